@@ -1,0 +1,59 @@
+using System;
+using System.Globalization;
+
+namespace Tailhook.App;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; private set; }
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? Scene { get; private set; }
+    public string? Aircraft { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage =
+        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME]\n" +
+        "  --headless         run the simulation with no window\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot FILE  write a PNG of the last frame\n" +
+        "  --scene NAME       start in this scene\n" +
+        "  --aircraft NAME    fly this aircraft";
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
+    public static AppOptions Parse(string[] args)
+    {
+        var options = new AppOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--frames":
+                    string count = Value(args, ref i, arg);
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                        throw new ArgumentException($"--frames needs a positive whole number, not \"{count}\"");
+                    options.Frames = frames;
+                    break;
+                case "--screenshot": options.ScreenshotPath = Value(args, ref i, arg); break;
+                case "--scene": options.Scene = Value(args, ref i, arg); break;
+                case "--aircraft": options.Aircraft = Value(args, ref i, arg); break;
+                case "--help" or "-h": options.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown option \"{arg}\"");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+            throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless");
+        return options;
+    }
+
+    static string Value(string[] args, ref int i, string option)
+    {
+        if (i + 1 >= args.Length)
+            throw new ArgumentException($"{option} needs a value");
+        return args[++i];
+    }
+}
