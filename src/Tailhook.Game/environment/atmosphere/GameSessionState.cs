@@ -1,0 +1,45 @@
+using System;
+using System.IO;
+using Tailhook.Engine.Storage;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// Values shared by several subsystems for the whole run: the sound gate, the replay flags, the tilt
+/// calibration, the folders and names of the temporary and demo flight files, and the planet's radii.
+/// Nothing here is stored between runs.
+/// </summary>
+public static class GameSessionState
+{
+    public const float OuterRadius = 6451000f;
+    public const float SeaLevelRadius = 6371000f;
+    public const float AtmosphereThickness = 80000f;
+
+    /// <summary>Master factor of the aircraft sounds: 0 until a flight or a round runs.</summary>
+    public static float soundVolume;
+
+    public static bool isPlayback;
+    public static bool playbackEnd;
+
+    public static float tiltZeroForward;
+    public static float tiltZeroSideways;
+
+    public static string userDataPath = DataFolders.Persistent;
+    public static string landingLogFile = "WTXF";
+    public static string landingLogFile2 = "WTXF2";
+    public static string landingLogFileAP = "WTXF_AP";
+
+    public static string tempDataPath = DataFolders.Temporary;
+    public static string tempFlightDataFile = "TFD";
+    public static string tempLandingDataFile = "TLD";
+
+    // The desktop build has no packaged read-only data folder: the program's own folder stands in for it.
+    public static string demoFlightDataPath = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory) + "/demoFlightData/";
+
+    /// <summary>Returns the replay flags to their start values when a level is left, replayed, reloaded or restarted.</summary>
+    public static void reset()
+    {
+        isPlayback = false;
+        playbackEnd = false;
+    }
+}
