@@ -1,0 +1,32 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Game.Foundation;
+
+// Lookup-texture coordinates of the sky scattering tables: u is the zenith cosine split at the horizon
+// (0.5), with most texels near the horizon; v is the fourth root of the height fraction of 80 km.
+public static partial class MathUtil
+{
+    /// <summary>Lookup u of zenith cosine mu at height fraction h of 80 km above a 6,371 km earth.</summary>
+    public static float EncodeLutZenithEarth(float mu, float h)
+    {
+        float H = h * 80000f;
+        float c = -MathF.Sqrt(H * (H + 12742000f)) / (H + 6371000f);
+        if (mu > c)
+            return 0.5f + 0.5f * MathF.Pow((mu - c) / (1 - c), 0.25f);
+        return 0.5f * MathF.Pow((c - mu) / (c + 1), 0.25f);
+    }
+
+    /// <summary>Inverse of the lookup u for height H metres above a sphere of radius R metres.</summary>
+    public static float DecodeLutZenith(float u, float H, float R)
+    {
+        float c = -MathF.Sqrt((2 * R + H) * H) / (H + R);
+        if (u > 0.5f)
+            return c + 16 * MathF.Pow(u - 0.5f, 4) * (1 - c);
+        return c - 16 * MathF.Pow(u, 4) * (c + 1);
+    }
+
+    public static Vector3 ExpNegVector3(Vector3 v) => new(MathF.Exp(-v.X), MathF.Exp(-v.Y), MathF.Exp(-v.Z));
+
+    public static Vector3 PowVector3(Vector3 v, float p) => new(MathF.Pow(v.X, p), MathF.Pow(v.Y, p), MathF.Pow(v.Z, p));
+}
