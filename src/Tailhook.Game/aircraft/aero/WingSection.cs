@@ -1,0 +1,85 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Game;
+
+/// <summary>The airflow of one panel-wing section after the cross-flow split, and its angle of attack.</summary>
+public struct SectionFlow
+{
+    /// <summary>The full section flow vector (air relative to the section), world axes, m/s.</summary>
+    public Vector3 Full;
+    /// <summary>The part of the flow that makes lift: the full flow without its spanwise part.</summary>
+    public Vector3 InPlane;
+    /// <summary>Cross-flow mode only: the part along the cross-flow axis, which makes only drag.</summary>
+    public Vector3 Axial;
+    /// <summary>|InPlane|: the speed lift and drag are made with.</summary>
+    public float Speed;
+    /// <summary>Degrees, -180..180, positive when the air comes from below the section.</summary>
+    public float AngleOfAttackDeg;
+}
+
+/// <summary>
+/// The aerodynamics of one section of the panel wing, split around the modifier calls the wing makes
+/// between them: first the flow and angle of attack, then, from the coefficients, the force vectors.
+/// </summary>
+public static class WingSection
+{
+    /// <summary>
+    /// Splits the full flow into the lift-making in-plane part and (cross-flow mode) the axial part, and
+    /// measures the angle between the oncoming in-plane flow and the chord, signed by the side of the
+    /// normal the air comes from. A flow exactly along the chord from behind reads +180.
+    /// </summary>
+    public static SectionFlow Resolve(Vector3 fullFlow, Vector3 chordDirection, Vector3 normal, Vector3 panelRight,
+        bool crossFlow, Vector3 crossFlowAxis)
+    {
+        var flow = new SectionFlow { Full = fullFlow };
+        Vector3 chordForAngle = chordDirection;
+        if (crossFlow)
+        {
+            flow.InPlane = AeroMath.ProjectOff(fullFlow, crossFlowAxis);
+            flow.Axial = AeroMath.ProjectOnto(fullFlow, crossFlowAxis);
+            chordForAngle = AeroMath.Normalise(AeroMath.ProjectOff(chordDirection, crossFlowAxis));
+        }
+        else
+        {
+            flow.InPlane = AeroMath.ProjectOff(fullFlow, panelRight);
+        }
+        flow.Speed = flow.InPlane.Length();
+        Vector3 direction = AeroMath.Normalise(flow.InPlane);
+        float alpha = AeroMath.AcosDeg(-Vector3.Dot(chordForAngle, direction));
+        flow.AngleOfAttackDeg = Vector3.Dot(direction, normal) < 0f ? -alpha : alpha;
+        return flow;
+    }
+
+    /// <summary>½ρV²: the dynamic pressure of a speed.</summary>
+    public static float DynamicPressure(float density, float speed) => 0.5f * density * speed * speed;
+
+    /// <summary>
+    /// Lift across the full flow, square to the panel's right axis (not flipped for a mirrored panel, so both
+    /// halves of a wing lift the same way), plus the wind-driven lift along world up.
+    /// </summary>
+    public static Vector3 LiftForce(Vector3 panelRight, Vector3 fullFlow, float lift, float windLift) =>
+        AeroMath.Normalise(Vector3.Cross(panelRight, AeroMath.Normalise(fullFlow))) * lift + new Vector3(0f, windLift, 0f);
+
+    /// <summary>Drag along the in-plane flow plus the axial drag along the axial flow, then laid along the
+    /// full flow, so that drag always opposes the section's motion through the air.</summary>
+    public static Vector3 DragForce(in SectionFlow flow, float drag, float axialDrag) =>
+        AeroMath.ProjectOnto(AeroMath.Normalise(flow.InPlane) * drag + AeroMath.Normalise(flow.Axial) * axialDrag, flow.Full);
+
+    /// <summary>The pitching torque about the panel's left axis (chord × up); positive raises the leading edge.</summary>
+    public static Vector3 PitchTorque(Vector3 chord, Vector3 panelUp, float area, float momentCoefficient, float dynamicPressure) =>
+        AeroMath.Normalise(Vector3.Cross(AeroMath.Normalise(chord), panelUp)) * (area * momentCoefficient * chord.Length() * dynamicPressure);
+
+    /// <summary>
+    /// Induced drag of a lifting span b carrying total lift Σ in a flow of speed V: 2Σ² / (0.8·3.14·ρ·V²·b²).
+    /// With no flow, no air or no span the formula has no value; there is then no induced drag either.
+    /// </summary>
+    public static float InducedDrag(float liftSum, float density, float speedSq, float spanForCdi)
+    {
+        float denominator = 0.8f * 3.14f * density * speedSq * spanForCdi * spanForCdi;
+        if (!(denominator > 1e-6f))
+            return 0f;
+        float drag = 2f * liftSum * liftSum / denominator;
+        return float.IsFinite(drag) ? drag : 0f;
+    }
+}

@@ -1,0 +1,44 @@
+using System;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// How a thrust table of seven altitude levels (0 to 60,000 ft every 10,000 ft) is read: the altitude picks
+/// one of six bands and a blend weight between the band's two levels; within a level the thrust is the
+/// table's curve over Mach number; the afterburner fraction blends military and full-afterburner thrust.
+/// </summary>
+public static class ThrustBands
+{
+    public const int LevelCount = 7;
+    public const float FeetPerMetre = 3.28084f;
+    public const float NewtonsPerPoundForce = 4.45f;
+
+    // Just under the top level, so that every altitude falls inside one of the six bands.
+    const float TopOfTable = 5.999f;
+
+    /// <summary>The band (0..5, its lower level) and the blend weight toward its upper level.</summary>
+    public static void Locate(float altitudeM, out int band, out float blend)
+    {
+        float h = altitudeM * FeetPerMetre / 10000f;
+        if (h < 0f)
+            h = 0f;
+        else if (h >= 6f)
+            h = TopOfTable;
+        // NaN (an altitude not yet measured) reads as sea level rather than an out-of-range band.
+        if (!(h >= 0f))
+            h = 0f;
+        band = (int)MathF.Floor(h);
+        blend = Math.Clamp(h - band, 0f, 1f);
+    }
+
+    /// <summary>Military and afterburner thrust blended across the band and then by the afterburner
+    /// fraction (clamped to 0..1), gains applied.</summary>
+    public static float Blend(float milLower, float milUpper, float abLower, float abUpper, float blend,
+        float abFraction, float milGain, float abGain)
+    {
+        float mil = (milLower + blend * (milUpper - milLower)) * milGain;
+        float ab = (abLower + blend * (abUpper - abLower)) * abGain;
+        float f = Math.Clamp(abFraction, 0f, 1f);
+        return mil + f * (ab - mil);
+    }
+}

@@ -1,0 +1,44 @@
+using Tailhook.Game;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+public class ThrustBandsTests
+{
+    [Theory]
+    [InlineData(0f, 0, 0f)]
+    [InlineData(-500f, 0, 0f)]
+    [InlineData(1524f, 0, 0.5f)]      // 5,000 ft
+    [InlineData(3047.9f, 0, 0.99997f)]
+    [InlineData(3048f, 1, 0f)]        // exactly 10,000 ft: the 10,000 ft level alone
+    [InlineData(15240f, 5, 0f)]       // 50,000 ft
+    [InlineData(18288f, 5, 0.999f)]   // 60,000 ft and above: 99.9 % of the top level
+    [InlineData(30000f, 5, 0.999f)]
+    [InlineData(float.NaN, 0, 0f)]
+    public void Altitude_picks_a_band_and_a_blend(float altitudeM, int band, float blend)
+    {
+        ThrustBands.Locate(altitudeM, out int b, out float c);
+
+        Assert.Equal(band, b);
+        Assert.Equal(blend, c, 3);
+    }
+
+    [Theory]
+    // mil lower/upper 10,000/8,000, ab lower/upper 16,000/14,000 lbf, blend 0.5: mil 9,000, ab 15,000
+    [InlineData(0f, 9000f)]
+    [InlineData(0.5f, 12000f)]
+    [InlineData(1f, 15000f)]
+    [InlineData(-1f, 9000f)]
+    [InlineData(2f, 15000f)]
+    public void Afterburner_fraction_blends_military_and_full_thrust(float abFraction, float expectedLbf)
+    {
+        Assert.Equal(expectedLbf, ThrustBands.Blend(10000f, 8000f, 16000f, 14000f, 0.5f, abFraction, 1f, 1f), 2);
+    }
+
+    [Fact]
+    public void Gains_scale_each_power_setting()
+    {
+        // mil 10,000 x 1.1 = 11,000; ab 16,000 x 0.5 = 8,000; half afterburner: 9,500
+        Assert.Equal(9500f, ThrustBands.Blend(10000f, 10000f, 16000f, 16000f, 0.3f, 0.5f, 1.1f, 0.5f), 2);
+    }
+}
