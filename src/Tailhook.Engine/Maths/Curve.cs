@@ -1,0 +1,238 @@
+using System;
+using System.Collections.Generic;
+using System.Runtime.InteropServices;
+
+namespace Tailhook.Engine.Maths;
+
+/// <summary>How a curve answers for times before its first key or after its last.</summary>
+public enum CurveWrap
+{
+    /// <summary>Hold the end key's value.</summary>
+    Clamp,
+    /// <summary>Repeat the keyed span.</summary>
+    Loop,
+    /// <summary>Run the keyed span forwards, then backwards.</summary>
+    PingPong,
+}
+
+/// <summary>
+/// A keyframed function of time: cubic Hermite segments between keys, or cubic Bézier ones where a side is
+/// weighted. Most tuning in the game is curves, read every physics step, so <see cref="Evaluate"/> allocates nothing.
+/// </summary>
+public sealed class Curve
+{
+    const int MaxSolverIterations = 24;
+    const float SolverTolerance = 1e-6f;
+
+    readonly List<CurveKey> _keys;
+
+    public Curve() => _keys = new List<CurveKey>();
+
+    internal Curve(List<CurveKey> checkedKeys, CurveWrap preWrap, CurveWrap postWrap)
+    {
+        _keys = checkedKeys;
+        PreWrap = preWrap;
+        PostWrap = postWrap;
+    }
+
+    /// <summary>Used before the first key.</summary>
+    public CurveWrap PreWrap { get; set; } = CurveWrap.Clamp;
+
+    /// <summary>Used after the last key.</summary>
+    public CurveWrap PostWrap { get; set; } = CurveWrap.Clamp;
+
+    public int Length => _keys.Count;
+
+    public CurveKey this[int index] => _keys[index];
+
+    /// <summary>The keys in time order. Valid until the next <see cref="AddKey(CurveKey)"/>.</summary>
+    public ReadOnlySpan<CurveKey> Keys => CollectionsMarshal.AsSpan(_keys);
+
+    /// <summary>Adds a key with flat tangents. Returns its index, or -1 when a key already sits at that time.</summary>
+    public int AddKey(float time, float value) => AddKey(new CurveKey(time, value));
+
+    /// <summary>Adds a key in time order. Returns its index, or -1 when a key already sits at that time (or the time is not finite).</summary>
+    public int AddKey(CurveKey key)
+    {
+        if (!float.IsFinite(key.Time))
+            return -1;
+        // Recorders append at rising times, so check the end first.
+        int count = _keys.Count;
+        if (count == 0 || key.Time > _keys[count - 1].Time)
+        {
+            _keys.Add(key);
+            return count;
+        }
+        int lo = 0, hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_keys[mid].Time < key.Time)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        if (_keys[lo].Time == key.Time)
+            return -1;
+        _keys.Insert(lo, key);
+        return lo;
+    }
+
+    /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve with no keys.</summary>
+    public float Evaluate(float time)
+    {
+        ReadOnlySpan<CurveKey> keys = CollectionsMarshal.AsSpan(_keys);
+        int count = keys.Length;
+        if (count == 0)
+            return 0f;
+        if (count == 1)
+            return keys[0].Value;
+
+        float first = keys[0].Time;
+        float last = keys[count - 1].Time;
+        if (time < first)
+        {
+            if (PreWrap == CurveWrap.Clamp)
+                return keys[0].Value;
+            time = Wrap(PreWrap, time, first, last);
+        }
+        else if (time > last)
+        {
+            if (PostWrap == CurveWrap.Clamp)
+                return keys[count - 1].Value;
+            time = Wrap(PostWrap, time, first, last);
+        }
+
+        int i = FindSegment(keys, time);
+        return EvaluateSegment(keys[i], keys[i + 1], time);
+    }
+
+    /// <summary>A piecewise-linear curve through the points (each key's tangents are the slopes of its segments).</summary>
+    public static Curve Linear(params (float Time, float Value)[] points)
+    {
+        var keys = new List<CurveKey>(points.Length);
+        for (int i = 0; i < points.Length; i++)
+        {
+            float inSlope = i > 0 ? Slope(points[i - 1], points[i]) : 0f;
+            float outSlope = i < points.Length - 1 ? Slope(points[i], points[i + 1]) : inSlope;
+            if (i == 0)
+                inSlope = outSlope;
+            keys.Add(new CurveKey(points[i].Time, points[i].Value, inSlope, outSlope));
+        }
+        CheckKeys("linear curve", keys);
+        return new Curve(keys, CurveWrap.Clamp, CurveWrap.Clamp);
+    }
+
+    /// <summary>A curve holding <paramref name="value"/> from <paramref name="startTime"/> to <paramref name="endTime"/> (one key when they are equal).</summary>
+    public static Curve Constant(float startTime, float endTime, float value)
+    {
+        var keys = new List<CurveKey> { new CurveKey(startTime, value) };
+        if (endTime != startTime)
+            keys.Add(new CurveKey(endTime, value));
+        CheckKeys("constant curve", keys);
+        return new Curve(keys, CurveWrap.Clamp, CurveWrap.Clamp);
+    }
+
+    /// <summary>Refuses keys whose times do not strictly increase, or that are not finite, naming the curve and the key.</summary>
+    internal static void CheckKeys(string curveName, List<CurveKey> keys)
+    {
+        for (int i = 0; i < keys.Count; i++)
+        {
+            CurveKey key = keys[i];
+            if (!float.IsFinite(key.Time) || float.IsNaN(key.Value))
+                throw new ArgumentException(FormattableString.Invariant(
+                    $"curve '{curveName}': key {i} has time {key.Time} and value {key.Value}; both must be numbers"));
+            if (i > 0 && !(key.Time > keys[i - 1].Time))
+                throw new ArgumentException(FormattableString.Invariant(
+                    $"curve '{curveName}': key {i} at time {key.Time} does not come after key {i - 1} at time {keys[i - 1].Time}; key times must increase"));
+        }
+    }
+
+    static float Slope((float Time, float Value) a, (float Time, float Value) b)
+    {
+        float dt = b.Time - a.Time;
+        return dt > 0f ? (b.Value - a.Value) / dt : 0f;
+    }
+
+    static float Wrap(CurveWrap mode, float time, float first, float last)
+    {
+        float span = last - first;
+        return mode == CurveWrap.Loop
+            ? first + MathHelpers.Repeat(time - first, span)
+            : first + MathHelpers.PingPong(time - first, span);
+    }
+
+    /// <summary>Index of the last key at or before <paramref name="time"/>, kept inside 0..count-2.</summary>
+    static int FindSegment(ReadOnlySpan<CurveKey> keys, float time)
+    {
+        int lo = 0, hi = keys.Length - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (keys[mid].Time <= time)
+                lo = mid;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+
+    static float EvaluateSegment(in CurveKey a, in CurveKey b, float time)
+    {
+        if (time >= b.Time)
+            return b.Value;
+        // An infinite tangent on either side holds the left value until the next key: a step.
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent))
+            return a.Value;
+
+        float dt = b.Time - a.Time;
+        float s = (time - a.Time) / dt;
+        bool weighted = (a.Weights & KeyWeights.Out) != 0 || (b.Weights & KeyWeights.In) != 0;
+        if (!weighted)
+            return Hermite(a.Value, a.OutTangent * dt, b.Value, b.InTangent * dt, s);
+
+        float w0 = (a.Weights & KeyWeights.Out) != 0 ? Math.Clamp(a.OutWeight, 0f, 1f) : CurveKey.DefaultWeight;
+        float w1 = (b.Weights & KeyWeights.In) != 0 ? Math.Clamp(b.InWeight, 0f, 1f) : CurveKey.DefaultWeight;
+        float u = SolveBezierParameter(w0, 1f - w1, s);
+        float y1 = a.Value + w0 * dt * a.OutTangent;
+        float y2 = b.Value - w1 * dt * b.InTangent;
+        return Bezier(a.Value, y1, y2, b.Value, u);
+    }
+
+    static float Hermite(float p0, float m0, float p1, float m1, float s)
+    {
+        float s2 = s * s;
+        float s3 = s2 * s;
+        return (2f * s3 - 3f * s2 + 1f) * p0 + (s3 - 2f * s2 + s) * m0 + (-2f * s3 + 3f * s2) * p1 + (s3 - s2) * m1;
+    }
+
+    static float Bezier(float p0, float p1, float p2, float p3, float u)
+    {
+        float v = 1f - u;
+        return v * v * v * p0 + 3f * v * v * u * p1 + 3f * v * u * u * p2 + u * u * u * p3;
+    }
+
+    /// <summary>
+    /// Finds u with x(u) = s on the time Bézier (0, x1, x2, 1). With weights in 0..1 x(u) never decreases,
+    /// so Newton steps kept inside a shrinking bracket always converge.
+    /// </summary>
+    static float SolveBezierParameter(float x1, float x2, float s)
+    {
+        float lo = 0f, hi = 1f, u = s;
+        for (int i = 0; i < MaxSolverIterations; i++)
+        {
+            float x = Bezier(0f, x1, x2, 1f, u) - s;
+            if (MathF.Abs(x) < SolverTolerance)
+                return u;
+            if (x < 0f)
+                lo = u;
+            else
+                hi = u;
+            float v = 1f - u;
+            float slope = 3f * (v * v * x1 + 2f * v * u * (x2 - x1) + u * u * (1f - x2));
+            float next = slope > 1e-6f ? u - x / slope : -1f;
+            u = next > lo && next < hi ? next : 0.5f * (lo + hi);
+        }
+        return u;
+    }
+}
