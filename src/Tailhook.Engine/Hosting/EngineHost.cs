@@ -1,0 +1,130 @@
+using System;
+using System.Collections.Generic;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+
+namespace Tailhook.Engine.Hosting;
+
+/// <summary>
+/// The frame loop. Creating a host resets all engine state (objects, scenes, resources, clocks, timers).
+/// One frame: input; starts; fixed steps (callbacks, world step, contacts); frame step; delayed calls and routines;
+/// late frame step; drawing and the GUI pass; end-of-frame routines, destroys and scene loads.
+/// </summary>
+public class EngineHost
+{
+    double _accumulatorSeconds;
+
+    protected EngineHost()
+    {
+        EngineState.Reset();
+        Current = this;
+    }
+
+    /// <summary>The host created last; the one driving the engine.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    public IPhysicsWorld? Physics { get; set; }
+    public IInputSystem? Input { get; set; }
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Set by <see cref="Quit"/>; the program ends its loop when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        float scaledDelta = Clock.BeginFrame(realDeltaSeconds);
+
+        if (Input != null)
+            Stage(Input, static input => input.Poll());
+
+        Lifecycle.RunStarts();
+        RunPhysicsSteps(scaledDelta);
+
+        Lifecycle.FrameSteps.Run();
+        DelayedCalls.Tick();
+        Routines.RunFrame();
+
+        Lifecycle.LateFrameSteps.Run();
+
+        if (Renderer != null)
+            Stage(Renderer, static renderer => renderer.Draw());
+        Lifecycle.RunGuiPass();
+
+        Routines.RunEndOfFrame();
+        Objects.RunEndOfFrameDestroys();
+        Scenes.ProcessRequests();
+    }
+
+    public void RunFrames(int count, float frameSeconds = Clock.DefaultFixedDeltaTime)
+    {
+        for (int i = 0; i < count; i++)
+            RunFrame(frameSeconds);
+    }
+
+    /// <summary>Runs whole frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> have passed.</summary>
+    public void RunSeconds(float seconds, float frameSeconds = Clock.DefaultFixedDeltaTime)
+    {
+        if (!(frameSeconds > 0f))
+        {
+            EngineLog.Error("RunSeconds needs a frame length above 0, not " + frameSeconds);
+            return;
+        }
+        int frames = (int)Math.Round(seconds / frameSeconds);
+        RunFrames(frames, frameSeconds);
+    }
+
+    /// <summary>The frame's one GUI pass; the renderer calls it where GUI drawing belongs. A second call in a frame does nothing.</summary>
+    public static void RunGuiPass() => Lifecycle.RunGuiPass();
+
+    /// <summary>Tells every live component the program is quitting and raises <see cref="QuitRequested"/>.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+            return;
+        QuitRequested = true;
+        var components = new List<Component>();
+        Objects.CollectAllComponents(components);
+        foreach (Component c in components)
+            if (c.Created && !c.Destroyed && c.Owner!.SceneRef != Scenes.Templates)
+                Lifecycle.Call(c, Callback.OnQuit);
+    }
+
+    // As many fixed steps as the accumulated scaled time holds; the remainder carries to the next frame.
+    void RunPhysicsSteps(float scaledDelta)
+    {
+        _accumulatorSeconds += scaledDelta;
+        float step = Clock.FixedDeltaTime;
+        // A hair of tolerance so a frame exactly one step long is not left a rounding error short.
+        while (_accumulatorSeconds + 1e-7 >= step)
+        {
+            _accumulatorSeconds -= step;
+            Clock.AdvanceFixedTime();
+            Clock.InPhysicsStep = true;
+            Lifecycle.PhysicsSteps.Run();
+            if (Physics != null)
+            {
+                Stage(Physics, static physics => physics.Step(Clock.FixedDeltaTime));
+                Stage(Physics, static physics => physics.DispatchContacts());
+            }
+            Routines.RunPhysicsStep();
+            Clock.InPhysicsStep = false;
+        }
+        if (_accumulatorSeconds < 0)
+            _accumulatorSeconds = 0;
+    }
+
+    // An engine stage that throws is logged like a component callback; the frame goes on.
+    static void Stage<T>(T stage, Action<T> run) where T : class
+    {
+        try
+        {
+            run(stage);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(stage.GetType().Name + " (" + typeof(T).Name + ")", e);
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Engine.Maths;
+
+/// <summary>
+/// Rotations in the engine frame: x right, y up, z forward, left-handed, positive angles by the left-hand rule.
+/// System.Numerics quaternion maths gives the same numbers in this frame (+90° about y takes +z to +x),
+/// so these helpers only fix the conventions: degrees, Euler order z then x then y, read-back in 0..360.
+/// </summary>
+public static class FrameMath
+{
+    public static readonly Vector3 Forward = new(0, 0, 1);
+    public static readonly Vector3 Up = new(0, 1, 0);
+    public static readonly Vector3 Right = new(1, 0, 0);
+
+    public const float DegToRad = MathF.PI / 180f;
+    public const float RadToDeg = 180f / MathF.PI;
+
+    // Below this squared length a direction counts as zero.
+    const float ZeroLengthSquared = 1e-12f;
+
+    /// <summary>Rotation by Euler angles in degrees: about z, then x, then y.</summary>
+    public static Quaternion Euler(float xDeg, float yDeg, float zDeg) =>
+        // Yaw-pitch-roll applies roll (z) first, then pitch (x), then yaw (y): exactly our order.
+        Quaternion.CreateFromYawPitchRoll(yDeg * DegToRad, xDeg * DegToRad, zDeg * DegToRad);
+
+    public static Quaternion Euler(Vector3 deg) => Euler(deg.X, deg.Y, deg.Z);
+
+    /// <summary>Euler angles in degrees (z, then x, then y), each in 0..360.</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        double norm = x * x + y * y + z * z + w * w;
+        if (norm < 1e-12)
+            return Vector3.Zero;
+        double s = 2.0 / norm;
+        // Entries of the rotation matrix R = Ry * Rx * Rz (column vectors) that the decomposition needs.
+        double r02 = s * (x * z + w * y);
+        double r12 = s * (y * z - w * x);
+        double r22 = 1 - s * (x * x + y * y);
+        double r10 = s * (x * y + w * z);
+        double r11 = 1 - s * (x * x + z * z);
+        double r20 = s * (x * z - w * y);
+        double r00 = 1 - s * (y * y + z * z);
+
+        double sinPitch = Math.Clamp(-r12, -1.0, 1.0);
+        double pitch = Math.Asin(sinPitch);
+        double yaw, roll;
+        if (Math.Abs(sinPitch) < 0.999999)
+        {
+            yaw = Math.Atan2(r02, r22);
+            roll = Math.Atan2(r10, r11);
+        }
+        else
+        {
+            // Pitch at ±90°: yaw and roll turn about the same axis; put it all in yaw.
+            yaw = Math.Atan2(-r20, r00);
+            roll = 0;
+        }
+        return new Vector3(Wrap360(pitch), Wrap360(yaw), Wrap360(roll));
+    }
+
+    static float Wrap360(double rad)
+    {
+        double deg = rad * (180.0 / Math.PI);
+        deg %= 360.0;
+        if (deg < 0)
+            deg += 360.0;
+        float result = (float)deg;
+        // A tiny negative angle rounds up to exactly 360 in float; that is 0.
+        return result >= 360f ? 0f : result;
+    }
+
+    /// <summary>Rotation whose forward (z) is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.
+    /// A zero forward gives identity; an up parallel to forward falls back to the shortest turn from +z.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < ZeroLengthSquared)
+            return Quaternion.Identity;
+        Vector3 f = Vector3.Normalize(forward);
+        Vector3 r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < ZeroLengthSquared)
+            return FromToRotation(Forward, f);
+        r = Vector3.Normalize(r);
+        Vector3 u = Vector3.Cross(f, r);
+        // Row-vector matrix: row i is the image of axis i.
+        var m = new Matrix4x4(
+            r.X, r.Y, r.Z, 0,
+            u.X, u.Y, u.Z, 0,
+            f.X, f.Y, f.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Up);
+
+    /// <summary>The shortest rotation taking direction <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < ZeroLengthSquared || to.LengthSquared() < ZeroLengthSquared)
+            return Quaternion.Identity;
+        Vector3 a = Vector3.Normalize(from);
+        Vector3 b = Vector3.Normalize(to);
+        float dot = Vector3.Dot(a, b);
+        if (dot >= 1f - 1e-6f)
+            return Quaternion.Identity;
+        if (dot <= -1f + 1e-6f)
+        {
+            // Opposite directions: half a turn about any axis square to `from`.
+            Vector3 axis = Vector3.Cross(a, Right);
+            if (axis.LengthSquared() < 1e-6f)
+                axis = Vector3.Cross(a, Up);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        Vector3 c = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
+    }
+
+    /// <summary>Rotation of <paramref name="deg"/> degrees about <paramref name="axis"/> (left-hand rule). A zero axis gives identity.</summary>
+    public static Quaternion AngleAxis(float deg, Vector3 axis)
+    {
+        if (axis.LengthSquared() < ZeroLengthSquared)
+            return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), deg * DegToRad);
+    }
+
+    public static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
+
+    /// <summary>The angle in degrees between two rotations (0..180).</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b)));
+        return dot >= 1f ? 0f : 2f * MathF.Acos(dot) * RadToDeg;
+    }
+
+    public static Quaternion Inverse(Quaternion q) => Quaternion.Inverse(q);
+}

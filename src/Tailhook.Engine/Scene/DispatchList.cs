@@ -1,0 +1,143 @@
+using System;
+using System.Collections.Generic;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Scene;
+
+/// <summary>
+/// The components receiving one step, kept in creation order so a phase runs the same way every time.
+/// Removal during a dispatch only clears the component's bit (the slot is compacted afterwards); additions
+/// during a dispatch wait until it ends. Dispatching allocates nothing.
+/// </summary>
+internal sealed class DispatchList
+{
+    readonly StepKind _kind;
+    readonly byte _bit;
+    readonly List<Component> _pendingAdds = new();
+    Component[] _items = new Component[64];
+    int _count;
+    bool _iterating;
+    bool _dirty;
+
+    public DispatchList(StepKind kind)
+    {
+        _kind = kind;
+        _bit = Step.Bit(kind);
+    }
+
+    /// <summary>Components currently listed (after pending changes settle).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _count; i++)
+                if ((_items[i].ListedMask & _bit) != 0)
+                    n++;
+            return n + (_iterating ? _pendingAdds.Count : 0);
+        }
+    }
+
+    public void Add(Component c)
+    {
+        if ((c.ListedMask & _bit) != 0)
+            return;
+        c.ListedMask |= _bit;
+        // Removed earlier but not compacted yet: its slot is still in place, in order.
+        if ((c.PresentMask & _bit) != 0)
+            return;
+        if (_iterating)
+            _pendingAdds.Add(c);
+        else
+            Insert(c);
+    }
+
+    public void Remove(Component c)
+    {
+        if ((c.ListedMask & _bit) == 0)
+            return;
+        c.ListedMask &= (byte)~_bit;
+        _dirty = true;
+    }
+
+    public void Run()
+    {
+        if (_iterating)
+            return;
+        Compact();
+        _iterating = true;
+        int n = _count;
+        Component[] items = _items;
+        for (int i = 0; i < n; i++)
+        {
+            Component c = items[i];
+            if ((c.ListedMask & _bit) == 0)
+                continue;
+            try
+            {
+                switch (_kind)
+                {
+                    case StepKind.Physics: c.PhysicsStep(); break;
+                    case StepKind.Frame: c.FrameStep(); break;
+                    case StepKind.LateFrame: c.LateFrameStep(); break;
+                    default: c.OnGui(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error(c + " " + _kind + " step", e);
+            }
+        }
+        _iterating = false;
+        Compact();
+        if (_pendingAdds.Count > 0)
+        {
+            for (int i = 0; i < _pendingAdds.Count; i++)
+            {
+                Component c = _pendingAdds[i];
+                if ((c.ListedMask & _bit) != 0 && (c.PresentMask & _bit) == 0)
+                    Insert(c);
+            }
+            _pendingAdds.Clear();
+        }
+    }
+
+    void Insert(Component c)
+    {
+        if (_count == _items.Length)
+            Array.Resize(ref _items, _items.Length * 2);
+        // Usually the newest component: the binary search ends at the tail.
+        int lo = 0, hi = _count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_items[mid].Order < c.Order)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        if (lo < _count)
+            Array.Copy(_items, lo, _items, lo + 1, _count - lo);
+        _items[lo] = c;
+        _count++;
+        c.PresentMask |= _bit;
+    }
+
+    void Compact()
+    {
+        if (!_dirty)
+            return;
+        _dirty = false;
+        int write = 0;
+        for (int read = 0; read < _count; read++)
+        {
+            Component c = _items[read];
+            if ((c.ListedMask & _bit) != 0)
+                _items[write++] = c;
+            else
+                c.PresentMask &= (byte)~_bit;
+        }
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+    }
+}

@@ -1,0 +1,103 @@
+using System;
+using System.Collections.Generic;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Scene;
+
+/// <summary>
+/// Templates and data assets by resource path. A template is built once, on first load, into a dormant tree outside
+/// every scene; it stays readable and changeable, and later copies carry the changes.
+/// </summary>
+public static class Resources
+{
+    abstract class Entry
+    {
+        object? _built;
+        bool _isBuilt;
+
+        protected abstract object? Build(string path);
+
+        public object? Get(string path)
+        {
+            if (!_isBuilt)
+            {
+                object? built;
+                try
+                {
+                    built = Build(path);
+                }
+                catch (Exception e)
+                {
+                    // Not kept: the next load tries again (and reports again).
+                    EngineLog.Error("building resource \"" + path + "\" failed", e);
+                    return null;
+                }
+                if (built == null)
+                {
+                    EngineLog.Error("resource \"" + path + "\" was built as null");
+                    return null;
+                }
+                _built = built;
+                _isBuilt = true;
+            }
+            return _built;
+        }
+    }
+
+    sealed class TemplateEntry : Entry
+    {
+        readonly Func<SceneObject> _build;
+
+        public TemplateEntry(Func<SceneObject> build) => _build = build;
+
+        protected override object? Build(string path)
+        {
+            SceneObject root = Scenes.BuildTemplate(_build);
+            if (root != null && (root.SceneRef != Scenes.Templates || root.Transform.Parent != null))
+            {
+                EngineLog.Error("template \"" + path + "\" must return the root of a tree it built itself");
+                return null;
+            }
+            return root;
+        }
+    }
+
+    sealed class AssetEntry<T> : Entry where T : class
+    {
+        readonly Func<T> _build;
+
+        public AssetEntry(Func<T> build) => _build = build;
+
+        protected override object? Build(string path) => _build();
+    }
+
+    static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+
+    internal static void Reset() => Entries.Clear();
+
+    public static void RegisterTemplate(string path, Func<SceneObject> build) => Register(path, new TemplateEntry(build));
+
+    public static void RegisterAsset<T>(string path, Func<T> build) where T : class => Register(path, new AssetEntry<T>(build));
+
+    static void Register(string path, Entry entry)
+    {
+        if (Entries.ContainsKey(path))
+            EngineLog.Warning("resource \"" + path + "\" registered again; the new builder replaces the old");
+        Entries[path] = entry;
+    }
+
+    /// <summary>The template root, a component on it, or an asset at <paramref name="path"/>; null (with a logged warning) if missing or of another class.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        if (!Entries.TryGetValue(path, out Entry? entry))
+        {
+            EngineLog.Warning("no resource at \"" + path + "\"");
+            return null;
+        }
+        object? value = entry.Get(path);
+        T? result = value as T ?? (value as SceneObject)?.GetComponent<T>();
+        if (result == null && value != null)
+            EngineLog.Warning("resource \"" + path + "\" holds no " + typeof(T).Name);
+        return result;
+    }
+}

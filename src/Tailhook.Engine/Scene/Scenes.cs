@@ -1,0 +1,243 @@
+using System;
+using System.Collections.Generic;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Scene;
+
+/// <summary>
+/// Scene builders by name and build index, the loaded scenes, the active one and the persistent scene of objects
+/// kept across loads. Loads and unloads are requests carried out at the end of the frame.
+/// </summary>
+public static class Scenes
+{
+    public const string StartupSceneName = "Startup";
+    public const string PersistentSceneName = "KeepAcrossLoads";
+    const string TemplateSceneName = "Templates";
+
+    readonly struct Registration
+    {
+        public readonly string Name;
+        public readonly Action<Scene> Build;
+
+        public Registration(string name, Action<Scene> build)
+        {
+            Name = name;
+            Build = build;
+        }
+    }
+
+    readonly struct Request
+    {
+        public readonly int BuildIndex;
+        public readonly LoadMode Mode;
+        public readonly string? UnloadName;
+
+        public Request(int buildIndex, LoadMode mode, string? unloadName)
+        {
+            BuildIndex = buildIndex;
+            Mode = mode;
+            UnloadName = unloadName;
+        }
+    }
+
+    static readonly List<Registration> Builders = new();
+    static readonly List<Scene> LoadedScenes = new();
+    static readonly List<Request> Requests = new();
+    static readonly List<SceneObject> Scratch = new();
+    static Scene _active = null!;
+    static Scene? _buildTarget;
+
+    static Scenes() => Reset();
+
+    /// <summary>Raised after a scene was built (creation and enable have run; start has not).</summary>
+    public static event Action<Scene, LoadMode>? SceneLoaded;
+
+    public static Scene Active => _active;
+    public static IReadOnlyList<Scene> Loaded => LoadedScenes;
+
+    /// <summary>Where roots marked with <see cref="Objects.KeepAcrossLoads"/> live; never unloaded.</summary>
+    public static Scene Persistent { get; private set; } = null!;
+
+    /// <summary>Holds template trees: never loaded, so nothing in it ever runs.</summary>
+    internal static Scene Templates { get; private set; } = null!;
+
+    /// <summary>The scene new objects go to: the one being built, else the active scene.</summary>
+    internal static Scene CreationTarget => _buildTarget ?? _active;
+
+    internal static void Reset()
+    {
+        Builders.Clear();
+        LoadedScenes.Clear();
+        Requests.Clear();
+        SceneLoaded = null;
+        _buildTarget = null;
+        _active = new Scene(StartupSceneName, -1, true);
+        LoadedScenes.Add(_active);
+        Persistent = new Scene(PersistentSceneName, -1, true);
+        Templates = new Scene(TemplateSceneName, -1, false);
+    }
+
+    /// <summary>Registers a scene builder; its build index is the registration order. A second registration of a name replaces the builder.</summary>
+    public static void Register(string name, Action<Scene> build)
+    {
+        int index = IndexOf(name);
+        if (index >= 0)
+        {
+            EngineLog.Warning("scene \"" + name + "\" registered again; the new builder replaces the old");
+            Builders[index] = new Registration(name, build);
+            return;
+        }
+        Builders.Add(new Registration(name, build));
+    }
+
+    public static int BuildCount => Builders.Count;
+
+    public static void Load(string name, LoadMode mode = LoadMode.Single)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            EngineLog.Error("cannot load scene \"" + name + "\": no such scene is registered");
+            return;
+        }
+        Requests.Add(new Request(index, mode, null));
+    }
+
+    public static void Load(int buildIndex, LoadMode mode = LoadMode.Single)
+    {
+        if ((uint)buildIndex >= (uint)Builders.Count)
+        {
+            EngineLog.Error("cannot load scene " + buildIndex + ": build indices run 0.." + (Builders.Count - 1));
+            return;
+        }
+        Requests.Add(new Request(buildIndex, mode, null));
+    }
+
+    /// <summary>Unloads the first loaded scene of that name at the end of the frame.</summary>
+    public static void Unload(string name) => Requests.Add(new Request(-1, LoadMode.Additive, name));
+
+    public static Scene? GetLoaded(string name)
+    {
+        for (int i = 0; i < LoadedScenes.Count; i++)
+            if (LoadedScenes[i].Name == name)
+                return LoadedScenes[i];
+        return null;
+    }
+
+    public static void SetActive(Scene scene)
+    {
+        if (!LoadedScenes.Contains(scene))
+        {
+            EngineLog.Error("cannot make scene \"" + scene.Name + "\" active: it is not loaded");
+            return;
+        }
+        _active = scene;
+    }
+
+    /// <summary>Carries out the load and unload requests of this frame, in the order they were made.</summary>
+    internal static void ProcessRequests()
+    {
+        for (int i = 0; i < Requests.Count; i++)
+        {
+            Request request = Requests[i];
+            if (request.UnloadName != null)
+                UnloadNow(request.UnloadName);
+            else
+                LoadNow(request.BuildIndex, request.Mode);
+        }
+        Requests.Clear();
+    }
+
+    static void LoadNow(int buildIndex, LoadMode mode)
+    {
+        Registration registration = Builders[buildIndex];
+        var scene = new Scene(registration.Name, buildIndex, true);
+        if (mode == LoadMode.Single)
+        {
+            for (int i = LoadedScenes.Count - 1; i >= 0; i--)
+                DestroyContents(LoadedScenes[i]);
+            LoadedScenes.Clear();
+            LoadedScenes.Add(scene);
+            _active = scene;
+        }
+        else
+        {
+            LoadedScenes.Add(scene);
+        }
+        Build(scene, registration);
+        SceneLoaded?.Invoke(scene, mode);
+    }
+
+    static void Build(Scene scene, in Registration registration)
+    {
+        Scene? outer = _buildTarget;
+        _buildTarget = scene;
+        try
+        {
+            registration.Build(scene);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("building scene \"" + registration.Name + "\" failed; it stays as far as it got", e);
+        }
+        finally
+        {
+            _buildTarget = outer;
+        }
+    }
+
+    static void UnloadNow(string name)
+    {
+        Scene? scene = GetLoaded(name);
+        if (scene == null)
+        {
+            EngineLog.Error("cannot unload scene \"" + name + "\": it is not loaded");
+            return;
+        }
+        if (LoadedScenes.Count == 1)
+        {
+            EngineLog.Error("cannot unload scene \"" + name + "\": it is the only loaded scene");
+            return;
+        }
+        DestroyContents(scene);
+        LoadedScenes.Remove(scene);
+        if (_active == scene)
+            _active = LoadedScenes[0];
+    }
+
+    static void DestroyContents(Scene scene)
+    {
+        // Destroy callbacks may add objects to the dying scene; go round until it is empty.
+        while (scene.Roots.Count > 0)
+        {
+            Scratch.AddRange(scene.Roots);
+            for (int i = 0; i < Scratch.Count; i++)
+                Objects.DestroyNow(Scratch[i]);
+            Scratch.Clear();
+        }
+        scene.IsLoaded = false;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with new objects going to the template scene.</summary>
+    internal static T BuildTemplate<T>(Func<T> build)
+    {
+        Scene? outer = _buildTarget;
+        _buildTarget = Templates;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            _buildTarget = outer;
+        }
+    }
+
+    static int IndexOf(string name)
+    {
+        for (int i = 0; i < Builders.Count; i++)
+            if (Builders[i].Name == name)
+                return i;
+        return -1;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tailhook.Engine.Scene;
+
+public enum Space { Self, World }

@@ -1,0 +1,14 @@
+namespace Tailhook.Engine.Scene;
+
+/// <summary>The dispatched per-step callbacks, each with its own list.</summary>
+internal enum StepKind : byte { Physics, Frame, LateFrame, Gui }
+
+internal static class Step
+{
+    public const byte PhysicsBit = 1 << (int)StepKind.Physics;
+    public const byte FrameBit = 1 << (int)StepKind.Frame;
+    public const byte LateFrameBit = 1 << (int)StepKind.LateFrame;
+    public const byte GuiBit = 1 << (int)StepKind.Gui;
+
+    public static byte Bit(StepKind kind) => (byte)(1 << (int)kind);
+}

@@ -1,0 +1,400 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
+
+namespace Tailhook.Engine.Scene;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent, and the hierarchy itself.
+/// World values are cached and recomputed when this transform or one above it changes.
+/// Matrices follow System.Numerics: use them as <c>Vector3.Transform(point, matrix)</c>.
+/// </summary>
+public sealed class Transform : Component
+{
+    static int _listenerCount;
+
+    readonly List<Transform> _children = new();
+    Transform? _parent;
+    ITransformListener? _poseListener;
+
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+
+    // Invariant: a dirty transform has only dirty descendants, so invalidation can stop at the first dirty one.
+    bool _worldDirty = true;
+    Vector3 _position;
+    Quaternion _rotation;
+    Vector3 _lossyScale;
+    Matrix4x4 _localToWorld;
+    Matrix4x4 _worldToLocal;
+
+    internal Transform()
+    {
+    }
+
+    /// <summary>The rigid body (or other engine part) to tell when game code writes this pose.</summary>
+    internal ITransformListener? PoseListener
+    {
+        get => _poseListener;
+        set
+        {
+            if (_poseListener == null && value != null) _listenerCount++;
+            else if (_poseListener != null && value == null) _listenerCount--;
+            _poseListener = value;
+        }
+    }
+
+    internal static void ResetListeners() => _listenerCount = 0;
+
+    // ---- hierarchy ----
+
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t._parent != null)
+                t = t._parent;
+            return t;
+        }
+    }
+
+    public int SiblingIndex => _parent != null ? _parent._children.IndexOf(this) : Object.SceneRef.Roots.IndexOf(Object);
+
+    public void SetAsLastSibling()
+    {
+        List<Transform>? siblings = _parent?._children;
+        if (siblings != null)
+        {
+            siblings.Remove(this);
+            siblings.Add(this);
+        }
+        else
+        {
+            List<SceneObject> roots = Object.SceneRef.Roots;
+            roots.Remove(Object);
+            roots.Add(Object);
+        }
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t != null; t = t._parent)
+            if (t == other)
+                return true;
+        return false;
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'; inactive children count.</summary>
+    public Transform? Find(string childName)
+    {
+        Transform current = this;
+        ReadOnlySpan<char> rest = childName;
+        while (true)
+        {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest.Slice(0, slash);
+            Transform? next = null;
+            for (int i = 0; i < current._children.Count; i++)
+            {
+                if (part.SequenceEqual(current._children[i].Object.Name))
+                {
+                    next = current._children[i];
+                    break;
+                }
+            }
+            if (next == null)
+                return null;
+            if (slash < 0)
+                return next;
+            current = next;
+            rest = rest.Slice(slash + 1);
+        }
+    }
+
+    /// <summary>Re-parents this transform (null: to its scene's roots), keeping its world pose or its local one.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == _parent || Object.Destroyed)
+            return;
+        if (parent != null && parent.IsChildOf(this))
+        {
+            EngineLog.Error("cannot parent \"" + Object.Name + "\" under its own child \"" + parent.Object.Name + "\"");
+            return;
+        }
+        if (parent != null && parent.Object.Destroyed)
+        {
+            EngineLog.Error("cannot parent \"" + Object.Name + "\" under destroyed \"" + parent.Object.Name + "\"");
+            return;
+        }
+        Vector3 position = Position;
+        Quaternion rotation = Rotation;
+        Vector3 scale = LossyScale;
+
+        if (_parent != null)
+            _parent._children.Remove(this);
+        else
+            Object.SceneRef.Roots.Remove(Object);
+        _parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            if (parent.Object.SceneRef != Object.SceneRef)
+                Object.SetSceneDeep(parent.Object.SceneRef);
+        }
+        else
+        {
+            Object.SceneRef.Roots.Add(Object);
+        }
+
+        if (keepWorldPose)
+        {
+            _localPosition = parent == null ? position : Vector3.Transform(position, parent.WorldToLocal);
+            _localRotation = parent == null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+            _localScale = parent == null ? scale : SafeDivide(scale, parent.LossyScale);
+        }
+        PoseChanged();
+        Object.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Detaches from the parent (or scene roots) without any pose or activity work; used by destruction.</summary>
+    internal void DetachFromHierarchy()
+    {
+        if (_parent != null)
+            _parent._children.Remove(this);
+        else
+            Object.SceneRef.Roots.Remove(Object);
+        _parent = null;
+    }
+
+    // ---- local pose ----
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            PoseChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Normalized(value);
+            PoseChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => FrameMath.ToEuler(_localRotation);
+        set => LocalRotation = FrameMath.Euler(value);
+    }
+
+    // ---- world pose ----
+
+    public Vector3 Position
+    {
+        get
+        {
+            UpdateWorld();
+            return _position;
+        }
+        set
+        {
+            _localPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocal);
+            PoseChanged();
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            UpdateWorld();
+            return _rotation;
+        }
+        set
+        {
+            _localRotation = LocalFromWorld(Normalized(value));
+            PoseChanged();
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => FrameMath.ToEuler(Rotation);
+        set => Rotation = FrameMath.Euler(value);
+    }
+
+    /// <summary>World scale as the product of local scales (exact unless a rotated parent is scaled unevenly).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return _lossyScale;
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = _parent == null ? position : Vector3.Transform(position, _parent.WorldToLocal);
+        _localRotation = LocalFromWorld(Normalized(rotation));
+        PoseChanged();
+    }
+
+    public Vector3 Forward
+    {
+        get => FrameMath.Rotate(Rotation, FrameMath.Forward);
+        set => Rotation = FrameMath.LookRotation(value, FrameMath.Up);
+    }
+
+    public Vector3 Right => FrameMath.Rotate(Rotation, FrameMath.Right);
+    public Vector3 Up => FrameMath.Rotate(Rotation, FrameMath.Up);
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            UpdateWorld();
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldToLocal;
+        }
+    }
+
+    // ---- conversions ----
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
+
+    /// <summary>Rotation only: a direction keeps its length whatever the scale.</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => FrameMath.Rotate(Rotation, localDirection);
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) => FrameMath.Rotate(Quaternion.Conjugate(Rotation), worldDirection);
+
+    /// <summary>Rotation and scale, no translation.</summary>
+    public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, LocalToWorld);
+    public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, WorldToLocal);
+
+    // ---- movement ----
+
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp) => Rotation = FrameMath.LookRotation(worldTarget - Position, worldUp);
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, FrameMath.Up);
+
+    public void Rotate(Vector3 eulerDeg, Space space = Space.Self)
+    {
+        Quaternion turn = FrameMath.Euler(eulerDeg);
+        if (space == Space.Self)
+            LocalRotation = _localRotation * turn;
+        else
+            Rotation = turn * Rotation;
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float angleDeg)
+    {
+        Quaternion turn = FrameMath.AngleAxis(angleDeg, axis);
+        Vector3 position = point + FrameMath.Rotate(turn, Position - point);
+        SetPositionAndRotation(position, turn * Rotation);
+    }
+
+    public void Translate(Vector3 translation, Space space = Space.Self) =>
+        Position += space == Space.Self ? TransformDirection(translation) : translation;
+
+    // ---- internals ----
+
+    Quaternion LocalFromWorld(Quaternion world) =>
+        _parent == null ? world : Quaternion.Normalize(Quaternion.Conjugate(_parent.Rotation) * world);
+
+    static Quaternion Normalized(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        if (lengthSquared < 1e-12f || float.IsNaN(lengthSquared))
+        {
+            EngineLog.Error("rotation " + q + " is not a rotation; identity used");
+            return Quaternion.Identity;
+        }
+        return MathF.Abs(lengthSquared - 1f) < 1e-6f ? q : Quaternion.Normalize(q);
+    }
+
+    static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
+        new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
+
+    static Vector3 SafeInverse(Vector3 s) => SafeDivide(Vector3.One, s);
+
+    void PoseChanged()
+    {
+        Invalidate();
+        if (_listenerCount > 0)
+            NotifyPoseWritten();
+    }
+
+    void NotifyPoseWritten()
+    {
+        _poseListener?.OnPoseWritten(this);
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].NotifyPoseWritten();
+    }
+
+    void Invalidate()
+    {
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].Invalidate();
+    }
+
+    void UpdateWorld()
+    {
+        if (!_worldDirty)
+            return;
+        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4 localInverse = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) * Matrix4x4.CreateScale(SafeInverse(_localScale));
+        if (_parent == null)
+        {
+            _localToWorld = local;
+            _worldToLocal = localInverse;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _parent.UpdateWorld();
+            _localToWorld = local * _parent._localToWorld;
+            _worldToLocal = _parent._worldToLocal * localInverse;
+            _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
+            _lossyScale = _parent._lossyScale * _localScale;
+        }
+        _position = _localToWorld.Translation;
+        _worldDirty = false;
+    }
+}

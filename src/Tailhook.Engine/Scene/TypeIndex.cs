@@ -1,0 +1,81 @@
+using System;
+using System.Collections.Generic;
+
+namespace Tailhook.Engine.Scene;
+
+/// <summary>
+/// Components by class, kept for each class someone has searched for, so "first of a class" lookups are cheap to
+/// repeat (singletons look themselves up every call and never cache null). Entries are in creation order.
+/// </summary>
+internal abstract class TypeIndex
+{
+    static readonly List<TypeIndex> All = new();
+
+    protected readonly List<Component> Items = new();
+
+    public static void Added(Component c)
+    {
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Matches(c))
+                All[i].Items.Add(c);
+    }
+
+    public static void Removed(Component c)
+    {
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Matches(c))
+                All[i].Items.Remove(c);
+    }
+
+    /// <summary>Empties every index; they refill from objects made after the reset.</summary>
+    public static void ResetAll()
+    {
+        for (int i = 0; i < All.Count; i++)
+            All[i].Items.Clear();
+    }
+
+    protected abstract bool Matches(Component c);
+
+    /// <summary>Indexes what already exists, in creation order.</summary>
+    protected void Fill()
+    {
+        Objects.CollectAllComponents(Items);
+        Items.RemoveAll(c => !Matches(c));
+        Items.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    protected static void Register(TypeIndex index) => All.Add(index);
+}
+
+internal sealed class TypeIndex<T> : TypeIndex where T : class
+{
+    static TypeIndex<T>? _instance;
+
+    public static TypeIndex<T> Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = new TypeIndex<T>();
+                Register(_instance);
+                _instance.Fill();
+            }
+            return _instance;
+        }
+    }
+
+    protected override bool Matches(Component c) => c is T;
+
+    /// <summary>The first indexed component of class T on an active object, or null.</summary>
+    public T? FirstActive()
+    {
+        for (int i = 0; i < Items.Count; i++)
+        {
+            Component c = Items[i];
+            if (c.Owner!.ActiveInHierarchy)
+                return (T)(object)c;
+        }
+        return null;
+    }
+}
