@@ -1,0 +1,162 @@
+using System;
+using Tailhook.Engine.Maths;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Maths;
+
+public class CurveTests
+{
+    const float Tolerance = 1e-5f;
+
+    // Flat tangents at (0,0) and (1,1): the Hermite blend reduces to 3s² - 2s³.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.15625f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.75f, 0.84375f)]
+    [InlineData(1f, 1f)]
+    public void FlatTangentsGiveTheHermiteEaseBetweenKeys(float time, float expected)
+    {
+        Curve curve = new CurveBuilder("flat").Key(0f, 0f).Key(1f, 1f).Build();
+        Assert.Equal(expected, curve.Evaluate(time), Tolerance);
+    }
+
+    [Fact]
+    public void TangentsAreSlopesPerUnitTimeScaledByTheSegmentLength()
+    {
+        // Segment of 2 s: m0 = 2 * 2 = 4; at s = 0.5, h10 = 0.125, so 0.125 * 4 = 0.5.
+        Curve curve = new CurveBuilder("sloped").Key(0f, 0f, 0f, 2f).Key(2f, 0f).Build();
+        Assert.Equal(0.5f, curve.Evaluate(1f), Tolerance);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(5f, 2.5f)]
+    [InlineData(10f, 5f)]
+    [InlineData(12.5f, 2.5f)]
+    [InlineData(20f, -5f)]
+    [InlineData(25f, -5f)]
+    public void LinearCurveInterpolatesStraightAndClampsOutside(float time, float expected)
+    {
+        Curve curve = Curve.Linear((0f, 0f), (10f, 5f), (20f, -5f));
+        Assert.Equal(expected, curve.Evaluate(time), Tolerance);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void WeightsOfOneThirdMatchTheUnweightedCurve(float time)
+    {
+        Curve plain = new CurveBuilder("plain").Key(0f, 1f, 0f, 3f).Key(1f, 2f, -1f, 0f).Build();
+        Curve weighted = new CurveBuilder("weighted")
+            .Key(new CurveKey(0f, 1f, 0f, 3f, CurveKey.DefaultWeight, CurveKey.DefaultWeight))
+            .Key(new CurveKey(1f, 2f, -1f, 0f, CurveKey.DefaultWeight, CurveKey.DefaultWeight))
+            .Build();
+        Assert.Equal(plain.Evaluate(time), weighted.Evaluate(time), 1e-4f);
+    }
+
+    // Control points (0,0), (w,0), (1-w,1), (1,1); at Bézier parameter u = 0.25 the value is 0.15625 and the
+    // time is 3·0.5625·0.25·w + 3·0.75·0.0625·(1-w) + 0.015625.
+    [Theory]
+    [InlineData(0.5f, 0.296875f)]
+    [InlineData(1f, 0.4375f)]
+    [InlineData(0.1f, 0.184375f)]
+    public void WeightedKeysFollowTheBezierOfTheirHandles(float weight, float time)
+    {
+        Curve curve = new CurveBuilder("weighted")
+            .Key(new CurveKey(0f, 0f, 0f, 0f, weight, weight))
+            .Key(new CurveKey(1f, 1f, 0f, 0f, weight, weight))
+            .Build();
+        Assert.Equal(0.15625f, curve.Evaluate(time), 1e-4f);
+    }
+
+    [Fact]
+    public void WeightOnOneSideOnlyStillBendsTheSegment()
+    {
+        var curve = new CurveBuilder("one side")
+            .Key(new CurveKey(0f, 0f, 0f, 0f, 1f, 1f, KeyWeights.Out))
+            .Key(1f, 1f)
+            .Build();
+        Curve plain = new CurveBuilder("plain").Key(0f, 0f).Key(1f, 1f).Build();
+        Assert.True(curve.Evaluate(0.3f) < plain.Evaluate(0.3f) - 0.01f);
+    }
+
+    [Fact]
+    public void InfiniteTangentHoldsTheValueUntilTheNextKey()
+    {
+        Curve curve = new CurveBuilder("step").Key(0f, 1f, 0f, float.PositiveInfinity).Key(1f, 3f).Build();
+        Assert.Equal(1f, curve.Evaluate(0.99f));
+        Assert.Equal(3f, curve.Evaluate(1f));
+    }
+
+    [Theory]
+    [InlineData(CurveWrap.Clamp, -0.5f, 0f)]
+    [InlineData(CurveWrap.Clamp, 1.5f, 1f)]
+    [InlineData(CurveWrap.Loop, -0.25f, 0.75f)]
+    [InlineData(CurveWrap.Loop, 1.25f, 0.25f)]
+    [InlineData(CurveWrap.Loop, 3.5f, 0.5f)]
+    [InlineData(CurveWrap.PingPong, -0.25f, 0.25f)]
+    [InlineData(CurveWrap.PingPong, 1.25f, 0.75f)]
+    [InlineData(CurveWrap.PingPong, 2.25f, 0.25f)]
+    public void WrapModesAnswerOutsideTheKeys(CurveWrap wrap, float time, float expected)
+    {
+        Curve curve = Curve.Linear((0f, 0f), (1f, 1f));
+        curve.PreWrap = wrap;
+        curve.PostWrap = wrap;
+        Assert.Equal(expected, curve.Evaluate(time), Tolerance);
+    }
+
+    [Fact]
+    public void PreAndPostWrapAreIndependent()
+    {
+        Curve curve = new CurveBuilder("mixed").Key(1f, 10f).Key(2f, 20f).Wrap(CurveWrap.Clamp, CurveWrap.Loop).Build();
+        Assert.Equal(10f, curve.Evaluate(-5f));
+        Assert.Equal(curve.Evaluate(1.5f), curve.Evaluate(2.5f), Tolerance);
+    }
+
+    [Fact]
+    public void AddKeyKeepsTimeOrderAndRefusesADuplicateTime()
+    {
+        var curve = new Curve();
+        Assert.Equal(0, curve.AddKey(1f, 10f));
+        Assert.Equal(1, curve.AddKey(3f, 30f));
+        Assert.Equal(1, curve.AddKey(2f, 20f));
+        Assert.Equal(0, curve.AddKey(0f, 0f));
+        Assert.Equal(-1, curve.AddKey(2f, 99f));
+        Assert.Equal(-1, curve.AddKey(float.NaN, 1f));
+
+        Assert.Equal(4, curve.Length);
+        Assert.Equal(new[] { 0f, 1f, 2f, 3f }, new[] { curve[0].Time, curve[1].Time, curve[2].Time, curve[3].Time });
+        Assert.Equal(20f, curve.Keys[2].Value);
+        Assert.Equal(0f, curve[2].InTangent);
+        Assert.Equal(0f, curve[2].OutTangent);
+    }
+
+    [Fact]
+    public void CurvesWithoutSegmentsReadTheirOnlyValue()
+    {
+        Assert.Equal(0f, new Curve().Evaluate(3f));
+        Assert.Equal(4f, Curve.Constant(2f, 2f, 4f).Evaluate(-10f));
+        Curve constant = Curve.Constant(0f, 5f, 7f);
+        Assert.Equal(7f, constant.Evaluate(2.5f));
+        Assert.Equal(2, constant.Length);
+    }
+
+    [Fact]
+    public void BuilderNamesTheCurveAndTheKeyWhoseTimeDoesNotIncrease()
+    {
+        var builder = new CurveBuilder("LiftVsAlphaDeg").Key(0f, 0.1f).Key(12f, 1.05f).Key(12f, 1.2f);
+        var error = Assert.Throws<ArgumentException>(() => builder.Build());
+        Assert.Contains("LiftVsAlphaDeg", error.Message);
+        Assert.Contains("key 2", error.Message);
+    }
+
+    [Fact]
+    public void LinearRefusesPointsOutOfOrder()
+    {
+        var error = Assert.Throws<ArgumentException>(() => Curve.Linear((0f, 0f), (5f, 1f), (4f, 2f)));
+        Assert.Contains("key 2 at time 4", error.Message);
+    }
+}

@@ -1,0 +1,61 @@
+using System;
+using Tailhook.Engine.Maths;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Maths;
+
+public class PerlinNoiseTests
+{
+    // Pinned outputs: turbulence and camera shake must replay identically in every build.
+    [Theory]
+    [InlineData(0.3f, 0.7f, 0.6211978f)]
+    [InlineData(12.25f, -3.5f, 0.5366211f)]
+    [InlineData(-101.9f, 44.1f, 0.4517346f)]
+    public void TwoDimensionalNoiseIsFixedForAGivenInput(float x, float y, float expected)
+    {
+        Assert.Equal(expected, PerlinNoise.Sample(x, y), 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.6780785f)]
+    [InlineData(7.77f, 0.5033405f)]
+    [InlineData(-55.5f, 0.265f)]
+    public void OneDimensionalNoiseIsFixedForAGivenInput(float x, float expected)
+    {
+        Assert.Equal(expected, PerlinNoise.Sample(x), 1e-6f);
+    }
+
+    [Fact]
+    public void NoiseSpansZeroToOneAndIsHalfOnTheLattice()
+    {
+        float min2 = 1f, max2 = 0f, min1 = 1f, max1 = 0f;
+        for (float x = -60f; x < 60f; x += 0.173f)
+        {
+            float n1 = PerlinNoise.Sample(x);
+            min1 = MathF.Min(min1, n1);
+            max1 = MathF.Max(max1, n1);
+            for (float y = -3f; y < 3f; y += 0.37f)
+            {
+                float n2 = PerlinNoise.Sample(x, y);
+                min2 = MathF.Min(min2, n2);
+                max2 = MathF.Max(max2, n2);
+            }
+        }
+        Assert.InRange(min2, 0f, 0.2f);
+        Assert.InRange(max2, 0.8f, 1f);
+        Assert.InRange(min1, 0f, 0.25f);
+        Assert.InRange(max1, 0.75f, 1f);
+        Assert.Equal(0.5f, PerlinNoise.Sample(3f, -7f), 6);
+        Assert.Equal(0.5f, PerlinNoise.Sample(-12f), 6);
+    }
+
+    [Fact]
+    public void NoiseIsContinuousAcrossCellBorders()
+    {
+        for (float x = -5f; x < 5f; x += 0.25f)
+        {
+            Assert.True(MathF.Abs(PerlinNoise.Sample(x + 1e-3f, 0.4f) - PerlinNoise.Sample(x - 1e-3f, 0.4f)) < 0.01f, "2-D jump at " + x);
+            Assert.True(MathF.Abs(PerlinNoise.Sample(x + 1e-3f) - PerlinNoise.Sample(x - 1e-3f)) < 0.01f, "1-D jump at " + x);
+        }
+    }
+}

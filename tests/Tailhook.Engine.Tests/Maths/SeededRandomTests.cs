@@ -1,0 +1,106 @@
+using System;
+using Tailhook.Engine.Maths;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Maths;
+
+public class SeededRandomTests
+{
+    [Fact]
+    public void SameSeedGivesTheSameSequenceAndAnotherSeedDoesNot()
+    {
+        var a = new SeededRandom(1234);
+        var b = new SeededRandom(1234);
+        var c = new SeededRandom(1235);
+        int differences = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            int fromA = a.Range(0, 1000);
+            Assert.Equal(fromA, b.Range(0, 1000));
+            Assert.Equal(a.Value(), b.Value());
+            Assert.Equal(a.OnUnitSphere(), b.OnUnitSphere());
+            if (fromA != c.Range(0, 1000))
+                differences++;
+            c.Value();
+            c.OnUnitSphere();
+        }
+        Assert.True(differences > 150);
+    }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(-3, 2)]
+    [InlineData(10, 11)]
+    public void IntRangeExcludesTheUpperBoundAndReachesEveryOtherValue(int min, int max)
+    {
+        var random = new SeededRandom(7);
+        var seen = new bool[max - min];
+        for (int i = 0; i < 2000; i++)
+        {
+            int value = random.Range(min, max);
+            Assert.InRange(value, min, max - 1);
+            seen[value - min] = true;
+        }
+        Assert.All(seen, Assert.True);
+    }
+
+    [Fact]
+    public void AnEmptyIntRangeGivesItsLowerBound()
+    {
+        var random = new SeededRandom(1);
+        Assert.Equal(5, random.Range(5, 5));
+        Assert.Equal(5, random.Range(5, 2));
+    }
+
+    [Fact]
+    public void WholeIntRangeDoesNotOverflow()
+    {
+        var random = new SeededRandom(3);
+        bool negative = false, positive = false;
+        for (int i = 0; i < 100; i++)
+        {
+            int value = random.Range(int.MinValue, int.MaxValue);
+            negative |= value < 0;
+            positive |= value > 0;
+        }
+        Assert.True(negative && positive);
+    }
+
+    [Fact]
+    public void FloatsStayInTheirRanges()
+    {
+        var random = new SeededRandom(99);
+        float low = 1f, high = 0f;
+        for (int i = 0; i < 5000; i++)
+        {
+            float value = random.Value();
+            Assert.InRange(value, 0f, 1f);
+            low = MathF.Min(low, value);
+            high = MathF.Max(high, value);
+            Assert.InRange(random.Range(-2.5f, 4f), -2.5f, 4f);
+        }
+        Assert.True(low < 0.01f && high > 0.99f);
+    }
+
+    [Fact]
+    public void UnitBallAndCirclePointsLieInsideAndSpherePointsOnTheSurface()
+    {
+        var random = new SeededRandom(42);
+        float sumX = 0f, sumY = 0f, sumZ = 0f;
+        const int count = 4000;
+        for (int i = 0; i < count; i++)
+        {
+            var inside = random.InsideUnitSphere();
+            Assert.True(inside.LengthSquared() <= 1f);
+            sumX += inside.X;
+            sumY += inside.Y;
+            sumZ += inside.Z;
+            Assert.Equal(1f, random.OnUnitSphere().Length(), 4);
+            Assert.True(random.InsideUnitCircle().LengthSquared() <= 1f);
+        }
+        // Centred: each mean within a few standard errors (σ ≈ 0.45 per axis) of zero.
+        Assert.InRange(sumX / count, -0.03f, 0.03f);
+        Assert.InRange(sumY / count, -0.03f, 0.03f);
+        Assert.InRange(sumZ / count, -0.03f, 0.03f);
+    }
+}
