@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Engine.Messaging;
@@ -139,7 +140,15 @@ public static class MessageBus
             + ", which takes " + expected.Name + " (logged once for this name)");
     }
 
-    static string Describe(Delegate callback) => (callback.Method.DeclaringType?.Name ?? "?") + "." + callback.Method.Name;
+    // A component's own method reads "name (Type).Method"; a lambda falls back to its declaring class.
+    static string Describe(Delegate callback)
+    {
+        object? target = callback.Target;
+        string owner = target != null && !target.GetType().IsDefined(typeof(CompilerGeneratedAttribute), false)
+            ? target.ToString() ?? target.GetType().Name
+            : callback.Method.DeclaringType?.Name ?? "?";
+        return owner + "." + callback.Method.Name;
+    }
 
     readonly record struct PendingMessage(string Name, object? Payload, float DelaySeconds);
 }

@@ -23,7 +23,7 @@ public abstract class Tween
     /// <summary>False once the tween has completed or been killed.</summary>
     public bool IsActive => !_completed && !_killed;
 
-    public Ease Ease { get; private set; } = Ease.OutQuad;
+    protected Ease Ease { get; private set; } = Ease.OutQuad;
 
     internal bool UsesScaledTime { get; private set; }
 

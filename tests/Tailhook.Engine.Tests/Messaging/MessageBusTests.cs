@@ -174,7 +174,7 @@ public sealed class MessageBusTests : IDisposable
     public void ThrowingListenerIsLoggedAndTheOthersStillRun()
     {
         MessageBus.AddListener("ON_USER_AIRCRAFT_CRASH", _ => _calls.Add("before"));
-        MessageBus.AddListener("ON_USER_AIRCRAFT_CRASH", _ => throw new InvalidOperationException("boom"));
+        MessageBus.AddListener("ON_USER_AIRCRAFT_CRASH", new FaultyListener().OnCrash);
         MessageBus.AddListener("ON_USER_AIRCRAFT_CRASH", _ => _calls.Add("after"));
 
         MessageBus.Send("ON_USER_AIRCRAFT_CRASH");
@@ -186,6 +186,14 @@ public sealed class MessageBusTests : IDisposable
         Assert.Equal(2, _log.Errors.Count);
         Assert.Contains("boom", _log.Errors[0]);
         Assert.Contains("ON_USER_AIRCRAFT_CRASH", _log.Errors[0]);
+        Assert.Contains("Canopy (Ejector).OnCrash", _log.Errors[0]);
+    }
+
+    sealed class FaultyListener
+    {
+        public void OnCrash(object? payload) => throw new InvalidOperationException("boom");
+
+        public override string ToString() => "Canopy (Ejector)";
     }
 
     [Fact]
