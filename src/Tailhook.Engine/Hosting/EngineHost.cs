@@ -1,15 +1,18 @@
 using System;
 using System.Collections.Generic;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
+using Tailhook.Engine.Tween;
 
 namespace Tailhook.Engine.Hosting;
 
 /// <summary>
 /// The frame loop. Creating a host resets all engine state (objects, scenes, resources, clocks, timers).
 /// One frame: input; starts; fixed steps (callbacks, world step, contacts); frame step; delayed calls and routines;
-/// late frame step; drawing and the GUI pass; end-of-frame routines, destroys and scene loads.
+/// bus messages and tweens; late frame step; drawing and the GUI pass; end-of-frame routines, destroys, scene loads.
 /// </summary>
 public class EngineHost
 {
@@ -45,6 +48,8 @@ public class EngineHost
         Lifecycle.FrameSteps.Run();
         DelayedCalls.Tick();
         Routines.RunFrame();
+        MessageBus.Tick(Clock.UnscaledDeltaTime);
+        Tweens.Tick(Clock.UnscaledDeltaTime, Clock.DeltaTime);
 
         Lifecycle.LateFrameSteps.Run();
 
@@ -78,7 +83,7 @@ public class EngineHost
     /// <summary>The frame's one GUI pass; the renderer calls it where GUI drawing belongs. A second call in a frame does nothing.</summary>
     public static void RunGuiPass() => Lifecycle.RunGuiPass();
 
-    /// <summary>Tells every live component the program is quitting and raises <see cref="QuitRequested"/>.</summary>
+    /// <summary>Tells every live component the program is quitting, saves the key-value store and raises <see cref="QuitRequested"/>.</summary>
     public void Quit()
     {
         if (QuitRequested)
@@ -89,6 +94,7 @@ public class EngineHost
         foreach (Component c in components)
             if (c.Created && !c.Destroyed && c.Owner!.SceneRef != Scenes.Templates)
                 Lifecycle.Call(c, Callback.OnQuit);
+        KeyValueStore.Save();
     }
 
     // As many fixed steps as the accumulated scaled time holds; the remainder carries to the next frame.

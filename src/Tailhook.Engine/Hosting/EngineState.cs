@@ -1,5 +1,8 @@
+using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
+using Tailhook.Engine.Tween;
 
 namespace Tailhook.Engine.Hosting;
 
@@ -18,5 +21,8 @@ internal static class EngineState
         Transform.ResetListeners();
         Resources.Reset();
         Scenes.Reset();
+        MessageBus.Reset();
+        Tweens.Reset();
+        KeyValueStore.Reset();
     }
 }
