@@ -1,0 +1,213 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Tests.Support;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Scene;
+
+public class TransformTests
+{
+    readonly HeadlessHost _host = new();
+
+    sealed class PoseSpy : ITransformListener
+    {
+        public readonly List<Transform> Written = new();
+        public void OnPoseWritten(Transform transform) => Written.Add(transform);
+    }
+
+    // Parent at (1,2,3), yawed 90° right, scaled 2: its +x points to world -z and is twice as long.
+    static Transform ScaledYawedParent()
+    {
+        Transform parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(1, 2, 3);
+        parent.Rotation = FrameMath.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        return parent;
+    }
+
+    [Fact]
+    public void ChildPoseFollowsAScaledRotatedParent()
+    {
+        Transform parent = ScaledYawedParent();
+        Transform child = new SceneObject("child").Transform;
+        child.SetParent(parent, keepWorldPose: false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        Approx.Equal(new Vector3(1, 2, 1), child.Position);
+        Approx.Equal(new Vector3(1, 2, 1), parent.TransformPoint(new Vector3(1, 0, 0)));
+        Approx.Equal(new Vector3(2, 2, 2), child.LossyScale);
+
+        child.Position = new Vector3(5, 2, 3);
+        Approx.Equal(new Vector3(0, 0, 2), child.LocalPosition);
+        Approx.Equal(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+
+        child.Rotation = FrameMath.Euler(0, 180, 0);
+        Approx.SameRotation(FrameMath.Euler(0, 90, 0), child.LocalRotation);
+        Approx.Equal(new Vector3(0, 90, 0), child.LocalEulerAngles, 0.01f);
+    }
+
+    [Fact]
+    public void DirectionsIgnoreScaleAndVectorsDoNot()
+    {
+        Transform parent = ScaledYawedParent();
+        Approx.Equal(new Vector3(0, 0, -1), parent.TransformDirection(new Vector3(1, 0, 0)));
+        Approx.Equal(new Vector3(0, 0, -2), parent.TransformVector(new Vector3(1, 0, 0)));
+        Approx.Equal(new Vector3(1, 0, 0), parent.InverseTransformDirection(new Vector3(0, 0, -1)));
+        Approx.Equal(new Vector3(0.5f, 0, 0), parent.InverseTransformVector(new Vector3(0, 0, -1)));
+        Approx.Equal(new Vector3(1, 0, 0), parent.Forward);
+        Approx.Equal(new Vector3(0, 0, -1), parent.Right);
+        Approx.Equal(new Vector3(0, 1, 0), parent.Up);
+    }
+
+    [Fact]
+    public void MatricesWorkWithVector3Transform()
+    {
+        Transform parent = ScaledYawedParent();
+        Vector3 local = new(0.3f, -1, 4);
+        Approx.Equal(parent.TransformPoint(local), Vector3.Transform(local, parent.LocalToWorld));
+        Approx.Equal(local, Vector3.Transform(Vector3.Transform(local, parent.LocalToWorld), parent.WorldToLocal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReparentingKeepsTheWorldPoseOrTheLocalOne(bool keepWorldPose)
+    {
+        Transform parent = ScaledYawedParent();
+        Transform child = new SceneObject("child").Transform;
+        child.Position = new Vector3(4, 5, 6);
+        child.Rotation = FrameMath.Euler(10, 20, 30);
+        child.LocalScale = new Vector3(4, 4, 4);
+        Vector3 localBefore = child.LocalPosition;
+
+        child.SetParent(parent, keepWorldPose);
+        if (keepWorldPose)
+        {
+            Approx.Equal(new Vector3(4, 5, 6), child.Position);
+            Approx.SameRotation(FrameMath.Euler(10, 20, 30), child.Rotation);
+            Approx.Equal(new Vector3(4, 4, 4), child.LossyScale);
+            Approx.Equal(new Vector3(2, 2, 2), child.LocalScale);
+        }
+        else
+        {
+            Approx.Equal(localBefore, child.LocalPosition);
+            Approx.Equal(parent.TransformPoint(localBefore), child.Position);
+        }
+        child.SetParent(null, keepWorldPose: true);
+        Assert.Null(child.Parent);
+        Assert.Contains(child.Object, RootsOf(child.Object.Scene));
+    }
+
+    [Fact]
+    public void LookAtAndRotateAroundWorkInTheLeftHandedFrame()
+    {
+        Transform t = new SceneObject("t").Transform;
+        t.Position = new Vector3(0, 0, 0);
+        t.LookAt(new Vector3(10, 0, 0));
+        Approx.Equal(new Vector3(1, 0, 0), t.Forward);
+        Approx.Equal(new Vector3(0, 0, -1), t.Right);
+
+        t.Rotation = Quaternion.Identity;
+        t.Position = new Vector3(0, 0, 5);
+        t.RotateAround(Vector3.Zero, FrameMath.Up, 90);
+        Approx.Equal(new Vector3(5, 0, 0), t.Position);
+        Approx.Equal(new Vector3(1, 0, 0), t.Forward);
+
+        t.Rotation = Quaternion.Identity;
+        t.Rotate(new Vector3(0, 90, 0));
+        t.Rotate(new Vector3(90, 0, 0), Space.Self);
+        // Yawed right then pitched about its own right axis: the nose goes down.
+        Approx.Equal(new Vector3(0, -1, 0), t.Forward);
+        t.Translate(new Vector3(0, 0, 2));
+        Approx.Equal(new Vector3(5, -2, 0), t.Position);
+        t.Translate(new Vector3(0, 0, 2), Space.World);
+        Approx.Equal(new Vector3(5, -2, 2), t.Position);
+
+        t.Forward = new Vector3(0, 0, -3);
+        Approx.Equal(new Vector3(0, 0, -1), t.Forward);
+        Approx.Equal(new Vector3(0, 1, 0), t.Up);
+    }
+
+    [Theory]
+    [InlineData(90, 0, 0, 0, -1, 0)]
+    [InlineData(-90, 0, 0, 0, 1, 0)]
+    [InlineData(90, 45, 0, 0, -1, 0)]
+    public void PitchOfNinetyDegreesPointsStraightDownOrUp(float x, float y, float z, float fx, float fy, float fz)
+    {
+        Transform t = new SceneObject("t").Transform;
+        t.EulerAngles = new Vector3(x, y, z);
+        Approx.Equal(new Vector3(fx, fy, fz), t.Forward);
+        Approx.SameRotation(FrameMath.Euler(x, y, z), FrameMath.Euler(t.EulerAngles));
+    }
+
+    [Fact]
+    public void EulerAnglesReadBackIn0To360()
+    {
+        Transform t = new SceneObject("t").Transform;
+        t.EulerAngles = new Vector3(-10, -20, -30);
+        Approx.Equal(new Vector3(350, 340, 330), t.EulerAngles, 0.01f);
+    }
+
+    [Fact]
+    public void HierarchyQueriesAndRefusedCycles()
+    {
+        using var capture = new LogCapture();
+        Transform root = new SceneObject("root").Transform;
+        Transform a = Child("a", root);
+        Transform b = Child("b", root);
+        Transform deep = Child("deep", a);
+        deep.Object.SetActive(false);
+
+        Assert.Equal(2, root.ChildCount);
+        Assert.Same(b, root.GetChild(1));
+        Assert.Same(root, deep.Root);
+        Assert.Same(deep, root.Find("a/deep"));
+        Assert.Null(root.Find("deep"));
+        Assert.Equal(0, a.SiblingIndex);
+        a.SetAsLastSibling();
+        Assert.Equal(1, a.SiblingIndex);
+
+        root.SetParent(deep);
+        Assert.Null(root.Parent);
+        Assert.True(capture.HasError("own child"));
+    }
+
+    [Fact]
+    public void WritingAPoseTellsTheListenersOfTheTransformAndItsChildren()
+    {
+        Transform root = new SceneObject("root").Transform;
+        Transform child = Child("child", root);
+        var rootSpy = new PoseSpy();
+        var childSpy = new PoseSpy();
+        root.PoseListener = rootSpy;
+        child.PoseListener = childSpy;
+
+        root.Position = new Vector3(1, 0, 0);
+        root.LocalRotation = FrameMath.Euler(0, 10, 0);
+        root.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        child.LocalPosition = Vector3.One;
+        root.LocalScale = new Vector3(2, 2, 2);
+
+        Assert.Equal(3, rootSpy.Written.Count);
+        Assert.Equal(4, childSpy.Written.Count);
+        Assert.All(childSpy.Written, t => Assert.Same(child, t));
+        root.PoseListener = null;
+        child.PoseListener = null;
+    }
+
+    static Transform Child(string name, Transform parent)
+    {
+        Transform t = new SceneObject(name).Transform;
+        t.SetParent(parent, keepWorldPose: false);
+        return t;
+    }
+
+    static List<SceneObject> RootsOf(Tailhook.Engine.Scene.Scene scene)
+    {
+        var roots = new List<SceneObject>();
+        scene.GetRoots(roots);
+        return roots;
+    }
+}
