@@ -103,7 +103,7 @@ public class EngineHost
         _accumulatorSeconds += scaledDelta;
         float step = Clock.FixedDeltaTime;
         // A hair of tolerance so a frame exactly one step long is not left a rounding error short.
-        while (_accumulatorSeconds + 1e-7 >= step)
+        while (_accumulatorSeconds + Clock.TimerToleranceSeconds >= step)
         {
             _accumulatorSeconds -= step;
             Clock.AdvanceFixedTime();

@@ -188,7 +188,7 @@ public static class Objects
     /// <summary>The end-of-frame sweep: due delayed destroys join the queue, then everything queued goes.</summary>
     internal static void RunEndOfFrameDestroys()
     {
-        double now = Clock.TimeExact;
+        double now = Clock.TimeExact + Clock.TimerToleranceSeconds;
         for (int i = 0; i < DelayedDestroys.Count;)
         {
             if (DelayedDestroys[i].DueTime <= now)

@@ -9,6 +9,9 @@ public static class Clock
     public const float DefaultFixedDeltaTime = 0.02f;
     public const float DefaultMaximumDeltaTime = 1f / 3f;
 
+    /// <summary>Float frame lengths summed over many frames drift; timers due within this much of now count as due.</summary>
+    internal const double TimerToleranceSeconds = 1e-6;
+
     // Kept in double so long sessions do not lose timer resolution; read as float like the game expects.
     static double _time;
     static double _unscaledTime;

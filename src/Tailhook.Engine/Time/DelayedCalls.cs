@@ -69,7 +69,7 @@ internal static class DelayedCalls
     /// <summary>Runs due calls; calls added meanwhile wait for the next frame.</summary>
     public static void Tick()
     {
-        double now = Clock.TimeExact;
+        double now = Clock.TimeExact + Clock.TimerToleranceSeconds;
         int n = Entries.Count;
         for (int i = 0; i < n; i++)
         {

@@ -74,8 +74,8 @@ internal static class Routines
     {
         int pass = ++_pass;
         int frame = Clock.FrameCount;
-        double time = Clock.TimeExact;
-        double realTime = Clock.RealTimeSinceStartup;
+        double time = Clock.TimeExact + Clock.TimerToleranceSeconds;
+        double realTime = Clock.RealTimeSinceStartup + Clock.TimerToleranceSeconds;
         int n = Running.Count;
         for (int i = 0; i < n; i++)
         {
