@@ -1,0 +1,97 @@
+using System;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Tests.Support;
+using Tailhook.Engine.Time;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Time;
+
+public class DelayedCallTests
+{
+    readonly HeadlessHost _host = new();
+    readonly CallLog _log = new();
+    readonly Probe _owner;
+
+    public DelayedCallTests()
+    {
+        _owner = Probe.On("owner", _log);
+        _host.RunFrame(0.02f);
+    }
+
+    [Fact]
+    public void ADelayedCallFiresOnceAfterItsDelay()
+    {
+        int calls = 0;
+        _owner.Invoke("Fire", () => calls++, 0.1f);
+        Assert.True(_owner.IsInvoking("Fire"));
+        _host.RunFrames(4);
+        Assert.Equal(0, calls);
+        _host.RunFrame(0.02f);
+        Assert.Equal(1, calls);
+        Assert.False(_owner.IsInvoking("Fire"));
+        _host.RunSeconds(1f);
+        Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.1f, 0.02f, 1.0f, 6)]
+    [InlineData(0f, 0.25f, 0.02f, 1.0f, 5)]
+    // A period shorter than the frame still fires every occurrence.
+    [InlineData(0.05f, 0.01f, 0.1f, 0.5f, 46)]
+    public void RepeatingCallsFireEachPeriod(float first, float period, float frame, float seconds, int expected)
+    {
+        int calls = 0;
+        _owner.InvokeRepeating("Tick", () => calls++, first, period);
+        _host.RunSeconds(seconds, frame);
+        Assert.Equal(expected, calls);
+        Assert.True(_owner.IsInvoking("Tick"));
+    }
+
+    [Fact]
+    public void CancelByNameLeavesTheOthers()
+    {
+        int a = 0, b = 0;
+        _owner.Invoke("A", () => a++, 0.05f);
+        _owner.InvokeRepeating("B", () => b++, 0.05f, 0.05f);
+        _owner.CancelInvoke("A");
+        _host.RunSeconds(0.2f);
+        Assert.Equal(0, a);
+        Assert.True(b > 0);
+        _owner.CancelInvoke();
+        Assert.False(_owner.IsInvoking("B"));
+    }
+
+    [Fact]
+    public void CallsRunWhileDisabledAndEndWithTheOwner()
+    {
+        int calls = 0;
+        _owner.Object.SetActive(false);
+        _owner.Invoke("Fire", () => calls++, 0.02f);
+        _host.RunFrames(2);
+        Assert.Equal(1, calls);
+
+        _owner.InvokeRepeating("Tick", () => calls++, 0.02f, 0.02f);
+        Objects.DestroyNow(_owner.Object);
+        _host.RunFrames(3);
+        Assert.Equal(1, calls);
+        Assert.False(_owner.IsInvoking("Tick"));
+    }
+
+    [Fact]
+    public void ACallAddedByACallWaitsForTheNextFrameAndAThrowIsLogged()
+    {
+        using var capture = new LogCapture();
+        int inner = 0;
+        _owner.Invoke("Outer", () =>
+        {
+            _owner.Invoke("Inner", () => inner++, 0f);
+            throw new InvalidOperationException("outer failed");
+        }, 0f);
+        _host.RunFrame(0.02f);
+        Assert.Equal(0, inner);
+        Assert.True(capture.HasError("owner (Probe) delayed call Outer"));
+        _host.RunFrame(0.02f);
+        Assert.Equal(1, inner);
+    }
+}
