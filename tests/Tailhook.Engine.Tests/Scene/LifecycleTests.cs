@@ -208,7 +208,7 @@ public class LifecycleTests
         new SceneObject("Bad").AddComponent<Thrower>();
         Probe after = Probe.On("after", _log);
         _host.RunFrames(2);
-        Assert.True(capture.HasError("Bad (Thrower)"));
+        Assert.Contains(capture.Errors, e => e.Contains("Bad (Thrower)"));
         Assert.Equal(2, _log.Count("after: frame"));
         Assert.Equal(2, capture.Errors.Count);
     }

@@ -171,7 +171,7 @@ public class TransformTests
 
         root.SetParent(deep);
         Assert.Null(root.Parent);
-        Assert.True(capture.HasError("own child"));
+        Assert.Contains(capture.Errors, e => e.Contains("own child"));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public class DelayedCallTests
         }, 0f);
         _host.RunFrame(0.02f);
         Assert.Equal(0, inner);
-        Assert.True(capture.HasError("owner (Probe) delayed call Outer"));
+        Assert.Contains(capture.Errors, e => e.Contains("owner (Probe) delayed call Outer"));
         _host.RunFrame(0.02f);
         Assert.Equal(1, inner);
     }

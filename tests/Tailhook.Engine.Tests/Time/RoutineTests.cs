@@ -117,7 +117,7 @@ public class RoutineTests
         RoutineHandle h = _owner.StartRoutine(Throws());
         _host.RunFrame(0.02f);
         Assert.False(h.IsRunning);
-        Assert.True(capture.HasError("owner (Probe) routine"));
+        Assert.Contains(capture.Errors, e => e.Contains("owner (Probe) routine"));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class RoutineTests
     {
         using var capture = new LogCapture();
         _owner.Object.SetActive(false);
-        RoutineHandle h = _owner.StartRoutine(Steps(null));
+        RoutineHandle h = _owner.StartRoutine(Steps((object?)null));
         Assert.False(h.IsRunning);
         Assert.Equal(0, _log.Count("r: begin"));
         Assert.Single(capture.Errors);
