@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
@@ -13,18 +14,10 @@ public static class AeroMath
     public const float DegToRad = 0.017453292f;
     public const float ZeroLength = 1e-5f;
 
-    public static Vector3 Normalise(Vector3 v)
-    {
-        float length = v.Length();
-        return length > ZeroLength ? v / length : Vector3.Zero;
-    }
+    public static Vector3 Normalise(Vector3 v) => VectorRules.Normalize(v);
 
     /// <summary>u without its part along axis; u itself when the axis is (almost) zero.</summary>
-    public static Vector3 ProjectOff(Vector3 u, Vector3 axis)
-    {
-        float axisSq = axis.LengthSquared();
-        return axisSq < float.Epsilon ? u : u - axis * (Vector3.Dot(u, axis) / axisSq);
-    }
+    public static Vector3 ProjectOff(Vector3 u, Vector3 axis) => VectorRules.ProjectOnPlane(u, axis);
 
     /// <summary>The part of u along axis; zero when the axis is (almost) zero.</summary>
     public static Vector3 ProjectOnto(Vector3 u, Vector3 axis)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
@@ -19,7 +20,7 @@ public static class InertiaSchedule
     /// <summary>From the start tensor at frame 20 and before to the set tensor at frame 200 and after.</summary>
     public static Vector3 StartBlend(Vector3 startTensor, Vector3 setTensor, float frame)
     {
-        float k = AeroMath.Clamp01((frame - BlendStartFrame) / (BlendEndFrame - BlendStartFrame));
+        float k = MathUtil.RemapClamped(frame, BlendStartFrame, BlendEndFrame, 0f, 1f);
         return startTensor + (setTensor - startTensor) * k;
     }
 
