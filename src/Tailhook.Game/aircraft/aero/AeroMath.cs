@@ -34,11 +34,5 @@ public static class AeroMath
     public static Vector3 RotationFlow(Vector3 angularVelocity, Vector3 arm) =>
         -arm.Length() * angularVelocity.Length() * Vector3.Cross(Normalise(angularVelocity), Normalise(arm));
 
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
-
-    public static float Clamp01(float x) => x < 0f ? 0f : x > 1f ? 1f : x;
-
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -3,18 +3,9 @@ using System.Numerics;
 
 namespace Tailhook.Game;
 
-/// <summary>Rate limit, range and normalised reading of a surface deflection in degrees.</summary>
+/// <summary>Range and normalised reading of a surface deflection in degrees.</summary>
 public static class DeflectionTravel
 {
-    /// <summary>current moved toward target by at most maxStep; reaches it when within one step.</summary>
-    public static float MoveTowards(float current, float target, float maxStep)
-    {
-        float gap = target - current;
-        if (MathF.Abs(gap) <= maxStep)
-            return target;
-        return gap >= 0f ? current + maxStep : current - maxStep;
-    }
-
     /// <summary>Below the lower limit gives the lower limit, otherwise above the upper one the upper
     /// (a plain clamp whenever lower &lt;= upper, and never a throw when the editor swapped them).</summary>
     public static float Limit(float deflection, Vector2 limits)

@@ -14,8 +14,8 @@ public static class HingeBend
         float rootHingeFromTrailingEdge, float tipHingeFromTrailingEdge, float deflectionDeg,
         out Vector3 rootHinge, out Vector3 tipHinge)
     {
-        rootHinge = AeroMath.Lerp(rootTrailingEdge, rootLeadingEdge, rootHingeFromTrailingEdge);
-        tipHinge = AeroMath.Lerp(tipTrailingEdge, tipLeadingEdge, tipHingeFromTrailingEdge);
+        rootHinge = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, rootHingeFromTrailingEdge);
+        tipHinge = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, tipHingeFromTrailingEdge);
         Vector3 axis = AeroMath.Normalise(tipHinge - rootHinge);
         // Two hinge points on top of each other give no axis to turn about: the section stays as it is.
         if (axis == Vector3.Zero)

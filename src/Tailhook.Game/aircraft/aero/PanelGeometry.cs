@@ -48,10 +48,10 @@ public struct PanelGeometry
         float t1 = (float)(i + 1) / n;
         return new SectionCorners
         {
-            RootLeadingEdge = AeroMath.Lerp(RootLeadingEdge, TipLeadingEdge, t0),
-            TipLeadingEdge = AeroMath.Lerp(RootLeadingEdge, TipLeadingEdge, t1),
-            TipTrailingEdge = AeroMath.Lerp(RootTrailingEdge, TipTrailingEdge, t1),
-            RootTrailingEdge = AeroMath.Lerp(RootTrailingEdge, TipTrailingEdge, t0),
+            RootLeadingEdge = Vector3.Lerp(RootLeadingEdge, TipLeadingEdge, t0),
+            TipLeadingEdge = Vector3.Lerp(RootLeadingEdge, TipLeadingEdge, t1),
+            TipTrailingEdge = Vector3.Lerp(RootTrailingEdge, TipTrailingEdge, t1),
+            RootTrailingEdge = Vector3.Lerp(RootTrailingEdge, TipTrailingEdge, t0),
         };
     }
 
@@ -82,12 +82,4 @@ public struct SectionCorners
     public Vector3 RootTrailingEdge;
 
     public readonly float Area => PanelGeometry.QuadrilateralArea(RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge);
-
-    /// <summary>Mean chord vector: leading-edge midpoint minus trailing-edge midpoint.</summary>
-    public readonly Vector3 MeanChord => (RootLeadingEdge + TipLeadingEdge) * 0.5f - (RootTrailingEdge + TipTrailingEdge) * 0.5f;
-
-    /// <summary>The point at the given fraction of the root-side chord, measured from the trailing edge.</summary>
-    public readonly Vector3 RootChordPoint(float fromTrailingEdge) => AeroMath.Lerp(RootTrailingEdge, RootLeadingEdge, fromTrailingEdge);
-
-    public readonly Vector3 TipChordPoint(float fromTrailingEdge) => AeroMath.Lerp(TipTrailingEdge, TipLeadingEdge, fromTrailingEdge);
 }

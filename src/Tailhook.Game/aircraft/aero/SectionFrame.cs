@@ -23,8 +23,8 @@ public struct SectionFrame
     {
         var frame = new SectionFrame
         {
-            RootLiftPoint = AeroMath.Lerp(rootTrailingEdge, rootLeadingEdge, liftLineChordPosition),
-            TipLiftPoint = AeroMath.Lerp(tipTrailingEdge, tipLeadingEdge, liftLineChordPosition),
+            RootLiftPoint = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, liftLineChordPosition),
+            TipLiftPoint = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, liftLineChordPosition),
             Chord = (rootLeadingEdge + tipLeadingEdge) * 0.5f - (rootTrailingEdge + tipTrailingEdge) * 0.5f,
         };
         frame.ForcePoint = (frame.RootLiftPoint + frame.TipLiftPoint) * 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Engine.Maths;
 
 namespace Tailhook.Game;
 
@@ -29,5 +30,5 @@ public struct MassPoint
     /// <summary>The point at a fraction of the chord from its leading-edge marker to its trailing-edge
     /// marker; fractions outside 0..1 stop at the markers.</summary>
     public static Vector3 OnChord(Vector3 leadingEdge, Vector3 trailingEdge, float fraction) =>
-        leadingEdge + (trailingEdge - leadingEdge) * AeroMath.Clamp01(fraction);
+        leadingEdge + (trailingEdge - leadingEdge) * MathHelpers.Clamp01(fraction);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Engine.Maths;
 using Tailhook.Game;
 using Xunit;
 
@@ -14,13 +15,13 @@ public class ControlSurfaceMathsTests
         float d = 0f;
         var seen = new float[5];
         for (int i = 0; i < seen.Length; i++)
-            seen[i] = d = DeflectionTravel.MoveTowards(d, 10f, step);
+            seen[i] = d = MathHelpers.MoveTowards(d, 10f, step);
 
         float[] expected = { 2.4f, 4.8f, 7.2f, 9.6f, 10f };
         for (int i = 0; i < seen.Length; i++)
             Assert.Equal(expected[i], seen[i], 4);
-        Assert.Equal(-2.4f, DeflectionTravel.MoveTowards(0f, -2.4f, step), 5);
-        Assert.Equal(-2.4f, DeflectionTravel.MoveTowards(0f, -30f, step), 5);
+        Assert.Equal(-2.4f, MathHelpers.MoveTowards(0f, -2.4f, step), 5);
+        Assert.Equal(-2.4f, MathHelpers.MoveTowards(0f, -30f, step), 5);
     }
 
     [Theory]
