@@ -7,7 +7,7 @@ namespace Tailhook.Game;
 /// strength falls off with distance from its position and with angle off its forward axis.</summary>
 public sealed class TurbulenceSource : Component
 {
-    public const string Tag = "TURBE_Source";
+    public const string VolumeTag = "TURBE_Source";
 
     public float frequency = 4f;
     public Curve amountVsDistance = Curve.Constant(0f, 1f, 1f);
