@@ -1,0 +1,115 @@
+using System;
+
+namespace Tailhook.Game.Foundation.Framework;
+
+/// <summary>
+/// An ordered listener list wired by scene content (in place of editor-bound events) or by code. Invoking calls
+/// the listeners in order; a listener may add or remove listeners (itself included) while it runs: the change
+/// applies from the next invocation. Invoking allocates nothing.
+/// </summary>
+public class BoundEvent
+{
+    Action[] _listeners = Array.Empty<Action>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action listener) => _listeners = ListenerArrays.Append(_listeners, listener);
+
+    public void RemoveListener(Action listener) => _listeners = ListenerArrays.Remove(_listeners, listener);
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
+
+    public void Invoke()
+    {
+        Action[] listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++)
+            listeners[i]();
+    }
+}
+
+/// <summary>A <see cref="BoundEvent"/> with one argument.</summary>
+public class BoundEvent<T1>
+{
+    Action<T1>[] _listeners = Array.Empty<Action<T1>>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action<T1> listener) => _listeners = ListenerArrays.Append(_listeners, listener);
+
+    public void RemoveListener(Action<T1> listener) => _listeners = ListenerArrays.Remove(_listeners, listener);
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action<T1>>();
+
+    public void Invoke(T1 arg1)
+    {
+        Action<T1>[] listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++)
+            listeners[i](arg1);
+    }
+}
+
+/// <summary>A <see cref="BoundEvent"/> with two arguments.</summary>
+public class BoundEvent<T1, T2>
+{
+    Action<T1, T2>[] _listeners = Array.Empty<Action<T1, T2>>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action<T1, T2> listener) => _listeners = ListenerArrays.Append(_listeners, listener);
+
+    public void RemoveListener(Action<T1, T2> listener) => _listeners = ListenerArrays.Remove(_listeners, listener);
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action<T1, T2>>();
+
+    public void Invoke(T1 arg1, T2 arg2)
+    {
+        Action<T1, T2>[] listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++)
+            listeners[i](arg1, arg2);
+    }
+}
+
+/// <summary>A <see cref="BoundEvent"/> with three arguments.</summary>
+public class BoundEvent<T1, T2, T3>
+{
+    Action<T1, T2, T3>[] _listeners = Array.Empty<Action<T1, T2, T3>>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action<T1, T2, T3> listener) => _listeners = ListenerArrays.Append(_listeners, listener);
+
+    public void RemoveListener(Action<T1, T2, T3> listener) => _listeners = ListenerArrays.Remove(_listeners, listener);
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action<T1, T2, T3>>();
+
+    public void Invoke(T1 arg1, T2 arg2, T3 arg3)
+    {
+        Action<T1, T2, T3>[] listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++)
+            listeners[i](arg1, arg2, arg3);
+    }
+}
+
+/// <summary>Copy-on-write listener arrays: an invocation in progress keeps the array it started with.</summary>
+static class ListenerArrays
+{
+    public static T[] Append<T>(T[] listeners, T listener) where T : Delegate
+    {
+        var grown = new T[listeners.Length + 1];
+        Array.Copy(listeners, grown, listeners.Length);
+        grown[listeners.Length] = listener;
+        return grown;
+    }
+
+    /// <summary>Removes the last registration equal to listener; an absent listener changes nothing.</summary>
+    public static T[] Remove<T>(T[] listeners, T listener) where T : Delegate
+    {
+        int index = Array.LastIndexOf(listeners, listener);
+        if (index < 0)
+            return listeners;
+        var shrunk = new T[listeners.Length - 1];
+        Array.Copy(listeners, 0, shrunk, 0, index);
+        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
+        return shrunk;
+    }
+}

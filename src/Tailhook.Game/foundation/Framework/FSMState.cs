@@ -1,0 +1,70 @@
+using System;
+
+namespace Tailhook.Game.Foundation.Framework;
+
+public enum FSMStatus
+{
+    NONE = -1,
+    DOING_START = 0,
+    DOING_UPDATE = 1,
+    DOING_END = 2,
+    ENDED = 3,
+}
+
+public enum FSMAutoUpdate
+{
+    OFF = 0,
+    ON_UPDATE = 1,
+    ON_LATEUPDATE = 2,
+    ON_FIXEDUPDATE = 3,
+}
+
+/// <summary>Update listeners get the step time, the game time in the state and the real time in the state.</summary>
+public sealed class FSMUpdateEvent : BoundEvent<float, float, float>
+{
+}
+
+/// <summary>Listeners get the machine itself.</summary>
+public sealed class FSMInitEvent : BoundEvent<FSM>
+{
+}
+
+/// <summary>One named state of an <see cref="FSM"/>; content binds its events to the driven component's methods.</summary>
+public sealed class FSMState
+{
+    /// <summary>Identifier given at registration; tells the machine which state is current.</summary>
+    public int hash;
+
+    public string stateName;
+
+    public readonly BoundEvent stateStart = new();
+    public readonly FSMUpdateEvent stateUpdate = new();
+    public readonly BoundEvent stateEnd = new();
+
+    public Action? stateStartAction;
+    public Action<float, float, float>? stateUpdateAction;
+    public Action? stateEndAction;
+
+    public FSMState(string stateName)
+    {
+        this.stateName = stateName;
+    }
+
+    public void InvokeStateStart()
+    {
+        stateStart.Invoke();
+        stateStartAction?.Invoke();
+    }
+
+    public void InvokeStateUpdate(float deltaTime, float timeInState, float realTimeInState)
+    {
+        stateUpdate.Invoke(deltaTime, timeInState, realTimeInState);
+        stateUpdateAction?.Invoke(deltaTime, timeInState, realTimeInState);
+    }
+
+    public void InvokeStateEnd()
+    {
+        stateEnd.Invoke();
+        stateEndAction?.Invoke();
+    }
+}

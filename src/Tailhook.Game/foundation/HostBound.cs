@@ -1,0 +1,21 @@
+using Tailhook.Engine.Hosting;
+
+namespace Tailhook.Game.Foundation;
+
+/// <summary>
+/// A static cache valid only for the host that filled it. A new host starts a new run: objects of an earlier host
+/// are gone although nothing destroyed them, so a process-wide cache must not hand them out.
+/// </summary>
+internal struct HostBound<T> where T : class
+{
+    T? _value;
+    EngineHost? _host;
+
+    public readonly T? Value => ReferenceEquals(_host, EngineHost.Current) ? _value : null;
+
+    public void Set(T? value)
+    {
+        _value = value;
+        _host = EngineHost.Current;
+    }
+}
