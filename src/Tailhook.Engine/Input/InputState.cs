@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Tailhook.Engine.Input;
+
+/// <summary>This frame's and last frame's device state; an edge is a difference between the two.</summary>
+internal static class InputState
+{
+    public static InputSnapshot Current = new();
+    public static InputSnapshot Previous = new();
+    public static Vector2 MouseDelta;
+    static bool _polled;
+
+    /// <summary>Takes a new reading; everything read during the frame sees this one.</summary>
+    public static void Poll(IInputDevice device)
+    {
+        (Previous, Current) = (Current, Previous);
+        device.Read(Current);
+        // The first reading has nothing to move from.
+        MouseDelta = _polled ? Current.MousePosition - Previous.MousePosition : Vector2.Zero;
+        if (!_polled)
+            Previous.CopyFrom(Current);
+        _polled = true;
+    }
+
+    public static void Reset()
+    {
+        Current.Clear();
+        Previous.Clear();
+        MouseDelta = Vector2.Zero;
+        _polled = false;
+    }
+}

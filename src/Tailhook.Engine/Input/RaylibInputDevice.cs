@@ -1,0 +1,37 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tailhook.Engine.Input;
+
+/// <summary>The window's keyboard, mouse and gamepads (raylib maps gamepads by the SDL controller database).</summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    void IInputDevice.Read(InputSnapshot into)
+    {
+        for (int k = 1; k < InputSnapshot.KeyCount; k++)
+            into.Keys[k] = Raylib.IsKeyDown((KeyboardKey)k);
+        for (int b = 0; b < InputSnapshot.MouseButtonCount; b++)
+            into.MouseButtons[b] = Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)b);
+        Vector2 mouse = Raylib.GetMousePosition();
+        into.MousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        into.Scroll = Raylib.GetMouseWheelMoveV();
+        for (int pad = 0; pad < InputSnapshot.GamepadCount; pad++)
+            ReadGamepad(pad, into);
+    }
+
+    static void ReadGamepad(int pad, InputSnapshot into)
+    {
+        bool connected = Raylib.IsGamepadAvailable(pad);
+        into.GamepadConnected[pad] = connected;
+        for (int a = 0; a < InputSnapshot.AxisCount; a++)
+        {
+            float value = connected ? Raylib.GetGamepadAxisMovement(pad, (Raylib_cs.GamepadAxis)a) : 0f;
+            // Triggers come as -1 (released) .. 1 (pulled).
+            if (connected && (a == (int)GamepadAxis.LeftTrigger || a == (int)GamepadAxis.RightTrigger))
+                value = (value + 1f) * 0.5f;
+            into.GamepadAxes[pad * InputSnapshot.AxisCount + a] = value;
+        }
+        for (int b = 1; b < InputSnapshot.ButtonCount; b++)
+            into.GamepadButtons[pad * InputSnapshot.ButtonCount + b] = connected && Raylib.IsGamepadButtonDown(pad, (Raylib_cs.GamepadButton)b);
+    }
+}

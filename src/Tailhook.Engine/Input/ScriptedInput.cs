@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Input;
+
+/// <summary>
+/// Input for headless runs and tests: whatever the script holds is what the next poll sees.
+/// Keys and buttons stay held until released; a scroll counts for one poll only.
+/// </summary>
+public sealed class ScriptedInput : IInputDevice
+{
+    readonly InputSnapshot _state = new();
+
+    public void SetKey(Key key, bool held)
+    {
+        if (InputSnapshot.ValidKey(key))
+            _state.Keys[(int)key] = held;
+        else
+            EngineLog.Error($"scripted input: no key {(int)key}");
+    }
+
+    public void SetMouseButton(MouseButton button, bool held)
+    {
+        if ((uint)button < InputSnapshot.MouseButtonCount)
+            _state.MouseButtons[(int)button] = held;
+    }
+
+    /// <summary>Pixels from the bottom-left of the window.</summary>
+    public Vector2 MousePosition
+    {
+        get => _state.MousePosition;
+        set => _state.MousePosition = value;
+    }
+
+    public void Scroll(Vector2 amount) => _state.Scroll += amount;
+
+    public void SetGamepadConnected(int index, bool connected)
+    {
+        if (InputSnapshot.ValidGamepad(index))
+            _state.GamepadConnected[index] = connected;
+    }
+
+    public void SetGamepadAxis(int index, GamepadAxis axis, float value)
+    {
+        if (InputSnapshot.ValidGamepad(index) && (uint)axis < InputSnapshot.AxisCount)
+            _state.GamepadAxes[index * InputSnapshot.AxisCount + (int)axis] = value;
+    }
+
+    public void SetGamepadButton(int index, GamepadButton button, bool held)
+    {
+        if (InputSnapshot.ValidGamepad(index) && (uint)button < InputSnapshot.ButtonCount)
+            _state.GamepadButtons[index * InputSnapshot.ButtonCount + (int)button] = held;
+    }
+
+    void IInputDevice.Read(InputSnapshot into)
+    {
+        into.CopyFrom(_state);
+        _state.Scroll = Vector2.Zero;
+    }
+}

@@ -1,0 +1,106 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>Light and haze of one camera pass, in the OpenGL frame, as every program receives them.</summary>
+internal struct SceneLighting
+{
+    public Vector3 SunDirection;
+    public Vector3 SunColor;
+    public Vector3 AmbientColor;
+    public Vector3 CameraPosition;
+    public Vector3 FogColor;
+    public float FogDensity;
+}
+
+/// <summary>A shader's compiled program, the raylib material that carries it, and its uniform locations.</summary>
+internal sealed unsafe class GpuShader : IGpuCopy
+{
+    readonly int[] _propertyLocations;
+    readonly int _sunDirection, _sunColor, _ambientColor, _cameraPosition, _fogColor, _fogDensity;
+    readonly Raylib_cs.Texture2D _white;
+    Raylib_cs.Material _material;
+    int _lightingPass = -1;
+
+    public GpuShader(object owner, Shader shader)
+    {
+        Owner = owner;
+        Raylib_cs.Shader program = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
+        // raylib falls back to its default program when ours does not compile or link; draw with that, plainly.
+        if (program.Id == Rlgl.GetShaderIdDefault())
+            EngineLog.Error($"shader \"{shader.Name}\" did not compile (see the log above); drawing with raylib's default program");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = program;
+        _white = _material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+
+        ReadOnlySpan<ShaderProperty> properties = shader.Properties;
+        _propertyLocations = new int[properties.Length];
+        for (int i = 0; i < properties.Length; i++)
+            _propertyLocations[i] = properties[i].Type == ShaderPropertyType.Texture ? -1 : Raylib.GetShaderLocation(program, properties[i].Name);
+        _sunDirection = Raylib.GetShaderLocation(program, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(program, "sunColor");
+        _ambientColor = Raylib.GetShaderLocation(program, "ambientColor");
+        _cameraPosition = Raylib.GetShaderLocation(program, "cameraPosition");
+        _fogColor = Raylib.GetShaderLocation(program, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(program, "fogDensity");
+    }
+
+    public object Owner { get; }
+
+    /// <summary>
+    /// Makes the program ready for one material: scene light once per camera pass, then every property the shader
+    /// declares (its default where the material has none, so no value leaks from the previous material).
+    /// Textures: the one declared texture is bound to raylib's diffuse slot ("texture0" in GLSL).
+    /// </summary>
+    public ref Raylib_cs.Material Prepare(Material material, in SceneLighting lighting, int lightingPass, GpuCache cache)
+    {
+        Raylib_cs.Shader program = _material.Shader;
+        if (_lightingPass != lightingPass)
+        {
+            _lightingPass = lightingPass;
+            SetVec3(program, _sunDirection, lighting.SunDirection);
+            SetVec3(program, _sunColor, lighting.SunColor);
+            SetVec3(program, _ambientColor, lighting.AmbientColor);
+            SetVec3(program, _cameraPosition, lighting.CameraPosition);
+            SetVec3(program, _fogColor, lighting.FogColor);
+            if (_fogDensity >= 0)
+                Raylib.SetShaderValue(program, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        }
+        ReadOnlySpan<ShaderProperty> properties = material.Shader.Properties;
+        for (int i = 0; i < properties.Length && i < _propertyLocations.Length; i++)
+        {
+            ShaderProperty p = properties[i];
+            if (p.Type == ShaderPropertyType.Texture)
+            {
+                Texture2D? texture = material.GetTexture(p.Id);
+                _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture != null ? cache.Texture(texture) : _white;
+                continue;
+            }
+            int location = _propertyLocations[i];
+            if (location < 0)
+                continue;
+            Vector4 value = material.GetValue(p.Id);
+            if (p.Type == ShaderPropertyType.Float)
+                Raylib.SetShaderValue(program, location, value.X, ShaderUniformDataType.Float);
+            else
+                Raylib.SetShaderValue(program, location, value, ShaderUniformDataType.Vec4);
+        }
+        return ref _material;
+    }
+
+    public void Release()
+    {
+        Raylib.UnloadShader(_material.Shader);
+        // The maps array is raylib's; the default texture in it is shared and must stay.
+        Raylib.MemFree(_material.Maps);
+    }
+
+    static void SetVec3(Raylib_cs.Shader program, int location, Vector3 value)
+    {
+        if (location >= 0)
+            Raylib.SetShaderValue(program, location, value, ShaderUniformDataType.Vec3);
+    }
+}

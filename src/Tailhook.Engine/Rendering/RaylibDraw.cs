@@ -1,0 +1,172 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using Tailhook.Engine.Diagnostics;
+using EngineColor = Tailhook.Engine.Maths.Color;
+
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>
+/// The drawing calls of one frame on raylib: camera passes of lit meshes and lines, then screen text.
+/// Everything handed in is in the engine frame; the conversion to OpenGL's happens here and in <see cref="CameraView"/>.
+/// </summary>
+internal sealed class RaylibDraw : IGuiTarget, IDisposable
+{
+    // rlgl's cull-face modes. After the z mirror a front face is still clockwise on screen, which OpenGL calls
+    // its front, so the 3-D passes cull OpenGL's front faces; raylib's own 2-D drawing wants the default back.
+    const int CullFront = 0, CullBack = 1;
+
+    readonly GpuCache _gpu = new();
+    Matrix4x4 _screenProjection, _screenModelView;
+    SceneLighting _lighting;
+    CameraView _view;
+    int _pass;
+    Material? _fallback;
+
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        _screenProjection = Rlgl.GetMatrixProjection();
+        _screenModelView = Rlgl.GetMatrixModelview();
+    }
+
+    /// <summary>Clears to the camera's colour and sets its matrices and the scene light for the draws that follow.</summary>
+    public void BeginView(in CameraView view, EngineColor clearColor, Vector3 towardsSun, EngineColor sunColor)
+    {
+        Raylib.ClearBackground(ToRaylib(clearColor));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+        _view = view;
+        _pass++;
+        EngineColor ambient = RenderSettings.AmbientLight, fog = RenderSettings.FogColor;
+        _lighting = new SceneLighting
+        {
+            SunDirection = GlFrame.Point(towardsSun),
+            SunColor = new Vector3(sunColor.R, sunColor.G, sunColor.B),
+            AmbientColor = new Vector3(ambient.R, ambient.G, ambient.B),
+            CameraPosition = GlFrame.Point(view.Position),
+            FogColor = new Vector3(fog.R, fog.G, fog.B),
+            FogDensity = RenderSettings.Fog ? RenderSettings.FogDensityPerM : 0f,
+        };
+    }
+
+    /// <summary>Draws each sub-mesh with its material; a missing material falls back to plain white lit.</summary>
+    public void DrawMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 localToWorld)
+    {
+        if (mesh.VertexCount == 0)
+            return;
+        GpuMesh gpu = _gpu.Mesh(mesh);
+        Matrix4x4 model = Matrix4x4.Transpose(GlFrame.Model(localToWorld));
+        int count = Math.Min(gpu.SubMeshCount, materials.Length);
+        for (int s = 0; s < count; s++)
+        {
+            Material material = materials[s] ?? Fallback;
+            GpuShader shader = _gpu.Shader(material.Shader);
+            ref Raylib_cs.Material prepared = ref shader.Prepare(material, _lighting, _pass, _gpu);
+            gpu.Draw(s, prepared, model);
+        }
+    }
+
+    /// <summary>A strip of camera-facing quads through <paramref name="points"/>, width and colour blended along it.</summary>
+    public void DrawLine(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, EngineColor startColor, EngineColor endColor)
+    {
+        if (points.Length < 2)
+            return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        float last = points.Length - 1;
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            Vector3 a = points[i], b = points[i + 1];
+            float ta = i / last, tb = (i + 1) / last;
+            Vector3 sideA = Side(a, b - a) * (0.5f * (startWidth + (endWidth - startWidth) * ta));
+            Vector3 sideB = Side(b, b - a) * (0.5f * (startWidth + (endWidth - startWidth) * tb));
+            Color ca = ToRaylib(EngineColor.Lerp(startColor, endColor, ta)), cb = ToRaylib(EngineColor.Lerp(startColor, endColor, tb));
+            Vertex(a - sideA, ca);
+            Vertex(a + sideA, ca);
+            Vertex(b + sideB, cb);
+            Vertex(a - sideA, ca);
+            Vertex(b + sideB, cb);
+            Vertex(b - sideB, cb);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void EndView()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    /// <summary>Back to window pixels (top-left origin) for the GUI pass.</summary>
+    public void BeginScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Label(float xPx, float yPx, string text, float sizePx, EngineColor color)
+    {
+        Font font = Raylib.GetFontDefault();
+        float spacing = sizePx / 10f;
+        // A dark copy one step down-right keeps text readable on bright sky and sea.
+        float shadow = MathF.Max(1f, sizePx / 12f);
+        Raylib.DrawTextEx(font, text, new Vector2(xPx + shadow, yPx + shadow), sizePx, spacing, new Color(0, 0, 0, (int)(160 * Math.Clamp(color.A, 0f, 1f))));
+        Raylib.DrawTextEx(font, text, new Vector2(xPx, yPx), sizePx, spacing, ToRaylib(color));
+    }
+
+    /// <summary>Writes the finished frame (before it is shown) as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        return RaylibWindow.SaveScreenshot(path);
+    }
+
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        _gpu.EndFrame();
+    }
+
+    public void Dispose() => _gpu.ReleaseAll();
+
+    Material Fallback
+    {
+        get
+        {
+            if (_fallback == null)
+            {
+                _fallback = new Material(Shader.Lit, "Fallback");
+                EngineLog.Warning("a renderer has no material for a sub-mesh; drawing it plain white");
+            }
+            return _fallback;
+        }
+    }
+
+    Vector3 Side(Vector3 at, Vector3 along)
+    {
+        Vector3 side = Vector3.Cross(along, _view.Position - at);
+        float length = side.Length();
+        return length > 1e-6f ? side / length : Vector3.Zero;
+    }
+
+    static void Vertex(Vector3 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vector3 gl = GlFrame.Point(p);
+        Rlgl.Vertex3f(gl.X, gl.Y, gl.Z);
+    }
+
+    static Color ToRaylib(EngineColor c)
+    {
+        var c32 = (Maths.Color32)c;
+        return new Color(c32.R, c32.G, c32.B, c32.A);
+    }
+}

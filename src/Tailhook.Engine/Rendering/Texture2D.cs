@@ -1,0 +1,60 @@
+using System;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
+
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>An RGBA8 image, row 0 at the bottom. Pixel writes reach the GPU at the next <see cref="Apply"/>.</summary>
+public sealed class Texture2D
+{
+    readonly Color32[] _pixels;
+
+    public Texture2D(int width, int height, string name = "Texture")
+    {
+        if (width < 1 || height < 1)
+        {
+            EngineLog.Error($"Texture \"{name}\": size {width}x{height} is not positive; made 1x1");
+            width = Math.Max(width, 1);
+            height = Math.Max(height, 1);
+        }
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = new Color32[width * height];
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Bumped by <see cref="Apply"/>; the renderer re-sends the pixels when it moves.</summary>
+    internal int Version { get; private set; }
+
+    internal object? GpuCopy { get; set; }
+
+    public ReadOnlySpan<Color32> Pixels => _pixels;
+
+    public Color32 GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color32 color) => _pixels[Index(x, y)] = color;
+
+    /// <summary>Copies a whole image, row by row from the bottom; a span of the wrong size is refused.</summary>
+    public void SetPixels(ReadOnlySpan<Color32> pixels)
+    {
+        if (pixels.Length != _pixels.Length)
+        {
+            EngineLog.Error($"Texture \"{Name}\": {pixels.Length} pixels given for a {Width}x{Height} image; pixels not set");
+            return;
+        }
+        pixels.CopyTo(_pixels);
+    }
+
+    public void Apply() => Version++;
+
+    int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) is outside the {Width}x{Height} texture \"{Name}\"");
+        return y * Width + x;
+    }
+}
