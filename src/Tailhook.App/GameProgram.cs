@@ -1,52 +1,74 @@
 using System;
-using Raylib_cs;
+using Tailhook.Content;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
 
 namespace Tailhook.App;
 
-/// <summary>Opens the window (or runs headless) and drives frames until asked to stop.</summary>
+/// <summary>Opens the window (or runs headless), loads the first scene and runs frames until asked to stop.</summary>
 public static class GameProgram
 {
+    const float HeadlessFrameSeconds = 1f / 60f;
+
     public static int Run(AppOptions options)
     {
-        if (options.Headless)
+        string scene = options.Scene ?? ContentScenes.Default;
+        if (!ContentScenes.Contains(scene))
         {
-            for (int frame = 0; options.Frames == 0 || frame < options.Frames; frame++) { }
-            return 0;
+            Console.Error.WriteLine($"Tailhook: unknown scene \"{scene}\"; known scenes: {string.Join(", ", ContentScenes.Names)}");
+            return 2;
         }
+        LaunchOptions.Aircraft = options.Aircraft;
+        return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
+    }
+
+    // No raylib call on this path: it must run where there is no display at all.
+    static int RunHeadless(AppOptions options, string scene)
+    {
+        var host = new DesktopHost { Input = new InputSystem(new ScriptedInput()) };
+        StartScene(scene);
+        for (int frame = 0; (options.Frames == 0 || frame < options.Frames) && !host.QuitRequested; frame++)
+            host.RunFrame(HeadlessFrameSeconds);
+        host.Quit();
+        return 0;
+    }
+
+    static int RunWindowed(AppOptions options, string scene)
+    {
         if (!DisplayCheck.HasDisplay(out string reason))
         {
             Console.Error.WriteLine($"Tailhook: no display ({reason}); run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/Tailhook.App");
             return 1;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "Tailhook");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        using RaylibWindow window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Tailhook");
+        using var renderer = new RaylibRenderer(window);
+        var host = new DesktopHost { Input = new InputSystem(new RaylibInputDevice()), Renderer = renderer };
+        StartScene(scene);
+        for (int frame = 1; !window.CloseRequested && !host.QuitRequested; frame++)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 170, 220, 255));
-            Raylib.DrawText("Tailhook", 20, 20, 30, Color.White);
-            Raylib.EndDrawing();
-            frames++;
-            if (options.Frames > 0 && frames >= options.Frames)
-            {
-                if (options.ScreenshotPath != null)
-                    SaveScreenshot(options.ScreenshotPath);
+            bool last = options.Frames > 0 && frame >= options.Frames;
+            if (last && options.ScreenshotPath != null)
+                renderer.ScreenshotPath = options.ScreenshotPath;
+            host.RunFrame(window.FrameSeconds);
+            if (last)
                 break;
-            }
         }
-        Raylib.CloseWindow();
+        host.Quit();
+        if (options.ScreenshotPath != null && !renderer.ScreenshotWritten)
+        {
+            Console.Error.WriteLine($"Tailhook: the screenshot {options.ScreenshotPath} was not written");
+            return 1;
+        }
         return 0;
     }
 
-    // Raylib's own screenshot call keeps only the file name and writes beside the program, so export the frame ourselves.
-    static void SaveScreenshot(string path)
+    // The host clears scene registrations when created, so register afterwards; the load lands at the end of frame 1.
+    static void StartScene(string scene)
     {
-        Image image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!written)
-            Console.Error.WriteLine($"Tailhook: could not write the screenshot {path}");
+        ContentScenes.RegisterAll();
+        Scenes.Load(scene);
     }
 }

@@ -13,11 +13,11 @@ public sealed class BoxMeshBuilder
 
     readonly List<Vector3> _vertices = new();
     readonly List<Vector3> _normals = new();
-    readonly List<Color> _colors = new();
+    readonly List<ColorF> _colors = new();
     readonly List<int> _triangles = new();
 
     /// <summary>Adds a box of <paramref name="size"/> (metres) centred at <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
-    public BoxMeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion rotation)
+    public BoxMeshBuilder AddBox(Vector3 center, Vector3 size, ColorF color, Quaternion rotation)
     {
         foreach (Vector3 n in FaceNormals)
         {
@@ -47,7 +47,7 @@ public sealed class BoxMeshBuilder
         void AddCorner(Vector3 unitCorner) => _vertices.Add(center + Vector3.Transform(unitCorner * 0.5f * size, rotation));
     }
 
-    public BoxMeshBuilder AddBox(Vector3 center, Vector3 size, Color color) => AddBox(center, size, color, Quaternion.Identity);
+    public BoxMeshBuilder AddBox(Vector3 center, Vector3 size, ColorF color) => AddBox(center, size, color, Quaternion.Identity);
 
     public Mesh Build(string name)
     {

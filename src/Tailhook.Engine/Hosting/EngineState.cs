@@ -1,4 +1,6 @@
+using Tailhook.Engine.Input;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
@@ -24,5 +26,9 @@ internal static class EngineState
         MessageBus.Reset();
         Tweens.Reset();
         KeyValueStore.Reset();
+        RenderRegistry.Reset();
+        RenderSettings.Reset();
+        InputState.Reset();
+        VirtualInput.Reset();
     }
 }

@@ -5,7 +5,7 @@ namespace Tailhook.Engine.Rendering;
 /// <summary>Where the GUI pass puts its drawing; the renderer provides it for the length of the pass.</summary>
 internal interface IGuiTarget
 {
-    void Label(float xPx, float yPx, string text, float sizePx, Color color);
+    void Label(float xPx, float yPx, string text, float sizePx, ColorF color);
 }
 
 /// <summary>
@@ -19,8 +19,8 @@ public static class Gui
     internal static IGuiTarget? Target { get; set; }
 
     public static void Label(float xPx, float yPx, string text, float sizePx = DefaultSizePx) =>
-        Label(xPx, yPx, text, sizePx, Color.White);
+        Label(xPx, yPx, text, sizePx, ColorF.White);
 
-    public static void Label(float xPx, float yPx, string text, float sizePx, Color color) =>
+    public static void Label(float xPx, float yPx, string text, float sizePx, ColorF color) =>
         Target?.Label(xPx, yPx, text, sizePx, color);
 }

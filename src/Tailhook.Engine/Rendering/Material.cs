@@ -29,7 +29,7 @@ public sealed class Material
     public string Name { get; set; }
     public Shader Shader { get; set; }
 
-    public Color Color
+    public ColorF Color
     {
         get => GetColor(MaterialIds.Color);
         set => SetColor(MaterialIds.Color, value);
@@ -54,13 +54,13 @@ public sealed class Material
     public Vector4 GetVector(string name) => GetVector(Shader.PropertyToId(name));
     public Vector4 GetVector(int id) => GetValue(id);
 
-    public void SetColor(string name, Color value) => SetColor(Shader.PropertyToId(name), value);
-    public void SetColor(int id, Color value) => Set(id, value.ToVector4(), null);
-    public Color GetColor(string name) => GetColor(Shader.PropertyToId(name));
-    public Color GetColor(int id)
+    public void SetColor(string name, ColorF value) => SetColor(Shader.PropertyToId(name), value);
+    public void SetColor(int id, ColorF value) => Set(id, (Vector4)value, null);
+    public ColorF GetColor(string name) => GetColor(Shader.PropertyToId(name));
+    public ColorF GetColor(int id)
     {
         Vector4 v = GetValue(id);
-        return new Color(v.X, v.Y, v.Z, v.W);
+        return new ColorF(v.X, v.Y, v.Z, v.W);
     }
 
     public void SetTexture(string name, Texture2D? texture) => SetTexture(Shader.PropertyToId(name), texture);

@@ -143,7 +143,7 @@ public sealed class Mesh
         Changed(topology: false);
     }
 
-    public void SetColors(ReadOnlySpan<Color> colors)
+    public void SetColors(ReadOnlySpan<ColorF> colors)
     {
         if (_colors.Length < colors.Length)
             _colors = new Color32[colors.Length];

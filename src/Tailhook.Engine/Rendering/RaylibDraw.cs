@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Raylib_cs;
 using Tailhook.Engine.Diagnostics;
-using EngineColor = Tailhook.Engine.Maths.Color;
+using EngineColor = Tailhook.Engine.Maths.ColorF;
 
 namespace Tailhook.Engine.Rendering;
 
@@ -30,10 +30,12 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         _screenModelView = Rlgl.GetMatrixModelview();
     }
 
+    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRaylib(color));
+
     /// <summary>Clears to the camera's colour and sets its matrices and the scene light for the draws that follow.</summary>
     public void BeginView(in CameraView view, EngineColor clearColor, Vector3 towardsSun, EngineColor sunColor)
     {
-        Raylib.ClearBackground(ToRaylib(clearColor));
+        Clear(clearColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView));

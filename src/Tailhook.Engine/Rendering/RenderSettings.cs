@@ -5,15 +5,15 @@ namespace Tailhook.Engine.Rendering;
 /// <summary>Scene-wide lighting and haze.</summary>
 public static class RenderSettings
 {
-    static readonly Color DefaultAmbient = new(0.21f, 0.23f, 0.26f);
-    static readonly Color DefaultFogColor = new(0.5f, 0.5f, 0.5f);
+    static readonly ColorF DefaultAmbient = new(0.21f, 0.23f, 0.26f);
+    static readonly ColorF DefaultFogColor = new(0.5f, 0.5f, 0.5f);
     const float DefaultFogDensityPerM = 0.01f;
 
     /// <summary>Light that reaches every surface from every side.</summary>
-    public static Color AmbientLight { get; set; } = DefaultAmbient;
+    public static ColorF AmbientLight { get; set; } = DefaultAmbient;
 
     public static bool Fog { get; set; }
-    public static Color FogColor { get; set; } = DefaultFogColor;
+    public static ColorF FogColor { get; set; } = DefaultFogColor;
     /// <summary>Haze grows as 1 - exp(-density × distance).</summary>
     public static float FogDensityPerM { get; set; } = DefaultFogDensityPerM;
 

@@ -1,0 +1,31 @@
+using System;
+using System.Collections.Generic;
+using Tailhook.Content.Harbour;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Content;
+
+/// <summary>Every scene the content provides, registered in build-index order.</summary>
+public static class ContentScenes
+{
+    static readonly (string Name, Action<Scene> Build)[] All =
+    {
+        (HarbourScene.Name, HarbourScene.Build),
+    };
+
+    /// <summary>The scene the program opens when none is asked for.</summary>
+    public const string Default = HarbourScene.Name;
+
+    static readonly string[] SceneNames = Array.ConvertAll(All, s => s.Name);
+
+    public static IReadOnlyList<string> Names => SceneNames;
+
+    public static bool Contains(string name) => Array.IndexOf(SceneNames, name) >= 0;
+
+    /// <summary>Registers every scene with the engine; call after creating the host (which clears registrations).</summary>
+    public static void RegisterAll()
+    {
+        foreach ((string name, Action<Scene> build) in All)
+            Scenes.Register(name, build);
+    }
+}

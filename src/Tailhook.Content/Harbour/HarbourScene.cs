@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tailhook.Content.Meshes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Content.Harbour;
+
+/// <summary>
+/// The first scene until the game's own exist: sea, sky and sun, a carrier with a jet on its deck, and a camera
+/// the mouse orbits around it. Colours and the sun's place picked by eye for a hazy afternoon.
+/// </summary>
+public static class HarbourScene
+{
+    public const string Name = "Harbour";
+
+    static readonly ColorF Sky = new(0.42f, 0.62f, 0.86f);
+    static readonly ColorF Haze = new(0.72f, 0.80f, 0.89f);
+    static readonly ColorF Ambient = new(0.40f, 0.45f, 0.54f);
+    static readonly ColorF Sunlight = new(1f, 0.95f, 0.86f);
+    static readonly ColorF SunGlow = new(1f, 0.93f, 0.72f);
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.AmbientLight = Ambient;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = Haze;
+        RenderSettings.FogDensityPerM = 1f / 7000f;
+
+        var painted = new Material(Shader.Lit, "Painted");
+
+        var sun = new SceneObject("SUN");
+        // Shining down 18 degrees from the sun's side; the camera starts looking across it.
+        sun.Transform.Rotation = FrameMath.Euler(18f, 255f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Color = Sunlight;
+        light.Intensity = 1f;
+
+        MeshObject("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
+        SceneObject carrier = MeshObject("Carrier", CarrierMesh.Build(), painted);
+        SceneObject jet = MeshObject("Jet", JetMesh.Build(), painted);
+        jet.Transform.SetParent(carrier.Transform, keepWorldPose: false);
+        jet.Transform.LocalPosition = new Vector3(-8f, CarrierMesh.DeckHeightM + 0.05f, 70f);
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfViewDeg = 50f;
+        camera.FarClip = 30000f;
+        camera.NearClip = 0.5f;
+        camera.ClearColor = Sky;
+        MouseOrbitCamera orbit = cameraObject.AddComponent<MouseOrbitCamera>();
+        orbit.Target = new Vector3(0f, CarrierMesh.DeckHeightM, 20f);
+        orbit.DistanceM = 280f;
+        orbit.YawDeg = 215f;
+        orbit.PitchDeg = 12f;
+        cameraObject.AddComponent<HarbourHud>();
+
+        var glow = new Material(Shader.Lit, "Sun glow") { Color = ColorF.Black };
+        glow.SetColor(MaterialIds.Emission, SunGlow);
+        SceneObject disc = MeshObject("Sun disc", DiscMesh.Build(70f, 32), glow);
+        disc.AddComponent<SunDisc>();
+    }
+
+    static SceneObject MeshObject(string name, Mesh mesh, Material material)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return o;
+    }
+}

@@ -1,0 +1,16 @@
+using Tailhook.Engine.Hosting;
+
+namespace Tailhook.Engine.Input;
+
+/// <summary>The input stage: reads the device once at the start of each frame, so edges hold for the whole frame.</summary>
+public sealed class InputSystem : IInputSystem
+{
+    readonly IInputDevice _device;
+
+    public InputSystem(IInputDevice device)
+    {
+        _device = device;
+    }
+
+    public void Poll() => InputState.Poll(_device);
+}

@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Maths;
+
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>
+/// The drawing stage of the window: every enabled camera by depth (meshes, then lines), then the frame's one
+/// GUI pass in window pixels, then an optional screenshot of the finished frame.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    readonly RaylibWindow _window;
+    readonly RaylibDraw _draw = new();
+    readonly List<Camera> _cameras = new();
+
+    public RaylibRenderer(RaylibWindow window)
+    {
+        _window = window;
+    }
+
+    /// <summary>When set, the next frame is written there as a PNG once drawn; then it clears.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Whether the last screenshot asked for was written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    public void Draw()
+    {
+        _window.UpdateScreenSize();
+        _draw.BeginFrame();
+        try
+        {
+            SortCameras();
+            if (_cameras.Count == 0)
+                _draw.Clear(ColorF.Black);
+            Light? sun = Light.Sun;
+            Vector3 towardsSun = sun != null ? -sun.Transform.Forward : Vector3.UnitY;
+            ColorF sunColor = sun != null ? Scaled(sun.Color, sun.Intensity) : ColorF.Black;
+            foreach (Camera camera in _cameras)
+                DrawCamera(camera, towardsSun, sunColor);
+            _draw.BeginScreen();
+            Gui.Target = _draw;
+            EngineHost.RunGuiPass();
+        }
+        finally
+        {
+            Gui.Target = null;
+            if (ScreenshotPath != null)
+            {
+                ScreenshotWritten = _draw.SaveScreenshot(ScreenshotPath);
+                ScreenshotPath = null;
+            }
+            _draw.EndFrame();
+        }
+    }
+
+    void DrawCamera(Camera camera, Vector3 towardsSun, ColorF sunColor)
+    {
+        _draw.BeginView(camera.View, camera.ClearColor, towardsSun, sunColor);
+        foreach (MeshRenderer renderer in RenderRegistry.MeshRenderers)
+        {
+            Mesh? mesh = renderer.FindMesh();
+            if (mesh != null)
+                _draw.DrawMesh(mesh, renderer.DrawMaterials, renderer.LocalToWorld);
+        }
+        foreach (LineRenderer line in RenderRegistry.Lines)
+            _draw.DrawLine(line.WorldPositions(), line.StartWidth, line.EndWidth, line.StartColor, line.EndColor);
+        _draw.EndView();
+    }
+
+    // Stable by depth, so cameras of equal depth keep the order they were enabled in.
+    void SortCameras()
+    {
+        _cameras.Clear();
+        foreach (Camera camera in RenderRegistry.Cameras)
+        {
+            int i = _cameras.Count;
+            _cameras.Add(camera);
+            while (i > 0 && _cameras[i - 1].Depth > camera.Depth)
+            {
+                _cameras[i] = _cameras[i - 1];
+                i--;
+            }
+            _cameras[i] = camera;
+        }
+    }
+
+    static ColorF Scaled(ColorF c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    public void Dispose() => _draw.Dispose();
+}

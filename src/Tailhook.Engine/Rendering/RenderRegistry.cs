@@ -1,0 +1,20 @@
+using System.Collections.Generic;
+
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>The drawable components that are enabled on active objects, in the order they were enabled.</summary>
+internal static class RenderRegistry
+{
+    public static readonly List<Camera> Cameras = new();
+    public static readonly List<MeshRenderer> MeshRenderers = new();
+    public static readonly List<Light> Lights = new();
+    public static readonly List<LineRenderer> Lines = new();
+
+    public static void Reset()
+    {
+        Cameras.Clear();
+        MeshRenderers.Clear();
+        Lights.Clear();
+        Lines.Clear();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tailhook.Game;
+
+/// <summary>What the command line asked the game for; the program fills it in before the first frame.</summary>
+public static class LaunchOptions
+{
+    /// <summary>The aircraft named by --aircraft, or null to let the game choose.</summary>
+    public static string? Aircraft { get; set; }
+}
