@@ -1,0 +1,40 @@
+using System;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Game.Control;
+
+/// <summary>Arithmetic the PID controllers share, so each formula exists once.</summary>
+internal static class PidMath
+{
+    /// <summary>
+    /// Divides by the loop's input scale and limits to ±1. A zero or non-finite scale would turn every
+    /// step into NaN or infinity and poison the integrator for good, so it is treated as 1 and reported once.
+    /// </summary>
+    public static float Normalise(float value, float scale, ref bool scaleReported, string owner)
+    {
+        if (scale == 0f || !float.IsFinite(scale))
+        {
+            if (!scaleReported)
+            {
+                scaleReported = true;
+                EngineLog.Error(owner + ": input scale " + scale + " is not usable; the loop runs unscaled (scale 1)");
+            }
+            scale = 1f;
+        }
+        return Clamp(value / scale, -1f, 1f);
+    }
+
+    /// <summary>Lower bound tested first, so a lower limit above the upper one still gives a defined result.</summary>
+    public static float Clamp(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
+
+    /// <summary>Twice the derivative filter's time constant, with the constant limited to 0.001..10 s.</summary>
+    public static float FilterTime(float tau) => tau >= 0.001f ? 2f * MathF.Min(tau, 10f) : 0.002f;
+
+    /// <summary>
+    /// One step of -kd·s / (τs + 1) on the measurement, discretised by the bilinear (Tustin) transform with
+    /// <paramref name="filterTime"/> = 2τ. It works on the measurement, not the error, so a set-point jump
+    /// does not kick it; after a single change the state decays by (2τ − T)/(2τ + T) per step.
+    /// </summary>
+    public static float FilteredDerivative(float kd, float measurement, float previousMeasurement, float previousState, float filterTime, float dt) =>
+        ((filterTime - dt) * previousState - 2f * kd * (measurement - previousMeasurement)) / (filterTime + dt);
+}
