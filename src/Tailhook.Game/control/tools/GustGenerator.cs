@@ -28,8 +28,10 @@ public sealed class GustGenerator
     public readonly float[] gustV = new float[3];
     public readonly float[] gustW = new float[3];
 
-    /// <summary>Uniform source in [0, 1); injected so that the same seed gives the same gusts.</summary>
+    /// <summary>Uniform source; injected so that the same seed gives the same gusts.</summary>
     public readonly SeededRandom random;
+
+    const float MinOneMinusUniform = 1e-7f;
 
     public GustGenerator(SeededRandom random) => this.random = random;
 
@@ -82,10 +84,11 @@ public sealed class GustGenerator
     /// <summary>One normally distributed sample by the Box–Muller method.</summary>
     public float Gaussian(float mean, float sigma)
     {
-        float u1 = random.Value;
-        float u2 = random.Value;
-        // 1 - u keeps the logarithm's argument in (0, 1].
-        return MathF.Sin(2f * MathF.PI * (1f - u2)) * MathF.Sqrt(-2f * MathF.Log(1f - u1)) * sigma + mean;
+        float u1 = random.Value();
+        float u2 = random.Value();
+        // The source may return exactly 1; the floor keeps the logarithm finite (at most about 5.7 sigma).
+        float radius = MathF.Sqrt(-2f * MathF.Log(MathF.Max(1f - u1, MinOneMinusUniform)));
+        return MathF.Sin(2f * MathF.PI * (1f - u2)) * radius * sigma + mean;
     }
 
     static void FirstOrder(float L, float sigma, float[] x, float[] y, float V, float T)

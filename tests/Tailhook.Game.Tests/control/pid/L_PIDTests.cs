@@ -1,0 +1,190 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Messaging;
+using Tailhook.Game.Control;
+using Xunit;
+
+namespace Tailhook.Game.Tests.Control;
+
+public class L_PIDTests
+{
+    const float T = 0.02f;
+
+    static L_PID Loop(float kp = 1f, float ki = 1f, float kd = 1f) => new()
+    {
+        Kp = kp,
+        Ki = ki,
+        Kd = kd,
+        _outputGain = 1f,
+        gain_vs_ias = Curve.Constant(0f, 1f, 1f),
+    };
+
+    [Fact]
+    public void First_step_from_defaults_saturates_and_stops_the_next_integral_increment()
+    {
+        var pid = Loop();
+        float output = pid.Compute(1f, 0f, 0f, 1f, T);
+        Assert.Equal(2f * 0.964326f * T, pid._errorSum, 5); // 0.0386
+        Assert.Equal(1f, pid.P);
+        Assert.Equal(0f, pid.D);
+        Assert.Equal(1f, output);
+        Assert.Equal(0f, pid.o_saturate_mult);
+
+        float sum = pid._errorSum;
+        pid.Compute(1f, 0f, 0f, 1f, T);
+        Assert.Equal(sum, pid._errorSum);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 2.000f)]
+    [InlineData(1f, 1.929f)]
+    [InlineData(2f, 1.131f)]
+    [InlineData(5f, 0.250f)]
+    [InlineData(10f, 0.066f)]
+    [InlineData(-2f, 1.131f)]
+    public void Integral_gain_falls_off_with_the_error(float e, float factor)
+    {
+        var pid = Loop(kp: 0f, ki: 0f, kd: 0f);
+        pid.i_limit = new Vector2(-100f, 100f);
+        pid.Compute(e, 0f, 0f, 1f, T);
+        Assert.Equal(e * T * factor, pid._errorSum, 3);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(0f)]   // 0/0 in the fall-off: still nothing added
+    public void Zero_error_adds_nothing_to_the_integral(float fall)
+    {
+        var pid = Loop(kp: 0f, kd: 0f);
+        pid.i_gain_fall = fall;
+        pid._errorSum = 0.3f;
+        pid.Compute(0.4f, 0.4f, 0f, 1f, T);
+        Assert.Equal(0.3f, pid._errorSum);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void Integral_scale_multiplies_the_clamped_sum(float scale, float kept)
+    {
+        var pid = Loop(kp: 0f, kd: 0f);
+        pid._errorSum = 0.9f;
+        pid.i_limit = new Vector2(-0.5f, 0.5f);
+        pid.Compute(3f, 0f, 0f, scale, T);
+        Assert.Equal(0.5f * kept, pid._errorSum, 6);
+        Assert.Equal(pid.Ki * pid._errorSum, pid.I, 6);
+    }
+
+    [Theory]
+    [InlineData(0.97f, -1f, 1f, 0.97f, 0.6f)]
+    [InlineData(-0.97f, -1f, 1f, -0.97f, 0.6f)]
+    [InlineData(-1.95f, -0.5f, 2f, -0.5f, 0.5f)]  // measured against |upper| only
+    [InlineData(0.5f, -1f, 1f, 0.5f, 1f)]
+    [InlineData(1.5f, -1f, 1f, 1f, 0f)]
+    public void Anti_windup_factor_falls_from_95_percent_of_the_upper_limit(float raw, float lo, float hi, float output, float factor)
+    {
+        var pid = Loop(kp: raw, ki: 0f, kd: 0f);
+        pid.o_limit = new Vector2(lo, hi);
+        Assert.Equal(output, pid.Compute(1f, 0f, 0f, 1f, T), 5);
+        Assert.Equal(factor, pid.o_saturate_mult, 4);
+    }
+
+    [Fact]
+    public void Anti_windup_scales_the_next_integral_increment()
+    {
+        var pid = Loop(kp: 0.97f, ki: 0f, kd: 0f);
+        pid.i_gain_fall = 1000f; // full integral gain at this error
+        pid.Compute(1f, 0f, 0f, 1f, T);
+        pid._errorSum = 0f;
+        pid.Compute(1f, 0f, 0f, 1f, T);
+        Assert.Equal(0.6f * 1f * T * 2f, pid._errorSum, 4);
+    }
+
+    [Fact]
+    public void Clear_terms_keeps_the_integral_and_the_next_step_continues_from_it()
+    {
+        var pid = Loop(kp: 0f, kd: 0f);
+        for (int k = 0; k < 10; k++)
+            pid.Compute(0.2f, 0f, 0f, 1f, T);
+        float sum = pid._errorSum;
+        pid.ClearTerms();
+        Assert.Equal(0f, pid.P + pid.I + pid.D + pid._output);
+        Assert.Equal(sum, pid._errorSum);
+        pid.Compute(0.2f, 0f, 0f, 1f, T);
+        Assert.True(pid._errorSum > sum);
+    }
+
+    [Fact]
+    public void Decay_integral_loses_the_step_fraction()
+    {
+        var pid = Loop();
+        pid._errorSum = 0.5f;
+        pid.DecayIntegral(T);
+        Assert.Equal(0.49f, pid._errorSum, 6);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.3f)]
+    [InlineData(0.1f, -2f)]
+    [InlineData(0.05f, 20f)] // kick beyond the derivative limit is clamped, the state is not
+    public void Derivative_is_a_tustin_low_pass_on_the_process_value(float alpha, float pv)
+    {
+        var pid = Loop(kp: 0f, ki: 0f, kd: 1f);
+        pid.alpha = alpha;
+        pid.Compute(0f, pv, 0f, 1f, T);
+        float kick = -2f * pv / (2f * alpha + T);
+        Assert.Equal(kick, pid._errorDiv, 4);
+        Assert.Equal(Math.Clamp(kick, -10f, 100f), pid.D, 4);
+
+        float factor = (2f * alpha - T) / (2f * alpha + T);
+        for (int k = 0; k < 10; k++)
+        {
+            float before = pid._errorDiv;
+            pid.Compute(5f, pv, 0f, 1f, T); // the set point jumps: no kick
+            Assert.Equal(before * factor, pid._errorDiv, 4);
+            Assert.Equal(Math.Sign(kick), Math.Sign(pid._errorDiv));
+        }
+    }
+
+    [Fact]
+    public void Output_gain_and_speed_curve_scale_the_terms_after_they_are_stored()
+    {
+        var pid = Loop(kp: 0.2f, ki: 0f, kd: 0f);
+        pid._outputGain = 2f;
+        pid.gain_vs_ias = Curve.Linear((0f, 0f), (0.4f, 2f)); // axis in thousands of knots
+        float output = pid.Compute(1f, 0f, 100f, 1f, T);
+        Assert.Equal(0.2f, pid.P, 6);
+        Assert.Equal(0.2f * 2f * 0.5f, output, 5);
+    }
+
+    [Fact]
+    public void Debug_flag_publishes_set_point_and_process_value()
+    {
+        MessageBus.Reset();
+        Vector3? seen = null;
+        Action<Vector3> listen = v => seen = v;
+        MessageBus.AddListener(L_PID.DebugEventName, listen);
+        try
+        {
+            var pid = Loop();
+            pid.Compute(0.3f, 0.1f, 0f, 1f, T);
+            Assert.Null(seen);
+            pid.dbg = true;
+            pid.Compute(0.3f, 0.1f, 0f, 1f, T);
+            Assert.Equal(new Vector3(0.3f, 0.1f, 0f), seen);
+        }
+        finally
+        {
+            MessageBus.RemoveListener(L_PID.DebugEventName, listen);
+        }
+    }
+
+    [Fact]
+    public void Missing_gain_curve_runs_with_factor_one()
+    {
+        var pid = Loop(kp: 0.5f, ki: 0f, kd: 0f);
+        pid.gain_vs_ias = null;
+        Assert.Equal(0.5f, pid.Compute(1f, 0f, 300f, 1f, T), 6);
+    }
+}
