@@ -37,7 +37,7 @@ public sealed class DebugGUI_KWTX : Component
         initied = true;
     }
 
-    protected internal override void PhysicsStep()
+    protected override void PhysicsStep()
     {
         if (!initied)
             return;

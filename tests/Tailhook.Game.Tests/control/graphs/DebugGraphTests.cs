@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Scene;
 using Tailhook.Game.Control;
 using Xunit;
 
@@ -40,12 +42,14 @@ public class DebugGraphTests
     public void Pid_overlay_is_idle_until_configured_then_plots_ten_graphs_in_three_groups()
     {
         GraphOverlay.Clear();
-        var overlay = new DebugGUI_KWTX { pid_set = 1f, pid_instant = 2f, P = 3f, I = 4f, D = 5f, pid_out = 6f, pid_err = 7f };
-        overlay.PhysicsStep();
+        var host = new HeadlessHost();
+        DebugGUI_KWTX overlay = new SceneObject("Overlay").AddComponent<DebugGUI_KWTX>();
+        (overlay.pid_set, overlay.pid_instant, overlay.P, overlay.I, overlay.D, overlay.pid_out, overlay.pid_err) = (1f, 2f, 3f, 4f, 5f, 6f, 7f);
+        host.RunFrames(1);
         Assert.Equal(0, GraphOverlay.Count);
 
         overlay.Initi(new Vector2(-10f, 10f), new Vector2(-1f, 1f), new Vector2(-2f, 2f));
-        overlay.PhysicsStep();
+        host.RunFrames(1);
         Assert.Equal(10, GraphOverlay.Count);
         Assert.True(GraphOverlay.TryGet("ERR", out GraphOverlay.Graph err));
         Assert.Equal(2, err.Group);

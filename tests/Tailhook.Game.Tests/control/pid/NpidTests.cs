@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Game.Control;
 using Xunit;
 
@@ -61,22 +60,13 @@ public class NpidTests
     [InlineData(float.PositiveInfinity)]
     public void Unusable_input_scale_is_reported_once_and_the_loop_stays_finite(float maxInput)
     {
-        var errors = 0;
-        void Count(LogLevel level, string _) { if (level == LogLevel.Error) errors++; }
-        EngineLog.LineWritten += Count;
-        try
-        {
-            var pid = Loop(kp: 1f, ki: 1f, kd: 0.1f);
-            pid.maxInput = maxInput;
-            for (int k = 0; k < 10; k++)
-                Assert.True(float.IsFinite(pid.Compute(0.4f, 0.1f, T)));
-            Assert.Equal(0.3f, pid._error, 5);
-            Assert.Equal(1, errors);
-        }
-        finally
-        {
-            EngineLog.LineWritten -= Count;
-        }
+        using var errors = new LoggedErrors();
+        var pid = Loop(kp: 1f, ki: 1f, kd: 0.1f);
+        pid.maxInput = maxInput;
+        for (int k = 0; k < 10; k++)
+            Assert.True(float.IsFinite(pid.Compute(0.4f, 0.1f, T)));
+        Assert.Equal(0.3f, pid._error, 5);
+        Assert.Equal(1, errors.Count);
     }
 
     [Fact]
