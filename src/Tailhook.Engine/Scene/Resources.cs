@@ -52,13 +52,33 @@ public static class Resources
 
         protected override object? Build(string path)
         {
-            SceneObject root = Scenes.BuildTemplate(_build);
+            List<SceneObject> roots = Scenes.Templates.Roots;
+            int rootsBefore = roots.Count;
+            SceneObject root;
+            try
+            {
+                root = Scenes.BuildTemplate(_build);
+            }
+            catch
+            {
+                DestroyRootsFrom(rootsBefore);
+                throw;
+            }
             if (root != null && (root.SceneRef != Scenes.Templates || root.Transform.Parent != null))
             {
                 EngineLog.Error("template \"" + path + "\" must return the root of a tree it built itself");
+                DestroyRootsFrom(rootsBefore);
                 return null;
             }
             return root;
+        }
+
+        // A failed build leaves no half-built trees behind.
+        static void DestroyRootsFrom(int index)
+        {
+            List<SceneObject> roots = Scenes.Templates.Roots;
+            while (roots.Count > index)
+                Objects.DestroyNow(roots[roots.Count - 1]);
         }
     }
 
