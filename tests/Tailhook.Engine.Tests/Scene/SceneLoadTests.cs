@@ -1,0 +1,111 @@
+using System.Collections.Generic;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Tests.Support;
+using Xunit;
+using EngineScene = Tailhook.Engine.Scene.Scene;
+
+namespace Tailhook.Engine.Tests.Scene;
+
+public class SceneLoadTests
+{
+    readonly HeadlessHost _host = new();
+    readonly CallLog _log = new();
+    readonly List<string> _loaded = new();
+
+    public SceneLoadTests()
+    {
+        Scenes.Register("Menu", _ => Probe.On("menuItem", _log));
+        Scenes.Register("Carrier", _ => Probe.On("deck", _log));
+        Scenes.Register("Weather", _ => Probe.On("cloud", _log));
+        Scenes.SceneLoaded += (scene, mode) => _loaded.Add(scene.Name + " " + mode);
+    }
+
+    static List<string> RootNames(EngineScene scene)
+    {
+        var roots = new List<SceneObject>();
+        scene.GetRoots(roots);
+        return roots.ConvertAll(r => r.Name);
+    }
+
+    [Fact]
+    public void ASingleLoadReplacesTheLoadedScenesAtTheEndOfTheFrame()
+    {
+        Scenes.Load("Menu");
+        _host.RunFrame(0.02f);
+        Probe menuItem = Probe.On("spawned", _log);
+        Assert.Equal("Menu", Scenes.Active.Name);
+        Assert.Equal(0, Scenes.Active.BuildIndex);
+
+        Scenes.Load(1);
+        Assert.True(menuItem.IsAlive());
+        _host.RunFrame(0.02f);
+        Assert.False(menuItem.IsAlive());
+        Assert.Null(Objects.FindByName("menuItem"));
+        Assert.NotNull(Objects.FindByName("deck"));
+        Assert.Equal("Carrier", Scenes.Active.Name);
+        Assert.Single(Scenes.Loaded);
+        Assert.Equal(new[] { "Menu Single", "Carrier Single" }, _loaded);
+        // Built at the end of one frame, the new scene's objects start in the next.
+        Assert.Equal(0, _log.Count("deck: start"));
+        _host.RunFrame(0.02f);
+        Assert.Equal(1, _log.Count("deck: start"));
+    }
+
+    [Fact]
+    public void AnAdditiveLoadKeepsTheOthersAndTheActiveScene()
+    {
+        Scenes.Load("Carrier");
+        _host.RunFrame(0.02f);
+        Scenes.Load("Weather", LoadMode.Additive);
+        _host.RunFrame(0.02f);
+        Assert.Equal(2, Scenes.Loaded.Count);
+        Assert.Equal("Carrier", Scenes.Active.Name);
+        Assert.Equal(new[] { "cloud" }, RootNames(Scenes.Loaded[1]));
+
+        Scenes.SetActive(Scenes.Loaded[1]);
+        var made = new SceneObject("madeInWeather");
+        Assert.Same(Scenes.Loaded[1], made.Scene);
+
+        Scenes.Unload("Weather");
+        _host.RunFrame(0.02f);
+        Assert.False(made.IsAlive());
+        Assert.Single(Scenes.Loaded);
+        Assert.Equal("Carrier", Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void KeptObjectsSurviveSingleLoads()
+    {
+        Probe config = Probe.On("config", _log);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(config.Transform);
+        Objects.KeepAcrossLoads(config.Object);
+        Scenes.Load("Menu");
+        _host.RunFrame(0.02f);
+        Scenes.Load("Carrier");
+        _host.RunFrame(0.02f);
+        Assert.True(config.IsAlive());
+        Assert.True(child.IsAlive());
+        Assert.Same(Scenes.Persistent, child.Scene);
+        Assert.Equal(new[] { "config" }, RootNames(Scenes.Persistent));
+        Assert.Same(config, Objects.FindFirst<Probe>());
+        Assert.Equal(0, _log.Count("config: destroy"));
+    }
+
+    [Fact]
+    public void BadRequestsAreLoggedAndChangeNothing()
+    {
+        using var capture = new LogCapture();
+        Scenes.Load("Nowhere");
+        Scenes.Load(7);
+        Scenes.Unload("Menu");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(new SceneObject("parent").Transform);
+        Objects.KeepAcrossLoads(child);
+        _host.RunFrame(0.02f);
+        Assert.Equal(4, capture.Errors.Count);
+        Assert.Equal(Scenes.StartupSceneName, Scenes.Active.Name);
+        Assert.NotSame(Scenes.Persistent, child.Scene);
+    }
+}
