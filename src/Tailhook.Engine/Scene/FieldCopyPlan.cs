@@ -7,23 +7,29 @@ namespace Tailhook.Engine.Scene;
 
 /// <summary>
 /// How to finish a memberwise copy of one component class: which fields may point into the copied tree and must be
-/// remapped, and which arrays and lists must not stay shared with the original. Built once per class.
+/// remapped, and which arrays and collections must not stay shared with the original. Built once per class.
+/// Other objects a component holds (curves, helpers) stay shared; <see cref="Component.OnCopied"/> can copy them.
 /// </summary>
 internal sealed class FieldCopyPlan
 {
-    enum FieldKind { Reference, Delegate, Array, List }
+    enum FieldKind { Reference, Delegate, Array, List, Collection }
 
     readonly struct Entry
     {
         public readonly FieldInfo Field;
         public readonly FieldKind Kind;
         public readonly bool ElementsMayPointIn;
+        // For dictionaries, sets and queues: the constructor that copies one (with its comparer, if it has one).
+        public readonly ConstructorInfo? CopyConstructor;
+        public readonly PropertyInfo? Comparer;
 
-        public Entry(FieldInfo field, FieldKind kind, bool elementsMayPointIn)
+        public Entry(FieldInfo field, FieldKind kind, bool elementsMayPointIn, ConstructorInfo? copyConstructor = null, PropertyInfo? comparer = null)
         {
             Field = field;
             Kind = kind;
             ElementsMayPointIn = elementsMayPointIn;
+            CopyConstructor = copyConstructor;
+            Comparer = comparer;
         }
     }
 
@@ -46,11 +52,37 @@ internal sealed class FieldCopyPlan
                     entries.Add(new Entry(field, FieldKind.Array, MayPointIn(ft.GetElementType()!)));
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
                     entries.Add(new Entry(field, FieldKind.List, MayPointIn(ft.GetGenericArguments()[0])));
+                else if (CollectionCopy(field) is Entry collection)
+                    entries.Add(collection);
                 else if (MayPointIn(ft))
                     entries.Add(new Entry(field, FieldKind.Reference, true));
             }
         }
         _entries = entries.ToArray();
+    }
+
+    static Entry? CollectionCopy(FieldInfo field)
+    {
+        Type ft = field.FieldType;
+        if (!ft.IsGenericType)
+            return null;
+        Type definition = ft.GetGenericTypeDefinition();
+        Type[] args = ft.GetGenericArguments();
+        if (definition == typeof(Dictionary<,>))
+        {
+            Type source = typeof(IDictionary<,>).MakeGenericType(args);
+            Type comparer = typeof(IEqualityComparer<>).MakeGenericType(args[0]);
+            return new Entry(field, FieldKind.Collection, false, ft.GetConstructor(new[] { source, comparer }), ft.GetProperty("Comparer"));
+        }
+        if (definition == typeof(HashSet<>))
+        {
+            Type source = typeof(IEnumerable<>).MakeGenericType(args);
+            Type comparer = typeof(IEqualityComparer<>).MakeGenericType(args[0]);
+            return new Entry(field, FieldKind.Collection, false, ft.GetConstructor(new[] { source, comparer }), ft.GetProperty("Comparer"));
+        }
+        if (definition == typeof(Queue<>))
+            return new Entry(field, FieldKind.Collection, false, ft.GetConstructor(new[] { typeof(IEnumerable<>).MakeGenericType(args) }));
+        return null;
     }
 
     // Could a value of this static type be an object or component of the copied tree?
@@ -70,7 +102,8 @@ internal sealed class FieldCopyPlan
                 FieldKind.Reference => map.Resolve(value),
                 FieldKind.Delegate => RemapDelegate((Delegate)value, map),
                 FieldKind.Array => CopyArray((Array)value, entry.ElementsMayPointIn, map),
-                _ => CopyList((IList)value, entry.ElementsMayPointIn, map),
+                FieldKind.List => CopyList((IList)value, entry.ElementsMayPointIn, map),
+                _ => CopyCollection(value, entry),
             };
             if (!ReferenceEquals(replaced, value))
                 entry.Field.SetValue(copy, replaced);
@@ -98,6 +131,15 @@ internal sealed class FieldCopyPlan
         foreach (object? item in source)
             copy.Add(remap && item != null ? map.Resolve(item) : item);
         return copy;
+    }
+
+    static object CopyCollection(object source, in Entry entry)
+    {
+        // A subclass of the declared collection keeps being shared: its own constructor is unknown here.
+        if (source.GetType() != entry.Field.FieldType)
+            return source;
+        object?[] args = entry.Comparer != null ? new[] { source, entry.Comparer.GetValue(source) } : new[] { source };
+        return entry.CopyConstructor!.Invoke(args);
     }
 
     // Handlers wired to components of the copied tree are rebound to their copies (a button calling its own panel).

@@ -46,6 +46,22 @@ public static class Objects
         return Matching(original, copy, map);
     }
 
+    /// <summary>As <see cref="Instantiate{T}(T, Transform?)"/>; with <paramref name="keepWorldPose"/> the copy keeps the original's world pose under the parent.</summary>
+    public static T Instantiate<T>(T original, Transform? parent, bool keepWorldPose) where T : class
+    {
+        if (!keepWorldPose)
+            return Instantiate(original, parent);
+        SceneObject copy = CopyOf(original, out CopyMap map, out SceneObject source);
+        Transform t = copy.Transform;
+        t.SetPositionAndRotation(source.Transform.Position, source.Transform.Rotation);
+        t.LocalScale = source.Transform.LossyScale;
+        if (parent != null && parent.IsAlive())
+            t.SetParent(parent, keepWorldPose: true);
+        else
+            Place(copy, parent);
+        return Matching(original, copy, map);
+    }
+
     /// <summary>As <see cref="Instantiate{T}(T, Transform?)"/>, at a world position and rotation.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : class
     {

@@ -61,8 +61,6 @@ internal static class Routines
                 Stop(Running[i]);
     }
 
-    public static int Count => Running.Count;
-
     /// <summary>The frame's resume point: next-frame, scaled, real-time and routine waits.</summary>
     public static void RunFrame() => Resume(RoutineHandle.Waiting.NextFrame);
 

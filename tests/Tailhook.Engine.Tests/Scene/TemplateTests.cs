@@ -36,6 +36,8 @@ public class TemplateTests
     sealed class Counter : Component
     {
         public readonly List<int> Seen = new();
+        public readonly Dictionary<string, int> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public readonly HashSet<int> Ids = new();
         public int Copies;
         protected internal override void OnCopied(CopyMap map) => Copies++;
     }
@@ -154,6 +156,11 @@ public class TemplateTests
         SceneObject posed = Objects.Instantiate(template, new Vector3(10, 20, 30), FrameMath.Euler(0, 45, 0), carrier);
         Approx.Equal(new Vector3(10, 20, 30), posed.Transform.Position);
         Approx.SameRotation(FrameMath.Euler(0, 45, 0), posed.Transform.Rotation);
+
+        SceneObject keptWorld = Objects.Instantiate(template, carrier, keepWorldPose: true);
+        Assert.Same(carrier, keptWorld.Transform.Parent);
+        Approx.Equal(new Vector3(1, 2, 3), keptWorld.Transform.Position);
+        Approx.SameRotation(Quaternion.Identity, keptWorld.Transform.Rotation);
     }
 
     [Fact]
@@ -162,6 +169,8 @@ public class TemplateTests
         var o = new SceneObject("live");
         var counter = o.AddComponent<Counter>();
         counter.Seen.Add(1);
+        counter.ByName["Gear"] = 1;
+        counter.Ids.Add(1);
         Probe.Attach(o, "live", _log);
         _host.RunFrame(0.02f);
         _log.Lines.Clear();
@@ -170,9 +179,15 @@ public class TemplateTests
         Counter copied = copy.GetComponent<Counter>()!;
         Assert.Equal(1, copied.Copies);
         Assert.Equal(0, counter.Copies);
-        // A list is the copy's own, not the original's.
+        // Collections are the copy's own, with the same contents and comparers.
         copied.Seen.Add(2);
+        copied.ByName["FLAPS"] = 2;
+        copied.Ids.Add(2);
         Assert.Single(counter.Seen);
+        Assert.Single(counter.ByName);
+        Assert.Single(counter.Ids);
+        Assert.Equal(1, copied.ByName["GEAR"]);
+        Assert.Contains(1, copied.Ids);
         _host.RunFrame(0.02f);
         Assert.Equal(1, _log.Count("live: start"));
         Assert.Equal(1, _log.Count("live: create"));
