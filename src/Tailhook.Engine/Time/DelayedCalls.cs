@@ -38,7 +38,8 @@ internal static class DelayedCalls
         entry.Owner = owner;
         entry.Name = name;
         entry.Call = call;
-        entry.DueTime = Clock.TimeExact + Math.Max(0f, delaySeconds);
+        // Written so a NaN delay counts as none instead of never coming due.
+        entry.DueTime = Clock.TimeExact + (delaySeconds > 0f ? delaySeconds : 0f);
         // A period of 0 or less makes a single call.
         entry.Period = periodSeconds > 0f ? periodSeconds : 0.0;
         Entries.Add(entry);

@@ -14,7 +14,8 @@ public sealed class Wait
     Wait(WaitKind kind, float durationSeconds)
     {
         Kind = kind;
-        DurationSeconds = durationSeconds;
+        // A negative or NaN wait is no wait, not an endless one.
+        DurationSeconds = durationSeconds > 0f ? durationSeconds : 0f;
     }
 
     /// <summary>Scaled seconds: held while the time scale is 0.</summary>

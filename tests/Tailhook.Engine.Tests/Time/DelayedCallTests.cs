@@ -35,6 +35,25 @@ public class DelayedCallTests
     }
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    public void ABadDelayCountsAsNone(float delay)
+    {
+        int calls = 0;
+        _owner.Invoke("Fire", () => calls++, delay);
+        _owner.StartRoutine(WaitFor(delay, () => calls++));
+        _host.RunFrame(0.02f);
+        Assert.Equal(2, calls);
+        Assert.False(_owner.IsInvoking("Fire"));
+    }
+
+    static System.Collections.IEnumerator WaitFor(float seconds, Action then)
+    {
+        yield return Wait.Seconds(seconds);
+        then();
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.1f, 0.02f, 1.0f, 6)]
     [InlineData(0f, 0.25f, 0.02f, 1.0f, 5)]
     // A period shorter than the frame still fires every occurrence.
