@@ -30,7 +30,8 @@ public sealed class MouseOrbitCamera : Component
 
     protected override void LateFrameStep()
     {
-        if (Mouse.IsHeld(MouseButton.Left))
+        // Movement before the press (the pointer coming back into the window) is no drag.
+        if (Mouse.IsHeld(MouseButton.Left) && !Mouse.IsDown(MouseButton.Left))
         {
             Vector2 drag = Mouse.Delta;
             YawDeg += drag.X * DegPerPixel;

@@ -15,10 +15,8 @@ internal static class InputState
     {
         (Previous, Current) = (Current, Previous);
         device.Read(Current);
-        // The first reading has nothing to move from.
+        // The first reading has no position to move from; keys held already at it count as just pressed.
         MouseDelta = _polled ? Current.MousePosition - Previous.MousePosition : Vector2.Zero;
-        if (!_polled)
-            Previous.CopyFrom(Current);
         _polled = true;
     }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Rendering;
+
+public class MaterialTests
+{
+    readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void TheLitShaderIsBuiltInAndAnUnknownNameFindsNothing()
+    {
+        Shader? lit = Shader.Find(Shader.LitName);
+        Assert.NotNull(lit);
+        Assert.Contains("#version 330", lit!.VertexSource);
+        Assert.Contains("#version 330", lit.FragmentSource);
+        Assert.True(lit.HasProperty(Shader.PropertyToId("_Color")));
+        Assert.Null(Shader.Find("Tailhook/NoSuchShader"));
+    }
+
+    [Fact]
+    public void UnsetPropertiesReadAsTheShaderDefaultAndSetOnesRoundTrip()
+    {
+        var m = new Material(Shader.Lit);
+        Assert.Equal(ColorF.White, m.Color);
+        Assert.Equal(new ColorF(0f, 0f, 0f, 1f), m.GetColor("_Emission"));
+
+        m.SetColor("_TintColor", new ColorF(0.1f, 0.2f, 0.3f, 0.4f));
+        m.SetFloat("_Expose", 2.5f);
+        m.SetVector("_Rect", new Vector4(1f, 2f, 3f, 4f));
+        var texture = new Texture2D(2, 2);
+        m.SetTexture("_MainTex", texture);
+        Assert.Equal(new ColorF(0.1f, 0.2f, 0.3f, 0.4f), m.GetColor(Shader.PropertyToId("_TintColor")));
+        Assert.Equal(2.5f, m.GetFloat("_Expose"));
+        Assert.Equal(new Vector4(1f, 2f, 3f, 4f), m.GetVector("_Rect"));
+        Assert.Same(texture, m.MainTexture);
+        // Kept though the lit shader does not read it.
+        Assert.False(m.HasProperty("_Expose"));
+    }
+
+    [Fact]
+    public void ACopiedMaterialChangesOnItsOwn()
+    {
+        var original = new Material(Shader.Lit) { Color = ColorF.Black };
+        var copy = new Material(original) { Color = ColorF.White };
+        Assert.Equal(ColorF.Black, original.Color);
+        Assert.Equal(ColorF.White, copy.Color);
+    }
+
+    static MeshRenderer Renderer(Material shared)
+    {
+        var o = new SceneObject("r");
+        o.AddComponent<MeshFilter>();
+        MeshRenderer r = o.AddComponent<MeshRenderer>();
+        r.SharedMaterial = shared;
+        return r;
+    }
+
+    [Fact]
+    public void ARendererGetsItsOwnCopyOnFirstAccessAndLeavesTheSharedOneAlone()
+    {
+        var shared = new Material(Shader.Lit, "Paint");
+        MeshRenderer a = Renderer(shared), b = Renderer(shared);
+
+        Material own = a.Material!;
+        own.Color = ColorF.Black;
+        Assert.NotSame(shared, own);
+        Assert.Same(own, a.Material);
+        Assert.Same(own, a.SharedMaterial);
+        Assert.Equal("Paint (Instance)", own.Name);
+        Assert.Equal(ColorF.White, shared.Color);
+        Assert.Same(shared, b.SharedMaterial);
+
+        // Assigning a shared material again starts sharing again.
+        a.SharedMaterial = shared;
+        Assert.Same(shared, a.SharedMaterial);
+    }
+
+    [Fact]
+    public void ACopyOfAnObjectDoesNotShareItsRenderersMaterialSlots()
+    {
+        var shared = new Material(Shader.Lit);
+        MeshRenderer original = Renderer(shared);
+        MeshRenderer copy = Objects.Instantiate(original);
+        copy.Material!.Color = ColorF.Black;
+        Assert.Same(shared, original.SharedMaterial);
+        Assert.Equal(ColorF.White, shared.Color);
+    }
+}

@@ -1,0 +1,42 @@
+using System;
+using Tailhook.App;
+using Xunit;
+
+namespace Tailhook.Scenarios.App;
+
+public class AppOptionsTests
+{
+    [Theory]
+    [InlineData("--frames", "needs a value")]
+    [InlineData("--frames 0", "positive whole number")]
+    [InlineData("--frames -3", "positive whole number")]
+    [InlineData("--frames 1.5", "positive whole number")]
+    [InlineData("--frames ten", "positive whole number")]
+    [InlineData("--frames 99999999999", "positive whole number")]
+    [InlineData("--fly", "unknown option \"--fly\"")]
+    [InlineData("--headless extra", "unknown option \"extra\"")]
+    [InlineData("--scene", "needs a value")]
+    [InlineData("--screenshot shot.png --headless", "cannot be combined with --headless")]
+    [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]
+    public void BadCommandLinesAreRefusedNamingTheFault(string line, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(line.Split(' ')));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        AppOptions o = AppOptions.Parse(new[] { "--frames", "120", "--screenshot", "/tmp/a b.png", "--scene", "Harbour", "--aircraft", "F18" });
+        Assert.False(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
+        Assert.Equal("Harbour", o.Scene);
+        Assert.Equal("F18", o.Aircraft);
+
+        AppOptions headless = AppOptions.Parse(new[] { "--headless", "--frames", "600" });
+        Assert.True(headless.Headless);
+        Assert.Equal(600, headless.Frames);
+        Assert.Equal(0, AppOptions.Parse(Array.Empty<string>()).Frames);
+    }
+}
