@@ -1,5 +1,4 @@
 using System;
-using Tailhook.Game;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Environment;

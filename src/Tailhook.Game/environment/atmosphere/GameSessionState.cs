@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 
 namespace Tailhook.Game;
@@ -14,6 +15,9 @@ public static class GameSessionState
     public const float OuterRadius = 6451000f;
     public const float SeaLevelRadius = 6371000f;
     public const float AtmosphereThickness = 80000f;
+
+    /// <summary>The user aircraft's scene object, written by that aircraft at its creation.</summary>
+    public static SceneObject? userAircraftObject;
 
     /// <summary>Master factor of the aircraft sounds: 0 until a flight or a round runs.</summary>
     public static float soundVolume;

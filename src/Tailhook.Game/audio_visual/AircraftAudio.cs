@@ -1,0 +1,8 @@
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game;
+
+/// <summary>The aircraft's sound part.</summary>
+public sealed class AircraftAudio : Component
+{
+}

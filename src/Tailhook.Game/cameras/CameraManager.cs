@@ -1,0 +1,25 @@
+using System.Collections.Generic;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>Switches the main camera between the camera positions of the current aircraft.</summary>
+public sealed class CameraManager : OrvelSingleton<CameraManager>
+{
+    /// <summary>The camera positions of the current aircraft, replaced by the user aircraft at its creation.</summary>
+    public List<CameraOption> aircraftCamCOO = new();
+
+    /// <summary>The index of the aircraft camera option last switched to.</summary>
+    public int AircraftCameraIndex { get; private set; }
+
+    public void SwitchAircraftCamera(int index)
+    {
+        if (index < 0 || index >= aircraftCamCOO.Count)
+        {
+            EngineLog.Error("CameraManager: no aircraft camera option " + index + " of " + aircraftCamCOO.Count);
+            return;
+        }
+        AircraftCameraIndex = index;
+    }
+}

@@ -1,0 +1,132 @@
+using System;
+using System.Numerics;
+using QW_Game.KT.PersistenceData;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The one source of air properties and wind: density, speed of sound, barometric altitude and gusting wind at
+/// any altitude or position, from the weather the player has set. Every value is computed when asked.
+/// </summary>
+public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
+{
+    const float SampleStartM = -10000f;
+    const int SampleCount = 600;
+    const float SampleStepM = 100f;
+
+    /// <summary>Compass bearing the wind blows from, degrees clockwise from north.</summary>
+    public float windDirection = 360f;
+    public float windSpeed = 5f;
+    public float windGust = 2f;
+    public float windTurbulence = 0.3f;
+    /// <summary>Sea-level temperature, °C; 15 is a standard day.</summary>
+    public float seaLevelTempe = 15f;
+    /// <summary>Factor on <see cref="windSpeed"/> over altitude in kilometres.</summary>
+    public Curve windSpeedMultiply = new();
+    /// <summary>Factor on <see cref="windGust"/> over altitude in kilometres.</summary>
+    public Curve windTroubMultiply = new();
+    /// <summary>Rate at which the gust noise coordinates advance, per second.</summary>
+    public float frequency;
+    /// <summary>Fill the five air-property curves from the standard atmosphere at creation.</summary>
+    public bool makeCurve = true;
+    public Curve temperatureCurve = new();
+    public Curve airDensityCurve = new();
+    public Curve pressureCurve = new();
+    public Curve viscosityCurve = new();
+    public Curve ssoundCurve = new();
+
+    Action? _loadWeather;
+
+    protected override void OnCreate()
+    {
+        LoadWeather();
+        if (makeCurve)
+            BuildCurves();
+    }
+
+    protected override void OnEnable()
+    {
+        PlayerPreferencesManager? preferences = PlayerPreferencesManager.Instance;
+        if (preferences == null)
+            return;
+        _loadWeather ??= LoadWeather;
+        preferences.onPreferenesUpdate += _loadWeather;
+    }
+
+    // Unsubscribing keeps a disabled or destroyed atmosphere from reloading on every settings change.
+    protected override void OnDisable()
+    {
+        PlayerPreferencesManager? preferences = PlayerPreferencesManager.Instance;
+        if (preferences != null && _loadWeather != null)
+            preferences.onPreferenesUpdate -= _loadWeather;
+    }
+
+    /// <summary>Air density, kg/m³, at the barometric altitude of <paramref name="altitudeM"/>.</summary>
+    public float GetDensity(float altitudeM) => airDensityCurve.Evaluate(CalcBarometricAltitude(altitudeM));
+
+    /// <summary>Speed of sound, m/s, at the barometric altitude of <paramref name="altitudeM"/>.</summary>
+    public float GetSoundSpeed(float altitudeM) => ssoundCurve.Evaluate(CalcBarometricAltitude(altitudeM));
+
+    public float GetBarometricAltitude(float altitudeM) => CalcBarometricAltitude(altitudeM);
+
+    /// <summary>
+    /// Each degree above 15 °C raises the barometric altitude by 36.6 m at sea level; the correction fades out
+    /// linearly to nothing at 10,000 m.
+    /// </summary>
+    public float CalcBarometricAltitude(float altitudeM) =>
+        altitudeM + (seaLevelTempe - 15f) * MathUtil.RemapClamped(altitudeM, 0f, 10000f, 1f, 0f) * 36.6f;
+
+    /// <summary>Wind velocity in world axes, m/s, over a flat world with +z north and +x east.</summary>
+    public Vector3 GetWindVector(float altitudeM)
+    {
+        float theta = (windDirection + 180f) * (MathF.PI / 180f);
+        var downwind = new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta));
+        float altitudeKm = altitudeM / 1000f;
+        // The gust noise enters uncentred here (0..1), so it biases the wind by half its amplitude.
+        return SteadySpeed(altitudeKm) * downwind - windTurbulence * GustAmplitude(altitudeKm) * GustNoise();
+    }
+
+    /// <summary>Reloads the weather settings; the air-property curves stay as they are.</summary>
+    public void ResetAtmosphere() => LoadWeather();
+
+    /// <summary>Reads the weather from the stored settings; a setting that cannot be read keeps its current value.</summary>
+    public void LoadWeather()
+    {
+        seaLevelTempe = PrefsCipher.GetFloat("Temperature") ?? seaLevelTempe;
+        windSpeed = PrefsCipher.GetFloat("WindSpeed") ?? windSpeed;
+        windGust = PrefsCipher.GetFloat("Gust") ?? windGust;
+        windTurbulence = PrefsCipher.GetFloat("Turbulence") ?? windTurbulence;
+        int? direction = PrefsCipher.GetInt("WindDirection");
+        if (direction.HasValue)
+            windDirection = direction.Value;
+    }
+
+    float SteadySpeed(float altitudeKm) => windSpeed * windSpeedMultiply.Evaluate(altitudeKm);
+
+    float GustAmplitude(float altitudeKm) => windGust * windTroubMultiply.Evaluate(altitudeKm);
+
+    // Three noise channels on real time, so gusts run on while the game is paused.
+    Vector3 GustNoise() => new(
+        PerlinNoise.Sample((RealTime() + 32f) * frequency, (RealTime() + 5f) * frequency),
+        PerlinNoise.Sample((RealTime() + 321f) * frequency, (RealTime() + 3f) * frequency),
+        PerlinNoise.Sample((RealTime() + 3242f) * frequency, (RealTime() + 232f) * frequency));
+
+    static float RealTime() => (float)Clock.RealTimeSinceStartup;
+
+    void BuildCurves()
+    {
+        for (int i = 0; i < SampleCount; i++)
+        {
+            float altitudeM = SampleStartM + i * SampleStepM;
+            AtmosphereSample sample = StandardAtmosphere(altitudeM);
+            temperatureCurve.AddKey(altitudeM, sample.temperature);
+            airDensityCurve.AddKey(altitudeM, sample.density);
+            pressureCurve.AddKey(altitudeM, sample.pressure);
+            viscosityCurve.AddKey(altitudeM, sample.viscosity);
+            ssoundCurve.AddKey(altitudeM, sample.soundSpeed);
+        }
+    }
+}

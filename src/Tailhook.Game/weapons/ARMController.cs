@@ -1,0 +1,8 @@
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game;
+
+/// <summary>The aircraft's weapons controller.</summary>
+public sealed class ARMController : Component
+{
+}
