@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Time;
 
 namespace Tailhook.Game.Foundation;
 
@@ -187,6 +188,14 @@ public partial struct Vector3d : IEquatable<Vector3d>
         }
         return output;
     }
+
+    /// <summary>As the full form, stepping by the engine's duration of the current frame.</summary>
+    public static Vector3d SmoothDamp(Vector3d current, Vector3d target, ref Vector3d currentVelocity, double smoothTime, double maxSpeed) =>
+        SmoothDamp(current, target, ref currentVelocity, smoothTime, maxSpeed, Clock.DeltaTime);
+
+    /// <summary>As the full form with no speed limit, stepping by the engine's duration of the current frame.</summary>
+    public static Vector3d SmoothDamp(Vector3d current, Vector3d target, ref Vector3d currentVelocity, double smoothTime) =>
+        SmoothDamp(current, target, ref currentVelocity, smoothTime, double.PositiveInfinity, Clock.DeltaTime);
 
     public readonly bool Equals(Vector3d other) => this == other;
 

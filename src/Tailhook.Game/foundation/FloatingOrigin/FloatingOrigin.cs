@@ -1,0 +1,114 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game.Foundation;
+
+/// <summary>
+/// Keeps the camera near the coordinate origin, where single-precision positions are finest: after every frame,
+/// when the main camera is more than <see cref="threshold"/> metres out, every active root of every loaded scene
+/// (and of the kept-across-loads scene) moves back by the camera's position and "ORIGIN_UPDATE" is sent.
+/// Positions kept outside scene objects live in this object's frame (<see cref="W2Fo"/>, <see cref="Fo2W"/>),
+/// which travels with the world. Also carries the earth model (the other part of this class).
+/// </summary>
+public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
+{
+    /// <summary>Radius of the earth sphere, metres.</summary>
+    public const float EarthRadius = 6371000f;
+
+    /// <summary>Physics steps since creation; recordings mark their start with it.</summary>
+    public int worldFrame;
+
+    /// <summary>Camera distance from the origin, metres, beyond which the world shifts.</summary>
+    public float threshold = 100f;
+
+    /// <summary>Distance from the origin, metres, beyond which a body gets the largest sleep threshold at a shift; 0 or less: off.</summary>
+    public float physicsThreshold = 1000f;
+
+    /// <summary>Height above this object used by <see cref="TestCamPos"/>.</summary>
+    public float testCamAlt;
+
+    /// <summary>Sleep threshold of bodies within <see cref="physicsThreshold"/> after a shift.</summary>
+    public float defaultSleepThreshold = 0.14f;
+
+    // The first check always shifts, so the camera starts exactly at the origin.
+    bool _forceShift = true;
+    Vector3 _cameraPosition;
+    float _distance;
+    Camera? _mainCamera;
+    readonly List<SceneObject> _rootObjects = new();
+
+    /// <summary>A world position in this object's frame (position, rotation and scale apply).</summary>
+    public static Vector3 W2Fo(Vector3 worldPosition)
+    {
+        FloatingOrigin? origin = Instance;
+        // Without a floating origin nothing ever shifts, so the two frames are the same.
+        return origin != null ? origin.Transform.InverseTransformPoint(worldPosition) : worldPosition;
+    }
+
+    /// <summary>A position of this object's frame back in the world.</summary>
+    public static Vector3 Fo2W(Vector3 originPosition)
+    {
+        FloatingOrigin? origin = Instance;
+        return origin != null ? origin.Transform.TransformPoint(originPosition) : originPosition;
+    }
+
+    /// <summary>Test aid: puts the main camera's root at (0, this object's height + <see cref="testCamAlt"/>, 0).</summary>
+    public void TestCamPos()
+    {
+        Camera? camera = Camera.Main;
+        if (camera != null)
+            camera.Transform.Root.Position = new Vector3(0, Transform.Position.Y + testCamAlt, 0);
+    }
+
+    protected override void OnCreate() => worldFrame = 0;
+
+    protected override void PhysicsStep() => worldFrame++;
+
+    protected override void LateFrameStep()
+    {
+        if (!_mainCamera.IsAlive())
+            _mainCamera = Camera.Main;
+        // With no camera this frame there is nothing to measure: an old camera position would shift the world by
+        // a stale offset every frame. A pending first shift waits for a camera.
+        if (!_mainCamera.IsAlive())
+            return;
+        _cameraPosition = _mainCamera!.Transform.Position;
+        _distance = _cameraPosition.Length();
+        if (_distance > threshold || _forceShift)
+        {
+            ShiftOrigin();
+            DebugUtil.LogTimed("更新原点");
+        }
+    }
+
+    void ShiftOrigin()
+    {
+        Vector3 offset = _cameraPosition;
+        IReadOnlyList<Scene> loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i] != Scenes.Persistent)
+                ShiftSceneRoots(loaded[i], offset);
+        }
+        ShiftSceneRoots(Scenes.Persistent, offset);
+        MessageBus.Send(GameEventNames.ORIGIN_UPDATE);
+        _forceShift = false;
+    }
+
+    void ShiftSceneRoots(Scene scene, Vector3 offset)
+    {
+        if (!scene.IsLoaded)
+            return;
+        scene.GetRoots(_rootObjects);
+        for (int i = 0; i < _rootObjects.Count; i++)
+        {
+            SceneObject root = _rootObjects[i];
+            if (root.ActiveInHierarchy)
+                root.Transform.Position -= offset;
+        }
+        _rootObjects.Clear();
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
+using Tailhook.Game.Tests.TestSupport;
+using Xunit;
+
+namespace Tailhook.Game.Tests.Foundation.FloatingOriginTests;
+
+public class FloatingOriginShiftTests
+{
+    /// <summary>A world with a floating origin, a main camera on its own root and a bus listener counting shifts.</summary>
+    sealed class World
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly FloatingOrigin Origin;
+        public readonly SceneObject CameraRoot;
+        public int OriginUpdates;
+
+        public World(Vector3 cameraPosition)
+        {
+            Origin = new SceneObject("FloatingOrigin").AddComponent<FloatingOrigin>();
+            CameraRoot = new SceneObject("CameraRig");
+            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.Transform.SetParent(CameraRoot.Transform, false);
+            camera.AddComponent<Camera>();
+            CameraRoot.Transform.Position = cameraPosition;
+            MessageBus.AddListener(GameEventNames.ORIGIN_UPDATE, _ => OriginUpdates++);
+        }
+
+        public void Frame() => Host.RunFrame(0.02f);
+    }
+
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, "expected " + expected + " got " + actual);
+
+    [Fact]
+    public void The_first_frame_always_shifts_the_camera_to_the_origin()
+    {
+        var world = new World(new Vector3(30, 5, -10));
+        var scenery = new SceneObject("Scenery");
+        using var log = new LogCapture();
+        world.Frame();
+        Near(Vector3.Zero, world.CameraRoot.Transform.Position);
+        Near(new Vector3(-30, -5, 10), scenery.Transform.Position);
+        Near(new Vector3(-30, -5, 10), world.Origin.Transform.Position);
+        Assert.Equal(1, world.OriginUpdates);
+        Assert.Contains(log.Infos, line => line.Contains("更新原点"));
+        world.Frame();
+        Assert.Equal(1, world.OriginUpdates);
+    }
+
+    [Theory]
+    [InlineData(100f, 0, 0, false)]
+    [InlineData(100.01f, 0, 0, true)]
+    [InlineData(0, 5000f, 0, true)]
+    [InlineData(60f, 0, 79f, false)] // 99.2 m out: within the threshold in all three axes together
+    [InlineData(60f, 20f, 79f, true)]  // 101.2 m out once the height counts too
+    public void After_the_first_frame_the_world_shifts_only_beyond_the_threshold(float x, float y, float z, bool shifts)
+    {
+        var world = new World(Vector3.Zero);
+        var scenery = new SceneObject("Scenery");
+        world.Frame();
+        var offset = new Vector3(x, y, z);
+        world.CameraRoot.Transform.Position = offset;
+        world.Frame();
+        Assert.Equal(shifts ? 2 : 1, world.OriginUpdates);
+        Near(shifts ? -offset : Vector3.Zero, scenery.Transform.Position, 0.01f);
+        Near(shifts ? Vector3.Zero : offset, world.CameraRoot.Transform.Position, 0.01f);
+    }
+
+    [Fact]
+    public void Inactive_roots_stay_where_they_were()
+    {
+        var world = new World(new Vector3(500, 0, 0));
+        var hidden = new SceneObject("Hidden");
+        hidden.Transform.Position = new Vector3(1, 2, 3);
+        hidden.SetActive(false);
+        world.Frame();
+        hidden.SetActive(true);
+        Assert.Equal(new Vector3(1, 2, 3), hidden.Transform.Position);
+    }
+
+    [Fact]
+    public void Objects_kept_across_loads_move_too()
+    {
+        var world = new World(new Vector3(0, 0, 250));
+        var kept = new SceneObject("Kept");
+        Objects.KeepAcrossLoads(kept);
+        world.Frame();
+        Near(new Vector3(0, 0, -250), kept.Transform.Position);
+    }
+
+    [Fact]
+    public void A_point_kept_in_the_origin_frame_is_unchanged_by_a_shift()
+    {
+        var world = new World(new Vector3(0, 0, 0));
+        world.Frame();
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(700, 20, -300);
+        Vector3 before = FloatingOrigin.W2Fo(target.Transform.Position);
+        world.CameraRoot.Transform.Position = new Vector3(650, 10, -250);
+        world.Frame();
+        Assert.Equal(2, world.OriginUpdates);
+        Near(before, FloatingOrigin.W2Fo(target.Transform.Position));
+        Near(target.Transform.Position, FloatingOrigin.Fo2W(before));
+    }
+
+    [Fact]
+    public void Frames_without_a_camera_do_not_shift_by_a_stale_offset()
+    {
+        var world = new World(new Vector3(400, 0, 0));
+        var scenery = new SceneObject("Scenery");
+        world.Frame();
+        Near(new Vector3(-400, 0, 0), scenery.Transform.Position);
+        Objects.Destroy(world.CameraRoot);
+        world.Frame();
+        world.Frame();
+        world.Frame();
+        Assert.Equal(1, world.OriginUpdates);
+        Near(new Vector3(-400, 0, 0), scenery.Transform.Position);
+    }
+
+    [Fact]
+    public void The_first_shift_waits_for_a_camera()
+    {
+        var host = new HeadlessHost();
+        new SceneObject("FloatingOrigin").AddComponent<FloatingOrigin>();
+        int updates = 0;
+        MessageBus.AddListener(GameEventNames.ORIGIN_UPDATE, _ => updates++);
+        host.RunFrames(3);
+        Assert.Equal(0, updates);
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(3, 0, 0);
+        host.RunFrame(0.02f);
+        Assert.Equal(1, updates);
+        Near(Vector3.Zero, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void worldFrame_counts_physics_steps()
+    {
+        var world = new World(Vector3.Zero);
+        world.Host.RunFrames(5, 0.04f);
+        Assert.Equal(10, world.Origin.worldFrame);
+    }
+
+    [Fact]
+    public void Without_a_floating_origin_both_frames_are_the_world()
+    {
+        _ = new HeadlessHost();
+        var p = new Vector3(1, 2, 3);
+        Assert.Equal(p, FloatingOrigin.W2Fo(p));
+        Assert.Equal(p, FloatingOrigin.Fo2W(p));
+    }
+}
