@@ -16,13 +16,15 @@ public sealed class ScriptedInput : IInputDevice
         if (InputSnapshot.ValidKey(key))
             _state.Keys[(int)key] = held;
         else
-            EngineLog.Error($"scripted input: no key {(int)key}");
+            NoSuch("key " + (int)key);
     }
 
     public void SetMouseButton(MouseButton button, bool held)
     {
         if ((uint)button < InputSnapshot.MouseButtonCount)
             _state.MouseButtons[(int)button] = held;
+        else
+            NoSuch("mouse button " + (int)button);
     }
 
     /// <summary>Pixels from the bottom-left of the window.</summary>
@@ -38,19 +40,27 @@ public sealed class ScriptedInput : IInputDevice
     {
         if (InputSnapshot.ValidGamepad(index))
             _state.GamepadConnected[index] = connected;
+        else
+            NoSuch("gamepad " + index);
     }
 
     public void SetGamepadAxis(int index, GamepadAxis axis, float value)
     {
         if (InputSnapshot.ValidGamepad(index) && (uint)axis < InputSnapshot.AxisCount)
             _state.GamepadAxes[index * InputSnapshot.AxisCount + (int)axis] = value;
+        else
+            NoSuch("axis " + axis + " on gamepad " + index);
     }
 
     public void SetGamepadButton(int index, GamepadButton button, bool held)
     {
         if (InputSnapshot.ValidGamepad(index) && (uint)button < InputSnapshot.ButtonCount)
             _state.GamepadButtons[index * InputSnapshot.ButtonCount + (int)button] = held;
+        else
+            NoSuch("button " + button + " on gamepad " + index);
     }
+
+    static void NoSuch(string what) => EngineLog.Error("scripted input: there is no " + what);
 
     void IInputDevice.Read(InputSnapshot into)
     {

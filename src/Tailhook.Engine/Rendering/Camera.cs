@@ -98,9 +98,6 @@ public sealed class Camera : Component
 
     public ColorF ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
-    public int PixelWidth => Screen.Width;
-    public int PixelHeight => Screen.Height;
-
     /// <summary>The camera's pose and lens as they stand now.</summary>
     public CameraView View => new(Transform.Position, Transform.Rotation, _fieldOfViewDeg, Aspect, _nearClip, _farClip);
 
@@ -113,11 +110,6 @@ public sealed class Camera : Component
         Vector3 v = WorldToViewportPoint(world);
         return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
     }
-
-    /// <summary>The world point at viewport (x, y) and depth z metres in front of the camera.</summary>
-    public Vector3 ViewportToWorldPoint(Vector3 viewport) => View.ViewportToWorldPoint(viewport);
-
-    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ToViewport(screen));
 
     /// <summary>The ray from the near plane through a viewport point (z ignored).</summary>
     public Ray ViewportPointToRay(Vector3 viewport) => View.ViewportPointToRay(viewport);

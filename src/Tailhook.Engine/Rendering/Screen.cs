@@ -14,6 +14,4 @@ public static class Screen
         Width = width > 0 ? width : 1;
         Height = height > 0 ? height : 1;
     }
-
-    internal static void Reset() => SetSize(DefaultWidth, DefaultHeight);
 }

@@ -37,7 +37,6 @@ public sealed class Shader
     public const string LitName = "Tailhook/Lit";
 
     static readonly Dictionary<string, int> PropertyIds = new();
-    static readonly List<string> PropertyNames = new();
     static readonly Dictionary<string, Shader> Registered = new();
 
     readonly ShaderProperty[] _properties;
@@ -73,18 +72,11 @@ public sealed class Shader
         {
             if (!PropertyIds.TryGetValue(name, out int id))
             {
-                id = PropertyNames.Count;
+                id = PropertyIds.Count;
                 PropertyIds.Add(name, id);
-                PropertyNames.Add(name);
             }
             return id;
         }
-    }
-
-    internal static string PropertyName(int id)
-    {
-        lock (PropertyIds)
-            return PropertyNames[id];
     }
 
     /// <summary>A built-in or registered shader by name, or null when there is none.</summary>
@@ -98,12 +90,7 @@ public sealed class Shader
         }
     }
 
-    /// <summary>Makes a shader findable by its name; a later one of the same name replaces it.</summary>
-    public static void Register(Shader shader)
-    {
-        lock (Registered)
-            Registered[shader.Name] = shader;
-    }
+    static void Register(Shader shader) => Registered[shader.Name] = shader;
 
     public static Shader Lit => Find(LitName)!;
 
