@@ -1,0 +1,116 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Engine.Physics;
+
+/// <summary>One grounded wheel's tyre constraint for a sub-step: inputs, limits and the impulses found.</summary>
+internal struct WheelContact
+{
+    public Vector3 Point;
+    public Vector3 Forward;
+    public Vector3 Sideways;
+    public Vector3 GroundVelocity;
+
+    /// <summary>Suspension load times the sub-step (N·s); friction limits scale with it.</summary>
+    public float NormalImpulse;
+    public float ForwardCoefficient;
+    public float SidewaysCoefficient;
+
+    /// <summary>Most the brake can resist in this sub-step (N·s); 0 lets the wheel roll freely.</summary>
+    public float BrakeImpulse;
+    public float MotorImpulse;
+
+    /// <summary>Impulses along <see cref="Forward"/> and <see cref="Sideways"/>: the last sub-step's on entry (a warm start),
+    /// this sub-step's on return.</summary>
+    public float ForwardImpulse;
+    public float SidewaysImpulse;
+
+    internal Vector3 ForwardArm;
+    internal Vector3 SidewaysArm;
+    internal float ForwardMass;
+    internal float SidewaysMass;
+    internal float ForwardMin;
+    internal float ForwardMax;
+    internal float SidewaysLimit;
+
+    public readonly float ForwardLimit => ForwardCoefficient * NormalImpulse;
+
+    /// <summary>True when the tyre gave all the grip it had along its rolling direction (it skids).</summary>
+    public readonly bool ForwardSaturated => ForwardLimit > 0f && MathF.Abs(ForwardImpulse) >= ForwardLimit * 0.999f;
+}
+
+/// <summary>
+/// Tyre friction of all grounded wheels of one body, solved together by sequential impulses: each wheel's contact point
+/// is driven to the ground's own velocity (zero slip) as far as its brake and its friction limit allow. Solving the
+/// wheels together, warm-started from the last sub-step, is what keeps a parked body from creeping: a body held by
+/// springs and slip-proportional forces alone always slides a little under any sideways load.
+/// </summary>
+internal static class WheelContactSolver
+{
+    public const int Iterations = 8;
+
+    public static void Solve(ref BodyMotion body, Span<WheelContact> contacts)
+    {
+        for (int i = 0; i < contacts.Length; i++)
+            Prepare(ref body, ref contacts[i]);
+        for (int k = 0; k < Iterations; k++)
+            for (int i = 0; i < contacts.Length; i++)
+                Relax(ref body, ref contacts[i]);
+    }
+
+    static void Prepare(ref BodyMotion body, ref WheelContact c)
+    {
+        Vector3 r = c.Point - body.CenterOfMass;
+        c.ForwardArm = body.InverseInertiaTimes(Vector3.Cross(r, c.Forward));
+        c.SidewaysArm = body.InverseInertiaTimes(Vector3.Cross(r, c.Sideways));
+        c.ForwardMass = EffectiveMass(body.InverseMass, Vector3.Dot(Vector3.Cross(r, c.Forward), c.ForwardArm));
+        c.SidewaysMass = EffectiveMass(body.InverseMass, Vector3.Dot(Vector3.Cross(r, c.Sideways), c.SidewaysArm));
+
+        float friction = c.ForwardLimit;
+        float motor = Math.Clamp(c.MotorImpulse, -friction, friction);
+        if (c.BrakeImpulse > 0f)
+        {
+            c.ForwardMin = MathF.Max(motor - c.BrakeImpulse, -friction);
+            c.ForwardMax = MathF.Min(motor + c.BrakeImpulse, friction);
+        }
+        else
+        {
+            c.ForwardMin = c.ForwardMax = motor;
+        }
+        c.SidewaysLimit = c.SidewaysCoefficient * c.NormalImpulse;
+
+        c.ForwardImpulse = Math.Clamp(c.ForwardImpulse, c.ForwardMin, c.ForwardMax);
+        c.SidewaysImpulse = Math.Clamp(c.SidewaysImpulse, -c.SidewaysLimit, c.SidewaysLimit);
+        Apply(ref body, c.Forward, c.ForwardArm, c.ForwardImpulse);
+        Apply(ref body, c.Sideways, c.SidewaysArm, c.SidewaysImpulse);
+    }
+
+    static void Relax(ref BodyMotion body, ref WheelContact c)
+    {
+        if (c.ForwardMax > c.ForwardMin)
+        {
+            float slip = Vector3.Dot(body.PointVelocity(c.Point) - c.GroundVelocity, c.Forward);
+            float total = Math.Clamp(c.ForwardImpulse - slip * c.ForwardMass, c.ForwardMin, c.ForwardMax);
+            Apply(ref body, c.Forward, c.ForwardArm, total - c.ForwardImpulse);
+            c.ForwardImpulse = total;
+        }
+        float side = Vector3.Dot(body.PointVelocity(c.Point) - c.GroundVelocity, c.Sideways);
+        float sideTotal = Math.Clamp(c.SidewaysImpulse - side * c.SidewaysMass, -c.SidewaysLimit, c.SidewaysLimit);
+        Apply(ref body, c.Sideways, c.SidewaysArm, sideTotal - c.SidewaysImpulse);
+        c.SidewaysImpulse = sideTotal;
+    }
+
+    static void Apply(ref BodyMotion body, Vector3 direction, Vector3 arm, float impulse)
+    {
+        if (impulse == 0f)
+            return;
+        body.Velocity += direction * (impulse * body.InverseMass);
+        body.AngularVelocity += arm * impulse;
+    }
+
+    static float EffectiveMass(float inverseMass, float angular)
+    {
+        float k = inverseMass + angular;
+        return k > 0f ? 1f / k : 0f;
+    }
+}
