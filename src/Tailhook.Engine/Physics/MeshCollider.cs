@@ -1,0 +1,100 @@
+using System;
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Physics;
+
+/// <summary>
+/// A mesh: with <see cref="Convex"/> its convex hull (any body), otherwise its triangles (static or kinematic ground:
+/// terrain). Triangles collide on their front face only, the side from which their vertices run clockwise.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Vector3[] _vertices = Array.Empty<Vector3>();
+    int[] _indices = Array.Empty<int>();
+    bool _convex;
+
+    public bool Convex
+    {
+        get => _convex;
+        set
+        {
+            if (_convex == value)
+                return;
+            _convex = value;
+            MarkShapeChanged(rebuild: true);
+        }
+    }
+
+    public int VertexCount => _vertices.Length;
+    public int TriangleCount => _indices.Length / 3;
+
+    /// <summary>Copies the mesh in (object-local vertices, three indices per triangle) and rebuilds the collider.</summary>
+    public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangleIndices)
+    {
+        if (triangleIndices.Length % 3 != 0)
+        {
+            EngineLog.Error(this + ": mesh has " + triangleIndices.Length + " indices, not a multiple of 3; mesh ignored");
+            return;
+        }
+        foreach (int index in triangleIndices)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+            {
+                EngineLog.Error(this + ": mesh index " + index + " is outside its " + vertices.Length + " vertices; mesh ignored");
+                return;
+            }
+        }
+        _vertices = vertices.ToArray();
+        _indices = triangleIndices.ToArray();
+        MarkShapeChanged(rebuild: true);
+    }
+
+    internal override bool IsConvex => _convex;
+
+    internal override RigidBodyShape? CreatePrimitive()
+    {
+        if (_vertices.Length < 4)
+        {
+            if (_vertices.Length > 0)
+                EngineLog.Error(this + ": a convex mesh needs at least 4 vertices, not " + _vertices.Length + "; no collision");
+            return null;
+        }
+        var points = new JVector[_vertices.Length];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = _vertices[i].ToJitter();
+        try
+        {
+            return new PointCloudShape(points);
+        }
+        catch (ArgumentException e)
+        {
+            EngineLog.Error(this + ": convex mesh has no volume (" + e.Message + "); no collision");
+            return null;
+        }
+    }
+
+    internal override void FitPrimitive(RigidBodyShape primitive, Vector3 scale, out Vector3 centre, out JMatrix linear)
+    {
+        centre = Vector3.Zero;
+        linear = JMatrix.CreateScale(scale.ToJitter());
+    }
+
+    internal override TriangleMesh? BuildTriangles(in ShapePose pose)
+    {
+        if (_indices.Length == 0)
+            return null;
+        var vertices = new JVector[_vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+            vertices[i] = pose.Apply(_vertices[i]).ToJitter();
+        var mesh = new TriangleMesh(vertices, _indices, ignoreDegenerated: true);
+        if (mesh.Indices.Length == 0)
+        {
+            EngineLog.Error(this + ": every triangle of the mesh is degenerate; no collision");
+            return null;
+        }
+        return mesh;
+    }
+}

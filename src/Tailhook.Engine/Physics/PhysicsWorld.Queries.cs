@@ -1,0 +1,170 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tailhook.Engine.Physics;
+
+internal struct RayResult
+{
+    public Collider Collider;
+    public Vector3 Point;
+    public Vector3 Normal;
+    public float Distance;
+}
+
+// Ray casts and sphere sweeps. The filters read the query's settings from fields, so the delegates are made once.
+public sealed partial class PhysicsWorld
+{
+    // A ray that hits no triangle although it crossed some triangles' bounds may have run exactly along a shared edge,
+    // where Jitter2's triangle test fails on both sides; it is cast again this far to one side.
+    const float EdgeRetryOffsetM = 1e-4f;
+
+    DynamicTree.RayCastFilterPre _rayPre = null!;
+    DynamicTree.RayCastFilterPost _rayPost = null!;
+    DynamicTree.SweepCastFilterPre _sweepPre = null!;
+    DynamicTree.SweepCastFilterPost _sweepPost = null!;
+    int _queryMask;
+    bool _queryTriggers;
+    RigidBody? _queryExclude;
+    int _triangleCandidates;
+    readonly List<IDynamicTreeProxy> _candidates = new();
+
+    void InitQueries()
+    {
+        _rayPre = Accept;
+        _rayPost = static result => result.Lambda > 0f;
+        _sweepPre = Accept;
+        _sweepPost = static result => result.Lambda > 0f;
+    }
+
+    bool Accept(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape shape)
+            return false;
+        Collider c = shape.Owner;
+        if (c.IsTrigger && !_queryTriggers)
+            return false;
+        if ((_queryMask & (1 << c.Layer)) == 0)
+            return false;
+        if (_queryExclude != null && ReferenceEquals(c.Host, _queryExclude))
+            return false;
+        if (proxy is TriangleColliderShape)
+            _triangleCandidates++;
+        return true;
+    }
+
+    void BeginQuery(int layerMask, bool hitTriggers, RigidBody? exclude)
+    {
+        SyncPending();
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
+        _queryExclude = exclude;
+        _triangleCandidates = 0;
+    }
+
+    /// <summary>The nearest hit along a unit direction within <paramref name="maxDistance"/>. A ray starting inside a
+    /// collider does not hit that collider.</summary>
+    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers,
+        RigidBody? exclude, out RayResult result)
+    {
+        BeginQuery(layerMask, hitTriggers, exclude);
+        if (CastOnce(origin, direction, maxDistance, out result))
+            return true;
+        if (_triangleCandidates == 0)
+            return false;
+        Vector3 side = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        Vector3 nudge = Vector3.Normalize(side) * EdgeRetryOffsetM;
+        return CastOnce(origin + nudge, direction, maxDistance, out result);
+    }
+
+    bool CastOnce(Vector3 origin, Vector3 direction, float maxDistance, out RayResult result)
+    {
+        JVector o = origin.ToJitter(), d = direction.ToJitter();
+        bool hit = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            : _world.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        if (!hit || proxy == null)
+        {
+            result = default;
+            return false;
+        }
+        result = new RayResult
+        {
+            Collider = ColliderShapes.OwnerOf(proxy)!,
+            Point = origin + direction * lambda,
+            Normal = normal.ToNumerics(),
+            Distance = lambda,
+        };
+        return true;
+    }
+
+    /// <summary>Every hit along the ray, nearest first; one per collider (its nearest).</summary>
+    internal void CastRayAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers,
+        List<RaycastHit> results)
+    {
+        results.Clear();
+        BeginQuery(layerMask, hitTriggers, null);
+        JVector o = origin.ToJitter(), d = direction.ToJitter();
+        var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
+        _world.DynamicTree.Query(ref sink, in o, in d);
+        foreach (IDynamicTreeProxy proxy in _candidates)
+        {
+            if (!Accept(proxy) || proxy is not RigidBodyShape shape)
+                continue;
+            if (!shape.RayCast(in o, in d, out JVector normal, out float lambda) || !(lambda > 0f) || lambda > maxDistance)
+                continue;
+            Collider c = ((IColliderShape)proxy).Owner;
+            int existing = IndexOf(results, c);
+            var hit = new RaycastHit { Collider = c, Point = origin + direction * lambda, Normal = normal.ToNumerics(), Distance = lambda };
+            if (existing < 0)
+                results.Add(hit);
+            else if (lambda < results[existing].Distance)
+                results[existing] = hit;
+        }
+        _candidates.Clear();
+        results.Sort(ByDistance);
+    }
+
+    static int IndexOf(List<RaycastHit> hits, Collider c)
+    {
+        for (int i = 0; i < hits.Count; i++)
+            if (ReferenceEquals(hits[i].Collider, c))
+                return i;
+        return -1;
+    }
+
+    static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    /// <summary>The first collider a sphere of <paramref name="radius"/> meets moving from <paramref name="origin"/>
+    /// along a unit direction; colliders it starts inside are passed through.</summary>
+    internal bool CastSphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
+        bool hitTriggers, out RayResult result)
+    {
+        BeginQuery(layerMask, hitTriggers, null);
+        JVector o = origin.ToJitter(), d = direction.ToJitter();
+        bool hit = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.SweepCastSphere(radius, in o, in d, _sweepPre, _sweepPost, out IDynamicTreeProxy? proxy,
+                out _, out JVector pointOnHit, out JVector normal, out float lambda)
+            : _world.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, _sweepPost, out proxy,
+                out _, out pointOnHit, out normal, out lambda);
+        if (!hit || proxy == null)
+        {
+            result = default;
+            return false;
+        }
+        result = new RayResult
+        {
+            Collider = ColliderShapes.OwnerOf(proxy)!,
+            Point = pointOnHit.ToNumerics(),
+            // Jitter2 gives the normal from the sphere into the obstacle; a hit normal faces out of the surface.
+            Normal = -normal.ToNumerics(),
+            Distance = lambda,
+        };
+        return true;
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tailhook.Engine.Physics;
+
+// Keeping Jitter2's bodies and shapes in line with the scene: teleports, collider placement, mass properties.
+public sealed partial class PhysicsWorld
+{
+    Rigidbody? _writing;
+
+    internal bool IsWriting(Rigidbody rb) => ReferenceEquals(_writing, rb);
+
+    internal void QueueSync(Rigidbody rb)
+    {
+        if (rb.World != this || rb.Queued)
+            return;
+        rb.Queued = true;
+        _bodiesToSync.Add(rb);
+    }
+
+    internal void QueueTeleport(Rigidbody rb)
+    {
+        rb.Teleport = true;
+        QueueSync(rb);
+    }
+
+    internal void QueueSync(Collider c)
+    {
+        if (c.World != this || c.Queued)
+            return;
+        c.Queued = true;
+        _collidersToSync.Add(c);
+    }
+
+    /// <summary>Brings everything queued up to date; before every step and every query, so both see the poses game code wrote.</summary>
+    internal void SyncPending()
+    {
+        // Colliders first: a body's automatic centre of mass is taken from its placed shapes.
+        for (int i = 0; i < _collidersToSync.Count; i++)
+        {
+            Collider c = _collidersToSync[i];
+            c.Queued = false;
+            if (c.World == this)
+                SyncCollider(c);
+        }
+        _collidersToSync.Clear();
+        for (int i = 0; i < _bodiesToSync.Count; i++)
+        {
+            Rigidbody rb = _bodiesToSync[i];
+            rb.Queued = false;
+            if (rb.World == this)
+                SyncBody(rb);
+        }
+        _bodiesToSync.Clear();
+    }
+
+    void SyncBody(Rigidbody rb)
+    {
+        if (rb.Teleport)
+            rb.PlaceAtTransform();
+        if (rb.MassDirty && rb.UpdateMassProperties())
+            foreach (Collider c in rb.Colliders)
+                SyncCollider(c);
+    }
+
+    /// <summary>Scale changes carry no pose notice, so every collider's scale is compared once a step.</summary>
+    void NoticeScaleChanges()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (c.HasBuiltPose && c.Transform.LossyScale != c.BuiltPose.Scale)
+                QueueSync(c);
+        }
+    }
+
+    // ---- colliders on hosts ----
+
+    /// <summary>Puts a collider on its nearest body, or on a static host of its own, and builds its shapes there.</summary>
+    void Rehost(Collider c)
+    {
+        DetachShapes(c);
+        ReleaseHost(c);
+        Rigidbody? body = c.FindBody();
+        if (body != null && body.World == this)
+        {
+            c.Body = body;
+            body.Colliders.Add(c);
+        }
+        else
+        {
+            RigidBody host = _world.CreateRigidBody();
+            host.Tag = c;
+            host.MotionType = MotionType.Static;
+            host.Friction = BodyFriction;
+            host.Position = c.Transform.Position.ToJitter();
+            host.Orientation = c.Transform.Rotation.ToJitter();
+            c.StaticHost = host;
+        }
+        BuildShapes(c);
+    }
+
+    void ReleaseHost(Collider c)
+    {
+        if (c.Body != null)
+        {
+            c.Body.Colliders.Remove(c);
+            BodyShapesChanged(c.Body);
+            c.Body = null;
+        }
+        if (c.StaticHost != null)
+        {
+            if (!IsDisposed)
+                _world.Remove(c.StaticHost);
+            c.StaticHost = null;
+        }
+    }
+
+    void SyncCollider(Collider c)
+    {
+        if (c.StaticHost != null)
+        {
+            c.StaticHost.Position = c.Transform.Position.ToJitter();
+            c.StaticHost.Orientation = c.Transform.Rotation.ToJitter();
+        }
+        bool changed = c.ShapeChanged;
+        bool rebuild = c.NeedsRebuild;
+        if (rebuild)
+        {
+            DetachShapes(c);
+            BuildShapes(c);
+        }
+        else
+        {
+            ShapePose pose = PoseOf(c);
+            if (!changed && c.HasBuiltPose && pose.SameAs(c.BuiltPose))
+                return;
+            if (c.IsConvex && c.ConvexShape != null)
+                Fit(c, pose);
+            else
+            {
+                DetachShapes(c);
+                BuildShapes(c);
+            }
+        }
+        // A trigger adds no mass, but turning a solid into one (or back) changes the body's.
+        if (c.Body != null && (!c.IsTrigger || rebuild))
+            BodyShapesChanged(c.Body);
+    }
+
+    void BodyShapesChanged(Rigidbody rb)
+    {
+        rb.MassDirty = true;
+        QueueSync(rb);
+    }
+
+    /// <summary>The collider's place in its host's frame: relative to the body's centre of mass, or identity on a static host.</summary>
+    static ShapePose PoseOf(Collider c)
+    {
+        Vector3 scale = c.Transform.LossyScale;
+        Rigidbody? rb = c.Body;
+        if (rb == null)
+            return new ShapePose(Quaternion.Identity, Vector3.Zero, scale);
+        Quaternion inverse = Quaternion.Conjugate(rb.Transform.Rotation);
+        Quaternion rotation = Quaternion.Normalize(inverse * c.Transform.Rotation);
+        Vector3 offset = Vector3.Transform(c.Transform.Position - rb.Transform.Position, inverse) - rb.BodyCenterOfMass;
+        return new ShapePose(rotation, offset, scale);
+    }
+
+    void BuildShapes(Collider c)
+    {
+        ShapePose pose = PoseOf(c);
+        c.NeedsRebuild = false;
+        RigidBody host = c.Host;
+        if (c.IsConvex)
+        {
+            RigidBodyShape? primitive = c.CreatePrimitive();
+            if (primitive != null)
+            {
+                c.ConvexShape = new ConvexColliderShape(primitive, c);
+                Fit(c, pose);
+                host.AddShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
+                _shapeOwners[c.ConvexShape.ShapeId] = c;
+            }
+        }
+        else
+        {
+            TriangleMesh? mesh = c.BuildTriangles(pose);
+            if (mesh != null)
+            {
+                var triangles = new TriangleColliderShape[mesh.Indices.Length];
+                for (int i = 0; i < triangles.Length; i++)
+                {
+                    triangles[i] = new TriangleColliderShape(mesh, i, c);
+                    host.AddShape(triangles[i], MassInertiaUpdateMode.Preserve);
+                    _shapeOwners[triangles[i].ShapeId] = c;
+                }
+                c.Triangles = triangles;
+            }
+        }
+        c.BuiltPose = pose;
+        c.HasBuiltPose = true;
+        c.ShapeChanged = false;
+    }
+
+    static void Fit(Collider c, in ShapePose pose)
+    {
+        ConvexColliderShape shape = c.ConvexShape!;
+        c.FitPrimitive(shape.OriginalShape, pose.Scale, out Vector3 centre, out JMatrix linear);
+        shape.Transformation = JMatrix.Multiply(pose.Rotation.ToMatrix(), linear);
+        // Setting the translation last also refreshes the shape's bounds after the primitive was resized.
+        shape.Translation = (pose.Offset + Vector3.Transform(centre, pose.Rotation)).ToJitter();
+        c.BuiltPose = pose;
+        c.HasBuiltPose = true;
+        c.ShapeChanged = false;
+    }
+
+    void DetachShapes(Collider c)
+    {
+        RigidBody? host = c.Body?.JitterBody ?? c.StaticHost;
+        if (c.ConvexShape != null)
+        {
+            _shapeOwners.Remove(c.ConvexShape.ShapeId);
+            if (host != null && !IsDisposed)
+                host.RemoveShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
+            c.ConvexShape = null;
+        }
+        if (c.Triangles != null)
+        {
+            foreach (TriangleColliderShape t in c.Triangles)
+            {
+                _shapeOwners.Remove(t.ShapeId);
+                if (host != null && !IsDisposed)
+                    host.RemoveShape(t, MassInertiaUpdateMode.Preserve);
+            }
+            c.Triangles = null;
+        }
+        c.HasBuiltPose = false;
+    }
+}

@@ -1,0 +1,188 @@
+using System;
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Tailhook.Engine.Physics;
+
+// Wheel colliders: one ray per wheel per sub-step, spring and damper along the ground normal, tyre grip solved for
+// all wheels of a body together against the ground's own point velocity.
+public sealed partial class PhysicsWorld
+{
+    WheelContact[] _contacts = new WheelContact[4];
+    float[] _sprungScratch = new float[4];
+    Vector2[] _layoutScratch = new Vector2[4];
+
+    /// <summary>Each wheel's strut in the body frame, from the scene at the start of the step; and the sprung masses.</summary>
+    void PrepareWheels(Rigidbody rb)
+    {
+        int n = rb.Wheels.Count;
+        EnsureWheelScratch(n);
+        Quaternion inverse = Quaternion.Conjugate(rb.Transform.Rotation);
+        Vector3 origin = rb.Transform.Position;
+        for (int i = 0; i < n; i++)
+        {
+            WheelCollider w = rb.Wheels[i];
+            var t = w.Transform;
+            w.TopLocal = Vector3.Transform(t.TransformPoint(w.Center) - origin, inverse) - rb.BodyCenterOfMass;
+            w.UpLocal = Vector3.Normalize(Vector3.Transform(t.Up, inverse));
+            w.ForwardLocal = Vector3.Normalize(Vector3.Transform(t.Forward, inverse));
+            _layoutScratch[i] = new Vector2(w.TopLocal.X, w.TopLocal.Z);
+        }
+        Span<float> loads = _sprungScratch.AsSpan(0, n);
+        SprungMass.Distribute(_layoutScratch.AsSpan(0, n), Vector2.Zero, rb.Mass, loads);
+        for (int i = 0; i < n; i++)
+            rb.Wheels[i].SprungMassKg = loads[i];
+    }
+
+    void RunWheels(Rigidbody rb, float dt)
+    {
+        RigidBody body = rb.JitterBody!;
+        int n = rb.Wheels.Count;
+        BodyMotion m = rb.Motion();
+        // A sleeping body stays put on its wheels until something pushes it, or the ground under it moves.
+        bool simulate = !rb.IsKinematic && (body.IsActive || GroundMovesUnder(rb));
+        if (simulate && !body.IsActive)
+            body.SetActivationState(true);
+
+        for (int i = 0; i < n; i++)
+            ProbeGround(rb.Wheels[i], in m, body);
+
+        int inner = 1;
+        float speed = m.Velocity.Length();
+        for (int i = 0; i < n; i++)
+            inner = Math.Max(inner, rb.Wheels[i].SubstepsFor(speed));
+        float h = dt / inner;
+
+        Span<WheelContact> contacts = _contacts.AsSpan(0, n);
+        Span<float> compression = stackalloc float[n];
+        Span<float> load = stackalloc float[n];
+        Span<float> forwardSlip = stackalloc float[n];
+        Span<float> sidewaysSlip = stackalloc float[n];
+        for (int i = 0; i < n; i++)
+            compression[i] = rb.Wheels[i].MeasuredCompressionM;
+
+        for (int k = 0; k < inner; k++)
+        {
+            int grounded = 0;
+            for (int i = 0; i < n; i++)
+            {
+                WheelCollider w = rb.Wheels[i];
+                if (!w.Touching)
+                    continue;
+                Vector3 up = Vector3.Transform(w.UpLocal, m.Orientation);
+                Vector3 point = w.ContactPoint + up * w.ForceAppPointDistance;
+                Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
+                float rate = -Vector3.Dot(relative, up);
+                load[i] = w.SuspensionSpring.Force(w.SuspensionDistance, compression[i], rate);
+                if (simulate)
+                    m.ApplyImpulse(w.ContactNormal * (load[i] * h), point);
+
+                Vector3 forward = GroundForward(w.SteeredForward(m.Orientation), w.ContactNormal);
+                Vector3 sideways = Vector3.Cross(w.ContactNormal, forward);
+                if (k == 0)
+                    w.MeasureSlips(Vector3.Dot(relative, forward), Vector3.Dot(relative, sideways), out forwardSlip[i], out sidewaysSlip[i]);
+                contacts[grounded++] = new WheelContact
+                {
+                    Point = point,
+                    Forward = forward,
+                    Sideways = sideways,
+                    GroundVelocity = w.GroundVelocity,
+                    NormalImpulse = load[i] * h,
+                    ForwardCoefficient = w.ForwardFriction.LimitCoefficient(forwardSlip[i]),
+                    SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(sidewaysSlip[i]),
+                    BrakeImpulse = w.BrakeTorque / w.Radius * h,
+                    MotorImpulse = w.MotorTorque / w.Radius * h,
+                    ForwardImpulse = w.ForwardImpulse,
+                    SidewaysImpulse = w.SidewaysImpulse,
+                };
+                compression[i] = Math.Clamp(compression[i] + rate * h, 0f, w.SuspensionDistance);
+            }
+            if (simulate && grounded > 0)
+                WheelContactSolver.Solve(ref m, contacts.Slice(0, grounded));
+
+            // Hand the impulses back to the wheels; the last inner step's state is what they report.
+            int j = 0;
+            for (int i = 0; i < n; i++)
+            {
+                WheelCollider w = rb.Wheels[i];
+                if (!w.Touching)
+                {
+                    if (k == inner - 1)
+                        w.Fly(dt);
+                    continue;
+                }
+                ref WheelContact c = ref contacts[j++];
+                w.ForwardImpulse = c.ForwardImpulse;
+                w.SidewaysImpulse = c.SidewaysImpulse;
+                if (k == inner - 1)
+                {
+                    float rolling = Vector3.Dot(m.PointVelocity(w.ContactPoint) - w.GroundVelocity, c.Forward);
+                    w.Land(c, w.MeasuredCompressionM, load[i], forwardSlip[i], sidewaysSlip[i], rolling, dt);
+                }
+            }
+        }
+        if (simulate)
+            rb.SetMotion(m);
+    }
+
+    /// <summary>One ray down the strut, from its top, over travel plus radius; the body's own colliders and triggers
+    /// are not ground, and the layer table decides the rest.</summary>
+    void ProbeGround(WheelCollider w, in BodyMotion m, RigidBody ownBody)
+    {
+        Vector3 top = m.CenterOfMass + Vector3.Transform(w.TopLocal, m.Orientation);
+        Vector3 down = -Vector3.Transform(w.UpLocal, m.Orientation);
+        float length = w.SuspensionDistance + w.Radius;
+        int mask = PhysicsLayers.CollisionMask(w.Object.Layer);
+        w.Touching = CastRay(top, down, length, mask, hitTriggers: false, ownBody, out RayResult hit);
+        if (!w.Touching)
+        {
+            w.GroundCollider = null;
+            return;
+        }
+        w.ContactDistanceM = hit.Distance;
+        w.ContactPoint = hit.Point;
+        w.ContactNormal = hit.Normal;
+        w.GroundCollider = hit.Collider;
+        w.GroundVelocity = GroundPointVelocity(hit.Collider, hit.Point);
+    }
+
+    static Vector3 GroundPointVelocity(Collider ground, Vector3 point)
+    {
+        RigidBody? body = ground.Body?.JitterBody;
+        if (body == null)
+            return Vector3.Zero;
+        return body.Velocity.ToNumerics() + Vector3.Cross(body.AngularVelocity.ToNumerics(), point - body.Position.ToNumerics());
+    }
+
+    static bool GroundMovesUnder(Rigidbody rb)
+    {
+        foreach (WheelCollider w in rb.Wheels)
+        {
+            RigidBody? ground = w.GroundCollider?.Body?.JitterBody;
+            if (ground != null && ground.IsActive && (ground.Velocity.LengthSquared() > 0f || ground.AngularVelocity.LengthSquared() > 0f))
+                return true;
+        }
+        return false;
+    }
+
+    // The rolling direction laid on the ground; a strut pointing straight into the ground keeps some direction.
+    static Vector3 GroundForward(Vector3 steered, Vector3 normal)
+    {
+        Vector3 f = steered - normal * Vector3.Dot(steered, normal);
+        float length = f.Length();
+        if (length > 1e-4f)
+            return f / length;
+        Vector3 any = MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
+        return Vector3.Normalize(Vector3.Cross(any, normal));
+    }
+
+    void EnsureWheelScratch(int n)
+    {
+        if (_contacts.Length >= n)
+            return;
+        int size = Math.Max(n, _contacts.Length * 2);
+        _contacts = new WheelContact[size];
+        _sprungScratch = new float[size];
+        _layoutScratch = new Vector2[size];
+    }
+}

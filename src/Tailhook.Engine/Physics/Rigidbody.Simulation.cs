@@ -1,0 +1,244 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tailhook.Engine.Physics;
+
+// The body's side of the physics step: its Jitter2 body, the forces of this step, kinematic targets, mass properties.
+public sealed partial class Rigidbody
+{
+    internal PhysicsWorld? World;
+    internal RigidBody? JitterBody;
+    internal List<Collider> Colliders = new();
+    internal List<WheelCollider> Wheels = new();
+    internal bool Queued;
+    internal bool Teleport;
+    internal bool MassDirty;
+
+    // Forces, torques (world axes) and impulses of this step; folded into the velocities just before the world step.
+    Vector3 _force;
+    Vector3 _torque;
+    Vector3 _impulse;
+    Vector3 _angularImpulse;
+    bool _pushed;
+
+    Vector3 _movePosition;
+    Quaternion _moveRotation = Quaternion.Identity;
+    bool _hasMovePosition;
+    bool _hasMoveRotation;
+
+    // The centre of mass the body frame is built on; it follows the asked one when that moves 1 mm or more, so small
+    // drifts (fuel burn) do not re-seat the colliders and reset contacts every step.
+    internal const float CenterOfMassTolerance = 0.001f;
+    Vector3 _bodyCenterOfMass;
+    Matrix4x4 _inverseInertiaLocal = Matrix4x4.Identity;
+
+    internal Vector3 BodyCenterOfMass => _bodyCenterOfMass;
+
+    void MassChanged()
+    {
+        MassDirty = true;
+        World?.QueueSync(this);
+    }
+
+    void MoveCenterOfMass(Vector3 localPoint)
+    {
+        _centerOfMass = localPoint;
+        MassChanged();
+    }
+
+    // I·v in world axes from the principal moments along the object's axes.
+    Vector3 InertiaTimes(Vector3 worldVector)
+    {
+        Quaternion q = Transform.Rotation;
+        Vector3 local = Vector3.Transform(worldVector, Quaternion.Conjugate(q));
+        return Vector3.Transform(local * _inertiaTensor, q);
+    }
+
+    internal void ClearAccumulators()
+    {
+        _force = _torque = _impulse = _angularImpulse = Vector3.Zero;
+        _pushed = false;
+    }
+
+    /// <summary>The motion state the wheel passes work on, read from the Jitter2 body.</summary>
+    internal BodyMotion Motion()
+    {
+        RigidBody body = JitterBody!;
+        return new BodyMotion
+        {
+            Velocity = body.Velocity.ToNumerics(),
+            AngularVelocity = body.AngularVelocity.ToNumerics(),
+            CenterOfMass = body.Position.ToNumerics(),
+            Orientation = body.Orientation.ToNumerics(),
+            InverseMass = _isKinematic ? 0f : 1f / _mass,
+            InverseInertiaLocal = _isKinematic ? default : _inverseInertiaLocal,
+        };
+    }
+
+    /// <summary>Writes velocities back without waking or re-arming the sleep timer (what Jitter2's own integrator does).</summary>
+    internal void SetMotion(in BodyMotion motion)
+    {
+        ref RigidBodyData data = ref JitterBody!.Data;
+        data.Velocity = Lock(motion.Velocity, RigidbodyConstraints.FreezePositionX).ToJitter();
+        data.AngularVelocity = Lock(motion.AngularVelocity, RigidbodyConstraints.FreezeRotationX).ToJitter();
+    }
+
+    // Zeroes the world components that the constraints freeze; `first` is the X flag of the group (Y, Z follow).
+    Vector3 Lock(Vector3 v, RigidbodyConstraints first)
+    {
+        if (_constraints == RigidbodyConstraints.None)
+            return v;
+        int shift = (int)first;
+        if ((_constraints & (RigidbodyConstraints)shift) != 0) v.X = 0f;
+        if ((_constraints & (RigidbodyConstraints)(shift << 1)) != 0) v.Y = 0f;
+        if ((_constraints & (RigidbodyConstraints)(shift << 2)) != 0) v.Z = 0f;
+        return v;
+    }
+
+    /// <summary>
+    /// This sub-step's share of forces, gravity and drag, straight into the velocities (impulses in the first sub-step
+    /// only). A sleeping body stays asleep unless something pushed it.
+    /// </summary>
+    internal void Integrate(float dt, bool firstSubstep, Vector3 gravity)
+    {
+        RigidBody body = JitterBody!;
+        if (_isKinematic)
+            return;
+        if (!body.IsActive)
+        {
+            if (!_pushed)
+                return;
+            body.SetActivationState(true);
+        }
+        BodyMotion m = Motion();
+        Vector3 dv = _force * (dt / _mass);
+        if (_useGravity)
+            dv += gravity * dt;
+        Vector3 angular = _torque * dt;
+        if (firstSubstep)
+        {
+            dv += _impulse / _mass;
+            angular += _angularImpulse;
+        }
+        m.Velocity += dv;
+        m.AngularVelocity += m.InverseInertiaTimes(angular);
+        if (_drag > 0f)
+            m.Velocity *= MathF.Max(0f, 1f - _drag * dt);
+        if (_angularDrag > 0f)
+            m.AngularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
+        SetMotion(m);
+    }
+
+    /// <summary>
+    /// Before the sub-steps: a kinematic body gets the velocity that lands it on its move targets at the end of the
+    /// step (zero without targets), so contacts and wheels feel it move; a dynamic one is teleported to its targets.
+    /// </summary>
+    internal void ApplyMoveTargets(float dt)
+    {
+        RigidBody body = JitterBody!;
+        Quaternion rotation = body.Orientation.ToNumerics();
+        Quaternion targetRotation = _hasMoveRotation ? _moveRotation : rotation;
+        Vector3 targetCentre = _hasMovePosition
+            ? _movePosition + Vector3.Transform(_bodyCenterOfMass, targetRotation)
+            : body.Position.ToNumerics() + Vector3.Transform(_bodyCenterOfMass, targetRotation) - Vector3.Transform(_bodyCenterOfMass, rotation);
+        if (_isKinematic)
+        {
+            _velocity = (targetCentre - body.Position.ToNumerics()) / dt;
+            _angularVelocity = AngularVelocityBetween(rotation, targetRotation, dt);
+            body.Velocity = _velocity.ToJitter();
+            body.AngularVelocity = _angularVelocity.ToJitter();
+        }
+        else if (_hasMovePosition || _hasMoveRotation)
+        {
+            body.Position = targetCentre.ToJitter();
+            body.Orientation = targetRotation.ToJitter();
+        }
+        _hasMovePosition = _hasMoveRotation = false;
+    }
+
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        Quaternion delta = to * Quaternion.Conjugate(from);
+        if (delta.W < 0f)
+            delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-9f)
+            return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return axis * (angle / (sinHalf * dt));
+    }
+
+    /// <summary>Puts the Jitter2 body where the object is (a teleport: velocities kept).</summary>
+    internal void PlaceAtTransform()
+    {
+        Quaternion rotation = Transform.Rotation;
+        JitterBody!.Orientation = rotation.ToJitter();
+        JitterBody.Position = (Transform.Position + Vector3.Transform(_bodyCenterOfMass, rotation)).ToJitter();
+        Teleport = false;
+    }
+
+    /// <summary>The object pose the Jitter2 body stands for.</summary>
+    internal void BodyPose(out Vector3 position, out Quaternion rotation)
+    {
+        rotation = JitterBody!.Orientation.ToNumerics();
+        position = JitterBody.Position.ToNumerics() - Vector3.Transform(_bodyCenterOfMass, rotation);
+    }
+
+    /// <summary>
+    /// Centre of mass and inertia from the solid (non-trigger, convex) shapes at uniform density, unless set; scaled
+    /// to the mass. Returns true when the body frame moved, so the colliders must be re-seated.
+    /// </summary>
+    internal bool UpdateMassProperties()
+    {
+        MassDirty = false;
+        // Sum over the shapes in the current body frame: volume, first moment and inertia about the frame origin.
+        double volume = 0;
+        Vector3 moment = Vector3.Zero;
+        JSymmetricMatrix inertiaAtOrigin = JSymmetricMatrix.Zero;
+        foreach (Collider c in Colliders)
+        {
+            if (c.IsTrigger || c.ConvexShape == null)
+                continue;
+            c.ConvexShape.CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float shapeVolume);
+            volume += shapeVolume;
+            moment += com.ToNumerics() * shapeVolume;
+            inertiaAtOrigin = JSymmetricMatrix.Add(inertiaAtOrigin, inertia);
+        }
+        Vector3 solidCentre = volume > 0 ? moment / (float)volume : -_bodyCenterOfMass;
+        Vector3 wanted = _centerOfMassSet ? _centerOfMass : _bodyCenterOfMass + solidCentre;
+        if (!_centerOfMassSet)
+            _centerOfMass = wanted;
+
+        JSymmetricMatrix inertiaAboutCentre;
+        if (_inertiaTensorSet || volume <= 0)
+        {
+            Vector3 moments = _inertiaTensorSet ? _inertiaTensor : Vector3.One * _mass;
+            inertiaAboutCentre = new JSymmetricMatrix(moments.X, 0, 0, moments.Y, 0, moments.Z);
+        }
+        else
+        {
+            // Parallel axes from the frame origin to the centre of mass, then scaled from unit density to the mass.
+            Vector3 d = wanted - _bodyCenterOfMass;
+            float v = (float)volume;
+            var shift = new JSymmetricMatrix(
+                v * (d.Y * d.Y + d.Z * d.Z), -v * d.X * d.Y, -v * d.X * d.Z,
+                v * (d.X * d.X + d.Z * d.Z), -v * d.Y * d.Z,
+                v * (d.X * d.X + d.Y * d.Y));
+            inertiaAboutCentre = JSymmetricMatrix.Multiply(JSymmetricMatrix.Subtract(inertiaAtOrigin, shift), _mass / v);
+            _inertiaTensor = new Vector3(inertiaAboutCentre.M11, inertiaAboutCentre.M22, inertiaAboutCentre.M33);
+        }
+        JitterBody!.SetMassInertia(inertiaAboutCentre, _mass);
+        _inverseInertiaLocal = JitterBody.InverseInertia.ToNumerics();
+
+        if (Vector3.Distance(wanted, _bodyCenterOfMass) < CenterOfMassTolerance)
+            return false;
+        BodyPose(out Vector3 position, out Quaternion rotation);
+        _bodyCenterOfMass = wanted;
+        JitterBody.Position = (position + Vector3.Transform(_bodyCenterOfMass, rotation)).ToJitter();
+        return true;
+    }
+}

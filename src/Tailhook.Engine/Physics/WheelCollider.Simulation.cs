@@ -1,0 +1,119 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Engine.Physics;
+
+// The wheel's side of the physics step: its frame on the body, its ray result and its spin.
+public sealed partial class WheelCollider
+{
+    internal const int MaxSubsteps = 20;
+
+    // Below this speed slips are measured against it instead, so a parked tyre does not read huge slips from noise.
+    const float SlipSpeedFloorMps = 0.5f;
+
+    internal PhysicsWorld? World;
+    internal Rigidbody? Body;
+
+    // Strut top, strut up and rolling direction in the body's centre-of-mass frame, taken at the start of each step.
+    internal Vector3 TopLocal;
+    internal Vector3 UpLocal;
+    internal Vector3 ForwardLocal;
+
+    // This sub-step's ray result.
+    internal bool Touching;
+    internal float ContactDistanceM;
+    internal Vector3 ContactPoint;
+    internal Vector3 ContactNormal;
+    internal Vector3 GroundVelocity;
+    internal Collider? GroundCollider;
+
+    // The tyre constraint of the last sub-step: a warm start for the next one.
+    internal float ForwardImpulse;
+    internal float SidewaysImpulse;
+
+    bool _grounded;
+    WheelHit _hit;
+    float _compressionM;
+    float _spinRadPerSec;
+    float _spinAngleRad;
+    float _sprungMassKg;
+
+    internal float SprungMassKg
+    {
+        set => _sprungMassKg = value;
+    }
+
+    internal float CompressionM => _compressionM;
+
+    internal int SubstepsFor(float bodySpeedMps) =>
+        bodySpeedMps < _substepSpeedThreshold ? _substepsBelowThreshold : _substepsAboveThreshold;
+
+    /// <summary>Compression the ray found, m, 0 at full extension.</summary>
+    internal float MeasuredCompressionM => Math.Clamp(_suspensionDistance + _radius - ContactDistanceM, 0f, _suspensionDistance);
+
+    /// <summary>Rolling direction in world axes before projection on the ground: the strut forward turned by the steer angle.</summary>
+    internal Vector3 SteeredForward(Quaternion bodyOrientation)
+    {
+        Quaternion steer = Quaternion.CreateFromAxisAngle(UpLocal, _steerAngle * (MathF.PI / 180f));
+        return Vector3.Transform(Vector3.Transform(ForwardLocal, steer), bodyOrientation);
+    }
+
+    /// <summary>Slips from the contact velocity relative to the ground, before this sub-step's tyre impulses.</summary>
+    internal void MeasureSlips(float forwardSpeedMps, float sidewaysSpeedMps, out float forwardSlip, out float sidewaysSlip)
+    {
+        float reference = MathF.Max(MathF.Abs(forwardSpeedMps), SlipSpeedFloorMps);
+        forwardSlip = (forwardSpeedMps - _spinRadPerSec * _radius) / reference;
+        sidewaysSlip = MathF.Atan2(sidewaysSpeedMps, reference);
+    }
+
+    /// <summary>Records a grounded sub-step. A wheel whose brake held less than the tyre gave up rolls with the ground;
+    /// one whose tyre skidded under a brake stronger than its grip is locked.</summary>
+    internal void Land(in WheelContact contact, float compressionM, float loadN, float forwardSlip, float sidewaysSlip,
+        float rollingSpeedMps, float dt)
+    {
+        _grounded = true;
+        _compressionM = compressionM;
+        ForwardImpulse = contact.ForwardImpulse;
+        SidewaysImpulse = contact.SidewaysImpulse;
+        bool locked = contact.BrakeImpulse >= contact.ForwardLimit && contact.ForwardSaturated;
+        _spinRadPerSec = locked ? 0f : rollingSpeedMps / _radius;
+        _spinAngleRad = WrapAngle(_spinAngleRad + _spinRadPerSec * dt);
+        _hit = new WheelHit
+        {
+            Point = ContactPoint,
+            Normal = ContactNormal,
+            ForwardDir = contact.Forward,
+            SidewaysDir = contact.Sideways,
+            Force = loadN,
+            ForwardSlip = forwardSlip,
+            SidewaysSlip = sidewaysSlip,
+            Collider = GroundCollider!,
+        };
+    }
+
+    /// <summary>In the air: the strut hangs at full extension and the wheel spins down under brake and damping.</summary>
+    internal void Fly(float dt)
+    {
+        _grounded = false;
+        _compressionM = 0f;
+        ForwardImpulse = SidewaysImpulse = 0f;
+        _hit = default;
+        float inertia = 0.5f * _mass * _radius * _radius;
+        float spin = _spinRadPerSec + _motorTorque / inertia * dt;
+        float slowing = (_brakeTorque + _wheelDampingRate * MathF.Abs(spin)) / inertia * dt;
+        _spinRadPerSec = MathF.Abs(spin) <= slowing ? 0f : spin - MathF.CopySign(slowing, spin);
+        _spinAngleRad = WrapAngle(_spinAngleRad + _spinRadPerSec * dt);
+    }
+
+    internal void ClearContact()
+    {
+        Touching = false;
+        GroundCollider = null;
+        ForwardImpulse = SidewaysImpulse = 0f;
+        _grounded = false;
+        _hit = default;
+        _compressionM = 0f;
+    }
+
+    static float WrapAngle(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
+}
