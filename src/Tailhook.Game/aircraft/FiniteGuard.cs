@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Game;
 
@@ -12,7 +11,9 @@ public struct FiniteGuard
 {
     Vector3 _lastVector;
     float _lastScalar;
-    bool _reported;
+    const string NotFinite = " is not a finite number; the last finite value is used";
+
+    LogOnce _log;
 
     public Vector3 Pass(Vector3 value, object owner, string what)
     {
@@ -21,7 +22,7 @@ public struct FiniteGuard
             _lastVector = value;
             return value;
         }
-        Report(owner, what);
+        _log.Error(owner, what, NotFinite);
         return _lastVector;
     }
 
@@ -32,15 +33,7 @@ public struct FiniteGuard
             _lastScalar = value;
             return value;
         }
-        Report(owner, what);
+        _log.Error(owner, what, NotFinite);
         return _lastScalar;
-    }
-
-    void Report(object owner, string what)
-    {
-        if (_reported)
-            return;
-        _reported = true;
-        EngineLog.Error(owner + ": " + what + " is not a finite number; the last finite value is used");
     }
 }

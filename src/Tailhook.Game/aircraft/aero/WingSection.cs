@@ -51,6 +51,30 @@ public static class WingSection
         return flow;
     }
 
+    /// <summary>
+    /// The angle of attack of the older panel wings: the flow's angle out of the section plane, measured from
+    /// the leading edge (or from the trailing edge, 180 minus it, when the in-plane flow runs backwards over
+    /// the section), signed by the side of the normal the air comes from. No flow reads +90.
+    /// </summary>
+    public static float PlaneAngleOfAttack(Vector3 flowDirection, Vector3 inPlaneDirection, Vector3 chordDirection, Vector3 normal)
+    {
+        float outOfPlane = AeroMath.AcosDeg(Vector3.Dot(flowDirection, inPlaneDirection));
+        float a = Vector3.Dot(inPlaneDirection, chordDirection) > 0f ? 180f - outOfPlane : outOfPlane;
+        return Vector3.Dot(normal, flowDirection) < 0f ? -a : a;
+    }
+
+    /// <summary>
+    /// Where the older panel wings apply a section's forces: on the lift line at zero angle of attack, moving
+    /// forward along the mean chord by up to 5 % of it as |α| reaches 45 degrees.
+    /// </summary>
+    public static Vector3 ApplicationPoint(Vector3 forcePoint, Vector3 chord, float alphaDeg) =>
+        forcePoint + chord * (0.05f * MathF.Min(MathF.Abs(alphaDeg) / 45f, 1f));
+
+    /// <summary>The older wings' torque: about chord × lift direction, so it turns with the lift and vanishes
+    /// without lift; a positive coefficient raises the leading edge in ordinary flight.</summary>
+    public static Vector3 LiftAxisTorque(Vector3 chord, Vector3 liftForce, float magnitude) =>
+        AeroMath.Normalise(Vector3.Cross(AeroMath.Normalise(chord), AeroMath.Normalise(liftForce))) * magnitude;
+
     /// <summary>½ρV²: the dynamic pressure of a speed.</summary>
     public static float DynamicPressure(float density, float speed) => 0.5f * density * speed * speed;
 

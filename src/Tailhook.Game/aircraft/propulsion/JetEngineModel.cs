@@ -1,4 +1,3 @@
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
@@ -8,7 +7,7 @@ namespace Tailhook.Game;
 public sealed class JetEngineModel : Component
 {
     public JetEngineThrustData? jetEngineThrustData;
-    bool _reportedMissingTable;
+    LogOnce _noTable;
 
     /// <summary>Thrust in pounds-force, gains applied; the afterburner fraction counts from 0 (military
     /// power) to 1 (full afterburner). An engine without a table gives no thrust.</summary>
@@ -17,11 +16,7 @@ public sealed class JetEngineModel : Component
         JetEngineThrustData? table = jetEngineThrustData;
         if (table == null)
         {
-            if (!_reportedMissingTable)
-            {
-                _reportedMissingTable = true;
-                EngineLog.Error(ToString() + ": no thrust table; the engine gives no thrust");
-            }
+            _noTable.Error(this, "no thrust table; the engine gives no thrust");
             return 0f;
         }
         ThrustBands.Locate(altitudeM, out int band, out float blend);
