@@ -26,7 +26,4 @@ public struct LogOnce
         _reported = true;
         EngineLog.Error(owner + ": " + subject + problem);
     }
-
-    /// <summary>Reports again the next time (the fault went away and may come back).</summary>
-    public void Rearm() => _reported = false;
 }
