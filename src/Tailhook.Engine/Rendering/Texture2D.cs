@@ -38,6 +38,25 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color32 color) => _pixels[Index(x, y)] = color;
 
+    /// <summary>
+    /// CPU bilinear read for lookup tables: (u, v) from (0, 0) bottom-left to (1, 1) top-right, texel centres at
+    /// (i + 0.5) / size, clamped at the edges.
+    /// </summary>
+    public ColorF GetPixelBilinear(float u, float v)
+    {
+        float x = u * Width - 0.5f;
+        float y = v * Height - 0.5f;
+        int x0 = (int)MathF.Floor(x);
+        int y0 = (int)MathF.Floor(y);
+        float fx = x - x0;
+        float fy = y - y0;
+        ColorF bottom = ColorF.LerpUnclamped(Texel(x0, y0), Texel(x0 + 1, y0), fx);
+        ColorF top = ColorF.LerpUnclamped(Texel(x0, y0 + 1), Texel(x0 + 1, y0 + 1), fx);
+        return ColorF.LerpUnclamped(bottom, top, fy);
+    }
+
+    ColorF Texel(int x, int y) => _pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
+
     /// <summary>Copies a whole image, row by row from the bottom; a span of the wrong size is refused.</summary>
     public void SetPixels(ReadOnlySpan<Color32> pixels)
     {

@@ -3,6 +3,6 @@ using Tailhook.Engine.Scene;
 namespace Tailhook.Game;
 
 /// <summary>The aircraft's weapons controller.</summary>
-public sealed class ARMController : Component
+public sealed partial class ARMController : Component
 {
 }

@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 
 namespace Tailhook.Game.Foundation;
 
@@ -24,6 +26,21 @@ public static partial class MathUtil
         if (u > 0.5f)
             return c + 16 * MathF.Pow(u - 0.5f, 4) * (1 - c);
         return c - 16 * MathF.Pow(u, 4) * (c + 1);
+    }
+
+    /// <summary>
+    /// Reads a sky table for the cosine between two unit directions (a: toward the sun) at height fraction h; the
+    /// lower half is stored mirrored. A missing table reads as (0, 0, 0, 0).
+    /// </summary>
+    public static ColorF SampleSkyLut(Texture2D? texture, Vector3 a, Vector3 b, float h)
+    {
+        float u = EncodeLutZenithEarth(Vector3.Dot(a, b), h);
+        float v = MathF.Pow(h, 0.25f);
+        if (texture == null)
+            return new ColorF(0, 0, 0, 0);
+        if (u < 0.5f)
+            u = 0.5f - u;
+        return texture.GetPixelBilinear(Math.Clamp(u, 0f, 1f), v);
     }
 
     public static Vector3 ExpNegVector3(Vector3 v) => new(MathF.Exp(-v.X), MathF.Exp(-v.Y), MathF.Exp(-v.Z));

@@ -6,6 +6,7 @@ using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Foundation.FloatingOriginTests;
@@ -14,26 +15,9 @@ public class EarthCoordinateTests
 {
     const float R = FloatingOrigin.EarthRadius;
 
-    /// <summary>
-    /// The usual arrangement: the earth elevation and centre both 6,371 km below the scene origin, the centre a child
-    /// of the elevation, neither turned; so the centre's axes are the world's until SetEarthCoordinate turns them.
-    /// </summary>
-    static FloatingOrigin Earth()
-    {
-        _ = new HeadlessHost();
-        var root = new SceneObject("FloatingOrigin");
-        FloatingOrigin origin = root.AddComponent<FloatingOrigin>();
-        var elevation = new SceneObject("EarthElevation");
-        elevation.Transform.SetParent(root.Transform, false);
-        elevation.Transform.LocalPosition = new Vector3(0, -R, 0);
-        var center = new SceneObject("EarthCenter");
-        center.Transform.SetParent(elevation.Transform, false);
-        origin.earthElevation = elevation.Transform;
-        origin.earthCenter = center.Transform;
-        return origin;
-    }
+    static FloatingOrigin Earth() => EarthFixture.Create();
 
-    static readonly Vector3 Center = new(0, -R, 0);
+    static readonly Vector3 Center = EarthFixture.Center;
 
     static void Near(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, "expected " + expected + " got " + actual);
