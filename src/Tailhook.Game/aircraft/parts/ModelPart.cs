@@ -1,0 +1,24 @@
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Game;
+
+/// <summary>Writes the value of one animated model part of an aircraft; 999 names no part.</summary>
+internal static class ModelPart
+{
+    public const int None = 999;
+
+    public static void Write(AircraftComponent part, int modelId, float value)
+    {
+        if (modelId == None)
+            return;
+        AircraftModelManager? models = part.Aircraft?.MODEL_MANAGER;
+        if (models == null)
+            return;
+        if ((uint)modelId >= (uint)models.Models.Length)
+        {
+            EngineLog.Error(part + ": Model_ID " + modelId + " is not one of the " + models.Models.Length + " model parts");
+            return;
+        }
+        models.Models[modelId].value = value;
+    }
+}

@@ -1,0 +1,35 @@
+using System;
+using System.Collections.Generic;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game;
+
+/// <summary>The aircraft's stores: their weight, the fuel of the drop tanks, and the weapon-bay bins.</summary>
+public sealed class PayloadManager : Component
+{
+    /// <summary>Weight of the stores loaded at the start, kg.</summary>
+    public float initialPayloadWeight;
+
+    /// <summary>The weapon-bay bins, in the order they open.</summary>
+    public List<WeaponBin> bins = new();
+
+    /// <summary>Fuel of all drop tanks, kg.</summary>
+    public float ExtFuel { get; set; }
+
+    /// <summary>Weight of all pylons with their stores, kg.</summary>
+    public float PayloadWeight { get; set; }
+
+    /// <summary>Draws fuel from the drop tanks; returns what they gave, never more than they hold.</summary>
+    public float ExtFuelPump(float amountKg)
+    {
+        float given = Math.Clamp(amountKg, 0f, ExtFuel);
+        ExtFuel -= given;
+        return given;
+    }
+
+    public void SetAllBins(bool open)
+    {
+        for (int i = 0; i < bins.Count; i++)
+            bins[i].openClose(open, 0f);
+    }
+}

@@ -1,0 +1,39 @@
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game.Tests.TestSupport;
+
+/// <summary>
+/// Sits between the aircraft and its parts in the step order and overwrites flight-state values the aircraft has
+/// just computed, so a part can be tested at any airspeed, load factor or angle of attack.
+/// </summary>
+public sealed class FlightStateOverride : Component
+{
+    public float? Ias;
+    public float? G;
+    public float? Alpha;
+    public float? Gs;
+    public bool? Grounded;
+    public bool? NoseGrounded;
+
+    protected override void PhysicsStep()
+    {
+        FlightData? fd = GetComponent<FlightData>();
+        Aircraft? aircraft = GetComponent<Aircraft>();
+        if (fd == null || aircraft == null)
+            return;
+        if (Ias.HasValue)
+            fd.Ias = Ias.Value;
+        if (G.HasValue)
+            fd.G = G.Value;
+        if (Alpha.HasValue)
+            fd.Alpha = Alpha.Value;
+        if (Gs.HasValue)
+            fd.Gs = Gs.Value;
+        if (Grounded.HasValue)
+            aircraft.GROUNDED = Grounded.Value;
+        if (NoseGrounded.HasValue)
+            aircraft.NOSE_GROUNDED = NoseGrounded.Value;
+    }
+
+    protected override void FrameStep() => PhysicsStep();
+}
