@@ -303,7 +303,7 @@ public sealed class FlightData : AircraftComponent
         Vector3 origin = t.Position + 10f * VectorRules.Normalize(t.Forward);
         Vector3 direction = VectorRules.Normalize(Velocity);
         float distance = NoHitDistanceM;
-        if (direction != Vector3.Zero && Physics.Raycast(origin, direction, out RaycastHit hit, CollisionRayLengthM, RayCastLayers))
+        if (direction != Vector3.Zero && PhysicsQuery.Raycast(origin, direction, out RaycastHit hit, CollisionRayLengthM, RayCastLayers))
             distance = hit.Distance;
         CollideTime = distance / Tas;
     }
@@ -334,7 +334,7 @@ public sealed class FlightData : AircraftComponent
 
     void UpdateRadarAltitude(Vector3 position, float dt)
     {
-        bool hit = Physics.Raycast(position, VectorRules.Normalize(Gravity), out RaycastHit ground, NoHitDistanceM, RayCastLayers);
+        bool hit = PhysicsQuery.Raycast(position, VectorRules.Normalize(Gravity), out RaycastHit ground, NoHitDistanceM, RayCastLayers);
         RAltitude = hit ? ground.Distance : NoHitDistanceM;
         if (hit && Aircraft is { GROUNDED: true })
         {

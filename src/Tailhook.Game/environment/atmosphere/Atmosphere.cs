@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using QW_Game.KT.PersistenceData;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -87,6 +88,21 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
         float altitudeKm = altitudeM / 1000f;
         // The gust noise enters uncentred here (0..1), so it biases the wind by half its amplitude.
         return SteadySpeed(altitudeKm) * downwind - windTurbulence * GustAmplitude(altitudeKm) * GustNoise();
+    }
+
+    /// <summary>Wind velocity, m/s, at a transform's world position on the floating origin's spherical earth.</summary>
+    public Vector3 GetWindVector(Transform target)
+    {
+        FloatingOrigin? origin = FloatingOrigin.Instance;
+        if (origin == null)
+            return GetWindVector(target.Position.Y);
+        Vector3 position = target.Position;
+        Vector3 up = -origin.GetGravity(position);
+        Vector3 north = origin.GetTureNorth(position);
+        float theta = (windDirection + 180f) * (MathF.PI / 180f);
+        Vector3 downwind = north * MathF.Cos(theta) + Vector3.Cross(up, north) * MathF.Sin(theta);
+        float altitudeKm = origin.GetAlt(position) / 1000f;
+        return SteadySpeed(altitudeKm) * downwind - windTurbulence * GustAmplitude(altitudeKm) * (GustNoise() - new Vector3(0.5f));
     }
 
     /// <summary>Reloads the weather settings; the air-property curves stay as they are.</summary>
