@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 
@@ -17,6 +18,8 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
 {
     /// <summary>Radius of the earth sphere, metres.</summary>
     public const float EarthRadius = 6371000f;
+
+    const float NeverSleep = float.MaxValue;
 
     /// <summary>Physics steps since creation; recordings mark their start with it.</summary>
     public int worldFrame;
@@ -39,6 +42,7 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
     float _distance;
     Camera? _mainCamera;
     readonly List<SceneObject> _rootObjects = new();
+    readonly List<Rigidbody> _bodies = new();
 
     /// <summary>A world position in this object's frame (position, rotation and scale apply).</summary>
     public static Vector3 W2Fo(Vector3 worldPosition)
@@ -94,6 +98,8 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
                 ShiftSceneRoots(loaded[i], offset);
         }
         ShiftSceneRoots(Scenes.Persistent, offset);
+        if (physicsThreshold > 0)
+            UpdateSleepThresholds();
         MessageBus.Send(GameEventNames.ORIGIN_UPDATE);
         _forceShift = false;
     }
@@ -110,5 +116,19 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
                 root.Transform.Position -= offset;
         }
         _rootObjects.Clear();
+    }
+
+    // Far from the origin a body's small velocities are swamped by position rounding; letting it sleep there
+    // whenever it can keeps distant bodies from jittering.
+    void UpdateSleepThresholds()
+    {
+        Objects.FindAll(_bodies);
+        float limitSquared = physicsThreshold * physicsThreshold;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody body = _bodies[i];
+            body.SleepThreshold = body.Transform.Position.LengthSquared() > limitSquared ? NeverSleep : defaultSleepThreshold;
+        }
+        _bodies.Clear();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
@@ -138,6 +139,22 @@ public class FloatingOriginShiftTests
         host.RunFrame(0.02f);
         Assert.Equal(1, updates);
         Near(Vector3.Zero, camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1000f, 999f, 0.14f)]
+    [InlineData(1000f, 1001f, float.MaxValue)]
+    [InlineData(0f, 5000f, 0.005f)]
+    public void Far_bodies_get_the_largest_sleep_threshold_at_a_shift(float physicsThreshold, float bodyDistance, float expected)
+    {
+        var world = new World(new Vector3(0, 0, 0));
+        world.Origin.physicsThreshold = physicsThreshold;
+        var holder = new SceneObject("Body");
+        holder.Transform.Position = new Vector3(bodyDistance, 0, 0);
+        Rigidbody body = holder.AddComponent<Rigidbody>();
+        body.SleepThreshold = 0.005f;
+        world.Frame();
+        Assert.Equal(expected, body.SleepThreshold);
     }
 
     [Fact]
