@@ -1,0 +1,84 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// A missile fin: mixes the missile's own pitch, roll and yaw commands into one deflection (proportional law,
+/// symmetric limit), bends the fin panel's flagged sections about the hinge line, and turns the fin's model by
+/// a smoothed angle.
+/// </summary>
+public sealed class MissileControlSurface : Component
+{
+    /// <summary>The missile, found on the parent object at start; without one every command reads 0.</summary>
+    public WeaponBase? weapon;
+    public float RootHingeDistanceFromTrailingEdge = 0.25f;
+    public float TipHingeDistanceFromTrailingEdge = 0.25f;
+    public bool enableDeflection = true;
+    public float MaxDeflectionDegrees = 30f;
+    public float WingDynamicDeflection;
+    public float WingVisualDeflection;
+    public bool[]? AffectedSections;
+    public float LperSpeed = 0.08f;
+    public SceneObject? Model;
+    public bool MultiAxis;
+    public Vector3 ModelRotationAxis = new(-1f, 0f, 0f);
+    public DrivenObject[]? drivenObjects;
+    public MixingChannel[]? channel;
+    public Vector3 rootHingePoint;
+    public Vector3 tipHingePoint;
+    public Quaternion initialModelRotation = Quaternion.Identity;
+    public float visualAngle;
+
+    protected override void Start()
+    {
+        ModelRotationAxis = AeroMath.Normalise(ModelRotationAxis);
+        weapon = Transform.Parent?.Object.GetComponent<WeaponBase>();
+        SurfaceModels.RecordInitial(Model, ref initialModelRotation, drivenObjects);
+    }
+
+    protected override void PhysicsStep()
+    {
+        float sum = 0f;
+        MixingChannel[]? entries = channel;
+        WeaponBase? w = weapon.IsAlive() ? weapon : null;
+        if (entries != null && w != null)
+        {
+            for (int i = 0; i < entries.Length; i++)
+            {
+                MixingChannel entry = entries[i];
+                if (entry == null)
+                    continue;
+                float c = entry.channel switch
+                {
+                    MixingChannelKind.pitch => w.FCS_PITCH_CMD,
+                    MixingChannelKind.roll => w.FCS_ROLL_CMD,
+                    MixingChannelKind.yaw => w.FCS_YAW_CMD,
+                    _ => 0f,
+                };
+                sum += (entry.invert ? -c : c) * entry.scale;
+            }
+        }
+        float limit = MathF.Abs(MaxDeflectionDegrees);
+        float d = Math.Clamp(sum * MaxDeflectionDegrees, -limit, limit);
+        WingDynamicDeflection = d;
+        WingVisualDeflection = d;
+    }
+
+    protected override void FrameStep()
+    {
+        visualAngle = SurfaceModels.SmoothVisualAngle(visualAngle, WingVisualDeflection, LperSpeed, Clock.DeltaTime);
+        SurfaceModels.Pose(Model, MultiAxis, ModelRotationAxis, initialModelRotation, WingVisualDeflection, visualAngle, drivenObjects);
+    }
+
+    public void ModifyWingGeometry(int section, ref Vector3 sectionRootLeadingEdge, ref Vector3 sectionTipLeadingEdge,
+        ref Vector3 sectionTipTrailingEdge, ref Vector3 sectionRootTrailingEdge)
+    {
+        if (!enableDeflection || !SectionFlags.IsOn(AffectedSections, section))
+            return;
+        HingeBend.Bend(sectionRootLeadingEdge, sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge,
+            RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, WingDynamicDeflection, out rootHingePoint, out tipHingePoint);
+    }
+}

@@ -1,0 +1,14 @@
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// A guided weapon as its fins see it: the pitch, roll and yaw commands its guidance writes each step. The
+/// weapon itself (guidance, motor, seeker) belongs to the missiles and is not built yet.
+/// </summary>
+public class WeaponBase : Component
+{
+    public float FCS_PITCH_CMD { get; set; }
+    public float FCS_ROLL_CMD { get; set; }
+    public float FCS_YAW_CMD { get; set; }
+}
