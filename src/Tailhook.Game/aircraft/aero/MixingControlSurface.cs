@@ -60,7 +60,7 @@ public sealed class MixingControlSurface : AircraftComponent
             if (!_cachedWing.IsAlive())
                 _cachedWing = GetComponent<Wing>();
             if (_cachedWing == null)
-                _noWing.Error(this, ":NO WING!");
+                _noWing.Error(this, "NO WING!");
             return _cachedWing;
         }
     }

@@ -235,7 +235,7 @@ public sealed partial class Wing : AircraftComponent
         Aerofoil? aerofoil = Aerofoil.IsAlive() ? Aerofoil : null;
         if (aerofoil == null)
         {
-            _noAerofoil.Error(this, ":缺少翼型曲线 (no aerofoil): no forces");
+            _noAerofoil.Error(this, "缺少翼型曲线 (no aerofoil): no forces");
             return Vector3.Zero;
         }
 
