@@ -27,6 +27,14 @@ public sealed class KalmanFilter
     int _count;
     int _oldest;
 
+    /// <summary>An independent copy with its own window, for a component copied from a template.</summary>
+    public KalmanFilter Clone()
+    {
+        var copy = (KalmanFilter)MemberwiseClone();
+        copy._window = (float[])_window.Clone();
+        return copy;
+    }
+
     public float FilterSample(float sample)
     {
         Append(sample);

@@ -55,6 +55,9 @@ public sealed class L_PID
 
     bool _curveReported;
 
+    /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
+    public L_PID Clone() => (L_PID)MemberwiseClone();
+
     /// <summary>
     /// One step: set point, process value, speed for the gain curve (knots for the laws), and the integral
     /// scale (1 keeps the sum, 0 wipes it). Returns the clamped output.

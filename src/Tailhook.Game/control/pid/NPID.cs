@@ -43,6 +43,9 @@ public sealed class NPID
 
     bool _scaleReported;
 
+    /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
+    public NPID Clone() => (NPID)MemberwiseClone();
+
     /// <summary>Same as <see cref="PidParameters.Lerp"/>; the pitch law's gain schedule calls it here.</summary>
     public static PidParameters Lerp(PidParameters a, PidParameters b, float t) => PidParameters.Lerp(a, b, t);
 

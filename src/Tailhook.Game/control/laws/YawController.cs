@@ -1,0 +1,77 @@
+using System;
+using Tailhook.Engine.Maths;
+using Tailhook.Game.Flight;
+
+namespace Tailhook.Game.Control;
+
+/// <summary>
+/// The older yaw law: the pedals drive the yaw command, with a damper on the sideslip rate and an anti-sideslip
+/// correction at high G or AoA while the yaw channel is engaged in flight; the command's rate is limited.
+/// </summary>
+public sealed class YawController : AircraftComponent
+{
+    /// <summary>Largest change of the yaw command per second.</summary>
+    public float speed = 10f;
+    public bool YawDamper = true;
+    public bool AntiSlidslip = true;
+    /// <summary>AoA (deg) above which the anti-sideslip correction works.</summary>
+    public float AntiSlidslipAlpha = 15f;
+    public PID yawDamperPID = new();
+    public PID slipPID = new();
+
+    // Run-time state.
+    public float yawCommand;
+    public AircraftFlightController? flightController;
+
+    /// <summary>The damper steps aside while the pedals move (either way) at this rate or faster.</summary>
+    const float PedalRateGatePerSecond = 0.001f;
+
+    float _lastYawInput;
+
+    public float lastYawInput => _lastYawInput;
+
+    /// <summary>One step; returns the new yaw command given the present one, or null while not dynamic.</summary>
+    internal float? Step(in YawControllerInputs input, float dt)
+    {
+        if (!input.IsDynamic)
+            return null;
+        float y = input.Pedal;
+        bool damper = YawDamper && input.GsMps > 40f && !input.Grounded && input.ChannelEngaged
+                      && MathF.Abs((y - _lastYawInput) / dt) < PedalRateGatePerSecond;
+        if (damper)
+        {
+            yawDamperPID.desiredValue = 0f;
+            yawDamperPID.inputValue = input.BetaRateDegPerSec;
+            float d = Math.Clamp(yawDamperPID.UpdateOutput(input.IasMps), -0.5f, 0.5f);
+            float s = 0f;
+            if (AntiSlidslip)
+            {
+                slipPID.desiredValue = 0f;
+                slipPID.inputValue = input.BetaDeg;
+                if (input.G > 2f || input.AlphaDeg > AntiSlidslipAlpha)
+                    s = Math.Clamp(slipPID.UpdateOutput(input.IasMps), -1f, 1f);
+            }
+            yawCommand = d + s + y;
+        }
+        else
+            yawCommand = y;
+        _lastYawInput = y;
+        return MathHelpers.MoveTowards(input.YawCommand, yawCommand, speed * dt);
+    }
+}
+
+/// <summary>The aircraft state the older yaw law reads in one step.</summary>
+internal struct YawControllerInputs
+{
+    public bool IsDynamic;
+    public bool Grounded;
+    public bool ChannelEngaged;
+    public float Pedal;
+    public float GsMps;
+    public float IasMps;
+    public float BetaDeg;
+    public float BetaRateDegPerSec;
+    public float AlphaDeg;
+    public float G;
+    public float YawCommand;
+}

@@ -1,0 +1,51 @@
+using System;
+using Tailhook.Game.Flight;
+
+namespace Tailhook.Game.Control;
+
+/// <summary>Base of the yaw rate-feedback laws: each computes the yaw command from the aircraft's state.</summary>
+public abstract class YawLawBase : AircraftComponent
+{
+    public AircraftFlightController? flightController;
+
+    /// <summary>One step on the aircraft's state; returns the yaw command, or null to leave it as it is.</summary>
+    internal abstract float? Step(in YawLawInputs input, float dt);
+}
+
+/// <summary>
+/// The pedal-rate gate of the damper laws: while the pedals move at 0.01 per second or faster, in either
+/// direction, the law steps aside and the pedals drive the rudder directly.
+/// </summary>
+internal struct PedalRateGate
+{
+    public const float RateLimitPerSecond = 0.01f;
+
+    float _previous;
+
+    /// <summary>Remembers this step's pedal and tells whether the pedals are still enough for the law.</summary>
+    public bool IsSteady(float pedal, float dt)
+    {
+        float rate = (pedal - _previous) / dt;
+        _previous = pedal;
+        return MathF.Abs(rate) < RateLimitPerSecond;
+    }
+
+    public float Previous => _previous;
+}
+
+/// <summary>The aircraft state a yaw law reads in one step.</summary>
+internal struct YawLawInputs
+{
+    public bool IsDynamic;
+    public bool ChannelEngaged;
+    public bool Grounded;
+    public float Pedal;
+    public float RollStick;
+    public float RollCommand;
+    public float FlapCommand;
+    public int FlapMode;
+    public float AlphaDeg;
+    public float BetaRateDegPerSec;
+    public System.Numerics.Vector3 LocalAngularVelocityRad;
+    public float IasMps;
+}
