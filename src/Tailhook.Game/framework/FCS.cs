@@ -1,33 +1,36 @@
 using System.Collections.Generic;
+using QW_FS.Base;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
-using Tailhook.Engine.Time;
 
 namespace QW_FS.Systems.AircraftSystem;
 
-/// <summary>One control channel of the second framework's control system.</summary>
-public sealed class ControlChannel
-{
-    public float value;
-    /// <summary>Frame in which the channel was last set.</summary>
-    public int activeFrame = -1;
-}
-
-/// <summary>The control system of the second aircraft framework.</summary>
+/// <summary>The second framework's flight-control system: the cockpit inputs and the control channels.</summary>
 public sealed class FCS : Component
 {
-    public List<ControlChannel> controlChannels = new();
+    public Inputs? input;
+    public List<FcsChannel> fcsChannelList = new();
 
-    /// <summary>Sets channel <paramref name="index"/> and marks it active this frame.</summary>
-    public void SetControlValue(int index, float value)
+    /// <summary>A copied aircraft gets channels of its own.</summary>
+    protected override void OnCopied(CopyMap map)
     {
-        if ((uint)index >= (uint)controlChannels.Count)
+        for (int i = 0; i < fcsChannelList.Count; i++)
+            fcsChannelList[i] = fcsChannelList[i].Clone();
+    }
+
+    /// <summary>Index of the first channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
+    public int GetFcsChannelIdx(string label)
+    {
+        if (label == "null")
         {
-            EngineLog.Error(this + ": no control channel " + index + " of " + controlChannels.Count);
-            return;
+            EngineLog.Error("fcs通道未指定");
+            return -1;
         }
-        ControlChannel channel = controlChannels[index];
-        channel.value = value;
-        channel.activeFrame = Clock.FrameCount;
+        for (int i = 0; i < fcsChannelList.Count; i++)
+        {
+            if (fcsChannelList[i].label == label)
+                return i;
+        }
+        return -1;
     }
 }

@@ -1,0 +1,40 @@
+using System;
+using Tailhook.Game.Foundation.Framework;
+
+namespace QW_FS.Base;
+
+/// <summary>One control channel of the second framework's flight-control system: a value with a rate and a dead band.</summary>
+public sealed class FcsChannel
+{
+    public string label = "";
+    public bool invokeValueUpdateEvent;
+    /// <summary>Changes no larger than this are neither stored nor announced.</summary>
+    public float tolerances;
+    public readonly BoundEvent<float> valueUpdateEvent = new();
+    /// <summary>Units per second the switch-driven drivers move the value.</summary>
+    public float valueRate = 1f;
+    public float x;
+
+    /// <summary>A copy of the settings and value, with no listeners.</summary>
+    public FcsChannel Clone() => new()
+    {
+        label = label,
+        invokeValueUpdateEvent = invokeValueUpdateEvent,
+        tolerances = tolerances,
+        valueRate = valueRate,
+        x = x,
+    };
+
+    /// <summary>The value; a change beyond <see cref="tolerances"/> is stored and announced.</summary>
+    public float X
+    {
+        get => x;
+        set
+        {
+            if (MathF.Abs(x - value) <= tolerances)
+                return;
+            x = value;
+            valueUpdateEvent.Invoke(value);
+        }
+    }
+}
