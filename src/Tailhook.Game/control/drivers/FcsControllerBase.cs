@@ -38,7 +38,7 @@ public abstract class FcsControllerBase : Component
     Action<Switch2W>? _onSwitch2W;
     Action<Switch3W>? _onSwitch3W;
     Switch? _listened;
-    bool _outputReported;
+    LogOnce _outputLog;
 
     public virtual void OnSwitch2W(Switch2W cockpitSwitch)
     {
@@ -109,11 +109,7 @@ public abstract class FcsControllerBase : Component
         {
             if (fcs != null && (uint)outputId < (uint)fcs.fcsChannelList.Count)
                 return fcs.fcsChannelList[outputId];
-            if (!_outputReported)
-            {
-                _outputReported = true;
-                EngineLog.Error(this + ": output channel " + outputId + " is not in the flight-control system; nothing is written");
-            }
+            _outputLog.Error(this, "output channel " + outputId + " is not in the flight-control system; nothing is written");
             return null;
         }
     }

@@ -36,7 +36,7 @@ public sealed class FcRollRateFeedback : RollLawBase
     public ProcessedInput processed;
     public InspectorGraph? graph;
 
-    bool _curveReported;
+    LogOnce _curveLog;
 
     internal override float Step(in RollLawInputs input, float dt)
     {
@@ -44,11 +44,7 @@ public sealed class FcRollRateFeedback : RollLawBase
             return input.Stick + input.RollTrim;
         if (rollLimitCurve == null || yawLimitCurve == null || iasLimitCurve == null)
         {
-            if (!_curveReported)
-            {
-                _curveReported = true;
-                EngineLog.Error(this + ": a limit curve is not set; the roll law passes the stick through");
-            }
+            _curveLog.Error(this, "a limit curve is not set; the roll law passes the stick through");
             return input.Stick + input.RollTrim;
         }
 

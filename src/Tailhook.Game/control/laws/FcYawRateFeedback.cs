@@ -26,7 +26,7 @@ public sealed class FcYawRateFeedback : YawLawBase
     public ProcessedInput processed;
     public InspectorGraph? graph;
 
-    bool _curveReported;
+    LogOnce _curveLog;
 
     internal override float? Step(in YawLawInputs input, float dt)
     {
@@ -36,11 +36,7 @@ public sealed class FcYawRateFeedback : YawLawBase
             return input.Pedal;
         if (rollAssistCurve == null)
         {
-            if (!_curveReported)
-            {
-                _curveReported = true;
-                EngineLog.Error(this + ": " + nameof(rollAssistCurve) + " is not set; the pedals drive the rudder directly");
-            }
+            _curveLog.Error(this, nameof(rollAssistCurve) + " is not set; the pedals drive the rudder directly");
             return input.Pedal;
         }
 

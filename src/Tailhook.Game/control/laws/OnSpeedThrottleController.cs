@@ -47,7 +47,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
     /// <summary>Full-throttle time left for the present touchdown; refilled whenever the aircraft is airborne.</summary>
     public float fullThrottleTimeLeft;
     bool _budgetRead;
-    bool _configurationReported;
+    LogOnce _configurationLog;
 
     /// <summary>One step; returns the new throttle command given the present one.</summary>
     internal float Step(in ThrottleInputs input, float dt)
@@ -119,10 +119,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
 
     void ReportConfiguration()
     {
-        if (_configurationReported)
-            return;
-        _configurationReported = true;
-        EngineLog.Error(this + ": " + (pitchController == null ? nameof(pitchController) : nameof(aoaV_VS_aoaOffset))
+        _configurationLog.Error(this, (pitchController == null ? nameof(pitchController) : nameof(aoaV_VS_aoaOffset))
             + " is not set; the approach throttle holds its last target");
     }
 }

@@ -73,7 +73,7 @@ public sealed class PitchFCS : AircraftComponent
     public float stickPitchRate;
 
     readonly FloatPayload _alphaCommandPayload = new();
-    bool _curvesReported;
+    LogOnce _curvesLog;
 
     /// <summary>Resets the three loops once, before the first step.</summary>
     internal void ResetLoops()
@@ -88,11 +88,7 @@ public sealed class PitchFCS : AircraftComponent
     {
         if (userPitchCmdCurve == null || userAlphaCmdCurve == null)
         {
-            if (!_curvesReported)
-            {
-                _curvesReported = true;
-                EngineLog.Error(this + ": a command curve is not set; the pitch law does not run");
-            }
+            _curvesLog.Error(this, "a command curve is not set; the pitch law does not run");
             return null;
         }
         float q = -input.LocalAngularVelocityRaw.X;

@@ -72,7 +72,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
     public float blend_in;
     public float pitch_rate_gain = 1f;
 
-    bool _configurationReported;
+    LogOnce _configurationLog;
 
     /// <summary>Loads configuration <paramref name="n"/>: gains, limits, loop gains and filter rates; restarts the blend-in.</summary>
     public void SetConfigID(int n)
@@ -204,11 +204,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
             input_to_aoa2 == null ? nameof(input_to_aoa2) : null;
         if (missing == null)
             return true;
-        if (!_configurationReported)
-        {
-            _configurationReported = true;
-            EngineLog.Error(this + ": curve " + missing + " is not set; the pitch law does not run");
-        }
+        _configurationLog.Error(this, "curve " + missing, " is not set; the pitch law does not run");
         return false;
     }
 }

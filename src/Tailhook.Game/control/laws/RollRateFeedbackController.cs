@@ -23,7 +23,7 @@ public sealed class RollRateFeedbackController : RollLawBase
     public float roll_rate_filtered;
     public float roll_output;
 
-    bool _curveReported;
+    LogOnce _curveLog;
 
     /// <summary>One step; returns the roll command (stick or loop output, plus the trim; not clamped).</summary>
     internal override float Step(in RollLawInputs input, float dt)
@@ -32,11 +32,7 @@ public sealed class RollRateFeedbackController : RollLawBase
             return input.Stick + input.RollTrim;
         if (RollLimitCurve == null)
         {
-            if (!_curveReported)
-            {
-                _curveReported = true;
-                EngineLog.Error(this + ": " + nameof(RollLimitCurve) + " is not set; the roll law passes the stick through");
-            }
+            _curveLog.Error(this, nameof(RollLimitCurve) + " is not set; the roll law passes the stick through");
             return input.Stick + input.RollTrim;
         }
 

@@ -21,7 +21,7 @@ public sealed class yawRateFeedbackController : YawLawBase
     public float base_output_gain;
     internal PedalRateGate gate;
 
-    bool _curveReported;
+    LogOnce _curveLog;
 
     public float prev_yaw_cmd => gate.Previous;
 
@@ -51,11 +51,7 @@ public sealed class yawRateFeedbackController : YawLawBase
     {
         if (rollAssistCurve != null)
             return true;
-        if (!_curveReported)
-        {
-            _curveReported = true;
-            EngineLog.Error(this + ": " + nameof(rollAssistCurve) + " is not set; the pedals drive the rudder directly");
-        }
+        _curveLog.Error(this, nameof(rollAssistCurve) + " is not set; the pedals drive the rudder directly");
         return false;
     }
 }

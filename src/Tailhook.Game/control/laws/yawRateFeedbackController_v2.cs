@@ -32,7 +32,7 @@ public sealed class yawRateFeedbackController_v2 : YawLawBase
     public float _headingRate;
     internal PedalRateGate gate;
 
-    bool _configurationReported;
+    LogOnce _configurationLog;
 
     public float prev_yaw_cmd => gate.Previous;
 
@@ -85,9 +85,6 @@ public sealed class yawRateFeedbackController_v2 : YawLawBase
 
     void Report(string message)
     {
-        if (_configurationReported)
-            return;
-        _configurationReported = true;
-        EngineLog.Error(this + ": " + message);
+        _configurationLog.Error(this, message);
     }
 }

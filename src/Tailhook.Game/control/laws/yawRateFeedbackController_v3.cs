@@ -39,7 +39,7 @@ public sealed class yawRateFeedbackController_v3 : YawLawBase
     public float yawRateProbe;
     public HighAlphaYawInput highAlphaYaw = HighAlphaYawInput.Roll;
 
-    bool _configurationReported;
+    LogOnce _configurationLog;
 
     /// <summary>Keeps the scene's filter factors as the bases of the airspeed schedule.</summary>
     internal void CaptureFilterBases()
@@ -99,9 +99,6 @@ public sealed class yawRateFeedbackController_v3 : YawLawBase
 
     void Report(string message)
     {
-        if (_configurationReported)
-            return;
-        _configurationReported = true;
-        EngineLog.Error(this + ": " + message);
+        _configurationLog.Error(this, message);
     }
 }

@@ -53,7 +53,7 @@ public sealed class L_PID
     /// <summary>The debug graph overlay of the scene, when there is one; the step does not read it.</summary>
     public DebugGUI_KWTX? graph_debug { get; set; }
 
-    bool _curveReported;
+    LogOnce _curveLog;
 
     /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
     public L_PID Clone() => (L_PID)MemberwiseClone();
@@ -114,11 +114,7 @@ public sealed class L_PID
     {
         if (gain_vs_ias != null)
             return gain_vs_ias.Evaluate(x);
-        if (!_curveReported)
-        {
-            _curveReported = true;
-            EngineLog.Error(nameof(L_PID) + ": no gain curve set; the loop runs with a gain factor of 1");
-        }
+        _curveLog.Error(nameof(L_PID), "no gain curve set; the loop runs with a gain factor of 1");
         return 1f;
     }
 }

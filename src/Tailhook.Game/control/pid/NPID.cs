@@ -41,7 +41,7 @@ public sealed class NPID
     /// <summary>Output of the latest step.</summary>
     public float o;
 
-    bool _scaleReported;
+    LogOnce _scaleLog;
 
     /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
     public NPID Clone() => (NPID)MemberwiseClone();
@@ -65,8 +65,8 @@ public sealed class NPID
 
     internal float Compute(float setpointIn, float measurementIn, float dt)
     {
-        float s = PidMath.Normalise(setpointIn, maxInput, ref _scaleReported, nameof(NPID));
-        float m = PidMath.Normalise(measurementIn, maxInput, ref _scaleReported, nameof(NPID));
+        float s = PidMath.Normalise(setpointIn, maxInput, ref _scaleLog, nameof(NPID));
+        float m = PidMath.Normalise(measurementIn, maxInput, ref _scaleLog, nameof(NPID));
         setpoint = s;
         measurement = m;
 

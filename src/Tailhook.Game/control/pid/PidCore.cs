@@ -20,7 +20,7 @@ public struct PidCore
     public float _differentiator;
     public float _prevMeasurement;
 
-    bool _scaleReported;
+    LogOnce _scaleLog;
 
     /// <summary>One step over the engine's fixed physics step; updates this state and returns the output.</summary>
     public float Compute(float setpoint, float measurement, NpidConfig config) =>
@@ -28,8 +28,8 @@ public struct PidCore
 
     internal float Compute(float setpointIn, float measurementIn, NpidConfig c, float dt)
     {
-        float s = PidMath.Normalise(setpointIn, c.inputMax, ref _scaleReported, nameof(PidCore));
-        float m = PidMath.Normalise(measurementIn, c.inputMax, ref _scaleReported, nameof(PidCore));
+        float s = PidMath.Normalise(setpointIn, c.inputMax, ref _scaleLog, nameof(PidCore));
+        float m = PidMath.Normalise(measurementIn, c.inputMax, ref _scaleLog, nameof(PidCore));
         setpoint = s;
         measurement = m;
 

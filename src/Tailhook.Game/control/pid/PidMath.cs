@@ -1,5 +1,4 @@
 using System;
-using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Game.Control;
 
@@ -10,15 +9,11 @@ internal static class PidMath
     /// Divides by the loop's input scale and limits to ±1. A zero or non-finite scale would turn every
     /// step into NaN or infinity and poison the integrator for good, so it is treated as 1 and reported once.
     /// </summary>
-    public static float Normalise(float value, float scale, ref bool scaleReported, string owner)
+    public static float Normalise(float value, float scale, ref LogOnce scaleLog, string owner)
     {
         if (scale == 0f || !float.IsFinite(scale))
         {
-            if (!scaleReported)
-            {
-                scaleReported = true;
-                EngineLog.Error(owner + ": input scale " + scale + " is not usable; the loop runs unscaled (scale 1)");
-            }
+            scaleLog.Error(owner, "input scale ", "is not usable (zero or not finite); the loop runs unscaled (scale 1)");
             scale = 1f;
         }
         return Clamp(value / scale, -1f, 1f);
