@@ -2,23 +2,44 @@ using System.Collections.Generic;
 using QW_FS.Base;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
 
 namespace QW_FS.Systems.AircraftSystem;
 
-/// <summary>The second framework's flight-control system: the cockpit inputs and the control channels.</summary>
+/// <summary>One control channel of the second framework's control system.</summary>
+public sealed class ControlChannel
+{
+    public float value;
+    /// <summary>Frame in which the channel was last set.</summary>
+    public int activeFrame = -1;
+
+    public ControlChannel Clone() => (ControlChannel)MemberwiseClone();
+}
+
+/// <summary>
+/// The control system of the second aircraft framework: the cockpit inputs, the flight-control channels the
+/// drivers write, and the control channels the aircraft parts set.
+/// </summary>
 public sealed class FCS : Component
 {
     public Inputs? input;
     public List<FcsChannel> fcsChannelList = new();
+    public List<ControlChannel> controlChannels = new();
 
-    /// <summary>A copied aircraft gets channels of its own.</summary>
-    protected override void OnCopied(CopyMap map)
+    /// <summary>Sets channel <paramref name="index"/> and marks it active this frame.</summary>
+    public void SetControlValue(int index, float value)
     {
-        for (int i = 0; i < fcsChannelList.Count; i++)
-            fcsChannelList[i] = fcsChannelList[i].Clone();
+        if ((uint)index >= (uint)controlChannels.Count)
+        {
+            EngineLog.Error(this + ": no control channel " + index + " of " + controlChannels.Count);
+            return;
+        }
+        ControlChannel channel = controlChannels[index];
+        channel.value = value;
+        channel.activeFrame = Clock.FrameCount;
     }
 
-    /// <summary>Index of the first channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
+    /// <summary>Index of the first flight-control channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
     public int GetFcsChannelIdx(string label)
     {
         if (label == "null")
@@ -32,5 +53,14 @@ public sealed class FCS : Component
                 return i;
         }
         return -1;
+    }
+
+    /// <summary>A copied aircraft gets channels of its own instead of sharing the template's.</summary>
+    protected override void OnCopied(CopyMap map)
+    {
+        for (int i = 0; i < fcsChannelList.Count; i++)
+            fcsChannelList[i] = fcsChannelList[i].Clone();
+        for (int i = 0; i < controlChannels.Count; i++)
+            controlChannels[i] = controlChannels[i].Clone();
     }
 }

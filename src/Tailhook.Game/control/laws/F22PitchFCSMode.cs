@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
-using Tailhook.Game.Flight;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game.Control;

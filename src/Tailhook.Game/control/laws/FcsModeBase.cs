@@ -1,7 +1,6 @@
 using System;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Time;
-using Tailhook.Game.Flight;
 using Tailhook.Game.Foundation;
 using Tailhook.Game.Foundation.Framework;
 

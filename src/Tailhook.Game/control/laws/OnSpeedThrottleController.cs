@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
-using Tailhook.Game.Flight;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game.Control;

@@ -4,7 +4,6 @@ using QW_FS.Base;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
-using Tailhook.Game.Flight;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game.Control;

@@ -4,7 +4,6 @@ using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
-using Tailhook.Game.Flight;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game.Control;

@@ -1,4 +1,3 @@
-using Tailhook.Game.Flight;
 
 namespace Tailhook.Game.Control;
 

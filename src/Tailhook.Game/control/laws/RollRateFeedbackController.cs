@@ -1,6 +1,5 @@
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
-using Tailhook.Game.Flight;
 
 namespace Tailhook.Game.Control;
 

@@ -1,6 +1,5 @@
 using System;
 using Tailhook.Engine.Maths;
-using Tailhook.Game.Flight;
 
 namespace Tailhook.Game.Control;
 

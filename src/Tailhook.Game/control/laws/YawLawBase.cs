@@ -1,5 +1,4 @@
 using System;
-using Tailhook.Game.Flight;
 
 namespace Tailhook.Game.Control;
 
