@@ -34,9 +34,10 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _bodies.Count; i++)
             {
                 Rigidbody rb = _bodies[i];
-                rb.Integrate(h, s == 0, Gravity);
                 if (rb.Wheels.Count > 0)
-                    RunWheels(rb, h);
+                    RunWheels(rb, h, s == 0);
+                else
+                    rb.Integrate(h, s == 0, Gravity);
             }
             _world.Step(h, multiThread: false);
         }

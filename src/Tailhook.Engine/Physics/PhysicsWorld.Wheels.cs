@@ -8,6 +8,9 @@ namespace Tailhook.Engine.Physics;
 // all wheels of a body together against the ground's own point velocity.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>A strut moving faster than this keeps its body awake: a body must not fall asleep half settled on its springs.</summary>
+    const float SettlingRateMps = 0.001f;
+
     WheelContact[] _contacts = new WheelContact[4];
     float[] _sprungScratch = new float[4];
     Vector2[] _layoutScratch = new Vector2[4];
@@ -34,15 +37,20 @@ public sealed partial class PhysicsWorld
             rb.Wheels[i].SprungMassKg = loads[i];
     }
 
-    void RunWheels(Rigidbody rb, float dt)
+    /// <summary>
+    /// One physics sub-step of a body on wheels, in (vehicle) inner steps: the struts push with the velocity at the
+    /// start of the inner step (semi-implicit: a damper must not feel the gravity of the step it is in), then forces
+    /// and gravity act, then the tyres take out what slip they can.
+    /// </summary>
+    void RunWheels(Rigidbody rb, float dt, bool firstSubstep)
     {
         RigidBody body = rb.JitterBody!;
         int n = rb.Wheels.Count;
-        BodyMotion m = rb.Motion();
         // A sleeping body stays put on its wheels until something pushes it, or the ground under it moves.
-        bool simulate = !rb.IsKinematic && (body.IsActive || GroundMovesUnder(rb));
+        bool simulate = rb.Wake() || (!rb.IsKinematic && GroundMovesUnder(rb));
         if (simulate && !body.IsActive)
             body.SetActivationState(true);
+        BodyMotion m = rb.Motion();
 
         for (int i = 0; i < n; i++)
             ProbeGround(rb.Wheels[i], in m, body);
@@ -73,9 +81,9 @@ public sealed partial class PhysicsWorld
                 Vector3 point = w.ContactPoint + up * w.ForceAppPointDistance;
                 Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
                 float rate = -Vector3.Dot(relative, up);
+                if (simulate && MathF.Abs(rate) > SettlingRateMps)
+                    body.SetActivationState(true);
                 load[i] = w.SuspensionSpring.Force(w.SuspensionDistance, compression[i], rate);
-                if (simulate)
-                    m.ApplyImpulse(w.ContactNormal * (load[i] * h), point);
 
                 Vector3 forward = GroundForward(w.SteeredForward(m.Orientation), w.ContactNormal);
                 Vector3 sideways = Vector3.Cross(w.ContactNormal, forward);
@@ -84,6 +92,7 @@ public sealed partial class PhysicsWorld
                 contacts[grounded++] = new WheelContact
                 {
                     Point = point,
+                    Normal = w.ContactNormal,
                     Forward = forward,
                     Sideways = sideways,
                     GroundVelocity = w.GroundVelocity,
@@ -97,8 +106,15 @@ public sealed partial class PhysicsWorld
                 };
                 compression[i] = Math.Clamp(compression[i] + rate * h, 0f, w.SuspensionDistance);
             }
-            if (simulate && grounded > 0)
-                WheelContactSolver.Solve(ref m, contacts.Slice(0, grounded));
+            if (simulate)
+            {
+                // Every strut read the same start-of-step motion; only now do their pushes land.
+                for (int c = 0; c < grounded; c++)
+                    m.ApplyImpulse(contacts[c].Normal * contacts[c].NormalImpulse, contacts[c].Point);
+                rb.ApplyForces(ref m, h, firstSubstep && k == 0, Gravity);
+                if (grounded > 0)
+                    WheelContactSolver.Solve(ref m, contacts.Slice(0, grounded));
+            }
 
             // Hand the impulses back to the wheels; the last inner step's state is what they report.
             int j = 0;

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         PhysicsLayers.Reset();
         _world.Gravity = Jitter2.LinearMath.JVector.Zero;
         _world.BroadPhaseFilter = new LayerAndTriggerFilter();
+        _world.IslandDeactivated += StopSleepers;
         InitQueries();
     }
 
@@ -62,6 +63,19 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             _world.Dispose();
         if (_latest == this)
             _latest = null;
+    }
+
+    // Jitter2 keeps the last velocities of a sleeping body; a body at rest reads as still, and wakes from rest.
+    static void StopSleepers(Island island)
+    {
+        foreach (RigidBody body in island.Bodies)
+        {
+            if (body.MotionType != MotionType.Dynamic)
+                continue;
+            ref RigidBodyData data = ref body.Data;
+            data.Velocity = Jitter2.LinearMath.JVector.Zero;
+            data.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
     }
 
     // ---- membership ----

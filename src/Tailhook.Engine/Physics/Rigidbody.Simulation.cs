@@ -99,26 +99,39 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>
-    /// This sub-step's share of forces, gravity and drag, straight into the velocities (impulses in the first sub-step
-    /// only). A sleeping body stays asleep unless something pushed it.
+    /// Whether this body takes part in the sub-step: dynamic and awake, or asleep but pushed this step (it wakes).
     /// </summary>
-    internal void Integrate(float dt, bool firstSubstep, Vector3 gravity)
+    internal bool Wake()
     {
         RigidBody body = JitterBody!;
         if (_isKinematic)
+            return false;
+        if (body.IsActive)
+            return true;
+        if (!_pushed)
+            return false;
+        body.SetActivationState(true);
+        return true;
+    }
+
+    /// <summary>This sub-step's share of forces, gravity and drag, straight into the velocities.</summary>
+    internal void Integrate(float dt, bool firstSubstep, Vector3 gravity)
+    {
+        if (!Wake())
             return;
-        if (!body.IsActive)
-        {
-            if (!_pushed)
-                return;
-            body.SetActivationState(true);
-        }
         BodyMotion m = Motion();
+        ApplyForces(ref m, dt, firstSubstep, gravity);
+        SetMotion(m);
+    }
+
+    /// <summary>Forces and gravity over <paramref name="dt"/>, impulses when <paramref name="withImpulses"/>, then drag.</summary>
+    internal void ApplyForces(ref BodyMotion m, float dt, bool withImpulses, Vector3 gravity)
+    {
         Vector3 dv = _force * (dt / _mass);
         if (_useGravity)
             dv += gravity * dt;
         Vector3 angular = _torque * dt;
-        if (firstSubstep)
+        if (withImpulses)
         {
             dv += _impulse / _mass;
             angular += _angularImpulse;
@@ -129,7 +142,6 @@ public sealed partial class Rigidbody
             m.Velocity *= MathF.Max(0f, 1f - _drag * dt);
         if (_angularDrag > 0f)
             m.AngularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
-        SetMotion(m);
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ namespace Tailhook.Engine.Physics;
 internal struct WheelContact
 {
     public Vector3 Point;
+    public Vector3 Normal;
     public Vector3 Forward;
     public Vector3 Sideways;
     public Vector3 GroundVelocity;

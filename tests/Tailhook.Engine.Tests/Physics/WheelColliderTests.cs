@@ -1,0 +1,212 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Physics;
+
+public class WheelColliderTests
+{
+    const float G = 9.81f;
+    const float MassKg = 1200f;
+    const float SpringNpm = 40000f;
+
+    /// <summary>
+    /// A 1200 kg tricycle: fuselage box 2 × 0.5 × 5 m, nose strut 2 m ahead, mains 1 m behind and 1 m out, each hanging
+    /// 0.5 m below the centre. Each wheel carries a third of the weight, 3924 N: on a 40 kN/m spring with target 0 that
+    /// is a static compression of 0.0981 m out of 0.3 m.
+    /// </summary>
+    static Rigidbody Tricycle(Vector3 position, Quaternion rotation, out WheelCollider[] wheels, float forwardStiffness = 1f)
+    {
+        var root = new SceneObject("Aircraft");
+        root.Transform.SetPositionAndRotation(position, rotation);
+        root.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.5f, 5f);
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.Mass = MassKg;
+        wheels = new[]
+        {
+            Wheel(root, "_noseGear", new Vector3(0f, -0.5f, 2f), forwardStiffness),
+            Wheel(root, "_mainGearLeft", new Vector3(-1f, -0.5f, -1f), forwardStiffness),
+            Wheel(root, "_mainGearRight", new Vector3(1f, -0.5f, -1f), forwardStiffness),
+        };
+        return rb;
+    }
+
+    static WheelCollider Wheel(SceneObject root, string name, Vector3 local, float forwardStiffness)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = local;
+        WheelCollider w = o.AddComponent<WheelCollider>();
+        w.Radius = 0.3f;
+        w.SuspensionDistance = 0.3f;
+        w.SuspensionSpring = new JointSpring(SpringNpm, 4000f, 0f);
+        WheelFrictionCurve forward = w.ForwardFriction;
+        forward.Stiffness = forwardStiffness;
+        w.ForwardFriction = forward;
+        return w;
+    }
+
+    static float Compression(WheelCollider w)
+    {
+        w.GetWorldPose(out Vector3 pose, out _);
+        float y = w.Transform.InverseTransformPoint(pose).Y;
+        return w.SuspensionDistance - MathF.Abs(y);
+    }
+
+    [Fact]
+    public void ThreeWheelsSettleAtTheStaticCompressionAndStayStill()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.05f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        scene.RunSeconds(10f);
+
+        float expected = MassKg * G / 3f / SpringNpm;
+        foreach (WheelCollider w in wheels)
+        {
+            Assert.True(w.IsGrounded, w.Name);
+            Assert.InRange(Compression(w), expected * 0.98f, expected * 1.02f);
+            Assert.True(w.GetGroundHit(out WheelHit hit));
+            Assert.InRange(hit.Force, MassKg * G / 3f * 0.98f, MassKg * G / 3f * 1.02f);
+            Assert.Equal(MassKg / 3f, w.SprungMass, 1);
+        }
+
+        // Sixty seconds parked: no creep, no jitter.
+        Vector3 parked = rb.Transform.Position;
+        Quaternion attitude = rb.Transform.Rotation;
+        float fastest = 0f;
+        rb.Object.AddComponent<StepProbe>().OnStep = () => fastest = MathF.Max(fastest, rb.Velocity.Length());
+        scene.RunSeconds(60f);
+        Assert.True(Vector3.Distance(parked, rb.Transform.Position) < 0.001f, "moved " + Vector3.Distance(parked, rb.Transform.Position));
+        Assert.True(FrameAngleDeg(attitude, rb.Transform.Rotation) < 0.01f);
+        Assert.True(fastest < 0.001f, "fastest " + fastest);
+    }
+
+    static float FrameAngleDeg(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * 180f / MathF.PI;
+
+    // Forward grip 0.5 (stiffness 0.5 on a peak of 1.0) holds up to atan 0.5 = 26.6°: a braked tricycle parked nose
+    // down the slope stays below that and slides above it.
+    [Theory]
+    [InlineData(15f, false)]
+    [InlineData(24f, false)]
+    [InlineData(30f, true)]
+    [InlineData(35f, true)]
+    public void BrakedWheelsHoldOnASlopeUpToTheFrictionLimit(float slopeDeg, bool slides)
+    {
+        using var scene = new PhysicsScene();
+        // Rotating about +x by a positive angle tips +z (the nose) down.
+        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slopeDeg * MathF.PI / 180f);
+        PhysicsScene.Ground(new Vector3(60, 1, 400), Vector3.Transform(new Vector3(0, -0.5f, 0), tilt), tilt);
+        Rigidbody rb = Tricycle(Vector3.Transform(new Vector3(0, 1.0f, 0), tilt), tilt, out WheelCollider[] wheels, forwardStiffness: 0.5f);
+        foreach (WheelCollider w in wheels)
+            w.BrakeTorque = 1e6f;
+        scene.RunSeconds(2f);
+        Vector3 start = rb.Transform.Position;
+        scene.RunSeconds(3f);
+        float moved = Vector3.Distance(start, rb.Transform.Position);
+        if (slides)
+            Assert.True(moved > 1f, "moved only " + moved);
+        else
+            Assert.True(moved < 0.002f, "crept " + moved);
+        Assert.All(wheels, w => Assert.True(w.IsGrounded));
+    }
+
+    [Fact]
+    public void FreeWheelsRollAndReportRpm()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 400), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        scene.RunSeconds(2f);
+        rb.Velocity = new Vector3(0, 0, 10);
+        scene.RunSeconds(2f);
+        // Rolling freely: almost nothing slows it; 10 m/s on a 0.3 m wheel is 318 rpm.
+        Assert.InRange(rb.Velocity.Z, 9.9f, 10.01f);
+        Assert.All(wheels, w => Assert.InRange(w.Rpm, 316f, 320f));
+        Assert.All(wheels, w => Assert.InRange(w.GetGroundHit(out WheelHit h) ? h.ForwardSlip : 1f, -0.01f, 0.01f));
+        // Sideways the tyres do not slip: the track stays straight.
+        Assert.InRange(rb.Transform.Position.X, -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void BrakesStopARollingBodyAtTheGripLimit()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 400), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels, forwardStiffness: 0.5f);
+        scene.RunSeconds(2f);
+        rb.Velocity = new Vector3(0, 0, 10);
+        foreach (WheelCollider w in wheels)
+            w.BrakeTorque = 1e6f;
+        scene.RunSeconds(0.5f);
+        // Locked tyres slide on the asymptote: 0.5·0.5 = 0.25 of g, about 2.45 m/s², so 1.2 m/s lost in half a second.
+        Assert.InRange(rb.Velocity.Z, 10f - 1.4f, 10f - 1.0f);
+        Assert.All(wheels, w => Assert.Equal(0f, w.Rpm));
+        scene.RunSeconds(5f);
+        Assert.InRange(rb.Velocity.Length(), 0f, 0.001f);
+    }
+
+    [Fact]
+    public void SteeredNoseWheelTurnsTheBody()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(400, 1, 400), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        scene.RunSeconds(2f);
+        rb.Velocity = new Vector3(0, 0, 5);
+        wheels[0].SteerAngle = 10f;
+        scene.RunSeconds(2f);
+        // Positive steer turns right (towards +x): heading rate v·tan δ / wheelbase = 5·0.176/3 ≈ 0.29 rad/s.
+        Assert.InRange(rb.AngularVelocity.Y, 0.2f, 0.35f);
+        Assert.True(rb.Transform.Position.X > 0.1f);
+    }
+
+    [Fact]
+    public void AirborneWheelsHangFullyExtended()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = Tricycle(new Vector3(0, 50f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        rb.UseGravity = false;
+        scene.Run(5);
+        foreach (WheelCollider w in wheels)
+        {
+            Assert.False(w.IsGrounded);
+            Assert.False(w.GetGroundHit(out _));
+            Assert.Equal(0f, Compression(w), 5);
+        }
+    }
+
+    [Fact]
+    public void BrakedWheelsRideAMovingTurningDeck()
+    {
+        using var scene = new PhysicsScene();
+        var deckObject = PhysicsScene.Ground(new Vector3(60, 1, 300), new Vector3(0, -0.5f, 0), name: "Deck");
+        Rigidbody deck = deckObject.AddComponent<Rigidbody>();
+        deck.IsKinematic = true;
+        Rigidbody rb = Tricycle(new Vector3(5, 1.0f, 20), Quaternion.Identity, out WheelCollider[] wheels);
+        foreach (WheelCollider w in wheels)
+            w.BrakeTorque = 1e6f;
+        scene.RunSeconds(2f);
+
+        // The ship works up to 7.7 m/s over 5 s and turns at 3°/s; the aircraft must stay where it stands on deck.
+        Vector3 onDeck = deck.Transform.InverseTransformPoint(rb.Transform.Position);
+        float t = 0f;
+        deckObject.AddComponent<StepProbe>().OnStep = () =>
+        {
+            t += PhysicsScene.Step;
+            float speed = 7.7f * MathF.Min(1f, t / 5f);
+            Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 3f * MathF.PI / 180f * PhysicsScene.Step) * deck.Rotation;
+            deck.MoveRotation(turned);
+            deck.MovePosition(deck.Position + Vector3.Transform(Vector3.UnitZ, turned) * speed * PhysicsScene.Step);
+        };
+        scene.RunSeconds(20f);
+        Vector3 now = deck.Transform.InverseTransformPoint(rb.Transform.Position);
+        Assert.True(Vector3.Distance(onDeck, now) < 0.05f, "drifted " + Vector3.Distance(onDeck, now) + " m on deck");
+        Assert.True(deck.Transform.Position.Length() > 100f);
+        // Standing still on the deck: no roll relative to it, so no spin.
+        Assert.All(wheels, w => Assert.InRange(w.Rpm, -1f, 1f));
+    }
+}
