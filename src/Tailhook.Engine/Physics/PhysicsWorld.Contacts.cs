@@ -60,7 +60,13 @@ public sealed partial class PhysicsWorld
                 FindOverlaps(_colliders[i]);
         CollectTouches(_world.RawData.ActiveContacts);
         CollectTouches(_world.RawData.InactiveContacts);
+        // Callbacks go out in the order the colliders were enabled, whatever order the tree and contacts came in.
+        _triggers.Sort(TriggerOrder);
+        _touches.Sort(TouchOrder);
     }
+
+    static readonly Comparison<TriggerPair> TriggerOrder = static (a, b) => a.Key.CompareTo(b.Key);
+    static readonly Comparison<TouchPair> TouchOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
     // Our own overlap test rather than Jitter2 contacts: it does not depend on bodies being awake, and static triggers
     // (no body) work like any other.

@@ -58,11 +58,31 @@ public sealed partial class PhysicsWorld
 
     void SyncBody(Rigidbody rb)
     {
+        bool moved = false;
         if (rb.Teleport)
+        {
             rb.PlaceAtTransform();
+            moved = true;
+        }
         if (rb.MassDirty && rb.UpdateMassProperties())
+        {
+            moved = true;
             foreach (Collider c in rb.Colliders)
                 SyncCollider(c);
+        }
+        if (moved)
+            RefreshBounds(rb.JitterBody!);
+    }
+
+    // Jitter2 refreshes the tree boxes of awake bodies in its step; a query before the next step must see them moved.
+    void RefreshBounds(RigidBody body)
+    {
+        for (int i = 0; i < body.Shapes.Count; i++)
+        {
+            RigidBodyShape shape = body.Shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            _world.DynamicTree.Update(shape);
+        }
     }
 
     /// <summary>Scale changes carry no pose notice, so every collider's scale is compared once a step.</summary>
@@ -138,7 +158,10 @@ public sealed partial class PhysicsWorld
             if (!changed && c.HasBuiltPose && pose.SameAs(c.BuiltPose))
                 return;
             if (c.IsConvex && c.ConvexShape != null)
+            {
                 Fit(c, pose);
+                _world.DynamicTree.Update(c.ConvexShape);
+            }
             else
             {
                 DetachShapes(c);
