@@ -172,12 +172,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static Vector3 PointVelocity(RigidBody body, Vector3 point)
-    {
-        if (body.MotionType == MotionType.Static)
-            return Vector3.Zero;
-        return body.Velocity.ToNumerics() + Vector3.Cross(body.AngularVelocity.ToNumerics(), point - body.Position.ToNumerics());
-    }
+    static Vector3 PointVelocity(RigidBody body, Vector3 point) =>
+        body.Tag is Rigidbody rb ? rb.StepStartPointVelocity(point) : Vector3.Zero;
 
     public void DispatchContacts()
     {

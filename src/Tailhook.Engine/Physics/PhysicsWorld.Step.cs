@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         {
             Rigidbody rb = _bodies[i];
             rb.ApplyMoveTargets(dt);
+            rb.RecordStepStart();
             if (rb.Wheels.Count > 0)
                 PrepareWheels(rb);
         }

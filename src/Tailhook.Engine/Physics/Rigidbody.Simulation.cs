@@ -35,7 +35,20 @@ public sealed partial class Rigidbody
     Vector3 _bodyCenterOfMass;
     Matrix4x4 _inverseInertiaLocal = Matrix4x4.Identity;
 
+    // Velocities at the start of the step, before contacts resolved anything: the speed of an impact.
+    Vector3 _stepStartVelocity;
+    Vector3 _stepStartAngularVelocity;
+
     internal Vector3 BodyCenterOfMass => _bodyCenterOfMass;
+
+    internal void RecordStepStart()
+    {
+        _stepStartVelocity = JitterBody!.Velocity.ToNumerics();
+        _stepStartAngularVelocity = JitterBody.AngularVelocity.ToNumerics();
+    }
+
+    internal Vector3 StepStartPointVelocity(Vector3 worldPoint) =>
+        _stepStartVelocity + Vector3.Cross(_stepStartAngularVelocity, worldPoint - JitterBody!.Position.ToNumerics());
 
     void MassChanged()
     {
@@ -99,19 +112,17 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>
-    /// Whether this body takes part in the sub-step: dynamic and awake, or asleep but pushed this step (it wakes).
+    /// Whether this body takes part in the sub-step: dynamic and awake, or pushed this step. A push wakes it and
+    /// restarts its count towards sleep, as a body being pushed is not at rest.
     /// </summary>
     internal bool Wake()
     {
         RigidBody body = JitterBody!;
         if (_isKinematic)
             return false;
-        if (body.IsActive)
-            return true;
-        if (!_pushed)
-            return false;
-        body.SetActivationState(true);
-        return true;
+        if (_pushed)
+            body.SetActivationState(true);
+        return _pushed || body.IsActive;
     }
 
     /// <summary>This sub-step's share of forces, gravity and drag, straight into the velocities.</summary>

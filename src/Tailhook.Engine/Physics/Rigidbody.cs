@@ -283,10 +283,11 @@ public sealed partial class Rigidbody : Component
         return axes;
     }
 
-    // Jitter2 sleeps on linear and angular speed; ½v² = e gives the speed for an energy threshold.
+    // Jitter2 sleeps on linear and angular speed; ½v² = e gives the speed for an energy threshold (as √2·√e, which
+    // stays finite for the largest float).
     internal static (float, float) DeactivationThreshold(float energy)
     {
-        float speed = MathF.Sqrt(2f * energy);
+        float speed = MathF.Sqrt(2f) * MathF.Sqrt(energy);
         return (speed, speed);
     }
 }

@@ -197,8 +197,10 @@ public class WheelColliderTests
         deckObject.AddComponent<StepProbe>().OnStep = () =>
         {
             t += PhysicsScene.Step;
-            float speed = 7.7f * MathF.Min(1f, t / 5f);
-            Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 3f * MathF.PI / 180f * PhysicsScene.Step) * deck.Rotation;
+            // Ramped over 5 s, as a ship works up; a deck that jumps to speed would make anything on it slide.
+            float ramp = MathF.Min(1f, t / 5f);
+            float speed = 7.7f * ramp;
+            Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ramp * 3f * MathF.PI / 180f * PhysicsScene.Step) * deck.Rotation;
             deck.MoveRotation(turned);
             deck.MovePosition(deck.Position + Vector3.Transform(Vector3.UnitZ, turned) * speed * PhysicsScene.Step);
         };

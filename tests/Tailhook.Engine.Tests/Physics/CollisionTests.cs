@@ -1,0 +1,86 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Physics;
+
+public class CollisionTests
+{
+    const float G = 9.81f;
+
+    [Fact]
+    public void DroppedBoxHitsWithItsImpactSpeedThenRestsThenParts()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog ground = PhysicsScene.Ground(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0)).AddComponent<ContactLog>();
+        Rigidbody rb = PhysicsScene.Box(new Vector3(0, 5.5f, 0), mass: 2f);
+        ContactLog box = rb.Object.AddComponent<ContactLog>();
+        scene.RunSeconds(1.5f);
+
+        // Falling 5 m: v = √(2·g·h) = 9.90 m/s at impact.
+        Assert.StartsWith("hit Ground, touch Ground, touch Ground", box.Joined);
+        Assert.StartsWith("hit Box, touch Box", ground.Joined);
+        Assert.InRange(box.LastRelativeVelocity.Y, -9.90f * 1.05f, -9.90f * 0.95f);
+        Assert.Equal(-box.LastRelativeVelocity, ground.LastRelativeVelocity);
+        Assert.InRange(box.LastContactPoint.Y, -0.05f, 0.05f);
+        Assert.InRange(rb.Transform.Position.Y, 0.45f, 0.51f);
+
+        box.Events.Clear();
+        rb.Transform.Position = new Vector3(0, 10, 0);
+        scene.Run(1);
+        Assert.Equal("part Ground", box.Joined);
+        scene.Run(1);
+        Assert.Equal("part Ground", box.Joined);
+    }
+
+    [Fact]
+    public void ContactReachesTheBodyOfAChildCollider()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0));
+        var root = new SceneObject("Drone");
+        root.Transform.Position = new Vector3(0, 2, 0);
+        root.AddComponent<Rigidbody>();
+        ContactLog rootLog = root.AddComponent<ContactLog>();
+        var skid = new SceneObject("Skid");
+        skid.Transform.SetParent(root.Transform, keepWorldPose: false);
+        skid.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        skid.AddComponent<BoxCollider>().Size = new Vector3(1, 0.2f, 1);
+        ContactLog skidLog = skid.AddComponent<ContactLog>();
+        scene.RunSeconds(1f);
+        Assert.StartsWith("hit Ground", rootLog.Joined);
+        Assert.StartsWith("hit Ground", skidLog.Joined);
+    }
+
+    [Fact]
+    public void LayersThatDoNotCollidePassThrough()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog ground = PhysicsScene.Ground(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0)).AddComponent<ContactLog>();
+        Rigidbody rb = PhysicsScene.Box(new Vector3(0, 2, 0));
+        rb.Object.Layer = PhysicsLayers.Water;
+        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.Water, PhysicsLayers.Default);
+        scene.RunSeconds(1.5f);
+        Assert.True(rb.Transform.Position.Y < -2f);
+        Assert.Equal("", ground.Joined);
+        Assert.True(PhysicsLayers.GetIgnoreLayerCollision(PhysicsLayers.Default, PhysicsLayers.Water));
+    }
+
+    [Fact]
+    public void KinematicBodyPushesADynamicOne()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(100, 1, 100), new Vector3(0, -0.5f, 0));
+        Rigidbody ball = PhysicsScene.Box(new Vector3(0, 0.5f, 2), mass: 1f, name: "Crate");
+        Rigidbody ram = PhysicsScene.Box(new Vector3(0, 0.5f, 0), name: "Ram");
+        ram.IsKinematic = true;
+        ContactLog log = ram.Object.AddComponent<ContactLog>();
+        ram.Object.AddComponent<StepProbe>().OnStep = () => ram.MovePosition(ram.Position + new Vector3(0, 0, 2f * PhysicsScene.Step));
+        scene.RunSeconds(2f);
+        Assert.Contains("hit Crate", log.Joined);
+        Assert.True(ball.Transform.Position.Z > 4f, "crate at " + ball.Transform.Position.Z);
+        Assert.Equal(4f, ram.Transform.Position.Z, 3);
+    }
+}
