@@ -1,0 +1,193 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Tests.TestSupport;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+/// <summary>
+/// A 4 m x 2 m panel (S = 8 m²) on the player's aircraft, which moves at 50 m/s along world +z with no physics
+/// world to change that; its section coefficient is CL = 0.1 per degree, no drag, no moment.
+/// </summary>
+public sealed class WingTests : IDisposable
+{
+    const float Speed = 50f;
+
+    readonly AircraftRig _rig;
+    readonly Wing _wing;
+
+    public WingTests()
+    {
+        Wing? wing = null;
+        _rig = new AircraftRig(UnitType.User, addParts: r =>
+        {
+            var panel = new SceneObject("panel");
+            panel.Transform.SetParent(r.Root.Transform, false);
+            panel.Transform.LocalScale = new Vector3(4f, 1f, 2f);
+            Aerofoil aerofoil = panel.AddComponent<Aerofoil>();
+            aerofoil.CL = Curve.Linear((-180f, -18f), (180f, 18f));
+            wing = panel.AddComponent<Wing>();
+            wing.Aerofoil = aerofoil;
+        });
+        _wing = wing!;
+        _rig.Body.Velocity = new Vector3(0f, 0f, Speed);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    float Lift(float cl) => 0.5f * _rig.Fd.AirDensity * Speed * Speed * 8f * cl;
+
+    void Pose(float pitchUpDeg, float yawDeg, bool mirrored)
+    {
+        _rig.Root.Transform.Rotation = FrameMath.Euler(-pitchUpDeg, yawDeg, 0f);
+        if (mirrored)
+            _wing.Transform.LocalScale = new Vector3(-4f, 1f, 2f);
+    }
+
+    [Theory]
+    // nose-up pitch into the stream, yaw, mirrored panel, expected α
+    [InlineData(0f, 0f, false, 0f)]
+    [InlineData(10f, 0f, false, 10f)]
+    [InlineData(-10f, 0f, false, -10f)]
+    [InlineData(90f, 0f, false, 90f)]
+    [InlineData(10f, 0f, true, 10f)]
+    public void Section_force_is_half_rho_V_squared_S_CL(float pitchUp, float yaw, bool mirrored, float alpha)
+    {
+        Pose(pitchUp, yaw, mirrored);
+
+        _rig.Host.RunFrames(3);
+
+        Assert.True(_rig.Fd.AirDensity > 1.1f && _rig.Fd.AirDensity < 1.3f, "sea-level air " + _rig.Fd.AirDensity);
+        Assert.Equal(alpha, _wing.angleOfAttack, 1);
+        Assert.Equal(MathF.Abs(Lift(0.1f * alpha)), _wing.fullForce, 0);
+        // Lift stands square to the flow: its share along the aircraft's up axis is L·cos α.
+        Assert.Equal(Lift(0.1f * alpha) * MathF.Cos(alpha * AeroMath.DegToRad), _wing.bendForce, 0);
+    }
+
+    [Fact]
+    public void Reverse_flow_reads_180_degrees()
+    {
+        Pose(0f, 180f, false);
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(180f, MathF.Abs(_wing.angleOfAttack), 1);
+        Assert.Equal(Lift(18f), _wing.fullForce, 0);
+    }
+
+    [Fact]
+    public void Ratio_zero_applies_no_lift_or_drag()
+    {
+        Pose(10f, 0f, false);
+        _wing.ratio = 0f;
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(10f, _wing.angleOfAttack, 1);
+        Assert.Equal(0f, _wing.fullForce);
+        Assert.Equal(0f, _wing.bendForce);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void No_sections_give_no_force(int sections)
+    {
+        Pose(10f, 0f, false);
+        _wing.SectionCount = sections;
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(0f, _wing.fullForce);
+        Assert.Equal(0f, _wing.bendForce);
+    }
+
+    [Fact]
+    public void Many_sections_share_the_panel_lift()
+    {
+        Pose(10f, 0f, false);
+        _wing.SectionCount = 8;
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(Lift(1f), _wing.fullForce, 0);
+    }
+
+    [Fact]
+    public void Before_the_start_delay_nothing_is_applied_but_the_angle_updates()
+    {
+        Pose(10f, 0f, false);
+        _rig.Fd.dalayTime = 100f;
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(10f, _wing.angleOfAttack, 1);
+        Assert.Equal(0f, _wing.fullForce);
+    }
+
+    [Fact]
+    public void Equivalent_angle_adds_the_flap_shift_above_5_mps()
+    {
+        Pose(10f, 0f, false);
+        FlapEffect flap = _wing.Object.AddComponent<FlapEffect>();
+        flap.AffectedSections = new[] { true };
+        flap.flapEquAOAdiff = 4f;
+        _wing.flapEffect = flap;
+        _rig.Controller.FCS_FLAP_CMD = 1f;
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(14f, _wing.equAOA, 1);
+    }
+
+    [Fact]
+    public void A_control_surface_with_fewer_flags_than_sections_bends_only_the_flagged_ones()
+    {
+        Pose(0f, 0f, false);
+        _wing.SectionCount = 4;
+        MixingControlSurface surface = _wing.Object.AddComponent<MixingControlSurface>();
+        surface.AffectedSections = new[] { true };
+        surface.channel = new[] { new MixingChannel { channel = MixingChannelKind.pitch } };
+        surface.MaxDeflectionDegrees = 20f;
+        _wing.mixingControlSurface = surface;
+        _rig.Controller.FCS_PITCH_CMD = -1f;
+
+        _rig.Host.RunFrames(3);
+
+        // Only section 0 (a quarter of the span) is cambered; the lift stays finite and positive.
+        Assert.True(float.IsFinite(_wing.fullForce));
+        Assert.True(_wing.fullForce > 0f && _wing.fullForce < Lift(2f), _wing.fullForce.ToString());
+    }
+
+    [Fact]
+    public void Induced_drag_of_a_panel_listing_itself_stays_finite_when_the_air_stops()
+    {
+        Pose(10f, 0f, false);
+        _wing.wingsForCDI.Add(_wing);
+        _rig.Host.RunFrames(3);
+        float moving = _wing.inducedDrag;
+
+        _rig.Body.Velocity = Vector3.Zero;
+        _rig.Host.RunFrames(2);
+
+        // Σ = last lift (L·cos α along up), Di = 2Σ² / (0.8·3.14·ρ·V²·b²)
+        Assert.True(moving > 0f && float.IsFinite(moving));
+        Assert.Equal(0f, _wing.inducedDrag);
+        Assert.Equal(0f, _wing.fullForce);
+    }
+
+    [Fact]
+    public void A_panel_without_aerofoil_makes_no_force()
+    {
+        Pose(10f, 0f, false);
+        _wing.Aerofoil = null;
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(10f, _wing.angleOfAttack, 1);
+        Assert.Equal(0f, _wing.fullForce);
+    }
+}
