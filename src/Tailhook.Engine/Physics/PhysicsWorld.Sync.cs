@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Engine.Physics;
 
@@ -210,6 +211,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            if (c.IsTrigger)
+                EngineLog.Warning(c + ": a triangle mesh cannot be a trigger (it has no inside); make it convex");
             TriangleMesh? mesh = c.BuildTriangles(pose);
             if (mesh != null)
             {

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         Span<float> loads = _sprungScratch.AsSpan(0, n);
         SprungMass.Distribute(_layoutScratch.AsSpan(0, n), Vector2.Zero, rb.Mass, loads);
         for (int i = 0; i < n; i++)
-            rb.Wheels[i].SprungMassKg = loads[i];
+            rb.Wheels[i].SetSprungMass(loads[i]);
     }
 
     /// <summary>

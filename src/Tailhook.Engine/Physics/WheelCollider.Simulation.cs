@@ -38,12 +38,7 @@ public sealed partial class WheelCollider
     float _spinAngleRad;
     float _sprungMassKg;
 
-    internal float SprungMassKg
-    {
-        set => _sprungMassKg = value;
-    }
-
-    internal float CompressionM => _compressionM;
+    internal void SetSprungMass(float kg) => _sprungMassKg = kg;
 
     internal int SubstepsFor(float bodySpeedMps) =>
         bodySpeedMps < _substepSpeedThreshold ? _substepsBelowThreshold : _substepsAboveThreshold;

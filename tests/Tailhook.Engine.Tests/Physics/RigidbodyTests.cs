@@ -16,6 +16,7 @@ public class RigidbodyTests
         using var scene = new PhysicsScene();
         Rigidbody rb = PhysicsScene.Box(new Vector3(0, 100, 0), mass: 3f);
         scene.RunSeconds(2f);
+        Assert.Equal(2, scene.World.SubstepCount);
 
         // v = g·t = 19.62 m/s within 0.1 %; drop = ½·g·t² = 19.62 m within 1 % (no drag, no lag of a step).
         Assert.InRange(-rb.Velocity.Y, 19.62f * 0.999f, 19.62f * 1.001f);
