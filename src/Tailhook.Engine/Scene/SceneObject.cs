@@ -140,6 +140,19 @@ public sealed class SceneObject
 
     internal void Detach(Component component) => _components.Remove(component);
 
+    /// <summary>
+    /// Marks this tree as gone without running any callback: a new host starts a new run, and objects of the old
+    /// one must read as absent to caches that outlive it.
+    /// </summary>
+    internal void Retire()
+    {
+        Destroyed = true;
+        for (int i = 0; i < _components.Count; i++)
+            _components[i].Destroyed = true;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Object.Retire();
+    }
+
     /// <summary>The first component of the class, base class or interface <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {

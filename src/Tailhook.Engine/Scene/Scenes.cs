@@ -66,6 +66,7 @@ public static class Scenes
 
     internal static void Reset()
     {
+        RetireAll();
         Builders.Clear();
         LoadedScenes.Clear();
         Requests.Clear();
@@ -75,6 +76,22 @@ public static class Scenes
         LoadedScenes.Add(_active);
         Persistent = new Scene(PersistentSceneName, -1, true);
         Templates = new Scene(TemplateSceneName, -1, false);
+    }
+
+    static void RetireAll()
+    {
+        for (int i = 0; i < LoadedScenes.Count; i++)
+            Retire(LoadedScenes[i]);
+        if (Persistent != null)
+            Retire(Persistent);
+        if (Templates != null)
+            Retire(Templates);
+    }
+
+    static void Retire(Scene scene)
+    {
+        for (int i = 0; i < scene.Roots.Count; i++)
+            scene.Roots[i].Retire();
     }
 
     /// <summary>Registers a scene builder; its build index is the registration order. A second registration of a name replaces the builder.</summary>

@@ -109,3 +109,28 @@ public class SceneLoadTests
         Assert.NotSame(Scenes.Persistent, child.Scene);
     }
 }
+
+public class NewHostTests
+{
+    sealed class Marker : Component { }
+
+    [Fact]
+    public void ObjectsOfAnEarlierHostReadAsGoneToCachesThatOutliveIt()
+    {
+        _ = new HeadlessHost();
+        var scenery = new SceneObject("scenery");
+        var wheel = new SceneObject("wheel");
+        wheel.Transform.SetParent(scenery.Transform);
+        Marker marker = wheel.AddComponent<Marker>();
+        var kept = new SceneObject("kept");
+        Objects.KeepAcrossLoads(kept);
+
+        _ = new HeadlessHost();
+
+        Assert.False(scenery.IsAlive());
+        Assert.False(wheel.IsAlive());
+        Assert.False(marker.IsAlive());
+        Assert.False(kept.IsAlive());
+        Assert.Null(Objects.FindFirst<Marker>());
+    }
+}
