@@ -40,6 +40,15 @@ public sealed class F22PitchFCSMode : AircraftComponent
 
     int _reportedGainId = -1;
 
+    protected override void Start() => pitchFcs = GetComponent<PitchFCS>();
+
+    protected override void PhysicsStep()
+    {
+        FlightData? fd = Aircraft?.Fd;
+        if (fd != null)
+            Schedule(fd.Ias, fd.Alpha);
+    }
+
     /// <summary>Applies the active entry for this airspeed and AoA; an index outside the table changes nothing.</summary>
     internal void Schedule(float iasMps, float alphaDeg)
     {

@@ -38,6 +38,20 @@ public sealed class FcRollRateFeedback : RollLawBase
 
     LogOnce _curveLog;
 
+    protected override void PrepareLoop()
+    {
+        pid.Reset();
+        graph = GetComponent<InspectorGraph>();
+    }
+
+    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
+    {
+        inputKalmanFilter = inputKalmanFilter.Clone();
+        probeKalmanFilter = probeKalmanFilter.Clone();
+        outKalmanFilter = outKalmanFilter.Clone();
+        pid = pid.Clone();
+    }
+
     internal override float Step(in RollLawInputs input, float dt)
     {
         if (!input.ChannelEngaged || input.Grounded)

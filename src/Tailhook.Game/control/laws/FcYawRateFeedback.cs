@@ -28,6 +28,20 @@ public sealed class FcYawRateFeedback : YawLawBase
 
     LogOnce _curveLog;
 
+    protected override void PrepareLoop()
+    {
+        pid.Reset();
+        graph = GetComponent<InspectorGraph>();
+    }
+
+    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
+    {
+        inputKalmanFilter = inputKalmanFilter.Clone();
+        probeKalmanFilter = probeKalmanFilter.Clone();
+        rollKalmanFilter = rollKalmanFilter.Clone();
+        pid = pid.Clone();
+    }
+
     internal override float? Step(in YawLawInputs input, float dt)
     {
         if (!input.IsDynamic)

@@ -12,7 +12,7 @@ namespace Tailhook.Game.Control;
 /// each mode's entry loads a pitch-law configuration, engages or releases the law and sets its trims, and each
 /// mode's update watches for the conditions that lead on. The jet-specific variants override a few decisions.
 /// </summary>
-public abstract class FcsModeBase : AircraftComponent
+public abstract partial class FcsModeBase : AircraftComponent
 {
     public const string Idle = "Idle";
     public const string Takeoff = "Takeoff";

@@ -73,6 +73,51 @@ public sealed class PitchFCS : AircraftComponent
 
     readonly FloatPayload _alphaCommandPayload = new();
     LogOnce _curvesLog;
+    LogOnce _linkLog;
+
+    protected override void OnCreate()
+    {
+        ResetLoops();
+        graph = GetComponent<InspectorGraph>();
+    }
+
+    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
+    {
+        userInputKalmanFilter = userInputKalmanFilter.Clone();
+        gPidOutKalmanFilter = gPidOutKalmanFilter.Clone();
+        pitchRatePidOutKalmanFilter = pitchRatePidOutKalmanFilter.Clone();
+        gPid = gPid.Clone();
+        alphaPid = alphaPid.Clone();
+        pitchRatePid = pitchRatePid.Clone();
+    }
+
+    protected override void PhysicsStep()
+    {
+        Aircraft? aircraft = Aircraft;
+        FlightData? fd = aircraft?.Fd;
+        AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
+        FlightCommandManager? commands = aircraft?.FLIGHT_COMMAND_MANAGER;
+        if (aircraft == null || fd == null || controller == null || commands == null)
+        {
+            _linkLog.Error(this, "the aircraft, its flight data or controllers are missing; the pitch law does not run");
+            return;
+        }
+        var input = new PitchFcsInputs
+        {
+            LocalAngularVelocityRaw = fd.LocalAngularVelocityRaw,
+            Stick = commands.User_Pitch_CMD_0,
+            UpAxis = Transform.Up,
+            Gravity = fd.Gravity,
+            Velocity = fd.Velocity,
+            IasMps = fd.Ias,
+            G = fd.G,
+            AlphaDeg = fd.Alpha,
+            IsDynamic = aircraft.IsDynamic,
+        };
+        float? command = Step(input, controller.FCS_FLAP_CMD, Tailhook.Engine.Time.Clock.FixedDeltaTime);
+        if (command.HasValue)
+            controller.FCS_PITCH_CMD = command.Value;
+    }
 
     /// <summary>Resets the three loops once, before the first step.</summary>
     internal void ResetLoops()

@@ -139,6 +139,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
                 : Math.Clamp(pitch_input + ele_trim, -1f, 1f);
         }
         output.PitchTrim = fcs_enable ? 0f : ele_trim;
+        output.Ran = true;
         return output;
     }
 
@@ -226,6 +227,8 @@ internal struct PitchLawInputs
 /// <summary>What the pitch law writes to the flight controller after one step.</summary>
 internal struct PitchLawOutput
 {
+    /// <summary>False when the law lacks its configuration and wrote only the AoA trim.</summary>
+    public bool Ran;
     public float AoaTrim;
     public bool WritesPitchCommand;
     public float PitchCommand;

@@ -29,6 +29,46 @@ public sealed class YawController : AircraftComponent
 
     public float lastYawInput => _lastYawInput;
 
+    LogOnce _linkLog;
+
+    protected override void Start() => flightController = GetComponent<AircraftFlightController>();
+
+    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
+    {
+        yawDamperPID = yawDamperPID.Clone();
+        slipPID = slipPID.Clone();
+    }
+
+    protected override void PhysicsStep()
+    {
+        Aircraft? aircraft = Aircraft;
+        FlightData? fd = aircraft?.Fd;
+        AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
+        FlightCommandManager? commands = aircraft?.FLIGHT_COMMAND_MANAGER;
+        if (aircraft == null || fd == null || controller == null || commands == null || flightController == null)
+        {
+            _linkLog.Error(this, "the aircraft, its flight data or controllers are missing; the yaw controller does not run");
+            return;
+        }
+        var input = new YawControllerInputs
+        {
+            IsDynamic = aircraft.IsDynamic,
+            Grounded = aircraft.GROUNDED,
+            ChannelEngaged = flightController.FCS_STATE.yaw,
+            Pedal = commands.User_Yaw_CMD,
+            GsMps = fd.Gs,
+            IasMps = fd.Ias,
+            BetaDeg = fd.Beta,
+            BetaRateDegPerSec = fd.BetaRate,
+            AlphaDeg = fd.Alpha,
+            G = fd.G,
+            YawCommand = controller.FCS_YAW_CMD,
+        };
+        float? command = Step(input, Tailhook.Engine.Time.Clock.FixedDeltaTime);
+        if (command.HasValue)
+            controller.FCS_YAW_CMD = command.Value;
+    }
+
     /// <summary>One step; returns the new yaw command given the present one, or null while not dynamic.</summary>
     internal float? Step(in YawControllerInputs input, float dt)
     {

@@ -1,4 +1,5 @@
 using System;
+using Tailhook.Engine.Time;
 
 namespace Tailhook.Game.Control;
 
@@ -7,8 +8,50 @@ public abstract class YawLawBase : AircraftComponent
 {
     public AircraftFlightController? flightController;
 
+    LogOnce _linkLog;
+
     /// <summary>One step on the aircraft's state; returns the yaw command, or null to leave it as it is.</summary>
     internal abstract float? Step(in YawLawInputs input, float dt);
+
+    /// <summary>The law's own start: its loops, overlay, graph or filter bases.</summary>
+    protected abstract void PrepareLoop();
+
+    protected override void Start()
+    {
+        flightController = LawLinks.ParentFlightController(this);
+        PrepareLoop();
+    }
+
+    protected override void PhysicsStep()
+    {
+        Aircraft? aircraft = Aircraft;
+        FlightData? fd = aircraft?.Fd;
+        AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
+        FlightCommandManager? commands = aircraft?.FLIGHT_COMMAND_MANAGER;
+        if (aircraft == null || fd == null || controller == null || commands == null || flightController == null)
+        {
+            _linkLog.Error(this, "the aircraft, its flight data or controllers are missing; the yaw law does not run");
+            return;
+        }
+        var input = new YawLawInputs
+        {
+            IsDynamic = aircraft.IsDynamic,
+            ChannelEngaged = flightController.FCS_STATE.yaw,
+            Grounded = aircraft.GROUNDED,
+            Pedal = commands.User_Yaw_CMD,
+            RollStick = commands.User_Roll_CMD,
+            RollCommand = controller.FCS_ROLL_CMD,
+            FlapCommand = controller.FCS_FLAP_CMD,
+            FlapMode = aircraft.FLAP_MODE,
+            AlphaDeg = fd.Alpha,
+            BetaRateDegPerSec = fd.BetaRate,
+            LocalAngularVelocityRad = fd.LocalAngularVelocity,
+            IasMps = fd.Ias,
+        };
+        float? command = Step(input, Clock.FixedDeltaTime);
+        if (command.HasValue)
+            controller.FCS_YAW_CMD = command.Value;
+    }
 }
 
 /// <summary>

@@ -34,6 +34,19 @@ public sealed class yawRateFeedbackController_v2 : YawLawBase
 
     LogOnce _configurationLog;
 
+    protected override void PrepareLoop()
+    {
+        debugGui = LawLinks.FindOverlay();
+        yaw_rate_pid.graph_debug = debugGui;
+        CaptureBaseGain();
+    }
+
+    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
+    {
+        yaw_rate_pid = yaw_rate_pid.Clone();
+        headingRatePid = headingRatePid.Clone();
+    }
+
     public float prev_yaw_cmd => gate.Previous;
 
     internal void CaptureBaseGain()

@@ -1,0 +1,67 @@
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game.Control;
+
+public sealed partial class PitchRateFeedbackController
+{
+    TrimSubscription? _trims;
+    LogOnce _linkLog;
+
+    protected override void OnCreate()
+    {
+        debugGui = LawLinks.FindOverlay();
+        LawLinks.Prepare(pitch_rate_pid, debugGui);
+        LawLinks.Prepare(aoa_pid, debugGui);
+        LawLinks.Prepare(g_pid, debugGui);
+        flightController = LawLinks.ParentFlightController(this);
+    }
+
+    protected override void OnEnable()
+    {
+        _trims ??= new TrimSubscription(GameCommandNames.cmd_pitch_trim, OnPitchTrimCmd, OnResetTrimCmd);
+        _trims.Subscribe(Aircraft);
+    }
+
+    protected override void OnDestroy() => _trims?.Unsubscribe();
+
+    protected override void OnCopied(CopyMap map)
+    {
+        pitch_rate_pid = pitch_rate_pid.Clone();
+        aoa_pid = aoa_pid.Clone();
+        g_pid = g_pid.Clone();
+        _trims = null;
+    }
+
+    protected override void PhysicsStep()
+    {
+        Aircraft? aircraft = Aircraft;
+        FlightData? fd = aircraft?.Fd;
+        AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
+        FlightCommandManager? commands = aircraft?.FLIGHT_COMMAND_MANAGER;
+        if (aircraft == null || fd == null || controller == null || commands == null || wheel == null || flightController == null)
+        {
+            _linkLog.Error(this, "the aircraft, its flight data, controllers or the law's wheel is missing; the pitch law does not run");
+            return;
+        }
+        var input = new PitchLawInputs
+        {
+            SpringPosition = wheel.springCurrentPos,
+            LocalAngularVelocityRad = fd.LocalAngularVelocity,
+            IasMps = fd.Ias,
+            TasMps = fd.Tas,
+            G = fd.G,
+            AlphaDeg = fd.Alpha,
+            Stick = commands.User_Pitch_CMD,
+            FuelProbeCommand = flightController.FCS_FUEL_PROBE_CMD,
+            PitchChannelEngaged = flightController.FCS_STATE.pitch,
+            IsDynamic = aircraft.IsDynamic,
+        };
+        PitchLawOutput output = Step(input, Tailhook.Engine.Time.Clock.FixedDeltaTime);
+        controller.aoa_trim = output.AoaTrim;
+        if (output.WritesPitchCommand)
+            controller.FCS_PITCH_CMD = output.PitchCommand;
+        if (output.Ran)
+            controller.pitch_trim = output.PitchTrim;
+    }
+}

@@ -1,0 +1,73 @@
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game.Control;
+
+public abstract partial class RollLawBase
+{
+    TrimSubscription? _trims;
+    LogOnce _linkLog;
+
+    /// <summary>"cmd_roll_trim": moves the roll trim by 0.02 per unit of step, without bound.</summary>
+    public void OnRollTrimCmd(float step)
+    {
+        AircraftFlightController? controller = Aircraft?.FLIGHT_CONTROLLER;
+        if (controller != null)
+            controller.roll_trim += step * 0.02f;
+    }
+
+    /// <summary>"cmd_reset_trim": the roll trim back to exactly 0.</summary>
+    public void OnResetTrimCmd()
+    {
+        AircraftFlightController? controller = Aircraft?.FLIGHT_CONTROLLER;
+        if (controller != null)
+            controller.roll_trim = 0f;
+    }
+
+    protected override void Start()
+    {
+        flightController = LawLinks.ParentFlightController(this);
+        PrepareLoop();
+    }
+
+    /// <summary>The law's own start: its loop, overlay or graph.</summary>
+    protected abstract void PrepareLoop();
+
+    protected override void OnEnable()
+    {
+        _trims ??= new TrimSubscription(GameCommandNames.cmd_roll_trim, OnRollTrimCmd, OnResetTrimCmd);
+        _trims.Subscribe(Aircraft);
+    }
+
+    protected override void OnDestroy() => _trims?.Unsubscribe();
+
+    protected override void PhysicsStep()
+    {
+        Aircraft? aircraft = Aircraft;
+        if (aircraft == null || !aircraft.IsDynamic)
+            return;
+        FlightData? fd = aircraft.Fd;
+        AircraftFlightController? controller = aircraft.FLIGHT_CONTROLLER;
+        FlightCommandManager? commands = aircraft.FLIGHT_COMMAND_MANAGER;
+        if (fd == null || controller == null || commands == null || flightController == null)
+        {
+            _linkLog.Error(this, "the flight data or a controller is missing; the roll law does not run");
+            return;
+        }
+        var input = new RollLawInputs
+        {
+            ChannelEngaged = flightController.FCS_STATE.roll,
+            Grounded = aircraft.GROUNDED,
+            Stick = commands.User_Roll_CMD,
+            RollTrim = controller.roll_trim,
+            FlapMode = aircraft.FLAP_MODE,
+            ProbeExtended = aircraft.FULEPROBE_EXTEND,
+            FlapCommand = controller.FCS_FLAP_CMD,
+            AlphaDeg = fd.Alpha,
+            BetaDeg = fd.Beta,
+            RollRateDeg = -fd.LocalAngularVelocity.Z * ControlUnits.DegPerRad,
+            IasMps = fd.Ias,
+        };
+        controller.FCS_ROLL_CMD = Step(input, Clock.FixedDeltaTime);
+    }
+}
