@@ -1,0 +1,148 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Tests.TestSupport;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+/// <summary>
+/// One jet engine (idle 1,000, full 7,000 rpm) on the player's aircraft, with a table of 10,000 lbf military and
+/// 20,000 lbf full-afterburner thrust everywhere, thrust proportional to rpm and a spool rate of 1 per second.
+/// </summary>
+public sealed class JetEngineTests : IDisposable
+{
+    readonly AircraftRig _rig;
+    readonly JetEngine _engine;
+
+    public JetEngineTests()
+    {
+        JetEngine? engine = null;
+        _rig = new AircraftRig(UnitType.User, addParts: r =>
+        {
+            var o = new SceneObject("engine");
+            o.Transform.SetParent(r.Root.Transform, false);
+            var nozzle = new SceneObject("nozzle");
+            nozzle.Transform.SetParent(o.Transform, false);
+            var table = new JetEngineThrustData();
+            for (int k = 0; k < ThrustBands.LevelCount; k++)
+            {
+                table.MilCurve(k).AddKey(0f, 10000f);
+                table.AbCurve(k).AddKey(0f, 20000f);
+            }
+            JetEngineModel model = o.AddComponent<JetEngineModel>();
+            model.jetEngineThrustData = table;
+            engine = o.AddComponent<JetEngine>();
+            engine.engineModel = model;
+            engine.Nozzle = nozzle.Transform;
+            engine.thrustVsRpm = Curve.Linear((0f, 0f), (1f, 1f));
+            engine.lerpSpedVsMach_up = Curve.Constant(0f, 2f, 1f);
+        });
+        _engine = engine!;
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    void AtFullRpm()
+    {
+        _engine.rpm = 7000f;
+        _engine.targetRpm = 7000f;
+        _engine.lerpSpedVsMach_up = Curve.Constant(0f, 2f, 0f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(400f, 875f)]    // an eighth of full rpm
+    [InlineData(800f, 1750f)]   // a quarter
+    [InlineData(1200f, 1750f)]
+    public void The_airflow_alone_windmills_the_engine(float knots, float windmillRpm)
+    {
+        _rig.State.Ias = knots / 1.94384f;
+
+        _rig.Host.RunFrames(2);
+
+        Assert.Equal(windmillRpm, _engine.windmillRpm, 0);
+    }
+
+    [Fact]
+    public void Military_thrust_is_the_table_times_the_rpm_fraction_in_newtons()
+    {
+        AtFullRpm();
+        _rig.Controller.FCS_THROTTLE_CMD = 1f;
+        float fuelBefore = 0f;
+        _rig.Host.RunFrame(0.02f);
+        fuelBefore = _rig.Aircraft.IntFuel;
+
+        _rig.Host.RunFrame(0.02f);
+
+        // 10,000 lbf x 4.45; the target's ±20 rpm jitter shaves at most 0.9 % off through the overspeed factor.
+        Assert.InRange(_engine.thrust, 44500f * 0.991f, 44500f);
+        Assert.Equal(0f, _engine.ab);
+        // Fuel: 23 x 0.001 x thrust x 0.001 per second.
+        Assert.Equal(23e-6f * _engine.thrust * 0.02f, fuelBefore - _rig.Aircraft.IntFuel, 4);
+    }
+
+    [Fact]
+    public void Full_throttle_lights_the_afterburner_as_a_first_order_lag()
+    {
+        AtFullRpm();
+        _rig.Controller.FCS_THROTTLE_CMD = 1.3f;
+
+        _rig.Host.RunSeconds(2.02f);
+
+        // 1 - (1 - 0.01)^100 after two seconds
+        Assert.Equal(1f, _engine.targetAb);
+        Assert.Equal(0.634f, _engine.ab, 2);
+    }
+
+    [Fact]
+    public void The_afterburner_waits_for_95_percent_rpm()
+    {
+        AtFullRpm();
+        _engine.rpm = 6300f;
+        _rig.Controller.FCS_THROTTLE_CMD = 1.3f;
+
+        _rig.Host.RunSeconds(1f);
+
+        Assert.Equal(0f, _engine.targetAb);
+        Assert.Equal(0f, _engine.ab);
+    }
+
+    [Theory]
+    [InlineData(0f, 44500f)]
+    // Half function halves the target rpm too: the engine at full rpm is 3,500 over it, and its overspeed
+    // factor cuts the thrust to a tenth until it spools down.
+    [InlineData(0.5f, 2225f)]
+    [InlineData(1f, 0f)]
+    [InlineData(2.5f, 0f)]   // damage past 1 reads as 1, not a curve wrapped round to full function
+    public void Damage_reduces_the_engine_through_its_function_curve(float damage, float thrust)
+    {
+        AtFullRpm();
+        _engine.functionalVsDamage = Curve.Linear((0f, 1f), (1f, 0f));
+        _engine.functionalVsDamage.PostWrap = CurveWrap.Loop;
+        _engine.SetDamage(damage);
+        _rig.Controller.FCS_THROTTLE_CMD = 1f;
+
+        _rig.Host.RunFrames(2);
+
+        Assert.InRange(_engine.thrust, thrust * 0.99f - 1f, thrust + 1f);
+    }
+
+    [Fact]
+    public void Without_fuel_the_engine_runs_down_to_the_windmill_rpm_and_pushes_nothing()
+    {
+        AtFullRpm();
+        _engine.lerpSpedVsMach_up = Curve.Constant(0f, 2f, 1f);
+        _rig.Aircraft.iniData.iniIntFuel = 0f;
+        _rig.Aircraft.IntFuel = 0f;
+        _rig.State.Ias = 400f / 1.94384f;
+
+        _rig.Host.RunSeconds(10f);
+
+        Assert.Equal(0f, _engine.thrust);
+        Assert.Equal(875f, _engine.targetRpm, 0);
+        Assert.InRange(_engine.rpm, 875f, 920f);
+    }
+}
