@@ -8,9 +8,6 @@ public sealed class Npid
     public NpidConfig config;
     public PidCore pid;
 
-    /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
-    public Npid Clone() => (Npid)MemberwiseClone();
-
     public float Update(float setpoint, float measurement) => pid.Compute(setpoint, measurement, config);
 }
 
@@ -20,9 +17,6 @@ public sealed class Npid2
     public NpidConfig config;
     public PidCore xPid;
     public PidCore yPid;
-
-    /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
-    public Npid2 Clone() => (Npid2)MemberwiseClone();
 
     public Vector2 Update(Vector2 setpoint, Vector2 measurement)
     {

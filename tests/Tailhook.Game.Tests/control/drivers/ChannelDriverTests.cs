@@ -5,6 +5,7 @@ using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Control;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Control;
@@ -130,11 +131,11 @@ public class ChannelDriverTests
     public void An_output_index_outside_the_channels_is_reported_once_and_writes_nothing()
     {
         var cockpit = new Cockpit(new Switch2W());
-        using var errors = new LoggedErrors();
+        using var errors = new LogCapture();
         FcsGear gear = cockpit.Driver<FcsGear>(FcsInputType.Switch2W);
         gear.outputId = 3;
         cockpit.Step(gear, 5);
-        Assert.Equal(1, errors.Count);
+        Assert.Equal(1, errors.Errors.Count);
         Assert.Equal(0, cockpit.Announcements);
     }
 
@@ -142,9 +143,9 @@ public class ChannelDriverTests
     public void An_axis_input_type_that_cannot_drive_a_switch_channel_is_reported()
     {
         var cockpit = new Cockpit(new Switch2W());
-        using var errors = new LoggedErrors();
+        using var errors = new LogCapture();
         cockpit.Driver<FcsGear>(FcsInputType.Axis2);
-        Assert.Equal(1, errors.Count);
+        Assert.Equal(1, errors.Errors.Count);
     }
 
     static FcsRoll RollDriver(Cockpit cockpit, float authority, float cmdSpeed = 4f) =>
@@ -197,9 +198,9 @@ public class ChannelDriverTests
     public void Unset_axis_and_channel_are_logged_and_the_driver_writes_nothing()
     {
         var cockpit = new Cockpit();
-        using var errors = new LoggedErrors();
+        using var errors = new LogCapture();
         FcsYaw yaw = cockpit.AddConfigured<FcsYaw>(y => y.fcs = cockpit.Fcs);
-        Assert.Equal(3, errors.Count); // no axis, no channel, and the channel lookup's own line
+        Assert.Equal(3, errors.Errors.Count); // no axis, no channel, and the channel lookup's own line
         Assert.Equal(-1, yaw.axisIdx);
         Assert.Equal(-1, yaw.channelIdx);
         yaw.Step(T);

@@ -4,6 +4,7 @@ using QW_FS.Base;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Game.Control;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Control;
@@ -235,10 +236,10 @@ public class PitchFcsTests
     {
         var (mode, law) = Scheduled(new PitchFcsGain { userInputGain = 3f });
         mode.gainId = 2;
-        using var errors = new LoggedErrors();
+        using var errors = new LogCapture();
         for (int k = 0; k < 50; k++)
             mode.Schedule(100f, 5f);
-        Assert.Equal(1, errors.Count);
+        Assert.Equal(1, errors.Errors.Count);
         Assert.Equal(1f, law.userInputGain);
         mode.gainId = 0;
         mode.Schedule(100f, 5f);

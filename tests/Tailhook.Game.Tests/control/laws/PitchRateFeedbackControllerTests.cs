@@ -1,9 +1,9 @@
 using System;
 using System.Numerics;
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Game.Control;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Control;
@@ -312,17 +312,8 @@ public class PitchRateFeedbackControllerTests
 
     static int CountErrors(Action action)
     {
-        int errors = 0;
-        void Count(LogLevel level, string _) { if (level == LogLevel.Error) errors++; }
-        EngineLog.LineWritten += Count;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            EngineLog.LineWritten -= Count;
-        }
-        return errors;
+        using var log = new LogCapture();
+        action();
+        return log.Errors.Count;
     }
 }

@@ -4,6 +4,7 @@ using QW_FS.Base;
 using Tailhook.Engine.Maths;
 using Tailhook.Game;
 using Tailhook.Game.Control;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Control;
@@ -181,12 +182,12 @@ public class YawLawTests
         var law = (yawRateFeedbackController_v2)Law("v2");
         law.highAlphaYaw = (HighAlphaYawSource)7;
         law.blendByAlpha = Curve.Constant(0f, 30f, 0f);
-        using var errors = new LoggedErrors();
+        using var errors = new LogCapture();
         YawLawInputs input = Flight();
         input.RollStick = 1f;
         for (int k = 0; k < 3; k++)
             Assert.NotNull(law.Step(input, T));
-        Assert.Equal(1, errors.Count);
+        Assert.Equal(1, errors.Errors.Count);
         Assert.Equal(60f, law.headingRatePid._set_point, 4);
     }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Tailhook.Game.Control;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Control;
@@ -60,13 +61,13 @@ public class NpidTests
     [InlineData(float.PositiveInfinity)]
     public void Unusable_input_scale_is_reported_once_and_the_loop_stays_finite(float maxInput)
     {
-        using var errors = new LoggedErrors();
+        using var errors = new LogCapture();
         var pid = Loop(kp: 1f, ki: 1f, kd: 0.1f);
         pid.maxInput = maxInput;
         for (int k = 0; k < 10; k++)
             Assert.True(float.IsFinite(pid.Compute(0.4f, 0.1f, T)));
         Assert.Equal(0.3f, pid._error, 5);
-        Assert.Equal(1, errors.Count);
+        Assert.Equal(1, errors.Errors.Count);
     }
 
     [Fact]

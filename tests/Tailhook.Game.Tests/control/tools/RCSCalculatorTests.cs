@@ -4,6 +4,7 @@ using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Control;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Control;
@@ -65,11 +66,11 @@ public class RCSCalculatorTests
     public void A_model_without_a_mesh_is_reported_and_leaves_nothing_running()
     {
         var host = new HeadlessHost();
-        using var errors = new LoggedErrors();
+        using var errors = new LogCapture();
         var tool = new SceneObject("RCS").AddComponent<RCSCalculator>();
         tool.model = new SceneObject("Empty");
         host.RunFrames(3);
-        Assert.Equal(1, errors.Count);
+        Assert.Equal(1, errors.Errors.Count);
         Assert.False(tool.IsComplete);
         Assert.Null(tool.texture);
     }
