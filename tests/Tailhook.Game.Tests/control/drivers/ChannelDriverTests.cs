@@ -135,7 +135,7 @@ public class ChannelDriverTests
         FcsGear gear = cockpit.Driver<FcsGear>(FcsInputType.Switch2W);
         gear.outputId = 3;
         cockpit.Step(gear, 5);
-        Assert.Equal(1, errors.Errors.Count);
+        Assert.Single(errors.Errors);
         Assert.Equal(0, cockpit.Announcements);
     }
 
@@ -145,7 +145,7 @@ public class ChannelDriverTests
         var cockpit = new Cockpit(new Switch2W());
         using var errors = new LogCapture();
         cockpit.Driver<FcsGear>(FcsInputType.Axis2);
-        Assert.Equal(1, errors.Errors.Count);
+        Assert.Single(errors.Errors);
     }
 
     static FcsRoll RollDriver(Cockpit cockpit, float authority, float cmdSpeed = 4f) =>

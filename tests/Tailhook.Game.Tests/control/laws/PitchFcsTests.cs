@@ -239,7 +239,7 @@ public class PitchFcsTests
         using var errors = new LogCapture();
         for (int k = 0; k < 50; k++)
             mode.Schedule(100f, 5f);
-        Assert.Equal(1, errors.Errors.Count);
+        Assert.Single(errors.Errors);
         Assert.Equal(1f, law.userInputGain);
         mode.gainId = 0;
         mode.Schedule(100f, 5f);

@@ -187,7 +187,7 @@ public class YawLawTests
         input.RollStick = 1f;
         for (int k = 0; k < 3; k++)
             Assert.NotNull(law.Step(input, T));
-        Assert.Equal(1, errors.Errors.Count);
+        Assert.Single(errors.Errors);
         Assert.Equal(60f, law.headingRatePid._set_point, 4);
     }
 

@@ -67,7 +67,7 @@ public class NpidTests
         for (int k = 0; k < 10; k++)
             Assert.True(float.IsFinite(pid.Compute(0.4f, 0.1f, T)));
         Assert.Equal(0.3f, pid._error, 5);
-        Assert.Equal(1, errors.Errors.Count);
+        Assert.Single(errors.Errors);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class RCSCalculatorTests
         var tool = new SceneObject("RCS").AddComponent<RCSCalculator>();
         tool.model = new SceneObject("Empty");
         host.RunFrames(3);
-        Assert.Equal(1, errors.Errors.Count);
+        Assert.Single(errors.Errors);
         Assert.False(tool.IsComplete);
         Assert.Null(tool.texture);
     }
