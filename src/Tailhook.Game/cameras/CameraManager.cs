@@ -10,8 +10,8 @@ public sealed class CameraManager : OrvelSingleton<CameraManager>
     /// <summary>The camera positions of the current aircraft, replaced by the user aircraft at its creation.</summary>
     public List<CameraOption> aircraftCamCOO = new();
 
-    /// <summary>The index of the aircraft camera option last switched to.</summary>
-    public int AircraftCameraIndex { get; private set; }
+    /// <summary>The index of the aircraft camera option last switched to; -1 before the first switch.</summary>
+    public int AircraftCameraIndex { get; private set; } = -1;
 
     public void SwitchAircraftCamera(int index)
     {

@@ -8,7 +8,7 @@ using Tailhook.Engine.Storage;
 namespace Tailhook.Game.Tests.TestSupport;
 
 /// <summary>
-/// A fresh headless host with a standard-day atmosphere and one aircraft root carrying the core parts, in the
+/// A fresh headless host (with a physics world, and the earth of a floating origin, when asked) with a standard-day atmosphere and one aircraft root carrying the core parts, in the
 /// order content builds them: rigid body, aircraft, flight state (and a test override of it), flight controller, command manager, stores.
 /// Extra parts are added before the aircraft is created, so creation finds them.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class AircraftRig : IDisposable
     readonly TempDataFolder _data = new();
 
     public readonly HeadlessHost Host;
+    public readonly PhysicsWorld? World;
     public readonly Atmosphere Atmosphere;
     public readonly SceneObject Root;
     public readonly Rigidbody Body;
@@ -27,15 +28,26 @@ public sealed class AircraftRig : IDisposable
     public readonly FlightCommandManager Commands;
     public readonly PayloadManager Payload;
 
-    public AircraftRig(UnitType type = UnitType.AI, Action<AircraftRig>? addParts = null, Action<Aircraft>? configure = null)
+    public AircraftRig(UnitType type = UnitType.AI, Action<AircraftRig>? addParts = null, Action<Aircraft>? configure = null, bool physics = false, bool earth = false)
     {
-        Host = new HeadlessHost();
+        if (earth)
+            EarthFixture.Create().SetEarthCoordinate(System.Numerics.Vector2.Zero, 0f);
+        else
+            _ = new HeadlessHost();
+        Host = (HeadlessHost)EngineHost.Current!;
+        if (physics)
+        {
+            World = new PhysicsWorld();
+            Host.Physics = World;
+        }
         StoreWeather(seaLevelCelsius: 15f, windSpeedMps: 0f);
         Atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
 
         Root = new SceneObject("TestJet");
         Root.SetActive(false);
         Body = Root.AddComponent<Rigidbody>();
+        // The aircraft adds its own weight after the start delay.
+        Body.UseGravity = false;
         Aircraft = Root.AddComponent<Aircraft>();
         Fd = Root.AddComponent<FlightData>();
         State = Root.AddComponent<FlightStateOverride>();
@@ -66,5 +78,9 @@ public sealed class AircraftRig : IDisposable
         KeyValueStore.SetString("WindDirection", "0");
     }
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        World?.Dispose();
+        _data.Dispose();
+    }
 }

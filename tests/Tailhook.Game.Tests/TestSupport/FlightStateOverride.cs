@@ -29,8 +29,12 @@ public sealed class FlightStateOverride : Component
             fd.Alpha = Alpha.Value;
         if (Gs.HasValue)
             fd.Gs = Gs.Value;
+        // The aircraft recomputes GROUNDED from the wheel flags it keeps when it has no wheels.
         if (Grounded.HasValue)
+        {
+            aircraft.MAIN_GROUNDED = Grounded.Value;
             aircraft.GROUNDED = Grounded.Value;
+        }
         if (NoseGrounded.HasValue)
             aircraft.NOSE_GROUNDED = NoseGrounded.Value;
     }
