@@ -12,6 +12,7 @@ public sealed class CanopyController : AircraftComponent
 {
     /// <summary>Index of the animated model part; 999 for none.</summary>
     public int Model_ID = ModelPart.None;
+    LogOnce _badModelId;
     /// <summary>Travel per second.</summary>
     public float speed = 0.5f;
     public bool canopyOpen;
@@ -54,6 +55,6 @@ public sealed class CanopyController : AircraftComponent
             target = canopyOpen ? 1f : 0f;
             controller.FCS_CMD03 = MathHelpers.MoveTowards(controller.FCS_CMD03, target, speed * Clock.FixedDeltaTime);
         }
-        ModelPart.Write(this, Model_ID, controller.FCS_CMD03);
+        ModelPart.Write(this, Model_ID, controller.FCS_CMD03, ref _badModelId);
     }
 }

@@ -15,6 +15,7 @@ public sealed class F35LaunchbarController : AircraftComponent
     public bool reverse;
     /// <summary>Index of the animated model part; 999 for none.</summary>
     public int Model_ID = ModelPart.None;
+    LogOnce _badModelId;
     public Transform? launchbar;
     /// <summary>Launch-bar angle range, degrees.</summary>
     public Vector2 launchbarRotRange;
@@ -37,6 +38,6 @@ public sealed class F35LaunchbarController : AircraftComponent
             barTarget = 1f - gear;
         }
         barPosition = MathHelpers.MoveTowards(barPosition, barTarget, TravelPerS * Clock.FixedDeltaTime);
-        ModelPart.Write(this, Model_ID, Math.Clamp(reverse ? 1f - barPosition : barPosition, 0f, 1f));
+        ModelPart.Write(this, Model_ID, Math.Clamp(reverse ? 1f - barPosition : barPosition, 0f, 1f), ref _badModelId);
     }
 }

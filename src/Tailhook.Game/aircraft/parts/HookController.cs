@@ -40,6 +40,6 @@ public sealed class HookController : RetractablePartController
         float angle = hookRotTf.LocalEulerAngles.X;
         if (angle > 180f)
             angle -= 360f;
-        ModelPart.Write(this, Model_ID, MathUtil.RemapClamped(angle, upDnHookRxRange.X, upDnHookRxRange.Y, 0f, 1f));
+        WriteModel(MathUtil.RemapClamped(angle, upDnHookRxRange.X, upDnHookRxRange.Y, 0f, 1f));
     }
 }

@@ -1,4 +1,3 @@
-using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Game;
 
@@ -7,7 +6,8 @@ internal static class ModelPart
 {
     public const int None = 999;
 
-    public static void Write(AircraftComponent part, int modelId, float value)
+    /// <summary>A <paramref name="modelId"/> that names no part is reported once through <paramref name="badIndex"/>.</summary>
+    public static void Write(AircraftComponent part, int modelId, float value, ref LogOnce badIndex)
     {
         if (modelId == None)
             return;
@@ -16,7 +16,7 @@ internal static class ModelPart
             return;
         if ((uint)modelId >= (uint)models.Models.Length)
         {
-            EngineLog.Error(part + ": Model_ID " + modelId + " is not one of the " + models.Models.Length + " model parts");
+            badIndex.Error(part, "Model_ID " + modelId + " is not one of the model parts");
             return;
         }
         models.Models[modelId].value = value;

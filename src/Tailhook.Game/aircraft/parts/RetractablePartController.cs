@@ -13,6 +13,7 @@ public abstract class RetractablePartController : AircraftComponent
 {
     /// <summary>Index of the animated model part; 999 for none.</summary>
     public int Model_ID = ModelPart.None;
+    LogOnce _badModelId;
     /// <summary>0 or 1.</summary>
     public float targetValue;
     /// <summary>The travelled position.</summary>
@@ -53,7 +54,10 @@ public abstract class RetractablePartController : AircraftComponent
     }
 
     /// <summary>Drives the model part and outputs from the command of this frame.</summary>
-    protected virtual void WriteOutputs(AircraftFlightController controller) => ModelPart.Write(this, Model_ID, GetCommand(controller));
+    protected virtual void WriteOutputs(AircraftFlightController controller) => WriteModel(GetCommand(controller));
+
+    /// <summary>Writes the animated model part, if the part has one.</summary>
+    protected void WriteModel(float value) => ModelPart.Write(this, Model_ID, value, ref _badModelId);
 
     protected override void FrameStep()
     {
