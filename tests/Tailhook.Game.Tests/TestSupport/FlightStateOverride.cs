@@ -12,6 +12,7 @@ public sealed class FlightStateOverride : Component
     public float? G;
     public float? Alpha;
     public float? Gs;
+    public System.Numerics.Vector3? LocalAngularVelocity;
     public bool? Grounded;
     public bool? NoseGrounded;
 
@@ -29,6 +30,8 @@ public sealed class FlightStateOverride : Component
             fd.Alpha = Alpha.Value;
         if (Gs.HasValue)
             fd.Gs = Gs.Value;
+        if (LocalAngularVelocity.HasValue)
+            fd.LocalAngularVelocity = LocalAngularVelocity.Value;
         // The aircraft recomputes GROUNDED from the wheel flags it keeps when it has no wheels.
         if (Grounded.HasValue)
         {
