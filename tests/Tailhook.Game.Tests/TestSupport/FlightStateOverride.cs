@@ -13,6 +13,10 @@ public sealed class FlightStateOverride : Component
     public float? Alpha;
     public float? Gs;
     public System.Numerics.Vector3? LocalAngularVelocity;
+    public float? BaroAltitude;
+    public float? VS;
+    public float? Psi;
+    public float? Phi;
     public bool? Grounded;
     public bool? NoseGrounded;
 
@@ -30,6 +34,14 @@ public sealed class FlightStateOverride : Component
             fd.Alpha = Alpha.Value;
         if (Gs.HasValue)
             fd.Gs = Gs.Value;
+        if (BaroAltitude.HasValue)
+            fd.BaroAltitude = BaroAltitude.Value;
+        if (VS.HasValue)
+            fd.VS = VS.Value;
+        if (Psi.HasValue)
+            fd.Psi = Psi.Value;
+        if (Phi.HasValue)
+            fd.Phi = Phi.Value;
         if (LocalAngularVelocity.HasValue)
             fd.LocalAngularVelocity = LocalAngularVelocity.Value;
         // The aircraft recomputes GROUNDED from the wheel flags it keeps when it has no wheels.
