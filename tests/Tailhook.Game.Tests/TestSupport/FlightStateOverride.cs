@@ -17,6 +17,7 @@ public sealed class FlightStateOverride : Component
     public float? VS;
     public float? Psi;
     public float? Phi;
+    public float? BetaRate;
     public bool? Grounded;
     public bool? NoseGrounded;
 
@@ -42,6 +43,8 @@ public sealed class FlightStateOverride : Component
             fd.Psi = Psi.Value;
         if (Phi.HasValue)
             fd.Phi = Phi.Value;
+        if (BetaRate.HasValue)
+            fd.BetaRate = BetaRate.Value;
         if (LocalAngularVelocity.HasValue)
             fd.LocalAngularVelocity = LocalAngularVelocity.Value;
         // The aircraft recomputes GROUNDED from the wheel flags it keeps when it has no wheels.
