@@ -18,6 +18,7 @@ public sealed class FlightStateOverride : Component
     public float? Psi;
     public float? Phi;
     public float? BetaRate;
+    public float? Mach;
     public bool? Grounded;
     public bool? NoseGrounded;
 
@@ -45,6 +46,8 @@ public sealed class FlightStateOverride : Component
             fd.Phi = Phi.Value;
         if (BetaRate.HasValue)
             fd.BetaRate = BetaRate.Value;
+        if (Mach.HasValue)
+            fd.Mach = Mach.Value;
         if (LocalAngularVelocity.HasValue)
             fd.LocalAngularVelocity = LocalAngularVelocity.Value;
         // The aircraft recomputes GROUNDED from the wheel flags it keeps when it has no wheels.
