@@ -2,6 +2,7 @@ using System;
 using Tailhook.Content;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Input;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -29,6 +30,9 @@ public static class GameProgram
     static int RunHeadless(AppOptions options, string scene)
     {
         var host = new DesktopHost { Input = new InputSystem(new ScriptedInput()) };
+        // The world comes after the host, whose creation resets engine state.
+        using var physics = new PhysicsWorld();
+        host.Physics = physics;
         StartScene(scene);
         for (int frame = 0; (options.Frames == 0 || frame < options.Frames) && !host.QuitRequested; frame++)
             host.RunFrame(HeadlessFrameSeconds);
@@ -46,6 +50,8 @@ public static class GameProgram
         using RaylibWindow window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Tailhook");
         using var renderer = new RaylibRenderer(window);
         var host = new DesktopHost { Input = new InputSystem(new RaylibInputDevice()), Renderer = renderer };
+        using var physics = new PhysicsWorld();
+        host.Physics = physics;
         StartScene(scene);
         for (int frame = 1; !window.CloseRequested && !host.QuitRequested; frame++)
         {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Tailhook.Content.Airfield;
 using Tailhook.Content.Harbour;
 using Tailhook.Engine.Scene;
 
@@ -11,6 +12,8 @@ public static class ContentScenes
     static readonly (string Name, Action<Scene> Build)[] All =
     {
         (HarbourScene.Name, HarbourScene.Build),
+        (AirfieldScene.Name, AirfieldScene.BuildThresholdStart),
+        (AirfieldScene.AirborneName, AirfieldScene.BuildAirborneStart),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>

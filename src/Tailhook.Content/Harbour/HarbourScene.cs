@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tailhook.Content.Meshes;
+using Tailhook.Content.Scenery;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -29,16 +30,12 @@ public static class HarbourScene
 
         var painted = new Material(Shader.Lit, "Painted");
 
-        var sun = new SceneObject("SUN");
         // Shining down 18 degrees from the sun's side; the camera starts looking across it.
-        sun.Transform.Rotation = FrameMath.Euler(18f, 255f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = Sunlight;
-        light.Intensity = 1f;
+        Sun.Create(FrameMath.Euler(18f, 255f, 0f), Sunlight, SunGlow);
 
-        MeshObject("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
-        SceneObject carrier = MeshObject("Carrier", CarrierMesh.Build(), painted);
-        SceneObject jet = MeshObject("Jet", JetMesh.Build(), painted);
+        MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
+        SceneObject carrier = MeshObjects.Create("Carrier", CarrierMesh.Build(), painted);
+        SceneObject jet = MeshObjects.Create("Jet", JetMesh.Build(), painted);
         jet.Transform.SetParent(carrier.Transform, keepWorldPose: false);
         jet.Transform.LocalPosition = new Vector3(-8f, CarrierMesh.DeckHeightM + 0.05f, 70f);
 
@@ -54,18 +51,5 @@ public static class HarbourScene
         orbit.YawDeg = 215f;
         orbit.PitchDeg = 12f;
         cameraObject.AddComponent<HarbourHud>();
-
-        var glow = new Material(Shader.Lit, "Sun glow") { Color = ColorF.Black };
-        glow.SetColor(MaterialIds.Emission, SunGlow);
-        SceneObject disc = MeshObject("Sun disc", DiscMesh.Build(70f, 32), glow);
-        disc.AddComponent<SunDisc>();
-    }
-
-    static SceneObject MeshObject(string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return o;
     }
 }

@@ -3,7 +3,7 @@ using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 
-namespace Tailhook.Content.Harbour;
+namespace Tailhook.Content.Scenery;
 
 /// <summary>Holds its disc out towards the sun at a fixed distance from the main camera, facing it.</summary>
 public sealed class SunDisc : Component

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Flight;
+using Tailhook.Content.Meshes;
+using Tailhook.Content.Scenery;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Content.Airfield;
+
+/// <summary>
+/// A coastal airfield on a clear morning: a square of grass 12 km across with the runway at its centre, sea all
+/// round, the sun low in the east; the aircraft at one of the two starts, a chase camera behind it and the screen
+/// readouts. The ground and the runway are boxes for the wheels to roll on. Colours and the sun's place picked by eye.
+/// </summary>
+public static class AirfieldScene
+{
+    public const string Name = "Airfield";
+    public const string AirborneName = "AirfieldAirborne";
+    public const string AircraftName = "F/A-18C";
+
+    public const float GroundSizeM = 12000f;
+    public const float SeaLevelM = -1.5f;
+
+    static readonly ColorF Sky = new(0.45f, 0.66f, 0.92f);
+    static readonly ColorF Haze = new(0.76f, 0.83f, 0.92f);
+    static readonly ColorF Ambient = new(0.42f, 0.46f, 0.52f);
+    static readonly ColorF Sunlight = new(1f, 0.96f, 0.88f);
+    static readonly ColorF SunGlow = new(1f, 0.94f, 0.76f);
+    static readonly ColorF GrassDark = new(0.24f, 0.36f, 0.16f);
+    static readonly ColorF GrassLight = new(0.33f, 0.45f, 0.2f);
+
+    public static void BuildThresholdStart(Scene scene) => Build(FlightStart.Threshold);
+
+    public static void BuildAirborneStart(Scene scene) => Build(FlightStart.Airborne);
+
+    static void Build(FlightStart start)
+    {
+        RenderSettings.AmbientLight = Ambient;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = Haze;
+        RenderSettings.FogDensityPerM = 1f / 12000f;
+
+        // Low in the east (+x) and a little behind the runway-36 view, so the aircraft is lit from its right.
+        Sun.Create(FrameMath.Euler(25f, 250f, 0f), Sunlight, SunGlow);
+
+        SceneObject sea = MeshObjects.Create("Sea", SeaMesh.Build(60000f, 60), new Material(Shader.Lit, "Sea"));
+        sea.Transform.Position = new Vector3(0f, SeaLevelM, 0f);
+
+        SceneObject ground = MeshObjects.Create("Ground", MottledPlaneMesh.Build("Grass", GroundSizeM, 120, GrassDark, GrassLight),
+            new Material(Shader.Lit, "Grass"));
+        BoxCollider groundBox = ground.AddComponent<BoxCollider>();
+        groundBox.Size = new Vector3(GroundSizeM, 10f, GroundSizeM);
+        groundBox.Center = new Vector3(0f, -5f, 0f);
+
+        SceneObject runway = MeshObjects.Create("Runway", RunwayMesh.Build(), new Material(Shader.Lit, "Runway"));
+        BoxCollider runwayBox = runway.AddComponent<BoxCollider>();
+        runwayBox.Size = new Vector3(Runway.WidthM, Runway.SlabThicknessM, Runway.LengthM);
+        runwayBox.Center = new Vector3(0f, Runway.SurfaceHeightM - Runway.SlabThicknessM / 2f, 0f);
+
+        SceneObject aircraft = MeshObjects.Create(AircraftName, FA18CMesh.Build(), new Material(Shader.Lit, "Painted"));
+        aircraft.Transform.SetPositionAndRotation(AircraftPosition(start), FrameMath.Euler(0f, start.HeadingDeg, 0f));
+
+        var input = new SceneObject("Desktop input");
+        input.AddComponent<DesktopFlightBindings>().Throttle = start.Throttle;
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfViewDeg = 55f;
+        camera.NearClip = 1f;
+        camera.FarClip = 30000f;
+        camera.ClearColor = Sky;
+        cameraObject.AddComponent<ChaseCamera>().Target = aircraft.Transform;
+        cameraObject.AddComponent<FlightReadouts>();
+    }
+
+    /// <summary>Where the aircraft's origin (its centre of gravity) goes: on its wheels at a ground start.</summary>
+    public static Vector3 AircraftPosition(FlightStart start) =>
+        start.OnGround ? start.PositionM + new Vector3(0f, FA18CAirframe.CgHeightAtRestM, 0f) : start.PositionM;
+}

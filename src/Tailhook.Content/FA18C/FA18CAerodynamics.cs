@@ -1,0 +1,105 @@
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
+
+namespace Tailhook.Content.FA18C;
+
+/// <summary>
+/// Section coefficients of the F/A-18C's panels, referenced to each panel's own area.
+///
+/// The wing tables carry the whole aircraft less its tails (wing, leading-edge extensions and fuselage, with the
+/// leading- and trailing-edge flaps on their automatic up-and-away schedule), so that the two wing panels of
+/// 37.16 m² give the aircraft's lift. Shapes follow the published low-speed F/A-18 wind-tunnel trends (NASA's
+/// High Alpha Research Vehicle reports: lift still rising to the low 30s of angle of attack thanks to the
+/// extension's vortices, a broad flat top, then a slow fall towards a flat plate's behaviour at 90°); the lift
+/// slope comes from the DATCOM formula for aspect ratio 3.5 at 20° quarter-chord sweep (3.5 per radian for the
+/// wing alone, raised to 0.065 per degree for the extensions and body); the rest was worked out as below and
+/// tuned by hand against the published approach speed.
+/// </summary>
+public static class FA18CAerodynamics
+{
+    // Lift coefficient, up-and-away: linear at 0.065/deg to about 15°, maximum about 1.72 at 35°, then the
+    // normal force of a flat plate (CN falling from 2.1 to 1.6 at 90°) resolved across the flow. Negative angles
+    // stall earlier (about -25°): the leading-edge flaps do not help there. Reversed flow (beyond ±90°) is a
+    // flat plate again with a short reversed linear part near 180°.
+    static Curve WingLift() => Tables.Linear("F/A-18C wing CL vs alpha",
+        (-180f, 0f), (-172f, 0.35f), (-165f, 0.5f), (-150f, 0.8f), (-135f, 0.95f), (-120f, 0.82f), (-100f, 0.28f),
+        (-90f, 0f), (-80f, -0.28f), (-70f, -0.55f), (-60f, -0.8f), (-50f, -0.98f), (-40f, -1.0f), (-30f, -1.0f),
+        (-25f, -1.05f), (-20f, -1.02f), (-15f, -0.88f), (-10f, -0.62f), (-5f, -0.30f),
+        (0f, 0.03f), (5f, 0.355f), (10f, 0.68f), (15f, 0.99f), (20f, 1.27f), (25f, 1.48f), (30f, 1.66f),
+        (35f, 1.72f), (40f, 1.62f), (45f, 1.45f), (50f, 1.25f), (60f, 0.92f), (70f, 0.6f), (80f, 0.29f),
+        (90f, 0f), (100f, -0.28f), (120f, -0.82f), (135f, -0.95f), (150f, -0.8f), (165f, -0.5f), (172f, -0.35f),
+        (180f, 0f));
+
+    // Drag coefficient: zero-lift drag 0.018 (the aircraft's published subsonic 0.020 less the tails' share) plus
+    // induced drag 0.12·CL² (span efficiency 0.76 at aspect ratio 3.5) at small angles, turning into
+    // CL·tan(alpha) as leading-edge suction is lost past about 15°, and the normal force's drag component past
+    // the stall (1.62 broadside at 90°).
+    static Curve WingDrag() => Tables.Linear("F/A-18C wing CD vs alpha",
+        (-180f, 0.03f), (-172f, 0.06f), (-165f, 0.15f), (-150f, 0.5f), (-135f, 1.0f), (-120f, 1.4f), (-100f, 1.62f),
+        (-90f, 1.62f), (-80f, 1.6f), (-70f, 1.55f), (-60f, 1.45f), (-50f, 1.2f), (-40f, 0.95f), (-30f, 0.65f),
+        (-25f, 0.5f), (-20f, 0.33f), (-15f, 0.17f), (-10f, 0.08f), (-5f, 0.03f),
+        (0f, 0.018f), (5f, 0.03f), (10f, 0.075f), (15f, 0.17f), (20f, 0.33f), (25f, 0.55f), (30f, 0.85f),
+        (35f, 1.15f), (40f, 1.34f), (45f, 1.48f), (50f, 1.52f), (60f, 1.6f), (70f, 1.65f), (80f, 1.66f),
+        (90f, 1.62f), (100f, 1.62f), (120f, 1.4f), (135f, 1.0f), (150f, 0.5f), (165f, 0.15f), (172f, 0.06f),
+        (180f, 0.03f));
+
+    // Pitching moment about the quarter-chord lift line: slightly nose-down at small angles (a little camber in
+    // the scheduled flaps), the centre of pressure moving aft towards mid-chord as the flow separates
+    // (CM ≈ −CN·0.25 at 90°); the extensions' nose-up moment is folded in, which keeps the moment small until
+    // about 30°.
+    static Curve WingMoment() => Tables.Linear("F/A-18C wing CM vs alpha",
+        (-180f, 0f), (-150f, 0.15f), (-120f, 0.3f), (-90f, 0.38f), (-60f, 0.25f), (-30f, 0.08f), (-10f, 0.01f),
+        (0f, -0.02f), (10f, -0.03f), (20f, -0.04f), (30f, -0.08f), (40f, -0.15f), (60f, -0.28f), (90f, -0.38f),
+        (120f, -0.3f), (150f, -0.15f), (180f, 0f));
+
+    // Lift factor over local Mach number: compressibility raises the lift slope subsonically (DATCOM gives about
+    // +20 % at Mach 0.9 for this planform), supersonic flow lowers it again.
+    static Curve WingLiftVsMach() => Tables.Linear("F/A-18C wing lift factor vs Mach",
+        (0f, 1f), (0.5f, 1.04f), (0.7f, 1.1f), (0.85f, 1.18f), (0.95f, 1.2f), (1.1f, 1.05f), (1.5f, 0.85f), (2f, 0.7f));
+
+    // Drag factor over local Mach number: the transonic drag rise past Mach 0.9, roughly doubling the zero-lift
+    // drag by Mach 1.05 and easing off supersonically, after the published F/A-18 zero-lift drag trend.
+    static Curve WingDragVsMach() => Tables.Linear("F/A-18C wing drag factor vs Mach",
+        (0f, 1f), (0.8f, 1f), (0.88f, 1.05f), (0.92f, 1.25f), (0.96f, 1.7f), (1f, 2f), (1.05f, 2.2f), (1.2f, 2.15f),
+        (1.5f, 2f), (2f, 1.85f));
+
+    // The tails' thin symmetric section (stabilators of aspect ratio about 2.9, fins about 1.9): lift slope
+    // 0.05/deg, stall near 25-30°, flat-plate normal force beyond; zero-lift drag 0.008; no moment of its own
+    // (the stabilators pivot close to their quarter chord).
+    static Curve TailLift() => Tables.Linear("F/A-18C tail CL vs alpha",
+        (0f, 0f), (5f, 0.25f), (10f, 0.5f), (15f, 0.72f), (20f, 0.9f), (25f, 1f), (30f, 1f), (35f, 0.95f),
+        (45f, 0.9f), (60f, 0.8f), (75f, 0.45f), (90f, 0f), (105f, -0.45f), (120f, -0.8f), (135f, -0.9f),
+        (150f, -0.8f), (165f, -0.5f), (180f, 0f));
+
+    static Curve TailDrag() => Tables.Linear("F/A-18C tail CD vs alpha",
+        (0f, 0.008f), (5f, 0.012f), (10f, 0.03f), (15f, 0.07f), (20f, 0.15f), (25f, 0.3f), (30f, 0.5f),
+        (45f, 1f), (60f, 1.35f), (90f, 1.5f), (120f, 1.35f), (135f, 1f), (150f, 0.5f), (165f, 0.12f), (180f, 0.01f));
+
+    /// <summary>
+    /// Increments of the wing's coefficients with the flaps fully down (trailing-edge flaps 45°, ailerons drooped
+    /// 42°, leading-edge flaps scheduled): the lift gain of about 0.62 at small angles was worked back from the
+    /// published on-speed approach (8.1° at about 140 knots at 15 t); it fades with angle so the maximum moves to
+    /// about 30-35°, where the flapped wing stalls. Drag rises by 0.06-0.09, the moment turns nose-down.
+    /// </summary>
+    public static Curve FlapsLiftIncrement() => Tables.Linear("F/A-18C full-flap lift increment vs alpha",
+        (-10f, 0.45f), (0f, 0.62f), (10f, 0.62f), (20f, 0.55f), (25f, 0.42f), (30f, 0.3f), (35f, 0.2f), (40f, 0.1f), (50f, 0f));
+
+    public static Curve FlapsDragIncrement() => Tables.Linear("F/A-18C full-flap drag increment vs alpha",
+        (-10f, 0.05f), (0f, 0.06f), (10f, 0.08f), (20f, 0.09f), (30f, 0.09f), (40f, 0.07f), (50f, 0.05f));
+
+    public static Curve FlapsMomentIncrement() => Tables.Linear("F/A-18C full-flap moment increment vs alpha",
+        (-10f, -0.06f), (0f, -0.08f), (10f, -0.08f), (20f, -0.07f), (30f, -0.05f), (40f, -0.03f), (50f, 0f));
+
+    public static AerofoilTable Wing() => new("F/A-18C wing", WingLift(), WingDrag(), WingMoment(), false, WingLiftVsMach(), WingDragVsMach());
+
+    public static AerofoilTable Tail() => new("F/A-18C tail", TailLift(), TailDrag(), Curve.Constant(0f, 180f, 0f), true, null, WingDragVsMach());
+
+    /// <summary>
+    /// The lowered gear as a drag-only panel: its drag increment 0.025 on the wing area (a typical figure for a
+    /// fighter's tricycle gear) is carried by a panel of 0.93 m² with CD 1 at any angle.
+    /// </summary>
+    public const float GearDragAreaM2 = 0.025f * FA18CAirframe.WingAreaM2;
+
+    public static AerofoilTable GearDrag() => new("F/A-18C gear drag",
+        Curve.Constant(0f, 180f, 0f), Curve.Constant(0f, 180f, 1f), Curve.Constant(0f, 180f, 0f), true);
+}

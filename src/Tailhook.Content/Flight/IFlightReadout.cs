@@ -1,0 +1,12 @@
+namespace Tailhook.Content.Flight;
+
+/// <summary>What the screen readouts show of the aircraft being flown. NaN means "not known".</summary>
+public interface IFlightReadout
+{
+    float AirspeedKt { get; }
+    float AltitudeFt { get; }
+    float AngleOfAttackDeg { get; }
+    float LoadFactorG { get; }
+    /// <summary>Throttle lever: 0 idle, 1 military power, up to 1.3 in the afterburner range.</summary>
+    float Throttle { get; }
+}

@@ -1,0 +1,102 @@
+using System;
+using System.Numerics;
+using Tailhook.Content;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Flight;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Airfield;
+
+public class AirfieldSceneTests
+{
+    [Theory]
+    [InlineData(AirfieldScene.Name)]
+    [InlineData(AirfieldScene.AirborneName)]
+    public void BothStartsAreKnownScenesWithSunCameraAndReadouts(string scene)
+    {
+        Assert.True(ContentScenes.Contains(scene));
+        using var run = new ContentRun(scene);
+        Assert.NotNull(Light.Sun);
+        Camera camera = Camera.Main!;
+        Assert.NotNull(camera.GetComponent<FlightReadouts>());
+        Assert.NotNull(Objects.FindFirst<DesktopFlightBindings>());
+        Vector3 aircraft = camera.WorldToViewportPoint(Objects.FindByName(AirfieldScene.AircraftName)!.Transform.Position);
+        Assert.InRange(aircraft.X, 0.4f, 0.6f);
+        Assert.InRange(aircraft.Y, 0.2f, 0.6f);
+        Assert.InRange(aircraft.Z, 15f, 40f);
+    }
+
+    [Fact]
+    public void TheThresholdStartSitsOnTheRunwayCentreLineFacingAlongIt()
+    {
+        using var run = new ContentRun(AirfieldScene.Name);
+        Transform aircraft = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
+        Vector3 p = aircraft.Position;
+        Assert.Equal(0f, p.X, 3);
+        Assert.InRange(p.Z - Runway.Threshold36.Z, 0f, 60f);
+        Assert.Equal(Runway.SurfaceHeightM + FA18CAirframe.CgHeightAtRestM, p.Y, 3);
+        Assert.True(Vector3.Dot(aircraft.Forward, Vector3.UnitZ) > 0.9999f);
+        // The runway ahead is in the picture.
+        Vector3 ahead = Camera.Main!.WorldToViewportPoint(new Vector3(0f, Runway.SurfaceHeightM, 0f));
+        Assert.InRange(ahead.X, 0.45f, 0.55f);
+        Assert.InRange(ahead.Y, 0f, 1f);
+        Assert.True(ahead.Z > 0f);
+    }
+
+    [Fact]
+    public void TheAirborneStartIsAt3000MetresHeadedForTheRunway()
+    {
+        using var run = new ContentRun(AirfieldScene.AirborneName);
+        Transform aircraft = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
+        Assert.Equal(3000f, aircraft.Position.Y, 1);
+        Vector3 toThreshold = Vector3.Normalize(Runway.Threshold36 - aircraft.Position with { Y = Runway.Threshold36.Y });
+        Assert.True(Vector3.Dot(aircraft.Forward, toThreshold) > 0.999f);
+        Assert.Equal(250f, FlightStart.Airborne.SpeedMps / FlightStart.MpsPerKnot, 2);
+    }
+
+    [Theory]
+    // The runway's slab, the grass either side of it, and the sea beyond the grass.
+    [InlineData(0f, -1200f, "Runway")]
+    [InlineData(10f, 1240f, "Runway")]
+    [InlineData(100f, 0f, "Ground")]
+    [InlineData(-5000f, 5000f, "Ground")]
+    [InlineData(7000f, 0f, null)]
+    public void WheelRaysFindTheRunwayAndTheGroundAsBoxes(float x, float z, string? expected)
+    {
+        using var run = new ContentRun(AirfieldScene.Name);
+        bool hit = PhysicsQuery.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, out RaycastHit result, 100f);
+        if (expected == null)
+        {
+            Assert.False(hit);
+            return;
+        }
+        Assert.True(hit);
+        Assert.Equal(expected, result.Collider.Object.Name);
+        Assert.Equal(expected == "Runway" ? Runway.SurfaceHeightM : 0f, result.Point.Y, 3);
+        Assert.True(result.Normal.Y > 0.999f);
+    }
+
+    [Fact]
+    public void TheChaseCameraKeepsATurningFastTargetInView()
+    {
+        using var run = new ContentRun(AirfieldScene.AirborneName);
+        Transform aircraft = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
+        // 130 m/s through a steady turn of 10°/s with 60° of bank for 20 s.
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            float yaw = frame * 0.2f;
+            aircraft.SetPositionAndRotation(aircraft.Position + aircraft.Forward * 2.6f, FrameMath.Euler(0f, yaw, -60f));
+            run.Run(1);
+            Vector3 v = Camera.Main!.WorldToViewportPoint(aircraft.Position);
+            Assert.InRange(v.X, 0.2f, 0.8f);
+            Assert.InRange(v.Y, 0.2f, 0.8f);
+            Assert.InRange(v.Z, 10f, 45f);
+        }
+    }
+}

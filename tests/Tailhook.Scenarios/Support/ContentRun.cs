@@ -1,0 +1,33 @@
+using System;
+using Tailhook.Content;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Scenarios.Support;
+
+/// <summary>A fresh headless host with physics and scripted input, running one of the content's scenes.</summary>
+internal sealed class ContentRun : IDisposable
+{
+    public const float Step = 0.02f;
+    public readonly HeadlessHost Host = new();
+    public readonly PhysicsWorld World = new();
+    public readonly ScriptedInput Input = new();
+
+    public ContentRun(string scene)
+    {
+        Host.Physics = World;
+        Host.Input = new InputSystem(Input);
+        ContentScenes.RegisterAll();
+        Scenes.Load(scene);
+        // The load lands at the end of the first frame; the second runs the scene's starts.
+        Host.RunFrames(2, Step);
+    }
+
+    public void Run(int frames) => Host.RunFrames(frames, Step);
+
+    public void RunSeconds(float seconds) => Run((int)MathF.Round(seconds / Step));
+
+    public void Dispose() => World.Dispose();
+}
