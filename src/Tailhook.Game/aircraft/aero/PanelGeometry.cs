@@ -80,6 +80,4 @@ public struct SectionCorners
     public Vector3 TipLeadingEdge;
     public Vector3 TipTrailingEdge;
     public Vector3 RootTrailingEdge;
-
-    public readonly float Area => PanelGeometry.QuadrilateralArea(RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge);
 }

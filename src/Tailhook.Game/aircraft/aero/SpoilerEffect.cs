@@ -9,13 +9,10 @@ public sealed class SpoilerEffect : AircraftComponent
 {
     public bool[]? AffectedSections;
     public DeflectionControlBase? spoiler;
-    public Wing? wing;
     public Curve spoilerCL = new();
     public Curve spoilerCD = new();
     /// <summary>Read the drag curve at |α| and give it α's sign.</summary>
     public bool syncSpoilerCD;
-
-    protected override void Start() => wing = GetComponent<Wing>();
 
     /// <summary>A spoiler without its channel is retracted: value 0.</summary>
     public void SetSpoilerEffect(out float lift, out float drag, out float value, float angleOfAttack)

@@ -33,7 +33,7 @@ public class WingSectionTests
         var g = PanelGeometry.FromPose(Vector3.Zero, Quaternion.Identity, new Vector3(scaleX, 1f, 2f), 0f, 1f, 0f);
         SectionCorners s = g.Section(0, 1);
         var frame = SectionFrame.Of(s.RootLeadingEdge, s.TipLeadingEdge, s.TipTrailingEdge, s.RootTrailingEdge, 0.75f, scaleX < 0f);
-        return (frame, s.Area);
+        return (frame, PanelGeometry.QuadrilateralArea(s.RootLeadingEdge, s.TipLeadingEdge, s.TipTrailingEdge, s.RootTrailingEdge));
     }
 
     [Theory]
