@@ -1,3 +1,5 @@
+using Tailhook.Engine.Input;
+
 namespace Tailhook.Game;
 
 /// <summary>
@@ -13,4 +15,19 @@ public sealed class PlayerInput
     public float GetAxis() => 0f;
 
     public bool GetButtonUp() => false;
+
+    /// <summary>The virtual button held by <see cref="GetButton"/>.</summary>
+    public string Button = "";
+    public bool ButtonPressedLastFrame;
+    /// <summary>Held at the last read and released now.</summary>
+    public bool ButtonWasPressedThisFrame;
+
+    /// <summary>True while <see cref="Button"/> is held; also updates the pressed-and-released state.</summary>
+    public bool GetButton()
+    {
+        bool held = VirtualInput.GetButton(Button);
+        ButtonWasPressedThisFrame = ButtonPressedLastFrame && !held;
+        ButtonPressedLastFrame = held;
+        return held;
+    }
 }
