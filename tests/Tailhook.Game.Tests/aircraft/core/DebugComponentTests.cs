@@ -47,3 +47,41 @@ public sealed class DebugComponentTests
         Assert.Equal(1f, test.resultTime, 3);
     }
 }
+
+public sealed class DrawAircraftGizmoTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Markers_turn_along_the_earth_only_when_there_is_one(bool earth)
+    {
+        DrawAircraftGizmo? gizmo = null;
+        var marker = new SceneObject[2];
+        using var rig = new AircraftRig(earth: earth, configure: a => a.IsDynamic = true, addParts: r =>
+        {
+            gizmo = r.Add<DrawAircraftGizmo>();
+            marker[0] = new SceneObject("EarthFrame");
+            marker[1] = new SceneObject("Path");
+            gizmo.earthFrame = marker[0].Transform;
+            gizmo.vv = marker[1].Transform;
+        });
+        marker[0].Transform.Rotation = Tailhook.Engine.Maths.FrameMath.Euler(0f, 45f, 0f);
+        rig.Body.Velocity = new Vector3(100f, 0f, 0f);
+
+        rig.Host.RunFrames(2);
+
+        Vector3 north = marker[0].Transform.Forward;
+        Vector3 path = marker[1].Transform.Forward;
+        if (earth)
+        {
+            Assert.Equal(1f, north.Z, 4);
+            Assert.Equal(1f, path.X, 4);
+        }
+        else
+        {
+            Assert.Equal(0.7071f, north.Z, 3);
+            Assert.Equal(1f, path.Z, 4);
+        }
+        Assert.NotNull(gizmo);
+    }
+}
