@@ -126,3 +126,25 @@ public sealed class ThrottleControllerTests : IDisposable
         Assert.Equal(0.9f, Output);
     }
 }
+
+public sealed class ControlLawCopyTests
+{
+    [Fact]
+    public void Aircraft_copied_from_one_template_fly_their_own_loops()
+    {
+        _ = new Tailhook.Engine.Hosting.HeadlessHost();
+        var template = new Tailhook.Engine.Scene.SceneObject("Template");
+        template.SetActive(false);
+        PitchController law = template.AddComponent<PitchController>();
+        law.pitchPID.P = 3f;
+
+        PitchController first = Tailhook.Engine.Scene.Objects.Instantiate(law);
+        PitchController second = Tailhook.Engine.Scene.Objects.Instantiate(law);
+        first.pitchPID.iOut = 0.5f;
+
+        Assert.NotSame(first.pitchPID, second.pitchPID);
+        Assert.NotSame(law.gPID, first.gPID);
+        Assert.Equal(3f, second.pitchPID.P);
+        Assert.Equal(0f, second.pitchPID.iOut);
+    }
+}
