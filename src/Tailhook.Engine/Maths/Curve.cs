@@ -19,6 +19,7 @@ public enum CurveWrap
 /// A keyframed function of time: cubic Hermite segments between keys, or cubic Bézier ones where a side is
 /// weighted. Most tuning in the game is curves, read every physics step, so <see cref="Evaluate"/> allocates nothing.
 /// </summary>
+[Serializable]
 public sealed class Curve
 {
     const int MaxSolverIterations = 24;

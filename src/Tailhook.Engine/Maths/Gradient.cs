@@ -26,6 +26,7 @@ public readonly record struct GradientAlphaKey(float Alpha, float Time) : IGradi
 /// A colour ramp over 0..1 built from separate colour and alpha keys, evaluated independently and combined.
 /// No colour keys reads white, no alpha keys reads opaque.
 /// </summary>
+[Serializable]
 public sealed class Gradient
 {
     GradientColorKey[] _colorKeys = Array.Empty<GradientColorKey>();

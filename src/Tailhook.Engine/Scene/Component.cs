@@ -74,7 +74,8 @@ public abstract partial class Component
     protected internal virtual void OnQuit() { }
 
     /// <summary>Called on each copy made by instantiation, after inner references were remapped and before creation.
-    /// Override to copy state the engine cannot (shared helper objects, dictionaries of references).</summary>
+    /// Override for state the engine's copy rule cannot know: handles to outside services and caches that must start
+    /// empty, or helpers of classes not marked [Serializable].</summary>
     protected internal virtual void OnCopied(CopyMap map) { }
 
     // Delayed calls on scaled time, keyed by name so they can be cancelled without reflection.

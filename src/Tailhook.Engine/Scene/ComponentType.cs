@@ -24,7 +24,7 @@ internal sealed class ComponentType
         if (Overrides(type, nameof(Component.LateFrameStep))) StepMask |= Step.LateFrameBit;
         if (Overrides(type, nameof(Component.OnGui))) StepMask |= Step.GuiBit;
         NeedsStart = StepMask != 0 || Overrides(type, nameof(Component.Start));
-        CopyPlan = new FieldCopyPlan(type);
+        CopyPlan = FieldCopyPlan.For(type);
     }
 
     public static ComponentType Of(Type type)

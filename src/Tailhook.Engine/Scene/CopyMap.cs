@@ -2,14 +2,15 @@ using System.Collections.Generic;
 
 namespace Tailhook.Engine.Scene;
 
-/// <summary>Original-to-copy pairs of one instantiation: every object and component of the copied tree.</summary>
+/// <summary>Original-to-copy pairs of one instantiation: every object and component of the copied tree, and every
+/// array, collection and plain data object copied with them.</summary>
 public sealed class CopyMap
 {
     readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
 
     internal void Add(object original, object copy) => _copies.Add(original, copy);
 
-    /// <summary>The copy of <paramref name="original"/> when it belongs to the copied tree, otherwise the original itself.</summary>
+    /// <summary>The copy of <paramref name="original"/> when it was copied with the tree, otherwise the original itself.</summary>
     public T Resolve<T>(T original) where T : class =>
         _copies.TryGetValue(original, out object? copy) ? (T)copy : original;
 

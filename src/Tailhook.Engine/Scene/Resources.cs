@@ -88,12 +88,28 @@ public static class Resources
 
         public AssetEntry(Func<T> build) => _build = build;
 
-        protected override object? Build(string path) => _build();
+        protected override object? Build(string path)
+        {
+            T built = _build();
+            if (built != null)
+                BuiltAssets.Add(built);
+            return built;
+        }
     }
 
     static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
 
-    internal static void Reset() => Entries.Clear();
+    // Assets are shared by every copy that holds one, whatever their class.
+    static readonly HashSet<object> BuiltAssets = new(ReferenceEqualityComparer.Instance);
+
+    internal static void Reset()
+    {
+        Entries.Clear();
+        BuiltAssets.Clear();
+    }
+
+    /// <summary>True for an object built by an asset builder; instantiation never copies one.</summary>
+    internal static bool IsAsset(object value) => BuiltAssets.Contains(value);
 
     public static void RegisterTemplate(string path, Func<SceneObject> build) => Register(path, new TemplateEntry(build));
 

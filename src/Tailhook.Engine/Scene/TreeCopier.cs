@@ -5,6 +5,8 @@ namespace Tailhook.Engine.Scene;
 /// <summary>
 /// Deep copy of an object tree, built in the template scene so nothing runs until the finished copy is placed:
 /// objects, local poses, active flags, tags and layers; components memberwise, then inner references remapped.
+/// Plain data a component holds is copied by value when its class is marked [Serializable] (like a PID's state, so
+/// two copies never share an integrator); unmarked classes and registered assets stay shared (see <see cref="FieldCopyPlan"/>).
 /// </summary>
 internal static class TreeCopier
 {
