@@ -6,12 +6,13 @@ using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
 using Tailhook.Engine.Tween;
+using Tailhook.Engine.UI;
 
 namespace Tailhook.Engine.Hosting;
 
 /// <summary>
 /// The frame loop. Creating a host resets all engine state (objects, scenes, resources, clocks, timers).
-/// One frame: input; starts; fixed steps (callbacks, world step, contacts); frame step; delayed calls and routines;
+/// One frame: input and pointer events on the canvases; starts; fixed steps (callbacks, world step, contacts); frame step; delayed calls and routines;
 /// bus messages and tweens; late frame step; drawing and the GUI pass; end-of-frame routines, destroys, scene loads.
 /// </summary>
 public class EngineHost
@@ -41,6 +42,7 @@ public class EngineHost
 
         if (Input != null)
             Stage(Input, static input => input.Poll());
+        PointerEvents.Process();
 
         Lifecycle.RunStarts();
         RunPhysicsSteps(scaledDelta);

@@ -5,6 +5,7 @@ using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
 using Tailhook.Engine.Tween;
+using Tailhook.Engine.UI;
 
 namespace Tailhook.Engine.Hosting;
 
@@ -30,5 +31,7 @@ internal static class EngineState
         RenderSettings.Reset();
         InputState.Reset();
         VirtualInput.Reset();
+        Canvases.Reset();
+        PointerEvents.Reset();
     }
 }

@@ -23,6 +23,9 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     int _pass;
     Material? _fallback;
 
+    /// <summary>The GPU copies of this renderer, shared with the canvas drawing.</summary>
+    internal GpuCache Gpu => _gpu;
+
     public void BeginFrame()
     {
         Raylib.BeginDrawing();

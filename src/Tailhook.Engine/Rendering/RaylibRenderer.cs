@@ -3,22 +3,26 @@ using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.UI;
 
 namespace Tailhook.Engine.Rendering;
 
 /// <summary>
-/// The drawing stage of the window: every enabled camera by depth (meshes, then lines), then the frame's one
-/// GUI pass in window pixels, then an optional screenshot of the finished frame.
+/// The drawing stage of the window: every enabled camera by depth (meshes, lines, then world-space canvases),
+/// screen-overlay canvases by sort order, then the frame's one GUI pass in window pixels, then an optional
+/// screenshot of the finished frame.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     readonly RaylibWindow _window;
     readonly RaylibDraw _draw = new();
+    readonly CanvasDraw _canvases;
     readonly List<Camera> _cameras = new();
 
     public RaylibRenderer(RaylibWindow window)
     {
         _window = window;
+        _canvases = new CanvasDraw(_draw.Gpu);
     }
 
     /// <summary>When set, the next frame is written there as a PNG once drawn; then it clears.</summary>
@@ -30,6 +34,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Draw()
     {
         _window.UpdateScreenSize();
+        Canvases.Layout();
         _draw.BeginFrame();
         try
         {
@@ -42,6 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             foreach (Camera camera in _cameras)
                 DrawCamera(camera, towardsSun, sunColor);
             _draw.BeginScreen();
+            _canvases.DrawOverlays();
             Gui.Target = _draw;
             EngineHost.RunGuiPass();
         }
@@ -68,6 +74,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         foreach (LineRenderer line in RenderRegistry.Lines)
             _draw.DrawLine(line.WorldPositions(), line.StartWidth, line.EndWidth, line.StartColor, line.EndColor);
+        _canvases.DrawWorldCanvases();
         _draw.EndView();
     }
 
@@ -90,5 +97,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     static ColorF Scaled(ColorF c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    public void Dispose() => _draw.Dispose();
+    public void Dispose()
+    {
+        _canvases.Dispose();
+        _draw.Dispose();
+    }
 }

@@ -1,0 +1,110 @@
+using System.Collections.Generic;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Engine.UI;
+
+/// <summary>
+/// The enabled canvases, and the layout pass that runs before pointer events and before drawing: root
+/// overlays follow the window, layout groups arrange their rows, rectangles follow their parents, and each root
+/// canvas collects its graphics in drawing order with the alpha, pointer blocking and clipping from above.
+/// The pass allocates nothing once its lists have grown.
+/// </summary>
+internal static class Canvases
+{
+    static readonly List<Canvas> Enabled = new();
+
+    /// <summary>Root canvases on active objects from the last layout pass, by sort order (stable).</summary>
+    public static readonly List<Canvas> Roots = new();
+
+    public static void Add(Canvas canvas) => Enabled.Add(canvas);
+    public static void Remove(Canvas canvas) => Enabled.Remove(canvas);
+
+    public static void Reset()
+    {
+        Enabled.Clear();
+        Roots.Clear();
+    }
+
+    public static void Layout()
+    {
+        Roots.Clear();
+        for (int i = 0; i < Enabled.Count; i++)
+        {
+            Canvas canvas = Enabled[i];
+            if (!canvas.IsRootCanvas)
+                continue;
+            int at = Roots.Count;
+            Roots.Add(canvas);
+            while (at > 0 && Roots[at - 1].SortOrder > canvas.SortOrder)
+            {
+                Roots[at] = Roots[at - 1];
+                at--;
+            }
+            Roots[at] = canvas;
+        }
+        for (int i = 0; i < Roots.Count; i++)
+        {
+            Canvas root = Roots[i];
+            root.DriveRoot();
+            root.Graphics.Clear();
+            Walk(root.Transform, root, 1f, true, false, default);
+        }
+    }
+
+    static void Walk(Transform t, Canvas root, float alpha, bool blocks, bool clipped, Rect clip)
+    {
+        SceneObject o = t.Object;
+        if (!o.ActiveInHierarchy)
+            return;
+        List<Component> components = o.Components;
+        RectTransform? rect = null;
+        RectMask? mask = null;
+        VerticalLayout? rows = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r:
+                    rect = r;
+                    break;
+                case Canvas { Enabled: false }:
+                    return;
+                case CanvasGroup { Enabled: true } group:
+                    alpha *= group.Alpha;
+                    blocks &= group.BlocksPointer;
+                    break;
+                case RectMask { Enabled: true } m:
+                    mask = m;
+                    break;
+                case VerticalLayout { Enabled: true } v:
+                    rows = v;
+                    break;
+            }
+        }
+        if (rect != null)
+        {
+            rect.Sync();
+            rows?.Arrange(rect);
+            if (mask != null && root.RenderMode == CanvasRenderMode.ScreenOverlay)
+            {
+                Rect r = mask.ScreenRect(rect);
+                clip = clipped ? Rect.Intersect(clip, r) : r;
+                clipped = true;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { Enabled: true } g)
+                continue;
+            _ = g.RectTransform;
+            g.LaidOutIn = root;
+            g.GroupAlpha = alpha;
+            g.GroupBlocksPointer = blocks;
+            g.Clipped = clipped;
+            g.ClipRect = clip;
+            root.Graphics.Add(g);
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            Walk(t.GetChild(i), root, alpha, blocks, clipped, clip);
+    }
+}

@@ -1,0 +1,39 @@
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Engine.UI;
+
+/// <summary>Something drawn on a canvas in its object's rectangle: an image or a text. Colours take 8-bit values too.</summary>
+public abstract class Graphic : Component
+{
+    RectTransform? _rect;
+
+    public ColorF Color { get; set; } = ColorF.White;
+
+    /// <summary>Whether pointers hit this graphic (off for decoration that must not catch clicks).</summary>
+    public bool HitTest { get; set; } = true;
+
+    /// <summary>The object's rectangle; added if the object had none.</summary>
+    public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
+
+    /// <summary>The nearest canvas at or above this graphic.</summary>
+    public Canvas? Canvas => Canvas.Of(this);
+
+    // Written by each layout pass for the drawing and the hit tests that follow it.
+    internal Canvas? LaidOutIn;
+    internal float GroupAlpha = 1f;
+    internal bool GroupBlocksPointer = true;
+    internal bool Clipped;
+    internal Rect ClipRect;
+
+    /// <summary>The colour with the alpha of the canvas groups above multiplied in.</summary>
+    internal ColorF DrawColor
+    {
+        get
+        {
+            ColorF c = Color;
+            c.A *= GroupAlpha;
+            return c;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Engine.UI;
+
+/// <summary>
+/// Stacks the active child rectangles as rows from the top, each stretched to the width less the padding and
+/// keeping its own height; with <see cref="FitContentHeight"/> the object grows to hold them (scroll-view content).
+/// Runs in every layout pass, before the rows are laid out themselves.
+/// </summary>
+public sealed class VerticalLayout : Component
+{
+    static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), TopMiddle = new(0.5f, 1f);
+
+    public float Spacing { get; set; }
+    public float PaddingLeft { get; set; }
+    public float PaddingRight { get; set; }
+    public float PaddingTop { get; set; }
+    public float PaddingBottom { get; set; }
+    public bool FitContentHeight { get; set; } = true;
+
+    internal void Arrange(RectTransform own)
+    {
+        float y = PaddingTop;
+        int rows = 0;
+        Transform t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).Object;
+            if (!child.ActiveSelf)
+                continue;
+            RectTransform? row = child.GetComponent<RectTransform>();
+            if (row == null)
+                continue;
+            row.AnchorMin = TopLeft;
+            row.AnchorMax = TopRight;
+            row.Pivot = TopMiddle;
+            float height = row.SizeDelta.Y;
+            row.SizeDelta = new Vector2(-(PaddingLeft + PaddingRight), height);
+            row.AnchoredPosition = new Vector2((PaddingLeft - PaddingRight) * 0.5f, -y);
+            y += height + Spacing;
+            rows++;
+        }
+        if (!FitContentHeight)
+            return;
+        float total = (rows > 0 ? y - Spacing : y) + PaddingBottom;
+        float spanned = own.Size.Y - own.SizeDelta.Y;
+        own.SizeDelta = new Vector2(own.SizeDelta.X, total - spanned);
+    }
+}
