@@ -73,11 +73,5 @@ public sealed class LineRenderer : Component
 
     protected internal override void OnEnable() => RenderRegistry.Lines.Add(this);
 
-    protected internal override void OnCopied(CopyMap map)
-    {
-        _positions = (Vector3[])_positions.Clone();
-        _worldScratch = Array.Empty<Vector3>();
-    }
-
     protected internal override void OnDisable() => RenderRegistry.Lines.Remove(this);
 }

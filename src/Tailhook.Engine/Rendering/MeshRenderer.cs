@@ -83,10 +83,9 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnEnable() => RenderRegistry.MeshRenderers.Add(this);
 
-    // A copy must not share the array with its original, and makes its own material copies when asked.
+    // A copy makes its own material copies when asked, and finds its own mesh filter.
     protected internal override void OnCopied(CopyMap map)
     {
-        _materials = (Material?[])_materials.Clone();
         _ownCopies = false;
         _filter = null;
     }

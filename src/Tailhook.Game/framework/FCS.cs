@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using QW_FS.Base;
 using Tailhook.Engine.Diagnostics;
@@ -7,13 +8,12 @@ using Tailhook.Engine.Time;
 namespace QW_FS.Systems.AircraftSystem;
 
 /// <summary>One control channel of the second framework's control system.</summary>
+[Serializable]
 public sealed class ControlChannel
 {
     public float value;
     /// <summary>Frame in which the channel was last set.</summary>
     public int activeFrame = -1;
-
-    public ControlChannel Clone() => (ControlChannel)MemberwiseClone();
 }
 
 /// <summary>
@@ -55,12 +55,10 @@ public sealed class FCS : Component
         return -1;
     }
 
-    /// <summary>A copied aircraft gets channels of its own instead of sharing the template's.</summary>
+    /// <summary>A copied aircraft gets flight-control channels of its own, without the template's listeners.</summary>
     protected override void OnCopied(CopyMap map)
     {
         for (int i = 0; i < fcsChannelList.Count; i++)
             fcsChannelList[i] = fcsChannelList[i].Clone();
-        for (int i = 0; i < controlChannels.Count; i++)
-            controlChannels[i] = controlChannels[i].Clone();
     }
 }

@@ -3,7 +3,10 @@ using Tailhook.Game.Foundation.Framework;
 
 namespace QW_FS.Base;
 
-/// <summary>One control channel of the second framework's flight-control system: a value with a rate and a dead band.</summary>
+/// <summary>
+/// One control channel of the second framework's flight-control system: a value with a rate and a dead band.
+/// Not [Serializable]: a value copy would share the listener list, so <see cref="Clone"/> makes copies instead.
+/// </summary>
 public sealed class FcsChannel
 {
     public string label = "";

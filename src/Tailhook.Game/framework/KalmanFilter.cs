@@ -8,6 +8,7 @@ namespace QW_FS.Base;
 /// forgets anything older than the window. The covariance <see cref="p"/> carries across calls.
 /// Every owner holds its own filter.
 /// </summary>
+[Serializable]
 public sealed class KalmanFilter
 {
     /// <summary>Window length in samples (at least 1 is used).</summary>
@@ -26,14 +27,6 @@ public sealed class KalmanFilter
     float[] _window = Array.Empty<float>();
     int _count;
     int _oldest;
-
-    /// <summary>An independent copy with its own window, for a component copied from a template.</summary>
-    public KalmanFilter Clone()
-    {
-        var copy = (KalmanFilter)MemberwiseClone();
-        copy._window = (float[])_window.Clone();
-        return copy;
-    }
 
     public float FilterSample(float sample)
     {

@@ -63,13 +63,6 @@ public abstract class FcsRateDriver : Component
         fcs.fcsChannelList[channelIdx].X = Math.Clamp(loopOutput, -authority, authority) + Math.Clamp(processedInput.Cmd, -rest, rest);
     }
 
-    protected override void OnCopied(CopyMap map)
-    {
-        inputKalmanFilter = inputKalmanFilter.Clone();
-        probeKalmanFilter = probeKalmanFilter.Clone();
-        pid = pid.Clone();
-    }
-
     protected override void PhysicsStep() => Step(Clock.FixedDeltaTime);
 
     internal abstract void Step(float dt);

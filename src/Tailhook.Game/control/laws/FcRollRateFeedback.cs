@@ -44,14 +44,6 @@ public sealed class FcRollRateFeedback : RollLawBase
         graph = GetComponent<InspectorGraph>();
     }
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
-    {
-        inputKalmanFilter = inputKalmanFilter.Clone();
-        probeKalmanFilter = probeKalmanFilter.Clone();
-        outKalmanFilter = outKalmanFilter.Clone();
-        pid = pid.Clone();
-    }
-
     internal override float Step(in RollLawInputs input, float dt)
     {
         if (!input.ChannelEngaged || input.Grounded)

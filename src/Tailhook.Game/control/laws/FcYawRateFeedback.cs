@@ -34,14 +34,6 @@ public sealed class FcYawRateFeedback : YawLawBase
         graph = GetComponent<InspectorGraph>();
     }
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
-    {
-        inputKalmanFilter = inputKalmanFilter.Clone();
-        probeKalmanFilter = probeKalmanFilter.Clone();
-        rollKalmanFilter = rollKalmanFilter.Clone();
-        pid = pid.Clone();
-    }
-
     internal override float? Step(in YawLawInputs input, float dt)
     {
         if (!input.IsDynamic)

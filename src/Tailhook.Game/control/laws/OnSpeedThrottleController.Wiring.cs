@@ -1,4 +1,3 @@
-using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 
 namespace Tailhook.Game.Control;
@@ -14,13 +13,6 @@ public sealed partial class OnSpeedThrottleController
         LawLinks.Prepare(TVV_rate_pid, debugGui);
         LawLinks.Prepare(IAS_pid, debugGui);
         LawLinks.Prepare(onspeed_pid, debugGui);
-    }
-
-    protected override void OnCopied(CopyMap map)
-    {
-        TVV_rate_pid = TVV_rate_pid.Clone();
-        IAS_pid = IAS_pid.Clone();
-        onspeed_pid = onspeed_pid.Clone();
     }
 
     protected override void PhysicsStep()

@@ -81,16 +81,6 @@ public sealed class PitchFCS : AircraftComponent
         graph = GetComponent<InspectorGraph>();
     }
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
-    {
-        userInputKalmanFilter = userInputKalmanFilter.Clone();
-        gPidOutKalmanFilter = gPidOutKalmanFilter.Clone();
-        pitchRatePidOutKalmanFilter = pitchRatePidOutKalmanFilter.Clone();
-        gPid = gPid.Clone();
-        alphaPid = alphaPid.Clone();
-        pitchRatePid = pitchRatePid.Clone();
-    }
-
     protected override void PhysicsStep()
     {
         Aircraft? aircraft = Aircraft;

@@ -25,13 +25,8 @@ public sealed partial class PitchRateFeedbackController
 
     protected override void OnDestroy() => _trims?.Unsubscribe();
 
-    protected override void OnCopied(CopyMap map)
-    {
-        pitch_rate_pid = pitch_rate_pid.Clone();
-        aoa_pid = aoa_pid.Clone();
-        g_pid = g_pid.Clone();
-        _trims = null;
-    }
+    // The subscription is the original's; a copy subscribes on its own when enabled.
+    protected override void OnCopied(CopyMap map) => _trims = null;
 
     protected override void PhysicsStep()
     {

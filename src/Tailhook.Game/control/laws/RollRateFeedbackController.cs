@@ -30,8 +30,6 @@ public sealed class RollRateFeedbackController : RollLawBase
         LawLinks.Prepare(roll_rate_pid, debugGui);
     }
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map) => roll_rate_pid = roll_rate_pid.Clone();
-
     /// <summary>One step; returns the roll command (stick or loop output, plus the trim; not clamped).</summary>
     internal override float Step(in RollLawInputs input, float dt)
     {

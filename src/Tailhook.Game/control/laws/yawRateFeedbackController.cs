@@ -30,8 +30,6 @@ public sealed class yawRateFeedbackController : YawLawBase
         CaptureBaseGain();
     }
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map) => yaw_rate_pid = yaw_rate_pid.Clone();
-
     public float prev_yaw_cmd => gate.Previous;
 
     /// <summary>Takes the loop's scene output gain as the base of the roll-command schedule.</summary>

@@ -41,12 +41,6 @@ public sealed class yawRateFeedbackController_v2 : YawLawBase
         CaptureBaseGain();
     }
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
-    {
-        yaw_rate_pid = yaw_rate_pid.Clone();
-        headingRatePid = headingRatePid.Clone();
-    }
-
     public float prev_yaw_cmd => gate.Previous;
 
     internal void CaptureBaseGain()

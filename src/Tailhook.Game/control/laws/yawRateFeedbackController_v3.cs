@@ -43,12 +43,6 @@ public sealed class yawRateFeedbackController_v3 : YawLawBase
 
     protected override void PrepareLoop() => CaptureFilterBases();
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
-    {
-        yawRatePid = yawRatePid.Clone();
-        headingRatePid = headingRatePid.Clone();
-    }
-
     /// <summary>Keeps the scene's filter factors as the bases of the airspeed schedule.</summary>
     internal void CaptureFilterBases()
     {

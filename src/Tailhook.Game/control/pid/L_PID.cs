@@ -15,6 +15,7 @@ namespace Tailhook.Game.Control;
 /// it); the derivative is a Tustin-filtered derivative of the measurement; the sum is scaled by an output gain
 /// and a curve of the speed, then clamped. Stepped once per physics step by its owner.
 /// </summary>
+[Serializable]
 public sealed class L_PID
 {
     /// <summary>Event published with (set point, process value, 0) by every step while <see cref="dbg"/> is set.</summary>
@@ -54,9 +55,6 @@ public sealed class L_PID
     public DebugGUI_KWTX? graph_debug { get; set; }
 
     LogOnce _curveLog;
-
-    /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
-    public L_PID Clone() => (L_PID)MemberwiseClone();
 
     /// <summary>
     /// One step: set point, process value, speed for the gain curve (knots for the laws), and the integral

@@ -10,6 +10,7 @@ namespace Tailhook.Game.Control;
 /// measurement, and the output is scaled by <see cref="oGain"/> and limited by <see cref="oLimit"/>.
 /// One instance belongs to one loop and is stepped once per step of that loop.
 /// </summary>
+[Serializable]
 public sealed class NPID
 {
     /// <summary>Gains loaded by <see cref="Reset"/> when none were set.</summary>
@@ -42,9 +43,6 @@ public sealed class NPID
     public float o;
 
     LogOnce _scaleLog;
-
-    /// <summary>An independent copy (its own state), for a component copied from a template.</summary>
-    public NPID Clone() => (NPID)MemberwiseClone();
 
     /// <summary>Same as <see cref="PidParameters.Lerp"/>; the pitch law's gain schedule calls it here.</summary>
     public static PidParameters Lerp(PidParameters a, PidParameters b, float t) => PidParameters.Lerp(a, b, t);

@@ -1,8 +1,10 @@
+using System;
 using System.Numerics;
 
 namespace Tailhook.Game.Control;
 
 /// <summary>One <see cref="PidCore"/> loop with its own settings.</summary>
+[Serializable]
 public sealed class Npid
 {
     public NpidConfig config;
@@ -12,6 +14,7 @@ public sealed class Npid
 }
 
 /// <summary>Two <see cref="PidCore"/> loops (x and y axes) sharing one set of settings, each with its own history.</summary>
+[Serializable]
 public sealed class Npid2
 {
     public NpidConfig config;

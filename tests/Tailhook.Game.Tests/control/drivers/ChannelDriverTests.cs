@@ -211,9 +211,14 @@ public class ChannelDriverTests
     public void Copied_flight_control_systems_do_not_share_channels()
     {
         var cockpit = new Cockpit();
+        cockpit.Fcs.controlChannels.Add(new ControlChannel());
         FCS copy = Objects.Instantiate(cockpit.Fcs);
         copy.fcsChannelList[0].X = 0.7f;
+        copy.SetControlValue(0, 0.4f);
         Assert.Equal(0f, cockpit.Channel.x);
+        Assert.Equal(0, cockpit.Announcements);
         Assert.Equal("gear", copy.fcsChannelList[0].label);
+        Assert.Equal(0f, cockpit.Fcs.controlChannels[0].value);
+        Assert.Equal(0.4f, copy.controlChannels[0].value);
     }
 }
