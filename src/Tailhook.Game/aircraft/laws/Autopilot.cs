@@ -4,7 +4,6 @@ using QW_Game.KT.Base;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
-using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -61,13 +60,6 @@ public sealed class Autopilot : AircraftComponent
 
     /// <summary>The turn-rate demand of the last step, degrees per second.</summary>
     public float TurnRateTarget => turnRateTarget;
-
-    protected override void OnCopied(CopyMap map)
-    {
-        VS_PID = VS_PID.Clone();
-        Heading_PID = Heading_PID.Clone();
-        bank_PID = bank_PID.Clone();
-    }
 
     protected override void OnEnable()
     {

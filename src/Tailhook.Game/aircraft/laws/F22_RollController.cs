@@ -1,5 +1,4 @@
 using System;
-using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -13,8 +12,6 @@ public sealed class F22_RollController : AircraftComponent
     public PID rollPID = new();
     public float rollCmd;
     public AircraftFlightController? flightController;
-
-    protected override void OnCopied(CopyMap map) => rollPID = rollPID.Clone();
 
     protected override void Start() => flightController = GetComponent<AircraftFlightController>();
 

@@ -1,6 +1,5 @@
 using System;
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -36,8 +35,6 @@ public sealed class F35C_PitchController : AircraftComponent
     public AircraftFlightController? flightController;
     public bool touchdownHold;
     public float touchdownHoldTimer;
-
-    protected override void OnCopied(CopyMap map) => pitchPID = pitchPID.Clone();
 
     protected override void Start() => flightController = GetComponent<AircraftFlightController>();
 

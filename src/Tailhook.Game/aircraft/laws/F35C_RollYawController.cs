@@ -1,6 +1,5 @@
 using System;
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 
 namespace Tailhook.Game;
@@ -42,13 +41,6 @@ public sealed class F35C_RollYawController : AircraftComponent
     public float rollCmd;
     public float rollOut;
     public AircraftFlightController? flightController;
-
-    protected override void OnCopied(CopyMap map)
-    {
-        yawDamperPID = yawDamperPID.Clone();
-        slipPID = slipPID.Clone();
-        rollPID = rollPID.Clone();
-    }
 
     protected override void Start() => flightController = GetComponent<AircraftFlightController>();
 

@@ -1,5 +1,4 @@
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
 
@@ -14,8 +13,6 @@ public sealed class J15RollController : AircraftComponent
     public PID rollPID = new();
     public float rollCmd;
     public AircraftFlightController? flightController;
-
-    protected override void OnCopied(CopyMap map) => rollPID = rollPID.Clone();
 
     protected override void Start() => flightController = GetComponent<AircraftFlightController>();
 

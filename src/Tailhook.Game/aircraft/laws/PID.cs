@@ -12,6 +12,7 @@ namespace Tailhook.Game;
 /// <see cref="desiredValue"/> and <see cref="inputValue"/>, then calls <see cref="UpdateOutput"/> once per physics step.
 /// The result has no bound: owners bound it where it becomes a command.
 /// </summary>
+[Serializable]
 public sealed class PID
 {
     /// <summary>Set point. Each step adds <see cref="trim"/> to it and keeps the sum.</summary>
@@ -38,9 +39,6 @@ public sealed class PID
     public float dOut;
 
     bool _reportedMissingDamp;
-
-    /// <summary>A loop with the same tuning and state; an aircraft copied from a template needs loops of its own.</summary>
-    public PID Clone() => (PID)MemberwiseClone();
 
     /// <summary>One step at the given airspeed (m/s); returns the sum of the three weighted terms.</summary>
     public float UpdateOutput(float airspeedMps)

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
-using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -72,12 +71,6 @@ public sealed class PitchController : AircraftComponent
     Action<object?>? _onPitchTrim;
     Action<object?>? _onResetTrim;
     bool _listening;
-
-    protected override void OnCopied(CopyMap map)
-    {
-        gPID = gPID.Clone();
-        pitchPID = pitchPID.Clone();
-    }
 
     protected override void Start()
     {

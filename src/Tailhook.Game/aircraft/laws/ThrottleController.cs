@@ -1,6 +1,5 @@
 using System;
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 
 namespace Tailhook.Game;
@@ -31,12 +30,6 @@ public sealed class ThrottleController : AircraftComponent
     public float throttleTarget;
     public float throttleOut;
     public AircraftFlightController? flightController;
-
-    protected override void OnCopied(CopyMap map)
-    {
-        throttlePID = throttlePID.Clone();
-        onSpeedPID = onSpeedPID.Clone();
-    }
 
     protected override void OnCreate()
     {

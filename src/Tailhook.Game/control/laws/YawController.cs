@@ -33,12 +33,6 @@ public sealed class YawController : AircraftComponent
 
     protected override void Start() => flightController = GetComponent<AircraftFlightController>();
 
-    protected override void OnCopied(Tailhook.Engine.Scene.CopyMap map)
-    {
-        yawDamperPID = yawDamperPID.Clone();
-        slipPID = slipPID.Clone();
-    }
-
     protected override void PhysicsStep()
     {
         Aircraft? aircraft = Aircraft;

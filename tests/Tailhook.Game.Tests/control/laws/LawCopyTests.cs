@@ -24,6 +24,15 @@ public class LawCopyTests
     [InlineData(typeof(yawRateFeedbackController_v3))]
     [InlineData(typeof(OnSpeedThrottleController))]
     [InlineData(typeof(PitchRateFeedbackController))]
+    [InlineData(typeof(YawController))]
+    [InlineData(typeof(Autopilot))]
+    [InlineData(typeof(ThrottleController))]
+    [InlineData(typeof(PitchController))]
+    [InlineData(typeof(F35C_PitchController))]
+    [InlineData(typeof(F35C_RollYawController))]
+    [InlineData(typeof(RollController))]
+    [InlineData(typeof(J15RollController))]
+    [InlineData(typeof(F22_RollController))]
     public void A_copied_law_has_loops_and_filters_of_its_own(Type law)
     {
         MethodInfo add = typeof(SceneObject).GetMethod(nameof(SceneObject.AddComponent))!.MakeGenericMethod(law);
@@ -37,15 +46,18 @@ public class LawCopyTests
         Assert.NotNull(Resources.Load<SceneObject>("Law"));
 
         Component copy = Objects.Instantiate(original!);
+        Component secondCopy = Objects.Instantiate(original!);
 
         int checkedFields = 0;
         foreach (FieldInfo field in law.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (field.FieldType != typeof(NPID) && field.FieldType != typeof(L_PID) && field.FieldType != typeof(KalmanFilter))
+            if (field.FieldType != typeof(NPID) && field.FieldType != typeof(L_PID) && field.FieldType != typeof(KalmanFilter)
+                && field.FieldType != typeof(PID))
                 continue;
             object? loop = field.GetValue(original);
             Assert.NotNull(loop);
             Assert.NotSame(loop, field.GetValue(copy));
+            Assert.NotSame(field.GetValue(copy), field.GetValue(secondCopy));
             checkedFields++;
         }
         Assert.True(checkedFields > 0);
