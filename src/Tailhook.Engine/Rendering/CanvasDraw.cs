@@ -13,9 +13,10 @@ namespace Tailhook.Engine.Rendering;
 
 /// <summary>
 /// Draws the canvases the last layout pass collected: world-space ones inside a camera's view, screen overlays
-/// in window pixels after all cameras. Images are fans of textured triangles; texts are glyph quads from an atlas
+/// in window pixels after all cameras. Images are fans cut into textured quads; texts are glyph quads from an atlas
 /// of the UI font, placed where the text layout put them, so drawing and measuring agree. Vertices are transformed
-/// here on the CPU; nothing is allocated per frame.
+/// here on the CPU; nothing is allocated per frame. Everything is drawn as quads with the texture set before
+/// the batch begins: rlgl gives a batch that switches draw mode its default texture.
 /// </summary>
 internal sealed unsafe class CanvasDraw : IDisposable
 {
@@ -96,15 +97,18 @@ internal sealed unsafe class CanvasDraw : IDisposable
         int n = image.BuildShape(_shape);
         if (n < 3)
             return;
-        uint texture = image.Sprite != null ? _gpu.Texture(image.Sprite.Texture).Id : 0u;
+        uint texture = image.Sprite != null ? _gpu.Texture(image.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i + 1 < n; i++)
+        // A convex fan as quads (first, i, i+1, i+2); the last one repeats its end corner when one is missing.
+        for (int i = 1; i + 1 < n; i += 2)
         {
+            int last = Math.Min(i + 2, n - 1);
             Vertex(_shape[0].Position, _shape[0].Uv, m);
             Vertex(_shape[i].Position, _shape[i].Uv, m);
             Vertex(_shape[i + 1].Position, _shape[i + 1].Uv, m);
+            Vertex(_shape[last].Position, _shape[last].Uv, m);
         }
         Rlgl.End();
     }
@@ -121,7 +125,7 @@ internal sealed unsafe class CanvasDraw : IDisposable
         bool bold = (text.Style & FontStyle.Bold) != 0;
         float slant = (text.Style & FontStyle.Italic) != 0 ? ItalicSlant : 0f;
         Rlgl.SetTexture(_font.Texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         ReadOnlySpan<PlacedGlyph> glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Length; i++)
@@ -158,8 +162,6 @@ internal sealed unsafe class CanvasDraw : IDisposable
         var br = new Vector2(right + bottomShift, bottom);
         Vertex(tl, new Vector2(u0, v0), m);
         Vertex(bl, new Vector2(u0, v1), m);
-        Vertex(br, new Vector2(u1, v1), m);
-        Vertex(tl, new Vector2(u0, v0), m);
         Vertex(br, new Vector2(u1, v1), m);
         Vertex(tr, new Vector2(u1, v0), m);
     }
