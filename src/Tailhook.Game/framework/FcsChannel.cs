@@ -5,7 +5,8 @@ namespace QW_FS.Base;
 
 /// <summary>
 /// One control channel of the second framework's flight-control system: a value with a rate and a dead band.
-/// Not [Serializable]: a value copy would share the listener list, so <see cref="Clone"/> makes copies instead.
+/// Not [Serializable]: a value copy would keep listeners from outside the copied aircraft, so a copy of the
+/// template's channel would announce to them; <see cref="Clone"/> makes copies without listeners instead.
 /// </summary>
 public sealed class FcsChannel
 {

@@ -6,7 +6,10 @@ namespace Tailhook.Game.Foundation.Framework;
 /// An ordered listener list wired by scene content (in place of editor-bound events) or by code. Invoking calls
 /// the listeners in order; a listener may add or remove listeners (itself included) while it runs: the change
 /// applies from the next invocation. Invoking allocates nothing.
+/// Copied by value with its holder, so a copied component has a listener list of its own, its listeners on the
+/// copied objects rebound to their copies. A subclass needs the mark of its own.
 /// </summary>
+[Serializable]
 public class BoundEvent
 {
     Action[] _listeners = Array.Empty<Action>();
@@ -28,6 +31,7 @@ public class BoundEvent
 }
 
 /// <summary>A <see cref="BoundEvent"/> with one argument.</summary>
+[Serializable]
 public class BoundEvent<T1>
 {
     Action<T1>[] _listeners = Array.Empty<Action<T1>>();
@@ -49,6 +53,7 @@ public class BoundEvent<T1>
 }
 
 /// <summary>A <see cref="BoundEvent"/> with two arguments.</summary>
+[Serializable]
 public class BoundEvent<T1, T2>
 {
     Action<T1, T2>[] _listeners = Array.Empty<Action<T1, T2>>();
@@ -70,6 +75,7 @@ public class BoundEvent<T1, T2>
 }
 
 /// <summary>A <see cref="BoundEvent"/> with three arguments.</summary>
+[Serializable]
 public class BoundEvent<T1, T2, T3>
 {
     Action<T1, T2, T3>[] _listeners = Array.Empty<Action<T1, T2, T3>>();

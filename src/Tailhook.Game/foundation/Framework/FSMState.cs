@@ -20,16 +20,22 @@ public enum FSMAutoUpdate
 }
 
 /// <summary>Update listeners get the step time, the game time in the state and the real time in the state.</summary>
+[Serializable]
 public sealed class FSMUpdateEvent : BoundEvent<float, float, float>
 {
 }
 
 /// <summary>Listeners get the machine itself.</summary>
+[Serializable]
 public sealed class FSMInitEvent : BoundEvent<FSM>
 {
 }
 
-/// <summary>One named state of an <see cref="FSM"/>; content binds its events to the driven component's methods.</summary>
+/// <summary>
+/// One named state of an <see cref="FSM"/>; content binds its events to the driven component's methods. A copied
+/// machine gets states of its own, so its events reach the copied components and its hashes are its own.
+/// </summary>
+[Serializable]
 public sealed class FSMState
 {
     /// <summary>Identifier given at registration; tells the machine which state is current.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tailhook.Game.Foundation.Framework;
 
@@ -34,15 +35,18 @@ public sealed class GameStateAsset
 }
 
 /// <summary>Load progress between 0 and 1.</summary>
+[Serializable]
 public sealed class GMProgressEvent : BoundEvent<float>
 {
 }
 
 /// <summary>The state being left (none at the first change) and the requested state.</summary>
+[Serializable]
 public sealed class GMChangeRequest : BoundEvent<GameStateAsset?, GameStateAsset?>
 {
 }
 
+[Serializable]
 public sealed class GMChangeEnd : BoundEvent<GameStateAsset?>
 {
 }
