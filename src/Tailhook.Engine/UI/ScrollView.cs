@@ -10,7 +10,7 @@ namespace Tailhook.Engine.UI;
 /// The content hangs from the viewport's top (anchors and pivot at the top): its anchored y is how far it is
 /// scrolled. Give the viewport a <see cref="RectMask"/> so rows outside it neither draw nor take clicks.
 /// </summary>
-public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : Component, IDragHandler
 {
     Scrollbar? _scrollbar;
     Action<float>? _onScrollbarMoved;
@@ -48,10 +48,6 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         set => ScrollTo((1f - MathHelpers.Clamp01(value)) * Range());
     }
 
-    public void OnBeginDrag(PointerEventData data)
-    {
-    }
-
     public void OnDrag(PointerEventData data)
     {
         RectTransform? view = ViewRect;
@@ -61,10 +57,6 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             || !view.ScreenPointToLocalPoint(data.Position - data.Delta, data.PressCamera, out Vector2 before))
             return;
         ScrollTo(Content.AnchoredPosition.Y + (now.Y - before.Y));
-    }
-
-    public void OnEndDrag(PointerEventData data)
-    {
     }
 
     // Rows come and go: keep the content inside its range and the scrollbar's handle true to the proportions.
@@ -111,9 +103,6 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     void OnScrollbarMoved(float value) => VerticalNormalizedPosition = value;
 
-    protected internal override void OnCopied(CopyMap map)
-    {
-        OnValueChanged = OnValueChanged.CopyFor(map);
-        // The copied scrollbar's listeners already point at this copy; the delegate was remapped with the fields.
-    }
+    // The copied scrollbar's listener already aims at this copy: its event was copied with the scrollbar.
+    protected internal override void OnCopied(CopyMap map) => OnValueChanged = OnValueChanged.CopyFor(map);
 }
