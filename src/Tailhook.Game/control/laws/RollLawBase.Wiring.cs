@@ -1,3 +1,4 @@
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -40,6 +41,9 @@ public abstract partial class RollLawBase
     }
 
     protected override void OnDestroy() => _trims?.Unsubscribe();
+
+    // The subscription is the original's; a copy subscribes on its own when enabled.
+    protected override void OnCopied(CopyMap map) => _trims = null;
 
     protected override void PhysicsStep()
     {

@@ -34,6 +34,16 @@ public class ControlLawWiringTests
         return law;
     }
 
+    static RollRateFeedbackController RollLaw(AircraftRig rig)
+    {
+        var child = new SceneObject("RollLaw");
+        child.Transform.SetParent(rig.Root.Transform, false);
+        var law = child.AddComponent<RollRateFeedbackController>();
+        law.RollLimitCurve = Curve.Constant(-30f, 60f, 100f);
+        law.roll_rate_pid = Loop(0.01f);
+        return law;
+    }
+
     [Fact]
     public void Pitch_law_on_the_player_s_jet_flies_the_stick_and_answers_the_trim_handle()
     {
@@ -69,15 +79,7 @@ public class ControlLawWiringTests
     [Fact]
     public void Roll_trim_handle_moves_the_flight_controller_s_roll_trim_and_the_law_adds_it()
     {
-        RollRateFeedbackController? law = null;
-        using var rig = new AircraftRig(UnitType.User, r =>
-        {
-            var child = new SceneObject("RollLaw");
-            child.Transform.SetParent(r.Root.Transform, false);
-            law = child.AddComponent<RollRateFeedbackController>();
-            law.RollLimitCurve = Curve.Constant(-30f, 60f, 100f);
-            law.roll_rate_pid = Loop(0.01f);
-        });
+        using var rig = new AircraftRig(UnitType.User, r => RollLaw(r));
         rig.State.Grounded = true;
         MessageBus.Send(GameCommandNames.cmd_roll_trim, 2.5f);
         MessageBus.Send(GameCommandNames.cmd_roll_trim, 2.5f);
@@ -87,6 +89,35 @@ public class ControlLawWiringTests
         Assert.Equal(rig.Commands.User_Roll_CMD + 0.1f, rig.Controller.FCS_ROLL_CMD, 5); // on the ground: stick plus trim
         MessageBus.Send(GameCommandNames.cmd_reset_trim);
         Assert.Equal(0f, rig.Controller.roll_trim);
+    }
+
+    // A copy of a live law held the original's trim subscription: destroying the copy took the original off the handle.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_a_copy_of_a_live_law_leaves_the_original_on_the_trim_handle(bool roll)
+    {
+        using var rig = new AircraftRig(UnitType.User, r =>
+        {
+            if (roll)
+                RollLaw(r);
+            else
+                PitchLaw(r).fcs_enable = false;
+        });
+        Component law = roll ? rig.Root.GetComponentInChildren<RollRateFeedbackController>()! : rig.Root.GetComponentInChildren<PitchRateFeedbackController>()!;
+        Objects.Destroy(Objects.Instantiate(law));
+        rig.Host.RunFrames(1);
+
+        if (roll)
+        {
+            MessageBus.Send(GameCommandNames.cmd_roll_trim, 2.5f);
+            Assert.Equal(0.05f, rig.Controller.roll_trim, 6);
+        }
+        else
+        {
+            MessageBus.Send(GameCommandNames.cmd_pitch_trim, 0.2f);
+            Assert.Equal(0.004f, ((PitchRateFeedbackController)law).ele_trim, 6);
+        }
     }
 
     [Fact]
