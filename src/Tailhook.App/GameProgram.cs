@@ -1,5 +1,6 @@
 using System;
 using Tailhook.Content;
+using Tailhook.Engine.Audio;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Physics;
@@ -49,7 +50,8 @@ public static class GameProgram
         }
         using RaylibWindow window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Tailhook");
         using var renderer = new RaylibRenderer(window);
-        var host = new DesktopHost { Input = new InputSystem(new RaylibInputDevice()), Renderer = renderer };
+        using RaylibAudioOutput audio = RaylibAudioOutput.Open();
+        var host = new DesktopHost { Input = new InputSystem(new RaylibInputDevice()), Renderer = renderer, Audio = audio };
         using var physics = new PhysicsWorld();
         host.Physics = physics;
         StartScene(scene);

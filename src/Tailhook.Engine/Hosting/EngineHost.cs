@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Tailhook.Engine.Audio;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
@@ -12,8 +13,9 @@ namespace Tailhook.Engine.Hosting;
 
 /// <summary>
 /// The frame loop. Creating a host resets all engine state (objects, scenes, resources, clocks, timers).
-/// One frame: input and pointer events on the canvases; starts; fixed steps (callbacks, world step, contacts); frame step; delayed calls and routines;
-/// bus messages and tweens; late frame step; drawing and the GUI pass; end-of-frame routines, destroys, scene loads.
+/// One frame: input and pointer events on the canvases; starts; fixed steps (callbacks, world step, contacts);
+/// frame step; delayed calls and routines; bus messages and tweens; late frame step; sound; drawing and the GUI
+/// pass; end-of-frame routines, destroys, scene loads.
 /// </summary>
 public class EngineHost
 {
@@ -31,6 +33,9 @@ public class EngineHost
     public IPhysicsWorld? Physics { get; set; }
     public IInputSystem? Input { get; set; }
     public IRenderer? Renderer { get; set; }
+
+    /// <summary>The sound device; without one (or with one not ready) sources play on in silence.</summary>
+    public IAudioOutput? Audio { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the program ends its loop when it sees it.</summary>
     public bool QuitRequested { get; private set; }
@@ -54,6 +59,7 @@ public class EngineHost
         Tweens.Tick(Clock.UnscaledDeltaTime, Clock.DeltaTime);
 
         Lifecycle.LateFrameSteps.Run();
+        RunAudio();
 
         if (Renderer != null)
             Stage(Renderer, static renderer => renderer.Draw());
@@ -121,6 +127,18 @@ public class EngineHost
         }
         if (_accumulatorSeconds < 0)
             _accumulatorSeconds = 0;
+    }
+
+    void RunAudio()
+    {
+        try
+        {
+            AudioSystem.Tick(Clock.UnscaledDeltaTime, Audio);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(nameof(AudioSystem), e);
+        }
     }
 
     // An engine stage that throws is logged like a component callback; the frame goes on.

@@ -1,3 +1,4 @@
+using Tailhook.Engine.Audio;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
@@ -28,6 +29,7 @@ internal static class EngineState
         Tweens.Reset();
         KeyValueStore.Reset();
         RenderRegistry.Reset();
+        AudioSystem.Reset();
         RenderSettings.Reset();
         InputState.Reset();
         VirtualInput.Reset();

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Tailhook.Engine.Maths;
 
 namespace Tailhook.Engine.Rendering;
 
@@ -9,12 +8,14 @@ internal sealed unsafe class GpuTexture : IGpuCopy
     public GpuTexture(object owner, Texture2D texture)
     {
         Owner = owner;
-        fixed (Color32* pixels = texture.Pixels)
+        PixelFormat format = GpuFormat(texture.Format);
+        fixed (byte* pixels = texture.RawBytes)
         {
-            uint id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            Texture = new Raylib_cs.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uint id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, format, 1);
+            Texture = new Raylib_cs.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
         }
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        SetWrap(texture);
         Version = texture.Version;
     }
 
@@ -26,10 +27,21 @@ internal sealed unsafe class GpuTexture : IGpuCopy
     {
         if (texture.Version == Version)
             return;
-        fixed (Color32* pixels = texture.Pixels)
+        fixed (byte* pixels = texture.RawBytes)
             Raylib.UpdateTexture(Texture, pixels);
+        SetWrap(texture);
         Version = texture.Version;
     }
 
     public void Release() => Rlgl.UnloadTexture(Texture.Id);
+
+    void SetWrap(Texture2D texture) =>
+        Raylib.SetTextureWrap(Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+
+    static PixelFormat GpuFormat(TextureFormat format) => format switch
+    {
+        TextureFormat.RGBAHalf => PixelFormat.UncompressedR16G16B16A16,
+        TextureFormat.RGBAFloat => PixelFormat.UncompressedR32G32B32A32,
+        _ => PixelFormat.UncompressedR8G8B8A8,
+    };
 }

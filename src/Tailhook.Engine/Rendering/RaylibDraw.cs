@@ -22,6 +22,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     CameraView _view;
     int _pass;
     Material? _fallback;
+    Texture2D? _softSpot;
 
     /// <summary>The GPU copies of this renderer, shared with the canvas drawing.</summary>
     internal GpuCache Gpu => _gpu;
@@ -102,6 +103,43 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Camera-facing quads, one per particle, at <paramref name="origin"/> + <paramref name="rotation"/> × position
+    /// (identity and zero for a world-space system). Depth is tested but not written, so particles never hide each other.
+    /// </summary>
+    public void DrawParticles(ReadOnlySpan<Particle> particles, Vector3 origin, Quaternion rotation, Material? material, ParticleBlendMode blend)
+    {
+        if (particles.IsEmpty)
+            return;
+        Texture2D texture = material?.MainTexture ?? SoftSpot;
+        EngineColor tint = material?.Color ?? EngineColor.White;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, _view.Rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, _view.Rotation);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(blend == ParticleBlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.SetTexture(_gpu.Texture(texture).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle p = ref particles[i];
+            Vector3 at = origin + Vector3.Transform(p.Position, rotation);
+            Vector3 r = right * (0.5f * p.Size), u = up * (0.5f * p.Size);
+            Color c = ToRaylib(new EngineColor(p.Color.R * tint.R, p.Color.G * tint.G, p.Color.B * tint.B, p.Color.A * tint.A));
+            TexturedVertex(at - r - u, 0f, 0f, c);
+            TexturedVertex(at + r - u, 1f, 0f, c);
+            TexturedVertex(at + r + u, 1f, 1f, c);
+            TexturedVertex(at - r + u, 0f, 1f, c);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void EndView()
     {
         Rlgl.DrawRenderBatchActive();
@@ -155,11 +193,39 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         }
     }
 
+    // A white spot fading to clear at its rim: the look of a particle whose material brings no texture.
+    Texture2D SoftSpot
+    {
+        get
+        {
+            if (_softSpot != null)
+                return _softSpot;
+            const int Size = 32;
+            _softSpot = new Texture2D(Size, Size, "Soft spot");
+            for (int y = 0; y < Size; y++)
+            {
+                for (int x = 0; x < Size; x++)
+                {
+                    float dx = (x + 0.5f) / Size * 2f - 1f, dy = (y + 0.5f) / Size * 2f - 1f;
+                    float fade = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx + dy * dy));
+                    _softSpot.SetPixel(x, y, new EngineColor(1f, 1f, 1f, fade * fade));
+                }
+            }
+            return _softSpot;
+        }
+    }
+
     Vector3 Side(Vector3 at, Vector3 along)
     {
         Vector3 side = Vector3.Cross(along, _view.Position - at);
         float length = side.Length();
         return length > 1e-6f ? side / length : Vector3.Zero;
+    }
+
+    static void TexturedVertex(Vector3 p, float u, float v, Color c)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Vertex(p, c);
     }
 
     static void Vertex(Vector3 p, Color c)

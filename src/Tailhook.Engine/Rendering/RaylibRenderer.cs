@@ -8,9 +8,9 @@ using Tailhook.Engine.UI;
 namespace Tailhook.Engine.Rendering;
 
 /// <summary>
-/// The drawing stage of the window: every enabled camera by depth (meshes, lines, then world-space canvases),
-/// screen-overlay canvases by sort order, then the frame's one GUI pass in window pixels, then an optional
-/// screenshot of the finished frame.
+/// The drawing stage of the window: every enabled camera by depth (meshes, lines, particles, then world-space
+/// canvases), screen-overlay canvases by sort order, then the frame's one GUI pass in window pixels, then an
+/// optional screenshot of the finished frame.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -74,8 +74,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         foreach (LineRenderer line in RenderRegistry.Lines)
             _draw.DrawLine(line.WorldPositions(), line.StartWidth, line.EndWidth, line.StartColor, line.EndColor);
+        foreach (ParticleSystemRenderer renderer in RenderRegistry.Particles)
+            DrawParticles(renderer);
         _canvases.DrawWorldCanvases();
         _draw.EndView();
+    }
+
+    void DrawParticles(ParticleSystemRenderer renderer)
+    {
+        ParticleSystem? system = renderer.FindSystem();
+        if (system == null)
+            return;
+        bool world = system.SimulationSpace == ParticleSimulationSpace.World;
+        Vector3 origin = world ? Vector3.Zero : system.Transform.Position;
+        Quaternion rotation = world ? Quaternion.Identity : system.Transform.Rotation;
+        _draw.DrawParticles(system.LiveParticles, origin, rotation, renderer.Material, renderer.BlendMode);
     }
 
     // Stable by depth, so cameras of equal depth keep the order they were enabled in.

@@ -9,6 +9,7 @@ internal static class RenderRegistry
     public static readonly List<MeshRenderer> MeshRenderers = new();
     public static readonly List<Light> Lights = new();
     public static readonly List<LineRenderer> Lines = new();
+    public static readonly List<ParticleSystemRenderer> Particles = new();
 
     public static void Reset()
     {
@@ -16,5 +17,6 @@ internal static class RenderRegistry
         MeshRenderers.Clear();
         Lights.Clear();
         Lines.Clear();
+        Particles.Clear();
     }
 }

@@ -1,0 +1,318 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+
+namespace Tailhook.Engine.Rendering;
+
+public enum ParticleSimulationSpace
+{
+    /// <summary>Particles live in the emitter's frame and travel with it.</summary>
+    Local,
+    /// <summary>Particles stay where they were emitted while the emitter moves on (trails, exhaust).</summary>
+    World,
+}
+
+/// <summary>
+/// A CPU particle emitter, simulated in the frame step on scaled time. Particles leave the object's position
+/// along its forward axis at the start speed, with the start lifetime, size and colour; a constant force and a
+/// noise drift move them until their lifetime runs out. Emission counts come from a rate per second and a rate
+/// per metre the emitter travels; births in one frame are spread across it, so a fast emitter leaves an even trail.
+/// All randomness comes from <see cref="RandomSeed"/>: the same seed and the same frames give the same particles.
+/// Draw it with a <see cref="ParticleSystemRenderer"/> on the same object.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    // Rates summed over frames of float length fall a hair short of whole counts; this much counts as whole.
+    const float EmissionTolerance = 1e-4f;
+    const float NoiseScrollPerSecond = 1f;
+
+    Particle[] _particles = Array.Empty<Particle>();
+    int _count;
+    int _maxParticles = 1000;
+    ValueRange _startLifetime = 5f;
+    ValueRange _startSpeed = 5f;
+    ValueRange _startSize = 1f;
+    float _rateOverTime = 10f;
+    float _rateOverDistance;
+    float _noiseStrength;
+    int _seed;
+    SeededRandom _random = new(0);
+    bool _playing;
+    bool _paused;
+    float _emitCarry;
+    Vector3 _lastEmitterPosition;
+    bool _hasLastEmitterPosition;
+
+    /// <summary>Seconds each particle lives (0 or more).</summary>
+    public ValueRange StartLifetime
+    {
+        get => _startLifetime;
+        set => _startLifetime = NonNegative(value, _startLifetime, "start lifetime");
+    }
+
+    /// <summary>Metres per second along the emitter's forward axis at birth.</summary>
+    public ValueRange StartSpeed
+    {
+        get => _startSpeed;
+        set => _startSpeed = Finite(value, _startSpeed, "start speed");
+    }
+
+    /// <summary>Width of each particle's quad, metres (0 or more).</summary>
+    public ValueRange StartSize
+    {
+        get => _startSize;
+        set => _startSize = NonNegative(value, _startSize, "start size");
+    }
+
+    public ColorF StartColor { get; set; } = ColorF.White;
+
+    /// <summary>Changing it leaves live particles where their numbers put them in the new space.</summary>
+    public ParticleSimulationSpace SimulationSpace { get; set; }
+
+    /// <summary>Most particles alive at once; emission beyond it is dropped. Lowering it drops the oldest.</summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            if (value < 0)
+            {
+                EngineLog.Error($"{this}: max particles must be 0 or more, not {value}; kept {_maxParticles}");
+                return;
+            }
+            if (value < _count)
+            {
+                Array.Copy(_particles, _count - value, _particles, 0, value);
+                _count = value;
+            }
+            _maxParticles = value;
+        }
+    }
+
+    /// <summary>Particles per second while playing.</summary>
+    public float EmissionRateOverTime
+    {
+        get => _rateOverTime;
+        set => _rateOverTime = NonNegative(value, _rateOverTime, "emission rate over time");
+    }
+
+    /// <summary>Particles per metre the emitter moves while playing.</summary>
+    public float EmissionRateOverDistance
+    {
+        get => _rateOverDistance;
+        set => _rateOverDistance = NonNegative(value, _rateOverDistance, "emission rate over distance");
+    }
+
+    /// <summary>Top speed, metres per second on each axis, of the smooth random drift added to every particle.</summary>
+    public float NoiseStrength
+    {
+        get => _noiseStrength;
+        set => _noiseStrength = NonNegative(value, _noiseStrength, "noise strength");
+    }
+
+    /// <summary>Acceleration of every particle, metres per second squared, in the simulation space's axes.</summary>
+    public Vector3 ForceOverLifetime { get; set; }
+
+    /// <summary>Plays when enabled. On unless cleared.</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Seed of the particles' random draws; setting it starts the sequence again.</summary>
+    public int RandomSeed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            _random = new SeededRandom(value);
+        }
+    }
+
+    /// <summary>Emitting and simulating.</summary>
+    public bool IsPlaying => _playing && !_paused;
+
+    /// <summary>Frozen: neither emitting nor ageing until played again.</summary>
+    public bool IsPaused => _paused;
+
+    public int ParticleCount => _count;
+
+    /// <summary>Starts emitting, or resumes a paused system. The distance count starts again from where the emitter is now.</summary>
+    public void Play()
+    {
+        _playing = true;
+        _paused = false;
+        _hasLastEmitterPosition = false;
+    }
+
+    public void Pause() => _paused = true;
+
+    /// <summary>Stops emitting; live particles live out their lifetimes unless <paramref name="clear"/> removes them at once.</summary>
+    public void Stop(bool clear = false)
+    {
+        _playing = false;
+        _paused = false;
+        _emitCarry = 0f;
+        if (clear)
+            _count = 0;
+    }
+
+    public void Clear() => _count = 0;
+
+    /// <summary>Copies the live particles into <paramref name="destination"/> (as many as fit); returns how many were copied.</summary>
+    public int GetParticles(Span<Particle> destination)
+    {
+        int n = Math.Min(_count, destination.Length);
+        _particles.AsSpan(0, n).CopyTo(destination);
+        return n;
+    }
+
+    /// <summary>Replaces the live particles with <paramref name="particles"/> (up to <see cref="MaxParticles"/>).</summary>
+    public void SetParticles(ReadOnlySpan<Particle> particles)
+    {
+        int n = Math.Min(particles.Length, _maxParticles);
+        EnsureCapacity();
+        particles.Slice(0, n).CopyTo(_particles);
+        _count = n;
+    }
+
+    internal ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(0, _count);
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake)
+            Play();
+    }
+
+    protected internal override void FrameStep() => Simulate(Clock.DeltaTime);
+
+    // A copy owns its particles and restarts its random sequence, so copies of one template look alike.
+    protected internal override void OnCopied(CopyMap map)
+    {
+        _particles = Array.Empty<Particle>();
+        _count = 0;
+        _random = new SeededRandom(_seed);
+        _playing = _paused = false;
+        _emitCarry = 0f;
+        _hasLastEmitterPosition = false;
+    }
+
+    /// <summary>Ages, moves and emits for <paramref name="deltaSeconds"/>.</summary>
+    internal void Simulate(float deltaSeconds)
+    {
+        if (_paused)
+            return;
+        Vector3 emitter = Transform.Position;
+        if (deltaSeconds > 0f)
+        {
+            Move(deltaSeconds);
+            if (_playing)
+                Emit(deltaSeconds, emitter);
+        }
+        _lastEmitterPosition = emitter;
+        _hasLastEmitterPosition = true;
+    }
+
+    void Move(float dt)
+    {
+        Vector3 force = ForceOverLifetime;
+        float noise = _noiseStrength;
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref Particle p = ref _particles[i];
+            p.RemainingLifetimeSeconds -= dt;
+            if (p.RemainingLifetimeSeconds <= 0f)
+                continue;
+            p.Velocity += force * dt;
+            p.Position += p.Velocity * dt;
+            if (noise > 0f)
+                p.Position += Drift(p) * (noise * dt);
+            if (kept != i)
+                _particles[kept] = p;
+            kept++;
+        }
+        _count = kept;
+    }
+
+    void Emit(float dt, Vector3 emitter)
+    {
+        _emitCarry += _rateOverTime * dt;
+        if (_rateOverDistance > 0f && _hasLastEmitterPosition)
+            _emitCarry += _rateOverDistance * Vector3.Distance(emitter, _lastEmitterPosition);
+        int births = (int)(_emitCarry + EmissionTolerance);
+        if (births == 0)
+            return;
+        _emitCarry = MathF.Max(_emitCarry - births, 0f);
+        EnsureCapacity();
+        Vector3 from = _hasLastEmitterPosition ? _lastEmitterPosition : emitter;
+        Vector3 forward = Transform.Forward;
+        for (int k = 0; k < births && _count < _maxParticles; k++)
+        {
+            // Evenly through the frame: the last birth is now, the first most of a frame ago.
+            float age = dt * (births - 1 - k) / births;
+            Spawn(age, Vector3.Lerp(emitter, from, age / dt), forward);
+        }
+    }
+
+    void Spawn(float ageSeconds, Vector3 emitterAtBirth, Vector3 worldForward)
+    {
+        float lifetime = _startLifetime.Sample(_random);
+        float speed = _startSpeed.Sample(_random);
+        float size = _startSize.Sample(_random);
+        float noiseOffset = _random.Range(0f, 1000f);
+        if (ageSeconds >= lifetime)
+            return;
+        bool world = SimulationSpace == ParticleSimulationSpace.World;
+        Vector3 velocity = world ? worldForward * speed : new Vector3(0f, 0f, speed);
+        Vector3 origin = world ? emitterAtBirth : Vector3.Zero;
+        velocity += ForceOverLifetime * ageSeconds;
+        _particles[_count++] = new Particle
+        {
+            Position = origin + velocity * ageSeconds,
+            Velocity = velocity,
+            StartLifetimeSeconds = lifetime,
+            RemainingLifetimeSeconds = lifetime - ageSeconds,
+            Size = size,
+            Color = StartColor,
+            NoiseOffset = noiseOffset,
+        };
+    }
+
+    // Three independent smooth signals in −1..1, scrolled by the particle's age.
+    static Vector3 Drift(in Particle p)
+    {
+        float t = p.AgeSeconds * NoiseScrollPerSecond;
+        return new Vector3(
+            2f * PerlinNoise.Sample(p.NoiseOffset, t) - 1f,
+            2f * PerlinNoise.Sample(p.NoiseOffset + 101.3f, t) - 1f,
+            2f * PerlinNoise.Sample(p.NoiseOffset + 211.7f, t) - 1f);
+    }
+
+    void EnsureCapacity()
+    {
+        if (_particles.Length < _maxParticles)
+            Array.Resize(ref _particles, _maxParticles);
+    }
+
+    ValueRange NonNegative(ValueRange value, ValueRange kept, string what) =>
+        value.Min >= 0f && float.IsFinite(value.Max) ? value : Refused(value, kept, what, "0 or more");
+
+    float NonNegative(float value, float kept, string what)
+    {
+        if (value >= 0f && float.IsFinite(value))
+            return value;
+        EngineLog.Error($"{this}: {what} must be 0 or more, not {value}; kept {kept}");
+        return kept;
+    }
+
+    ValueRange Finite(ValueRange value, ValueRange kept, string what) =>
+        float.IsFinite(value.Min) && float.IsFinite(value.Max) ? value : Refused(value, kept, what, "a finite number");
+
+    ValueRange Refused(ValueRange value, ValueRange kept, string what, string rule)
+    {
+        EngineLog.Error($"{this}: {what} must be {rule}, not {value}; kept {kept}");
+        return kept;
+    }
+}
