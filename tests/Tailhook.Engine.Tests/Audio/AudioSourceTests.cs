@@ -1,0 +1,304 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Engine.Audio;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Audio;
+
+/// <summary>An output that takes a fixed number of blocks and keeps what it was given.</summary>
+internal sealed class CaptureOutput : IAudioOutput
+{
+    public CaptureOutput(int sampleRateHz, int framesPerBuffer, bool ready = true)
+    {
+        SampleRateHz = sampleRateHz;
+        FramesPerBuffer = framesPerBuffer;
+        IsReady = ready;
+    }
+
+    public bool IsReady { get; }
+    public int SampleRateHz { get; }
+    public int FramesPerBuffer { get; }
+    public int BlocksWanted { get; set; }
+    public List<float> Frames { get; } = new();
+
+    public bool WantsFrames => BlocksWanted > 0;
+
+    public void Submit(ReadOnlySpan<float> frames)
+    {
+        BlocksWanted--;
+        Frames.AddRange(frames.ToArray());
+    }
+}
+
+public class AudioSourceTests
+{
+    const int ClipRateHz = 1000;
+
+    readonly HeadlessHost _host = new();
+
+    static AudioClip Constant(float value, int samples) => new("constant", Filled(value, samples), ClipRateHz);
+
+    static float[] Filled(float value, int count)
+    {
+        var samples = new float[count];
+        Array.Fill(samples, value);
+        return samples;
+    }
+
+    static AudioSource Source(AudioClip clip, bool loop = false)
+    {
+        AudioSource s = new SceneObject("speaker").AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Loop = loop;
+        return s;
+    }
+
+    public static TheoryData<bool> SilentOutputs => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(SilentOutputs))]
+    public void WithoutADeviceASourcePlaysLoopsAndEndsByRealTime(bool outputNotReady)
+    {
+        using var log = new LogCapture();
+        if (outputNotReady)
+            _host.Audio = new CaptureOutput(48000, 256, ready: false) { BlocksWanted = 100 };
+        AudioSource once = Source(Constant(0.5f, ClipRateHz));
+        AudioSource looping = Source(Constant(0.5f, ClipRateHz), loop: true);
+        AudioSource fast = Source(Constant(0.5f, ClipRateHz));
+        fast.Pitch = 2f;
+        once.Play();
+        looping.Play();
+        fast.Play();
+
+        _host.RunSeconds(0.4f);
+        Assert.True(once.IsPlaying);
+        Assert.Equal(0.4f, once.Time, 3);
+        Assert.Equal(0.8f, fast.Time, 3);
+
+        // Real time runs on while the game is paused.
+        Clock.TimeScale = 0f;
+        _host.RunSeconds(0.2f);
+        Assert.Equal(0.6f, once.Time, 3);
+        Assert.False(fast.IsPlaying);
+        Assert.Equal(0f, fast.Time);
+
+        _host.RunSeconds(0.5f);
+        Assert.False(once.IsPlaying);
+        Assert.Equal(0f, once.Time);
+        Assert.True(looping.IsPlaying);
+        Assert.Equal(0.1f, looping.Time, 3);
+
+        looping.Stop();
+        _host.RunFrame(0.02f);
+        Assert.False(looping.IsPlaying);
+        Assert.Equal(0, AudioSystem.PlayingCount);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void PlayOnAwakeIsOffUntilSetAndDisablingStops()
+    {
+        AudioClip clip = Constant(0.5f, ClipRateHz);
+        var quiet = new SceneObject("quiet");
+        quiet.SetActive(false);
+        AudioSource a = quiet.AddComponent<AudioSource>();
+        a.Clip = clip;
+        var loud = new SceneObject("loud");
+        loud.SetActive(false);
+        AudioSource b = loud.AddComponent<AudioSource>();
+        b.Clip = clip;
+        b.PlayOnAwake = true;
+
+        quiet.SetActive(true);
+        loud.SetActive(true);
+        Assert.False(a.IsPlaying);
+        Assert.True(b.IsPlaying);
+
+        b.Enabled = false;
+        Assert.False(b.IsPlaying);
+        Assert.Equal(0, AudioSystem.PlayingCount);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void VolumeIsKeptWithinZeroToOne(float set, float read)
+    {
+        AudioSource s = Source(Constant(0.5f, 10));
+        s.Volume = set;
+        Assert.Equal(read, s.Volume);
+    }
+
+    [Theory]
+    // Source A: samples 0.01·i at volume 0.5. Source B: the same ramp at volume 1 and the pitch given, so it
+    // reads 0.01·pitch·i (between samples it blends linearly). Clip and output both at 1000 Hz.
+    [InlineData(1f, 0, 0f)]
+    [InlineData(1f, 3, 0.045f)]     // 0.5·0.03 + 0.03
+    [InlineData(2f, 3, 0.075f)]     // 0.5·0.03 + 0.06: pitch 2 reads sample 6 at frame 3
+    [InlineData(2f, 11, 0.275f)]    // 0.5·0.11 + 0.22, in the second block
+    [InlineData(0.5f, 3, 0.03f)]    // 0.5·0.03 + 0.015 (halfway between samples 1 and 2)
+    [InlineData(0.5f, 7, 0.07f)]    // 0.5·0.07 + 0.035
+    public void TheMixerSumsSourcesByVolumeAndPitch(float pitchB, int frame, float expected)
+    {
+        var ramp = new float[100];
+        for (int i = 0; i < ramp.Length; i++)
+            ramp[i] = 0.01f * i;
+        var clip = new AudioClip("ramp", ramp, ClipRateHz);
+        var output = new CaptureOutput(ClipRateHz, 8) { BlocksWanted = 2 };
+        _host.Audio = output;
+        AudioSource a = Source(clip);
+        a.Volume = 0.5f;
+        AudioSource b = Source(clip);
+        b.Pitch = pitchB;
+        a.Play();
+        b.Play();
+
+        _host.RunFrame(0.02f);
+
+        Assert.Equal(16, output.Frames.Count);
+        Assert.Equal(expected, output.Frames[frame], 5);
+    }
+
+    [Fact]
+    public void AClipAtTwiceTheOutputRateReadsTwiceAsFast()
+    {
+        var ramp = new float[100];
+        for (int i = 0; i < ramp.Length; i++)
+            ramp[i] = 0.01f * i;
+        var output = new CaptureOutput(ClipRateHz, 8) { BlocksWanted = 1 };
+        _host.Audio = output;
+        Source(new AudioClip("ramp", ramp, 2 * ClipRateHz)).Play();
+
+        _host.RunFrame(0.02f);
+
+        Assert.Equal(0.1f, output.Frames[5], 5);
+    }
+
+    [Fact]
+    public void AVolumeChangeRampsAcrossTheNextBlockAndTheSumIsClamped()
+    {
+        var output = new CaptureOutput(ClipRateHz, 4) { BlocksWanted = 1 };
+        _host.Audio = output;
+        AudioSource a = Source(Constant(0.4f, 100));
+        AudioSource b = Source(Constant(0.8f, 100));
+        a.Play();
+        b.Play();
+        _host.RunFrame(0.02f);
+        Assert.Equal(new[] { 1f, 1f, 1f, 1f }, output.Frames);
+
+        b.Mute = true;
+        output.Frames.Clear();
+        output.BlocksWanted = 1;
+        _host.RunFrame(0.02f);
+
+        // b's gain steps 3/4, 1/2, 1/4, 0 over the block instead of dropping at once; a stays at 0.4.
+        float[] expected = { 0.4f + 0.6f, 0.4f + 0.4f, 0.4f + 0.2f, 0.4f };
+        for (int i = 0; i < 4; i++)
+            Assert.Equal(expected[i], output.Frames[i], 5);
+    }
+
+    [Fact]
+    public void AClipThatEndsInsideABlockFallsSilentAndStops()
+    {
+        var output = new CaptureOutput(ClipRateHz, 8) { BlocksWanted = 1 };
+        _host.Audio = output;
+        AudioSource s = Source(Constant(0.5f, 5));
+        s.Play();
+
+        _host.RunFrame(0.02f);
+
+        Assert.Equal(0.5f, output.Frames[3], 5);
+        Assert.Equal(0f, output.Frames[5]);
+        Assert.Equal(0f, output.Frames[7]);
+        Assert.False(s.IsPlaying);
+    }
+
+    static Camera Listener()
+    {
+        var o = new SceneObject("camera") { Tag = Camera.MainCameraTag };
+        return o.AddComponent<Camera>();
+    }
+
+    [Theory]
+    [InlineData(AudioRolloffMode.Logarithmic, 1f, 5f, 1f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 1f, 10f, 1f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 1f, 20f, 0.5f)]    // 10 / 20
+    [InlineData(AudioRolloffMode.Logarithmic, 1f, 50f, 0.2f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 1f, 100f, 0.1f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 1f, 400f, 0.1f)]   // held from the maximum distance on
+    [InlineData(AudioRolloffMode.Linear, 1f, 5f, 1f)]
+    [InlineData(AudioRolloffMode.Linear, 1f, 55f, 0.5f)]         // halfway from 10 to 100
+    [InlineData(AudioRolloffMode.Linear, 1f, 100f, 0f)]
+    [InlineData(AudioRolloffMode.Linear, 1f, 250f, 0f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 0.5f, 20f, 0.75f)] // half spatial: 1 + (0.5 − 1) · 0.5
+    [InlineData(AudioRolloffMode.Logarithmic, 0f, 400f, 1f)]     // a 2-D source ignores distance
+    public void ASpatialSourceFadesWithItsDistanceFromTheMainCamera(AudioRolloffMode mode, float blend, float distanceM, float gain)
+    {
+        var output = new CaptureOutput(ClipRateHz, 4) { BlocksWanted = 1 };
+        _host.Audio = output;
+        Listener().Transform.Position = new Vector3(3f, 2f, 1f);
+        AudioSource s = Source(Constant(1f, 100), loop: true);
+        s.Transform.Position = new Vector3(3f, 2f, 1f) + Vector3.Normalize(new Vector3(1f, 2f, -2f)) * distanceM;
+        s.SpatialBlend = blend;
+        s.RolloffMode = mode;
+        s.MinDistance = 10f;
+        s.MaxDistance = 100f;
+        s.Play();
+
+        _host.RunFrame(0.02f);
+
+        Assert.Equal(gain, output.Frames[3], 4);
+    }
+
+    [Theory]
+    // Closing at a tenth of the speed of sound raises the pitch by 343 / (343 − 34.3); opening lowers it.
+    [InlineData(-34.3f, 1f, 343f / (343f - 34.3f))]
+    [InlineData(34.3f, 1f, 343f / (343f + 34.3f))]
+    [InlineData(-34.3f, 2f, 343f / (343f - 68.6f))]
+    [InlineData(-34.3f, 0f, 1f)]
+    public void TheDistanceRateShiftsThePitchByTheDopplerLevel(float recedingMps, float level, float factor)
+    {
+        Camera camera = Listener();
+        AudioSource s = Source(Constant(0.5f, 10 * ClipRateHz));
+        s.SpatialBlend = 1f;
+        s.DopplerLevel = level;
+        s.Transform.Position = new Vector3(0f, 0f, 200f);
+        s.Play();
+        _host.RunFrame(0.02f);
+        float start = s.Time;
+
+        for (int i = 0; i < 10; i++)
+        {
+            s.Transform.Position += new Vector3(0f, 0f, recedingMps * 0.02f);
+            // A floating-origin shift moves camera and source together: it must not count as motion.
+            if (i == 4)
+            {
+                camera.Transform.Position -= new Vector3(500f, 0f, 0f);
+                s.Transform.Position -= new Vector3(500f, 0f, 0f);
+            }
+            _host.RunFrame(0.02f);
+        }
+
+        Assert.Equal(0.2f * factor, s.Time - start, 3);
+    }
+
+    [Fact]
+    public void ProceduralToneLoopsOnAWholeCycle()
+    {
+        AudioClip tone = ProceduralClips.Tone("hum", 110.3f, 0.5f);
+        ReadOnlySpan<float> samples = tone.Samples;
+
+        // The sample after the last is the first: a sine that ends on a whole cycle steps back to 0 smoothly.
+        float step = samples[1] - samples[0];
+        Assert.Equal(0f, samples[0]);
+        Assert.InRange(samples[^1], -step * 1.01f, 0f);
+        Assert.Equal(ProceduralClips.Noise("rush", 0.5f, 7).Samples.ToArray(), ProceduralClips.Noise("rush", 0.5f, 7).Samples.ToArray());
+    }
+}

@@ -1,0 +1,229 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Tests.Support;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    const float Frame = 0.02f;
+
+    readonly HeadlessHost _host = new();
+
+    // Long-lived, still particles so counts show emission alone.
+    static ParticleSystem Emitter(float perSecond = 0f, float perMetre = 0f, ParticleSimulationSpace space = ParticleSimulationSpace.World)
+    {
+        ParticleSystem p = new SceneObject("emitter").AddComponent<ParticleSystem>();
+        p.EmissionRateOverTime = perSecond;
+        p.EmissionRateOverDistance = perMetre;
+        p.StartLifetime = 100f;
+        p.StartSpeed = 0f;
+        p.SimulationSpace = space;
+        return p;
+    }
+
+    static Particle[] Live(ParticleSystem system)
+    {
+        var buffer = new Particle[system.MaxParticles];
+        return buffer.AsSpan(0, system.GetParticles(buffer)).ToArray();
+    }
+
+    [Theory]
+    [InlineData(10f, 1f, 10)]
+    [InlineData(50f, 0.5f, 25)]
+    [InlineData(3f, 2f, 6)]
+    [InlineData(0.5f, 1.9f, 0)]
+    [InlineData(120f, 1f, 120)]   // more than one a frame
+    public void EmissionOverTimeGivesRateTimesSeconds(float perSecond, float seconds, int count)
+    {
+        ParticleSystem p = Emitter(perSecond);
+
+        _host.RunSeconds(seconds, Frame);
+
+        Assert.Equal(count, p.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(2f, 0.5f, 10, 10)]   // 5 m at 2 per metre
+    [InlineData(1f, 0.25f, 20, 5)]
+    [InlineData(4f, 0f, 20, 0)]      // a still emitter emits nothing by distance
+    public void EmissionOverDistanceGivesRateTimesMetresTravelled(float perMetre, float stepM, int frames, int count)
+    {
+        ParticleSystem p = Emitter(perMetre: perMetre);
+        _host.RunFrame(Frame);
+
+        for (int i = 0; i < frames; i++)
+        {
+            p.Transform.Position += new Vector3(stepM * 0.6f, 0f, stepM * 0.8f);
+            _host.RunFrame(Frame);
+        }
+
+        Assert.Equal(count, p.ParticleCount);
+    }
+
+    [Fact]
+    public void AWorldSpaceTrailIsSpreadAlongThePathOfAFrame()
+    {
+        ParticleSystem p = Emitter(perMetre: 1f);
+        _host.RunFrame(Frame);
+
+        p.Transform.Position = new Vector3(0f, 0f, 4f);
+        _host.RunFrame(Frame);
+
+        float[] z = Array.ConvertAll(Live(p), q => q.Position.Z);
+        Assert.Equal(new[] { 1f, 2f, 3f, 4f }, z, new ToleranceComparer(1e-4f));
+    }
+
+    [Fact]
+    public void ParticlesDieWhenTheirLifetimeRunsOut()
+    {
+        ParticleSystem p = Emitter(10f);
+        p.StartLifetime = 0.45f;
+
+        _host.RunSeconds(2f, Frame);
+        Assert.Equal(5, p.ParticleCount);   // one every 0.1 s, those born in the last 0.45 s
+
+        p.Stop();
+        _host.RunSeconds(0.3f, Frame);
+        Assert.InRange(p.ParticleCount, 1, 4);
+        _host.RunSeconds(0.22f, Frame);
+        Assert.Equal(0, p.ParticleCount);
+        Assert.All(Live(p), q => Assert.True(q.RemainingLifetimeSeconds > 0f));
+    }
+
+    [Fact]
+    public void TheCountNeverPassesTheMaximum()
+    {
+        ParticleSystem p = Emitter(1000f);
+        p.MaxParticles = 20;
+
+        _host.RunSeconds(1f, Frame);
+        Assert.Equal(20, p.ParticleCount);
+
+        p.MaxParticles = 5;
+        Assert.Equal(5, p.ParticleCount);
+        _host.RunFrame(Frame);
+        Assert.Equal(5, p.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(ParticleSimulationSpace.World)]
+    [InlineData(ParticleSimulationSpace.Local)]
+    public void WorldParticlesStayBehindAMovingEmitterAndLocalOnesTravelWithIt(ParticleSimulationSpace space)
+    {
+        ParticleSystem p = Emitter(space: space);
+        p.StartSpeed = 2f;
+        p.Transform.Rotation = FrameMath.Euler(0f, 90f, 0f);   // forward is +x
+        p.Emit1();
+
+        // Half a second: the particle flew 1 m along +x; then the emitter jumps 10 m up and turns about.
+        _host.RunSeconds(0.5f, Frame);
+        p.Transform.Position = new Vector3(0f, 10f, 0f);
+        p.Transform.Rotation = FrameMath.Euler(0f, 270f, 0f);
+        Particle q = Live(p)[0];
+
+        Vector3 worldNow = space == ParticleSimulationSpace.World ? q.Position : p.Transform.TransformPoint(q.Position);
+        Vector3 expected = space == ParticleSimulationSpace.World ? new Vector3(1f, 0f, 0f) : new Vector3(-1f, 10f, 0f);
+        Approx.Equal(expected, worldNow, 1e-3f);
+    }
+
+    [Fact]
+    public void ForceOverLifetimeAcceleratesInTheSimulationSpace()
+    {
+        ParticleSystem p = Emitter();
+        p.ForceOverLifetime = new Vector3(0f, -10f, 0f);
+        p.Emit1();
+
+        _host.RunSeconds(1f, Frame);
+
+        Particle q = Live(p)[0];
+        Assert.Equal(-10f, q.Velocity.Y, 3);
+        // Stepped (semi-implicit Euler): the drop is g·t²/2 plus half a step's worth, −5.1 m after 50 steps.
+        Assert.Equal(-5.1f, q.Position.Y, 2);
+    }
+
+    [Fact]
+    public void ParticlesReadAndWrittenBackKeepEverything()
+    {
+        ParticleSystem p = Emitter(20f);
+        p.StartSpeed = new ValueRange(1f, 3f);
+        p.StartSize = new ValueRange(0.5f, 2f);
+        _host.RunSeconds(0.5f, Frame);
+        Particle[] before = Live(p);
+
+        var moved = (Particle[])before.Clone();
+        for (int i = 0; i < moved.Length; i++)
+            moved[i].Position -= new Vector3(100f, 0f, -50f);
+        p.SetParticles(moved);
+
+        Particle[] after = Live(p);
+        Assert.Equal(moved, after);
+        Assert.Equal(before.Length, after.Length);
+        Assert.Equal(before[3].Position - new Vector3(100f, 0f, -50f), after[3].Position);
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameParticlesAndAnotherSeedOthers()
+    {
+        Particle[] Run(int seed)
+        {
+            _ = new HeadlessHost();
+            ParticleSystem p = Emitter(30f);
+            p.RandomSeed = seed;
+            p.StartLifetime = new ValueRange(0.5f, 2f);
+            p.StartSpeed = new ValueRange(1f, 4f);
+            p.StartSize = new ValueRange(0.2f, 1f);
+            p.NoiseStrength = 2f;
+            EngineHost.Current!.RunSeconds(1.5f, Frame);
+            return Live(p);
+        }
+
+        Particle[] first = Run(42);
+        Assert.Equal(first, Run(42));
+        Assert.NotEqual(first, Run(43));
+    }
+
+    [Fact]
+    public void APausedSystemIsFrozenAndResumesWithoutABurstForTheDistanceMovedMeanwhile()
+    {
+        ParticleSystem p = Emitter(10f, perMetre: 1f);
+        p.StartLifetime = 1f;
+        _host.RunSeconds(0.5f, Frame);
+        Particle[] before = Live(p);
+
+        p.Pause();
+        Assert.False(p.IsPlaying);
+        p.Transform.Position += new Vector3(0f, 0f, 500f);
+        _host.RunSeconds(2f, Frame);
+        Assert.Equal(before, Live(p));
+
+        p.Play();
+        _host.RunFrame(Frame);
+        Assert.Equal(before.Length, p.ParticleCount);
+    }
+
+    sealed class ToleranceComparer : System.Collections.Generic.IEqualityComparer<float>
+    {
+        readonly float _tolerance;
+        public ToleranceComparer(float tolerance) => _tolerance = tolerance;
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= _tolerance;
+        public int GetHashCode(float value) => 0;
+    }
+}
+
+internal static class ParticleTestExtensions
+{
+    /// <summary>Puts one particle at the emitter as its own emission would, without waiting for the rate.</summary>
+    public static void Emit1(this ParticleSystem p)
+    {
+        float rate = p.EmissionRateOverTime;
+        p.EmissionRateOverTime = 1f / 0.02f;
+        p.Simulate(0.02f);
+        p.EmissionRateOverTime = rate;
+    }
+}
