@@ -201,7 +201,7 @@ public sealed partial class Wing : AircraftComponent
         Vector3 bodyVelocity = rigid!.Velocity;
         if (i == 0)
             sideFlowAngle = SideFlowAngle(bodyVelocity, up, mirrored ? -right : right);
-        Vector3 flow = SectionFlowVector(i, frame.ForcePoint, bodyVelocity);
+        Vector3 flow = SectionFlowVector(i, frame.ForcePoint);
 
         // Damage: smaller factors and a shaking airflow.
         float damage = Damage;
@@ -296,11 +296,9 @@ public sealed partial class Wing : AircraftComponent
 
     /// <summary>Air relative to the section's force point: motion and rotation of the body, wind, washes,
     /// downwash and turbulence, as the modifiers flagged for this section add them.</summary>
-    Vector3 SectionFlowVector(int i, Vector3 forcePoint, Vector3 bodyVelocity)
+    Vector3 SectionFlowVector(int i, Vector3 forcePoint)
     {
-        Vector3 flow = -bodyVelocity + AeroMath.RotationFlow(rigid!.AngularVelocity, forcePoint - rigid.WorldCenterOfMass);
-        if (fd!.Atmosphere != null)
-            flow += fd.WindVector;
+        Vector3 flow = WingSection.BodyFlow(rigid!, forcePoint, fd!);
         if (propWash.IsAlive() && propWash!.PropWashSource.IsAlive() && SectionFlags.IsOn(propWash.AffectedSections, i))
             flow += propWash.GetPropWash();
         if (nozzleWash.IsAlive() && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))

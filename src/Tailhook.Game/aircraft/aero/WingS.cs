@@ -11,37 +11,18 @@ namespace Tailhook.Game;
 /// straight from the aerofoil's curves with a gust on the speed and a sideslip change of the area, and only its
 /// own mixing surface to bend them.
 /// </summary>
-public sealed class WingS : AircraftComponent
+public sealed class WingS : OlderPanelWing
 {
-    const float DelaySeconds = 0.2f;
-    const float MomentMaxSpeed = 150f;
-
-    public Rigidbody? R;
-    public Aerofoil? Aerofoil;
-    public float Ratio = 1f;
-    public float WindEffects = 1f;
-    public int SectionCount = 1;
-    public float WingTipWidthZeroToOne = 1f;
-    public float WingTipSweep;
-    public float WingTipAngle;
-    public float LiftLineChordPosition = 0.75f;
-    public float WingArea;
     /// <summary>Area every section uses for lift and drag (the whole value, not shared out over the sections).</summary>
     public float FixedWingArea;
-    public float bendForce;
-
-    public Vector3 rootLeadingEdge, rootTrailingEdge, tipLeadingEdge, tipTrailingEdge;
-    public Vector3 rootLiftPoint, tipLiftPoint;
-    public Vector3 sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge;
     public MixingControlSurfaceS? mixingControlSurface;
-    public bool isMirrored;
 
-    /// <summary>Source of the gust draw; content and tests seed it.</summary>
-    public SeededRandom random = new(8761);
-
-    PanelGeometry _panel;
     FiniteGuard _liftGuard, _dragGuard, _torqueGuard;
-    LogOnce _noAir, _noAerofoil;
+    LogOnce _noAerofoil;
+
+    public WingS() : base(8761)
+    {
+    }
 
     protected override void Start()
     {
@@ -51,64 +32,14 @@ public sealed class WingS : AircraftComponent
         isMirrored = Transform.LocalScale.X < 0f;
     }
 
-    protected override void PhysicsStep()
+    protected override float Section(int i, int n, Rigidbody rb, FlightData fd, float density, float gust)
     {
-        Rigidbody? rb = DrivenRigidBody;
-        if (rb == null)
-        {
-            DrivenRigidBody = Aircraft?.Rb;
-            rb = DrivenRigidBody;
-            if (rb == null)
-                return;
-        }
-        R = rb;
-        FlightData? fd = AircraftBase?.Fd;
-        if (fd == null || !AirAt.TryDensity(Transform.Position, out float density, out Atmosphere? atmosphere))
-        {
-            _noAir.Error(this, "needs flight data, an atmosphere and a floating origin; no forces");
-            return;
-        }
-        float gust = AirAt.GustFactor(random, atmosphere!.frequency);
-        UpdateWingGeometry();
-        if (SectionCount < 1)
-        {
-            bendForce = 0f;
-            return;
-        }
-        float liftSum = 0f;
-        for (int i = 0; i < SectionCount; i++)
-            liftSum += Section(i, SectionCount, rb, fd, density, gust);
-        bendForce = liftSum;
-    }
-
-    void UpdateWingGeometry()
-    {
-        Transform t = Transform;
-        _panel = PanelGeometry.FromPose(t.Position, t.Rotation, t.LocalScale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
-        rootLeadingEdge = _panel.RootLeadingEdge;
-        rootTrailingEdge = _panel.RootTrailingEdge;
-        tipLeadingEdge = _panel.TipLeadingEdge;
-        tipTrailingEdge = _panel.TipTrailingEdge;
-        rootLiftPoint = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, LiftLineChordPosition);
-        tipLiftPoint = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, LiftLineChordPosition);
-        WingArea = PanelGeometry.QuadrilateralArea(rootLeadingEdge, tipLeadingEdge, tipTrailingEdge, rootTrailingEdge);
-    }
-
-    float Section(int i, int n, Rigidbody rb, FlightData fd, float density, float gust)
-    {
-        SectionCorners corners = _panel.Section(i, n);
-        sectionRootLeadingEdge = corners.RootLeadingEdge;
-        sectionTipLeadingEdge = corners.TipLeadingEdge;
-        sectionTipTrailingEdge = corners.TipTrailingEdge;
-        sectionRootTrailingEdge = corners.RootTrailingEdge;
         if (mixingControlSurface.IsAlive())
             mixingControlSurface!.ModifyWingGeometry(i, ref sectionRootLeadingEdge, ref sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge);
 
         SectionFrame frame = SectionFrame.Of(sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge,
             LiftLineChordPosition, isMirrored);
-        Vector3 flow = -rb.Velocity + AeroMath.RotationFlow(rb.AngularVelocity, frame.ForcePoint - rb.WorldCenterOfMass);
-        if (fd.Atmosphere != null)
-            flow += fd.WindVector;
+        Vector3 flow = WingSection.BodyFlow(rb, frame.ForcePoint, fd);
         Vector3 flowDir = AeroMath.Normalise(flow);
         Vector3 inPlaneDir = AeroMath.Normalise(flow - frame.Normal * Vector3.Dot(flow, frame.Normal));
         float alpha = WingSection.PlaneAngleOfAttack(flowDir, inPlaneDir, frame.ChordDirection, frame.Normal);

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Physics;
 
 namespace Tailhook.Game;
 
@@ -24,6 +25,15 @@ public struct SectionFlow
 /// </summary>
 public static class WingSection
 {
+    /// <summary>Air relative to a point of the body: its motion and rotation reversed, plus the wind where there is an atmosphere.</summary>
+    public static Vector3 BodyFlow(Rigidbody body, Vector3 point, FlightData fd)
+    {
+        Vector3 flow = -body.Velocity + AeroMath.RotationFlow(body.AngularVelocity, point - body.WorldCenterOfMass);
+        if (fd.Atmosphere != null)
+            flow += fd.WindVector;
+        return flow;
+    }
+
     /// <summary>
     /// Splits the full flow into the lift-making in-plane part and (cross-flow mode) the axial part, and
     /// measures the angle between the oncoming in-plane flow and the chord, signed by the side of the

@@ -14,36 +14,17 @@ namespace Tailhook.Game;
 /// summed lift of a list of panels at its last section, and an application point that creeps forward with the
 /// angle of attack. Aircraft built before the panel wing's damage and cross-flow modes fly on it.
 /// </summary>
-public sealed class Wing_ : AircraftComponent
+public sealed class Wing_ : OlderPanelWing
 {
-    const float DelaySeconds = 0.2f;
-    const float MomentMaxSpeed = 150f;
     const float InducedDragShare = 0.4f;
 
-    public Rigidbody? R;
-    public Aerofoil? Aerofoil;
-    public float Ratio = 1f;
-    /// <summary>Gain of the gust on the section speed.</summary>
-    public float WindEffects = 1f;
     public float AngleOfFlowChordLine1;
     public float AngleOfFlowLiftLine1;
     public float validFlow1;
     public float voidFlow1;
-    public int SectionCount = 1;
-    public float WingTipWidthZeroToOne = 1f;
-    public float WingTipSweep;
-    public float WingTipAngle;
-    public float LiftLineChordPosition = 0.75f;
-    public float WingArea;
     public float WingAngleOfAttack;
     public List<Wing_> wingsForCDI = new();
     public float wingSpanForCDI = 5f;
-    /// <summary>Sum of the sections' lift times Ratio, last completed step.</summary>
-    public float bendForce;
-
-    public Vector3 rootLeadingEdge, rootTrailingEdge, tipLeadingEdge, tipTrailingEdge;
-    public Vector3 rootLiftPoint, tipLiftPoint;
-    public Vector3 sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge;
 
     public MixingControlSurface? mixingControlSurface;
     public PropWash? propWash;
@@ -52,15 +33,13 @@ public sealed class Wing_ : AircraftComponent
     public SlatEffect? slatEffect;
     public VortexEffect? vortexEffect;
     public AirflowModifier? airflowModifier;
-    /// <summary>The object's local scale x was negative at start.</summary>
-    public bool isMirrored;
 
-    /// <summary>Source of the gust draw; content and tests seed it.</summary>
-    public SeededRandom random = new(6133);
-
-    PanelGeometry _panel;
     FiniteGuard _liftGuard, _dragGuard, _inducedGuard, _torqueGuard;
-    LogOnce _noAir, _noAerofoil;
+    LogOnce _noAerofoil;
+
+    public Wing_() : base(6133)
+    {
+    }
 
     protected override void Start()
     {
@@ -76,59 +55,8 @@ public sealed class Wing_ : AircraftComponent
         isMirrored = Transform.LocalScale.X < 0f;
     }
 
-    protected override void PhysicsStep()
+    protected override float Section(int i, int n, Rigidbody rb, FlightData fd, float density, float gust)
     {
-        Rigidbody? rb = DrivenRigidBody;
-        if (rb == null)
-        {
-            DrivenRigidBody = Aircraft?.Rb;
-            rb = DrivenRigidBody;
-            if (rb == null)
-                return;
-        }
-        R = rb;
-        FlightData? fd = AircraftBase?.Fd;
-        if (fd == null || !AirAt.TryDensity(Transform.Position, out float density, out Atmosphere? atmosphere))
-        {
-            _noAir.Error(this, "needs flight data, an atmosphere and a floating origin; no forces");
-            return;
-        }
-        float gust = AirAt.GustFactor(random, atmosphere!.frequency);
-        UpdateWingGeometry();
-
-        if (SectionCount < 1)
-        {
-            bendForce = 0f;
-            return;
-        }
-        float liftSum = 0f;
-        for (int i = 0; i < SectionCount; i++)
-            liftSum += Section(i, SectionCount, rb, fd, density, gust);
-        bendForce = liftSum;
-    }
-
-    void UpdateWingGeometry()
-    {
-        Transform t = Transform;
-        _panel = PanelGeometry.FromPose(t.Position, t.Rotation, t.LocalScale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
-        rootLeadingEdge = _panel.RootLeadingEdge;
-        rootTrailingEdge = _panel.RootTrailingEdge;
-        tipLeadingEdge = _panel.TipLeadingEdge;
-        tipTrailingEdge = _panel.TipTrailingEdge;
-        rootLiftPoint = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, LiftLineChordPosition);
-        tipLiftPoint = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, LiftLineChordPosition);
-        WingArea = PanelGeometry.QuadrilateralArea(rootLeadingEdge, tipLeadingEdge, tipTrailingEdge, rootTrailingEdge);
-    }
-
-    /// <summary>Computes section i, applies its forces once the flight is past its start, returns its lift × Ratio.</summary>
-    float Section(int i, int n, Rigidbody rb, FlightData fd, float density, float gust)
-    {
-        SectionCorners corners = _panel.Section(i, n);
-        sectionRootLeadingEdge = corners.RootLeadingEdge;
-        sectionTipLeadingEdge = corners.TipLeadingEdge;
-        sectionTipTrailingEdge = corners.TipTrailingEdge;
-        sectionRootTrailingEdge = corners.RootTrailingEdge;
-
         float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f;
         if (slatEffect.IsAlive() && SectionFlags.IsOn(slatEffect!.AffectedSections, i))
             slatEffect.SetSlatEffect(out s1, out s2, out s3, out s4);
@@ -139,9 +67,7 @@ public sealed class Wing_ : AircraftComponent
             LiftLineChordPosition, isMirrored);
         Vector3 right = Transform.Right;
 
-        Vector3 flow = -rb.Velocity + AeroMath.RotationFlow(rb.AngularVelocity, frame.ForcePoint - rb.WorldCenterOfMass);
-        if (fd.Atmosphere != null)
-            flow += fd.WindVector;
+        Vector3 flow = WingSection.BodyFlow(rb, frame.ForcePoint, fd);
         if (propWash.IsAlive() && propWash!.PropWashSource.IsAlive() && SectionFlags.IsOn(propWash.AffectedSections, i))
             flow += propWash.GetPropWash();
         if (nozzleWash.IsAlive() && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))
