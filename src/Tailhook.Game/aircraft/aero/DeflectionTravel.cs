@@ -15,6 +15,14 @@ public static class DeflectionTravel
         return deflection > limits.Y ? limits.Y : deflection;
     }
 
+    /// <summary>The older surfaces' law: the mixed command times the largest deflection, held within ± its size (a
+    /// negative largest deflection reverses the surface).</summary>
+    public static float Symmetric(float mixedCommand, float maxDeflectionDeg)
+    {
+        float limit = MathF.Abs(maxDeflectionDeg);
+        return Math.Clamp(mixedCommand * maxDeflectionDeg, -limit, limit);
+    }
+
     /// <summary>
     /// The signed deflection as a fraction of the limit on its side: s / upper when s is positive, else
     /// |s / lower|. A side whose limit is 0 (a flap that only travels one way) has no travel to divide by:

@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
@@ -61,8 +60,7 @@ public sealed class MissileControlSurface : Component
                 sum += (entry.invert ? -c : c) * entry.scale;
             }
         }
-        float limit = MathF.Abs(MaxDeflectionDegrees);
-        float d = Math.Clamp(sum * MaxDeflectionDegrees, -limit, limit);
+        float d = DeflectionTravel.Symmetric(sum, MaxDeflectionDegrees);
         WingDynamicDeflection = d;
         WingVisualDeflection = d;
     }

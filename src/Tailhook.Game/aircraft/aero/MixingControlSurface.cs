@@ -110,7 +110,7 @@ public sealed class MixingControlSurface : AircraftComponent
         }
         else
         {
-            d = Math.Clamp(sum * MaxDeflectionDegrees, -MathF.Abs(MaxDeflectionDegrees), MathF.Abs(MaxDeflectionDegrees));
+            d = DeflectionTravel.Symmetric(sum, MaxDeflectionDegrees);
             if (positiveClamp)
                 d = Math.Clamp(d, 0f, 90f);
             if (negativeClamp)

@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
@@ -58,8 +57,7 @@ public sealed class MixingControlSurfaceS : AircraftComponent
                 sum += entry.invert ? -c : c;
             }
         }
-        float limit = MathF.Abs(MaxDeflectionDegrees);
-        float d = Math.Clamp(sum * MaxDeflectionDegrees, -limit, limit);
+        float d = DeflectionTravel.Symmetric(sum, MaxDeflectionDegrees);
         WingDynamicDeflection = d;
         WingVisualDeflection = d;
     }

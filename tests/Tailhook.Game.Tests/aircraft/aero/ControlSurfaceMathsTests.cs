@@ -50,6 +50,17 @@ public class ControlSurfaceMathsTests
         Assert.Equal(expected, n, 5);
     }
 
+    [Theory]
+    [InlineData(0.5f, 30f, 15f)]
+    [InlineData(2f, 30f, 30f)]       // held at the largest deflection
+    [InlineData(-2f, 30f, -30f)]
+    [InlineData(0.5f, -30f, -15f)]   // a negative largest deflection reverses the surface
+    [InlineData(2f, -30f, -30f)]
+    public void The_older_law_scales_the_mixed_command_within_the_largest_deflection(float mixed, float maxDeg, float expected)
+    {
+        Assert.Equal(expected, DeflectionTravel.Symmetric(mixed, maxDeg), 5);
+    }
+
     // A right-hand section 1 m wide and 2 m deep, hinge a quarter chord ahead of the trailing edge.
     static readonly Vector3 Rle = new(0f, 0f, 1f), Tle = new(1f, 0f, 1f), Tte0 = new(1f, 0f, -1f), Rte0 = new(0f, 0f, -1f);
 
