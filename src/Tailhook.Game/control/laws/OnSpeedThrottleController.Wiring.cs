@@ -17,11 +17,8 @@ public sealed partial class OnSpeedThrottleController
 
     protected override void PhysicsStep()
     {
-        Aircraft? aircraft = Aircraft;
-        FlightData? fd = aircraft?.Fd;
-        AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
-        FlightCommandManager? commands = aircraft?.FLIGHT_COMMAND_MANAGER;
-        if (aircraft == null || fd == null || controller == null || commands == null || flightController == null)
+        if (!LawInputs.TryGetLinks(this, out Aircraft aircraft, out FlightData fd, out FlightCommandManager commands, out AircraftFlightController controller)
+            || flightController == null)
         {
             _linkLog.Error(this, "the aircraft, its flight data or controllers are missing; the throttle is not set");
             return;

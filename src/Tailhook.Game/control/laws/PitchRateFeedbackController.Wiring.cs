@@ -30,11 +30,8 @@ public sealed partial class PitchRateFeedbackController
 
     protected override void PhysicsStep()
     {
-        Aircraft? aircraft = Aircraft;
-        FlightData? fd = aircraft?.Fd;
-        AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
-        FlightCommandManager? commands = aircraft?.FLIGHT_COMMAND_MANAGER;
-        if (aircraft == null || fd == null || controller == null || commands == null || wheel == null || flightController == null)
+        if (!LawInputs.TryGetLinks(this, out Aircraft aircraft, out FlightData fd, out FlightCommandManager commands, out AircraftFlightController controller)
+            || wheel == null || flightController == null)
         {
             _linkLog.Error(this, "the aircraft, its flight data, controllers or the law's wheel is missing; the pitch law does not run");
             return;

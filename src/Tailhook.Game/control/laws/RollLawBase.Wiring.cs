@@ -47,13 +47,10 @@ public abstract partial class RollLawBase
 
     protected override void PhysicsStep()
     {
-        Aircraft? aircraft = Aircraft;
-        if (aircraft == null || !aircraft.IsDynamic)
+        if (Aircraft is not { IsDynamic: true })
             return;
-        FlightData? fd = aircraft.Fd;
-        AircraftFlightController? controller = aircraft.FLIGHT_CONTROLLER;
-        FlightCommandManager? commands = aircraft.FLIGHT_COMMAND_MANAGER;
-        if (fd == null || controller == null || commands == null || flightController == null)
+        if (!LawInputs.TryGetLinks(this, out Aircraft aircraft, out FlightData fd, out FlightCommandManager commands, out AircraftFlightController controller)
+            || flightController == null)
         {
             _linkLog.Error(this, "the flight data or a controller is missing; the roll law does not run");
             return;
