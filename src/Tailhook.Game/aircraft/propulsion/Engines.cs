@@ -1,3 +1,4 @@
+using Tailhook.Engine.Audio;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
@@ -22,16 +23,22 @@ public enum EngineState
 /// <summary>
 /// The general engine of an aircraft, jet or propeller: an off / starting / running state machine with timed
 /// start-up and shut-down sequences, the desired rpm from the throttle (with jitter and damage) and the rpm that
-/// follows it; for a jet the thrust from rpm, altitude and the afterburner, pushed at the nozzle with its fuel
-/// drawn; for a propeller the rpm dynamics under the load the propeller reports back.
+/// follows it; for a jet the thrust from rpm and either the thrust tables of <see cref="JetEngineData"/> or a
+/// maximum thrust with altitude curve, plus the afterburner, pushed at the nozzle with its fuel drawn; for a
+/// propeller the rpm dynamics under the load the propeller reports back; and the engine sounds, handed to the
+/// aircraft's <see cref="AircraftAudio"/>.
 /// </summary>
 public sealed class Engines : AircraftComponent
 {
     const float PropellerOverpowerSag = 0.98f;
+    const float KnotsPerMps = 1.9438444f;
+    const float SilentRpmFraction = 0.1f;
 
     public EngineType type = EngineType.propeller;
     /// <summary>Factor on the desired rpm by damage.</summary>
     public Curve rpmVsDamage = Curve.Constant(0f, 1f, 1f);
+    /// <summary>Jet: the thrust tables to use instead of <see cref="maxThrust"/> and <see cref="ThrustVsALTCurve"/>.</summary>
+    public JetEngineData? thrustData;
     public bool manualThrottle;
     public PlayerInput throttle = new();
     public PlayerInput engineOnOff = new();
@@ -44,6 +51,18 @@ public sealed class Engines : AircraftComponent
     public float offSecond = 10f;
     /// <summary>Fraction of idle rpm by the elapsed fraction of a start-up; shut-down runs one minus it.</summary>
     public Curve startStopRPMCurve = Curve.Linear((0f, 0f), (1f, 1f));
+    /// <summary>Volume of the start sound by the elapsed fraction of a start-up.</summary>
+    public Curve startStopVolumeCurve = Curve.Constant(0f, 1f, 1f);
+    public AudioClip? EngineStartClip;
+    /// <summary>Running sound heard near the engine.</summary>
+    public AudioClip? EngineRunClip;
+    /// <summary>Running sound heard from afar.</summary>
+    public AudioClip? EngineRunFarClip;
+    public AudioClip? EngineRunABClip;
+    /// <summary>Rpm added per knot of true airspeed when the sound's pitch is formed.</summary>
+    public float RPMToAddPerKTOfSpeed = 10f;
+    public float PitchAtIdleRPM = 0.5f;
+    public float PitchAtMaxRPM = 1f;
     /// <summary>Propeller: factor on the smooth time by instForce / referenceMaxForce.</summary>
     public Curve RPMLerpSpeedCurve = Curve.Constant(0f, 1f, 1f);
     public float maxPower = 3000000f;
@@ -73,6 +92,13 @@ public sealed class Engines : AircraftComponent
     public float rpmPrev2;
     public float rpmVelocity;
     public Rigidbody? rb;
+    public AudioSource? startSource;
+    public AudioSource? runSource;
+    public AudioSource? runFarSource;
+    public AudioSource? runABSource;
+    /// <summary>Last engine sound level, 0..1 times the game's sound factor.</summary>
+    public float engineVolume;
+    public AircraftAudio? aircraftAudio;
 
     /// <summary>Source of the rpm jitter; content and tests seed it.</summary>
     public SeededRandom random = new(9173);
@@ -83,7 +109,12 @@ public sealed class Engines : AircraftComponent
     protected override void Start()
     {
         afterburner = GetComponent<Afterburner>();
+        aircraftAudio = GetComponentInParent<AircraftAudio>();
         rb = AircraftBase?.Rb;
+        startSource = AddSource(EngineStartClip, loop: false);
+        runSource = AddSource(EngineRunClip, loop: true);
+        runFarSource = AddSource(EngineRunFarClip, loop: true);
+        runABSource = AddSource(EngineRunABClip, loop: true);
         // An engine is running when the scene begins.
         CurrentEngineState = EngineState.Running;
     }
@@ -106,6 +137,7 @@ public sealed class Engines : AircraftComponent
                 UpdateRunning(aircraft);
                 break;
         }
+        UpdateEngineAudio(aircraft);
         if (type == EngineType.jet)
             JetStep(aircraft, dt);
         else if (CurrentEngineState == EngineState.Starting)
@@ -120,7 +152,10 @@ public sealed class Engines : AircraftComponent
         if (offTimer > offSecond)
         {
             if (engineOnOff.GetButtonUp())
+            {
+                startSource?.Play();
                 CurrentEngineState = EngineState.Starting;
+            }
             return;
         }
         offTimer += dt;
@@ -148,6 +183,8 @@ public sealed class Engines : AircraftComponent
     {
         startTimer = 0f;
         offTimer = 0f;
+        if (startSource != null && startSource.IsPlaying)
+            startSource.Stop();
         if (engineOnOff.GetButtonUp())
         {
             CurrentEngineState = EngineState.Off;
@@ -166,12 +203,26 @@ public sealed class Engines : AircraftComponent
         if (aircraft.Fuel < 0f)
             CurrentEngineState = EngineState.Off;
         RPM = Smoothing.SmoothDamp(RPM, DesiredRPM, ref rpmVelocity, RPMLerpSpeed, float.PositiveInfinity, dt);
-        float altitudeFactor = ThrustVsALTCurve.Evaluate((aircraft.Fd?.BaroAltitude ?? 0f) / 1000f);
-        float thrust = ThrustVsRPMCurve.Evaluate(MaxRPM != 0f ? RPM / MaxRPM : 0f) * maxThrust;
-        currentFuelConsumption = thrust * FuelConsumption;
-        if (afterburner.IsAlive())
-            thrust += afterburner!.currentThrust;
-        float force = _thrustGuard.Pass(altitudeFactor * thrust * MathHelpers.Clamp01(1f - Damage), this, "thrust");
+        float rpmThrust = ThrustVsRPMCurve.Evaluate(MaxRPM != 0f ? RPM / MaxRPM : 0f);
+        float force;
+        if (thrustData.IsAlive())
+        {
+            float ab = afterburner.IsAlive() ? MathHelpers.Clamp01(afterburner!.abOutput) : 0f;
+            float thrust = rpmThrust * (thrustData!.instantMaxMil + ab * (thrustData.instantMaxAB - thrustData.instantMaxMil));
+            // Burning twice the fuel at full afterburner; the tables already hold the altitude.
+            currentFuelConsumption = FuelConsumption * (1f + ab) * thrust;
+            force = thrust * MathHelpers.Clamp01(1f - Damage);
+        }
+        else
+        {
+            float altitudeFactor = ThrustVsALTCurve.Evaluate((aircraft.Fd?.BaroAltitude ?? 0f) / 1000f);
+            float thrust = rpmThrust * maxThrust;
+            currentFuelConsumption = thrust * FuelConsumption;
+            if (afterburner.IsAlive())
+                thrust += afterburner!.currentThrust;
+            force = altitudeFactor * thrust * MathHelpers.Clamp01(1f - Damage);
+        }
+        force = _thrustGuard.Pass(force, this, "thrust");
         aircraft.FuelPump(currentFuelConsumption / 3600f * dt);
         if (!(aircraft.Fuel > 0f))
             return;
@@ -181,6 +232,43 @@ public sealed class Engines : AircraftComponent
             return;
         }
         rb!.AddForceAtPosition(-Nozzle!.Forward * force, Nozzle.Position);
+    }
+
+    /// <summary>Hands the running and afterburner sounds to the aircraft's audio part and shapes the start sound.</summary>
+    void UpdateEngineAudio(Aircraft aircraft)
+    {
+        if (!aircraftAudio.IsAlive() || !aircraftAudio!.Enabled)
+            return;
+        if (runSource != null)
+        {
+            float level = RPM >= IdleRPM ? 1f : RPM < SilentRpmFraction * IdleRPM ? 0f : RPM / IdleRPM;
+            level *= GameSessionState.soundVolume;
+            engineVolume = level;
+            float knots = (aircraft.Fd?.Tas ?? 0f) * KnotsPerMps;
+            float rpmSpan = MaxRPM - IdleRPM;
+            // With no span between idle and full rpm there is no scale to place the rpm on: idle pitch.
+            float rise = rpmSpan != 0f ? (RPM + knots * RPMToAddPerKTOfSpeed - IdleRPM) / rpmSpan : 0f;
+            float pitch = PitchAtIdleRPM + rise * (PitchAtMaxRPM - PitchAtIdleRPM);
+            aircraftAudio.PlayEngine(runSource, runFarSource, true, pitch, level);
+            if (afterburner.IsAlive())
+                aircraftAudio.PlayABAudio(runABSource, true, afterburner!.abOutput);
+        }
+        if (startSource != null)
+            startSource.Volume = startStopVolumeCurve.Evaluate(startTimer / startSecond);
+    }
+
+    AudioSource? AddSource(AudioClip? clip, bool loop)
+    {
+        if (clip == null)
+            return null;
+        AudioSource source = Object.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        // The aircraft's audio part shapes pitch by the line of sight itself.
+        source.DopplerLevel = 0f;
+        if (loop)
+            source.Volume = 0f;
+        return source;
     }
 
     void UpdatePropellerRpm(float dt)

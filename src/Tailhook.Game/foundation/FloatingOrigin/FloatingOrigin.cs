@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Messaging;
@@ -10,7 +11,8 @@ namespace Tailhook.Game.Foundation;
 /// <summary>
 /// Keeps the camera near the coordinate origin, where single-precision positions are finest: after every frame,
 /// when the main camera is more than <see cref="threshold"/> metres out, every active root of every loaded scene
-/// (and of the kept-across-loads scene) moves back by the camera's position and "ORIGIN_UPDATE" is sent.
+/// (and of the kept-across-loads scene) moves back by the camera's position, world-space particles with them,
+/// and "ORIGIN_UPDATE" is sent.
 /// Positions kept outside scene objects live in this object's frame (<see cref="W2Fo"/>, <see cref="Fo2W"/>),
 /// which travels with the world. Also carries the earth model (the other part of this class).
 /// </summary>
@@ -43,6 +45,8 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
     Camera? _mainCamera;
     readonly List<SceneObject> _rootObjects = new();
     readonly List<Rigidbody> _bodies = new();
+    readonly List<ParticleSystem> _particleSystems = new();
+    Particle[] _particleBuffer = Array.Empty<Particle>();
 
     /// <summary>A world position in this object's frame (position, rotation and scale apply).</summary>
     public static Vector3 W2Fo(Vector3 worldPosition)
@@ -98,6 +102,7 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
                 ShiftSceneRoots(loaded[i], offset);
         }
         ShiftSceneRoots(Scenes.Persistent, offset);
+        ShiftParticles(offset);
         if (physicsThreshold > 0)
             UpdateSleepThresholds();
         MessageBus.Send(GameEventNames.ORIGIN_UPDATE);
@@ -116,6 +121,34 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
                 root.Transform.Position -= offset;
         }
         _rootObjects.Clear();
+    }
+
+    // World-space particles do not move with their objects, so they are moved here; local ones ride along.
+    void ShiftParticles(Vector3 offset)
+    {
+        Objects.FindAll(_particleSystems);
+        for (int i = 0; i < _particleSystems.Count; i++)
+        {
+            ParticleSystem system = _particleSystems[i];
+            if (system.SimulationSpace != ParticleSimulationSpace.World || system.MaxParticles <= 0)
+                continue;
+            bool wasPaused = system.IsPaused;
+            bool wasPlaying = system.IsPlaying;
+            if (!wasPaused)
+                system.Pause();
+            if (_particleBuffer.Length < system.MaxParticles)
+                _particleBuffer = new Particle[system.MaxParticles];
+            int count = system.GetParticles(_particleBuffer);
+            for (int p = 0; p < count; p++)
+                _particleBuffer[p].Position -= offset;
+            system.SetParticles(_particleBuffer.AsSpan(0, count));
+            if (wasPlaying)
+                system.Play();
+            // A stopped system left paused would freeze its last particles in the sky for good.
+            else if (!wasPaused)
+                system.Stop();
+        }
+        _particleSystems.Clear();
     }
 
     // Far from the origin a body's small velocities are swamped by position rounding; letting it sleep there

@@ -70,4 +70,37 @@ public sealed class EnginesTests : IDisposable
 
         Assert.Equal(climbs, _engine.RPM > 2000f);
     }
+
+    [Theory]
+    // Thrust = (RPM / MaxRPM) × thrust at full rpm; with FuelConsumption 1 the fuel rate reads it back.
+    [InlineData(false, 0f, 100000f)]   // no tables: maxThrust
+    [InlineData(true, 0f, 16000f)]     // the tables' military thrust at Mach 1 and 2,500 m
+    [InlineData(true, 0.5f, 23000f)]   // halfway to the afterburner's 30,000 lbf, burning 1.5 times the fuel
+    [InlineData(true, 1f, 30000f)]
+    public void AJetUsesItsThrustTablesWhenItHasThem(bool withTables, float afterburnerLevel, float fullRpmThrust)
+    {
+        _engine.FuelConsumption = 1f;
+        if (withTables)
+        {
+            JetEngineData data = _rig.Add<JetEngineData>();
+            data.milThrustLUT = data.ABThrustLUT = JetEngineDataTests.LossTable();
+            data.milThrustLUT_Mach = data.ABThrustLUT_Mach = 2f;
+            data.milThrustLUT_Alt = data.ABThrustLUT_Alt = 10000f;
+            data.maxMilThrust = 20000f;
+            data.maxABThrust = 37500f;   // loss 2 there too: 30,000
+            _engine.thrustData = data;
+        }
+        // The afterburner's own step is off so its output holds the level under test.
+        Afterburner afterburner = _engine.Object.AddComponent<Afterburner>();
+        afterburner.Enabled = false;
+        afterburner.abOutput = afterburnerLevel;
+        _rig.State.Mach = 1f;
+        _rig.State.BaroAltitude = 2500f;
+        _rig.Controller.FCS_THROTTLE_CMD = 1f;
+
+        _rig.Host.RunSeconds(1f);
+
+        float thrust = _engine.RPM / _engine.MaxRPM * fullRpmThrust;
+        Assert.Equal(thrust * (1f + (withTables ? afterburnerLevel : 0f)), _engine.currentFuelConsumption, thrust * 1e-4f);
+    }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Messaging;
@@ -172,5 +173,94 @@ public class FloatingOriginShiftTests
         var p = new Vector3(1, 2, 3);
         Assert.Equal(p, FloatingOrigin.W2Fo(p));
         Assert.Equal(p, FloatingOrigin.Fo2W(p));
+    }
+
+    public enum PlayState { Playing, Paused, Stopped }
+
+    // Still, long-lived particles 200 m out, so only the shift moves them; emission by distance only.
+    static ParticleSystem Exhaust(ParticleSimulationSpace space)
+    {
+        ParticleSystem p = new SceneObject("Exhaust").AddComponent<ParticleSystem>();
+        p.SimulationSpace = space;
+        p.EmissionRateOverTime = 0f;
+        p.EmissionRateOverDistance = 1f;
+        p.Transform.Position = new Vector3(200, 0, 0);
+        p.SetParticles(new[]
+        {
+            new Particle { Position = new Vector3(200, 0, 0), StartLifetimeSeconds = 5f, RemainingLifetimeSeconds = 5f, Size = 1f },
+            new Particle { Position = new Vector3(210, 5, 0), StartLifetimeSeconds = 5f, RemainingLifetimeSeconds = 5f, Size = 1f },
+            new Particle { Position = new Vector3(220, 0, -3), StartLifetimeSeconds = 5f, RemainingLifetimeSeconds = 5f, Size = 1f },
+        });
+        return p;
+    }
+
+    static Particle[] Live(ParticleSystem system)
+    {
+        var buffer = new Particle[system.MaxParticles];
+        return buffer.AsSpan(0, system.GetParticles(buffer)).ToArray();
+    }
+
+    [Theory]
+    [InlineData(PlayState.Playing)]
+    [InlineData(PlayState.Paused)]
+    [InlineData(PlayState.Stopped)]
+    public void World_space_particles_move_by_the_offset_and_keep_their_play_state(PlayState state)
+    {
+        var world = new World(Vector3.Zero);
+        world.Frame();
+        ParticleSystem exhaust = Exhaust(ParticleSimulationSpace.World);
+        if (state == PlayState.Paused)
+            exhaust.Pause();
+        else if (state == PlayState.Stopped)
+            exhaust.Stop();
+        world.Frame();
+        Particle[] before = Live(exhaust);
+
+        world.CameraRoot.Transform.Position = new Vector3(150, 0, 0);
+        world.Frame();
+
+        Particle[] after = Live(exhaust);
+        Assert.Equal(3, after.Length);
+        for (int i = 0; i < 3; i++)
+            Near(before[i].Position - new Vector3(150, 0, 0), after[i].Position);
+        Assert.Equal(state == PlayState.Playing, exhaust.IsPlaying);
+        Assert.Equal(state == PlayState.Paused, exhaust.IsPaused);
+        // A paused system stays frozen; a stopped one's last particles go on fading out instead of hanging there.
+        world.Frame();
+        float aged = before[0].RemainingLifetimeSeconds - Live(exhaust)[0].RemainingLifetimeSeconds;
+        Assert.Equal(state == PlayState.Paused ? 0f : 0.04f, aged, 4);
+    }
+
+    [Fact]
+    public void The_emitters_jump_at_a_shift_is_no_distance_travelled()
+    {
+        var world = new World(Vector3.Zero);
+        world.Frame();
+        ParticleSystem exhaust = Exhaust(ParticleSimulationSpace.World);
+        world.Frame();
+
+        world.CameraRoot.Transform.Position = new Vector3(150, 0, 0);
+        world.Frame();
+        world.Frame();
+
+        Assert.Equal(3, exhaust.ParticleCount);
+    }
+
+    [Fact]
+    public void Local_space_particles_ride_with_their_object_and_are_not_touched()
+    {
+        var world = new World(Vector3.Zero);
+        world.Frame();
+        ParticleSystem exhaust = Exhaust(ParticleSimulationSpace.Local);
+        world.Frame();
+        Particle[] before = Live(exhaust);
+
+        world.CameraRoot.Transform.Position = new Vector3(150, 0, 0);
+        world.Frame();
+
+        Particle[] after = Live(exhaust);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(before[i].Position, after[i].Position);
+        Near(new Vector3(50, 0, 0), exhaust.Transform.Position);
     }
 }
