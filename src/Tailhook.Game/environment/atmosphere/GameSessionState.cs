@@ -7,8 +7,8 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// Values shared by several subsystems for the whole run: the sound gate, the replay flags, the tilt
-/// calibration, the folders and names of the temporary and demo flight files, and the planet's radii.
-/// Nothing here is stored between runs.
+/// calibration, the pitch-law tuning values set by hand on the tuning panel, the folders and names of the
+/// temporary and demo flight files, and the planet's radii. Nothing here is stored between runs.
 /// </summary>
 public static class GameSessionState
 {
@@ -27,6 +27,13 @@ public static class GameSessionState
 
     public static float tiltZeroForward;
     public static float tiltZeroSideways;
+
+    // Hand-tuned on the tuning panel and kept for the run; the reset of a level leaves them as they are.
+    public static float tuningPitchRateCmdGain = 0.5f;
+    public static float tuningGCmdGain = 0.5f;
+    public static float tuningPitchRateGain = 0.5f;
+    public static float tuningUserInputLerp = 4f;
+    public static float tuningGyroInputLerp = 65f;
 
     public static string userDataPath = DataFolders.Persistent;
     public static string landingLogFile = "WTXF";
