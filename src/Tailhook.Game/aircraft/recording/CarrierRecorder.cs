@@ -2,8 +2,10 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using QW_Game.Scripts;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
 using Tailhook.Game.Foundation;
 using Tailhook.Game.Foundation.Framework;
 
@@ -25,13 +27,15 @@ public struct CarrierFrame
 /// <summary>
 /// Records the carrier's motion during a flight and plays it back in a replay, so the replayed aircraft lands on a
 /// deck that moves as it did. It runs on a state machine with "Record", "Playback" and "Dragging", whose events the
-/// scene binds to the operations below; holding the manual-playback button scrubs.
+/// scene binds to the operations below. The scene's playback slider shows the replay's progress, and holding the
+/// manual-playback button scrubs the replay along it.
 /// </summary>
 public sealed class CarrierRecorder : Component
 {
     const string Record = "Record";
     const string Playback = "Playback";
     const string Dragging = "Dragging";
+    const string PlaybackSliderName = "PlaybackSlider";
     // Ten minutes of steps, so recording a flight does not grow the list step by step.
     const int InitialCapacity = 30000;
 
@@ -41,8 +45,10 @@ public sealed class CarrierRecorder : Component
     public List<CarrierFrame> data = new(InitialCapacity);
     public int currentIdx { get; set; }
     public int frameCount;
+    public Slider? playbackSlider;
 
     Action? _onPlaybackRequested;
+    bool _reportedNoSlider;
     SingleplayerGameLoop? _gameLoop;
 
     protected override void OnCreate() => fsm?.ChangeState(Record);
@@ -94,6 +100,11 @@ public sealed class CarrierRecorder : Component
     /// <summary>Places one pose per update, the last one holding at the end; the button switches to scrubbing.</summary>
     public void UpdatePlayback()
     {
+        if (!playbackSlider.IsAlive())
+            FindPlaybackSlider();
+        // Float division: whole numbers would read 0 until the end; with nothing recorded there is no progress to show.
+        if (playbackSlider != null && frameCount > 0)
+            playbackSlider.NormalizedValue = (float)currentIdx / frameCount;
         if (frameCount > 0 && currentIdx < frameCount)
         {
             ApplyFrame(currentIdx, false);
@@ -107,15 +118,31 @@ public sealed class CarrierRecorder : Component
             fsm?.ChangeState(Dragging);
     }
 
-    /// <summary>Holds the scrubbed pose while the button is held; releasing it plays on from there.</summary>
+    /// <summary>
+    /// Follows the slider with teleports while the button is held; releasing it plays on from there. Without a
+    /// slider there is nothing to scrub along, so the current pose holds.
+    /// </summary>
     public void UpdateDragging()
     {
+        if (playbackSlider.IsAlive())
+            currentIdx = (int)(playbackSlider!.NormalizedValue * frameCount);
         ApplyFrame(currentIdx < frameCount ? currentIdx : frameCount - 1, true);
         if (ManualPlayback == null || !ManualPlayback.GetButton())
             fsm?.ChangeState(Playback);
     }
 
     void OnPlaybackRequested() => fsm?.ChangeState(Playback);
+
+    // Looked up again at each step until found, so a slider that appears later (an interface loaded after the
+    // replay starts) is still picked up; the lookup walks the scene without allocating.
+    void FindPlaybackSlider()
+    {
+        playbackSlider = Objects.FindByName(PlaybackSliderName)?.GetComponent<Slider>();
+        if (playbackSlider != null || _reportedNoSlider)
+            return;
+        _reportedNoSlider = true;
+        EngineLog.Warning($"{this}: no \"{PlaybackSliderName}\" slider in the scene; the replay runs without showing progress and scrubbing holds the pose");
+    }
 
     void PlacedFromOutside()
     {
