@@ -15,9 +15,14 @@ internal static class ContactCallbacks
     static readonly Dictionary<Type, byte> Masks = new();
     static readonly List<Component> Targets = new();
 
-    public static void Trigger(SceneObject target, ContactPhase phase, Collider other)
+    public static void Trigger(SceneObject target, ContactPhase phase, Collider other) => Dispatch(target, phase, other, null);
+
+    public static void Collide(SceneObject target, ContactPhase phase, Collision collision) => Dispatch(target, phase, null, collision);
+
+    // Exactly one of other (a trigger contact) and collision (a collision contact) is given.
+    static void Dispatch(SceneObject target, ContactPhase phase, Collider? other, Collision? collision)
     {
-        byte bit = (byte)(1 << (int)phase);
+        byte bit = (byte)(1 << ((collision == null ? 0 : 3) + (int)phase));
         if (!Collect(target, bit))
             return;
         for (int i = 0; i < Targets.Count; i++)
@@ -27,46 +32,34 @@ internal static class ContactCallbacks
                 continue;
             try
             {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: c.OnTriggerEnter(other); break;
-                    case ContactPhase.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
-                }
+                Call(c, phase, other, collision);
             }
             catch (Exception e)
             {
-                EngineLog.Error(c + " OnTrigger" + phase, e);
+                EngineLog.Error(c + (collision == null ? " OnTrigger" : " OnCollision") + phase, e);
             }
         }
         Targets.Clear();
     }
 
-    public static void Collide(SceneObject target, ContactPhase phase, Collision collision)
+    static void Call(Component c, ContactPhase phase, Collider? other, Collision? collision)
     {
-        byte bit = (byte)(1 << (3 + (int)phase));
-        if (!Collect(target, bit))
-            return;
-        for (int i = 0; i < Targets.Count; i++)
+        if (collision == null)
         {
-            Component c = Targets[i];
-            if (!c.IsAlive())
-                continue;
-            try
+            switch (phase)
             {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: c.OnCollisionEnter(collision); break;
-                    case ContactPhase.Stay: c.OnCollisionStay(collision); break;
-                    default: c.OnCollisionExit(collision); break;
-                }
+                case ContactPhase.Enter: c.OnTriggerEnter(other!); break;
+                case ContactPhase.Stay: c.OnTriggerStay(other!); break;
+                default: c.OnTriggerExit(other!); break;
             }
-            catch (Exception e)
-            {
-                EngineLog.Error(c + " OnCollision" + phase, e);
-            }
+            return;
         }
-        Targets.Clear();
+        switch (phase)
+        {
+            case ContactPhase.Enter: c.OnCollisionEnter(collision); break;
+            case ContactPhase.Stay: c.OnCollisionStay(collision); break;
+            default: c.OnCollisionExit(collision); break;
+        }
     }
 
     // The object's components that override this callback, copied so a callback may add or remove components.
