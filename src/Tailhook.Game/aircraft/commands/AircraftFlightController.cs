@@ -76,11 +76,7 @@ public sealed class AircraftFlightController : AircraftComponent
     public float fullThrottleTime;
     public STATES FCS_STATE { get; set; } = new(true, true, true);
 
-    Action<object?>? _onFcsPitchToggle;
-    Action<object?>? _onFcsRollToggle;
-    Action<object?>? _onFcsYawToggle;
-    Action<object?>? _onSetThrottleMode;
-    bool _listening;
+    EnabledListeners? _cockpit;
 
     /// <summary>0 up .. 1 down.</summary>
     public float FCS_GEAR_CMD
@@ -110,27 +106,14 @@ public sealed class AircraftFlightController : AircraftComponent
         set => Announce(ref _fuelProbeCmd, ref lastFuelProbeCmd, value, GameEventNames.FUEL_PROBE_STATE_EVENT, "加油探头: 收起", "加油探头: 伸出", "加油探头: 动作中");
     }
 
-    protected override void OnEnable()
-    {
-        if (_listening || Aircraft is not { IsUser: true })
-            return;
-        _listening = true;
-        MessageBus.AddListener(GameCommandNames.cmd_fcs_pitch_toggle, _onFcsPitchToggle ??= OnFcsPitchToggle);
-        MessageBus.AddListener(GameCommandNames.cmd_fcs_roll_toggle, _onFcsRollToggle ??= OnFcsRollToggle);
-        MessageBus.AddListener(GameCommandNames.cmd_fcs_yaw_toggle, _onFcsYawToggle ??= OnFcsYawToggle);
-        MessageBus.AddListener(GameCommandNames.cmd_set_throttle_mode, _onSetThrottleMode ??= OnSetThrottleMode);
-    }
+    protected override void OnEnable() =>
+        (_cockpit ??= new EnabledListeners(
+            (GameCommandNames.cmd_fcs_pitch_toggle, OnFcsPitchToggle),
+            (GameCommandNames.cmd_fcs_roll_toggle, OnFcsRollToggle),
+            (GameCommandNames.cmd_fcs_yaw_toggle, OnFcsYawToggle),
+            (GameCommandNames.cmd_set_throttle_mode, OnSetThrottleMode))).Listen(Aircraft is { IsUser: true });
 
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        MessageBus.RemoveListener(GameCommandNames.cmd_fcs_pitch_toggle, _onFcsPitchToggle!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_fcs_roll_toggle, _onFcsRollToggle!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_fcs_yaw_toggle, _onFcsYawToggle!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_set_throttle_mode, _onSetThrottleMode!);
-    }
+    protected override void OnDisable() => _cockpit?.Stop();
 
     /// <summary>The flap-mode step of the player's aircraft: the cockpit's cycle pulse, and AUTO again above 240 kt.</summary>
     protected override void FrameStep()

@@ -67,51 +67,26 @@ public sealed class FlightCommandManager : AircraftComponent
     /// <summary>Yaw command forced to 0.</summary>
     public bool emergencyYawFreeze;
 
-    Action<object?>? _onManualThrottleControlling;
-    Action<object?>? _onCycleFlapMode;
-    Action<object?>? _onGearToggle;
-    Action<object?>? _onHookToggle;
-    Action<object?>? _onWingFoldToggle;
-    Action<object?>? _onFuelProbeToggle;
-    Action<object?>? _onReleaseChaffFlare;
-    Action<object?>? _onAutopilotToggle;
+    EnabledListeners? _cockpit;
     Action? _syncUserIasCmd;
-    bool _listening;
 
     protected override void OnCreate()
     {
         autopilot_compouent = GetComponent<Autopilot>();
     }
 
-    protected override void OnEnable()
-    {
-        if (_listening || Aircraft is not { IsUser: true })
-            return;
-        _listening = true;
-        MessageBus.AddListener(GameEventNames.on_manual_throttle_controlling, _onManualThrottleControlling ??= OnManualThrottleControlling);
-        MessageBus.AddListener(GameCommandNames.cmd_cycle_flap_mode, _onCycleFlapMode ??= OnCycleFlapMode);
-        MessageBus.AddListener(GameCommandNames.cmd_gear_toggle, _onGearToggle ??= OnGearToggle);
-        MessageBus.AddListener(GameCommandNames.cmd_hook_toggle, _onHookToggle ??= OnHookToggle);
-        MessageBus.AddListener(GameCommandNames.cmd_wing_fold_toggle, _onWingFoldToggle ??= OnWingFoldToggle);
-        MessageBus.AddListener(GameCommandNames.cmd_fuelprobe_toggle, _onFuelProbeToggle ??= OnFuelProbeToggle);
-        MessageBus.AddListener(GameCommandNames.cmd_release_chaff_flare, _onReleaseChaffFlare ??= OnReleaseChaffFlare);
-        MessageBus.AddListener(GameCommandNames.cmd_AP_toggle, _onAutopilotToggle ??= OnAutopilotToggle);
-    }
+    protected override void OnEnable() =>
+        (_cockpit ??= new EnabledListeners(
+            (GameEventNames.on_manual_throttle_controlling, OnManualThrottleControlling),
+            (GameCommandNames.cmd_cycle_flap_mode, OnCycleFlapMode),
+            (GameCommandNames.cmd_gear_toggle, OnGearToggle),
+            (GameCommandNames.cmd_hook_toggle, OnHookToggle),
+            (GameCommandNames.cmd_wing_fold_toggle, OnWingFoldToggle),
+            (GameCommandNames.cmd_fuelprobe_toggle, OnFuelProbeToggle),
+            (GameCommandNames.cmd_release_chaff_flare, OnReleaseChaffFlare),
+            (GameCommandNames.cmd_AP_toggle, OnAutopilotToggle))).Listen(Aircraft is { IsUser: true });
 
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        MessageBus.RemoveListener(GameEventNames.on_manual_throttle_controlling, _onManualThrottleControlling!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_cycle_flap_mode, _onCycleFlapMode!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_gear_toggle, _onGearToggle!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_hook_toggle, _onHookToggle!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_wing_fold_toggle, _onWingFoldToggle!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_fuelprobe_toggle, _onFuelProbeToggle!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_release_chaff_flare, _onReleaseChaffFlare!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_AP_toggle, _onAutopilotToggle!);
-    }
+    protected override void OnDisable() => _cockpit?.Stop();
 
     protected override void Start()
     {

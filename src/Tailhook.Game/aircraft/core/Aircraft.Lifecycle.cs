@@ -17,12 +17,9 @@ public partial class Aircraft
     const float InitialAnnouncementDelayS = 2f;
     const float FirstCameraDelayS = 0.1f;
 
-    Action<object?>? _onCamUpdated;
-    Action<object?>? _onShowJett;
-    Action<object?>? _onPlayback;
+    EnabledListeners? _playerListeners;
     Action? _initializeEvent;
     Action? _switchToFirstCamera;
-    bool _listening;
 
     protected override void OnCreate()
     {
@@ -54,24 +51,13 @@ public partial class Aircraft
         FlightData? fd = Fd;
         if (fd != null)
             fd.Frame = 0f;
-        if (!IsUser || _listening)
-            return;
-        // Listening stops when the aircraft is disabled, so enabling it again never doubles a handler.
-        _listening = true;
-        MessageBus.AddListener(GameEventNames.ON_CAM_UPDATED, _onCamUpdated ??= OnCamUpdated);
-        MessageBus.AddListener(GameCommandNames.cmd_show_jett, _onShowJett ??= ShowJettMenu);
-        MessageBus.AddListener(GameEventNames.ON_PLAYBACK, _onPlayback ??= OnPlaybackAnnounced);
+        (_playerListeners ??= new EnabledListeners(
+            (GameEventNames.ON_CAM_UPDATED, OnCamUpdated),
+            (GameCommandNames.cmd_show_jett, ShowJettMenu),
+            (GameEventNames.ON_PLAYBACK, OnPlaybackAnnounced))).Listen(IsUser);
     }
 
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        MessageBus.RemoveListener(GameEventNames.ON_CAM_UPDATED, _onCamUpdated!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_show_jett, _onShowJett!);
-        MessageBus.RemoveListener(GameEventNames.ON_PLAYBACK, _onPlayback!);
-    }
+    protected override void OnDisable() => _playerListeners?.Stop();
 
     protected override void Start()
     {

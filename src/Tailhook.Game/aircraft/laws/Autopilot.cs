@@ -3,7 +3,6 @@ using System.Numerics;
 using QW_Game.KT.Base;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -52,8 +51,7 @@ public sealed class Autopilot : AircraftComponent
     public float AI_ROLL { get; set; }
     float startDelay = 0.1f;
 
-    Action<object?>? _onApValueUpdate;
-    bool _listening;
+    EnabledListeners? _apInputs;
 
     /// <summary>The vertical-speed demand, m/s, after its filter.</summary>
     public float VerticalSpeedTarget => vsTarget;
@@ -65,19 +63,10 @@ public sealed class Autopilot : AircraftComponent
     {
         startDelay = 0.1f;
         EngineLog.Info("自动驾驶仪开启");
-        if (_listening)
-            return;
-        _listening = true;
-        MessageBus.AddListener(GameEventNames.on_AP_value_update, _onApValueUpdate ??= OnApValueUpdate);
+        (_apInputs ??= new EnabledListeners((GameEventNames.on_AP_value_update, OnApValueUpdate))).Listen(true);
     }
 
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        MessageBus.RemoveListener(GameEventNames.on_AP_value_update, _onApValueUpdate!);
-    }
+    protected override void OnDisable() => _apInputs?.Stop();
 
     protected override void PhysicsStep()
     {

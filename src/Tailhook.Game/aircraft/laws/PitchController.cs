@@ -67,10 +67,7 @@ public sealed class PitchController : AircraftComponent
     public float pitchTrim;
     public float appliedTrim;
 
-    Action<object?>? _onNoseGround;
-    Action<object?>? _onPitchTrim;
-    Action<object?>? _onResetTrim;
-    bool _listening;
+    EnabledListeners? _cockpit;
 
     protected override void Start()
     {
@@ -79,25 +76,13 @@ public sealed class PitchController : AircraftComponent
     }
 
     // The nose-wheel event and the trim commands come from the player's cockpit: only the player's aircraft listens.
-    protected override void OnEnable()
-    {
-        if (_listening || Aircraft is not { IsUser: true })
-            return;
-        _listening = true;
-        MessageBus.AddListener(GameEventNames.ON_NOSE_GROUND, _onNoseGround ??= OnNoseGround);
-        MessageBus.AddListener(GameCommandNames.cmd_pitch_trim, _onPitchTrim ??= OnPitchTrim);
-        MessageBus.AddListener(GameCommandNames.cmd_reset_trim, _onResetTrim ??= OnResetTrim);
-    }
+    protected override void OnEnable() =>
+        (_cockpit ??= new EnabledListeners(
+            (GameEventNames.ON_NOSE_GROUND, OnNoseGround),
+            (GameCommandNames.cmd_pitch_trim, OnPitchTrim),
+            (GameCommandNames.cmd_reset_trim, OnResetTrim))).Listen(Aircraft is { IsUser: true });
 
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        MessageBus.RemoveListener(GameEventNames.ON_NOSE_GROUND, _onNoseGround!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_pitch_trim, _onPitchTrim!);
-        MessageBus.RemoveListener(GameCommandNames.cmd_reset_trim, _onResetTrim!);
-    }
+    protected override void OnDisable() => _cockpit?.Stop();
 
     protected override void PhysicsStep()
     {

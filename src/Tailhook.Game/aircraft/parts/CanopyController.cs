@@ -1,7 +1,5 @@
-using System;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -18,25 +16,13 @@ public sealed class CanopyController : AircraftComponent
     public bool canopyOpen;
     public float target;
 
-    Action<object?>? _onCanopyToggle;
-    bool _listening;
+    EnabledListeners? _cockpit;
 
     // The cockpit command is the player's: only the player's aircraft opens its canopy on it.
-    protected override void OnEnable()
-    {
-        if (_listening || Aircraft is not { IsUser: true })
-            return;
-        _listening = true;
-        MessageBus.AddListener(GameCommandNames.cmd_canopy_toggle, _onCanopyToggle ??= OnCanopyToggle);
-    }
+    protected override void OnEnable() =>
+        (_cockpit ??= new EnabledListeners((GameCommandNames.cmd_canopy_toggle, OnCanopyToggle))).Listen(Aircraft is { IsUser: true });
 
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        MessageBus.RemoveListener(GameCommandNames.cmd_canopy_toggle, _onCanopyToggle!);
-    }
+    protected override void OnDisable() => _cockpit?.Stop();
 
     public void OnCanopyToggle(object? message)
     {

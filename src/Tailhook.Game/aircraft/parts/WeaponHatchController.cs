@@ -1,6 +1,4 @@
-using System;
 using Tailhook.Engine.Diagnostics;
-using Tailhook.Engine.Messaging;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -11,25 +9,13 @@ public sealed class WeaponHatchController : AircraftComponent
     public bool bayOpen;
     public float bayCmdLast;
 
-    Action<object?>? _onArmBayToggle;
-    bool _listening;
+    EnabledListeners? _cockpit;
 
     // The cockpit command is the player's: only the player's aircraft opens its bay on it.
-    protected override void OnEnable()
-    {
-        if (_listening || Aircraft is not { IsUser: true })
-            return;
-        _listening = true;
-        MessageBus.AddListener(GameCommandNames.cmd_armbay_toggle, _onArmBayToggle ??= OnArmBayToggle);
-    }
+    protected override void OnEnable() =>
+        (_cockpit ??= new EnabledListeners((GameCommandNames.cmd_armbay_toggle, OnArmBayToggle))).Listen(Aircraft is { IsUser: true });
 
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        MessageBus.RemoveListener(GameCommandNames.cmd_armbay_toggle, _onArmBayToggle!);
-    }
+    protected override void OnDisable() => _cockpit?.Stop();
 
     public void OnArmBayToggle(object? message)
     {

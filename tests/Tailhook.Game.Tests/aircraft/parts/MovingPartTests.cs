@@ -59,6 +59,22 @@ public sealed class MovingPartTests
     }
 
     [Fact]
+    public void A_disabled_canopy_ignores_the_command_and_answers_it_once_when_enabled_again()
+    {
+        using var rig = Rig(UnitType.User, out CanopyController canopy);
+
+        canopy.Enabled = false;
+        MessageBus.Send(GameCommandNames.cmd_canopy_toggle);
+        Assert.False(canopy.canopyOpen);
+
+        canopy.Enabled = true;
+        canopy.Enabled = false;
+        canopy.Enabled = true;
+        MessageBus.Send(GameCommandNames.cmd_canopy_toggle);
+        Assert.True(canopy.canopyOpen);
+    }
+
+    [Fact]
     public void The_launch_bar_follows_the_gear_while_it_moves()
     {
         using var rig = Rig(UnitType.AI, out F35LaunchbarController bar);
