@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Tailhook.Content.Airfield;
+using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
 using Tailhook.Engine.Scene;
 
@@ -17,7 +18,7 @@ public static class ContentScenes
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>
-    public const string Default = HarbourScene.Name;
+    public const string Default = AirfieldScene.Name;
 
     static readonly string[] SceneNames = Array.ConvertAll(All, s => s.Name);
 
@@ -25,9 +26,10 @@ public static class ContentScenes
 
     public static bool Contains(string name) => Array.IndexOf(SceneNames, name) >= 0;
 
-    /// <summary>Registers every scene with the engine; call after creating the host (which clears registrations).</summary>
+    /// <summary>Registers every scene and template with the engine; call after creating the host (which clears registrations).</summary>
     public static void RegisterAll()
     {
+        FA18CTemplate.Register();
         foreach ((string name, Action<Scene> build) in All)
             Scenes.Register(name, build);
     }

@@ -7,6 +7,7 @@ using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
 
 namespace Tailhook.Content.Airfield;
 
@@ -19,7 +20,7 @@ public static class AirfieldScene
 {
     public const string Name = "Airfield";
     public const string AirborneName = "AirfieldAirborne";
-    public const string AircraftName = "F/A-18C";
+    public const string AircraftName = FA18CTemplate.Name;
 
     public const float GroundSizeM = 12000f;
     public const float SeaLevelM = -1.5f;
@@ -36,7 +37,8 @@ public static class AirfieldScene
 
     public static void BuildAirborneStart(Scene scene) => Build(FlightStart.Airborne);
 
-    static void Build(FlightStart start)
+    /// <summary>The airfield with the player's aircraft at <paramref name="start"/>.</summary>
+    public static void Build(FlightStart start)
     {
         RenderSettings.AmbientLight = Ambient;
         RenderSettings.Fog = true;
@@ -60,11 +62,16 @@ public static class AirfieldScene
         runwayBox.Size = new Vector3(Runway.WidthM, Runway.SlabThicknessM, Runway.LengthM);
         runwayBox.Center = new Vector3(0f, Runway.SurfaceHeightM - Runway.SlabThicknessM / 2f, 0f);
 
-        SceneObject aircraft = MeshObjects.Create(AircraftName, FA18CMesh.Build(), new Material(Shader.Lit, "Painted"));
-        aircraft.Transform.SetPositionAndRotation(AircraftPosition(start), FrameMath.Euler(0f, start.HeadingDeg, 0f));
+        // Calm air: the scenario flights and the first flight of a new player alike start without gusts.
+        Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
         var input = new SceneObject("Desktop input");
         input.AddComponent<DesktopFlightBindings>().Throttle = start.Throttle;
+        input.AddComponent<PlayerInputManger>();
+        input.AddComponent<PlayerInputFromAxes>();
+
+        Aircraft aircraft = Spawn(start);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -73,7 +80,34 @@ public static class AirfieldScene
         camera.FarClip = 30000f;
         camera.ClearColor = Sky;
         cameraObject.AddComponent<ChaseCamera>().Target = aircraft.Transform;
-        cameraObject.AddComponent<FlightReadouts>();
+        cameraObject.AddComponent<FlightReadouts>().Source = new FlightDataReadout(aircraft);
+    }
+
+    /// <summary>
+    /// The player's F/A-18C at a start: the start configuration is written onto the template, as a spawner does,
+    /// and the copy applies it as it is created.
+    /// </summary>
+    static Aircraft Spawn(FlightStart start)
+    {
+        Aircraft template = Resources.Load<Aircraft>(FA18CTemplate.ResourcePath)!;
+        Quaternion heading = FrameMath.Euler(0f, start.HeadingDeg, 0f);
+        // Nose up is a negative turn about the right axis.
+        Quaternion attitude = FrameMath.Euler(-start.PitchDeg, start.HeadingDeg, 0f);
+        template.type = UnitType.User;
+        template.iniData = template.iniData with
+        {
+            initialType = start.OnGround ? Aircraft.InitialType.Takeoff : Aircraft.InitialType.Normal,
+            iniSpeed = start.SpeedMps,
+            velocity = Vector3.Transform(Vector3.UnitZ, heading),
+            iniIntFuel = start.FuelFraction,
+            iniFlapMode = start.FlapMode,
+            iniThrottle = start.Throttle,
+            iniGearState = start.GearDown,
+            iniHookState = false,
+        };
+        Aircraft aircraft = Objects.Instantiate(template, AircraftPosition(start), attitude);
+        aircraft.Object.Name = AircraftName;
+        return aircraft;
     }
 
     /// <summary>Where the aircraft's origin (its centre of gravity) goes: on its wheels at a ground start.</summary>

@@ -43,14 +43,22 @@ public static class FA18CAerodynamics
         (90f, 1.62f), (100f, 1.62f), (120f, 1.4f), (135f, 1.0f), (150f, 0.5f), (165f, 0.15f), (172f, 0.06f),
         (180f, 0.03f));
 
-    // Pitching moment about the quarter-chord lift line: slightly nose-down at small angles (a little camber in
-    // the scheduled flaps), the centre of pressure moving aft towards mid-chord as the flow separates
-    // (CM ≈ −CN·0.25 at 90°); the extensions' nose-up moment is folded in, which keeps the moment small until
-    // about 30°.
+    // Pitching moment about the quarter-chord lift line: slightly nose-down at zero lift (a little camber in the
+    // scheduled flaps), then the leading-edge extensions' and forebody's nose-up moment, +0.005 per degree, which
+    // takes about eight points off the static margin up to 20° (the F/A-18 flies close to neutral stability
+    // subsonically); past the stall the centre of pressure moves aft towards mid-chord (CM ≈ −CN·0.25 at 90°).
     static Curve WingMoment() => Tables.Linear("F/A-18C wing CM vs alpha",
-        (-180f, 0f), (-150f, 0.15f), (-120f, 0.3f), (-90f, 0.38f), (-60f, 0.25f), (-30f, 0.08f), (-10f, 0.01f),
-        (0f, -0.02f), (10f, -0.03f), (20f, -0.04f), (30f, -0.08f), (40f, -0.15f), (60f, -0.28f), (90f, -0.38f),
+        (-180f, 0f), (-150f, 0.15f), (-120f, 0.3f), (-90f, 0.38f), (-60f, 0.25f), (-30f, 0.02f), (-10f, -0.07f),
+        (0f, -0.02f), (10f, 0.03f), (20f, 0.08f), (30f, 0.04f), (40f, -0.08f), (60f, -0.28f), (90f, -0.38f),
         (120f, -0.3f), (150f, -0.15f), (180f, 0f));
+
+    /// <summary>
+    /// Downwash at the stabilators: the share of the flow's upward turn that the wing takes out ahead of them,
+    /// by the wing's angle of attack. 0.4 is the textbook dε/dα of a low-aspect-ratio swept wing (DATCOM);
+    /// it fades as the wing stalls and its wake leaves the tail.
+    /// </summary>
+    public static Curve DownwashVsAlpha() => Tables.Linear("F/A-18C downwash share vs wing alpha",
+        (-90f, 0f), (-30f, 0.2f), (-15f, 0.4f), (20f, 0.4f), (35f, 0.25f), (60f, 0f), (90f, 0f));
 
     // Lift factor over local Mach number: compressibility raises the lift slope subsonically (DATCOM gives about
     // +20 % at Mach 0.9 for this planform), supersonic flow lowers it again.
@@ -76,19 +84,16 @@ public static class FA18CAerodynamics
         (45f, 1f), (60f, 1.35f), (90f, 1.5f), (120f, 1.35f), (135f, 1f), (150f, 0.5f), (165f, 0.12f), (180f, 0.01f));
 
     /// <summary>
-    /// Increments of the wing's coefficients with the flaps fully down (trailing-edge flaps 45°, ailerons drooped
-    /// 42°, leading-edge flaps scheduled): the lift gain of about 0.62 at small angles was worked back from the
-    /// published on-speed approach (8.1° at about 140 knots at 15 t); it fades with angle so the maximum moves to
-    /// about 30-35°, where the flapped wing stalls. Drag rises by 0.06-0.09, the moment turns nose-down.
+    /// Full flaps (trailing-edge flaps 45°, ailerons drooped 42°, leading-edge flaps scheduled) as the panel wing's
+    /// flap effect applies them to every wing section: the lift curve read 4° further along, so the flapped wing's
+    /// lift peaks near 31° where the clean wing's peaks at 35°, plus 0.42 of lift, 0.07 of drag and a nose-down
+    /// moment. The lift numbers were worked back from the published on-speed approach, 8.1° at about 140 knots at
+    /// 15,000 kg; half flaps give the effect's 0.5^1.3 = 41 % of them.
     /// </summary>
-    public static Curve FlapsLiftIncrement() => Tables.Linear("F/A-18C full-flap lift increment vs alpha",
-        (-10f, 0.45f), (0f, 0.62f), (10f, 0.62f), (20f, 0.55f), (25f, 0.42f), (30f, 0.3f), (35f, 0.2f), (40f, 0.1f), (50f, 0f));
-
-    public static Curve FlapsDragIncrement() => Tables.Linear("F/A-18C full-flap drag increment vs alpha",
-        (-10f, 0.05f), (0f, 0.06f), (10f, 0.08f), (20f, 0.09f), (30f, 0.09f), (40f, 0.07f), (50f, 0.05f));
-
-    public static Curve FlapsMomentIncrement() => Tables.Linear("F/A-18C full-flap moment increment vs alpha",
-        (-10f, -0.06f), (0f, -0.08f), (10f, -0.08f), (20f, -0.07f), (30f, -0.05f), (40f, -0.03f), (50f, 0f));
+    public const float FlapsFullAlphaShiftDeg = 4f;
+    public const float FlapsFullLift = 0.42f;
+    public const float FlapsFullDrag = 0.07f;
+    public const float FlapsFullMoment = -0.08f;
 
     public static AerofoilTable Wing() => new("F/A-18C wing", WingLift(), WingDrag(), WingMoment(), false, WingLiftVsMach(), WingDragVsMach());
 

@@ -65,17 +65,20 @@ public static class FA18CAirframe
     /// </summary>
     public static readonly Vector3 InertiaPerKgM2 = new Vector3(176809f, 191744f, 22789f) * (1.35582f / 16374f);
 
+    /// <summary>Centre of gravity as a fraction of the mean chord: the design point, a quarter of the chord.</summary>
+    public const float CgFractionOfMac = 0.25f;
+
     // Gear: a 5.42 m wheelbase with the main wheels 0.62 m behind the centre of gravity puts 11 % of the weight on
     // the nose wheel; track 3.11 m. Tyres: main 30×11.5-14.5 (0.38 m radius), nose 22×6.6-10 (0.28 m). Springs
     // give 0.2 m of static compression at the take-off mass, dampers 0.6 of critical on the sprung mass of each
     // leg; the struts' tops are placed so the aircraft sits level with its centre of gravity 1.88 m above the ground.
     const float MainShare = 0.885f / 2f, NoseShare = 0.115f;
-    const float StaticCompressionM = 0.2f;
+    public const float StaticCompressionM = 0.15f;
     public const float CgHeightAtRestM = 1.88f;
 
-    public static readonly GearLegSpec NoseGear = Leg("_noseGear", new Vector3(0f, 0f, 4.80f), 0.40f, 0.28f, NoseShare, 40f);
-    public static readonly GearLegSpec MainGearLeft = Leg("_mainGearLeft", new Vector3(-1.555f, 0f, -0.62f), 0.35f, 0.38f, MainShare, 110f);
-    public static readonly GearLegSpec MainGearRight = Leg("_mainGearRight", new Vector3(1.555f, 0f, -0.62f), 0.35f, 0.38f, MainShare, 110f);
+    public static readonly GearLegSpec NoseGear = Leg("_noseGear", new Vector3(0f, 0f, 4.80f), 0.50f, 0.28f, NoseShare, 40f);
+    public static readonly GearLegSpec MainGearLeft = Leg("_mainGearLeft", new Vector3(-1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);
+    public static readonly GearLegSpec MainGearRight = Leg("_mainGearRight", new Vector3(1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);
     public static readonly GearLegSpec[] Gear = { NoseGear, MainGearLeft, MainGearRight };
 
     static GearLegSpec Leg(string name, Vector3 place, float travelM, float radiusM, float weightShare, float wheelMassKg)
@@ -92,9 +95,10 @@ public static class FA18CAirframe
     /// carbon brakes' rated stop), shared by two wheels of 0.38 m radius.</summary>
     public const float MainBrakeTorqueNm = 0.35f * 9.81f * MaxLandingMassKg / 2f * 0.38f;
 
-    /// <summary>Arresting hook: pivot under the tail and the hook point 1.9 m behind it when lowered.</summary>
+    /// <summary>Arresting hook: its pivot under the tail, the hook point 1.9 m aft of it, lowered 35° below stowed.</summary>
     public static readonly Vector3 HookPivotM = new(0f, -0.55f, -5.6f);
-    public static readonly Vector3 HookPointDownM = new(0f, -1.55f, -7.2f);
+    public const float HookLengthM = 1.9f;
+    public const float HookLoweredDeg = 35f;
 
     /// <summary>Nozzle exits of the two engines, thrust along +z.</summary>
     public static readonly Vector3 LeftNozzleM = new(-0.52f, -0.12f, -8.0f);

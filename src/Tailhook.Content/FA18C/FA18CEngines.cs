@@ -1,4 +1,5 @@
 using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
 using Tailhook.Game;
 
 namespace Tailhook.Content.FA18C;
@@ -18,4 +19,25 @@ public static class FA18CEngines
     public const float ThrottleRatio = 1.07f;
 
     public static JetEngineThrustData ThrustTable() => ThrustLapse.Table(MilitaryThrustLbf, AfterburnerThrustLbf, ThrottleRatio);
+
+    // Spool: ground idle at about 70 % of the maximum core speed, where a low-bypass engine gives some 5 % of its
+    // military thrust; thrust grows steeply with speed near the top (a common turbofan shape, by hand). Idle to
+    // military in about four seconds at rest, quicker with ram air.
+    public const float MaxRpm = 16810f;
+    public const float IdleRpmFraction = 0.7f;
+
+    static Curve ThrustVsRpm() => Tables.Linear("F404 thrust fraction vs rpm fraction",
+        (0f, 0f), (0.6f, 0f), (0.7f, 0.05f), (0.8f, 0.2f), (0.9f, 0.5f), (0.95f, 0.72f), (1f, 1f));
+
+    static Curve SpoolRatePerSVsMach() => Tables.Linear("F404 spool rate vs Mach", (0f, 0.8f), (0.5f, 1f), (1f, 1.2f));
+
+    public static void Tune(JetEngine engine)
+    {
+        engine.maxRpm = MaxRpm;
+        engine.idelRpm = MaxRpm * IdleRpmFraction;
+        engine.rpm = engine.targetRpm = engine.idelRpm;
+        engine.thrustVsRpm = ThrustVsRpm();
+        engine.lerpSpedVsMach_up = SpoolRatePerSVsMach();
+        engine.lerpSpedVsMach_dn = SpoolRatePerSVsMach();
+    }
 }

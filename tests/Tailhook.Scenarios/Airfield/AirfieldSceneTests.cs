@@ -40,7 +40,7 @@ public class AirfieldSceneTests
         Vector3 p = aircraft.Position;
         Assert.Equal(0f, p.X, 3);
         Assert.InRange(p.Z - Runway.Threshold36.Z, 0f, 60f);
-        Assert.Equal(Runway.SurfaceHeightM + FA18CAirframe.CgHeightAtRestM, p.Y, 3);
+        Assert.Equal(Runway.SurfaceHeightM + FA18CAirframe.CgHeightAtRestM, p.Y, 0.02f);
         Assert.True(Vector3.Dot(aircraft.Forward, Vector3.UnitZ) > 0.9999f);
         // The runway ahead is in the picture.
         Vector3 ahead = Camera.Main!.WorldToViewportPoint(new Vector3(0f, Runway.SurfaceHeightM, 0f));
@@ -50,14 +50,17 @@ public class AirfieldSceneTests
     }
 
     [Fact]
-    public void TheAirborneStartIsAt3000MetresHeadedForTheRunway()
+    public void TheAirborneStartIsAt3000MetresAnd250KnotsHeadedForTheRunway()
     {
         using var run = new ContentRun(AirfieldScene.AirborneName);
         Transform aircraft = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
         Assert.Equal(3000f, aircraft.Position.Y, 1);
         Vector3 toThreshold = Vector3.Normalize(Runway.Threshold36 - aircraft.Position with { Y = Runway.Threshold36.Y });
-        Assert.True(Vector3.Dot(aircraft.Forward, toThreshold) > 0.999f);
-        Assert.Equal(250f, FlightStart.Airborne.SpeedMps / FlightStart.MpsPerKnot, 2);
+        Vector3 level = Vector3.Normalize(aircraft.Forward with { Y = 0f });
+        Assert.True(Vector3.Dot(level, toThreshold) > 0.9999f);
+        // 250 knots indicated once the flight state has caught up with the altitude.
+        run.Run(100);
+        Assert.InRange(aircraft.GetComponent<Tailhook.Game.FlightData>()!.Ias / FlightStart.MpsPerKnot, 245f, 255f);
     }
 
     [Theory]

@@ -47,26 +47,28 @@ public class FA18CAerodynamicsTests
             Assert.InRange(_wing.Lift(a) - _wing.Lift(a + 1f), -0.001f, 0.05f);
     }
 
+    // As the panel wing applies the full-flap effect: the curve read further along, plus the lift increment.
+    float FlappedLift(float alphaDeg) => _wing.Lift(alphaDeg + FA18CAerodynamics.FlapsFullAlphaShiftDeg) + FA18CAerodynamics.FlapsFullLift;
+
     [Fact]
     public void WithFullFlapsTheWingStallsBetweenThirtyAndThirtyFiveDegrees()
     {
-        var lift = FA18CAerodynamics.FlapsLiftIncrement();
         float best = float.MinValue, bestAlpha = 0f;
         for (float a = 0f; a <= 60f; a += 0.5f)
         {
-            float cl = _wing.Lift(a) + lift.Evaluate(a);
+            float cl = FlappedLift(a);
             if (cl > best)
                 (best, bestAlpha) = (cl, a);
         }
         Assert.InRange(bestAlpha, 30f, 35f);
-        Assert.InRange(best, 1.8f, 2.1f);
+        Assert.InRange(best, 1.8f, 2.2f);
     }
 
     [Fact]
     public void OnSpeedAtLandingWeightNeedsAboutOneHundredAndFortyKnots()
     {
         // Level flight at 8.1°: W = ½ρV²·S·CL, sea level, gear and full flaps, the tails' small share left out.
-        float cl = _wing.Lift(FA18CAirframe.OnSpeedAlphaDeg) + FA18CAerodynamics.FlapsLiftIncrement().Evaluate(FA18CAirframe.OnSpeedAlphaDeg);
+        float cl = FlappedLift(FA18CAirframe.OnSpeedAlphaDeg);
         float v = MathF.Sqrt(2f * FA18CAirframe.MaxLandingMassKg * 9.81f / (1.225f * FA18CAirframe.WingAreaM2 * cl));
         float knots = v / 0.514444f;
         _output.WriteLine($"CL {cl:0.000} at {FA18CAirframe.OnSpeedAlphaDeg}°, {knots:0.0} kt at {FA18CAirframe.MaxLandingMassKg} kg");

@@ -95,15 +95,15 @@ public class FA18CAirframeTests
         float total = 0f;
         foreach (GearLegSpec leg in FA18CAirframe.Gear)
         {
-            const float compression = 0.2f;
+            const float compression = FA18CAirframe.StaticCompressionM;
             Assert.Equal(FA18CAirframe.CgHeightAtRestM, leg.ContactDepthM(compression), 3);
             total += leg.SpringNpm * compression;
         }
         Assert.Equal(FA18CAirframe.TakeOffMassKg * 9.81f, total, 0);
         // Moments about the centre of gravity balance: nose load × its arm = main load × theirs.
         GearLegSpec nose = FA18CAirframe.NoseGear, main = FA18CAirframe.MainGearLeft;
-        float noseMoment = nose.SpringNpm * 0.2f * nose.StrutTopM.Z;
-        float mainMoment = 2f * main.SpringNpm * 0.2f * -main.StrutTopM.Z;
+        float noseMoment = nose.SpringNpm * nose.StrutTopM.Z;
+        float mainMoment = 2f * main.SpringNpm * -main.StrutTopM.Z;
         Assert.Equal(1f, noseMoment / mainMoment, 1);
         Assert.Equal(3.11f, FA18CAirframe.MainGearRight.StrutTopM.X - FA18CAirframe.MainGearLeft.StrutTopM.X, 2);
         Assert.Equal(5.42f, nose.StrutTopM.Z - main.StrutTopM.Z, 2);

@@ -15,11 +15,17 @@ internal sealed class ContentRun : IDisposable
     public readonly PhysicsWorld World = new();
     public readonly ScriptedInput Input = new();
 
-    public ContentRun(string scene)
+    public ContentRun(string scene) : this(null, scene)
+    {
+    }
+
+    /// <param name="register">Registers extra scenes after the content's own.</param>
+    public ContentRun(Action? register, string scene)
     {
         Host.Physics = World;
         Host.Input = new InputSystem(Input);
         ContentScenes.RegisterAll();
+        register?.Invoke();
         Scenes.Load(scene);
         // The load lands at the end of the first frame; the second runs the scene's starts.
         Host.RunFrames(2, Step);

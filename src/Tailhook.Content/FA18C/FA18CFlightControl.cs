@@ -1,0 +1,192 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Control;
+
+namespace Tailhook.Content.FA18C;
+
+/// <summary>
+/// The F/A-18C's control surfaces and the tuning of the generic control laws it flies with until the type's own
+/// laws exist. Surface travels and rates are the published ones (NATOPS flight manual figures as quoted in the
+/// open literature: stabilators 24° trailing edge up to 10.5° down, 40°/s; ailerons ±25°, 100°/s; rudders ±30°).
+/// The law gains were tuned by hand on the scenario flights: a crisp, well-damped answer to the stick, 1 g
+/// hands off in flight, the on-speed angle of attack hands off with gear and flaps down.
+/// </summary>
+public static class FA18CFlightControl
+{
+    const float StabilatorUpDeg = 24f, StabilatorDownDeg = 10.5f, StabilatorRateDegPerS = 40f;
+    const float StabilatorRollDeg = 8f;
+    const float AileronDeg = 25f, AileronRateDegPerS = 100f;
+    const float RudderDeg = 30f, RudderRateDegPerS = 80f;
+    const float GLimitUp = 7.5f, GLimitDown = -3f;
+
+    /// <summary>The surface on a panel: ailerons on the outer three wing sections, the whole stabilator (its
+    /// hinge at the leading edge, so the panel turns as one), rudders on the lower half of each fin.</summary>
+    public static void AddControlSurface(SceneObject panel, PanelSpec spec)
+    {
+        MixingControlSurface surface = panel.AddComponent<MixingControlSurface>();
+        surface.NewDeflection = true;
+        if (spec == FA18CAirframe.RightWing || spec == FA18CAirframe.LeftWing)
+        {
+            surface.AffectedSections = FA18CTemplate.Sections(spec.SectionCount, spec.SectionCount - 3, spec.SectionCount);
+            surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 0.25f;
+            surface.DeflectionLimit = new Vector2(-AileronDeg, AileronDeg);
+            surface.DeflectionSpeed = AileronRateDegPerS;
+            // A mirrored panel turns the other way for the same angle: the same entry gives a rolling pair.
+            surface.channel = new[] { Entry(MixingChannelKind.roll, -AileronDeg, AileronDeg, false) };
+        }
+        else if (spec == FA18CAirframe.RightStabilator || spec == FA18CAirframe.LeftStabilator)
+        {
+            bool left = spec == FA18CAirframe.LeftStabilator;
+            surface.AffectedSections = FA18CTemplate.Sections(spec.SectionCount, 0, spec.SectionCount);
+            surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 1f;
+            surface.DeflectionLimit = new Vector2(-StabilatorUpDeg, StabilatorUpDeg);
+            surface.DeflectionSpeed = StabilatorRateDegPerS;
+            // A positive angle raises a right-hand panel's trailing edge and lowers a mirrored one's: the left
+            // stabilator's pitch entry is reversed (and its ends swapped) so that both raise their trailing
+            // edges for a pull, while the roll entry stays as it is and so works differentially.
+            surface.channel = new[]
+            {
+                left
+                    ? Entry(MixingChannelKind.pitch, -StabilatorUpDeg, StabilatorDownDeg, true)
+                    : Entry(MixingChannelKind.pitch, -StabilatorDownDeg, StabilatorUpDeg, false),
+                Entry(MixingChannelKind.roll, -StabilatorRollDeg, StabilatorRollDeg, false),
+            };
+        }
+        else
+        {
+            surface.AffectedSections = FA18CTemplate.Sections(spec.SectionCount, 0, spec.SectionCount / 2);
+            surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 0.3f;
+            surface.DeflectionLimit = new Vector2(-RudderDeg, RudderDeg);
+            surface.DeflectionSpeed = RudderRateDegPerS;
+            // On both fins a positive angle swings the trailing edge to the left: right rudder is negative.
+            surface.channel = new[] { Entry(MixingChannelKind.yaw, -RudderDeg, RudderDeg, true) };
+        }
+    }
+
+    static MixingChannel Entry(MixingChannelKind kind, float atFullNegative, float atFullPositive, bool invert) =>
+        new() { channel = kind, Deflection = new Vector2(atFullNegative, atFullPositive), invert = invert };
+
+    /// <summary>
+    /// Approach speed in knots over gross weight in units of 10,000 lb: level flight at the on-speed angle with
+    /// gear and full flaps at sea level, V = √(2W / (ρ·S·CL)), from the same wing tables the aircraft flies.
+    /// </summary>
+    public static Curve ApproachSpeedKtVsWeight()
+    {
+        var aerofoil = FA18CAerodynamics.Wing();
+        float cl = aerofoil.LiftVsAlphaDeg.Evaluate(FA18CAirframe.OnSpeedAlphaDeg + FA18CAerodynamics.FlapsFullAlphaShiftDeg)
+            + FA18CAerodynamics.FlapsFullLift;
+        var points = new (float, float)[5];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float tenThousandLb = 2.5f + 0.5f * i;
+            float newtons = tenThousandLb * 10000f / 2.20462f * 9.81f;
+            points[i] = (tenThousandLb, MathF.Sqrt(2f * newtons / (1.225f * FA18CAirframe.WingAreaM2 * cl)) * 1.94384f);
+        }
+        return Tables.Linear("F/A-18C approach speed vs weight", points);
+    }
+
+    /// <summary>Pitch rate for 1 g at a true airspeed: q = g / V.</summary>
+    static Curve OneGPitchRate()
+    {
+        var points = new (float, float)[8];
+        float[] speeds = { 30f, 50f, 80f, 120f, 180f, 250f, 400f, 700f };
+        for (int i = 0; i < speeds.Length; i++)
+            points[i] = (speeds[i], 9.81f / speeds[i] * 57.29578f);
+        return Tables.Linear("1 g pitch rate vs TAS", points);
+    }
+
+    public static PitchRateFeedbackController AddPitchLaw(SceneObject laws, WheelTDriver noseStrut)
+    {
+        PitchRateFeedbackController law = laws.AddComponent<PitchRateFeedbackController>();
+        law.wheel = noseStrut;
+        law.maxStabAngle = StabilatorUpDeg;
+        law.g_limit = new Vector2(GLimitDown, GLimitUp);
+        law.max_g = GLimitUp;
+        law.one_g_pitch_rate = OneGPitchRate();
+        // The stick's direct pitch-rate share: full stick asks about 60 % of the rate of the G limit; the G loop
+        // adds the rest, so the stick commands load factor.
+        law.input_to_pitch_rate = Curve.Constant(-1f, 1f, 0.6f);
+        law.input_to_g = Tables.Linear("F/A-18C stick to G", (-1f, GLimitDown - 1f), (0f, 0f), (1f, GLimitUp - 1f));
+        // High angles of attack in up-and-away flight: full aft stick holds about 32°, short of the stall.
+        law.input_to_aoa = Tables.Linear("F/A-18C stick to AoA", (-1f, -5f), (0f, 10f), (1f, 32f));
+        // Take-off and landing: the stick moves the commanded angle about the trim; hands off with the trim of
+        // 4° the law holds the on-speed 8.1°.
+        law.aoa_trim = 4f;
+        law.input_to_aoa2 = Tables.Linear("F/A-18C stick to AoA, flaps down",
+            (-1f, -6f), (0f, FA18CAirframe.OnSpeedAlphaDeg - 4f), (1f, 16f));
+        law.highAOA_start = 22f;
+
+        law.pitch_rate_pid = Loop(-1f, 1f, 30f, Tables.Linear("pitch-rate loop gain vs kt/1000",
+            (0.1f, 2f), (0.15f, 1.5f), (0.25f, 1f), (0.4f, 0.6f), (0.6f, 0.4f), (1f, 0.3f)));
+        law.g_pid = Loop(-20f, 20f, 5f, Curve.Constant(0f, 1f, 1f));
+        law.aoa_pid = Loop(-20f, 20f, 10f, Curve.Constant(0f, 1f, 1f));
+
+        // Hands off in up-and-away flight the law holds the load factor of level flight as the flight state
+        // measures it, along the body's up axis: lift leans back with the angle of attack while thrust and drag
+        // lean forward, which reads about 0.4 % under 1 g at cruise angles (W·(1 − (T/W)·sin α)·cos α + D·sin α).
+        const float LevelFlightG = 0.996f;
+        var pitchRate = new Vector3(0.04f, 0.04f, 0f);
+        var aoa = new Vector3(2f, 0.5f, 0f);
+        var g = new Vector3(4f, 2f, 0f);
+        law.modes = new[]
+        {
+            Mode("G feedback", pitchRate, aoa, g, 1f, 0f, 1f, trimG: LevelFlightG),
+            Mode("Air refuelling", pitchRate, aoa, g, 1f, 0f, 1f, trimG: LevelFlightG),
+            Mode("Landing", pitchRate, aoa, g, 0.5f, 1f, 0f),
+            Mode("Take-off", pitchRate, aoa, g, 0.5f, 1f, 0f, trimAoa: 4f),
+            Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, trimAoa: 4f),
+        };
+        return law;
+    }
+
+    static L_PID Loop(float outMin, float outMax, float integralLimit, Curve gainVsKt) => new()
+    {
+        _outputGain = 1f,
+        o_limit = new Vector2(outMin, outMax),
+        i_limit = new Vector2(-integralLimit, integralLimit),
+        gain_vs_ias = gainVsKt,
+        d_limit = new Vector2(-10f, 10f),
+    };
+
+    static ControllerMode Mode(string name, Vector3 pitchRate, Vector3 aoa, Vector3 g, float rateGain, float aoaGain, float gGain,
+        float trimG = 0f, float trimAoa = 0f) => new()
+    {
+        mode = name,
+        k_pitch_rate_pid = pitchRate,
+        k_aoa_pid = aoa,
+        k_g_pid = g,
+        pitch_rate_cmd_gain = rateGain,
+        aoa_cmd_gain = aoaGain,
+        g_cmd_gain = gGain,
+        pitch_rate_limiter = 50f,
+        trimG = trimG,
+        trimAOA = trimAoa,
+    };
+
+    public static void AddRollLaw(SceneObject laws)
+    {
+        RollRateFeedbackController law = laws.AddComponent<RollRateFeedbackController>();
+        // The F/A-18's published maximum roll rate is about 220°/s; less as the angle of attack grows.
+        law.RollLimitCurve = Tables.Linear("F/A-18C roll rate vs AoA", (-10f, 200f), (0f, 200f), (15f, 160f), (25f, 80f), (35f, 40f));
+        law.roll_rate_pid = Loop(-1f, 1f, 20f, Tables.Linear("roll-rate loop gain vs kt/1000",
+            (0.1f, 2f), (0.2f, 1.3f), (0.3f, 1f), (0.5f, 0.7f), (0.8f, 0.5f)));
+        law.roll_rate_pid.Kp = 0.01f;
+        law.roll_rate_pid.Ki = 0.02f;
+        law.roll_rate_pid.Kd = 0f;
+    }
+
+    public static void AddYawLaw(SceneObject laws)
+    {
+        yawRateFeedbackController law = laws.AddComponent<yawRateFeedbackController>();
+        // A little rudder with the roll command to keep the turn coordinated, more at high angles of attack.
+        law.rollAssistCurve = Tables.Linear("F/A-18C roll assist vs AoA", (0f, 0f), (10f, 0.05f), (20f, 0.15f), (30f, 0.25f));
+        law.yaw_rate_pid = Loop(-1f, 1f, 10f, Curve.Constant(0f, 1f, 1f));
+        law.yaw_rate_pid.Kp = 0.01f;
+        law.yaw_rate_pid.Ki = 0f;
+        law.yaw_rate_pid.Kd = 0f;
+    }
+}

@@ -1,0 +1,243 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Control;
+using Tailhook.Game.Foundation.Framework;
+
+namespace Tailhook.Content.FA18C;
+
+/// <summary>
+/// The F/A-18C's object tree, registered as a template: on the root the rigid body, the aircraft, its flight
+/// state, commands, flight controller, throttle, gear, hook and flight-control mode; under it the control laws,
+/// the centre of gravity on the mean chord, the six panels with their control surfaces, the gear's drag panel,
+/// the two engines, the three wheels and the hook. The root's origin is the design centre of gravity.
+/// </summary>
+public static class FA18CTemplate
+{
+    public const string ResourcePath = "Aircraft/F18C";
+    public const string Name = "F/A-18C";
+
+    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject(Name);
+        root.AddComponent<MeshFilter>().Mesh = FA18CMesh.Build();
+        root.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, "F/A-18C paint");
+
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        // The aircraft adds its own weight, and the panels make all the drag.
+        body.UseGravity = false;
+        body.Mass = FA18CAirframe.TakeOffMassKg;
+        // The fuselage as a box, for what the aircraft hits when it is not on its wheels.
+        BoxCollider hull = root.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(1.8f, 1.4f, 15.5f);
+        hull.Center = new Vector3(0f, 0f, 0.5f);
+
+        Aircraft aircraft = root.AddComponent<Aircraft>();
+        aircraft.model = "F18C";
+        aircraft.emptyWeight = FA18CAirframe.EmptyMassKg;
+        aircraft.maxInternalFuelWeight = FA18CAirframe.InternalFuelKg;
+        aircraft.maxTakeOffWeight = FA18CAirframe.MaxTakeOffMassKg;
+        aircraft.maxLandingWeight = FA18CAirframe.MaxLandingMassKg;
+        aircraft.onSpeedAOA = FA18CAirframe.OnSpeedAlphaDeg;
+        aircraft.G_LIMIT = new Vector3(-3f, 7.5f, 0f);
+        aircraft.Show_Hook_Btn = true;
+        aircraft.iniData.iniIntFuel = 1f;
+
+        FlightData fd = root.AddComponent<FlightData>();
+        // Gravity from the first step: the aircraft starts on its wheels or already flying.
+        fd.dalayTime = 0f;
+
+        AircraftFlightController controller = root.AddComponent<AircraftFlightController>();
+        controller.FIC = new FlightInitializationConfiguration { required_IAS = FA18CFlightControl.ApproachSpeedKtVsWeight() };
+        root.AddComponent<FlightCommandManager>();
+        root.AddComponent<ThrottleController>();
+        root.AddComponent<GearController>();
+        HookController hook = root.AddComponent<HookController>();
+        root.AddComponent<FlapModeSchedule>();
+        root.AddComponent<MainWheelBrakes>().MaxTorqueNm = FA18CAirframe.MainBrakeTorqueNm;
+
+        root.AddComponent<FSM>();
+        FCS_Mode modes = root.AddComponent<FCS_Mode>();
+        root.AddComponent<FlightModeWiring>();
+
+        AddCentreOfGravity(root);
+        Wing? rightWing = null, leftWing = null;
+        foreach (PanelSpec panel in FA18CAirframe.Panels)
+        {
+            Wing wing = AddPanel(root, panel);
+            if (panel == FA18CAirframe.RightWing)
+                rightWing = wing;
+            else if (panel == FA18CAirframe.LeftWing)
+                leftWing = wing;
+            else if (panel == FA18CAirframe.RightStabilator || panel == FA18CAirframe.LeftStabilator)
+                AddDownwash(wing, panel == FA18CAirframe.RightStabilator ? rightWing! : leftWing!);
+        }
+        Wing gearDrag = AddGearDragPanel(root);
+        AddEngine(root, "LeftEngine", FA18CAirframe.LeftNozzleM);
+        AddEngine(root, "RightEngine", FA18CAirframe.RightNozzleM);
+        StrutCompression noseStrut = AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag);
+        AddGearLeg(root, FA18CAirframe.MainGearLeft, null);
+        AddGearLeg(root, FA18CAirframe.MainGearRight, null);
+        hook.upDnTf = AddHook(root);
+        hook.upDnHookRxRange = new Vector2(0f, FA18CAirframe.HookLoweredDeg);
+
+        SceneObject laws = Child(root, "FCS", Vector3.Zero);
+        modes.pitchController = FA18CFlightControl.AddPitchLaw(laws, noseStrut);
+        FA18CFlightControl.AddRollLaw(laws);
+        FA18CFlightControl.AddYawLaw(laws);
+        return root;
+    }
+
+    static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = localPosition;
+        return o;
+    }
+
+    // Markers at the mean chord's leading and trailing edge (2.40 m out on the wing, projected to the centre
+    // line); the centre of gravity sits a quarter of the way back.
+    static void AddCentreOfGravity(SceneObject root)
+    {
+        PanelSpec wing = FA18CAirframe.RightWing;
+        float taper = wing.TaperRatio;
+        float mac = 2f / 3f * wing.RootChordM * (1f + taper + taper * taper) / (1f + taper);
+        float spanwise = wing.SpanM / 3f * (1f + 2f * taper) / (1f + taper);
+        float leadingEdgeZ = wing.RootLeadingEdgeM.Z - spanwise * MathF.Tan(wing.LeadingEdgeSweepDeg * FrameMath.DegToRad);
+        SceneObject le = Child(root, "LE_MAC", new Vector3(0f, 0f, leadingEdgeZ));
+        SceneObject te = Child(root, "TE_MAC", new Vector3(0f, 0f, leadingEdgeZ - mac));
+
+        CenterOfGravity cg = Child(root, "CG", Vector3.Zero).AddComponent<CenterOfGravity>();
+        cg.LE_MAC = le.Transform;
+        cg.TE_MAC = te.Transform;
+        cg.CG_percentMAC = FA18CAirframe.CgFractionOfMac;
+        cg.customInertiaTensor = true;
+        cg.inertiaTensor = FA18CAirframe.InertiaPerKgM2;
+        cg.gearDownInertiaTensorPlus = Vector3.Zero;
+    }
+
+    static Wing AddPanel(SceneObject root, PanelSpec spec)
+    {
+        spec.GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale, out float tipSweep, out float tipWidth);
+        SceneObject panel = Child(root, spec.Name, position);
+        panel.Transform.LocalRotation = rotation;
+        panel.Transform.LocalScale = scale;
+
+        Aerofoil aerofoil = panel.AddComponent<Aerofoil>();
+        bool isWing = spec == FA18CAirframe.RightWing || spec == FA18CAirframe.LeftWing;
+        (isWing ? FA18CAerodynamics.Wing() : FA18CAerodynamics.Tail()).ApplyTo(aerofoil);
+
+        Wing wing = panel.AddComponent<Wing>();
+        wing.Aerofoil = aerofoil;
+        wing.SectionCount = spec.SectionCount;
+        wing.WingTipSweep = tipSweep;
+        wing.WingTipWidthZeroToOne = tipWidth;
+
+        FA18CFlightControl.AddControlSurface(panel, spec);
+        if (isWing)
+        {
+            FlapEffect flaps = panel.AddComponent<FlapEffect>();
+            flaps.AffectedSections = Sections(spec.SectionCount, 0, spec.SectionCount);
+            flaps.flapAOAOffset = FA18CAerodynamics.FlapsFullAlphaShiftDeg;
+            flaps.flapCLOffset = FA18CAerodynamics.FlapsFullLift;
+            flaps.flapCDPlus = FA18CAerodynamics.FlapsFullDrag;
+            flaps.flapCMPlus = FA18CAerodynamics.FlapsFullMoment;
+        }
+        return wing;
+    }
+
+    // The wing on the same side throws its downwash onto a stabilator.
+    static void AddDownwash(Wing stabilator, Wing wing)
+    {
+        DownWash downwash = stabilator.Object.AddComponent<DownWash>();
+        downwash.downWashWing = wing;
+        downwash.downWashVsAOA = FA18CAerodynamics.DownwashVsAlpha();
+        downwash.AffectedSections = Sections(stabilator.SectionCount, 0, stabilator.SectionCount);
+    }
+
+    /// <summary>Flags for sections <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    internal static bool[] Sections(int count, int from, int to)
+    {
+        var flags = new bool[count];
+        for (int i = from; i < to && i < count; i++)
+            flags[i] = true;
+        return flags;
+    }
+
+    // A flat one-section panel of the gear's drag area under the centre of gravity; its ratio follows the gear.
+    static Wing AddGearDragPanel(SceneObject root)
+    {
+        SceneObject panel = Child(root, "GearDrag", new Vector3(0f, -1.2f, 0f));
+        panel.Transform.LocalScale = new Vector3(1f, 1f, FA18CAerodynamics.GearDragAreaM2);
+        Aerofoil aerofoil = panel.AddComponent<Aerofoil>();
+        FA18CAerodynamics.GearDrag().ApplyTo(aerofoil);
+        Wing wing = panel.AddComponent<Wing>();
+        wing.Aerofoil = aerofoil;
+        return wing;
+    }
+
+    static void AddEngine(SceneObject root, string name, Vector3 nozzleExit)
+    {
+        SceneObject engine = Child(root, name, nozzleExit + new Vector3(0f, 0f, 3f));
+        JetEngineModel model = engine.AddComponent<JetEngineModel>();
+        model.jetEngineThrustData = FA18CEngines.ThrustTable();
+        JetEngine jet = engine.AddComponent<JetEngine>();
+        jet.engineModel = model;
+        // The thrust pushes against the nozzle's forward axis, which looks out of the back.
+        SceneObject nozzle = Child(root, name + "Nozzle", nozzleExit);
+        nozzle.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
+        jet.Nozzle = nozzle.Transform;
+        FA18CEngines.Tune(jet);
+    }
+
+    /// <summary>
+    /// A leg: its top where the strut meets the airframe; under it the wheel collider named for the aircraft's
+    /// wheel lookup, which the gear command raises into the airframe, and under that the suspension's states.
+    /// </summary>
+    static StrutCompression AddGearLeg(SceneObject root, GearLegSpec spec, Wing? gearDrag)
+    {
+        SceneObject leg = Child(root, spec.Name + "Leg", spec.StrutTopM);
+        SceneObject wheelObject = Child(leg, spec.Name, Vector3.Zero);
+        WheelCollider wheel = wheelObject.AddComponent<WheelCollider>();
+        wheel.Radius = spec.RadiusM;
+        wheel.Mass = spec.WheelMassKg;
+        wheel.SuspensionDistance = spec.TravelM;
+        var spring = new JointSpring(spec.SpringNpm, spec.DamperNspm, 0f);
+        wheel.SuspensionSpring = spring;
+        wheel.ConfigureVehicleSubsteps(5f, 5, 5);
+        DynamicWheelSetup retract = wheelObject.AddComponent<DynamicWheelSetup>();
+        retract.yOffset = spec.TravelM + spec.RadiusM;
+        retract.gearDragger = gearDrag;
+        StrutCompression strut = wheelObject.AddComponent<StrutCompression>();
+
+        SceneObject suspension = Child(wheelObject, "Suspension", Vector3.Zero);
+        suspension.AddComponent<FSM>();
+        SuspensionStates states = suspension.AddComponent<SuspensionStates>();
+        states.noseGear = spec == FA18CAirframe.NoseGear;
+        var normal = new Vector4(spring.Spring, spring.Damper, spring.TargetPosition, 0f);
+        states.suspNormal = states.suspCarrierTouch = states.suspCat = normal;
+        return strut;
+    }
+
+    // The hook hinges under the tail; a small trigger at its point is what arresting wires catch. The hook
+    // controller poses the hinge at (angle, 180°, 0), so the point lies ahead of the hinge in its own axes.
+    static Transform AddHook(SceneObject root)
+    {
+        SceneObject hinge = Child(root, "HookHinge", FA18CAirframe.HookPivotM);
+        hinge.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
+        SceneObject point = Child(hinge, "HookPoint", new Vector3(0f, -0.1f, FA18CAirframe.HookLengthM));
+        point.Tag = "AircraftHook";
+        SphereCollider trigger = point.AddComponent<SphereCollider>();
+        trigger.Radius = 0.15f;
+        trigger.IsTrigger = true;
+        return hinge.Transform;
+    }
+}

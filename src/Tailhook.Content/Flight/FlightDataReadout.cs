@@ -1,0 +1,24 @@
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Flight;
+
+/// <summary>The readouts of an aircraft's own flight state: indicated airspeed, barometric altitude, angle of
+/// attack, load factor and the throttle command.</summary>
+public sealed class FlightDataReadout : IFlightReadout
+{
+    const float KnotsPerMps = 1.94384f;
+    const float FeetPerMetre = 3.28084f;
+
+    readonly Aircraft _aircraft;
+
+    public FlightDataReadout(Aircraft aircraft) => _aircraft = aircraft;
+
+    FlightData? Fd => _aircraft.IsAlive() ? _aircraft.Fd : null;
+
+    public float AirspeedKt => Fd is { } fd ? fd.Ias * KnotsPerMps : float.NaN;
+    public float AltitudeFt => Fd is { } fd ? fd.BaroAltitude * FeetPerMetre : float.NaN;
+    public float AngleOfAttackDeg => Fd is { } fd ? fd.Alpha : float.NaN;
+    public float LoadFactorG => Fd is { } fd ? fd.G : float.NaN;
+    public float Throttle => _aircraft.IsAlive() && _aircraft.FLIGHT_CONTROLLER is { } controller ? controller.FCS_THROTTLE_CMD : float.NaN;
+}
