@@ -49,7 +49,7 @@ public sealed partial class WheelCollider
     /// <summary>Rolling direction in world axes before projection on the ground: the strut forward turned by the steer angle.</summary>
     internal Vector3 SteeredForward(Quaternion bodyOrientation)
     {
-        Quaternion steer = Quaternion.CreateFromAxisAngle(UpLocal, _steerAngle * (MathF.PI / 180f));
+        Quaternion steer = Quaternion.CreateFromAxisAngle(UpLocal, SteerAngle * (MathF.PI / 180f));
         return Vector3.Transform(Vector3.Transform(ForwardLocal, steer), bodyOrientation);
     }
 
@@ -94,7 +94,7 @@ public sealed partial class WheelCollider
         ForwardImpulse = SidewaysImpulse = 0f;
         _hit = default;
         float inertia = 0.5f * _mass * _radius * _radius;
-        float spin = _spinRadPerSec + _motorTorque / inertia * dt;
+        float spin = _spinRadPerSec + MotorTorque / inertia * dt;
         float slowing = (_brakeTorque + _wheelDampingRate * MathF.Abs(spin)) / inertia * dt;
         _spinRadPerSec = MathF.Abs(spin) <= slowing ? 0f : spin - MathF.CopySign(slowing, spin);
         _spinAngleRad = WrapAngle(_spinAngleRad + _spinRadPerSec * dt);

@@ -15,15 +15,8 @@ public sealed partial class WheelCollider : Component
     float _radius = 0.5f;
     float _mass = 20f;
     float _suspensionDistance = 0.3f;
-    float _forceAppPointDistance;
     float _wheelDampingRate = 0.25f;
-    Vector3 _center;
-    JointSpring _suspensionSpring = new(35000f, 4500f, 0.5f);
-    WheelFrictionCurve _forwardFriction = WheelFrictionCurve.DefaultForward;
-    WheelFrictionCurve _sidewaysFriction = WheelFrictionCurve.DefaultSideways;
-    float _motorTorque;
     float _brakeTorque;
-    float _steerAngle;
     float _substepSpeedThreshold = 5f;
     int _substepsBelowThreshold = 1;
     int _substepsAboveThreshold = 1;
@@ -49,44 +42,20 @@ public sealed partial class WheelCollider : Component
     }
 
     /// <summary>How far above the tyre's contact point the suspension and tyre forces act, m, along the strut.</summary>
-    public float ForceAppPointDistance
-    {
-        get => _forceAppPointDistance;
-        set => _forceAppPointDistance = value;
-    }
+    public float ForceAppPointDistance { get; set; }
 
     /// <summary>Top of the strut in the object's local space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set => _center = value;
-    }
+    public Vector3 Center { get; set; }
 
     /// <summary>Spring, damper and target position; written as a whole.</summary>
-    public JointSpring SuspensionSpring
-    {
-        get => _suspensionSpring;
-        set => _suspensionSpring = value;
-    }
+    public JointSpring SuspensionSpring { get; set; } = new(35000f, 4500f, 0.5f);
 
-    public WheelFrictionCurve ForwardFriction
-    {
-        get => _forwardFriction;
-        set => _forwardFriction = value;
-    }
+    public WheelFrictionCurve ForwardFriction { get; set; } = WheelFrictionCurve.DefaultForward;
 
-    public WheelFrictionCurve SidewaysFriction
-    {
-        get => _sidewaysFriction;
-        set => _sidewaysFriction = value;
-    }
+    public WheelFrictionCurve SidewaysFriction { get; set; } = WheelFrictionCurve.DefaultSideways;
 
     /// <summary>Drive torque, N·m; positive drives forward.</summary>
-    public float MotorTorque
-    {
-        get => _motorTorque;
-        set => _motorTorque = value;
-    }
+    public float MotorTorque { get; set; }
 
     /// <summary>Brake torque, N·m; never negative.</summary>
     public float BrakeTorque
@@ -96,11 +65,7 @@ public sealed partial class WheelCollider : Component
     }
 
     /// <summary>Steer angle about the strut, degrees; positive turns the wheel to the right.</summary>
-    public float SteerAngle
-    {
-        get => _steerAngle;
-        set => _steerAngle = value;
-    }
+    public float SteerAngle { get; set; }
 
     /// <summary>Torque per rad/s slowing a wheel that spins in the air, N·m·s.</summary>
     public float WheelDampingRate
@@ -133,8 +98,8 @@ public sealed partial class WheelCollider : Component
     {
         Transform t = Transform;
         Vector3 up = t.Up;
-        position = t.TransformPoint(_center) - up * (_suspensionDistance - _compressionM);
-        Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * (MathF.PI / 180f));
+        position = t.TransformPoint(Center) - up * (_suspensionDistance - _compressionM);
+        Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * (MathF.PI / 180f));
         Quaternion spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngleRad);
         rotation = t.Rotation * steer * spin;
     }
