@@ -16,6 +16,12 @@ public static class EarthFixture
     public static FloatingOrigin Create()
     {
         _ = new HeadlessHost();
+        return Build();
+    }
+
+    /// <summary>The same floating origin and earth in the present host.</summary>
+    public static FloatingOrigin Build()
+    {
         var root = new SceneObject("FloatingOrigin");
         FloatingOrigin origin = root.AddComponent<FloatingOrigin>();
         var elevation = new SceneObject("EarthElevation");

@@ -26,14 +26,7 @@ public sealed class OlderWingsTests : IDisposable
         SceneObject? panel = null;
         _rig = new AircraftRig(UnitType.User, addParts: r =>
         {
-            var origin = new SceneObject("FloatingOrigin").AddComponent<FloatingOrigin>();
-            var elevation = new SceneObject("EarthElevation");
-            elevation.Transform.SetParent(origin.Transform, false);
-            elevation.Transform.LocalPosition = new Vector3(0f, -FloatingOrigin.EarthRadius, 0f);
-            var center = new SceneObject("EarthCenter");
-            center.Transform.SetParent(elevation.Transform, false);
-            origin.earthElevation = elevation.Transform;
-            origin.earthCenter = center.Transform;
+            EarthFixture.Build();
             panel = new SceneObject("panel");
             panel.Transform.SetParent(r.Root.Transform, false);
             panel.Transform.LocalScale = new Vector3(4f, 1f, 2f);

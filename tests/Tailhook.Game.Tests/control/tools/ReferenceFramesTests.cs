@@ -39,7 +39,7 @@ public class ReferenceFramesTests
             frames.bodyFrame = Child(holder, "Body");
             frames.windFrame = Child(holder, "Wind");
         });
-        CreateFloatingOrigin();
+        EarthFixture.Build();
         rig.Aircraft.IsDynamic = true;
         rig.Host.RunFrames(1); // the aircraft releases its body once it is dynamic
         rig.Body.Velocity = 100f * Direction(-8f, 0f); // climbing 8° with the nose level: 8° of AoA
@@ -58,16 +58,4 @@ public class ReferenceFramesTests
         return child.Transform;
     }
 
-    static void CreateFloatingOrigin()
-    {
-        var root = new SceneObject("FloatingOrigin");
-        FloatingOrigin origin = root.AddComponent<FloatingOrigin>();
-        var elevation = new SceneObject("EarthElevation");
-        elevation.Transform.SetParent(root.Transform, false);
-        elevation.Transform.LocalPosition = EarthFixture.Center;
-        var center = new SceneObject("EarthCenter");
-        center.Transform.SetParent(elevation.Transform, false);
-        origin.earthElevation = elevation.Transform;
-        origin.earthCenter = center.Transform;
-    }
 }
