@@ -1,0 +1,58 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tailhook.Content.FA18C;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Bench;
+
+/// <summary>
+/// One complete physics step (a 0.02 s frame) of F/A-18Cs from the real template flying hands-off, 30 s after a
+/// level start at 3,000 m and 250 knots: aircraft core, flight state, laws, six panels with their surfaces, gear
+/// drag, two engines, three wheels in the air. One aircraft, and a scene of ten flying side by side.
+/// </summary>
+public class AircraftStepBenchmarks
+{
+    HeadlessHost _host = null!;
+    PhysicsWorld _world = null!;
+
+    [Params(1, 10)]
+    public int Aircraft;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Tailhook.Engine.Diagnostics.EngineLog.EchoToConsole = false;
+        _host = new HeadlessHost();
+        _world = new PhysicsWorld();
+        _host.Physics = _world;
+        Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
+        new SceneObject("Input").AddComponent<PlayerInputManger>().throttle = 0.3f;
+
+        FA18CTemplate.Register();
+        Game.Aircraft template = Resources.Load<Game.Aircraft>(FA18CTemplate.ResourcePath)!;
+        // Computer-flown copies, so that ten of them can share the sky; each is simulated like the player's.
+        template.type = UnitType.AI;
+        template.iniData.iniSpeed = 149.8f;
+        template.iniData.velocity = Vector3.UnitZ;
+        template.iniData.iniThrottle = 0.3f;
+        for (int i = 0; i < Aircraft; i++)
+        {
+            Game.Aircraft copy = Objects.Instantiate(template, new Vector3(i * 200f, 3000f, 0f), FrameMath.Euler(-4.6f, 0f, 0f));
+            copy.IsDynamic = true;
+            copy.FLIGHT_COMMAND_MANAGER!.User_Throttle_CMD = 0.3f;
+        }
+        // Past the start-up transients into steady flight.
+        _host.RunFrames(1500, 0.02f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    [Benchmark]
+    public void PhysicsStep() => _host.RunFrame(0.02f);
+}
