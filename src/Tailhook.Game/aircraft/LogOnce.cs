@@ -26,4 +26,13 @@ public struct LogOnce
         _reported = true;
         EngineLog.Error(owner + ": " + subject + problem);
     }
+
+    /// <summary>As <see cref="Error(object, string, string)"/>, with a value between the two, formatted only when written.</summary>
+    public void Error<T>(object owner, string subject, T value, string problem)
+    {
+        if (_reported)
+            return;
+        _reported = true;
+        EngineLog.Error(owner + ": " + subject + value + problem);
+    }
 }

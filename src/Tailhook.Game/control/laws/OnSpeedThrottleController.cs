@@ -118,8 +118,8 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
 
     void ReportConfiguration()
     {
-        _configurationLog.Error(this, (pitchController == null ? nameof(pitchController) : nameof(aoaV_VS_aoaOffset))
-            + " is not set; the approach throttle holds its last target");
+        _configurationLog.Error(this, pitchController == null ? nameof(pitchController) : nameof(aoaV_VS_aoaOffset),
+            " is not set; the approach throttle holds its last target");
     }
 }
 

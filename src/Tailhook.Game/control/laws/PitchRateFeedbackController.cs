@@ -204,7 +204,8 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
             input_to_aoa2 == null ? nameof(input_to_aoa2) : null;
         if (missing == null)
             return true;
-        _configurationLog.Error(this, "curve " + missing, " is not set; the pitch law does not run");
+        // The line is built only when written: this check runs every step while a curve is missing.
+        _configurationLog.Error(this, "curve ", missing, " is not set; the pitch law does not run");
         return false;
     }
 }

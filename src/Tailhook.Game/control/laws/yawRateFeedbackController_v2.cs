@@ -85,7 +85,7 @@ public sealed class yawRateFeedbackController_v2 : YawLawBase
                 return input.RollStick;
             default:
                 // A bad source setting must not stop the yaw command every step: fly the roll stick.
-                Report("high-AoA yaw source " + (int)highAlphaYaw + " is neither Roll nor Rudder; the roll stick is used");
+                _configurationLog.Error(this, "high-AoA yaw source ", (int)highAlphaYaw, " is neither Roll nor Rudder; the roll stick is used");
                 return input.RollStick;
         }
     }

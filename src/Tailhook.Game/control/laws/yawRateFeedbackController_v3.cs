@@ -94,7 +94,7 @@ public sealed class yawRateFeedbackController_v3 : YawLawBase
             case HighAlphaYawInput.Roll:
                 return rollCmd;
             default:
-                Report("high-AoA yaw input " + (int)highAlphaYaw + " is neither Roll nor Rudder; the roll command is used");
+                _configurationLog.Error(this, "high-AoA yaw input ", (int)highAlphaYaw, " is neither Roll nor Rudder; the roll command is used");
                 return rollCmd;
         }
     }
