@@ -63,6 +63,18 @@ public class AirfieldSceneTests
         Assert.InRange(aircraft.GetComponent<Tailhook.Game.FlightData>()!.Ias / FlightStart.MpsPerKnot, 245f, 255f);
     }
 
+    [Fact]
+    public void TheReadoutsShowTheAircraftsOwnFlightState()
+    {
+        using var run = new ContentRun(AirfieldScene.AirborneName);
+        run.Run(100);
+        FlightReadouts readouts = Camera.Main!.GetComponent<FlightReadouts>()!;
+        Assert.Matches(@"^IAS  2[45]\d KT$", readouts.AirspeedText);
+        Assert.Matches(@"^ALT  9,8\d0 FT$", readouts.AltitudeText);
+        Assert.Equal("THR  30%", readouts.ThrottleText);
+        Assert.DoesNotContain("-", readouts.AlphaText + readouts.LoadFactorText);
+    }
+
     [Theory]
     // The runway's slab, the grass either side of it, and the sea beyond the grass.
     [InlineData(0f, -1200f, "Runway")]
