@@ -44,6 +44,7 @@ public class AudioMixBenchmarks
             s.Pitch = 0.6f + 0.1f * i;
             s.Transform.Position = new Vector3(10f * i, 0f, 50f);
             s.Play();
+            _sources[i] = s;
         }
     }
 

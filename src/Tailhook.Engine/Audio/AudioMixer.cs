@@ -114,6 +114,9 @@ internal sealed class AudioMixer
     {
         float[] data = s.Clip!.Data;
         int length = data.Length;
+        // A seek to the very end leaves the cursor past the last sample.
+        if (!WrapOrEnd(s, length))
+            return false;
         float gainStep = output.Length > 0 ? (toGain - fromGain) / output.Length : 0f;
         float gain = fromGain;
         double cursor = s.Cursor;

@@ -220,6 +220,23 @@ public class AudioSourceTests
         Assert.False(s.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SeekingToTheEndEndsTheClipOrWrapsItsLoop(bool loop)
+    {
+        var output = new CaptureOutput(ClipRateHz, 4) { BlocksWanted = 1 };
+        _host.Audio = output;
+        AudioSource s = Source(Constant(0.5f, 10), loop);
+        s.Play();
+
+        s.Time = 1f;   // beyond the 10 ms clip: its end
+        _host.RunFrame(0.02f);
+
+        Assert.Equal(loop, s.IsPlaying);
+        Assert.Equal(loop ? 0.5f : 0f, output.Frames[0]);
+    }
+
     static Camera Listener()
     {
         var o = new SceneObject("camera") { Tag = Camera.MainCameraTag };
