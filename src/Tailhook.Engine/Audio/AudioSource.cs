@@ -133,7 +133,8 @@ public sealed class AudioSource : Component
         {
             if (_clip == null || !float.IsFinite(value))
                 return;
-            Cursor = Math.Clamp(value, 0.0, _clip.LengthSeconds) * _clip.SampleRateHz;
+            // The end exactly, not its float rounding, so a seek there ends the clip.
+            Cursor = value >= _clip.LengthSeconds ? _clip.SampleCount : Math.Max(value, 0.0) * _clip.SampleRateHz;
         }
     }
 
