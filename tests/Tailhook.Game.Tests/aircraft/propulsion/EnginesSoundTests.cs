@@ -129,4 +129,17 @@ public sealed class EnginesSoundTests : IDisposable
         Assert.Null(_engine.startSource);
         Assert.True(_engine.runSource!.IsPlaying);
     }
+
+    [Fact]
+    public void WithIdleAndFullRpmAlikeTheSoundKeepsTheIdlePitch()
+    {
+        using var log = new LogCapture();
+        AddAudio();
+        _engine.IdleRPM = _engine.MaxRPM = 3000f;
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(0.5f, _engine.runSource!.Pitch);
+        Assert.DoesNotContain(log.Errors, e => e.Contains(nameof(AudioSource)));
+    }
 }
