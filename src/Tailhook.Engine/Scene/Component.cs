@@ -75,7 +75,8 @@ public abstract partial class Component
 
     /// <summary>Called on each copy made by instantiation, after inner references were remapped and before creation.
     /// Override for state the engine's copy rule cannot know: handles to outside services and caches that must start
-    /// empty, or helpers of classes not marked [Serializable].</summary>
+    /// empty but not at their default (a [NonSerialized] field is reset to its default already), or helpers of
+    /// classes not marked [Serializable].</summary>
     protected internal virtual void OnCopied(CopyMap map) { }
 
     // Delayed calls on scaled time, keyed by name so they can be cancelled without reflection.

@@ -7,6 +7,9 @@ namespace Tailhook.Engine.Scene;
 /// objects, local poses, active flags, tags and layers; components memberwise, then inner references remapped.
 /// Plain data a component holds is copied by value when its class is marked [Serializable] (like a PID's state, so
 /// two copies never share an integrator); unmarked classes and registered assets stay shared (see <see cref="FieldCopyPlan"/>).
+/// Fields marked [NonSerialized], in components and in such plain data alike, are set to their type's default (not
+/// to their initialiser) in the copy, so a live original's run-time state (a flag saying its bus handlers are added,
+/// a handle to a routine it runs) never travels: mark only state whose resting value is that default.
 /// </summary>
 internal static class TreeCopier
 {
