@@ -6,14 +6,15 @@ namespace Tailhook.Game;
 /// <summary>
 /// Message-bus handlers a component holds while it is enabled: added on enable (where the component says they
 /// apply, usually only on the player's aircraft), removed on disable, so enabling it again never doubles a handler.
-/// Copied by value with its component, so a copy's handlers are the copy's own.
+/// Copied by value with its component, so a copy's handlers are the copy's own; a copy starts not listening (the
+/// original's handlers are on the bus, not the copy's), so its own enable adds them.
 /// </summary>
 [Serializable]
 internal sealed class EnabledListeners
 {
     readonly string[] _names;
     readonly Action<object?>[] _handlers;
-    bool _listening;
+    [NonSerialized] bool _listening;
 
     public EnabledListeners(params (string Name, Action<object?> Handler)[] listeners)
     {

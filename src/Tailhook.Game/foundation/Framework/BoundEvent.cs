@@ -20,6 +20,9 @@ public class BoundEvent
 
     public void RemoveListener(Action listener) => _listeners = ListenerArrays.Remove(_listeners, listener);
 
+    /// <summary>True when a listener equal to this one (same method on the same object) is registered.</summary>
+    public bool HasListener(Action listener) => Array.IndexOf(_listeners, listener) >= 0;
+
     public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
 
     public void Invoke()

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
@@ -20,6 +21,11 @@ public sealed class Director : MonoBase, INamedHandle
         MULTI = 1,
     }
 
+    /// <summary>
+    /// Copied by value with its director, callback included, so each director runs items of its own. The wait flags
+    /// stay with the original; the report lists are the copy's own and <see cref="Begin"/> clears what they carried.
+    /// </summary>
+    [Serializable]
     public sealed class DirectorItem : GUIDClass
     {
         /// <summary>An item that is not active is skipped.</summary>
@@ -41,8 +47,12 @@ public sealed class Director : MonoBase, INamedHandle
         /// <summary>Done as soon as its event and waits are over; its completion reports are ignored.</summary>
         public bool autoComplete;
 
+        [field: NonSerialized]
         public bool waitingBefore { get; internal set; }
+
+        [field: NonSerialized]
         public bool waitingAfter { get; internal set; }
+
         public readonly List<int> completedHashs = new();
         public readonly List<int> hashsReceived = new();
     }
@@ -58,16 +68,19 @@ public sealed class Director : MonoBase, INamedHandle
     /// <summary>Editor flag; no run-time use.</summary>
     public bool editable;
 
-    bool _changedItem;
-    RoutineHandle? _routine;
+    // Run state: a copy of a running director waits for its own Begin rather than replaying the original's item.
+    [NonSerialized] bool _changedItem;
+    [NonSerialized] RoutineHandle? _routine;
 
     /// <summary>True from <see cref="Begin"/> until the director finishes.</summary>
+    [field: NonSerialized]
     public bool running { get; private set; }
 
     /// <summary>Position of the current item; -1 after finishing past the last item.</summary>
     public int index { get; private set; } = -1;
 
     /// <summary>Distinct completions the current MULTI item still needs.</summary>
+    [field: NonSerialized]
     public int pendingSubItems { get; private set; }
 
     public DirectorItem Current => items[index];

@@ -98,7 +98,8 @@ public sealed class GameManager : SingletonHandler<GameManager, GameManagerProxy
     GameStateAsset? _activeState;
     GameStateAsset? _nextState;
     Scene? _managerScene;
-    RoutineHandle? _forceChangeRoutine;
+    // The original's retry, not the copy's: a copy would refuse its own forced change while that one runs.
+    [NonSerialized] RoutineHandle? _forceChangeRoutine;
 
     public GameManager()
     {
@@ -246,6 +247,8 @@ public sealed class GameManager : SingletonHandler<GameManager, GameManagerProxy
             ChangeGameState(buildinitAsset);
     }
 
+    // A copy of a live manager brings its state machine along, the hooks on it already rebound to the copy:
+    // hooking again would run each state's entry twice.
     void HookState(string name, Action enter)
     {
         FSMState? state = fsm?.GetState(name);
@@ -254,7 +257,8 @@ public sealed class GameManager : SingletonHandler<GameManager, GameManagerProxy
             EngineLog.Error("GameManager: the state machine has no state \"" + name + "\"");
             return;
         }
-        state.stateStart.AddListener(enter);
+        if (!state.stateStart.HasListener(enter))
+            state.stateStart.AddListener(enter);
     }
 
     void EnterIdle()

@@ -74,6 +74,35 @@ public sealed class MovingPartTests
         Assert.True(canopy.canopyOpen);
     }
 
+    // The live parts have added their bus handlers; a copy of the aircraft must add its own, once, and leave the
+    // original's on the bus when it goes.
+    [Fact]
+    public void A_copy_of_the_live_players_aircraft_answers_each_cockpit_command_once_with_its_own_parts()
+    {
+        CanopyController? canopy = null;
+        WeaponHatchController? bay = null;
+        using var rig = new AircraftRig(UnitType.User, addParts: r =>
+        {
+            canopy = r.Add<CanopyController>();
+            bay = r.Add<WeaponHatchController>();
+        });
+        SceneObject copy = Objects.Instantiate(rig.Root);
+        CanopyController copiedCanopy = copy.GetComponent<CanopyController>()!;
+        WeaponHatchController copiedBay = copy.GetComponent<WeaponHatchController>()!;
+
+        MessageBus.Send(GameCommandNames.cmd_canopy_toggle);
+        MessageBus.Send(GameCommandNames.cmd_armbay_toggle);
+        Assert.True(copiedCanopy.canopyOpen);
+        Assert.True(copiedBay.bayOpen);
+        Assert.True(canopy!.canopyOpen);
+        Assert.True(bay!.bayOpen);
+
+        copy.SetActive(false);
+        MessageBus.Send(GameCommandNames.cmd_canopy_toggle);
+        Assert.True(copiedCanopy.canopyOpen);
+        Assert.False(canopy.canopyOpen);
+    }
+
     [Fact]
     public void The_launch_bar_follows_the_gear_while_it_moves()
     {

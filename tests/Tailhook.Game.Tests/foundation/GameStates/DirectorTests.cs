@@ -10,6 +10,12 @@ namespace Tailhook.Game.Tests.Foundation.GameStates;
 
 public class DirectorTests
 {
+    sealed class Light : Component
+    {
+        public int Shown;
+
+        public void Show() => Shown++;
+    }
     sealed class Fixture
     {
         public readonly Director Director;
@@ -149,6 +155,46 @@ public class DirectorTests
         Assert.Equal(new[] { "waits", "auto", "finish" }, f.Log);
         f.Director.ItemCompleted();
         Assert.Empty(auto.hashsReceived);
+    }
+
+    // Items bound to a light in the director's own tree. The copy is made while the original waits before its first
+    // item: the copy does nothing until its own Begin, then runs items of its own, and the original stays put.
+    [Fact]
+    public void A_copy_of_a_running_director_runs_its_own_items_from_its_own_Begin()
+    {
+        var f = new Fixture();
+        var lightObject = new SceneObject("Light");
+        lightObject.Transform.SetParent(f.Director.Transform, false);
+        Light light = lightObject.AddComponent<Light>();
+        Item first = f.Add("a");
+        first.waitBefore = 0.1f;
+        first.callback.AddListener(light.Show);
+        f.Add("b");
+        f.Director.Begin();
+
+        Director copy = Objects.Instantiate(f.Director);
+        Light copiedLight = copy.GetComponentInChildren<Light>()!;
+        Assert.NotSame(first, copy.items[0]);
+        Assert.False(copy.running);
+        Assert.False(copy.items[0].waitingBefore);
+        for (int i = 0; i < 8; i++)
+            f.Frame();
+        Assert.Equal(new[] { "a" }, f.Log);
+        Assert.Equal((1, 0), (light.Shown, copiedLight.Shown));
+
+        copy.Begin();
+        Assert.True(copy.items[0].waitingBefore);
+        for (int i = 0; i < 8; i++)
+            f.Frame();
+        Assert.Equal((1, 1), (light.Shown, copiedLight.Shown));
+        copy.ItemCompleted();
+        f.Frame();
+        f.Frame();
+        Assert.Equal(new[] { "a", "a", "b" }, f.Log);
+        Assert.Equal(1, copy.index);
+        Assert.Equal(0, f.Director.index);
+        Assert.Empty(first.hashsReceived);
+        Assert.True(f.Director.running);
     }
 
     [Fact]

@@ -113,6 +113,39 @@ public class GameManagerTests
         Assert.Equal(new[] { "A1", "A2", "Manager" }, f.LoadedScenes());
     }
 
+    // The copy brings its state machine along, with the manager's hooks on it rebound to the copy; were they added
+    // again, each state entry would run twice and the change would unload and load twice.
+    [Fact]
+    public void A_copy_of_the_live_manager_enters_each_state_once()
+    {
+        var f = new Fixture();
+        f.Frames();
+        f.Log.Clear();
+
+        GameManager copy = Objects.Instantiate(f.Manager);
+        f.Frames();
+
+        Assert.Equal(new[] { "request A>A", "unloaded A", "started A", "progress 1", "loaded A", "activated A" }, f.Log);
+        Assert.Equal(new[] { "A1", "A2", "Manager" }, f.LoadedScenes());
+        copy.ChangeGameState(f.States["B"], out bool accepted);
+        Assert.True(accepted);
+    }
+
+    [Fact]
+    public void A_copy_made_while_a_forced_change_waits_can_force_a_change_of_its_own()
+    {
+        var f = new Fixture();
+        f.Frames();
+        f.Manager.ChangeGameState(f.States["B"]);
+        f.Manager.ForceChangeGameState(f.States["A"]);
+        GameManager copy = Objects.Instantiate(f.Manager);
+        using var log = new LogCapture();
+
+        copy.ForceChangeGameState(f.States["Empty"]);
+
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void An_unknown_state_name_is_reported_and_refused()
     {
