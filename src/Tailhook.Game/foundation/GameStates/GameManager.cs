@@ -98,7 +98,7 @@ public sealed class GameManager : SingletonHandler<GameManager, GameManagerProxy
     GameStateAsset? _activeState;
     GameStateAsset? _nextState;
     Scene? _managerScene;
-    // The original's retry, not the copy's: a copy would refuse its own forced change while that one runs.
+    // This manager's own retry: a copy holding the original's would refuse its own forced change while that one runs.
     [NonSerialized] RoutineHandle? _forceChangeRoutine;
 
     public GameManager()
