@@ -86,21 +86,39 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
-    /// <summary>Recomputes activity after a change above; creation, enable and disable run as it changes.</summary>
+    /// <summary>
+    /// Recomputes activity after a change above; creation, enable and disable run as it changes. The whole subtree
+    /// takes its new activity before any callback runs, so a root's creation already finds its active children
+    /// (an aircraft looks up its wheels there).
+    /// </summary>
     internal void RefreshActiveInHierarchy()
+    {
+        if (UpdateActiveFlags())
+            RefreshComponentsDeep();
+    }
+
+    bool UpdateActiveFlags()
     {
         Transform? parent = Transform.Parent;
         bool above = parent == null ? SceneRef.IsLoaded : parent.Object._activeInHierarchy;
         bool now = _activeSelf && above && !Destroyed;
         if (now == _activeInHierarchy)
-            return;
+            return false;
         _activeInHierarchy = now;
         if (!now)
             Routines.StopAllOn(this);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Object.UpdateActiveFlags();
+        return true;
+    }
+
+    // Refresh is idempotent, so children whose activity did not change are left as they are.
+    void RefreshComponentsDeep()
+    {
         for (int i = 0; i < _components.Count; i++)
             Lifecycle.Refresh(_components[i]);
         for (int i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).Object.RefreshActiveInHierarchy();
+            Transform.GetChild(i).Object.RefreshComponentsDeep();
     }
 
     /// <summary>Moves this object and its children to another scene's bookkeeping (not its roots list).</summary>

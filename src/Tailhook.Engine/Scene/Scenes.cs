@@ -185,10 +185,12 @@ public static class Scenes
         SceneLoaded?.Invoke(scene, mode);
     }
 
+    // The scene is built dormant and woken whole, so creation callbacks see every object the builder made.
     static void Build(Scene scene, in Registration registration)
     {
         Scene? outer = _buildTarget;
         _buildTarget = scene;
+        scene.IsLoaded = false;
         try
         {
             registration.Build(scene);
@@ -200,6 +202,9 @@ public static class Scenes
         finally
         {
             _buildTarget = outer;
+            scene.IsLoaded = true;
+            for (int i = 0; i < scene.Roots.Count; i++)
+                scene.Roots[i].RefreshActiveInHierarchy();
         }
     }
 

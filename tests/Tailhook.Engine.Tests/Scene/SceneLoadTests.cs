@@ -134,3 +134,52 @@ public class NewHostTests
         Assert.Null(Objects.FindFirst<Marker>());
     }
 }
+
+public class CreationSeesTheWholeTreeTests
+{
+    sealed class Wheel : Component { }
+
+    sealed class WheelCounter : Component
+    {
+        public int WheelsSeenAtCreation = -1;
+        readonly System.Collections.Generic.List<Wheel> _found = new();
+
+        protected internal override void OnCreate()
+        {
+            Object.GetComponentsInChildren(_found);
+            WheelsSeenAtCreation = _found.Count;
+        }
+    }
+
+    static SceneObject BuildAircraft()
+    {
+        var root = new SceneObject("jet");
+        WheelCounter counter = root.AddComponent<WheelCounter>();
+        for (int i = 0; i < 3; i++)
+        {
+            var wheel = new SceneObject("wheel" + i);
+            wheel.Transform.SetParent(root.Transform);
+            wheel.AddComponent<Wheel>();
+        }
+        return root;
+    }
+
+    [Fact]
+    public void ARootCreatedFromATemplateFindsItsActiveChildren()
+    {
+        _ = new HeadlessHost();
+        Resources.RegisterTemplate("jet", BuildAircraft);
+        SceneObject copy = Objects.Instantiate(Resources.Load<SceneObject>("jet")!);
+        Assert.Equal(3, copy.GetComponent<WheelCounter>()!.WheelsSeenAtCreation);
+    }
+
+    [Fact]
+    public void ARootBuiltByASceneFindsTheChildrenAddedAfterIt()
+    {
+        var host = new HeadlessHost();
+        Scenes.Register("Ramp", _ => BuildAircraft());
+        Scenes.Load("Ramp");
+        host.RunFrame(0.02f);
+        Assert.Equal(3, Objects.FindFirst<WheelCounter>()!.WheelsSeenAtCreation);
+    }
+}
