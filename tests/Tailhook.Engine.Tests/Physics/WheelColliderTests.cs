@@ -179,6 +179,25 @@ public class WheelColliderTests
         }
     }
 
+    // A body held kinematic (an aircraft not yet simulated, or placed from outside) still feels the ground under its
+    // wheels, so whatever reads them knows it stands; it is not pushed by them.
+    [Fact]
+    public void AKinematicBodysWheelsReportTheGroundUnderThem()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        rb.IsKinematic = true;
+        scene.Run(5);
+        foreach (WheelCollider w in wheels)
+        {
+            Assert.True(w.IsGrounded, w.Name);
+            Assert.True(w.GetGroundHit(out WheelHit hit));
+            Assert.Equal(0f, hit.Point.Y, 3);
+        }
+        Assert.Equal(new Vector3(0, 1.0f, 0), rb.Transform.Position);
+    }
+
     [Fact]
     public void BrakedWheelsRideAMovingTurningDeck()
     {

@@ -4,10 +4,12 @@ using Tailhook.Content;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
+using Tailhook.Engine.Input;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
 
@@ -47,6 +49,33 @@ public class AirfieldSceneTests
         Assert.InRange(ahead.X, 0.45f, 0.55f);
         Assert.InRange(ahead.Y, 0f, 1f);
         Assert.True(ahead.Z > 0f);
+    }
+
+    [Fact]
+    public void AtTheThresholdTheAircraftStandsOnItsThreeWheelsAndBrakesTheMainOnes()
+    {
+        using var run = new ContentRun(AirfieldScene.Name);
+        run.Run(10);
+        Aircraft aircraft = Objects.FindFirst<Aircraft>()!;
+        Assert.Equal("_noseGear", aircraft.nose?.Object.Name);
+        Assert.Equal("_mainGearLeft", aircraft.leftMain?.Object.Name);
+        Assert.Equal("_mainGearRight", aircraft.rightMain?.Object.Name);
+        Assert.True(aircraft.GROUNDED && aircraft.MAIN_GROUNDED && aircraft.NOSE_GROUNDED);
+
+        // The start-up hold, then the pilot's brake key: on both main wheels, never on the nose wheel.
+        AssertBrakes(aircraft, FA18CAirframe.MainBrakeTorqueNm);
+        run.Run(60);
+        AssertBrakes(aircraft, 0f);
+        run.Input.SetKey(Key.B, true);
+        run.Run(2);
+        AssertBrakes(aircraft, FA18CAirframe.MainBrakeTorqueNm);
+
+        static void AssertBrakes(Aircraft aircraft, float mainTorqueNm)
+        {
+            Assert.Equal(mainTorqueNm, aircraft.leftMain!.BrakeTorque, 1);
+            Assert.Equal(mainTorqueNm, aircraft.rightMain!.BrakeTorque, 1);
+            Assert.Equal(0f, aircraft.nose!.BrakeTorque);
+        }
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Input;
+using Tailhook.Game.Control;
 using Tailhook.Scenarios.Support;
 using Xunit;
 using Xunit.Abstractions;
@@ -29,6 +30,10 @@ public class FA18CFlightScenarios
     // A pilot that banks to a wanted angle with the stick.
     static void HoldBank(AirfieldFlight f, float bankDeg) => f.Roll = 0.03f * (bankDeg - f.BankDeg);
 
+    /// <summary>Speed at which the test pilot starts to raise the nose wheel.</summary>
+    const float RotationKt = 140f;
+    const float TakeOffAttitudeDeg = 10f;
+
     [Fact]
     public void AtFullPowerFromTheThresholdItLiftsOffInARealisticRollAndClimbs()
     {
@@ -36,21 +41,44 @@ public class FA18CFlightScenarios
         f.Throttle = DesktopFlightBindings.MaxThrottle;
         float startZ = f.Position.Z;
         float? liftOffZ = null, liftOffKt = null, liftOffTime = null;
+        string? liftOffMode = null;
         float worstOffCentreM = 0f;
+        var faults = new List<string>();
         f.Fly(40f, p =>
         {
-            if (liftOffZ == null)
+            if (liftOffZ != null)
             {
-                worstOffCentreM = MathF.Max(worstOffCentreM, MathF.Abs(p.Position.X));
-                // Airborne: every wheel off and the body a metre above where it stood.
-                if (!p.OnWheels && HeightAboveRunway(p) > FA18CAirframe.CgHeightAtRestM + 1f)
-                    (liftOffZ, liftOffKt, liftOffTime) = (p.Position.Z, p.IasKt, p.Time);
+                // Airborne: hands off, the law holds its take-off angle of attack.
+                p.Pitch = 0f;
+                return;
             }
+            worstOffCentreM = MathF.Max(worstOffCentreM, MathF.Abs(p.Position.X));
+            // In the take-off mode the law stays off while the nose wheel is down, so the rotation is the pilot's:
+            // stick centred to the rotation speed, then about a third of aft stick to raise the nose toward the
+            // take-off attitude, easing off as it comes up; once the nose wheel is off, the law holds the angle.
+            p.Pitch = p.IasKt < RotationKt ? 0f : Math.Clamp(0.1f * (TakeOffAttitudeDeg - p.Fd.Theta), -0.2f, 0.3f);
+            // Rolling on all three wheels (the aircraft reads its wheels a step late): grounded, in the take-off
+            // mode, gear down.
+            if (p.Time > 0.5f && p.OnAllWheels)
+            {
+                if (!p.Aircraft.GROUNDED || !p.Aircraft.MAIN_GROUNDED || !p.Aircraft.NOSE_GROUNDED)
+                    faults.Add($"not grounded at {p.Time:0.00} s");
+                if (p.FcsMode != FcsModeBase.Takeoff)
+                    faults.Add($"mode {p.FcsMode} at {p.Time:0.00} s");
+                if (!p.Aircraft.LANDINGGEAR_DOWN || p.Controller.FCS_GEAR_CMD != 1f)
+                    faults.Add($"gear {p.Controller.FCS_GEAR_CMD} at {p.Time:0.00} s");
+            }
+            // Airborne: every wheel off and the body a metre above where it stood.
+            if (!p.OnWheels && HeightAboveRunway(p) > FA18CAirframe.CgHeightAtRestM + 1f)
+                (liftOffZ, liftOffKt, liftOffTime, liftOffMode) = (p.Position.Z, p.IasKt, p.Time, p.FcsMode);
         });
 
+        Assert.Empty(faults);
         Assert.NotNull(liftOffZ);
         float roll = liftOffZ!.Value - startZ;
-        _output.WriteLine($"ground roll {roll:0} m, lift-off at {liftOffKt:0} kt after {liftOffTime:0.0} s");
+        _output.WriteLine($"ground roll {roll:0} m, lift-off at {liftOffKt:0} kt after {liftOffTime:0.0} s; " +
+            $"at 40 s {HeightAboveRunway(f):0} m up, climbing {f.Fd.VS:0} m/s at {f.IasKt:0} kt");
+        Assert.Equal(FcsModeBase.Takeoff, liftOffMode);
         // Full afterburner at 15.3 t: the published figure is some 400-500 m; lift-off between 140 and 190 knots.
         Assert.InRange(roll, 300f, 800f);
         Assert.InRange(liftOffKt!.Value, 130f, 190f);

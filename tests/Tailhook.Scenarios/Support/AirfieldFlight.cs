@@ -7,6 +7,7 @@ using Tailhook.Engine.Input;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Control;
 
 namespace Tailhook.Scenarios.Support;
 
@@ -38,6 +39,8 @@ internal sealed class AirfieldFlight : IDisposable
     public FlightData Fd => Aircraft.Fd!;
     public AircraftFlightController Controller => Aircraft.FLIGHT_CONTROLLER!;
     public Rigidbody Body => Aircraft.Rb!;
+    /// <summary>The flight-control mode the pitch law is in ("Takeoff", "Gfeedback" ...).</summary>
+    public string? FcsMode => Aircraft.GetComponent<FcsModeBase>()!.fsm!.currentStateName;
     public Vector3 Position => Aircraft.Transform.Position;
     public float Time { get; private set; }
     public float IasKt => Fd.Ias * 1.94384f;
@@ -55,6 +58,20 @@ internal sealed class AirfieldFlight : IDisposable
                     return true;
             }
             return false;
+        }
+    }
+
+    /// <summary>True while all three wheels touch.</summary>
+    public bool OnAllWheels
+    {
+        get
+        {
+            foreach (WheelCollider wheel in Wheels())
+            {
+                if (!wheel.IsGrounded)
+                    return false;
+            }
+            return true;
         }
     }
 
