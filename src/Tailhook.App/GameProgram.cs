@@ -23,6 +23,11 @@ public static class GameProgram
             Console.Error.WriteLine($"Tailhook: unknown scene \"{scene}\"; known scenes: {string.Join(", ", ContentScenes.Names)}");
             return 2;
         }
+        if (options.Aircraft != null && !ContentAircraft.Contains(options.Aircraft))
+        {
+            Console.Error.WriteLine($"Tailhook: unknown aircraft \"{options.Aircraft}\"; known aircraft: {string.Join(", ", ContentAircraft.Names)}");
+            return 2;
+        }
         LaunchOptions.Aircraft = options.Aircraft;
         return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
     }

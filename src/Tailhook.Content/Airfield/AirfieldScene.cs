@@ -89,7 +89,7 @@ public static class AirfieldScene
     /// </summary>
     static Aircraft Spawn(FlightStart start)
     {
-        Aircraft template = Resources.Load<Aircraft>(FA18CTemplate.ResourcePath)!;
+        Aircraft template = Resources.Load<Aircraft>(ContentAircraft.ResourcePathFor(LaunchOptions.Aircraft))!;
         Quaternion heading = FrameMath.Euler(0f, start.HeadingDeg, 0f);
         // Nose up is a negative turn about the right axis.
         Quaternion attitude = FrameMath.Euler(-start.PitchDeg, start.HeadingDeg, 0f);

@@ -18,8 +18,8 @@ public class GameProgramTests
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
         try
         {
-            Assert.Equal(0, GameProgram.Run(AppOptions.Parse(new[] { "--headless", "--frames", "600", "--aircraft", "F18" })));
-            Assert.Equal("F18", LaunchOptions.Aircraft);
+            Assert.Equal(0, GameProgram.Run(AppOptions.Parse(new[] { "--headless", "--frames", "600", "--aircraft", "F18C" })));
+            Assert.Equal("F18C", LaunchOptions.Aircraft);
         }
         finally
         {
@@ -30,23 +30,25 @@ public class GameProgramTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AnUnknownSceneExitsWithTwoListingTheKnownOnes(bool headless)
+    [InlineData(true, "--scene", "Moon", "unknown scene \"Moon\"", ContentScenes.Default)]
+    [InlineData(false, "--scene", "Moon", "unknown scene \"Moon\"", ContentScenes.Default)]
+    [InlineData(true, "--aircraft", "Camel", "unknown aircraft \"Camel\"", ContentAircraft.Default)]
+    [InlineData(false, "--aircraft", "Camel", "unknown aircraft \"Camel\"", ContentAircraft.Default)]
+    public void AnUnknownNameExitsWithTwoListingTheKnownOnes(bool headless, string option, string value, string message, string known)
     {
         TextWriter old = Console.Error;
         var error = new StringWriter();
         Console.SetError(error);
         try
         {
-            var args = headless ? new[] { "--headless", "--scene", "Moon" } : new[] { "--scene", "Moon" };
+            var args = headless ? new[] { "--headless", option, value } : new[] { option, value };
             Assert.Equal(2, GameProgram.Run(AppOptions.Parse(args)));
         }
         finally
         {
             Console.SetError(old);
         }
-        Assert.Contains("unknown scene \"Moon\"", error.ToString());
-        Assert.Contains(ContentScenes.Default, error.ToString());
+        Assert.Contains(message, error.ToString());
+        Assert.Contains(known, error.ToString());
     }
 }
