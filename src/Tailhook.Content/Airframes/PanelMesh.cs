@@ -8,7 +8,7 @@ namespace Tailhook.Content.Airframes;
 /// <summary>Draws a panel from the very corners the panel wing flies, thickened about its plane by its thickness ratio.</summary>
 public static class PanelMesh
 {
-    public static BoxMeshBuilder AddPanel(this BoxMeshBuilder builder, PanelSpec panel, ColorF color)
+    public static BoxMeshBuilder AddPanel(this BoxMeshBuilder builder, PanelData panel, ColorF color)
     {
         PanelGeometry g = panel.Geometry();
         Vector3 up = panel.Up;

@@ -40,23 +40,23 @@ public static class FA18CAirframe
     // (2.40 m out, 1.20 m aft of the root leading edge, 3.50 m long) right over it.
     static readonly Vector3 WingRootLeadingEdge = new(0f, -0.1f, 2.08f);
 
-    public static readonly PanelSpec RightWing = new PanelSpec("RightWing", WingRootLeadingEdge, WingSpanM / 2f,
+    public static readonly PanelData RightWing = new PanelData("RightWing", WingRootLeadingEdge, WingSpanM / 2f,
         WingRootChordM, WingRootChordM * WingTaper, WingSweepDeg, -3f, 0.04f, 8).Checked();
-    public static readonly PanelSpec LeftWing = RightWing.Mirror("LeftWing").Checked();
+    public static readonly PanelData LeftWing = RightWing.Mirror("LeftWing").Checked();
 
     // Stabilators: 4.1 m² each outside the body (8.18 m² total), 42° leading-edge sweep, 2° anhedral, pivoting
     // behind the engines' nozzle plane; root chord 2.55 m, tip 0.9 m, exposed span 2.4 m.
-    public static readonly PanelSpec RightStabilator = new PanelSpec("RightStabilator", new Vector3(0.95f, -0.1f, -5.35f), 2.4f,
+    public static readonly PanelData RightStabilator = new PanelData("RightStabilator", new Vector3(0.95f, -0.1f, -5.35f), 2.4f,
         2.55f, 0.9f, 42f, -2f, 0.035f, 4).Checked();
-    public static readonly PanelSpec LeftStabilator = RightStabilator.Mirror("LeftStabilator").Checked();
+    public static readonly PanelData LeftStabilator = RightStabilator.Mirror("LeftStabilator").Checked();
 
     // Fins: 4.84 m² each (9.68 m² total), canted 20° outward, 35° leading-edge sweep, standing on the top of the
     // body ahead of the stabilators; root chord 2.6 m, tip 0.9 m, 2.75 m tall along the cant.
-    public static readonly PanelSpec RightFin = new PanelSpec("RightFin", new Vector3(1.05f, 0.45f, -3.9f), 2.75f,
+    public static readonly PanelData RightFin = new PanelData("RightFin", new Vector3(1.05f, 0.45f, -3.9f), 2.75f,
         2.6f, 0.9f, 35f, 70f, 0.04f, 4).Checked();
-    public static readonly PanelSpec LeftFin = RightFin.Mirror("LeftFin").Checked();
+    public static readonly PanelData LeftFin = RightFin.Mirror("LeftFin").Checked();
 
-    public static readonly PanelSpec[] Panels = { RightWing, LeftWing, RightStabilator, LeftStabilator, RightFin, LeftFin };
+    public static readonly PanelData[] Panels = { RightWing, LeftWing, RightStabilator, LeftStabilator, RightFin, LeftFin };
 
     /// <summary>
     /// Principal moments of inertia in the engine's axes (pitch about x, yaw about y, roll about z), kg·m², per kg
@@ -76,19 +76,19 @@ public static class FA18CAirframe
     public const float StaticCompressionM = 0.15f;
     public const float CgHeightAtRestM = 1.88f;
 
-    public static readonly GearLegSpec NoseGear = Leg("_noseGear", new Vector3(0f, 0f, 4.80f), 0.50f, 0.28f, NoseShare, 40f);
-    public static readonly GearLegSpec MainGearLeft = Leg("_mainGearLeft", new Vector3(-1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);
-    public static readonly GearLegSpec MainGearRight = Leg("_mainGearRight", new Vector3(1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);
-    public static readonly GearLegSpec[] Gear = { NoseGear, MainGearLeft, MainGearRight };
+    public static readonly GearLegData NoseGear = Leg("_noseGear", new Vector3(0f, 0f, 4.80f), 0.50f, 0.28f, NoseShare, 40f);
+    public static readonly GearLegData MainGearLeft = Leg("_mainGearLeft", new Vector3(-1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);
+    public static readonly GearLegData MainGearRight = Leg("_mainGearRight", new Vector3(1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);
+    public static readonly GearLegData[] Gear = { NoseGear, MainGearLeft, MainGearRight };
 
-    static GearLegSpec Leg(string name, Vector3 place, float travelM, float radiusM, float weightShare, float wheelMassKg)
+    static GearLegData Leg(string name, Vector3 place, float travelM, float radiusM, float weightShare, float wheelMassKg)
     {
         float sprungKg = TakeOffMassKg * weightShare;
         float spring = sprungKg * 9.81f / StaticCompressionM;
         float damper = 2f * 0.6f * MathF.Sqrt(spring * sprungKg);
         // Strut top = contact depth less the extended strut and the tyre.
         float topY = -(CgHeightAtRestM - (travelM - StaticCompressionM) - radiusM);
-        return new GearLegSpec(name, place with { Y = topY }, travelM, radiusM, spring, damper, wheelMassKg).Checked();
+        return new GearLegData(name, place with { Y = topY }, travelM, radiusM, spring, damper, wheelMassKg).Checked();
     }
 
     /// <summary>Brake torque of one main wheel, N·m: enough for about 0.35 g of deceleration at landing mass (the

@@ -25,23 +25,23 @@ public static class FA18CFlightControl
 
     /// <summary>The surface on a panel: ailerons on the outer three wing sections, the whole stabilator (its
     /// hinge at the leading edge, so the panel turns as one), rudders on the lower half of each fin.</summary>
-    public static void AddControlSurface(SceneObject panel, PanelSpec spec)
+    public static void AddControlSurface(SceneObject panel, PanelData layout)
     {
         MixingControlSurface surface = panel.AddComponent<MixingControlSurface>();
         surface.NewDeflection = true;
-        if (spec == FA18CAirframe.RightWing || spec == FA18CAirframe.LeftWing)
+        if (layout == FA18CAirframe.RightWing || layout == FA18CAirframe.LeftWing)
         {
-            surface.AffectedSections = FA18CTemplate.Sections(spec.SectionCount, spec.SectionCount - 3, spec.SectionCount);
+            surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, layout.SectionCount - 3, layout.SectionCount);
             surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 0.25f;
             surface.DeflectionLimit = new Vector2(-AileronDeg, AileronDeg);
             surface.DeflectionSpeed = AileronRateDegPerS;
             // A mirrored panel turns the other way for the same angle: the same entry gives a rolling pair.
             surface.channel = new[] { Entry(MixingChannelKind.roll, -AileronDeg, AileronDeg, false) };
         }
-        else if (spec == FA18CAirframe.RightStabilator || spec == FA18CAirframe.LeftStabilator)
+        else if (layout == FA18CAirframe.RightStabilator || layout == FA18CAirframe.LeftStabilator)
         {
-            bool left = spec == FA18CAirframe.LeftStabilator;
-            surface.AffectedSections = FA18CTemplate.Sections(spec.SectionCount, 0, spec.SectionCount);
+            bool left = layout == FA18CAirframe.LeftStabilator;
+            surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, 0, layout.SectionCount);
             surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 1f;
             surface.DeflectionLimit = new Vector2(-StabilatorUpDeg, StabilatorUpDeg);
             surface.DeflectionSpeed = StabilatorRateDegPerS;
@@ -58,7 +58,7 @@ public static class FA18CFlightControl
         }
         else
         {
-            surface.AffectedSections = FA18CTemplate.Sections(spec.SectionCount, 0, spec.SectionCount / 2);
+            surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, 0, layout.SectionCount / 2);
             surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 0.3f;
             surface.DeflectionLimit = new Vector2(-RudderDeg, RudderDeg);
             surface.DeflectionSpeed = RudderRateDegPerS;

@@ -8,7 +8,7 @@ using Tailhook.Engine.Rendering;
 namespace Tailhook.Content.FA18C;
 
 /// <summary>
-/// The F/A-18C as the player sees it: the panels drawn from the same specs the panel wings fly, a lofted
+/// The F/A-18C as the player sees it: the panels drawn from the same layouts the panel wings fly, a lofted
 /// fuselage, canopy, leading-edge extensions, nozzles and gear legs. Cross-sections were measured off published
 /// three-view drawings and rounded; colours are the Navy's two tactical greys, picked by eye.
 /// </summary>
@@ -55,12 +55,12 @@ public static class FA18CMesh
         var builder = new BoxMeshBuilder();
         builder.AddLoft(Fuselage, LoftSides, Paint);
         builder.AddLoft(CanopySections, LoftSides, Canopy);
-        foreach (PanelSpec panel in FA18CAirframe.Panels)
+        foreach (PanelData panel in FA18CAirframe.Panels)
             builder.AddPanel(panel, Paint);
         AddExtensions(builder);
         foreach (Vector3 nozzle in new[] { FA18CAirframe.LeftNozzleM, FA18CAirframe.RightNozzleM })
             AddNozzle(builder, nozzle);
-        foreach (GearLegSpec leg in FA18CAirframe.Gear)
+        foreach (GearLegData leg in FA18CAirframe.Gear)
             AddGearLeg(builder, leg);
         return builder.Build("F/A-18C");
     }
@@ -99,7 +99,7 @@ public static class FA18CMesh
     }
 
     // A strut from its top down to the wheel at static compression, and the tyre as a flat box across it.
-    static void AddGearLeg(BoxMeshBuilder builder, GearLegSpec leg)
+    static void AddGearLeg(BoxMeshBuilder builder, GearLegData leg)
     {
         float depth = FA18CAirframe.CgHeightAtRestM - leg.RadiusM;
         Vector3 top = leg.StrutTopM, axle = new(top.X, -depth, top.Z);

@@ -69,7 +69,7 @@ public static class FA18CTemplate
 
         AddCentreOfGravity(root);
         Wing? rightWing = null, leftWing = null;
-        foreach (PanelSpec panel in FA18CAirframe.Panels)
+        foreach (PanelData panel in FA18CAirframe.Panels)
         {
             Wing wing = AddPanel(root, panel);
             if (panel == FA18CAirframe.RightWing)
@@ -107,7 +107,7 @@ public static class FA18CTemplate
     // line); the centre of gravity sits a quarter of the way back.
     static void AddCentreOfGravity(SceneObject root)
     {
-        PanelSpec wing = FA18CAirframe.RightWing;
+        PanelData wing = FA18CAirframe.RightWing;
         float taper = wing.TaperRatio;
         float mac = 2f / 3f * wing.RootChordM * (1f + taper + taper * taper) / (1f + taper);
         float spanwise = wing.SpanM / 3f * (1f + 2f * taper) / (1f + taper);
@@ -124,28 +124,28 @@ public static class FA18CTemplate
         cg.gearDownInertiaTensorPlus = Vector3.Zero;
     }
 
-    static Wing AddPanel(SceneObject root, PanelSpec spec)
+    static Wing AddPanel(SceneObject root, PanelData layout)
     {
-        spec.GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale, out float tipSweep, out float tipWidth);
-        SceneObject panel = Child(root, spec.Name, position);
+        layout.GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale, out float tipSweep, out float tipWidth);
+        SceneObject panel = Child(root, layout.Name, position);
         panel.Transform.LocalRotation = rotation;
         panel.Transform.LocalScale = scale;
 
         Aerofoil aerofoil = panel.AddComponent<Aerofoil>();
-        bool isWing = spec == FA18CAirframe.RightWing || spec == FA18CAirframe.LeftWing;
+        bool isWing = layout == FA18CAirframe.RightWing || layout == FA18CAirframe.LeftWing;
         (isWing ? FA18CAerodynamics.Wing() : FA18CAerodynamics.Tail()).ApplyTo(aerofoil);
 
         Wing wing = panel.AddComponent<Wing>();
         wing.Aerofoil = aerofoil;
-        wing.SectionCount = spec.SectionCount;
+        wing.SectionCount = layout.SectionCount;
         wing.WingTipSweep = tipSweep;
         wing.WingTipWidthZeroToOne = tipWidth;
 
-        FA18CFlightControl.AddControlSurface(panel, spec);
+        FA18CFlightControl.AddControlSurface(panel, layout);
         if (isWing)
         {
             FlapEffect flaps = panel.AddComponent<FlapEffect>();
-            flaps.AffectedSections = Sections(spec.SectionCount, 0, spec.SectionCount);
+            flaps.AffectedSections = Sections(layout.SectionCount, 0, layout.SectionCount);
             flaps.flapAOAOffset = FA18CAerodynamics.FlapsFullAlphaShiftDeg;
             flaps.flapCLOffset = FA18CAerodynamics.FlapsFullLift;
             flaps.flapCDPlus = FA18CAerodynamics.FlapsFullDrag;
@@ -202,26 +202,26 @@ public static class FA18CTemplate
     /// A leg: its top where the strut meets the airframe; under it the wheel collider named for the aircraft's
     /// wheel lookup, which the gear command raises into the airframe, and under that the suspension's states.
     /// </summary>
-    static StrutCompression AddGearLeg(SceneObject root, GearLegSpec spec, Wing? gearDrag)
+    static StrutCompression AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag)
     {
-        SceneObject leg = Child(root, spec.Name + "Leg", spec.StrutTopM);
-        SceneObject wheelObject = Child(leg, spec.Name, Vector3.Zero);
+        SceneObject leg = Child(root, layout.Name + "Leg", layout.StrutTopM);
+        SceneObject wheelObject = Child(leg, layout.Name, Vector3.Zero);
         WheelCollider wheel = wheelObject.AddComponent<WheelCollider>();
-        wheel.Radius = spec.RadiusM;
-        wheel.Mass = spec.WheelMassKg;
-        wheel.SuspensionDistance = spec.TravelM;
-        var spring = new JointSpring(spec.SpringNpm, spec.DamperNspm, 0f);
+        wheel.Radius = layout.RadiusM;
+        wheel.Mass = layout.WheelMassKg;
+        wheel.SuspensionDistance = layout.TravelM;
+        var spring = new JointSpring(layout.SpringNpm, layout.DamperNspm, 0f);
         wheel.SuspensionSpring = spring;
         wheel.ConfigureVehicleSubsteps(5f, 5, 5);
         DynamicWheelSetup retract = wheelObject.AddComponent<DynamicWheelSetup>();
-        retract.yOffset = spec.TravelM + spec.RadiusM;
+        retract.yOffset = layout.TravelM + layout.RadiusM;
         retract.gearDragger = gearDrag;
         StrutCompression strut = wheelObject.AddComponent<StrutCompression>();
 
         SceneObject suspension = Child(wheelObject, "Suspension", Vector3.Zero);
         suspension.AddComponent<FSM>();
         SuspensionStates states = suspension.AddComponent<SuspensionStates>();
-        states.noseGear = spec == FA18CAirframe.NoseGear;
+        states.noseGear = layout == FA18CAirframe.NoseGear;
         var normal = new Vector4(spring.Spring, spring.Damper, spring.TargetPosition, 0f);
         states.suspNormal = states.suspCarrierTouch = states.suspCat = normal;
         return strut;

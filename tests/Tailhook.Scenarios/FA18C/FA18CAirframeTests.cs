@@ -10,7 +10,7 @@ namespace Tailhook.Scenarios.FA18C;
 public class FA18CAirframeTests
 {
     // The planform's true area: a flat quadrilateral's is half the cross product of its diagonals.
-    static float PlanformArea(PanelSpec panel)
+    static float PlanformArea(PanelData panel)
     {
         PanelGeometry g = panel.Geometry();
         return Vector3.Cross(g.TipTrailingEdge - g.RootLeadingEdge, g.RootTrailingEdge - g.TipLeadingEdge).Length() / 2f;
@@ -29,7 +29,7 @@ public class FA18CAirframeTests
     [Fact]
     public void TheMirroredPanelIsTheMirrorImageOfItsTwin()
     {
-        foreach ((PanelSpec r, PanelSpec l) in new[]
+        foreach ((PanelData r, PanelData l) in new[]
         {
             (FA18CAirframe.RightWing, FA18CAirframe.LeftWing),
             (FA18CAirframe.RightStabilator, FA18CAirframe.LeftStabilator),
@@ -58,7 +58,7 @@ public class FA18CAirframeTests
     [InlineData(nameof(FA18CAirframe.RightFin), 35f, 2.6f, 0.9f)]
     public void PanelsKeepTheirSweepAndChords(string name, float sweepDeg, float rootChordM, float tipChordM)
     {
-        PanelSpec panel = Array.Find(FA18CAirframe.Panels, p => p.Name == name)!;
+        PanelData panel = Array.Find(FA18CAirframe.Panels, p => p.Name == name)!;
         PanelGeometry g = panel.Geometry();
         Assert.Equal(rootChordM, Vector3.Distance(g.RootLeadingEdge, g.RootTrailingEdge), 2);
         Assert.Equal(tipChordM, Vector3.Distance(g.TipLeadingEdge, g.TipTrailingEdge), 2);
@@ -80,7 +80,7 @@ public class FA18CAirframeTests
     [Fact]
     public void TheCentreOfGravitySitsAtAQuarterOfTheMeanChord()
     {
-        PanelSpec wing = FA18CAirframe.RightWing;
+        PanelData wing = FA18CAirframe.RightWing;
         float taper = wing.TaperRatio;
         float mac = 2f / 3f * wing.RootChordM * (1f + taper + taper * taper) / (1f + taper);
         float macSpanwise = wing.SpanM / 3f * (1f + 2f * taper) / (1f + taper);
@@ -93,7 +93,7 @@ public class FA18CAirframeTests
     public void EachLegCarriesItsShareOfTheWeightAtTheStaticCompressionWithTheAircraftLevel()
     {
         float total = 0f;
-        foreach (GearLegSpec leg in FA18CAirframe.Gear)
+        foreach (GearLegData leg in FA18CAirframe.Gear)
         {
             const float compression = FA18CAirframe.StaticCompressionM;
             Assert.Equal(FA18CAirframe.CgHeightAtRestM, leg.ContactDepthM(compression), 3);
@@ -101,7 +101,7 @@ public class FA18CAirframeTests
         }
         Assert.Equal(FA18CAirframe.TakeOffMassKg * 9.81f, total, 0);
         // Moments about the centre of gravity balance: nose load × its arm = main load × theirs.
-        GearLegSpec nose = FA18CAirframe.NoseGear, main = FA18CAirframe.MainGearLeft;
+        GearLegData nose = FA18CAirframe.NoseGear, main = FA18CAirframe.MainGearLeft;
         float noseMoment = nose.SpringNpm * nose.StrutTopM.Z;
         float mainMoment = 2f * main.SpringNpm * -main.StrutTopM.Z;
         Assert.Equal(1f, noseMoment / mainMoment, 1);

@@ -27,7 +27,7 @@ public class FA18CMeshTests
     [Fact]
     public void EveryPanelIsDrawnAtTheCornersItFlies()
     {
-        foreach (PanelSpec panel in FA18CAirframe.Panels)
+        foreach (PanelData panel in FA18CAirframe.Panels)
         {
             PanelGeometry g = panel.Geometry();
             foreach (Vector3 corner in new[] { g.RootLeadingEdge, g.TipLeadingEdge, g.TipTrailingEdge, g.RootTrailingEdge })

@@ -12,7 +12,7 @@ namespace Tailhook.Content.Airframes;
 /// right-hand panel's tip lies towards +x; <see cref="Mirrored"/> makes the left-hand twin. The panel wing
 /// reads the same planform from the pose and scale of its object, which <see cref="GetPose"/> gives.
 /// </summary>
-public sealed record PanelSpec(
+public sealed record PanelData(
     string Name,
     Vector3 RootLeadingEdgeM,
     float SpanM,
@@ -29,7 +29,7 @@ public sealed record PanelSpec(
     public float TaperRatio => TipChordM / RootChordM;
 
     /// <summary>The left-hand twin: root mirrored across the aircraft's centre plane, rolled the other way.</summary>
-    public PanelSpec Mirror(string name) => this with
+    public PanelData Mirror(string name) => this with
     {
         Name = name,
         RootLeadingEdgeM = RootLeadingEdgeM with { X = -RootLeadingEdgeM.X },
@@ -38,7 +38,7 @@ public sealed record PanelSpec(
     };
 
     /// <summary>Checks that the planform is a real one, naming the panel when it is not.</summary>
-    public PanelSpec Checked()
+    public PanelData Checked()
     {
         if (!(SpanM > 0f) || !(RootChordM > 0f) || !(TipChordM > 0f) || !(ThicknessRatio >= 0f) || SectionCount < 1
             || !(MathF.Abs(LeadingEdgeSweepDeg) < 80f) || !float.IsFinite(DihedralDeg) || !float.IsFinite(RootLeadingEdgeM.LengthSquared()))

@@ -7,9 +7,9 @@ namespace Tailhook.Content.Airframes;
 /// One landing-gear leg: the wheel collider's object name, the top of its strut in the aircraft's axes, strut
 /// travel, tyre radius and the spring and damper that hold the aircraft's weight on it.
 /// </summary>
-public sealed record GearLegSpec(string Name, Vector3 StrutTopM, float TravelM, float RadiusM, float SpringNpm, float DamperNspm, float WheelMassKg)
+public sealed record GearLegData(string Name, Vector3 StrutTopM, float TravelM, float RadiusM, float SpringNpm, float DamperNspm, float WheelMassKg)
 {
-    public GearLegSpec Checked()
+    public GearLegData Checked()
     {
         if (!(TravelM > 0f) || !(RadiusM > 0f) || !(SpringNpm > 0f) || !(DamperNspm >= 0f) || !(WheelMassKg > 0f))
             throw new ArgumentException($"gear leg '{Name}': travel {TravelM}, radius {RadiusM}, spring {SpringNpm}, damper {DamperNspm}, wheel {WheelMassKg} kg is not a leg");
