@@ -116,6 +116,8 @@ public partial class Aircraft : AircraftBase
     public float WHEEL_OFFSET { get; set; }
     /// <summary>Weight of all stores, kg.</summary>
     public float PAYLOAD { get; set; }
+    // The aircraft's own UI lives in its two menus below; no object acts as its UI controller, so this stays empty.
+    public SceneObject? UI_CONTROLLER => null;
     public SceneObject? uiMenu;
     public SceneObject? jettMenu;
 
