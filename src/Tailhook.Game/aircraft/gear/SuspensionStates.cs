@@ -143,7 +143,7 @@ public sealed class SuspensionStates : AircraftComponent
     {
         EngineLog.Info(ToString() + ": 避震默认配置 (normal suspension)");
         suspNormal.W = 0f;
-        workingSpring = Triple(suspNormal);
+        workingSpring = SuspensionMath.Triple(suspNormal);
         Write();
     }
 
@@ -160,7 +160,7 @@ public sealed class SuspensionStates : AircraftComponent
     public void OnCarrierTouch()
     {
         EngineLog.Info(ToString() + ": 避震航母降落配置 (deck touchdown suspension)");
-        workingSpring = Triple(suspCarrierTouch);
+        workingSpring = SuspensionMath.Triple(suspCarrierTouch);
         suspCarrierTouch.W = 0f;
         lastCompression = 0f;
         FlightData? fd = AircraftBase?.Fd;
@@ -187,7 +187,7 @@ public sealed class SuspensionStates : AircraftComponent
         {
             if (elapsed <= qxTimeMax)
             {
-                workingSpring = Triple(suspCarrierTouch);
+                workingSpring = SuspensionMath.Triple(suspCarrierTouch);
             }
             else
             {
@@ -195,7 +195,7 @@ public sealed class SuspensionStates : AircraftComponent
                 if (u >= 1f)
                     ChangeState(NormalState);
                 else
-                    workingSpring = Blend(Triple(suspCarrierTouch), Triple(suspNormal), MathHelpers.Clamp01(u));
+                    workingSpring = SuspensionMath.Blend(SuspensionMath.Triple(suspCarrierTouch), SuspensionMath.Triple(suspNormal), MathHelpers.Clamp01(u));
             }
         }
         else
@@ -214,7 +214,7 @@ public sealed class SuspensionStates : AircraftComponent
     {
         EngineLog.Info(ToString() + ": 避震弹射配置 (catapult suspension)");
         suspCat.W = 0f;
-        workingSpring = Triple(suspCat);
+        workingSpring = SuspensionMath.Triple(suspCat);
         Write();
     }
 
@@ -273,29 +273,12 @@ public sealed class SuspensionStates : AircraftComponent
         return speed * sink * curveValue * gain * mass * TouchdownTorqueScale;
     }
 
-    /// <summary>Spring, damper and target each moved the fraction u of the way from one tuning to another.</summary>
-    public static JointSpring Blend(JointSpring from, JointSpring to, float u) => new(
-        from.Spring + (to.Spring - from.Spring) * u,
-        from.Damper + (to.Damper - from.Damper) * u,
-        from.TargetPosition + (to.TargetPosition - from.TargetPosition) * u);
-
-    /// <summary>The deck's shake in the target position: zero at rest, up to ±0.025 × the amount from 5 m/s.</summary>
-    public static float Jitter(float perlin01, float noiseAmount, float groundSpeedMps) =>
-        (perlin01 - 0.5f) * noiseAmount * Math.Clamp(groundSpeedMps, 0f, 5f) * 0.1f;
-
-    float JitterOffset()
-    {
-        float t = (float)Clock.RealTimeSinceStartup * noiseFrequency;
-        FlightData? fd = AircraftBase?.Fd;
-        return Jitter(PerlinNoise.Sample(t + 4f, t + 5f), noiseAmount, fd != null ? fd.Gs : 0f);
-    }
+    float JitterOffset() => SuspensionMath.JitterOffset(noiseFrequency, noiseAmount, AircraftBase?.Fd);
 
     float DynamicTarget()
     {
         Aircraft? aircraft = Aircraft;
-        if (aircraft == null)
-            return suspNormal.Z;
-        return MathUtil.RemapClamped(aircraft.InstantWeight, aircraft.emptyWeight, aircraft.maxTakeOffWeight, range.X, range.Y);
+        return aircraft != null ? SuspensionMath.WeightTarget(aircraft, range.X, range.Y) : suspNormal.Z;
     }
 
     /// <summary>How far the strut is compressed, 0 (full extension) to 1, from the wheel's pose against the
@@ -309,8 +292,6 @@ public sealed class SuspensionStates : AircraftComponent
         float offset = wheel.Transform.InverseTransformPoint(pose).Y - wheel.Center.Y;
         return 1f - MathF.Abs(offset) / travel;
     }
-
-    static JointSpring Triple(Vector4 tuning) => new(tuning.X, tuning.Y, tuning.Z);
 
     void Write()
     {

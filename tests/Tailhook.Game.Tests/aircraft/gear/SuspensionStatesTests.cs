@@ -207,6 +207,6 @@ public sealed class SuspensionStatesTests : IDisposable
     [InlineData(0.5f, 0.1f, 50f, 0f)]
     public void Deck_jitter_is_bounded_by_the_ground_speed(float perlin, float amount, float groundSpeed, float expected)
     {
-        Assert.Equal(expected, SuspensionStates.Jitter(perlin, amount, groundSpeed), 5);
+        Assert.Equal(expected, SuspensionMath.Jitter(perlin, amount, groundSpeed), 5);
     }
 }
