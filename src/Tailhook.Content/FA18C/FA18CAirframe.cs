@@ -76,6 +76,8 @@ public static class FA18CAirframe
     public const float StaticCompressionM = 0.15f;
     public const float CgHeightAtRestM = 1.88f;
 
+    /// <summary>Nose-wheel steering limit in low gain, degrees (high gain, for parking, is ±75°).</summary>
+    public const float NoseWheelSteerLowGainDeg = 16f;
     public static readonly GearLegData NoseGear = Leg("_noseGear", new Vector3(0f, 0f, 4.80f), 0.50f, 0.28f, NoseShare, 40f);
     public static readonly GearLegData MainGearLeft = Leg("_mainGearLeft", new Vector3(-1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);
     public static readonly GearLegData MainGearRight = Leg("_mainGearRight", new Vector3(1.555f, 0f, -0.62f), 0.45f, 0.38f, MainShare, 110f);

@@ -83,6 +83,7 @@ public static class FA18CTemplate
         AddEngine(root, "LeftEngine", FA18CAirframe.LeftNozzleM);
         AddEngine(root, "RightEngine", FA18CAirframe.RightNozzleM);
         StrutCompression noseStrut = AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag);
+        AddNoseWheelSteering(noseStrut.Object);
         AddGearLeg(root, FA18CAirframe.MainGearLeft, null);
         AddGearLeg(root, FA18CAirframe.MainGearRight, null);
         hook.upDnTf = AddHook(root);
@@ -225,6 +226,26 @@ public static class FA18CTemplate
         var normal = new Vector4(spring.Spring, spring.Damper, spring.TargetPosition, 0f);
         states.suspNormal = states.suspCarrierTouch = states.suspCat = normal;
         return strut;
+    }
+
+    /// <summary>
+    /// Nose-wheel steering from the rudder pedals, in the low-gain mode a desktop keyboard suits: ±16° at rest
+    /// (the real aircraft's low gain; high gain gives ±75°), and full pedal asks for 16°/s of yaw rate.
+    /// </summary>
+    static void AddNoseWheelSteering(SceneObject noseWheel)
+    {
+        WheelSteer steering = noseWheel.AddComponent<WheelSteer>();
+        steering.MaxDeflectionDegrees = FA18CAirframe.NoseWheelSteerLowGainDeg;
+        steering.steerAForce = Curve.Constant(0f, 100f, 1f);
+        // Degrees of yaw-rate error to degrees of wheel angle; the speed-faded limit clamps the result.
+        L_PID pid = steering.steerPid;
+        pid.Kp = 1f;
+        pid.Ki = 0.5f;
+        pid.Kd = 0f;
+        pid._outputGain = 1f;
+        pid.gain_vs_ias = Curve.Constant(0f, 1f, 1f);
+        pid.o_limit = new Vector2(-FA18CAirframe.NoseWheelSteerLowGainDeg, FA18CAirframe.NoseWheelSteerLowGainDeg);
+        pid.i_limit = new Vector2(-10f, 10f);
     }
 
     // The hook hinges under the tail; a small trigger at its point is what arresting wires catch. The hook
