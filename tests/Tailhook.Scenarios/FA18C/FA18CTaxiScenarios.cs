@@ -41,7 +41,7 @@ public class FA18CTaxiScenarios
 
         float turnedDeg = 0f, worstOffHeadingDeg = 0f, lastHeading = HeadingDeg(f), steerSum = 0f;
         int steps = 0;
-        WheelSteer steering = f.Aircraft.GetComponentInChildren<WheelSteer>()!;
+        WheelSteer steering = NoseWheelSteer(f);
         f.Fly(10f, p =>
         {
             HoldTaxiSpeed(p);
@@ -72,6 +72,29 @@ public class FA18CTaxiScenarios
         _output.WriteLine($"turn radius {radiusM:0.0} m, from the wheel angle {geometricM:0.0} m");
         Assert.InRange(radiusM, 0.6f * geometricM, 1.6f * geometricM);
     }
+
+    [Fact]
+    public void StandingOnTheBrakesHalfPedalSetsHalfTheSteeringLimitAndFlyingTheWheelStaysCentred()
+    {
+        float standingDeg, flyingDeg;
+        using (var standing = new AirfieldFlight(FlightStart.Threshold))
+        {
+            standing.Brake = 1f;
+            standing.Fly(2f, p => p.Yaw = 0.5f);
+            standingDeg = NoseWheelSteer(standing).wheelCollider!.SteerAngle;
+        }
+        using (var flying = new AirfieldFlight(FlightStart.Airborne))
+        {
+            flying.Fly(2f, p => p.Yaw = 1f);
+            flyingDeg = NoseWheelSteer(flying).wheelCollider!.SteerAngle;
+        }
+
+        _output.WriteLine($"wheel angle standing {standingDeg:0.00}°, flying {flyingDeg:0.00}°");
+        Assert.Equal(0.5f * FA18CAirframe.NoseWheelSteerLowGainDeg, standingDeg, 1);
+        Assert.Equal(0f, flyingDeg);
+    }
+
+    static WheelSteer NoseWheelSteer(AirfieldFlight f) => f.Aircraft.GetComponentInChildren<WheelSteer>()!;
 
     // The airfield is flat with north along +z and east along +x; a clockwise turn raises the heading.
     static float HeadingDeg(AirfieldFlight f)
