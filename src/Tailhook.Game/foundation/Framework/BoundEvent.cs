@@ -1,4 +1,5 @@
 using System;
+using Tailhook.Engine.Messaging;
 
 namespace Tailhook.Game.Foundation.Framework;
 
@@ -96,29 +97,5 @@ public class BoundEvent<T1, T2, T3>
         Action<T1, T2, T3>[] listeners = _listeners;
         for (int i = 0; i < listeners.Length; i++)
             listeners[i](arg1, arg2, arg3);
-    }
-}
-
-/// <summary>Copy-on-write listener arrays: an invocation in progress keeps the array it started with.</summary>
-static class ListenerArrays
-{
-    public static T[] Append<T>(T[] listeners, T listener) where T : Delegate
-    {
-        var grown = new T[listeners.Length + 1];
-        Array.Copy(listeners, grown, listeners.Length);
-        grown[listeners.Length] = listener;
-        return grown;
-    }
-
-    /// <summary>Removes the last registration equal to listener; an absent listener changes nothing.</summary>
-    public static T[] Remove<T>(T[] listeners, T listener) where T : Delegate
-    {
-        int index = Array.LastIndexOf(listeners, listener);
-        if (index < 0)
-            return listeners;
-        var shrunk = new T[listeners.Length - 1];
-        Array.Copy(listeners, 0, shrunk, 0, index);
-        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
-        return shrunk;
     }
 }
