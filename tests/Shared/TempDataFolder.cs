@@ -3,7 +3,7 @@ using System.IO;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Storage;
 
-namespace Tailhook.Engine.Tests;
+namespace Tailhook.Testing;
 
 /// <summary>Points the data folder at a fresh temporary folder for one test, then restores and deletes it.</summary>
 public sealed class TempDataFolder : IDisposable
