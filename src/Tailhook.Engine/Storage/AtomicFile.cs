@@ -11,10 +11,18 @@ internal static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
+    /// <summary>Replaces a file's contents or throws, leaving it untouched.</summary>
+    public delegate void Replacer(string path, ReadOnlySpan<byte> bytes);
+
+    /// <summary>The disk every write goes to; tests swap in one that fails on cue.</summary>
+    public static Replacer Disk = WriteToDisk;
+
     public static string TempPathFor(string path) => path + TempSuffix;
 
     /// <summary>Writes <paramref name="bytes"/> as the new contents of <paramref name="path"/>; throws on failure, with the old file untouched.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Disk(path, bytes);
+
+    static void WriteToDisk(string path, ReadOnlySpan<byte> bytes)
     {
         string temp = TempPathFor(path);
         try
