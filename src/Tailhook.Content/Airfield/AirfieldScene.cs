@@ -14,7 +14,8 @@ namespace Tailhook.Content.Airfield;
 /// <summary>
 /// A coastal airfield on a clear morning: a square of grass 12 km across with the runway at its centre, sea all
 /// round, the sun low in the east; the aircraft at one of the two starts, a chase camera behind it and the screen
-/// readouts. The ground and the runway are boxes for the wheels to roll on. Colours and the sun's place picked by eye.
+/// readouts, all on a floating origin's earth. The ground and the runway are boxes for the wheels to roll on. Colours
+/// and the sun's place picked by eye.
 /// </summary>
 public static class AirfieldScene
 {
@@ -23,6 +24,10 @@ public static class AirfieldScene
     public const string AircraftName = FA18CTemplate.Name;
 
     public const float GroundSizeM = 12000f;
+
+    /// <summary>Where on the earth the runway's centre lies, degrees (a coastal plain on an eastern seaboard).</summary>
+    public const float LatitudeDeg = 36.82f, LongitudeDeg = -76.03f;
+    public const float UtcOffsetH = -5f;
     public const float SeaLevelM = -1.5f;
 
     static readonly ColorF Sky = new(0.45f, 0.66f, 0.92f);
@@ -40,6 +45,8 @@ public static class AirfieldScene
     /// <summary>The airfield with the player's aircraft at <paramref name="start"/>.</summary>
     public static void Build(FlightStart start)
     {
+        // First, so every later object is placed in the earth's frame and travels with the world at each shift.
+        EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
         RenderSettings.AmbientLight = Ambient;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Haze;

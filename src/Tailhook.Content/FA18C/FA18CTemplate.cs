@@ -49,6 +49,8 @@ public static class FA18CTemplate
         aircraft.G_LIMIT = new Vector3(-3f, 7.5f, 0f);
         aircraft.Show_Hook_Btn = true;
         aircraft.iniData.iniIntFuel = 1f;
+        // Turned to the heading on the local horizon every step, for the situation display.
+        aircraft.HSD_TRANSFORM = Child(root, "HSD", Vector3.Zero).Transform;
 
         FlightData fd = root.AddComponent<FlightData>();
         // Gravity from the first step: the aircraft starts on its wheels or already flying.

@@ -168,4 +168,36 @@ public sealed class AtmosphereTests : IDisposable
         Assert.Equal(4f, atmosphere.windSpeed);
         Assert.Contains(log.Errors, line => line.Contains("\"WindSpeed\""));
     }
+    [Fact]
+    public void An_empty_store_keeps_the_scene_weather_without_an_error()
+    {
+        using var log = new LogCapture();
+        var atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        atmosphere.seaLevelTempe = 21f;
+        atmosphere.windSpeed = 3f;
+        atmosphere.windDirection = 270f;
+
+        atmosphere.LoadWeather();
+
+        Assert.Equal(21f, atmosphere.seaLevelTempe);
+        Assert.Equal(3f, atmosphere.windSpeed);
+        Assert.Equal(270f, atmosphere.windDirection);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("WindDirection", "north")]
+    [InlineData("WindDirection", "12.5")]
+    [InlineData("Temperature", "")]
+    [InlineData("Gust", "1,5")]
+    public void A_damaged_stored_value_is_an_error_naming_its_key(string key, string text)
+    {
+        using var log = new LogCapture();
+        var atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        KeyValueStore.SetString(key, text);
+
+        atmosphere.LoadWeather();
+
+        Assert.Contains(log.Errors, line => line.Contains("\"" + key + "\""));
+    }
 }

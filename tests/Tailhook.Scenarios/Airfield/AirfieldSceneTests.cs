@@ -10,6 +10,7 @@ using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Foundation;
 using Tailhook.Scenarios.Support;
 using Xunit;
 
@@ -39,13 +40,14 @@ public class AirfieldSceneTests
     {
         using var run = new ContentRun(AirfieldScene.Name);
         Transform aircraft = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
-        Vector3 p = aircraft.Position;
+        // Positions in the airfield's own frame: the floating origin has moved the world under the camera.
+        Vector3 p = FloatingOrigin.W2Fo(aircraft.Position);
         Assert.Equal(0f, p.X, 3);
         Assert.InRange(p.Z - Runway.Threshold36.Z, 0f, 60f);
         Assert.Equal(Runway.SurfaceHeightM + FA18CAirframe.CgHeightAtRestM, p.Y, 0.02f);
         Assert.True(Vector3.Dot(aircraft.Forward, Vector3.UnitZ) > 0.9999f);
         // The runway ahead is in the picture.
-        Vector3 ahead = Camera.Main!.WorldToViewportPoint(new Vector3(0f, Runway.SurfaceHeightM, 0f));
+        Vector3 ahead = Camera.Main!.WorldToViewportPoint(FloatingOrigin.Fo2W(new Vector3(0f, Runway.SurfaceHeightM, 0f)));
         Assert.InRange(ahead.X, 0.45f, 0.55f);
         Assert.InRange(ahead.Y, 0f, 1f);
         Assert.True(ahead.Z > 0f);
@@ -83,8 +85,9 @@ public class AirfieldSceneTests
     {
         using var run = new ContentRun(AirfieldScene.AirborneName);
         Transform aircraft = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
-        Assert.Equal(3000f, aircraft.Position.Y, 1);
-        Vector3 toThreshold = Vector3.Normalize(Runway.Threshold36 - aircraft.Position with { Y = Runway.Threshold36.Y });
+        Vector3 p = FloatingOrigin.W2Fo(aircraft.Position);
+        Assert.Equal(3000f, p.Y, 1);
+        Vector3 toThreshold = Vector3.Normalize(Runway.Threshold36 - p with { Y = Runway.Threshold36.Y });
         Vector3 level = Vector3.Normalize(aircraft.Forward with { Y = 0f });
         Assert.True(Vector3.Dot(level, toThreshold) > 0.9999f);
         // 250 knots indicated once the flight state has caught up with the altitude.
@@ -114,7 +117,7 @@ public class AirfieldSceneTests
     public void WheelRaysFindTheRunwayAndTheGroundAsBoxes(float x, float z, string? expected)
     {
         using var run = new ContentRun(AirfieldScene.Name);
-        bool hit = PhysicsQuery.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, out RaycastHit result, 100f);
+        bool hit = PhysicsQuery.Raycast(FloatingOrigin.Fo2W(new Vector3(x, 50f, z)), -Vector3.UnitY, out RaycastHit result, 100f);
         if (expected == null)
         {
             Assert.False(hit);
@@ -122,7 +125,7 @@ public class AirfieldSceneTests
         }
         Assert.True(hit);
         Assert.Equal(expected, result.Collider.Object.Name);
-        Assert.Equal(expected == "Runway" ? Runway.SurfaceHeightM : 0f, result.Point.Y, 3);
+        Assert.Equal(expected == "Runway" ? Runway.SurfaceHeightM : 0f, FloatingOrigin.W2Fo(result.Point).Y, 3);
         Assert.True(result.Normal.Y > 0.999f);
     }
 

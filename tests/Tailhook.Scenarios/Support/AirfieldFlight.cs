@@ -8,6 +8,7 @@ using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Control;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Scenarios.Support;
 
@@ -41,7 +42,8 @@ internal sealed class AirfieldFlight : IDisposable
     public Rigidbody Body => Aircraft.Rb!;
     /// <summary>The flight-control mode the pitch law is in ("Takeoff", "Gfeedback" ...).</summary>
     public string? FcsMode => Aircraft.GetComponent<FcsModeBase>()!.fsm!.currentStateName;
-    public Vector3 Position => Aircraft.Transform.Position;
+    /// <summary>Where the aircraft is in the airfield's own frame, which the floating origin keeps as the world shifts.</summary>
+    public Vector3 Position => FloatingOrigin.W2Fo(Aircraft.Transform.Position);
     public float Time { get; private set; }
     public float IasKt => Fd.Ias * 1.94384f;
     /// <summary>Bank angle, degrees, right wing down positive.</summary>
