@@ -1,10 +1,7 @@
-using System;
 using System.Collections.Generic;
-using System.IO;
 using Tailhook.App;
 using Tailhook.Content;
 using Tailhook.Engine.Diagnostics;
-using Tailhook.Engine.Storage;
 using Xunit;
 
 namespace Tailhook.Scenarios.App;
@@ -22,11 +19,7 @@ public class CleanLogTests
     [MemberData(nameof(Scenes))]
     public void ThreeThousandHeadlessFramesOnAnEmptyStoreLogNoError(string scene)
     {
-        string? previous = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
-        string data = Path.Combine(Path.GetTempPath(), "tailhook-clean-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, data);
-        KeyValueStore.Reset();
+        using var data = new TempDataFolder();
         var errors = new List<string>();
         void Collect(LogLevel level, string line)
         {
@@ -41,10 +34,6 @@ public class CleanLogTests
         finally
         {
             EngineLog.LineWritten -= Collect;
-            KeyValueStore.Reset();
-            EngineLog.Close();
-            Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previous);
-            Directory.Delete(data, recursive: true);
         }
         Assert.Empty(errors);
     }
