@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Tailhook.Engine.Audio;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Jobs;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
@@ -68,6 +69,7 @@ public class EngineHost
         Routines.RunEndOfFrame();
         Objects.RunEndOfFrameDestroys();
         Scenes.ProcessRequests();
+        JobSystem.EndStep();
     }
 
     public void RunFrames(int count, float frameSeconds = Clock.DefaultFixedDeltaTime)
@@ -123,6 +125,7 @@ public class EngineHost
                 Stage(Physics, static physics => physics.DispatchContacts());
             }
             Routines.RunPhysicsStep();
+            JobSystem.EndStep();
             Clock.InPhysicsStep = false;
         }
         if (_accumulatorSeconds < 0)

@@ -1,5 +1,6 @@
 using Tailhook.Engine.Audio;
 using Tailhook.Engine.Input;
+using Tailhook.Engine.Jobs;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -15,6 +16,7 @@ internal static class EngineState
 {
     public static void Reset()
     {
+        JobSystem.EndStep();
         Clock.Reset();
         Lifecycle.Reset();
         DelayedCalls.Reset();

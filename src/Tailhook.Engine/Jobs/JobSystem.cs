@@ -1,0 +1,226 @@
+using System;
+using System.Collections.Generic;
+using System.Threading;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Jobs;
+
+/// <summary>
+/// Runs jobs on worker threads, scheduled and completed by the main thread within one step. The step's end
+/// completes any job left and releases its step arrays, so no job and no wait outlives the step. A job that throws
+/// completes with its declared outputs zeroed and one logged error. Results never depend on the number of workers
+/// as long as each index writes only its own slots (sum them on the main thread, in index order).
+/// </summary>
+public static class JobSystem
+{
+    static readonly object Gate = new();
+    static readonly List<JobWork> Scheduled = new();
+    static readonly List<JobArray> StepArrays = new();
+    static WorkerPool? _workers;
+    static int _workerCount = DefaultWorkerCount;
+
+    [ThreadStatic]
+    static bool _onWorker;
+
+    /// <summary>One fewer than the cores, at most 7: the main thread helps while it completes.</summary>
+    public static int DefaultWorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 0, 7);
+
+    /// <summary>Worker threads besides the main thread; 0 runs every job on the caller.</summary>
+    public static int WorkerCount
+    {
+        get => _workerCount;
+        set
+        {
+            int count = Math.Max(0, value);
+            if (count == _workerCount)
+                return;
+            EndStep();
+            _workers?.Stop();
+            _workers = null;
+            _workerCount = count;
+        }
+    }
+
+    /// <summary>True on a worker thread; scene objects must not be touched there.</summary>
+    public static bool IsWorkerThread => _onWorker;
+
+    /// <summary>
+    /// Schedules <paramref name="job"/> over indices 0..length-1 in batches of <paramref name="batchSize"/>.
+    /// <paramref name="output"/> and <paramref name="output2"/> are the arrays the job writes: zeroed if it throws.
+    /// </summary>
+    public static JobHandle ScheduleFor<T>(in T job, int length, int batchSize, JobArray? output = null, JobArray? output2 = null)
+        where T : struct, IJobFor
+    {
+        CheckCaller();
+        ForWork<T> work = ForWork<T>.Rent(job);
+        work.Begin(Math.Max(0, length), batchSize, output, output2);
+        return Start(work);
+    }
+
+    /// <summary>Schedules and completes in one call.</summary>
+    public static void RunFor<T>(in T job, int length, int batchSize, JobArray? output = null, JobArray? output2 = null)
+        where T : struct, IJobFor => ScheduleFor(job, length, batchSize, output, output2).Complete();
+
+    /// <summary>Runs the whole range on the calling thread, with the same failure rule as a scheduled job.</summary>
+    public static void RunForOnCaller<T>(in T job, int length, JobArray? output = null, JobArray? output2 = null)
+        where T : struct, IJobFor
+    {
+        CheckCaller();
+        ForWork<T> work = ForWork<T>.Rent(job);
+        work.Begin(Math.Max(0, length), Math.Max(1, length), output, output2);
+        work.RunBatches();
+        Finish(work);
+    }
+
+    /// <summary>Schedules a single job on a worker; <paramref name="output"/> is zeroed if it throws.</summary>
+    public static JobHandle Schedule<T>(in T job, JobArray? output = null) where T : struct, IJob
+    {
+        CheckCaller();
+        SingleWork<T> work = SingleWork<T>.Rent(job);
+        work.Begin(1, 1, output, null);
+        return Start(work);
+    }
+
+    public static void Run<T>(in T job, JobArray? output = null) where T : struct, IJob => Schedule(job, output).Complete();
+
+    /// <summary>Completes every job still scheduled and releases this step's arrays. The host calls it at the end of each physics step and of the frame.</summary>
+    public static void EndStep()
+    {
+        while (true)
+        {
+            JobWork? work;
+            lock (Gate)
+            {
+                if (Scheduled.Count == 0)
+                    break;
+                work = Scheduled[0];
+            }
+            Complete(work, work.Generation);
+        }
+        for (int i = 0; i < StepArrays.Count; i++)
+            StepArrays[i].ReturnToPool();
+        StepArrays.Clear();
+    }
+
+    internal static void TrackStepArray(JobArray array)
+    {
+        CheckCaller();
+        StepArrays.Add(array);
+    }
+
+    internal static void Complete(JobWork work, int generation)
+    {
+        CheckCaller();
+        if (work.Generation != generation)
+            return;
+        work.RunBatches();
+        lock (Gate)
+            Scheduled.Remove(work);
+        Finish(work);
+    }
+
+    static JobHandle Start(JobWork work)
+    {
+        var handle = new JobHandle(work);
+        if (work.BatchCount == 0 || _workerCount == 0)
+        {
+            // No one else to run it: the caller does when it completes.
+            lock (Gate)
+                Scheduled.Add(work);
+            return handle;
+        }
+        _workers ??= new WorkerPool(_workerCount);
+        lock (Gate)
+            Scheduled.Add(work);
+        _workers.Wake(Math.Min(_workerCount, work.BatchCount));
+        return handle;
+    }
+
+    static void Finish(JobWork work)
+    {
+        work.WaitUntilIdle();
+        Exception? failure = work.Failure;
+        if (failure != null)
+        {
+            work.ZeroOutputs();
+            EngineLog.Error(work.JobName + " (job)", failure);
+        }
+        work.Recycle();
+    }
+
+    // Scheduling and completing belong to one thread, so the pools and lists need no locks of their own.
+    static void CheckCaller()
+    {
+        if (_onWorker)
+            throw new InvalidOperationException("jobs cannot schedule or complete jobs; the main thread does");
+    }
+
+    // The first scheduled job with batches left, marked as in use by the calling worker.
+    static JobWork? TakeWork()
+    {
+        lock (Gate)
+        {
+            for (int i = 0; i < Scheduled.Count; i++)
+            {
+                JobWork work = Scheduled[i];
+                if (work.HasBatchesLeft)
+                {
+                    work.Enter();
+                    return work;
+                }
+            }
+        }
+        return null;
+    }
+
+    sealed class WorkerPool
+    {
+        readonly SemaphoreSlim _wake = new(0);
+        readonly Thread[] _threads;
+        volatile bool _stopping;
+
+        public WorkerPool(int count)
+        {
+            _threads = new Thread[count];
+            for (int i = 0; i < count; i++)
+            {
+                _threads[i] = new Thread(Loop) { IsBackground = true, Name = "Tailhook job worker " + (i + 1) };
+                _threads[i].Start();
+            }
+        }
+
+        public void Wake(int count) => _wake.Release(count);
+
+        public void Stop()
+        {
+            _stopping = true;
+            _wake.Release(_threads.Length);
+            for (int i = 0; i < _threads.Length; i++)
+                _threads[i].Join();
+            _wake.Dispose();
+        }
+
+        void Loop()
+        {
+            _onWorker = true;
+            while (true)
+            {
+                _wake.Wait();
+                if (_stopping)
+                    return;
+                JobWork? work;
+                while ((work = TakeWork()) != null)
+                {
+                    try
+                    {
+                        work.RunBatches();
+                    }
+                    finally
+                    {
+                        work.Leave();
+                    }
+                }
+            }
+        }
+    }
+}
