@@ -21,6 +21,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>While set, destroyed roots stay in <see cref="Roots"/> until the unload sweeps them out in one pass.</summary>
+    internal bool Unloading;
+
     public int RootCount => Roots.Count;
 
     /// <summary>Clears <paramref name="results"/> and fills it with the root objects in order.</summary>

@@ -227,16 +227,22 @@ public static class Scenes
             _active = LoadedScenes[0];
     }
 
+    static readonly Predicate<SceneObject> IsDestroyed = static o => o.Destroyed;
+
     static void DestroyContents(Scene scene)
     {
-        // Destroy callbacks may add objects to the dying scene; go round until it is empty.
+        // Removing each root from the front of the list would make an unload quadratic: the dead are swept out
+        // together. Destroy callbacks may add objects to the dying scene; go round until it is empty.
+        scene.Unloading = true;
         while (scene.Roots.Count > 0)
         {
             Scratch.AddRange(scene.Roots);
             for (int i = 0; i < Scratch.Count; i++)
                 Objects.DestroyNow(Scratch[i]);
             Scratch.Clear();
+            scene.Roots.RemoveAll(IsDestroyed);
         }
+        scene.Unloading = false;
         scene.IsLoaded = false;
     }
 

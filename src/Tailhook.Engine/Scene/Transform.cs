@@ -169,7 +169,7 @@ public sealed class Transform : Component
     {
         if (_parent != null)
             _parent._children.Remove(this);
-        else
+        else if (!Object.SceneRef.Unloading)
             Object.SceneRef.Roots.Remove(Object);
         _parent = null;
     }

@@ -6,12 +6,15 @@ namespace Tailhook.Engine.Scene;
 /// <summary>
 /// Components by class, kept for each class someone has searched for, so "first of a class" lookups are cheap to
 /// repeat (singletons look themselves up every call and never cache null). Entries are in creation order.
+/// A destroyed component leaves its entry until the next lookup sweeps them all, so unloading a scene stays linear.
 /// </summary>
 internal abstract class TypeIndex
 {
     static readonly List<TypeIndex> All = new();
+    static readonly Predicate<Component> IsDestroyed = static c => c.Destroyed;
 
     protected readonly List<Component> Items = new();
+    bool _hasDestroyed;
 
     public static void Added(Component c)
     {
@@ -24,14 +27,26 @@ internal abstract class TypeIndex
     {
         for (int i = 0; i < All.Count; i++)
             if (All[i].Matches(c))
-                All[i].Items.Remove(c);
+                All[i]._hasDestroyed = true;
     }
 
     /// <summary>Empties every index; they refill from objects made after the reset.</summary>
     public static void ResetAll()
     {
         for (int i = 0; i < All.Count; i++)
+        {
             All[i].Items.Clear();
+            All[i]._hasDestroyed = false;
+        }
+    }
+
+    /// <summary>Drops the entries of destroyed components, in one pass.</summary>
+    protected void Sweep()
+    {
+        if (!_hasDestroyed)
+            return;
+        _hasDestroyed = false;
+        Items.RemoveAll(IsDestroyed);
     }
 
     protected abstract bool Matches(Component c);
@@ -70,6 +85,7 @@ internal sealed class TypeIndex<T> : TypeIndex where T : class
     /// <summary>The first indexed component of class T on an active object, or null.</summary>
     public T? FirstActive()
     {
+        Sweep();
         for (int i = 0; i < Items.Count; i++)
         {
             Component c = Items[i];

@@ -108,6 +108,44 @@ public class SceneLoadTests
         Assert.Equal(Scenes.StartupSceneName, Scenes.Active.Name);
         Assert.NotSame(Scenes.Persistent, child.Scene);
     }
+
+    sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void AnUnloadDestroysEveryRootOnceAndForgetsTheirComponents()
+    {
+        Scenes.Register("Crowd", _ =>
+        {
+            for (int i = 0; i < 5; i++)
+                new SceneObject("crowd" + i).AddComponent<Marker>();
+            Probe leaver = Probe.On("leaver", _log);
+            // A root made by a destroy callback of the dying scene dies with it.
+            leaver.During = call =>
+            {
+                if (call == "destroy")
+                    Probe.On("late", _log);
+            };
+        });
+        Scenes.Load("Crowd");
+        _host.RunFrame(0.02f);
+        EngineScene crowd = Scenes.Active;
+        Assert.NotNull(Objects.FindFirst<Marker>());
+
+        Scenes.Load("Menu");
+        _host.RunFrame(0.02f);
+        Assert.Equal(0, crowd.RootCount);
+        Assert.Null(Objects.FindFirst<Marker>());
+        Assert.Equal(1, _log.Count("leaver: destroy"));
+        Assert.Equal(1, _log.Count("late: destroy"));
+        Assert.Null(Objects.FindByName("late"));
+        Assert.Equal(new List<string> { "menuItem" }, RootNames(Scenes.Active));
+
+        // The type index sweeps its dead entries and finds the new scene's component.
+        Marker fresh = new SceneObject("fresh").AddComponent<Marker>();
+        Assert.Same(fresh, Objects.FindFirst<Marker>());
+    }
 }
 
 public class NewHostTests

@@ -1,0 +1,90 @@
+using System;
+using System.IO;
+using Tailhook.Engine.Diagnostics;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Diagnostics;
+
+public sealed class LogLimitTests : IDisposable
+{
+    readonly TempDataFolder _folder = new();
+
+    public LogLimitTests() => EngineLog.EchoToConsole = false;
+
+    public void Dispose()
+    {
+        EngineLog.MaxFileBytes = EngineLog.DefaultMaxFileBytes;
+        EngineLog.EchoToConsole = true;
+        _folder.Dispose();
+    }
+
+    string[] LogLines()
+    {
+        EngineLog.Close();
+        return File.ReadAllLines(_folder.File(EngineLog.FileName));
+    }
+
+    static string Text(string line) => line.Substring(line.IndexOf(']') + 2);
+
+    [Theory]
+    [InlineData(1, new string[0])]
+    [InlineData(5, new[] { "(repeated 4 times) wheel throws" })]
+    [InlineData(10, new[] { "(repeated 9 times) wheel throws" })]
+    [InlineData(11, new[] { "(repeated 10 times) wheel throws" })]
+    [InlineData(1_000, new[] { "(repeated 10 times) wheel throws", "(repeated 100 times) wheel throws", "(repeated 999 times) wheel throws" })]
+    public void RepeatsCollapseIntoCounts(int times, string[] countLines)
+    {
+        for (int i = 0; i < times; i++)
+            EngineLog.Error("wheel throws\n   at Wheel.Step()");
+        string[] lines = LogLines();
+        Assert.Equal("wheel throws", Text(lines[0]));
+        Assert.Equal("   at Wheel.Step()", lines[1]);
+        Assert.Equal(countLines.Length + 2, lines.Length);
+        for (int i = 0; i < countLines.Length; i++)
+        {
+            Assert.Contains("[error]", lines[2 + i]);
+            Assert.Equal(countLines[i], Text(lines[2 + i]));
+        }
+    }
+
+    [Fact]
+    public void TwoAlternatingFaultsBothCollapse()
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            EngineLog.Warning("gear A");
+            EngineLog.Warning("gear B");
+        }
+        string[] lines = LogLines();
+        Assert.Equal(
+            new[] { "gear A", "gear B", "(repeated 10 times) gear A", "(repeated 10 times) gear B", "(repeated 49 times) gear A", "(repeated 49 times) gear B" },
+            Array.ConvertAll(lines, Text));
+    }
+
+    [Fact]
+    public void EveryCallStillReachesTheListeners()
+    {
+        using var capture = new LogCapture();
+        for (int i = 0; i < 3; i++)
+            EngineLog.Error("wire parted");
+        Assert.Equal(3, capture.Errors.Count);
+    }
+
+    [Fact]
+    public void TheFileRotatesAtItsSizeLimit()
+    {
+        EngineLog.MaxFileBytes = 400;
+        for (int i = 0; i < 40; i++)
+            EngineLog.Info("line " + i.ToString("D3") + " of the rotation check");
+        EngineLog.Close();
+        var current = new FileInfo(_folder.File(EngineLog.FileName));
+        var rotated = new FileInfo(_folder.File(EngineLog.RotatedFileName));
+        Assert.InRange(current.Length, 1, 400);
+        Assert.InRange(rotated.Length, 1, 400);
+        Assert.EndsWith("line 039 of the rotation check", File.ReadAllLines(current.FullName)[^1]);
+        // The rotated file holds the lines just before the current one's.
+        string firstCurrent = File.ReadAllLines(current.FullName)[0];
+        int first = int.Parse(firstCurrent.Substring(firstCurrent.IndexOf("line ") + 5, 3));
+        Assert.EndsWith("line " + (first - 1).ToString("D3") + " of the rotation check", File.ReadAllLines(rotated.FullName)[^1]);
+    }
+}
