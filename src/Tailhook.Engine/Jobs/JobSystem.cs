@@ -73,13 +73,8 @@ public static class JobSystem
     }
 
     /// <summary>Schedules a single job on a worker; <paramref name="output"/> is zeroed if it throws.</summary>
-    public static JobHandle Schedule<T>(in T job, JobArray? output = null) where T : struct, IJob
-    {
-        CheckCaller();
-        SingleWork<T> work = SingleWork<T>.Rent(job);
-        work.Begin(1, 1, output, null);
-        return Start(work);
-    }
+    public static JobHandle Schedule<T>(in T job, JobArray? output = null) where T : struct, IJob =>
+        ScheduleFor(new SingleJob<T> { Job = job }, 1, 1, output);
 
     public static void Run<T>(in T job, JobArray? output = null) where T : struct, IJob => Schedule(job, output).Complete();
 

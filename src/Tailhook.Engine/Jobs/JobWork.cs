@@ -132,7 +132,10 @@ internal static class WorkPool<TWork> where TWork : JobWork, new()
 /// <summary>A parallel-for of one job type.</summary>
 internal sealed class ForWork<T> : JobWork where T : struct, IJobFor
 {
-    static readonly string Name = typeof(T).Name;
+    // A single job runs as a range of one; the log names the job itself.
+    static readonly string Name = typeof(T).IsGenericType && typeof(T).GetGenericTypeDefinition() == typeof(SingleJob<>)
+        ? typeof(T).GetGenericArguments()[0].Name
+        : typeof(T).Name;
 
     T _job;
 
@@ -158,29 +161,10 @@ internal sealed class ForWork<T> : JobWork where T : struct, IJobFor
     protected override void ReturnToPool() => WorkPool<ForWork<T>>.Return(this);
 }
 
-/// <summary>A single job of one job type.</summary>
-internal sealed class SingleWork<T> : JobWork where T : struct, IJob
+/// <summary>A single job as a parallel-for over one index.</summary>
+internal struct SingleJob<T> : IJobFor where T : struct, IJob
 {
-    static readonly string Name = typeof(T).Name;
+    public T Job;
 
-    T _job;
-
-    public override string JobName => Name;
-
-    public static SingleWork<T> Rent(in T job)
-    {
-        SingleWork<T> work = WorkPool<SingleWork<T>>.Rent();
-        work._job = job;
-        return work;
-    }
-
-    protected override void RunRange(int start, int end)
-    {
-        T job = _job;
-        job.Execute();
-    }
-
-    protected override void Clear() => _job = default;
-
-    protected override void ReturnToPool() => WorkPool<SingleWork<T>>.Return(this);
+    public void Execute(int index) => Job.Execute();
 }
