@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld
                     rb.Integrate(h, s == 0, Gravity);
             }
             _world.Step(h, multiThread: false);
+            for (int i = 0; i < _bodies.Count; i++)
+                _bodies[i].EndGyroscopic();
         }
         for (int i = 0; i < _bodies.Count; i++)
         {

@@ -138,7 +138,10 @@ public sealed partial class PhysicsWorld
             }
         }
         if (simulate)
+        {
+            rb.BeginGyroscopic(ref m, dt);
             rb.SetMotion(m);
+        }
     }
 
     /// <summary>One ray down the strut, from its top, over travel plus radius; the body's own colliders and triggers

@@ -89,6 +89,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         body.Tag = rb;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;
+        // The engine's own gyroscopic step conserves energy; Jitter2's implicit-Euler one drains it.
+        body.EnableGyroscopicForces = false;
         body.Friction = BodyFriction;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);

@@ -34,6 +34,13 @@ public sealed partial class Rigidbody
     internal const float CenterOfMassTolerance = 0.001f;
     Vector3 _bodyCenterOfMass;
     Matrix4x4 _inverseInertiaLocal = Matrix4x4.Identity;
+    Matrix4x4 _inertiaLocal = Matrix4x4.Identity;
+
+    // The gyroscopic sub-step in flight: the world angular velocity handed to Jitter2 to turn the body by, and the
+    // body-axes angular velocity the body ends the sub-step with.
+    Vector3 _gyroscopicTurn;
+    Vector3 _gyroscopicEndLocal;
+    bool _gyroscopicPending;
 
     // Velocities at the start of the step, before contacts resolved anything: the speed of an impact.
     Vector3 _stepStartVelocity;
@@ -132,7 +139,41 @@ public sealed partial class Rigidbody
             return;
         BodyMotion m = Motion();
         ApplyForces(ref m, dt, firstSubstep, gravity);
+        BeginGyroscopic(ref m, dt);
         SetMotion(m);
+    }
+
+    /// <summary>
+    /// Just before the world sub-step: the gyroscopic moment over <paramref name="dt"/>. The body is handed the
+    /// angular velocity that turns it consistently with its new angular momentum; <see cref="EndGyroscopic"/> puts
+    /// the end-of-sub-step one back, keeping whatever contacts changed in between.
+    /// </summary>
+    internal void BeginGyroscopic(ref BodyMotion m, float dt)
+    {
+        // A frozen axis would take up the moment as a bearing does; the lock, not this term, governs such a body.
+        if (!_gyroscopic || _isKinematic || (_constraints & RigidbodyConstraints.FreezeRotation) != 0)
+            return;
+        Quaternion q = m.Orientation;
+        Vector3 local = Vector3.Transform(m.AngularVelocity, Quaternion.Conjugate(q));
+        GyroscopicStep.Solve(_inertiaLocal, local, dt, out Vector3 turn, out _gyroscopicEndLocal);
+        m.AngularVelocity = _gyroscopicTurn = Vector3.Transform(turn, q);
+        _gyroscopicPending = true;
+    }
+
+    /// <summary>Just after the world sub-step: the angular velocity the gyroscopic step ends with, plus what the
+    /// contacts added to the one handed over.</summary>
+    internal void EndGyroscopic()
+    {
+        if (!_gyroscopicPending)
+            return;
+        _gyroscopicPending = false;
+        RigidBody? body = JitterBody;
+        // A body that fell asleep in the sub-step keeps the rest it was put to.
+        if (body == null || !body.IsActive)
+            return;
+        ref RigidBodyData data = ref body.Data;
+        Vector3 byContacts = data.AngularVelocity.ToNumerics() - _gyroscopicTurn;
+        data.AngularVelocity = (Vector3.Transform(_gyroscopicEndLocal, data.Orientation.ToNumerics()) + byContacts).ToJitter();
     }
 
     /// <summary>Forces and gravity over <paramref name="dt"/>, impulses when <paramref name="withImpulses"/>, then drag.</summary>
@@ -256,6 +297,7 @@ public sealed partial class Rigidbody
         }
         JitterBody!.SetMassInertia(inertiaAboutCentre, _mass);
         _inverseInertiaLocal = JitterBody.InverseInertia.ToNumerics();
+        _inertiaLocal = inertiaAboutCentre.ToNumerics();
 
         if (Vector3.Distance(wanted, _bodyCenterOfMass) < CenterOfMassTolerance)
             return false;

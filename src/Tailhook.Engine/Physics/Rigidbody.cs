@@ -20,6 +20,7 @@ public sealed partial class Rigidbody : Component
     bool _inertiaTensorSet;
     bool _isKinematic;
     bool _useGravity = true;
+    bool _gyroscopic = true;
     float _drag;
     float _angularDrag;
     RigidbodyConstraints _constraints;
@@ -137,6 +138,19 @@ public sealed partial class Rigidbody : Component
         set => _useGravity = value;
     }
 
+    /// <summary>
+    /// Turns by Euler's equations, with the gyroscopic moment −ω × (I·ω): a spinning body precesses and tumbles about
+    /// its intermediate axis, a rolling aircraft pitches and yaws through its inertia. Turn it off for a body whose
+    /// own model already carries that coupling (an aircraft with the mass-point inertia-coupling part), or whose
+    /// moments are not its real ones (a stand-in shape), where the term would only add a motion that is not there.
+    /// Kinematic bodies and bodies with a frozen rotation axis never feel it.
+    /// </summary>
+    public bool Gyroscopic
+    {
+        get => _gyroscopic;
+        set => _gyroscopic = value;
+    }
+
     /// <summary>Linear drag per second: v shrinks by v·drag·dt each step. 0 (none) unless a body asks for it.</summary>
     public float Drag
     {
@@ -244,7 +258,7 @@ public sealed partial class Rigidbody : Component
         Wheels = new List<WheelCollider>();
         ClearAccumulators();
         _hasMovePosition = _hasMoveRotation = false;
-        Queued = Teleport = MassDirty = false;
+        Queued = Teleport = MassDirty = _gyroscopicPending = false;
     }
 
     void AddLinear(Vector3 value, ForceMode mode)
