@@ -123,6 +123,7 @@ public static class FA18CTemplate
         cg.TE_MAC = te.Transform;
         cg.CG_percentMAC = FA18CAirframe.CgFractionOfMac;
         cg.customInertiaTensor = true;
+        // Inertia coupling comes from the physics' gyroscopic term on these moments; no InertiaCoupling mass points.
         cg.inertiaTensor = FA18CAirframe.InertiaPerKgM2;
         cg.gearDownInertiaTensorPlus = Vector3.Zero;
     }

@@ -154,10 +154,19 @@ public sealed partial class Rigidbody
         if (!_gyroscopic || _isKinematic || (_constraints & RigidbodyConstraints.FreezeRotation) != 0)
             return;
         Quaternion q = m.Orientation;
-        Vector3 local = Vector3.Transform(m.AngularVelocity, Quaternion.Conjugate(q));
+        Vector3 local = Rotated(m.AngularVelocity, Quaternion.Conjugate(q));
         GyroscopicStep.Solve(_inertiaLocal, local, dt, out Vector3 turn, out _gyroscopicEndLocal);
-        m.AngularVelocity = _gyroscopicTurn = Vector3.Transform(turn, q);
+        m.AngularVelocity = _gyroscopicTurn = Rotated(turn, q);
         _gyroscopicPending = true;
+    }
+
+    // v turned by q, keeping its length: a float quaternion is a unit one only to rounding, and a scale of 1 + 1e-7
+    // on every sub-step's turn into body axes and back would spin a free body up by 0.1 % a minute.
+    static Vector3 Rotated(Vector3 v, Quaternion q)
+    {
+        Vector3 turned = Vector3.Transform(v, q);
+        float length = turned.Length();
+        return length > 0f ? turned * (v.Length() / length) : turned;
     }
 
     /// <summary>Just after the world sub-step: the angular velocity the gyroscopic step ends with, plus what the
@@ -173,7 +182,7 @@ public sealed partial class Rigidbody
             return;
         ref RigidBodyData data = ref body.Data;
         Vector3 byContacts = data.AngularVelocity.ToNumerics() - _gyroscopicTurn;
-        data.AngularVelocity = (Vector3.Transform(_gyroscopicEndLocal, data.Orientation.ToNumerics()) + byContacts).ToJitter();
+        data.AngularVelocity = (Rotated(_gyroscopicEndLocal, data.Orientation.ToNumerics()) + byContacts).ToJitter();
     }
 
     /// <summary>Forces and gravity over <paramref name="dt"/>, impulses when <paramref name="withImpulses"/>, then drag.</summary>

@@ -28,7 +28,13 @@ public sealed class InertiaCoupling : AircraftComponent
     Rigidbody? _rigidBody;
     FiniteGuard _guard;
 
-    protected override void Start() => _rigidBody = AircraftBase?.Rb;
+    protected override void Start()
+    {
+        _rigidBody = AircraftBase?.Rb;
+        // These mass points stand in for the physics' own gyroscopic term; with both the coupling would count twice.
+        if (_rigidBody != null)
+            _rigidBody.Gyroscopic = false;
+    }
 
     protected override void PhysicsStep()
     {
