@@ -10,6 +10,9 @@ public sealed class PayloadManager : Component
     /// <summary>Weight of the stores loaded at the start, kg.</summary>
     public float initialPayloadWeight;
 
+    /// <summary>The store template of each station at the start, station 0 first; an empty entry loads nothing there.</summary>
+    public SceneObject?[] initialPrefabs = Array.Empty<SceneObject?>();
+
     /// <summary>The weapon-bay bins, in the order they open.</summary>
     public List<WeaponBin> bins = new();
 

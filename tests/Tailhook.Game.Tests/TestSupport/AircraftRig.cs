@@ -71,11 +71,11 @@ public sealed class AircraftRig : IDisposable
 
     public static void StoreWeather(float seaLevelCelsius, float windSpeedMps)
     {
-        KeyValueStore.SetString("Temperature", seaLevelCelsius.ToString(CultureInfo.InvariantCulture));
-        KeyValueStore.SetString("WindSpeed", windSpeedMps.ToString(CultureInfo.InvariantCulture));
-        KeyValueStore.SetString("Gust", "0");
-        KeyValueStore.SetString("Turbulence", "0");
-        KeyValueStore.SetString("WindDirection", "0");
+        PrefsCipher.SetFloat("Temperature", seaLevelCelsius);
+        PrefsCipher.SetFloat("WindSpeed", windSpeedMps);
+        PrefsCipher.SetFloat("Gust", 0f);
+        PrefsCipher.SetFloat("Turbulence", 0f);
+        PrefsCipher.SetInt("WindDirection", 0);
     }
 
     public void Dispose()

@@ -29,11 +29,11 @@ public sealed class AtmosphereTests : IDisposable
 
     static void Store(float seaLevelCelsius, float windSpeedMps, float gustMps, float turbulence, int windFromDeg)
     {
-        KeyValueStore.SetString("Temperature", seaLevelCelsius.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        KeyValueStore.SetString("WindSpeed", windSpeedMps.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        KeyValueStore.SetString("Gust", gustMps.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        KeyValueStore.SetString("Turbulence", turbulence.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        KeyValueStore.SetString("WindDirection", windFromDeg.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PrefsCipher.SetFloat("Temperature", seaLevelCelsius);
+        PrefsCipher.SetFloat("WindSpeed", windSpeedMps);
+        PrefsCipher.SetFloat("Gust", gustMps);
+        PrefsCipher.SetFloat("Turbulence", turbulence);
+        PrefsCipher.SetInt("WindDirection", windFromDeg);
     }
 
     // Each degree above 15 °C adds 36.6 m at and below sea level, fading out linearly to nothing at 10 km.
@@ -146,7 +146,7 @@ public sealed class AtmosphereTests : IDisposable
         float density = atmosphere.GetDensity(3000f);
 
         Store(15f, 0f, 0f, 0f, 0);
-        preferences.RaisePreferencesUpdate();
+        preferences.TriggerOnPerferenesUpdateEvent();
         Assert.Equal(0f, atmosphere.windSpeed);
 
         Store(20f, 7f, 0f, 0f, 0);
@@ -161,12 +161,12 @@ public sealed class AtmosphereTests : IDisposable
     {
         using var log = new LogCapture();
         Atmosphere atmosphere = Spawn(windSpeedMps: 4f);
-        KeyValueStore.SetString("WindSpeed", "breezy");
+        PrefsCipher.SetString("WindSpeed", "breezy");
 
         atmosphere.LoadWeather();
 
         Assert.Equal(4f, atmosphere.windSpeed);
-        Assert.Contains(log.Errors, line => line.Contains("\"WindSpeed\""));
+        Assert.Contains(log.Errors, line => line.Contains("'WindSpeed'"));
     }
     [Fact]
     public void An_empty_store_keeps_the_scene_weather_without_an_error()

@@ -137,7 +137,7 @@ public sealed class Autopilot : AircraftComponent
             return;
         Vector2 altitude = input.AP_alt;
         Vector2 heading = input.AP_had;
-        bool metric = QW_Game.KT.Base.GameUnit.Instance is { unit: UnitSystem.Metric };
+        bool metric = QW_Game.KT.Base.GameUnit.Instance is { unit: QW_Game.KT.Base.GameUnit.UnitSystem.Metric };
         desired_b_alt += metric ? altitude.Y * 2f + altitude.X * 0.5f : altitude.Y * 4f + altitude.X;
         desired_heading += heading.Y * 1.5f + heading.X * 0.6f;
     }

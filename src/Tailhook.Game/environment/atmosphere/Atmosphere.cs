@@ -111,13 +111,16 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
     /// <summary>Reads the weather from the stored settings; a setting that cannot be read keeps its current value.</summary>
     public void LoadWeather()
     {
-        seaLevelTempe = PrefsCipher.GetFloat("Temperature") ?? seaLevelTempe;
-        windSpeed = PrefsCipher.GetFloat("WindSpeed") ?? windSpeed;
-        windGust = PrefsCipher.GetFloat("Gust") ?? windGust;
-        windTurbulence = PrefsCipher.GetFloat("Turbulence") ?? windTurbulence;
-        int? direction = PrefsCipher.GetInt("WindDirection");
-        if (direction.HasValue)
-            windDirection = direction.Value;
+        if (PrefsCipher.TryGetFloat(PlayerPreferencesManager.Temperature, out float temperature))
+            seaLevelTempe = temperature;
+        if (PrefsCipher.TryGetFloat(PlayerPreferencesManager.WindSpeed, out float speed))
+            windSpeed = speed;
+        if (PrefsCipher.TryGetFloat(PlayerPreferencesManager.Gust, out float gust))
+            windGust = gust;
+        if (PrefsCipher.TryGetFloat(PlayerPreferencesManager.Turbulence, out float turbulence))
+            windTurbulence = turbulence;
+        if (PrefsCipher.TryGetInt(PlayerPreferencesManager.WindDir, out int direction))
+            windDirection = direction;
     }
 
     float SteadySpeed(float altitudeKm) => windSpeed * windSpeedMultiply.Evaluate(altitudeKm);

@@ -1,5 +1,3 @@
-using System;
-using System.Reflection;
 using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Game.Foundation;
@@ -31,14 +29,5 @@ public static partial class DebugUtil
         return 0;
     }
 
-    static string ReadCodecKey()
-    {
-        foreach (AssemblyMetadataAttribute metadata in typeof(DebugUtil).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-        {
-            if (metadata.Key == CodecKeySetting && metadata.Value != null)
-                return metadata.Value;
-        }
-        // The build checks the setting, so this is a broken build, not bad data.
-        throw new InvalidOperationException("the build setting " + CodecKeySetting + " is missing");
-    }
+    static string ReadCodecKey() => BuildSettings.Get(CodecKeySetting);
 }

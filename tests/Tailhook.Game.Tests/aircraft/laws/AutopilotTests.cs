@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using QW_Game.KT.Base;
+using UnitSystem = QW_Game.KT.Base.GameUnit.UnitSystem;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
