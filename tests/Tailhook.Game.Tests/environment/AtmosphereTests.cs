@@ -194,10 +194,10 @@ public sealed class AtmosphereTests : IDisposable
     {
         using var log = new LogCapture();
         var atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
-        KeyValueStore.SetString(key, text);
+        PrefsCipher.SetString(key, text);
 
         atmosphere.LoadWeather();
 
-        Assert.Contains(log.Errors, line => line.Contains("\"" + key + "\""));
+        Assert.Contains(log.Errors, line => line.Contains("'" + key + "'"));
     }
 }
