@@ -33,7 +33,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // raylib's own warning and the sound library's probe lines repeat what the warning below says.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            using (new NativeStderrSilence())
+                Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady())
             {
                 EngineLog.Warning("no sound device is ready; the game runs silent");
