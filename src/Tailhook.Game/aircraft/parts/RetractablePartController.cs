@@ -40,7 +40,7 @@ public abstract class RetractablePartController : AircraftComponent
     /// <summary>The part may be extended at this speed (and, for some parts, on the ground).</summary>
     protected abstract bool MayExtend(Aircraft aircraft, FlightData fd);
 
-    /// <summary>The decision is skipped this frame; the target keeps its value.</summary>
+    /// <summary>The decision is skipped this frame: the target follows the state flag, which stays as it is.</summary>
     protected virtual bool HoldDecision(Aircraft aircraft, AircraftFlightController controller) => false;
 
     /// <summary>The target is forced to retracted this frame and the rest of the decision skipped.</summary>
@@ -91,8 +91,12 @@ public abstract class RetractablePartController : AircraftComponent
 
     void Decide(Aircraft aircraft, AircraftFlightController controller, FlightData fd)
     {
+        // An aircraft started on its wheels holds from its first step, before any decision has set the target.
         if (HoldDecision(aircraft, controller))
+        {
+            targetValue = GetFlag(aircraft) ? 1f : 0f;
             return;
+        }
         if (ForceRetract(controller))
         {
             targetValue = 0f;
