@@ -48,13 +48,20 @@ public static class MathHelpers
         return delta > 180f ? delta - 360f : delta;
     }
 
-    /// <summary>Steps <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>, never past it.</summary>
+    /// <summary>
+    /// Steps <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>, never
+    /// past it. A NaN never throws: a NaN current goes straight to the target, a NaN target or step keeps the current.
+    /// </summary>
     public static float MoveTowards(float current, float target, float maxDelta)
     {
+        if (float.IsNaN(current))
+            return target;
         float delta = target - current;
+        if (float.IsNaN(delta) || float.IsNaN(maxDelta))
+            return current;
         if (MathF.Abs(delta) <= maxDelta)
             return target;
-        return current + MathF.Sign(delta) * maxDelta;
+        return delta > 0f ? current + maxDelta : current - maxDelta;
     }
 
     /// <summary>As <see cref="MoveTowards"/>, taking the short way round the circle.</summary>

@@ -45,6 +45,27 @@ public class MathHelpersTests
         Assert.Equal(expected, MathHelpers.MoveTowards(current, target, maxDelta));
     }
 
+    // A NaN from a diverged law reaches these helpers: they answer with a finite value or their input, never throw.
+    [Theory]
+    [InlineData(float.NaN, 2f, 1f, 2f)]
+    [InlineData(3f, float.NaN, 1f, 3f)]
+    [InlineData(3f, 5f, float.NaN, 3f)]
+    [InlineData(float.NegativeInfinity, 5f, 1f, float.NegativeInfinity)]
+    public void MoveTowardsNeverThrowsOnNaN(float current, float target, float maxDelta, float expected)
+    {
+        Assert.Equal(expected, MathHelpers.MoveTowards(current, target, maxDelta));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 10f, 5f)]
+    [InlineData(10f, float.NaN, 5f)]
+    [InlineData(10f, 20f, float.NaN)]
+    public void MoveTowardsAngleNeverThrowsOnNaN(float current, float target, float maxDelta)
+    {
+        float result = MathHelpers.MoveTowardsAngle(current, target, maxDelta);
+        Assert.True(float.IsNaN(current) || result == current, "moved to " + result);
+    }
+
     [Theory]
     [InlineData(350f, 10f, 5f, 355f)]
     [InlineData(350f, 10f, 30f, 10f)]

@@ -183,11 +183,11 @@ public sealed class PitchController : AircraftComponent
             if (current_G > upper - 0.1f)
                 var_av_mult -= 0.005f;
             if (current_G > upper - 1f)
-                var_av_mult -= 0.05f * MathF.Pow(MathF.Exp(3f * (current_G - upper) - 0.25f), 12f);
+                var_av_mult -= LimitCut(0.05f, current_G - upper);
         }
         else if (current_G < lower + 1f)
         {
-            var_av_mult -= 0.15f * MathF.Pow(MathF.Exp(3f * (lower - current_G) - 0.25f), 12f);
+            var_av_mult -= LimitCut(0.15f, lower - current_G);
         }
     }
 
@@ -218,6 +218,14 @@ public sealed class PitchController : AircraftComponent
         else if (contact == 0)
             groundBlend = 1f;
     }
+
+    // scale·(e^(3·past − 0.25))^12, past being how far the load is beyond the limit. Beyond about 2.4 g past it the
+    // power overflows a float, and the infinite cut then turns the gain into NaN; a cut larger than the gain's whole
+    // range does nothing more, so the cut stops there.
+    static float LimitCut(float scale, float pastLimitG) =>
+        MathF.Min(scale * MathF.Pow(MathF.Exp(3f * pastLimitG - 0.25f), 12f), LargestLimitCut);
+
+    const float LargestLimitCut = 2f;
 
     static float Cube(float x) => x * x * x;
 }

@@ -91,6 +91,29 @@ public sealed class PitchControllerTests : IDisposable
         Assert.True(_law.var_av_mult < 1f - limitTerm + 0.02f, "gain " + _law.var_av_mult);
     }
 
+    // A hard touchdown can read 12 g for a moment: the limit protection must not overflow into a NaN gain that
+    // freezes the law for the rest of the flight.
+    [Fact]
+    public void After_a_twelve_g_pulse_the_law_answers_the_stick_again()
+    {
+        using var log = new LogCapture();
+        Stick(0f);
+        _rig.Host.RunSeconds(1f);
+        _plant.Enabled = false;
+        _rig.State.G = 12f;
+        _rig.Host.RunSeconds(0.2f);
+        _plant.Enabled = true;
+        _rig.Host.RunSeconds(1f);
+
+        Stick(0.5f);
+        _rig.Host.RunSeconds(4f);
+
+        Assert.Empty(log.Errors);
+        Assert.True(float.IsFinite(_law.var_av_mult) && float.IsFinite(_law.current_G) && float.IsFinite(_law.pitchRateCmd),
+            $"gain {_law.var_av_mult}, G {_law.current_G}, rate demand {_law.pitchRateCmd}");
+        Assert.True(_plant.G > 2f, "G " + _plant.G);
+    }
+
     [Fact]
     public void With_the_gear_down_the_demand_uses_the_fixed_gain_at_half_strength_and_a_stiffer_rate_loop()
     {
