@@ -31,6 +31,7 @@ public abstract class FcsRateDriver : Component
     public KalmanFilter inputKalmanFilter = new();
     public KalmanFilter probeKalmanFilter = new();
     public NPID pid = new();
+    LogOnce _authorityLog;
 
     /// <summary>Reports unset labels and finds the axis and channel indices.</summary>
     internal void FindInputAndChannel()
@@ -59,8 +60,9 @@ public abstract class FcsRateDriver : Component
     {
         if (fcs == null || channelIdx < 0 || channelIdx >= fcs.fcsChannelList.Count)
             return;
-        float rest = 1f - authority;
-        fcs.fcsChannelList[channelIdx].X = Math.Clamp(loopOutput, -authority, authority) + Math.Clamp(processedInput.Cmd, -rest, rest);
+        float share = LawLimits.Share(authority, ref _authorityLog, this, nameof(authority));
+        float rest = 1f - share;
+        fcs.fcsChannelList[channelIdx].X = PidMath.Clamp(loopOutput, -share, share) + PidMath.Clamp(processedInput.Cmd, -rest, rest);
     }
 
     protected override void PhysicsStep() => Step(Clock.FixedDeltaTime);

@@ -47,6 +47,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
     public float fullThrottleTimeLeft;
     bool _budgetRead;
     LogOnce _configurationLog;
+    LogOnce _clampLog;
 
     /// <summary>One step; returns the new throttle command given the present one.</summary>
     internal float Step(in ThrottleInputs input, float dt)
@@ -113,7 +114,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
         float targetAoa = pitchController.mode_id == 2 ? pitchController.aoa_trim : 4f;
         float d = targetAoa - input.AlphaDeg;
         float r = onspeed_pid.Compute(0f, d - aoaVRatio * input.AlphaRateDegPerSec * aoaV_VS_aoaOffset.Evaluate(d), 0f, 1f, dt);
-        throttleTarget = Math.Clamp(h + r, out_clamp.X, out_clamp.Y);
+        throttleTarget = LawLimits.Clamp(h + r, out_clamp, ref _clampLog, this, nameof(out_clamp));
     }
 
     void ReportConfiguration()

@@ -72,6 +72,10 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
     public float pitch_rate_gain = 1f;
 
     LogOnce _configurationLog;
+    LogOnce _rateLimitLog;
+    LogOnce _gLimitLog;
+    // The load limits of this step, in order.
+    Vector2 _gLimit;
 
     /// <summary>Loads configuration <paramref name="n"/>: gains, limits, loop gains and filter rates; restarts the blend-in.</summary>
     public void SetConfigID(int n)
@@ -110,6 +114,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
         if (!HasConfiguration())
             return output;
 
+        _gLimit = LawLimits.Ordered(g_limit, ref _gLimitLog, this, nameof(g_limit));
         wow = MathUtil.RemapClamped(input.SpringPosition, 0f, 0.2f, 1f, 0f);
         pitch_rate = -input.LocalAngularVelocityRad.X * ControlUnits.DegPerRad;
         float knots = input.IasMps * ControlUnits.KnotsPerMps;
@@ -121,9 +126,9 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
         RunAoaLoop(input.AlphaDeg, input.G, knots, dt);
         RunGLoop(knots, dt);
 
-        pitch_rate_cmd = pitch_rate_gain * Math.Clamp(
+        pitch_rate_cmd = pitch_rate_gain * LawLimits.ClampSymmetric(
             pitch_rate_cmd_gain * stick_pitch_rate + aoa_cmd_gain * aoa_pid_out + g_cmd_gain * g_pid_out,
-            -pitch_rate_Limiter, pitch_rate_Limiter);
+            pitch_rate_Limiter, ref _rateLimitLog, this, nameof(pitch_rate_Limiter));
         pitch_rate_filtered = MathHelpers.Lerp(pitch_rate_filtered, pitch_rate, gyroPitchRateLerp * dt);
         pitch_rate_pid_out = pitch_rate_pid.Compute(pitch_rate_cmd, pitch_rate_filtered, knots, wow, dt);
 
@@ -176,8 +181,8 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
         g_cmd_gain = 1f - b;
         pitch_rate_cmd_gain = 1f - b * (1f - highAOA_pitch_rate_gain);
         float k = g > 0f
-            ? MathUtil.RemapClamped(g, g_limit.Y - 3f, g_limit.Y, 1f, g_protect_gain)
-            : MathUtil.RemapClamped(g, g_limit.X + 1f, g_limit.X, 1f, g_protect_gain);
+            ? MathUtil.RemapClamped(g, _gLimit.Y - 3f, _gLimit.Y, 1f, g_protect_gain)
+            : MathUtil.RemapClamped(g, _gLimit.X + 1f, _gLimit.X, 1f, g_protect_gain);
         pitch_rate_cmd_gain *= k;
     }
 
@@ -190,7 +195,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
             g_pid.DecayIntegral(dt);
         }
         else
-            setPoint = Math.Clamp(input_to_g!.Evaluate(pitch_input) + g_trim, g_limit.X, g_limit.Y);
+            setPoint = PidMath.Clamp(input_to_g!.Evaluate(pitch_input) + g_trim, _gLimit.X, _gLimit.Y);
         g_pid_out = g_pid.Compute(setPoint, g_filtered, knots, wow, dt);
     }
 

@@ -54,6 +54,31 @@ public class OnSpeedThrottleControllerTests
             SpeedMps += (MaxThrustN * throttle - DragPerV2 * SpeedMps * SpeedMps + MassKg * 9.81f * SinGlide) / MassKg * dt;
     }
 
+    // Crossed throttle limits from tuning data: reported once, the target held between them as if in order.
+    [Theory]
+    [InlineData(0.9f, 0.3f, 62f)]
+    [InlineData(0.9f, 0.3f, 90f)]
+    [InlineData(0.6f, 0.6f, 90f)]
+    public void Crossed_output_limits_are_reported_once_and_still_bound_the_throttle(float first, float second, float speedMps)
+    {
+        using var log = new Tailhook.Game.Tests.TestSupport.LogCapture();
+        OnSpeedThrottleController throttle = Throttle();
+        throttle.out_clamp = new Vector2(first, second);
+        var plant = new ApproachPlant { SpeedMps = speedMps };
+        float command = 0.6f;
+        for (int k = 0; k < 100; k++)
+        {
+            ThrottleInputs input = Input(OnSpeedThrottleController.ApproachMode, command);
+            input.Velocity = new Vector3(0f, -0.0523f, 0.9986f) * plant.SpeedMps;
+            input.AlphaDeg = plant.AlphaDeg;
+            input.IasMps = plant.SpeedMps;
+            command = throttle.Step(input, T);
+            Assert.InRange(throttle.throttleTarget, MathF.Min(first, second), MathF.Max(first, second));
+            plant.Step(command, T);
+        }
+        Assert.Equal(first > second ? 1 : 0, log.Errors.Count);
+    }
+
     [Theory]
     [InlineData(62f, 0.5f)]   // slow and low on power
     [InlineData(78f, 0.8f)]   // fast and high on power

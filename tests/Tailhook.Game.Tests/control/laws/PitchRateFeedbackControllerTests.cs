@@ -95,6 +95,36 @@ public class PitchRateFeedbackControllerTests
         Assert.Equal(demand, response[^1], 1);
     }
 
+    // Tuning data can carry a negative rate limit or crossed load limits: the law reports the fault once and flies
+    // as it would with the same limits in order, instead of throwing every step.
+    [Theory]
+    [InlineData(-50f, -3f, 7.5f)]
+    [InlineData(50f, 7.5f, -3f)]
+    [InlineData(-5f, 7.5f, -3f)]
+    public void Crossed_limits_are_reported_once_and_fly_as_the_same_limits_in_order(float rateLimit, float gLower, float gUpper)
+    {
+        using var log = new LogCapture();
+        PitchRateFeedbackController bad = Law(), sound = Law();
+        // Configuration 0 at low angle of attack: the G loop and its limits weigh in.
+        bad.mode_id = sound.mode_id = 0;
+        bad.pitch_rate_Limiter = rateLimit;
+        sound.pitch_rate_Limiter = MathF.Abs(rateLimit);
+        bad.g_limit = new Vector2(gLower, gUpper);
+        sound.g_limit = new Vector2(MathF.Min(gLower, gUpper), MathF.Max(gLower, gUpper));
+        var plant = new RatePlant();
+        for (int k = 0; k < 150; k++)
+        {
+            PitchLawOutput expected = sound.Step(Flight(0.5f, plant.Rate, g: 1f + 0.1f * plant.Rate), T);
+            PitchLawOutput output = bad.Step(Flight(0.5f, plant.Rate, g: 1f + 0.1f * plant.Rate), T);
+            Assert.True(float.IsFinite(output.PitchCommand));
+            Assert.Equal(expected.PitchCommand, output.PitchCommand, 6);
+            plant.Step(output.PitchCommand, T);
+        }
+        Assert.True(plant.Rate > 1f, "pitch rate " + plant.Rate);
+        int faults = (rateLimit < 0f ? 1 : 0) + (gLower > gUpper ? 1 : 0);
+        Assert.Equal(faults, log.Errors.Count);
+    }
+
     [Fact]
     public void Direct_law_passes_filtered_stick_plus_stabilator_trim_and_reports_the_trim()
     {
