@@ -18,11 +18,11 @@ public class FA18CTaxiScenarios
 
     public FA18CTaxiScenarios(ITestOutputHelper output) => _output = output;
 
-    // A pilot that holds taxi speed with a little throttle, and the brakes if it runs away.
-    static void HoldTaxiSpeed(AirfieldFlight p)
+    // A pilot that holds a ground speed with the throttle (a little of it at taxi speed), and the brakes if it runs away.
+    static void HoldTaxiSpeed(AirfieldFlight p, float mps = TaxiMps)
     {
-        float error = TaxiMps - p.Fd.Gs;
-        p.Throttle = Math.Clamp(0.05f + 0.05f * error, 0f, 0.3f);
+        float error = mps - p.Fd.Gs;
+        p.Throttle = Math.Clamp(0.05f + 0.05f * error, 0f, mps > 20f ? 1f : 0.3f);
         p.Brake = error < -1f ? 0.3f : 0f;
     }
 
@@ -92,6 +92,66 @@ public class FA18CTaxiScenarios
         _output.WriteLine($"wheel angle standing {standingDeg:0.00}°, flying {flyingDeg:0.00}°");
         Assert.Equal(0.5f * FA18CAirframe.NoseWheelSteerLowGainDeg, standingDeg, 1);
         Assert.Equal(0f, flyingDeg);
+    }
+
+    // The steering limit fades as e^(-0.03 per m/s × speed) from the 16° of rest: 13.8° at 5 m/s, 4.8° at 40 m/s.
+    // Full pedal asks for 16°/s of yaw rate: slow, the wheel turns well past the fast limit; fast, the loop's first
+    // answer to the pedal would overshoot the limit, so the wheel sits on it.
+    [Theory]
+    [InlineData(5f, 13.8f, 8f)]
+    [InlineData(40f, 4.8f, 4.3f)]
+    public void TheSteeringLimitFadesWithGroundSpeed(float mps, float limitDeg, float leastDeg)
+    {
+        using var f = new AirfieldFlight(FlightStart.Threshold);
+        f.Fly(60f, p => HoldTaxiSpeed(p, mps));
+        Assert.InRange(f.Fd.Gs, mps - 1f, mps + 1f);
+
+        WheelSteer steering = NoseWheelSteer(f);
+        float widestDeg = 0f, worstOverDeg = float.NegativeInfinity;
+        f.Fly(3f, p =>
+        {
+            HoldTaxiSpeed(p, mps);
+            p.Yaw = 1f;
+            float angle = MathF.Abs(steering.wheelCollider!.SteerAngle);
+            widestDeg = MathF.Max(widestDeg, angle);
+            worstOverDeg = MathF.Max(worstOverDeg, angle - FA18CAirframe.NoseWheelSteerLowGainDeg * MathF.Exp(-0.03f * p.Fd.Gs));
+        });
+
+        _output.WriteLine($"{mps} m/s: widest wheel angle {widestDeg:0.00}°, most over the limit of the moment {worstOverDeg:0.00}°");
+        Assert.InRange(worstOverDeg, -10f, 0.1f);
+        Assert.InRange(widestDeg, leastDeg, limitDeg + 0.1f);
+    }
+
+    // The side force at the nose wheel pushes with the steering: it takes part of the turn's load off the tyre, so the
+    // same pedal and speed turn on less wheel angle than with no assist at all.
+    [Fact]
+    public void TheSteeringAssistPushesTheNoseIntoTheTurn()
+    {
+        float helped = MeanWheelAngleInATurn(assist: true), bare = MeanWheelAngleInATurn(assist: false);
+        _output.WriteLine($"mean wheel angle with the assist {helped:0.000}°, without {bare:0.000}°");
+        Assert.True(helped < bare - 0.05f, $"with the assist {helped}°, without {bare}°");
+    }
+
+    static float MeanWheelAngleInATurn(bool assist)
+    {
+        using var f = new AirfieldFlight(FlightStart.Threshold);
+        WheelSteer steering = NoseWheelSteer(f);
+        if (!assist)
+            steering.steerAssistantForce = 0f;
+        f.Fly(40f, p => HoldTaxiSpeed(p));
+        float sum = 0f;
+        int steps = 0;
+        f.Fly(10f, p =>
+        {
+            HoldTaxiSpeed(p);
+            p.Yaw = 1f;
+            if (p.Time > 45f)
+            {
+                sum += steering.wheelCollider!.SteerAngle;
+                steps++;
+            }
+        });
+        return sum / steps;
     }
 
     static WheelSteer NoseWheelSteer(AirfieldFlight f) => f.Aircraft.GetComponentInChildren<WheelSteer>()!;
