@@ -3,11 +3,16 @@ using System.Numerics;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Tailhook.Engine.Tests.Physics;
 
 public class WheelColliderTests
 {
+    readonly ITestOutputHelper _output;
+
+    public WheelColliderTests(ITestOutputHelper output) => _output = output;
+
     const float G = 9.81f;
     const float MassKg = 1200f;
     const float SpringNpm = 40000f;
@@ -17,7 +22,8 @@ public class WheelColliderTests
     /// 0.5 m below the centre. Each wheel carries a third of the weight, 3924 N: on a 40 kN/m spring with target 0 that
     /// is a static compression of 0.0981 m out of 0.3 m.
     /// </summary>
-    static Rigidbody Tricycle(Vector3 position, Quaternion rotation, out WheelCollider[] wheels, float forwardStiffness = 1f)
+    static Rigidbody Tricycle(Vector3 position, Quaternion rotation, out WheelCollider[] wheels, float forwardStiffness = 1f,
+        float springNpm = SpringNpm, float damperNspm = 4000f)
     {
         var root = new SceneObject("Aircraft");
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -26,14 +32,14 @@ public class WheelColliderTests
         rb.Mass = MassKg;
         wheels = new[]
         {
-            Wheel(root, "_noseGear", new Vector3(0f, -0.5f, 2f), forwardStiffness),
-            Wheel(root, "_mainGearLeft", new Vector3(-1f, -0.5f, -1f), forwardStiffness),
-            Wheel(root, "_mainGearRight", new Vector3(1f, -0.5f, -1f), forwardStiffness),
+            Wheel(root, "_noseGear", new Vector3(0f, -0.5f, 2f), forwardStiffness, springNpm, damperNspm),
+            Wheel(root, "_mainGearLeft", new Vector3(-1f, -0.5f, -1f), forwardStiffness, springNpm, damperNspm),
+            Wheel(root, "_mainGearRight", new Vector3(1f, -0.5f, -1f), forwardStiffness, springNpm, damperNspm),
         };
         return rb;
     }
 
-    static WheelCollider Wheel(SceneObject root, string name, Vector3 local, float forwardStiffness)
+    static WheelCollider Wheel(SceneObject root, string name, Vector3 local, float forwardStiffness, float springNpm, float damperNspm)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(root.Transform, keepWorldPose: false);
@@ -41,7 +47,7 @@ public class WheelColliderTests
         WheelCollider w = o.AddComponent<WheelCollider>();
         w.Radius = 0.3f;
         w.SuspensionDistance = 0.3f;
-        w.SuspensionSpring = new JointSpring(SpringNpm, 4000f, 0f);
+        w.SuspensionSpring = new JointSpring(springNpm, damperNspm, 0f);
         WheelFrictionCurve forward = w.ForwardFriction;
         forward.Stiffness = forwardStiffness;
         w.ForwardFriction = forward;
@@ -82,6 +88,48 @@ public class WheelColliderTests
         Assert.True(Vector3.Distance(parked, rb.Transform.Position) < 0.001f, "moved " + Vector3.Distance(parked, rb.Transform.Position));
         Assert.True(FrameAngleDeg(attitude, rb.Transform.Rotation) < 0.01f);
         Assert.True(fastest < 0.001f, "fastest " + fastest);
+    }
+
+    // A carrier-hard touchdown: 5 m/s of sink onto stiff struts (200 kN/m, 10 kN·s/m: 0.56 of critical on the 400 kg
+    // each carries). Each strut must take out ½·400·5² = 5 kJ plus the weight over at most its 0.3 m of travel, so
+    // its peak force is at least (5000 + 3924·0.3) / 0.3 = 20.6 kN, and at most k·travel + c·v = 110 kN. Splitting the
+    // step into the five wheel sub-steps a jet's gear uses must not change the landing.
+    [Fact]
+    public void AHardTouchdownSettlesAlikeInOneAndInFiveWheelSubsteps()
+    {
+        float one = HardTouchdownPeakForce(1), five = HardTouchdownPeakForce(5);
+        Assert.InRange(five, 0.9f * one, 1.1f * one);
+    }
+
+    float HardTouchdownPeakForce(int substeps)
+    {
+        const float Spring = 200000f, Damper = 10000f, SinkMps = 5f;
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
+        // The tyres 2 cm above the ground.
+        Rigidbody rb = Tricycle(new Vector3(0, 1.12f, 0), Quaternion.Identity, out WheelCollider[] wheels, springNpm: Spring, damperNspm: Damper);
+        foreach (WheelCollider w in wheels)
+            w.ConfigureVehicleSubsteps(1f, substeps, substeps);
+        rb.Velocity = new Vector3(0f, -SinkMps, 0f);
+        float peak = 0f;
+        rb.Object.AddComponent<StepProbe>().OnStep = () =>
+        {
+            foreach (WheelCollider w in wheels)
+                if (w.GetGroundHit(out WheelHit hit))
+                    peak = MathF.Max(peak, hit.Force);
+        };
+        scene.RunSeconds(5f);
+
+        _output.WriteLine($"{substeps} wheel sub-steps: peak strut force {peak / 1000f:0.0} kN");
+        Assert.InRange(peak, 20600f, 110000f);
+        float settled = MassKg * G / 3f / Spring;
+        foreach (WheelCollider w in wheels)
+        {
+            Assert.True(w.IsGrounded, w.Name);
+            Assert.InRange(Compression(w), settled * 0.95f, settled * 1.05f);
+        }
+        Assert.True(rb.Velocity.Length() < 0.01f, "still moving at " + rb.Velocity);
+        return peak;
     }
 
     static float FrameAngleDeg(Quaternion a, Quaternion b) =>
