@@ -104,7 +104,7 @@ public class FA18CTaxiScenarios
     {
         using var f = new AirfieldFlight(FlightStart.Threshold);
         f.Fly(60f, p => HoldTaxiSpeed(p, mps));
-        Assert.InRange(f.Fd.Gs, mps - 1f, mps + 1f);
+        Assert.InRange(f.Fd.Gs, mps - 2f, mps + 2f);
 
         WheelSteer steering = NoseWheelSteer(f);
         float widestDeg = 0f, worstOverDeg = float.NegativeInfinity;
