@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Messaging;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -21,5 +22,6 @@ public sealed class CameraManager : OrvelSingleton<CameraManager>
             return;
         }
         AircraftCameraIndex = index;
+        MessageBus.Send(GameEventNames.ON_CAM_UPDATED, aircraftCamCOO[index]);
     }
 }

@@ -4,8 +4,8 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// One input binding (a named axis or button, a response curve, an invert flag), constructed by its owner.
-/// Reading the bound device belongs to the input bindings and is not built yet: until then the axis reads 0
-/// and the button is never released.
+/// Reading the bound axis belongs to the input bindings and is not built yet: until then the axis reads 0. The
+/// button is the virtual button named <see cref="Button"/>.
 /// </summary>
 public sealed class PlayerInput
 {
@@ -14,7 +14,14 @@ public sealed class PlayerInput
 
     public float GetAxis() => 0f;
 
-    public bool GetButtonUp() => false;
+    /// <summary>True exactly when the button was held at the previous poll and is up now.</summary>
+    public bool GetButtonUp()
+    {
+        bool held = VirtualInput.GetButton(Button);
+        bool released = ButtonPressedLastFrame && !held;
+        ButtonPressedLastFrame = held;
+        return released;
+    }
 
     /// <summary>The virtual button held by <see cref="GetButton"/>.</summary>
     public string Button = "";

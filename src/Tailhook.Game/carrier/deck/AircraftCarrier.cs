@@ -1,0 +1,94 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The aircraft carrier: an airport whose hull, a kinematic rigid body, steams along its course at <see cref="KT"/>
+/// knots and rocks in pitch and roll with two sine motions while it is driven live (<see cref="GameUnit.IsDynamic"/>).
+/// Every physics step it publishes its heading as its course and keeps <see cref="AC_MOVE"/>, a level frame at the
+/// hull facing the direction of travel. Its earth coordinate follows the hull, as the ship moves.
+/// </summary>
+public sealed class AircraftCarrier : Airport
+{
+    /// <summary>Metres per second in a knot, as ship speeds are set.</summary>
+    public const float MpsPerKnot = 0.514f;
+    /// <summary>The rocking phase counts intervals of this many seconds.</summary>
+    const float PhaseIntervalSeconds = 1f / 50f;
+
+    public Transform? shadowProjector;
+    /// <summary>The level moving frame; its right axis also gives the direction of travel.</summary>
+    public Transform? AC_MOVE;
+    public float KT = 15f;
+    /// <summary>Rocking amplitude, degrees, in pitch and roll alike.</summary>
+    public float amount = 1f;
+    /// <summary>Pitch phase rate, radians per 1/50 s.</summary>
+    public float pitchSpeed = 0.75f;
+    /// <summary>Roll phase rate, radians per 1/50 s.</summary>
+    public float rollSpeed = 2f;
+    public Rigidbody? Rbody;
+    /// <summary>Phase offsets, radians: x pitch, y roll.</summary>
+    public Vector3 bobblePhase = new(4f, 7f, 0f);
+    public Vector3 gravityDir;
+    public Vector3 moveDir;
+    /// <summary>Layers of the surface probe below the hull.</summary>
+    public int RayCastLayers = 1;
+    public float distance = 999f;
+
+    /// <summary>Physics steps counted while live; a recorder sets it during playback.</summary>
+    public int frame { get; set; }
+
+    protected override void OnCreate()
+    {
+        Rbody = GetComponent<Rigidbody>();
+        bobblePhase = new Vector3(4f, 7f, 0f);
+    }
+
+    protected override void PhysicsStep()
+    {
+        float yaw = Transform.EulerAngles.Y;
+        course = yaw < 0f ? yaw + 360f : yaw % 360f;
+        FloatingOrigin? origin = FloatingOrigin.Instance;
+        Vector3 position = Transform.Position;
+        gravityDir = origin?.GetGravity(position) ?? -FrameMath.Up;
+        if (AC_MOVE != null)
+            moveDir = MoveDirection(AC_MOVE.Right, gravityDir);
+        float dt = Clock.FixedDeltaTime;
+        if (IsDynamic && Rbody != null)
+        {
+            frame++;
+            Vector2 rock = Rocking(frame, dt, amount, pitchSpeed, rollSpeed, bobblePhase);
+            float heading = Transform.Parent?.LocalEulerAngles.Y ?? yaw;
+            Rbody.MoveRotation(FrameMath.Euler(rock.X, heading, rock.Y));
+            Rbody.MovePosition(position + moveDir * (KT * MpsPerKnot * dt));
+        }
+        if (AC_MOVE != null)
+        {
+            AC_MOVE.Position = Rbody?.Position ?? position;
+            if (moveDir != Vector3.Zero)
+                AC_MOVE.Rotation = FrameMath.LookRotation(moveDir, -gravityDir);
+        }
+        if (origin != null && !use_earth_coordinate)
+            earth_coordinate = origin.WorldPosToEarthCoordinate(position);
+    }
+
+    /// <summary>The right axis flattened onto the local horizontal and turned forward: gravity × right.</summary>
+    public static Vector3 MoveDirection(Vector3 right, Vector3 gravity)
+    {
+        if (gravity.LengthSquared() >= float.Epsilon)
+            right -= Vector3.Dot(right, gravity) * gravity;
+        return Vector3.Cross(gravity, right);
+    }
+
+    /// <summary>(pitch, roll) in degrees at step <paramref name="step"/>; the phase counts 1/50 s intervals of simulated time.</summary>
+    public static Vector2 Rocking(int step, float dt, float amountDeg, float pitchRate, float rollRate, Vector3 phase)
+    {
+        float s = dt * step / PhaseIntervalSeconds;
+        return new Vector2(amountDeg * MathF.Sin(pitchRate * s + phase.X), amountDeg * MathF.Sin(rollRate * s + phase.Y));
+    }
+}
