@@ -4,6 +4,7 @@ using Tailhook.Engine.Audio;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Jobs;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Platform;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
@@ -48,6 +49,7 @@ public class EngineHost
 
         if (Input != null)
             Stage(Input, static input => input.Poll());
+        WebRequests.Deliver();
         PointerEvents.Process();
 
         Lifecycle.RunStarts();

@@ -1,0 +1,274 @@
+using System;
+using System.Collections.Generic;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading;
+using Tailhook.Engine.Diagnostics;
+
+namespace Tailhook.Engine.Platform;
+
+/// <summary>
+/// A TCP listener for a local debug link: bound to a loopback address only (any other address, 0.0.0.0 included,
+/// is refused), off until started, one peer at a time (a second is turned away), text lines in and out through
+/// bounded buffers. A peer that sends more than the inbound buffer holds, or a line longer than it, is closed.
+/// Sockets run on a background thread; lines are read and sent from the main thread.
+/// </summary>
+public sealed class LoopbackListener : IDisposable
+{
+    public const int DefaultPort = 6000;
+    public const int DefaultBufferBytes = 64 * 1024;
+
+    static readonly UTF8Encoding Utf8 = new(false);
+
+    readonly object _gate = new();
+    readonly Queue<string> _lines = new();
+    readonly int _bufferBytes;
+    Socket? _listener;
+    Socket? _peer;
+    Thread? _thread;
+    Thread? _reader;
+    int _pendingBytes;
+    volatile bool _stopping;
+
+    public LoopbackListener(int bufferBytes = DefaultBufferBytes)
+    {
+        _bufferBytes = Math.Max(16, bufferBytes);
+    }
+
+    public bool IsListening => _listener != null;
+
+    /// <summary>The bound port (useful with port 0, which picks a free one).</summary>
+    public int LocalPort { get; private set; }
+
+    public bool HasPeer
+    {
+        get
+        {
+            lock (_gate)
+                return _peer != null;
+        }
+    }
+
+    /// <summary>Starts listening on <paramref name="address"/>:<paramref name="port"/>; refuses any address that is not loopback.</summary>
+    public bool Start(string address = "127.0.0.1", int port = DefaultPort)
+    {
+        if (_listener != null)
+        {
+            EngineLog.Error("debug link: already listening on port " + LocalPort);
+            return false;
+        }
+        if (!IPAddress.TryParse(address, out IPAddress? ip) || !IPAddress.IsLoopback(ip))
+        {
+            EngineLog.Error("debug link: refused to listen on \"" + address + "\"; only a loopback address (127.0.0.1 or ::1) is allowed");
+            return false;
+        }
+        if ((uint)port > IPEndPoint.MaxPort)
+        {
+            EngineLog.Error("debug link: port " + port + " is outside 0.." + IPEndPoint.MaxPort);
+            return false;
+        }
+        var socket = new Socket(ip.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(ip, port));
+            socket.Listen(1);
+        }
+        catch (SocketException e)
+        {
+            socket.Dispose();
+            EngineLog.Error("debug link: cannot listen on " + address + ":" + port + ": " + e.Message);
+            return false;
+        }
+        _listener = socket;
+        LocalPort = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        _stopping = false;
+        _thread = new Thread(AcceptLoop) { IsBackground = true, Name = "Tailhook debug link" };
+        _thread.Start();
+        StandInNotice.Once("debug link", "one peer on loopback only, bounded buffers");
+        EngineLog.Info("debug link: listening on " + address + ":" + LocalPort);
+        return true;
+    }
+
+    /// <summary>The next whole line the peer sent, without its line end.</summary>
+    public bool TryReceiveLine(out string line)
+    {
+        lock (_gate)
+        {
+            if (_lines.Count == 0)
+            {
+                line = "";
+                return false;
+            }
+            line = _lines.Dequeue();
+            _pendingBytes -= Utf8.GetByteCount(line) + 1;
+            return true;
+        }
+    }
+
+    /// <summary>Sends one line to the peer; false with no peer, or when the line does not fit the buffer.</summary>
+    public bool SendLine(string line)
+    {
+        byte[] bytes = Utf8.GetBytes(line + "\n");
+        Socket? peer;
+        lock (_gate)
+            peer = _peer;
+        if (peer == null)
+            return false;
+        if (bytes.Length > _bufferBytes)
+        {
+            EngineLog.Error("debug link: a line of " + bytes.Length + " bytes exceeds the " + _bufferBytes + " byte buffer; not sent");
+            return false;
+        }
+        try
+        {
+            // A send that cannot finish soon means the peer is not reading: drop it rather than stall the frame.
+            peer.SendTimeout = 1000;
+            peer.Send(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            ClosePeer(peer, "send failed: " + e.Message);
+            return false;
+        }
+    }
+
+    public void Stop()
+    {
+        _stopping = true;
+        Socket? listener = _listener;
+        _listener = null;
+        listener?.Dispose();
+        Socket? peer;
+        lock (_gate)
+            peer = _peer;
+        if (peer != null)
+            ClosePeer(peer, "listener stopped");
+        _thread?.Join();
+        _thread = null;
+        _reader?.Join();
+        _reader = null;
+        lock (_gate)
+        {
+            _lines.Clear();
+            _pendingBytes = 0;
+        }
+    }
+
+    public void Dispose() => Stop();
+
+    void AcceptLoop()
+    {
+        Socket? listener = _listener;
+        while (!_stopping && listener != null)
+        {
+            Socket client;
+            try
+            {
+                client = listener.Accept();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            bool accepted;
+            lock (_gate)
+            {
+                accepted = _peer == null;
+                if (accepted)
+                    _peer = client;
+            }
+            if (!accepted)
+            {
+                // One peer only: the newcomer is closed at once.
+                EngineLog.Warning("debug link: a second peer was turned away");
+                client.Dispose();
+                continue;
+            }
+            _reader?.Join();
+            _reader = new Thread(() => ReadPeer(client)) { IsBackground = true, Name = "Tailhook debug link peer" };
+            _reader.Start();
+        }
+    }
+
+    void ReadPeer(Socket peer)
+    {
+        var buffer = new byte[_bufferBytes];
+        int filled = 0;
+        while (!_stopping)
+        {
+            int read;
+            try
+            {
+                read = peer.Receive(buffer, filled, buffer.Length - filled, SocketFlags.None);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                ClosePeer(peer, "connection lost");
+                return;
+            }
+            if (read == 0)
+            {
+                ClosePeer(peer, "peer closed the link");
+                return;
+            }
+            filled += read;
+            int start = 0;
+            for (int i = 0; i < filled; i++)
+            {
+                if (buffer[i] != (byte)'\n')
+                    continue;
+                int end = i > start && buffer[i - 1] == (byte)'\r' ? i - 1 : i;
+                if (!Queue(Utf8.GetString(buffer, start, end - start)))
+                {
+                    ClosePeer(peer, "peer sent more than the " + _bufferBytes + " byte buffer holds");
+                    return;
+                }
+                start = i + 1;
+            }
+            if (start == 0 && filled == buffer.Length)
+            {
+                ClosePeer(peer, "peer sent a line longer than the " + _bufferBytes + " byte buffer");
+                return;
+            }
+            Array.Copy(buffer, start, buffer, 0, filled - start);
+            filled -= start;
+        }
+    }
+
+    // Lines wait for the main thread; their total is bounded by the buffer size too.
+    bool Queue(string line)
+    {
+        int bytes = Utf8.GetByteCount(line) + 1;
+        lock (_gate)
+        {
+            if (_pendingBytes + bytes > _bufferBytes)
+                return false;
+            _lines.Enqueue(line);
+            _pendingBytes += bytes;
+            return true;
+        }
+    }
+
+    void ClosePeer(Socket peer, string why)
+    {
+        lock (_gate)
+        {
+            if (_peer != peer)
+                return;
+            _peer = null;
+        }
+        if (!_stopping)
+            EngineLog.Warning("debug link: peer closed (" + why + ")");
+        try
+        {
+            peer.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // Already gone.
+        }
+        peer.Dispose();
+    }
+}

@@ -1,0 +1,125 @@
+using System;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading;
+using Tailhook.Engine.Platform;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Platform;
+
+public sealed class LoopbackListenerTests : IDisposable
+{
+    const int BoundedTries = 500;
+    readonly LoopbackListener _listener = new(bufferBytes: 64);
+
+    public void Dispose() => _listener.Dispose();
+
+    // Polls up to a bound: each step waits 10 ms for the socket threads.
+    static bool Eventually(Func<bool> condition)
+    {
+        for (int i = 0; i < BoundedTries; i++)
+        {
+            if (condition())
+                return true;
+            Thread.Sleep(10);
+        }
+        return condition();
+    }
+
+    TcpClient Connect()
+    {
+        var client = new TcpClient();
+        client.Connect("127.0.0.1", _listener.LocalPort);
+        client.ReceiveTimeout = 5000;
+        return client;
+    }
+
+    // 0 when the listener closed the connection.
+    static int ReadSome(TcpClient client, byte[] into)
+    {
+        try
+        {
+            return client.GetStream().Read(into, 0, into.Length);
+        }
+        catch (System.IO.IOException)
+        {
+            return 0;
+        }
+    }
+
+    [Fact]
+    public void ItIsOffUntilStarted()
+    {
+        Assert.False(_listener.IsListening);
+        Assert.False(_listener.SendLine("hello"));
+        Assert.False(_listener.TryReceiveLine(out _));
+    }
+
+    [Theory]
+    [InlineData("0.0.0.0")]
+    [InlineData("::")]
+    [InlineData("192.168.1.20")]
+    [InlineData("10.0.0.1")]
+    [InlineData("localhost")]     // a name could resolve anywhere: addresses only
+    [InlineData("")]
+    public void AnyNonLoopbackBindIsRefused(string address)
+    {
+        using var log = new LogCapture();
+        Assert.False(_listener.Start(address, 0));
+        Assert.False(_listener.IsListening);
+        Assert.Single(log.Errors);
+        Assert.Contains("refused", log.Errors[0]);
+    }
+
+    [Fact]
+    public void LinesGoBothWaysWithOnePeer()
+    {
+        Assert.True(_listener.Start("127.0.0.1", 0));
+        using TcpClient client = Connect();
+        Assert.True(Eventually(() => _listener.HasPeer));
+        client.GetStream().Write(Encoding.UTF8.GetBytes("ping\r\nstatus\n"));
+        string first = "", second = "";
+        Assert.True(Eventually(() => _listener.TryReceiveLine(out first)));
+        Assert.True(Eventually(() => _listener.TryReceiveLine(out second)));
+        Assert.Equal(("ping", "status"), (first, second));
+
+        Assert.True(_listener.SendLine("pong"));
+        var reply = new byte[16];
+        int read = ReadSome(client, reply);
+        Assert.Equal("pong\n", Encoding.UTF8.GetString(reply, 0, read));
+    }
+
+    [Fact]
+    public void ASecondPeerIsTurnedAway()
+    {
+        Assert.True(_listener.Start("127.0.0.1", 0));
+        using TcpClient first = Connect();
+        Assert.True(Eventually(() => _listener.HasPeer));
+        using TcpClient second = Connect();
+        Assert.Equal(0, ReadSome(second, new byte[8]));
+        // The first is still served.
+        Assert.True(_listener.SendLine("still here"));
+        Assert.True(ReadSome(first, new byte[32]) > 0);
+    }
+
+    [Theory]
+    [InlineData(65, false)]   // one line longer than the 64-byte buffer
+    [InlineData(8, true)]     // many short lines nobody reads, 9 bytes each: the eighth overflows
+    public void APeerSendingMoreThanTheBufferIsClosed(int lineLength, bool manyLines)
+    {
+        Assert.True(_listener.Start("127.0.0.1", 0));
+        using TcpClient client = Connect();
+        Assert.True(Eventually(() => _listener.HasPeer));
+        using var log = new LogCapture();
+        string line = new string('x', lineLength);
+        byte[] payload = Encoding.UTF8.GetBytes(manyLines ? string.Concat(System.Linq.Enumerable.Repeat(line + "\n", 8)) : line);
+        client.GetStream().Write(payload);
+        Assert.Equal(0, ReadSome(client, new byte[8]));
+        Assert.True(Eventually(() => !_listener.HasPeer));
+        Assert.Contains(log.Warnings, w => w.Contains("byte buffer"));
+
+        // A fresh peer can connect after the closed one.
+        using TcpClient next = Connect();
+        Assert.True(Eventually(() => _listener.HasPeer));
+    }
+}
