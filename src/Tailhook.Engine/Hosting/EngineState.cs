@@ -1,6 +1,7 @@
 using Tailhook.Engine.Audio;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Jobs;
+using Tailhook.Engine.Kits;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -37,5 +38,7 @@ internal static class EngineState
         VirtualInput.Reset();
         Canvases.Reset();
         PointerEvents.Reset();
+        HudMarkers.Reset();
+        Localization.Reset();
     }
 }

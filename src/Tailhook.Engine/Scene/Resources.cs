@@ -93,7 +93,18 @@ public static class Resources
             T built = _build();
             if (built != null)
                 BuiltAssets.Add(built);
+            if (built is DataAsset asset)
+                Check(asset, path);
             return built;
+        }
+
+        static void Check(DataAsset asset, string path)
+        {
+            asset.Name = path;
+            var problems = new List<string>();
+            asset.Validate(problems);
+            foreach (string problem in problems)
+                EngineLog.Error(asset + ": " + problem);
         }
     }
 
@@ -120,6 +131,21 @@ public static class Resources
         if (Entries.ContainsKey(path))
             EngineLog.Warning("resource \"" + path + "\" registered again; the new builder replaces the old");
         Entries[path] = entry;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with the assets of class T under <paramref name="folder"/> ("Ammunition/" holds "Ammunition/AIM9"), in path order.</summary>
+    public static void LoadAll<T>(string folder, List<T> results) where T : class
+    {
+        results.Clear();
+        string prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
+        var paths = new List<string>();
+        foreach (KeyValuePair<string, Entry> pair in Entries)
+            if (pair.Value is not TemplateEntry && pair.Key.StartsWith(prefix, StringComparison.Ordinal))
+                paths.Add(pair.Key);
+        paths.Sort(StringComparer.Ordinal);
+        foreach (string path in paths)
+            if (Entries[path].Get(path) is T asset)
+                results.Add(asset);
     }
 
     /// <summary>The template root, a component on it, or an asset at <paramref name="path"/>; null (with a logged warning) if missing or of another class.</summary>
