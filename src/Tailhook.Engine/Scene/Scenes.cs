@@ -17,12 +17,28 @@ public static class Scenes
     readonly struct Registration
     {
         public readonly string Name;
-        public readonly Action<Scene> Build;
+        public readonly Action<Scene>? Build;
+        public readonly Func<Scene, IEnumerable<float>>? BuildInParts;
 
-        public Registration(string name, Action<Scene> build)
+        public Registration(string name, Action<Scene>? build, Func<Scene, IEnumerable<float>>? buildInParts)
         {
             Name = name;
             Build = build;
+            BuildInParts = buildInParts;
+        }
+
+        // A plain builder is one part.
+        public IEnumerable<float> Parts(Scene scene)
+        {
+            if (BuildInParts != null)
+                return BuildInParts(scene);
+            return WholeBuild(Build!, scene);
+        }
+
+        static IEnumerable<float> WholeBuild(Action<Scene> build, Scene scene)
+        {
+            build(scene);
+            yield return 1f;
         }
     }
 
@@ -44,6 +60,7 @@ public static class Scenes
     static readonly List<Scene> LoadedScenes = new();
     static readonly List<Request> Requests = new();
     static readonly List<SceneObject> Scratch = new();
+    static readonly List<SceneLoad> PartLoads = new();
     static Scene _active = null!;
     static Scene? _buildTarget;
 
@@ -70,6 +87,7 @@ public static class Scenes
         Builders.Clear();
         LoadedScenes.Clear();
         Requests.Clear();
+        PartLoads.Clear();
         SceneLoaded = null;
         _buildTarget = null;
         _active = new Scene(StartupSceneName, -1, true);
@@ -86,6 +104,8 @@ public static class Scenes
             Retire(Persistent);
         if (Templates != null)
             Retire(Templates);
+        for (int i = 0; i < PartLoads.Count; i++)
+            Retire(PartLoads[i].Scene);
     }
 
     static void Retire(Scene scene)
@@ -95,17 +115,45 @@ public static class Scenes
     }
 
     /// <summary>Registers a scene builder; its build index is the registration order. A second registration of a name replaces the builder.</summary>
-    public static void Register(string name, Action<Scene> build)
+    public static void Register(string name, Action<Scene> build) => Register(new Registration(name, build, null));
+
+    /// <summary>
+    /// Registers a builder that makes its scene in parts: each yield ends a part and gives the build's progress
+    /// 0..1. <see cref="LoadInParts"/> runs one part a frame; <see cref="Load(string, LoadMode)"/> runs them all at once.
+    /// </summary>
+    public static void RegisterInParts(string name, Func<Scene, IEnumerable<float>> buildInParts) =>
+        Register(new Registration(name, null, buildInParts));
+
+    static void Register(Registration registration)
     {
-        int index = IndexOf(name);
+        int index = IndexOf(registration.Name);
         if (index >= 0)
         {
-            EngineLog.Warning("scene \"" + name + "\" registered again; the new builder replaces the old");
-            Builders[index] = new Registration(name, build);
+            EngineLog.Warning("scene \"" + registration.Name + "\" registered again; the new builder replaces the old");
+            Builders[index] = registration;
             return;
         }
-        Builders.Add(new Registration(name, build));
+        Builders.Add(registration);
     }
+
+    /// <summary>Starts a load spread over frames (one builder part at the end of each); null if no such scene.</summary>
+    public static SceneLoad? LoadInParts(string name, LoadMode mode = LoadMode.Single)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            EngineLog.Error("cannot load scene \"" + name + "\": no such scene is registered");
+            return null;
+        }
+        Registration registration = Builders[index];
+        var scene = new Scene(registration.Name, index, false);
+        var load = new SceneLoad(registration.Name, mode, scene, registration.Parts(scene).GetEnumerator());
+        PartLoads.Add(load);
+        return load;
+    }
+
+    /// <summary>Loads in parts still running or held.</summary>
+    public static int LoadsInProgress => PartLoads.Count;
 
     public static int BuildCount => Builders.Count;
 
@@ -163,12 +211,69 @@ public static class Scenes
                 LoadNow(request.BuildIndex, request.Mode);
         }
         Requests.Clear();
+        for (int i = 0; i < PartLoads.Count; i++)
+        {
+            if (!Advance(PartLoads[i]))
+                continue;
+            PartLoads.RemoveAt(i--);
+        }
+    }
+
+    // One part of the build, or the wake-up once built and allowed; true when the load is done.
+    static bool Advance(SceneLoad load)
+    {
+        if (!load.Built)
+        {
+            Scene? outer = _buildTarget;
+            _buildTarget = load.Scene;
+            try
+            {
+                if (load.Parts.MoveNext())
+                    load.Progress = SceneLoad.BuiltProgress * Math.Clamp(load.Parts.Current, 0f, 1f);
+                else
+                    load.Built = true;
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("building scene \"" + load.SceneName + "\" failed; it stays as far as it got", e);
+                load.Built = true;
+            }
+            finally
+            {
+                _buildTarget = outer;
+            }
+            if (!load.Built)
+                return false;
+            load.Parts.Dispose();
+            load.Progress = SceneLoad.BuiltProgress;
+        }
+        if (!load.AllowActivation)
+            return false;
+        Activate(load.Scene, load.Mode);
+        load.Progress = 1f;
+        load.IsDone = true;
+        load.RaiseCompleted();
+        return true;
     }
 
     static void LoadNow(int buildIndex, LoadMode mode)
     {
         Registration registration = Builders[buildIndex];
         var scene = new Scene(registration.Name, buildIndex, true);
+        AddLoaded(scene, mode);
+        Build(scene, registration);
+        SceneLoaded?.Invoke(scene, mode);
+    }
+
+    static void Activate(Scene scene, LoadMode mode)
+    {
+        AddLoaded(scene, mode);
+        Wake(scene);
+        SceneLoaded?.Invoke(scene, mode);
+    }
+
+    static void AddLoaded(Scene scene, LoadMode mode)
+    {
         if (mode == LoadMode.Single)
         {
             for (int i = LoadedScenes.Count - 1; i >= 0; i--)
@@ -181,8 +286,6 @@ public static class Scenes
         {
             LoadedScenes.Add(scene);
         }
-        Build(scene, registration);
-        SceneLoaded?.Invoke(scene, mode);
     }
 
     // The scene is built dormant and woken whole, so creation callbacks see every object the builder made.
@@ -193,7 +296,9 @@ public static class Scenes
         scene.IsLoaded = false;
         try
         {
-            registration.Build(scene);
+            foreach (float _ in registration.Parts(scene))
+            {
+            }
         }
         catch (Exception e)
         {
@@ -202,10 +307,15 @@ public static class Scenes
         finally
         {
             _buildTarget = outer;
-            scene.IsLoaded = true;
-            for (int i = 0; i < scene.Roots.Count; i++)
-                scene.Roots[i].RefreshActiveInHierarchy();
+            Wake(scene);
         }
+    }
+
+    static void Wake(Scene scene)
+    {
+        scene.IsLoaded = true;
+        for (int i = 0; i < scene.Roots.Count; i++)
+            scene.Roots[i].RefreshActiveInHierarchy();
     }
 
     static void UnloadNow(string name)
