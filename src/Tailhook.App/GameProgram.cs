@@ -29,6 +29,7 @@ public static class GameProgram
             return 2;
         }
         LaunchOptions.Aircraft = options.Aircraft;
+        LaunchOptions.Tilt = options.Tilt;
         return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
     }
 

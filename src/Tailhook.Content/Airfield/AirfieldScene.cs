@@ -73,10 +73,7 @@ public static class AirfieldScene
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
-        var input = new SceneObject("Desktop input");
-        input.AddComponent<DesktopFlightBindings>().Throttle = start.Throttle;
-        input.AddComponent<PlayerInputManger>();
-        input.AddComponent<PlayerInputFromAxes>();
+        PlayerInputRig.Create(start.Throttle);
 
         Aircraft aircraft = Spawn(start);
 

@@ -11,6 +11,8 @@ internal sealed class InputSnapshot
     public const int GamepadCount = 4;
     public const int AxisCount = 6;
     public const int ButtonCount = 18;
+    /// <summary>Emulated fingers; finger 0 is the left mouse button, the others only scripts set.</summary>
+    public const int FingerCount = 5;
 
     public readonly bool[] Keys = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[MouseButtonCount];
@@ -21,6 +23,8 @@ internal sealed class InputSnapshot
     public readonly bool[] GamepadConnected = new bool[GamepadCount];
     public readonly float[] GamepadAxes = new float[GamepadCount * AxisCount];
     public readonly bool[] GamepadButtons = new bool[GamepadCount * ButtonCount];
+    public readonly bool[] FingerDown = new bool[FingerCount];
+    public readonly Vector2[] FingerPosition = new Vector2[FingerCount];
 
     public void CopyFrom(InputSnapshot other)
     {
@@ -31,6 +35,8 @@ internal sealed class InputSnapshot
         Array.Copy(other.GamepadConnected, GamepadConnected, GamepadCount);
         Array.Copy(other.GamepadAxes, GamepadAxes, GamepadAxes.Length);
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
+        Array.Copy(other.FingerDown, FingerDown, FingerCount);
+        Array.Copy(other.FingerPosition, FingerPosition, FingerCount);
     }
 
     public void Clear()
@@ -42,6 +48,8 @@ internal sealed class InputSnapshot
         Array.Clear(GamepadConnected);
         Array.Clear(GamepadAxes);
         Array.Clear(GamepadButtons);
+        Array.Clear(FingerDown);
+        Array.Clear(FingerPosition);
     }
 
     public static bool ValidKey(Key key) => (uint)key < KeyCount;

@@ -18,6 +18,8 @@ internal static class InputState
         // The first reading has no position to move from; keys held already at it count as just pressed.
         MouseDelta = _polled ? Current.MousePosition - Previous.MousePosition : Vector2.Zero;
         _polled = true;
+        Touches.Update(Current, Previous);
+        Attitude.Update();
     }
 
     public static void Reset()
@@ -26,5 +28,9 @@ internal static class InputState
         Previous.Clear();
         MouseDelta = Vector2.Zero;
         _polled = false;
+        Touches.Reset();
+        Attitude.Reset();
+        ActionUpdates.Reset();
+        InputStage.Reset();
     }
 }

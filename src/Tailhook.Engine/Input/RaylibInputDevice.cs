@@ -6,6 +6,8 @@ namespace Tailhook.Engine.Input;
 /// <summary>The window's keyboard, mouse and gamepads (raylib maps gamepads by the SDL controller database).</summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    readonly TriggerReading[] _triggers = new TriggerReading[InputSnapshot.GamepadCount * 2];
+
     void IInputDevice.Read(InputSnapshot into)
     {
         for (int k = 1; k < InputSnapshot.KeyCount; k++)
@@ -19,16 +21,20 @@ public sealed class RaylibInputDevice : IInputDevice
             ReadGamepad(pad, into);
     }
 
-    static void ReadGamepad(int pad, InputSnapshot into)
+    void ReadGamepad(int pad, InputSnapshot into)
     {
         bool connected = Raylib.IsGamepadAvailable(pad);
         into.GamepadConnected[pad] = connected;
         for (int a = 0; a < InputSnapshot.AxisCount; a++)
         {
             float value = connected ? Raylib.GetGamepadAxisMovement(pad, (Raylib_cs.GamepadAxis)a) : 0f;
-            // Triggers come as -1 (released) .. 1 (pulled).
-            if (connected && (a == (int)GamepadAxis.LeftTrigger || a == (int)GamepadAxis.RightTrigger))
-                value = (value + 1f) * 0.5f;
+            if (a == (int)GamepadAxis.LeftTrigger || a == (int)GamepadAxis.RightTrigger)
+            {
+                ref TriggerReading trigger = ref _triggers[pad * 2 + a - (int)GamepadAxis.LeftTrigger];
+                if (!connected)
+                    trigger.Forget();
+                value = connected ? trigger.Read(value) : 0f;
+            }
             into.GamepadAxes[pad * InputSnapshot.AxisCount + a] = value;
         }
         for (int b = 1; b < InputSnapshot.ButtonCount; b++)

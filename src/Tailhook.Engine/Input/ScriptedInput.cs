@@ -60,6 +60,19 @@ public sealed class ScriptedInput : IInputDevice
             NoSuch("button " + button + " on gamepad " + index);
     }
 
+    /// <summary>Puts a finger other than the mouse's (1 .. 4) on the screen at a position, or lifts it.</summary>
+    public void SetTouch(int finger, bool down, Vector2 position = default)
+    {
+        if (finger >= 1 && finger < InputSnapshot.FingerCount)
+        {
+            _state.FingerDown[finger] = down;
+            if (down)
+                _state.FingerPosition[finger] = position;
+        }
+        else
+            NoSuch("scripted finger " + finger + " (finger 0 is the mouse)");
+    }
+
     static void NoSuch(string what) => EngineLog.Error("scripted input: there is no " + what);
 
     void IInputDevice.Read(InputSnapshot into)

@@ -48,6 +48,35 @@ public static class MessageBus
         Dispatch(name, payload);
     }
 
+    /// <summary>
+    /// Delivers a value payload at once without boxing it for the listeners that take <typeparamref name="T"/>;
+    /// any other listener gets it boxed (once per send), as from <see cref="Send"/>.
+    /// </summary>
+    public static void SendValue<T>(string name, T payload) where T : struct
+    {
+        if (!Channels.TryGetValue(name, out MessageChannel? channel))
+            return;
+        MessageListener[] listeners = channel.Snapshot();
+        object? boxed = null;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            MessageListener listener = listeners[i];
+            if (listener.Removed)
+                continue;
+            try
+            {
+                if (listener is TypedListener<T> typed)
+                    typed.Deliver(payload);
+                else if (!listener.Deliver(boxed ??= payload))
+                    ReportMistyped(name, boxed, listener);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("message \"" + name + "\": listener " + Describe(listener.Callback) + " threw", e);
+            }
+        }
+    }
+
     /// <summary>Advances the bus's real-time clock and delivers the delayed messages now due, earliest first.</summary>
     public static void Tick(float realDelta)
     {

@@ -40,6 +40,8 @@ internal sealed class TypedListener<T> : MessageListener
 
     public override Delegate Callback => _callback;
 
+    public void Deliver(T payload) => _callback(payload);
+
     public override bool Deliver(object? payload)
     {
         if (payload is T value)

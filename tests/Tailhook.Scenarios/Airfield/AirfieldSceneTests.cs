@@ -28,7 +28,7 @@ public class AirfieldSceneTests
         Assert.NotNull(Light.Sun);
         Camera camera = Camera.Main!;
         Assert.NotNull(camera.GetComponent<FlightReadouts>());
-        Assert.NotNull(Objects.FindFirst<DesktopFlightBindings>());
+        Assert.NotNull(Objects.FindFirst<PlayerInputManger>());
         Vector3 aircraft = camera.WorldToViewportPoint(Objects.FindByName(AirfieldScene.AircraftName)!.Transform.Position);
         Assert.InRange(aircraft.X, 0.4f, 0.6f);
         Assert.InRange(aircraft.Y, 0.2f, 0.6f);

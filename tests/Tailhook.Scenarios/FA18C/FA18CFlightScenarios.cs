@@ -6,6 +6,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Input;
+using Tailhook.Game;
 using Tailhook.Game.Control;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -38,7 +39,7 @@ public class FA18CFlightScenarios
     public void AtFullPowerFromTheThresholdItLiftsOffInARealisticRollAndClimbs()
     {
         using var f = new AirfieldFlight(FlightStart.Threshold);
-        f.Throttle = DesktopFlightBindings.MaxThrottle;
+        f.Throttle = PlayerInputManger.MaxThrottle;
         float startZ = f.Position.Z;
         float? liftOffZ = null, liftOffKt = null, liftOffTime = null;
         string? liftOffMode = null;
@@ -271,7 +272,7 @@ public class FA18CFlightScenarios
                     p.Pitch = (float)(random.NextDouble() * 2.0 - 1.0);
                     p.Roll = (float)(random.NextDouble() * 2.0 - 1.0);
                     p.Yaw = (float)(random.NextDouble() * 2.0 - 1.0);
-                    p.Throttle = (float)(random.NextDouble() * DesktopFlightBindings.MaxThrottle);
+                    p.Throttle = (float)(random.NextDouble() * PlayerInputManger.MaxThrottle);
                     nextChange = p.Time + 0.5f + (float)random.NextDouble() * 1.5f;
                 }
                 AssertSane(p);

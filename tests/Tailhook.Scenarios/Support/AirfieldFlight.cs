@@ -13,25 +13,27 @@ using Tailhook.Game.Foundation;
 namespace Tailhook.Scenarios.Support;
 
 /// <summary>
-/// The player's F/A-18C at one of the airfield's starts on the real loop, flown by a test pilot through the same
-/// virtual axes the desktop bindings write (the bindings themselves are switched off so the keyboard's silence
-/// does not overwrite the pilot).
+/// The player's F/A-18C at one of the airfield's starts on the real loop, flown by a test pilot who writes the
+/// pilot's demands straight into the player input manager (its merge is switched to no source, so the silent
+/// keyboard does not overwrite the pilot); keys pressed still reach the cockpit's switches.
 /// </summary>
 internal sealed class AirfieldFlight : IDisposable
 {
     public const float Step = ContentRun.Step;
+    // Any source but touch (0) and pad (1) leaves the demands to their writer.
+    const int NoSource = -1;
     const string SceneName = "Test flight";
 
     readonly ContentRun _run;
-    readonly DesktopFlightBindings _bindings;
+    readonly PlayerInputManger _input;
 
     public float Pitch, Roll, Yaw, Throttle, Brake;
 
     public AirfieldFlight(FlightStart start)
     {
         _run = new ContentRun(() => Scenes.Register(SceneName, _ => AirfieldScene.Build(start)), SceneName);
-        _bindings = Objects.FindFirst<DesktopFlightBindings>()!;
-        _bindings.Enabled = false;
+        _input = Objects.FindFirst<PlayerInputManger>()!;
+        _input.inputID = NoSource;
         Aircraft = Objects.FindFirst<Aircraft>()!;
         Throttle = start.Throttle;
     }
@@ -87,11 +89,11 @@ internal sealed class AirfieldFlight : IDisposable
     /// <summary>One frame of one physics step with the pilot's controls as they stand.</summary>
     public void Fly()
     {
-        VirtualInput.SetAxis(DesktopFlightBindings.PitchAxis, Math.Clamp(Pitch, -1f, 1f));
-        VirtualInput.SetAxis(DesktopFlightBindings.RollAxis, Math.Clamp(Roll, -1f, 1f));
-        VirtualInput.SetAxis(DesktopFlightBindings.YawAxis, Math.Clamp(Yaw, -1f, 1f));
-        VirtualInput.SetAxis(DesktopFlightBindings.ThrottleAxis, Math.Clamp(Throttle, 0f, DesktopFlightBindings.MaxThrottle));
-        VirtualInput.SetAxis(DesktopFlightBindings.BrakeAxis, Math.Clamp(Brake, 0f, 1f));
+        _input.pitch = Math.Clamp(Pitch, -1f, 1f);
+        _input.roll = Math.Clamp(Roll, -1f, 1f);
+        _input.yaw = Math.Clamp(Yaw, -1f, 1f);
+        _input.throttle = Math.Clamp(Throttle, 0f, PlayerInputManger.MaxThrottle);
+        _input.wheelBrake = Math.Clamp(Brake, 0f, 1f);
         _run.Run(1);
         Time += Step;
     }
@@ -107,15 +109,13 @@ internal sealed class AirfieldFlight : IDisposable
         }
     }
 
-    /// <summary>Presses and lets go of a key over two frames, through the desktop bindings (on for just those frames).</summary>
+    /// <summary>Presses and lets go of a key over two frames.</summary>
     public void Press(Key key)
     {
-        _bindings.Enabled = true;
         _run.Input.SetKey(key, true);
         Fly();
         _run.Input.SetKey(key, false);
         Fly();
-        _bindings.Enabled = false;
     }
 
     public void Dispose() => _run.Dispose();

@@ -1,0 +1,30 @@
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Flight;
+
+/// <summary>
+/// The player's input on a flying scene: the pad (with the keys joined to it), the tilt source and the merge
+/// that the aircraft's flight commands take. The pad and keys fly (source 1) unless the player asked for tilt
+/// (source 0), in which case <see cref="TiltLevers"/> stands in for the on-screen throttle and rudder.
+/// </summary>
+public static class PlayerInputRig
+{
+    public const string ObjectName = "Player input";
+
+    public static PlayerInputManger Create(float startThrottle)
+    {
+        var input = new SceneObject(ObjectName);
+        input.AddComponent<GamePadInput>();
+        input.AddComponent<Gyro>();
+        GyroTouchInput touch = input.AddComponent<GyroTouchInput>();
+        PlayerInputManger manager = input.AddComponent<PlayerInputManger>();
+        manager.inputID = LaunchOptions.Tilt ? PlayerInputManger.TouchAndTilt : PlayerInputManger.Gamepad;
+        manager.throttle = startThrottle;
+        touch.throttle = startThrottle;
+        input.AddComponent<CockpitSwitchButtons>();
+        if (LaunchOptions.Tilt)
+            input.AddComponent<TiltLevers>();
+        return manager;
+    }
+}
