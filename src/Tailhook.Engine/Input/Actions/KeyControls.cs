@@ -20,13 +20,13 @@ public static class KeyControls
     /// <summary>One axis value moved toward the keys' target for one poll.</summary>
     public static float Ramp(float value, float target, float realDelta)
     {
-        // Letting go, or reversing, first comes back at the centring rate.
-        bool returning = target == 0f || MathF.Sign(target) != MathF.Sign(value) && value != 0f;
-        float rate = returning ? 1f / RampDownSeconds : 1f / RampUpSeconds;
+        // Reversing comes back to the centre first, at the centring rate, then rises at the full-deflection rate.
+        bool reversing = target != 0f && value != 0f && MathF.Sign(target) != MathF.Sign(value);
+        float aim = reversing ? 0f : target;
+        float rate = aim == 0f ? 1f / RampDownSeconds : 1f / RampUpSeconds;
         float step = rate * MathF.Max(realDelta, 0f);
-        float moved = MathF.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
-        // Reversing passes through the centre, then rises at the full-deflection rate.
-        return MathF.Sign(moved) != MathF.Sign(value) && value != 0f && moved != 0f ? 0f : moved;
+        // A hair of tolerance so that whole steps summed in floats land exactly on the aim.
+        return MathF.Abs(aim - value) <= step + 1e-5f ? aim : value + MathF.Sign(aim - value) * step;
     }
 
     internal sealed class Single(string path, Key key) : InputControl(path)
