@@ -77,9 +77,8 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
 
     public InputActionMap? FindActionMap(string nameOrId, bool throwIfNotFound = false)
     {
-        bool isId = Guid.TryParse(nameOrId.Trim('{', '}'), out Guid id);
         foreach (InputActionMap map in _maps)
-            if (isId ? map.Id == id : string.Equals(map.Name, nameOrId, StringComparison.OrdinalIgnoreCase))
+            if (InputActionMap.Names(nameOrId, map.Name, map.Id))
                 return map;
         if (throwIfNotFound)
             throw new ArgumentException("no action map \"" + nameOrId + "\" in asset \"" + Name + "\"", nameof(nameOrId));

@@ -65,14 +65,17 @@ public sealed class InputActionMap : IEnumerable<InputAction>
     /// <summary>The action named or with the id given (names ignore case); none, or a failure when asked to fail.</summary>
     public InputAction? FindAction(string nameOrId, bool throwIfNotFound = false)
     {
-        bool isId = Guid.TryParse(nameOrId.Trim('{', '}'), out Guid id);
         foreach (InputAction action in _actions)
-            if (isId ? action.Id == id : string.Equals(action.Name, nameOrId, StringComparison.OrdinalIgnoreCase))
+            if (Names(nameOrId, action.Name, action.Id))
                 return action;
         if (throwIfNotFound)
             throw new ArgumentException("no action \"" + nameOrId + "\" in map \"" + Name + "\"", nameof(nameOrId));
         return null;
     }
+
+    /// <summary>True when <paramref name="nameOrId"/> is the id (in any GUID form) or, ignoring case, the name.</summary>
+    internal static bool Names(string nameOrId, string name, Guid id) =>
+        Guid.TryParse(nameOrId, out Guid asId) ? asId == id : string.Equals(name, nameOrId, StringComparison.OrdinalIgnoreCase);
 
     public IEnumerator<InputAction> GetEnumerator() => _actions.GetEnumerator();
 
