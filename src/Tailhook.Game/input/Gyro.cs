@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using QW_Game.KT.PersistenceData;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
@@ -88,8 +89,8 @@ public sealed class Gyro : Component
     {
         if (!gyroEnabled)
             return;
-        float rollS = TiltSettings.Setting("rollSensitivity", 1f);
-        float pitchS = TiltSettings.Setting("pitchSensitivity", 1f);
+        float rollS = PrefsCipher.GetFloat(PlayerPreferencesManager.Roll);
+        float pitchS = PrefsCipher.GetFloat(PlayerPreferencesManager.Pitch);
 
         Quaternion q = referenceRotation * Attitude.Rotation;
         // The device's right-handed attitude mirrored into the engine's left-handed frame.
@@ -104,12 +105,12 @@ public sealed class Gyro : Component
             refEuler = euler;
             calibrateRequested = false;
         }
-        float pitchFull = TiltSettings.FullScaleDeg(pitchS, SensitivityLimit, "pitchSensitivity", this, ref _pitchSettingLog);
-        float rollFull = TiltSettings.FullScaleDeg(rollS, SensitivityLimit, "rollSensitivity", this, ref _rollSettingLog);
+        float pitchFull = TiltSettings.FullScaleDeg(pitchS, SensitivityLimit, PlayerPreferencesManager.Pitch, this, ref _pitchSettingLog);
+        float rollFull = TiltSettings.FullScaleDeg(rollS, SensitivityLimit, PlayerPreferencesManager.Roll, this, ref _rollSettingLog);
         AccelerometerTilt(pitchFull, rollFull);
         pitch = -Math.Clamp((euler.X - refEuler.X) / pitchFull, -1f, 1f);
         roll = -Math.Clamp((euler.Z - refEuler.Z) / rollFull, -1f, 1f);
-        if (TiltSettings.Setting("UseAccTilt", 0) == 1)
+        if (PrefsCipher.GetInt(PlayerPreferencesManager.AccTilt) == 1)
         {
             pitch = accPitch;
             roll = accRoll;

@@ -1,5 +1,3 @@
-using Tailhook.Engine.Storage;
-
 namespace Tailhook.Game;
 
 /// <summary>
@@ -23,10 +21,4 @@ internal static class TiltSettings
         return MinFullScaleDeg;
     }
 
-    /// <summary>A float of the settings store, or <paramref name="fallback"/> while the store has none.</summary>
-    public static float Setting(string key, float fallback) =>
-        KeyValueStore.HasKey(key) ? PrefsCipher.GetFloat(key) ?? fallback : fallback;
-
-    public static int Setting(string key, int fallback) =>
-        KeyValueStore.HasKey(key) ? PrefsCipher.GetInt(key) ?? fallback : fallback;
 }

@@ -1,10 +1,8 @@
 using System;
-using System.Globalization;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
-using Tailhook.Engine.Storage;
 using Tailhook.Game.Foundation;
 using Tailhook.Game.Tests.TestSupport;
 using Xunit;
@@ -34,7 +32,7 @@ public sealed class GyroTests : IDisposable
         _data.Dispose();
     }
 
-    static void Store(string key, float value) => KeyValueStore.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    static void Store(string key, float value) => PrefsCipher.SetFloat(key, value);
 
     // The object follows the attitude 98 % of the way each physics step; ten steps leave nothing to see.
     void Settle() => _host.RunFrames(10, 0.02f);
@@ -98,7 +96,7 @@ public sealed class GyroTests : IDisposable
     [Fact]
     public void TheAccelerometerAgreesWithTheGyroscopeAndMovesATenthOfTheWayEachStep()
     {
-        KeyValueStore.SetString("UseAccTilt", "1");
+        PrefsCipher.SetInt("UseAccTilt", 1);
         GyroTouchInput.Instance!.Calibrate();
         _host.RunFrames(60, 0.02f);
         Assert.Equal(0f, _gyro.pitch, 2);
