@@ -6,6 +6,7 @@ using Tailhook.Engine.Input;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
 using Tailhook.Game;
 
 namespace Tailhook.App;
@@ -27,6 +28,11 @@ public static class GameProgram
         {
             Console.Error.WriteLine($"Tailhook: unknown aircraft \"{options.Aircraft}\"; known aircraft: {string.Join(", ", ContentAircraft.Names)}");
             return 2;
+        }
+        if (!DataFolders.TryPrepare(out string folder, out string problem))
+        {
+            Console.Error.WriteLine($"Tailhook: cannot use the data folder \"{folder}\" ({problem}); point {DataFolders.DataDirVariable} at a writable folder");
+            return 1;
         }
         LaunchOptions.Aircraft = options.Aircraft;
         LaunchOptions.Tilt = options.Tilt;

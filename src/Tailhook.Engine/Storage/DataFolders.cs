@@ -14,6 +14,29 @@ public static class DataFolders
     /// <summary>A cache that may be cleared between runs.</summary>
     public static string Temporary => Ensure(Path.Combine(Root, "cache"));
 
+    /// <summary>
+    /// Creates the data folder and proves it writable, so a folder the game cannot use is found at start rather than
+    /// at the first save. False, with the folder and the reason, when it cannot be used.
+    /// </summary>
+    public static bool TryPrepare(out string folder, out string problem)
+    {
+        folder = Root;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, ".write-test");
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     static string Root
     {
         get

@@ -1,7 +1,10 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Tailhook.App;
 using Tailhook.Content;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Storage;
 using Tailhook.Game;
 using Xunit;
 
@@ -10,12 +13,19 @@ namespace Tailhook.Scenarios.App;
 public class GameProgramTests
 {
     [Fact]
-    public void AHeadlessRunNeedsNoDisplayAndEndsCleanly()
+    public void AHeadlessRunNeedsNoDisplayAndLogsNoError()
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", null);
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        var errors = new List<string>();
+        void Capture(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error)
+                errors.Add(line);
+        }
+        EngineLog.LineWritten += Capture;
         try
         {
             Assert.Equal(0, GameProgram.Run(AppOptions.Parse(new[] { "--headless", "--frames", "600", "--aircraft", "F18C" })));
@@ -23,9 +33,46 @@ public class GameProgramTests
         }
         finally
         {
+            EngineLog.LineWritten -= Capture;
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
             LaunchOptions.Aircraft = null;
+        }
+        Assert.Empty(errors);
+    }
+
+    // A data folder the game cannot create (here: under a plain file) stops the start with one clear line.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUnusableDataFolderIsOneLineOfErrorAndExitOne(bool headless)
+    {
+        using var data = new TempDataFolder();
+        string blocker = data.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        string unusable = Path.Combine(blocker, "Tailhook");
+        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, unusable);
+        var (code, error) = RunCapturingErrors(headless ? new[] { "--headless", "--frames", "10" } : new[] { "--frames", "10" });
+
+        Assert.Equal(1, code);
+        string[] lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("cannot use the data folder \"" + unusable + "\"", lines[0]);
+        Assert.Contains(DataFolders.DataDirVariable, lines[0]);
+    }
+
+    static (int Code, string Error) RunCapturingErrors(string[] args)
+    {
+        TextWriter old = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            return (GameProgram.Run(AppOptions.Parse(args)), error.ToString());
+        }
+        finally
+        {
+            Console.SetError(old);
         }
     }
 
@@ -36,19 +83,9 @@ public class GameProgramTests
     [InlineData(false, "--aircraft", "Camel", "unknown aircraft \"Camel\"", ContentAircraft.Default)]
     public void AnUnknownNameExitsWithTwoListingTheKnownOnes(bool headless, string option, string value, string message, string known)
     {
-        TextWriter old = Console.Error;
-        var error = new StringWriter();
-        Console.SetError(error);
-        try
-        {
-            var args = headless ? new[] { "--headless", option, value } : new[] { option, value };
-            Assert.Equal(2, GameProgram.Run(AppOptions.Parse(args)));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-        Assert.Contains(message, error.ToString());
-        Assert.Contains(known, error.ToString());
+        var (code, error) = RunCapturingErrors(headless ? new[] { "--headless", option, value } : new[] { option, value });
+        Assert.Equal(2, code);
+        Assert.Contains(message, error);
+        Assert.Contains(known, error);
     }
 }
