@@ -14,15 +14,17 @@ public sealed class AppOptions
     public string? Aircraft { get; private set; }
     public bool Tilt { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ListScenes { get; private set; }
 
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--list-scenes]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame\n" +
         "  --scene NAME       start in this scene\n" +
         "  --aircraft NAME    fly this aircraft\n" +
-        "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick";
+        "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick\n" +
+        "  --list-scenes      print the scene names, one a line, and quit";
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
     public static AppOptions Parse(string[] args)
@@ -44,6 +46,7 @@ public sealed class AppOptions
                 case "--scene": options.Scene = Value(args, ref i, arg); break;
                 case "--aircraft": options.Aircraft = Value(args, ref i, arg); break;
                 case "--tilt": options.Tilt = true; break;
+                case "--list-scenes": options.ListScenes = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }

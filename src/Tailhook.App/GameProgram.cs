@@ -18,6 +18,12 @@ public static class GameProgram
 
     public static int Run(AppOptions options)
     {
+        if (options.ListScenes)
+        {
+            foreach (string name in ContentScenes.Names)
+                Console.WriteLine(name);
+            return 0;
+        }
         string scene = options.Scene ?? ContentScenes.Default;
         if (!ContentScenes.Contains(scene))
         {

@@ -61,6 +61,26 @@ public class GameProgramTests
         Assert.Contains(DataFolders.DataDirVariable, lines[0]);
     }
 
+    // CI smoke-runs every scene from this list.
+    [Fact]
+    public void ListScenesPrintsEachSceneTheProgramCanStartOneALine()
+    {
+        TextWriter old = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, GameProgram.Run(AppOptions.Parse(new[] { "--list-scenes" })));
+        }
+        finally
+        {
+            Console.SetOut(old);
+        }
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(ContentScenes.Names, lines);
+        Assert.Contains(ContentScenes.Default, lines);
+    }
+
     static (int Code, string Error) RunCapturingErrors(string[] args)
     {
         TextWriter old = Console.Error;
