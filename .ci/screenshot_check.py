@@ -1,0 +1,87 @@
+#!/usr/bin/env python3
+"""Checks the window smoke run's screenshot of the default scene (see .ci/README.md): a blank window, or a
+renderer that draws the sky and text but no mesh, fails. Prints what it measured either way."""
+import struct, sys, zlib
+
+def rows(path):
+    data = open(path, "rb").read()
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        raise ValueError("not a PNG")
+    pos, idat, width, height, bpp = 8, b"", 0, 0, 0
+    while pos < len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        if kind == b"IHDR":
+            width, height, depth, colour = struct.unpack(">IIBB", body[:10])
+            if depth != 8 or colour not in (2, 6):
+                raise ValueError(f"unsupported PNG layout depth={depth} colour={colour}")
+            bpp = 3 if colour == 2 else 4
+        elif kind == b"IDAT":
+            idat += body
+        pos += 12 + length
+    raw, stride, prev, out = zlib.decompress(idat), width * bpp, bytearray(width * bpp), []
+    for y in range(height):
+        f, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line[i - bpp] if i >= bpp else 0
+            b, c = prev[i], prev[i - bpp] if i >= bpp else 0
+            if f == 1: line[i] = (line[i] + a) & 255
+            elif f == 2: line[i] = (line[i] + b) & 255
+            elif f == 3: line[i] = (line[i] + (a + b) // 2) & 255
+            elif f == 4:
+                p = a + b - c; pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        out.append(bytes(line)); prev = line
+    return width, height, bpp, out
+
+# Colour classes of the default scene (the airfield, chase camera behind the F/A-18C on the threshold).
+def grass(r, g, b): return g > r + 15 and g > b + 15
+def asphalt(r, g, b): return max(r, g, b) < 90 and max(r, g, b) - min(r, g, b) < 15
+def airframe_grey(r, g, b): return 85 <= (r + g + b) / 3 <= 185 and 0 <= b - r <= 40 and max(r, g, b) - min(r, g, b) <= 50
+
+def pixels(image, x0, x1, y0, y1, step=2):
+    width, height, bpp, lines = image
+    for y in range(int(y0 * height), int(y1 * height), step):
+        line = lines[y]
+        for x in range(int(x0 * width), int(x1 * width), step):
+            yield line[x * bpp], line[x * bpp + 1], line[x * bpp + 2]
+
+def share(image, test, box):
+    sample = list(pixels(image, *box))
+    return sum(1 for p in sample if test(*p)) / max(1, len(sample))
+
+def text_share(image, box):
+    # Text is whatever stands far from the region's most common colour (the sky behind it).
+    sample = list(pixels(image, *box, step=1))
+    counts = {}
+    for p in sample:
+        counts[p] = counts.get(p, 0) + 1
+    back = max(counts, key=counts.get)
+    return sum(1 for p in sample if sum(abs(a - b) for a, b in zip(p, back)) > 90) / max(1, len(sample))
+
+# (what, measure, least share, most share): boxes are (x0, x1, y0, y1) as fractions of the width and height.
+CHECKS = [
+    ("ground (grass) in the lower half", lambda im: share(im, grass, (0, 1, 0.5, 1)), 0.03, 1.0),
+    ("runway (asphalt) in the lower half", lambda im: share(im, asphalt, (0, 1, 0.5, 1)), 0.05, 1.0),
+    ("the aircraft's greys in the centre", lambda im: share(im, airframe_grey, (0.35, 0.65, 0.55, 0.85)), 0.05, 1.0),
+    ("readout text at the top left", lambda im: text_share(im, (0, 0.2, 0, 0.3)), 0.01, 0.5),
+]
+
+def main(path):
+    try:
+        image = rows(path)
+    except (OSError, ValueError, zlib.error, struct.error) as e:
+        print(f"screenshot check: {path}: {e}"); return 1
+    colours = {p for p in pixels(image, 0, 1, 0, 1, step=4)}
+    print(f"screenshot check: {path}: {image[0]}x{image[1]}, {len(colours)} sampled colours")
+    ok = len(colours) > 1
+    if not ok:
+        print("screenshot check: one flat colour")
+    for what, measure, least, most in CHECKS:
+        value = measure(image)
+        good = least <= value <= most
+        ok &= good
+        print(f"screenshot check: {what}: {value:.1%} (wanted {least:.0%} to {most:.0%}){'' if good else '  <- FAILED'}")
+    return 0 if ok else 1
+
+sys.exit(main(sys.argv[1]))
