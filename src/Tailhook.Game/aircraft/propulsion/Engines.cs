@@ -105,6 +105,7 @@ public sealed class Engines : AircraftComponent
 
     FiniteGuard _thrustGuard;
     LogOnce _noNozzle;
+    LogOnce _badReferenceForce;
 
     protected override void Start()
     {
@@ -159,7 +160,7 @@ public sealed class Engines : AircraftComponent
             return;
         }
         offTimer += dt;
-        DesiredRPM = IdleRPM * (1f - startStopRPMCurve.Evaluate(offTimer / offSecond));
+        DesiredRPM = IdleRPM * (1f - startStopRPMCurve.Evaluate(Elapsed(offTimer, offSecond)));
     }
 
     void UpdateStarting(Aircraft aircraft, float dt)
@@ -176,7 +177,7 @@ public sealed class Engines : AircraftComponent
             return;
         }
         startTimer += dt;
-        DesiredRPM = startStopRPMCurve.Evaluate(startTimer / startSecond) * IdleRPM;
+        DesiredRPM = startStopRPMCurve.Evaluate(Elapsed(startTimer, startSecond)) * IdleRPM;
     }
 
     void UpdateRunning(Aircraft aircraft)
@@ -200,7 +201,8 @@ public sealed class Engines : AircraftComponent
 
     void JetStep(Aircraft aircraft, float dt)
     {
-        if (aircraft.Fuel < 0f)
+        // Dry tanks flame the engine out (the pump never lets the fuel fall below zero).
+        if (!(aircraft.Fuel > 0f))
             CurrentEngineState = EngineState.Off;
         RPM = Smoothing.SmoothDamp(RPM, DesiredRPM, ref rpmVelocity, RPMLerpSpeed, float.PositiveInfinity, dt);
         float rpmThrust = ThrustVsRPMCurve.Evaluate(MaxRPM != 0f ? RPM / MaxRPM : 0f);
@@ -254,7 +256,7 @@ public sealed class Engines : AircraftComponent
                 aircraftAudio.PlayABAudio(runABSource, true, afterburner!.abOutput);
         }
         if (startSource != null)
-            startSource.Volume = startStopVolumeCurve.Evaluate(startTimer / startSecond);
+            startSource.Volume = startStopVolumeCurve.Evaluate(Elapsed(startTimer, startSecond));
     }
 
     AudioSource? AddSource(AudioClip? clip, bool loop)
@@ -277,9 +279,22 @@ public sealed class Engines : AircraftComponent
             DesiredRPM = RPM * PropellerOverpowerSag;
         rpmPrev2 = rpmPrev;
         rpmPrev = RPM;
-        float smoothTime = DesiredRPM <= RPM ? RPMLerpSpeed : RPMLerpSpeed * RPMLerpSpeedCurve.Evaluate(instForce / referenceMaxForce);
+        float smoothTime = DesiredRPM <= RPM ? RPMLerpSpeed : RPMLerpSpeed * RPMLerpSpeedCurve.Evaluate(Load());
         float r = Smoothing.SmoothDamp(RPM, DesiredRPM, ref rpmVelocity, smoothTime, float.PositiveInfinity, dt);
         // A three-tap average damps the rpm's answer to the load it drives.
         RPM = 0.2f * r + 0.4f * rpmPrev + 0.4f * rpmPrev2;
     }
+
+    // The propeller's force against the reference; with no usable reference (0 would make the rpm NaN for good) the
+    // load does not shape the rpm's answer.
+    float Load()
+    {
+        if (referenceMaxForce > 0f)
+            return instForce / referenceMaxForce;
+        _badReferenceForce.Error(this, "referenceMaxForce ", referenceMaxForce, " is not above 0; the propeller's load does not slow the rpm");
+        return 0f;
+    }
+
+    // How far through a start-up or shut-down of this length the timer is; one of no length is over at once.
+    static float Elapsed(float timer, float seconds) => seconds > 0f ? timer / seconds : 1f;
 }

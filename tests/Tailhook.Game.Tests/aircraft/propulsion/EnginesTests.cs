@@ -103,4 +103,73 @@ public sealed class EnginesTests : IDisposable
         float thrust = _engine.RPM / _engine.MaxRPM * fullRpmThrust;
         Assert.Equal(thrust * (1f + (withTables ? afterburnerLevel : 0f)), _engine.currentFuelConsumption, thrust * 1e-4f);
     }
+
+    // Off: the rpm asked for runs down from idle along the start curve reversed, over offSecond (10 s); starting,
+    // it climbs back to idle over startSecond (10 s), then the engine runs and follows the throttle again.
+    [Fact]
+    public void An_engine_shuts_down_and_starts_up_over_its_timed_sequences_then_runs()
+    {
+        _rig.Controller.FCS_THROTTLE_CMD = 0f;
+        _rig.Host.RunSeconds(1f);
+        _engine.CurrentEngineState = EngineState.Off;
+
+        _rig.Host.RunSeconds(5f);
+        Assert.Equal(150f, _engine.DesiredRPM, 0);
+        _rig.Host.RunSeconds(6f);
+        Assert.Equal(EngineState.Off, _engine.CurrentEngineState);
+        Assert.Equal(0f, _engine.DesiredRPM, 0);
+
+        _engine.CurrentEngineState = EngineState.Starting;
+        _rig.Host.RunSeconds(5f);
+        Assert.Equal(EngineState.Starting, _engine.CurrentEngineState);
+        Assert.Equal(150f, _engine.DesiredRPM, 0);
+        _rig.Host.RunSeconds(5.2f);
+        Assert.Equal(EngineState.Running, _engine.CurrentEngineState);
+
+        _rig.Controller.FCS_THROTTLE_CMD = 1f;
+        _rig.Host.RunFrames(2);
+        Assert.InRange(_engine.DesiredRPM, 2940f, 3060f);
+    }
+
+    [Fact]
+    public void Without_fuel_a_start_waits_and_a_running_jet_flames_out()
+    {
+        _rig.Host.RunFrames(1);
+        _rig.Aircraft.IntFuel = 0f;
+        _engine.type = EngineType.propeller;
+        _engine.CurrentEngineState = EngineState.Starting;
+        _rig.Host.RunSeconds(2f);
+        Assert.Equal(EngineState.Starting, _engine.CurrentEngineState);
+        Assert.Equal(0f, _engine.startTimer);
+
+        _engine.type = EngineType.jet;
+        _engine.CurrentEngineState = EngineState.Running;
+        _rig.Host.RunFrames(2);
+        Assert.Equal(EngineState.Off, _engine.CurrentEngineState);
+    }
+
+    // Tuning data with sequences of no length, or no reference force for the propeller's load: no NaN rpm.
+    [Theory]
+    [InlineData(0f, 10f, 680000f, EngineType.jet, 0)]
+    [InlineData(10f, 0f, 680000f, EngineType.jet, 0)]
+    [InlineData(10f, 10f, 0f, EngineType.propeller, 1)]
+    public void Sequences_of_no_length_or_no_reference_force_keep_the_rpm_a_number(float startSeconds, float offSeconds, float referenceForce,
+        EngineType type, int errors)
+    {
+        using var log = new LogCapture();
+        _engine.type = type;
+        _engine.startSecond = startSeconds;
+        _engine.offSecond = offSeconds;
+        _engine.referenceMaxForce = referenceForce;
+        _engine.RPMLerpSpeedCurve = Curve.Linear((0f, 1f), (1f, 2f));
+        _rig.Controller.FCS_THROTTLE_CMD = 0.5f;
+        _rig.Host.RunFrames(1);
+        foreach (EngineState state in new[] { EngineState.Off, EngineState.Starting, EngineState.Running })
+        {
+            _engine.CurrentEngineState = state;
+            _rig.Host.RunSeconds(1f);
+            Assert.True(float.IsFinite(_engine.RPM) && float.IsFinite(_engine.DesiredRPM), state + ": rpm " + _engine.RPM);
+        }
+        Assert.Equal(errors, log.Errors.FindAll(line => line.Contains("(Engines)")).Count);
+    }
 }
