@@ -106,7 +106,15 @@ public sealed class L_PID
     internal void DecayIntegral(float dt) => _errorSum -= _errorSum * Math.Clamp(dt, 0f, 1f);
 
     /// <summary>Full gain near zero error, falling as the error grows past about <see cref="i_gain_fall"/>.</summary>
-    float IntegralGainFactor(float e) => i_gain_mult * (1f - MathF.Exp(-(i_gain_fall * i_gain_fall) / (30f * e * e)));
+    float IntegralGainFactor(float e)
+    {
+        float spread = 30f * e * e;
+        // An error so small that its square vanishes (below about 1e-22) meets a fall-off of no width as 0/0, which
+        // would poison the integral for good: no fall-off is met there.
+        if (spread == 0f)
+            return i_gain_mult;
+        return i_gain_mult * (1f - MathF.Exp(-(i_gain_fall * i_gain_fall) / spread));
+    }
 
     float GainFactor(float x)
     {

@@ -36,6 +36,23 @@ public class L_PIDTests
         Assert.Equal(sum, pid._errorSum);
     }
 
+    // With no fall-off width, an error whose square underflows (below about 1e-22) used to give 0/0 in the fall-off
+    // and a NaN integral for the rest of the flight.
+    [Theory]
+    [InlineData(1e-23f)]
+    [InlineData(-3e-30f)]
+    [InlineData(float.Epsilon)]
+    public void A_vanishing_error_with_no_fall_off_width_keeps_the_integral_a_number(float error)
+    {
+        var pid = Loop(kd: 0f);
+        pid.i_gain_fall = 0f;
+        pid.Compute(error, 0f, 0f, 1f, T);
+        Assert.True(float.IsFinite(pid._errorSum), "integral " + pid._errorSum);
+
+        float output = pid.Compute(0.5f, 0f, 0f, 1f, T);
+        Assert.Equal(0.5f, output, 4);
+    }
+
     [Theory]
     [InlineData(0.5f, 2.000f)]
     [InlineData(1f, 1.929f)]
