@@ -1,7 +1,7 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Control;
 
 namespace Tailhook.Game;
 
@@ -35,6 +35,8 @@ public sealed class WingBender : AircraftComponent
     public float bendAngle;
     public float loadBendAngle;
 
+    LogOnce _clampLog;
+
     protected override void PhysicsStep()
     {
         previousBendForceSum = bendForceSum;
@@ -62,7 +64,10 @@ public sealed class WingBender : AircraftComponent
             if (!joint.IsAlive())
                 continue;
             float c = j < bendDownCount ? bendAngle - loadBendAngle : bendAngle;
-            joint.LocalEulerAngles = new Vector3(Math.Clamp(rotAxis.X * c, -clamp, clamp), Math.Clamp(rotAxis.Y * c, -clamp, clamp), Math.Clamp(rotAxis.Z * c, -clamp, clamp));
+            joint.LocalEulerAngles = new Vector3(Limit(rotAxis.X * c), Limit(rotAxis.Y * c), Limit(rotAxis.Z * c));
         }
     }
+
+    // A negative clamp from tuning data counts by its size.
+    float Limit(float angleDeg) => LawLimits.ClampSymmetric(angleDeg, clamp, ref _clampLog, this, nameof(clamp));
 }

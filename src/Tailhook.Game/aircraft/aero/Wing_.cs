@@ -151,7 +151,8 @@ public sealed class Wing_ : OlderPanelWing
     }
 
     /// <summary>Sideslip turns part of the section's root chord into the flow: the area of a right-hand panel
-    /// shrinks by 0.25·sin β times that chord, a mirrored panel's grows by as much.</summary>
+    /// shrinks by 0.25·sin β times that chord, a mirrored panel's grows by as much. A narrow section shrinks to no
+    /// area, never below it, which would turn its drag into a push forward.</summary>
     public static float EffectiveArea(float area, float betaDeg, float rootChord, bool mirrored) =>
-        area + (mirrored ? 0.5f : -0.5f) * 0.5f * MathF.Sin(betaDeg * AeroMath.DegToRad) * rootChord;
+        MathF.Max(0f, area + (mirrored ? 0.5f : -0.5f) * 0.5f * MathF.Sin(betaDeg * AeroMath.DegToRad) * rootChord);
 }

@@ -43,6 +43,18 @@ public sealed class OlderWingsTests : IDisposable
 
     void PitchUp(float degrees) => _rig.Root.Transform.Rotation = FrameMath.Euler(-degrees, 0f, 0f);
 
+    // Sideslip takes 0.25·sin β of the root chord off a right-hand panel and adds it to a mirrored one; a narrow
+    // section ends at no area, never a negative one that would turn its drag into a push forward.
+    [Theory]
+    [InlineData(2f, 30f, 4f, false, 1.5f)]
+    [InlineData(2f, 30f, 4f, true, 2.5f)]
+    [InlineData(0.1f, 90f, 2f, false, 0f)]
+    [InlineData(0.1f, -90f, 2f, true, 0f)]
+    public void Sideslip_changes_a_section_area_but_never_below_nothing(float area, float betaDeg, float rootChord, bool mirrored, float expected)
+    {
+        Assert.Equal(expected, Wing_.EffectiveArea(area, betaDeg, rootChord, mirrored), 4);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(10f)]
