@@ -25,7 +25,7 @@ public sealed class ThrottleController : AircraftComponent
     public bool OverrideThrottle;
     public PID throttlePID = new();
     public PID onSpeedPID = new();
-    /// <summary>Output slew rate per second; an amount per physics step after creation.</summary>
+    /// <summary>Output slew rate per second.</summary>
     public float speed = 2f;
     public float throttleTarget;
     public float throttleOut;
@@ -34,7 +34,6 @@ public sealed class ThrottleController : AircraftComponent
     protected override void OnCreate()
     {
         flightController = GetComponent<AircraftFlightController>();
-        speed *= Clock.FixedDeltaTime;
     }
 
     protected override void PhysicsStep()
@@ -63,7 +62,8 @@ public sealed class ThrottleController : AircraftComponent
             controller.fullThrottleTime = 0f;
         }
 
-        throttleOut = MathHelpers.MoveTowards(throttleOut, throttleTarget, speed);
+        // Scaled here, not stored scaled: a copy of a live aircraft would scale the stored rate again.
+        throttleOut = MathHelpers.MoveTowards(throttleOut, throttleTarget, speed * Clock.FixedDeltaTime);
         controller.FCS_THROTTLE_CMD = throttleOut;
     }
 

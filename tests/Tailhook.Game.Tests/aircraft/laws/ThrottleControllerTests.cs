@@ -36,6 +36,19 @@ public sealed class ThrottleControllerTests : IDisposable
         Assert.Equal(1f, Output, 5);
     }
 
+    // A copy of a live aircraft (a spawner cloning one already flying) slews exactly as fast as its original.
+    [Fact]
+    public void A_copy_of_a_live_aircraft_slews_to_full_in_half_a_second_too()
+    {
+        Aircraft copy = Tailhook.Engine.Scene.Objects.Instantiate(_rig.Aircraft);
+        _rig.Host.RunSeconds(0.1f);
+        copy.FLIGHT_COMMAND_MANAGER!.User_Throttle_CMD_0 = 1f;
+
+        _rig.Host.RunSeconds(0.5f);
+
+        Assert.Equal(1f, copy.FLIGHT_CONTROLLER!.FCS_THROTTLE_CMD, 5);
+    }
+
     [Fact]
     public void Airspeed_hold_far_above_its_command_drives_the_throttle_below_idle()
     {
