@@ -46,6 +46,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
     /// <summary>Full-throttle time left for the present touchdown; refilled whenever the aircraft is airborne.</summary>
     public float fullThrottleTimeLeft;
     bool _budgetRead;
+    bool _tvvSeeded;
     LogOnce _configurationLog;
     LogOnce _clampLog;
 
@@ -59,6 +60,9 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
             fullThrottleTimeLeft = full_throttle_time;
         }
 
+        // Out of the approach the flight path goes unmeasured: its rate starts afresh at the next engage.
+        if (input.ThrottleMode != ApproachMode)
+            _tvvSeeded = false;
         switch (input.ThrottleMode)
         {
             case AirspeedHoldMode:
@@ -84,6 +88,8 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
         pitchInput = input.PilotPitch;
         if (input.Grounded)
         {
+            // A touchdown ends the measured flight path; a bolter starts a new one.
+            _tvvSeeded = false;
             if (input.CarrierTouchdownFullThrottle && input.GroundSpeedMps > 35f && fullThrottleTimeLeft > 0f)
             {
                 fullThrottleTimeLeft -= dt;
@@ -106,8 +112,16 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
         if (rightLengthSq > 0f)
             gravity -= input.RightAxis * (Vector3.Dot(gravity, input.RightAxis) / rightLengthSq);
 
+        float angle = MathUtil.AngleRad(input.Velocity, gravity) * ControlUnits.DegPerRad;
+        // Seeded at engage and after each touchdown: from a stale or zero angle the first rate would read
+        // thousands of degrees a second and hold the throttle at its limit for seconds.
+        if (!_tvvSeeded)
+        {
+            tvvAngle = angle;
+            _tvvSeeded = true;
+        }
         tvvAnglePrev = tvvAngle;
-        tvvAngle = MathUtil.AngleRad(input.Velocity, gravity) * ControlUnits.DegPerRad;
+        tvvAngle = angle;
         tvvRate = (tvvAngle - tvvAnglePrev) / dt;
         float h = TVV_rate_pid.Compute(user_tvv_rate * pitchInput, tvvRate, 0f, 1f, dt);
 

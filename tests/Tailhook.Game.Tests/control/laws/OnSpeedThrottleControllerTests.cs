@@ -112,6 +112,34 @@ public class OnSpeedThrottleControllerTests
         Assert.Equal(0.6f, command, 1);
     }
 
+    // Engaged on a steady 3° path, and again after a touchdown and bolter, the flight path's rate starts at 0: the
+    // first step must not read the whole path angle as a rate and pin the throttle at its upper limit.
+    [Fact]
+    public void Engaging_and_each_bolter_start_the_flight_path_rate_from_the_present_path()
+    {
+        OnSpeedThrottleController throttle = Throttle();
+        ThrottleInputs approach = Input(OnSpeedThrottleController.ApproachMode, 0.6f);
+        approach.Velocity = new Vector3(0f, -0.0523f, 0.9986f) * 70f;
+        approach.AlphaDeg = 8.1f;
+        approach.IasMps = 70f;
+
+        throttle.Step(Input(OnSpeedThrottleController.ManualMode, 0.6f, pilotThrottle: 0.6f), T);
+        for (int touchdown = 0; touchdown < 2; touchdown++)
+        {
+            throttle.Step(approach, T);
+            Assert.Equal(0f, throttle.tvvRate, 3);
+            Assert.InRange(throttle.throttleTarget, 0.3f, 0.89f);
+            for (int k = 0; k < 100; k++)
+                throttle.Step(approach, T);
+            Assert.Equal(0f, throttle.tvvRate, 3);
+
+            ThrottleInputs deck = approach;
+            deck.Grounded = true;
+            deck.Velocity = new Vector3(0f, 0f, 60f);
+            throttle.Step(deck, T);
+        }
+    }
+
     [Theory]
     [InlineData(0, 8.1f)]
     [InlineData(3, 8.1f)]
