@@ -25,14 +25,16 @@ public abstract partial class FcsModeBase
             CheckLaunchBar();
     }
 
-    bool ReadAircraft()
+    /// <summary>This step's aircraft state into <see cref="Inputs"/>; without an aircraft they stay as they are.</summary>
+    bool ReadAircraft(bool report = true)
     {
         Aircraft? aircraft = Aircraft;
         FlightData? fd = aircraft?.Fd;
         AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
         if (aircraft == null || fd == null || controller == null)
         {
-            _linkLog.Error(this, "the aircraft, its flight data or flight controller is missing; the flight-control mode holds");
+            if (report)
+                _linkLog.Error(this, "the aircraft, its flight data or flight controller is missing; the flight-control mode holds");
             return false;
         }
         Inputs = new FcsModeInputs

@@ -40,12 +40,14 @@ public abstract partial class FcsModeBase : AircraftComponent
     /// <summary>Adds the six mode states to the machine (where missing) and binds their entry and update handlers.</summary>
     public void BindStates(FSM machine)
     {
-        _updateIdle ??= (_, _, _) => UpdateIdle();
-        _updateTakeoff ??= (_, _, _) => UpdateTakeoff();
-        _updateCatapult ??= (_, _, _) => UpdateCatapult();
-        _updateLanding ??= (_, _, _) => UpdateLanding();
-        _updateAirRefuel ??= (_, _, _) => UpdateAirRefuel();
-        _updateGfeedback ??= (_, _, _) => UpdateGfeedback();
+        // Each update reads this step's aircraft first: the machine may step before this part does, and would
+        // otherwise decide on the previous step's state (flaps down would reach "Landing" a step late).
+        _updateIdle ??= (_, _, _) => { ReadAircraft(report: false); UpdateIdle(); };
+        _updateTakeoff ??= (_, _, _) => { ReadAircraft(report: false); UpdateTakeoff(); };
+        _updateCatapult ??= (_, _, _) => { ReadAircraft(report: false); UpdateCatapult(); };
+        _updateLanding ??= (_, _, _) => { ReadAircraft(report: false); UpdateLanding(); };
+        _updateAirRefuel ??= (_, _, _) => { ReadAircraft(report: false); UpdateAirRefuel(); };
+        _updateGfeedback ??= (_, _, _) => { ReadAircraft(report: false); UpdateGfeedback(); };
         Bind(machine, Idle, OnIdle, _updateIdle);
         Bind(machine, Takeoff, OnTakeoff, _updateTakeoff);
         Bind(machine, Catapult, OnCatapult, _updateCatapult);
