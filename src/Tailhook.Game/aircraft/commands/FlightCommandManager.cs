@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Time;
@@ -68,6 +69,7 @@ public sealed class FlightCommandManager : AircraftComponent
     public bool emergencyYawFreeze;
 
     EnabledListeners? _cockpit;
+    bool _reportedNoAutopilot;
     Action? _syncUserIasCmd;
 
     protected override void OnCreate()
@@ -100,10 +102,10 @@ public sealed class FlightCommandManager : AircraftComponent
         Aircraft? aircraft = Aircraft;
         if (aircraft == null)
             return;
-        if (autopilot)
+        // Without an autopilot to fly, the switch leaves the pilot in control.
+        if (autopilot && autopilot_compouent != null)
         {
-            if (autopilot_compouent != null)
-                autopilot_compouent.Enabled = true;
+            autopilot_compouent.Enabled = true;
             if (playerInput != null)
                 User_Throttle_CMD_0 = playerInput.throttle;
             FlyAutopilot(aircraft);
@@ -261,6 +263,13 @@ public sealed class FlightCommandManager : AircraftComponent
         {
             autopilot = false;
             MessageBus.Send(GameEventNames.on_AP_state_update, BoxedInt.Of(0));
+            return;
+        }
+        if (autopilot_compouent == null)
+        {
+            if (!_reportedNoAutopilot)
+                EngineLog.Warning(Object + ": this aircraft has no autopilot; the pilot keeps control");
+            _reportedNoAutopilot = true;
             return;
         }
         autopilot = true;

@@ -202,6 +202,7 @@ public sealed class FlightCommandManagerTests : IDisposable
     public void The_autopilot_switch_engages_airspeed_hold_and_announces_itself()
     {
         using var bus = new BusRecorder(GameCommandNames.cmd_set_throttle_mode, GameEventNames.on_AP_state_update);
+        Commands.autopilot_compouent = _rig.Add<Autopilot>();
 
         MessageBus.Send(GameCommandNames.cmd_AP_toggle);
         Assert.True(Commands.autopilot);
@@ -210,6 +211,24 @@ public sealed class FlightCommandManagerTests : IDisposable
         MessageBus.Send(GameCommandNames.cmd_AP_toggle);
         Assert.False(Commands.autopilot);
         Assert.Equal(new[] { "cmd_set_throttle_mode=1", "on_AP_state_update=1", "on_AP_state_update=0" }, bus.Sent);
+    }
+
+    // On an aircraft with no autopilot the switch must not take the controls from the pilot.
+    [Fact]
+    public void Without_an_autopilot_the_switch_leaves_the_pilot_in_control_and_says_so_once()
+    {
+        using var log = new LogCapture();
+        Step();
+        MessageBus.Send(GameCommandNames.cmd_AP_toggle);
+        MessageBus.Send(GameCommandNames.cmd_AP_toggle);
+        _input.pitch = 0.5f;
+        _input.throttle = 0.8f;
+        Step(50);
+
+        Assert.False(Commands.autopilot);
+        Assert.Equal(0.5f, Commands.User_Pitch_CMD_0);
+        Assert.Equal(0.8f, Commands.User_Throttle_CMD, 3);
+        Assert.Single(log.Warnings, line => line.Contains("no autopilot"));
     }
 
     [Fact]
