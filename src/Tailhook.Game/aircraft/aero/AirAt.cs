@@ -24,6 +24,13 @@ public static class AirAt
     }
 
     /// <summary>
+    /// The density at the point; without an atmosphere and a floating origin to sample, the aircraft's own flight
+    /// state reading serves (a scene built without an earth still flies).
+    /// </summary>
+    public static float DensityOrFlightState(Vector3 position, FlightData fd, out Atmosphere? atmosphere) =>
+        TryDensity(position, out float density, out atmosphere) ? density : fd.AirDensity;
+
+    /// <summary>
     /// The gust factor of one step, (p − 0.5)·0.2 with p the Perlin noise at ((real time + k)·frequency, 0) and
     /// k drawn from 1..4 each step, so the speed the sections see wanders by up to about ±10 %.
     /// </summary>

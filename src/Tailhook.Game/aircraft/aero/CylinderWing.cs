@@ -58,8 +58,7 @@ public sealed class CylinderWing : AircraftComponent
             return;
         }
         Transform t = Transform;
-        // Without an atmosphere and floating origin to sample, the aircraft's own density reading serves.
-        float density = AirAt.TryDensity(t.Position, out float sampled, out _) ? sampled : FD.AirDensity;
+        float density = AirAt.DensityOrFlightState(t.Position, FD, out _);
         WingArea = Height * 2f * Radius;
         Vector3 axis = t.Forward;
         forcePoint = t.Position + axis * (Height * liftPostionOffset);

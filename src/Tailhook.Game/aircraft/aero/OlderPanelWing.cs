@@ -58,12 +58,14 @@ public abstract class OlderPanelWing : AircraftComponent
         }
         R = rb;
         FlightData? fd = AircraftBase?.Fd;
-        if (fd == null || !AirAt.TryDensity(Transform.Position, out float density, out Atmosphere? atmosphere))
+        if (fd == null)
         {
-            _noAir.Error(this, "needs flight data, an atmosphere and a floating origin; no forces");
+            _noAir.Error(this, "needs the aircraft's flight data; no forces");
             return;
         }
-        float gust = AirAt.GustFactor(random, atmosphere!.frequency);
+        float density = AirAt.DensityOrFlightState(Transform.Position, fd, out Atmosphere? atmosphere);
+        // Calm air where there is no atmosphere to draw gusts from.
+        float gust = atmosphere != null ? AirAt.GustFactor(random, atmosphere.frequency) : 0f;
         UpdateWingGeometry();
 
         if (SectionCount < 1)

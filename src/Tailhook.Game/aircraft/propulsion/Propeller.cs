@@ -51,12 +51,14 @@ public sealed class Propeller : AircraftComponent
 
     protected override void PhysicsStep()
     {
-        float trueAirspeed = AircraftBase?.Fd?.Tas ?? 0f;
-        if (!AirAt.TryDensity(Transform.Position, out float density, out _))
+        FlightData? fd = AircraftBase?.Fd;
+        if (fd == null)
         {
-            _noAir.Error(this, "needs an atmosphere and a floating origin; no thrust");
+            _noAir.Error(this, "needs the aircraft's flight data; no thrust");
             return;
         }
+        float trueAirspeed = fd.Tas;
+        float density = AirAt.DensityOrFlightState(Transform.Position, fd, out _);
         pitchVar = diameter * PitchPi * MathF.Tan(propAngle * AeroMath.DegToRad) * pitchCurve.Evaluate(trueAirspeed / 100f);
         float advance = RPM * pitchVar / 60f;
         deltaSpeed = advance - trueAirspeed;
