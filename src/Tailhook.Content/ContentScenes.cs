@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Tailhook.Content.Airfield;
+using Tailhook.Content.Carrier;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
 using Tailhook.Engine.Scene;
@@ -15,6 +16,7 @@ public static class ContentScenes
         (HarbourScene.Name, HarbourScene.Build),
         (AirfieldScene.Name, AirfieldScene.BuildThresholdStart),
         (AirfieldScene.AirborneName, AirfieldScene.BuildAirborneStart),
+        (CarrierScene.Name, CarrierScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>
@@ -30,6 +32,7 @@ public static class ContentScenes
     public static void RegisterAll()
     {
         FA18CTemplate.Register();
+        CarrierTemplate.Register();
         foreach ((string name, Action<Scene> build) in All)
             Scenes.Register(name, build);
     }

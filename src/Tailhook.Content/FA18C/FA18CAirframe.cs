@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
 
 namespace Tailhook.Content.FA18C;
 
@@ -101,6 +102,24 @@ public static class FA18CAirframe
     public static readonly Vector3 HookPivotM = new(0f, -0.55f, -5.6f);
     public const float HookLengthM = 1.9f;
     public const float HookLoweredDeg = 35f;
+
+    /// <summary>The launch bar's axle under the nose strut's top: at the nose wheel's centre at rest.</summary>
+    public const float LaunchBarBelowStrutTopM = -0.3f;
+
+    /// <summary>
+    /// Catapult pull in g, before <see cref="CatapultPullG"/>: the shuttle's pull builds over 0.4 s and holds. With
+    /// the factor it is set so the aircraft at 15.3 t with military power leaves the 94.5 m stroke at about 125 knots
+    /// over the deck: some 150 knots of airspeed with 25 knots of wind over the deck, the end airspeed usually given
+    /// for light-weight Hornet launches. Tuned by flying it.
+    /// </summary>
+    public static Curve CatapultPullVsTime() => Curve.Linear((0f, 0f), (0.4f, 1f), (4f, 1f));
+
+    public const float CatapultPullG = 1.8f;
+
+    /// <summary>Suspension factors tuned by flying: a deck touchdown's stiffer damping, and the nose strut held firm on the catapult.</summary>
+    public const float DeckTouchDamperFactor = 1.6f;
+    public const float CatapultNoseSpringFactor = 2f;
+    public const float CatapultNoseDamperFactor = 1.5f;
 
     /// <summary>Nozzle exits of the two engines, thrust along +z.</summary>
     public static readonly Vector3 LeftNozzleM = new(-0.52f, -0.12f, -8.0f);

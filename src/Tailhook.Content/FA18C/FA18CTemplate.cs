@@ -86,9 +86,11 @@ public static class FA18CTemplate
         AddEngine(root, "RightEngine", FA18CAirframe.RightNozzleM);
         StrutCompression noseStrut = AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag);
         AddNoseWheelSteering(noseStrut.Object);
+        AddLaunchBar(noseStrut);
         AddGearLeg(root, FA18CAirframe.MainGearLeft, null);
         AddGearLeg(root, FA18CAirframe.MainGearRight, null);
         hook.upDnTf = AddHook(root);
+        AddNavigation(root);
         hook.upDnHookRxRange = new Vector2(0f, FA18CAirframe.HookLoweredDeg);
 
         SceneObject laws = Child(root, "FCS", Vector3.Zero);
@@ -225,9 +227,14 @@ public static class FA18CTemplate
         SceneObject suspension = Child(wheelObject, "Suspension", Vector3.Zero);
         suspension.AddComponent<FSM>();
         SuspensionStates states = suspension.AddComponent<SuspensionStates>();
-        states.noseGear = layout == FA18CAirframe.NoseGear;
+        bool nose = layout == FA18CAirframe.NoseGear;
+        states.noseGear = nose;
         var normal = new Vector4(spring.Spring, spring.Damper, spring.TargetPosition, 0f);
-        states.suspNormal = states.suspCarrierTouch = states.suspCat = normal;
+        states.suspNormal = normal;
+        states.enableCarrierTouchConfig = true;
+        states.suspCarrierTouch = normal * new Vector4(1f, FA18CAirframe.DeckTouchDamperFactor, 1f, 0f);
+        states.suspCat = nose ? normal * new Vector4(FA18CAirframe.CatapultNoseSpringFactor, FA18CAirframe.CatapultNoseDamperFactor, 1f, 0f) : normal;
+        states.enableExtend = nose;
         return strut;
     }
 
@@ -258,10 +265,47 @@ public static class FA18CTemplate
         SceneObject hinge = Child(root, "HookHinge", FA18CAirframe.HookPivotM);
         hinge.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
         SceneObject point = Child(hinge, "HookPoint", new Vector3(0f, -0.1f, FA18CAirframe.HookLengthM));
-        point.Tag = "AircraftHook";
+        point.Tag = ArrestWire.HookTag;
         SphereCollider trigger = point.AddComponent<SphereCollider>();
         trigger.Radius = 0.15f;
         trigger.IsTrigger = true;
+        point.AddComponent<ArrestHook>();
         return hinge.Transform;
+    }
+
+    /// <summary>
+    /// The launch bar on a small trigger at the nose wheel's axle, tagged for the catapults: the bar pivots just
+    /// ahead of the strut and reaches 1 m forward to the shuttle; the hold-back bar hooks on 0.3 m behind it.
+    /// </summary>
+    static void AddLaunchBar(StrutCompression noseStrut)
+    {
+        Transform leg = noseStrut.Transform.Parent!;
+        SceneObject axle = Child(leg.Object, "LaunchBar", new Vector3(0f, FA18CAirframe.LaunchBarBelowStrutTopM, 0f));
+        axle.Tag = Catapult.NoseGearTag;
+        SphereCollider trigger = axle.AddComponent<SphereCollider>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        LaunchBar bar = axle.AddComponent<LaunchBar>();
+        SceneObject pivot = Child(axle, "LaunchBarPivot", new Vector3(0f, 0f, 0.1f));
+        bar.launchBarTF = pivot.Transform;
+        bar.launchBarLength = 1f;
+        bar.launchBarTip = Child(pivot, "LaunchBarTip", new Vector3(0f, 0f, 1f)).Transform;
+        bar.tensionBar = Child(axle, "TensionBar", new Vector3(0f, 0f, -0.3f)).Transform;
+        bar.Yoffset = 0.23f;
+        bar.holdBackBarBackDisFromBar = -2f;
+        bar.forwardForceCurve = FA18CAirframe.CatapultPullVsTime();
+        bar.launchForce = FA18CAirframe.CatapultPullG;
+        bar.noseGearSuspensionStates = noseStrut.Object.GetComponentInChildren<SuspensionStates>(includeInactive: true);
+    }
+
+    // The navigation computer, and the probe the landing zones sense the aircraft by.
+    static void AddNavigation(SceneObject root)
+    {
+        root.AddComponent<NavigationComputer>();
+        SceneObject probe = Child(root, "NavProbe", Vector3.Zero);
+        probe.Tag = LandingAnalyse.NavTag;
+        SphereCollider sphere = probe.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        sphere.IsTrigger = true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Content.Carrier;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
 using Tailhook.Engine.Maths;
@@ -34,7 +35,9 @@ public static class HarbourScene
         Sun.Create(FrameMath.Euler(18f, 255f, 0f), Sunlight, SunGlow);
 
         MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
-        SceneObject carrier = MeshObjects.Create("Carrier", CarrierMesh.Build(), painted);
+        // Moored: the carrier is not driven, so it neither steams nor rocks.
+        SceneObject carrier = Objects.Instantiate(Resources.Load<SceneObject>(CarrierTemplate.ResourcePath)!);
+        carrier.Name = CarrierTemplate.Name;
         SceneObject jet = MeshObjects.Create("Jet", JetMesh.Build(), painted);
         jet.Transform.SetParent(carrier.Transform, keepWorldPose: false);
         jet.Transform.LocalPosition = new Vector3(-8f, CarrierMesh.DeckHeightM + 0.05f, 70f);

@@ -29,14 +29,22 @@ internal sealed class AirfieldFlight : IDisposable
 
     public float Pitch, Roll, Yaw, Throttle, Brake;
 
-    public AirfieldFlight(FlightStart start)
+    public AirfieldFlight(FlightStart start) : this(_ => AirfieldScene.Build(start), start.Throttle)
     {
-        _run = new ContentRun(() => Scenes.Register(SceneName, _ => AirfieldScene.Build(start)), SceneName);
+    }
+
+    /// <summary>Another scene of the content, built by <paramref name="build"/>, with the pilot's throttle starting at <paramref name="throttle"/>.</summary>
+    public AirfieldFlight(Action<Scene> build, float throttle)
+    {
+        _run = new ContentRun(() => Scenes.Register(SceneName, build), SceneName);
         _input = Objects.FindFirst<PlayerInputManger>()!;
         _input.inputID = NoSource;
         Aircraft = Objects.FindFirst<Aircraft>()!;
-        Throttle = start.Throttle;
+        Throttle = throttle;
     }
+
+    /// <summary>The scripted keyboard and mouse, for keys held across frames.</summary>
+    public ScriptedInput Keys => _run.Input;
 
     public Aircraft Aircraft { get; }
     public FlightData Fd => Aircraft.Fd!;

@@ -35,6 +35,8 @@ public sealed class CatapultGroup : Component
     const float BarRestHeight = 0.05f;
     const float GearResetDelaySeconds = 1f;
     const float ZeroDistance = 0.00001f;
+    /// <summary>Stiffness of the hold-back bar holding the aircraft in "Fix", N per metre it creeps forward.</summary>
+    public const float HoldBackNPerM = 1000000f;
 
     public FSM? fsm;
     /// <summary>The pilot's launch button: releasing it launches.</summary>
@@ -51,6 +53,8 @@ public sealed class CatapultGroup : Component
     public LaunchBar? launchBar;
     public Transform? shuttle;
     public float holdBackDistance;
+    /// <summary>Track-frame z of the launch-bar tip when the hold-back bar went on.</summary>
+    public float heldTipZ;
 
     public string? State => fsm?.currentStateName;
 
@@ -184,6 +188,7 @@ public sealed class CatapultGroup : Component
         float zTip = TipOnTrack(bar, trackFrame);
         if (shuttle != null)
             shuttle.LocalPosition = new Vector3(0f, 0f, zTip);
+        heldTipZ = zTip;
         if (track.reflector != null)
             track.reflector.open = true;
         DeckAircraft.CatapultSuspension(a, bar, true);
@@ -197,6 +202,7 @@ public sealed class CatapultGroup : Component
         float zTip = FollowBar(a!, bar!, track!, dt);
         if (a!.IsDynamic)
         {
+            HoldBack(a, bar!, track!, zTip);
             if (holdBackBarInstance != null && bar!.tensionBar != null)
                 holdBackBarInstance.Transform.Position = bar.tensionBar.Position;
             AimHoldBackBar();
@@ -279,6 +285,31 @@ public sealed class CatapultGroup : Component
 
     /// <summary>The lateral spring towards the centre line: 1,000,000 N per metre of offset, along the part's right axis.</summary>
     public static Vector3 CentringForce(Vector3 right, float lateralOffsetM) => right * (-lateralOffsetM * CentringNPerM);
+
+    /// <summary>
+    /// The hold-back bar's pull back along the track once the aircraft creeps past where it went on: a stiff spring
+    /// with critical damping, never a push, so engines run up to full power leave the aircraft where it stands.
+    /// </summary>
+    public static float HoldBackForce(float creepM, float creepRateMps, float mass)
+    {
+        if (creepM <= 0f)
+            return 0f;
+        float damping = 2f * MathF.Sqrt(HoldBackNPerM * mass);
+        return MathF.Max(0f, HoldBackNPerM * creepM + damping * creepRateMps);
+    }
+
+    void HoldBack(Aircraft a, LaunchBar bar, Catapult track, float zTip)
+    {
+        Rigidbody? body = a.Rb;
+        if (body == null)
+            return;
+        Transform frame = track.Transform;
+        Vector3 deckVelocity = track.Object.GetComponentInParent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        float creepRate = Vector3.Dot(body.Velocity - deckVelocity, frame.Forward);
+        float pull = HoldBackForce(zTip - heldTipZ, creepRate, body.Mass);
+        if (pull > 0f)
+            body.AddForceAtPosition(-frame.Forward * pull, (bar.tensionBar ?? bar.Transform).Position);
+    }
 
     void ApplyCentringForce(Aircraft a, LaunchBar bar, Catapult track)
     {

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Flight;
+using Tailhook.Content.Meshes;
+using Tailhook.Content.Scenery;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Carrier;
+
+/// <summary>
+/// The carrier at sea off southern California on a clear afternoon, on a floating origin's earth: the ship steams
+/// north at 15 knots into a 10-knot northerly, 25 knots over the deck, and the player's F/A-18C stands on the bow
+/// starboard catapult, engines at idle, a chase camera behind it. Colours and the sun's place picked by eye.
+/// </summary>
+public static class CarrierScene
+{
+    public const string Name = "Carrier";
+    public const string AircraftName = FA18CTemplate.Name;
+
+    public const float LatitudeDeg = 32.2f;
+    public const float LongitudeDeg = -119.5f;
+    public const float UtcOffsetH = -8f;
+    /// <summary>Compass heading of the ship, and where the wind blows from.</summary>
+    public const float HeadingDeg = 0f;
+    public const float ShipSpeedKt = 15f;
+    public const float WindKt = 10f;
+    public const float MpsPerKnot = 0.514444f;
+    /// <summary>The bow starboard catapult.</summary>
+    public const int LaunchCatapult = 0;
+
+    static readonly ColorF Sky = new(0.42f, 0.62f, 0.88f);
+    static readonly ColorF Haze = new(0.74f, 0.81f, 0.90f);
+    static readonly ColorF Ambient = new(0.40f, 0.45f, 0.54f);
+    static readonly ColorF Sunlight = new(1f, 0.95f, 0.86f);
+    static readonly ColorF SunGlow = new(1f, 0.93f, 0.72f);
+
+    public static void Build(Scene scene) => Build(OnCatapult);
+
+    /// <summary>The carrier scene with the player's aircraft placed by <paramref name="spawn"/>.</summary>
+    public static void Build(System.Func<AircraftCarrier, Aircraft> spawn)
+    {
+        RenderSettings.AmbientLight = Ambient;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = Haze;
+        RenderSettings.FogDensityPerM = 1f / 9000f;
+        EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
+        Light sun = Sun.Create(FrameMath.Euler(30f, 240f, 0f), Sunlight, SunGlow);
+        new SceneObject("Time of day").AddComponent<QW_Atmosphere_Setting>().sun = sun.Transform;
+        MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
+
+        Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        atmosphere.windDirection = HeadingDeg == 0f ? 360f : HeadingDeg;
+        atmosphere.windSpeed = WindKt * MpsPerKnot;
+        atmosphere.windGust = atmosphere.windTurbulence = 0f;
+
+        new SceneObject("Local player").AddComponent<LocalPlayer>();
+        new SceneObject("UI").AddComponent<QZ_UIManager>();
+        PlayerInputManger input = PlayerInputRig.Create(0f);
+        input.Object.AddComponent<DeckLaunchButton>();
+
+        AircraftCarrier carrier = Ship();
+        Aircraft aircraft = spawn(carrier);
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfViewDeg = 55f;
+        camera.NearClip = 0.5f;
+        camera.FarClip = 30000f;
+        camera.ClearColor = Sky;
+        cameraObject.AddComponent<ChaseCamera>().Target = aircraft.Transform;
+        cameraObject.AddComponent<FlightReadouts>().Source = new FlightDataReadout(aircraft);
+        cameraObject.AddComponent<CarrierKeysHint>();
+    }
+
+    /// <summary>The ship, under a parent that heads it; its level moving frame faces the same way, so both agree on the course.</summary>
+    static AircraftCarrier Ship()
+    {
+        Quaternion heading = FrameMath.Euler(0f, HeadingDeg, 0f);
+        var course = new SceneObject("Carrier course");
+        course.Transform.Rotation = heading;
+        var move = new SceneObject("AC_MOVE");
+        move.Transform.Rotation = heading;
+        SceneObject ship = Objects.Instantiate(Resources.Load<SceneObject>(CarrierTemplate.ResourcePath)!, course.Transform, keepWorldPose: false);
+        ship.Name = CarrierTemplate.Name;
+        AircraftCarrier carrier = ship.GetComponent<AircraftCarrier>()!;
+        carrier.AC_MOVE = move.Transform;
+        carrier.KT = ShipSpeedKt;
+        // Driven live: no recorder plays it back here.
+        carrier.IsDynamic = true;
+        return carrier;
+    }
+
+    /// <summary>Where the aircraft's origin goes to stand on a catapult with its launch bar in the track's zone, world axes.</summary>
+    public static Vector3 OnCatapultPosition(AircraftCarrier carrier, int catapult)
+    {
+        Transform track = carrier.Transform.Find("Catapult" + (catapult + 1))!;
+        Vector3 noseAt = new(0f, FA18CAirframe.CgHeightAtRestM, 1f - FA18CAirframe.NoseGear.StrutTopM.Z);
+        return track.TransformPoint(noseAt);
+    }
+
+    static Aircraft OnCatapult(AircraftCarrier carrier)
+    {
+        Transform track = carrier.Transform.Find("Catapult" + (LaunchCatapult + 1))!;
+        return Spawn(carrier, OnCatapultPosition(carrier, LaunchCatapult), FrameMath.LookRotation(track.Forward, FrameMath.Up), onDeck: true);
+    }
+
+    /// <summary>
+    /// The player's F/A-18C at a place: on the deck moving with the ship at its speed, engines idle, flaps full,
+    /// gear down; or in the air as the caller's start gives it.
+    /// </summary>
+    public static Aircraft Spawn(AircraftCarrier carrier, Vector3 position, Quaternion attitude, bool onDeck,
+        float speedMps = 0f, Vector3? direction = null, float throttle = 0f, bool hookDown = false)
+    {
+        Aircraft template = Resources.Load<Aircraft>(ContentAircraft.ResourcePathFor(LaunchOptions.Aircraft))!;
+        Vector3 shipVelocity = FrameMath.Rotate(FrameMath.Euler(0f, HeadingDeg, 0f), FrameMath.Forward) * (ShipSpeedKt * MpsPerKnot);
+        Vector3 velocity = onDeck ? shipVelocity : (direction ?? FrameMath.Rotate(attitude, FrameMath.Forward)) * speedMps;
+        template.type = UnitType.User;
+        template.iniData = template.iniData with
+        {
+            initialType = onDeck ? Aircraft.InitialType.Takeoff : Aircraft.InitialType.Normal,
+            iniNavPointID = CarrierTemplate.CarrierId,
+            iniSpeed = velocity.Length(),
+            velocity = velocity.LengthSquared() > 0f ? Vector3.Normalize(velocity) : FrameMath.Forward,
+            iniIntFuel = 1f,
+            iniFlapMode = 2,
+            iniThrottle = throttle,
+            iniGearState = true,
+            iniHookState = hookDown,
+        };
+        Aircraft aircraft = Objects.Instantiate(template, position, attitude);
+        aircraft.Object.Name = AircraftName;
+        return aircraft;
+    }
+}

@@ -1,0 +1,284 @@
+using System;
+using System.Numerics;
+using QW_FS.Dynamics;
+using Tailhook.Content.Flight;
+using Tailhook.Content.Meshes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation.Framework;
+using static Tailhook.Content.Carrier.SupercarrierLayout;
+
+namespace Tailhook.Content.Carrier;
+
+/// <summary>
+/// The supercarrier's object tree, registered as a template: on the root the hull's kinematic rigid body and the
+/// carrier (a navigation point and airport); under it the deck as boxes where it is flat and the hull and island as
+/// boxes, the four catapult stations with their blast deflectors, the arresting gear's four wires and cable, the
+/// lens, the landing analysis with its glide, taxi and bolter zones, the ILS zone and the deck lights.
+/// </summary>
+public static class CarrierTemplate
+{
+    public const string ResourcePath = "Ships/CVN68";
+    public const string Name = "Carrier";
+    public const string CarrierId = "CVN-68";
+
+    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject(Name);
+        root.AddComponent<MeshFilter>().Mesh = CarrierMesh.Build();
+        var painted = new Material(Shader.Lit, "Carrier paint");
+        root.AddComponent<MeshRenderer>().SharedMaterial = painted;
+        Rigidbody hull = root.AddComponent<Rigidbody>();
+        hull.IsKinematic = true;
+        hull.UseGravity = false;
+        AircraftCarrier carrier = root.AddComponent<AircraftCarrier>();
+        carrier.id = CarrierId;
+        carrier.type = UnitType.Scene;
+        carrier.navPointType = NavPoint.NavPointType.Tacan;
+        carrier.idx = 68;
+        carrier.note = "Carrier";
+        // A gentle swell: a large carrier pitches with a period of about 9 s and rolls with one of about 20 s; 0.3°
+        // both ways for a moderate sea, picked by eye. The rates are radians per 1/50 s.
+        carrier.amount = 0.3f;
+        carrier.pitchSpeed = 2f * MathF.PI / 9f / 50f;
+        carrier.rollSpeed = 2f * MathF.PI / 20f / 50f;
+
+        AddColliders(root);
+        for (int i = 0; i < CatapultStarts.Length; i++)
+            AddCatapult(root, i, painted);
+        LandingAnalyse analysis = AddLandingAnalysis(root);
+        AddArrestingGear(root, analysis, painted);
+        carrier.runways = new[] { AddIls(root) };
+        AddLens(root);
+        AddDeckLights(root);
+        return root;
+    }
+
+    static SceneObject Child(SceneObject parent, string name, Vector3 localPosition, Quaternion? rotation = null)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = localPosition;
+        o.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        return o;
+    }
+
+    static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center, bool trigger)
+    {
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    static void AddColliders(SceneObject root)
+    {
+        foreach ((Vector3 center, Vector3 size, float yaw) in CarrierMesh.DeckBlocks)
+            Box(Child(root, "Deck", center, FrameMath.Euler(0f, yaw, 0f)), size, Vector3.Zero, false);
+        foreach ((Vector3 center, Vector3 size) in CarrierMesh.HullBlocks)
+            Box(Child(root, "Hull", center), size, Vector3.Zero, false);
+    }
+
+    /// <summary>
+    /// One station: its frame at the track's start facing along it; the zone over the first 4 m of the track, the
+    /// shuttle, the hold-back anchor and the deflector 12 m behind the start.
+    /// </summary>
+    static void AddCatapult(SceneObject root, int index, Material painted)
+    {
+        SceneObject station = Child(root, "Catapult" + (index + 1), CatapultStarts[index], FrameMath.Euler(0f, CatapultYawsDeg[index], 0f));
+        station.AddComponent<FSM>();
+        CatapultGroup group = station.AddComponent<CatapultGroup>();
+        group.launchCatapult = new PlayerInput { Button = DeckLaunchButton.ButtonName };
+        group.aircraftPos = Child(station, "AircraftPos", Vector3.Zero).Transform;
+        SceneObject track = Child(station, "Track", Vector3.Zero);
+        Box(track, new Vector3(2f, 2f, 4f), new Vector3(0f, 1f, 1f), true);
+        Catapult catapult = track.AddComponent<Catapult>();
+        catapult.railLength = CatapultStrokeM;
+        SceneObject shuttle = MeshObjects.Create("Shuttle", new BoxMeshBuilder().AddBox(new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.2f, 1.2f),
+            new ColorF(0.2f, 0.2f, 0.2f)).Build("Shuttle"), painted);
+        shuttle.Transform.SetParent(track.Transform, false);
+        catapult.slider = shuttle.Transform;
+        group.holdBackBarAim = Child(track, "HoldBackAim", Vector3.Zero).Transform;
+        catapult.reflector = AddDeflector(station, painted);
+    }
+
+    // The panel hinges at its forward edge and rises to 50°, its aft edge up (tuned by eye to the photographs).
+    static ReflectorGroup AddDeflector(SceneObject station, Material painted)
+    {
+        SceneObject deflector = Child(station, "Deflector", new Vector3(0f, 0f, -12f));
+        var size = new Vector3(11f, 0.3f, 4.2f);
+        SceneObject panel = MeshObjects.Create("DeflectorPanel", new BoxMeshBuilder().AddBox(new Vector3(0f, 0.15f, -size.Z / 2f), size,
+            new ColorF(0.36f, 0.37f, 0.36f)).Build("Deflector panel"), painted);
+        panel.Transform.SetParent(deflector.Transform, false);
+        SceneObject flush = MeshObjects.Create("DeflectorFlush", new BoxMeshBuilder().AddBox(new Vector3(0f, 0.01f, -size.Z / 2f), size with { Y = 0.02f },
+            new ColorF(0.32f, 0.33f, 0.32f)).Build("Deflector flush"), painted);
+        flush.Transform.SetParent(deflector.Transform, false);
+        ReflectorAnimation animation = deflector.AddComponent<ReflectorAnimation>();
+        animation.ani = panel.Transform;
+        animation.hingeDegVsValue = Curve.Linear((0f, 0f), (1f, -50f));
+        animation.visibilityRenderer = panel.GetComponent<MeshRenderer>();
+        ReflectorGroup group = deflector.AddComponent<ReflectorGroup>();
+        group.reflector = animation;
+        group.heighMesh = panel;
+        group.lowMesh = flush;
+        return group;
+    }
+
+    /// <summary>
+    /// The arresting gear's speed controller and force shape. Tuned by flying the F/A-18C into the wires at its
+    /// landing weight with military power held: the PID's pull saturates from about 10 m/s of ground speed, and the
+    /// curve builds the pull to 2.4 times the limit over the first 15 m, the cable's spring-up, then holds it and
+    /// eases it off towards the 105 m run-out so a stop within it runs out gently.
+    /// </summary>
+    public static readonly Curve ArrestForceVsDistance = Curve.Linear((0f, 0.6f), (15f, 2.4f), (70f, 2.4f), (105f, 1.6f));
+
+    static void AddArrestingGear(SceneObject root, LandingAnalyse analysis, Material painted)
+    {
+        SceneObject gear = Child(root, "ArrestingGear", Vector3.Zero);
+        gear.AddComponent<FSM>();
+        ArrestWireGroup group = gear.AddComponent<ArrestWireGroup>();
+        group.la = analysis;
+        group.pid = new PID { P = 10f, I = 0f, D = 0f, Damp = Curve.Constant(0f, 1f, 1f) };
+        group.arrestForceVSdistance = ArrestForceVsDistance;
+        group.touchTransform = Child(gear, "TouchPoint", Vector3.Zero).Transform;
+
+        SceneObject cable = Child(gear, "Cable", OnLandingLine(WireDistanceFromRampM(TargetWire)), LandingRotation);
+        LineRenderer line = cable.AddComponent<LineRenderer>();
+        line.PositionCount = 3;
+        line.StartWidth = line.EndWidth = 0.08f;
+        line.StartColor = line.EndColor = new ColorF(0.15f, 0.15f, 0.15f);
+        ArrestingCableJob job = cable.AddComponent<ArrestingCableJob>();
+        float half = LandingAreaWidthM / 2f;
+        job.anchorLeft = Child(cable, "AnchorPort", new Vector3(-half, 0.1f, 0f)).Transform;
+        job.anchorRight = Child(cable, "AnchorStarboard", new Vector3(half, 0.1f, 0f)).Transform;
+        job.middleLockTf = Child(gear, "CableLock", Vector3.Zero).Transform;
+        job.recorverySpeed = 15f;
+        group.arrestingCableJob = job;
+
+        Mesh wireMesh = new BoxMeshBuilder().AddBox(new Vector3(0f, 0.06f, 0f), new Vector3(LandingAreaWidthM - 2f, 0.06f, 0.06f),
+            new ColorF(0.12f, 0.12f, 0.12f)).Build("Wire");
+        for (int i = 1; i <= WireCount; i++)
+        {
+            SceneObject wire = Child(gear, "Wire" + i, OnLandingLine(WireDistanceFromRampM(i)), LandingRotation);
+            // The zone reaches 0.6 m above the deck and 2 m along it, so a hook sweeping past at 70 m/s (1.4 m a
+            // step) is inside it for at least one step.
+            Box(wire, new Vector3(LandingAreaWidthM - 2f, 0.6f, 2f), new Vector3(0f, 0.3f, 0f), true);
+            ArrestWire arrest = wire.AddComponent<ArrestWire>();
+            arrest.idx = i;
+            arrest.virualWireTf = wire.Transform;
+            arrest.virualWire = wire.AddComponent<MeshRenderer>();
+            wire.AddComponent<MeshFilter>().Mesh = wireMesh;
+            arrest.virualWire.SharedMaterial = painted;
+        }
+    }
+
+    /// <summary>The reference along the hook's glide path through the target wire, carried to the F/A-18C's centre of gravity, in the direction of flight.</summary>
+    static Quaternion ApproachRotation => LandingRotation * FrameMath.Euler(GlideSlopeDeg, 0f, 0f);
+
+    static Vector3 CgAtTargetWire => OnLandingLine(WireDistanceFromRampM(TargetWire) + HookToCgForwardM) + new Vector3(0f, HookToCgUpM, 0f);
+
+    static LandingAnalyse AddLandingAnalysis(SceneObject root)
+    {
+        SceneObject o = Child(root, "LandingAnalysis", Vector3.Zero);
+        LandingAnalyse analysis = o.AddComponent<LandingAnalyse>();
+        o.AddComponent<FSM>();
+        o.AddComponent<MissionBase>();
+        analysis.analyseType = LandingAnalyse.AnalyseType.carrier;
+        analysis.GlideTF = Child(o, "GlideTF", CgAtTargetWire, ApproachRotation).Transform;
+        analysis.TouchTF = Child(o, "TouchTF", OnLandingLine(WireDistanceFromRampM(TargetWire)), LandingRotation).Transform;
+
+        // The final approach: 1.6 km back from the ramp, 160 m wide and 120 m tall about the glide path.
+        float glideLength = 1600f;
+        Vector3 glideMid = OnLandingLine(-glideLength / 2f);
+        SceneObject glide = Child(o, "GlideZone", glideMid, LandingRotation);
+        Box(glide, new Vector3(160f, 120f, glideLength), new Vector3(0f, glideLength / 2f * MathF.Tan(GlideSlopeDeg * FrameMath.DegToRad), 0f), true);
+        glide.AddComponent<GlideTrigger>();
+        // The landing area, from just behind the ramp to past the angled deck's end, up to 15 m above the deck.
+        SceneObject taxi = Child(o, "TaxiZone", OnLandingLine((LandingAreaLengthM - 10f) / 2f), LandingRotation);
+        Box(taxi, new Vector3(LandingAreaWidthM, 15f, LandingAreaLengthM + 10f), new Vector3(0f, 7.5f, 0f), true);
+        taxi.AddComponent<TaxiTrigger>();
+        // Beyond the last wire's longest run-out: an aircraft still rolling here has missed the wires.
+        float bolterStart = WireDistanceFromRampM(WireCount) + MaxRunOutM;
+        SceneObject bolter = Child(o, "BolterZone", OnLandingLine(bolterStart + 60f), LandingRotation);
+        Box(bolter, new Vector3(LandingAreaWidthM + 20f, 40f, 120f), new Vector3(0f, 20f, 0f), true);
+        bolter.AddComponent<BolterTrigger>();
+        return analysis;
+    }
+
+    /// <summary>The ILS zone: 10 km of the approach behind the ship, 2 km wide and 1.2 km tall.</summary>
+    static ILS AddIls(SceneObject root)
+    {
+        SceneObject zone = Child(root, "ILS", OnLandingLine(-5000f), LandingRotation);
+        zone.Tag = NavigationComputer.IlsTag;
+        BoxCollider box = Box(zone, new Vector3(2000f, 1200f, 10000f), new Vector3(0f, 550f, 0f), true);
+        ILS ils = zone.AddComponent<ILS>();
+        ils.glideDegree = GlideSlopeDeg;
+        ils.runwayId = CarrierId + " angled deck";
+        ils.ils_trigger = box;
+        ils.glideSlop = Child(root, "GlideSlope", CgAtTargetWire, ApproachRotation).Transform;
+        return ils;
+    }
+
+    /// <summary>
+    /// The lens on its sponson abeam the target wire, its reference on the eye path: the hook's path raised and
+    /// carried forward by the F/A-18C's hook-to-eye distance, looking back out along the approach.
+    /// </summary>
+    static void AddLens(SceneObject root)
+    {
+        Vector3 port = Vector3.Transform(-Vector3.UnitX, LandingRotation);
+        Vector3 eyeAtWire = OnLandingLine(WireDistanceFromRampM(TargetWire) + HookToEyeForwardM) + new Vector3(0f, HookToEyeUpM, 0f);
+        Quaternion outAlongApproach = LandingRotation * FrameMath.Euler(-GlideSlopeDeg, 180f, 0f);
+        SceneObject reference = Child(root, "LensReference", eyeAtWire + port * LensPortOffsetM, outAlongApproach);
+        SceneObject lens = Child(root, "Lens", OnLandingLine(WireDistanceFromRampM(TargetWire)) + port * LensPortOffsetM + new Vector3(0f, 2f, 0f),
+            LandingRotation * FrameMath.Euler(0f, 180f, 0f));
+        var housing = new Material(Shader.Lit, "Lens housing");
+        lens.AddComponent<MeshFilter>().Mesh = new BoxMeshBuilder().AddBox(Vector3.Zero, new Vector3(1.2f, 3.2f, 0.4f), new ColorF(0.1f, 0.1f, 0.1f))
+            .AddBox(new Vector3(-2.2f, 0f, -0.05f), new Vector3(3f, 0.25f, 0.3f), new ColorF(0.1f, 0.9f, 0.2f))
+            .AddBox(new Vector3(2.2f, 0f, -0.05f), new Vector3(3f, 0.25f, 0.3f), new ColorF(0.1f, 0.9f, 0.2f)).Build("Lens");
+        lens.AddComponent<MeshRenderer>().SharedMaterial = housing;
+        var ballMaterial = new Material(Shader.Lit, "Meatball") { Color = new ColorF(1f, 0.85f, 0f) };
+        SceneObject ball = MeshObjects.Create("Meatball", new BoxMeshBuilder().AddBox(Vector3.Zero, new Vector3(0.5f, 0.4f, 0.1f), ColorF.White).Build("Meatball"),
+            ballMaterial);
+        ball.Transform.SetParent(lens.Transform, false);
+        ball.Transform.LocalPosition = new Vector3(0f, 0f, -0.25f);
+        FLOLS flols = lens.AddComponent<FLOLS>();
+        flols.lookat = reference.Transform;
+        flols.yelowLight = ball.Transform;
+        flols.mat = ballMaterial;
+        flols.lightRange = new Vector2(-1.3f, 1.3f);
+    }
+
+    /// <summary>Edge lights down both sides of the landing area, 15 m apart, and its centre line.</summary>
+    static void AddDeckLights(SceneObject root)
+    {
+        SceneObject box = Child(root, "DeckLights", Ramp + new Vector3(0f, 0.05f, 0f));
+        Vector3 across = Vector3.Transform(Vector3.UnitX, LandingRotation);
+        int count = 1;
+        for (float s = 0f; s <= LandingAreaLengthM; s += 15f)
+        {
+            foreach (float side in new[] { -1f, 0f, 1f })
+            {
+                Child(root, "Light", OnLandingLine(s) + across * (side * LandingAreaWidthM / 2f) + new Vector3(0f, 0.05f, 0f)).Transform
+                    .SetParent(box.Transform, keepWorldPose: true);
+                count++;
+            }
+        }
+        ParticleSystem lights = box.AddComponent<ParticleSystem>();
+        lights.MaxParticles = count;
+        lights.StartLifetime = 1e9f;
+        lights.StartSpeed = 0f;
+        lights.StartSize = 0.6f;
+        lights.StartColor = new ColorF(1f, 0.95f, 0.8f);
+        lights.EmissionRateOverTime = count * 50f;
+        lights.SimulationSpace = ParticleSimulationSpace.World;
+        ParticleSystemRenderer renderer = box.AddComponent<ParticleSystemRenderer>();
+        renderer.BlendMode = ParticleBlendMode.Additive;
+        box.AddComponent<CarrierLightBox>();
+    }
+}
