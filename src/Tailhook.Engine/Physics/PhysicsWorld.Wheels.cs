@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             WheelCollider w = rb.Wheels[i];
+            w.BeginStep();
             var t = w.Transform;
             w.TopLocal = Vector3.Transform(t.TransformPoint(w.Center) - origin, inverse) - rb.BodyCenterOfMass;
             w.UpLocal = Vector3.Normalize(Vector3.Transform(t.Up, inverse));

@@ -31,6 +31,9 @@ public sealed partial class WheelCollider
     internal float ForwardImpulse;
     internal float SidewaysImpulse;
 
+    // Over the whole fixed step: grounded if any sub-step touched, with that last touching sub-step's contact. A
+    // strut that leaves the ground in the last sub-step of a step still carried weight in it; reading only the last
+    // sub-step made the gear flicker airborne through rotation and touchdown.
     bool _grounded;
     WheelHit _hit;
     float _compressionM;
@@ -39,6 +42,13 @@ public sealed partial class WheelCollider
     float _sprungMassKg;
 
     internal void SetSprungMass(float kg) => _sprungMassKg = kg;
+
+    /// <summary>Before the step's sub-steps: the step's contact starts unknown.</summary>
+    internal void BeginStep()
+    {
+        _grounded = false;
+        _hit = default;
+    }
 
     internal int SubstepsFor(float bodySpeedMps) =>
         bodySpeedMps < _substepSpeedThreshold ? _substepsBelowThreshold : _substepsAboveThreshold;
@@ -89,10 +99,8 @@ public sealed partial class WheelCollider
     /// <summary>In the air: the strut hangs at full extension and the wheel spins down under brake and damping.</summary>
     internal void Fly(float dt)
     {
-        _grounded = false;
         _compressionM = 0f;
         ForwardImpulse = SidewaysImpulse = 0f;
-        _hit = default;
         float inertia = 0.5f * _mass * _radius * _radius;
         float spin = _spinRadPerSec + MotorTorque / inertia * dt;
         float slowing = (_brakeTorque + _wheelDampingRate * MathF.Abs(spin)) / inertia * dt;

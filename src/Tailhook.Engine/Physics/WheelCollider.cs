@@ -77,6 +77,7 @@ public sealed partial class WheelCollider : Component
     /// <summary>Signed wheel speed, revolutions per minute; positive rolling forward.</summary>
     public float Rpm => _spinRadPerSec * (60f / (2f * MathF.PI));
 
+    /// <summary>Touched the ground in any sub-step of the last step.</summary>
     public bool IsGrounded => _grounded;
 
     /// <summary>Body mass carried by this wheel at rest, from the wheel layout about the centre of mass.</summary>
@@ -85,7 +86,7 @@ public sealed partial class WheelCollider : Component
     /// <summary>The body this wheel pushes: the nearest enabled rigid body at or above its object.</summary>
     public Rigidbody? AttachedRigidbody => World != null ? Body : FindBody();
 
-    /// <summary>The last step's contact, when grounded.</summary>
+    /// <summary>The last step's contact (its last touching sub-step's), when grounded.</summary>
     public bool GetGroundHit(out WheelHit hit)
     {
         hit = _hit;

@@ -62,6 +62,32 @@ public class WheelColliderTests
     }
 
     [Fact]
+    public void AWheelThatLeavesTheGroundWithinAStepReportsThatStepGrounded()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
+        // The rays (strut top 0.5 m below the centre, 0.6 m long) reach 1 cm into the ground; rising at 2 m/s the
+        // body lifts them clear within the first 0.01 s sub-step of the 0.02 s step.
+        Rigidbody rb = Tricycle(new Vector3(0, 1.09f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(0, 2f, 0);
+        scene.Run(1);
+        Assert.Equal(2, scene.World.SubstepCount);
+        foreach (WheelCollider w in wheels)
+        {
+            Assert.True(w.IsGrounded, w.Name + " touched in the step's first sub-step");
+            Assert.True(w.GetGroundHit(out WheelHit hit));
+            Assert.Equal(Vector3.UnitY, hit.Normal);
+        }
+        scene.Run(1);
+        foreach (WheelCollider w in wheels)
+        {
+            Assert.False(w.IsGrounded, w.Name + " clear of the ground the whole step");
+            Assert.False(w.GetGroundHit(out _));
+        }
+    }
+
+    [Fact]
     public void ThreeWheelsSettleAtTheStaticCompressionAndStayStill()
     {
         using var scene = new PhysicsScene();
