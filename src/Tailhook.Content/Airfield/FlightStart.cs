@@ -33,5 +33,5 @@ public sealed record FlightStart(string Name, Vector3 PositionM, float HeadingDe
     /// start-up of the player's aircraft (its inertia blends in over four seconds) a few metres high.
     /// </summary>
     public static readonly FlightStart Airborne = new("Airborne", new Vector3(0f, AirborneAltitudeM, Runway.Threshold36.Z - 8000f),
-        Runway.Heading36Deg, 4.6f, AirborneTrueMps, 0.3f, OnGround: false, GearDown: false, FlapMode: 0);
+        Runway.Heading36Deg, 4.6f, AirborneTrueMps, 0.36f, OnGround: false, GearDown: false, FlapMode: 0);
 }

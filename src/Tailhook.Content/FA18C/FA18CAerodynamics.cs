@@ -30,18 +30,28 @@ public static class FA18CAerodynamics
         (90f, 0f), (100f, -0.28f), (120f, -0.82f), (135f, -0.95f), (150f, -0.8f), (165f, -0.5f), (172f, -0.35f),
         (180f, 0f));
 
-    // Drag coefficient: zero-lift drag 0.018 (the aircraft's published subsonic 0.020 less the tails' share) plus
-    // induced drag 0.12·CL² (span efficiency 0.76 at aspect ratio 3.5) at small angles, turning into
-    // CL·tan(alpha) as leading-edge suction is lost past about 15°, and the normal force's drag component past
-    // the stall (1.62 broadside at 90°).
-    static Curve WingDrag() => Tables.Linear("F/A-18C wing CD vs alpha",
-        (-180f, 0.03f), (-172f, 0.06f), (-165f, 0.15f), (-150f, 0.5f), (-135f, 1.0f), (-120f, 1.4f), (-100f, 1.62f),
-        (-90f, 1.62f), (-80f, 1.6f), (-70f, 1.55f), (-60f, 1.45f), (-50f, 1.2f), (-40f, 0.95f), (-30f, 0.65f),
-        (-25f, 0.5f), (-20f, 0.33f), (-15f, 0.17f), (-10f, 0.08f), (-5f, 0.03f),
-        (0f, 0.018f), (5f, 0.03f), (10f, 0.075f), (15f, 0.17f), (20f, 0.33f), (25f, 0.55f), (30f, 0.85f),
-        (35f, 1.15f), (40f, 1.34f), (45f, 1.48f), (50f, 1.52f), (60f, 1.6f), (70f, 1.65f), (80f, 1.66f),
-        (90f, 1.62f), (100f, 1.62f), (120f, 1.4f), (135f, 1.0f), (150f, 0.5f), (165f, 0.15f), (172f, 0.06f),
+    // Drag coefficient less the induced drag: the wing panels' induced-drag estimate (see InducedDragSpanM) adds
+    // 0.12·CN² of the normal force the wing actually makes, with flaps, Mach number and all. What stays here is the
+    // zero-lift drag 0.018 (the aircraft's published subsonic 0.020 less the tails' share), the profile drag rising
+    // as leading-edge suction is lost past about 15°, and past the stall the normal force's drag component (1.62
+    // broadside at 90°, where the estimate supplies 0.31 of it). Worked as the whole-aircraft polar CD(α) (zero-lift
+    // 0.018 plus 0.12·CL² at small angles, span efficiency 0.76 at aspect ratio 3.5, turning into the flat plate's
+    // CN·sin α) less 0.12·CN(α)², CN = CL·cos α + CD·sin α.
+    static Curve WingDrag() => Tables.Linear("F/A-18C wing CD vs alpha, less induced",
+        (-180f, 0.03f), (-172f, 0.045f), (-165f, 0.117f), (-150f, 0.393f), (-135f, 0.772f), (-120f, 1.084f), (-100f, 1.296f),
+        (-90f, 1.305f), (-80f, 1.283f), (-70f, 1.225f), (-60f, 1.121f), (-50f, 0.912f), (-40f, 0.723f), (-30f, 0.48f),
+        (-25f, 0.338f), (-20f, 0.192f), (-15f, 0.074f), (-10f, 0.033f), (-5f, 0.02f),
+        (0f, 0.018f), (5f, 0.019f), (10f, 0.024f), (15f, 0.05f), (20f, 0.125f), (25f, 0.253f), (30f, 0.434f),
+        (35f, 0.637f), (40f, 0.81f), (45f, 0.965f), (50f, 1.055f), (60f, 1.191f), (70f, 1.28f), (80f, 1.319f),
+        (90f, 1.305f), (100f, 1.296f), (120f, 1.084f), (135f, 0.772f), (150f, 0.393f), (165f, 0.117f), (172f, 0.045f),
         (180f, 0.03f));
+
+    /// <summary>
+    /// The span the wing panels' induced-drag estimate reads. Each of the two panels applies 0.4 of the estimate
+    /// 2L²/(0.8·π·ρV²·b²) for the pair's whole lift L, so the pair's induced drag is L²/(q·π·b²), CDi = CL²·S/(π·b²);
+    /// the polar's 0.12·CL² (span efficiency 0.76 at the 11.43 m span) asks b = √(S / (0.12·π)) = 9.93 m.
+    /// </summary>
+    public const float InducedDragSpanM = 9.93f;
 
     // Pitching moment about the quarter-chord lift line: slightly nose-down at zero lift (a little camber in the
     // scheduled flaps), then the leading-edge extensions' and forebody's nose-up moment, +0.005 per degree, which
@@ -65,11 +75,13 @@ public static class FA18CAerodynamics
     static Curve WingLiftVsMach() => Tables.Linear("F/A-18C wing lift factor vs Mach",
         (0f, 1f), (0.5f, 1.04f), (0.7f, 1.1f), (0.85f, 1.18f), (0.95f, 1.2f), (1.1f, 1.05f), (1.5f, 0.85f), (2f, 0.7f));
 
-    // Drag factor over local Mach number: the transonic drag rise past Mach 0.9, roughly doubling the zero-lift
-    // drag by Mach 1.05 and easing off supersonically, after the published F/A-18 zero-lift drag trend.
+    // Drag factor over local Mach number on the zero-lift and profile drag (the induced drag follows the lift
+    // instead): the wave drag's rise past the drag-divergence Mach number near 0.9 to a peak of about 2.5 times
+    // the subsonic value between Mach 1.05 and 1.2, easing off supersonically, after the published F/A-18
+    // zero-lift drag trend (about 0.021 subsonic, 0.05 at the peak, 0.04 at Mach 1.8).
     static Curve WingDragVsMach() => Tables.Linear("F/A-18C wing drag factor vs Mach",
-        (0f, 1f), (0.8f, 1f), (0.88f, 1.05f), (0.92f, 1.25f), (0.96f, 1.7f), (1f, 2f), (1.05f, 2.2f), (1.2f, 2.15f),
-        (1.5f, 2f), (2f, 1.85f));
+        (0f, 1f), (0.8f, 1f), (0.88f, 1.05f), (0.92f, 1.3f), (0.96f, 1.8f), (1f, 2.25f), (1.05f, 2.5f), (1.2f, 2.5f),
+        (1.5f, 2.2f), (2f, 1.9f));
 
     // The tails' thin symmetric section (stabilators of aspect ratio about 2.9, fins about 1.9): lift slope
     // 0.05/deg, stall near 25-30°, flat-plate normal force beyond; zero-lift drag 0.008; no moment of its own

@@ -5,20 +5,30 @@ using Tailhook.Game;
 namespace Tailhook.Content.FA18C;
 
 /// <summary>
-/// The F/A-18C's two General Electric F404-GE-402 engines. Ratings (GE's published figures): 11,000 lbf (48.9 kN)
-/// at military power and 17,700 lbf (78.7 kN) with full afterburner each, sea-level static. The lapse with altitude
-/// and Mach number is Mattingly's for a low-bypass mixed-flow turbofan (see <see cref="ThrustLapse"/>), with a
-/// throttle ratio of 1.07: thrust rises with ram pressure to about Mach 0.6 at sea level and falls with density
-/// aloft (about half the static thrust at Mach 0.9 and 30,000 ft). Fuel use keeps the table's defaults, which are
-/// the F404's specific fuel consumption: 0.81 lb/(lbf·h) dry (23 g/(kN·s)) and 1.74 with afterburner (49 g/(kN·s)).
+/// The F/A-18C's two General Electric F404-GE-402 engines. Ratings (GE's published uninstalled figures, sea-level
+/// static): 11,000 lbf (48.9 kN) at military power and 17,800 lbf (79.2 kN) at maximum afterburner each. Installed
+/// thrust over altitude and Mach number with the military and maximum lapses apart, see <see cref="ThrustLapse"/>;
+/// the throttle ratio 1.07 puts the maximum-power peak near Mach 0.6 at sea level. Specific fuel consumption (GE's
+/// published figures): 0.81 lb/(lbf·h) at military power and 1.74 lb/(lbf·h) at maximum afterburner.
 /// </summary>
 public static class FA18CEngines
 {
     public const float MilitaryThrustLbf = 11000f;
-    public const float AfterburnerThrustLbf = 17700f;
+    public const float AfterburnerThrustLbf = 17800f;
     public const float ThrottleRatio = 1.07f;
+    public const float MilitarySfcLbPerLbfHour = 0.81f;
+    public const float AfterburnerSfcLbPerLbfHour = 1.74f;
 
-    public static JetEngineThrustData ThrustTable() => ThrustLapse.Table(MilitaryThrustLbf, AfterburnerThrustLbf, ThrottleRatio);
+    // lb/(lbf·h) to the engine's g/(kN·s): 0.45359 kg per lb over 4.44822 N per lbf and 3,600 s per hour.
+    const float GramsPerKilonewtonSecondPerSfc = 0.45359f / 4.44822f / 3600f * 1e6f;
+
+    public static JetEngineThrustData ThrustTable()
+    {
+        JetEngineThrustData table = ThrustLapse.Table(MilitaryThrustLbf, AfterburnerThrustLbf, ThrottleRatio);
+        table.milFuelConsumption = MilitarySfcLbPerLbfHour * GramsPerKilonewtonSecondPerSfc;
+        table.abFuelConsumption = AfterburnerSfcLbPerLbfHour * GramsPerKilonewtonSecondPerSfc;
+        return table;
+    }
 
     // Spool: ground idle at about 70 % of the maximum core speed, where a low-bypass engine gives some 5 % of its
     // military thrust; thrust grows steeply with speed near the top (a common turbofan shape, by hand). Idle to

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
@@ -80,6 +81,12 @@ public static class FA18CTemplate
                 leftWing = wing;
             else if (panel == FA18CAirframe.RightStabilator || panel == FA18CAirframe.LeftStabilator)
                 AddDownwash(wing, panel == FA18CAirframe.RightStabilator ? rightWing! : leftWing!);
+        }
+        // Each wing panel's induced drag reads the lift of both.
+        foreach (Wing wing in new[] { rightWing!, leftWing! })
+        {
+            wing.wingsForCDI = new List<Wing> { rightWing!, leftWing! };
+            wing.wingSpanForCDI = FA18CAerodynamics.InducedDragSpanM;
         }
         Wing gearDrag = AddGearDragPanel(root);
         AddEngine(root, "LeftEngine", FA18CAirframe.LeftNozzleM);

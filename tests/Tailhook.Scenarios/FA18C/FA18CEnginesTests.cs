@@ -19,22 +19,32 @@ public class FA18CEnginesTests
         return model.GetMaxThrust(altitudeM, mach, ab) * ThrustBands.NewtonsPerPoundForce;
     }
 
+    // The uninstalled ratings, 11,000 and 17,800 lbf, less the installation's 5 %.
     [Theory]
-    [InlineData(0f, 48950f)]
-    [InlineData(1f, 78765f)]
-    public void SeaLevelStaticThrustIsTheRating(float ab, float newtons) => Assert.Equal(newtons, ThrustN(0f, 0f, ab), 10f);
+    [InlineData(0f, 46502f)]
+    [InlineData(1f, 75250f)]
+    public void SeaLevelStaticThrustIsTheRatingLessInstallationLosses(float ab, float newtons) => Assert.Equal(newtons, ThrustN(0f, 0f, ab), 10f);
 
     [Theory]
-    // Worked by hand from Mattingly's lapse. Mach 0.9 at sea level: θ0 = 1.162, δ0 = 1.691;
-    // military 11,000 × 1.691 × (1 − 3.8 × (1.162 − 1.07)/1.162) = 13,004 lbf.
-    [InlineData(0f, 0.9f, 0f, 13004f)]
-    // Mach 0.9 at 30,000 ft: θ0 = 0.7938 × 1.162 = 0.922 < 1.07, so thrust × δ0 = 0.2970 × 1.691 = 0.5023: 5,525 lbf.
-    [InlineData(30000f, 0.9f, 0f, 5525f)]
-    // Afterburner at 40,000 ft, Mach 1.6: θ0 = 0.7519 × 1.512 = 1.137, δ0 = 0.1851 × 4.253 = 0.7872;
-    // 17,700 × 0.7872 × (1 − 3.5 × (1.137 − 1.07)/1.137) = 11,056 lbf.
-    [InlineData(40000f, 1.6f, 1f, 11056f)]
+    // Worked by hand. Military, Mach 0.9 at sea level: σ = 1, 11,000 × (1 − 0.3 × 0.9) × 0.95 = 7,629 lbf.
+    [InlineData(0f, 0.9f, 0f, 7629f)]
+    // Military, Mach 0.9 at 30,000 ft: θ = 0.7937, δ = 0.2970, σ = 0.3741, σ^0.7 = 0.5025; × 0.73 × 0.95 × 11,000 = 3,833 lbf.
+    [InlineData(30000f, 0.9f, 0f, 3833f)]
+    // Maximum at 40,000 ft, Mach 1.6: θ0 = 0.7519 × 1.512 = 1.137, δ0 = 0.1851 × 4.250 = 0.7867;
+    // × (1 − 3.5 × (1.137 − 1.07)/1.137) = 0.6249; intake recovery 1 − 0.075 × 0.6^1.35 = 0.9624, × 0.95;
+    // 17,800 × 0.6249 × 0.9142 = 10,169 lbf.
+    [InlineData(40000f, 1.6f, 1f, 10169f)]
     public void LapseFollowsTheFormulaAtTableAltitudes(float altitudeFt, float mach, float ab, float lbf) =>
         Assert.Equal(lbf, ThrustN(altitudeFt / ThrustBands.FeetPerMetre, mach, ab) / ThrustBands.NewtonsPerPoundForce, lbf * 0.01f);
+
+    [Fact]
+    public void MilitaryThrustFallsWithMachWhereMaximumRisesAloft()
+    {
+        // At 40,000 ft: the dry engine loses thrust to the intake's ram drag, the afterburner gains from ram pressure.
+        JetEngineThrustData t = _table;
+        Assert.True(t.MilCurve(4).Evaluate(1.5f) < t.MilCurve(4).Evaluate(0.5f));
+        Assert.True(t.AbCurve(4).Evaluate(1.5f) > 1.3f * t.AbCurve(4).Evaluate(0.5f));
+    }
 
     [Fact]
     public void SubsonicThrustFallsWithAltitudeAndNoneIsNegative()

@@ -54,6 +54,12 @@ public sealed partial class Wing : AircraftComponent
 
     /// <summary>Component of the panel's applied force along the aircraft's up axis, last step.</summary>
     public float bendForce;
+    /// <summary>
+    /// The lift the panel's sections made last step, newtons, signed like their lift coefficients: what the
+    /// induced-drag estimate reads. Not <see cref="bendForce"/>, which holds the induced drag itself: at high angles
+    /// of attack that drag leans along the up axis, and read back it would feed on itself without bound.
+    /// </summary>
+    public float producedLift;
     public float fullForce;
     public float angleOfAttack;
     /// <summary>Equivalent angle of attack of section 0 (with the flap's shift); 0 at 5 m/s or less.</summary>
@@ -91,6 +97,7 @@ public sealed partial class Wing : AircraftComponent
     public SeededRandom random = new(5197);
 
     FiniteGuard _liftGuard, _dragGuard, _torqueGuard, _inducedGuard;
+    float _liftSum;
     LogOnce _noBody, _noFlightData, _noAerofoil;
     PanelGeometry _panel;
 
@@ -145,8 +152,10 @@ public sealed partial class Wing : AircraftComponent
         UpdateWingGeometry();
 
         Vector3 forceSum = Vector3.Zero;
+        _liftSum = 0f;
         for (int i = 0; i < SectionCount; i++)
             forceSum += Section(i, SectionCount, density);
+        producedLift = _liftSum;
 
         float forceLength = forceSum.Length();
         Vector3 aircraftUp = AircraftBase!.Transform.Up;
@@ -266,6 +275,7 @@ public sealed partial class Wing : AircraftComponent
             lift *= kL;
             drag *= kD;
         }
+        _liftSum += lift * ratio * liftRatio;
 
         Vector3 liftForce = WingSection.LiftForce(right, resolved.Full, lift, windLift) * (ratio * liftRatio);
         Vector3 dragForce = WingSection.DragForce(resolved, drag, axialDrag) * (ratio * dragRatio);
@@ -279,7 +289,7 @@ public sealed partial class Wing : AircraftComponent
         {
             float liftSum = 0f;
             for (int k = 0; k < wingsForCDI.Count; k++)
-                liftSum += wingsForCDI[k].bendForce;
+                liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
             inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, flow.LengthSquared(), wingSpanForCDI), this, "induced drag");
             inducedForce = AeroMath.Normalise(flow) * (InducedDragShare * inducedDrag);
         }
