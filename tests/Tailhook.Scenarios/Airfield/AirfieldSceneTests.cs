@@ -103,7 +103,7 @@ public class AirfieldSceneTests
         FlightReadouts readouts = Camera.Main!.GetComponent<FlightReadouts>()!;
         Assert.Matches(@"^IAS  2[45]\d KT$", readouts.AirspeedText);
         Assert.Matches(@"^ALT  9,8\d0 FT$", readouts.AltitudeText);
-        Assert.Equal("THR  30%", readouts.ThrottleText);
+        Assert.Equal($"THR  {FlightStart.Airborne.Throttle * 100f:0}%", readouts.ThrottleText);
         Assert.DoesNotContain("-", readouts.AlphaText + readouts.LoadFactorText);
     }
 
