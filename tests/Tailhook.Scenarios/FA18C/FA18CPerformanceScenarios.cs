@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.FA18C;
-using Tailhook.Content.Flight;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -69,7 +68,7 @@ public class FA18CPerformanceScenarios
     [InlineData(10973f, 1.2f, 1.7f, 1.9f)]       // 36,000 ft: about Mach 1.8
     public void AtFullAfterburnerItReachesThePublishedTopSpeed(float altitudeM, float startMach, float low, float high)
     {
-        float top = TopMach(altitudeM, startMach, DesktopFlightBindings.MaxThrottle, 300f);
+        float top = TopMach(altitudeM, startMach, PlayerInputManger.MaxThrottle, 300f);
         Assert.InRange(top, low, high);
     }
 }
