@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
@@ -59,7 +60,7 @@ public sealed class LoadingScreen : Component
     void OnLoaded(SceneLoad load)
     {
         Refresh();
-        Finished?.Invoke(this);
+        Notices.Raise(Finished, this, nameof(Finished));
         Objects.Destroy(Object);
     }
 

@@ -78,23 +78,7 @@ public static class Localization
     public static bool Has(string key) => Table.ContainsKey(key);
 
     /// <summary>Tells every localised text to read its key again.</summary>
-    public static void Reapply()
-    {
-        Action? applied = Applied;
-        if (applied == null)
-            return;
-        foreach (Delegate listener in applied.GetInvocationList())
-        {
-            try
-            {
-                ((Action)listener)();
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error("localisation re-apply", e);
-            }
-        }
-    }
+    public static void Reapply() => Notices.Raise(Applied, "localisation re-apply");
 }
 
 /// <summary>Keeps the <see cref="Text"/> on its object showing the localised text of <see cref="Key"/>.</summary>

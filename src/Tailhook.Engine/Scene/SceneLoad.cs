@@ -43,5 +43,5 @@ public sealed class SceneLoad
 
     internal bool Built;
 
-    internal void RaiseCompleted() => Completed?.Invoke(this);
+    internal void RaiseCompleted() => Diagnostics.Notices.Raise(Completed, this, nameof(Completed));
 }

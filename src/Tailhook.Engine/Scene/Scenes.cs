@@ -262,14 +262,14 @@ public static class Scenes
         var scene = new Scene(registration.Name, buildIndex, true);
         AddLoaded(scene, mode);
         Build(scene, registration);
-        SceneLoaded?.Invoke(scene, mode);
+        Notices.Raise(SceneLoaded, scene, mode, nameof(SceneLoaded));
     }
 
     static void Activate(Scene scene, LoadMode mode)
     {
         AddLoaded(scene, mode);
         Wake(scene);
-        SceneLoaded?.Invoke(scene, mode);
+        Notices.Raise(SceneLoaded, scene, mode, nameof(SceneLoaded));
     }
 
     static void AddLoaded(Scene scene, LoadMode mode)
