@@ -26,6 +26,7 @@ public abstract class Collider : Component
     internal ShapePose BuiltPose;
     internal ConvexColliderShape? ConvexShape;
     internal TriangleColliderShape[]? Triangles;
+    internal StaticMeshShape? StaticMesh;
 
     public bool IsTrigger
     {
@@ -60,6 +61,7 @@ public abstract class Collider : Component
         Queued = ShapeChanged = NeedsRebuild = HasBuiltPose = false;
         ConvexShape = null;
         Triangles = null;
+        StaticMesh = null;
     }
 
     /// <summary>The nearest enabled rigid body at or above this object.</summary>
@@ -91,6 +93,9 @@ public abstract class Collider : Component
     /// <summary>Sizes the primitive for the object's lossy scale; gives its centre (scaled, collider axes) and the
     /// linear map from primitive axes to collider axes.</summary>
     internal abstract void FitPrimitive(RigidBodyShape primitive, Vector3 scale, out Vector3 centre, out JMatrix linear);
+
+    /// <summary>A triangle mesh with no body: one broad-phase entry in world space instead of a shape per triangle.</summary>
+    internal bool IsStaticMesh => !IsConvex && StaticHost != null;
 
     /// <summary>Triangle mesh colliders: the mesh with its vertices in the host frame, or null when there is none.</summary>
     internal virtual TriangleMesh? BuildTriangles(in ShapePose pose) => null;

@@ -8,7 +8,8 @@ namespace Tailhook.Engine.Physics;
 
 /// <summary>
 /// A mesh: with <see cref="Convex"/> its convex hull (any body), otherwise its triangles (static or kinematic ground:
-/// terrain). Triangles collide on their front face only, the side from which their vertices run clockwise.
+/// terrain). Triangles collide on their front face only, the side from which their vertices run clockwise. A static
+/// triangle mesh is one physics entry with a triangle tree of its own, so re-assigning it is cheap.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -96,5 +97,37 @@ public sealed class MeshCollider : Collider
             return null;
         }
         return mesh;
+    }
+
+    /// <summary>Static triangle meshes: the non-degenerate triangles in world space (<paramref name="worldPose"/> places them).</summary>
+    internal int BuildWorldTriangles(in ShapePose worldPose, out JVector[] a, out JVector[] b, out JVector[] c)
+    {
+        int count = _indices.Length / 3;
+        a = new JVector[count];
+        b = new JVector[count];
+        c = new JVector[count];
+        int kept = 0;
+        for (int t = 0; t < count; t++)
+        {
+            Vector3 pa = worldPose.Apply(_vertices[_indices[3 * t]]);
+            Vector3 pb = worldPose.Apply(_vertices[_indices[3 * t + 1]]);
+            Vector3 pc = worldPose.Apply(_vertices[_indices[3 * t + 2]]);
+            // A sliver of no area has no facing; it would only make a contact point up.
+            if (!(Vector3.Cross(pb - pa, pc - pa).LengthSquared() > 1e-12f))
+                continue;
+            a[kept] = pa.ToJitter();
+            b[kept] = pb.ToJitter();
+            c[kept] = pc.ToJitter();
+            kept++;
+        }
+        if (kept < count)
+        {
+            Array.Resize(ref a, kept);
+            Array.Resize(ref b, kept);
+            Array.Resize(ref c, kept);
+        }
+        if (kept == 0 && count > 0)
+            EngineLog.Error(this + ": every triangle of the mesh is degenerate; no collision");
+        return kept;
     }
 }

@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
         JVector position = host.Position;
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
-            if (proxy is not IColliderShape owned || proxy is not RigidBodyShape otherShape)
+            if (proxy is not IColliderShape owned || proxy is not (RigidBodyShape or StaticMeshShape))
                 continue;
             Collider other = owned.Owner;
             if (ReferenceEquals(other, trigger) || ReferenceEquals(other.Host, host))
@@ -97,15 +97,23 @@ public sealed partial class PhysicsWorld
             long key = PairKey(trigger, other);
             if (_triggerKeys.Contains(key))
                 continue;
-            RigidBody otherHost = other.Host;
-            JQuaternion otherOrientation = otherHost.Orientation;
-            JVector otherPosition = otherHost.Position;
-            if (!NarrowPhase.Overlap(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition))
+            if (!Overlap(shape, orientation, position, proxy))
                 continue;
             _triggerKeys.Add(key);
             _triggers.Add(new TriggerPair { Trigger = trigger, Other = other, Key = key });
         }
         _candidates.Clear();
+    }
+
+    static bool Overlap(RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy other)
+    {
+        if (other is StaticMeshShape mesh)
+            return mesh.Overlaps(shape, orientation, position);
+        var otherShape = (RigidBodyShape)other;
+        RigidBody otherHost = ((IColliderShape)other).Owner.Host;
+        JQuaternion otherOrientation = otherHost.Orientation;
+        JVector otherPosition = otherHost.Position;
+        return NarrowPhase.Overlap(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition);
     }
 
     void CollectTouches(Span<ContactData> contacts)
@@ -115,7 +123,7 @@ public sealed partial class PhysicsWorld
             ref ContactData data = ref contacts[i];
             if (data.UsageMask == 0)
                 continue;
-            if (!_shapeOwners.TryGetValue(data.Key.Key1, out Collider? a) || !_shapeOwners.TryGetValue(data.Key.Key2, out Collider? b))
+            if (!TryGetOwner(data.Key.Key1, out Collider? a) || !TryGetOwner(data.Key.Key2, out Collider? b))
                 continue;
             // Orient the pair so that A is on Jitter2's first body: its contact normal pushes the second away from the first.
             if (!data.Body1.Equals(a.Host.Handle))
@@ -148,6 +156,22 @@ public sealed partial class PhysicsWorld
             pair.RelativeVelocity = PointVelocity(bodyA, first) - PointVelocity(bodyB, first);
             _touches.Add(pair);
         }
+    }
+
+    // Shapes are in the table; a static mesh's triangles are one id range each.
+    bool TryGetOwner(ulong shapeId, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? owner)
+    {
+        if (_shapeOwners.TryGetValue(shapeId, out owner))
+            return true;
+        for (int i = 0; i < _staticMeshes.Count; i++)
+        {
+            if (_staticMeshes[i].OwnsId(shapeId))
+            {
+                owner = _staticMeshes[i].Owner;
+                return true;
+            }
+        }
+        return false;
     }
 
     static ref ContactData.Contact ContactOf(ref ContactData data, int index)

@@ -33,12 +33,14 @@ public sealed partial class PhysicsWorld
     RigidBody? _queryExclude;
     int _triangleCandidates;
     readonly List<IDynamicTreeProxy> _candidates = new();
+    readonly SphereShape _sweepSphere = new(1f);
 
     void InitQueries()
     {
         _rayPre = Accept;
         _rayPost = static result => result.Lambda > 0f;
-        _sweepPre = Accept;
+        // Jitter2 sweeps convex shapes only; static meshes are swept separately.
+        _sweepPre = proxy => proxy is not StaticMeshShape && Accept(proxy);
         _sweepPost = static result => result.Lambda > 0f;
     }
 
@@ -114,7 +116,7 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Query(ref sink, in o, in d);
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
-            if (!Accept(proxy) || proxy is not RigidBodyShape shape)
+            if (!Accept(proxy) || proxy is not IRayCastable shape)
                 continue;
             if (!shape.RayCast(in o, in d, out JVector normal, out float lambda) || !(lambda > 0f) || lambda > maxDistance)
                 continue;
@@ -152,19 +154,41 @@ public sealed partial class PhysicsWorld
                 out _, out JVector pointOnHit, out JVector normal, out float lambda)
             : _world.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, _sweepPost, out proxy,
                 out _, out pointOnHit, out normal, out lambda);
-        if (!hit || proxy == null)
+        result = default;
+        if (hit && proxy != null)
         {
-            result = default;
-            return false;
+            result = new RayResult
+            {
+                Collider = ColliderShapes.OwnerOf(proxy)!,
+                Point = pointOnHit.ToNumerics(),
+                // Jitter2 gives the normal from the sphere into the obstacle; a hit normal faces out of the surface.
+                Normal = -normal.ToNumerics(),
+                Distance = lambda,
+            };
         }
-        result = new RayResult
+        else
         {
-            Collider = ColliderShapes.OwnerOf(proxy)!,
-            Point = pointOnHit.ToNumerics(),
-            // Jitter2 gives the normal from the sphere into the obstacle; a hit normal faces out of the surface.
-            Normal = -normal.ToNumerics(),
-            Distance = lambda,
-        };
-        return true;
+            hit = false;
+        }
+        return SweepStaticMeshes(radius, o, d, hit ? result.Distance : maxDistance, ref result) || hit;
+    }
+
+    // A nearer hit on a static mesh replaces the tree's.
+    bool SweepStaticMeshes(float radius, in JVector origin, in JVector direction, float maxDistance, ref RayResult result)
+    {
+        bool found = false;
+        for (int i = 0; i < _staticMeshes.Count; i++)
+        {
+            StaticMeshShape mesh = _staticMeshes[i];
+            if (!Accept(mesh))
+                continue;
+            _sweepSphere.Radius = radius;
+            if (!mesh.SweepSphere(_sweepSphere, origin, direction, maxDistance, out JVector point, out JVector normal, out float distance))
+                continue;
+            maxDistance = distance;
+            found = true;
+            result = new RayResult { Collider = mesh.Owner, Point = point.ToNumerics(), Normal = normal.ToNumerics(), Distance = distance };
+        }
+        return found;
     }
 }

@@ -150,12 +150,11 @@ public sealed partial class PhysicsWorld
         bool rebuild = c.NeedsRebuild;
         if (rebuild)
         {
-            DetachShapes(c);
-            BuildShapes(c);
+            Rebuild(c);
         }
         else
         {
-            ShapePose pose = PoseOf(c);
+            ShapePose pose = PlacementOf(c);
             if (!changed && c.HasBuiltPose && pose.SameAs(c.BuiltPose))
                 return;
             if (c.IsConvex && c.ConvexShape != null)
@@ -165,8 +164,7 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                DetachShapes(c);
-                BuildShapes(c);
+                Rebuild(c);
             }
         }
         // A trigger adds no mass, but turning a solid into one (or back) changes the body's.
@@ -174,11 +172,28 @@ public sealed partial class PhysicsWorld
             BodyShapesChanged(c.Body);
     }
 
+    // A static mesh gets a fresh host too, so contacts of the mesh it replaces go with the old one.
+    void Rebuild(Collider c)
+    {
+        if (c.IsStaticMesh)
+        {
+            Rehost(c);
+            return;
+        }
+        DetachShapes(c);
+        BuildShapes(c);
+    }
+
     void BodyShapesChanged(Rigidbody rb)
     {
         rb.MassDirty = true;
         QueueSync(rb);
     }
+
+    /// <summary>What the built shapes depend on: the world pose for a static mesh (built in world space), else <see cref="PoseOf"/>.</summary>
+    static ShapePose PlacementOf(Collider c) => c.IsStaticMesh
+        ? new ShapePose(c.Transform.Rotation, c.Transform.Position, c.Transform.LossyScale)
+        : PoseOf(c);
 
     /// <summary>The collider's place in its host's frame: relative to the body's centre of mass, or identity on a static host.</summary>
     static ShapePose PoseOf(Collider c)
@@ -195,7 +210,7 @@ public sealed partial class PhysicsWorld
 
     void BuildShapes(Collider c)
     {
-        ShapePose pose = PoseOf(c);
+        ShapePose pose = PlacementOf(c);
         c.NeedsRebuild = false;
         RigidBody host = c.Host;
         if (c.IsConvex)
@@ -213,22 +228,44 @@ public sealed partial class PhysicsWorld
         {
             if (c.IsTrigger)
                 EngineLog.Warning(c + ": a triangle mesh cannot be a trigger (it has no inside); make it convex");
-            TriangleMesh? mesh = c.BuildTriangles(pose);
-            if (mesh != null)
-            {
-                var triangles = new TriangleColliderShape[mesh.Indices.Length];
-                for (int i = 0; i < triangles.Length; i++)
-                {
-                    triangles[i] = new TriangleColliderShape(mesh, i, c);
-                    host.AddShape(triangles[i], MassInertiaUpdateMode.Preserve);
-                    _shapeOwners[triangles[i].ShapeId] = c;
-                }
-                c.Triangles = triangles;
-            }
+            if (c.IsStaticMesh)
+                BuildStaticMesh(c, pose);
+            else
+                BuildTriangleShapes(c, host, pose);
         }
         c.BuiltPose = pose;
         c.HasBuiltPose = true;
         c.ShapeChanged = false;
+    }
+
+    void BuildStaticMesh(Collider c, in ShapePose worldPose)
+    {
+        if (c is not MeshCollider meshCollider || c.IsTrigger)
+            return;
+        int count = meshCollider.BuildWorldTriangles(worldPose, out JVector[] a, out JVector[] b, out JVector[] cc);
+        if (count == 0)
+            return;
+        ulong first = Jitter2.World.RequestId(count).Item1;
+        var mesh = new StaticMeshShape(c, c.StaticHost!, a, b, cc, first);
+        _world.DynamicTree.AddProxy(mesh, active: false);
+        _staticMeshes.Add(mesh);
+        c.StaticMesh = mesh;
+    }
+
+    // A triangle mesh on a body: a Jitter2 shape per triangle, in the body's frame.
+    void BuildTriangleShapes(Collider c, RigidBody host, in ShapePose pose)
+    {
+        TriangleMesh? mesh = c.BuildTriangles(pose);
+        if (mesh == null)
+            return;
+        var triangles = new TriangleColliderShape[mesh.Indices.Length];
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = new TriangleColliderShape(mesh, i, c);
+            host.AddShape(triangles[i], MassInertiaUpdateMode.Preserve);
+            _shapeOwners[triangles[i].ShapeId] = c;
+        }
+        c.Triangles = triangles;
     }
 
     static void Fit(Collider c, in ShapePose pose)
@@ -252,6 +289,13 @@ public sealed partial class PhysicsWorld
             if (host != null && !IsDisposed)
                 host.RemoveShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
             c.ConvexShape = null;
+        }
+        if (c.StaticMesh != null)
+        {
+            if (!IsDisposed)
+                _world.DynamicTree.RemoveProxy(c.StaticMesh);
+            _staticMeshes.Remove(c.StaticMesh);
+            c.StaticMesh = null;
         }
         if (c.Triangles != null)
         {

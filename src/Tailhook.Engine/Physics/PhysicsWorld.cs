@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     readonly List<Collider> _colliders = new();
     readonly List<WheelCollider> _wheels = new();
     readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    readonly List<StaticMeshShape> _staticMeshes = new();
     readonly List<Rigidbody> _bodiesToSync = new();
     readonly List<Collider> _collidersToSync = new();
     readonly List<Collider> _colliderScratch = new();
@@ -44,7 +45,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _latest = this;
         PhysicsLayers.Reset();
         _world.Gravity = Jitter2.LinearMath.JVector.Zero;
-        _world.BroadPhaseFilter = new LayerAndTriggerFilter();
+        _world.BroadPhaseFilter = new LayerAndTriggerFilter(_world);
         _world.IslandDeactivated += StopSleepers;
         InitQueries();
     }
@@ -249,16 +250,32 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     }
 
     /// <summary>Contacts between shapes: never with a trigger (triggers are tracked by overlap tests) and only
-    /// between layers that collide.</summary>
+    /// between layers that collide. A static mesh finds its own contacts here, against its triangle tree, and Jitter2 skips the pair.</summary>
     sealed class LayerAndTriggerFilter : IBroadPhaseFilter
     {
+        readonly World _world;
+
+        public LayerAndTriggerFilter(World world) => _world = world;
+
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             Collider? a = ColliderShapes.OwnerOf(proxyA);
             Collider? b = ColliderShapes.OwnerOf(proxyB);
             if (a == null || b == null)
                 return true;
-            return !a.IsTrigger && !b.IsTrigger && PhysicsLayers.Collide(a.Layer, b.Layer);
+            bool collide = !a.IsTrigger && !b.IsTrigger && PhysicsLayers.Collide(a.Layer, b.Layer);
+            if (proxyA is StaticMeshShape meshA)
+                return MeshContacts(collide, meshA, proxyB);
+            if (proxyB is StaticMeshShape meshB)
+                return MeshContacts(collide, meshB, proxyA);
+            return collide;
+        }
+
+        bool MeshContacts(bool collide, StaticMeshShape mesh, IDynamicTreeProxy other)
+        {
+            if (collide && other is RigidBodyShape shape)
+                mesh.Collide(_world, shape);
+            return false;
         }
     }
 }

@@ -1,0 +1,258 @@
+using System;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tailhook.Engine.Physics;
+
+/// <summary>
+/// A static triangle mesh as one broad-phase entry with a triangle tree of its own, in world coordinates: built
+/// once per mesh, so replacing a terrain face costs one tree build instead of a Jitter2 shape per triangle. Contacts
+/// with bodies are found here (the world's pair filter hands them over) and registered with Jitter2 under one id
+/// per triangle. Triangles are one-sided: only their front face, the side their vertices run clockwise from, counts.
+/// </summary>
+internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, IColliderShape
+{
+    readonly JVector[] _a;
+    readonly JVector[] _b;
+    readonly JVector[] _c;
+    readonly JVector[] _normal;
+    readonly TriangleTree _tree;
+
+    public StaticMeshShape(Collider owner, RigidBody host, JVector[] a, JVector[] b, JVector[] c, ulong firstId)
+    {
+        Owner = owner;
+        Host = host;
+        _a = a;
+        _b = b;
+        _c = c;
+        _normal = new JVector[a.Length];
+        for (int i = 0; i < a.Length; i++)
+            _normal[i] = FrontNormal(a[i], b[i], c[i]);
+        _tree = new TriangleTree(a, b, c);
+        FirstId = firstId;
+        WorldBoundingBox = _tree.Bounds;
+    }
+
+    public Collider Owner { get; }
+
+    /// <summary>The static body contacts are registered against.</summary>
+    public RigidBody Host { get; }
+
+    /// <summary>Triangle i has Jitter2 id FirstId + i. Degenerate triangles were left out by the caller.</summary>
+    public ulong FirstId { get; }
+
+    public int TriangleCount => _a.Length;
+
+    public int NodePtr { get; set; }
+
+    public int SetIndex { get; set; } = -1;
+
+    public JVector Velocity => JVector.Zero;
+
+    public JBoundingBox WorldBoundingBox { get; }
+
+    public bool OwnsId(ulong id) => id >= FirstId && id < FirstId + (ulong)_a.Length;
+
+    // Front faces wind clockwise seen from the front: the normal is (b − a) × (c − a).
+    static JVector FrontNormal(in JVector a, in JVector b, in JVector c)
+    {
+        JVector n = JVector.Cross(b - a, c - a);
+        return n * (1f / n.Length());
+    }
+
+    // ---- contacts ----
+
+    struct ContactVisitor : ITriangleVisitor
+    {
+        public StaticMeshShape Mesh;
+        public World World;
+        public RigidBodyShape Other;
+        public RigidBody Body;
+
+        public void Visit(int i)
+        {
+            var triangle = new TriangleSupport(Mesh._a[i], Mesh._b[i], Mesh._c[i]);
+            JQuaternion orientation = Body.Orientation;
+            JVector position = Body.Position;
+            if (!NarrowPhase.MprEpa(in triangle, in Other, in orientation, in position,
+                    out JVector pointA, out JVector pointB, out JVector normal, out float _))
+                return;
+            // The normal separates the other shape from the triangle: only a push out of the front face counts.
+            if (JVector.Dot(normal, Mesh._normal[i]) <= 0f)
+                return;
+            World.RegisterContact(Mesh.FirstId + (ulong)i, Other.ShapeId, Mesh.Host, Body, in pointA, in pointB, in normal);
+        }
+    }
+
+    /// <summary>Registers this step's contacts between the mesh and a body's shape.</summary>
+    public void Collide(World world, RigidBodyShape other)
+    {
+        RigidBody? body = other.RigidBody;
+        if (body == null || body.MotionType == MotionType.Static)
+            return;
+        var visitor = new ContactVisitor { Mesh = this, World = world, Other = other, Body = body };
+        JBoundingBox box = other.WorldBoundingBox;
+        _tree.Query(in box, ref visitor);
+    }
+
+    // ---- overlaps (triggers) ----
+
+    struct OverlapVisitor : ITriangleVisitor
+    {
+        public StaticMeshShape Mesh;
+        public RigidBodyShape Other;
+        public JQuaternion Orientation;
+        public JVector Position;
+        public bool Found;
+
+        public void Visit(int i)
+        {
+            if (Found)
+                return;
+            var triangle = new TriangleSupport(Mesh._a[i], Mesh._b[i], Mesh._c[i]);
+            Found = NarrowPhase.Overlap(in triangle, in Other, in Orientation, in Position);
+        }
+    }
+
+    /// <summary>Whether a shape placed at <paramref name="position"/>, <paramref name="orientation"/> overlaps any triangle.</summary>
+    public bool Overlaps(RigidBodyShape shape, in JQuaternion orientation, in JVector position)
+    {
+        var visitor = new OverlapVisitor { Mesh = this, Other = shape, Orientation = orientation, Position = position };
+        JBoundingBox box = shape.WorldBoundingBox;
+        _tree.Query(in box, ref visitor);
+        return visitor.Found;
+    }
+
+    // ---- rays ----
+
+    struct RayVisitor : ITriangleVisitor
+    {
+        public StaticMeshShape Mesh;
+        public JVector Origin;
+        public JVector Direction;
+        public float Best;
+        public int Hit;
+
+        public void Visit(int i)
+        {
+            JVector n = Mesh._normal[i];
+            // One-sided: a ray from behind passes through.
+            if (!(JVector.Dot(Direction, n) < 0f))
+                return;
+            if (RayTriangle(Origin, Direction, Mesh._a[i], Mesh._b[i], Mesh._c[i], out float t) && t < Best)
+            {
+                Best = t;
+                Hit = i;
+            }
+        }
+    }
+
+    public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var visitor = new RayVisitor { Mesh = this, Origin = origin, Direction = direction, Best = float.PositiveInfinity, Hit = -1 };
+        _tree.QueryRay(in origin, in direction, float.PositiveInfinity, ref visitor);
+        if (visitor.Hit < 0)
+        {
+            normal = JVector.Zero;
+            lambda = 0f;
+            return false;
+        }
+        normal = _normal[visitor.Hit];
+        lambda = visitor.Best;
+        return true;
+    }
+
+    // Möller–Trumbore with the edges included, so a ray along an edge two triangles share meets one of them.
+    static bool RayTriangle(in JVector o, in JVector d, in JVector a, in JVector b, in JVector c, out float t)
+    {
+        const float Epsilon = 1e-9f;
+        t = 0f;
+        JVector e1 = b - a, e2 = c - a;
+        JVector p = JVector.Cross(d, e2);
+        float det = JVector.Dot(e1, p);
+        if (MathF.Abs(det) < Epsilon)
+            return false;
+        float inv = 1f / det;
+        JVector s = o - a;
+        float u = JVector.Dot(s, p) * inv;
+        if (u < 0f || u > 1f)
+            return false;
+        JVector q = JVector.Cross(s, e1);
+        float v = JVector.Dot(d, q) * inv;
+        if (v < 0f || u + v > 1f)
+            return false;
+        t = JVector.Dot(e2, q) * inv;
+        return t > 0f;
+    }
+
+    // ---- sphere sweeps ----
+
+    struct SweepVisitor : ITriangleVisitor
+    {
+        public StaticMeshShape Mesh;
+        public SphereShape Sphere;
+        public JVector Position;
+        public JVector Direction;
+        public float Best;
+        public JVector Point;
+        public JVector Normal;
+
+        public void Visit(int i)
+        {
+            JVector n = Mesh._normal[i];
+            if (!(JVector.Dot(Direction, n) < 0f))
+                return;
+            var triangle = new TriangleSupport(Mesh._a[i], Mesh._b[i], Mesh._c[i]);
+            JQuaternion identity = JQuaternion.Identity;
+            if (!NarrowPhase.Sweep(in triangle, in Sphere, in identity, in Position, in Direction,
+                    out JVector pointA, out JVector _, out JVector normal, out float lambda))
+                return;
+            // Starting inside counts as no hit, as for other colliders.
+            if (lambda > 0f && lambda < Best)
+            {
+                Best = lambda;
+                Point = pointA;
+                Normal = normal;
+            }
+        }
+    }
+
+    /// <summary>The first triangle a sphere meets moving along a unit direction within <paramref name="maxDistance"/>.</summary>
+    public bool SweepSphere(SphereShape sphere, in JVector position, in JVector direction, float maxDistance,
+        out JVector point, out JVector normal, out float distance)
+    {
+        JVector end = position + direction * (float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance);
+        float r = sphere.Radius;
+        var box = new JBoundingBox(JVector.Min(position, end) - new JVector(r), JVector.Max(position, end) + new JVector(r));
+        var visitor = new SweepVisitor { Mesh = this, Sphere = sphere, Position = position, Direction = direction, Best = maxDistance };
+        _tree.Query(in box, ref visitor);
+        point = visitor.Point;
+        normal = visitor.Normal;
+        distance = visitor.Best;
+        return visitor.Best < maxDistance;
+    }
+}
+
+/// <summary>A triangle as a support function for Jitter2's narrow phase.</summary>
+internal readonly struct TriangleSupport : ISupportMappable
+{
+    readonly JVector _a, _b, _c;
+
+    public TriangleSupport(in JVector a, in JVector b, in JVector c)
+    {
+        _a = a;
+        _b = b;
+        _c = c;
+    }
+
+    public void SupportMap(in JVector direction, out JVector result)
+    {
+        float da = JVector.Dot(_a, direction), db = JVector.Dot(_b, direction), dc = JVector.Dot(_c, direction);
+        result = da >= db ? (da >= dc ? _a : _c) : (db >= dc ? _b : _c);
+    }
+
+    public void GetCenter(out JVector point) => point = (_a + _b + _c) * (1f / 3f);
+}

@@ -1,0 +1,163 @@
+using System;
+using Jitter2.LinearMath;
+
+namespace Tailhook.Engine.Physics;
+
+/// <summary>
+/// A bounding-volume tree over a fixed set of triangles, built once (median splits on the longest axis, up to four
+/// triangles a leaf) in flat arrays, so queries allocate nothing.
+/// </summary>
+internal sealed class TriangleTree
+{
+    const int LeafSize = 4;
+
+    readonly JVector[] _min;
+    readonly JVector[] _max;
+    // Inner node: children at _first[i] and _first[i] + 1 (_count 0). Leaf: _count triangles from _first in _order.
+    readonly int[] _first;
+    readonly int[] _count;
+    readonly int[] _order;
+    readonly int[] _stack = new int[64];
+    int _nodes;
+
+    public TriangleTree(ReadOnlySpan<JVector> a, ReadOnlySpan<JVector> b, ReadOnlySpan<JVector> c)
+    {
+        int n = a.Length;
+        _order = new int[n];
+        for (int i = 0; i < n; i++)
+            _order[i] = i;
+        int capacity = Math.Max(1, 2 * n);
+        _min = new JVector[capacity];
+        _max = new JVector[capacity];
+        _first = new int[capacity];
+        _count = new int[capacity];
+        var centres = new JVector[n];
+        var triMin = new JVector[n];
+        var triMax = new JVector[n];
+        for (int i = 0; i < n; i++)
+        {
+            triMin[i] = JVector.Min(JVector.Min(a[i], b[i]), c[i]);
+            triMax[i] = JVector.Max(JVector.Max(a[i], b[i]), c[i]);
+            centres[i] = (triMin[i] + triMax[i]) * 0.5f;
+        }
+        _nodes = 1;
+        _keys = new float[n];
+        Build(0, 0, n, centres, triMin, triMax, 0);
+        _keys = null!;
+    }
+
+    // Sort keys for the build only.
+    float[] _keys;
+
+    public JBoundingBox Bounds => new(_min[0], _max[0]);
+
+    void Build(int node, int start, int count, JVector[] centres, JVector[] triMin, JVector[] triMax, int depth)
+    {
+        JVector lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = start; i < start + count; i++)
+        {
+            lo = JVector.Min(lo, triMin[_order[i]]);
+            hi = JVector.Max(hi, triMax[_order[i]]);
+        }
+        _min[node] = lo;
+        _max[node] = hi;
+        // The query stack holds one entry per level; a degenerate pile of triangles stops splitting in time.
+        if (count <= LeafSize || depth >= _stack.Length - 2)
+        {
+            _first[node] = start;
+            _count[node] = count;
+            return;
+        }
+        JVector size = hi - lo;
+        int axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
+        // Sorting plain float keys alongside the order is far quicker than a comparer.
+        for (int i = start; i < start + count; i++)
+        {
+            JVector centre = centres[_order[i]];
+            _keys[i] = axis == 0 ? centre.X : axis == 1 ? centre.Y : centre.Z;
+        }
+        Array.Sort(_keys, _order, start, count);
+        int half = count / 2;
+        int left = _nodes;
+        _nodes += 2;
+        _first[node] = left;
+        _count[node] = 0;
+        Build(left, start, half, centres, triMin, triMax, depth + 1);
+        Build(left + 1, start + half, count - half, centres, triMin, triMax, depth + 1);
+    }
+
+    /// <summary>Calls <paramref name="visitor"/> for each triangle whose box meets <paramref name="box"/>.</summary>
+    public void Query<TVisitor>(in JBoundingBox box, ref TVisitor visitor) where TVisitor : struct, ITriangleVisitor
+    {
+        if (_order.Length == 0)
+            return;
+        int top = 0;
+        _stack[top++] = 0;
+        while (top > 0)
+        {
+            int node = _stack[--top];
+            if (box.Max.X < _min[node].X || box.Min.X > _max[node].X ||
+                box.Max.Y < _min[node].Y || box.Min.Y > _max[node].Y ||
+                box.Max.Z < _min[node].Z || box.Min.Z > _max[node].Z)
+                continue;
+            if (_count[node] == 0)
+            {
+                _stack[top++] = _first[node];
+                _stack[top++] = _first[node] + 1;
+                continue;
+            }
+            for (int i = _first[node]; i < _first[node] + _count[node]; i++)
+                visitor.Visit(_order[i]);
+        }
+    }
+
+    /// <summary>Calls <paramref name="visitor"/> for each triangle whose box the ray (origin + t·direction, t in 0..maxT) may cross.</summary>
+    public void QueryRay<TVisitor>(in JVector origin, in JVector direction, float maxT, ref TVisitor visitor) where TVisitor : struct, ITriangleVisitor
+    {
+        if (_order.Length == 0)
+            return;
+        JVector inverse = new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        int top = 0;
+        _stack[top++] = 0;
+        while (top > 0)
+        {
+            int node = _stack[--top];
+            if (!SlabHit(origin, inverse, _min[node], _max[node], maxT))
+                continue;
+            if (_count[node] == 0)
+            {
+                _stack[top++] = _first[node];
+                _stack[top++] = _first[node] + 1;
+                continue;
+            }
+            for (int i = _first[node]; i < _first[node] + _count[node]; i++)
+                visitor.Visit(_order[i]);
+        }
+    }
+
+    static bool SlabHit(in JVector o, in JVector inv, in JVector lo, in JVector hi, float maxT)
+    {
+        float t0 = 0f, t1 = maxT;
+        if (!Slab(o.X, inv.X, lo.X, hi.X, ref t0, ref t1) || !Slab(o.Y, inv.Y, lo.Y, hi.Y, ref t0, ref t1))
+            return false;
+        return Slab(o.Z, inv.Z, lo.Z, hi.Z, ref t0, ref t1);
+    }
+
+    static bool Slab(float o, float inv, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (float.IsInfinity(inv))
+            return o >= lo && o <= hi;
+        float a = (lo - o) * inv, b = (hi - o) * inv;
+        if (a > b)
+            (a, b) = (b, a);
+        t0 = Math.Max(t0, a);
+        t1 = Math.Min(t1, b);
+        return t0 <= t1;
+    }
+}
+
+/// <summary>Receives the triangles a tree query finds.</summary>
+internal interface ITriangleVisitor
+{
+    void Visit(int triangle);
+}
