@@ -63,6 +63,8 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
         return n * (1f / n.Length());
     }
 
+    bool MovesAgainstFront(int triangle, in JVector direction) => JVector.Dot(direction, _normal[triangle]) < 0f;
+
     // ---- contacts ----
 
     struct ContactVisitor : ITriangleVisitor
@@ -138,9 +140,8 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
 
         public void Visit(int i)
         {
-            JVector n = Mesh._normal[i];
             // One-sided: a ray from behind passes through.
-            if (!(JVector.Dot(Direction, n) < 0f))
+            if (!Mesh.MovesAgainstFront(i, Direction))
                 return;
             if (RayTriangle(Origin, Direction, Mesh._a[i], Mesh._b[i], Mesh._c[i], out float t) && t < Best)
             {
@@ -202,8 +203,7 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
 
         public void Visit(int i)
         {
-            JVector n = Mesh._normal[i];
-            if (!(JVector.Dot(Direction, n) < 0f))
+            if (!Mesh.MovesAgainstFront(i, Direction))
                 return;
             var triangle = new TriangleSupport(Mesh._a[i], Mesh._b[i], Mesh._c[i]);
             JQuaternion identity = JQuaternion.Identity;

@@ -89,40 +89,54 @@ internal sealed class TriangleTree
     /// <summary>Calls <paramref name="visitor"/> for each triangle whose box meets <paramref name="box"/>.</summary>
     public void Query<TVisitor>(in JBoundingBox box, ref TVisitor visitor) where TVisitor : struct, ITriangleVisitor
     {
-        if (_order.Length == 0)
-            return;
-        int top = 0;
-        _stack[top++] = 0;
-        while (top > 0)
-        {
-            int node = _stack[--top];
-            if (box.Max.X < _min[node].X || box.Min.X > _max[node].X ||
-                box.Max.Y < _min[node].Y || box.Min.Y > _max[node].Y ||
-                box.Max.Z < _min[node].Z || box.Min.Z > _max[node].Z)
-                continue;
-            if (_count[node] == 0)
-            {
-                _stack[top++] = _first[node];
-                _stack[top++] = _first[node] + 1;
-                continue;
-            }
-            for (int i = _first[node]; i < _first[node] + _count[node]; i++)
-                visitor.Visit(_order[i]);
-        }
+        var test = new BoxTest { Box = box };
+        Traverse(ref test, ref visitor);
     }
 
     /// <summary>Calls <paramref name="visitor"/> for each triangle whose box the ray (origin + t·direction, t in 0..maxT) may cross.</summary>
     public void QueryRay<TVisitor>(in JVector origin, in JVector direction, float maxT, ref TVisitor visitor) where TVisitor : struct, ITriangleVisitor
     {
+        var test = new RayTest
+        {
+            Origin = origin,
+            Inverse = new JVector(1f / direction.X, 1f / direction.Y, 1f / direction.Z),
+            MaxT = maxT,
+        };
+        Traverse(ref test, ref visitor);
+    }
+
+    interface INodeTest
+    {
+        bool Meets(in JVector min, in JVector max);
+    }
+
+    struct BoxTest : INodeTest
+    {
+        public JBoundingBox Box;
+
+        public bool Meets(in JVector min, in JVector max) =>
+            !(Box.Max.X < min.X || Box.Min.X > max.X || Box.Max.Y < min.Y || Box.Min.Y > max.Y || Box.Max.Z < min.Z || Box.Min.Z > max.Z);
+    }
+
+    struct RayTest : INodeTest
+    {
+        public JVector Origin;
+        public JVector Inverse;
+        public float MaxT;
+
+        public bool Meets(in JVector min, in JVector max) => SlabHit(Origin, Inverse, min, max, MaxT);
+    }
+
+    void Traverse<TTest, TVisitor>(ref TTest test, ref TVisitor visitor) where TTest : struct, INodeTest where TVisitor : struct, ITriangleVisitor
+    {
         if (_order.Length == 0)
             return;
-        JVector inverse = new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
         int top = 0;
         _stack[top++] = 0;
         while (top > 0)
         {
             int node = _stack[--top];
-            if (!SlabHit(origin, inverse, _min[node], _max[node], maxT))
+            if (!test.Meets(_min[node], _max[node]))
                 continue;
             if (_count[node] == 0)
             {
