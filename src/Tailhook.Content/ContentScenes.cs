@@ -4,6 +4,7 @@ using Tailhook.Content.Airfield;
 using Tailhook.Content.Carrier;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
+using Tailhook.Content.Session;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Content;
@@ -17,6 +18,7 @@ public static class ContentScenes
         (AirfieldScene.Name, AirfieldScene.BuildThresholdStart),
         (AirfieldScene.AirborneName, AirfieldScene.BuildAirborneStart),
         (CarrierScene.Name, CarrierScene.Build),
+        (SinglePlayerScene.Name, SinglePlayerScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>
@@ -33,6 +35,7 @@ public static class ContentScenes
     {
         FA18CTemplate.Register();
         CarrierTemplate.Register();
+        SessionTemplates.Register();
         foreach ((string name, Action<Scene> build) in All)
             Scenes.Register(name, build);
     }

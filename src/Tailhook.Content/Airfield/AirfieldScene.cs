@@ -45,6 +45,13 @@ public static class AirfieldScene
     /// <summary>The airfield with the player's aircraft at <paramref name="start"/>.</summary>
     public static void Build(FlightStart start)
     {
+        BuildWorld(start.Throttle);
+        BuildCamera(Spawn(start));
+    }
+
+    /// <summary>The earth, sky, sea, ground, runway, weather and desktop input, without an aircraft or a camera.</summary>
+    public static void BuildWorld(float throttle)
+    {
         // First, so every later object is placed in the earth's frame and travels with the world at each shift.
         EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
         RenderSettings.AmbientLight = Ambient;
@@ -73,18 +80,28 @@ public static class AirfieldScene
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
-        PlayerInputRig.Create(start.Throttle);
+        PlayerInputRig.Create(throttle);
+    }
 
-        Aircraft aircraft = Spawn(start);
-
+    /// <summary>The main camera behind <paramref name="aircraft"/> with the screen readouts; without one, both wait for the player's aircraft.</summary>
+    public static Camera BuildCamera(Aircraft? aircraft)
+    {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfViewDeg = 55f;
         camera.NearClip = 1f;
         camera.FarClip = 30000f;
         camera.ClearColor = Sky;
-        cameraObject.AddComponent<ChaseCamera>().Target = aircraft.Transform;
-        cameraObject.AddComponent<FlightReadouts>().Source = new FlightDataReadout(aircraft);
+        ChaseCamera chase = cameraObject.AddComponent<ChaseCamera>();
+        FlightReadouts readouts = cameraObject.AddComponent<FlightReadouts>();
+        if (aircraft != null)
+        {
+            chase.Target = aircraft.Transform;
+            readouts.Source = new FlightDataReadout(aircraft);
+        }
+        else
+            cameraObject.AddComponent<FollowPlayerAircraft>();
+        return camera;
     }
 
     /// <summary>

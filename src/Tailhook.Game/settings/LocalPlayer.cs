@@ -1,16 +1,41 @@
 using System;
+using System.Collections.Generic;
+using QW_Game.KT.PersistenceData;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
+using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
-/// <summary>The local player: the aircraft it flies, which camera position is in use and how headings are measured.</summary>
+/// <summary>
+/// The local player: the aircraft it flies, the nearest airport, the camera position in use, its identification
+/// code, how headings are measured and the effective sound-effect volume. It announces on the message bus when
+/// the player's aircraft comes into being ("ON_USER_AIRCRAFT_SPAWN") and when it is gone ("ON_USER_AIRCRAFT_DESTROY").
+/// Kept across scene loads.
+/// </summary>
 public class LocalPlayer : OrvelSingleton<LocalPlayer>
 {
+    public const string RegionKey = "RegionID";
+    const float NearestAirportPeriodS = 4f;
+    /// <summary>How fast the sound-effect volume follows its target: 0.6 per second (from silence to the default volume in one second).</summary>
+    const float VolumeRatePerS = 0.6f;
+
     readonly Action<CameraOption> _onCameraUpdated;
+    readonly List<Airport> _airports = new();
+    Action? _findNearestAirport;
+    Action? _reloadSoundEffectVolume;
+    PlayerPreferencesManager? _preferences;
 
     /// <summary>Headings are measured from true north when set, from magnetic north otherwise.</summary>
-    public bool tureNorth;
+    public bool tureNorth = true;
+    /// <summary>The identification code compared with other aircraft's by the sensors and weapons.</summary>
+    public int iffCode = -100;
+    public bool hadAircraft;
+    public bool hasAircraft;
+    public float soundEffectSetting;
 
     public LocalPlayer() => _onCameraUpdated = OnCameraUpdated;
 
@@ -20,16 +45,104 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
     /// <summary>The aircraft the local player flies; empty until the user aircraft is created.</summary>
     public Aircraft? PlayerAircraft { get; private set; }
 
+    /// <summary>The active airport closest to the player's aircraft, refreshed every 4 s.</summary>
+    public Airport? AirportNearest { get; private set; }
+
+    public float FXAudioVolume { get; private set; }
+
+    public float GlobleVolume { get; private set; }
+
+    /// <summary>Physics steps since creation.</summary>
+    public int FixedFrame { get; private set; }
+
     public void SetUserAircraft(Aircraft aircraft) => PlayerAircraft = aircraft;
+
+    public void SetGlobleVolume(float volume) => GlobleVolume = volume;
+
+    /// <summary>The stored region; the argument is not used.</summary>
+    public int GetRegionId(int unused) => KeyValueStore.GetInt(RegionKey);
+
+    public void SetRegionID(int region) => KeyValueStore.SetInt(RegionKey, region);
+
+    public void ReloadSoundEffectVolume() => soundEffectSetting = PrefsCipher.GetFloat(PlayerPreferencesManager.Volume);
 
     protected override void OnEnable() => MessageBus.AddListener(GameEventNames.ON_CAM_UPDATED, _onCameraUpdated);
 
     protected override void OnDisable() => MessageBus.RemoveListener(GameEventNames.ON_CAM_UPDATED, _onCameraUpdated);
+
+    protected override void Start()
+    {
+        Objects.KeepAcrossLoads(Transform.Root.Object);
+        InvokeRepeating(nameof(FindNearestAirport), _findNearestAirport ??= FindNearestAirport, 0f, NearestAirportPeriodS);
+        GlobleVolume = 1f;
+        ReloadSoundEffectVolume();
+        _preferences = PlayerPreferencesManager.Instance;
+        if (_preferences != null)
+            _preferences.onPreferenesUpdate += _reloadSoundEffectVolume ??= ReloadSoundEffectVolume;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_preferences.IsAlive() && _reloadSoundEffectVolume != null)
+            _preferences!.onPreferenesUpdate -= _reloadSoundEffectVolume;
+    }
+
+    protected override void PhysicsStep() => FixedFrame++;
+
+    protected override void FrameStep()
+    {
+        hadAircraft = hasAircraft;
+        hasAircraft = PlayerAircraft.IsAlive();
+        if (hasAircraft && !hadAircraft)
+        {
+            EngineLog.Info(ToString() + "用户飞行器生成事件");
+            MessageBus.Send(GameEventNames.ON_USER_AIRCRAFT_SPAWN);
+        }
+        else if (hadAircraft && !hasAircraft)
+        {
+            EngineLog.Info(ToString() + "用户飞行器毁灭事件");
+            MessageBus.Send(GameEventNames.ON_USER_AIRCRAFT_DESTROY);
+        }
+        FollowVolume();
+    }
+
+    void FollowVolume()
+    {
+        if (Clock.TimeScale == 0f)
+        {
+            FXAudioVolume = 0f;
+            return;
+        }
+        float target = soundEffectSetting * GlobleVolume;
+        float step = VolumeRatePerS * Clock.UnscaledDeltaTime;
+        FXAudioVolume = MathF.Abs(target - FXAudioVolume) <= step ? target : FXAudioVolume + MathF.CopySign(step, target - FXAudioVolume);
+    }
 
     void OnCameraUpdated(CameraOption option)
     {
         int position = (int)option.cameraPosition;
         if (position >= 0 && position <= 3)
             CamPosID = position;
+    }
+
+    /// <summary>The airport closest to the player's aircraft by straight-line (slant) range; the first one without an aircraft.</summary>
+    public void FindNearestAirport()
+    {
+        Objects.FindAll(_airports);
+        if (_airports.Count == 0)
+            return;
+        Aircraft? aircraft = PlayerAircraft.IsAlive() ? PlayerAircraft : null;
+        float best = 1e11f;
+        int index = 0;
+        for (int i = 0; i < _airports.Count && aircraft != null; i++)
+        {
+            float range = (_airports[i].Transform.Position - aircraft.Transform.Position).Length();
+            if (range < best)
+            {
+                best = range;
+                index = i;
+            }
+        }
+        AirportNearest = _airports[index];
     }
 }

@@ -4,30 +4,87 @@ using Tailhook.Game.Foundation;
 namespace Tailhook.Game;
 
 /// <summary>
-/// The game's UI manager, so far only its deck prompts: each is made on first use as a child of the manager and
-/// shown or hidden by a flag; the two questions hand back their <see cref="DialogBox"/>.
+/// The in-flight screens and the deck prompts. A screen is made from its template on first use (again after its
+/// scene took it away) and then shown or hidden; without a template an empty object of the screen's name stands
+/// in. A deck prompt is made on first use as a child of the manager and shown or hidden by a flag; the two
+/// questions hand back their <see cref="DialogBox"/>. Kept across scene loads.
 /// </summary>
 public sealed class QZ_UIManager : OrvelSingleton<QZ_UIManager>
 {
+    public const string NavListParentName = "MFD_TOUCH_PAD-----------------------------";
     public const string FixCatapultText = "Hook up to the catapult?  (Y / Enter: yes, N: no)";
     public const string LaunchCatapultText = "On the catapult: run the engines up, then press and release L to launch";
     public const string TakeoffPosText = "Take position on the spot?  (Y / Enter: yes, N: no)";
     public const string TakeoffText = "Chocks in: run the engines up, then press and release L to roll";
+
+    public SceneObject? spawnPointUI;
+    public SceneObject? basicUI;
+    public SceneObject? menuBtn;
+    public SceneObject? menu;
+    public SceneObject? gameSetting;
+    public SceneObject? navPointList;
+
+    public SceneObject? spawnPointUIInstance;
+    public SceneObject? basicUIInstance;
+    public SceneObject? menuBtnInstance;
+    public SceneObject? menuInstance;
+    public SceneObject? gameSettingInstance;
+    public SceneObject? navPointListInstance;
+    public bool keptAcrossLoads;
 
     SceneObject? _fixCatapult;
     SceneObject? _launchCatapult;
     SceneObject? _takeoffPos;
     SceneObject? _takeoff;
 
-    public DialogBox? showDalgFixCatapult(bool show) => Show(ref _fixCatapult, "DalgFixCatapult", FixCatapultText, true, show);
+    protected override void OnCreate()
+    {
+        if (keptAcrossLoads)
+            return;
+        Objects.KeepAcrossLoads(Transform.Root.Object);
+        keptAcrossLoads = true;
+    }
 
-    public void showDalgLaunchCatapult(bool show) => Show(ref _launchCatapult, "DalgLaunchCatapult", LaunchCatapultText, false, show);
+    public void showSpawnUI(bool show) => Show(ref spawnPointUIInstance, spawnPointUI, "SpawnPointUI", show);
 
-    public DialogBox? showDalgTakeoffPos(bool show) => Show(ref _takeoffPos, "DalgTakeoffPos", TakeoffPosText, true, show);
+    public void ShowMenu(bool show) => Show(ref menuInstance, menu, "Menu", show);
 
-    public void showDalgTakeoff(bool show) => Show(ref _takeoff, "DalgTakeoff", TakeoffText, false, show);
+    public void showGameSetting(bool show) => Show(ref gameSettingInstance, gameSetting, "GameSetting", show);
 
-    DialogBox? Show(ref SceneObject? prompt, string name, string text, bool asksYesNo, bool show)
+    public void showNavPointList(bool show) => Show(ref navPointListInstance, navPointList, "NavPointList", show);
+
+    /// <summary>A new basic flight interface on every call; earlier ones stay.</summary>
+    public void showBasicUI() => basicUIInstance = Create(basicUI, "BasicUI", null);
+
+    public void ShowHideNavList()
+    {
+        if (!navPointListInstance.IsAlive())
+        {
+            Transform? parent = Objects.FindByName(NavListParentName)?.Transform;
+            navPointListInstance = Create(navPointList, "NavPointList", parent);
+            navPointListInstance.SetActive(true);
+            return;
+        }
+        navPointListInstance!.SetActive(!navPointListInstance.ActiveSelf);
+    }
+
+    public void ShowMenuBtn(bool show)
+    {
+        if (!menuBtnInstance.IsAlive())
+            menuBtnInstance = Create(menuBtn, "MenuBtn", null);
+        if (menuBtnInstance!.ActiveSelf != show)
+            menuBtnInstance.SetActive(show);
+    }
+
+    public DialogBox? showDalgFixCatapult(bool show) => ShowPrompt(ref _fixCatapult, "DalgFixCatapult", FixCatapultText, true, show);
+
+    public void showDalgLaunchCatapult(bool show) => ShowPrompt(ref _launchCatapult, "DalgLaunchCatapult", LaunchCatapultText, false, show);
+
+    public DialogBox? showDalgTakeoffPos(bool show) => ShowPrompt(ref _takeoffPos, "DalgTakeoffPos", TakeoffPosText, true, show);
+
+    public void showDalgTakeoff(bool show) => ShowPrompt(ref _takeoff, "DalgTakeoff", TakeoffText, false, show);
+
+    DialogBox? ShowPrompt(ref SceneObject? prompt, string name, string text, bool asksYesNo, bool show)
     {
         if (!prompt.IsAlive())
         {
@@ -42,5 +99,22 @@ public sealed class QZ_UIManager : OrvelSingleton<QZ_UIManager>
         }
         prompt!.SetActive(show);
         return prompt.GetComponent<DialogBox>();
+    }
+
+    static void Show(ref SceneObject? instance, SceneObject? template, string name, bool show)
+    {
+        if (!instance.IsAlive())
+            instance = Create(template, name, null);
+        instance!.SetActive(show);
+    }
+
+    static SceneObject Create(SceneObject? template, string name, Transform? parent)
+    {
+        if (template != null)
+            return Objects.Instantiate(template, parent);
+        var stand = new SceneObject(name);
+        if (parent != null)
+            stand.Transform.SetParent(parent, keepWorldPose: false);
+        return stand;
     }
 }

@@ -105,7 +105,7 @@ public sealed class CarrierRecorderTests : IDisposable
         Assert.Equal(300, _recorder.data.Count);
         Assert.Equal(1f, _recorder.data[0].position.Z);
 
-        _loop.RaisePlayback();
+        _loop.Playback();
         Assert.Equal(300, _recorder.frameCount);
         Assert.False(_carrier.IsDynamic);
 
@@ -122,7 +122,7 @@ public sealed class CarrierRecorderTests : IDisposable
     public void Holding_the_button_scrubs_with_teleports_and_releasing_it_plays_on()
     {
         _host.RunFrames(300);
-        _loop.RaisePlayback();
+        _loop.Playback();
         _host.RunFrames(100);
 
         VirtualInput.PressButton("Scrub");
@@ -155,7 +155,7 @@ public sealed class CarrierRecorderTests : IDisposable
     public void With_nothing_recorded_playback_places_nothing()
     {
         _host.RunFrame(0f);
-        _loop.RaisePlayback();
+        _loop.Playback();
         _carrier.Transform.Position = new Vector3(5f, 0f, 0f);
 
         _host.RunFrames(10);
@@ -169,7 +169,7 @@ public sealed class CarrierRecorderTests : IDisposable
     {
         Slider slider = AddPlaybackSlider();
         _host.RunFrames(300);
-        _loop.RaisePlayback();
+        _loop.Playback();
 
         _host.RunFrames(1);
         Assert.Equal(0f, slider.Value);
@@ -192,7 +192,7 @@ public sealed class CarrierRecorderTests : IDisposable
     {
         Slider slider = AddPlaybackSlider();
         _host.RunFrames(300);
-        _loop.RaisePlayback();
+        _loop.Playback();
         _host.RunFrames(100);
 
         VirtualInput.PressButton("Scrub");
@@ -226,7 +226,7 @@ public sealed class CarrierRecorderTests : IDisposable
     {
         AddPlaybackSlider();
         _host.RunFrames(300);
-        _loop.RaisePlayback();
+        _loop.Playback();
         _host.RunFrames(10);
 
         VirtualInput.PressButton("Scrub");
@@ -248,7 +248,7 @@ public sealed class CarrierRecorderTests : IDisposable
     {
         using var log = new LogCapture();
         _host.RunFrames(300);
-        _loop.RaisePlayback();
+        _loop.Playback();
         _host.RunFrames(120);
 
         Assert.Null(_recorder.playbackSlider);
@@ -271,7 +271,7 @@ public sealed class CarrierRecorderTests : IDisposable
         Slider slider = AddPlaybackSlider();
         slider.Value = 0.4f;
         _host.RunFrame(0f);
-        _loop.RaisePlayback();
+        _loop.Playback();
 
         _host.RunFrames(10);
 

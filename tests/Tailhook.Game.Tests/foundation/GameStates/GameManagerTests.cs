@@ -10,6 +10,8 @@ using Xunit;
 
 namespace Tailhook.Game.Tests.Foundation.GameStates;
 
+using GameManager = Tailhook.Game.Foundation.GameStates.GameManager;
+
 public class GameManagerTests
 {
     sealed class Marker : Component

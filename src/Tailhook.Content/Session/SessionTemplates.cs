@@ -1,0 +1,168 @@
+using System.Numerics;
+using QW_Game;
+using QW_Game.KT.PersistenceData;
+using QW_Game.Scripts;
+using QW_Game.UI;
+using Tailhook.Content.FA18C;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation.Framework;
+
+namespace Tailhook.Content.Session;
+
+/// <summary>
+/// The session's data: the configuration asset (aircraft id 2 is the F/A-18C) and the templates the flight
+/// scene's manager loader and spawners copy: the managers kept across scene loads, the spawn-point screen, the
+/// target drone (an F/A-18C flown as a puppet of its leader body) and the tanker (an F/A-18C on its autopilot
+/// flying the racetrack, until the refuelling tanker exists).
+/// </summary>
+public static class SessionTemplates
+{
+    public const string GameConfigPath = "Session/GameConfig";
+    public const string ManagersPath = "Session/Managers";
+    public const string LocalPlayerPath = "Session/LocalPlayer";
+    public const string UiManagerPath = "Session/UIManager";
+    public const string GameCenterPath = "Session/GameCenter";
+    public const string SpawnScreenPath = "UI/SpawnPoints";
+    public const string DronePath = "AI/Drone";
+    public const string TankerPath = "AI/Tanker";
+
+    /// <summary>The F/A-18C's aircraft id; ids 0 and 1 have no aircraft yet.</summary>
+    public const int FA18CId = 2;
+
+    public static void Register()
+    {
+        Resources.RegisterAsset(GameConfigPath, BuildGameConfig);
+        Resources.RegisterTemplate(ManagersPath, BuildManagers);
+        Resources.RegisterTemplate(LocalPlayerPath, () => Holder<LocalPlayer>("LocalPlayer"));
+        Resources.RegisterTemplate(UiManagerPath, BuildUiManager);
+        Resources.RegisterTemplate(GameCenterPath, () => Holder<GameCenter>("GameCenter"));
+        Resources.RegisterTemplate(SpawnScreenPath, BuildSpawnScreen);
+        Resources.RegisterTemplate(DronePath, BuildDrone);
+        Resources.RegisterTemplate(TankerPath, BuildTanker);
+    }
+
+    static GameConfig BuildGameConfig() => new()
+    {
+        gameMode = GameConfig.GameMode.SinglePlayer,
+        aircraftResourcePaths = new[] { "", "", FA18CTemplate.ResourcePath },
+        selectedAircraftId = FA18CId,
+        intFuelPercent = 0.6f,
+        spawnTargetDrone = true,
+        spawnGroupDrone = false,
+        spawnTankerDrone = true,
+        tankerIdx = 0,
+    };
+
+    // The settings, units and statistics live as long as the program, like the configuration that holds the session.
+    static SceneObject BuildManagers()
+    {
+        var root = new SceneObject("Managers");
+        root.AddComponent<ConfigsManager>().gameConfig = Resources.Load<GameConfig>(GameConfigPath)!;
+        root.AddComponent<PlayerPreferencesManager>();
+        root.AddComponent<QW_Game.KT.Base.GameUnit>();
+        root.AddComponent<OldVarnockLogConvert>();
+        root.AddComponent<StelmController>();
+        root.AddComponent<PlayerPreferences>();
+        return root;
+    }
+
+    static SceneObject BuildUiManager()
+    {
+        var root = new SceneObject("UI");
+        root.AddComponent<UIManager>();
+        root.AddComponent<QZ_UIManager>().spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
+        return root;
+    }
+
+    static SceneObject BuildSpawnScreen()
+    {
+        var root = new SceneObject("SpawnPoints");
+        UI_PlayerSpawn screen = root.AddComponent<UI_PlayerSpawn>();
+        screen.spawnPointNames = new[] { SinglePlayerScene.RunwaySpawn, SinglePlayerScene.AirborneSpawn };
+        screen.labels = new[] { "Runway 36, lined up on the threshold", "In the air: 3,000 m, 250 knots, 8 km out" };
+        return root;
+    }
+
+    static SceneObject Holder<T>(string name) where T : Component, new()
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<T>();
+        return root;
+    }
+
+    static SceneObject BuildDrone()
+    {
+        SceneObject root = FA18CTemplate.Build();
+        root.Name = "Drone";
+        SimpleAI ai = root.AddComponent<SimpleAI>();
+        ai.dynamicRigid = root.GetComponent<Rigidbody>();
+        ai.dynamicRoot = root.Transform;
+        ai.dm = root.GetComponent<AircraftDamageManager>() ?? root.AddComponent<AircraftDamageManager>();
+        ai.controller = root.GetComponent<AircraftFlightController>();
+        // Gains of the damaged drone's height hold: a gentle pull towards the leader's height, tuned by eye.
+        ai.vsPid.P = 1f;
+        ai.vsPid.I = 0f;
+        ai.vsPid.D = 0.2f;
+        ai.vsPid.Damp = Curve.Constant(0f, 1f, 1f);
+
+        var leader = new SceneObject("Leader");
+        leader.Transform.SetParent(root.Transform, keepWorldPose: false);
+        Rigidbody body = leader.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.IsKinematic = true;
+        body.Mass = 1000f;
+        ai.ai = leader.AddComponent<AI_fly>();
+        ai.aiRb = body;
+        return root;
+    }
+
+    /// <summary>
+    /// The tanker's height, heading and speed holds on the F/A-18C, found by flying the racetrack: the vertical-speed
+    /// loop settles a 10 m/s error in about 3 s (a pull of about 0.01 of full stick per m/s), the turn-rate loop
+    /// rolls about 0.02 of full stick per degree per second of turn-rate error (a bank time constant of some 5 s at
+    /// 300 knots), and the airspeed hold opens the throttle fully for a 20 m/s deficit, its integral carrying the
+    /// cruise setting. The gains do not change with airspeed.
+    /// </summary>
+    static void TuneTankerAutopilot(Autopilot autopilot, ThrottleController throttle)
+    {
+        Curve flat = Curve.Constant(0f, 1f, 1f);
+        autopilot.VS_PID.P = 0.01f;
+        autopilot.VS_PID.I = 0.001f;
+        autopilot.VS_PID.D = 0f;
+        autopilot.VS_PID.Damp = flat;
+        autopilot.Heading_PID.P = 0.02f;
+        autopilot.Heading_PID.I = 0f;
+        autopilot.Heading_PID.D = 0f;
+        autopilot.Heading_PID.Damp = flat;
+        autopilot.bank_PID.P = 0.01f;
+        autopilot.bank_PID.I = 0f;
+        autopilot.bank_PID.D = 0f;
+        autopilot.bank_PID.Damp = flat;
+        throttle.throttlePID.P = 0.05f;
+        throttle.throttlePID.I = 0.02f;
+        throttle.throttlePID.D = 0f;
+        throttle.throttlePID.i_limit = new Vector2(-50f, 50f);
+        throttle.throttlePID.Damp = flat;
+    }
+
+    static SceneObject BuildTanker()
+    {
+        SceneObject root = FA18CTemplate.Build();
+        root.Name = "Tanker";
+        Autopilot autopilot = root.AddComponent<Autopilot>();
+        TuneTankerAutopilot(autopilot, root.GetComponent<ThrottleController>()!);
+        FlightCommandManager commands = root.GetComponent<FlightCommandManager>()!;
+        commands.autopilot = true;
+        var racetrack = new SceneObject("Racetrack");
+        racetrack.Transform.SetParent(root.Transform, keepWorldPose: false);
+        FSM machine = racetrack.AddComponent<FSM>();
+        AI_TankerFlight flight = racetrack.AddComponent<AI_TankerFlight>();
+        flight.ai = autopilot;
+        flight.cmd = commands;
+        flight.Wire(machine);
+        return root;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using QW_Game.Scripts;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.FA18C;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation.Framework;
+
+namespace Tailhook.Content.Session;
+
+/// <summary>
+/// The single-player flight on the airfield: the managers (made once by the manager loader and kept across
+/// loads), the flight loop on its four states, the aircraft spawner and its spawn points ("Runway36" on the
+/// threshold, "Airborne" at 3,000 m and 250 knots indicated 8 km out), the carrier marker "CSP", a target drone
+/// 10 km east and the drone group's point "AI_Initial_group" north of it, and the tanker's point 20 km north-east
+/// at 5,000 m. The loop holds time until the player picks a spawn point on the spawn screen.
+/// </summary>
+public static class SinglePlayerScene
+{
+    public const string Name = "AirfieldSinglePlayer";
+    public const string RunwaySpawn = "Runway36";
+    public const string AirborneSpawn = "Airborne";
+    public const string DroneSpawn = "DroneTarget";
+    public const string TankerSpawn = "TankerTrack";
+
+    public static readonly Vector3 DronePointM = new(10000f, 3000f, 0f);
+    public static readonly Vector3 GroupPointM = new(10000f, 3500f, 6000f);
+    public static readonly Vector3 TankerPointM = new(20000f, AI_TankerFlight.RacetrackAltitudeM, 20000f);
+    /// <summary>The tanker starts heading east (090).</summary>
+    public const float TankerHeadingDeg = 90f;
+    /// <summary>The target drone cruises at 180 m/s (350 knots).</summary>
+    public const float DroneSpeedMps = 180f;
+
+    public static void Build(Scene scene)
+    {
+        var loader = new SceneObject("Manager loader").AddComponent<ManagerLoader>();
+        loader.configManagers = Resources.Load<SceneObject>(SessionTemplates.ManagersPath);
+        loader.player = Resources.Load<SceneObject>(SessionTemplates.LocalPlayerPath);
+        loader.uiManager = Resources.Load<SceneObject>(SessionTemplates.UiManagerPath);
+        loader.service = Resources.Load<SceneObject>(SessionTemplates.GameCenterPath);
+
+        AirfieldScene.BuildWorld(0f);
+
+        var sceneLoader = new SceneObject("Scene loader").AddComponent<QZ_SceneLoader>();
+        // No main menu yet: leaving a flight comes back to the choice of start.
+        sceneLoader.mainScene = Name;
+        sceneLoader.scenes = new[] { Name };
+
+        var loopObject = new SceneObject("Singleplayer loop");
+        SingleplayerGameLoop loop = loopObject.AddComponent<SingleplayerGameLoop>();
+        loop.Wire(loopObject.AddComponent<FSM>());
+
+        new SceneObject("Aircraft spawner").AddComponent<AircraftSpawner>();
+        SpawnPoint(RunwaySpawn, AirfieldScene.AircraftPosition(FlightStart.Threshold), Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
+        {
+            initialType = Aircraft.InitialType.Takeoff,
+            velocityAx = Vector3.UnitZ,
+            iniFlapMode = 1,
+            iniGearState = true,
+        });
+        SpawnPoint(AirborneSpawn, FlightStart.Airborne.PositionM, Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
+        {
+            initialType = Aircraft.InitialType.Normal,
+            iniSpeed = FlightStart.AirborneTrueMps,
+            velocityAx = Vector3.UnitZ,
+            iniThrottle = FlightStart.Airborne.Throttle,
+        });
+        new SceneObject(CarrierSpawner.MarkerName).Transform.Position = new Vector3(0f, AirfieldScene.SeaLevelM, -15000f);
+
+        AircraftSpawnPoint drone = SpawnPoint(DroneSpawn, DronePointM, 0f, Cruise(DroneSpeedMps));
+        drone.AI = true;
+        SpawnPoint(DroneAircraftSpawner.GroupSpawnPointName, GroupPointM, 0f, Cruise(DroneSpeedMps)).AI = true;
+        var drones = new SceneObject("Drone spawner").AddComponent<DroneAircraftSpawner>();
+        drones.AI_Spawner = new[] { Entry(DroneSpawn, SessionTemplates.DronePath) };
+
+        SpawnPoint(TankerSpawn, TankerPointM, TankerHeadingDeg, Cruise(AI_TankerFlight.RacetrackIasMps * TankerTrueOverIndicated)).AI = true;
+        var tankers = new SceneObject("Tanker spawner").AddComponent<TankerAircraftSpawner>();
+        tankers.AI_Spawner = new[] { Entry(TankerSpawn, SessionTemplates.TankerPath) };
+
+        AirfieldScene.BuildCamera(null);
+    }
+
+    /// <summary>
+    /// True over indicated airspeed at 5,000 m, as the flight state reads it (IAS = 0.9·√ρ·TAS with the standard
+    /// atmosphere's 0.7364 kg/m³): 1.295, so the tanker starts at the speed its autopilot holds.
+    /// </summary>
+    public const float TankerTrueOverIndicated = 1.2948f;
+
+    // AI spawns take the fuel their point gives (the session's fuel is the player's): full tanks.
+    static Aircraft.AircraftInitialConfig Cruise(float speedMps) => new()
+    {
+        initialType = Aircraft.InitialType.Normal,
+        iniSpeed = speedMps,
+        velocityAx = Vector3.UnitZ,
+        iniIntFuel = 1f,
+        iniThrottle = 0.7f,
+    };
+
+    static AI_Aircraft_Spawner Entry(string point, string template) => new()
+    {
+        spawnPointName = point,
+        AI_AircraftPrefabs = Resources.Load<Aircraft>(template),
+    };
+
+    static AircraftSpawnPoint SpawnPoint(string name, Vector3 position, float headingDeg, Aircraft.AircraftInitialConfig start)
+    {
+        var point = new SceneObject(name);
+        point.Transform.Position = position;
+        point.Transform.Rotation = FrameMath.Euler(0f, headingDeg, 0f);
+        AircraftSpawnPoint spawnPoint = point.AddComponent<AircraftSpawnPoint>();
+        spawnPoint.aircraftInitial = start;
+        spawnPoint.Singleplayer = true;
+        return spawnPoint;
+    }
+}

@@ -1,0 +1,102 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// Creates the session's target drone and group of four at the scene's start, and a new target drone for every
+/// "OnDroneCrash". Each drone starts at a random place within 15 km across and 75 m up or down of its spawn
+/// point's authored place; the spawn point is moved there, but every draw starts again from the authored pose,
+/// so displacements never pile up (a spawn point pushed under the sea would crash its drones for ever).
+/// </summary>
+public sealed class DroneAircraftSpawner : OrvelSingleton<DroneAircraftSpawner>
+{
+    public const string CrashEvent = "OnDroneCrash";
+    public const string GroupSpawnPointName = "AI_Initial_group";
+    public const int GroupSize = 4;
+    public const float SpreadM = 15000f;
+    /// <summary>Vertical spread as a share of the horizontal one: 75 m.</summary>
+    public const float VerticalShare = 0.005f;
+
+    /// <summary>The entry of <see cref="AI_Spawner"/> every drone is made from.</summary>
+    public int id;
+    public AI_Aircraft_Spawner[] AI_Spawner = Array.Empty<AI_Aircraft_Spawner>();
+    /// <summary>Seed of the placement draws, so a flight replays alike.</summary>
+    public int seed = 20231;
+
+    readonly Dictionary<SceneObject, (Vector3 Position, Quaternion Rotation)> _authored = new();
+    SeededRandom? _random;
+    Action<object?>? _onCrash;
+    bool _listening;
+
+    protected override void OnEnable()
+    {
+        if (_listening)
+            return;
+        MessageBus.AddListener(CrashEvent, _onCrash ??= HandleDroneCrash);
+        _listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening && _onCrash != null)
+            MessageBus.RemoveListener(CrashEvent, _onCrash);
+        _listening = false;
+    }
+
+    protected override void Start() => SpawnInitialDrones();
+
+    public void SpawnInitialDrones()
+    {
+        GameConfig? config = ConfigsManager.Instance?.gameConfig;
+        if (config == null)
+            return;
+        if (config.spawnTargetDrone)
+            SpawnAI(id, TargetSpawnPointName(), true);
+        if (config.spawnGroupDrone)
+        {
+            for (int i = 0; i < GroupSize; i++)
+                SpawnAI(id, GroupSpawnPointName, false);
+        }
+    }
+
+    public void HandleDroneCrash(object? message) => SpawnAI(id, TargetSpawnPointName(), true);
+
+    /// <summary>One AI aircraft of entry <paramref name="index"/> near the named spawn point; null (logged) when either is missing.</summary>
+    public Aircraft? SpawnAI(int index, string name, bool randomHeading)
+    {
+        EngineLog.Info("开始生成无人机");
+        if ((uint)index >= (uint)AI_Spawner.Length || AI_Spawner[index].AI_AircraftPrefabs == null)
+        {
+            EngineLog.Error(ToString() + ": no drone entry " + index);
+            return null;
+        }
+        SceneObject? point = Objects.FindByName(name);
+        AircraftSpawnPoint? spawnPoint = point?.GetComponent<AircraftSpawnPoint>();
+        if (spawnPoint == null)
+        {
+            EngineLog.Error(ToString() + ": no spawn point named \"" + name + "\"");
+            return null;
+        }
+        SeededRandom random = _random ??= new SeededRandom(seed);
+        if (!_authored.TryGetValue(point!, out (Vector3 Position, Quaternion Rotation) authored))
+        {
+            authored = (point!.Transform.Position, point.Transform.Rotation);
+            _authored.Add(point, authored);
+        }
+        Vector3 r = random.InsideUnitSphere();
+        point!.Transform.Position = authored.Position + new Vector3(r.X * SpreadM, r.Y * SpreadM * VerticalShare, r.Z * SpreadM);
+        point.Transform.Rotation = randomHeading ? FrameMath.Euler(0f, random.Range(-180, 180), 0f) : authored.Rotation;
+        spawnPoint.SetVelocity();
+        return AircraftSpawner.SpawnCopy(AI_Spawner[index].AI_AircraftPrefabs!, point.Transform.Position, point.Transform.Rotation,
+            UnitType.AI, spawnPoint.aircraftInitial);
+    }
+
+    string TargetSpawnPointName() => (uint)id < (uint)AI_Spawner.Length ? AI_Spawner[id].spawnPointName : "";
+}
