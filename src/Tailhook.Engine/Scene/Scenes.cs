@@ -311,11 +311,17 @@ public static class Scenes
         }
     }
 
+    // A creation callback may move its root out of the scene (kept across loads) or add roots, so the roots are
+    // woken from a snapshot: each one the builder made wakes exactly once, none is skipped.
     static void Wake(Scene scene)
     {
         scene.IsLoaded = true;
-        for (int i = 0; i < scene.Roots.Count; i++)
-            scene.Roots[i].RefreshActiveInHierarchy();
+        SceneObject[] roots = scene.Roots.ToArray();
+        for (int i = 0; i < roots.Length; i++)
+        {
+            if (roots[i].SceneRef == scene)
+                roots[i].RefreshActiveInHierarchy();
+        }
     }
 
     static void UnloadNow(string name)

@@ -28,6 +28,30 @@ public class SceneLoadTests
         return roots.ConvertAll(r => r.Name);
     }
 
+    sealed class KeptAtCreation : Component
+    {
+        protected internal override void OnCreate() => Objects.KeepAcrossLoads(Object);
+    }
+
+    [Fact]
+    public void ARootKeptAcrossLoadsAtItsCreationLeavesTheNextRootAwake()
+    {
+        Scenes.Register("Managers first", _ =>
+        {
+            new SceneObject("manager").AddComponent<KeptAtCreation>();
+            Probe.On("input", _log);
+            Probe.On("camera", _log);
+        });
+        Scenes.Load("Managers first");
+        _host.RunFrame(0.02f);
+
+        Assert.True(Objects.FindByName("input")!.ActiveInHierarchy);
+        Assert.True(Objects.FindByName("camera")!.ActiveInHierarchy);
+        Assert.Equal(1, _log.Count("input: create"));
+        Assert.Equal(1, _log.Count("camera: create"));
+        Assert.Contains("manager", RootNames(Scenes.Persistent));
+    }
+
     [Fact]
     public void ASingleLoadReplacesTheLoadedScenesAtTheEndOfTheFrame()
     {
