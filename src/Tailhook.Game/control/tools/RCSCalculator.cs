@@ -85,6 +85,16 @@ public sealed class RCSCalculator : Component
         _work = Task.Run(() => RcsMap.Compute(world, faces, forward, size, g, pixels, token), token);
     }
 
+    /// <summary>Blocks until the workers are done (the next frame applies the map); false on timeout.</summary>
+    internal bool WaitForWorkers(TimeSpan timeout)
+    {
+        Task? work = _work;
+        if (work == null)
+            return true;
+        // A fault or cancellation counts as done: the next frame reports it.
+        return ((IAsyncResult)work).AsyncWaitHandle.WaitOne(timeout);
+    }
+
     protected override void FrameStep()
     {
         if (_work == null || !_work.IsCompleted)

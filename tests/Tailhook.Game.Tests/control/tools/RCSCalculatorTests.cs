@@ -29,12 +29,10 @@ public class RCSCalculatorTests
         tool.model = model;
         tool.outputMaterial = material;
         tool.textureSize = N;
-        // The map is made on worker threads: give them real time between frames.
-        for (int frame = 0; frame < 1000 && !tool.IsComplete; frame++)
-        {
-            host.RunFrames(1);
-            System.Threading.Thread.Sleep(2);
-        }
+        // The first frame starts the map on worker threads; once they are done, the next frame applies it.
+        host.RunFrames(1);
+        Assert.True(tool.WaitForWorkers(System.TimeSpan.FromSeconds(30)));
+        host.RunFrames(1);
         Assert.True(tool.IsComplete);
         return tool;
     }
