@@ -141,27 +141,48 @@ public class L_PIDTests
         Assert.Equal(0.49f, pid._errorSum, 6);
     }
 
+    // On the measurement, the derivative of a ramp settles at minus its slope, whatever the filter's time constant.
     [Theory]
     [InlineData(0.5f, 0.3f)]
     [InlineData(0.1f, -2f)]
-    [InlineData(0.05f, 20f)] // kick beyond the derivative limit is clamped, the state is not
-    public void Derivative_is_a_tustin_low_pass_on_the_process_value(float alpha, float pv)
+    [InlineData(0.05f, 20f)]
+    public void Derivative_of_a_ramp_settles_at_minus_its_slope(float alpha, float slope)
     {
         var pid = Loop(kp: 0f, ki: 0f, kd: 1f);
         pid.alpha = alpha;
-        pid.Compute(0f, pv, 0f, 1f, T);
-        float kick = -2f * pv / (2f * alpha + T);
-        Assert.Equal(kick, pid._errorDiv, 4);
-        Assert.Equal(Math.Clamp(kick, -10f, 100f), pid.D, 4);
+        int steps = (int)(20f * alpha / T) + 10;
+        for (int k = 1; k <= steps; k++)
+            pid.Compute(0f, slope * k * T, 0f, 1f, T);
+        Assert.Equal(-slope, pid._errorDiv, 0.01f * MathF.Abs(slope));
+    }
 
-        float factor = (2f * alpha - T) / (2f * alpha + T);
-        for (int k = 0; k < 10; k++)
+    // A step in the measurement gives a derivative pulse whose area is minus the step, falling to 1/e of its first
+    // value in about the filter's time constant; a set point that jumps meanwhile kicks nothing. Only the term, not
+    // the filter's state, is held to the derivative limit (-10..100).
+    [Theory]
+    [InlineData(0.5f, 0.3f)]
+    [InlineData(0.1f, -2f)]
+    [InlineData(0.05f, 20f)]
+    public void A_step_in_the_measurement_gives_a_derivative_pulse_of_the_steps_area(float alpha, float step)
+    {
+        var pid = Loop(kp: 0f, ki: 0f, kd: 1f);
+        pid.alpha = alpha;
+        pid.Compute(0f, step, 0f, 1f, T);
+        float first = pid._errorDiv;
+        Assert.Equal(Math.Clamp(first, -10f, 100f), pid.D, 4);
+        Assert.Equal(-Math.Sign(step), Math.Sign(first));
+
+        float area = first * T, fellToOneOverE = float.NaN;
+        int steps = (int)(50f * alpha / T) + 10;
+        for (int k = 1; k <= steps; k++)
         {
-            float before = pid._errorDiv;
-            pid.Compute(5f, pv, 0f, 1f, T); // the set point jumps: no kick
-            Assert.Equal(before * factor, pid._errorDiv, 4);
-            Assert.Equal(Math.Sign(kick), Math.Sign(pid._errorDiv));
+            pid.Compute(5f, step, 0f, 1f, T);
+            area += pid._errorDiv * T;
+            if (float.IsNaN(fellToOneOverE) && MathF.Abs(pid._errorDiv) <= MathF.Abs(first) / MathF.E)
+                fellToOneOverE = k * T;
         }
+        Assert.Equal(-step, area, 0.01f * MathF.Abs(step));
+        Assert.InRange(fellToOneOverE, alpha - T, alpha + T);
     }
 
     [Fact]
