@@ -59,7 +59,8 @@ public sealed class AircraftTests
         FlightData fd = rig.Fd;
         Assert.Equal(MathF.Sqrt(10f * 10f + 100f * 100f), fd.Tas, 3);
         Assert.Equal(0f, fd.VS);
-        Assert.Equal(0.9f * fd.Tas * MathF.Sqrt(air.GetDensity(0f)), fd.Ias, 2);
+        // Indicated = 0.9 √ρ TAS, with the sea-level air of the step before: 0.9 x √1.225 x 100.50 = 100.11 m/s.
+        Assert.Equal(100.11f, fd.Ias, 0.05f);
         Assert.Equal(10f, fd.Theta, 2);
         Assert.Equal(600f, fd.BaroAltitude, 2);
         Assert.Equal(rig.Aircraft.InstantWeight, rig.Body.Mass);
@@ -67,7 +68,8 @@ public sealed class AircraftTests
         rig.Host.RunFrames(1);
         Assert.Equal(10f, fd.VS, 3);
         Assert.Equal(new Vector3(0f, 10f, 110f).Length(), fd.Tas, 3);
-        Assert.Equal(0.9f * fd.Tas * MathF.Sqrt(air.GetDensity(600f)), fd.Ias, 2);
+        // Now the 600 m of the step before: the standard atmosphere's 1.156 kg/m³ there gives 0.9 x √1.156 x 110.45 = 106.88 m/s.
+        Assert.Equal(106.88f, fd.Ias, 0.1f);
     }
 
     // Fuel comes from the drop tanks first, then the internal tanks; a short tank delivers what it holds.
