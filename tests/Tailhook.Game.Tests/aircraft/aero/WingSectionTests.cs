@@ -127,8 +127,9 @@ public class WingSectionTests
         Assert.Equal(Vector3.Zero, WingSection.DragForce(resolved, 100f, 0f));
     }
 
+    // D = L² / (½ρV²·π·b²·e) with e = 0.8 and π taken as 3.14: 5 kN over 5 m at 50 m/s at sea level is 259.98 N.
     [Theory]
-    [InlineData(5000f, 1.225f, 2500f, 5f, 2f * 5000f * 5000f / (0.8f * 3.14f * 1.225f * 2500f * 25f))]
+    [InlineData(5000f, 1.225f, 2500f, 5f, 259.98f)]
     [InlineData(5000f, 1.225f, 0f, 5f, 0f)]  // no flow
     [InlineData(5000f, 0f, 2500f, 5f, 0f)]   // no air
     [InlineData(5000f, 1.225f, 2500f, 0f, 0f)] // no span
