@@ -79,33 +79,6 @@ public sealed class WingTests : IDisposable
     }
 
     [Fact]
-    public void Ratio_zero_applies_no_lift_or_drag()
-    {
-        Pose(10f, 0f, false);
-        _wing.ratio = 0f;
-
-        _rig.Host.RunFrames(3);
-
-        Assert.Equal(10f, _wing.angleOfAttack, 1);
-        Assert.Equal(0f, _wing.fullForce);
-        Assert.Equal(0f, _wing.bendForce);
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-2)]
-    public void No_sections_give_no_force(int sections)
-    {
-        Pose(10f, 0f, false);
-        _wing.SectionCount = sections;
-
-        _rig.Host.RunFrames(3);
-
-        Assert.Equal(0f, _wing.fullForce);
-        Assert.Equal(0f, _wing.bendForce);
-    }
-
-    [Fact]
     public void Many_sections_share_the_panel_lift()
     {
         Pose(10f, 0f, false);
@@ -114,18 +87,6 @@ public sealed class WingTests : IDisposable
         _rig.Host.RunFrames(3);
 
         Assert.Equal(Lift(1f), _wing.fullForce, 0);
-    }
-
-    [Fact]
-    public void Before_the_start_delay_nothing_is_applied_but_the_angle_updates()
-    {
-        Pose(10f, 0f, false);
-        _rig.Fd.dalayTime = 100f;
-
-        _rig.Host.RunFrames(3);
-
-        Assert.Equal(10f, _wing.angleOfAttack, 1);
-        Assert.Equal(0f, _wing.fullForce);
     }
 
     [Fact]
@@ -179,15 +140,30 @@ public sealed class WingTests : IDisposable
         Assert.Equal(0f, _wing.fullForce);
     }
 
-    [Fact]
-    public void A_panel_without_aerofoil_makes_no_force()
+    // Ways a panel at 10° makes no force; with sections to measure it, its angle of attack still reads.
+    [Theory]
+    [InlineData("ratio 0", true)]
+    [InlineData("no sections", false)]
+    [InlineData("negative sections", false)]
+    [InlineData("before the start delay", true)]
+    [InlineData("no aerofoil", true)]
+    public void A_panel_that_may_not_lift_makes_no_force(string why, bool readsAngle)
     {
         Pose(10f, 0f, false);
-        _wing.Aerofoil = null;
+        switch (why)
+        {
+            case "ratio 0": _wing.ratio = 0f; break;
+            case "no sections": _wing.SectionCount = 0; break;
+            case "negative sections": _wing.SectionCount = -2; break;
+            case "before the start delay": _rig.Fd.dalayTime = 100f; break;
+            case "no aerofoil": _wing.Aerofoil = null; break;
+        }
 
         _rig.Host.RunFrames(3);
 
-        Assert.Equal(10f, _wing.angleOfAttack, 1);
+        if (readsAngle)
+            Assert.Equal(10f, _wing.angleOfAttack, 1);
         Assert.Equal(0f, _wing.fullForce);
+        Assert.Equal(0f, _wing.bendForce);
     }
 }
