@@ -77,24 +77,21 @@ public sealed class GroundEffectTests : IDisposable
         Assert.Equal(1f, _effect.targetCDFactor);
     }
 
-    [Fact]
-    public void A_ray_that_finds_no_ground_keeps_the_smoothed_factors()
-    {
-        _effect.RayCastLayers = 1 << 9;
-        _effect.currentCLFactor = 1.2f;
-
-        Assert.Equal(new[] { 1f, 1f, 1f, 0f }, Call());
-        Assert.Equal(1.2f, _effect.currentCLFactor);
-    }
-
-    [Fact]
-    public void Above_the_ray_length_there_is_no_ground_effect_and_the_factors_reset()
+    // No ground under the panel gives factors of 1 and no hit either way; a ray that cannot see the ground's layer
+    // keeps the smoothed lift factor, while ground beyond the ray's reach resets it.
+    [Theory]
+    [InlineData("layers that miss the ground", 1.2f)]
+    [InlineData("ground beyond the ray's length", 1f)]
+    public void Without_ground_in_reach_there_is_no_ground_effect(string why, float smoothedAfter)
     {
         _effect.currentCLFactor = 1.2f;
-        _effect.max_distance = 0.5f;
+        if (why == "layers that miss the ground")
+            _effect.RayCastLayers = 1 << 9;
+        else
+            _effect.max_distance = 0.5f;
 
         Assert.Equal(new[] { 1f, 1f, 1f, 0f }, Call());
-        Assert.Equal(1f, _effect.currentCLFactor);
+        Assert.Equal(smoothedAfter, _effect.currentCLFactor);
     }
 
     static float[] Round(float[] values)
