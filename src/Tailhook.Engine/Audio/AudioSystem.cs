@@ -9,8 +9,12 @@ namespace Tailhook.Engine.Audio;
 /// </summary>
 public static class AudioSystem
 {
-    // A device rarely frees more than its two halves between frames; more would only mix further ahead.
-    const int MaxBlocksPerFrame = 2;
+    // Enough to catch up after a slow frame; the device's lead says when to stop.
+    const int MaxBlocksPerFrame = 8;
+
+    /// <summary>How far ahead the mix is filled before a frame known to be long (a scene load): past the ~110 ms
+    /// the airfield takes to build.</summary>
+    public const float LongFrameLeadSeconds = 0.25f;
 
     static float[] _block = Array.Empty<float>();
 
@@ -27,13 +31,35 @@ public static class AudioSystem
             Mixer.Advance(realDeltaSeconds);
             return;
         }
-        if (_block.Length != output.FramesPerBuffer)
-            _block = new float[Math.Max(output.FramesPerBuffer, 1)];
+        EnsureBlock(output);
         for (int i = 0; i < MaxBlocksPerFrame && output.WantsFrames; i++)
         {
             Mixer.Mix(_block, output.SampleRateHz);
             output.Submit(_block);
         }
+    }
+
+    /// <summary>
+    /// Mixes ahead until the device holds <paramref name="seconds"/> of sound (or is full), so a long frame after
+    /// this plays on from the queue instead of breaking up. The host calls it before scene loads.
+    /// </summary>
+    internal static void MixAhead(IAudioOutput? output, float seconds)
+    {
+        if (output == null || !output.IsReady || output.CapacityFrames == 0)
+            return;
+        EnsureBlock(output);
+        int target = Math.Min(output.CapacityFrames, (int)(seconds * output.SampleRateHz));
+        while (output.QueuedFrames + _block.Length <= target)
+        {
+            Mixer.Mix(_block, output.SampleRateHz);
+            output.Submit(_block);
+        }
+    }
+
+    static void EnsureBlock(IAudioOutput output)
+    {
+        if (_block.Length != output.FramesPerBuffer)
+            _block = new float[Math.Max(output.FramesPerBuffer, 1)];
     }
 
     internal static void Reset() => Mixer.Clear();

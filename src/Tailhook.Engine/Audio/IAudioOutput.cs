@@ -16,4 +16,10 @@ public interface IAudioOutput
     bool WantsFrames { get; }
 
     void Submit(ReadOnlySpan<float> frames);
+
+    /// <summary>Frames submitted and not played yet (0 when the device cannot tell).</summary>
+    int QueuedFrames => 0;
+
+    /// <summary>The most frames the device can hold ahead; above its usual lead, the mixer can fill ahead before a long frame.</summary>
+    int CapacityFrames => 0;
 }

@@ -70,6 +70,9 @@ public class EngineHost
 
         Routines.RunEndOfFrame();
         Objects.RunEndOfFrameDestroys();
+        // A scene load can take longer than the sound queued for the device: fill it further first.
+        if (Scenes.HasPendingWork)
+            MixAhead();
         Scenes.ProcessRequests();
         JobSystem.EndStep();
     }
@@ -132,6 +135,18 @@ public class EngineHost
         }
         if (_accumulatorSeconds < 0)
             _accumulatorSeconds = 0;
+    }
+
+    void MixAhead()
+    {
+        try
+        {
+            AudioSystem.MixAhead(Audio, AudioSystem.LongFrameLeadSeconds);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(nameof(AudioSystem), e);
+        }
     }
 
     void RunAudio()

@@ -152,6 +152,9 @@ public static class Scenes
         return load;
     }
 
+    /// <summary>True when the end of this frame loads or unloads something, so the frame will be long.</summary>
+    internal static bool HasPendingWork => Requests.Count > 0 || PartLoads.Count > 0;
+
     /// <summary>Loads in parts still running or held.</summary>
     public static int LoadsInProgress => PartLoads.Count;
 
