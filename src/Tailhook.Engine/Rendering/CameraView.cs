@@ -29,6 +29,50 @@ public readonly struct CameraView
         FarClip = farClip;
     }
 
+    /// <summary>
+    /// A square 90° view along one world axis from <paramref name="position"/>: six of them tile a cube map.
+    /// Up is +y for the side faces; the top face looks up with -z at its top, the bottom one down with +z at its top.
+    /// </summary>
+    public static CameraView ForCubeFace(Vector3 position, CubeFace face, float nearClip, float farClip)
+    {
+        (Vector3 forward, Vector3 up) = face switch
+        {
+            CubeFace.PositiveX => (Vector3.UnitX, Vector3.UnitY),
+            CubeFace.NegativeX => (-Vector3.UnitX, Vector3.UnitY),
+            CubeFace.PositiveY => (Vector3.UnitY, -Vector3.UnitZ),
+            CubeFace.NegativeY => (-Vector3.UnitY, Vector3.UnitZ),
+            CubeFace.PositiveZ => (Vector3.UnitZ, Vector3.UnitY),
+            _ => (-Vector3.UnitZ, Vector3.UnitY),
+        };
+        return new CameraView(position, FrameMath.LookRotation(forward, up), 90f, 1f, nearClip, farClip);
+    }
+
+    /// <summary>
+    /// Whether a world box may be seen: false only when it lies wholly outside one side of the view (beyond the
+    /// far plane, before the near one, or off an edge). Tests the box's corners against the view's six planes.
+    /// </summary>
+    public bool MayContain(in Bounds worldBox)
+    {
+        Quaternion toCamera = Quaternion.Conjugate(Rotation);
+        float tan = TanHalfFov;
+        float tanX = tan * Aspect;
+        Vector3 min = worldBox.Min, max = worldBox.Max;
+        // Per plane, count corners outside; all eight outside one plane means unseen.
+        int left = 0, right = 0, below = 0, above = 0, near = 0, far = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            Vector3 c = Vector3.Transform(corner - Position, toCamera);
+            if (c.X < -c.Z * tanX) left++;
+            if (c.X > c.Z * tanX) right++;
+            if (c.Y < -c.Z * tan) below++;
+            if (c.Y > c.Z * tan) above++;
+            if (c.Z < NearClip) near++;
+            if (c.Z > FarClip) far++;
+        }
+        return left < 8 && right < 8 && below < 8 && above < 8 && near < 8 && far < 8;
+    }
+
     float TanHalfFov => MathF.Tan(VerticalFovDeg * (MathF.PI / 360f));
 
     /// <summary>World to camera axes (x right, y up, z forward), both in the engine's left-handed frame.</summary>

@@ -1,14 +1,26 @@
+using System;
+
 namespace Tailhook.Engine.Rendering;
 
-/// <summary>Finds or makes the GPU copy of meshes, textures and shaders, and frees the ones whose owners are gone.</summary>
+/// <summary>
+/// Finds or makes the GPU copy of meshes, textures, render targets and shaders; frees the ones released by the
+/// game at the start and end of each frame, and every so often the ones whose owners the collector took.
+/// </summary>
 internal sealed class GpuCache
 {
     const int SweepPeriodFrames = 120;
 
-    readonly GpuResidents<Mesh> _meshes = new();
-    readonly GpuResidents<Texture2D> _textures = new();
-    readonly GpuResidents<Shader> _shaders = new();
+    readonly GpuResidents _residents = new();
+    readonly Action<GpuCopy> _free;
     int _framesToSweep = SweepPeriodFrames;
+
+    public GpuCache()
+    {
+        _free = Free;
+    }
+
+    /// <summary>GPU copies alive now (meshes, textures, render targets, shaders).</summary>
+    public int LiveCount => _residents.Count;
 
     public GpuMesh Mesh(Mesh mesh)
     {
@@ -16,22 +28,40 @@ internal sealed class GpuCache
         {
             copy = new GpuMesh(this);
             mesh.GpuCopy = copy;
-            _meshes.Add(mesh, copy);
+            _residents.Add(mesh, copy);
         }
         copy.Sync(mesh);
         return copy;
     }
 
-    public Raylib_cs.Texture2D Texture(Texture2D texture)
+    /// <summary>The GL texture to sample: a texture's pixels, or what a camera last drew into a render texture.</summary>
+    public Raylib_cs.Texture2D Texture(Texture texture)
     {
-        if (texture.GpuCopy is not GpuTexture copy || copy.Owner != this)
+        if (texture is RenderTexture target)
+            return RenderTarget(target)?.Color ?? default;
+        var image = (Texture2D)texture;
+        if (image.GpuCopy is not GpuTexture copy || copy.Owner != this)
         {
-            copy = new GpuTexture(this, texture);
-            texture.GpuCopy = copy;
-            _textures.Add(texture, copy);
+            copy = new GpuTexture(this, image);
+            image.GpuCopy = copy;
+            _residents.Add(image, copy);
         }
-        copy.Sync(texture);
+        copy.Sync(image);
         return copy.Texture;
+    }
+
+    /// <summary>The framebuffer of a render texture, made on first use; null once the game released it.</summary>
+    public GpuRenderTarget? RenderTarget(RenderTexture texture)
+    {
+        if (texture.IsReleased)
+            return null;
+        if (texture.GpuCopy is not GpuRenderTarget copy || copy.Owner != this)
+        {
+            copy = new GpuRenderTarget(this, texture);
+            texture.GpuCopy = copy;
+            _residents.Add(texture, copy);
+        }
+        return copy.IsComplete ? copy : null;
     }
 
     public GpuShader Shader(Shader shader)
@@ -40,26 +70,30 @@ internal sealed class GpuCache
         {
             copy = new GpuShader(this, shader);
             shader.GpuCopy = copy;
-            _shaders.Add(shader, copy);
+            _residents.Add(shader, copy);
         }
         return copy;
     }
 
-    /// <summary>Called once a frame; every so often frees what the game no longer holds.</summary>
+    /// <summary>Frees what the game released since the last call.</summary>
+    public void FreeReleased() => GpuReleases.Drain(_free);
+
+    /// <summary>Called once a frame; frees the released, and every so often what the game no longer holds.</summary>
     public void EndFrame()
     {
+        FreeReleased();
         if (--_framesToSweep > 0)
             return;
         _framesToSweep = SweepPeriodFrames;
-        _meshes.SweepDead();
-        _textures.SweepDead();
-        _shaders.SweepDead();
+        _residents.SweepDead();
     }
 
-    public void ReleaseAll()
+    public void ReleaseAll() => _residents.ReleaseAll();
+
+    // A copy another renderer made is that renderer's to free.
+    void Free(GpuCopy copy)
     {
-        _meshes.ReleaseAll();
-        _textures.ReleaseAll();
-        _shaders.ReleaseAll();
+        if (copy.Owner == this)
+            _residents.Release(copy);
     }
 }

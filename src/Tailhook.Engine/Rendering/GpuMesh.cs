@@ -6,50 +6,47 @@ using Tailhook.Engine.Maths;
 
 namespace Tailhook.Engine.Rendering;
 
-/// <summary>A mesh's GPU buffers: per sub-mesh, one raylib mesh per 16-bit part.</summary>
-internal sealed unsafe class GpuMesh : IGpuCopy
+/// <summary>
+/// A mesh's GPU buffers: per sub-mesh, one raylib mesh per 16-bit part. A mesh of one sub-mesh that 16-bit indices
+/// reach is one part over all its vertices, and its buffers are refilled in place while the new vertices and
+/// triangles fit, so the usual clear / set vertices / set triangles rebuild of every frame allocates nothing.
+/// </summary>
+internal sealed unsafe class GpuMesh : GpuCopy
 {
     // raylib's vertex buffer slots.
-    const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2, ColorBuffer = 3;
+    const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2, ColorBuffer = 3, IndexBuffer = 6;
 
     readonly List<List<Part>> _subMeshes = new();
     readonly List<MeshPart> _scratch = new();
 
     public GpuMesh(object owner)
+        : base(owner)
     {
-        Owner = owner;
     }
 
-    public object Owner { get; }
     public int Version { get; private set; } = -1;
     public int TopologyVersion { get; private set; } = -1;
 
     public int SubMeshCount => _subMeshes.Count;
 
-    /// <summary>Brings the buffers up to date: new buffers when the topology moved, else refilled in place.</summary>
+    /// <summary>Brings the buffers up to date: in place where they fit, new ones where they do not.</summary>
     public void Sync(Mesh mesh)
     {
         if (mesh.Version == Version)
             return;
-        if (mesh.TopologyVersion != TopologyVersion)
-        {
-            Release();
-            for (int s = 0; s < mesh.SubMeshCount; s++)
-            {
-                _scratch.Clear();
-                MeshPartitioner.Split(mesh.GetTriangles(s), mesh.VertexCount, _scratch);
-                var parts = new List<Part>(_scratch.Count);
-                foreach (MeshPart part in _scratch)
-                    parts.Add(Upload(mesh, part));
-                _subMeshes.Add(parts);
-            }
-            _scratch.Clear();
-        }
-        else
+        if (mesh.TopologyVersion == TopologyVersion)
         {
             foreach (List<Part> parts in _subMeshes)
                 foreach (Part part in parts)
-                    Refill(mesh, part);
+                    part.Refill(mesh);
+        }
+        else if (mesh.SubMeshCount == 1 && mesh.VertexCount <= MeshPartitioner.MaxVertices)
+        {
+            SyncWhole(mesh);
+        }
+        else
+        {
+            SyncSplit(mesh);
         }
         Version = mesh.Version;
         TopologyVersion = mesh.TopologyVersion;
@@ -58,83 +55,165 @@ internal sealed unsafe class GpuMesh : IGpuCopy
     public void Draw(int subMesh, in Raylib_cs.Material material, in Matrix4x4 rlModel)
     {
         foreach (Part part in _subMeshes[subMesh])
-            Raylib.DrawMesh(part.Mesh, material, rlModel);
+            if (part.IndexCount > 0)
+                Raylib.DrawMesh(part.Mesh, material, rlModel);
     }
 
-    public void Release()
+    public override void Release()
     {
         foreach (List<Part> parts in _subMeshes)
             foreach (Part part in parts)
-                Raylib.UnloadMesh(part.Mesh);
+                part.Free();
         _subMeshes.Clear();
         Version = TopologyVersion = -1;
     }
 
-    static Part Upload(Mesh mesh, MeshPart part)
+    void SyncWhole(Mesh mesh)
     {
-        var rl = new Raylib_cs.Mesh(part.SourceVertices.Length, part.Indices.Length / 3);
-        rl.AllocVertices();
-        rl.AllocTexCoords();
-        rl.AllocNormals();
-        rl.AllocColors();
-        rl.AllocIndices();
-        fixed (ushort* source = part.Indices)
-            Buffer.MemoryCopy(source, rl.Indices, part.Indices.Length * sizeof(ushort), part.Indices.Length * sizeof(ushort));
-        FillVertices(mesh, part, rl);
-        Raylib.UploadMesh(ref rl, true);
-        return new Part(part, rl);
-    }
-
-    static void Refill(Mesh mesh, Part part)
-    {
-        Raylib_cs.Mesh rl = part.Mesh;
-        FillVertices(mesh, part.Source, rl);
-        int n = rl.VertexCount;
-        Raylib.UpdateMeshBuffer(rl, PositionBuffer, rl.Vertices, n * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(rl, TexCoordBuffer, rl.TexCoords, n * 2 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(rl, NormalBuffer, rl.Normals, n * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(rl, ColorBuffer, rl.Colors, n * 4, 0);
-    }
-
-    // Attributes the mesh lacks go up as zeros (normals, uv) or white (colours), so every part has the same buffers.
-    static void FillVertices(Mesh mesh, MeshPart part, Raylib_cs.Mesh rl)
-    {
-        ReadOnlySpan<Vector3> vertices = mesh.Vertices;
-        ReadOnlySpan<Vector3> normals = mesh.HasNormals ? mesh.Normals : default;
-        ReadOnlySpan<Vector2> uv = mesh.HasUv ? mesh.Uv : default;
-        ReadOnlySpan<Color32> colors = mesh.HasColors ? mesh.Colors : default;
-        int[] sources = part.SourceVertices;
-        for (int i = 0; i < sources.Length; i++)
+        ReadOnlySpan<int> triangles = mesh.GetTriangles(0);
+        Part? part = _subMeshes.Count == 1 && _subMeshes[0].Count == 1 ? _subMeshes[0][0] : null;
+        if (part != null && part.IsWhole && part.Fits(mesh.VertexCount, triangles.Length))
         {
-            int v = sources[i];
-            Vector3 p = vertices[v];
-            rl.Vertices[3 * i] = p.X;
-            rl.Vertices[3 * i + 1] = p.Y;
-            rl.Vertices[3 * i + 2] = p.Z;
-            Vector3 n = normals.IsEmpty ? Vector3.Zero : normals[v];
-            rl.Normals[3 * i] = n.X;
-            rl.Normals[3 * i + 1] = n.Y;
-            rl.Normals[3 * i + 2] = n.Z;
-            Vector2 t = uv.IsEmpty ? Vector2.Zero : uv[v];
-            rl.TexCoords[2 * i] = t.X;
-            rl.TexCoords[2 * i + 1] = t.Y;
-            Color32 c = colors.IsEmpty ? new Color32(255, 255, 255) : colors[v];
-            rl.Colors[4 * i] = c.R;
-            rl.Colors[4 * i + 1] = c.G;
-            rl.Colors[4 * i + 2] = c.B;
-            rl.Colors[4 * i + 3] = c.A;
+            part.Rewrite(mesh, triangles);
+            return;
         }
+        Release();
+        // Headroom so a mesh that grows a little each frame does not need new buffers each frame.
+        int vertexCapacity = Math.Min(MeshPartitioner.MaxVertices, mesh.VertexCount + mesh.VertexCount / 4 + 4);
+        int indexCapacity = triangles.Length + triangles.Length / 4 + 6;
+        indexCapacity -= indexCapacity % 3;
+        part = Part.Upload(mesh, null, triangles, vertexCapacity, indexCapacity);
+        _subMeshes.Add(new List<Part>(1) { part });
     }
 
-    readonly struct Part
+    void SyncSplit(Mesh mesh)
     {
-        public readonly MeshPart Source;
-        public readonly Raylib_cs.Mesh Mesh;
-
-        public Part(MeshPart source, Raylib_cs.Mesh mesh)
+        Release();
+        for (int s = 0; s < mesh.SubMeshCount; s++)
         {
-            Source = source;
-            Mesh = mesh;
+            _scratch.Clear();
+            MeshPartitioner.Split(mesh.GetTriangles(s), mesh.VertexCount, _scratch);
+            var parts = new List<Part>(_scratch.Count);
+            foreach (MeshPart source in _scratch)
+            {
+                var indices = new int[source.Indices.Length];
+                for (int i = 0; i < indices.Length; i++)
+                    indices[i] = source.Indices[i];
+                parts.Add(Part.Upload(mesh, source.SourceVertices, indices, source.SourceVertices.Length, indices.Length));
+            }
+            _subMeshes.Add(parts);
+        }
+        _scratch.Clear();
+    }
+
+    /// <summary>One raylib mesh: its buffers hold up to the capacities; the counts say how much is drawn.</summary>
+    sealed class Part
+    {
+        Raylib_cs.Mesh _mesh;
+        readonly int[]? _sources;
+        readonly int _vertexCapacity, _indexCapacity;
+
+        Part(Raylib_cs.Mesh mesh, int[]? sources, int vertexCapacity, int indexCapacity)
+        {
+            _mesh = mesh;
+            _sources = sources;
+            _vertexCapacity = vertexCapacity;
+            _indexCapacity = indexCapacity;
+        }
+
+        public Raylib_cs.Mesh Mesh => _mesh;
+        public int IndexCount => _mesh.TriangleCount * 3;
+
+        /// <summary>Covers the mesh's vertices one to one (no 16-bit split).</summary>
+        public bool IsWhole => _sources == null;
+
+        public bool Fits(int vertexCount, int indexCount) => vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
+
+        /// <summary>
+        /// New buffers of the given capacities holding <paramref name="indices"/> (into <paramref name="sources"/>,
+        /// or straight into the mesh's vertices when that is null).
+        /// </summary>
+        public static Part Upload(Mesh mesh, int[]? sources, ReadOnlySpan<int> indices, int vertexCapacity, int indexCapacity)
+        {
+            var rl = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
+            rl.AllocVertices();
+            rl.AllocTexCoords();
+            rl.AllocNormals();
+            rl.AllocColors();
+            rl.AllocIndices();
+            var part = new Part(rl, sources, vertexCapacity, indexCapacity);
+            int vertexCount = sources?.Length ?? mesh.VertexCount;
+            part.FillVertices(mesh, vertexCount);
+            part.FillIndices(indices);
+            // raylib sizes the buffers by the counts it is given, so upload at full capacity and then draw less.
+            Raylib.UploadMesh(ref part._mesh, true);
+            part._mesh.VertexCount = vertexCount;
+            part._mesh.TriangleCount = indices.Length / 3;
+            return part;
+        }
+
+        /// <summary>New vertices and triangles into the buffers already there.</summary>
+        public void Rewrite(Mesh mesh, ReadOnlySpan<int> indices)
+        {
+            FillIndices(indices);
+            _mesh.TriangleCount = indices.Length / 3;
+            // Binding the mesh's own vertex array first keeps the index buffer binding inside it.
+            Rlgl.EnableVertexArray(_mesh.VaoId);
+            Rlgl.UpdateVertexBufferElements(_mesh.VboId[IndexBuffer], _mesh.Indices, indices.Length * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
+            _mesh.VertexCount = mesh.VertexCount;
+            Refill(mesh);
+        }
+
+        public void Refill(Mesh mesh)
+        {
+            FillVertices(mesh, _mesh.VertexCount);
+            int n = _mesh.VertexCount;
+            if (n == 0)
+                return;
+            Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, n * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(_mesh, TexCoordBuffer, _mesh.TexCoords, n * 2 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, n * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, n * 4, 0);
+        }
+
+        public void Free() => Raylib.UnloadMesh(_mesh);
+
+        void FillIndices(ReadOnlySpan<int> indices)
+        {
+            ushort* target = _mesh.Indices;
+            for (int i = 0; i < indices.Length; i++)
+                target[i] = (ushort)indices[i];
+        }
+
+        // Attributes the mesh lacks go up as zeros (normals, uv) or white (colours), so every part has the same buffers.
+        void FillVertices(Mesh mesh, int count)
+        {
+            ReadOnlySpan<Vector3> vertices = mesh.Vertices;
+            ReadOnlySpan<Vector3> normals = mesh.HasNormals ? mesh.Normals : default;
+            ReadOnlySpan<Vector2> uv = mesh.HasUv ? mesh.Uv : default;
+            ReadOnlySpan<Color32> colors = mesh.HasColors ? mesh.Colors : default;
+            Raylib_cs.Mesh rl = _mesh;
+            for (int i = 0; i < count; i++)
+            {
+                int v = _sources != null ? _sources[i] : i;
+                Vector3 p = vertices[v];
+                rl.Vertices[3 * i] = p.X;
+                rl.Vertices[3 * i + 1] = p.Y;
+                rl.Vertices[3 * i + 2] = p.Z;
+                Vector3 n = normals.IsEmpty ? Vector3.Zero : normals[v];
+                rl.Normals[3 * i] = n.X;
+                rl.Normals[3 * i + 1] = n.Y;
+                rl.Normals[3 * i + 2] = n.Z;
+                Vector2 t = uv.IsEmpty ? Vector2.Zero : uv[v];
+                rl.TexCoords[2 * i] = t.X;
+                rl.TexCoords[2 * i + 1] = t.Y;
+                Color32 c = colors.IsEmpty ? new Color32(255, 255, 255) : colors[v];
+                rl.Colors[4 * i] = c.R;
+                rl.Colors[4 * i + 1] = c.G;
+                rl.Colors[4 * i + 2] = c.B;
+                rl.Colors[4 * i + 3] = c.A;
+            }
         }
     }
 }

@@ -3,27 +3,56 @@ using System.Collections.Generic;
 
 namespace Tailhook.Engine.Rendering;
 
-/// <summary>Something the renderer keeps on the GPU for an engine object.</summary>
-internal interface IGpuCopy
+/// <summary>An engine object that may have a copy on the GPU (a mesh, a texture, a shader).</summary>
+internal interface IGpuResident
 {
+    /// <summary>Renderer-side copy; the renderer alone makes it, <see cref="GpuReleases"/> takes it away.</summary>
+    GpuCopy? GpuCopy { get; set; }
+}
+
+/// <summary>Something the renderer keeps on the GPU for an engine object.</summary>
+internal abstract class GpuCopy
+{
+    protected GpuCopy(object owner)
+    {
+        Owner = owner;
+    }
+
     /// <summary>The renderer that made it; a copy from another renderer is stale.</summary>
-    object Owner { get; }
-    void Release();
+    public object Owner { get; }
+
+    /// <summary>Where it sits in its renderer's list, so it leaves in constant time; -1 once gone.</summary>
+    internal int Slot { get; set; } = -1;
+
+    public abstract void Release();
 }
 
 /// <summary>
-/// The GPU copies one renderer made. The engine objects are held weakly, so a mesh or texture the game drops
-/// frees its GPU memory at the next sweep instead of living as long as the window.
+/// The GPU copies one renderer made. The engine objects are held weakly, so one the game drops without a release
+/// still frees its GPU memory at a later sweep; an explicit release frees it at the next frame.
 /// </summary>
-internal sealed class GpuResidents<T> where T : class
+internal sealed class GpuResidents
 {
-    readonly List<WeakReference<T>> _sources = new();
-    readonly List<IGpuCopy> _copies = new();
+    readonly List<WeakReference<object>> _sources = new();
+    readonly List<GpuCopy> _copies = new();
 
-    public void Add(T source, IGpuCopy copy)
+    public int Count => _copies.Count;
+
+    public void Add(object source, GpuCopy copy)
     {
-        _sources.Add(new WeakReference<T>(source));
+        copy.Slot = _copies.Count;
+        _sources.Add(new WeakReference<object>(source));
         _copies.Add(copy);
+    }
+
+    /// <summary>Frees one copy now, if it is still listed here.</summary>
+    public void Release(GpuCopy copy)
+    {
+        int slot = copy.Slot;
+        if ((uint)slot >= (uint)_copies.Count || !ReferenceEquals(_copies[slot], copy))
+            return;
+        copy.Release();
+        RemoveAt(slot);
     }
 
     public void SweepDead()
@@ -33,19 +62,64 @@ internal sealed class GpuResidents<T> where T : class
             if (_sources[i].TryGetTarget(out _))
                 continue;
             _copies[i].Release();
-            int last = _sources.Count - 1;
-            _sources[i] = _sources[last];
-            _copies[i] = _copies[last];
-            _sources.RemoveAt(last);
-            _copies.RemoveAt(last);
+            RemoveAt(i);
         }
     }
 
     public void ReleaseAll()
     {
-        foreach (IGpuCopy copy in _copies)
+        foreach (GpuCopy copy in _copies)
+        {
             copy.Release();
+            copy.Slot = -1;
+        }
         _sources.Clear();
         _copies.Clear();
+    }
+
+    void RemoveAt(int i)
+    {
+        int last = _copies.Count - 1;
+        _copies[i].Slot = -1;
+        if (i != last)
+        {
+            _sources[i] = _sources[last];
+            _copies[i] = _copies[last];
+            _copies[i].Slot = i;
+        }
+        _sources.RemoveAt(last);
+        _copies.RemoveAt(last);
+    }
+}
+
+/// <summary>
+/// Explicit releases from game code (any time, any thread): the copy is unhooked from its object at once and freed
+/// by the renderer at its next frame, on the main thread where the GL context lives.
+/// </summary>
+internal static class GpuReleases
+{
+    static readonly List<GpuCopy> Pending = new();
+
+    public static void Release(IGpuResident resident)
+    {
+        lock (Pending)
+        {
+            GpuCopy? copy = resident.GpuCopy;
+            if (copy == null)
+                return;
+            resident.GpuCopy = null;
+            Pending.Add(copy);
+        }
+    }
+
+    /// <summary>Hands every pending copy to <paramref name="free"/> (its renderer frees it) and forgets them.</summary>
+    public static void Drain(Action<GpuCopy> free)
+    {
+        lock (Pending)
+        {
+            for (int i = 0; i < Pending.Count; i++)
+                free(Pending[i]);
+            Pending.Clear();
+        }
     }
 }

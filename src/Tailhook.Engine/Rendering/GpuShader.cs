@@ -17,7 +17,7 @@ internal struct SceneLighting
 }
 
 /// <summary>A shader's compiled program, the raylib material that carries it, and its uniform locations.</summary>
-internal sealed unsafe class GpuShader : IGpuCopy
+internal sealed unsafe class GpuShader : GpuCopy
 {
     readonly int[] _propertyLocations;
     readonly int _sunDirection, _sunColor, _ambientColor, _cameraPosition, _fogColor, _fogDensity;
@@ -26,12 +26,19 @@ internal sealed unsafe class GpuShader : IGpuCopy
     int _lightingPass = -1;
 
     public GpuShader(object owner, Shader shader)
+        : base(owner)
     {
-        Owner = owner;
         Raylib_cs.Shader program = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
-        // raylib falls back to its default program when ours does not compile or link; draw with that, plainly.
+        // raylib falls back to its default program when ours does not compile or link: draw magenta instead, so the
+        // fault shows, and say so once (the shader's copy lives as long as the window).
         if (program.Id == Rlgl.GetShaderIdDefault())
-            EngineLog.Error($"shader \"{shader.Name}\" did not compile (see the log above); drawing with raylib's default program");
+        {
+            shader.IsSupported = false;
+            EngineLog.Error($"shader \"{shader.Name}\" did not build on this GPU (see the log above); its materials draw magenta and its image effects are off");
+            if (!ReferenceEquals(shader, Shader.Error))
+                program = Raylib.LoadShaderFromMemory(Shader.Error.VertexSource, Shader.Error.FragmentSource);
+        }
+        Program = program;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = program;
         _white = _material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
@@ -48,14 +55,15 @@ internal sealed unsafe class GpuShader : IGpuCopy
         _fogDensity = Raylib.GetShaderLocation(program, "fogDensity");
     }
 
-    public object Owner { get; }
+
+    public Raylib_cs.Shader Program { get; }
 
     /// <summary>
     /// Makes the program ready for one material: scene light once per camera pass, then every property the shader
     /// declares (its default where the material has none, so no value leaks from the previous material).
     /// Textures: the one declared texture is bound to raylib's diffuse slot ("texture0" in GLSL).
     /// </summary>
-    public ref Raylib_cs.Material Prepare(Material material, in SceneLighting lighting, int lightingPass, GpuCache cache)
+    public ref Raylib_cs.Material Prepare(Material material, MaterialPropertyBlock? block, in SceneLighting lighting, int lightingPass, GpuCache cache)
     {
         Raylib_cs.Shader program = _material.Shader;
         if (_lightingPass != lightingPass)
@@ -75,14 +83,15 @@ internal sealed unsafe class GpuShader : IGpuCopy
             ShaderProperty p = properties[i];
             if (p.Type == ShaderPropertyType.Texture)
             {
-                Texture2D? texture = material.GetTexture(p.Id);
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture != null ? cache.Texture(texture) : _white;
+                Texture? texture = block != null ? block.TextureOver(material, p.Id) : material.GetTexture(p.Id);
+                Raylib_cs.Texture2D gl = texture != null ? cache.Texture(texture) : default;
+                _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = gl.Id != 0 ? gl : _white;
                 continue;
             }
             int location = _propertyLocations[i];
             if (location < 0)
                 continue;
-            Vector4 value = material.GetValue(p.Id);
+            Vector4 value = block != null ? block.ValueOver(material, p.Id) : material.GetValue(p.Id);
             if (p.Type == ShaderPropertyType.Float)
                 Raylib.SetShaderValue(program, location, value.X, ShaderUniformDataType.Float);
             else
@@ -91,7 +100,7 @@ internal sealed unsafe class GpuShader : IGpuCopy
         return ref _material;
     }
 
-    public void Release()
+    public override void Release()
     {
         Raylib.UnloadShader(_material.Shader);
         // The maps array is raylib's; the default texture in it is shared and must stay.

@@ -3,11 +3,11 @@ using Raylib_cs;
 namespace Tailhook.Engine.Rendering;
 
 /// <summary>A texture's GPU copy, refreshed when the texture's pixels were applied again.</summary>
-internal sealed unsafe class GpuTexture : IGpuCopy
+internal sealed unsafe class GpuTexture : GpuCopy
 {
     public GpuTexture(object owner, Texture2D texture)
+        : base(owner)
     {
-        Owner = owner;
         PixelFormat format = GpuFormat(texture.Format);
         fixed (byte* pixels = texture.RawBytes)
         {
@@ -15,11 +15,10 @@ internal sealed unsafe class GpuTexture : IGpuCopy
             Texture = new Raylib_cs.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
         }
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        SetWrap(texture);
+        SetWrap(Texture, texture.WrapMode);
         Version = texture.Version;
     }
 
-    public object Owner { get; }
     public Raylib_cs.Texture2D Texture { get; }
     public int Version { get; private set; }
 
@@ -29,16 +28,16 @@ internal sealed unsafe class GpuTexture : IGpuCopy
             return;
         fixed (byte* pixels = texture.RawBytes)
             Raylib.UpdateTexture(Texture, pixels);
-        SetWrap(texture);
+        SetWrap(Texture, texture.WrapMode);
         Version = texture.Version;
     }
 
-    public void Release() => Rlgl.UnloadTexture(Texture.Id);
+    public override void Release() => Rlgl.UnloadTexture(Texture.Id);
 
-    void SetWrap(Texture2D texture) =>
-        Raylib.SetTextureWrap(Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    internal static void SetWrap(Raylib_cs.Texture2D gl, TextureWrapMode mode) =>
+        Raylib.SetTextureWrap(gl, mode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
 
-    static PixelFormat GpuFormat(TextureFormat format) => format switch
+    internal static PixelFormat GpuFormat(TextureFormat format) => format switch
     {
         TextureFormat.RGBAHalf => PixelFormat.UncompressedR16G16B16A16,
         TextureFormat.RGBAFloat => PixelFormat.UncompressedR32G32B32A32,

@@ -8,13 +8,14 @@ namespace Tailhook.Engine.Rendering;
 
 /// <summary>
 /// A line through <see cref="PositionCount"/> points, drawn as a camera-facing strip whose width (metres) and
-/// colour blend from start to end. Points are world positions, or the object's local ones when
-/// <see cref="UseWorldSpace"/> is off. Unlit.
+/// colour blend from start to end, or whose width follows <see cref="WidthCurve"/> (0 at the start to 1 at the end)
+/// times <see cref="WidthMultiplier"/>. Points are world positions, or the object's local ones when
+/// <see cref="UseWorldSpace"/> is off. Unlit. A line with a NaN or infinite point is not drawn.
 /// </summary>
 public sealed class LineRenderer : Component
 {
     Vector3[] _positions = new Vector3[2];
-    Vector3[] _worldScratch = Array.Empty<Vector3>();
+    readonly StripPoints _strip = new();
     int _count = 2;
 
     public float StartWidth { get; set; } = 0.1f;
@@ -22,6 +23,11 @@ public sealed class LineRenderer : Component
     public ColorF StartColor { get; set; } = ColorF.White;
     public ColorF EndColor { get; set; } = ColorF.White;
     public bool UseWorldSpace { get; set; } = true;
+
+    /// <summary>Width along the line, 0 at the first point to 1 at the last; replaces start and end width when set.</summary>
+    public Curve? WidthCurve { get; set; }
+
+    public float WidthMultiplier { get; set; } = 1f;
 
     public int PositionCount
     {
@@ -58,17 +64,23 @@ public sealed class LineRenderer : Component
         positions.CopyTo(_positions);
     }
 
-    /// <summary>The points in world space, for drawing.</summary>
-    internal ReadOnlySpan<Vector3> WorldPositions()
+    /// <summary>The strip as drawn this frame: world points with their widths and colours.</summary>
+    internal StripPoints BuildStrip()
     {
-        if (UseWorldSpace)
-            return _positions.AsSpan(0, _count);
-        if (_worldScratch.Length < _count)
-            _worldScratch = new Vector3[_positions.Length];
-        Matrix4x4 toWorld = Transform.LocalToWorld;
+        _strip.Reset(_count);
+        var style = new StripStyle(StartWidth, EndWidth, WidthCurve, WidthMultiplier, StartColor, EndColor);
+        Matrix4x4 toWorld = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+        float last = Math.Max(1, _count - 1);
         for (int i = 0; i < _count; i++)
-            _worldScratch[i] = Vector3.Transform(_positions[i], toWorld);
-        return _worldScratch.AsSpan(0, _count);
+            _strip.Set(i, Vector3.Transform(_positions[i], toWorld), i / last, style);
+        return _strip;
+    }
+
+    internal void Draw(RaylibDraw draw)
+    {
+        StripPoints strip = BuildStrip();
+        if (strip.AllFinite())
+            draw.DrawStrip(strip.Points, strip.Widths, strip.Colors);
     }
 
     protected internal override void OnEnable() => RenderRegistry.Lines.Add(this);

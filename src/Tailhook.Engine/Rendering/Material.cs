@@ -1,8 +1,21 @@
-using System.Collections.Generic;
 using System.Numerics;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 
 namespace Tailhook.Engine.Rendering;
+
+/// <summary>How a material's colour meets what is already drawn.</summary>
+public enum MaterialBlendMode
+{
+    /// <summary>Writes depth and replaces the colour (alpha still blends, for cut-outs).</summary>
+    Opaque,
+
+    /// <summary>Blends by alpha and writes no depth: glass, haze, fading symbols.</summary>
+    Alpha,
+
+    /// <summary>Adds its colour times alpha and writes no depth: glows, flames, display phosphor.</summary>
+    Additive,
+}
 
 /// <summary>
 /// A shader and the values of its named properties ("_Color", "_TintColor", "_Expose"...). A property the shader
@@ -10,12 +23,14 @@ namespace Tailhook.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    readonly List<Entry> _entries = new();
+    readonly MaterialValues _values;
 
     public Material(Shader shader, string name = "Material")
     {
         Shader = shader;
         Name = name;
+        BlendMode = shader.BlendMode;
+        _values = new MaterialValues();
     }
 
     /// <summary>A copy with the same shader and values, for one renderer to change on its own.</summary>
@@ -23,11 +38,27 @@ public sealed class Material
     {
         Shader = source.Shader;
         Name = source.Name;
-        _entries.AddRange(source._entries);
+        BlendMode = source.BlendMode;
+        _values = new MaterialValues(source._values);
+    }
+
+    /// <summary>A material of the shader registered under <paramref name="shaderName"/>; plain lit (with a logged error) when there is none.</summary>
+    public static Material FromShader(string shaderName, string name = "Material")
+    {
+        Shader? shader = Shader.Find(shaderName);
+        if (shader == null)
+        {
+            EngineLog.Error($"material \"{name}\": no shader \"{shaderName}\"; using {Shader.LitName}");
+            shader = Shader.Lit;
+        }
+        return new Material(shader, name);
     }
 
     public string Name { get; set; }
     public Shader Shader { get; set; }
+
+    /// <summary>The shader's own blending unless set. Within a camera opaque meshes draw first, blended ones after.</summary>
+    public MaterialBlendMode BlendMode { get; set; }
 
     public ColorF Color
     {
@@ -35,7 +66,7 @@ public sealed class Material
         set => SetColor(MaterialIds.Color, value);
     }
 
-    public Texture2D? MainTexture
+    public Texture? MainTexture
     {
         get => GetTexture(MaterialIds.MainTex);
         set => SetTexture(MaterialIds.MainTex, value);
@@ -45,17 +76,17 @@ public sealed class Material
     public bool HasProperty(int id) => Shader.HasProperty(id);
 
     public void SetFloat(string name, float value) => SetFloat(Shader.PropertyToId(name), value);
-    public void SetFloat(int id, float value) => Set(id, new Vector4(value, 0f, 0f, 0f), null);
+    public void SetFloat(int id, float value) => _values.Set(id, new Vector4(value, 0f, 0f, 0f), null);
     public float GetFloat(string name) => GetFloat(Shader.PropertyToId(name));
     public float GetFloat(int id) => GetValue(id).X;
 
     public void SetVector(string name, Vector4 value) => SetVector(Shader.PropertyToId(name), value);
-    public void SetVector(int id, Vector4 value) => Set(id, value, null);
+    public void SetVector(int id, Vector4 value) => _values.Set(id, value, null);
     public Vector4 GetVector(string name) => GetVector(Shader.PropertyToId(name));
     public Vector4 GetVector(int id) => GetValue(id);
 
     public void SetColor(string name, ColorF value) => SetColor(Shader.PropertyToId(name), value);
-    public void SetColor(int id, ColorF value) => Set(id, (Vector4)value, null);
+    public void SetColor(int id, ColorF value) => _values.Set(id, (Vector4)value, null);
     public ColorF GetColor(string name) => GetColor(Shader.PropertyToId(name));
     public ColorF GetColor(int id)
     {
@@ -63,62 +94,50 @@ public sealed class Material
         return new ColorF(v.X, v.Y, v.Z, v.W);
     }
 
-    public void SetTexture(string name, Texture2D? texture) => SetTexture(Shader.PropertyToId(name), texture);
-    public void SetTexture(int id, Texture2D? texture) => Set(id, default, texture);
-    public Texture2D? GetTexture(string name) => GetTexture(Shader.PropertyToId(name));
-    public Texture2D? GetTexture(int id) => TryFind(id, out Entry e) ? e.Texture : null;
+    public void SetTexture(string name, Texture? texture) => SetTexture(Shader.PropertyToId(name), texture);
+    public void SetTexture(int id, Texture? texture) => _values.Set(id, default, texture);
+    public Texture? GetTexture(string name) => GetTexture(Shader.PropertyToId(name));
+    public Texture? GetTexture(int id) => _values.TryGet(id, out _, out Texture? t) ? t : null;
 
     /// <summary>The value a draw uses for a numeric property: the material's own, else the shader's default.</summary>
     internal Vector4 GetValue(int id)
     {
-        if (TryFind(id, out Entry e))
-            return e.Value;
+        if (_values.TryGet(id, out Vector4 value, out _))
+            return value;
         foreach (ShaderProperty p in Shader.Properties)
             if (p.Id == id)
                 return p.Default;
         return Vector4.Zero;
     }
 
-    void Set(int id, Vector4 value, Texture2D? texture)
-    {
-        for (int i = 0; i < _entries.Count; i++)
-        {
-            if (_entries[i].Id == id)
-            {
-                _entries[i] = new Entry(id, value, texture);
-                return;
-            }
-        }
-        _entries.Add(new Entry(id, value, texture));
-    }
-
-    bool TryFind(int id, out Entry entry)
-    {
-        foreach (Entry e in _entries)
-        {
-            if (e.Id == id)
-            {
-                entry = e;
-                return true;
-            }
-        }
-        entry = default;
-        return false;
-    }
-
     public override string ToString() => Name + " (" + Shader.Name + ")";
+}
 
-    readonly struct Entry
-    {
-        public readonly int Id;
-        public readonly Vector4 Value;
-        public readonly Texture2D? Texture;
+/// <summary>
+/// Property values one renderer draws over its (possibly shared) materials, without copying them: a colour or a
+/// texture rectangle per instance ("_Color", "_Rect"). Values the block lacks come from the material.
+/// </summary>
+public sealed class MaterialPropertyBlock
+{
+    readonly MaterialValues _values = new();
 
-        public Entry(int id, Vector4 value, Texture2D? texture)
-        {
-            Id = id;
-            Value = value;
-            Texture = texture;
-        }
-    }
+    public bool IsEmpty => _values.Count == 0;
+
+    public void SetFloat(string name, float value) => SetFloat(Shader.PropertyToId(name), value);
+    public void SetFloat(int id, float value) => _values.Set(id, new Vector4(value, 0f, 0f, 0f), null);
+    public void SetVector(string name, Vector4 value) => SetVector(Shader.PropertyToId(name), value);
+    public void SetVector(int id, Vector4 value) => _values.Set(id, value, null);
+    public void SetColor(string name, ColorF value) => SetColor(Shader.PropertyToId(name), value);
+    public void SetColor(int id, ColorF value) => _values.Set(id, (Vector4)value, null);
+    public void SetTexture(string name, Texture? texture) => SetTexture(Shader.PropertyToId(name), texture);
+    public void SetTexture(int id, Texture? texture) => _values.Set(id, default, texture);
+
+    public void Clear() => _values.Clear();
+
+    internal bool TryGet(int id, out Vector4 value, out Texture? texture) => _values.TryGet(id, out value, out texture);
+
+    /// <summary>The value a draw uses: the block's own, else the material's.</summary>
+    internal Vector4 ValueOver(Material material, int id) => _values.TryGet(id, out Vector4 v, out _) ? v : material.GetValue(id);
+
+    internal Texture? TextureOver(Material material, int id) => _values.TryGet(id, out _, out Texture? t) && t != null ? t : material.GetTexture(id);
 }

@@ -15,7 +15,7 @@ public enum IndexFormat { UInt16, UInt32 }
 /// Setters copy into buffers the mesh keeps, so a mesh rebuilt every frame allocates only when it grows.
 /// An attribute whose length differs from the vertex count is treated as absent when drawn.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : IGpuResident
 {
     public const int MaxUInt16Vertices = 65535;
 
@@ -43,9 +43,24 @@ public sealed class Mesh
     internal int TopologyVersion { get; private set; }
 
     /// <summary>Renderer-side copy of this mesh; the renderer alone reads and writes it.</summary>
-    internal object? GpuCopy { get; set; }
+    internal GpuCopy? GpuCopy { get; set; }
+
+    GpuCopy? IGpuResident.GpuCopy
+    {
+        get => GpuCopy;
+        set => GpuCopy = value;
+    }
 
     public int VertexCount => _vertexCount;
+
+    /// <summary>A vertex is NaN or infinite: the mesh is not drawn until that is mended, since it would smear across the view.</summary>
+    public bool HasNonFiniteVertices { get; private set; }
+
+    /// <summary>How many mesh filters hold this mesh; the last one to let go frees its GPU copy.</summary>
+    internal int FilterUsers { get; set; }
+
+    /// <summary>Frees the GPU copy now; the vertices stay, and a later draw sends them up again.</summary>
+    public void Release() => GpuReleases.Release(this);
 
     public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertexCount);
     public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, _normalCount);
@@ -92,6 +107,7 @@ public sealed class Mesh
     public void Clear()
     {
         _vertexCount = _normalCount = _uvCount = _colorCount = 0;
+        HasNonFiniteVertices = false;
         foreach (SubMesh s in _subMeshes)
             s.Count = s.MaxIndex = 0;
         Bounds = default;
@@ -109,6 +125,16 @@ public sealed class Mesh
         bool countChanged = vertices.Length != _vertexCount;
         Copy(vertices, ref _vertices);
         _vertexCount = vertices.Length;
+        HasNonFiniteVertices = false;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector3 v = vertices[i];
+            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            {
+                HasNonFiniteVertices = true;
+                break;
+            }
+        }
         foreach (SubMesh s in _subMeshes)
         {
             if (s.Count > 0 && s.MaxIndex >= _vertexCount)

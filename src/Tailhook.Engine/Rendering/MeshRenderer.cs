@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Rendering;
@@ -71,6 +72,29 @@ public sealed class MeshRenderer : Component
 
     internal ReadOnlySpan<Material?> DrawMaterials => _materials;
 
+    /// <summary>Values drawn over this renderer's materials without copying them (colours per instance); null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; set; }
+
+    /// <summary>Seen by at least one camera in the last frame drawn.</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>The last frame plan that let this renderer through its culling.</summary>
+    internal int SeenInFrame { get; set; }
+
+    /// <summary>The mesh's bounds carried into the world: the box around the turned and scaled local box.</summary>
+    internal Bounds WorldBounds(Mesh mesh)
+    {
+        Matrix4x4 m = Transform.LocalToWorld;
+        Bounds local = mesh.Bounds;
+        Vector3 center = Vector3.Transform(local.Center, m);
+        Vector3 e = local.Extents;
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds { Center = center, Extents = extents };
+    }
+
     /// <summary>The mesh to draw, or null; the filter is looked up again only when it went away.</summary>
     internal Mesh? FindMesh()
     {
@@ -88,9 +112,16 @@ public sealed class MeshRenderer : Component
     {
         _ownCopies = false;
         _filter = null;
+        IsVisible = false;
+        SeenInFrame = 0;
     }
 
-    protected internal override void OnDisable() => RenderRegistry.MeshRenderers.Remove(this);
+    protected internal override void OnDisable()
+    {
+        RenderRegistry.MeshRenderers.Remove(this);
+        if (IsVisible)
+            VisibilityNotices.Notify(this, false);
+    }
 
     void MakeOwnCopies()
     {

@@ -1,7 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 using Tailhook.Engine.Diagnostics;
+using Color32 = Tailhook.Engine.Maths.Color32;
 using EngineColor = Tailhook.Engine.Maths.ColorF;
 
 namespace Tailhook.Engine.Rendering;
@@ -27,20 +29,63 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     /// <summary>The GPU copies of this renderer, shared with the canvas drawing.</summary>
     internal GpuCache Gpu => _gpu;
 
+    readonly EffectChain _effects;
+    int _screenWidth, _screenHeight;
+    bool _toChain;
+    GpuRenderTarget? _destination;
+    PixelRect _destinationViewport;
+
+    public RaylibDraw()
+    {
+        _effects = new EffectChain(_gpu);
+    }
+
     public void BeginFrame()
     {
+        _gpu.FreeReleased();
         Raylib.BeginDrawing();
+        _screenWidth = Screen.Width;
+        _screenHeight = Screen.Height;
         _screenProjection = Rlgl.GetMatrixProjection();
         _screenModelView = Rlgl.GetMatrixModelview();
     }
 
     public void Clear(EngineColor color) => Raylib.ClearBackground(ToRaylib(color));
 
-    /// <summary>Clears to the camera's colour and sets its matrices and the scene light for the draws that follow.</summary>
-    public void BeginView(in CameraView view, EngineColor clearColor, Vector3 towardsSun, EngineColor sunColor)
+    /// <summary>
+    /// Starts a camera's pass: binds its target (the window, its render texture, or the first effect buffer when it
+    /// has image effects), sets the viewport, clears there as the camera says, and sets its matrices and the scene
+    /// light. False when there is nothing to draw into (a render texture this GPU cannot make).
+    /// </summary>
+    public bool BeginView(in CameraPass pass, bool withEffects, Vector3 towardsSun, EngineColor sunColor)
     {
-        Clear(clearColor);
         Rlgl.DrawRenderBatchActive();
+        _destination = null;
+        if (pass.Target != null)
+        {
+            _destination = _gpu.RenderTarget(pass.Target);
+            if (_destination == null)
+                return false;
+        }
+        _destinationViewport = pass.Viewport;
+        _toChain = withEffects && _effects.Prepare(pass.Viewport.Width, pass.Viewport.Height);
+        if (_toChain)
+        {
+            _effects.BindSource();
+            // The camera draws over what its viewport holds, so a non-clearing camera starts from it.
+            if (pass.ClearMode != CameraClearMode.Color)
+                _effects.CopyIntoSource(_destination, _destinationViewport, _screenWidth, _screenHeight);
+            SetViewport(new PixelRect(0, 0, pass.Viewport.Width, pass.Viewport.Height));
+        }
+        else
+        {
+            BindDestination();
+            SetViewport(pass.Viewport);
+        }
+        // The effect buffer's depth is another camera's; a camera that keeps everything still needs its own.
+        CameraClearMode clear = _toChain && pass.ClearMode == CameraClearMode.Nothing ? CameraClearMode.DepthOnly : pass.ClearMode;
+        ClearViewport(clear, pass.ClearColor, _toChain ? new PixelRect(0, 0, pass.Viewport.Width, pass.Viewport.Height) : pass.Viewport);
+        CameraView view = pass.View;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView));
         Rlgl.EnableDepthTest();
@@ -57,40 +102,125 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
             FogColor = new Vector3(fog.R, fog.G, fog.B),
             FogDensity = RenderSettings.Fog ? RenderSettings.FogDensityPerM : 0f,
         };
+        return true;
     }
 
-    /// <summary>Draws each sub-mesh with its material; a missing material falls back to plain white lit.</summary>
-    public void DrawMesh(Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 localToWorld)
+    /// <summary>Runs the camera's image effects in order through the two effect buffers, the last into its viewport.</summary>
+    public void RunEffects(List<ImageEffect> effects)
     {
-        if (mesh.VertexCount == 0)
+        if (!_toChain)
             return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < effects.Count; i++)
+        {
+            ImageEffect effect = effects[i];
+            bool last = i == effects.Count - 1;
+            uint source = _effects.SourceTexture;
+            if (last)
+            {
+                BindDestination();
+                SetViewport(_destinationViewport);
+            }
+            else
+            {
+                _effects.BindOther();
+            }
+            try
+            {
+                Material material = effect.Material!;
+                effect.UpdateMaterial(material);
+                _effects.Pass(_gpu.Shader(material.Shader), material, source, _lighting, _pass);
+            }
+            catch (Exception e)
+            {
+                DrawFaults.Report(effect, e);
+                _effects.Pass(null, null, source, _lighting, _pass);
+            }
+            if (!last)
+                _effects.Swap();
+        }
+        _toChain = false;
+    }
+
+    // Colour and depth, depth alone (colour writes masked), or nothing; cut to the viewport so other cameras' pictures stay.
+    static void ClearViewport(CameraClearMode mode, EngineColor color, PixelRect viewport)
+    {
+        if (mode == CameraClearMode.Nothing)
+            return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Color c = ToRaylib(color);
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        if (mode == CameraClearMode.DepthOnly)
+            Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    void BindDestination()
+    {
+        if (_destination != null)
+            _destination.Bind();
+        else
+            Rlgl.DisableFramebuffer();
+    }
+
+    static void SetViewport(PixelRect r) => Rlgl.Viewport(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>
+    /// Draws the sub-meshes whose material blends (or not, as <paramref name="blended"/> says) with their materials;
+    /// a missing material falls back to plain white lit. Opaque ones go first in a pass, blended ones over them.
+    /// </summary>
+    public void DrawMesh(Mesh mesh, ReadOnlySpan<Material?> materials, MaterialPropertyBlock? block, in Matrix4x4 localToWorld, bool blended)
+    {
         GpuMesh gpu = _gpu.Mesh(mesh);
         Matrix4x4 model = Matrix4x4.Transpose(GlFrame.Model(localToWorld));
         int count = Math.Min(gpu.SubMeshCount, materials.Length);
         for (int s = 0; s < count; s++)
         {
             Material material = materials[s] ?? Fallback;
+            if ((material.BlendMode != MaterialBlendMode.Opaque) != blended)
+                continue;
             GpuShader shader = _gpu.Shader(material.Shader);
-            ref Raylib_cs.Material prepared = ref shader.Prepare(material, _lighting, _pass, _gpu);
+            ref Raylib_cs.Material prepared = ref shader.Prepare(material, block, _lighting, _pass, _gpu);
+            if (blended)
+                BeginBlend(material.BlendMode);
             gpu.Draw(s, prepared, model);
+            if (blended)
+                EndBlend();
         }
     }
 
-    /// <summary>A strip of camera-facing quads through <paramref name="points"/>, width and colour blended along it.</summary>
-    public void DrawLine(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, EngineColor startColor, EngineColor endColor)
+    static void BeginBlend(MaterialBlendMode mode)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(mode == MaterialBlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+    }
+
+    static void EndBlend()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A strip of camera-facing quads through <paramref name="points"/>, each point with its own width and colour.</summary>
+    public void DrawStrip(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color32> colors)
     {
         if (points.Length < 2)
             return;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);
-        float last = points.Length - 1;
         for (int i = 0; i + 1 < points.Length; i++)
         {
             Vector3 a = points[i], b = points[i + 1];
-            float ta = i / last, tb = (i + 1) / last;
-            Vector3 sideA = Side(a, b - a) * (0.5f * (startWidth + (endWidth - startWidth) * ta));
-            Vector3 sideB = Side(b, b - a) * (0.5f * (startWidth + (endWidth - startWidth) * tb));
-            Color ca = ToRaylib(EngineColor.Lerp(startColor, endColor, ta)), cb = ToRaylib(EngineColor.Lerp(startColor, endColor, tb));
+            Vector3 sideA = Side(a, b - a) * (0.5f * widths[i]);
+            Vector3 sideB = Side(b, b - a) * (0.5f * widths[i + 1]);
+            Color ca = ToRaylib(colors[i]), cb = ToRaylib(colors[i + 1]);
             Vertex(a - sideA, ca);
             Vertex(a + sideA, ca);
             Vertex(b + sideB, cb);
@@ -111,7 +241,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     {
         if (particles.IsEmpty)
             return;
-        Texture2D texture = material?.MainTexture ?? SoftSpot;
+        Texture texture = material?.MainTexture ?? SoftSpot;
         EngineColor tint = material?.Color ?? EngineColor.White;
         Vector3 right = Vector3.Transform(Vector3.UnitX, _view.Rotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, _view.Rotation);
@@ -144,12 +274,16 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableFramebuffer();
+        _destination = null;
     }
 
-    /// <summary>Back to window pixels (top-left origin) for the GUI pass.</summary>
+    /// <summary>Back to the whole window in pixels (top-left origin) for the overlays and the GUI pass.</summary>
     public void BeginScreen()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        SetViewport(new PixelRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         Rlgl.SetMatrixProjection(_screenProjection);
         Rlgl.SetMatrixModelView(_screenModelView);
         Rlgl.DisableDepthTest();
@@ -178,7 +312,11 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         _gpu.EndFrame();
     }
 
-    public void Dispose() => _gpu.ReleaseAll();
+    public void Dispose()
+    {
+        _effects.Dispose();
+        _gpu.ReleaseAll();
+    }
 
     Material Fallback
     {
@@ -235,9 +373,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.Vertex3f(gl.X, gl.Y, gl.Z);
     }
 
-    static Color ToRaylib(EngineColor c)
-    {
-        var c32 = (Maths.Color32)c;
-        return new Color(c32.R, c32.G, c32.B, c32.A);
-    }
+    static Color ToRaylib(EngineColor c) => ToRaylib((Maths.Color32)c);
+
+    static Color ToRaylib(Maths.Color32 c) => new(c.R, c.G, c.B, c.A);
 }

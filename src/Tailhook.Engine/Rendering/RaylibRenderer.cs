@@ -8,16 +8,21 @@ using Tailhook.Engine.UI;
 namespace Tailhook.Engine.Rendering;
 
 /// <summary>
-/// The drawing stage of the window: every enabled camera by depth (meshes, lines, particles, then world-space
-/// canvases), screen-overlay canvases by sort order, then the frame's one GUI pass in window pixels, then an
-/// optional screenshot of the finished frame.
+/// The drawing stage of the window: the frame plan (cameras by depth with their culled meshes, visibility notices),
+/// then each camera's pass (opaque meshes, blended meshes, lines, particles, world-space canvases, image effects)
+/// between its pre- and post-render notices, screen-overlay canvases by sort order, the frame's one GUI pass in
+/// window pixels, and an optional screenshot of the finished frame. An element that throws is logged once and
+/// skipped; the frame goes on.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     readonly RaylibWindow _window;
     readonly RaylibDraw _draw = new();
     readonly CanvasDraw _canvases;
-    readonly List<Camera> _cameras = new();
+    readonly FramePlan _plan = new();
+    readonly List<ImageEffect> _effects = new();
+    readonly List<ImageEffect> _effectScratch = new();
+    static readonly Action<RaylibDraw, ParticleSystemRenderer> DrawParticlesOf = DrawParticles;
 
     public RaylibRenderer(RaylibWindow window)
     {
@@ -38,14 +43,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _draw.BeginFrame();
         try
         {
-            SortCameras();
-            if (_cameras.Count == 0)
+            _plan.Build(Screen.Width, Screen.Height);
+            _plan.DeliverVisibility();
+            if (_plan.PassCount == 0)
                 _draw.Clear(ColorF.Black);
             Light? sun = Light.Sun;
             Vector3 towardsSun = sun != null ? -sun.Transform.Forward : Vector3.UnitY;
             ColorF sunColor = sun != null ? Scaled(sun.Color, sun.Intensity) : ColorF.Black;
-            foreach (Camera camera in _cameras)
-                DrawCamera(camera, towardsSun, sunColor);
+            for (int i = 0; i < _plan.PassCount; i++)
+                DrawPass(_plan.Pass(i), towardsSun, sunColor);
             _draw.BeginScreen();
             _canvases.DrawOverlays();
             Gui.Target = _draw;
@@ -63,24 +69,67 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    void DrawCamera(Camera camera, Vector3 towardsSun, ColorF sunColor)
+    void DrawPass(in CameraPass pass, Vector3 towardsSun, ColorF sunColor)
     {
-        _draw.BeginView(camera.View, camera.ClearColor, towardsSun, sunColor);
-        foreach (MeshRenderer renderer in RenderRegistry.MeshRenderers)
+        Camera camera = pass.Camera;
+        FramePlan.RaisePreRender(camera);
+        CollectEffects(camera);
+        if (!_draw.BeginView(pass, _effects.Count > 0, towardsSun, sunColor))
+            return;
+        List<MeshRenderer> meshes = _plan.Meshes;
+        for (int blended = 0; blended < 2; blended++)
         {
-            Mesh? mesh = renderer.FindMesh();
-            if (mesh != null)
-                _draw.DrawMesh(mesh, renderer.DrawMaterials, renderer.LocalToWorld);
+            for (int i = pass.FirstMesh; i < pass.FirstMesh + pass.MeshCount; i++)
+            {
+                MeshRenderer renderer = meshes[i];
+                try
+                {
+                    _draw.DrawMesh(renderer.FindMesh()!, renderer.DrawMaterials, renderer.PropertyBlock, renderer.LocalToWorld, blended == 1);
+                }
+                catch (Exception e)
+                {
+                    DrawFaults.Report(renderer, e);
+                }
+            }
         }
         foreach (LineRenderer line in RenderRegistry.Lines)
-            _draw.DrawLine(line.WorldPositions(), line.StartWidth, line.EndWidth, line.StartColor, line.EndColor);
+            if (pass.Draws(line.Object.Layer))
+                Guarded(line, static (draw, l) => l.Draw(draw));
         foreach (ParticleSystemRenderer renderer in RenderRegistry.Particles)
-            DrawParticles(renderer);
+            if (pass.Draws(renderer.Object.Layer))
+                Guarded(renderer, DrawParticlesOf);
         _canvases.DrawWorldCanvases();
+        _draw.RunEffects(_effects);
         _draw.EndView();
+        if (pass.Target != null)
+            pass.Target.FramesDrawn++;
+        FramePlan.RaisePostRender(camera);
     }
 
-    void DrawParticles(ParticleSystemRenderer renderer)
+    // The camera's enabled effects whose shaders build here, in component order.
+    void CollectEffects(Camera camera)
+    {
+        camera.Object.GetComponents(_effectScratch);
+        _effects.Clear();
+        foreach (ImageEffect effect in _effectScratch)
+            if (effect.IsActiveAndEnabled && effect.IsSupported)
+                _effects.Add(effect);
+        _effectScratch.Clear();
+    }
+
+    void Guarded<T>(T element, Action<RaylibDraw, T> draw) where T : class
+    {
+        try
+        {
+            draw(_draw, element);
+        }
+        catch (Exception e)
+        {
+            DrawFaults.Report(element, e);
+        }
+    }
+
+    static void DrawParticles(RaylibDraw draw, ParticleSystemRenderer renderer)
     {
         ParticleSystem? system = renderer.FindSystem();
         if (system == null)
@@ -88,24 +137,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         bool world = system.SimulationSpace == ParticleSimulationSpace.World;
         Vector3 origin = world ? Vector3.Zero : system.Transform.Position;
         Quaternion rotation = world ? Quaternion.Identity : system.Transform.Rotation;
-        _draw.DrawParticles(system.LiveParticles, origin, rotation, renderer.Material, renderer.BlendMode);
-    }
-
-    // Stable by depth, so cameras of equal depth keep the order they were enabled in.
-    void SortCameras()
-    {
-        _cameras.Clear();
-        foreach (Camera camera in RenderRegistry.Cameras)
-        {
-            int i = _cameras.Count;
-            _cameras.Add(camera);
-            while (i > 0 && _cameras[i - 1].Depth > camera.Depth)
-            {
-                _cameras[i] = _cameras[i - 1];
-                i--;
-            }
-            _cameras[i] = camera;
-        }
+        draw.DrawParticles(system.LiveParticles, origin, rotation, renderer.Material, renderer.BlendMode);
     }
 
     static ColorF Scaled(ColorF c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);

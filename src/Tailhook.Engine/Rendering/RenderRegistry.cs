@@ -11,6 +11,9 @@ internal static class RenderRegistry
     public static readonly List<LineRenderer> Lines = new();
     public static readonly List<ParticleSystemRenderer> Particles = new();
 
+    /// <summary>Cameras that asked for one draw in this frame's drawing, in the order they asked.</summary>
+    public static readonly List<Camera> RenderRequests = new();
+
     public static void Reset()
     {
         Cameras.Clear();
@@ -18,5 +21,6 @@ internal static class RenderRegistry
         Lights.Clear();
         Lines.Clear();
         Particles.Clear();
+        RenderRequests.Clear();
     }
 }

@@ -9,9 +9,12 @@ public static class Screen
     public static int Width { get; private set; } = DefaultWidth;
     public static int Height { get; private set; } = DefaultHeight;
 
+    /// <summary>A minimised window reports 0 x 0: keep the last size, so cameras and canvases keep their layout.</summary>
     internal static void SetSize(int width, int height)
     {
-        Width = width > 0 ? width : 1;
-        Height = height > 0 ? height : 1;
+        if (width <= 0 || height <= 0)
+            return;
+        Width = width;
+        Height = height;
     }
 }

@@ -25,16 +25,45 @@ public readonly struct ShaderProperty
         Type = type;
         Default = defaultValue;
     }
+
+    public static ShaderProperty Float(string name, float defaultValue) => new(name, ShaderPropertyType.Float, new Vector4(defaultValue, 0f, 0f, 0f));
+    public static ShaderProperty Color(string name, Vector4 defaultValue) => new(name, ShaderPropertyType.Color, defaultValue);
+    public static ShaderProperty Texture(string name) => new(name, ShaderPropertyType.Texture);
 }
 
 /// <summary>
 /// A GLSL 330 program (vertex and fragment source) and the material properties it reads.
 /// The GPU program is built by the renderer on first use, so shaders and materials work without a window.
+/// A program that does not build on this GPU is logged once and draws magenta; <see cref="IsSupported"/> turns false,
+/// and image effects of such a shader are left out.
+/// Mesh shaders take raylib's vertex attributes and "texture0" for the material's one texture; full-screen
+/// effect shaders take the camera's picture as "texture0" and "fragTexCoord" (0,0) at its bottom-left.
 /// </summary>
-public sealed class Shader
+public sealed class Shader : IGpuResident
 {
     /// <summary>Directional sun plus ambient, vertex colour times "_Color" and "_MainTex", "_Emission" added, haze.</summary>
     public const string LitName = "Tailhook/Lit";
+
+    /// <summary>Vertex colour times "_Color" and "_MainTex", no light: text, symbols, render-texture screens.</summary>
+    public const string UnlitName = "Tailhook/Unlit";
+
+    /// <summary>Vertex colour times "_TintColor" and "_MainTex", added to what is behind: glows and flames.</summary>
+    public const string AdditiveName = "Tailhook/Additive";
+
+    /// <summary>A display page ("_MainTex") times "_Tint" and "_Gain", with "_Brightness", "_Contrast", "_Saturation" knobs.</summary>
+    public const string DisplayName = "Tailhook/Display";
+
+    /// <summary>Full-screen: darkens by "_I" (0..1), scales by "_B" and tints towards "_C" from the rim in.</summary>
+    public const string BlackOutName = "Tailhook/Effects/BlackOut";
+
+    /// <summary>Full-screen: the picture times "_Expose", then an ACES-style filmic curve.</summary>
+    public const string ToneMappingName = "Tailhook/Effects/ToneMapping";
+
+    /// <summary>Full-screen: a soft blur "_Radius" pixels wide, behind menus.</summary>
+    public const string MenuBlurName = "Tailhook/Effects/MenuBlur";
+
+    /// <summary>Full-screen: fast approximate anti-aliasing of edges.</summary>
+    public const string FxaaName = "Tailhook/Effects/Fxaa";
 
     static readonly Dictionary<string, int> PropertyIds = new();
     static readonly Dictionary<string, Shader> Registered = new();
@@ -42,10 +71,16 @@ public sealed class Shader
     readonly ShaderProperty[] _properties;
 
     public Shader(string name, string vertexSource, string fragmentSource, params ShaderProperty[] properties)
+        : this(name, vertexSource, fragmentSource, MaterialBlendMode.Opaque, properties)
+    {
+    }
+
+    public Shader(string name, string vertexSource, string fragmentSource, MaterialBlendMode blendMode, params ShaderProperty[] properties)
     {
         Name = name;
         VertexSource = vertexSource;
         FragmentSource = fragmentSource;
+        BlendMode = blendMode;
         _properties = properties;
     }
 
@@ -54,8 +89,20 @@ public sealed class Shader
     internal string FragmentSource { get; }
     public ReadOnlySpan<ShaderProperty> Properties => _properties;
 
+    /// <summary>The blending its materials start with.</summary>
+    public MaterialBlendMode BlendMode { get; }
+
+    /// <summary>False once the program failed to build on this GPU (true until tried, and without a window).</summary>
+    public bool IsSupported { get; internal set; } = true;
+
     /// <summary>Renderer-side program; the renderer alone reads and writes it.</summary>
-    internal object? GpuCopy { get; set; }
+    internal GpuCopy? GpuCopy { get; set; }
+
+    GpuCopy? IGpuResident.GpuCopy
+    {
+        get => GpuCopy;
+        set => GpuCopy = value;
+    }
 
     public bool HasProperty(int id)
     {
@@ -85,19 +132,60 @@ public sealed class Shader
         lock (Registered)
         {
             if (Registered.Count == 0)
-                Register(BuildLit());
+                RegisterBuiltIns();
             return Registered.TryGetValue(name, out Shader? shader) ? shader : null;
         }
     }
 
-    static void Register(Shader shader) => Registered[shader.Name] = shader;
+    /// <summary>Adds a shader of the game's own under its name (a second one of the same name replaces the first).</summary>
+    public static void Register(Shader shader)
+    {
+        lock (Registered)
+        {
+            if (Registered.Count == 0)
+                RegisterBuiltIns();
+            Registered[shader.Name] = shader;
+        }
+    }
 
     public static Shader Lit => Find(LitName)!;
 
-    static Shader BuildLit() => new(LitName, ReadSource("lit.vert"), ReadSource("lit.frag"),
-        new ShaderProperty(MaterialIds.ColorName, ShaderPropertyType.Color, Vector4.One),
-        new ShaderProperty(MaterialIds.EmissionName, ShaderPropertyType.Color, new Vector4(0f, 0f, 0f, 1f)),
-        new ShaderProperty(MaterialIds.MainTexName, ShaderPropertyType.Texture));
+    /// <summary>What a shader that failed to build draws with: plain magenta, so the fault shows.</summary>
+    internal static Shader Error { get; } = new("Tailhook/Error", ReadSource("mesh.vert"), ReadSource("error.frag"));
+
+    static void RegisterBuiltIns()
+    {
+        string mesh = ReadSource("mesh.vert"), screen = ReadSource("effect.vert");
+        Vector4 white = Vector4.One, black = new(0f, 0f, 0f, 1f);
+        Add(new Shader(LitName, mesh, ReadSource("lit.frag"),
+            ShaderProperty.Color(MaterialIds.ColorName, white),
+            ShaderProperty.Color(MaterialIds.EmissionName, black),
+            ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(UnlitName, mesh, ReadSource("unlit.frag"),
+            ShaderProperty.Color(MaterialIds.ColorName, white),
+            ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(AdditiveName, mesh, ReadSource("additive.frag"), MaterialBlendMode.Additive,
+            ShaderProperty.Color(MaterialIds.TintColorName, white),
+            ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(DisplayName, mesh, ReadSource("display.frag"),
+            ShaderProperty.Color(MaterialIds.TintName, white),
+            ShaderProperty.Float(MaterialIds.GainName, 1f),
+            ShaderProperty.Float(MaterialIds.BrightnessName, 1f),
+            ShaderProperty.Float(MaterialIds.ContrastName, 1f),
+            ShaderProperty.Float(MaterialIds.SaturationName, 1f),
+            ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(BlackOutName, screen, ReadSource("blackout.frag"),
+            ShaderProperty.Float(MaterialIds.IntensityName, 0f),
+            ShaderProperty.Float(MaterialIds.BrightnessShortName, 1f),
+            ShaderProperty.Color(MaterialIds.TintShortName, black)));
+        Add(new Shader(ToneMappingName, screen, ReadSource("tonemap.frag"),
+            ShaderProperty.Float(MaterialIds.ExposeName, 1f)));
+        Add(new Shader(MenuBlurName, screen, ReadSource("blur.frag"),
+            ShaderProperty.Float(MaterialIds.RadiusName, 4f)));
+        Add(new Shader(FxaaName, screen, ReadSource("fxaa.frag")));
+    }
+
+    static void Add(Shader shader) => Registered[shader.Name] = shader;
 
     static string ReadSource(string file)
     {
@@ -116,8 +204,27 @@ public static class MaterialIds
     public const string ColorName = "_Color";
     public const string EmissionName = "_Emission";
     public const string MainTexName = "_MainTex";
+    public const string TintColorName = "_TintColor";
+    public const string TintName = "_Tint";
+    public const string GainName = "_Gain";
+    public const string ExposeName = "_Expose";
+    public const string BrightnessName = "_Brightness";
+    public const string ContrastName = "_Contrast";
+    public const string SaturationName = "_Saturation";
+    /// <summary>Black-out level 0..1.</summary>
+    public const string IntensityName = "_I";
+    /// <summary>Black-out brightness, 1 minus the level.</summary>
+    public const string BrightnessShortName = "_B";
+    /// <summary>Black-out tint: black under positive g, dark red under negative.</summary>
+    public const string TintShortName = "_C";
+    public const string RadiusName = "_Radius";
 
     public static readonly int Color = Shader.PropertyToId(ColorName);
     public static readonly int Emission = Shader.PropertyToId(EmissionName);
     public static readonly int MainTex = Shader.PropertyToId(MainTexName);
+    public static readonly int Expose = Shader.PropertyToId(ExposeName);
+    public static readonly int Intensity = Shader.PropertyToId(IntensityName);
+    public static readonly int BrightnessShort = Shader.PropertyToId(BrightnessShortName);
+    public static readonly int TintShort = Shader.PropertyToId(TintShortName);
+    public static readonly int Radius = Shader.PropertyToId(RadiusName);
 }

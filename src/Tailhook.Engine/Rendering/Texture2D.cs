@@ -21,11 +21,45 @@ public enum TextureWrapMode
 }
 
 /// <summary>
+/// Something a material or an image can sample: a CPU image (<see cref="Texture2D"/>) or a camera's target
+/// (<see cref="RenderTexture"/>). Row 0 is the bottom of the picture. <see cref="Release"/> frees the GPU copy at
+/// once; a texture whose pixels the CPU keeps is sent up again when next drawn.
+/// </summary>
+public abstract class Texture : IGpuResident
+{
+    protected Texture(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+    public abstract int Width { get; }
+    public abstract int Height { get; }
+
+    /// <summary>Clamp unless set; used by the GPU's sampler (and by CPU reads of a <see cref="Texture2D"/>).</summary>
+    public TextureWrapMode WrapMode { get; set; }
+
+    /// <summary>Renderer-side copy; the renderer alone reads and writes it.</summary>
+    internal GpuCopy? GpuCopy { get; set; }
+
+    GpuCopy? IGpuResident.GpuCopy
+    {
+        get => GpuCopy;
+        set => GpuCopy = value;
+    }
+
+    /// <summary>Frees the GPU copy now (at the start of the next draw when called outside one).</summary>
+    public virtual void Release() => GpuReleases.Release(this);
+
+    public override string ToString() => Name + " (" + GetType().Name + ")";
+}
+
+/// <summary>
 /// An RGBA image, row 0 at the bottom. Lookup tables use the half and float formats, whose channels hold values
 /// beyond 0..1 exactly; the 8-bit format rounds every channel to 256 steps of 0..1.
 /// Pixel writes reach the GPU at the next <see cref="Apply"/>.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     readonly Color32[] _bytes = Array.Empty<Color32>();
     readonly Half[] _halves = Array.Empty<Half>();
@@ -37,6 +71,7 @@ public sealed class Texture2D
     }
 
     public Texture2D(int width, int height, TextureFormat format, string name = "Texture")
+        : base(name)
     {
         if (width < 1 || height < 1)
         {
@@ -44,10 +79,9 @@ public sealed class Texture2D
             width = Math.Max(width, 1);
             height = Math.Max(height, 1);
         }
-        Width = width;
-        Height = height;
+        _width = width;
+        _height = height;
         Format = format;
-        Name = name;
         int count = width * height;
         switch (format)
         {
@@ -64,18 +98,14 @@ public sealed class Texture2D
         }
     }
 
-    public string Name { get; set; }
-    public int Width { get; }
-    public int Height { get; }
-    public TextureFormat Format { get; }
+    readonly int _width, _height;
 
-    /// <summary>Used by <see cref="GetPixelBilinear"/> and by the GPU's sampler; clamp unless set.</summary>
-    public TextureWrapMode WrapMode { get; set; }
+    public override int Width => _width;
+    public override int Height => _height;
+    public TextureFormat Format { get; }
 
     /// <summary>Bumped by <see cref="Apply"/>; the renderer re-sends the pixels when it moves.</summary>
     internal int Version { get; private set; }
-
-    internal object? GpuCopy { get; set; }
 
     /// <summary>The texels as the GPU takes them, row 0 first.</summary>
     internal ReadOnlySpan<byte> RawBytes => Format switch

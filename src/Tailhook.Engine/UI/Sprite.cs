@@ -6,24 +6,25 @@ namespace Tailhook.Engine.UI;
 /// <summary>A region of a texture drawn by images (the whole texture unless told).</summary>
 public sealed class Sprite
 {
-    Sprite(Texture2D texture, Rect pixels, string name)
+    Sprite(Texture texture, Rect pixels, string name)
     {
         Texture = texture;
         PixelRect = pixels;
         Name = name;
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>A CPU texture, or a render texture (a camera picture on a canvas: the infrared view on a HUD).</summary>
+    public Texture Texture { get; }
 
     /// <summary>The region in texture pixels, row 0 at the bottom.</summary>
     public Rect PixelRect { get; }
 
     public string Name { get; set; }
 
-    public static Sprite Create(Texture2D texture) => new(texture, new Rect(0f, 0f, texture.Width, texture.Height), texture.Name);
+    public static Sprite Create(Texture texture) => new(texture, new Rect(0f, 0f, texture.Width, texture.Height), texture.Name);
 
     /// <summary>A region of the texture; one reaching outside it is cut to the texture with a logged error.</summary>
-    public static Sprite Create(Texture2D texture, Rect pixels, string name = "Sprite")
+    public static Sprite Create(Texture texture, Rect pixels, string name = "Sprite")
     {
         var whole = new Rect(0f, 0f, texture.Width, texture.Height);
         Rect inside = Rect.Intersect(pixels, whole);

@@ -1,0 +1,112 @@
+using System;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>
+/// The two ping-pong buffers of image effects (half floats, so tone mapping sees light above 1) and the
+/// full-screen pass that runs one effect from one into the other or into the camera's viewport.
+/// </summary>
+internal sealed class EffectChain : IDisposable
+{
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
+
+    readonly GpuCache _gpu;
+    GpuRenderTarget? _a, _b;
+    bool _aIsSource = true;
+    bool _failed;
+
+    public EffectChain(GpuCache gpu)
+    {
+        _gpu = gpu;
+    }
+
+    GpuRenderTarget Source => _aIsSource ? _a! : _b!;
+    GpuRenderTarget Other => _aIsSource ? _b! : _a!;
+
+    public uint SourceTexture => Source.Color.Id;
+
+    /// <summary>Buffers of this size, made again when it changes; false when this GPU cannot make them (effects off).</summary>
+    public bool Prepare(int width, int height)
+    {
+        if (_failed)
+            return false;
+        if (_a == null || _a.Width != width || _a.Height != height)
+        {
+            Dispose();
+            _a = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer A");
+            _b = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer B");
+            if (!_a.IsComplete || !_b.IsComplete)
+            {
+                _failed = true;
+                Dispose();
+                return false;
+            }
+        }
+        _aIsSource = true;
+        return true;
+    }
+
+    public void BindSource() => Source.Bind();
+    public void BindOther() => Other.Bind();
+    public void Swap() => _aIsSource = !_aIsSource;
+
+    /// <summary>Copies the colour of the destination's viewport (a render texture, or the window when null) into the source buffer.</summary>
+    public void CopyIntoSource(GpuRenderTarget? destination, PixelRect viewport, int screenWidth, int screenHeight)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, destination?.Framebuffer ?? 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, Source.Framebuffer);
+        BlitFramebuffer(viewport.X, viewport.Y, viewport.Width, viewport.Height, 0, 0, viewport.Width, viewport.Height, ColorBufferBit);
+        Source.Bind();
+    }
+
+    /// <summary>
+    /// Draws the source picture over the bound target's viewport through the shader (or as it is when null), with
+    /// no blending and no depth, so the effect's output replaces what was there.
+    /// </summary>
+    public void Pass(GpuShader? shader, Material? material, uint source, in SceneLighting lighting, int lightingPass)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, 1f, 0f, 1f, -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        if (shader != null && material != null)
+        {
+            shader.Prepare(material, null, lighting, lightingPass, _gpu);
+            Raylib.BeginShaderMode(shader.Program);
+        }
+        Rlgl.SetTexture(source);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(0f, 0f);
+        Corner(1f, 0f);
+        Corner(1f, 1f);
+        Corner(0f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (shader != null && material != null)
+            Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // The binding of this version takes no arguments; the native call does.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    static void Corner(float x, float y)
+    {
+        Rlgl.TexCoord2f(x, y);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    public void Dispose()
+    {
+        _a?.Release();
+        _b?.Release();
+        _a = _b = null;
+    }
+}

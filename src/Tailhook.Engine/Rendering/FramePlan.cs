@@ -1,0 +1,223 @@
+using System;
+using System.Collections.Generic;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>A rectangle of whole pixels, origin bottom-left (as OpenGL's viewport).</summary>
+public readonly struct PixelRect : IEquatable<PixelRect>
+{
+    public readonly int X, Y, Width, Height;
+
+    public PixelRect(int x, int y, int width, int height)
+    {
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+    }
+
+    public bool Equals(PixelRect other) => X == other.X && Y == other.Y && Width == other.Width && Height == other.Height;
+    public override bool Equals(object? obj) => obj is PixelRect other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+    public override string ToString() => $"({X}, {Y}, {Width}x{Height})";
+}
+
+/// <summary>One camera's draw in a frame: where, how it clears, from which view, and which meshes pass its culling.</summary>
+internal struct CameraPass
+{
+    public Camera Camera;
+    /// <summary>Null draws into the window.</summary>
+    public RenderTexture? Target;
+    public PixelRect Viewport;
+    public CameraClearMode ClearMode;
+    public ColorF ClearColor;
+    public CameraView View;
+    public int CullingMask;
+    /// <summary>The pass's meshes: <see cref="FramePlan.Meshes"/> from here, this many.</summary>
+    public int FirstMesh, MeshCount;
+
+    public readonly bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
+}
+
+/// <summary>
+/// What a frame draws, worked out on the CPU before any GL call, so it can be checked without a window: the
+/// cameras by depth (enabled ones and this frame's render-once requests), each one's viewport in pixels of its
+/// target and the meshes its layer mask and view let through; then the visibility notices of the renderers whose
+/// state changed. Kept between frames: steady frames allocate nothing.
+/// </summary>
+internal sealed class FramePlan
+{
+    readonly List<CameraPass> _passes = new();
+    readonly List<MeshRenderer> _meshes = new();
+    readonly List<Camera> _cameras = new();
+    int _frame;
+
+    public int PassCount => _passes.Count;
+    public CameraPass Pass(int i) => _passes[i];
+
+    /// <summary>Every pass's meshes one after another (see <see cref="CameraPass.FirstMesh"/>).</summary>
+    public List<MeshRenderer> Meshes => _meshes;
+
+    public void Build(int screenWidth, int screenHeight)
+    {
+        _frame++;
+        _passes.Clear();
+        _meshes.Clear();
+        CollectCameras();
+        foreach (Camera camera in _cameras)
+        {
+            if (!camera.TargetUsable())
+                continue;
+            RenderTexture? target = camera.TargetTexture;
+            int width = target?.Width ?? screenWidth, height = target?.Height ?? screenHeight;
+            var pass = new CameraPass
+            {
+                Camera = camera,
+                Target = target,
+                Viewport = ToPixels(camera.ViewportRect, width, height),
+                ClearMode = camera.ClearMode,
+                ClearColor = camera.ClearColor,
+                View = camera.View,
+                CullingMask = camera.CullingMask,
+                FirstMesh = _meshes.Count,
+            };
+            Cull(ref pass);
+            _passes.Add(pass);
+        }
+    }
+
+    /// <summary>Tells the renderers whose visibility changed with this frame's culling, disabled receivers included.</summary>
+    public void DeliverVisibility()
+    {
+        List<MeshRenderer> renderers = RenderRegistry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            bool seen = r.SeenInFrame == _frame;
+            if (seen != r.IsVisible)
+                VisibilityNotices.Notify(r, seen);
+        }
+    }
+
+    /// <summary>Raises the camera's pre-render notice; a throwing listener is logged once and the draw goes on.</summary>
+    public static void RaisePreRender(Camera camera)
+    {
+        try
+        {
+            camera.RaisePreRender();
+        }
+        catch (Exception e)
+        {
+            DrawFaults.Report(camera, e);
+        }
+    }
+
+    public static void RaisePostRender(Camera camera)
+    {
+        try
+        {
+            camera.RaisePostRender();
+        }
+        catch (Exception e)
+        {
+            DrawFaults.Report(camera, e);
+        }
+    }
+
+    public static PixelRect ToPixels(UI.Rect viewport, int width, int height)
+    {
+        int x0 = (int)MathF.Round(viewport.X * width), x1 = (int)MathF.Round(viewport.XMax * width);
+        int y0 = (int)MathF.Round(viewport.Y * height), y1 = (int)MathF.Round(viewport.YMax * height);
+        return new PixelRect(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+    }
+
+    // Enabled cameras and requested ones, each once, stable by depth (equal depths keep enabling / asking order).
+    void CollectCameras()
+    {
+        _cameras.Clear();
+        foreach (Camera camera in RenderRegistry.Cameras)
+            Insert(camera);
+        foreach (Camera camera in RenderRegistry.RenderRequests)
+        {
+            camera.ClearRenderRequest();
+            if (camera.IsAlive() && camera.Object.ActiveInHierarchy && !_cameras.Contains(camera))
+                Insert(camera);
+        }
+        RenderRegistry.RenderRequests.Clear();
+    }
+
+    void Insert(Camera camera)
+    {
+        int i = _cameras.Count;
+        _cameras.Add(camera);
+        while (i > 0 && _cameras[i - 1].Depth > camera.Depth)
+        {
+            _cameras[i] = _cameras[i - 1];
+            i--;
+        }
+        _cameras[i] = camera;
+    }
+
+    void Cull(ref CameraPass pass)
+    {
+        List<MeshRenderer> renderers = RenderRegistry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!pass.Draws(r.Object.Layer))
+                continue;
+            Mesh? mesh = r.FindMesh();
+            if (mesh == null || mesh.VertexCount == 0 || mesh.HasNonFiniteVertices)
+                continue;
+            if (!pass.View.MayContain(r.WorldBounds(mesh)))
+                continue;
+            r.SeenInFrame = _frame;
+            _meshes.Add(r);
+        }
+        pass.MeshCount = _meshes.Count - pass.FirstMesh;
+    }
+}
+
+/// <summary>
+/// A component told when its object's mesh renderer comes into any camera's view or leaves every one (from the
+/// frame's culling, before drawing). Disabled components are told too, so they can switch themselves back on.
+/// </summary>
+public interface IVisibilityReceiver
+{
+    void OnBecameVisible();
+    void OnBecameInvisible();
+}
+
+/// <summary>Delivers became-visible / became-invisible to every receiver on a renderer's object.</summary>
+internal static class VisibilityNotices
+{
+    static readonly List<IVisibilityReceiver> Receivers = new();
+    static int _depth;
+
+    public static void Notify(MeshRenderer renderer, bool visible)
+    {
+        renderer.IsVisible = visible;
+        // A receiver that switches renderers inside its notice starts a nested one: that gets its own list.
+        List<IVisibilityReceiver> receivers = _depth == 0 ? Receivers : new List<IVisibilityReceiver>();
+        _depth++;
+        renderer.Object.GetComponents(receivers);
+        foreach (IVisibilityReceiver receiver in receivers)
+        {
+            try
+            {
+                if (visible)
+                    receiver.OnBecameVisible();
+                else
+                    receiver.OnBecameInvisible();
+            }
+            catch (Exception e)
+            {
+                DrawFaults.Report(receiver, e);
+            }
+        }
+        receivers.Clear();
+        _depth--;
+    }
+}
