@@ -25,11 +25,7 @@ internal sealed class GpuCache
     public GpuMesh Mesh(Mesh mesh)
     {
         if (mesh.GpuCopy is not GpuMesh copy || copy.Owner != this)
-        {
-            copy = new GpuMesh(this);
-            mesh.GpuCopy = copy;
-            _residents.Add(mesh, copy);
-        }
+            copy = Track(mesh, new GpuMesh(this));
         copy.Sync(mesh);
         return copy;
     }
@@ -41,11 +37,7 @@ internal sealed class GpuCache
             return RenderTarget(target)?.Color ?? default;
         var image = (Texture2D)texture;
         if (image.GpuCopy is not GpuTexture copy || copy.Owner != this)
-        {
-            copy = new GpuTexture(this, image);
-            image.GpuCopy = copy;
-            _residents.Add(image, copy);
-        }
+            copy = Track(image, new GpuTexture(this, image));
         copy.Sync(image);
         return copy.Texture;
     }
@@ -56,22 +48,22 @@ internal sealed class GpuCache
         if (texture.IsReleased)
             return null;
         if (texture.GpuCopy is not GpuRenderTarget copy || copy.Owner != this)
-        {
-            copy = new GpuRenderTarget(this, texture);
-            texture.GpuCopy = copy;
-            _residents.Add(texture, copy);
-        }
+            copy = Track(texture, new GpuRenderTarget(this, texture));
         return copy.IsComplete ? copy : null;
     }
 
     public GpuShader Shader(Shader shader)
     {
         if (shader.GpuCopy is not GpuShader copy || copy.Owner != this)
-        {
-            copy = new GpuShader(this, shader);
-            shader.GpuCopy = copy;
-            _residents.Add(shader, copy);
-        }
+            copy = Track(shader, new GpuShader(this, shader));
+        return copy;
+    }
+
+    /// <summary>Hooks a new copy to its object and lists it, so a release or the sweep frees it.</summary>
+    internal T Track<T>(IGpuResident source, T copy) where T : GpuCopy
+    {
+        source.GpuCopy = copy;
+        _residents.Add(source, copy);
         return copy;
     }
 
