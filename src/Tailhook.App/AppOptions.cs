@@ -16,6 +16,9 @@ public sealed class AppOptions
     public bool ShowHelp { get; private set; }
     public bool ListScenes { get; private set; }
 
+    /// <summary>Open a hidden window, report whether OpenGL works there (exit 0) and quit.</summary>
+    public bool GlProbe { get; private set; }
+
     public const string Usage =
         "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--list-scenes]\n" +
         "  --headless         run the simulation with no window\n" +
@@ -24,7 +27,8 @@ public sealed class AppOptions
         "  --scene NAME       start in this scene\n" +
         "  --aircraft NAME    fly this aircraft\n" +
         "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick\n" +
-        "  --list-scenes      print the scene names, one a line, and quit";
+        "  --list-scenes      print the scene names, one a line, and quit\n" +
+        "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit";
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
     public static AppOptions Parse(string[] args)
@@ -48,6 +52,7 @@ public sealed class AppOptions
                 case "--tilt": options.Tilt = true; break;
                 case "--list-scenes": options.ListScenes = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
+                case "--gl-probe": options.GlProbe = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }

@@ -66,7 +66,18 @@ public static class GameProgram
             Console.Error.WriteLine($"Tailhook: no display ({reason}); run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/Tailhook.App");
             return 1;
         }
-        using RaylibWindow window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Tailhook");
+        if (!GlContextCheck.Works(out string glFailure))
+        {
+            Console.Error.WriteLine($"Tailhook: {glFailure}; run with --headless, or install working OpenGL drivers (Mesa's llvmpipe will do)");
+            return 1;
+        }
+        RaylibWindow? opened = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Tailhook", out string failure);
+        if (opened == null)
+        {
+            Console.Error.WriteLine($"Tailhook: {failure}; run with --headless, or install working OpenGL drivers (Mesa's llvmpipe will do)");
+            return 1;
+        }
+        using RaylibWindow window = opened;
         using var renderer = new RaylibRenderer(window);
         using RaylibAudioOutput audio = RaylibAudioOutput.Open();
         var host = new DesktopHost { Input = new InputSystem(new RaylibInputDevice()), Renderer = renderer, Audio = audio };

@@ -17,4 +17,6 @@ if (options.ShowHelp)
     Console.WriteLine(AppOptions.Usage);
     return 0;
 }
+if (options.GlProbe)
+    return GlContextCheck.RunProbe();
 return GameProgram.Run(options);

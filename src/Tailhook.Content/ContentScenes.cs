@@ -5,6 +5,7 @@ using Tailhook.Content.Carrier;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
 using Tailhook.Content.Session;
+using Tailhook.Content.Showcase;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Content;
@@ -19,6 +20,8 @@ public static class ContentScenes
         (AirfieldScene.AirborneName, AirfieldScene.BuildAirborneStart),
         (CarrierScene.Name, CarrierScene.Build),
         (SinglePlayerScene.Name, SinglePlayerScene.Build),
+        (EngineShowcaseScene.Name, EngineShowcaseScene.BuildPlain),
+        (EngineShowcaseScene.EffectsName, EngineShowcaseScene.BuildWithEffects),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>

@@ -148,6 +148,8 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     {
         if (mode == CameraClearMode.Nothing)
             return;
+        // A clear honours the depth mask: a blended draw before must not leave depth uncleared.
+        Rlgl.EnableDepthMask();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Color c = ToRaylib(color);
@@ -207,19 +209,23 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>A strip of camera-facing quads through <paramref name="points"/>, each point with its own width and colour.</summary>
+    /// <summary>
+    /// A strip of camera-facing quads through <paramref name="points"/>, each point with its own width and colour.
+    /// Each point's sideways direction comes from its neighbours on both sides, so joints close without notches.
+    /// </summary>
     public void DrawStrip(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color32> colors)
     {
-        if (points.Length < 2)
+        int n = points.Length;
+        if (n < 2)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i + 1 < points.Length; i++)
+        Vector3 sideA = PointSide(points, 0) * (0.5f * widths[0]);
+        for (int i = 0; i + 1 < n; i++)
         {
             Vector3 a = points[i], b = points[i + 1];
-            Vector3 sideA = Side(a, b - a) * (0.5f * widths[i]);
-            Vector3 sideB = Side(b, b - a) * (0.5f * widths[i + 1]);
+            Vector3 sideB = PointSide(points, i + 1) * (0.5f * widths[i + 1]);
             Color ca = ToRaylib(colors[i]), cb = ToRaylib(colors[i + 1]);
             Vertex(a - sideA, ca);
             Vertex(a + sideA, ca);
@@ -227,10 +233,36 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
             Vertex(a - sideA, ca);
             Vertex(b + sideB, cb);
             Vertex(b - sideB, cb);
+            sideA = sideB;
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    Vector3 PointSide(ReadOnlySpan<Vector3> points, int i)
+    {
+        Vector3 before = points[Math.Max(i - 1, 0)], after = points[Math.Min(i + 1, points.Length - 1)];
+        return Side(points[i], after - before);
+    }
+
+    /// <summary>Debug lines one pixel wide, over the scene (no depth test).</summary>
+    internal void DrawDebugLines(ReadOnlySpan<DebugLines.Line> lines)
+    {
+        if (lines.IsEmpty)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.Begin(DrawMode.Lines);
+        foreach (DebugLines.Line line in lines)
+        {
+            Color c = ToRaylib(line.Color);
+            Vertex(line.From, c);
+            Vertex(line.To, c);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     /// <summary>

@@ -66,6 +66,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 ScreenshotPath = null;
             }
             _draw.EndFrame();
+            DebugLines.EndFrame(_window.FrameSeconds);
         }
     }
 
@@ -95,15 +96,33 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (LineRenderer line in RenderRegistry.Lines)
             if (pass.Draws(line.Object.Layer))
                 Guarded(line, static (draw, l) => l.Draw(draw));
+        foreach (TrailRenderer trail in RenderRegistry.Trails)
+            if (pass.Draws(trail.Object.Layer))
+                Guarded(trail, static (draw, t) => t.Draw(draw));
         foreach (ParticleSystemRenderer renderer in RenderRegistry.Particles)
             if (pass.Draws(renderer.Object.Layer))
                 Guarded(renderer, DrawParticlesOf);
+        foreach (Shape shape in RenderRegistry.Shapes)
+            if (pass.Draws(shape.Object.Layer))
+                Guarded(shape, static (draw, s) => DrawFlat(draw, s.Mesh, s.DrawMaterials, s.Transform.LocalToWorld));
+        foreach (TextMesh text in RenderRegistry.TextMeshes)
+            if (pass.Draws(text.Object.Layer))
+                Guarded(text, static (draw, t) => DrawFlat(draw, t.Mesh, t.DrawMaterials, t.Transform.LocalToWorld));
         _canvases.DrawWorldCanvases();
+        if (DebugLines.Enabled)
+            _draw.DrawDebugLines(DebugLines.Current);
         _draw.RunEffects(_effects);
         _draw.EndView();
         if (pass.Target != null)
             pass.Target.FramesDrawn++;
         FramePlan.RaisePostRender(camera);
+    }
+
+    // Text and shapes: one blended mesh each, skipped while empty or broken.
+    static void DrawFlat(RaylibDraw draw, Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 localToWorld)
+    {
+        if (mesh.VertexCount > 0 && !mesh.HasNonFiniteVertices)
+            draw.DrawMesh(mesh, materials, null, localToWorld, blended: true);
     }
 
     // The camera's enabled effects whose shaders build here, in component order.

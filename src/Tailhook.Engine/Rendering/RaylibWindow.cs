@@ -17,11 +17,33 @@ public sealed class RaylibWindow : IDisposable
         _open = true;
     }
 
-    public static RaylibWindow Open(int width, int height, string title)
+    /// <summary>
+    /// Opens the window, or returns null with the reason when no working OpenGL 3.3 context came with it (a display
+    /// without usable GL drivers): every GL call after that would crash the process.
+    /// </summary>
+    public static RaylibWindow? Open(int width, int height, string title, out string failure, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        if (RenderQuality.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            failure = "the window has no working OpenGL context";
+            return null;
+        }
+        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+        {
+            failure = $"the OpenGL context is older than 3.3 ({Rlgl.GetVersion()})";
+            Raylib.CloseWindow();
+            return null;
+        }
+        failure = "";
+        RenderQuality.MsaaActive = RenderQuality.Msaa;
         // Escape belongs to the game (pause); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

@@ -10,6 +10,9 @@ internal static class RenderRegistry
     public static readonly List<Light> Lights = new();
     public static readonly List<LineRenderer> Lines = new();
     public static readonly List<ParticleSystemRenderer> Particles = new();
+    public static readonly List<TextMesh> TextMeshes = new();
+    public static readonly List<TrailRenderer> Trails = new();
+    public static readonly List<Shape> Shapes = new();
 
     /// <summary>Cameras that asked for one draw in this frame's drawing, in the order they asked.</summary>
     public static readonly List<Camera> RenderRequests = new();
@@ -21,6 +24,10 @@ internal static class RenderRegistry
         Lights.Clear();
         Lines.Clear();
         Particles.Clear();
+        TextMeshes.Clear();
+        Trails.Clear();
+        Shapes.Clear();
         RenderRequests.Clear();
+        DebugLines.Reset();
     }
 }

@@ -1,0 +1,100 @@
+using System.Collections.Generic;
+using Raylib_cs;
+using Tailhook.Content.Showcase;
+using Tailhook.Engine.Maths;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.App;
+
+/// <summary>
+/// The engine showcase in a real window (1280 x 720 on a virtual display): where its pictures land is fixed by the
+/// scene, so a few pixels tell whether render textures come out upright, cameras keep each other's pictures and
+/// the black-out pass darkens the frame.
+/// </summary>
+public class ShowcaseWindowTests
+{
+    static Picture? _plain, _effects;
+    static string _plainLog = "";
+
+    static Picture Plain => _plain ??= Shoot(EngineShowcaseScene.Name, out _plainLog);
+    static Picture Effects => _effects ??= Shoot(EngineShowcaseScene.EffectsName, out _);
+
+    static Picture Shoot(string scene, out string log) => WindowRun.Screenshot(scene, 30, out log);
+
+    static void AssertNear(ColorF expected, Color actual, int tolerance, string where)
+    {
+        var e = (Color32)expected;
+        bool near = System.Math.Abs(e.R - actual.R) <= tolerance && System.Math.Abs(e.G - actual.G) <= tolerance && System.Math.Abs(e.B - actual.B) <= tolerance;
+        Assert.True(near, $"{where}: expected about ({e.R}, {e.G}, {e.B}), found ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    [Theory]
+    // The canvas image: 180 px square, 20 px in from the top-right corner; the card's red half is its top.
+    [InlineData("canvas image", 1170, 70, true)]
+    [InlineData("canvas image", 1170, 150, false)]
+    // The world quad left of the jet: its upper part red, its lower part blue.
+    [InlineData("world quad", 405, 255, true)]
+    [InlineData("world quad", 405, 330, false)]
+    public void TheDisplayCamerasTextureShowsUprightAndInColourOnTheQuadAndTheCanvas(string where, int x, int yFromTop, bool red)
+    {
+        AssertNear(red ? EngineShowcaseScene.CardTop : EngineShowcaseScene.CardBottom, Plain.At(x, yFromTop), 40, where + $" at ({x}, {yFromTop})");
+    }
+
+    [Fact]
+    public void APictureInPictureCameraClearsOnlyItsOwnCornerAndTheMainViewStays()
+    {
+        // The corner camera's viewport: x 2..27 %, y 3..28 % from the bottom; its sky is its own clear colour.
+        AssertNear(EngineShowcaseScene.PictureInPictureClear, Plain.At(40, 720 - 195), 12, "picture-in-picture sky");
+        // Above it and beside it the main camera's sky and ground are still there.
+        Color sky = Plain.At(640, 60);
+        Assert.True(sky.B > 180 && sky.B > sky.R, $"main sky is ({sky.R}, {sky.G}, {sky.B})");
+        Color ground = Plain.At(900, 650);
+        Assert.True(ground.G > ground.R && ground.G > ground.B, $"main ground is ({ground.R}, {ground.G}, {ground.B})");
+    }
+
+    [Fact]
+    public void TheBlackOutPassDarkensTheMainViewToAFractionOfItsBrightness()
+    {
+        // The middle of the main view, clear of the corner camera, the canvas image and the label.
+        double plain = Plain.MeanBrightness(420, 220, 880, 480);
+        double dark = Effects.MeanBrightness(420, 220, 880, 480);
+        Assert.True(plain > 60, "the plain frame is too dark to compare: " + plain);
+        // Level 0.9 scales the picture by 0.1 before the tunnel closes in.
+        Assert.True(dark < 0.15 * plain, $"black-out frame {dark:F1} against plain {plain:F1}");
+        // The corner camera carries no effect: its picture keeps its brightness.
+        AssertNear(EngineShowcaseScene.PictureInPictureClear, Effects.At(40, 720 - 195), 12, "picture-in-picture under black-out");
+    }
+
+    [Fact]
+    public void WithoutWorkingOpenGlTheProgramSaysSoInOneLineInsteadOfCrashing()
+    {
+        // Mesa then offers no 3.3 context, as on a machine whose drivers cannot do it.
+        var noGl33 = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
+        WindowRun.Result result = WindowRun.Run(noGl33, "--frames", "5");
+        Assert.Equal(1, result.ExitCode);
+        string[] lines = result.Error.Trim().Split('\n');
+        string message = lines[^1];
+        Assert.Contains("OpenGL", message);
+        Assert.Contains("--headless", message);
+    }
+
+    [Theory]
+    // Row 0 is the bottom: the card's red half must come back in the top rows, its blue half in the bottom ones.
+    [InlineData("RGBA32")]
+    [InlineData("RGBAHalf")]
+    [InlineData("RGBAFloat")]
+    public void ARenderTextureReadsBackUprightInEachFormat(string format)
+    {
+        _ = Plain;
+        string prefix = "read-back " + format + ": ";
+        string? line = null;
+        foreach (string l in _plainLog.Split('\n'))
+            if (l.Contains(prefix))
+                line = l[(l.IndexOf(prefix, System.StringComparison.Ordinal) + prefix.Length)..].Trim();
+        Assert.True(line != null, "no read-back line for " + format + " in the log");
+        var top = (Color32)EngineShowcaseScene.CardTop;
+        var bottom = (Color32)EngineShowcaseScene.CardBottom;
+        Assert.Equal($"top ({top.R}, {top.G}, {top.B}) bottom ({bottom.R}, {bottom.G}, {bottom.B})", line);
+    }
+}

@@ -1,0 +1,107 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using Raylib_cs;
+using Xunit;
+
+namespace Tailhook.Scenarios.Support;
+
+/// <summary>
+/// Runs the real program in a window on a virtual display (xvfb-run with Mesa's software GL, as CI installs) and
+/// reads back its screenshot. The window library allows one window per process, so each run is a child process.
+/// </summary>
+public static class WindowRun
+{
+    public readonly record struct Result(int ExitCode, string Output, string Error);
+
+    public static Result Run(IDictionary<string, string>? environment, params string[] args)
+    {
+        string xvfb = Find("xvfb-run") ?? throw new InvalidOperationException(
+            "window tests need xvfb-run: apt-get install xvfb xauth libgl1-mesa-dri");
+        string app = Path.Combine(AppContext.BaseDirectory, "Tailhook.App.dll");
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", app })
+            start.ArgumentList.Add(a);
+        foreach (string a in args)
+            start.ArgumentList.Add(a);
+        start.Environment["TAILHOOK_DATA_DIR"] = Directory.CreateTempSubdirectory("tailhook-window-").FullName;
+        if (environment != null)
+            foreach ((string key, string value) in environment)
+                start.Environment[key] = value;
+        using Process process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the windowed run did not finish");
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Runs <paramref name="scene"/> for <paramref name="frames"/> frames and returns the last frame's pixels and what it printed.</summary>
+    public static Picture Screenshot(string scene, int frames, out string output)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("tailhook-shot-").FullName, scene + ".png");
+        Result result = Run(null, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path);
+        Assert.True(result.ExitCode == 0, $"the windowed run failed ({result.ExitCode}): {result.Error}");
+        output = result.Output;
+        return Picture.Load(path);
+    }
+
+    static string? Find(string program)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>A PNG's pixels, read on the CPU, with y counted from the top as image files are.</summary>
+public sealed class Picture
+{
+    readonly Color[] _pixels;
+
+    Picture(int width, int height, Color[] pixels)
+    {
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public static unsafe Picture Load(string path)
+    {
+        Image image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, "could not read " + path);
+        var pixels = new Color[image.Width * image.Height];
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+        var picture = new Picture(image.Width, image.Height, pixels);
+        Raylib.UnloadImage(image);
+        return picture;
+    }
+
+    public Color At(int x, int yFromTop) => _pixels[yFromTop * Width + x];
+
+    /// <summary>Mean of (r + g + b) / 3 over a rectangle, 0..255.</summary>
+    public double MeanBrightness(int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                Color c = At(x, y);
+                sum += (c.R + c.G + c.B) / 3.0;
+                n++;
+            }
+        }
+        return sum / n;
+    }
+}
