@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly List<ImageEffect> _effects = new();
     readonly List<ImageEffect> _effectScratch = new();
     static readonly Action<RaylibDraw, ParticleSystemRenderer> DrawParticlesOf = DrawParticles;
+    static readonly Action<RaylibDraw, GeneratedMesh> DrawGeneratedOf = DrawGenerated;
 
     public RaylibRenderer(RaylibWindow window)
     {
@@ -102,12 +103,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (ParticleSystemRenderer renderer in RenderRegistry.Particles)
             if (pass.Draws(renderer.Object.Layer))
                 Guarded(renderer, DrawParticlesOf);
-        foreach (Shape shape in RenderRegistry.Shapes)
-            if (pass.Draws(shape.Object.Layer))
-                Guarded(shape, static (draw, s) => DrawFlat(draw, s.Mesh, s.DrawMaterials, s.Transform.LocalToWorld));
-        foreach (TextMesh text in RenderRegistry.TextMeshes)
-            if (pass.Draws(text.Object.Layer))
-                Guarded(text, static (draw, t) => DrawFlat(draw, t.Mesh, t.DrawMaterials, t.Transform.LocalToWorld));
+        foreach (GeneratedMesh generated in RenderRegistry.GeneratedMeshes)
+            if (pass.Draws(generated.Object.Layer))
+                Guarded(generated, DrawGeneratedOf);
         _canvases.DrawWorldCanvases();
         if (DebugLines.Enabled)
             _draw.DrawDebugLines(DebugLines.Current);
@@ -119,10 +117,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     // Text and shapes: one blended mesh each, skipped while empty or broken.
-    static void DrawFlat(RaylibDraw draw, Mesh mesh, ReadOnlySpan<Material?> materials, in Matrix4x4 localToWorld)
+    static void DrawGenerated(RaylibDraw draw, GeneratedMesh generated)
     {
+        Mesh mesh = generated.Mesh;
         if (mesh.VertexCount > 0 && !mesh.HasNonFiniteVertices)
-            draw.DrawMesh(mesh, materials, null, localToWorld, blended: true);
+            draw.DrawMesh(mesh, generated.DrawMaterials, null, generated.Transform.LocalToWorld, blended: true);
     }
 
     // The camera's enabled effects whose shaders build here, in component order.

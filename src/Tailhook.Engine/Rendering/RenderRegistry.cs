@@ -10,9 +10,8 @@ internal static class RenderRegistry
     public static readonly List<Light> Lights = new();
     public static readonly List<LineRenderer> Lines = new();
     public static readonly List<ParticleSystemRenderer> Particles = new();
-    public static readonly List<TextMesh> TextMeshes = new();
     public static readonly List<TrailRenderer> Trails = new();
-    public static readonly List<Shape> Shapes = new();
+    public static readonly List<GeneratedMesh> GeneratedMeshes = new();
 
     /// <summary>Cameras that asked for one draw in this frame's drawing, in the order they asked.</summary>
     public static readonly List<Camera> RenderRequests = new();
@@ -24,9 +23,8 @@ internal static class RenderRegistry
         Lights.Clear();
         Lines.Clear();
         Particles.Clear();
-        TextMeshes.Clear();
         Trails.Clear();
-        Shapes.Clear();
+        GeneratedMeshes.Clear();
         RenderRequests.Clear();
         DebugLines.Reset();
     }

@@ -16,12 +16,7 @@ public sealed class RenderTexture : Texture
     public RenderTexture(int width, int height, TextureFormat format = TextureFormat.RGBA32, string name = "RenderTexture")
         : base(name)
     {
-        if (width < 1 || height < 1)
-        {
-            EngineLog.Error($"RenderTexture \"{name}\": size {width}x{height} is not positive; made 1x1");
-            width = Math.Max(width, 1);
-            height = Math.Max(height, 1);
-        }
+        KeepPositive(ref width, ref height, name);
         _width = width;
         _height = height;
         Format = format;

@@ -1,8 +1,6 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Rendering;
 
@@ -11,26 +9,23 @@ namespace Tailhook.Engine.Rendering;
 /// unlit, with its thickness in the object's own units, so it scales with the display it is drawn on. The mesh is
 /// rebuilt only when a value changes; setting the same value every frame costs nothing.
 /// </summary>
-public abstract class Shape : Component
+public abstract class Shape : GeneratedMesh
 {
     /// <summary>A display line of a multi-function display page, local units.</summary>
     public const float DefaultThickness = 0.0035f;
 
     static Material? _sharedMaterial;
 
-    readonly Mesh _mesh;
-    readonly Material?[] _materials = new Material?[1];
     Vector3[] _vertices = Array.Empty<Vector3>();
     Color32[] _colors = Array.Empty<Color32>();
     int[] _triangles = Array.Empty<int>();
     int _vertexCount, _triangleCount;
     ColorF _color = ColorF.White;
     float _thickness = DefaultThickness;
-    bool _dirty = true;
 
     protected Shape()
+        : base("Shape")
     {
-        _mesh = new Mesh(GetType().Name);
     }
 
     public ColorF Color
@@ -39,73 +34,35 @@ public abstract class Shape : Component
         set => Change(ref _color, value);
     }
 
-    /// <summary>Width of the stroke in local units (a filled disc ignores it when 0).</summary>
+    /// <summary>Width of the stroke in local units (a filled disc ignores it).</summary>
     public float Thickness
     {
         get => _thickness;
         set => Change(ref _thickness, value);
     }
 
-    /// <summary>Unlit and alpha-blended; shared by every shape unless set.</summary>
-    public Material Material
-    {
-        get => _materials[0] ?? SharedMaterial;
-        set => _materials[0] = value;
-    }
-
-    static Material SharedMaterial => _sharedMaterial ??= new Material(Shader.Find(Shader.UnlitName)!, "Shape")
+    /// <summary>Unlit and alpha-blended, shared by every shape.</summary>
+    protected override Material DefaultMaterial => _sharedMaterial ??= new Material(Shader.Find(Shader.UnlitName)!, "Shape")
     {
         BlendMode = MaterialBlendMode.Alpha,
     };
 
-    /// <summary>The shape's triangles as they stand (rebuilt first if anything changed).</summary>
-    public Mesh Mesh
+    protected sealed override void Rebuild(Mesh mesh)
     {
-        get
-        {
-            if (_dirty)
-            {
-                _dirty = false;
-                _vertexCount = _triangleCount = 0;
-                Build();
-                _mesh.Clear();
-                _mesh.SetVertices(_vertices.AsSpan(0, _vertexCount));
-                if (_colors.Length < _vertexCount)
-                    _colors = new Color32[_vertices.Length];
-                Span<Color32> colors = _colors.AsSpan(0, _vertexCount);
-                colors.Fill((Color32)_color);
-                _mesh.SetColors(colors);
-                _mesh.SetTriangles(_triangles.AsSpan(0, _triangleCount), 0);
-            }
-            return _mesh;
-        }
+        _vertexCount = _triangleCount = 0;
+        Build();
+        mesh.Clear();
+        mesh.SetVertices(_vertices.AsSpan(0, _vertexCount));
+        if (_colors.Length < _vertexCount)
+            _colors = new Color32[_vertices.Length];
+        Span<Color32> colors = _colors.AsSpan(0, _vertexCount);
+        colors.Fill((Color32)_color);
+        mesh.SetColors(colors);
+        mesh.SetTriangles(_triangles.AsSpan(0, _triangleCount), 0);
     }
-
-    internal ReadOnlySpan<Material?> DrawMaterials
-    {
-        get
-        {
-            _materials[0] ??= SharedMaterial;
-            return _materials;
-        }
-    }
-
-    protected internal override void OnEnable() => RenderRegistry.Shapes.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Shapes.Remove(this);
-    protected internal override void OnDestroy() => _mesh.Release();
 
     /// <summary>Writes the shape with <see cref="Ribbon"/> and <see cref="Fan"/>.</summary>
     protected abstract void Build();
-
-    protected void Change<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        _dirty = true;
-    }
-
-    protected void Invalidate() => _dirty = true;
 
     /// <summary>
     /// A stroke <see cref="Thickness"/> wide through the points (z kept), its sides mitred at the corners (a

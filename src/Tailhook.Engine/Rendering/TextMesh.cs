@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Tailhook.Engine.Maths;
-using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 
 namespace Tailhook.Engine.Rendering;
@@ -12,12 +11,10 @@ namespace Tailhook.Engine.Rendering;
 /// about the object's origin by <see cref="Anchor"/>, lines aligned the same way. The mesh is rebuilt only when
 /// something changed, in place, so text changing every frame allocates nothing once its buffers are big enough.
 /// </summary>
-public sealed class TextMesh : Component
+public sealed class TextMesh : GeneratedMesh
 {
     static Material? _sharedMaterial;
 
-    readonly Mesh _mesh = new("Text");
-    readonly Material?[] _materials = new Material?[1];
     Vector3[] _vertices = Array.Empty<Vector3>();
     Vector2[] _uv = Array.Empty<Vector2>();
     Color32[] _colors = Array.Empty<Color32>();
@@ -27,7 +24,6 @@ public sealed class TextMesh : Component
     float _characterSize = 1f;
     TextAnchor _anchor = TextAnchor.UpperLeft;
     ColorF _color = ColorF.White;
-    bool _dirty = true;
 
     public string Text
     {
@@ -54,11 +50,9 @@ public sealed class TextMesh : Component
         set => Change(ref _color, value);
     }
 
-    /// <summary>Unlit, alpha-blended, the atlas as its texture; shared by every text mesh unless set.</summary>
-    public Material Material
+    public TextMesh()
+        : base("Text")
     {
-        get => _materials[0] ?? SharedMaterial;
-        set => _materials[0] = value;
     }
 
     /// <summary>The unlit alpha material with the font atlas that text meshes share.</summary>
@@ -68,41 +62,10 @@ public sealed class TextMesh : Component
         MainTexture = FontAtlas.Default.Texture,
     };
 
-    /// <summary>The glyph quads as they stand (rebuilt first if anything changed).</summary>
-    public Mesh Mesh
-    {
-        get
-        {
-            if (_dirty)
-                Rebuild();
-            return _mesh;
-        }
-    }
+    protected override Material DefaultMaterial => SharedMaterial;
 
-    internal ReadOnlySpan<Material?> DrawMaterials
+    protected override void Rebuild(Mesh mesh)
     {
-        get
-        {
-            _materials[0] ??= SharedMaterial;
-            return _materials;
-        }
-    }
-
-    protected internal override void OnEnable() => RenderRegistry.TextMeshes.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.TextMeshes.Remove(this);
-    protected internal override void OnDestroy() => _mesh.Release();
-
-    void Change<T>(ref T field, T value)
-    {
-        if (System.Collections.Generic.EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        _dirty = true;
-    }
-
-    void Rebuild()
-    {
-        _dirty = false;
         FontAtlas atlas = FontAtlas.Default;
         int glyphs = MeasureLines(atlas, out int lines);
         Grow(glyphs);
@@ -154,11 +117,11 @@ public sealed class TextMesh : Component
             }
             penX += q.Advance;
         }
-        _mesh.Clear();
-        _mesh.SetVertices(_vertices.AsSpan(0, 4 * g));
-        _mesh.SetUv(_uv.AsSpan(0, 4 * g));
-        _mesh.SetColors(_colors.AsSpan(0, 4 * g));
-        _mesh.SetTriangles(_triangles.AsSpan(0, 6 * g), 0);
+        mesh.Clear();
+        mesh.SetVertices(_vertices.AsSpan(0, 4 * g));
+        mesh.SetUv(_uv.AsSpan(0, 4 * g));
+        mesh.SetColors(_colors.AsSpan(0, 4 * g));
+        mesh.SetTriangles(_triangles.AsSpan(0, 6 * g), 0);
     }
 
     float LineStart(float blockLeft, float blockWidth, int line, int column) =>

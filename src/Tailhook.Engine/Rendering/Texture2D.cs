@@ -52,6 +52,16 @@ public abstract class Texture : IGpuResident
     public virtual void Release() => GpuReleases.Release(this);
 
     public override string ToString() => Name + " (" + GetType().Name + ")";
+
+    /// <summary>A size below 1 x 1 is logged and raised to 1 in that direction.</summary>
+    protected void KeepPositive(ref int width, ref int height, string name)
+    {
+        if (width >= 1 && height >= 1)
+            return;
+        EngineLog.Error($"{GetType().Name} \"{name}\": size {width}x{height} is not positive; made at least 1x1");
+        width = Math.Max(width, 1);
+        height = Math.Max(height, 1);
+    }
 }
 
 /// <summary>
@@ -73,12 +83,7 @@ public sealed class Texture2D : Texture
     public Texture2D(int width, int height, TextureFormat format, string name = "Texture")
         : base(name)
     {
-        if (width < 1 || height < 1)
-        {
-            EngineLog.Error($"Texture \"{name}\": size {width}x{height} is not positive; made 1x1");
-            width = Math.Max(width, 1);
-            height = Math.Max(height, 1);
-        }
+        KeepPositive(ref width, ref height, name);
         _width = width;
         _height = height;
         Format = format;
