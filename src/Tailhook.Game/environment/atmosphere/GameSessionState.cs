@@ -25,6 +25,12 @@ public static class GameSessionState
     public static bool isPlayback;
     public static bool playbackEnd;
 
+    /// <summary>View selector: 0 cockpit view, 1 third-person view.</summary>
+    public static int viewSelector;
+
+    /// <summary>A wheel touched ground of the watched layers off the runway since the last reset.</summary>
+    public static bool offRunwayGroundContact;
+
     public static float tiltZeroForward;
     public static float tiltZeroSideways;
 
@@ -52,5 +58,6 @@ public static class GameSessionState
     {
         isPlayback = false;
         playbackEnd = false;
+        offRunwayGroundContact = false;
     }
 }
