@@ -75,6 +75,9 @@ public static class AirfieldScene
         BoxCollider runwayBox = runway.AddComponent<BoxCollider>();
         runwayBox.Size = new Vector3(Runway.WidthM, Runway.SlabThicknessM, Runway.LengthM);
         runwayBox.Center = new Vector3(0f, Runway.SurfaceHeightM - Runway.SlabThicknessM / 2f, 0f);
+        TouchDownRunway touchDown = runway.AddComponent<TouchDownRunway>();
+        touchDown.Runway = runwayBox;
+        touchDown.GroundLayers = 1 << ground.Layer;
 
         // Calm air: the scenario flights and the first flight of a new player alike start without gusts.
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();

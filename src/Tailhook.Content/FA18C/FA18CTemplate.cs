@@ -59,7 +59,7 @@ public static class FA18CTemplate
 
         AircraftFlightController controller = root.AddComponent<AircraftFlightController>();
         controller.FIC = new FlightInitializationConfiguration { required_IAS = FA18CFlightControl.ApproachSpeedKtVsWeight() };
-        root.AddComponent<FlightCommandManager>();
+        root.AddComponent<FlightCommandManager>().joystickFilter = FA18CStickShaping.Build();
         root.AddComponent<ThrottleController>();
         root.AddComponent<GearController>();
         HookController hook = root.AddComponent<HookController>();
@@ -230,6 +230,9 @@ public static class FA18CTemplate
         retract.yOffset = layout.TravelM + layout.RadiusM;
         retract.gearDragger = gearDrag;
         StrutCompression strut = wheelObject.AddComponent<StrutCompression>();
+        // A leg breaks past ten times its static load: well beyond a 7.3 m/s (24 ft/s) carrier arrival, which a
+        // naval gear is built to take again and again (ten is our margin, not a published figure).
+        wheelObject.AddComponent<TouchRunway>().damagForce = 10f * layout.SpringNpm * FA18CAirframe.StaticCompressionM;
 
         SceneObject suspension = Child(wheelObject, "Suspension", Vector3.Zero);
         suspension.AddComponent<FSM>();

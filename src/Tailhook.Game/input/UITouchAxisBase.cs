@@ -20,7 +20,12 @@ public class UITouchAxisBase : Component, IPointerDownHandler, IPointerUpHandler
     public BoundEvent onTap = new();
     public BoundEvent onDoubleTap = new();
 
-    public void OnPointerDown(PointerEventData data)
+    public void OnPointerDown(PointerEventData data) => Press(data.PointerId);
+
+    public void OnPointerUp(PointerEventData data) => Release();
+
+    /// <summary>A finger with this pointer id pressed the area: it asks for a slot.</summary>
+    public void Press(int pointerId)
     {
         TouchManager? manager = TouchManager.Instance;
         if (manager == null)
@@ -28,10 +33,11 @@ public class UITouchAxisBase : Component, IPointerDownHandler, IPointerUpHandler
             DebugUtil.LogErrorTimed(this + ": no touch manager in the scene");
             return;
         }
-        DebugUtil.LogTimed(manager.RegisterTouch(this, data.PointerId) ? "注册触摸成功" : "注册触摸失败");
+        DebugUtil.LogTimed(manager.RegisterTouch(this, pointerId) ? "注册触摸成功" : "注册触摸失败");
     }
 
-    public void OnPointerUp(PointerEventData data) => TouchManager.Instance?.RemoveTouch(this);
+    /// <summary>A finger that pressed the area lifted: one slot it holds is freed.</summary>
+    public void Release() => TouchManager.Instance?.RemoveTouch(this);
 
     /// <summary>A position for the first (0) or second (1) slot; any other index is ignored.</summary>
     public void SetData(float x, float y, int index)

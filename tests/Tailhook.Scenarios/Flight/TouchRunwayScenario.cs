@@ -1,0 +1,37 @@
+using System.Collections.Generic;
+using Tailhook.Content.Airfield;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Flight;
+
+public class TouchRunwayScenario
+{
+    [Fact]
+    public void AtRestOnTheRunwayTheWheelsCarryTheWeightAndRecordTheirContact()
+    {
+        using var flight = new AirfieldFlight(FlightStart.Threshold);
+        flight.Brake = 1f;
+        flight.Fly(2f);
+        var wheels = new List<TouchRunway>();
+        flight.Aircraft.GetComponentsInChildren(wheels);
+        Assert.Equal(3, wheels.Count);
+        float total = 0f;
+        foreach (TouchRunway wheel in wheels)
+        {
+            Assert.True(wheel.touchRunway);
+            Assert.False(wheel.damaged);
+            Assert.False(wheel.awaitingTouchDown);
+            // One key per grounded step of this contact, which began at the start.
+            Assert.InRange(wheel.hitForceCurve.Length, 95, 105);
+            // Standing still, the stop point is where the wheel stands: near the runway's centre line.
+            Assert.InRange(System.MathF.Abs(wheel.StopPostion.X), 0f, 2f);
+            total += wheel.hitForce;
+        }
+        // At rest the wheels hold the weight.
+        Assert.Equal(flight.Body.Mass * 9.81f, total, flight.Body.Mass * 9.81f * 0.03f);
+        Assert.False(GameSessionState.offRunwayGroundContact);
+    }
+}
