@@ -13,6 +13,8 @@ public class TouchRunwayScenario
     public void AtRestOnTheRunwayTheWheelsCarryTheWeightAndRecordTheirContact()
     {
         using var flight = new AirfieldFlight(FlightStart.Threshold);
+        // The session flag outlives hosts: another flight may have left it set.
+        GameSessionState.reset();
         flight.Brake = 1f;
         flight.Fly(2f);
         var wheels = new List<TouchRunway>();
