@@ -67,7 +67,7 @@ public sealed class PlayerInputManger : OrvelSingleton<PlayerInputManger>, IInpu
         On<Vector2>(GameInputNames.cam_mov_input, v => cameraMov = v);
         On<float>(GameInputNames.cam_zoom_input, v => cameraZoom = v);
         On<object?>(GameInputNames.cam_center_input, _ => Relay("######### Camera Recenter ", GameCommandNames.cmd_camera_recenter));
-        On<bool>(GameInputNames.cam_track_input, on => RelayValue("######### Camera Tracking " + (on ? "True" : "False"), GameCommandNames.cmd_camera_track_hostile, on));
+        On<bool>(GameInputNames.cam_track_input, on => RelayValue(on ? "######### Camera Tracking True" : "######### Camera Tracking False", GameCommandNames.cmd_camera_track_hostile, on));
         On<int>(GameInputNames.cam_switch_input, n => RelayValue("######### Camera Switching " + n, GameCommandNames.cmd_change_camera_pos, n));
         On<Vector2>(GameInputNames.TDC_mov_input, v => TDC_move = v);
         On<Vector2>(GameInputNames.ANT_elev_input, v => ANT_elev = v);
@@ -77,7 +77,7 @@ public sealed class PlayerInputManger : OrvelSingleton<PlayerInputManger>, IInpu
         On<int>(GameInputNames.ARM_switch_input, n => RelayValue("######### Switch ARM ", GameCommandNames.cmd_cycle_arm_type, n));
         On<int>(GameInputNames.select_missile_input, n => RelayValue("######### Switch Missile ", GameCommandNames.cmd_cycle_arm, n));
         On<object?>(GameInputNames.fire_missile_input, _ => Relay("######### Fire Missile ", GameCommandNames.cmd_fire_missile));
-        On<bool>(GameInputNames.fire_gun_input, on => RelayValue("######### Fire Gun " + (on ? "True" : "False"), GameCommandNames.cmd_fire_gun, on));
+        On<bool>(GameInputNames.fire_gun_input, on => RelayValue(on ? "######### Fire Gun True" : "######### Fire Gun False", GameCommandNames.cmd_fire_gun, on));
         On<object?>(GameInputNames.chaff_flare_input, _ => Relay("######### Chaff Flare ", GameCommandNames.cmd_release_chaff_flare));
         On<object?>(GameEventNames.ON_USER_AIRCRAFT_SPAWN, _ => OnUserAircraftSpawn());
     }
