@@ -53,7 +53,7 @@ public class KeyboardFlightScenario
         bool _turned;
         float _levelSince = -1f;
         float _time, _lastVs, _lastBank;
-        int _tick;
+        bool _rolling, _pitching;
 
         public IEnumerable<Key> Keys(Flight f)
         {
@@ -112,12 +112,14 @@ public class KeyboardFlightScenario
             float wantPitch = Math.Clamp(0.02f * (vsTarget - vs) - 0.01f * vsRate, -0.4f, 0.4f);
             float wantRoll = Math.Clamp(0.01f * (bankTarget - bank) - 0.004f * bankRate, -0.25f, 0.25f);
             float pitchShort = wantPitch - f.Input.pitch, rollShort = wantRoll - f.Input.roll;
-            // When both want a key the pilot's fingers take turns, a frame each.
-            _tick++;
-            bool rollFirst = _tick % 2 == 0 || MathF.Abs(pitchShort) <= 0.05f;
-            if (MathF.Abs(rollShort) > 0.05f && rollFirst)
+            // A key once pressed stays down until its axis has what it wants; then the other axis may have its turn.
+            bool rollWants = MathF.Abs(rollShort) > 0.05f, pitchWants = MathF.Abs(pitchShort) > 0.05f;
+            bool roll = rollWants && (_rolling || !pitchWants || MathF.Abs(rollShort) > MathF.Abs(pitchShort) && !_pitching);
+            _rolling = roll;
+            _pitching = !roll && pitchWants;
+            if (roll)
                 yield return rollShort > 0f ? Key.D : Key.A;
-            else if (MathF.Abs(pitchShort) > 0.05f)
+            else if (_pitching)
                 yield return pitchShort > 0f ? Key.S : Key.W;
         }
     }
