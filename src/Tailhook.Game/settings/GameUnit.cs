@@ -40,6 +40,9 @@ public sealed class GameUnit : OrvelSingleton<GameUnit>
     /// <summary>Raised at the end of every reset, also when the unit system did not change.</summary>
     public event Action? onUnitsReset;
 
+    /// <summary>The system the static factors and labels are in (the instance's <see cref="unit"/> after its last reset).</summary>
+    public static bool IsMetric { get; private set; }
+
     public static float AltitudeConversion { get; private set; } = MetersToFeet;
     public static float SpeedConversion { get; private set; } = MpsToKnots;
     public static float VSConversion { get; private set; } = MpsToFpm;
@@ -75,6 +78,7 @@ public sealed class GameUnit : OrvelSingleton<GameUnit>
     static void Apply(UnitSystem system)
     {
         bool metric = system == UnitSystem.Metric;
+        IsMetric = metric;
         AltitudeConversion = metric ? 1f : MetersToFeet;
         SpeedConversion = metric ? MpsToKmph : MpsToKnots;
         VSConversion = metric ? 1f : MpsToFpm;
