@@ -199,9 +199,10 @@ public static class CarrierTemplate
         SceneObject glide = Child(o, "GlideZone", glideMid, LandingRotation);
         Box(glide, new Vector3(160f, 120f, glideLength), new Vector3(0f, glideLength / 2f * MathF.Tan(GlideSlopeDeg * FrameMath.DegToRad), 0f), true);
         glide.AddComponent<GlideTrigger>();
-        // The landing area, from just behind the ramp to past the angled deck's end, up to 15 m above the deck.
+        // The landing area, from just behind the ramp to past the angled deck's end, up to 25 m above the deck, so a
+        // high pass over the deck still counts as over it.
         SceneObject taxi = Child(o, "TaxiZone", OnLandingLine((LandingAreaLengthM - 10f) / 2f), LandingRotation);
-        Box(taxi, new Vector3(LandingAreaWidthM, 15f, LandingAreaLengthM + 10f), new Vector3(0f, 7.5f, 0f), true);
+        Box(taxi, new Vector3(LandingAreaWidthM, 25f, LandingAreaLengthM + 10f), new Vector3(0f, 12.5f, 0f), true);
         taxi.AddComponent<TaxiTrigger>();
         // Beyond the last wire's longest run-out: an aircraft still rolling here has missed the wires.
         float bolterStart = WireDistanceFromRampM(WireCount) + MaxRunOutM;

@@ -279,7 +279,9 @@ public static class FA18CTemplate
         SphereCollider trigger = point.AddComponent<SphereCollider>();
         trigger.Radius = 0.15f;
         trigger.IsTrigger = true;
-        point.AddComponent<ArrestHook>();
+        // The pull of the wire acts through the hook's hinge; raised to the centre of gravity's height, as the
+        // hook's load line runs close to it on the real aircraft, it does not slam the nose down. Tuned by flying it.
+        point.AddComponent<ArrestHook>().arrestForcePosYoffset = -FA18CAirframe.HookPivotM.Y;
         return hinge.Transform;
     }
 
