@@ -1,11 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Bench;
 
-/// <summary>Unloading a scene of 16,000 or 32,000 objects (each with a stepping component); the cost must grow linearly.</summary>
+/// <summary>
+/// Unloading a scene of 16,000 or 32,000 objects (each with a stepping component, and with static box colliders
+/// when asked); the cost must grow linearly.
+/// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class SceneUnloadBenchmarks
 {
@@ -13,6 +17,11 @@ public class SceneUnloadBenchmarks
 
     [Params(16_000, 32_000)]
     public int ObjectCount;
+
+    [Params(false, true)]
+    public bool Colliders;
+
+    PhysicsWorld? _world;
 
     sealed class Stepper : Component
     {
@@ -24,14 +33,23 @@ public class SceneUnloadBenchmarks
     [IterationSetup]
     public void Build()
     {
+        _world?.Dispose();
         _host = new HeadlessHost();
+        _world = new PhysicsWorld();
+        _host.Physics = _world;
         int count = ObjectCount;
+        bool colliders = Colliders;
         Scenes.Register("Crowd", _ =>
         {
             for (int i = 0; i < count; i++)
             {
                 var o = new SceneObject("Crowd" + i);
                 o.AddComponent<Stepper>();
+                if (colliders)
+                {
+                    o.Transform.Position = new System.Numerics.Vector3(i % 200 * 3f, 0f, i / 200 * 3f);
+                    o.AddComponent<BoxCollider>();
+                }
                 if (i % 4 == 0)
                     new SceneObject("Child").Transform.SetParent(o.Transform, keepWorldPose: false);
             }
@@ -43,6 +61,9 @@ public class SceneUnloadBenchmarks
         // Looked up once, as singletons are, so the type index holds every stepper.
         Objects.FindFirst<Stepper>();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world?.Dispose();
 
     [Benchmark]
     public void Unload()

@@ -55,9 +55,10 @@ public sealed partial class PhysicsWorld
         _triggerKeys.Clear();
         _touches.Clear();
         _touchKeys.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-            if (_colliders[i].IsTrigger && _colliders[i].ConvexShape != null)
-                FindOverlaps(_colliders[i]);
+        List<Collider> colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].IsTrigger && colliders[i].ConvexShape != null)
+                FindOverlaps(colliders[i]);
         CollectTouches(_world.RawData.ActiveContacts);
         CollectTouches(_world.RawData.InactiveContacts);
         // Callbacks go out in the order the colliders were enabled, whatever order the tree and contacts came in.

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -89,9 +90,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Scale changes carry no pose notice, so every collider's scale is compared once a step.</summary>
     void NoticeScaleChanges()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        List<Collider> colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            Collider c = _colliders[i];
+            Collider c = colliders[i];
             if (c.HasBuiltPose && c.Transform.LossyScale != c.BuiltPose.Scale)
                 QueueSync(c);
         }

@@ -27,7 +27,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
     readonly World _world = new();
     readonly List<Rigidbody> _bodies = new();
-    readonly List<Collider> _colliders = new();
+    readonly List<ListedCollider> _colliders = new();
+    readonly List<Collider> _liveColliders = new();
+    bool _collidersChanged;
     readonly List<WheelCollider> _wheels = new();
     readonly Dictionary<ulong, Collider> _shapeOwners = new();
     readonly List<StaticMeshShape> _staticMeshes = new();
@@ -168,7 +170,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             return;
         c.World = this;
         c.Id = ++_nextColliderId;
-        _colliders.Add(c);
+        _colliders.Add(new ListedCollider(c, c.Id));
+        _collidersChanged = true;
         PoseWatcher.On(c.Transform).Colliders.Add(c);
         Rehost(c);
     }
@@ -179,8 +182,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             return;
         DetachShapes(c);
         ReleaseHost(c);
-        _colliders.Remove(c);
-        _collidersToSync.Remove(c);
+        _collidersChanged = true;
+        if (c.Queued)
+            _collidersToSync.Remove(c);
         c.Queued = false;
         if (c.Transform.PoseListener is PoseWatcher watcher)
         {
@@ -188,6 +192,43 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             PoseWatcher.Release(c.Transform);
         }
         c.World = null;
+    }
+
+    // An entry stands for one stay of a collider in this world: re-added, it gets a new id and a new entry.
+    readonly struct ListedCollider
+    {
+        public readonly Collider Collider;
+        public readonly int Id;
+
+        public ListedCollider(Collider collider, int id)
+        {
+            Collider = collider;
+            Id = id;
+        }
+    }
+
+    /// <summary>The colliders in this world, in the order they were added. Removals only mark the list, and the next
+    /// walk sweeps them out in one pass: one by one, unloading a scene of colliders would be quadratic.</summary>
+    List<Collider> Colliders
+    {
+        get
+        {
+            if (!_collidersChanged)
+                return _liveColliders;
+            _collidersChanged = false;
+            int write = 0;
+            for (int read = 0; read < _colliders.Count; read++)
+            {
+                ListedCollider entry = _colliders[read];
+                if (ReferenceEquals(entry.Collider.World, this) && entry.Collider.Id == entry.Id)
+                    _colliders[write++] = entry;
+            }
+            _colliders.RemoveRange(write, _colliders.Count - write);
+            _liveColliders.Clear();
+            for (int i = 0; i < _colliders.Count; i++)
+                _liveColliders.Add(_colliders[i].Collider);
+            return _liveColliders;
+        }
     }
 
     internal void AddWheel(WheelCollider w)
