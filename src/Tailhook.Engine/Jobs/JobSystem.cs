@@ -20,7 +20,7 @@ public static class JobSystem
     static int _workerCount = DefaultWorkerCount;
 
     [ThreadStatic]
-    static bool _onWorker;
+    static bool _inJob;
 
     /// <summary>One fewer than the cores, at most 7: the main thread helps while it completes.</summary>
     public static int DefaultWorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 0, 7);
@@ -41,8 +41,12 @@ public static class JobSystem
         }
     }
 
-    /// <summary>True on a worker thread; scene objects must not be touched there.</summary>
-    public static bool IsWorkerThread => _onWorker;
+    /// <summary>True while job code runs on this thread (a worker, or the main thread helping); scene objects are out of bounds then.</summary>
+    public static bool IsRunningJob => _inJob;
+
+    internal static void EnterJob() => _inJob = true;
+
+    internal static void LeaveJob() => _inJob = false;
 
     /// <summary>
     /// Schedules <paramref name="job"/> over indices 0..length-1 in batches of <paramref name="batchSize"/>.
@@ -146,7 +150,7 @@ public static class JobSystem
     // Scheduling and completing belong to one thread, so the pools and lists need no locks of their own.
     static void CheckCaller()
     {
-        if (_onWorker)
+        if (_inJob)
             throw new InvalidOperationException("jobs cannot schedule or complete jobs; the main thread does");
     }
 
@@ -197,7 +201,6 @@ public static class JobSystem
 
         void Loop()
         {
-            _onWorker = true;
             while (true)
             {
                 _wake.Wait();

@@ -61,6 +61,7 @@ internal abstract class JobWork
             {
                 int start = batch * _batchSize;
                 int end = (int)Math.Min((long)start + _batchSize, _length);
+                JobSystem.EnterJob();
                 try
                 {
                     RunRange(start, end);
@@ -68,6 +69,10 @@ internal abstract class JobWork
                 catch (Exception e)
                 {
                     Interlocked.CompareExchange(ref _failure, e, null);
+                }
+                finally
+                {
+                    JobSystem.LeaveJob();
                 }
             }
             if (Interlocked.Decrement(ref _remaining) == 0)

@@ -151,6 +151,7 @@ public static class Objects
 
     static void Schedule(object? target, float delaySeconds)
     {
+        MainThread.Check("destroy a scene object");
         if (target == null)
             return;
         if (delaySeconds > 0f)
@@ -162,6 +163,7 @@ public static class Objects
     /// <summary>Destroys at once: children go too, disable and destroy run, <see cref="ObjectExtensions.IsAlive(SceneObject?)"/> turns false.</summary>
     public static void DestroyNow(SceneObject target)
     {
+        MainThread.Check("destroy a scene object");
         if (target == null || target.Destroyed)
             return;
         MarkDestroyed(target);

@@ -29,6 +29,7 @@ public sealed class SceneObject
 
     internal SceneObject(string name, Scene scene)
     {
+        MainThread.Check("create a scene object");
         _name = name ?? "SceneObject";
         InstanceId = ++_nextInstanceId;
         SceneRef = scene;

@@ -270,4 +270,27 @@ public sealed class JobSystemTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => array[0]);
         Assert.Throws<IndexOutOfRangeException>(() => JobArray<int>.Persistent(3)[3]);
     }
+
+    struct MakesAnObject : IJobFor
+    {
+        public JobArray<int> Out;
+
+        public void Execute(int index)
+        {
+            Out[index] = 1;
+            _ = new SceneObject("from a job");
+        }
+    }
+
+    [Fact]
+    public void AJobThatReachesForTheSceneFailsLoudly()
+    {
+        JobSystem.WorkerCount = 2;
+        var results = JobArray<int>.Persistent(64);
+        using var log = new LogCapture();
+        JobSystem.RunFor(new MakesAnObject { Out = results }, 64, 64, results);
+        Assert.Single(log.Errors);
+        Assert.Contains("scene objects belong to the main thread", log.Errors[0]);
+        Assert.Null(Objects.FindByName("from a job"));
+    }
 }
