@@ -52,6 +52,7 @@ public static class EngineShowcaseScene
         Trail();
         Symbols();
         Text();
+        BrokenShaderSample();
         DebugLines.Enabled = true;
         main.Object.AddComponent<ShowcaseAxes>();
         ReadBackCheck.Create(CardPlace - new Vector3(0f, 0f, 3f));
@@ -201,6 +202,19 @@ public static class EngineShowcaseScene
         text.CharacterSize = 0.9f;
         text.Anchor = TextAnchor.MiddleCenter;
         text.Color = new ColorF(1f, 1f, 1f);
+    }
+
+    /// <summary>The GLSL of a shader that cannot build: its sample quad must come out magenta, with one logged error.</summary>
+    public const string BrokenShaderName = "Showcase/Broken";
+
+    // A material whose shader does not compile: the renderer must say so once and draw it magenta.
+    static void BrokenShaderSample()
+    {
+        var broken = new Shader(BrokenShaderName, "#version 330\nvoid main() { gl_Position = undefinedThing; }", "#version 330\nout vec4 c; void main() { c = vec4(1.0); }");
+        var o = new SceneObject("Broken Shader Sample");
+        o.Transform.Position = new Vector3(5.5f, 1f, -7f);
+        o.AddComponent<MeshFilter>().Mesh = Quad(1.2f);
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material(broken, "Broken");
     }
 
     static SceneObject Child(SceneObject parent, string name)

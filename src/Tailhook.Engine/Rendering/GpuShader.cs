@@ -28,10 +28,13 @@ internal sealed unsafe class GpuShader : GpuCopy
     public GpuShader(object owner, Shader shader)
         : base(owner)
     {
-        Raylib_cs.Shader program = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
-        // raylib falls back to its default program when ours does not compile or link: draw magenta instead, so the
-        // fault shows, and say so once (the shader's copy lives as long as the window).
-        if (program.Id == Rlgl.GetShaderIdDefault())
+        Raylib_cs.Shader program = default;
+        bool builds = Builds(shader);
+        if (builds)
+            program = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
+        // A program that does not build draws magenta, so the fault shows, and is reported once (the shader's copy
+        // lives as long as the window).
+        if (!builds || program.Id == Rlgl.GetShaderIdDefault())
         {
             shader.IsSupported = false;
             EngineLog.Error($"shader \"{shader.Name}\" did not build on this GPU (see the log above); its materials draw magenta and its image effects are off");
@@ -105,6 +108,24 @@ internal sealed unsafe class GpuShader : GpuCopy
         Raylib.UnloadShader(_material.Shader);
         // The maps array is raylib's; the default texture in it is shared and must stay.
         Raylib.MemFree(_material.Maps);
+    }
+
+    // raylib pairs a stage that fails to compile with its own default stage and links that, which would hide the
+    // fault: compile and link both stages ourselves first.
+    static bool Builds(Shader shader)
+    {
+        const int FragmentStage = 0x8B30, VertexStage = 0x8B31;
+        using Utf8Buffer vertex = shader.VertexSource.ToUtf8Buffer();
+        using Utf8Buffer fragment = shader.FragmentSource.ToUtf8Buffer();
+        uint v = Rlgl.CompileShader(vertex.AsPointer(), VertexStage);
+        uint f = Rlgl.CompileShader(fragment.AsPointer(), FragmentStage);
+        if (v == 0 || f == 0)
+            return false;
+        uint linked = Rlgl.LoadShaderProgram(v, f);
+        if (linked == 0)
+            return false;
+        Rlgl.UnloadShaderProgram(linked);
+        return true;
     }
 
     static void SetVec3(Raylib_cs.Shader program, int location, Vector3 value)

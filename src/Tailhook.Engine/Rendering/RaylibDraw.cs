@@ -286,6 +286,9 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly Particle p = ref particles[i];
+            // A particle pushed to NaN by a bad force would smear across the view: leave it out.
+            if (!float.IsFinite(p.Position.X) || !float.IsFinite(p.Position.Y) || !float.IsFinite(p.Position.Z))
+                continue;
             Vector3 at = origin + Vector3.Transform(p.Position, rotation);
             Vector3 r = right * (0.5f * p.Size), u = up * (0.5f * p.Size);
             Color c = ToRaylib(new EngineColor(p.Color.R * tint.R, p.Color.G * tint.G, p.Color.B * tint.B, p.Color.A * tint.A));

@@ -358,3 +358,17 @@ public class FramePlanTests
         Assert.Equal(90f, camera.View.VerticalFovDeg);
     }
 }
+
+public class MinimisedWindowTests
+{
+    [Fact]
+    public void AZeroByZeroWindowKeepsTheLastSizeSoCamerasKeepTheirAspect()
+    {
+        using var ui = new Tailhook.Engine.Tests.UI.UiScene(1600, 900);
+        Camera camera = new SceneObject("main").AddComponent<Camera>();
+        Screen.SetSize(0, 0);
+        Assert.Equal(1600, Screen.Width);
+        Assert.Equal(900, Screen.Height);
+        Assert.Equal(16f / 9f, camera.Aspect, 5);
+    }
+}

@@ -105,3 +105,27 @@ public class StripTests
         Assert.Equal(1, trail.PositionCount);
     }
 }
+
+public class DebugLineTests
+{
+    readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void DebugLinesAreKeptOnlyWhileTheFlagIsOnAndTimedOnesLastTheirSeconds()
+    {
+        DebugLines.Draw(Vector3.Zero, Vector3.UnitX, ColorF.White);
+        Assert.Equal(0, DebugLines.Current.Length);
+        DebugLines.Enabled = true;
+        DebugLines.Draw(Vector3.Zero, Vector3.UnitX, ColorF.White);
+        DebugLines.Draw(Vector3.Zero, Vector3.UnitY, ColorF.White, seconds: 0.05f);
+        DebugLines.Draw(Vector3.Zero, new Vector3(float.NaN, 0f, 0f), ColorF.White, seconds: 1f);
+        Assert.Equal(2, DebugLines.Current.Length);
+        // After a 0.02 s frame the one-frame line is gone; the 0.05 s one lasts until its time is spent.
+        DebugLines.EndFrame(0.02f);
+        Assert.Equal(1, DebugLines.Current.Length);
+        DebugLines.EndFrame(0.02f);
+        Assert.Equal(1, DebugLines.Current.Length);
+        DebugLines.EndFrame(0.02f);
+        Assert.Equal(0, DebugLines.Current.Length);
+    }
+}

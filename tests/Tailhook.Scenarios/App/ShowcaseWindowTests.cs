@@ -97,4 +97,15 @@ public class ShowcaseWindowTests
         var bottom = (Color32)EngineShowcaseScene.CardBottom;
         Assert.Equal($"top ({top.R}, {top.G}, {top.B}) bottom ({bottom.R}, {bottom.G}, {bottom.B})", line);
     }
+
+    [Fact]
+    public void AShaderThatDoesNotBuildDrawsMagentaAndIsReportedOnce()
+    {
+        AssertNear(new ColorF(1f, 0f, 1f), Plain.At(1105, 530), 8, "the broken-shader quad");
+        string report = "shader \"" + EngineShowcaseScene.BrokenShaderName + "\" did not build";
+        int count = 0;
+        for (int at = _plainLog.IndexOf(report, System.StringComparison.Ordinal); at >= 0; at = _plainLog.IndexOf(report, at + 1, System.StringComparison.Ordinal))
+            count++;
+        Assert.Equal(1, count);
+    }
 }

@@ -42,7 +42,7 @@ public static class WindowRun
         string path = Path.Combine(Directory.CreateTempSubdirectory("tailhook-shot-").FullName, scene + ".png");
         Result result = Run(null, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path);
         Assert.True(result.ExitCode == 0, $"the windowed run failed ({result.ExitCode}): {result.Error}");
-        output = result.Output;
+        output = result.Output + result.Error;
         return Picture.Load(path);
     }
 
