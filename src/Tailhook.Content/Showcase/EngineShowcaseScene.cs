@@ -53,6 +53,7 @@ public static class EngineShowcaseScene
         Symbols();
         Text();
         BrokenShaderSample();
+        MeshChurn.Create();
         DebugLines.Enabled = true;
         main.Object.AddComponent<ShowcaseAxes>();
         ReadBackCheck.Create(CardPlace - new Vector3(0f, 0f, 3f));
@@ -364,5 +365,75 @@ public sealed class ReadBackCheck : Component
     {
         Color32 c = texture.GetPixel(Size / 2, y);
         return "(" + c.R + ", " + c.G + ", " + c.B + ")";
+    }
+}
+
+/// <summary>
+/// Two 400-vertex ribbons rebuilt every frame the two usual ways: one as a new mesh each frame (the old one let go),
+/// one cleared and refilled in place. Logs the GPU copies alive at two frames ("gpu copies at frame N: M"): with
+/// meshes released when let go the count stays flat.
+/// </summary>
+public sealed class MeshChurn : Component
+{
+    const int Points = 200;
+    public const int FirstReport = 10, SecondReport = 28;
+
+    readonly Vector3[] _vertices = new Vector3[2 * Points];
+    readonly int[] _triangles = new int[6 * (Points - 1)];
+    MeshFilter? _fresh, _inPlace;
+    int _frame;
+
+    public static void Create()
+    {
+        var o = new SceneObject("Mesh Churn");
+        MeshChurn churn = o.AddComponent<MeshChurn>();
+        churn._fresh = Ribbon("Fresh Ribbon", new Vector3(-12f, 0.3f, 20f));
+        churn._inPlace = Ribbon("Refilled Ribbon", new Vector3(-12f, 0.9f, 20f));
+        churn._inPlace.Mesh = new Mesh("Refilled Ribbon");
+    }
+
+    static MeshFilter Ribbon(string name, Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        MeshFilter filter = o.AddComponent<MeshFilter>();
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName)!, name) { Color = new ColorF(0.9f, 0.8f, 0.3f) };
+        return filter;
+    }
+
+    protected override void LateFrameStep()
+    {
+        _frame++;
+        Fill(_frame * 0.1f);
+        var fresh = new Mesh("Fresh Ribbon " + _frame);
+        fresh.SetVertices(_vertices);
+        fresh.SetTriangles(_triangles, 0);
+        _fresh!.Mesh = fresh;
+        Mesh inPlace = _inPlace!.Mesh!;
+        inPlace.Clear();
+        inPlace.SetVertices(_vertices);
+        inPlace.SetTriangles(_triangles, 0);
+        if (_frame == FirstReport || _frame == SecondReport)
+            EngineLog.Info("gpu copies at frame " + _frame + ": " + RenderStats.GpuCopies);
+    }
+
+    void Fill(float phase)
+    {
+        for (int i = 0; i < Points; i++)
+        {
+            float x = i * 0.12f, y = 0.25f * MathF.Sin(i * 0.2f + phase);
+            _vertices[2 * i] = new Vector3(x, y, 0f);
+            _vertices[2 * i + 1] = new Vector3(x, y + 0.15f, 0f);
+        }
+        for (int i = 0; i + 1 < Points; i++)
+        {
+            int a = 2 * i, t = 6 * i;
+            _triangles[t] = a;
+            _triangles[t + 1] = a + 1;
+            _triangles[t + 2] = a + 3;
+            _triangles[t + 3] = a;
+            _triangles[t + 4] = a + 3;
+            _triangles[t + 5] = a + 2;
+        }
     }
 }

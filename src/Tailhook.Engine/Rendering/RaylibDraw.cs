@@ -345,6 +345,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     {
         Raylib.EndDrawing();
         _gpu.EndFrame();
+        RenderStats.GpuCopies = _gpu.LiveCount;
     }
 
     public void Dispose()

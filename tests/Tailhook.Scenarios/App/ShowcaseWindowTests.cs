@@ -108,4 +108,25 @@ public class ShowcaseWindowTests
             count++;
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void GpuCopiesStayFlatWhileAMeshIsReplacedEveryFrame()
+    {
+        _ = Plain;
+        string first = "gpu copies at frame " + MeshChurn.FirstReport + ": ", second = "gpu copies at frame " + MeshChurn.SecondReport + ": ";
+        int early = CountAfter(first), late = CountAfter(second);
+        Assert.True(early > 0, "no GPU copies reported");
+        // 18 frames of new meshes in between: without releases the count would have grown by 18.
+        Assert.Equal(early, late);
+    }
+
+    static int CountAfter(string prefix)
+    {
+        int at = _plainLog.IndexOf(prefix, System.StringComparison.Ordinal);
+        Assert.True(at >= 0, "missing \"" + prefix + "\" in the log");
+        int start = at + prefix.Length, end = start;
+        while (end < _plainLog.Length && char.IsDigit(_plainLog[end]))
+            end++;
+        return int.Parse(_plainLog[start..end], System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

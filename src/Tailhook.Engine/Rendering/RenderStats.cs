@@ -1,0 +1,8 @@
+namespace Tailhook.Engine.Rendering;
+
+/// <summary>What the last drawn frame held on the GPU, for diagnostics (0 without a window).</summary>
+public static class RenderStats
+{
+    /// <summary>GPU copies alive after the last frame: meshes, textures, render targets and shader programs.</summary>
+    public static int GpuCopies { get; internal set; }
+}
