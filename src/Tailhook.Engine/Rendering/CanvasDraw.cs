@@ -97,7 +97,9 @@ internal sealed unsafe class CanvasDraw : IDisposable
         int n = image.BuildShape(_shape);
         if (n < 3)
             return;
-        uint texture = image.Sprite != null ? _gpu.Texture(image.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
+        uint texture = image.Sprite != null ? _gpu.Texture(image.Sprite.Texture).Id : 0;
+        if (texture == 0)
+            texture = Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

@@ -33,8 +33,9 @@ internal sealed class GpuCache
     /// <summary>The GL texture to sample: a texture's pixels, or what a camera last drew into a render texture.</summary>
     public Raylib_cs.Texture2D Texture(Texture texture)
     {
+        // A render texture nothing has drawn into yet samples as plain white, not as whatever the GPU left there.
         if (texture is RenderTexture target)
-            return RenderTarget(target)?.Color ?? default;
+            return target.FramesDrawn > 0 ? RenderTarget(target)?.Color ?? default : default;
         var image = (Texture2D)texture;
         if (image.GpuCopy is not GpuTexture copy || copy.Owner != this)
             copy = Track(image, new GpuTexture(this, image));

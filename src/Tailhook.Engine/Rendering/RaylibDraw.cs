@@ -281,7 +281,8 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(blend == ParticleBlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        Rlgl.SetTexture(_gpu.Texture(texture).Id);
+        uint textureId = _gpu.Texture(texture).Id;
+        Rlgl.SetTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < particles.Length; i++)
         {
