@@ -54,6 +54,8 @@ public static class CarrierScene
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windDirection = HeadingDeg == 0f ? 360f : HeadingDeg;
         atmosphere.windSpeed = WindKt * MpsPerKnot;
+        // The same wind at every height the flights here reach.
+        atmosphere.windSpeedMultiply = Curve.Constant(0f, 20f, 1f);
         atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
         new SceneObject("Local player").AddComponent<LocalPlayer>();

@@ -102,8 +102,8 @@ public sealed class ArrestedLandingScenario
     [Fact]
     public void AHighApproachThatTouchesDownPastTheLastWireIsABolter()
     {
-        // Aimed 90 m past the target wire: the hook meets the deck beyond the fourth.
-        Landing l = Fly(CarrierApproach.Good with { AimPastWireM = 90f }, 30f);
+        // Aimed 130 m past the target wire: the hook meets the deck beyond the fourth.
+        Landing l = Fly(CarrierApproach.Good with { AimPastWireM = 130f }, 30f);
         _out.WriteLine($"touchdown {l.TouchdownPastWireM:0.0} m past the target wire, wire {l.Wire}, result {l.Result} ({l.Phase})");
         Assert.Equal(0, l.Wire);
         Assert.Equal("bolter", l.Result);
@@ -114,10 +114,10 @@ public sealed class ArrestedLandingScenario
     public void APoorApproachRecordsWorseErrorsThanAGoodOne()
     {
         // Poor: started 12 m right of the line, lined up half as hard and flown 6 knots slow; it may bolter. The
-        // approach's error terms (entry, glide slope, angle of attack, touchdown off the line) are all worse; the
+        // approach's error terms (entry, glide slope, angle of attack, touchdown off the target) are all worse; the
         // roll-out's follow the wire as much as the pilot and are only written out.
         Landing good = Fly(CarrierApproach.Good);
-        Landing poor = Fly(new CarrierApproach.Pilot(1400f, HighM: 0f, RightM: 12f, ApproachKt: 128f, GlideGain: 1f, LineUpGain: 0.5f));
+        Landing poor = Fly(new CarrierApproach.Pilot(1400f, HighM: 0f, RightM: 12f, ApproachKt: CarrierApproach.OnSpeedKt - 6f, GlideGain: 1f, LineUpGain: 0.5f));
         _out.WriteLine("good: " + good.Result + ", " + Describe(good.Record));
         _out.WriteLine("poor: " + poor.Result + " at " + poor.EndedAt + ", " + Describe(poor.Record));
         Assert.Equal("normal", good.Result);
@@ -126,6 +126,6 @@ public sealed class ArrestedLandingScenario
         Assert.True(Degrees(poor, p.entryPointError) > Degrees(good, g.entryPointError), "entry");
         Assert.True(Degrees(poor, p.glideSlopError) > Degrees(good, g.glideSlopError), "glide slope");
         Assert.True(p.onSpeedAOAError > g.onSpeedAOAError, "on-speed angle of attack");
-        Assert.True(MathF.Abs(p.touchPointError.X) > MathF.Abs(g.touchPointError.X), "touch point off the line");
+        Assert.True(p.touchPointError.Length() > g.touchPointError.Length(), "touch point off the target wire");
     }
 }

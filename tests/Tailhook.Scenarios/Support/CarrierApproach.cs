@@ -20,8 +20,9 @@ internal sealed class CarrierApproach : IDisposable
     /// <summary>The approach's start and how the pilot flies it.</summary>
     public sealed record Pilot(float DistanceM, float HighM, float RightM, float ApproachKt, float GlideGain, float LineUpGain, float AimPastWireM = 0f);
 
-    /// <summary>On-speed at the landing mass: the flight controls' approach-speed table at 15.3 t gives about 134 knots.</summary>
-    public const float OnSpeedKt = 134f;
+    /// <summary>On-speed at the landing mass: the speed at which the aircraft at 15.3 t flies the glide slope at its
+    /// on-speed 8.1° of angle of attack, found by flying it.</summary>
+    public const float OnSpeedKt = 137f;
 
     public static readonly Pilot Good = new(1400f, 0f, 0f, OnSpeedKt, 1f, 1f);
 
