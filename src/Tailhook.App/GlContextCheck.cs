@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using System.Reflection;
 using Tailhook.Engine.Rendering;
 
 namespace Tailhook.App;
@@ -60,6 +61,9 @@ public static class GlContextCheck
     // The same program again: its own executable, or the runtime with its entry assembly when started as a .dll.
     static ProcessStartInfo? ProbeStart()
     {
+        // Only the program itself can start a copy of itself (a test host running it in process cannot).
+        if (Assembly.GetEntryAssembly() != typeof(GlContextCheck).Assembly)
+            return null;
         string? process = Environment.ProcessPath;
         if (process == null)
             return null;
