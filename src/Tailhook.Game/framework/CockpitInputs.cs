@@ -16,7 +16,13 @@ public sealed class Button
     public string label = "";
     public int id;
 
-    public Button Clone() => (Button)MemberwiseClone();
+    /// <summary>Raised with the button when it is triggered.</summary>
+    public BoundEvent<Button> onButtonTriggered = new();
+
+    /// <summary>A copy with listeners of its own.</summary>
+    public Button Clone() => new() { label = label, id = id };
+
+    public void Trigger() => onButtonTriggered.Invoke(this);
 }
 
 /// <summary>A cockpit axis (lever, stick, pedal).</summary>
