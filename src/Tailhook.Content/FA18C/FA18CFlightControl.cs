@@ -113,11 +113,11 @@ public static class FA18CFlightControl
         law.input_to_g = Tables.Linear("F/A-18C stick to G", (-1f, GLimitDown - 1f), (0f, 0f), (1f, GLimitUp - 1f));
         // High angles of attack in up-and-away flight: full aft stick holds about 32°, short of the stall.
         law.input_to_aoa = Tables.Linear("F/A-18C stick to AoA", (-1f, -5f), (0f, 10f), (1f, 32f));
-        // Take-off and landing: the stick moves the commanded angle about the trim; hands off with the trim of
-        // 4° the law holds the on-speed 8.1°.
-        law.aoa_trim = 4f;
-        law.input_to_aoa2 = Tables.Linear("F/A-18C stick to AoA, flaps down",
-            (-1f, -6f), (0f, FA18CAirframe.OnSpeedAlphaDeg - 4f), (1f, 16f));
+        // Take-off and landing: the stick moves the commanded angle about the trim, which is the on-speed 8.1°
+        // hands off (and the angle the approach auto-throttle holds); the pitch trim moves it.
+        law.aoa_trim = FA18CAirframe.OnSpeedAlphaDeg;
+        law.input_to_aoa2 = Tables.Linear("F/A-18C stick to AoA about the trim, flaps down",
+            (-1f, -2f - FA18CAirframe.OnSpeedAlphaDeg), (0f, 0f), (1f, 20f - FA18CAirframe.OnSpeedAlphaDeg));
         law.highAOA_start = 22f;
 
         law.pitch_rate_pid = Loop(-1f, 1f, 30f, Tables.Linear("pitch-rate loop gain vs kt/1000",
@@ -134,11 +134,12 @@ public static class FA18CFlightControl
         var g = new Vector3(4f, 2f, 0f);
         law.modes = new[]
         {
-            Mode("G feedback", pitchRate, aoa, g, 1f, 0f, 1f, trimG: LevelFlightG),
-            Mode("Air refuelling", pitchRate, aoa, g, 1f, 0f, 1f, trimG: LevelFlightG),
-            Mode("Landing", pitchRate, aoa, g, 0.5f, 1f, 0f),
-            Mode("Take-off", pitchRate, aoa, g, 0.5f, 1f, 0f, trimAoa: 4f),
-            Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, trimAoa: 4f),
+            // The pitch trim moves the held load factor up and away, the held angle of attack flaps down.
+            Mode("G feedback", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
+            Mode("Air refuelling", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
+            Mode("Landing", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa),
+            Mode("Take-off", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
+            Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
         };
         return law;
     }
@@ -153,9 +154,10 @@ public static class FA18CFlightControl
     };
 
     static ControllerMode Mode(string name, Vector3 pitchRate, Vector3 aoa, Vector3 g, float rateGain, float aoaGain, float gGain,
-        float trimG = 0f, float trimAoa = 0f) => new()
+        TrimType trim, float trimG = 0f, float trimAoa = 0f) => new()
     {
         mode = name,
+        trimType = trim,
         k_pitch_rate_pid = pitchRate,
         k_aoa_pid = aoa,
         k_g_pid = g,
@@ -188,5 +190,53 @@ public static class FA18CFlightControl
         law.yaw_rate_pid.Kp = 0.01f;
         law.yaw_rate_pid.Ki = 0f;
         law.yaw_rate_pid.Kd = 0f;
+    }
+
+    /// <summary>
+    /// The approach auto-throttle (off until the cockpit engages it): power holds the law's angle of attack, the
+    /// on-speed 8.1° hands off, while the stick asks the flight path for up to 3°/s of climb or descent. Gains tuned
+    /// by hand on the airfield approach scenario.
+    /// </summary>
+    public static OnSpeedThrottleController AddApproachThrottle(SceneObject laws, PitchRateFeedbackController pitchLaw)
+    {
+        OnSpeedThrottleController throttle = laws.AddComponent<OnSpeedThrottleController>();
+        throttle.Enabled = false;
+        throttle.pitchController = pitchLaw;
+        throttle.out_clamp = new Vector2(0f, 1f);
+        throttle.user_tvv_rate = 3f;
+        throttle.TVV_rate_pid = ThrottleLoop(0.05f, 0f, 1f);
+        throttle.onspeed_pid = ThrottleLoop(0.25f, 1f, 0.1f);
+        throttle.IAS_pid = ThrottleLoop(0.2f, 0.5f, 2f);
+        throttle.aoaV_VS_aoaOffset = Curve.Constant(-20f, 20f, 1f);
+        return throttle;
+    }
+
+    static L_PID ThrottleLoop(float kp, float ki, float integralRate) => new()
+    {
+        Kp = kp,
+        Ki = ki,
+        Kd = 0f,
+        i_gain_mult = integralRate,
+        _outputGain = 1f,
+        o_limit = new Vector2(-1f, 1f),
+        i_limit = new Vector2(-1f, 1f),
+        gain_vs_ias = Curve.Constant(0f, 1f, 1f),
+    };
+
+    /// <summary>
+    /// Altitude and heading hold: gentle stick commands (the stick asks for load factor, so a little stick is a
+    /// lot of climb), banking up to 29° for heading changes; the airspeed held by the throttle's airspeed loop.
+    /// Gains tuned by hand on the autopilot scenario.
+    /// </summary>
+    public static void AddAutopilot(SceneObject root, ThrottleController throttle)
+    {
+        Autopilot autopilot = root.AddComponent<Autopilot>();
+        autopilot.Enabled = false;
+        Curve flat = Curve.Constant(0f, 1f, 1f);
+        autopilot.VS_PID = new PID { P = 0.02f, I = 0.005f, D = 0f, Damp = flat };
+        autopilot.Heading_PID = new PID { P = 0.1f, I = 0.01f, D = 0f, Damp = flat };
+        autopilot.bank_PID = new PID { P = 0.02f, I = 0f, D = 0f, Damp = flat };
+        // Airspeed hold: a tenth of the throttle per 2 m/s, the integral carrying the trimmed power.
+        throttle.throttlePID = new PID { P = 0.05f, I = 0.6f, D = 0f, Damp = flat };
     }
 }

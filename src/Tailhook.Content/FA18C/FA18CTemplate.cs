@@ -60,7 +60,7 @@ public static class FA18CTemplate
         AircraftFlightController controller = root.AddComponent<AircraftFlightController>();
         controller.FIC = new FlightInitializationConfiguration { required_IAS = FA18CFlightControl.ApproachSpeedKtVsWeight() };
         root.AddComponent<FlightCommandManager>().joystickFilter = FA18CStickShaping.Build();
-        root.AddComponent<ThrottleController>();
+        ThrottleController throttle = root.AddComponent<ThrottleController>();
         root.AddComponent<GearController>();
         HookController hook = root.AddComponent<HookController>();
         root.AddComponent<FlapModeSchedule>();
@@ -68,6 +68,7 @@ public static class FA18CTemplate
 
         root.AddComponent<FSM>();
         FCS_Mode modes = root.AddComponent<FCS_Mode>();
+        modes.landingAoaTrim = FA18CAirframe.OnSpeedAlphaDeg;
         root.AddComponent<FlightModeWiring>();
 
         AddCentreOfGravity(root);
@@ -102,6 +103,8 @@ public static class FA18CTemplate
 
         SceneObject laws = Child(root, "FCS", Vector3.Zero);
         modes.pitchController = FA18CFlightControl.AddPitchLaw(laws, noseStrut);
+        root.AddComponent<ApproachThrottleWiring>().approach = FA18CFlightControl.AddApproachThrottle(laws, modes.pitchController);
+        FA18CFlightControl.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollLaw(laws);
         FA18CFlightControl.AddYawLaw(laws);
         return root;

@@ -23,6 +23,7 @@ public static class PlayerInputRig
         manager.throttle = startThrottle;
         touch.throttle = startThrottle;
         input.AddComponent<CockpitSwitchButtons>();
+        input.AddComponent<CockpitKeys>();
         if (LaunchOptions.Tilt)
             input.AddComponent<TiltLevers>();
         return manager;

@@ -126,5 +126,8 @@ internal sealed class AirfieldFlight : IDisposable
         Fly();
     }
 
+    /// <summary>Holds a key down or lets it go; it stays so over the frames flown.</summary>
+    public void Hold(Key key, bool held) => _run.Input.SetKey(key, held);
+
     public void Dispose() => _run.Dispose();
 }

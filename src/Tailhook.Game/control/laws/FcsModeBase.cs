@@ -31,6 +31,9 @@ public abstract partial class FcsModeBase : AircraftComponent
     public FSM? fsm;
     public int idleFrames;
     public float catapultTimer = 1.5f;
+    /// <summary>Angle-of-attack trim, degrees, set as the flaps come down in flight; it is also the angle the
+    /// approach auto-throttle holds.</summary>
+    public float landingAoaTrim = 4f;
 
     /// <summary>The aircraft's state as read at the start of this physics step.</summary>
     internal FcsModeInputs Inputs;
@@ -187,7 +190,7 @@ public abstract partial class FcsModeBase : AircraftComponent
         if (Inputs.FlapMode < 1)
             return;
         if (pitchController != null)
-            pitchController.aoa_trim = 4f;
+            pitchController.aoa_trim = landingAoaTrim;
         ChangeState(Landing);
     }
 
