@@ -14,6 +14,7 @@ public sealed class ApproachThrottleWiring : Component
 {
     public OnSpeedThrottleController? approach;
 
+    Aircraft? _aircraft;
     ThrottleController? _throttle;
     bool _engaged;
 
@@ -22,6 +23,7 @@ public sealed class ApproachThrottleWiring : Component
 
     protected override void Start()
     {
+        _aircraft = GetComponent<Aircraft>();
         _throttle = GetComponent<ThrottleController>();
         if (approach == null || _throttle == null)
             EngineLog.Error(this + ": needs the aircraft's throttle and an approach auto-throttle; the pilot's throttle stays in control");
@@ -29,7 +31,7 @@ public sealed class ApproachThrottleWiring : Component
 
     protected override void PhysicsStep()
     {
-        Aircraft? aircraft = GetComponent<Aircraft>();
+        Aircraft? aircraft = _aircraft;
         AircraftFlightController? controller = aircraft?.FLIGHT_CONTROLLER;
         if (aircraft == null || controller == null || approach == null || _throttle == null)
             return;

@@ -235,7 +235,8 @@ public static class FA18CFlightControl
         Curve flat = Curve.Constant(0f, 1f, 1f);
         autopilot.VS_PID = new PID { P = 0.02f, I = 0.005f, D = 0f, Damp = flat };
         autopilot.Heading_PID = new PID { P = 0.1f, I = 0.01f, D = 0f, Damp = flat };
-        autopilot.bank_PID = new PID { P = 0.02f, I = 0f, D = 0f, Damp = flat };
+        // Slow enough that the autopilot's rate-limited stick comes back in time: no overshoot past the bank.
+        autopilot.bank_PID = new PID { P = 0.003f, I = 0f, D = 0f, Damp = flat };
         // Airspeed hold: a tenth of the throttle per 2 m/s, the integral carrying the trimmed power.
         throttle.throttlePID = new PID { P = 0.05f, I = 0.6f, D = 0f, Damp = flat };
     }

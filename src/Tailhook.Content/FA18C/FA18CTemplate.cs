@@ -60,6 +60,8 @@ public static class FA18CTemplate
         AircraftFlightController controller = root.AddComponent<AircraftFlightController>();
         controller.FIC = new FlightInitializationConfiguration { required_IAS = FA18CFlightControl.ApproachSpeedKtVsWeight() };
         root.AddComponent<FlightCommandManager>().joystickFilter = FA18CStickShaping.Build();
+        // Ahead of the throttle in the step order, so the hand-over to the auto-throttle lands in the same step.
+        ApproachThrottleWiring approachThrottle = root.AddComponent<ApproachThrottleWiring>();
         ThrottleController throttle = root.AddComponent<ThrottleController>();
         root.AddComponent<GearController>();
         HookController hook = root.AddComponent<HookController>();
@@ -103,7 +105,7 @@ public static class FA18CTemplate
 
         SceneObject laws = Child(root, "FCS", Vector3.Zero);
         modes.pitchController = FA18CFlightControl.AddPitchLaw(laws, noseStrut);
-        root.AddComponent<ApproachThrottleWiring>().approach = FA18CFlightControl.AddApproachThrottle(laws, modes.pitchController);
+        approachThrottle.approach = FA18CFlightControl.AddApproachThrottle(laws, modes.pitchController);
         FA18CFlightControl.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollLaw(laws);
         FA18CFlightControl.AddYawLaw(laws);
