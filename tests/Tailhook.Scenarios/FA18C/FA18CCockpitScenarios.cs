@@ -16,12 +16,8 @@ namespace Tailhook.Scenarios.FA18C;
 public class FA18CCockpitScenarios
 {
     const float RadToDeg = 57.29578f;
-    const float LandingFuelFraction = (FA18CAirframe.MaxLandingMassKg - FA18CAirframe.EmptyMassKg) / FA18CAirframe.InternalFuelKg;
-    const float AimingPointZ = -Runway.LengthM / 2f + RunwayMarkings.AimingPointStartM + RunwayMarkings.AimingPointLengthM / 2f;
-
-    /// <summary>On a 3° final 6 km from the aiming point, level at 320 m, configured and on speed.</summary>
-    static readonly FlightStart Final = new("Final", new Vector3(0f, 320f, AimingPointZ - 6000f), Runway.Heading36Deg,
-        FA18CAirframe.OnSpeedAlphaDeg, 73f, 0.6f, OnGround: false, GearDown: true, FlapMode: 2, FuelFraction: LandingFuelFraction);
+    const float AimingPointZ = FA18CFlightScenarios.AimingPointZ;
+    static readonly FlightStart Final = FA18CFlightScenarios.Final;
 
     readonly ITestOutputHelper _output;
 
@@ -29,15 +25,9 @@ public class FA18CCockpitScenarios
 
     static float FlightPathDeg(AirfieldFlight f) => MathF.Asin(Math.Clamp(f.Body.Velocity.Y / f.Body.Velocity.Length(), -1f, 1f)) * RadToDeg;
 
-    static void HoldBank(AirfieldFlight f, float bankDeg) => f.Roll = 0.03f * (bankDeg - f.BankDeg);
+    static void HoldBank(AirfieldFlight f, float bankDeg) => FA18CFlightScenarios.HoldBank(f, bankDeg);
 
-    static float Mean(List<float> values)
-    {
-        float sum = 0f;
-        foreach (float v in values)
-            sum += v;
-        return sum / values.Count;
-    }
+    static float Mean(List<float> values) => FA18CFlightScenarios.Mean(values);
 
     [Fact]
     public void WithTheAutoThrottleOnTheStickAloneFliesA3DegreePathOnSpeed()

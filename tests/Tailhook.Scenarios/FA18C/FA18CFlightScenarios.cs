@@ -20,7 +20,7 @@ namespace Tailhook.Scenarios.FA18C;
 /// </summary>
 public class FA18CFlightScenarios
 {
-    const float LandingFuelFraction = (FA18CAirframe.MaxLandingMassKg - FA18CAirframe.EmptyMassKg) / FA18CAirframe.InternalFuelKg;
+    internal const float LandingFuelFraction = (FA18CAirframe.MaxLandingMassKg - FA18CAirframe.EmptyMassKg) / FA18CAirframe.InternalFuelKg;
 
     readonly ITestOutputHelper _output;
 
@@ -29,7 +29,7 @@ public class FA18CFlightScenarios
     static float HeightAboveRunway(AirfieldFlight f) => f.Position.Y - Runway.SurfaceHeightM;
 
     // A pilot that banks to a wanted angle with the stick.
-    static void HoldBank(AirfieldFlight f, float bankDeg) => f.Roll = 0.03f * (bankDeg - f.BankDeg);
+    internal static void HoldBank(AirfieldFlight f, float bankDeg) => f.Roll = 0.03f * (bankDeg - f.BankDeg);
 
     /// <summary>Speed at which the test pilot starts to raise the nose wheel.</summary>
     const float RotationKt = 140f;
@@ -200,10 +200,10 @@ public class FA18CFlightScenarios
     }
 
     /// <summary>On a 3° final 6 km from the aiming point, level at 320 m, configured and on speed.</summary>
-    static readonly FlightStart Final = new("Final", new Vector3(0f, 320f, AimingPointZ - 6000f), Runway.Heading36Deg,
+    internal static readonly FlightStart Final = new("Final", new Vector3(0f, 320f, AimingPointZ - 6000f), Runway.Heading36Deg,
         FA18CAirframe.OnSpeedAlphaDeg, 73f, 0.6f, OnGround: false, GearDown: true, FlapMode: 2, FuelFraction: LandingFuelFraction);
 
-    const float AimingPointZ = -Runway.LengthM / 2f + RunwayMarkings.AimingPointStartM + RunwayMarkings.AimingPointLengthM / 2f;
+    internal const float AimingPointZ = -Runway.LengthM / 2f + RunwayMarkings.AimingPointStartM + RunwayMarkings.AimingPointLengthM / 2f;
 
     [Fact]
     public void AnApproachToTheRunwayLandsOnItAndBrakesToAStop()
@@ -296,7 +296,7 @@ public class FA18CFlightScenarios
         Assert.True(f.Aircraft.Fuel >= 0f && f.Body.Mass > 0f, "mass " + f.Body.Mass);
     }
 
-    static float Mean(List<float> values)
+    internal static float Mean(List<float> values)
     {
         float sum = 0f;
         foreach (float v in values)
