@@ -45,10 +45,23 @@ public sealed class ApproachThrottleWiring : Component
         if (wanted == _engaged)
             return;
         _engaged = wanted;
+        if (wanted)
+            SeedApproach(controller.FCS_THROTTLE_CMD);
         approach.Enabled = wanted;
         _throttle.Enabled = !wanted;
         // The hand-back starts where the auto-throttle left the engines; the lever then takes over at its own rate.
         _throttle.throttleOut = _throttle.throttleTarget = controller.FCS_THROTTLE_CMD;
         EngineLog.Info(aircraft.Object.Name + (wanted ? ": approach auto-throttle engaged" : ": approach auto-throttle off"));
+    }
+
+    // Engaging takes over the power where it stands: the on-speed loop's integral, which carries the trimmed
+    // throttle, starts at the present throttle instead of at none (which would cut the power for seconds).
+    void SeedApproach(float throttle)
+    {
+        L_PID loop = approach!.onspeed_pid;
+        float gain = loop.Ki * loop._outputGain;
+        if (gain != 0f)
+            loop._errorSum = throttle / gain;
+        approach.throttleTarget = throttle;
     }
 }

@@ -204,8 +204,8 @@ public static class FA18CFlightControl
         throttle.pitchController = pitchLaw;
         throttle.out_clamp = new Vector2(0f, 1f);
         throttle.user_tvv_rate = 3f;
-        throttle.TVV_rate_pid = ThrottleLoop(0.05f, 0f, 1f);
-        throttle.onspeed_pid = ThrottleLoop(0.25f, 1f, 0.1f);
+        throttle.TVV_rate_pid = ThrottleLoop(0.1f, 0f, 1f);
+        throttle.onspeed_pid = ThrottleLoop(0.5f, 1f, 0.1f);
         throttle.IAS_pid = ThrottleLoop(0.2f, 0.5f, 2f);
         throttle.aoaV_VS_aoaOffset = Curve.Constant(-20f, 20f, 1f);
         return throttle;

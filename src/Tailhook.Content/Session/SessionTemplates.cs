@@ -152,7 +152,8 @@ public static class SessionTemplates
     {
         SceneObject root = FA18CTemplate.Build();
         root.Name = "Tanker";
-        Autopilot autopilot = root.AddComponent<Autopilot>();
+        // The aircraft's own autopilot, the one its flight commands fly, retuned for the racetrack.
+        Autopilot autopilot = root.GetComponent<Autopilot>() ?? root.AddComponent<Autopilot>();
         TuneTankerAutopilot(autopilot, root.GetComponent<ThrottleController>()!);
         FlightCommandManager commands = root.GetComponent<FlightCommandManager>()!;
         commands.autopilot = true;

@@ -23,6 +23,8 @@ public sealed class SimpleAI : Component
     public Rigidbody? dynamicRigid;
     public Transform? dynamicRoot;
     public AircraftComponent[] parts = Array.Empty<AircraftComponent>();
+    bool[] _partWasEnabled = Array.Empty<bool>();
+    bool _partsAlive;
     public AircraftDamageManager? dm;
     public AI_fly? ai;
     public Rigidbody? aiRb;
@@ -54,8 +56,13 @@ public sealed class SimpleAI : Component
         ai._aircraft = controller.Aircraft;
         dynamicRoot.GetComponentsInChildren(_found);
         parts = _found.ToArray();
-        foreach (AircraftComponent part in parts)
-            part.Enabled = false;
+        // A part that was off (an autopilot or auto-throttle waiting for the pilot) stays off when the parts come alive.
+        _partWasEnabled = new bool[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            _partWasEnabled[i] = parts[i].Enabled;
+            parts[i].Enabled = false;
+        }
         dynamicRigid.IsKinematic = true;
     }
 
@@ -95,10 +102,11 @@ public sealed class SimpleAI : Component
     {
         if (parts.Length == 0)
             return;
-        if (!parts[0].Enabled)
+        if (!_partsAlive)
         {
-            foreach (AircraftComponent part in parts)
-                part.Enabled = true;
+            _partsAlive = true;
+            for (int i = 0; i < parts.Length; i++)
+                parts[i].Enabled = _partWasEnabled[i];
         }
         FlightData fd = aircraft.Fd!;
         float leaderAltitude = FloatingOrigin.Instance?.GetAlt(aiRb!.Position) ?? aiRb!.Position.Y;

@@ -17,7 +17,11 @@ public class FA18CCockpitScenarios
 {
     const float RadToDeg = 57.29578f;
     const float AimingPointZ = FA18CFlightScenarios.AimingPointZ;
-    static readonly FlightStart Final = FA18CFlightScenarios.Final;
+    /// <summary>On the 3° path 9 km from the aiming point, level, configured and on speed.</summary>
+    static readonly FlightStart LongFinal = FA18CFlightScenarios.Final with
+    {
+        Name = "Long final", PositionM = new Vector3(0f, 9000f * 0.0524f + Runway.SurfaceHeightM + FA18CAirframe.CgHeightAtRestM, AimingPointZ - 9000f),
+    };
 
     readonly ITestOutputHelper _output;
 
@@ -32,7 +36,7 @@ public class FA18CCockpitScenarios
     [Fact]
     public void WithTheAutoThrottleOnTheStickAloneFliesA3DegreePathOnSpeed()
     {
-        using var f = new AirfieldFlight(Final);
+        using var f = new AirfieldFlight(LongFinal);
         f.Fly(1f);
         f.Press(CockpitKeys.AutoThrottle);
         Assert.Equal(OnSpeedThrottleController.ApproachMode, f.Aircraft.THROTTLE_MODE);
@@ -41,7 +45,7 @@ public class FA18CCockpitScenarios
         var paths = new List<float>();
         float worstAlpha = 0f, worstPathM = 0f;
         const float GlideTan = 0.0524f; // tan 3°
-        f.Fly(60f, p =>
+        f.Fly(100f, p =>
         {
             Vector3 v = p.Body.Velocity;
             float wanted = (AimingPointZ - p.Position.Z) * GlideTan + FA18CAirframe.CgHeightAtRestM + Runway.SurfaceHeightM;
@@ -51,7 +55,8 @@ public class FA18CCockpitScenarios
             float wantedPath = -3f + Math.Clamp(0.05f * error, -2f, 2f);
             p.Pitch = Math.Clamp(0.02f * (wantedPath - FlightPathDeg(p)), -0.04f, 0.04f);
             HoldBank(p, Math.Clamp(-1.5f * p.Position.X - 4f * v.X, -15f, 15f));
-            if (p.Time > 20f)
+            // Measured once the path is captured.
+            if (p.Time > 40f)
             {
                 worstAlpha = MathF.Max(worstAlpha, MathF.Abs(p.Fd.Alpha - FA18CAirframe.OnSpeedAlphaDeg));
                 worstPathM = MathF.Max(worstPathM, MathF.Abs(error));

@@ -9,6 +9,7 @@ using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Control;
 using Xunit;
 
 namespace Tailhook.Scenarios.Session;
@@ -197,7 +198,8 @@ public sealed class SpawnerScenarios : IDisposable
 
         ai.dm!.damagePercent = 0.1001f;
         _run.Run(2);
-        Assert.All(ai.parts, part => Assert.True(part.Enabled));
+        // Alive again as they were: the autopilot and the approach auto-throttle wait for a pilot to engage them.
+        Assert.All(ai.parts, part => Assert.Equal(part is not (Autopilot or OnSpeedThrottleController), part.Enabled));
         Assert.Empty(_errors);
     }
 
