@@ -71,4 +71,77 @@ public class FA18CPerformanceScenarios
         float top = TopMach(altitudeM, startMach, PlayerInputManger.MaxThrottle, 300f);
         Assert.InRange(top, low, high);
     }
+
+    static float EngineThrustN(AirfieldFlight f)
+    {
+        var engines = new List<JetEngine>();
+        f.Aircraft.GetComponentsInChildren(engines);
+        float sum = 0f;
+        foreach (JetEngine e in engines)
+            sum += e.thrust;
+        return sum;
+    }
+
+    // Fuel flow over thrust against the F404's published specific fuel consumption: 0.81 lb/(lbf·h) at military
+    // power and 1.74 at full afterburner, 0.81 × 0.45359 kg / (4.44822 N × 3,600 s) = 22.9 mg/(N·s) and 49.3.
+    [Theory]
+    [InlineData(1f, 0.81f)]
+    [InlineData(1.3f, 1.74f)]
+    public void FuelFlowIsThePublishedSpecificFuelConsumptionOfTheThrust(float throttle, float sfcLbPerLbfHour)
+    {
+        using var f = new AirfieldFlight(FlightStart.Airborne);
+        f.Throttle = throttle;
+        // Spooled up and the afterburner lit in full.
+        f.Fly(15f, p => HoldHeight(p, FlightStart.AirborneAltitudeM));
+        float fuel = f.Aircraft.Fuel, impulse = 0f;
+        const float seconds = 5f;
+        f.Fly(seconds, p =>
+        {
+            HoldHeight(p, FlightStart.AirborneAltitudeM);
+            impulse += EngineThrustN(p) * AirfieldFlight.Step;
+        });
+        float burnt = fuel - f.Aircraft.Fuel;
+        float sfc = burnt / impulse;
+        float expected = sfcLbPerLbfHour * 0.45359f / (4.44822f * 3600f);
+        _output.WriteLine($"throttle {throttle}: {burnt / seconds:0.00} kg/s for {impulse / seconds / 1000f:0.0} kN, " +
+            $"{sfc * 1e6f:0.0} mg/(N·s) (published {expected * 1e6f:0.0})");
+        Assert.InRange(sfc, expected * 0.97f, expected * 1.03f);
+    }
+
+    [Fact]
+    public void GlidingWithTheEnginesOffItSlowsAtTheRateThePolarGives()
+    {
+        // No fuel: no thrust. 250 knots true at 5,000 m, clean; the law holds 1 g hands off, so the path stays
+        // near level and the speed bleeds off under the drag alone.
+        using var f = new AirfieldFlight(Level("Glide", 5000f, 130f, 0f, fuelFraction: 0f));
+        f.Fly(3f, p => p.Roll = -0.03f * p.BankDeg);
+        // The published polar of the type: CD = 0.020 + CL² / (π·e·A), e = 0.76 at aspect ratio 3.5.
+        const float cd0 = 0.020f;
+        float k = 1f / (MathF.PI * 0.76f * 3.5f);
+        float measured = 0f, predicted = 0f;
+        float lastSpeed = f.Body.Velocity.Length();
+        int samples = 0;
+        f.Fly(10f, p =>
+        {
+            p.Roll = -0.03f * p.BankDeg;
+            float v = p.Body.Velocity.Length();
+            float mass = p.Body.Mass, weight = mass * 9.81f;
+            float q = 0.5f * p.Fd.AirDensity * v * v;
+            float cl = weight * p.Fd.G / (q * FA18CAirframe.WingAreaM2);
+            float drag = q * FA18CAirframe.WingAreaM2 * (cd0 + k * cl * cl);
+            float sinPath = p.Fd.VS / v;
+            // Along the path: m·dV/dt = −D − W·sin γ.
+            predicted += -drag / mass - 9.81f * sinPath;
+            measured += (v - lastSpeed) / AirfieldFlight.Step;
+            lastSpeed = v;
+            samples++;
+        });
+        measured /= samples;
+        predicted /= samples;
+        _output.WriteLine($"glide: {measured:0.000} m/s² measured, {predicted:0.000} from the polar, thrust {EngineThrustN(f):0} N");
+        Assert.Equal(0f, EngineThrustN(f));
+        Assert.True(predicted < 0f);
+        // The polar counts no trim drag of the tails; the model's own is some 15 % over it.
+        Assert.InRange(measured / predicted, 0.85f, 1.25f);
+    }
 }
