@@ -52,7 +52,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Vector3 towardsSun = sun != null ? -sun.Transform.Forward : Vector3.UnitY;
             ColorF sunColor = sun != null ? Scaled(sun.Color, sun.Intensity) : ColorF.Black;
             for (int i = 0; i < _plan.PassCount; i++)
-                DrawPass(_plan.Pass(i), towardsSun, sunColor);
+                GuardedPass(_plan.Pass(i), towardsSun, sunColor);
             _draw.BeginScreen();
             _canvases.DrawOverlays();
             Gui.Target = _draw;
@@ -68,6 +68,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             _draw.EndFrame();
             DebugLines.EndFrame(_window.FrameSeconds);
+        }
+    }
+
+    // A camera whose pass fails (its target cannot be made, a driver error) is logged once; the other cameras draw.
+    void GuardedPass(in CameraPass pass, Vector3 towardsSun, ColorF sunColor)
+    {
+        try
+        {
+            DrawPass(pass, towardsSun, sunColor);
+        }
+        catch (Exception e)
+        {
+            DrawFaults.Report(pass.Camera, e);
+            _draw.EndView();
         }
     }
 
