@@ -75,6 +75,7 @@ public static class AirfieldScene
         BoxCollider runwayBox = runway.AddComponent<BoxCollider>();
         runwayBox.Size = new Vector3(Runway.WidthM, Runway.SlabThicknessM, Runway.LengthM);
         runwayBox.Center = new Vector3(0f, Runway.SurfaceHeightM - Runway.SlabThicknessM / 2f, 0f);
+        RunwayLights.Create();
         TouchDownRunway touchDown = runway.AddComponent<TouchDownRunway>();
         touchDown.Runway = runwayBox;
         touchDown.GroundLayers = 1 << ground.Layer;

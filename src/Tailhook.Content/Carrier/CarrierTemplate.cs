@@ -3,6 +3,7 @@ using System.Numerics;
 using QW_FS.Dynamics;
 using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
+using Tailhook.Content.Scenery;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -270,16 +271,7 @@ public static class CarrierTemplate
                 count++;
             }
         }
-        ParticleSystem lights = box.AddComponent<ParticleSystem>();
-        lights.MaxParticles = count;
-        lights.StartLifetime = 1e9f;
-        lights.StartSpeed = 0f;
-        lights.StartSize = 0.6f;
-        lights.StartColor = new ColorF(1f, 0.95f, 0.8f);
-        lights.EmissionRateOverTime = count * 50f;
-        lights.SimulationSpace = ParticleSimulationSpace.World;
-        ParticleSystemRenderer renderer = box.AddComponent<ParticleSystemRenderer>();
-        renderer.BlendMode = ParticleBlendMode.Additive;
+        LightParticles.Add(box, count, 0.6f, new ColorF(1f, 0.95f, 0.8f));
         box.AddComponent<CarrierLightBox>();
     }
 }
