@@ -141,15 +141,22 @@ public class L_PIDTests
         Assert.Equal(0.49f, pid._errorSum, 6);
     }
 
-    // On the measurement, the derivative of a ramp settles at minus its slope, whatever the filter's time constant.
-    [Theory]
-    [InlineData(0.5f, 0.3f)]
-    [InlineData(0.1f, -2f)]
-    [InlineData(0.05f, 20f)]
-    public void Derivative_of_a_ramp_settles_at_minus_its_slope(float alpha, float slope)
+    /// <summary>Filter time constants, seconds, with a size of ramp slope or step: slow and fast, up and down, past the limit.</summary>
+    public static TheoryData<float, float> FilterCases => new() { { 0.5f, 0.3f }, { 0.1f, -2f }, { 0.05f, 20f } };
+
+    static L_PID DerivativeOnly(float alpha)
     {
         var pid = Loop(kp: 0f, ki: 0f, kd: 1f);
         pid.alpha = alpha;
+        return pid;
+    }
+
+    // On the measurement, the derivative of a ramp settles at minus its slope, whatever the filter's time constant.
+    [Theory]
+    [MemberData(nameof(FilterCases))]
+    public void Derivative_of_a_ramp_settles_at_minus_its_slope(float alpha, float slope)
+    {
+        L_PID pid = DerivativeOnly(alpha);
         int steps = (int)(20f * alpha / T) + 10;
         for (int k = 1; k <= steps; k++)
             pid.Compute(0f, slope * k * T, 0f, 1f, T);
@@ -160,13 +167,10 @@ public class L_PIDTests
     // value in about the filter's time constant; a set point that jumps meanwhile kicks nothing. Only the term, not
     // the filter's state, is held to the derivative limit (-10..100).
     [Theory]
-    [InlineData(0.5f, 0.3f)]
-    [InlineData(0.1f, -2f)]
-    [InlineData(0.05f, 20f)]
+    [MemberData(nameof(FilterCases))]
     public void A_step_in_the_measurement_gives_a_derivative_pulse_of_the_steps_area(float alpha, float step)
     {
-        var pid = Loop(kp: 0f, ki: 0f, kd: 1f);
-        pid.alpha = alpha;
+        L_PID pid = DerivativeOnly(alpha);
         pid.Compute(0f, step, 0f, 1f, T);
         float first = pid._errorDiv;
         Assert.Equal(Math.Clamp(first, -10f, 100f), pid.D, 4);
