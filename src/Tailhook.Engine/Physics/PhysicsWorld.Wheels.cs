@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
                 Vector3 up = Vector3.Transform(w.UpLocal, m.Orientation);
                 Vector3 point = w.ContactPoint + up * w.ForceAppPointDistance;
                 Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
-                float rate = -Vector3.Dot(relative, up);
+                float rate = CompressionRate(relative, up, w.ContactNormal);
                 if (simulate && MathF.Abs(rate) > SettlingRateMps)
                     body.SetActivationState(true);
                 load[i] = w.SuspensionSpring.Force(w.SuspensionDistance, compression[i], rate);
@@ -143,6 +143,18 @@ public sealed partial class PhysicsWorld
             rb.BeginGyroscopic(ref m, dt);
             rb.SetMotion(m);
         }
+    }
+
+    /// <summary>
+    /// How fast the strut shortens: the rate at which the ground closes in along the strut's axis. Only motion
+    /// towards the ground compresses it; rolling along the ground does not, even with the strut leaning (a jet
+    /// landing nose-up), so the approach speed along the normal is stretched by the lean. A strut lying nearly
+    /// along the ground falls back to the axis component.
+    /// </summary>
+    static float CompressionRate(Vector3 relative, Vector3 up, Vector3 groundNormal)
+    {
+        float lean = Vector3.Dot(groundNormal, up);
+        return lean > 0.2f ? -Vector3.Dot(relative, groundNormal) / lean : -Vector3.Dot(relative, up);
     }
 
     /// <summary>One ray down the strut, from its top, over travel plus radius; the body's own colliders and triggers

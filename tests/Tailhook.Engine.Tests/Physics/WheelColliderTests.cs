@@ -188,6 +188,43 @@ public class WheelColliderTests
         Assert.All(wheels, w => Assert.True(w.IsGrounded));
     }
 
+    // Struts leaning 8° fore or aft, as a jet's do when it lands nose-up: rolling at 30 m/s along flat ground does not
+    // shorten them, so each still carries its third of the weight, 3924 N, and the body stays at its height.
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(-8f)]
+    public void RollingOnLeaningStrutsLoadsThemWithTheWeightAlone(float leanDeg)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 1000), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, -400f), Quaternion.Identity, out WheelCollider[] wheels);
+        foreach (WheelCollider w in wheels)
+            w.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, leanDeg * MathF.PI / 180f);
+        scene.RunSeconds(3f);
+        float settledY = rb.Transform.Position.Y;
+
+        rb.Velocity = new Vector3(0f, 0f, 30f);
+        float most = 0f, least = float.MaxValue, fastestUp = 0f;
+        rb.Object.AddComponent<StepProbe>().OnStep = () =>
+        {
+            foreach (WheelCollider w in wheels)
+            {
+                float force = w.GetGroundHit(out WheelHit hit) ? hit.Force : 0f;
+                most = MathF.Max(most, force);
+                least = MathF.Min(least, force);
+            }
+            fastestUp = MathF.Max(fastestUp, MathF.Abs(rb.Velocity.Y));
+        };
+        scene.RunSeconds(1f);
+
+        _output.WriteLine($"lean {leanDeg}°: strut forces {least:0} to {most:0} N, vertical speed at most {fastestUp:0.000} m/s");
+        float share = MassKg * G / 3f;
+        Assert.InRange(least, 0.9f * share, 1.1f * share);
+        Assert.InRange(most, 0.9f * share, 1.1f * share);
+        Assert.InRange(fastestUp, 0f, 0.05f);
+        Assert.Equal(settledY, rb.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void FreeWheelsRollAndReportRpm()
     {
