@@ -110,7 +110,7 @@ public class KeyboardFlightScenario
                     Phase = "done";
             }
             float wantPitch = Math.Clamp(0.02f * (vsTarget - vs) - 0.01f * vsRate, -0.4f, 0.4f);
-            float wantRoll = Math.Clamp(0.01f * (bankTarget - bank) - 0.004f * bankRate, -0.25f, 0.25f);
+            float wantRoll = Math.Clamp(0.02f * (bankTarget - bank) - 0.004f * bankRate, -0.25f, 0.25f);
             float pitchShort = wantPitch - f.Input.pitch, rollShort = wantRoll - f.Input.roll;
             // A key once pressed stays down until its axis has what it wants; then the other axis may have its turn.
             bool rollWants = MathF.Abs(rollShort) > 0.05f, pitchWants = MathF.Abs(pitchShort) > 0.05f;
