@@ -140,6 +140,29 @@ public class OnSpeedThrottleControllerTests
         }
     }
 
+    // The stick asks the flight path for 3°/s per unit: on a steady path the first step's power moves by the
+    // flight-path loop's gain times that demand (Kp 0.05 × 3°/s × stick) over the hands-off power.
+    [Theory]
+    [InlineData(0.5f, 0.05f * 3f * 0.5f)]
+    [InlineData(-0.5f, -0.05f * 3f * 0.5f)]
+    [InlineData(1f, 0.05f * 3f)]
+    public void The_stick_commands_the_flight_path_rate_through_the_power(float stick, float extraThrottle)
+    {
+        float Target(float pitch)
+        {
+            OnSpeedThrottleController throttle = Throttle();
+            throttle.out_clamp = new Vector2(0f, 1f);
+            ThrottleInputs input = Input(OnSpeedThrottleController.ApproachMode, 0.6f);
+            input.Velocity = new Vector3(0f, -0.0523f, 0.9986f) * 70f;
+            input.AlphaDeg = 9.1f;
+            input.PilotPitch = pitch;
+            throttle.Step(input, T);
+            return throttle.throttleTarget;
+        }
+
+        Assert.Equal(extraThrottle, Target(stick) - Target(0f), 5);
+    }
+
     [Theory]
     [InlineData(0, 8.1f)]
     [InlineData(3, 8.1f)]

@@ -162,6 +162,40 @@ public class YawLawTests
     public void Heading_rate_demand_starts_at_half_deflection(float command, float demand) =>
         Assert.Equal(demand, yawRateFeedbackController_v2.HeadingRateDemand(command), 4);
 
+    // Rudder with the roll command for a coordinated roll: assist(AoA) × roll × (1 → 1.5 as the flaps come down),
+    // the assist rising 0.01 per degree here; no sideslip rate, so the damper adds nothing.
+    [Theory]
+    [InlineData(10f, 0.5f, 1f, 0.1f * 0.5f * 1.5f)]
+    [InlineData(10f, 0.5f, 0f, 0.1f * 0.5f)]
+    [InlineData(20f, -1f, 0.5f, -0.2f * 1.25f)]
+    [InlineData(0f, 1f, 1f, 0f)]
+    public void V1_roll_assist_adds_rudder_with_the_roll_command_by_aoa_and_flaps(float alpha, float roll, float flaps, float rudder)
+    {
+        var law = (yawRateFeedbackController)Law("v1");
+        law.rollAssistCurve = Curve.Linear((0f, 0f), (30f, 0.3f));
+        YawLawInputs input = Flight(alpha: alpha);
+        input.RollCommand = roll;
+        input.FlapCommand = flaps;
+        float? output = null;
+        for (int k = 0; k < 10; k++)
+            output = law.Step(input, T);
+        Assert.Equal(rudder, output!.Value, 4);
+    }
+
+    // With the flaps out the v2 law feeds the assist into the damper's measurement: assist × roll × 1.5 × k (−2).
+    [Fact]
+    public void V2_roll_assist_enters_the_damper_measurement_with_the_flaps_out()
+    {
+        var law = (yawRateFeedbackController_v2)Law("v2");
+        law.rollAssistCurve = Curve.Constant(0f, 30f, 1f);
+        YawLawInputs input = Flight();
+        input.FlapMode = 1;
+        input.RollCommand = 0.8f;
+        for (int k = 0; k < 10; k++)
+            law.Step(input, T);
+        Assert.Equal(1f * 0.8f * 1.5f * -2f, law.yaw_rate_pid._process_value, 4);
+    }
+
     [Fact]
     public void High_aoa_mode_flies_the_roll_stick_and_the_v2_roll_assist_is_off_with_flaps_auto()
     {
