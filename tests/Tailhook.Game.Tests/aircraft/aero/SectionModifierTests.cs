@@ -146,6 +146,84 @@ public sealed class SectionModifierTests : IDisposable
         return downWash;
     }
 
+    // With a flow rig the flow takes the rig's tail direction at the rig's share of its speed; the rig is handed the
+    // probe's angle of attack (held to ±90°) and the flap angle (command × 45°).
+    [Theory]
+    [InlineData(12f, 0.5f, 12f, 22.5f)]
+    [InlineData(130f, 1f, 90f, 45f)]
+    public void Rig_mode_flows_along_the_rigs_tail_and_hands_it_the_angle_and_flaps(float probeAoa, float flaps, float rigAoa, float rigFlaps)
+    {
+        DownWash downWash = _panel.AddComponent<DownWash>();
+        F18_wingDnFlow rig = new SceneObject("Flow rig").AddComponent<F18_wingDnFlow>();
+        var tail = new SceneObject("Tail flow");
+        tail.Transform.Rotation = FrameMath.Euler(10f, 0f, 0f);
+        rig.tail_flow = tail.Transform;
+        rig.tail_flow_muilt = 0.9f;
+        downWash.DnFlow = rig;
+        downWash.aoaProbe = _wing;
+        _wing.angleOfAttack = probeAoa;
+        _rig.Controller.FCS_FLAP_CMD = flaps;
+
+        Vector3 flow = downWash.DoModifiy(new Vector3(0f, 0f, -50f));
+
+        Near(tail.Transform.Forward * 45f, flow);
+        Assert.Equal(rigAoa, rig.aoa, 4);
+        Assert.Equal(rigFlaps, rig.flapAngle, 4);
+    }
+
+    [Fact]
+    public void Rig_mode_without_its_probe_leaves_the_flow_alone()
+    {
+        DownWash downWash = _panel.AddComponent<DownWash>();
+        F18_wingDnFlow rig = new SceneObject("Flow rig").AddComponent<F18_wingDnFlow>();
+        rig.tail_flow = new SceneObject("Tail flow").Transform;
+        downWash.DnFlow = rig;
+
+        Near(new Vector3(0f, 0f, -50f), downWash.DoModifiy(new Vector3(0f, 0f, -50f)));
+    }
+
+    // The stabilator's flow turns about the aircraft's right axis by the angle scheduled on its angle of attack.
+    [Fact]
+    public void The_stabilator_modifier_schedules_its_turn_and_speed_on_the_angle_of_attack()
+    {
+        StabilatorAirflowModifier modifier = _panel.AddComponent<StabilatorAirflowModifier>();
+        modifier.ModifyAngleVS_AOA = Curve.Linear((0f, 0f), (20f, -10f));
+        modifier.ModifySpeedVS_AOA = Curve.Linear((0f, 1f), (20f, 0.8f));
+        _rig.State.Alpha = 10f;
+
+        _rig.Host.RunFrames(2);
+
+        Assert.Equal(-5f, modifier.modifyAngle, 4);
+        Assert.Equal(0.9f, modifier.modifySpeed, 4);
+        Near(_rig.Root.Transform.Right, modifier.modifyAxis);
+        // −5° about x turns the flow (0, 0, −1) to (0, −sin 5°, −cos 5°), at 0.9 of its speed.
+        Near(new Vector3(0f, -MathF.Sin(5f * MathF.PI / 180f), -MathF.Cos(5f * MathF.PI / 180f)) * 0.9f,
+            modifier.DoModifiy(new Vector3(0f, 0f, -1f)));
+    }
+
+    // The visual downwash rig poses its root by the flap command and its joints by the decay angle; the flow itself
+    // passes through unchanged.
+    [Fact]
+    public void The_inflow_rig_follows_the_flaps_and_leaves_the_flow_alone()
+    {
+        InFlowModifier rig = _panel.AddComponent<InFlowModifier>();
+        var root = new SceneObject("Kit root");
+        var joint = new SceneObject("Joint");
+        rig.downwash_kit_root = root.Transform;
+        rig.joints.Add(joint.Transform);
+        rig.flowDecayAngle = 12f;
+        rig.AOA_probe = _wing;
+        _rig.Controller.FCS_FLAP_CMD = 0.5f;
+
+        _rig.Host.RunFrames(2);
+
+        Assert.Equal(22.5f, rig.currentFlapAngle, 4);
+        Near(new Vector3(20.5f, 180f, 0f), root.Transform.LocalEulerAngles, 0.01f);
+        Near(new Vector3(12f, 0f, 0f), joint.Transform.LocalEulerAngles, 0.01f);
+        Near(-_panel.Transform.Forward, rig.inFlow);
+        Near(new Vector3(1f, 2f, 3f), rig.DoModifiy(new Vector3(1f, 2f, 3f)));
+    }
+
     [Fact]
     public void Curve_mode_at_zero_angle_keeps_the_direction_and_rescales_the_speed()
     {
