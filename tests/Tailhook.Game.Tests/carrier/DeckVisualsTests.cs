@@ -88,6 +88,23 @@ public sealed class DeflectorTests
     }
 
     [Fact]
+    public void OutOfEveryCamerasViewItCountsOnButPosesOnlyWhenSeen()
+    {
+        // No camera sees the renderer: the raise runs on, the panel stays where it was.
+        _animation.visibilityRenderer = _raised.AddComponent<MeshRenderer>();
+        _group.open = true;
+        _host.RunFrames(50, 0.02f);
+        Assert.False(_animation.visible);
+        // 0.4 a second, less the frame the group takes to pass the flag on.
+        Assert.InRange(_animation.value, 0.38f, 0.401f);
+        Assert.Equal(Quaternion.Identity, _animation.ani!.LocalRotation);
+        _animation.visibilityRenderer = null;
+        _host.RunFrames(1, 0.02f);
+        Assert.True(_animation.visible);
+        Assert.Equal(360f - 60f * _animation.value, _animation.ani.LocalEulerAngles.X, 1);
+    }
+
+    [Fact]
     public void TheFlushMeshReturnsOnlyWhenFullyDown()
     {
         _group.open = true;
