@@ -83,3 +83,27 @@ public sealed class SetupScreenTests
         Assert.Equal(written, configs.gameConfig.sceneryIdx);
     }
 }
+
+public sealed class MainMenuEditionTests
+{
+    [Theory]
+    [InlineData(ConfigsManager.Edition.Global, false, true, true)]
+    [InlineData(ConfigsManager.Edition.China, false, false, false)]
+    [InlineData(ConfigsManager.Edition.China, true, false, true)]
+    public void The_menu_follows_the_edition(ConfigsManager.Edition edition, bool showMultiplayer, bool cover, bool multiplayer)
+    {
+        var host = new Tailhook.Engine.Hosting.HeadlessHost();
+        ConfigsManager configs = new SceneObject("Configs").AddComponent<ConfigsManager>();
+        configs.version = edition;
+        configs.showMultiplayer = showMultiplayer;
+        Main menu = new SceneObject("Menu").AddComponent<Main>();
+        menu.coverImage = new SceneObject("Cover");
+        menu.coverImage.SetActive(false);
+        menu.multiplayerBtn = new SceneObject("Multiplayer");
+
+        host.RunFrame(0.02f);
+
+        Assert.Equal(cover, menu.coverImage.ActiveSelf);
+        Assert.Equal(multiplayer, menu.multiplayerBtn.ActiveSelf);
+    }
+}
