@@ -85,28 +85,11 @@ public static class AirfieldScene
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
         PlayerInputRig.Create(throttle);
+        AirfieldCameras.Create();
     }
 
-    /// <summary>The main camera behind <paramref name="aircraft"/> with the screen readouts; without one, both wait for the player's aircraft.</summary>
-    public static Camera BuildCamera(Aircraft? aircraft)
-    {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfViewDeg = 55f;
-        camera.NearClip = 1f;
-        camera.FarClip = 30000f;
-        camera.ClearColor = Sky;
-        ChaseCamera chase = cameraObject.AddComponent<ChaseCamera>();
-        FlightReadouts readouts = cameraObject.AddComponent<FlightReadouts>();
-        if (aircraft != null)
-        {
-            chase.Target = aircraft.Transform;
-            readouts.Source = new FlightDataReadout(aircraft);
-        }
-        else
-            cameraObject.AddComponent<FollowPlayerAircraft>();
-        return camera;
-    }
+    /// <summary>The main camera with its manager and controller; without an aircraft it waits for the player's.</summary>
+    public static Camera BuildCamera(Aircraft? aircraft) => MainCameraRig.Build(Sky, aircraft);
 
     /// <summary>
     /// The player's F/A-18C at a start: the start configuration is written onto the template, as a spawner does,

@@ -66,15 +66,7 @@ public static class CarrierScene
         AircraftCarrier carrier = Ship();
         Aircraft aircraft = spawn(carrier);
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfViewDeg = 55f;
-        camera.NearClip = 0.5f;
-        camera.FarClip = 30000f;
-        camera.ClearColor = Sky;
-        cameraObject.AddComponent<ChaseCamera>().Target = aircraft.Transform;
-        cameraObject.AddComponent<FlightReadouts>().Source = new FlightDataReadout(aircraft);
-        cameraObject.AddComponent<CarrierKeysHint>();
+        MainCameraRig.Build(Sky, aircraft).Object.AddComponent<CarrierKeysHint>();
     }
 
     /// <summary>The ship, under a parent that heads it; its level moving frame faces the same way, so both agree on the course.</summary>

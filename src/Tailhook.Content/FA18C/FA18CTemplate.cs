@@ -109,10 +109,11 @@ public static class FA18CTemplate
         FA18CFlightControl.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollLaw(laws);
         FA18CFlightControl.AddYawLaw(laws);
+        FA18CCameras.Add(root, aircraft);
         return root;
     }
 
-    static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, keepWorldPose: false);

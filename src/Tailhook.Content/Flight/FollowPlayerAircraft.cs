@@ -3,7 +3,7 @@ using Tailhook.Game;
 
 namespace Tailhook.Content.Flight;
 
-/// <summary>Points the chase camera and the readouts on its object at the local player's aircraft once one is spawned, and again after a respawn.</summary>
+/// <summary>Points the readouts on its object at the local player's aircraft once one is spawned, and again after a respawn.</summary>
 public sealed class FollowPlayerAircraft : Component
 {
     Aircraft? _followed;
@@ -14,12 +14,6 @@ public sealed class FollowPlayerAircraft : Component
         if (!aircraft.IsAlive() || ReferenceEquals(aircraft, _followed))
             return;
         _followed = aircraft;
-        ChaseCamera? chase = GetComponent<ChaseCamera>();
-        if (chase != null)
-        {
-            chase.Target = aircraft!.Transform;
-            chase.Snap();
-        }
         FlightReadouts? readouts = GetComponent<FlightReadouts>();
         if (readouts != null)
             readouts.Source = new FlightDataReadout(aircraft!);

@@ -6,6 +6,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -29,7 +30,11 @@ public class AirfieldSceneTests
         Camera camera = Camera.Main!;
         Assert.NotNull(camera.GetComponent<FlightReadouts>());
         Assert.NotNull(Objects.FindFirst<PlayerInputManger>());
-        Vector3 aircraft = camera.WorldToViewportPoint(Objects.FindByName(AirfieldScene.AircraftName)!.Transform.Position);
+        // Every flight starts in the cockpit; the tail view shows the aircraft ahead and a little below.
+        Transform jet = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
+        Assert.Equal(FA18CCameras.CockpitEyeM.Z, jet.InverseTransformPoint(camera.Transform.Position).Z, 2);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, 2);
+        Vector3 aircraft = camera.WorldToViewportPoint(jet.Position);
         Assert.InRange(aircraft.X, 0.4f, 0.6f);
         Assert.InRange(aircraft.Y, 0.2f, 0.6f);
         Assert.InRange(aircraft.Z, 15f, 40f);
@@ -130,10 +135,12 @@ public class AirfieldSceneTests
     }
 
     [Fact]
-    public void TheChaseCameraKeepsATurningFastTargetInView()
+    public void TheTailViewKeepsATurningFastTargetInView()
     {
         using var run = new ContentRun(AirfieldScene.AirborneName);
         Transform aircraft = Objects.FindByName(AirfieldScene.AircraftName)!.Transform;
+        run.Run(10);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, 2);
         // 130 m/s through a steady turn of 10°/s with 60° of bank for 20 s.
         for (int frame = 0; frame < 1000; frame++)
         {

@@ -1,8 +1,10 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
 using Tailhook.Game.Tests.TestSupport;
@@ -247,21 +249,29 @@ public sealed class AircraftTests
     {
         CameraManager? manager = null;
         LocalPlayer? player = null;
+        var shown = new List<object?>();
+        Action<object?> onShown = shown.Add;
         using var rig = new AircraftRig(UnitType.User, addParts: r =>
         {
+            new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             manager = new SceneObject("CameraManager").AddComponent<CameraManager>();
             player = new SceneObject("Player").AddComponent<LocalPlayer>();
             r.Aircraft.cameraCCO.Add(new SceneObject("Cockpit").AddComponent<CameraOption>());
+            r.Aircraft.cameraCCO.Add(new SceneObject("Tail").AddComponent<CameraOption>());
         });
+        MessageBus.AddListener(GameEventNames.ON_CAM_UPDATED, onShown);
+        manager!.currentCameraIndex = 1;
 
         Assert.True(rig.Aircraft.IsDynamic);
         Assert.Same(rig.Root, GameSessionState.userAircraftObject);
         Assert.Same(rig.Aircraft, player!.PlayerAircraft);
-        Assert.Same(rig.Aircraft.cameraCCO, manager!.aircraftCamCOO);
-        Assert.Equal(-1, manager.AircraftCameraIndex);
+        Assert.Same(rig.Aircraft.cameraCCO, manager.aircraftCamCOO);
+        Assert.Empty(shown);
 
         rig.Host.RunSeconds(0.2f);
-        Assert.Equal(0, manager.AircraftCameraIndex);
+        Assert.Equal(0, manager.currentCameraIndex);
+        Assert.Same(rig.Aircraft.cameraCCO[0], Assert.Single(shown));
+        MessageBus.RemoveListener(GameEventNames.ON_CAM_UPDATED, onShown);
     }
 
     [Fact]

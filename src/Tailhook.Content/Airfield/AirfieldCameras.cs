@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Airfield;
+
+/// <summary>
+/// The airfield as an airport with its three camera positions (views 7 to 9): the tower beside the runway's middle,
+/// and a spot off each end at eye height beside the approach and departure paths. All three keep the aircraft in view.
+/// </summary>
+public static class AirfieldCameras
+{
+    public const string AirportName = "Airfield";
+    public static readonly Vector3 TowerM = new(180f, 30f, 200f);
+    public static readonly Vector3 ApproachEndM = new(40f, 3f, -Runway.LengthM / 2f - 150f);
+    public static readonly Vector3 DepartureEndM = new(-40f, 3f, Runway.LengthM / 2f + 150f);
+    public const float TowerFovDeg = 30f;
+    public const float RunwayEndFovDeg = 20f;
+
+    public static Airport Create()
+    {
+        var o = new SceneObject(AirportName);
+        Airport airport = o.AddComponent<Airport>();
+        airport.cam1 = Camera(o, "cam1 Tower", TowerM, TowerFovDeg);
+        airport.cam2 = Camera(o, "cam2 Approach end", ApproachEndM, RunwayEndFovDeg);
+        airport.cam3 = Camera(o, "cam3 Departure end", DepartureEndM, RunwayEndFovDeg);
+        return airport;
+    }
+
+    static CameraOption Camera(SceneObject airport, string name, Vector3 position, float fov)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(airport.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = position;
+        CameraOption option = o.AddComponent<CameraOption>();
+        option.cameraPosition = CameraPosition.Other;
+        option.fov = fov;
+        option.Track = true;
+        option.Rot = false;
+        option.Zoom = true;
+        return option;
+    }
+}

@@ -1,0 +1,54 @@
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Flight;
+
+/// <summary>
+/// The flying scenes' main camera: the camera manager that moves it between the aircraft's and the airport's
+/// camera positions, the controller that looks and zooms inside a position, the view keys, and the small readout
+/// that stands in for the head-up display.
+/// </summary>
+public static class MainCameraRig
+{
+    public const string CameraName = "Main Camera";
+    public const string ManagerName = "CameraManager";
+    /// <summary>Zoom input gain: a held zoom key sweeps the field of view by about 30° a second at the default setting (tuned by flying it).</summary>
+    public const float ZoomGain = 4000f;
+
+    public static Camera Build(ColorF sky, Aircraft? aircraft)
+    {
+        var cameraObject = new SceneObject(CameraName) { Tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfViewDeg = 55f;
+        camera.NearClip = 0.2f;
+        camera.FarClip = CameraManager.FarClipM;
+        camera.ClearColor = sky;
+        cameraObject.AddComponent<QZ_ToneMapping>();
+        CameraController controller = cameraObject.AddComponent<CameraController>();
+        controller.amountZ = ZoomGain;
+        // Narrow views turn and zoom slowly so a zoomed-in target stays steady; the near plane comes in as the view widens.
+        controller.moveSpeedVsFov = Curve.Linear((2f, 0.02f), (30f, 0.2f), (90f, 0.5f));
+        controller.zoomSpeedVsFov = Curve.Linear((2f, 0.2f), (30f, 0.6f), (90f, 1f));
+        controller.nearClipVsFov = Curve.Linear((2f, 5f), (30f, 1f), (90f, 0.2f));
+        cameraObject.AddComponent<CameraKeys>();
+        FlightReadouts readouts = cameraObject.AddComponent<FlightReadouts>();
+
+        CameraManager manager = new SceneObject(ManagerName).AddComponent<CameraManager>();
+        manager.mainCam = camera;
+        manager.cameraController = controller;
+        manager.toneMapping = camera.GetComponent<QZ_ToneMapping>();
+        if (aircraft != null)
+        {
+            // Spawned before the manager existed: take over its positions as its creation would have.
+            manager.aircraftCamCOO = aircraft.cameraCCO;
+            controller.Follow(aircraft.cameraTarget);
+            manager.SwitchAircraftCamera(0);
+            readouts.Source = new FlightDataReadout(aircraft);
+        }
+        else
+            cameraObject.AddComponent<FollowPlayerAircraft>();
+        return camera;
+    }
+}

@@ -1,0 +1,87 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Time;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// A point that flies beside the aircraft with its horizontal velocity at the last placement; placed anew when it
+/// drifts too near, too far, too high or too low, or under 10 m of altitude.
+/// </summary>
+public sealed class WingmanCameraPos : CameraAnchor
+{
+    const float SlowBelowMps = 50f;
+    const float NearestM = 15f;
+    const float FarthestM = 500f;
+    const float MaxVerticalM = 180f;
+    const float LowestAltitudeM = 10f;
+
+    Rigidbody? _body;
+    Vector3 _driftVelocity;
+    [NonSerialized] Action? _check;
+
+    public Vector3 DriftVelocity => _driftVelocity;
+
+    protected override void Begin()
+    {
+        // Added only now, out of the aircraft's hierarchy, so it never joins the aircraft's own body.
+        _body = GetComponent<Rigidbody>() ?? KinematicBody();
+        if (PlaneGone)
+            return;
+        reset();
+        InvokeRepeating(nameof(CheckDistance), _check ??= CheckDistance, 0.1f, 1f);
+    }
+
+    Rigidbody KinematicBody()
+    {
+        Rigidbody body = Object.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return body;
+    }
+
+    public void reset()
+    {
+        Vector3 v = plane!.Fd?.Velocity ?? Vector3.Zero;
+        Vector3 g = CameraEarth.Down(Transform.Position);
+        float gg = Vector3.Dot(g, g);
+        if (gg >= float.Epsilon)
+            v -= g * (Vector3.Dot(v, g) / gg);
+        _driftVelocity = v;
+        Vector3 at = plane.Transform.Position;
+        if (v.Length() < SlowBelowMps)
+        {
+            int x = CameraRandom.Source.Range(-100, 100);
+            int y = CameraRandom.Source.Range(0, 50);
+            int z = CameraRandom.Source.Range(-100, 100);
+            Transform.Position = at + new Vector3(x, y, z);
+            return;
+        }
+        int side = CameraRandom.Source.Range(0, 100);
+        int ahead = CameraRandom.Source.Range(0, 30);
+        Transform.Position = at + plane.Transform.Right * (side - 50) + plane.Transform.Forward * (ahead - 15);
+    }
+
+    protected override void PhysicsStep()
+    {
+        if (_body == null || PlaneGone)
+            return;
+        _body.MovePosition(Transform.Position + _driftVelocity * Clock.FixedDeltaTime);
+        if (CameraEarth.Altitude(Transform.Position) < LowestAltitudeM)
+            reset();
+    }
+
+    public void CheckDistance()
+    {
+        if (RemoveIfPlaneGone())
+            return;
+        float d = Vector3.Distance(Transform.Position, plane!.Transform.Position);
+        if (d > FarthestM || d < NearestM)
+            reset();
+        Vector3 g = CameraEarth.Down(Transform.Position);
+        Vector3 vertical = g * Vector3.Dot(Transform.Position - plane.Transform.Position, g);
+        if (vertical.Length() > MaxVerticalM)
+            reset();
+    }
+}

@@ -1,0 +1,16 @@
+using System.Collections.Generic;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>The hostiles the pilot can see; detection itself comes with the scenery tools, so the list is filled by the scene.</summary>
+public sealed class VisualDector : OrvelSingleton<VisualDector>
+{
+    public List<Transform> hostileTf = new();
+    public int selected = -1;
+
+    /// <summary>The selected hostile; none when the list is empty or nothing is selected.</summary>
+    public Transform? GetCurrent() =>
+        selected >= 0 && selected < hostileTf.Count && hostileTf[selected].IsAlive() ? hostileTf[selected] : null;
+}
