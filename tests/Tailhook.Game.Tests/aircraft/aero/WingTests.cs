@@ -67,6 +67,63 @@ public sealed class WingTests : IDisposable
         Assert.Equal(Lift(0.1f * alpha) * MathF.Cos(alpha * AeroMath.DegToRad), _wing.bendForce, 0);
     }
 
+    // Damage scales the lift by its curve (here 1 − damage) and, with the noise curve at 0, leaves the flow steady.
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.8f, 0.2f)]
+    public void Damage_takes_lift_away_by_its_curve(float damage, float liftShare)
+    {
+        _wing.liftVsDamage = Curve.Linear((0f, 1f), (1f, 0f));
+        _wing.dragVsDamage = Curve.Constant(0f, 1f, 1f);
+        _wing.noiseVsDamage = Curve.Constant(0f, 1f, 0f);
+        _wing.SetDamage(damage);
+        Pose(10f, 0f, false);
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(Lift(1f) * liftShare, _wing.producedLift, 0);
+    }
+
+    // A hit of 0.9 or more takes the parts hanging on the panel along; a lighter one stays with the panel.
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.9f, 0.9f)]
+    [InlineData(1f, 1f)]
+    public void A_hit_that_all_but_destroys_the_panel_reaches_its_child_parts(float damage, float childDamage)
+    {
+        Wing child = new SceneObject("store pylon").AddComponent<Wing>();
+        _wing.children.Add(child);
+
+        _wing.SetDamage(damage);
+
+        Assert.Equal(damage, _wing.Damage);
+        Assert.Equal(childDamage, child.Damage);
+    }
+
+    // The aerofoil's Mach curves: lift by the last step's section Mach (50 m/s against the sound speed, about
+    // 0.15) and drag by this step's.
+    [Fact]
+    public void The_mach_curves_scale_lift_and_drag_by_the_section_mach_number()
+    {
+        Aerofoil aerofoil = _wing.Aerofoil!;
+        aerofoil.LM = Curve.Linear((0f, 1f), (0.3f, 0.4f));
+        aerofoil.CD = Curve.Constant(-180f, 180f, 0.05f);
+        Pose(10f, 0f, false);
+        _rig.Host.RunFrames(3);
+        float mach = Speed / _rig.Fd.SoundSpeed;
+        Assert.Equal(mach, _wing.sectionMach, 3);
+        Assert.Equal(1f - 2f * mach, _wing.machLiftFactor, 3);
+        Assert.Equal(Lift(1f) * (1f - 2f * mach), _wing.producedLift, 0);
+
+        // Lift and drag stand square to each other: the panel's whole force is q·S·√(CL² + CD²).
+        float k = 1f - 2f * mach;
+        Assert.Equal(Lift(1f) * MathF.Sqrt(k * k + 0.05f * 0.05f), _wing.fullForce, 0);
+        aerofoil.DM = Curve.Constant(0f, 1f, 3f);
+        _rig.Host.RunFrames(1);
+        Assert.Equal(Lift(1f) * MathF.Sqrt(k * k + 0.15f * 0.15f), _wing.fullForce, 0);
+    }
+
     [Fact]
     public void Reverse_flow_reads_180_degrees()
     {
