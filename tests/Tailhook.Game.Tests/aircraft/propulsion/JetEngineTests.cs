@@ -84,6 +84,22 @@ public sealed class JetEngineTests : IDisposable
         Assert.Equal(23e-6f * _engine.thrust * 0.02f, fuelBefore - _rig.Aircraft.IntFuel, 4);
     }
 
+    // Tanks that hold less than a step asks for give that share of the thrust: with 10 g left and 23e-6 kg per
+    // newton-second, the step's thrust is what 10 g burns in 0.02 s, 0.01 / (23e-6 × 0.02) = 21,739 N.
+    [Fact]
+    public void The_last_drops_of_fuel_give_only_the_thrust_they_burn()
+    {
+        AtFullRpm();
+        _rig.Controller.FCS_THROTTLE_CMD = 1f;
+        _rig.Host.RunFrame(0.02f);
+        _rig.Aircraft.IntFuel = 0.01f;
+
+        _rig.Host.RunFrame(0.02f);
+
+        Assert.Equal(0.01f / (23e-6f * 0.02f), _engine.thrust, 0);
+        Assert.Equal(0f, _rig.Aircraft.IntFuel);
+    }
+
     [Fact]
     public void Full_throttle_lights_the_afterburner_as_a_first_order_lag()
     {
