@@ -182,4 +182,15 @@ public sealed class SinglePlayerLoopScenario : IDisposable
         }
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void An_airborne_start_puts_the_pilots_throttle_where_the_spawn_point_set_it()
+    {
+        _run.Run(4);
+        _run.Choose(1);
+        _run.Run(2);
+
+        Assert.Equal(Tailhook.Content.Airfield.FlightStart.Airborne.Throttle, PlayerInputManger.Instance!.throttle);
+        Assert.NotNull(_run.Player);
+    }
 }
