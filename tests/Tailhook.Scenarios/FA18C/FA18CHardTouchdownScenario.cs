@@ -30,10 +30,22 @@ public class FA18CHardTouchdownScenario
     // carries the weight): whatever the damping, the peak of the three strut forces together is at least that
     // energy over 0.45 m, 417 kN for 15 t at 5 m/s. Yet it is no slam either: at most the springs at full travel and
     // the dampers at the sink, (2 x 442.8 + 115) kN/m x 0.45 m + (2 x 65.7 + 17) kN·s/m x 5 m/s = 1.2 MN.
+    // The jet's wheels split each physics step into five force sub-steps; one sub-step must land it alike.
     [Fact]
-    public void AFiveMetreASecondTouchdownSettlesOnTheStruts()
+    public void AFiveMetreASecondTouchdownSettlesOnTheStrutsAlikeInFiveWheelSubstepsAndOne()
+    {
+        float asBuilt = Touchdown(substeps: null), one = Touchdown(substeps: 1);
+        Assert.InRange(asBuilt, 0.95f * one, 1.05f * one);
+    }
+
+    float Touchdown(int? substeps)
     {
         using var f = new AirfieldFlight(AboveTheRunway);
+        if (substeps is int n)
+        {
+            foreach (WheelCollider wheel in f.Wheels())
+                wheel.ConfigureVehicleSubsteps(5f, n, n);
+        }
         f.Body.Velocity += new Vector3(0f, -SinkMps - f.Body.Velocity.Y, 0f);
         float? sinkAtContact = null;
         float peakN = 0f, lastSinkMps = 0f;
@@ -55,7 +67,7 @@ public class FA18CHardTouchdownScenario
             peakN = MathF.Max(peakN, total);
         });
 
-        _output.WriteLine($"sink at contact {sinkAtContact:0.00} m/s, peak strut force {peakN / 1000f:0} kN " +
+        _output.WriteLine($"{(substeps is int k ? k + " wheel sub-step" : "as built")}: sink at contact {sinkAtContact:0.00} m/s, peak strut force {peakN / 1000f:0} kN " +
             $"({peakN / (FA18CAirframe.MaxLandingMassKg * 9.81f):0.0} g); stopped at {f.Body.Velocity.Length():0.00} m/s, " +
             $"centre of gravity {f.Position.Y - Runway.SurfaceHeightM:0.000} m up");
         Assert.NotNull(sinkAtContact);
@@ -66,5 +78,6 @@ public class FA18CHardTouchdownScenario
         Assert.True(f.OnAllWheels, "not on all three wheels");
         Assert.True(f.Body.Velocity.Length() < 0.1f, "still moving at " + f.Body.Velocity);
         Assert.Equal(FA18CAirframe.CgHeightAtRestM, f.Position.Y - Runway.SurfaceHeightM, 1);
+        return peakN;
     }
 }
