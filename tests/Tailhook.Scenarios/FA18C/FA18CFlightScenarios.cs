@@ -81,7 +81,7 @@ public class FA18CFlightScenarios
             $"at 40 s {HeightAboveRunway(f):0} m up, climbing {f.Fd.VS:0} m/s at {f.IasKt:0} kt");
         Assert.Equal(FcsModeBase.Takeoff, liftOffMode);
         // Full afterburner at 15.3 t: the published figure is some 400-500 m; lift-off between 140 and 190 knots.
-        Assert.InRange(roll, 300f, 800f);
+        Assert.InRange(roll, 400f, 500f);
         Assert.InRange(liftOffKt!.Value, 130f, 190f);
         Assert.InRange(worstOffCentreM, 0f, 5f);
         // Climbing away well past the runway's end.
@@ -172,6 +172,7 @@ public class FA18CFlightScenarios
         var alpha = new List<float>();
         var knots = new List<float>();
         var vs = new List<float>();
+        var liftToDrag = new List<float>();
         float settled = f.Time + 70f;
         f.Fly(90f, p =>
         {
@@ -186,11 +187,16 @@ public class FA18CFlightScenarios
                 alpha.Add(p.Fd.Alpha);
                 knots.Add(p.IasKt);
                 vs.Add(p.Fd.VS);
+                // Level and steady, thrust along the body axis balances drag and lifts a share of the weight:
+                // D = T·cos α, L = W − T·sin α.
+                float thrust = p.EngineThrustN, a = p.Fd.Alpha * MathF.PI / 180f;
+                liftToDrag.Add((p.Aircraft.InstantWeight * 9.81f - thrust * MathF.Sin(a)) / (thrust * MathF.Cos(a)));
             }
         });
         float meanAlpha = Mean(alpha), meanKnots = Mean(knots);
         _output.WriteLine($"on speed: {meanAlpha:0.00}° at {meanKnots:0.0} kt indicated, " +
-            $"{f.Aircraft.InstantWeight:0} kg, gear {f.Controller.FCS_GEAR_CMD:0.0}, flaps {f.Controller.FCS_FLAP_CMD:0.0}");
+            $"{f.Aircraft.InstantWeight:0} kg, gear {f.Controller.FCS_GEAR_CMD:0.0}, flaps {f.Controller.FCS_FLAP_CMD:0.0}, L/D {Mean(liftToDrag):0.0}");
+
         Assert.Equal(1f, f.Controller.FCS_GEAR_CMD);
         Assert.Equal(1f, f.Controller.FCS_FLAP_CMD);
         Assert.InRange(f.Aircraft.InstantWeight, FA18CAirframe.MaxLandingMassKg - 150f, FA18CAirframe.MaxLandingMassKg);

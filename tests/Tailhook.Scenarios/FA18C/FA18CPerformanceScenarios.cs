@@ -72,16 +72,6 @@ public class FA18CPerformanceScenarios
         Assert.InRange(top, low, high);
     }
 
-    static float EngineThrustN(AirfieldFlight f)
-    {
-        var engines = new List<JetEngine>();
-        f.Aircraft.GetComponentsInChildren(engines);
-        float sum = 0f;
-        foreach (JetEngine e in engines)
-            sum += e.thrust;
-        return sum;
-    }
-
     // Fuel flow over thrust against the F404's published specific fuel consumption: 0.81 lb/(lbf·h) at military
     // power and 1.74 at full afterburner, 0.81 × 0.45359 kg / (4.44822 N × 3,600 s) = 22.9 mg/(N·s) and 49.3.
     [Theory]
@@ -98,7 +88,7 @@ public class FA18CPerformanceScenarios
         f.Fly(seconds, p =>
         {
             HoldHeight(p, FlightStart.AirborneAltitudeM);
-            impulse += EngineThrustN(p) * AirfieldFlight.Step;
+            impulse += p.EngineThrustN * AirfieldFlight.Step;
         });
         float burnt = fuel - f.Aircraft.Fuel;
         float sfc = burnt / impulse;
@@ -138,8 +128,8 @@ public class FA18CPerformanceScenarios
         });
         measured /= samples;
         predicted /= samples;
-        _output.WriteLine($"glide: {measured:0.000} m/s² measured, {predicted:0.000} from the polar, thrust {EngineThrustN(f):0} N");
-        Assert.Equal(0f, EngineThrustN(f));
+        _output.WriteLine($"glide: {measured:0.000} m/s² measured, {predicted:0.000} from the polar, thrust {f.EngineThrustN:0} N");
+        Assert.Equal(0f, f.EngineThrustN);
         Assert.True(predicted < 0f);
         // The polar counts no trim drag of the tails; the model's own is some 15 % over it.
         Assert.InRange(measured / predicted, 0.85f, 1.25f);

@@ -59,6 +59,20 @@ internal sealed class AirfieldFlight : IDisposable
     /// <summary>Bank angle, degrees, right wing down positive.</summary>
     public float BankDeg => Fd.Phi * 57.29578f;
 
+    /// <summary>The engines' thrust this step, newtons, all engines together.</summary>
+    public float EngineThrustN
+    {
+        get
+        {
+            var engines = new System.Collections.Generic.List<JetEngine>();
+            Aircraft.GetComponentsInChildren(engines);
+            float sum = 0f;
+            foreach (JetEngine e in engines)
+                sum += e.thrust;
+            return sum;
+        }
+    }
+
     /// <summary>True while any of the three wheels touches.</summary>
     public bool OnWheels
     {
