@@ -218,4 +218,23 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.Single(_errors);
         Assert.Single(_run.Aircraft(UnitType.AI).FindAll(a => (a.Transform.Position - SinglePlayerScene.TankerPointM).Length() < 1f));
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_tanker_spawner_takes_the_sessions_tanker_index_and_switch_at_its_first_frame(bool spawnTanker, int created)
+    {
+        TankerAircraftSpawner scene = Objects.FindFirst<TankerAircraftSpawner>()!;
+        Point("Far track", new Vector3(0f, 6000f, 40000f), new Aircraft.AircraftInitialConfig { velocityAx = Vector3.UnitZ, iniIntFuel = 1f });
+        Config.tankerIdx = 1;
+        Config.spawnTankerDrone = spawnTanker;
+        TankerAircraftSpawner spawner = new SceneObject("Second tanker spawner").AddComponent<TankerAircraftSpawner>();
+        spawner.AI_Spawner = new[] { scene.AI_Spawner[0], new AI_Aircraft_Spawner { spawnPointName = "Far track", AI_AircraftPrefabs = scene.AI_Spawner[0].AI_AircraftPrefabs } };
+
+        _run.Run(1);
+
+        Assert.Equal(1, spawner.id);
+        Assert.Equal(created, _run.Aircraft(UnitType.AI).FindAll(a => (a.Transform.Position - new Vector3(0f, 6000f, 40000f)).Length() < 1f).Count);
+        Assert.Empty(_errors);
+    }
 }
