@@ -124,6 +124,25 @@ public sealed class WingTests : IDisposable
         Assert.Equal(Lift(1f) * MathF.Sqrt(k * k + 0.15f * 0.15f), _wing.fullForce, 0);
     }
 
+    // Yawed 30°, sin 30° of the flow runs along the span. Without cross-flow the section
+    // sees only the chordwise flow: drag q(V cos 30°)·S·CD, of which cos 30° lies along the flow. In cross-flow mode
+    // the spanwise flow adds its own drag at 0.3 of the coefficient, q(V sin 30°)·S·CD·0.3, sin 30° of it along the
+    // flow. No lift at zero angle of attack.
+    [Theory]
+    [InlineData(false, 0.1f * 0.75f * 0.8660254f)]
+    [InlineData(true, 0.1f * (0.75f * 0.8660254f + 0.3f * 0.25f * 0.5f))]
+    public void Cross_flow_mode_adds_the_spanwise_flows_drag(bool crossFlow, float forcePerQS)
+    {
+        _wing.Aerofoil!.CL = Curve.Constant(-180f, 180f, 0f);
+        _wing.Aerofoil.CD = Curve.Constant(-180f, 180f, 0.1f);
+        _wing.YCR = crossFlow;
+        Pose(0f, 30f, false);
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(Lift(1f) * forcePerQS, _wing.fullForce, 0);
+    }
+
     [Fact]
     public void Reverse_flow_reads_180_degrees()
     {
