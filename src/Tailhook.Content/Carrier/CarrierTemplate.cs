@@ -150,16 +150,16 @@ public static class CarrierTemplate
         group.touchTransform = Child(gear, "TouchPoint", Vector3.Zero).Transform;
 
         SceneObject cable = Child(gear, "Cable", OnLandingLine(WireDistanceFromRampM(TargetWire)), LandingRotation);
-        LineRenderer line = cable.AddComponent<LineRenderer>();
-        line.PositionCount = 3;
-        line.StartWidth = line.EndWidth = 0.08f;
-        line.StartColor = line.EndColor = new ColorF(0.15f, 0.15f, 0.15f);
         ArrestingCableJob job = cable.AddComponent<ArrestingCableJob>();
         float half = LandingAreaWidthM / 2f;
-        job.anchorLeft = Child(cable, "AnchorPort", new Vector3(-half, 0.1f, 0f)).Transform;
-        job.anchorRight = Child(cable, "AnchorStarboard", new Vector3(half, 0.1f, 0f)).Transform;
+        job.startLockTf = Child(cable, "AnchorPort", new Vector3(-half, 0.1f, 0f)).Transform;
+        job.endLockTf = Child(cable, "AnchorStarboard", new Vector3(half, 0.1f, 0f)).Transform;
         job.middleLockTf = Child(gear, "CableLock", Vector3.Zero).Transform;
-        job.recorverySpeed = 15f;
+        // A deck pendant is about 35 mm thick; the nodes ride on the deck plane of the cable's frame.
+        job.visualGround = true;
+        job.collisionRadius = 0.02f;
+        var steel = new Material(Shader.Lit, "Cable steel") { Color = new ColorF(0.15f, 0.15f, 0.15f) };
+        job.ropeMeshBuilder = RopeSection.AddTube(cable, 0.018f, 8, steel);
         group.arrestingCableJob = job;
 
         Mesh wireMesh = new BoxMeshBuilder().AddBox(new Vector3(0f, 0.06f, 0f), new Vector3(LandingAreaWidthM - 2f, 0.06f, 0.06f),

@@ -58,8 +58,8 @@ public sealed class ArrestWireGroupTests : IDisposable
         _group.touchTransform = DeckRig.Child(deck, "Touch", Vector3.Zero).Transform;
         SceneObject cable = DeckRig.Child(deck, "Cable", Vector3.Zero);
         _cable = cable.AddComponent<ArrestingCableJob>();
-        _cable.anchorLeft = DeckRig.Child(deck, "Left", new Vector3(-15f, 0f, 0f)).Transform;
-        _cable.anchorRight = DeckRig.Child(deck, "Right", new Vector3(15f, 0f, 0f)).Transform;
+        _cable.startLockTf = DeckRig.Child(deck, "Left", new Vector3(-15f, 0f, 0f)).Transform;
+        _cable.endLockTf = DeckRig.Child(deck, "Right", new Vector3(15f, 0f, 0f)).Transform;
         _cable.middleLockTf = DeckRig.Child(deck, "Lock", Vector3.Zero).Transform;
         _cable.recorverySpeed = 50f;
         _cable.onReset += () => _resets++;
@@ -177,7 +177,7 @@ public sealed class ArrestWireGroupTests : IDisposable
         Objects.DestroyNow(_deck.Rig.Root);
         _deck.Run();
         Assert.Equal(ArrestWireGroup.Release, _group.State);
-        Assert.True(_cable.recovering || !_cable.isMiddleLocked);
+        Assert.True(_cable.isRecovering || !_cable.isMiddleLocked);
     }
 }
 
