@@ -185,8 +185,8 @@ public sealed class ArrestingCableJob : Component
         {
             float straight = StraightSpacing();
             float step = recorverySpeed * Clock.FixedDeltaTime;
-            firstHalfSpacing = MoveTowards(firstHalfSpacing, straight, step);
-            secondHalfSpacing = MoveTowards(secondHalfSpacing, straight, step);
+            firstHalfSpacing = MathHelpers.MoveTowards(firstHalfSpacing, straight, step);
+            secondHalfSpacing = MathHelpers.MoveTowards(secondHalfSpacing, straight, step);
             float span = Vector3.Distance(s, e);
             if (totalRestLength < span * RecoveredStretch || totalRestLength > BrokenLengthM)
             {
@@ -269,7 +269,4 @@ public sealed class ArrestingCableJob : Component
     float StraightSpacing() => Vector3.Distance(S, E) / (totalNodes - 1);
 
     Vector3 Local(Transform? point) => point == null ? Vector3.Zero : Transform.InverseTransformPoint(point.Position);
-
-    static float MoveTowards(float value, float target, float maxStep) =>
-        MathF.Abs(target - value) <= maxStep ? target : value + MathF.Sign(target - value) * maxStep;
 }
