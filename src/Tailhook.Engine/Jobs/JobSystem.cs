@@ -172,11 +172,17 @@ public static class JobSystem
         return null;
     }
 
+    // Workers that finish keep watching for the next job a little before they sleep: a solver's passes follow each
+    // other within microseconds, and waking a sleeping thread costs more than a light pass.
     sealed class WorkerPool
     {
+        static readonly long SpinTicks = System.Diagnostics.Stopwatch.Frequency / 20_000;
+
         readonly SemaphoreSlim _wake = new(0);
         readonly Thread[] _threads;
         volatile bool _stopping;
+        int _scheduled;
+        int _sleepers;
 
         public WorkerPool(int count)
         {
@@ -188,7 +194,14 @@ public static class JobSystem
             }
         }
 
-        public void Wake(int count) => _wake.Release(count);
+        /// <summary>Tells watching workers a job is there and wakes up to <paramref name="count"/> sleeping ones.</summary>
+        public void Wake(int count)
+        {
+            Interlocked.Increment(ref _scheduled);
+            int sleeping = Volatile.Read(ref _sleepers);
+            if (sleeping > 0)
+                _wake.Release(Math.Min(sleeping, count));
+        }
 
         public void Stop()
         {
@@ -201,24 +214,46 @@ public static class JobSystem
 
         void Loop()
         {
-            while (true)
+            while (!_stopping)
             {
-                _wake.Wait();
-                if (_stopping)
-                    return;
-                JobWork? work;
-                while ((work = TakeWork()) != null)
+                int seen = Volatile.Read(ref _scheduled);
+                RunAvailable();
+                if (WatchForMore(seen))
+                    continue;
+                Interlocked.Increment(ref _sleepers);
+                // A job scheduled between the watch and the count above finds no sleeper to wake: look once more.
+                if (Volatile.Read(ref _scheduled) == seen && !_stopping)
+                    _wake.Wait();
+                Interlocked.Decrement(ref _sleepers);
+            }
+        }
+
+        static void RunAvailable()
+        {
+            JobWork? work;
+            while ((work = TakeWork()) != null)
+            {
+                try
                 {
-                    try
-                    {
-                        work.RunBatches();
-                    }
-                    finally
-                    {
-                        work.Leave();
-                    }
+                    work.RunBatches();
+                }
+                finally
+                {
+                    work.Leave();
                 }
             }
+        }
+
+        bool WatchForMore(int seen)
+        {
+            long until = System.Diagnostics.Stopwatch.GetTimestamp() + SpinTicks;
+            while (System.Diagnostics.Stopwatch.GetTimestamp() < until)
+            {
+                if (Volatile.Read(ref _scheduled) != seen || _stopping)
+                    return true;
+                Thread.SpinWait(20);
+            }
+            return false;
         }
     }
 }
