@@ -23,6 +23,6 @@ public sealed class JetEngineModel : Component
         return ThrustBands.Blend(
             table.MilCurve(band).Evaluate(mach), table.MilCurve(band + 1).Evaluate(mach),
             table.AbCurve(band).Evaluate(mach), table.AbCurve(band + 1).Evaluate(mach),
-            blend, abFraction, table.milThrustGain, table.abThrustGain);
+            blend, abFraction, table.milThrustGain, table.abThrustGain) * ThrustBands.AboveTableDensityRatio(altitudeM);
     }
 }

@@ -31,6 +31,17 @@ public static class ThrustBands
         blend = Math.Clamp(h - band, 0f, 1f);
     }
 
+    /// <summary>
+    /// Above the table's top level (60,000 ft) thrust keeps falling with the air's density, which in the isothermal
+    /// stratosphere falls as exp(−Δh / 20,806.7 ft) (the 1976 standard atmosphere's scale height there); 1 below.
+    /// </summary>
+    public static float AboveTableDensityRatio(float altitudeM)
+    {
+        const float TopFt = (LevelCount - 1) * 10000f;
+        float ft = altitudeM * FeetPerMetre;
+        return ft > TopFt ? MathF.Exp(-(ft - TopFt) / 20806.7f) : 1f;
+    }
+
     /// <summary>Military and afterburner thrust blended across the band and then by the afterburner
     /// fraction (clamped to 0..1), gains applied.</summary>
     public static float Blend(float milLower, float milUpper, float abLower, float abUpper, float blend,

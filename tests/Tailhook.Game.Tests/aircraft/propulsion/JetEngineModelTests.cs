@@ -39,10 +39,12 @@ public class JetEngineModelTests
     [InlineData(3048f, 0f, 9000f)]
     [InlineData(3048f, 0.5f, 13750f)]
     [InlineData(3048f, 1f, 18500f)]
-    // 60,000 ft and above: 0.1 % of 50,000 ft and 99.9 % of 60,000 ft (5,000 → 4,000 and 12,500 → 11,000)
+    // 60,000 ft: 0.1 % of 50,000 ft and 99.9 % of 60,000 ft (5,000 → 4,000 and 12,500 → 11,000)
     [InlineData(18288f, 0f, 4001f)]
     [InlineData(18288f, 0.5f, 7501.25f)]
-    [InlineData(25000f, 1f, 11001.5f)]
+    // 25,000 m (82,021 ft): the top level, 11,001.5, times the stratosphere's density ratio over the 22,021 ft
+    // above it, exp(−22,021 / 20,806.7) = 0.3470: 3,817.8
+    [InlineData(25000f, 1f, 3817.8f)]
     public void Maximum_thrust_follows_the_altitude_bands_and_the_afterburner(float altitudeM, float ab, float expectedLbf)
     {
         _ = new HeadlessHost();

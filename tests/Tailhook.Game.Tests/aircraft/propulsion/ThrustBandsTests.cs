@@ -41,4 +41,14 @@ public class ThrustBandsTests
         // mil 10,000 x 1.1 = 11,000; ab 16,000 x 0.5 = 8,000; half afterburner: 9,500
         Assert.Equal(9500f, ThrustBands.Blend(10000f, 10000f, 16000f, 16000f, 0.3f, 0.5f, 1.1f, 0.5f), 2);
     }
+
+    [Theory]
+    [InlineData(15000f, 1f)]
+    [InlineData(18288f, 1f)]                // 60,000 ft, the table's top
+    // 70,000 ft: 10,000 ft up the isothermal stratosphere, density × exp(−10,000 / 20,806.7) = 0.6184
+    [InlineData(21336f, 0.6184f)]
+    // 80,000 ft: 0.6184² = 0.3824
+    [InlineData(24384f, 0.3824f)]
+    public void Above_the_table_thrust_keeps_falling_with_density(float altitudeM, float ratio) =>
+        Assert.Equal(ratio, ThrustBands.AboveTableDensityRatio(altitudeM), 3);
 }
