@@ -255,6 +255,21 @@ public class YawLawTests
         Assert.Equal(0.6f * share, law.probeFilter, 3);
     }
 
+    // The v3 damper's gain rises tenfold with the roll command, reaching it at a third of full roll (0.3).
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.15f, 5.5f)]
+    [InlineData(-0.3f, 10f)]
+    [InlineData(1f, 10f)]
+    public void V3_damper_gain_rises_tenfold_with_the_roll_command_by_0_3(float roll, float gain)
+    {
+        var law = (yawRateFeedbackController_v3)Law("v3");
+        YawLawInputs input = Flight();
+        input.RollCommand = roll;
+        law.Step(input, T);
+        Assert.Equal(gain, law.yawRatePid.oGain, 4);
+    }
+
     [Fact]
     public void V3_coordination_set_point_follows_the_roll_rate_and_aoa()
     {
