@@ -141,17 +141,25 @@ public class YawLawTests
         Assert.Equal(expected, law.Step(input, T)!.Value, 5);
     }
 
+    // The damper's gain rises tenfold with the roll command: by full roll in the v1 law, by 0.3 of it in v3.
     [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(0.5f, 5.5f)]
-    [InlineData(1f, 10f)]
-    public void Damper_gain_rises_tenfold_with_the_roll_command(float roll, float factor)
+    [InlineData("v1", 0f, 1f)]
+    [InlineData("v1", 0.5f, 5.5f)]
+    [InlineData("v1", 1f, 10f)]
+    [InlineData("v3", 0f, 1f)]
+    [InlineData("v3", 0.15f, 5.5f)]
+    [InlineData("v3", -0.3f, 10f)]
+    [InlineData("v3", 1f, 10f)]
+    public void Damper_gain_rises_tenfold_with_the_roll_command(string kind, float roll, float factor)
     {
-        var law = (yawRateFeedbackController)Law("v1");
+        YawLawBase law = Law(kind);
         YawLawInputs input = Flight();
         input.RollCommand = roll;
         law.Step(input, T);
-        Assert.Equal(factor * law.base_output_gain, law.yaw_rate_pid._outputGain, 5);
+        float gain = law is yawRateFeedbackController v1
+            ? v1.yaw_rate_pid._outputGain / v1.base_output_gain
+            : ((yawRateFeedbackController_v3)law).yawRatePid.oGain;
+        Assert.Equal(factor, gain, 4);
     }
 
     [Theory]
@@ -253,21 +261,6 @@ public class YawLawTests
         law.Step(input, T);
         Assert.Equal(0.8f * share, law.cmdFilter, 3);
         Assert.Equal(0.6f * share, law.probeFilter, 3);
-    }
-
-    // The v3 damper's gain rises tenfold with the roll command, reaching it at a third of full roll (0.3).
-    [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(0.15f, 5.5f)]
-    [InlineData(-0.3f, 10f)]
-    [InlineData(1f, 10f)]
-    public void V3_damper_gain_rises_tenfold_with_the_roll_command_by_0_3(float roll, float gain)
-    {
-        var law = (yawRateFeedbackController_v3)Law("v3");
-        YawLawInputs input = Flight();
-        input.RollCommand = roll;
-        law.Step(input, T);
-        Assert.Equal(gain, law.yawRatePid.oGain, 4);
     }
 
     [Fact]
