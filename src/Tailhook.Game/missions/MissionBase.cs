@@ -3,10 +3,11 @@ using Tailhook.Engine.Scene;
 namespace Tailhook.Game;
 
 /// <summary>
-/// A landing mission, beside the landing analysis it scores. So far only its result-ready flag: the analysis
-/// raises it at the end of every landing and clears it when it resets; the missions' grading comes later.
+/// A landing mission, beside the landing analysis it scores. The analysis sets <see cref="analyseDone"/> when it
+/// ends an analysis and clears it when it resets; <see cref="showEndMenu"/> is the airport mission's once-only latch.
 /// </summary>
 public class MissionBase : Component
 {
-    public bool landingResultReady;
+    public bool analyseDone;
+    public bool showEndMenu;
 }

@@ -32,8 +32,21 @@ public sealed class FileHelper : Component
         string? path = Join(dir, name, nameof(CreateFile));
         if (path == null)
             return;
-        EngineLog.Info(File.Exists(path) ? "文件存在，打开成功" : "文件不存在，创建成功");
-        File.AppendAllText(path, line + "\n", Utf8NoBom);
+        bool exists = File.Exists(path);
+        EngineLog.Info(exists ? "文件存在，打开成功" : "文件不存在，创建成功");
+        // A last line cut short of its line end would fuse with this one.
+        string lead = exists && !EndsWithLineEnd(path) ? "\n" : "";
+        File.AppendAllText(path, lead + line + "\n", Utf8NoBom);
+    }
+
+    static bool EndsWithLineEnd(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length == 0)
+            return true;
+        stream.Seek(-1, SeekOrigin.End);
+        int last = stream.ReadByte();
+        return last == '\n' || last == '\r';
     }
 
     /// <summary>The file's lines in order (empty for an empty file); null, logged, when it cannot be read.</summary>

@@ -84,7 +84,7 @@ public sealed class LandingAnalyseTests : IDisposable
         _rig.State.Gs = 3f;
         Frames(1);
         Assert.Equal(LandingAnalyse.Stop, _analyse.State);
-        Assert.True(_mission.landingResultReady);
+        Assert.True(_mission.analyseDone);
         LandingAnalyse.landingData ld = _analyse.LD;
         Assert.Equal(LandingAnalyse.LandingState.normal, _analyse.landingStates);
         // atan(5 / 100) = 2.862°: the aircraft 3 m right and 4 m high at 100 m out.
@@ -117,7 +117,7 @@ public sealed class LandingAnalyseTests : IDisposable
         Frames(1);
         Assert.Equal(LandingAnalyse.Idel, _analyse.State);
         Assert.Equal(LandingAnalyse.LandingState.outOfGlideSlop, _analyse.landingStates);
-        Assert.True(_mission.landingResultReady);
+        Assert.True(_mission.analyseDone);
         // Averages taken, still tangents: 5/100 over each update, the entry counted as well.
         float n = _analyse.LD.glideSlopFrames - 1f;
         Assert.Equal(0.05f * n / (n + 1f), _analyse.LD.glideSlopError, 4);
@@ -133,7 +133,7 @@ public sealed class LandingAnalyseTests : IDisposable
         Frames(2);
         Assert.Equal(LandingAnalyse.LandingState.bolter, _analyse.landingStates);
         Assert.False(_rig.Controller.carrierTouchdownFullThrottle);
-        Assert.True(_mission.landingResultReady);
+        Assert.True(_mission.analyseDone);
     }
 
     [Fact]
@@ -155,9 +155,9 @@ public sealed class LandingAnalyseTests : IDisposable
         Frames(2);
         Zones(glide: false, taxi: false);
         Frames(1);
-        Assert.True(_mission.landingResultReady);
+        Assert.True(_mission.analyseDone);
         Frames(260);
-        Assert.False(_mission.landingResultReady);
+        Assert.False(_mission.analyseDone);
         Assert.Equal(LandingAnalyse.LandingState.normal, _analyse.landingStates);
         Assert.Equal(10000f, _analyse.LD.glideSlopFrames);
 

@@ -49,7 +49,7 @@ public sealed class ArrestedLandingScenario
                 landing.TouchdownPastWireM = approach.PastTargetWireM;
             MissionBase mission = approach.Analysis.mission!;
             // The mission reads the result when the flag goes up; the analysis resets itself five seconds after an abort.
-            if (mission.landingResultReady && landing.Result == null)
+            if (mission.analyseDone && landing.Result == null)
             {
                 landing.Result = approach.Analysis.landingStates.ToString();
                 landing.Phase = approach.Analysis.State;

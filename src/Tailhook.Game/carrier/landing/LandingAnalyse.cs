@@ -143,7 +143,7 @@ public sealed partial class LandingAnalyse : Component
         inGlideTrigger = inTaxiTrigger = inBolterTrigger = false;
         mainGearTouch = noseGearTouch = false;
         if (mission != null)
-            mission.landingResultReady = false;
+            mission.analyseDone = false;
         LD = landingData.Cleared;
     }
 
@@ -157,7 +157,7 @@ public sealed partial class LandingAnalyse : Component
     void RaiseResult()
     {
         if (mission != null)
-            mission.landingResultReady = true;
+            mission.analyseDone = true;
     }
 
     /// <summary>Position of the aircraft in a reference's frame; zero without either.</summary>
