@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Content.Scenery;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 
@@ -27,17 +28,5 @@ public static class AirfieldCameras
         return airport;
     }
 
-    static CameraOption Camera(SceneObject airport, string name, Vector3 position, float fov)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(airport.Transform, keepWorldPose: false);
-        o.Transform.LocalPosition = position;
-        CameraOption option = o.AddComponent<CameraOption>();
-        option.cameraPosition = CameraPosition.Other;
-        option.fov = fov;
-        option.Track = true;
-        option.Rot = false;
-        option.Zoom = true;
-        return option;
-    }
+    static CameraOption Camera(SceneObject airport, string name, Vector3 position, float fov) => AirportCamera.Add(airport, name, position, fov);
 }

@@ -57,7 +57,21 @@ public static class CarrierTemplate
         carrier.runways = new[] { AddIls(root) };
         AddLens(root);
         AddDeckLights(root);
+        AddCameras(root, carrier);
         return root;
+    }
+
+    /// <summary>
+    /// The carrier's three camera positions (views 7 to 9), riding with the ship and tracking the aircraft: the
+    /// island's gallery over the landing area, the landing signal officer's platform on the port edge by the first
+    /// wire, and a spot out on the approach 400 m behind the ramp. Places picked by eye.
+    /// </summary>
+    static void AddCameras(SceneObject root, Airport carrier)
+    {
+        Vector3 port = Vector3.Transform(-Vector3.UnitX, LandingRotation);
+        carrier.cam1 = AirportCamera.Add(root, "cam1 Island", new Vector3(22f, 40f, -15f), 45f);
+        carrier.cam2 = AirportCamera.Add(root, "cam2 LSO platform", OnLandingLine(FirstWireFromRampM - 15f) + port * (LandingAreaWidthM / 2f + 4f) + new Vector3(0f, 1.8f, 0f), 40f);
+        carrier.cam3 = AirportCamera.Add(root, "cam3 Approach", OnLandingLine(-400f) + new Vector3(0f, 35f, 0f), 25f);
     }
 
     static SceneObject Child(SceneObject parent, string name, Vector3 localPosition, Quaternion? rotation = null)
