@@ -40,6 +40,8 @@ public static class GameProgram
             Console.Error.WriteLine($"Tailhook: cannot use the data folder \"{folder}\" ({problem}); point {DataFolders.DataDirVariable} at a writable folder");
             return 1;
         }
+        // A flight file left by a crash or a quit mid-replay would replay in the first flight.
+        FlightRecorder.DeleteFlightData();
         LaunchOptions.Aircraft = options.Aircraft;
         LaunchOptions.Tilt = options.Tilt;
         return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);

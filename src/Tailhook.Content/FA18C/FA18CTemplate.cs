@@ -110,6 +110,7 @@ public static class FA18CTemplate
         FA18CFlightControl.AddRollLaw(laws);
         FA18CFlightControl.AddYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
+        root.AddComponent<FlightRecorder>();
         return root;
     }
 

@@ -35,6 +35,7 @@ public static class MainCameraRig
         cameraObject.AddComponent<CameraKeys>();
         FlightReadouts readouts = cameraObject.AddComponent<FlightReadouts>();
 
+        FrameRateCanvas.Build();
         CameraManager manager = new SceneObject(ManagerName).AddComponent<CameraManager>();
         manager.mainCam = camera;
         manager.cameraController = controller;

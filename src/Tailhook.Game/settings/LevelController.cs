@@ -49,13 +49,18 @@ public sealed class LevelController : Component
         if (levelName.Length == 0)
             return;
         Clock.TimeScale = 1f;
+        Objects.FindFirst<FlightRecorder>()?.WriteFlightData();
         GameSessionState.reset();
         GameSessionState.isPlayback = true;
         Scenes.Load(levelName);
     }
 
-    /// <summary>Leaves the level's state; the desktop window keeps its size.</summary>
-    public void QUIT_LEVEL() => GameSessionState.reset();
+    /// <summary>Leaves the level's state (a replay's flight file too, so the next flight records); the desktop window keeps its size.</summary>
+    public void QUIT_LEVEL()
+    {
+        FlightRecorder.DeleteFlightData();
+        GameSessionState.reset();
+    }
 
     public void FINISH_LEVEL()
     {
