@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Engine.Kits;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -31,11 +32,19 @@ public static class FA18CCameras
         SceneObject holder = FA18CTemplate.Child(root, "CameraTargetHolder", Vector3.Zero);
         aircraft.cameraTarget = FA18CTemplate.Child(holder, "CameraTarget", Vector3.Zero).Transform;
 
-        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(root, "Cam Cockpit", CockpitEyeM), CameraPosition.Cockpit, CockpitFovDeg, track: false, rot: true, zoom: true));
-        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(root, "Cam HUD", HudEyeM), CameraPosition.Hud, HudFovDeg, track: false, rot: false, zoom: false));
-        SceneObject tail = FA18CTemplate.Child(root, "Cam Tail", TailEyeM);
-        tail.Transform.LocalRotation = FrameMath.LookRotation(new Vector3(0f, 0f, TailLookAheadM) - TailEyeM);
-        aircraft.cameraCCO.Add(Option(tail, CameraPosition.Tail, TailFovDeg, track: false, rot: true, zoom: true));
+        // Each view on the jet hangs under a pivot that its shake moves about the eye point.
+        SceneObject cockpit = FA18CTemplate.Child(root, "Cockpit shake", CockpitEyeM);
+        CockpitShake(cockpit.AddComponent<CamShake>());
+        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(cockpit, "Cam Cockpit", Vector3.Zero), CameraPosition.Cockpit, CockpitFovDeg, track: false, rot: true, zoom: true));
+        SceneObject hud = FA18CTemplate.Child(root, "HUD shake", HudEyeM);
+        hud.AddComponent<G_Rate_Shake>().config = GLoadShake();
+        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(hud, "Cam HUD", Vector3.Zero), CameraPosition.Hud, HudFovDeg, track: false, rot: false, zoom: false));
+        SceneObject tailPivot = FA18CTemplate.Child(root, "Tail shake", TailEyeM);
+        tailPivot.Transform.LocalRotation = FrameMath.LookRotation(new Vector3(0f, 0f, TailLookAheadM) - TailEyeM);
+        SceneObject tail = FA18CTemplate.Child(tailPivot, "Tail shaker", Vector3.Zero);
+        tail.AddComponent<CameraShake>();
+        TailShake(tail.AddComponent<AircraftCameraShake>());
+        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(tail, "Cam Tail", Vector3.Zero), CameraPosition.Tail, TailFovDeg, track: false, rot: true, zoom: true));
 
         SceneObject orbitRig = FA18CTemplate.Child(root, "Orbit rig", Vector3.Zero);
         orbitRig.AddComponent<OrbitCamera>();
@@ -63,4 +72,32 @@ public static class FA18CCameras
         option.Zoom = zoom;
         return option;
     }
+
+    // Shake curves, tuned by flying it: a firm jolt that dies within a second at touchdown, a shorter one at lift-off
+    // and jettison, a long rumble down the catapult stroke.
+    static void CockpitShake(CamShake shake)
+    {
+        shake.touchDownShake = Curve.Linear((0f, 1f), (0.3f, 0.5f), (1f, 0f));
+        shake.takeOffShake = Curve.Linear((0f, 0.3f), (1f, 0f));
+        shake.jettShake = Curve.Linear((0f, 0.5f), (0.5f, 0f));
+        shake.catapultLaunchShake = Curve.Linear((0f, 1f), (2f, 0.3f), (3f, 0f));
+    }
+
+    // Nothing at 1 g; from about 5.3 g the G curve lifts the strength over the kit's threshold.
+    static void TailShake(AircraftCameraShake shake)
+    {
+        shake.TouchDownShakeCurve = Curve.Linear((0f, 0.1f), (0.5f, 0f));
+        shake.heighGShake = Curve.Linear((0f, 0f), (4f, 0f), (7.5f, 3f));
+    }
+
+    // Buffet from 15° of angle of attack, stronger with speed; ground and jettison multipliers over physics steps.
+    static CamShakeConfig GLoadShake() => new()
+    {
+        HF_GainVsAlpha = Curve.Linear((0f, 0f), (15f, 0f), (25f, 0.15f)),
+        HF_GainVsIAS = Curve.Linear((0f, 0f), (150f, 0.5f), (500f, 1f)),
+        LF_GainVsAlpha = Curve.Linear((0f, 0f), (12f, 0f), (25f, 0.3f)),
+        LF_GainVsIAS = Curve.Linear((0f, 0f), (150f, 0.5f), (500f, 1f)),
+        jettShakeMult = Curve.Linear((0f, 2f), (50f, 0f)),
+        touchShakeMult = Curve.Linear((0f, 1f), (25f, 0f)),
+    };
 }

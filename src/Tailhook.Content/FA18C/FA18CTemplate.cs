@@ -111,6 +111,8 @@ public static class FA18CTemplate
         FA18CFlightControl.AddYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
         root.AddComponent<FlightRecorder>();
+        // The ground, runway, deck and sea all sit on the first layer.
+        root.AddComponent<crash>().CollisionMask = 1;
         return root;
     }
 

@@ -1,40 +1,49 @@
+using System;
 using Tailhook.Engine.Input;
+using Tailhook.Engine.Maths;
 
 namespace Tailhook.Game;
 
 /// <summary>
-/// One input binding (a named axis or button, a response curve, an invert flag), constructed by its owner.
-/// Reading the bound axis belongs to the input bindings and is not built yet: until then the axis reads 0. The
-/// button is the virtual button named <see cref="Button"/>.
+/// One control's binding to a virtual axis (through a response curve, optionally inverted) and a virtual button
+/// with memory of the previous poll, for its release edge. The memory moves on at every poll, not every frame.
 /// </summary>
+[Serializable]
 public sealed class PlayerInput
 {
-    public string name = "";
-    public bool invert;
-
-    public float GetAxis() => 0f;
-
-    /// <summary>True exactly when the button was held at the previous poll and is up now.</summary>
-    public bool GetButtonUp()
-    {
-        bool held = VirtualInput.GetButton(Button);
-        bool released = ButtonPressedLastFrame && !held;
-        ButtonPressedLastFrame = held;
-        return released;
-    }
-
-    /// <summary>The virtual button held by <see cref="GetButton"/>.</summary>
+    public string Axis = "";
     public string Button = "";
+    /// <summary>The response curve; none passes the raw value through.</summary>
+    public Curve? inputCurve;
+    public bool invert;
     public bool ButtonPressedLastFrame;
-    /// <summary>Held at the last read and released now.</summary>
+    /// <summary>The release edge found by the last poll: held at the poll before, not held now.</summary>
     public bool ButtonWasPressedThisFrame;
 
-    /// <summary>True while <see cref="Button"/> is held; also updates the pressed-and-released state.</summary>
+    /// <summary>The raw axis value of the last <see cref="GetAxis"/>.</summary>
+    public float input { get; set; }
+
+    public float GetAxis()
+    {
+        input = VirtualInput.GetAxis(Axis);
+        float v = inputCurve?.Evaluate(input) ?? input;
+        return invert ? -v : v;
+    }
+
+    public void SetAxis(float value) => VirtualInput.SetAxis(Axis, value);
+
     public bool GetButton()
     {
         bool held = VirtualInput.GetButton(Button);
         ButtonWasPressedThisFrame = ButtonPressedLastFrame && !held;
         ButtonPressedLastFrame = held;
         return held;
+    }
+
+    /// <summary>True on the poll that first sees the button up after a poll that saw it held.</summary>
+    public bool GetButtonUp()
+    {
+        GetButton();
+        return ButtonWasPressedThisFrame;
     }
 }

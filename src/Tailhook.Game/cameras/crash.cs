@@ -1,0 +1,70 @@
+using System.Globalization;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// Decides that the aircraft has crashed: a contact faster than 50 m/s with a collider of the chosen layers while
+/// not on its wheels, or sitting under 4 m and 10 m/s with the gear up (checked every 3 s). Marks it crashed and
+/// announces "PlayerAircraftCrashed" once.
+/// </summary>
+#pragma warning disable CS8981 // the given name, all lower case
+public sealed class crash : AircraftComponent
+#pragma warning restore CS8981
+{
+    public const float CrashAboveMps = 50f;
+    public const float CheckPeriodS = 3f;
+    public const float LowBelowM = 4f;
+    public const float SlowBelowMps = 10f;
+
+    public int collisionMask;
+    float _lastCheckTime;
+
+    public int CollisionMask
+    {
+        get => collisionMask;
+        set => collisionMask = value;
+    }
+
+    protected override void OnCreate() => _lastCheckTime = Clock.Time;
+
+    protected override void FrameStep()
+    {
+        if (Clock.Time - _lastCheckTime <= CheckPeriodS)
+            return;
+        Aircraft? aircraft = Aircraft;
+        FlightData? fd = aircraft?.Fd;
+        if (aircraft != null && fd != null && fd.RAltitude < LowBelowM && fd.Ias < SlowBelowMps && !aircraft.LANDINGGEAR_DOWN)
+            Crash(aircraft, "飛機墜毀");
+        _lastCheckTime = Clock.Time;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Aircraft? aircraft = Aircraft;
+        if (aircraft == null || aircraft.GROUNDED)
+            return;
+        int layerBit = 1 << collision.Object.Layer;
+        if ((collisionMask | layerBit) != collisionMask)
+            return;
+        float speed = collision.RelativeVelocity.Length();
+        EngineLog.Info("坠毁 :" + collision.Object.Name);
+        EngineLog.Info(speed.ToString(CultureInfo.InvariantCulture));
+        if (speed > CrashAboveMps)
+            Crash(aircraft, string.Format(CultureInfo.InvariantCulture, "飛機墜毀 {0}", speed));
+    }
+
+    // Once per aircraft: a wreck sitting in the water must not announce its crash again every check.
+    static void Crash(Aircraft aircraft, string line)
+    {
+        if (aircraft.crashed)
+            return;
+        aircraft.crashed = true;
+        MessageBus.Send(AircraftEventNames.PlayerAircraftCrashed);
+        DebugUtil.LogErrorTimed(line);
+    }
+}
