@@ -21,13 +21,17 @@ public static class EngineLog
 
     static readonly object Gate = new();
     static readonly UTF8Encoding Utf8 = new(false);
-    static readonly LogRepeats Repeats = new();
+    static readonly System.Diagnostics.Stopwatch Uptime = System.Diagnostics.Stopwatch.StartNew();
+    static readonly LogRepeats Repeats = new(static () => RepeatClock!());
     static readonly Action<LogLevel, string> WriteCountLine = WriteOut;
     static StreamWriter? _file;
     static bool _fileFailed;
     static string? _filePath;
     static long _fileBytes;
     static bool _closing;
+
+    /// <summary>The clock the repeat limit measures quiet spells with, in seconds; tests set their own.</summary>
+    internal static Func<double> RepeatClock { get; set; } = static () => Uptime.Elapsed.TotalSeconds;
 
     /// <summary>The file is rotated once it would grow past this; the old one is kept as <see cref="RotatedFileName"/>.</summary>
     public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;

@@ -8,11 +8,18 @@ namespace Tailhook.Engine.Tests.Diagnostics;
 public sealed class LogLimitTests : IDisposable
 {
     readonly TempDataFolder _folder = new();
+    readonly Func<double> _realClock = EngineLog.RepeatClock;
+    double _now;
 
-    public LogLimitTests() => EngineLog.EchoToConsole = false;
+    public LogLimitTests()
+    {
+        EngineLog.EchoToConsole = false;
+        EngineLog.RepeatClock = () => _now;
+    }
 
     public void Dispose()
     {
+        EngineLog.RepeatClock = _realClock;
         EngineLog.MaxFileBytes = EngineLog.DefaultMaxFileBytes;
         EngineLog.EchoToConsole = true;
         _folder.Dispose();
@@ -59,6 +66,34 @@ public sealed class LogLimitTests : IDisposable
         Assert.Equal(
             new[] { "gear A", "gear B", "(repeated 10 times) gear A", "(repeated 10 times) gear B", "(repeated 49 times) gear A", "(repeated 49 times) gear B" },
             Array.ConvertAll(lines, Text));
+    }
+
+    [Theory]
+    [InlineData(1.0, new[] { "gear down", "(repeated 1 time) gear down" })]
+    [InlineData(9.9, new[] { "gear down", "(repeated 1 time) gear down" })]
+    [InlineData(10.0, new[] { "gear down", "gear down" })]   // after a quiet spell it shows again
+    [InlineData(300.0, new[] { "gear down", "gear down" })]
+    public void AfterAQuietSpellALineIsWrittenAgain(double gapSeconds, string[] expected)
+    {
+        EngineLog.Info("gear down");
+        _now += gapSeconds;
+        EngineLog.Info("gear down");
+        Assert.Equal(expected, Array.ConvertAll(LogLines(), Text));
+    }
+
+    [Fact]
+    public void AFloodThatStopsAndStartsAgainIsCountedThenShownAgain()
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            EngineLog.Error("wire parted");
+            _now += 0.02;
+        }
+        _now += 15.0;
+        EngineLog.Error("wire parted");
+        Assert.Equal(
+            new[] { "wire parted", "(repeated 10 times) wire parted", "(repeated 29 times) wire parted", "wire parted" },
+            Array.ConvertAll(LogLines(), Text));
     }
 
     [Fact]
