@@ -97,24 +97,8 @@ public sealed class RefuelCableJob : Component
     // Laid out once the template has placed the reel and the end.
     protected override void Start()
     {
-        Vector3 s = startLockTf?.LocalPosition ?? Vector3.Zero;
-        Vector3 e = endLockTf?.LocalPosition ?? Vector3.Zero;
-        float span = Vector3.Distance(s, e);
-        Span<RopeNode> nodes = _solver!.Nodes.AsSpan();
-        for (int i = 0; i < nodes.Length; i++)
-        {
-            Vector3 p = s + (e - s) * i / totalNodes;
-            nodes[i] = new RopeNode
-            {
-                Position = p,
-                PrevPosition = p,
-                Friction = friction,
-                Stiffness = stiffness,
-                BendStiffness = bendResistance,
-                Radius = collisionRadius,
-                RestLength = span / totalNodes,
-            };
-        }
+        _solver!.LayOut(startLockTf?.LocalPosition ?? Vector3.Zero, endLockTf?.LocalPosition ?? Vector3.Zero,
+            friction, stiffness, bendResistance, collisionRadius);
         Array.Fill(_worldPositions, Transform.Position);
     }
 

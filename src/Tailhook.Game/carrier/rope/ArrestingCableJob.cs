@@ -102,7 +102,7 @@ public sealed class ArrestingCableJob : Component
     // Laid out once the scene has placed the anchors, which a template sets after adding the cable.
     protected override void Start()
     {
-        InitNodes();
+        _solver!.LayOut(S, E, friction, lengthResistance, bendResistance, collisionRadius);
         initialSpan = Vector3.Distance(S, E);
     }
 
@@ -228,27 +228,6 @@ public sealed class ArrestingCableJob : Component
     }
 
     protected override void FrameStep() => ropeMeshBuilder?.GenerateProceduralRopeMesh(_worldPositions, stretchRatio);
-
-    void InitNodes()
-    {
-        Vector3 s = S, e = E;
-        float span = Vector3.Distance(s, e);
-        Span<RopeNode> nodes = _solver!.Nodes.AsSpan();
-        for (int i = 0; i < nodes.Length; i++)
-        {
-            Vector3 p = s + (e - s) * i / totalNodes;
-            nodes[i] = new RopeNode
-            {
-                Position = p,
-                PrevPosition = p,
-                Friction = friction,
-                Stiffness = lengthResistance,
-                BendStiffness = bendResistance,
-                Radius = collisionRadius,
-                RestLength = span / totalNodes,
-            };
-        }
-    }
 
     // Each half pays out to the straight run from its anchor to the hook and never reels in while hooked.
     void UpdateHalfSpacings(Vector3 s, Vector3 m, Vector3 e)

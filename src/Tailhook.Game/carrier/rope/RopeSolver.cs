@@ -1,3 +1,5 @@
+using System;
+using System.Numerics;
 using Tailhook.Engine.Jobs;
 
 namespace QW_FS.Dynamics;
@@ -28,6 +30,31 @@ public sealed class RopeSolver
     public JobArray<int> CollidingNodes { get; }
 
     public int Count => Nodes.Length;
+
+    /// <summary>
+    /// Still nodes evenly from <paramref name="start"/> towards <paramref name="end"/>, each spaced and resting at a
+    /// node count's share of the span, so the last stops one spacing short; the first steps pull them onto their locks.
+    /// </summary>
+    public void LayOut(Vector3 start, Vector3 end, float friction, float stiffness, float bendStiffness, float radius)
+    {
+        Span<RopeNode> nodes = Nodes.AsSpan();
+        int count = nodes.Length;
+        float spacing = Vector3.Distance(start, end) / count;
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 p = start + (end - start) * i / count;
+            nodes[i] = new RopeNode
+            {
+                Position = p,
+                PrevPosition = p,
+                Friction = friction,
+                Stiffness = stiffness,
+                BendStiffness = bendStiffness,
+                Radius = radius,
+                RestLength = spacing,
+            };
+        }
+    }
 
     /// <summary>Runs <paramref name="job"/> (its arrays filled in here) on a worker and waits for it.</summary>
     public void Run(Job job)
