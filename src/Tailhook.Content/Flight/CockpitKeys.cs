@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Input;
@@ -77,9 +78,17 @@ public sealed class CockpitKeys : Component
         MessageBus.Send(GameCommandNames.cmd_set_throttle_mode, OnSpeedThrottleController.ApproachMode);
     }
 
+    static readonly List<Aircraft> Found = new();
+
+    // The session's player, or on a scene without one the aircraft the user flies (never a computer-flown one).
     static Aircraft? PlayerAircraft()
     {
         Aircraft? aircraft = LocalPlayer.Instance?.PlayerAircraft;
-        return aircraft.IsAlive() ? aircraft : Objects.FindFirst<Aircraft>();
+        if (aircraft.IsAlive())
+            return aircraft;
+        Objects.FindAll(Found);
+        aircraft = Found.Find(a => a.IsUser);
+        Found.Clear();
+        return aircraft;
     }
 }
