@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
@@ -249,7 +250,15 @@ public sealed partial class PhysicsWorld
             return;
         ulong first = Jitter2.World.RequestId(count).Item1;
         var mesh = new StaticMeshShape(c, c.StaticHost!, a, b, cc, first);
-        _world.DynamicTree.AddProxy(mesh, active: false);
+        try
+        {
+            _world.DynamicTree.AddProxy(mesh, active: false);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            EngineLog.Error(c + ": the mesh is too large for the broad phase; split it into faces (" + e.Message + "); no collision");
+            return;
+        }
         _staticMeshes.Add(mesh);
         c.StaticMesh = mesh;
     }

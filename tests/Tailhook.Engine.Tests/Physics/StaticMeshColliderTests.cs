@@ -156,4 +156,16 @@ public class StaticMeshColliderTests
         PhysicsQuery.RaycastAll(new Vector3(8.2f, 10f, 8.3f), -Vector3.UnitY, hits);
         Assert.Equal(new List<string> { "Terrain", "Ground" }, hits.ConvertAll(h => h.Collider.Name));
     }
+
+    [Fact]
+    public void AHundredKilometreTerrainFaceStillCollides()
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider face = new SceneObject("Face").AddComponent<MeshCollider>();
+        face.SetMesh(
+            new[] { new Vector3(-50_000f, 0f, -50_000f), new Vector3(50_000f, 0f, -50_000f), new Vector3(50_000f, 0f, 50_000f), new Vector3(-50_000f, 0f, 50_000f) },
+            new[] { 0, 2, 1, 0, 3, 2 });
+        Assert.True(PhysicsQuery.Raycast(new Vector3(1234f, 100f, -4321f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(100f, hit.Distance, 2);
+    }
 }
