@@ -140,11 +140,12 @@ public sealed class StelmController : OrvelSingleton<StelmController>
             statistics.SetInt("resetScore", 0);
         if (statistics.GetInt("resetScore") != 0)
             return;
+        // A failed rebuild leaves the logs as they were and the gate open, so the next start tries again.
+        OldVarnockLogConvert? logs = GetComponent<OldVarnockLogConvert>();
+        if (logs != null && !logs.convert())
+            return;
         statistics.DeleteKey("BestScore");
         statistics.DeleteKey("BestScoreAP");
-        OldVarnockLogConvert? logs = GetComponent<OldVarnockLogConvert>();
-        logs?.clearLandingRecordFile();
-        logs?.convert();
         statistics.SetInt("resetScore", 1);
     }
 

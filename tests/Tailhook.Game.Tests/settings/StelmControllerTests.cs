@@ -73,15 +73,15 @@ public sealed class StelmControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_first_run_clears_the_best_scores_and_the_landing_logs()
+    public void The_first_run_clears_the_best_scores_and_keeps_every_landing_behind_the_converted_block()
     {
         KeyValueStore.Statistics.SetInt("BestScore", 88);
-        FileHelper.CreateFile(DataFolders.Persistent, OldVarnockLogConvert.CarrierLogName, "old");
+        FileHelper.CreateFile(DataFolders.Persistent, OldVarnockLogConvert.CarrierLogName, "FA-18C 3 800000");
 
         Create();
 
         Assert.Equal(0, KeyValueStore.Statistics.GetInt("BestScore"));
-        Assert.False(FileHelper.FileExis(DataFolders.Persistent, OldVarnockLogConvert.CarrierLogName));
+        Assert.Equal(new[] { "", "FA-18C 3 800000" }, FileHelper.LoadFile(DataFolders.Persistent, OldVarnockLogConvert.CarrierLogName));
     }
 
     [Fact]
