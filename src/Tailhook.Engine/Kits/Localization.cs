@@ -105,7 +105,8 @@ public sealed class LocalizedText : Component
 
     protected internal override void OnDisable() => Localization.Applied -= Apply;
 
-    void Apply()
+    /// <summary>Shows the current language's text now, e.g. when a dialog opens.</summary>
+    public void Apply()
     {
         Text? text = GetComponent<Text>();
         if (text != null && _key.Length > 0)

@@ -3,7 +3,7 @@ using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Game;
 
-/// <summary>The desktop's message box: the generic dialog with a title, a text and one button.</summary>
+/// <summary>The desktop's message box: the alert box kept for the text, with a title and one button that closes it.</summary>
 public static class MessageBox
 {
     public static void Show(string title, string text, string button)
@@ -12,10 +12,12 @@ public static class MessageBox
         UIManager? ui = UIManager.Instance;
         if (ui == null)
             return;
-        UIModelDialog dialog = ui.ShowDialog();
-        dialog.title = title;
+        UIModelDialog dialog = ui.GetDialogBox(text);
+        dialog.SetTitle(title);
         dialog.SetInfoText(text);
-        dialog.buttonText = button;
+        dialog.SetButtonText(new[] { button });
+        if (dialog.button1 != null)
+            dialog.BindActionByBtnId(dialog.Close, 1);
         dialog.Show();
     }
 }

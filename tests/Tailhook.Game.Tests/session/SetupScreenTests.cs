@@ -24,7 +24,7 @@ public sealed class SetupScreenTests
         config.gameMode = GameConfig.GameMode.Multiplayer;
         config.autoReload = true;
         config.spawnTankerDrone = true;
-        var screen = new SceneObject("Setup");
+        SceneObject screen = RectTransform.Create("Setup").Object;
         screen.SetActive(false);
         SinglePlayerSetup setup = screen.AddComponent<SinglePlayerSetup>();
         screen.AddComponent<UIModelDialog>();

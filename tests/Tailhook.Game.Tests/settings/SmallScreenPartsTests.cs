@@ -3,6 +3,7 @@ using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
+using Tailhook.Engine.UI;
 using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
@@ -22,7 +23,7 @@ public sealed class SmallScreenPartsTests : IDisposable
     [Fact]
     public void A_popup_closes_3_s_after_its_last_text_also_while_paused()
     {
-        var holder = new SceneObject("Popup");
+        SceneObject holder = RectTransform.Create("Popup").Object;
         UIModelPopup popup = holder.AddComponent<UIModelPopup>();
         popup.Show();
         Clock.TimeScale = 0f;
