@@ -55,7 +55,7 @@ public sealed class DialogBaseTests : IDisposable
     [Theory]
     [InlineData(1f, 0f, 0f, 1f)]
     [InlineData(1f, 0.1f, 45f, 0.96875f)]
-    [InlineData(1f, 0.25f, -1440f, 0.1582f)]
+    [InlineData(1f, 0.26f, -1440f, 0.12005f)]
     [InlineData(1f, 0.3f, -1440f, 0.03125f)]
     [InlineData(1f, 0.4f, -1440f, 0f)]
     [InlineData(1f, 0.5f, -1440f, 0f)]
