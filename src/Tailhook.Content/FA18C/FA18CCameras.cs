@@ -33,10 +33,11 @@ public static class FA18CCameras
         aircraft.cameraTarget = FA18CTemplate.Child(holder, "CameraTarget", Vector3.Zero).Transform;
 
         // Each view on the jet hangs under a pivot that its shake moves about the eye point.
-        SceneObject cockpit = FA18CTemplate.Child(root, "Cockpit shake", CockpitEyeM);
+        // The shakes replace their pivot's local pose, so each pivot rests at zero under a holder at the eye point.
+        SceneObject cockpit = FA18CTemplate.Child(FA18CTemplate.Child(root, "Cockpit eye", CockpitEyeM), "Cockpit shake", Vector3.Zero);
         CockpitShake(cockpit.AddComponent<CamShake>());
         aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(cockpit, "Cam Cockpit", Vector3.Zero), CameraPosition.Cockpit, CockpitFovDeg, track: false, rot: true, zoom: true));
-        SceneObject hud = FA18CTemplate.Child(root, "HUD shake", HudEyeM);
+        SceneObject hud = FA18CTemplate.Child(FA18CTemplate.Child(root, "HUD eye", HudEyeM), "HUD shake", Vector3.Zero);
         hud.AddComponent<G_Rate_Shake>().config = GLoadShake();
         aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(hud, "Cam HUD", Vector3.Zero), CameraPosition.Hud, HudFovDeg, track: false, rot: false, zoom: false));
         SceneObject tailPivot = FA18CTemplate.Child(root, "Tail shake", TailEyeM);

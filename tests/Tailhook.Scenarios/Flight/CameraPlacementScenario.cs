@@ -76,6 +76,17 @@ public sealed class CameraPlacementScenario : IDisposable
         Near(expectedForward, Vector3.TransformNormal(_camera.Transform.Forward, Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Jet.Rotation))), 0.002f);
     }
 
+    [Theory]
+    [InlineData(0, 0f, 0.8f, 4.3f)]
+    [InlineData(1, 0f, 0.82f, 4.75f)]
+    [InlineData(2, 0f, 6.5f, -26f)]
+    public void Once_the_shakes_run_the_views_on_the_jet_stay_at_their_eye_points(int view, float x, float y, float z)
+    {
+        Show(view);
+        _flight.Fly(3f);
+        Near(new Vector3(x, y, z), Jet.InverseTransformPoint(_camera.Transform.Position), 0.05f);
+    }
+
     [Fact]
     public void The_orbit_at_yaw_and_pitch_zero_sits_sixty_metres_due_north_looking_back()
     {
