@@ -11,6 +11,12 @@ public sealed class GameCenter : OrvelSingleton<GameCenter>
 {
     static bool _told;
 
+    /// <summary>Whether the platform's game-services user is signed in; the desktop never signs in.</summary>
+    public bool isGameCenterAuthenticated;
+
+    /// <summary>The signed-in user's name; empty on the desktop.</summary>
+    public string LocalUserName => "";
+
     protected override void OnCreate()
     {
         if (_told)
