@@ -2,13 +2,14 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Bench;
 
 /// <summary>
-/// Unloading a scene of 16,000 or 32,000 objects (each with a stepping component, and with static box colliders
-/// when asked); the cost must grow linearly.
+/// Unloading a scene of 16,000 or 32,000 objects (each with a stepping component, and with a static box collider or
+/// a mesh renderer when asked); the cost must grow linearly.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class SceneUnloadBenchmarks
@@ -18,8 +19,10 @@ public class SceneUnloadBenchmarks
     [Params(16_000, 32_000)]
     public int ObjectCount;
 
-    [Params(false, true)]
-    public bool Colliders;
+    public enum Extra { None, Collider, Renderer }
+
+    [Params(Extra.None, Extra.Collider, Extra.Renderer)]
+    public Extra With;
 
     PhysicsWorld? _world;
 
@@ -38,18 +41,20 @@ public class SceneUnloadBenchmarks
         _world = new PhysicsWorld();
         _host.Physics = _world;
         int count = ObjectCount;
-        bool colliders = Colliders;
+        Extra with = With;
         Scenes.Register("Crowd", _ =>
         {
             for (int i = 0; i < count; i++)
             {
                 var o = new SceneObject("Crowd" + i);
                 o.AddComponent<Stepper>();
-                if (colliders)
+                if (with == Extra.Collider)
                 {
                     o.Transform.Position = new System.Numerics.Vector3(i % 200 * 3f, 0f, i / 200 * 3f);
                     o.AddComponent<BoxCollider>();
                 }
+                else if (with == Extra.Renderer)
+                    o.AddComponent<MeshRenderer>();
                 if (i % 4 == 0)
                     new SceneObject("Child").Transform.SetParent(o.Transform, keepWorldPose: false);
             }

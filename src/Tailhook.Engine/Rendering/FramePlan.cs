@@ -91,7 +91,7 @@ internal sealed class FramePlan
     /// <summary>Tells the renderers whose visibility changed with this frame's culling, disabled receivers included.</summary>
     public void DeliverVisibility()
     {
-        List<MeshRenderer> renderers = RenderRegistry.MeshRenderers;
+        List<MeshRenderer> renderers = RenderRegistry.MeshRenderers.Items;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -162,7 +162,7 @@ internal sealed class FramePlan
 
     void Cull(ref CameraPass pass)
     {
-        List<MeshRenderer> renderers = RenderRegistry.MeshRenderers;
+        List<MeshRenderer> renderers = RenderRegistry.MeshRenderers.Items;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];

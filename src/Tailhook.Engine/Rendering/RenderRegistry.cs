@@ -5,13 +5,13 @@ namespace Tailhook.Engine.Rendering;
 /// <summary>The drawable components that are enabled on active objects, in the order they were enabled.</summary>
 internal static class RenderRegistry
 {
-    public static readonly List<Camera> Cameras = new();
-    public static readonly List<MeshRenderer> MeshRenderers = new();
-    public static readonly List<Light> Lights = new();
-    public static readonly List<LineRenderer> Lines = new();
-    public static readonly List<ParticleSystemRenderer> Particles = new();
-    public static readonly List<TrailRenderer> Trails = new();
-    public static readonly List<GeneratedMesh> GeneratedMeshes = new();
+    public static readonly EnabledList<Camera> Cameras = new();
+    public static readonly EnabledList<MeshRenderer> MeshRenderers = new();
+    public static readonly EnabledList<Light> Lights = new();
+    public static readonly EnabledList<LineRenderer> Lines = new();
+    public static readonly EnabledList<ParticleSystemRenderer> Particles = new();
+    public static readonly EnabledList<TrailRenderer> Trails = new();
+    public static readonly EnabledList<GeneratedMesh> GeneratedMeshes = new();
 
     /// <summary>Cameras that asked for one draw in this frame's drawing, in the order they asked.</summary>
     public static readonly List<Camera> RenderRequests = new();
