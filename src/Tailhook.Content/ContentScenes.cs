@@ -6,6 +6,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
 using Tailhook.Content.Session;
 using Tailhook.Content.Showcase;
+using Tailhook.Content.Tanker;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Content;
@@ -20,6 +21,7 @@ public static class ContentScenes
         (AirfieldScene.AirborneName, AirfieldScene.BuildAirborneStart),
         (CarrierScene.Name, CarrierScene.Build),
         (SinglePlayerScene.Name, SinglePlayerScene.Build),
+        (TankerScene.Name, TankerScene.Build),
         (EngineShowcaseScene.Name, EngineShowcaseScene.BuildPlain),
         (EngineShowcaseScene.EffectsName, EngineShowcaseScene.BuildWithEffects),
     };

@@ -101,6 +101,7 @@ public static class FA18CTemplate
         AddGearLeg(root, FA18CAirframe.MainGearRight, null);
         hook.upDnTf = AddHook(root);
         AddNavigation(root);
+        AddRefuellingProbe(root);
         hook.upDnHookRxRange = new Vector2(0f, FA18CAirframe.HookLoweredDeg);
 
         SceneObject laws = Child(root, "FCS", Vector3.Zero);
@@ -328,5 +329,19 @@ public static class FA18CTemplate
         SphereCollider sphere = probe.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f;
         sphere.IsTrigger = true;
+    }
+
+    /// <summary>Where the extended probe's tip sits from the centre of gravity, m: right of the nose, above the radome.</summary>
+    public static readonly Vector3 ProbeTipM = new(0.6f, 0.8f, 7.6f);
+
+    // The extended refuelling probe's tip, which baskets, drogues and refuelling zones know by its tag.
+    static void AddRefuellingProbe(SceneObject root)
+    {
+        SceneObject probe = Child(root, "FuelProbe", ProbeTipM);
+        probe.Tag = AirFuelBasket.ProbeTag;
+        SphereCollider tip = probe.AddComponent<SphereCollider>();
+        tip.Radius = 0.1f;
+        tip.IsTrigger = true;
+        probe.AddComponent<FuelProbe>();
     }
 }

@@ -164,6 +164,7 @@ public static class SessionTemplates
         flight.ai = autopilot;
         flight.cmd = commands;
         flight.Wire(machine);
+        Tanker.RefuellingEquipment.Fit(root);
         return root;
     }
 }
