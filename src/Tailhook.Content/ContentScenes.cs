@@ -4,6 +4,7 @@ using Tailhook.Content.Airfield;
 using Tailhook.Content.Carrier;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
+using Tailhook.Content.Missions;
 using Tailhook.Content.Session;
 using Tailhook.Content.Showcase;
 using Tailhook.Content.Tanker;
@@ -39,6 +40,7 @@ public static class ContentScenes
     public static void RegisterAll()
     {
         FA18CTemplate.Register();
+        LandingMissionTemplates.Register();
         CarrierTemplate.Register();
         SessionTemplates.Register();
         foreach ((string name, Action<Scene> build) in All)

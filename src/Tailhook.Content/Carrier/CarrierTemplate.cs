@@ -4,6 +4,7 @@ using QW_FS.Dynamics;
 using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
+using Tailhook.Content.Missions;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -203,7 +204,7 @@ public static class CarrierTemplate
         SceneObject o = Child(root, "LandingAnalysis", Vector3.Zero);
         LandingAnalyse analysis = o.AddComponent<LandingAnalyse>();
         o.AddComponent<FSM>();
-        o.AddComponent<MissionBase>();
+        LandingMissionTemplates.Wire(o.AddComponent<VarnockMission>(), deck: true);
         analysis.analyseType = LandingAnalyse.AnalyseType.carrier;
         analysis.GlideTF = Child(o, "GlideTF", CgAtTargetWire, ApproachRotation).Transform;
         analysis.TouchTF = Child(o, "TouchTF", OnLandingLine(WireDistanceFromRampM(TargetWire)), LandingRotation).Transform;

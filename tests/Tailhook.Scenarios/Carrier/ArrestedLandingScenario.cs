@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Numerics;
 using Tailhook.Content.Carrier;
 using Tailhook.Game;
@@ -23,6 +24,11 @@ public sealed class ArrestedLandingScenario
         public float StopM, PeakDecelG, TouchdownPastWireM, CatchSpeedMps;
         public bool IlsCaptured;
         public string? Result, Phase;
+        public int Total, Rating;
+        public LandingMissionReport? Report;
+        public bool ReportShown;
+        public string[] LogLines = Array.Empty<string>();
+        public string Model = "";
         public LandingAnalyse.landingData Record;
         /// <summary>Where the result came, in the approach reference.</summary>
         public Vector3 EndedAt;
@@ -32,6 +38,7 @@ public sealed class ArrestedLandingScenario
     {
         using var approach = new CarrierApproach(pilot);
         var landing = new Landing();
+        int linesBefore = DeckLog().Length;
         Action<object?> ils = payload => landing.IlsCaptured |= payload is true;
         MessageBus.AddListener(GameEventNames.ON_ILS_UPDATE, ils);
         float catchAt = float.NaN, peak = 0f;
@@ -47,14 +54,20 @@ public sealed class ArrestedLandingScenario
             approach.Flight.Fly();
             if (!touched && approach.Touched)
                 landing.TouchdownPastWireM = approach.PastTargetWireM;
-            MissionBase mission = approach.Analysis.mission!;
-            // The mission reads the result when the flag goes up; the analysis resets itself five seconds after an abort.
-            if (mission.analyseDone && landing.Result == null)
+            var mission = (VarnockMission)approach.Analysis.mission!;
+            // The deck mission takes the result in the frame the flag goes up; the analysis resets itself five seconds after an abort.
+            if (mission.LastEndMenu != null && landing.Result == null)
             {
                 landing.Result = approach.Analysis.landingStates.ToString();
                 landing.Phase = approach.Analysis.State;
                 landing.Record = approach.Analysis.LD;
                 landing.EndedAt = approach.OnPath;
+                landing.Total = mission.score[9];
+                landing.Rating = mission.ratting;
+                landing.Report = mission.LastReport!.GetComponent<LandingMissionReport>();
+                landing.ReportShown = mission.LastReport.GetComponent<Engine.UI.Canvas>()!.Enabled;
+                landing.Model = approach.Analysis.userAircraft?.model ?? "";
+                landing.LogLines = DeckLog()[linesBefore..];
             }
             float speed = approach.OverDeckMps;
             if (approach.Wires.State == ArrestWireGroup.Hook)
@@ -77,6 +90,13 @@ public sealed class ArrestedLandingScenario
         return landing;
     }
 
+    /// <summary>The deck landing log of the run's data folder; other flights of this run may have written to it before.</summary>
+    static string[] DeckLog()
+    {
+        string log = Path.Combine(Engine.Storage.DataFolders.Persistent, VarnockMission.LogFileName);
+        return File.Exists(log) ? File.ReadAllLines(log) : Array.Empty<string>();
+    }
+
     static string Describe(LandingAnalyse.landingData r) =>
         $"entry {r.entryPointError:0.00}°, glide slope {r.glideSlopError:0.00}°, on-speed AoA {r.onSpeedAOAError:0.00}°, touch point ({r.touchPointError.X:0.0}, {r.touchPointError.Y:0.0}) m, "
         + $"sink {r.touchDownVS:0.0} m/s, roll {r.touchDownRoll:0.0}°, nose pitch rate {r.noseTouchDownPitchRate:0.0}°/s, stop {r.stopCenterLineError:0.0} m off the line "
@@ -94,6 +114,11 @@ public sealed class ArrestedLandingScenario
         Assert.InRange(l.StopM, 30f, SupercarrierLayout.MaxRunOutM);
         Assert.Equal(LandingAnalyse.Stop, l.Phase);
         Assert.Equal("normal", l.Result);
+        // One scored line, one hidden report carrying the analysis record and the grade.
+        Assert.Equal(new[] { l.Model + " " + l.Rating + " " + l.Total }, l.LogLines);
+        Assert.False(l.ReportShown);
+        Assert.Equal(l.Rating, l.Report!.RatingCode);
+        Assert.Equal(l.Record, l.Report.Record);
     }
 
     // The record holds the approach's angles as tangents until a normal stop turns them into degrees.
@@ -107,6 +132,8 @@ public sealed class ArrestedLandingScenario
         _out.WriteLine($"touchdown {l.TouchdownPastWireM:0.0} m past the target wire, wire {l.Wire}, result {l.Result} ({l.Phase})");
         Assert.Equal(0, l.Wire);
         Assert.Equal("bolter", l.Result);
+        Assert.Equal(new[] { l.Model + " 7 0" }, l.LogLines);
+        Assert.Equal(7, l.Report!.RatingCode);
         Assert.True(l.TouchdownPastWireM > SupercarrierLayout.WireSpacingM);
     }
 
