@@ -19,6 +19,8 @@ public sealed class FlightStateOverride : Component
     public float? Phi;
     public float? BetaRate;
     public float? Mach;
+    public float? RAltitude;
+    public float? CollideTime;
     public bool? Grounded;
     public bool? NoseGrounded;
 
@@ -48,6 +50,10 @@ public sealed class FlightStateOverride : Component
             fd.BetaRate = BetaRate.Value;
         if (Mach.HasValue)
             fd.Mach = Mach.Value;
+        if (RAltitude.HasValue)
+            fd.RAltitude = RAltitude.Value;
+        if (CollideTime.HasValue)
+            fd.CollideTime = CollideTime.Value;
         if (LocalAngularVelocity.HasValue)
             fd.LocalAngularVelocity = LocalAngularVelocity.Value;
         // The aircraft recomputes GROUNDED from the wheel flags it keeps when it has no wheels.

@@ -10,7 +10,7 @@ namespace Tailhook.Game.Tests;
 
 /// <summary>
 /// The sounds of a general jet engine (idle 300, full 3,000 rpm, pitch 0.5 at idle and 1 at full) with all four
-/// clips, on the player's aircraft, with the game's sound factor at 1.
+/// clips, on the player's aircraft seen from the cockpit, with the game's sound factor at 1.
 /// </summary>
 public sealed class EnginesSoundTests : IDisposable
 {
@@ -58,14 +58,16 @@ public sealed class EnginesSoundTests : IDisposable
 
         _rig.Host.RunFrame(0.02f);
 
+        // Heard from the cockpit: the near sound at 0.3 of the level, no far sound.
         Assert.True(_engine.runSource!.IsPlaying);
-        Assert.True(_engine.runFarSource!.IsPlaying);
+        Assert.False(_engine.runFarSource!.IsPlaying);
         Assert.Equal(1f, _engine.engineVolume);
-        Assert.Equal(1f, _engine.runSource.Volume);
+        Assert.Equal(0.3f, _engine.runSource.Volume, 5);
         // 0.5 + (1650 − 300) / 2700 × (1 − 0.5), the aircraft at rest
         Assert.Equal(0.75f, _engine.runSource.Pitch, 4);
         Assert.True(_engine.runABSource!.IsPlaying);
-        Assert.Equal(0.4f, _engine.runABSource.Volume, 5);
+        // 0.4 × 0.2 × 0.6 below Mach 1
+        Assert.Equal(0.048f, _engine.runABSource.Volume, 5);
         Assert.Equal(0.4f, _engine.runABSource.Pitch, 5);
         Assert.False(_engine.startSource!.IsPlaying);
     }
