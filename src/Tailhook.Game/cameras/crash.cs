@@ -43,19 +43,24 @@ public sealed class crash : AircraftComponent
         _lastCheckTime = Clock.Time;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) =>
+        OnContact(collision.Object.Name, collision.Object.Layer, collision.RelativeVelocity.Length());
+
+    /// <summary>Judges a contact with an object on <paramref name="layer"/>; true when it crashed the aircraft.</summary>
+    public bool OnContact(string otherName, int layer, float relativeSpeedMps)
     {
         Aircraft? aircraft = Aircraft;
         if (aircraft == null || aircraft.GROUNDED)
-            return;
-        int layerBit = 1 << collision.Object.Layer;
+            return false;
+        int layerBit = 1 << layer;
         if ((collisionMask | layerBit) != collisionMask)
-            return;
-        float speed = collision.RelativeVelocity.Length();
-        EngineLog.Info("坠毁 :" + collision.Object.Name);
-        EngineLog.Info(speed.ToString(CultureInfo.InvariantCulture));
-        if (speed > CrashAboveMps)
-            Crash(aircraft, string.Format(CultureInfo.InvariantCulture, "飛機墜毀 {0}", speed));
+            return false;
+        EngineLog.Info("坠毁 :" + otherName);
+        EngineLog.Info(relativeSpeedMps.ToString(CultureInfo.InvariantCulture));
+        if (relativeSpeedMps <= CrashAboveMps || aircraft.crashed)
+            return false;
+        Crash(aircraft, string.Format(CultureInfo.InvariantCulture, "飛機墜毀 {0}", relativeSpeedMps));
+        return true;
     }
 
     // Once per aircraft: a wreck sitting in the water must not announce its crash again every check.
