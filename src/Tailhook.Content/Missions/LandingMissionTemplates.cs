@@ -15,7 +15,8 @@ public static class LandingMissionTemplates
 {
     public const string DeckEndMenuPath = "UI/DeckLandingEndMenu";
     public const string AirportEndMenuPath = "UI/AirportLandingEndMenu";
-    public const string ReportPath = "UI/LandingReport";
+    public const string DeckReportPath = "UI/DeckLandingReport";
+    public const string AirportReportPath = "UI/AirportLandingReport";
     /// <summary>At or below this total a graded landing reads as failed: two terms lost of nine (tuned by flying it).</summary>
     public const int FailedScore = 300000;
     const string FailureText = "Landing Failed";
@@ -29,7 +30,8 @@ public static class LandingMissionTemplates
     {
         Resources.RegisterTemplate(DeckEndMenuPath, () => BuildEndMenu("Bolter", "Out of Runway", FailureText));
         Resources.RegisterTemplate(AirportEndMenuPath, () => BuildEndMenu("Out of Runway", "Out of Glide Slope", FailureText));
-        Resources.RegisterTemplate(ReportPath, BuildReport);
+        Resources.RegisterTemplate(DeckReportPath, BuildReport<VarnockMissionReport>);
+        Resources.RegisterTemplate(AirportReportPath, BuildReport<AirportLandingMissionReport>);
     }
 
     /// <summary>Sets the mission's screens and failed score from the registered templates.</summary>
@@ -37,7 +39,7 @@ public static class LandingMissionTemplates
     {
         mission.failedScore = FailedScore;
         mission.missionEndMenu = Resources.Load<SceneObject>(deck ? DeckEndMenuPath : AirportEndMenuPath);
-        mission.landingAnalysisUI = Resources.Load<SceneObject>(ReportPath);
+        mission.landingAnalysisUI = Resources.Load<SceneObject>(deck ? DeckReportPath : AirportReportPath);
     }
 
     /// <summary>The end menu; <paramref name="failures"/> are the worded texts of codes 7, 8 and the failure text.</summary>
@@ -64,11 +66,11 @@ public static class LandingMissionTemplates
         text.Object.SetActive(false);
     }
 
-    static SceneObject BuildReport()
+    static SceneObject BuildReport<T>() where T : LandingMissionReport, new()
     {
         RectTransform root = RectTransform.Create("Landing report");
         root.Object.AddComponent<Canvas>().SortOrder = 21;
-        root.Object.AddComponent<LandingMissionReport>();
+        root.Object.AddComponent<T>();
         return root.Object;
     }
 

@@ -61,7 +61,7 @@ public sealed class LandingMissionTests : IDisposable
     {
         var report = new SceneObject("Report");
         report.AddComponent<Canvas>();
-        report.AddComponent<LandingMissionReport>();
+        report.AddComponent<VarnockMissionReport>();
         return report;
     }
 
@@ -165,5 +165,26 @@ public sealed class LandingMissionTests : IDisposable
 
         Assert.Contains(log.Errors, e => e.Contains("VarnockLog", StringComparison.Ordinal));
         Assert.Equal(6, mission.LastReport!.GetComponent<LandingMissionReport>()!.RatingCode);
+    }
+
+    [Fact]
+    public void The_report_menu_reveals_the_newest_report_and_its_hide_control_hides_them_all()
+    {
+        var mission = Mission<VarnockMission>();
+        End(LandingAnalyse.LandingState.bolter, LandingAnalyse.landingData.Empty, mission);
+        SceneObject first = mission.LastReport!;
+        End(LandingAnalyse.LandingState.normal, LandingAnalyse.landingData.Empty with { touchDownVS = -3.8f, wire = 3 }, mission);
+        SceneObject newest = mission.LastReport!;
+        var menu = new SceneObject("Menu").AddComponent<ShowVarnockMissionReport>();
+
+        menu.ShowMenu();
+        menu.ShowMenu();
+
+        Assert.True(newest.GetComponent<Canvas>()!.Enabled);
+        Assert.False(first.GetComponent<Canvas>()!.Enabled);
+
+        menu.HideMenu();
+
+        Assert.False(newest.GetComponent<Canvas>()!.Enabled);
     }
 }

@@ -1,0 +1,6 @@
+namespace Tailhook.Game;
+
+/// <summary>The airport landing report screen.</summary>
+public sealed class AirportLandingMissionReport : LandingMissionReport
+{
+}
