@@ -34,6 +34,7 @@ internal static class EngineState
         RenderRegistry.Reset();
         AudioSystem.Reset();
         RenderSettings.Reset();
+        FramePacing.Reset();
         InputState.Reset();
         VirtualInput.Reset();
         Canvases.Reset();

@@ -40,6 +40,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Draw()
     {
         _window.UpdateScreenSize();
+        _window.ApplyFramePacing();
         Canvases.Layout();
         _draw.BeginFrame();
         try

@@ -11,6 +11,7 @@ namespace Tailhook.Engine.Rendering;
 public sealed class RaylibWindow : IDisposable
 {
     bool _open;
+    int _appliedFrameRate;
 
     RaylibWindow()
     {
@@ -46,8 +47,8 @@ public sealed class RaylibWindow : IDisposable
         RenderQuality.MsaaActive = RenderQuality.Msaa;
         // Escape belongs to the game (pause); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         var window = new RaylibWindow();
+        window.ApplyFramePacing();
         window.UpdateScreenSize();
         EngineLog.Info($"window open, {Screen.Width}x{Screen.Height}");
         return window;
@@ -58,6 +59,15 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>Paces the window to <see cref="FramePacing.TargetFrameRate"/> when it changed.</summary>
+    internal void ApplyFramePacing()
+    {
+        if (_appliedFrameRate == FramePacing.TargetFrameRate)
+            return;
+        _appliedFrameRate = FramePacing.TargetFrameRate;
+        Raylib.SetTargetFPS(_appliedFrameRate);
+    }
 
     internal void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

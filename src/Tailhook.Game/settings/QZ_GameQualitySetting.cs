@@ -36,12 +36,15 @@ public sealed class QZ_GameQualitySetting : OrvelSingleton<QZ_GameQualitySetting
         currentLevel = stored;
     }
 
+    /// <summary>Puts <paramref name="level"/> (0 to the highest) in force.</summary>
+    public static void ApplyLevel(int level) => AppliedLevel = level;
+
     public void SetQuality(int level)
     {
         if (KeyValueStore.GetInt("EnableQualitySetting", 1) == 0 || level < 0)
             return;
         level = Math.Min(level, LevelNames.Length - 1);
-        AppliedLevel = level;
+        ApplyLevel(level);
         currentLevel = level;
         currentQuality = level + " (" + LevelNames[level] + ")";
     }
