@@ -28,5 +28,5 @@ public static class AirfieldCameras
         return airport;
     }
 
-    static CameraOption Camera(SceneObject airport, string name, Vector3 position, float fov) => AirportCamera.Add(airport, name, position, fov);
+    static CameraOption Camera(SceneObject airport, string name, Vector3 position, float fov) => AirportCameraOptions.Add(airport, name, position, fov);
 }

@@ -70,9 +70,9 @@ public static class CarrierTemplate
     static void AddCameras(SceneObject root, Airport carrier)
     {
         Vector3 port = Vector3.Transform(-Vector3.UnitX, LandingRotation);
-        carrier.cam1 = AirportCamera.Add(root, "cam1 Island", new Vector3(22f, 40f, -15f), 45f);
-        carrier.cam2 = AirportCamera.Add(root, "cam2 LSO platform", OnLandingLine(FirstWireFromRampM - 15f) + port * (LandingAreaWidthM / 2f + 4f) + new Vector3(0f, 1.8f, 0f), 40f);
-        carrier.cam3 = AirportCamera.Add(root, "cam3 Approach", OnLandingLine(-400f) + new Vector3(0f, 35f, 0f), 25f);
+        carrier.cam1 = AirportCameraOptions.Add(root, "cam1 Island", new Vector3(22f, 40f, -15f), 45f);
+        carrier.cam2 = AirportCameraOptions.Add(root, "cam2 LSO platform", OnLandingLine(FirstWireFromRampM - 15f) + port * (LandingAreaWidthM / 2f + 4f) + new Vector3(0f, 1.8f, 0f), 40f);
+        carrier.cam3 = AirportCameraOptions.Add(root, "cam3 Approach", OnLandingLine(-400f) + new Vector3(0f, 35f, 0f), 25f);
     }
 
     static SceneObject Child(SceneObject parent, string name, Vector3 localPosition, Quaternion? rotation = null)

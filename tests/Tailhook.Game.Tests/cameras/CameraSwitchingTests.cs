@@ -6,6 +6,7 @@ using Tailhook.Engine.Input;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
 using Tailhook.Game.Foundation;
 using Tailhook.Game.Tests.TestSupport;
 using Xunit;
@@ -203,5 +204,61 @@ public sealed class CameraSwitchingTests : IDisposable
         Assert.Same(_aircraft[2].Transform, _camera.Transform.Parent);
         Command(-2);
         Assert.Equal(0, _manager.currentCameraIndex);
+    }
+
+    AirportCamera Buttons()
+    {
+        AirportCamera buttons = new SceneObject("Airport cameras").AddComponent<AirportCamera>();
+        buttons.cam1Txt = new SceneObject("Label 1").AddComponent<Text>();
+        buttons.cam2Txt = new SceneObject("Label 2").AddComponent<Text>();
+        buttons.cam3Txt = new SceneObject("Label 3").AddComponent<Text>();
+        buttons.cam1Txt.Content = buttons.cam2Txt.Content = buttons.cam3Txt.Content = "Camera";
+        return buttons;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_airport_buttons_move_the_camera_to_the_players_airport_and_keep_the_number(int button)
+    {
+        new SceneObject("Player").AddComponent<LocalPlayer>();
+        AirportCamera buttons = Buttons();
+        _host.RunFrames(1, 0.02f);
+        Command(2);
+
+        Action press = button == 1 ? buttons.cam1 : button == 2 ? buttons.cam2 : buttons.cam3;
+        press();
+
+        Assert.Same(Numbered(6 + button).Transform, _camera.Transform.Parent);
+        Assert.Equal(2, _manager.currentCameraIndex);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void The_airport_labels_take_the_positions_names_a_second_after_start()
+    {
+        new SceneObject("Player").AddComponent<LocalPlayer>();
+        AirportCamera buttons = Buttons();
+        _host.RunFrames(40, 0.02f);
+        Assert.Equal("Camera", buttons.cam1Txt!.Content);
+
+        _host.RunFrames(15, 0.02f);
+        Assert.Equal(["cam1", "cam2", "cam3"], new[] { buttons.cam1Txt.Content, buttons.cam2Txt!.Content, buttons.cam3Txt!.Content });
+    }
+
+    [Fact]
+    public void Without_a_current_airport_the_buttons_leave_the_camera_and_labels_alone()
+    {
+        AirportCamera buttons = Buttons();
+        Command(2);
+        _host.RunFrames(60, 0.02f);
+
+        buttons.cam1();
+        buttons.cam3();
+
+        Assert.Same(_aircraft[2].Transform, _camera.Transform.Parent);
+        Assert.Equal("Camera", buttons.cam2Txt!.Content);
+        Assert.Empty(_log.Errors);
     }
 }

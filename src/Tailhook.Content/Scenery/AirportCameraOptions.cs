@@ -5,7 +5,7 @@ using Tailhook.Game;
 namespace Tailhook.Content.Scenery;
 
 /// <summary>One of an airport's camera positions: fixed where it stands, turning and zooming to keep the aircraft in view.</summary>
-public static class AirportCamera
+public static class AirportCameraOptions
 {
     public static CameraOption Add(SceneObject airport, string name, Vector3 localPosition, float fovDeg)
     {
