@@ -1,9 +1,11 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
+using Tailhook.Engine.Time;
 using Tailhook.Game;
 using Tailhook.Game.Foundation;
 
@@ -103,6 +105,31 @@ public sealed class PlayerPreferences : OrvelSingleton<PlayerPreferences>
     public bool HasStoredKey(string key) => Store.HasKey(key);
 
     public void SetStoredInt(string key, int value) => Store.SetString(key, DebugUtil.EncodeInt(value));
+
+    const int PresenceTests = 4;
+    static readonly Wait PresenceTestInterval = Wait.RealSeconds(0.3f);
+
+    /// <summary>Stores <paramref name="initialValue"/> under <paramref name="key"/> unless four presence tests, 0.3 s
+    /// apart, all find it: a remote store can answer late, the local one answers at once.</summary>
+    public RoutineHandle InitStoredIntIfMissing(string key, int initialValue) => StartRoutine(InitWhenMissing(key, initialValue));
+
+    IEnumerator InitWhenMissing(string key, int initialValue)
+    {
+        int found = 0;
+        for (int i = 0; i < PresenceTests; i++)
+        {
+            yield return PresenceTestInterval;
+            if (HasStoredKey(key))
+                found++;
+        }
+        if (found == PresenceTests)
+        {
+            DebugUtil.LogTimed(key + "已经存在");
+            yield break;
+        }
+        DebugUtil.LogTimed(key + "不存在，开始初始化");
+        SetStoredInt(key, initialValue);
+    }
 
     /// <summary>0 for a counter never written, a negative one, or a damaged one (that last logged once per key).</summary>
     public int GetStoredInt(string key)

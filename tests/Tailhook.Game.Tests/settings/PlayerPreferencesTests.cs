@@ -13,7 +13,7 @@ public sealed class PlayerPreferencesTests : IDisposable
 {
     readonly TempDataFolder _data = new();
 
-    public PlayerPreferencesTests() => _ = new HeadlessHost();
+    readonly HeadlessHost _host = new();
 
     public void Dispose() => _data.Dispose();
 
@@ -137,5 +137,24 @@ public sealed class PlayerPreferencesTests : IDisposable
         stats.CheckWeeklyReset(new DateTime(2023, 6, 12, 0, 30, 0, DateTimeKind.Local));
         Assert.Equal(0, stats.MpScoreWeekly);
         Assert.Equal("2023-06-12T00:00:00", KeyValueStore.Statistics.GetString(PlayerPreferences.WeeklyResetKey));
+    }
+
+    // Four presence tests 0.3 s apart: the decision comes 1.2 s after the call.
+    [Theory]
+    [InlineData(false, 1.1f, 0, false)]
+    [InlineData(false, 1.3f, 7, true)]
+    [InlineData(true, 1.3f, 5, true)]
+    public void A_missing_counter_is_initialised_after_four_checks_and_a_present_one_kept(bool present, float seconds, int expected, bool stored)
+    {
+        PlayerPreferences stats = Create();
+        string key = PlayerPreferences.TestKeys.Win;
+        if (present)
+            stats.SetStoredInt(key, 5);
+
+        stats.InitStoredIntIfMissing(key, 7);
+        _host.RunSeconds(seconds, 0.02f);
+
+        Assert.Equal(stored, stats.HasStoredKey(key));
+        Assert.Equal(expected, stats.GetStoredInt(key));
     }
 }
