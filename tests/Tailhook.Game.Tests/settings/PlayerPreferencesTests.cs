@@ -12,7 +12,6 @@ namespace Tailhook.Game.Tests.Settings;
 public sealed class PlayerPreferencesTests : IDisposable
 {
     readonly TempDataFolder _data = new();
-
     readonly HeadlessHost _host = new();
 
     public void Dispose() => _data.Dispose();
