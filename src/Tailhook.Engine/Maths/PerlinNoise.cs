@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Tailhook.Engine.Maths;
 
@@ -55,6 +56,26 @@ public static class PerlinNoise
             Lerp(u, Gradient2D(p[a], x, y), Gradient2D(p[b], x - 1f, y)),
             Lerp(u, Gradient2D(p[a + 1], x, y - 1f), Gradient2D(p[b + 1], x - 1f, y - 1f)));
         return ToUnit(n);
+    }
+
+    /// <summary>
+    /// Three independent 1-D noise signals at <paramref name="x"/>, each in −1..1 and 0 on the lattice points: one
+    /// lattice look-up and one fade serve all three, about the cost of one 1-D sample.
+    /// </summary>
+    public static Vector3 SampleSigned3(float x)
+    {
+        float fx = MathF.Floor(x);
+        int ix = (int)(long)fx & 255;
+        x -= fx;
+        float u = Fade(x);
+        byte[] p = Permutation;
+        int h0 = p[ix];
+        int h1 = p[ix + 1];
+        float x1 = x - 1f;
+        return Vector3.Clamp(Scale1D * new Vector3(
+            Lerp(u, Gradient1D(p[h0], x), Gradient1D(p[h1], x1)),
+            Lerp(u, Gradient1D(p[h0 + 1], x), Gradient1D(p[h1 + 1], x1)),
+            Lerp(u, Gradient1D(p[h0 + 2], x), Gradient1D(p[h1 + 2], x1))), -Vector3.One, Vector3.One);
     }
 
     static float ToUnit(float n) => Math.Clamp(0.5f * (n + 1f), 0f, 1f);

@@ -280,15 +280,8 @@ public sealed class ParticleSystem : Component
         };
     }
 
-    // Three independent smooth signals in −1..1, scrolled by the particle's age.
-    static Vector3 Drift(in Particle p)
-    {
-        float t = p.AgeSeconds * NoiseScrollPerSecond;
-        return new Vector3(
-            2f * PerlinNoise.Sample(p.NoiseOffset, t) - 1f,
-            2f * PerlinNoise.Sample(p.NoiseOffset + 101.3f, t) - 1f,
-            2f * PerlinNoise.Sample(p.NoiseOffset + 211.7f, t) - 1f);
-    }
+    // Three independent smooth signals in −1..1 from one noise read, scrolled by the particle's age.
+    static Vector3 Drift(in Particle p) => PerlinNoise.SampleSigned3(p.NoiseOffset + p.AgeSeconds * NoiseScrollPerSecond);
 
     void EnsureCapacity()
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Tailhook.Engine.Maths;
 using Xunit;
 
@@ -57,5 +58,25 @@ public class PerlinNoiseTests
             Assert.True(MathF.Abs(PerlinNoise.Sample(x + 1e-3f, 0.4f) - PerlinNoise.Sample(x - 1e-3f, 0.4f)) < 0.01f, "2-D jump at " + x);
             Assert.True(MathF.Abs(PerlinNoise.Sample(x + 1e-3f) - PerlinNoise.Sample(x - 1e-3f)) < 0.01f, "1-D jump at " + x);
         }
+    }
+
+    [Fact]
+    public void ThreeSignalNoiseSpansMinusOneToOneIsContinuousAndItsSignalsDiffer()
+    {
+        Vector3 min = new(1f), max = new(-1f);
+        float apart = 0f;
+        for (float x = -60f; x < 60f; x += 0.173f)
+        {
+            Vector3 n = PerlinNoise.SampleSigned3(x);
+            min = Vector3.Min(min, n);
+            max = Vector3.Max(max, n);
+            apart = MathF.Max(apart, MathF.Max(MathF.Abs(n.X - n.Y), MathF.Abs(n.Y - n.Z)));
+            Vector3 jump = PerlinNoise.SampleSigned3(x + 1e-3f) - PerlinNoise.SampleSigned3(x - 1e-3f);
+            Assert.True(jump.Length() < 0.02f, "jump at " + x);
+        }
+        Assert.InRange(MathF.Max(min.X, MathF.Max(min.Y, min.Z)), -1f, -0.5f);
+        Assert.InRange(MathF.Min(max.X, MathF.Min(max.Y, max.Z)), 0.5f, 1f);
+        Assert.True(apart > 0.5f, "the three signals follow each other");
+        Assert.Equal(Vector3.Zero, PerlinNoise.SampleSigned3(-12f));
     }
 }
