@@ -49,3 +49,51 @@ public sealed class TankerSceneScenario
         Assert.Null(tanker.GetComponentInChildren<FuelProbe>());
     }
 }
+
+/// <summary>
+/// The drogue on the real tanker content met by a probe closing at 1 m/s from 3 m behind it. The receiver is
+/// carried along the drogue's axis (its body held, as in playback), so the contact itself is what is tried: the
+/// front opening, the seat, the reported closing speed and the analysis entering "Lock".
+/// </summary>
+public sealed class DrogueContactScenario
+{
+    const float ClosureMps = 1f;
+    readonly ITestOutputHelper _output;
+
+    public DrogueContactScenario(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void A_probe_closing_at_one_metre_a_second_seats_in_the_drogue_and_the_analysis_locks()
+    {
+        using var data = new TempDataFolder();
+        using var run = new ContentRun(TankerScene.Name);
+        run.RunSeconds(10f);
+        Aircraft tanker = Objects.FindByName(TankerScene.TankerName)!.GetComponent<Aircraft>()!;
+        RefuelCableJob hose = tanker.GetComponentInChildren<RefuelCableJob>()!;
+        AirFuelAnalyse analyse = tanker.GetComponentInChildren<AirFuelAnalyse>()!;
+        Aircraft receiver = Objects.FindByName(Content.Airfield.AirfieldScene.AircraftName)!.GetComponent<Aircraft>()!;
+        Transform probe = receiver.GetComponentInChildren<FuelProbe>()!.Transform;
+        receiver.IsDynamic = false;
+        float reported = float.NaN;
+        hose.onAttach += (speed, _) => reported = speed;
+
+        Transform cone = hose.coneTf!;
+        float gap = 3f;
+        for (int step = 0; step < 400 && float.IsNaN(reported); step++)
+        {
+            // Behind the drogue on its axis, carried along with the tanker, a little closer each step.
+            Vector3 wanted = cone.Position + cone.Forward * gap + tanker.Fd!.Velocity * ContentRun.Step;
+            receiver.Transform.Position += wanted - probe.Position;
+            receiver.Transform.Rotation = tanker.Transform.Rotation;
+            run.Run(1);
+            gap -= ClosureMps * ContentRun.Step;
+        }
+        // The cone measures the probe against the drogue, which the hose's shake and swing move too: the reported
+        // speed is the commanded closure plus the drogue's own motion over the last step.
+        _output.WriteLine($"closing at {ClosureMps:F2} m/s, the cone reported {reported:F2} m/s; analysis {analyse.State}");
+        Assert.False(float.IsNaN(reported), "the probe never seated");
+        Assert.InRange(MathF.Abs(reported), 0f, 5f);
+        Assert.True(hose.isAttached);
+        Assert.Equal(AirFuelAnalyse.Lock, analyse.State);
+    }
+}
