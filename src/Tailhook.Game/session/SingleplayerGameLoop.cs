@@ -1,6 +1,8 @@
 using System;
 using QW_Game.UI;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
@@ -36,6 +38,50 @@ public sealed class SingleplayerGameLoop : Tailhook.Game.Foundation.OrvelSinglet
 
     /// <summary>Raised by <see cref="Playback"/>; the recorders and the refuelling hose listen.</summary>
     public event Action? onPlayback;
+
+    Action<object?>? _restart, _pause, _resume, _quit, _playback, _setting, _calibrate;
+
+    /// <summary>The touch triggers' commands arrive by name on the message bus; this loop is their receiver.</summary>
+    protected override void OnEnable()
+    {
+        _restart ??= _ => RestartGame();
+        _pause ??= _ => PauseGame();
+        _resume ??= _ => ResumeGame();
+        _quit ??= _ => QuitGame();
+        _playback ??= _ => Playback();
+        _setting ??= _ => UIManager.Instance?.ShowSetting().Show();
+        _calibrate ??= _ => Cailbrate();
+        MessageBus.AddListener(UITrigger.GameRestart, _restart);
+        MessageBus.AddListener(UITrigger.GamePause, _pause);
+        MessageBus.AddListener(UITrigger.GameResume, _resume);
+        MessageBus.AddListener(UITrigger.GameQuit, _quit);
+        MessageBus.AddListener(UITrigger.GamePlayback, _playback);
+        MessageBus.AddListener(UITrigger.GameSetting, _setting);
+        MessageBus.AddListener(UITrigger.Cailbrate, _calibrate);
+    }
+
+    protected override void OnDisable()
+    {
+        MessageBus.RemoveListener(UITrigger.GameRestart, _restart!);
+        MessageBus.RemoveListener(UITrigger.GamePause, _pause!);
+        MessageBus.RemoveListener(UITrigger.GameResume, _resume!);
+        MessageBus.RemoveListener(UITrigger.GameQuit, _quit!);
+        MessageBus.RemoveListener(UITrigger.GamePlayback, _playback!);
+        MessageBus.RemoveListener(UITrigger.GameSetting, _setting!);
+        MessageBus.RemoveListener(UITrigger.Cailbrate, _calibrate!);
+    }
+
+    /// <summary>Esc pauses a running flight (as the pause trigger does) and resumes a paused one.</summary>
+    protected override void FrameStep()
+    {
+        if (!Keyboard.IsDown(Key.Escape) || fsm == null)
+            return;
+        string? state = fsm.currentStateName;
+        if (state == RunningState)
+            MessageBus.Send(UITrigger.GamePause);
+        else if (state == PauseState)
+            ResumeGame();
+    }
 
     /// <summary>Binds the handlers to <paramref name="machine"/>'s four states, as the flight scene's data does.</summary>
     public void Wire(FSM machine)

@@ -16,6 +16,17 @@ internal sealed class SessionRun : IDisposable
 
     public void Run(int frames) => _run.Run(frames);
 
+    public Tailhook.Engine.Input.ScriptedInput Input => _run.Input;
+
+    /// <summary>Presses and releases <paramref name="key"/> over two frames, as a player's tap.</summary>
+    public void Tap(Tailhook.Engine.Input.Key key)
+    {
+        Input.SetKey(key, true);
+        Run(1);
+        Input.SetKey(key, false);
+        Run(1);
+    }
+
     public void RunSeconds(float seconds) => _run.RunSeconds(seconds);
 
     public SingleplayerGameLoop Loop => SingleplayerGameLoop.Instance!;
