@@ -4,6 +4,7 @@ using QW_Game.KT.PersistenceData;
 using QW_Game.Scripts;
 using QW_Game.UI;
 using Tailhook.Content.FA18C;
+using Tailhook.Content.UI;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
@@ -38,6 +39,7 @@ public static class SessionTemplates
         Resources.RegisterTemplate(ManagersPath, BuildManagers);
         Resources.RegisterTemplate(LocalPlayerPath, () => Holder<LocalPlayer>("LocalPlayer"));
         Resources.RegisterTemplate(UiManagerPath, BuildUiManager);
+        Resources.RegisterTemplate(PauseMenuTemplate.Path, PauseMenuTemplate.Build);
         Resources.RegisterTemplate(GameCenterPath, () => Holder<GameCenter>("GameCenter"));
         Resources.RegisterTemplate(SpawnScreenPath, BuildSpawnScreen);
         Resources.RegisterTemplate(DronePath, BuildDrone);
@@ -72,7 +74,7 @@ public static class SessionTemplates
     static SceneObject BuildUiManager()
     {
         var root = new SceneObject("UI");
-        root.AddComponent<UIManager>();
+        root.AddComponent<UIManager>().singlePlayerMenuPrefab = Resources.Load<SceneObject>(PauseMenuTemplate.Path);
         root.AddComponent<QZ_UIManager>().spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
         return root;
     }

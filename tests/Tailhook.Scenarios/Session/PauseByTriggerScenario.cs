@@ -42,6 +42,25 @@ public sealed class PauseByTriggerScenario : IDisposable
         Assert.Equal(1f, Clock.TimeScale);
     }
 
+    [Fact]
+    public void The_pause_menu_takes_input_only_while_up_and_its_Resume_resumes()
+    {
+        Spawn();
+        UIModelDialog menu = UIManager.Instance!.ShowMainMenu();
+        UIAction actions = menu.GetComponent<UIAction>()!;
+        Assert.False(actions.resume!.IsInteractable());
+
+        _run.Tap(Key.Escape);
+        _run.Run(30);
+        Assert.True(actions.resume.IsInteractable());
+        Assert.Equal("Resume", actions.resume.GetComponentInChildren<Tailhook.Engine.UI.Text>()!.Content);
+
+        actions.resume.OnClick.Invoke();
+
+        Assert.Equal(SingleplayerGameLoop.RunningState, _run.State);
+        Assert.False(actions.resume.IsInteractable());
+    }
+
     [Theory]
     [InlineData(UITrigger.TriggerCommand.GamePause, SingleplayerGameLoop.PauseState)]
     [InlineData(UITrigger.TriggerCommand.GameResume, SingleplayerGameLoop.RunningState)]

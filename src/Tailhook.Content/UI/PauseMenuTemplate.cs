@@ -1,0 +1,32 @@
+using System.Numerics;
+using QW_Game.Scripts;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+
+namespace Tailhook.Content.UI;
+
+/// <summary>The single-player pause menu: resume, restart, playback, calibrate, settings and quit.</summary>
+public static class PauseMenuTemplate
+{
+    public const string Path = "UI/PauseMenu";
+    public const string Title = "Paused";
+    public static readonly string[] Captions = { "Resume", "Restart", "Playback", "Calibrate", "Settings", "Quit" };
+
+    public static SceneObject Build()
+    {
+        RectTransform panel = MenuWidgets.Panel("Pause Menu", new Vector2(900f, 1100f));
+        MenuWidgets.Stack(panel, 40f, 24f);
+        MenuWidgets.Label("Title", panel.Transform, Title, 72f);
+        UIAction actions = panel.Object.AddComponent<UIAction>();
+        actions.resume = MenuWidgets.Button(Captions[0], panel.Transform);
+        actions.restart = MenuWidgets.Button(Captions[1], panel.Transform);
+        actions.playback = MenuWidgets.Button(Captions[2], panel.Transform);
+        actions.caibrate = MenuWidgets.Button(Captions[3], panel.Transform);
+        actions.showSetting = MenuWidgets.Button(Captions[4], panel.Transform);
+        actions.quit = MenuWidgets.Button(Captions[5], panel.Transform);
+        UIModelDialog dialog = panel.Object.AddComponent<UIModelDialog>();
+        dialog.showPos = 0f;
+        return panel.Object;
+    }
+}
