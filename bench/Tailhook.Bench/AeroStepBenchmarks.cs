@@ -22,10 +22,7 @@ public class AeroStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Tailhook.Engine.Diagnostics.EngineLog.EchoToConsole = false;
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.Quiet(out _world);
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = 60f;
         atmosphere.windDirection = 0f;

@@ -24,10 +24,7 @@ public class AircraftCoreStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.EchoToConsole = false;
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.Quiet(out _world);
         BuildEarth();
         var air = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         air.windSpeed = 150f;

@@ -25,10 +25,7 @@ public class AircraftStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Tailhook.Engine.Diagnostics.EngineLog.EchoToConsole = false;
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.Quiet(out _world);
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
         new SceneObject("Input").AddComponent<PlayerInputManger>().throttle = 0.3f;

@@ -27,10 +27,7 @@ public class CameraStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.EchoToConsole = false;
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.Quiet(out _world);
         var ground = new SceneObject("Ground");
         BoxCollider box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(20000f, 10f, 20000f);

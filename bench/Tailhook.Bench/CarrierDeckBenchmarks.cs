@@ -27,10 +27,7 @@ public class CarrierDeckBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Tailhook.Engine.Diagnostics.EngineLog.EchoToConsole = false;
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.Quiet(out _world);
         ContentScenes.RegisterAll();
         Scenes.Load(CarrierScene.Name);
         _host.RunFrames(60, 0.02f);

@@ -29,10 +29,7 @@ public class CarrierPlaybackStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.EchoToConsole = false;
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.Quiet(out _world);
         for (int i = 0; i < 1_000; i++)
             new SceneObject("Filler");
         if (WithSlider)

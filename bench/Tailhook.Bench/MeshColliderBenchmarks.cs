@@ -27,9 +27,7 @@ public class MeshColliderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.WithPhysics(out _world);
         int quads = (int)MathF.Sqrt(Triangles / 2f);
         (_vertices, _indices) = Grid(quads, 0f);
         (_lifted, _) = Grid(quads, 0.01f);

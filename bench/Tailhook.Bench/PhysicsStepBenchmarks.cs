@@ -49,9 +49,7 @@ public class PhysicsStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.WithPhysics(out _world);
         var runway = new SceneObject("Runway");
         runway.Transform.Position = new Vector3(0f, -0.5f, 0f);
         runway.AddComponent<BoxCollider>().Size = new Vector3(60f * Aircraft + 60f, 1f, 400f);

@@ -30,10 +30,7 @@ public class ScenarioThroughputBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Tailhook.Engine.Diagnostics.EngineLog.EchoToConsole = false;
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.Quiet(out _world);
         _host.Input = new InputSystem(new ScriptedInput());
         ContentScenes.RegisterAll();
         Scenes.Register(SceneName, _ =>

@@ -37,9 +37,7 @@ public class SceneUnloadBenchmarks
     public void Build()
     {
         _world?.Dispose();
-        _host = new HeadlessHost();
-        _world = new PhysicsWorld();
-        _host.Physics = _world;
+        _host = BenchHost.WithPhysics(out _world);
         int count = ObjectCount;
         Extra with = With;
         Scenes.Register("Crowd", _ =>
