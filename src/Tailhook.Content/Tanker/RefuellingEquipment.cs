@@ -29,6 +29,9 @@ public static class RefuellingEquipment
     /// </summary>
     public const float HoseNodeSpacingM = 0.151f;
 
+    /// <summary>Share of its last step's motion each hose node keeps.</summary>
+    const float HoseVelocityCarry = 0.95f;
+
     /// <summary>A drogue of about 0.6 m across: the probe tip may sit this far off the axis at each depth (m, by eye).</summary>
     static Curve DrogueProfile() => Curve.Linear((-0.6f, 0.3f), (-0.3f, 0.15f), (0f, 0.05f), (0.2f, 0.05f));
 
@@ -79,6 +82,10 @@ public static class RefuellingEquipment
         SceneObject hoseObject = Child(pod, "Hose", Vector3.Zero);
         RefuelCableJob hose = hoseObject.AddComponent<RefuelCableJob>();
         hose.fixedNodeDistance = HoseNodeSpacingM;
+        // At refuelling speed the air load holds the hose out far harder than its weight, and with the default 0.99
+        // carry the drogue swings ±15 m up and down for good; 0.95 lets it settle within half a metre, as a drogue
+        // trails in smooth air (found by flying the tanker scene: 0.97 still bobs 1.5 m).
+        hose.velocityDamp = HoseVelocityCarry;
         hose.startLockTf = Child(hoseObject, "Reel", Vector3.Zero).Transform;
         hose.endLockTf = Child(hoseObject, "HoseEnd", new Vector3(0f, -3f, -30f)).Transform;
         // A refuelling hose is about 7 cm across.

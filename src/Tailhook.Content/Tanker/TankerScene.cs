@@ -38,6 +38,7 @@ public static class TankerScene
             initialType = Aircraft.InitialType.Normal,
             iniSpeed = TankerTrueMps,
             velocityAx = Vector3.UnitZ,
+            velocity = Vector3.UnitZ,
             iniIntFuel = 1f,
             iniThrottle = 0.7f,
         };

@@ -11,8 +11,9 @@ using Xunit.Abstractions;
 namespace Tailhook.Scenarios.Tanker;
 
 /// <summary>
-/// The "tanker" scene on the real loop, headless: the tanker flies its track trailing the hose, the basket rides on
-/// the drogue (its distance is written to the output), and the player's F/A-18C starts behind it carrying the only probe.
+/// The "tanker" scene on the real loop, headless: the tanker holds its track's height and speed trailing the hose,
+/// the drogue settles behind and below the pod with the basket on it, and the player's F/A-18C starts behind it
+/// carrying the only probe.
 /// </summary>
 public sealed class TankerSceneScenario
 {
@@ -21,7 +22,7 @@ public sealed class TankerSceneScenario
     public TankerSceneScenario(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void The_hose_trails_its_drogue_behind_the_pod_and_the_receiver_carries_the_only_probe()
+    public void The_tanker_holds_its_track_and_trails_a_steady_drogue_with_the_basket_on_it()
     {
         using var data = new TempDataFolder();
         using var run = new ContentRun(TankerScene.Name);
@@ -32,14 +33,31 @@ public sealed class TankerSceneScenario
         AirFuelAnalyse analyse = tanker.GetComponentInChildren<AirFuelAnalyse>()!;
         Transform pod = hose.Transform;
 
+        // Settled: over the next 5 s the drogue's place behind the pod and the basket's distance from it.
+        float lowest = float.MaxValue, highest = float.MinValue, farthestBasket = 0f, behind = 0f;
+        for (int step = 0; step < 250; step++)
+        {
+            run.Run(1);
+            Vector3 fromPod = hose.coneTf!.Position - pod.Position;
+            float below = -Vector3.Dot(fromPod, tanker.Transform.Up);
+            lowest = MathF.Min(lowest, below);
+            highest = MathF.Max(highest, below);
+            behind = -Vector3.Dot(fromPod, tanker.Transform.Forward);
+            farthestBasket = MathF.Max(farthestBasket, Vector3.Distance(controller.basket!.Position, hose.coneTf.Position));
+        }
         foreach (Vector3 p in hose.WorldPositions)
             Assert.True(float.IsFinite(p.X + p.Y + p.Z), "a hose node is not finite");
-        Vector3 drogue = hose.coneTf!.Position;
-        float behind = Vector3.Dot(pod.Position - drogue, tanker.Transform.Forward);
-        float below = Vector3.Dot(pod.Position - drogue, tanker.Transform.Up);
-        float basketGap = Vector3.Distance(controller.basket!.Position, drogue);
-        _output.WriteLine($"drogue {behind:F1} m behind and {below:F1} m below the pod; basket {basketGap:F1} m from it; controller distance {controller.Distance:F1} m");
-        Assert.InRange(behind, 15f, 31f);
+        FlightData fd = tanker.Fd!;
+        _output.WriteLine($"tanker at {fd.BaroAltitude:F0} m, {fd.Ias:F1} m/s indicated ({fd.Tas:F1} true); drogue {behind:F1} m behind and " +
+            $"{lowest:F2}..{highest:F2} m below the pod; basket at most {farthestBasket:F2} m from it; controller distance {controller.Distance:F1} m");
+        // The track: 5,000 m at 300 knots indicated, held by the autopilot from a start at that speed.
+        Assert.InRange(fd.BaroAltitude, AI_TankerFlight.RacetrackAltitudeM - 50f, AI_TankerFlight.RacetrackAltitudeM + 50f);
+        Assert.InRange(fd.Ias, AI_TankerFlight.RacetrackIasMps * 0.95f, AI_TankerFlight.RacetrackIasMps * 1.05f);
+        // Published drogues trail some 10° below the hose exit; in smooth air one bobs by well under a metre.
+        Assert.InRange(behind, 25f, 31f);
+        Assert.InRange(lowest, 2f, 10f);
+        Assert.True(highest - lowest < 1f, $"the drogue bobs {highest - lowest:F2} m");
+        Assert.True(farthestBasket < 1f, $"the basket strays {farthestBasket:F2} m from the drogue");
         Assert.True(controller.Distance < 33f, "the basket trails inside the break distance");
         Assert.False(hose.isAttached);
         // No contact yet: the analysis waits for a probe to fly into its zone.
