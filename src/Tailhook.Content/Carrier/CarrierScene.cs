@@ -48,7 +48,7 @@ public static class CarrierScene
         RenderSettings.FogDensityPerM = 1f / 9000f;
         EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
         Light sun = Sun.Create(FrameMath.Euler(30f, 240f, 0f), Sunlight, SunGlow);
-        new SceneObject("Time of day").AddComponent<QW_Atmosphere_Setting>().sun = sun.Transform;
+        new SceneObject("Time of day").AddComponent<QW_Atmosphere_Setting>().mSunLight = sun.Transform;
         MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
 
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();

@@ -97,7 +97,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         {
             SunDirection = GlFrame.Point(towardsSun),
             SunColor = new Vector3(sunColor.R, sunColor.G, sunColor.B),
-            AmbientColor = new Vector3(ambient.R, ambient.G, ambient.B),
+            AmbientColor = new Vector3(ambient.R, ambient.G, ambient.B) * RenderSettings.AmbientIntensity,
             CameraPosition = GlFrame.Point(view.Position),
             FogColor = new Vector3(fog.R, fog.G, fog.B),
             FogDensity = RenderSettings.Fog ? RenderSettings.FogDensityPerM : 0f,

@@ -12,6 +12,15 @@ public static class RenderSettings
     /// <summary>Light that reaches every surface from every side.</summary>
     public static ColorF AmbientLight { get; set; } = DefaultAmbient;
 
+    /// <summary>Factor on <see cref="AmbientLight"/> as surfaces receive it (1 unless set; never below 0).</summary>
+    public static float AmbientIntensity
+    {
+        get => _ambientIntensity;
+        set => _ambientIntensity = value > 0f ? value : 0f;
+    }
+
+    static float _ambientIntensity = 1f;
+
     public static bool Fog { get; set; }
     public static ColorF FogColor { get; set; } = DefaultFogColor;
     /// <summary>Haze grows as 1 - exp(-density × distance).</summary>
@@ -20,6 +29,7 @@ public static class RenderSettings
     internal static void Reset()
     {
         AmbientLight = DefaultAmbient;
+        _ambientIntensity = 1f;
         Fog = false;
         FogColor = DefaultFogColor;
         FogDensityPerM = DefaultFogDensityPerM;

@@ -30,10 +30,13 @@ public static partial class MathUtil
 
     /// <summary>
     /// Reads a sky table for the cosine between two unit directions (a: toward the sun) at height fraction h; the
-    /// lower half is stored mirrored. A missing table reads as (0, 0, 0, 0).
+    /// lower half is stored mirrored. A missing table reads as (0, 0, 0, 0). A height below the ground reads as
+    /// the ground's, where the horizon and the fourth root would have no value.
     /// </summary>
     public static ColorF SampleSkyLut(Texture2D? texture, Vector3 a, Vector3 b, float h)
     {
+        if (h < 0f)
+            h = 0f;
         float u = EncodeLutZenithEarth(Vector3.Dot(a, b), h);
         float v = MathF.Pow(h, 0.25f);
         if (texture == null)
