@@ -184,40 +184,41 @@ public sealed partial class QW_Atmosphere_Setting
         RefreshCoefficients();
         config.mEarthMat?.SetColor(Ids.SkyBackground, skyBgCol);
         config.mSkyMat?.SetColor(Ids.SkyBackground, skyBgCol);
-        WriteDynamic(config.mEarthMat);
-        WriteDynamic(config.mOceanMat);
-        WriteDynamic(config.mSkyMat);
-        WriteDynamic(config.m_groundMat);
-        WriteDynamic(config.mMoonMat);
-        WriteDynamic(config.cloudMat);
-        WriteDynamic(config.starMat);
-        if (SceneryManager.Instance?.currentScenery is not { } scenery)
-            return;
-        foreach (MeshRenderer renderer in scenery.meshRenders)
-            if (renderer.IsAlive() && renderer.Enabled)
-                WriteDynamic(renderer.Material);
-        foreach (Material material in scenery.mats)
-            WriteDynamic(material);
+        PassOverMaterials(isStatic: false);
     }
 
     public void UpdateStaticMats()
     {
-        if (config == null)
-            return;
-        SetMat_Static(config.m_groundMat);
-        SetMat_Static(config.mEarthMat);
-        SetMat_Static(config.mSkyMat);
-        SetMat_Static(config.mOceanMat);
-        SetMat_Static(config.mMoonMat);
-        SetMat_Static(config.cloudMat);
-        SetMat_Static(config.starMat);
+        if (config != null)
+            PassOverMaterials(isStatic: true);
+    }
+
+    // The seven sky materials, then the current scenery's enabled renderers and its own materials.
+    void PassOverMaterials(bool isStatic)
+    {
+        QW_Atmosphere_Config c = config!;
+        Write(c.m_groundMat, isStatic);
+        Write(c.mEarthMat, isStatic);
+        Write(c.mSkyMat, isStatic);
+        Write(c.mOceanMat, isStatic);
+        Write(c.mMoonMat, isStatic);
+        Write(c.cloudMat, isStatic);
+        Write(c.starMat, isStatic);
         if (SceneryManager.Instance?.currentScenery is not { } scenery)
             return;
         foreach (MeshRenderer renderer in scenery.meshRenders)
             if (renderer.IsAlive() && renderer.Enabled)
-                SetMat_Static(renderer.Material);
+                Write(renderer.Material, isStatic);
         foreach (Material material in scenery.mats)
+            Write(material, isStatic);
+    }
+
+    void Write(Material? material, bool isStatic)
+    {
+        if (isStatic)
             SetMat_Static(material);
+        else
+            WriteDynamic(material);
     }
 
     // Before the first frame: tables on the seven sky materials, then a dynamic and a constant pass.
