@@ -56,6 +56,18 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>How many cameras are enabled on active objects.</summary>
+    public static int AllCamerasCount => RenderRegistry.Cameras.Count;
+
+    /// <summary>Fills the buffer with the enabled cameras (as many as fit) and returns how many it wrote; allocates nothing.</summary>
+    public static int GetAllCameras(Camera[] buffer)
+    {
+        int n = Math.Min(buffer.Length, RenderRegistry.Cameras.Count);
+        for (int i = 0; i < n; i++)
+            buffer[i] = RenderRegistry.Cameras[i];
+        return n;
+    }
+
     /// <summary>Vertical field of view in degrees (above 0, below 180).</summary>
     public float FieldOfViewDeg
     {

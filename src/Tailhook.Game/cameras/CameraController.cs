@@ -242,10 +242,8 @@ public sealed class CameraController : OrvelSingleton<CameraController>
     void ClampLocalAngles()
     {
         Vector3 e = FrameMath.ToEuler(Transform.LocalRotation);
-        float pitch = Math.Clamp(Signed(e.X), pitchLimit.X, pitchLimit.Y);
-        float yaw = Math.Clamp(Signed(e.Y), azimuthLimit.X, azimuthLimit.Y);
+        float pitch = Math.Clamp(CameraAngles.Signed(e.X), pitchLimit.X, pitchLimit.Y);
+        float yaw = Math.Clamp(CameraAngles.Signed(e.Y), azimuthLimit.X, azimuthLimit.Y);
         Transform.LocalRotation = FrameMath.Euler(pitch, yaw, e.Z);
     }
-
-    static float Signed(float deg) => deg > 180f ? deg - 360f : deg;
 }

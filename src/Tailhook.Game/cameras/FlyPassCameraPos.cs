@@ -1,7 +1,5 @@
 using System;
 using System.Numerics;
-using Tailhook.Engine.Maths;
-using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
@@ -29,16 +27,7 @@ public sealed class FlyPassCameraPos : CameraAnchor
     public void reset()
     {
         Vector3 velocity = plane!.Fd?.Velocity ?? Vector3.Zero;
-        Vector3 d = velocity.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(velocity);
-        Vector3 offset = d * _lastDistance * AheadFraction;
-        int pitch = CameraRandom.Source.Range(-4, 4);
-        int yaw = CameraRandom.Source.Range(-8, 8);
-        offset = FrameMath.Rotate(FrameMath.Euler(pitch, yaw, 0f), offset);
-        Vector3 candidate = plane.Transform.Position + offset;
-        float height = FloatingOrigin.W2Fo(candidate).Y;
-        if (height < 0f)
-            candidate.Y -= height;
-        Transform.Position = candidate;
+        Transform.Position = CameraPlacement.AheadOnPath(plane.Transform.Position, velocity, _lastDistance * AheadFraction);
     }
 
     public void CheckDistance()

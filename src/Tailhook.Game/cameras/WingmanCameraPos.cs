@@ -11,7 +11,6 @@ namespace Tailhook.Game;
 /// </summary>
 public sealed class WingmanCameraPos : CameraAnchor
 {
-    const float SlowBelowMps = 50f;
     const float NearestM = 15f;
     const float FarthestM = 500f;
     const float MaxVerticalM = 180f;
@@ -49,18 +48,7 @@ public sealed class WingmanCameraPos : CameraAnchor
         if (gg >= float.Epsilon)
             v -= g * (Vector3.Dot(v, g) / gg);
         _driftVelocity = v;
-        Vector3 at = plane.Transform.Position;
-        if (v.Length() < SlowBelowMps)
-        {
-            int x = CameraRandom.Source.Range(-100, 100);
-            int y = CameraRandom.Source.Range(0, 50);
-            int z = CameraRandom.Source.Range(-100, 100);
-            Transform.Position = at + new Vector3(x, y, z);
-            return;
-        }
-        int side = CameraRandom.Source.Range(0, 100);
-        int ahead = CameraRandom.Source.Range(0, 30);
-        Transform.Position = at + plane.Transform.Right * (side - 50) + plane.Transform.Forward * (ahead - 15);
+        Transform.Position = CameraPlacement.BesideOrAround(plane.Transform, v.Length());
     }
 
     protected override void PhysicsStep()

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace QW_FS.Base;
@@ -11,26 +12,21 @@ public sealed class InputConfig
     public List<Axis> axisList = new();
 
     /// <summary>Index of the first button with this label; −1 for "null" or when none has it.</summary>
-    public int GetButtonIndex(string label)
-    {
-        if (label == "null")
-            return -1;
-        for (int i = 0; i < buttonList.Count; i++)
-        {
-            if (buttonList[i].label == label)
-                return i;
-        }
-        return -1;
-    }
+    public int GetButtonIndex(string label) => IndexOf(buttonList, label, static b => b.label);
+
+    /// <summary>Index of the first switch with this label; −1 for "null" or when none has it.</summary>
+    public int GetSwitchIndex(string label) => IndexOf(switchList, label, static s => s.label);
 
     /// <summary>Index of the first axis with this label; −1 for "null" or when none has it.</summary>
-    public int GetAxisIndex(string label)
+    public int GetAxisIndex(string label) => IndexOf(axisList, label, static a => a.label);
+
+    static int IndexOf<T>(List<T> list, string label, Func<T, string> labelOf)
     {
         if (label == "null")
             return -1;
-        for (int i = 0; i < axisList.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            if (axisList[i].label == label)
+            if (labelOf(list[i]) == label)
                 return i;
         }
         return -1;
