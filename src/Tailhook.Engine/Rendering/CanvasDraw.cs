@@ -22,6 +22,8 @@ internal sealed unsafe class CanvasDraw : IDisposable
 {
     const int FontBaseSizePx = 64;
     const float ItalicSlant = 0.2f;
+    // Canvas shaders read no scene light: one pass number for all of them.
+    const int CanvasLightingPass = int.MinValue;
 
     readonly GpuCache _gpu;
     readonly UiVertex[] _shape = new UiVertex[UiImage.MaxShapeVertices];
@@ -33,6 +35,7 @@ internal sealed unsafe class CanvasDraw : IDisposable
     bool _fontReady;
     bool _scissor;
     UiRect _scissorRect;
+    Material? _material;
 
     public CanvasDraw(GpuCache gpu)
     {
@@ -67,6 +70,9 @@ internal sealed unsafe class CanvasDraw : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (!overlay)
             Rlgl.DisableDepthMask();
+        bool onTop = !overlay && root.DrawOnTop;
+        if (onTop)
+            Rlgl.DisableDepthTest();
         List<Graphic> graphics = root.Graphics;
         for (int i = 0; i < graphics.Count; i++)
         {
@@ -75,6 +81,7 @@ internal sealed unsafe class CanvasDraw : IDisposable
                 continue;
             if (overlay)
                 Clip(g);
+            UseMaterial(g.Material);
             Matrix4x4 m = g.Transform.LocalToWorld * toDraw;
             if (g is UiImage image)
                 DrawImage(image, m);
@@ -82,11 +89,32 @@ internal sealed unsafe class CanvasDraw : IDisposable
                 DrawText(text, m);
         }
         EndClip();
+        UseMaterial(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+        if (onTop)
+            Rlgl.EnableDepthTest();
         if (!overlay)
             Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A graphic with a material draws through its shader; the batch is flushed only when the material changes.
+    void UseMaterial(Material? material)
+    {
+        if (material != null && !material.Shader.IsSupported)
+            material = null;
+        if (ReferenceEquals(material, _material))
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (_material != null)
+            Raylib.EndShaderMode();
+        _material = material;
+        if (material == null)
+            return;
+        GpuShader shader = _gpu.Shader(material.Shader);
+        shader.Prepare(material, null, default, CanvasLightingPass, _gpu);
+        Raylib.BeginShaderMode(shader.Program);
     }
 
     void DrawImage(UiImage image, in Matrix4x4 m)

@@ -53,6 +53,9 @@ public sealed class Shader : IGpuResident
     /// <summary>A display page ("_MainTex") times "_Tint" and "_Gain", with "_Brightness", "_Contrast", "_Saturation" knobs.</summary>
     public const string DisplayName = "Tailhook/Display";
 
+    /// <summary>Canvas graphics (vertex colour times the sprite) scaled by "_Expose" and held to white: head-up display symbols.</summary>
+    public const string HudName = "Tailhook/HUD";
+
     /// <summary>Full-screen: darkens by "_I" (0..1), scales by "_B" and tints towards "_C" from the rim in.</summary>
     public const string BlackOutName = "Tailhook/Effects/BlackOut";
 
@@ -174,6 +177,8 @@ public sealed class Shader : IGpuResident
             ShaderProperty.Float(MaterialIds.ContrastName, 1f),
             ShaderProperty.Float(MaterialIds.SaturationName, 1f),
             ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(HudName, screen, ReadSource("hud.frag"), MaterialBlendMode.Alpha,
+            ShaderProperty.Float(MaterialIds.ExposeName, 1f)));
         Add(new Shader(BlackOutName, screen, ReadSource("blackout.frag"),
             ShaderProperty.Float(MaterialIds.IntensityName, 0f),
             ShaderProperty.Float(MaterialIds.BrightnessShortName, 1f),

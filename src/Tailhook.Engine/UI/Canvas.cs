@@ -77,6 +77,12 @@ public sealed class Canvas : Component
     /// <summary>For a world-space canvas: the camera that pointers look through (null: the main camera).</summary>
     public Camera? WorldCamera { get; set; }
 
+    /// <summary>
+    /// A world-space canvas drawn over the whole scene, not hidden by what stands in front of it: a head-up
+    /// display's symbols hang a kilometre out but must show in front of the cockpit and the ground.
+    /// </summary>
+    public bool DrawOnTop { get; set; }
+
     public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
 
     /// <summary>Size in canvas units (a screen overlay: the window over the scale factor).</summary>

@@ -1,4 +1,5 @@
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.UI;
@@ -12,6 +13,12 @@ public abstract class Graphic : Component
 
     /// <summary>Whether pointers hit this graphic (off for decoration that must not catch clicks).</summary>
     public bool HitTest { get; set; } = true;
+
+    /// <summary>
+    /// Drawn with this material's shader and values instead of the plain canvas pass (a canvas shader takes the
+    /// vertex colour and "texture0" as a full-screen effect does); none draws plainly.
+    /// </summary>
+    public Material? Material { get; set; }
 
     /// <summary>The object's rectangle; added if the object had none.</summary>
     public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();

@@ -7,4 +7,12 @@ public sealed partial class ARMController : Component
 {
     /// <summary>The store released last; none before the first release or once it is gone.</summary>
     public AircraftBase? WeaponReleasedLast;
+
+    /// <summary>Master arm on.</summary>
+    public bool ARM;
+
+    public WeaponType SelectedWeaponType;
+
+    /// <summary>Direction (x, y, z, not normalised) from the aircraft to the infrared seeker's target, and its distance w in metres.</summary>
+    public System.Numerics.Vector4 IR_TARGET_VECTOR;
 }

@@ -23,6 +23,9 @@ public static class GameSessionState
     public static float soundVolume;
 
     public static bool isPlayback;
+
+    /// <summary>The view is drawn for a head-mounted stereo display (never on the desktop).</summary>
+    public static bool stereoView;
     public static bool playbackEnd;
 
     /// <summary>View selector: 0 cockpit view, 1 third-person view.</summary>

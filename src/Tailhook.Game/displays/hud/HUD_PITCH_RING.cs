@@ -1,0 +1,188 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>What the pitch ladder's yaw follows.</summary>
+public enum RotationMode
+{
+    velocity = 0,
+    heading = 1,
+}
+
+/// <summary>
+/// The pitch ladder: the horizon, a rung every 5° from −105° to +105°, the glide-path rung and the zero-pitch
+/// ghost. Rungs are short horizontal segments in the world, 10 km out at their elevation and the ladder's yaw;
+/// each frame both ends are projected through the HUD camera, so bank and pitch turn and slide the ladder through
+/// the projection alone. A rung with an end behind the camera would draw mirrored: it is parked far off-screen.
+/// </summary>
+public sealed class HUD_PITCH_RING : AircraftComponent
+{
+    public const string NoCameraMessage = "HUD PITCH GROUP 不能更新";
+    public const int RungStepDeg = 5;
+    public const int MaxRungDeg = 105;
+    /// <summary>Index of the glide-path rung in <see cref="pitchN"/>.</summary>
+    public const int GlidePathIndex = 22;
+    const float RungHalfLengthM = 10f;
+    const float YawBlendStep = 0.02f;
+    const float MaxFlightPathAlphaDeg = 30f;
+
+    public bool LerpVector;
+    public bool show3DegreePitch = true;
+    public HUD_TVV_WATERLINE? TVV;
+    public RotationMode rotation = RotationMode.velocity;
+    public FOVSIZE? resizer;
+    public float distance = 10000f;
+    public RectTransform? mask;
+    /// <summary>Index k: the rung at −5k° (0 the horizon); index 22 the glide-path rung.</summary>
+    public RectTransform?[] pitchN = new RectTransform?[23];
+    /// <summary>Index k: the rung at +5(k + 1)°.</summary>
+    public RectTransform?[] pitchP = new RectTransform?[21];
+    public RectTransform? ZPitchGhost;
+    public bool calcZeroPitchGhost = true;
+    public float zeroPitchWidth = 1500f;
+    public float zeroPitchGhostPercent = 0.9f;
+    public Vector3 symbolScale;
+    public Vector3 parkPosition = new(-50000000f, -50000000f, 0f);
+    public Camera? hudCamera;
+    public HUD? hud;
+    public Canvas? ghostCanvas;
+    public Vector3 pathDirection;
+    public float ladderYaw;
+    public float yawBlend;
+
+    protected override void Start()
+    {
+        symbolScale = ResizerScale();
+        if (ZPitchGhost != null)
+            ghostCanvas = ZPitchGhost.GetComponent<Canvas>();
+        hud = GetComponentInParent<HUD>(includeInactive: true);
+        if (hud?.HUDCamera != null)
+            hudCamera = hud.HUDCamera;
+    }
+
+    protected override void LateFrameStep() => UpdateLadder();
+
+    Vector3 ResizerScale()
+    {
+        float s = resizer?.SCALE ?? 1f;
+        return new Vector3(s, s, 1f);
+    }
+
+    /// <summary>The rung for a pitch angle that is a multiple of 5° in −105..105.</summary>
+    public RectTransform? Rung(int pitchDeg) => pitchDeg <= 0 ? pitchN[-pitchDeg / RungStepDeg] : pitchP[pitchDeg / RungStepDeg - 1];
+
+    public void UpdateLadder()
+    {
+        Aircraft? aircraft = Aircraft;
+        FlightData? fd = aircraft?.Fd;
+        if (aircraft == null || fd == null || hud == null || hudCamera == null)
+        {
+            EngineLog.Error(this + NoCameraMessage);
+            return;
+        }
+        symbolScale = ResizerScale();
+        Transform t = aircraft.Transform;
+        Vector3 forward = t.Forward * distance;
+        Vector3 candidate = fd.Ias > 0f && fd.Alpha < MaxFlightPathAlphaDeg ? fd.Velocity : forward;
+        pathDirection = TVV != null ? TVV.OutputVelocity : candidate;
+        ladderYaw = LadderYaw(Azimuth(pathDirection), Azimuth(forward));
+
+        Vector3 p = t.Position;
+        for (int pitch = MaxRungDeg; pitch >= -MaxRungDeg; pitch -= RungStepDeg)
+        {
+            float half = pitch == 0 ? zeroPitchWidth : RungHalfLengthM;
+            RungEnds(p, pitch, half, out Vector3 a, out Vector3 b);
+            Vector3 av = hudCamera.WorldToViewportPoint(a), bv = hudCamera.WorldToViewportPoint(b);
+            RectTransform? rung = Rung(pitch);
+            if (rung != null)
+                PlaceRung(rung, av, bv, overTheTop: Math.Abs(pitch) >= 95);
+            if (pitch == 0 && calcZeroPitchGhost)
+                PlaceGhost(av, bv);
+        }
+        if (show3DegreePitch && pitchN[GlidePathIndex] is { } glide && aircraft.NAV is { } nav)
+        {
+            RungEnds(p, -nav.glideDegree, RungHalfLengthM, out Vector3 a, out Vector3 b);
+            Vector3 av = hudCamera.WorldToViewportPoint(a), bv = hudCamera.WorldToViewportPoint(b);
+            PlaceRung(glide, bv, av, overTheTop: false);
+        }
+    }
+
+    float LadderYaw(float pathAz, float headingAz)
+    {
+        if (rotation == RotationMode.heading)
+            return headingAz;
+        if (!LerpVector || TVV == null)
+            return pathAz;
+        yawBlend = Math.Clamp(yawBlend + (TVV.TVV_Inrect ? -YawBlendStep : YawBlendStep), 0f, 1f);
+        return BlendedYaw(pathAz, headingAz, yawBlend);
+    }
+
+    /// <summary>From the flight path's azimuth toward the heading's by the blend, the short way round.</summary>
+    public static float BlendedYaw(float pathAz, float headingAz, float blend)
+    {
+        float d = headingAz - pathAz;
+        float r = d - 360f * MathF.Floor(d / 360f);
+        if (r > 180f)
+            r -= 360f;
+        return pathAz + r * blend;
+    }
+
+    /// <summary>Azimuth of the horizontal part, clockwise from +z, in (0, 360]; no horizontal part gives 360.</summary>
+    public static float Azimuth(Vector3 v)
+    {
+        float a = MathUtil.SignedAngle2D(new Vector2(v.X, v.Z), new Vector2(0f, 1f));
+        return a < 0f ? -a : 360f - a;
+    }
+
+    /// <summary>The ends of a rung: <paramref name="halfLength"/> either side of its centre at the pitch and the ladder's yaw.</summary>
+    public void RungEnds(Vector3 origin, float pitchDeg, float halfLength, out Vector3 left, out Vector3 right)
+    {
+        Vector3 c = origin + distance * FrameMath.Rotate(FrameMath.Euler(-pitchDeg, ladderYaw, 0f), FrameMath.Forward);
+        Vector3 e = FrameMath.Rotate(FrameMath.AngleAxis(ladderYaw, FrameMath.Up), FrameMath.Right);
+        left = c - halfLength * e;
+        right = c + halfLength * e;
+    }
+
+    void PlaceRung(RectTransform rung, Vector3 first, Vector3 second, bool overTheTop)
+    {
+        if (first.Z <= 0f || second.Z <= 0f)
+        {
+            rung.Position = parkPosition;
+            return;
+        }
+        Vector3 a = HudPlacement.ScreenPoint(first), b = HudPlacement.ScreenPoint(second);
+        if (overTheTop)
+            (a, b) = (b, a);
+        HudPlacement.PlaceLine(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), rung);
+        rung.LocalScale = symbolScale;
+    }
+
+    void PlaceGhost(Vector3 av, Vector3 bv)
+    {
+        if (ZPitchGhost == null || mask == null || hud == null)
+            return;
+        Vector3 a = HudPlacement.ScreenPoint(av), b = HudPlacement.ScreenPoint(bv);
+        HudPlacement.PlaceLine(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), ZPitchGhost);
+        if (MathUtil.IsInRectViewport(hudCamera!, mask, new Vector2(av.X, av.Y)) || MathUtil.IsInRectViewport(hudCamera!, mask, new Vector2(bv.X, bv.Y)))
+        {
+            if (ghostCanvas != null && ghostCanvas.Enabled)
+                ghostCanvas.Enabled = false;
+            return;
+        }
+        if (hud.offsetView)
+            return;
+        if (ghostCanvas != null && !ghostCanvas.Enabled)
+            ghostCanvas.Enabled = true;
+        var mid = new Vector2((av.X + bv.X) * 0.5f, (av.Y + bv.Y) * 0.5f);
+        Vector3 q = MathUtil.ClampToRectViewport(hudCamera!, mask, mid, new Vector2(zeroPitchGhostPercent, zeroPitchGhostPercent));
+        HudPlacement.SetLocalPosition(ZPitchGhost, HudPlacement.FromCentre(HudPlacement.ScreenPoint(q)));
+        ZPitchGhost.LocalScale = symbolScale;
+    }
+}
