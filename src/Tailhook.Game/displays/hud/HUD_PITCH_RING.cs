@@ -22,9 +22,9 @@ public enum RotationMode
 /// each frame both ends are projected through the HUD camera, so bank and pitch turn and slide the ladder through
 /// the projection alone. A rung with an end behind the camera would draw mirrored: it is parked far off-screen.
 /// </summary>
-public sealed class HUD_PITCH_RING : AircraftComponent
+public sealed class HUD_PITCH_RING : HudProjectedPart
 {
-    public const string NoCameraMessage = "HUD PITCH GROUP 不能更新";
+    public const string NoLadderMessage = "HUD PITCH GROUP 不能更新";
     public const int RungStepDeg = 5;
     public const int MaxRungDeg = 105;
     /// <summary>Index of the glide-path rung in <see cref="pitchN"/>.</summary>
@@ -50,8 +50,6 @@ public sealed class HUD_PITCH_RING : AircraftComponent
     public float zeroPitchGhostPercent = 0.9f;
     public Vector3 symbolScale;
     public Vector3 parkPosition = new(-50000000f, -50000000f, 0f);
-    public Camera? hudCamera;
-    public HUD? hud;
     public Canvas? ghostCanvas;
     public Vector3 pathDirection;
     public float ladderYaw;
@@ -62,9 +60,7 @@ public sealed class HUD_PITCH_RING : AircraftComponent
         symbolScale = ResizerScale();
         if (ZPitchGhost != null)
             ghostCanvas = ZPitchGhost.GetComponent<Canvas>();
-        hud = GetComponentInParent<HUD>(includeInactive: true);
-        if (hud?.HUDCamera != null)
-            hudCamera = hud.HUDCamera;
+        FindHud();
     }
 
     protected override void LateFrameStep() => UpdateLadder();
@@ -84,7 +80,7 @@ public sealed class HUD_PITCH_RING : AircraftComponent
         FlightData? fd = aircraft?.Fd;
         if (aircraft == null || fd == null || hud == null || hudCamera == null)
         {
-            EngineLog.Error(this + NoCameraMessage);
+            EngineLog.Error(this + NoLadderMessage);
             return;
         }
         symbolScale = ResizerScale();

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tailhook.Engine.Diagnostics;
-using Tailhook.Engine.Rendering;
 using Tailhook.Engine.UI;
 
 namespace Tailhook.Game;
@@ -9,35 +7,21 @@ namespace Tailhook.Game;
 /// The infrared missile's target designator box: while the master arm is on and an infrared missile is selected
 /// it marks where the seeker's target vector points, pinned to the mask's edge. Any other weapon hides it.
 /// </summary>
-public sealed class HUD_TD : AircraftComponent
+public sealed class HUD_TD : HudProjectedPart
 {
     public bool flicker;
     public float flickerSpeed = 10f;
     public RectTransform? mask;
     public RectTransform? IR_TD_RT;
     public Image? IR_TD_IMG;
-    public Camera? hudCamera;
-    public HUD? hud;
 
-    protected override void Start()
-    {
-        hud = GetComponentInParent<HUD>(includeInactive: true);
-        if (hud?.HUDCamera != null)
-            hudCamera = hud.HUDCamera;
-    }
+    protected override void Start() => FindHud();
 
     protected override void PhysicsStep()
     {
         Aircraft? aircraft = Aircraft;
-        if (aircraft == null)
+        if (aircraft == null || !FollowHudCamera())
             return;
-        if (hud?.HUDCamera != null)
-            hudCamera = hud.HUDCamera;
-        if (hudCamera == null)
-        {
-            EngineLog.Error(this + HUD_TVV_WATERLINE.NoCameraMessage);
-            return;
-        }
         ARMController? arm = aircraft.ARM_CONTROLLER;
         // A box left from an infrared missile must not stay up once another weapon is chosen.
         if (arm == null || !arm.ARM || arm.SelectedWeaponType != WeaponType.IRAAM)
@@ -49,7 +33,7 @@ public sealed class HUD_TD : AircraftComponent
         if (IR_TD_IMG != null && !IR_TD_IMG.Enabled)
             IR_TD_IMG.Enabled = true;
         if (IR_TD_RT != null)
-            HudPlacement.PlaceAtWorldPoint(hudCamera, TargetPoint(aircraft.Transform.Position, arm.IR_TARGET_VECTOR), IR_TD_RT, mask,
+            HudPlacement.PlaceAtWorldPoint(hudCamera!, TargetPoint(aircraft.Transform.Position, arm.IR_TARGET_VECTOR), IR_TD_RT, mask,
                 IR_TD_IMG?.GetComponent<SpriteSwitch>(), flicker, flickerSpeed);
     }
 

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -24,9 +23,8 @@ public enum ForwardMethod
 /// arrow. Runs after all frame updates and publishes <see cref="OutputVelocity"/> (the pitch ladder follows it)
 /// and <see cref="TVV_Inrect"/>.
 /// </summary>
-public sealed class HUD_TVV_WATERLINE : AircraftComponent
+public sealed class HUD_TVV_WATERLINE : HudProjectedPart
 {
-    public const string NoCameraMessage = "相机不可用";
     const float RadToDeg = 57.29578f;
     const float TadpoleUnitsPerDeg = 10f;
     const float TadpoleFullScale = 100f;
@@ -57,15 +55,11 @@ public sealed class HUD_TVV_WATERLINE : AircraftComponent
     public ForwardMethod forwardMethod = ForwardMethod.ZeroPitch;
     public float distance = 10000f;
     public Transform? aircraftTransform;
-    public Camera? hudCamera;
-    public HUD? hud;
     public Canvas? ghostCanvas;
 
     protected override void Start()
     {
-        hud = GetComponentInParent<HUD>(includeInactive: true);
-        if (hud?.HUDCamera != null)
-            hudCamera = hud.HUDCamera;
+        FindHud();
         if (TVV_GHOST_RT != null)
             ghostCanvas = TVV_GHOST_RT.GetComponent<Canvas>();
         tadpoleImage ??= GetComponentInChildren<Image>();
@@ -82,15 +76,8 @@ public sealed class HUD_TVV_WATERLINE : AircraftComponent
     {
         Aircraft? aircraft = Aircraft;
         FlightData? fd = aircraft?.Fd;
-        if (aircraft == null || fd == null)
+        if (aircraft == null || fd == null || !FollowHudCamera())
             return;
-        if (hud?.HUDCamera != null)
-            hudCamera = hud.HUDCamera;
-        if (hudCamera == null)
-        {
-            EngineLog.Error(this + NoCameraMessage);
-            return;
-        }
         aircraftTransform = aircraft.Transform;
         Vector3 v = fd.Velocity;
         Vector3 raw = v, caged = CagedDirection(v, fd.Beta, fd.Phi);
