@@ -60,6 +60,7 @@ public sealed class MainCameraDepthTargetTests : IDisposable
     public void Dispose()
     {
         GraphicsDevice.Capabilities = _desktop;
+        HeadlessHost.SetScreenSize(Screen.DefaultWidth, Screen.DefaultHeight);
         _log.Dispose();
         _data.Dispose();
     }
