@@ -30,8 +30,8 @@ public static class LandingMissionTemplates
     {
         Resources.RegisterTemplate(DeckEndMenuPath, () => BuildEndMenu("Bolter", "Out of Runway", FailureText));
         Resources.RegisterTemplate(AirportEndMenuPath, () => BuildEndMenu("Out of Runway", "Out of Glide Slope", FailureText));
-        Resources.RegisterTemplate(DeckReportPath, BuildReport<VarnockMissionReport>);
-        Resources.RegisterTemplate(AirportReportPath, BuildReport<AirportLandingMissionReport>);
+        Resources.RegisterTemplate(DeckReportPath, BuildDeckReport);
+        Resources.RegisterTemplate(AirportReportPath, BuildAirportReport);
     }
 
     /// <summary>Sets the mission's screens and failed score from the registered templates.</summary>
@@ -66,23 +66,113 @@ public static class LandingMissionTemplates
         text.Object.SetActive(false);
     }
 
-    static SceneObject BuildReport<T>() where T : LandingMissionReport, new()
+    static SceneObject BuildAirportReport()
+    {
+        var report = ReportScreen<AirportLandingMissionReport>("Airport landing report", out RectTransform panel);
+        (report.entryPointError, report.entryPointScore) = ReportLine(panel, 0, "Entry point");
+        (report.glidslopError, report.glidelopScore) = ReportLine(panel, 1, "Glide slope");
+        (report.onspeedError, report.onspeedScore) = ReportLine(panel, 2, "On-speed AoA");
+        (report.verticalSpeedError, report.verticalSpeedScore) = ReportLine(panel, 3, "Touchdown sink rate");
+        (report.noseGearTouchdown, report.noseGearTouchdownScore) = ReportLine(panel, 4, "Nose gear touchdown");
+        (report.touchdownRoll, report.touchdownRollScore) = ReportLine(panel, 5, "Touchdown roll");
+        (report.taxiCenterlineError, report.taxiCenterlineScore) = ReportLine(panel, 6, "Roll-out centre line");
+        (report.touchdownZone, report.touchdownZoneScore) = ReportLine(panel, 7, "Touchdown zone");
+        (report.touchdownCenterline, report.touchdownCenterlineScore) = ReportLine(panel, 8, "Touchdown centre line");
+        report.rattingTxts = RatingLines(panel, "Out of Runway", "Out of Glide Slope");
+        report.finalScore = Label(panel, "FinalScore", "", new Vector2(-130f, -250f), 26f);
+        // The runway's touchdown zone: 60 m wide and 200 m long at the diagram's scale, the aim point at its centre.
+        RectTransform aim = Diagram(panel, new Vector2(60f * AirportLandingMissionReport.AcrossScale, 200f * AirportLandingMissionReport.AlongScale));
+        report.touchPoint = Marker(aim, "TouchPoint", new ColorF(1f, 0.85f, 0f));
+        return report.Object;
+    }
+
+    static SceneObject BuildDeckReport()
+    {
+        var report = ReportScreen<VarnockMissionReport>("Deck landing report", out RectTransform panel);
+        (report.groovePointError, report.groovePointScore) = ReportLine(panel, 0, "Groove entry");
+        (report.glidslopError, report.glidelopScore) = ReportLine(panel, 1, "Glide slope");
+        (report.onspeedError, report.onspeedScore) = ReportLine(panel, 2, "On-speed AoA");
+        (report.verticalSpeedError, report.verticalSpeedScore) = ReportLine(panel, 3, "Touchdown sink rate");
+        (report.touchdownRoll, report.touchdownRollScore) = ReportLine(panel, 4, "Touchdown roll");
+        (report.wire, report.wireScore) = ReportLine(panel, 5, "Wire");
+        (report.touchdownZone, report.touchdownZoneScore) = ReportLine(panel, 6, "Touchdown zone");
+        (report.touchdownCenterline, report.touchdownCenterlineScore) = ReportLine(panel, 7, "Touchdown centre line");
+        (report.stopCenterline, report.stopcenterlineScore) = ReportLine(panel, 8, "Stop centre line");
+        report.rattingTxts = RatingLines(panel, "Bolter", "Out of Runway", "Out of Glide Slope");
+        report.finalScore = Label(panel, "FinalScore", "", new Vector2(-130f, -250f), 26f);
+        // The landing area: 30 m wide and 60 m about the target wire at the diagram's scale.
+        float scale = VarnockMissionReport.DiagramScale;
+        RectTransform target = Diagram(panel, new Vector2(30f * scale, 60f * scale));
+        report.touchPoint = Marker(target, "TouchPoint", new ColorF(1f, 0.85f, 0f));
+        report.stopPoint = Marker(target, "StopPoint", new ColorF(0.2f, 0.6f, 1f));
+        return report.Object;
+    }
+
+    /// <summary>The report's root (its canvas and component) and the panel its lines sit on.</summary>
+    static T ReportScreen<T>(string title, out RectTransform panel) where T : LandingMissionReport, new()
     {
         RectTransform root = RectTransform.Create("Landing report");
         root.Object.AddComponent<Canvas>().SortOrder = 21;
-        root.Object.AddComponent<T>();
-        return root.Object;
+        panel = RectTransform.Create("Panel", root.Transform);
+        panel.SizeDelta = new Vector2(900f, 580f);
+        panel.Object.AddComponent<Image>().Color = Panel;
+        Label(panel, "Title", title, new Vector2(-130f, 255f), 30f);
+        return root.Object.AddComponent<T>();
     }
 
-    static Text Label(RectTransform parent, string name, string content, Vector2 at, float size)
+    /// <summary>Row <paramref name="row"/>: its label, the measured value and the points.</summary>
+    static (Text Value, Text Score) ReportLine(RectTransform panel, int row, string label)
+    {
+        float y = 200f - row * 40f;
+        Label(panel, "Label" + row, label, new Vector2(-330f, y), 20f, 240f, TextAnchor.MiddleLeft);
+        Text value = Label(panel, "Value" + row, "", new Vector2(-130f, y), 20f, 160f, TextAnchor.MiddleRight);
+        Text score = Label(panel, "Score" + row, "", new Vector2(20f, y), 20f, 120f, TextAnchor.MiddleRight);
+        return (value, score);
+    }
+
+    /// <summary>One worded line per rating, 1 upwards: the grades, then the mission's failures.</summary>
+    static SceneObject RatingLines(RectTransform panel, params string[] failures)
+    {
+        RectTransform group = RectTransform.Create("RattingTxts", panel.Transform);
+        group.AnchoredPosition = new Vector2(-130f, -200f);
+        for (int grade = 1; grade < Grades.Length; grade++)
+            Label(group, "Rating" + grade, Grades[grade], Vector2.Zero, 28f);
+        for (int i = 0; i < failures.Length; i++)
+            Label(group, "Rating" + (Grades.Length + i), failures[i], Vector2.Zero, 28f);
+        return group.Object;
+    }
+
+    /// <summary>The diagram on the panel's right; markers are placed from the centre point it returns.</summary>
+    static RectTransform Diagram(RectTransform panel, Vector2 size)
+    {
+        RectTransform diagram = RectTransform.Create("Diagram", panel.Transform);
+        diagram.AnchoredPosition = new Vector2(300f, 0f);
+        diagram.SizeDelta = size;
+        diagram.Object.AddComponent<Image>().Color = new ColorF(0.25f, 0.27f, 0.3f, 1f);
+        RectTransform line = RectTransform.Create("CentreLine", diagram.Transform);
+        line.SizeDelta = new Vector2(2f, size.Y);
+        line.Object.AddComponent<Image>().Color = ColorF.White;
+        return RectTransform.Create("Aim", diagram.Transform);
+    }
+
+    static RectTransform Marker(RectTransform origin, string name, ColorF colour)
+    {
+        RectTransform marker = RectTransform.Create(name, origin.Transform);
+        marker.SizeDelta = new Vector2(12f, 12f);
+        marker.Object.AddComponent<Image>().Color = colour;
+        return marker;
+    }
+
+    static Text Label(RectTransform parent, string name, string content, Vector2 at, float size, float width = 440f,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         RectTransform rect = RectTransform.Create(name, parent.Transform);
         rect.AnchoredPosition = at;
-        rect.SizeDelta = new Vector2(440f, size * 1.5f);
+        rect.SizeDelta = new Vector2(width, size * 1.5f);
         Text text = rect.Object.AddComponent<Text>();
         text.Content = content;
         text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
+        text.Alignment = alignment;
         return text;
     }
 }

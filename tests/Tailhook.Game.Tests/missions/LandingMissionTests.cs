@@ -61,8 +61,33 @@ public sealed class LandingMissionTests : IDisposable
     {
         var report = new SceneObject("Report");
         report.AddComponent<Canvas>();
-        report.AddComponent<VarnockMissionReport>();
+        VarnockMissionReport screen = report.AddComponent<VarnockMissionReport>();
+        screen.finalScore = Child<Text>(report, "Total");
+        screen.groovePointScore = Child<Text>(report, "Entry score");
+        screen.rattingTxts = new SceneObject("Ratings");
+        screen.rattingTxts.Transform.SetParent(report.Transform, false);
+        for (int i = 1; i <= 9; i++)
+            Child<Text>(screen.rattingTxts, "Rating" + i);
         return report;
+    }
+
+    static T Child<T>(SceneObject parent, string name) where T : Component, new()
+    {
+        T c = new SceneObject(name).AddComponent<T>();
+        c.Transform.SetParent(parent.Transform, false);
+        return c;
+    }
+
+    /// <summary>The report's total and its one shown rating line (none: "").</summary>
+    static (string Total, string Rating) Written(SceneObject reportObject)
+    {
+        var report = reportObject.GetComponent<VarnockMissionReport>()!;
+        string rating = "";
+        Transform group = report.rattingTxts!.Transform;
+        for (int i = 0; i < group.ChildCount; i++)
+            if (group.GetChild(i).Object.ActiveSelf)
+                rating += group.GetChild(i).Object.Name;
+        return (report.finalScore!.Content, rating);
     }
 
     void End(LandingAnalyse.LandingState how, LandingAnalyse.landingData ld, MissionBase mission)
@@ -105,7 +130,7 @@ public sealed class LandingMissionTests : IDisposable
         Assert.Equal((900000.ToString("N0"), "Rating7"), Shown(mission.LastEndMenu!));
         Assert.Equal(new[] { "FA-18C 6 900000" }, LogLines("AirportLandingLog"));
         Assert.False(mission.LastReport!.GetComponent<Canvas>()!.Enabled);
-        Assert.Equal(6, mission.LastReport.GetComponent<LandingMissionReport>()!.RatingCode);
+        Assert.Equal(("900,000 of 900,000", "Rating6"), Written(mission.LastReport));
     }
 
     [Fact]
@@ -117,10 +142,9 @@ public sealed class LandingMissionTests : IDisposable
 
         Assert.Equal(("0", "Rating8"), Shown(mission.LastEndMenu!));
         Assert.Equal(new[] { "FA-18C 7 0" }, LogLines("AirportLandingLog"));
-        var report = mission.LastReport!.GetComponent<LandingMissionReport>()!;
-        Assert.Equal(0, report.RatingCode);
-        Assert.Equal(new int[10], report.Scores);
-        Assert.All(report.Colours, c => Assert.Equal(2, c));
+        Assert.Equal(("0 of 900,000", ""), Written(mission.LastReport!));
+        var report = mission.LastReport!.GetComponent<VarnockMissionReport>()!;
+        Assert.Equal(("", report.red), (report.groovePointScore!.Content, report.groovePointScore.Color));
     }
 
     [Fact]
@@ -149,9 +173,9 @@ public sealed class LandingMissionTests : IDisposable
 
         Assert.Equal(new[] { "FA-18C 7 0", "FA-18C 6 900000", "FA-18C 7 0", "FA-18C 9 0" }, LogLines("VarnockLog"));
         Assert.Equal(("0", "Rating10"), Shown(mission.LastEndMenu!));
-        var report = mission.LastReport!.GetComponent<LandingMissionReport>()!;
-        Assert.Equal(9, report.RatingCode);
-        Assert.All(report.Colours, c => Assert.Equal(2, c));
+        Assert.Equal(("0 of 900,000", "Rating9"), Written(mission.LastReport!));
+        var report = mission.LastReport!.GetComponent<VarnockMissionReport>()!;
+        Assert.Equal(report.red, report.groovePointScore!.Color);
     }
 
     [Fact]
@@ -164,7 +188,7 @@ public sealed class LandingMissionTests : IDisposable
         End(LandingAnalyse.LandingState.normal, LandingAnalyse.landingData.Empty with { touchDownVS = -3.8f, wire = 3 }, mission);
 
         Assert.Contains(log.Errors, e => e.Contains("VarnockLog", StringComparison.Ordinal));
-        Assert.Equal(6, mission.LastReport!.GetComponent<LandingMissionReport>()!.RatingCode);
+        Assert.Equal(("900,000 of 900,000", "Rating6"), Written(mission.LastReport!));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Numerics;
 using Tailhook.Content.Carrier;
 using Tailhook.Game;
@@ -25,7 +26,7 @@ public sealed class ArrestedLandingScenario
         public bool IlsCaptured;
         public string? Result, Phase;
         public int Total, Rating;
-        public LandingMissionReport? Report;
+        public VarnockMissionReport? Report;
         public bool ReportShown;
         public string[] LogLines = Array.Empty<string>();
         public string Model = "";
@@ -64,7 +65,7 @@ public sealed class ArrestedLandingScenario
                 landing.EndedAt = approach.OnPath;
                 landing.Total = mission.score[9];
                 landing.Rating = mission.ratting;
-                landing.Report = mission.LastReport!.GetComponent<LandingMissionReport>();
+                landing.Report = mission.LastReport!.GetComponent<VarnockMissionReport>();
                 landing.ReportShown = mission.LastReport.GetComponent<Engine.UI.Canvas>()!.Enabled;
                 landing.Model = approach.Analysis.userAircraft?.model ?? "";
                 landing.LogLines = DeckLog()[linesBefore..];
@@ -117,8 +118,19 @@ public sealed class ArrestedLandingScenario
         // One scored line, one hidden report carrying the analysis record and the grade.
         Assert.Equal(new[] { l.Model + " " + l.Rating + " " + l.Total }, l.LogLines);
         Assert.False(l.ReportShown);
-        Assert.Equal(l.Rating, l.Report!.RatingCode);
-        Assert.Equal(l.Record, l.Report.Record);
+        AssertReportShows(l);
+    }
+
+    /// <summary>The hidden report carries the analysis record's caught wire and stop, the total and the rating's line.</summary>
+    static void AssertReportShows(Landing l)
+    {
+        VarnockMissionReport report = l.Report!;
+        Assert.Equal(l.Record.wire.ToString(), report.wire!.Content);
+        Assert.Equal(LandingMissionReport.AcrossText(l.Record.stopCenterLineError), report.stopCenterline!.Content);
+        Assert.Equal(LandingMissionReport.TotalText(l.Total), report.finalScore!.Content);
+        var shown = new System.Collections.Generic.List<Engine.UI.Text>();
+        report.rattingTxts!.GetComponentsInChildren(shown);
+        Assert.Equal(l.Rating, shown.Single().Transform.SiblingIndex + 1);
     }
 
     // The record holds the approach's angles as tangents until a normal stop turns them into degrees.
@@ -133,7 +145,7 @@ public sealed class ArrestedLandingScenario
         Assert.Equal(0, l.Wire);
         Assert.Equal("bolter", l.Result);
         Assert.Equal(new[] { l.Model + " 7 0" }, l.LogLines);
-        Assert.Equal(7, l.Report!.RatingCode);
+        AssertReportShows(l);
         Assert.True(l.TouchdownPastWireM > SupercarrierLayout.WireSpacingM);
     }
 
