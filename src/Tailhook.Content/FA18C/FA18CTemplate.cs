@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Tailhook.Content.Flight;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
@@ -112,6 +113,7 @@ public static class FA18CTemplate
         FA18CFlightControl.AddYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
         root.AddComponent<FlightRecorder>();
+        FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.
         root.AddComponent<crash>().CollisionMask = 1;
         return root;

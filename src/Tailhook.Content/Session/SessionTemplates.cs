@@ -167,6 +167,7 @@ public static class SessionTemplates
         flight.cmd = commands;
         flight.Wire(machine);
         Tanker.RefuellingEquipment.Fit(root);
+        root.GetComponentInChildren<Recorder>(includeInactive: true)!.ropeController = root.GetComponentInChildren<RopeController>(includeInactive: true);
         return root;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using QW_Game.Scripts;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.FA18C;
+using Tailhook.Content.Flight;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -52,6 +53,7 @@ public static class SinglePlayerScene
         loop.Wire(loopObject.AddComponent<FSM>());
 
         new SceneObject("Aircraft spawner").AddComponent<AircraftSpawner>();
+        FlightReplay.AddPlaybackBar();
         SpawnPoint(RunwaySpawn, AirfieldScene.AircraftPosition(FlightStart.Threshold), Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
         {
             initialType = Aircraft.InitialType.Takeoff,

@@ -118,11 +118,11 @@ public sealed class ArrestedLandingScenario
         // One scored line, one hidden report carrying the analysis record and the grade.
         Assert.Equal(new[] { l.Model + " " + l.Rating + " " + l.Total }, l.LogLines);
         Assert.False(l.ReportShown);
-        AssertReportShows(l);
+        AssertReportShows(l, l.Rating);
     }
 
-    /// <summary>The hidden report carries the analysis record's caught wire and stop, the total and the rating's line.</summary>
-    static void AssertReportShows(Landing l)
+    /// <summary>The hidden report carries the analysis record's caught wire and stop, the total and the line of <paramref name="code"/>.</summary>
+    static void AssertReportShows(Landing l, int code)
     {
         VarnockMissionReport report = l.Report!;
         Assert.Equal(l.Record.wire.ToString(), report.wire!.Content);
@@ -130,7 +130,7 @@ public sealed class ArrestedLandingScenario
         Assert.Equal(LandingMissionReport.TotalText(l.Total), report.finalScore!.Content);
         var shown = new System.Collections.Generic.List<Engine.UI.Text>();
         report.rattingTxts!.GetComponentsInChildren(shown);
-        Assert.Equal(l.Rating, shown.Single().Transform.SiblingIndex + 1);
+        Assert.Equal(code, shown.Single().Transform.SiblingIndex + 1);
     }
 
     // The record holds the approach's angles as tangents until a normal stop turns them into degrees.
@@ -145,7 +145,7 @@ public sealed class ArrestedLandingScenario
         Assert.Equal(0, l.Wire);
         Assert.Equal("bolter", l.Result);
         Assert.Equal(new[] { l.Model + " 7 0" }, l.LogLines);
-        AssertReportShows(l);
+        AssertReportShows(l, 7);
         Assert.True(l.TouchdownPastWireM > SupercarrierLayout.WireSpacingM);
     }
 

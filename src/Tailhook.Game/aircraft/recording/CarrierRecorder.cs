@@ -35,7 +35,6 @@ public sealed class CarrierRecorder : Component
     const string Record = "Record";
     const string Playback = "Playback";
     const string Dragging = "Dragging";
-    const string PlaybackSliderName = "PlaybackSlider";
     // Ten minutes of steps, so recording a flight does not grow the list step by step.
     const int InitialCapacity = 30000;
 
@@ -48,7 +47,7 @@ public sealed class CarrierRecorder : Component
     public Slider? playbackSlider;
 
     Action? _onPlaybackRequested;
-    bool _reportedNoSlider;
+    PlaybackSliderLookup _sliderLookup;
     SingleplayerGameLoop? _gameLoop;
 
     protected override void OnCreate() => fsm?.ChangeState(Record);
@@ -101,7 +100,7 @@ public sealed class CarrierRecorder : Component
     public void UpdatePlayback()
     {
         if (!playbackSlider.IsAlive())
-            FindPlaybackSlider();
+            playbackSlider = _sliderLookup.Find(this);
         // Float division: whole numbers would read 0 until the end; with nothing recorded there is no progress to show.
         if (playbackSlider != null && frameCount > 0)
             playbackSlider.NormalizedValue = (float)currentIdx / frameCount;
@@ -132,17 +131,6 @@ public sealed class CarrierRecorder : Component
     }
 
     void OnPlaybackRequested() => fsm?.ChangeState(Playback);
-
-    // Looked up again at each step until found, so a slider that appears later (an interface loaded after the
-    // replay starts) is still picked up; the lookup walks the scene without allocating.
-    void FindPlaybackSlider()
-    {
-        playbackSlider = Objects.FindByName(PlaybackSliderName)?.GetComponent<Slider>();
-        if (playbackSlider != null || _reportedNoSlider)
-            return;
-        _reportedNoSlider = true;
-        EngineLog.Warning($"{this}: no \"{PlaybackSliderName}\" slider in the scene; the replay runs without showing progress and scrubbing holds the pose");
-    }
 
     void PlacedFromOutside()
     {
