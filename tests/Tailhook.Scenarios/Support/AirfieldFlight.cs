@@ -120,6 +120,9 @@ internal sealed class AirfieldFlight : IDisposable
         Time += Step;
     }
 
+    /// <summary>One host frame of <paramref name="seconds"/>, as many physics steps as it holds, the controls as they stand.</summary>
+    public void RunFrame(float seconds) => _run.Host.RunFrame(seconds);
+
     /// <summary>Flies <paramref name="seconds"/>, letting <paramref name="pilot"/> move the controls before every step.</summary>
     public void Fly(float seconds, Action<AirfieldFlight>? pilot = null)
     {
