@@ -25,6 +25,8 @@ public static class PauseMenuTemplate
         actions.caibrate = MenuWidgets.Button(Captions[3], panel.Transform);
         actions.showSetting = MenuWidgets.Button(Captions[4], panel.Transform);
         actions.quit = MenuWidgets.Button(Captions[5], panel.Transform);
+        // Esc in the menu resumes, as the button does.
+        panel.Object.AddComponent<FocusScope>().CancelButton = actions.resume;
         UIModelDialog dialog = panel.Object.AddComponent<UIModelDialog>();
         dialog.showPos = 0f;
         return panel.Object;

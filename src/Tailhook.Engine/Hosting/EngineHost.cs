@@ -15,7 +15,7 @@ namespace Tailhook.Engine.Hosting;
 
 /// <summary>
 /// The frame loop. Creating a host resets all engine state (objects, scenes, resources, clocks, timers).
-/// One frame: input and pointer events on the canvases; starts; fixed steps (callbacks, world step, contacts);
+/// One frame: input, pointer and keyboard events on the canvases; starts; fixed steps (callbacks, world step, contacts);
 /// frame step; delayed calls and routines; bus messages and tweens; late frame step; sound; drawing and the GUI
 /// pass; end-of-frame routines, destroys, scene loads.
 /// </summary>
@@ -47,10 +47,12 @@ public class EngineHost
     {
         float scaledDelta = Clock.BeginFrame(realDeltaSeconds);
 
+        KeyboardFocus.Capture();
         if (Input != null)
             Stage(Input, static input => input.Poll());
         WebRequests.Deliver();
         PointerEvents.Process();
+        KeyboardFocus.Process();
 
         Lifecycle.RunStarts();
         RunPhysicsSteps(scaledDelta);

@@ -39,6 +39,7 @@ internal static class EngineState
         VirtualInput.Reset();
         Canvases.Reset();
         PointerEvents.Reset();
+        KeyboardFocus.Reset();
         HudMarkers.Reset();
         Localization.Reset();
     }

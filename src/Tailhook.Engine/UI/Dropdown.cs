@@ -56,7 +56,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             CaptionText.Content = _value < Options.Count ? Options[_value] : "";
     }
 
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerEventData data) => Submit();
+
+    /// <summary>Opens the list, or closes it when open.</summary>
+    public override void Submit()
     {
         if (!IsInteractable())
             return;

@@ -32,6 +32,11 @@ public abstract class Graphic : Component
     internal bool GroupBlocksPointer = true;
     internal bool Clipped;
     internal Rect ClipRect;
+    /// <summary>Set while the graphic's widget holds the keyboard focus.</summary>
+    internal bool Highlighted;
+
+    /// <summary>The colour a focused widget's graphics are drawn in: amber, readable on the dark panels and under dark captions.</summary>
+    public static readonly ColorF HighlightColor = new(1f, 0.72f, 0.18f, 1f);
 
     /// <summary>The colour with the alpha of the canvas groups above multiplied in.</summary>
     internal ColorF DrawColor
@@ -39,6 +44,8 @@ public abstract class Graphic : Component
         get
         {
             ColorF c = Color;
+            if (Highlighted && this is Image)
+                c = new ColorF(HighlightColor.R, HighlightColor.G, HighlightColor.B, c.A);
             c.A *= GroupAlpha;
             return c;
         }

@@ -2,11 +2,20 @@ using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.UI;
 
-/// <summary>Base of the widgets: a switch to make it ignore the pointer, which canvas groups above can also throw.</summary>
+/// <summary>
+/// Base of the widgets: a switch to make it ignore the pointer and the keys, which canvas groups above can also
+/// throw, and what the keyboard does to it while it holds the focus.
+/// </summary>
 public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
 
     /// <summary>Interactable itself, active and enabled, and under no group that is not interactable.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
+
+    /// <summary>Enter or Space on the focused widget: what a click would do.</summary>
+    public virtual void Submit() { }
+
+    /// <summary>Left (−1) or Right (+1) on the focused widget; false when the widget leaves the key to move the focus.</summary>
+    public virtual bool Step(int direction) => false;
 }

@@ -9,6 +9,8 @@ namespace Tailhook.Engine.UI;
 /// </summary>
 public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler, IInitializePotentialDragHandler, IDragHandler
 {
+    const float KeyStepFraction = 0.1f;
+
     float _minValue;
     float _maxValue = 1f;
     float _value;
@@ -109,6 +111,19 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
     {
         if (IsInteractable())
             OnPointerReleased.Invoke(_value);
+    }
+
+    /// <summary>Left and Right move the value a tenth of the range (at least 1 with whole numbers), told as a release.</summary>
+    public override bool Step(int direction)
+    {
+        if (!IsInteractable())
+            return false;
+        float step = (_maxValue - _minValue) * KeyStepFraction;
+        if (_wholeNumbers)
+            step = MathF.Sign(step) * MathF.Max(1f, MathF.Round(MathF.Abs(step)));
+        Value = _value + direction * step;
+        OnPointerReleased.Invoke(_value);
+        return true;
     }
 
     void FollowPointer(PointerEventData data)

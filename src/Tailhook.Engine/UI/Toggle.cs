@@ -39,7 +39,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowState();
     }
 
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerEventData data) => Submit();
+
+    public override void Submit()
     {
         if (IsInteractable())
             IsOn = !_isOn;

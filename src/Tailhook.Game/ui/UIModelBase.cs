@@ -14,7 +14,7 @@ namespace Tailhook.Game;
 /// Base of every dialog and window. A dialog rests hidden below the screen; <see cref="Show"/> slides its window up
 /// into place and fades it in, <see cref="Close"/> slides it on upwards and fades it out, then hides it (or destroys
 /// it with <see cref="autoDestroy"/>). Positions are in a UI root 2560 units wide. The tweens run on real time, so a
-/// paused game's menu still opens.
+/// paused game's menu still opens. While shown it holds the keyboard (the frontmost dialog does).
 /// </summary>
 public class UIModelBase : Component
 {
@@ -48,6 +48,7 @@ public class UIModelBase : Component
     Func<bool>? _alive;
     Action? _resetWindowPosition;
     Action? _onCloseFaded;
+    Action? _cancel;
 
     /// <summary>True from <see cref="Show"/> until <see cref="Close"/>.</summary>
     public bool IsShown { get; private set; }
@@ -65,8 +66,15 @@ public class UIModelBase : Component
         SetViewSize(viewSize);
         if (canvasGroup == null)
             canvasGroup = Object.AddComponent<CanvasGroup>();
+        // The dialog takes the keyboard while its group takes input; Esc cancels it.
+        FocusScope scope = canvasGroup.GetComponent<FocusScope>() ?? canvasGroup.Object.AddComponent<FocusScope>();
+        _cancel ??= Cancel;
+        scope.OnCancel.AddPersistentListener(_cancel);
         HideCanvas();
     }
+
+    /// <summary>What Esc does while the dialog holds the keyboard (and has no cancel button): it closes.</summary>
+    public virtual void Cancel() => Close();
 
     public void SetViewSize(ViewSize mode)
     {

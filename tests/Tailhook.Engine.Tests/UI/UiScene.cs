@@ -78,6 +78,17 @@ public sealed class UiScene : IDisposable
         Frame();
     }
 
+    /// <summary>Presses and releases a key over two frames (with Shift held when asked).</summary>
+    public void Tap(Key key, bool shift = false)
+    {
+        Input.SetKey(Key.LeftShift, shift);
+        Input.SetKey(key, true);
+        Frame();
+        Input.SetKey(key, false);
+        Input.SetKey(Key.LeftShift, false);
+        Frame();
+    }
+
     public void Click(float x, float y)
     {
         MoveTo(x, y);
