@@ -22,6 +22,7 @@ public static class ContentScenes
         (AirfieldScene.AirborneName, AirfieldScene.BuildAirborneStart),
         (CarrierScene.Name, CarrierScene.Build),
         (SinglePlayerScene.Name, SinglePlayerScene.Build),
+        (MainMenuScene.Name, MainMenuScene.Build),
         (TankerScene.Name, TankerScene.Build),
         (EngineShowcaseScene.Name, EngineShowcaseScene.BuildPlain),
         (EngineShowcaseScene.EffectsName, EngineShowcaseScene.BuildWithEffects),

@@ -41,7 +41,9 @@ public static class SessionTemplates
         Resources.RegisterTemplate(UiManagerPath, BuildUiManager);
         Resources.RegisterTemplate(PauseMenuTemplate.Path, PauseMenuTemplate.Build);
         Resources.RegisterTemplate(GameCenterPath, () => Holder<GameCenter>("GameCenter"));
-        Resources.RegisterTemplate(SpawnScreenPath, BuildSpawnScreen);
+        Resources.RegisterTemplate(SpawnScreenPath, SpawnScreenTemplate.Build);
+        Resources.RegisterTemplate(SetupScreenTemplate.Path, SetupScreenTemplate.Build);
+        Resources.RegisterTemplate(MainMenuTemplate.Path, MainMenuTemplate.Build);
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
     }
@@ -74,17 +76,10 @@ public static class SessionTemplates
     static SceneObject BuildUiManager()
     {
         var root = new SceneObject("UI");
-        root.AddComponent<UIManager>().singlePlayerMenuPrefab = Resources.Load<SceneObject>(PauseMenuTemplate.Path);
+        UIManager dialogs = root.AddComponent<UIManager>();
+        dialogs.singlePlayerMenuPrefab = Resources.Load<SceneObject>(PauseMenuTemplate.Path);
+        dialogs.singlePlayerPrefab = Resources.Load<SceneObject>(SetupScreenTemplate.Path);
         root.AddComponent<QZ_UIManager>().spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
-        return root;
-    }
-
-    static SceneObject BuildSpawnScreen()
-    {
-        var root = new SceneObject("SpawnPoints");
-        UI_PlayerSpawn screen = root.AddComponent<UI_PlayerSpawn>();
-        screen.spawnPointNames = new[] { SinglePlayerScene.RunwaySpawn, SinglePlayerScene.AirborneSpawn };
-        screen.labels = new[] { "Runway 36, lined up on the threshold", "In the air: 3,000 m, 250 knots, 8 km out" };
         return root;
     }
 

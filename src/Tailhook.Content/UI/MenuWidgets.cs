@@ -1,18 +1,27 @@
+using System;
 using System.Numerics;
+using QW_Game.UI;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
+using Tailhook.Game;
 
 namespace Tailhook.Content.UI;
 
-/// <summary>The menus' few building blocks in one high-contrast look: dark panels, white text, light buttons.</summary>
+/// <summary>
+/// The menus' few building blocks in one high-contrast look: dark panels, white text, light buttons (the focused
+/// one amber), on the 2560-unit UI root.
+/// </summary>
 public static class MenuWidgets
 {
     public static readonly ColorF PanelColour = new(0.06f, 0.08f, 0.11f, 0.92f);
     public static readonly ColorF ButtonColour = new(0.85f, 0.88f, 0.92f, 1f);
     public static readonly ColorF ButtonTextColour = new(0.05f, 0.05f, 0.07f, 1f);
+    public static readonly ColorF TrackColour = new(0.3f, 0.33f, 0.38f, 1f);
     public const float ButtonHeight = 110f;
     public const float CaptionSize = 52f;
+    public const float LabelSize = 48f;
+    public const float CellGap = 20f;
 
     /// <summary>A dialog root of <paramref name="size"/> units, centred in its parent, with its dark panel.</summary>
     public static RectTransform Panel(string name, Vector2 size)
@@ -22,6 +31,17 @@ public static class MenuWidgets
         panel.SizeDelta = size;
         panel.Object.AddComponent<Image>().Color = PanelColour;
         return panel;
+    }
+
+    /// <summary>A screen of its own: a root overlay canvas 2560 units wide (for screens made outside the UI root).</summary>
+    public static RectTransform Screen(string name, int sortOrder)
+    {
+        RectTransform root = RectTransform.Create(name);
+        Canvas canvas = root.Object.AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.MatchWidth;
+        canvas.ReferenceWidth = UIModelBase.RootWidth;
+        canvas.SortOrder = sortOrder;
+        return root;
     }
 
     public static Text Label(string name, Transform parent, string content, float size, TextAnchor anchor = TextAnchor.MiddleCenter)
@@ -43,12 +63,100 @@ public static class MenuWidgets
         rect.Object.AddComponent<Image>().Color = ButtonColour;
         Button button = rect.Object.AddComponent<Button>();
         Text text = Label("Caption", rect.Transform, caption, CaptionSize);
-        RectTransform label = text.GetComponent<RectTransform>()!;
-        label.AnchorMin = Vector2.Zero;
-        label.AnchorMax = Vector2.One;
-        label.SizeDelta = Vector2.Zero;
+        Fill(text.GetComponent<RectTransform>()!);
         text.Color = ButtonTextColour;
         return button;
+    }
+
+    /// <summary>An empty row of the layout, <paramref name="height"/> units tall, to hold cells side by side.</summary>
+    public static RectTransform Row(string name, Transform parent, float height)
+    {
+        RectTransform row = RectTransform.Create(name, parent);
+        row.SizeDelta = new Vector2(0f, height);
+        return row;
+    }
+
+    /// <summary>Places <paramref name="cell"/> as column <paramref name="index"/> of <paramref name="count"/> equal columns spanning <paramref name="from"/> … <paramref name="to"/> of its row.</summary>
+    public static void Cell(RectTransform cell, int index, int count, float from = 0f, float to = 1f)
+    {
+        float w = (to - from) / count;
+        cell.AnchorMin = new Vector2(from + w * index, 0f);
+        cell.AnchorMax = new Vector2(from + w * (index + 1), 1f);
+        cell.Pivot = new Vector2(0.5f, 0.5f);
+        cell.SizeDelta = new Vector2(-CellGap, 0f);
+        cell.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>A row with a caption on its left third and an on/off box on the right.</summary>
+    public static Toggle Toggle(string caption, Transform parent, bool on)
+    {
+        RectTransform row = Row(caption, parent, ButtonHeight);
+        Cell(Label("Caption", row.Transform, caption, LabelSize, TextAnchor.MiddleLeft).GetComponent<RectTransform>()!, 0, 1, 0f, 0.6f);
+        RectTransform box = RectTransform.Create("Box", row.Transform);
+        box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(0.8f, 0.5f);
+        box.SizeDelta = new Vector2(ButtonHeight * 0.8f, ButtonHeight * 0.8f);
+        box.Object.AddComponent<Image>().Color = ButtonColour;
+        Toggle toggle = box.Object.AddComponent<Toggle>();
+        RectTransform mark = RectTransform.Create("Checkmark", box.Transform);
+        Fill(mark);
+        mark.SizeDelta = new Vector2(-30f, -30f);
+        Image check = mark.Object.AddComponent<Image>();
+        check.Color = ButtonTextColour;
+        check.HitTest = false;
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(on);
+        return toggle;
+    }
+
+    /// <summary>A row with a caption on its left and a slider track, its fill and handle, on the right.</summary>
+    public static Slider Slider(string caption, Transform parent, float min, float max, float value)
+    {
+        RectTransform row = Row(caption, parent, ButtonHeight);
+        Cell(Label("Caption", row.Transform, caption, LabelSize, TextAnchor.MiddleLeft).GetComponent<RectTransform>()!, 0, 1, 0f, 0.4f);
+        RectTransform track = RectTransform.Create("Track", row.Transform);
+        Cell(track, 0, 1, 0.45f, 1f);
+        track.SizeDelta = new Vector2(-CellGap, -ButtonHeight * 0.6f);
+        track.Object.AddComponent<Image>().Color = TrackColour;
+        Slider slider = track.Object.AddComponent<Slider>();
+        RectTransform fill = RectTransform.Create("Fill", track.Transform);
+        Fill(fill);
+        Image fillImage = fill.Object.AddComponent<Image>();
+        fillImage.Color = ButtonColour;
+        fillImage.HitTest = false;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.FillRect = fill;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>
+    /// A tab view: a caption and one page button per choice; the chosen page is drawn white, the others grey, and
+    /// its index is the choice. Starts on <paramref name="chosen"/>; pages whose caption is empty are unavailable.
+    /// </summary>
+    public static TabItemSelection Tabs(string caption, Transform parent, string[] pages, int chosen)
+    {
+        RectTransform row = Row(caption, parent, ButtonHeight);
+        Cell(Label("Caption", row.Transform, caption, LabelSize, TextAnchor.MiddleLeft).GetComponent<RectTransform>()!, 0, 1, 0f, 0.25f);
+        ScrollSnapView view = row.Object.AddComponent<ScrollSnapView>();
+        for (int i = 0; i < pages.Length; i++)
+        {
+            bool available = pages[i].Length > 0;
+            Button page = Button(available ? pages[i] : "—", row.Transform);
+            page.Interactable = available;
+            RectTransform rect = page.GetComponent<RectTransform>()!;
+            Cell(rect, i, pages.Length, 0.25f, 1f);
+            view.Panels.Add(rect);
+            PageSelect select = page.Object.AddComponent<PageSelect>();
+            select.id = i;
+            select.snap = view;
+            page.OnClick.AddPersistentListener(select.Select);
+        }
+        view.GoToPanel(Math.Clamp(chosen, 0, Math.Max(0, pages.Length - 1)));
+        TabItemSelection selection = row.Object.AddComponent<TabItemSelection>();
+        selection.tabView = view;
+        selection.id = view.CenteredPanel;
+        return selection;
     }
 
     /// <summary>Stacks the children of <paramref name="parent"/> top to bottom with even gaps.</summary>
@@ -58,5 +166,12 @@ public static class MenuWidgets
         layout.PaddingLeft = layout.PaddingRight = layout.PaddingTop = layout.PaddingBottom = padding;
         layout.Spacing = spacing;
         layout.FitContentHeight = false;
+    }
+
+    static void Fill(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
     }
 }

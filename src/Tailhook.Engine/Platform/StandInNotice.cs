@@ -4,7 +4,7 @@ using Tailhook.Engine.Diagnostics;
 namespace Tailhook.Engine.Platform;
 
 /// <summary>Each desktop stand-in for a phone service says once per run what it does instead.</summary>
-internal static class StandInNotice
+public static class StandInNotice
 {
     static readonly HashSet<string> Said = new();
     static readonly object Gate = new();

@@ -166,7 +166,7 @@ internal sealed class FramePlan
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!pass.Draws(r.Object.Layer))
+            if (r.ForceRenderingOff || !pass.Draws(r.Object.Layer))
                 continue;
             Mesh? mesh = r.FindMesh();
             if (mesh == null || mesh.VertexCount == 0 || mesh.HasNonFiniteVertices)

@@ -75,6 +75,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Values drawn over this renderer's materials without copying them (colours per instance); null for none.</summary>
     public MaterialPropertyBlock? PropertyBlock { get; set; }
 
+    /// <summary>Kept out of every camera's drawing while set, enabled or not (a level-of-detail switch sets it).</summary>
+    public bool ForceRenderingOff { get; set; }
+
     /// <summary>Seen by at least one camera in the last frame drawn.</summary>
     public bool IsVisible { get; internal set; }
 

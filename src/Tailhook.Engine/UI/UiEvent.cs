@@ -43,22 +43,34 @@ public sealed class UiEvent
     };
 }
 
-/// <summary>A <see cref="UiEvent"/> carrying the new value.</summary>
+/// <summary>A <see cref="UiEvent"/> carrying the new value; the template's listeners are kept apart the same way.</summary>
 public sealed class UiEvent<T>
 {
+    Action<T>[] _persistent = Array.Empty<Action<T>>();
     Action<T>[] _listeners = Array.Empty<Action<T>>();
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _persistent.Length + _listeners.Length;
     public void AddListener(Action<T> listener) => _listeners = ListenerArrays.Append(_listeners, listener);
     public void RemoveListener(Action<T> listener) => _listeners = ListenerArrays.Remove(_listeners, listener);
+
+    /// <summary>Removes every listener added at run time; the template's stay.</summary>
     public void RemoveAllListeners() => _listeners = Array.Empty<Action<T>>();
+
+    public void AddPersistentListener(Action<T> listener) => _persistent = ListenerArrays.Append(_persistent, listener);
 
     public void Invoke(T value)
     {
+        Action<T>[] persistent = _persistent;
+        for (int i = 0; i < persistent.Length; i++)
+            persistent[i](value);
         Action<T>[] listeners = _listeners;
         for (int i = 0; i < listeners.Length; i++)
             listeners[i](value);
     }
 
-    internal UiEvent<T> CopyFor(CopyMap map) => new() { _listeners = ListenerArrays.Remap(_listeners, map) };
+    internal UiEvent<T> CopyFor(CopyMap map) => new()
+    {
+        _persistent = ListenerArrays.Remap(_persistent, map),
+        _listeners = ListenerArrays.Remap(_listeners, map),
+    };
 }

@@ -16,6 +16,8 @@ public sealed class UIModelPopup : UIModelBase
 
     protected override void OnCreate() => InitializeView();
 
+    protected override bool TakesKeyboard => false;
+
     public void SetInfoText(string message)
     {
         if (infoTxt != null)

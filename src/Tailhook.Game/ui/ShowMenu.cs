@@ -2,7 +2,7 @@ using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
 
-/// <summary>Opens the dialog it refers to; the menu framework proper comes later.</summary>
+/// <summary>Shows its panel over the blurred 3D view.</summary>
 public sealed class ShowMenu : Component
 {
     public SceneObject? target;
@@ -11,5 +11,6 @@ public sealed class ShowMenu : Component
     {
         if (target.IsAlive())
             target!.SetActive(true);
+        MenuBlur.Set(true);
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Net;
 using QW_Game.KT.PersistenceData;
 using QW_Game.UI;
+using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Platform;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
@@ -32,11 +33,12 @@ public sealed class UIAction : Component
     static readonly Action Quit = () => SingleplayerGameLoop.Instance?.QuitGame();
     static readonly Action Calibrate = () => SingleplayerGameLoop.Instance?.Cailbrate();
     static readonly Action Setting = () => UIManager.Instance?.ShowSetting().Show();
-    static readonly Action Leaderboard = () => Popup(NoLeaderboardText);
+    static readonly Action Leaderboard = () => UIManager.Instance?.Popup(NoLeaderboardText);
     static readonly Action HelpMail = MailBugReport;
     static readonly Action SuggestionMail = MailSuggestion;
     static readonly Action Feedback = () => UIManager.Instance?.ShowFeedback().Show();
     static readonly Action SinglePlay = () => UIManager.Instance?.ShowSinglePlayer().Show();
+    static readonly Action ExitProgram = () => EngineHost.Current?.Quit();
     static readonly Action WeatherReset = ResetWeatherSettings;
     static readonly Action ControlReset = ResetControlSettings;
 
@@ -54,6 +56,8 @@ public sealed class UIAction : Component
     public Button? showSinglePlay;
     public Button? resetWeatherSetting;
     public Button? resetControlSetting;
+    /// <summary>The main menu's quit: ends the program (the desktop has no home screen to go back to).</summary>
+    public Button? exitProgram;
 
     protected override void OnCreate()
     {
@@ -71,6 +75,7 @@ public sealed class UIAction : Component
         Bind(showSinglePlay, SinglePlay);
         Bind(resetWeatherSetting, WeatherReset);
         Bind(resetControlSetting, ControlReset);
+        Bind(exitProgram, ExitProgram);
     }
 
     public static void MailBugReport() => Mail(BugReportSubject);
@@ -117,20 +122,12 @@ public sealed class UIAction : Component
     {
         if (SupportAddress.Length == 0)
         {
-            Popup(NoMailText);
+            UIManager.Instance?.Popup(NoMailText);
             return;
         }
         LinkOpener.Open(MailLink(SupportAddress, subject));
     }
 
-    static void Popup(string text)
-    {
-        UIModelPopup? popup = UIManager.Instance?.ShowPopup();
-        if (popup == null)
-            return;
-        popup.Show();
-        popup.SetInfoText(text);
-    }
 
     static void Bind(Button? button, Action action) => button?.OnClick.AddPersistentListener(action);
 }

@@ -30,6 +30,7 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public SceneObject? settingPrefab;
     public SceneObject? singlePlayerPrefab;
     public SceneObject? singlePlayerMenuPrefab;
+    public SceneObject? touchUILayoutEditorPrefab;
 
     public UIModelDialog? teamDialogBox;
     public UIModelDialog? playerActionDialogBox;
@@ -40,6 +41,7 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public UIModelDialog? setting;
     public UIModelDialog? singlePlayer;
     public UIModelDialog? singlePlayerMenu;
+    public UIModelTouchUILayoutEditor? touchUILayoutEditor;
 
     // Per kind: an alert box must never come back for a two-action request (it lacks button 2).
     readonly List<UIModelDialog> _alertBoxes = new();
@@ -63,7 +65,17 @@ public sealed class UIManager : OrvelSingleton<UIManager>
 
     public UIModelCountDown ShowCountDown() => Kept(ref countDown, countDownPrefab, "Count Down");
 
+    public UIModelTouchUILayoutEditor ShowTouchUILayoutEditor() => Kept(ref touchUILayoutEditor, touchUILayoutEditorPrefab, "Touch UI Layout Editor");
+
     public UIModelPopup ShowPopup() => Kept(ref popup, popupPrefab, "Popup");
+
+    /// <summary>Shows the shared popup with <paramref name="text"/> for its few seconds.</summary>
+    public void Popup(string text)
+    {
+        UIModelPopup popup = ShowPopup();
+        popup.Show();
+        popup.SetInfoText(text);
+    }
 
     /// <summary>The one-button message box kept for <paramref name="id"/>.</summary>
     public UIModelDialog GetDialogBox(string? id) => Keyed(_alertBoxes, alertBoxPrefab, "Alert Box", id);

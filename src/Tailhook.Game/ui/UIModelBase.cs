@@ -33,6 +33,8 @@ public class UIModelBase : Component
     }
 
     public bool autoDestroy;
+    /// <summary>Whether Esc closes the dialog; off for a menu with nothing behind it.</summary>
+    public bool closeOnCancel = true;
     public ViewSize viewSize = ViewSize.FixedHigh;
     public RectTransform? window;
     public float iniPos = -1f;
@@ -66,15 +68,25 @@ public class UIModelBase : Component
         SetViewSize(viewSize);
         if (canvasGroup == null)
             canvasGroup = Object.AddComponent<CanvasGroup>();
-        // The dialog takes the keyboard while its group takes input; Esc cancels it.
-        FocusScope scope = canvasGroup.GetComponent<FocusScope>() ?? canvasGroup.Object.AddComponent<FocusScope>();
-        _cancel ??= Cancel;
-        scope.OnCancel.AddPersistentListener(_cancel);
+        if (TakesKeyboard)
+        {
+            // The dialog takes the keyboard while its group takes input; Esc cancels it.
+            FocusScope scope = canvasGroup.GetComponent<FocusScope>() ?? canvasGroup.Object.AddComponent<FocusScope>();
+            _cancel ??= Cancel;
+            scope.OnCancel.AddPersistentListener(_cancel);
+        }
         HideCanvas();
     }
 
+    /// <summary>False for a notice shown over the flight, which must leave the keys to the pilot.</summary>
+    protected virtual bool TakesKeyboard => true;
+
     /// <summary>What Esc does while the dialog holds the keyboard (and has no cancel button): it closes.</summary>
-    public virtual void Cancel() => Close();
+    public void Cancel()
+    {
+        if (closeOnCancel)
+            Close();
+    }
 
     public void SetViewSize(ViewSize mode)
     {

@@ -21,6 +21,8 @@ public sealed class UIModelCountDown : UIModelBase
 
     Tween? _nextStep;
 
+    protected override bool TakesKeyboard => false;
+
     protected override void OnCreate()
     {
         InitializeView();

@@ -1,64 +1,115 @@
-using System;
+using System.Collections.Generic;
 using QW_Game.Scripts;
-using Tailhook.Engine.Input;
-using Tailhook.Engine.Rendering;
+using QW_Game.UI;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
 
 namespace Tailhook.Game;
 
 /// <summary>
-/// The spawn-point screen: the player picks where to start (on the desktop with the number keys 1 to 9), the
-/// spawner places the session's aircraft there and the flight loop starts. Its quit leaves the flight without
-/// a spawn.
+/// The spawn-point chooser before a single-player flight: a marker for every spawn point the scene holds (looked
+/// for once, in the fifth frame, when the scene's start-up has made them), the chosen one yellow. Starting spawns
+/// the session's aircraft there and starts the flight, but only once an aircraft exists: a failed spawn keeps the
+/// chooser up and a popup says why.
 /// </summary>
 public sealed class UI_PlayerSpawn : Component
 {
     /// <summary>Aircraft ids up to this one are spawned by the aircraft spawner; later ones by their own framework.</summary>
     public const int HighestSpawnerAircraftId = 5;
+    public const int RefreshFrame = 4;
+    public const string NoSpawnText = "The aircraft could not be placed at this start; choose another";
+    public static readonly ColorF MarkerColor = new(1f, 1f, 1f, 0.7f);
+    public static readonly ColorF ChosenColor = new(1f, 1f, 0f, 1f);
     const float QuitCloseDelayS = 0.05f;
 
-    /// <summary>The spawn-point object names offered, in the order of their keys.</summary>
-    public string[] spawnPointNames = Array.Empty<string>();
-    /// <summary>What the player reads for each spawn point.</summary>
-    public string[] labels = Array.Empty<string>();
+    public List<string> spawnPointName = new();
+    public List<Image> spawnPointImage = new();
+    public int currentID;
+    public int framesSinceStart;
+
+    protected override void OnCreate()
+    {
+        for (int i = 0; i < spawnPointImage.Count; i++)
+        {
+            spawnPointImage[i].Object.SetActive(false);
+            // A marker that is a button chooses its start.
+            int index = i;
+            spawnPointImage[i].GetComponent<Button>()?.OnClick.AddPersistentListener(() => SetSpawnPointIdx(index));
+        }
+    }
 
     protected override void FrameStep()
     {
-        int count = Math.Min(spawnPointNames.Length, 9);
-        for (int i = 0; i < count; i++)
+        if (framesSinceStart++ != RefreshFrame)
+            return;
+        int first = -1;
+        for (int i = 0; i < spawnPointName.Count && i < spawnPointImage.Count; i++)
         {
-            if (Keyboard.IsDown(Key.Digit1 + i))
-            {
-                Choose(i);
-                return;
-            }
+            if (Objects.FindByName(spawnPointName[i]) == null)
+                continue;
+            spawnPointImage[i].Object.SetActive(true);
+            if (first < 0)
+                first = i;
         }
+        if (first >= 0)
+            currentID = first;
+        HandToSpawner();
+        SetColor();
     }
 
-    protected override void OnGui()
+    public void SetSpawnPointIdx(int index)
     {
-        // Below the flight readouts in the top-left corner.
-        Gui.Label(360f, 240f, "Choose where to start:", 26f);
-        for (int i = 0; i < spawnPointNames.Length && i < 9; i++)
-            Gui.Label(380f, 280f + 32f * i, (i + 1) + "  " + (i < labels.Length ? labels[i] : spawnPointNames[i]), 22f);
+        if ((uint)index >= (uint)spawnPointName.Count)
+            return;
+        currentID = index;
+        HandToSpawner();
+        SetColor();
     }
 
-    /// <summary>Spawns at the <paramref name="index"/>th offered point and starts the flight.</summary>
-    public void Choose(int index)
+    public void SpawnAircraft()
     {
-        AircraftSpawner? spawner = AircraftSpawner.Instance;
-        if (spawner != null && (uint)index < (uint)spawnPointNames.Length)
+        GameConfig? config = ConfigsManager.Instance?.gameConfig;
+        int aircraftId = config?.selectedAircraftId ?? 0;
+        Aircraft? spawned = null;
+        if (aircraftId > HighestSpawnerAircraftId)
+            EngineLog.Error($"{this}: aircraft id {aircraftId} belongs to the second framework, which cannot spawn here yet");
+        else if ((uint)currentID < (uint)spawnPointName.Count)
+            spawned = AircraftSpawner.Instance?.Spawn(spawnPointName[currentID]);
+        if (spawned == null)
         {
-            spawner.spawnPointName = spawnPointNames[index];
-            if ((ConfigsManager.Instance?.gameConfig.selectedAircraftId ?? 0) <= HighestSpawnerAircraftId)
-                spawner.Spawn();
+            UIManager.Instance?.Popup(NoSpawnText);
+            return;
         }
         SingleplayerGameLoop.Instance?.StartGame();
+    }
+
+    /// <summary>Chooses the <paramref name="index"/>th spawn point and starts there, as a tap on its marker and on start would.</summary>
+    public void Choose(int index)
+    {
+        SetSpawnPointIdx(index);
+        SpawnAircraft();
     }
 
     public void Quite()
     {
         SingleplayerGameLoop.Instance?.OnQuit();
         Objects.Destroy(Object, QuitCloseDelayS);
+    }
+
+    void HandToSpawner()
+    {
+        AircraftSpawner? spawner = AircraftSpawner.Instance;
+        if (spawner != null && (uint)currentID < (uint)spawnPointName.Count)
+            spawner.spawnPointName = spawnPointName[currentID];
+    }
+
+    void SetColor()
+    {
+        for (int i = 0; i < spawnPointImage.Count; i++)
+            spawnPointImage[i].Color = MarkerColor;
+        if ((uint)currentID < (uint)spawnPointImage.Count)
+            spawnPointImage[currentID].Color = ChosenColor;
     }
 }

@@ -28,6 +28,12 @@ public static class GameSessionState
     public static bool stereoView;
     public static bool playbackEnd;
 
+    /// <summary>True while the stereo VR view is in use (the desktop never sets it).</summary>
+    public static bool vrViewActive;
+
+    /// <summary>The initial state the main menu's toggles chose for the next flight.</summary>
+    public static int initialState;
+
     /// <summary>View selector: 0 cockpit view, 1 third-person view.</summary>
     public static int viewSelector;
 
@@ -61,6 +67,7 @@ public static class GameSessionState
     {
         isPlayback = false;
         playbackEnd = false;
+        vrViewActive = false;
         offRunwayGroundContact = false;
     }
 }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using QW_Game.Scripts;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+
+namespace Tailhook.Content.UI;
+
+/// <summary>The main menu: single player, settings, feedback, leaderboard, help and quit, shown when its scene starts.</summary>
+public static class MainMenuTemplate
+{
+    public const string Path = "UI/MainMenu";
+    public const string Title = "Tailhook";
+    public static readonly string[] Captions = { "Single player", "Settings", "Feedback", "Leaderboard", "Help", "Quit" };
+
+    public static SceneObject Build()
+    {
+        RectTransform panel = MenuWidgets.Panel("Main Menu", new Vector2(1000f, 1200f));
+        MenuWidgets.Stack(panel, 40f, 24f);
+        MenuWidgets.Label("Title", panel.Transform, Title, 96f);
+        UIAction actions = panel.Object.AddComponent<UIAction>();
+        actions.showSinglePlay = MenuWidgets.Button(Captions[0], panel.Transform);
+        actions.showSetting = MenuWidgets.Button(Captions[1], panel.Transform);
+        actions.showFeedback = MenuWidgets.Button(Captions[2], panel.Transform);
+        actions.showLeaderboard = MenuWidgets.Button(Captions[3], panel.Transform);
+        actions.helpEmail = MenuWidgets.Button(Captions[4], panel.Transform);
+        actions.exitProgram = MenuWidgets.Button(Captions[5], panel.Transform);
+        UIModelDialog dialog = panel.Object.AddComponent<UIModelDialog>();
+        dialog.showPos = 0f;
+        // Esc on the main menu does nothing: there is nothing behind it to go back to.
+        dialog.closeOnCancel = false;
+        panel.Object.AddComponent<ShowOnStart>();
+        return panel.Object;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tailhook.Game;
+
+/// <summary>A set-up page that builds its contents lazily, the first time its panel slides in.</summary>
+public interface IEnsureInit
+{
+    void EnsureInit();
+}

@@ -1,0 +1,58 @@
+using System.IO;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The main menu's panels over the blurred view, the initial state chosen for the next flight, and the
+/// demonstration flights put in place for playback (or the flight data removed) in the cache folder.
+/// </summary>
+public sealed class MainMenuUIController : Component
+{
+    public SceneObject? flightSelectionMenu;
+    public SceneObject? demoFlightSelectionMenu;
+    public SceneObject? tutorialMenu;
+    public SceneObject? feedbackMenu;
+    public SceneObject? settingMenu;
+
+    public void showFlightSelectionMenu() => ShowPanel(flightSelectionMenu);
+    public void showDemoFlightSelectionMenu() => ShowPanel(demoFlightSelectionMenu);
+    public void showTutorialMenu() => ShowPanel(tutorialMenu);
+    public void showFeedbackMenu() => ShowPanel(feedbackMenu);
+    public void showSettingMenu() => ShowPanel(settingMenu);
+
+    public void SetBackgroundBlur(bool on) => MenuBlur.Set(on);
+
+    public void SetInitialStates(int state) => GameSessionState.initialState = state;
+
+    public void copyAPdemoFD() => CopyDemo("AP_");
+
+    public void copyFulldemoFD() => CopyDemo("FULL_");
+
+    public void deleteFD() => FileHelper.DeleteFile(GameSessionState.tempDataPath, GameSessionState.tempFlightDataFile);
+
+    static void ShowPanel(SceneObject? panel)
+    {
+        panel?.SetActive(true);
+        MenuBlur.Set(true);
+    }
+
+    static void CopyDemo(string prefix)
+    {
+        CopyDemoFile(prefix, GameSessionState.tempFlightDataFile);
+        CopyDemoFile(prefix, GameSessionState.tempLandingDataFile);
+    }
+
+    // The file helper copies only onto an existing target, so a missing one is made first, and only when there
+    // is something to copy.
+    static void CopyDemoFile(string prefix, string name)
+    {
+        string source = GameSessionState.demoFlightDataPath + prefix + name;
+        if (!File.Exists(source))
+            return;
+        string folder = GameSessionState.tempDataPath;
+        if (!FileHelper.FileExis(folder, name))
+            FileHelper.CreateFile(folder, name, "");
+        FileHelper.CopyFile(source, folder + "/" + name);
+    }
+}

@@ -1,0 +1,167 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using QW_Game.Scripts;
+using QW_Game.UI;
+using Tailhook.Content.Session;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Session;
+
+/// <summary>
+/// From the main menu to a paused and resumed flight on the real scenes, once by mouse clicks and once by keys
+/// alone; at every step exactly the top dialog takes the input and nothing logs an error.
+/// </summary>
+public sealed class MenuWalkScenario : IDisposable
+{
+    readonly TempDataFolder _data = new();
+    readonly List<string> _errors = new();
+    readonly ContentRun _run;
+
+    public MenuWalkScenario()
+    {
+        EngineLog.LineWritten += Collect;
+        _run = new ContentRun(MainMenuScene.Name);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.LineWritten -= Collect;
+        _run.Dispose();
+        _data.Dispose();
+    }
+
+    void Collect(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error)
+            _errors.Add(line);
+    }
+
+    ScriptedInput Input => _run.Input;
+
+    void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        _run.Run(1);
+        Input.SetKey(key, false);
+        _run.Run(1);
+    }
+
+    // A left click at the middle of the widget's rectangle, in window pixels.
+    void Click(Component widget)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        widget.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        Input.MousePosition = new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
+        _run.Run(1);
+        Input.SetMouseButton(MouseButton.Left, true);
+        _run.Run(1);
+        Input.SetMouseButton(MouseButton.Left, false);
+        // The keyboard goes to whichever dialog is in front from the next frame on.
+        _run.Run(2);
+    }
+
+    /// <summary>The dialog holding <paramref name="widget"/> has the keyboard, and the pointer over the widget hits it.</summary>
+    void AssertTakesInput(Component widget)
+    {
+        Assert.NotNull(KeyboardFocus.Top);
+        Assert.Same(KeyboardFocus.Top, widget.GetComponentInParent<FocusScope>());
+        Span<Vector3> corners = stackalloc Vector3[4];
+        widget.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        Graphic? hit = PointerEvents.HitTest(new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f));
+        Assert.NotNull(hit);
+        Assert.True(hit!.Transform == widget.Transform || hit.Transform.IsChildOf(widget.Transform), hit.Name);
+    }
+
+    static T Named<T>(string caption) where T : Component
+    {
+        var all = new List<T>();
+        Objects.FindAll(all);
+        return all.Find(c => c.Name == caption) ?? throw new InvalidOperationException("no " + typeof(T).Name + " named " + caption);
+    }
+
+    string? LoopState => SingleplayerGameLoop.Instance?.fsm?.currentStateName;
+
+    [Fact]
+    public void By_mouse_clicks()
+    {
+        _run.Run(30);
+        Button single = Named<Button>(MainMenuTemplate.Captions[0]);
+        AssertTakesInput(single);
+        Click(single);
+        _run.Run(30);
+
+        Button fly = Named<Button>(SetupScreenTemplate.FlyCaption);
+        AssertTakesInput(fly);
+        Click(fly);
+        _run.Run(15);
+        Assert.Equal(SingleplayerGameLoop.WaitingSpawnState, LoopState);
+
+        Button airborne = Named<Button>(SpawnScreenTemplate.Labels[1]);
+        AssertTakesInput(airborne);
+        Click(airborne);
+        Assert.Equal(UI_PlayerSpawn.ChosenColor, airborne.GetComponent<Image>()!.Color);
+        Click(Named<Button>(SpawnScreenTemplate.StartCaption));
+        Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
+        Assert.Null(KeyboardFocus.Top);
+        Assert.True(LocalPlayer.Instance!.PlayerAircraft!.Transform.Position.Y > 2000f);
+
+        _run.RunSeconds(1f);
+        Tap(Key.Escape);
+        _run.Run(30);
+        Assert.Equal(SingleplayerGameLoop.PauseState, LoopState);
+        Button resume = UIManager.Instance!.ShowMainMenu().GetComponent<UIAction>()!.resume!;
+        AssertTakesInput(resume);
+        Click(resume);
+        Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
+        Assert.Null(KeyboardFocus.Top);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void By_keys_alone()
+    {
+        _run.Run(30);
+        Assert.Equal(MainMenuTemplate.Captions[0], KeyboardFocus.Focused!.Name);
+        Tap(Key.Enter);
+        _run.Run(30);
+
+        UIModelDialog setup = UIManager.Instance!.ShowSinglePlayer();
+        Assert.True(setup.IsShown);
+        Assert.Same(setup.GetComponent<FocusScope>(), KeyboardFocus.Top);
+        // The fly button is the last of the screen: one step back from the first wraps to it.
+        Tap(Key.Up);
+        Assert.Equal(SetupScreenTemplate.FlyCaption, KeyboardFocus.Focused!.Name);
+        Tap(Key.Enter);
+        _run.Run(15);
+        Assert.Equal(SingleplayerGameLoop.WaitingSpawnState, LoopState);
+
+        Assert.Equal(SpawnScreenTemplate.StartCaption, KeyboardFocus.Focused!.Name);
+        Tap(Key.Up);
+        Assert.Equal(SpawnScreenTemplate.Labels[1], KeyboardFocus.Focused!.Name);
+        Tap(Key.Enter);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
+        Assert.True(LocalPlayer.Instance!.PlayerAircraft!.Transform.Position.Y > 2000f);
+        Assert.False(Keyboard.HeldByUi);
+
+        _run.RunSeconds(1f);
+        Tap(Key.Escape);
+        _run.Run(30);
+        Assert.Equal(SingleplayerGameLoop.PauseState, LoopState);
+        Assert.True(Keyboard.HeldByUi);
+        Assert.Equal(PauseMenuTemplate.Captions[0], KeyboardFocus.Focused!.Name);
+        Tap(Key.Enter);
+        Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
+        Assert.False(Keyboard.HeldByUi);
+        Assert.Empty(_errors);
+    }
+}
