@@ -23,13 +23,19 @@ public static class MenuWidgets
     public const float LabelSize = 48f;
     public const float CellGap = 20f;
 
-    /// <summary>A dialog root of <paramref name="size"/> units, centred in its parent, with its dark panel.</summary>
-    public static RectTransform Panel(string name, Vector2 size)
+    /// <summary>
+    /// A dialog root of <paramref name="size"/> units, centred in its parent, with its dark panel: see-through a
+    /// little over a flight, opaque for a screen that covers another menu.
+    /// </summary>
+    public static RectTransform Panel(string name, Vector2 size, bool opaque = false)
     {
         RectTransform panel = RectTransform.Create(name);
         panel.AnchorMin = panel.AnchorMax = panel.Pivot = new Vector2(0.5f, 0.5f);
         panel.SizeDelta = size;
-        panel.Object.AddComponent<Image>().Color = PanelColour;
+        ColorF colour = PanelColour;
+        if (opaque)
+            colour.A = 1f;
+        panel.Object.AddComponent<Image>().Color = colour;
         return panel;
     }
 

@@ -23,8 +23,9 @@ public static class SetupScreenTemplate
     public static SceneObject Build()
     {
         GameConfig config = Resources.Load<GameConfig>(SessionTemplates.GameConfigPath)!;
-        RectTransform panel = MenuWidgets.Panel("Singleplayer Setup", new Vector2(2000f, 1300f));
-        MenuWidgets.Stack(panel, 40f, 22f);
+        // Nine rows under the title fit the 1440-unit height of a 16:9 screen.
+        RectTransform panel = MenuWidgets.Panel("Singleplayer Setup", new Vector2(2100f, 1380f), opaque: true);
+        MenuWidgets.Stack(panel, 30f, 16f);
         MenuWidgets.Label("Title", panel.Transform, Title, 80f);
         SinglePlayerSetup setup = panel.Object.AddComponent<SinglePlayerSetup>();
         setup.scenerySel = MenuWidgets.Tabs("Scenery", panel.Transform, Sceneries, config.sceneryIdx);

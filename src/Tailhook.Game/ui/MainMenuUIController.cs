@@ -1,4 +1,6 @@
+using System;
 using System.IO;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
@@ -43,16 +45,22 @@ public sealed class MainMenuUIController : Component
         CopyDemoFile(prefix, GameSessionState.tempLandingDataFile);
     }
 
-    // The file helper copies only onto an existing target, so a missing one is made first, and only when there
-    // is something to copy.
+    // The demo comes from the program's own read-only data, outside the data folders the file helper keeps to, so
+    // it is copied here; the target lands in the cache folder under a fixed name.
     static void CopyDemoFile(string prefix, string name)
     {
         string source = GameSessionState.demoFlightDataPath + prefix + name;
         if (!File.Exists(source))
             return;
-        string folder = GameSessionState.tempDataPath;
-        if (!FileHelper.FileExis(folder, name))
-            FileHelper.CreateFile(folder, name, "");
-        FileHelper.CopyFile(source, folder + "/" + name);
+        try
+        {
+            Directory.CreateDirectory(GameSessionState.tempDataPath);
+            File.Copy(source, Path.Combine(GameSessionState.tempDataPath, name), overwrite: true);
+            EngineLog.Info("文件拷贝成功");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("could not put the demo flight " + source + " in place", e);
+        }
     }
 }
