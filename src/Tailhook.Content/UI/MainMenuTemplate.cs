@@ -15,9 +15,7 @@ public static class MainMenuTemplate
 
     public static SceneObject Build()
     {
-        RectTransform panel = MenuWidgets.Panel("Main Menu", new Vector2(1000f, 1200f));
-        MenuWidgets.Stack(panel, 40f, 24f);
-        MenuWidgets.Label("Title", panel.Transform, Title, 96f);
+        RectTransform panel = MenuWidgets.Menu("Main Menu", new Vector2(1000f, 1200f), Title, 96f, out UIModelDialog dialog);
         UIAction actions = panel.Object.AddComponent<UIAction>();
         actions.showSinglePlay = MenuWidgets.Button(Captions[0], panel.Transform);
         actions.showSetting = MenuWidgets.Button(Captions[1], panel.Transform);
@@ -25,8 +23,6 @@ public static class MainMenuTemplate
         actions.showLeaderboard = MenuWidgets.Button(Captions[3], panel.Transform);
         actions.helpEmail = MenuWidgets.Button(Captions[4], panel.Transform);
         actions.exitProgram = MenuWidgets.Button(Captions[5], panel.Transform);
-        UIModelDialog dialog = panel.Object.AddComponent<UIModelDialog>();
-        dialog.showPos = 0f;
         // Esc on the main menu does nothing: there is nothing behind it to go back to.
         dialog.closeOnCancel = false;
         panel.Object.AddComponent<ShowOnStart>();

@@ -39,6 +39,17 @@ public static class MenuWidgets
         return panel;
     }
 
+    /// <summary>A menu dialog: its panel stacking a title and then whatever buttons the caller adds, shown in the middle.</summary>
+    public static RectTransform Menu(string name, Vector2 size, string title, float titleSize, out UIModelDialog dialog, bool opaque = false)
+    {
+        RectTransform panel = Panel(name, size, opaque);
+        Stack(panel, 40f, 24f);
+        Label("Title", panel.Transform, title, titleSize);
+        dialog = panel.Object.AddComponent<UIModelDialog>();
+        dialog.showPos = 0f;
+        return panel;
+    }
+
     /// <summary>A screen of its own: a root overlay canvas 2560 units wide (for screens made outside the UI root).</summary>
     public static RectTransform Screen(string name, int sortOrder)
     {

@@ -15,9 +15,7 @@ public static class PauseMenuTemplate
 
     public static SceneObject Build()
     {
-        RectTransform panel = MenuWidgets.Panel("Pause Menu", new Vector2(900f, 1100f));
-        MenuWidgets.Stack(panel, 40f, 24f);
-        MenuWidgets.Label("Title", panel.Transform, Title, 72f);
+        RectTransform panel = MenuWidgets.Menu("Pause Menu", new Vector2(900f, 1100f), Title, 72f, out _);
         UIAction actions = panel.Object.AddComponent<UIAction>();
         actions.resume = MenuWidgets.Button(Captions[0], panel.Transform);
         actions.restart = MenuWidgets.Button(Captions[1], panel.Transform);
@@ -27,8 +25,6 @@ public static class PauseMenuTemplate
         actions.quit = MenuWidgets.Button(Captions[5], panel.Transform);
         // Esc in the menu resumes, as the button does.
         panel.Object.AddComponent<FocusScope>().CancelButton = actions.resume;
-        UIModelDialog dialog = panel.Object.AddComponent<UIModelDialog>();
-        dialog.showPos = 0f;
         return panel.Object;
     }
 }
