@@ -55,7 +55,9 @@ public static class RefuellingEquipment
         controller.basketGhost = Child(controllerObject, "BasketGhost", Vector3.Zero).Transform;
         // The basket rests on the drogue the hose trails, so the two contacts happen in one place.
         controller.target = Child(drogue.Object, "BasketTarget", Vector3.Zero).Transform;
-        SceneObject basket = Child(controllerObject, "Basket", Vector3.Zero);
+        // On the pod, not under the controller (which holds itself unturned), so the basket's seat faces the way the
+        // tanker flies on every leg of its track.
+        SceneObject basket = Child(pod, "Basket", Vector3.Zero);
         controller.basket = basket.Transform;
         SceneObject throat = Child(basket, "Throat", new Vector3(0f, 0f, 0.3f));
         Trigger(throat, 0.4f);

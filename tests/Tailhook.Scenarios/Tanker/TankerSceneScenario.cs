@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using QW_FS.Dynamics;
 using Tailhook.Content.Tanker;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
@@ -65,6 +66,19 @@ public sealed class TankerSceneScenario
         Aircraft player = Objects.FindByName(Content.Airfield.AirfieldScene.AircraftName)!.GetComponent<Aircraft>()!;
         Assert.NotNull(player.GetComponentInChildren<FuelProbe>());
         Assert.Null(tanker.GetComponentInChildren<FuelProbe>());
+    }
+
+    // The probe comes into the basket's throat from behind whichever way the tanker heads, not only north.
+    [Fact]
+    public void The_basket_seat_faces_the_way_the_tanker_flies()
+    {
+        using var data = new TempDataFolder();
+        using var run = new ContentRun(TankerScene.Name);
+        Aircraft tanker = Objects.FindByName(TankerScene.TankerName)!.GetComponent<Aircraft>()!;
+        tanker.Transform.Rotation = FrameMath.Euler(0f, 90f, 0f);
+        run.Run(1);
+        Transform throat = tanker.GetComponentInChildren<RopeController>()!.airFuelBasket!.Transform;
+        Assert.Equal(1f, Vector3.Dot(throat.Forward, tanker.Transform.Forward), 3);
     }
 }
 
