@@ -1,30 +1,76 @@
 using System;
 using System.Collections.Generic;
+using Tailhook.Content.A7E;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
+using Tailhook.Content.F14D;
+using Tailhook.Content.F22;
+using Tailhook.Content.F35C;
+using Tailhook.Content.J15;
 
 namespace Tailhook.Content;
 
-/// <summary>Every aircraft the content provides, by the name --aircraft takes, with its template's resource path.</summary>
+/// <summary>
+/// Every aircraft the content provides, in the order of their ids (the setup tabs' order), by the name --aircraft
+/// takes, with its template's resource path and how it stands on its wheels: the height of its centre of gravity
+/// at rest and how far ahead of it the nose wheel is.
+/// </summary>
 public static class ContentAircraft
 {
-    static readonly (string Name, string ResourcePath)[] All =
+    /// <summary>
+    /// One aircraft; <paramref name="AirbornePitchDeg"/> is its attitude at the airfield's airborne start, the
+    /// angle of attack of level flight there, so the flight starts trimmed.
+    /// </summary>
+    public sealed record Entry(int Id, string Name, string ResourcePath, float CgHeightAtRestM, float NoseGearZ, float AirbornePitchDeg);
+
+    static readonly Entry[] All =
     {
-        ("F18C", FA18CTemplate.ResourcePath),
+        Jet(0, "A7E", A7ETemplate.Type),
+        Jet(1, "F35C", F35CTemplate.Type),
+        new(2, "F18C", FA18CTemplate.ResourcePath, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.NoseGear.StrutTopM.Z, FlightStart.Airborne.PitchDeg),
+        Jet(3, "J15", J15Template.Type),
+        Jet(4, "F22", F22Template.Type),
+        Jet(5, "F14D", F14DTemplate.Type),
     };
+
+    // The nose starts half a degree low, as the F/A-18C's does: the law settles the stiff start-up a few metres high.
+    static Entry Jet(int id, string name, JetType type) => new(id, name, type.ResourcePath, type.Gear.CgHeightAtRestM, type.Gear.NoseZ,
+        JetLaws.CruiseAlphaDeg(type) - 0.5f);
 
     /// <summary>The aircraft a start uses when none is asked for.</summary>
     public const string Default = "F18C";
 
     static readonly string[] AircraftNames = Array.ConvertAll(All, a => a.Name);
+    static readonly string[] Paths = Array.ConvertAll(All, a => a.ResourcePath);
 
     public static IReadOnlyList<string> Names => AircraftNames;
 
+    /// <summary>A copy of the template paths, indexed by aircraft id.</summary>
+    public static string[] ResourcePathsById() => (string[])Paths.Clone();
+
+    public static IReadOnlyList<Entry> Entries => All;
+
     public static bool Contains(string name) => Array.IndexOf(AircraftNames, name) >= 0;
 
-    /// <summary>The template path of the named aircraft; null or an unknown name gives the default's.</summary>
-    public static string ResourcePathFor(string? name)
+    /// <summary>The named aircraft; null or an unknown name gives the default.</summary>
+    public static Entry For(string? name)
     {
         int index = name == null ? -1 : Array.IndexOf(AircraftNames, name);
-        return All[index >= 0 ? index : 0].ResourcePath;
+        return All[index >= 0 ? index : Array.IndexOf(AircraftNames, Default)];
+    }
+
+    /// <summary>The template path of the named aircraft; null or an unknown name gives the default's.</summary>
+    public static string ResourcePathFor(string? name) => For(name).ResourcePath;
+
+    /// <summary>Registers every aircraft template.</summary>
+    public static void RegisterTemplates()
+    {
+        A7ETemplate.Register();
+        F35CTemplate.Register();
+        FA18CTemplate.Register();
+        J15Template.Register();
+        F22Template.Register();
+        F14DTemplate.Register();
     }
 }

@@ -40,7 +40,7 @@ public static class ContentScenes
     /// <summary>Registers every scene and template with the engine; call after creating the host (which clears registrations).</summary>
     public static void RegisterAll()
     {
-        FA18CTemplate.Register();
+        ContentAircraft.RegisterTemplates();
         LandingMissionTemplates.Register();
         CarrierTemplate.Register();
         SessionTemplates.Register();

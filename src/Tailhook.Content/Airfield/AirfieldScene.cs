@@ -100,7 +100,9 @@ public static class AirfieldScene
         Aircraft template = Resources.Load<Aircraft>(ContentAircraft.ResourcePathFor(LaunchOptions.Aircraft))!;
         Quaternion heading = FrameMath.Euler(0f, start.HeadingDeg, 0f);
         // Nose up is a negative turn about the right axis.
-        Quaternion attitude = FrameMath.Euler(-start.PitchDeg, start.HeadingDeg, 0f);
+        // The airborne start is trimmed for each type: its attitude is the type's level angle of attack there.
+        float pitch = start == FlightStart.Airborne ? ContentAircraft.For(LaunchOptions.Aircraft).AirbornePitchDeg : start.PitchDeg;
+        Quaternion attitude = FrameMath.Euler(-pitch, start.HeadingDeg, 0f);
         template.type = UnitType.User;
         template.iniData = template.iniData with
         {
@@ -120,5 +122,5 @@ public static class AirfieldScene
 
     /// <summary>Where the aircraft's origin (its centre of gravity) goes: on its wheels at a ground start.</summary>
     public static Vector3 AircraftPosition(FlightStart start) =>
-        start.OnGround ? start.PositionM + new Vector3(0f, FA18CAirframe.CgHeightAtRestM, 0f) : start.PositionM;
+        start.OnGround ? start.PositionM + new Vector3(0f, ContentAircraft.For(LaunchOptions.Aircraft).CgHeightAtRestM, 0f) : start.PositionM;
 }

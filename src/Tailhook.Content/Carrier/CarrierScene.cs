@@ -91,7 +91,8 @@ public static class CarrierScene
     public static Vector3 OnCatapultPosition(AircraftCarrier carrier, int catapult)
     {
         Transform track = carrier.Transform.Find("Catapult" + (catapult + 1))!;
-        Vector3 noseAt = new(0f, FA18CAirframe.CgHeightAtRestM, 1f - FA18CAirframe.NoseGear.StrutTopM.Z);
+        ContentAircraft.Entry stance = ContentAircraft.For(LaunchOptions.Aircraft);
+        Vector3 noseAt = new(0f, stance.CgHeightAtRestM, 1f - stance.NoseGearZ);
         return track.TransformPoint(noseAt);
     }
 

@@ -51,7 +51,7 @@ public static class SessionTemplates
     static GameConfig BuildGameConfig() => new()
     {
         gameMode = GameConfig.GameMode.SinglePlayer,
-        aircraftResourcePaths = new[] { "", "", FA18CTemplate.ResourcePath },
+        aircraftResourcePaths = ContentAircraft.ResourcePathsById(),
         selectedAircraftId = FA18CId,
         intFuelPercent = 0.6f,
         spawnTargetDrone = true,

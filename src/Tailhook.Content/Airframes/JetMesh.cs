@@ -1,0 +1,74 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.Meshes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+
+namespace Tailhook.Content.Airframes;
+
+/// <summary>
+/// A jet as the player sees it: the fixed panels drawn from the very layouts the panel wings fly, the lofted
+/// fuselage and canopy, nozzles and gear legs. A swing wing's outer panels are drawn apart, on their pivots
+/// (<see cref="SweptPanel"/>), so they sweep with the flying panels.
+/// </summary>
+public static class JetMesh
+{
+    static readonly ColorF Canopy = new(0.12f, 0.16f, 0.22f);
+    static readonly ColorF Metal = new(0.25f, 0.24f, 0.23f);
+    static readonly ColorF Tyre = new(0.08f, 0.08f, 0.08f);
+    const int LoftSides = 16;
+
+    public static Mesh Build(JetType type)
+    {
+        var builder = new BoxMeshBuilder();
+        ColorF paint = type.Body.Paint;
+        builder.AddLoft(type.Body.Fuselage, LoftSides, paint);
+        builder.AddLoft(type.Body.Canopy, LoftSides, Canopy);
+        JetPlanform plan = type.Planform;
+        if (plan.SweepPivotM == null)
+        {
+            builder.AddPanel(plan.RightWing, paint);
+            builder.AddPanel(plan.RightWing.Mirror("LeftWing"), paint);
+        }
+        foreach (PanelData? panel in new[] { plan.RightGlove, plan.RightStabilator, plan.RightCanard })
+        {
+            if (panel == null)
+                continue;
+            builder.AddPanel(panel, paint);
+            builder.AddPanel(panel.Mirror(panel.Name + "Mirror"), paint);
+        }
+        builder.AddPanel(plan.RightFin, paint);
+        if (plan.TwinFins)
+            builder.AddPanel(plan.RightFin.Mirror("LeftFin"), paint);
+        foreach (Vector3 nozzle in type.Power.NozzlesM)
+            AddNozzle(builder, nozzle, type.Power.NozzleRadiusM);
+        foreach (GearLegData leg in JetGearLegs.Legs(type.Gear, type.Masses.TakeOffKg))
+            AddGearLeg(builder, leg, type.Gear.CgHeightAtRestM);
+        return builder.Build(type.Name);
+    }
+
+    /// <summary>A swing wing's outer panel in its pivot's axes.</summary>
+    public static Mesh SweptPanel(JetType type, PanelData panel, Vector3 pivot) =>
+        new BoxMeshBuilder().AddPanel(panel with { RootLeadingEdgeM = panel.RootLeadingEdgeM - pivot }, type.Body.Paint).Build(panel.Name);
+
+    static void AddNozzle(BoxMeshBuilder builder, Vector3 exit, float radius)
+    {
+        LoftSection[] nozzle =
+        {
+            new(exit + new Vector3(0f, 0f, 0.9f), radius * 1.15f, radius * 1.15f),
+            new(exit, radius, radius),
+            new(exit - new Vector3(0f, 0f, 0.02f), 0f, 0f),
+        };
+        builder.AddLoft(nozzle, LoftSides, Metal);
+    }
+
+    // A strut from its top down to the wheel at static compression, and the tyre as a flat box across it.
+    static void AddGearLeg(BoxMeshBuilder builder, GearLegData leg, float cgHeight)
+    {
+        float depth = cgHeight - leg.RadiusM;
+        Vector3 top = leg.StrutTopM, axle = new(top.X, -depth, top.Z);
+        float strut = top.Y - axle.Y;
+        builder.AddBox((top + axle) * 0.5f, new Vector3(0.14f, MathF.Max(strut, 0.1f), 0.14f), Metal);
+        builder.AddBox(axle, new Vector3(leg.RadiusM * 0.7f, leg.RadiusM * 2f, leg.RadiusM * 2f), Tyre);
+    }
+}

@@ -1,0 +1,53 @@
+using System;
+using System.Numerics;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Airframes;
+
+/// <summary>
+/// The mixing control surfaces of a jet's panels: ailerons on the outer wing sections, the whole stabilator
+/// (hinged at its leading edge) for pitch and, differentially, roll, and rudders on the lower half of each fin.
+/// </summary>
+public static class JetSurfaces
+{
+    public static Action<MixingControlSurface> Aileron(JetControls c, int sectionCount) => s =>
+    {
+        s.AffectedSections = JetTemplate.Sections(sectionCount, sectionCount - c.AileronSections, sectionCount);
+        s.RootHingeDistanceFromTrailingEdge = s.TipHingeDistanceFromTrailingEdge = 0.25f;
+        s.DeflectionLimit = new Vector2(-c.AileronDeg, c.AileronDeg);
+        s.DeflectionSpeed = c.AileronRateDegPerS;
+        // A mirrored panel turns the other way for the same angle: the same entry gives a rolling pair.
+        s.channel = new[] { Entry(MixingChannelKind.roll, -c.AileronDeg, c.AileronDeg, false) };
+    };
+
+    /// <summary>
+    /// A positive angle raises a right-hand panel's trailing edge and lowers a mirrored one's: the left
+    /// stabilator's pitch entry is reversed (its ends swapped) so both raise their trailing edges for a pull,
+    /// while the roll entry stays as it is and so works differentially.
+    /// </summary>
+    public static Action<MixingControlSurface> Stabilator(JetControls c, bool mirrored) => s =>
+    {
+        s.RootHingeDistanceFromTrailingEdge = s.TipHingeDistanceFromTrailingEdge = 1f;
+        s.DeflectionLimit = new Vector2(-c.StabilatorUpDeg, c.StabilatorUpDeg);
+        s.DeflectionSpeed = c.StabilatorRateDegPerS;
+        s.channel = new[]
+        {
+            mirrored
+                ? Entry(MixingChannelKind.pitch, -c.StabilatorUpDeg, c.StabilatorDownDeg, true)
+                : Entry(MixingChannelKind.pitch, -c.StabilatorDownDeg, c.StabilatorUpDeg, false),
+            Entry(MixingChannelKind.roll, -c.StabilatorRollDeg, c.StabilatorRollDeg, false),
+        };
+    };
+
+    /// <summary>On every fin a positive angle swings the trailing edge to the left: right rudder is negative.</summary>
+    public static Action<MixingControlSurface> Rudder(JetControls c) => s =>
+    {
+        s.RootHingeDistanceFromTrailingEdge = s.TipHingeDistanceFromTrailingEdge = 0.3f;
+        s.DeflectionLimit = new Vector2(-c.RudderDeg, c.RudderDeg);
+        s.DeflectionSpeed = c.RudderRateDegPerS;
+        s.channel = new[] { Entry(MixingChannelKind.yaw, -c.RudderDeg, c.RudderDeg, true) };
+    };
+
+    static MixingChannel Entry(MixingChannelKind kind, float atFullNegative, float atFullPositive, bool invert) =>
+        new() { channel = kind, Deflection = new Vector2(atFullNegative, atFullPositive), invert = invert };
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Control;
+
+namespace Tailhook.Content.F35C;
+
+/// <summary>
+/// The F-35C: the carrier variant of the single-engine stealth fighter, with its larger folding wing, stabilators
+/// and twin fins canted 25° outward, one F135 with afterburner.
+///
+/// Published figures used (Lockheed Martin's and the U.S. Navy's fact sheets): length 15.7 m, span 13.1 m, wing
+/// area 62.1 m² (668 ft²), leading-edge sweep 33°; empty mass 15,790 kg, internal fuel 8,960 kg, maximum take-off
+/// 31,750 kg; Pratt &amp; Whitney F135-PW-400, 125 kN (28,000 lbf) military and 191 kN (43,000 lbf) with
+/// afterburner; 7.5 g; Mach 1.6; on-speed 12° at about 140 kt. Places along the body measured off three-view
+/// drawings and rounded.
+/// </summary>
+public static class F35CTemplate
+{
+    public const string ResourcePath = "Aircraft/F35C";
+
+    public static readonly JetType Type = new()
+    {
+        Name = "F-35C",
+        Model = "F-35C",
+        ResourcePath = ResourcePath,
+        Masses = new JetMasses(15790f, 8960f, 31750f, 21000f, OnSpeedAlphaDeg: 12f, GLimitDown: -3f, GLimitUp: 7.5f,
+            InertiaPerKgM2: new Vector3(12.5f, 14.5f, 2.4f)),
+        Planform = new JetPlanform(
+            JetShapes.Wing("RightWing", 62.1f, 13.1f, 0.28f, 27f, -2f, y: 0.1f, thickness: 0.05f, sections: 8),
+            new PanelData("RightStabilator", new Vector3(1.15f, 0f, -4.9f), 2.7f, 2.5f, 0.9f, 33f, 0f, 0.035f, 4).Checked(),
+            new PanelData("RightFin", new Vector3(1.2f, 0.55f, -3.3f), 2.5f, 2.7f, 1.0f, 33f, 65f, 0.04f, 4).Checked(),
+            TwinFins: true),
+        Aero = new JetAero(LiftSlopePerDeg: 0.06f, MaxLift: 1.45f, ZeroLiftDrag: 0.021f, InducedDragFactor: 0.14f, MomentSlopePerDeg: 0.005f,
+            DragDivergenceMach: 0.9f, FlapsAlphaShiftDeg: 3f, FlapsLift: 0.11f, FlapsDrag: 0.06f, FlapsMoment: -0.06f),
+        Gear = new JetGear(NoseZ: 5.0f, MainZ: -0.9f, TrackM: 3.4f, NoseRadiusM: 0.3f, MainRadiusM: 0.42f, NoseTravelM: 0.5f,
+            MainTravelM: 0.45f, CgHeightAtRestM: 2.0f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
+        Power = new JetPowerplant(new[] { new Vector3(0f, 0f, -7.7f) }, 28000f, 43000f, 1.07f, 0.886f, 1.9f, 13300f, 0.6f),
+        Controls = new JetControls(StabilatorUpDeg: 25f, StabilatorDownDeg: 15f, StabilatorRateDegPerS: 50f, StabilatorRollDeg: 8f,
+            AileronDeg: 25f, AileronRateDegPerS: 80f, AileronSections: 3, RudderDeg: 30f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 180f),
+        Body = new JetBody(JetShapes.Fuselage(7.9f, -7.75f, 4.5f, 1.2f, 0.8f, 0.5f, 0.55f),
+            JetShapes.Canopy(new Vector3(0f, 1.0f, 4.2f), 0.4f, 2.8f), new ColorF(0.50f, 0.53f, 0.56f),
+            CockpitEyeM: new Vector3(0f, 1.0f, 4.2f), ProbeTipM: new Vector3(0.7f, 0.9f, 6.8f), HullSizeM: new Vector3(2.2f, 1.6f, 15f)),
+        Deck = new JetDeckGear(new Vector3(0f, -0.6f, -5.6f), HookLengthM: 1.9f, HookLoweredDeg: 35f, LaunchBar: true, CatapultPullG: 1.85f),
+    };
+
+    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+
+    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode>());
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Control;
+
+namespace Tailhook.Content.J15;
+
+/// <summary>
+/// The J-15: a ski-jump carrier fighter of the twin-engine flanker family, with canards, stabilators and twin
+/// upright fins; a hook and no launch bar.
+///
+/// Its own figures are mostly unpublished; where they are, the Su-33's stand in (Jane's All the World's
+/// Aircraft): length 21.9 m, span 14.7 m, wing area 62.0 m², leading-edge sweep 42°; empty mass about 17,500 kg,
+/// internal fuel 9,500 kg, maximum take-off 32,500 kg; two engines of 75 kN military and 123 kN with afterburner;
+/// 8 g; approach at about 135 kt, so the on-speed angle is the general 10°.
+/// </summary>
+public static class J15Template
+{
+    public const string ResourcePath = "Aircraft/J15";
+
+    public static readonly JetType Type = new()
+    {
+        Name = "J-15",
+        Model = "J-15",
+        ResourcePath = ResourcePath,
+        Masses = new JetMasses(17500f, 9500f, 32500f, 22500f, OnSpeedAlphaDeg: 10f, GLimitDown: -3f, GLimitUp: 8f,
+            InertiaPerKgM2: new Vector3(22f, 24.5f, 3.2f)),
+        Planform = new JetPlanform(
+            JetShapes.Wing("RightWing", 62.0f, 14.7f, 0.23f, 38f, -2.5f, y: 0f, thickness: 0.05f, sections: 8),
+            new PanelData("RightStabilator", new Vector3(1.7f, -0.1f, -6.2f), 3.0f, 3.3f, 0.8f, 45f, 0f, 0.035f, 4).Checked(),
+            new PanelData("RightFin", new Vector3(2.1f, 0.6f, -4.3f), 3.6f, 3.2f, 1.1f, 40f, 90f, 0.04f, 4).Checked(),
+            TwinFins: true,
+            RightCanard: new PanelData("RightCanard", new Vector3(1.0f, 0.3f, 5.6f), 1.6f, 1.5f, 0.4f, 53f, 0f, 0.03f, 2).Checked()),
+        Aero = new JetAero(LiftSlopePerDeg: 0.068f, MaxLift: 1.6f, ZeroLiftDrag: 0.021f, InducedDragFactor: 0.11f, MomentSlopePerDeg: 0.005f,
+            DragDivergenceMach: 0.9f, FlapsAlphaShiftDeg: 4f, FlapsLift: 0.22f, FlapsDrag: 0.07f, FlapsMoment: -0.07f),
+        Gear = new JetGear(NoseZ: 6.2f, MainZ: -1.0f, TrackM: 4.34f, NoseRadiusM: 0.33f, MainRadiusM: 0.5f, NoseTravelM: 0.5f,
+            MainTravelM: 0.5f, CgHeightAtRestM: 2.25f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
+        Power = new JetPowerplant(new[] { new Vector3(-1.05f, -0.1f, -9.4f), new Vector3(1.05f, -0.1f, -9.4f) },
+            16860f, 27650f, 1.07f, 0.75f, 1.92f, 13300f, 0.5f),
+        Controls = new JetControls(StabilatorUpDeg: 20f, StabilatorDownDeg: 15f, StabilatorRateDegPerS: 50f, StabilatorRollDeg: 10f,
+            AileronDeg: 20f, AileronRateDegPerS: 80f, AileronSections: 3, RudderDeg: 25f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 200f),
+        Body = new JetBody(JetShapes.Fuselage(10.9f, -9.45f, 6f, 1.4f, 0.75f, 0.5f, 0.8f),
+            JetShapes.Canopy(new Vector3(0f, 0.95f, 6.2f), 0.4f, 3.0f), new ColorF(0.58f, 0.62f, 0.66f),
+            CockpitEyeM: new Vector3(0f, 0.95f, 6.2f), ProbeTipM: new Vector3(-0.6f, 0.8f, 8.8f), HullSizeM: new Vector3(2.8f, 1.5f, 20f)),
+        Deck = new JetDeckGear(new Vector3(0f, -0.5f, -7.2f), HookLengthM: 2.0f, HookLoweredDeg: 35f, LaunchBar: false, CatapultPullG: 0f),
+    };
+
+    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+
+    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode>());
+}

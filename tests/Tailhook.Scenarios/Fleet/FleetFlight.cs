@@ -1,0 +1,39 @@
+using System;
+using Tailhook.Content;
+using Tailhook.Content.Airfield;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+
+namespace Tailhook.Scenarios.Fleet;
+
+/// <summary>A flight of the named type, chosen as --aircraft chooses it, on the airfield or another scene of the content.</summary>
+internal sealed class FleetFlight : IDisposable
+{
+    public AirfieldFlight Flight { get; }
+
+    public FleetFlight(string aircraft, FlightStart start) : this(aircraft, () => new AirfieldFlight(start))
+    {
+    }
+
+    public FleetFlight(string aircraft, Func<AirfieldFlight> fly)
+    {
+        LaunchOptions.Aircraft = aircraft;
+        try
+        {
+            Flight = fly();
+        }
+        catch
+        {
+            LaunchOptions.Aircraft = null;
+            throw;
+        }
+    }
+
+    public float CgHeightAtRestM => ContentAircraft.For(LaunchOptions.Aircraft).CgHeightAtRestM;
+
+    public void Dispose()
+    {
+        Flight.Dispose();
+        LaunchOptions.Aircraft = null;
+    }
+}
