@@ -20,15 +20,18 @@ public static class ContentAircraft
 {
     /// <summary>
     /// One aircraft; <paramref name="AirbornePitchDeg"/> is its attitude at the airfield's airborne start, the
-    /// angle of attack of level flight there, so the flight starts trimmed.
+    /// angle of attack of level flight there, so the flight starts trimmed; <paramref name="LandingFuelFraction"/>
+    /// the internal fuel that leaves it at its maximum landing mass.
     /// </summary>
-    public sealed record Entry(int Id, string Name, string ResourcePath, float CgHeightAtRestM, float NoseGearZ, float AirbornePitchDeg);
+    public sealed record Entry(int Id, string Name, string ResourcePath, float CgHeightAtRestM, float NoseGearZ, float AirbornePitchDeg,
+        float LandingFuelFraction);
 
     static readonly Entry[] All =
     {
         Jet(0, "A7E", A7ETemplate.Type),
         Jet(1, "F35C", F35CTemplate.Type),
-        new(2, "F18C", FA18CTemplate.ResourcePath, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.NoseGear.StrutTopM.Z, FlightStart.Airborne.PitchDeg),
+        new(2, "F18C", FA18CTemplate.ResourcePath, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.NoseGear.StrutTopM.Z, FlightStart.Airborne.PitchDeg,
+            (FA18CAirframe.MaxLandingMassKg - FA18CAirframe.EmptyMassKg) / FA18CAirframe.InternalFuelKg),
         Jet(3, "J15", J15Template.Type),
         Jet(4, "F22", F22Template.Type),
         Jet(5, "F14D", F14DTemplate.Type),
@@ -36,7 +39,7 @@ public static class ContentAircraft
 
     // The nose starts half a degree low, as the F/A-18C's does: the law settles the stiff start-up a few metres high.
     static Entry Jet(int id, string name, JetType type) => new(id, name, type.ResourcePath, type.Gear.CgHeightAtRestM, type.Gear.NoseZ,
-        JetLaws.CruiseAlphaDeg(type) - 0.5f);
+        JetLaws.CruiseAlphaDeg(type) - 0.5f, type.Masses.LandingFuelFraction);
 
     /// <summary>The aircraft a start uses when none is asked for.</summary>
     public const string Default = "F18C";

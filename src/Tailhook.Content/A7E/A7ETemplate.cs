@@ -39,7 +39,7 @@ public static class A7ETemplate
         // CLmax 1.35 and the lift slope of aspect ratio 4 at 35° sweep (DATCOM); zero-lift drag 0.018, span
         // efficiency 0.8; the flap lift worked back from the published on-speed approach speed.
         Aero = new JetAero(LiftSlopePerDeg: 0.075f, MaxLift: 1.35f, ZeroLiftDrag: 0.018f, InducedDragFactor: 0.1f, MomentSlopePerDeg: 0.005f,
-            DragDivergenceMach: 0.85f, FlapsAlphaShiftDeg: 3f, FlapsLift: 0.1f, FlapsDrag: 0.06f, FlapsMoment: -0.06f),
+            DragDivergenceMach: 0.85f, FlapsAlphaShiftDeg: 1f, FlapsLift: 0.05f, FlapsDrag: 0.06f, FlapsMoment: -0.06f),
         Gear = new JetGear(NoseZ: 4.3f, MainZ: -0.55f, TrackM: 2.9f, NoseRadiusM: 0.28f, MainRadiusM: 0.36f, NoseTravelM: 0.5f,
             MainTravelM: 0.45f, CgHeightAtRestM: 1.9f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
         Power = new JetPowerplant(new[] { new Vector3(0f, -0.1f, -6.8f) }, MilitaryLbf, MilitaryLbf, 1f, 0.647f, 0.647f, 13000f, 0.5f),

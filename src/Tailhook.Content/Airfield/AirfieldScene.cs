@@ -101,7 +101,7 @@ public static class AirfieldScene
         Quaternion heading = FrameMath.Euler(0f, start.HeadingDeg, 0f);
         // Nose up is a negative turn about the right axis.
         // The airborne start is trimmed for each type: its attitude is the type's level angle of attack there.
-        float pitch = start == FlightStart.Airborne ? ContentAircraft.For(LaunchOptions.Aircraft).AirbornePitchDeg : start.PitchDeg;
+        float pitch = start.Name == FlightStart.Airborne.Name ? ContentAircraft.For(LaunchOptions.Aircraft).AirbornePitchDeg : start.PitchDeg;
         Quaternion attitude = FrameMath.Euler(-pitch, start.HeadingDeg, 0f);
         template.type = UnitType.User;
         template.iniData = template.iniData with

@@ -47,8 +47,8 @@ public static class F14DTemplate
             // The glove, from the fuselage side to the pivot.
             RightGlove: new PanelData("RightGlove", new Vector3(1.0f, 0.3f, 5.5f), 2.0f, 8.5f, 3.4f, 67.8f, 0f, 0.05f, 2).Checked(),
             SweepPivotM: Pivot, SweepRangeDeg: SweepRangeDeg),
-        Aero = new JetAero(LiftSlopePerDeg: 0.075f, MaxLift: 1.6f, ZeroLiftDrag: 0.021f, InducedDragFactor: 0.09f, MomentSlopePerDeg: 0.005f,
-            DragDivergenceMach: 0.88f, FlapsAlphaShiftDeg: 5f, FlapsLift: 0.24f, FlapsDrag: 0.08f, FlapsMoment: -0.08f),
+        Aero = new JetAero(LiftSlopePerDeg: 0.075f, MaxLift: 1.6f, ZeroLiftDrag: 0.021f, InducedDragFactor: 0.09f, MomentSlopePerDeg: 0.002f,
+            DragDivergenceMach: 0.88f, FlapsAlphaShiftDeg: 5f, FlapsLift: 0.24f, FlapsDrag: 0.08f, FlapsMoment: -0.05f),
         Gear = new JetGear(NoseZ: 6.3f, MainZ: -1.0f, TrackM: 5.0f, NoseRadiusM: 0.3f, MainRadiusM: 0.46f, NoseTravelM: 0.5f,
             MainTravelM: 0.5f, CgHeightAtRestM: 2.1f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
         Power = new JetPowerplant(new[] { new Vector3(-1.3f, -0.1f, -8.5f), new Vector3(1.3f, -0.1f, -8.5f) },

@@ -32,7 +32,7 @@ public static class F22Template
             new PanelData("RightFin", new Vector3(1.5f, 0.6f, -4.4f), 3.2f, 3.8f, 1.35f, 23f, 62f, 0.04f, 4).Checked(),
             TwinFins: true),
         Aero = new JetAero(LiftSlopePerDeg: 0.055f, MaxLift: 1.5f, ZeroLiftDrag: 0.018f, InducedDragFactor: 0.15f, MomentSlopePerDeg: 0.005f,
-            DragDivergenceMach: 0.95f, FlapsAlphaShiftDeg: 3f, FlapsLift: 0.23f, FlapsDrag: 0.06f, FlapsMoment: -0.06f),
+            DragDivergenceMach: 0.95f, FlapsAlphaShiftDeg: 3f, FlapsLift: 0.15f, FlapsDrag: 0.06f, FlapsMoment: -0.06f),
         Gear = new JetGear(NoseZ: 6.0f, MainZ: -1.3f, TrackM: 3.3f, NoseRadiusM: 0.33f, MainRadiusM: 0.45f, NoseTravelM: 0.5f,
             MainTravelM: 0.45f, CgHeightAtRestM: 2.1f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
         Power = new JetPowerplant(new[] { new Vector3(-0.65f, 0f, -8.9f), new Vector3(0.65f, 0f, -8.9f) },
