@@ -130,7 +130,7 @@ public static class JetLaws
             Mode("Air refuelling", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
             Mode("Landing", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa),
             Mode("Take-off", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: m.OnSpeedAlphaDeg),
-            Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: m.OnSpeedAlphaDeg),
+            Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: m.OnSpeedAlphaDeg, trimEle: type.Deck?.CatapultStabTrim ?? 0f),
         };
         return law;
     }
@@ -145,7 +145,7 @@ public static class JetLaws
     };
 
     static ControllerMode Mode(string name, Vector3 pitchRate, Vector3 aoa, Vector3 g, float rateGain, float aoaGain, float gGain,
-        TrimType trim, float trimG = 0f, float trimAoa = 0f) => new()
+        TrimType trim, float trimG = 0f, float trimAoa = 0f, float trimEle = 0f) => new()
     {
         mode = name,
         trimType = trim,
@@ -158,6 +158,7 @@ public static class JetLaws
         pitch_rate_limiter = 50f,
         trimG = trimG,
         trimAOA = trimAoa,
+        trimEle = trimEle,
     };
 
     /// <summary>The roll-rate law: the type's published rate at low angle of attack, less as the angle grows.</summary>

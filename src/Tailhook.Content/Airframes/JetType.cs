@@ -83,8 +83,12 @@ public sealed record JetPowerplant(Vector3[] NozzlesM, float MilitaryLbf, float 
 public sealed record JetControls(float StabilatorUpDeg, float StabilatorDownDeg, float StabilatorRateDegPerS, float StabilatorRollDeg,
     float AileronDeg, float AileronRateDegPerS, int AileronSections, float RudderDeg, float RudderRateDegPerS, float MaxRollRateDegPerS);
 
-/// <summary>Hook pivot and length, the lowered angle, and the catapult's launch bar with its pull.</summary>
-public sealed record JetDeckGear(Vector3 HookPivotM, float HookLengthM, float HookLoweredDeg, bool LaunchBar, float CatapultPullG);
+/// <summary>
+/// Hook pivot and length, the lowered angle, and the catapult's launch bar with its pull and the stabilator trim
+/// the pitch law starts the stroke with (a share of its travel, nose up positive), as carrier crews set it.
+/// </summary>
+public sealed record JetDeckGear(Vector3 HookPivotM, float HookLengthM, float HookLoweredDeg, bool LaunchBar, float CatapultPullG,
+    float CatapultStabTrim = 0f);
 
 /// <summary>The drawn body: fuselage and canopy lofts, paint, the pilot's eye and the refuelling probe's tip.</summary>
 public sealed record JetBody(LoftSection[] Fuselage, LoftSection[] Canopy, ColorF Paint, Vector3 CockpitEyeM, Vector3 ProbeTipM, Vector3 HullSizeM);

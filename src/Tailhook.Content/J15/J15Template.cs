@@ -34,7 +34,7 @@ public static class J15Template
             RightCanard: new PanelData("RightCanard", new Vector3(1.0f, 0.3f, 5.6f), 1.6f, 1.5f, 0.4f, 53f, 0f, 0.03f, 2).Checked()),
         Aero = new JetAero(LiftSlopePerDeg: 0.068f, MaxLift: 1.6f, ZeroLiftDrag: 0.021f, InducedDragFactor: 0.11f, MomentSlopePerDeg: 0.005f,
             DragDivergenceMach: 0.9f, FlapsAlphaShiftDeg: 2f, FlapsLift: 0.15f, FlapsDrag: 0.07f, FlapsMoment: -0.07f),
-        Gear = new JetGear(NoseZ: 6.2f, MainZ: -1.0f, TrackM: 4.34f, NoseRadiusM: 0.33f, MainRadiusM: 0.5f, NoseTravelM: 0.5f,
+        Gear = new JetGear(NoseZ: 6.2f, MainZ: -0.7f, TrackM: 4.34f, NoseRadiusM: 0.33f, MainRadiusM: 0.5f, NoseTravelM: 0.5f,
             MainTravelM: 0.5f, CgHeightAtRestM: 2.25f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
         Power = new JetPowerplant(new[] { new Vector3(-1.05f, -0.1f, -9.4f), new Vector3(1.05f, -0.1f, -9.4f) },
             16860f, 27650f, 1.07f, 0.75f, 1.92f, 13300f, 0.5f),
