@@ -112,6 +112,7 @@ public static class FA18CTemplate
         FA18CFlightControl.AddRollLaw(laws);
         FA18CFlightControl.AddYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
+        FA18CHud.Add(root);
         root.AddComponent<FlightRecorder>();
         FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.

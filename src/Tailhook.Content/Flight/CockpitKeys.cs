@@ -14,7 +14,8 @@ namespace Tailhook.Content.Flight;
 /// <summary>
 /// The cockpit's auto-throttle, autopilot and trim switches until the cockpit's own exist: T engages or
 /// disengages the approach auto-throttle (gear and flaps down), Z the autopilot (altitude and heading hold), Home
-/// and End trim the nose down and up, [ and ] trim the roll left and right, as long as they are held.
+/// and End trim the nose down and up, [ and ] trim the roll left and right, as long as they are held; U is the
+/// head-up display's cage button.
 /// </summary>
 public sealed class CockpitKeys : Component
 {
@@ -24,6 +25,8 @@ public sealed class CockpitKeys : Component
     public const Key TrimNoseUp = Key.End;
     public const Key TrimRollLeft = Key.LeftBracket;
     public const Key TrimRollRight = Key.RightBracket;
+    /// <summary>Held for the head-up display's cage button (the velocity vector cages on release).</summary>
+    public const Key HudCage = Key.U;
 
     /// <summary>Trim units per second while a trim key is held (a unit is a trim handle's click).</summary>
     public const float TrimUnitsPerSecond = 1f;
@@ -44,6 +47,10 @@ public sealed class CockpitKeys : Component
             MessageBus.Send(GameCommandNames.cmd_AP_toggle);
         if (Keyboard.IsDown(AutoThrottle))
             ToggleAutoThrottle();
+        if (Keyboard.IsDown(HudCage))
+            VirtualInput.PressButton(FA18C.FA18CHud.CageButton);
+        else if (Keyboard.IsUp(HudCage))
+            VirtualInput.ReleaseButton(FA18C.FA18CHud.CageButton);
     }
 
     protected override void PhysicsStep()

@@ -11,6 +11,7 @@ public sealed class FlightDataReadout : IFlightReadout
     const float FeetPerMetre = 3.28084f;
 
     readonly Aircraft _aircraft;
+    HUDHost? _hud;
 
     public FlightDataReadout(Aircraft aircraft) => _aircraft = aircraft;
 
@@ -20,5 +21,17 @@ public sealed class FlightDataReadout : IFlightReadout
     public float AltitudeFt => Fd is { } fd ? fd.BaroAltitude * FeetPerMetre : float.NaN;
     public float AngleOfAttackDeg => Fd is { } fd ? fd.Alpha : float.NaN;
     public float LoadFactorG => Fd is { } fd ? fd.G : float.NaN;
+    public bool HeadUpDisplayShown
+    {
+        get
+        {
+            if (!_aircraft.IsAlive())
+                return false;
+            if (!_hud.IsAlive())
+                _hud = _aircraft.GetComponentInChildren<HUDHost>(includeInactive: true);
+            return _hud.IsAlive() && _hud!.Shown;
+        }
+    }
+
     public float Throttle => _aircraft.IsAlive() && _aircraft.FLIGHT_CONTROLLER is { } controller ? controller.FCS_THROTTLE_CMD : float.NaN;
 }

@@ -6,7 +6,7 @@ using Tailhook.Engine.Scene;
 namespace Tailhook.Content.Flight;
 
 /// <summary>
-/// A few numbers in the top-left corner while no head-up display exists: airspeed, altitude, angle of attack,
+/// A few numbers in the top-left corner while the aircraft's head-up display is not in view: airspeed, altitude, angle of attack,
 /// load factor and throttle of <see cref="Source"/>.
 /// </summary>
 public sealed class FlightReadouts : Component
@@ -40,6 +40,8 @@ public sealed class FlightReadouts : Component
         AlphaText = _alpha.Text(source?.AngleOfAttackDeg ?? float.NaN);
         LoadFactorText = _g.Text(source?.LoadFactorG ?? float.NaN);
         ThrottleText = _throttle.Text(source?.Throttle ?? float.NaN);
+        if (source is { HeadUpDisplayShown: true })
+            return;
         Gui.Label(LeftPx, TopPx, AirspeedText, SizePx, Green);
         Gui.Label(LeftPx, TopPx + LinePx, AltitudeText, SizePx, Green);
         Gui.Label(LeftPx, TopPx + 2f * LinePx, AlphaText, SizePx, Green);

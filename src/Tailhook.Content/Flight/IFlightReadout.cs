@@ -9,4 +9,6 @@ public interface IFlightReadout
     float LoadFactorG { get; }
     /// <summary>Throttle lever: 0 idle, 1 military power, up to 1.3 in the afterburner range.</summary>
     float Throttle { get; }
+    /// <summary>The aircraft's own head-up display is in view, so the screen readouts give way to it.</summary>
+    bool HeadUpDisplayShown => false;
 }

@@ -43,12 +43,17 @@ internal sealed unsafe class CanvasDraw : IDisposable
     }
 
     /// <summary>World-space canvases, with the camera's matrices already set; they are hidden by the scene in front but write no depth.</summary>
-    public void DrawWorldCanvases()
+    public void DrawWorldCanvases(bool toWindow)
     {
         List<Canvas> roots = Canvases.Roots;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                if (toWindow && roots[i].ScreenClip is { } clip)
+                    Scissor(clip);
                 DrawCanvas(roots[i], GlFrame.Mirror, overlay: false);
+                EndClip();
+            }
     }
 
     /// <summary>Screen overlays by sort order, in window pixels.</summary>
@@ -212,8 +217,12 @@ internal sealed unsafe class CanvasDraw : IDisposable
         }
         if (_scissor && g.ClipRect == _scissorRect)
             return;
+        Scissor(g.ClipRect);
+    }
+
+    void Scissor(UiRect r)
+    {
         Rlgl.DrawRenderBatchActive();
-        UiRect r = g.ClipRect;
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(Screen.Height - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         _scissor = true;
         _scissorRect = r;

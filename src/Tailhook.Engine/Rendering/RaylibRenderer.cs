@@ -121,7 +121,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (GeneratedMesh generated in RenderRegistry.GeneratedMeshes)
             if (pass.Draws(generated.Object.Layer))
                 Guarded(generated, DrawGeneratedOf);
-        _canvases.DrawWorldCanvases();
+        _canvases.DrawWorldCanvases(toWindow: pass.Target == null);
         if (DebugLines.Enabled)
             _draw.DrawDebugLines(DebugLines.Current);
         _draw.RunEffects(_effects);

@@ -53,7 +53,7 @@ public sealed class Shader : IGpuResident
     /// <summary>A display page ("_MainTex") times "_Tint" and "_Gain", with "_Brightness", "_Contrast", "_Saturation" knobs.</summary>
     public const string DisplayName = "Tailhook/Display";
 
-    /// <summary>Canvas graphics (vertex colour times the sprite) scaled by "_Expose" and held to white: head-up display symbols.</summary>
+    /// <summary>Canvas graphics (vertex colour times the sprite) brightened by "_Expose" toward white (1 − e^(−c·exposure)): head-up display symbols.</summary>
     public const string HudName = "Tailhook/HUD";
 
     /// <summary>Full-screen: darkens by "_I" (0..1), scales by "_B" and tints towards "_C" from the rim in.</summary>

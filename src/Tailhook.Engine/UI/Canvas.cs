@@ -83,6 +83,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool DrawOnTop { get; set; }
 
+    /// <summary>
+    /// For a world-space canvas seen by a camera drawing to the window: only this rectangle of the window (pixels
+    /// from the bottom-left) shows it, as a head-up display's combiner does. None draws it whole.
+    /// </summary>
+    public Rect? ScreenClip { get; set; }
+
     public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
 
     /// <summary>Size in canvas units (a screen overlay: the window over the scale factor).</summary>

@@ -1,6 +1,7 @@
 #version 330
 
-// Head-up display symbols: the symbol's colour scaled by the exposure the display's brightness sets.
+// Head-up display symbols: the symbol's colour brightened by the exposure the display's brightness sets, with a
+// soft shoulder so a bright setting washes the colour out toward white instead of clipping it.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
@@ -12,5 +13,5 @@ out vec4 finalColor;
 void main()
 {
     vec4 c = texture(texture0, fragTexCoord) * fragColor;
-    finalColor = vec4(min(c.rgb * _Expose, vec3(1.0)), c.a);
+    finalColor = vec4(vec3(1.0) - exp(-c.rgb * _Expose), c.a);
 }

@@ -18,7 +18,9 @@ public sealed class HUD_STEERING_POINT : HudProjectedPart
         symbolImage = GetComponent<Image>();
     }
 
-    protected override void FrameStep()
+    protected override void FrameStep() => UpdateSymbol();
+
+    public void UpdateSymbol()
     {
         Aircraft? aircraft = Aircraft;
         if (aircraft == null || !FollowHudCamera())
