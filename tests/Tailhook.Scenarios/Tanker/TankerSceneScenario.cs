@@ -85,7 +85,7 @@ public sealed class TankerSceneScenario
 /// <summary>
 /// The drogue on the real tanker content met by a probe closing at 1 m/s from 3 m behind it. The receiver is
 /// carried along the drogue's axis (its body held, as in playback), so the contact itself is what is tried: the
-/// front opening, the seat, the reported closing speed and the analysis entering "Lock".
+/// front opening, the seat and the analysis entering "Lock".
 /// </summary>
 public sealed class DrogueContactScenario
 {
@@ -120,8 +120,8 @@ public sealed class DrogueContactScenario
             run.Run(1);
             gap -= ClosureMps * ContentRun.Step;
         }
-        // The cone measures the probe against the drogue, which the hose's shake and swing move too: the reported
-        // speed is the commanded closure plus the drogue's own motion over the last step.
+        // The carried receiver is placed ahead of the tanker's move through the physics step, so the cone's one-step
+        // distance difference does not see the commanded closure; the flown refuelling checks that speed.
         _output.WriteLine($"closing at {ClosureMps:F2} m/s, the cone reported {reported:F2} m/s; analysis {analyse.State}");
         Assert.False(float.IsNaN(reported), "the probe never seated");
         Assert.InRange(MathF.Abs(reported), 0f, 5f);
