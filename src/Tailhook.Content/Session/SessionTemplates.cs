@@ -44,6 +44,11 @@ public static class SessionTemplates
         Resources.RegisterTemplate(SpawnScreenPath, SpawnScreenTemplate.Build);
         Resources.RegisterTemplate(SetupScreenTemplate.Path, SetupScreenTemplate.Build);
         Resources.RegisterTemplate(MainMenuTemplate.Path, MainMenuTemplate.Build);
+        Resources.RegisterTemplate(MessageBoxTemplates.AlertPath, MessageBoxTemplates.BuildAlert);
+        Resources.RegisterTemplate(MessageBoxTemplates.Action2Path, MessageBoxTemplates.BuildAction2);
+        Resources.RegisterTemplate(MessageBoxTemplates.PopupPath, MessageBoxTemplates.BuildPopup);
+        Resources.RegisterTemplate(MessageBoxTemplates.CountDownPath, MessageBoxTemplates.BuildCountDown);
+        Resources.RegisterTemplate(InfoBarTemplate.Path, InfoBarTemplate.Build);
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
     }
@@ -79,6 +84,10 @@ public static class SessionTemplates
         UIManager dialogs = root.AddComponent<UIManager>();
         dialogs.singlePlayerMenuPrefab = Resources.Load<SceneObject>(PauseMenuTemplate.Path);
         dialogs.singlePlayerPrefab = Resources.Load<SceneObject>(SetupScreenTemplate.Path);
+        dialogs.alertBoxPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.AlertPath);
+        dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);
+        dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);
+        dialogs.countDownPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.CountDownPath);
         root.AddComponent<QZ_UIManager>().spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
         return root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using QW_Game.Scripts;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.FA18C;
+using Tailhook.Content.UI;
 using Tailhook.Content.Flight;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -24,6 +25,7 @@ public static class SinglePlayerScene
     public const string AirborneSpawn = "Airborne";
     public const string DroneSpawn = "DroneTarget";
     public const string TankerSpawn = "TankerTrack";
+    public const int FlightUiSortOrder = -2;
 
     public static readonly Vector3 DronePointM = new(10000f, 3000f, 0f);
     public static readonly Vector3 GroupPointM = new(10000f, 3500f, 6000f);
@@ -54,6 +56,8 @@ public static class SinglePlayerScene
 
         new SceneObject("Aircraft spawner").AddComponent<AircraftSpawner>();
         FlightReplay.AddPlaybackBar();
+        // The flight screen's root: the information bar comes with the player's aircraft, behind every menu.
+        MenuWidgets.Screen("Flight UI", FlightUiSortOrder).Object.AddComponent<UI_Manger>().InfoBar_Prefeb = Resources.Load<SceneObject>(InfoBarTemplate.Path);
         SpawnPoint(RunwaySpawn, AirfieldScene.AircraftPosition(FlightStart.Threshold), Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
         {
             initialType = Aircraft.InitialType.Takeoff,
