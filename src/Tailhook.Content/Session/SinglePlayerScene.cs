@@ -46,8 +46,8 @@ public static class SinglePlayerScene
         AirfieldScene.BuildWorld(0f);
 
         var sceneLoader = new SceneObject("Scene loader").AddComponent<QZ_SceneLoader>();
-        // No main menu yet: leaving a flight comes back to the choice of start.
-        sceneLoader.mainScene = Name;
+        // Leaving a flight goes back to the main menu.
+        sceneLoader.mainScene = MainMenuScene.Name;
         sceneLoader.scenes = new[] { Name };
 
         var loopObject = new SceneObject("Singleplayer loop");

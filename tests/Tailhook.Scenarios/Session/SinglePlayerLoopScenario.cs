@@ -2,6 +2,7 @@ using System;
 using QW_Game.Scripts;
 using QW_Game.UI;
 using Tailhook.Content.Session;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
 using Tailhook.Game;
@@ -113,7 +114,10 @@ public sealed class SinglePlayerLoopScenario : IDisposable
 
         for (int flight = 0; flight < 2; flight++)
         {
-            // The quit reloads the flight scene: a fresh loop waits for the next spawn.
+            // The quit goes back to the main menu; flying again loads a fresh loop waiting for the next spawn.
+            _run.Run(2);
+            Assert.Equal(MainMenuScene.Name, Scenes.Active.Name);
+            QZ_SceneLoader.Instance!.LoadSceneWithIdx(0);
             _run.Run(6);
             Assert.Equal(SingleplayerGameLoop.WaitingSpawnState, _run.State);
             _run.Choose(1);
