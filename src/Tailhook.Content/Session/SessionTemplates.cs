@@ -49,6 +49,7 @@ public static class SessionTemplates
         Resources.RegisterTemplate(MessageBoxTemplates.PopupPath, MessageBoxTemplates.BuildPopup);
         Resources.RegisterTemplate(MessageBoxTemplates.CountDownPath, MessageBoxTemplates.BuildCountDown);
         Resources.RegisterTemplate(InfoBarTemplate.Path, InfoBarTemplate.Build);
+        Resources.RegisterTemplate(SettingsDialogTemplate.Path, SettingsDialogTemplate.Build);
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
     }
@@ -84,6 +85,7 @@ public static class SessionTemplates
         UIManager dialogs = root.AddComponent<UIManager>();
         dialogs.singlePlayerMenuPrefab = Resources.Load<SceneObject>(PauseMenuTemplate.Path);
         dialogs.singlePlayerPrefab = Resources.Load<SceneObject>(SetupScreenTemplate.Path);
+        dialogs.settingPrefab = Resources.Load<SceneObject>(SettingsDialogTemplate.Path);
         dialogs.alertBoxPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.AlertPath);
         dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);
         dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);

@@ -104,19 +104,27 @@ public static class MenuWidgets
         cell.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>A row with a caption on its left third and an on/off box on the right.</summary>
-    public static Toggle Toggle(string caption, Transform parent, bool on)
+    /// <summary>A button as column <paramref name="index"/> of <paramref name="count"/> of its row.</summary>
+    public static Button CellButton(string caption, RectTransform row, int index, int count)
     {
-        RectTransform row = Row(caption, parent, ButtonHeight);
-        Cell(Label("Caption", row.Transform, caption, LabelSize, TextAnchor.MiddleLeft).GetComponent<RectTransform>()!, 0, 1, 0f, 0.6f);
+        Button button = Button(caption, row.Transform);
+        Cell(button.GetComponent<RectTransform>()!, index, count);
+        return button;
+    }
+
+    /// <summary>A row with a caption on its left third and an on/off box on the right.</summary>
+    public static Toggle Toggle(string caption, Transform parent, bool on, float height = ButtonHeight, float labelSize = LabelSize)
+    {
+        RectTransform row = Row(caption, parent, height);
+        Cell(Label("Caption", row.Transform, caption, labelSize, TextAnchor.MiddleLeft).GetComponent<RectTransform>()!, 0, 1, 0f, 0.6f);
         RectTransform box = RectTransform.Create("Box", row.Transform);
         box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(0.8f, 0.5f);
-        box.SizeDelta = new Vector2(ButtonHeight * 0.8f, ButtonHeight * 0.8f);
+        box.SizeDelta = new Vector2(height * 0.8f, height * 0.8f);
         box.Object.AddComponent<Image>().Color = ButtonColour;
         Toggle toggle = box.Object.AddComponent<Toggle>();
         RectTransform mark = RectTransform.Create("Checkmark", box.Transform);
         Fill(mark);
-        mark.SizeDelta = new Vector2(-30f, -30f);
+        mark.SizeDelta = new Vector2(-height * 0.27f, -height * 0.27f);
         Image check = mark.Object.AddComponent<Image>();
         check.Color = ButtonTextColour;
         check.HitTest = false;
@@ -125,14 +133,15 @@ public static class MenuWidgets
         return toggle;
     }
 
-    /// <summary>A row with a caption on its left and a slider track, its fill and handle, on the right.</summary>
-    public static Slider Slider(string caption, Transform parent, float min, float max, float value)
+    /// <summary>A row with a caption on its left and a slider track with its fill from <paramref name="trackFrom"/> to <paramref name="trackTo"/> of the row.</summary>
+    public static Slider Slider(string caption, Transform parent, float min, float max, float value,
+        float height = ButtonHeight, float labelSize = LabelSize, float trackFrom = 0.45f, float trackTo = 1f)
     {
-        RectTransform row = Row(caption, parent, ButtonHeight);
-        Cell(Label("Caption", row.Transform, caption, LabelSize, TextAnchor.MiddleLeft).GetComponent<RectTransform>()!, 0, 1, 0f, 0.4f);
+        RectTransform row = Row(caption, parent, height);
+        Cell(Label("Caption", row.Transform, caption, labelSize, TextAnchor.MiddleLeft).GetComponent<RectTransform>()!, 0, 1, 0f, trackFrom - 0.05f);
         RectTransform track = RectTransform.Create("Track", row.Transform);
-        Cell(track, 0, 1, 0.45f, 1f);
-        track.SizeDelta = new Vector2(-CellGap, -ButtonHeight * 0.6f);
+        Cell(track, 0, 1, trackFrom, trackTo);
+        track.SizeDelta = new Vector2(-CellGap, -height * 0.6f);
         track.Object.AddComponent<Image>().Color = TrackColour;
         Slider slider = track.Object.AddComponent<Slider>();
         RectTransform fill = RectTransform.Create("Fill", track.Transform);

@@ -28,8 +28,8 @@ public static class MessageBoxTemplates
     {
         RectTransform panel = Box("Action Box 2", out UIModelDialog dialog);
         RectTransform row = MenuWidgets.Row("Buttons", panel.Transform, MenuWidgets.ButtonHeight);
-        dialog.button1 = Cell(ActionCaptions[0], row, 0);
-        dialog.button2 = Cell(ActionCaptions[1], row, 1);
+        dialog.button1 = MenuWidgets.CellButton(ActionCaptions[0], row, 0, 2);
+        dialog.button2 = MenuWidgets.CellButton(ActionCaptions[1], row, 1, 2);
         return panel.Object;
     }
 
@@ -68,12 +68,6 @@ public static class MessageBoxTemplates
         return panel;
     }
 
-    static Button Cell(string caption, RectTransform row, int index)
-    {
-        Button button = MenuWidgets.Button(caption, row.Transform);
-        MenuWidgets.Cell(button.GetComponent<RectTransform>()!, index, 2);
-        return button;
-    }
 
     static Text Fill(Text text)
     {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using QW_Game.KT.PersistenceData;
 using QW_Game.Scripts;
 using QW_Game.UI;
 using Tailhook.Content.Session;
@@ -162,6 +163,38 @@ public sealed class MenuWalkScenario : IDisposable
         Tap(Key.Enter);
         Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
         Assert.False(Keyboard.HeldByUi);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void The_settings_dialog_binds_every_setting_once_and_Esc_goes_back_to_the_main_menu()
+    {
+        _run.Run(30);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        _run.Run(30);
+        UIModelDialog settings = UIManager.Instance!.ShowSetting();
+        Assert.Same(settings.GetComponent<FocusScope>(), KeyboardFocus.Top);
+
+        var keys = new List<PlayerPreferencesManager.SettingKey>();
+        var sliders = new List<SliderPrefsSync>();
+        var toggles = new List<TogglePrefsSync>();
+        settings.GetComponentsInChildren(sliders);
+        settings.GetComponentsInChildren(toggles);
+        sliders.ForEach(s => keys.Add(s.key));
+        toggles.ForEach(t => keys.Add(t.key));
+        keys.Sort();
+        Assert.Equal(Enum.GetValues<PlayerPreferencesManager.SettingKey>(), keys.ToArray());
+
+        // The first widget is the metric switch: Space flips it and the store keeps it.
+        string units = PlayerPreferencesManager.GetSettingKey(PlayerPreferencesManager.SettingKey.Units);
+        Assert.Equal(0, PrefsCipher.GetInt(units));
+        Tap(Key.Space);
+        Assert.Equal(1, PrefsCipher.GetInt(units));
+
+        Tap(Key.Escape);
+        Assert.False(settings.IsShown);
+        Assert.Equal(MainMenuTemplate.Captions[1], KeyboardFocus.Focused!.Name);
         Assert.Empty(_errors);
     }
 }

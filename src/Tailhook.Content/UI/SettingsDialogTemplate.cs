@@ -1,0 +1,115 @@
+using System.Numerics;
+using QW_Game.Scripts;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+using QW_Game.KT.PersistenceData;
+using Key = QW_Game.KT.PersistenceData.PlayerPreferencesManager.SettingKey;
+
+namespace Tailhook.Content.UI;
+
+/// <summary>
+/// The settings dialog: a widget bound to each of the 33 stored settings in two columns (switches for the flags,
+/// sliders with their value in display units for the rest), the weather and control resets, and a close button.
+/// </summary>
+public static class SettingsDialogTemplate
+{
+    public const string Path = "UI/Settings";
+    public const string Title = "Settings";
+    public const string CloseCaption = "Close";
+    public static readonly string[] ResetCaptions = { "Reset weather", "Reset controls" };
+    const float RowHeight = 62f;
+    const float RowText = 34f;
+
+    /// <summary>One setting's widget: a switch, or a slider over min … max (whole numbers for stored integers).</summary>
+    public readonly record struct Row(Key Key, string Caption, bool Switch, float Min = 0f, float Max = 1f, SliderUnits Units = SliderUnits.None);
+
+    // Ranges hold every default and what a player sets by hand; wind in m/s, time of day in hours.
+    public static readonly Row[] Rows =
+    {
+        new(Key.Units, "Metric units", true),
+        new(Key.Expose, "Exposure", false, 0.5f, 2f),
+        new(Key.HUDBrt, "HUD brightness", false),
+        new(Key.ShowInputIndicator, "Input indicator", true),
+        new(Key.ShowTouch, "Touch hints", true),
+        new(Key.ShowLabel, "Aircraft labels", true),
+        new(Key.LabelSize, "Label size", false),
+        new(Key.MfdSize, "MFD size", false, 0.5f, 1.5f),
+        new(Key.ShowFPS, "Frame rate", true),
+        new(Key.FPS60, "60 frames a second", true),
+        new(Key.ScreenScl, "Render scale", false, 0.5f, 1f),
+        new(Key.GaphicsQuality, "Graphics quality", false, 0f, 3f),
+        new(Key.WindSpeed, "Wind speed", false, 0f, 30f, SliderUnits.Speed),
+        new(Key.Gust, "Gusts", false),
+        new(Key.Turbulence, "Turbulence", false),
+        new(Key.WindDir, "Wind from", false, 0f, 359f),
+        new(Key.DayTime, "Time of day", false, 0f, 24f, SliderUnits.Time),
+        new(Key.Day, "Day", false, 1f, 31f),
+        new(Key.Month, "Month", false, 1f, 12f),
+        new(Key.Year, "Year", false, 2000f, 2050f),
+        new(Key.Foggy, "Fog", false),
+        new(Key.Temperature, "Temperature", false, -40f, 50f, SliderUnits.Temp),
+        new(Key.Pitch, "Pitch sensitivity", false, 0.1f, 2f),
+        new(Key.Roll, "Roll sensitivity", false, 0.1f, 2f),
+        new(Key.Yaw, "Yaw sensitivity", false, 0.1f, 2f),
+        new(Key.Speedbrake, "Brake sensitivity", false, 0.1f, 2f),
+        new(Key.CamReverse, "Reverse camera turn", true),
+        new(Key.CamAutoReset, "Camera turns back", true),
+        new(Key.CamRotGain, "Camera orbit speed", false, 0.1f, 3f),
+        new(Key.CamZoomGain, "Camera zoom speed", false, 0.1f, 3f),
+        new(Key.CamShakeMag, "G shake", false, 0f, 1.5f),
+        new(Key.Volume, "Sound volume", false),
+        new(Key.AccTilt, "Fly by tilt", true),
+    };
+
+    public static SceneObject Build()
+    {
+        RectTransform panel = MenuWidgets.Menu("Settings", new Vector2(2500f, 1420f), Title, 64f, out UIModelDialog dialog, opaque: true);
+        panel.Object.GetComponent<VerticalLayout>()!.Spacing = 12f;
+        int half = (Rows.Length + 1) / 2;
+        RectTransform columns = MenuWidgets.Row("Columns", panel.Transform, half * (RowHeight + 6f));
+        RectTransform left = Column(columns, 0), right = Column(columns, 1);
+        for (int i = 0; i < Rows.Length; i++)
+            Widget(Rows[i], i < half ? left : right);
+
+        RectTransform buttons = MenuWidgets.Row("Buttons", panel.Transform, MenuWidgets.ButtonHeight);
+        UIAction actions = panel.Object.AddComponent<UIAction>();
+        actions.resetWeatherSetting = MenuWidgets.CellButton(ResetCaptions[0], buttons, 0, 3);
+        actions.resetControlSetting = MenuWidgets.CellButton(ResetCaptions[1], buttons, 1, 3);
+        dialog.closeBtn = MenuWidgets.CellButton(CloseCaption, buttons, 2, 3);
+        return panel.Object;
+    }
+
+    static RectTransform Column(RectTransform columns, int index)
+    {
+        RectTransform column = RectTransform.Create("Column " + index, columns.Transform);
+        MenuWidgets.Cell(column, index, 2);
+        VerticalLayout rows = column.Object.AddComponent<VerticalLayout>();
+        rows.Spacing = 6f;
+        rows.FitContentHeight = false;
+        return column;
+    }
+
+    static void Widget(Row row, RectTransform column)
+    {
+        if (row.Switch)
+        {
+            Toggle toggle = MenuWidgets.Toggle(row.Caption, column.Transform, false, RowHeight, RowText);
+            TogglePrefsSync flag = toggle.Object.AddComponent<TogglePrefsSync>();
+            flag.toggle = toggle;
+            flag.key = row.Key;
+            return;
+        }
+        bool whole = PlayerPreferencesManager.Describe(row.Key).IsInt;
+        Slider slider = MenuWidgets.Slider(row.Caption, column.Transform, row.Min, row.Max, row.Min, RowHeight, RowText, 0.42f, 0.8f);
+        slider.WholeNumbers = whole;
+        Text value = MenuWidgets.Label("Value", slider.Transform.Parent!, "", RowText, TextAnchor.MiddleRight);
+        MenuWidgets.Cell(value.GetComponent<RectTransform>()!, 0, 1, 0.8f, 1f);
+        SliderPrefsSync sync = slider.Object.AddComponent<SliderPrefsSync>();
+        sync.slider = slider;
+        sync.txt = value;
+        sync.key = row.Key;
+        sync.number = whole ? NumberType.Int : NumberType.Float;
+        sync.units = row.Units;
+    }
+}
