@@ -50,6 +50,7 @@ public static class SessionTemplates
         Resources.RegisterTemplate(MessageBoxTemplates.CountDownPath, MessageBoxTemplates.BuildCountDown);
         Resources.RegisterTemplate(InfoBarTemplate.Path, InfoBarTemplate.Build);
         Resources.RegisterTemplate(SettingsDialogTemplate.Path, SettingsDialogTemplate.Build);
+        Resources.RegisterTemplate(FeedbackTemplate.Path, FeedbackTemplate.Build);
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
     }
@@ -86,6 +87,7 @@ public static class SessionTemplates
         dialogs.singlePlayerMenuPrefab = Resources.Load<SceneObject>(PauseMenuTemplate.Path);
         dialogs.singlePlayerPrefab = Resources.Load<SceneObject>(SetupScreenTemplate.Path);
         dialogs.settingPrefab = Resources.Load<SceneObject>(SettingsDialogTemplate.Path);
+        dialogs.feedbackPrefab = Resources.Load<SceneObject>(FeedbackTemplate.Path);
         dialogs.alertBoxPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.AlertPath);
         dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);
         dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);

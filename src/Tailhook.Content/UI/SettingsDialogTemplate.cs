@@ -18,7 +18,7 @@ public static class SettingsDialogTemplate
     public const string Title = "Settings";
     public const string CloseCaption = "Close";
     public static readonly string[] ResetCaptions = { "Reset weather", "Reset controls" };
-    const float RowHeight = 62f;
+    const float RowHeight = 58f;
     const float RowText = 34f;
 
     /// <summary>One setting's widget: a switch, or a slider over min … max (whole numbers for stored integers).</summary>
