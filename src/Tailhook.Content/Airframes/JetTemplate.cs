@@ -15,7 +15,7 @@ namespace Tailhook.Content.Airframes;
 /// A jet type's object tree from its <see cref="JetType"/>: on the root the rigid body, the aircraft, its flight
 /// state, commands, flight controller, throttle, gear, hook and flight-control mode; under it the control laws,
 /// the centre of gravity on the mean chord, the panels with their control surfaces (a swing wing's outer panels
-/// under their pivots), the gear's drag panel, the engines, the three wheels, hook and launch bar on a carrier
+/// under their pivots "RightWingPivot" and "LeftWingPivot", which the type's sweep controller turns), the gear's drag panel, the engines, the three wheels, hook and launch bar on a carrier
 /// type. The laws are the generic ones unless the type's own builder swaps in its classes after this one.
 /// </summary>
 public static class JetTemplate
@@ -57,7 +57,9 @@ public static class JetTemplate
         ThrottleController throttle = root.AddComponent<ThrottleController>();
         root.AddComponent<GearController>();
         HookController hook = root.AddComponent<HookController>();
-        root.AddComponent<FlapModeSchedule>();
+        // A swing wing's own controller schedules its flaps with the sweep.
+        if (plan.SweepPivotM == null)
+            root.AddComponent<FlapModeSchedule>();
         root.AddComponent<MainWheelBrakes>().MaxTorqueNm = type.Gear.BrakeDecelerationG * 9.81f * masses.MaxLandingKg / 2f * type.Gear.MainRadiusM;
 
         root.AddComponent<FSM>();
@@ -74,7 +76,6 @@ public static class JetTemplate
         {
             rightPivot = Child(root, "RightWingPivot", pivot).Transform;
             leftPivot = Child(root, "LeftWingPivot", pivot with { X = -pivot.X }).Transform;
-            root.AddComponent<WingSweepPivots>().Set(rightPivot, leftPivot);
             DrawOn(rightPivot, JetMesh.SweptPanel(type, plan.RightWing, pivot), type.Name);
             DrawOn(leftPivot, JetMesh.SweptPanel(type, plan.RightWing.Mirror("LeftWing"), pivot with { X = -pivot.X }), type.Name);
         }

@@ -63,5 +63,10 @@ public static class F14DTemplate
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
-    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode_F14>());
+    public static SceneObject Build()
+    {
+        SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F14>());
+        F14DSystems.Add(root);
+        return root;
+    }
 }

@@ -18,6 +18,8 @@ public sealed class PayloadManager : Component
 
     /// <summary>Fuel of all drop tanks, kg.</summary>
     public float ExtFuel { get; set; }
+    /// <summary>External fuel, kg, with every tank carried full.</summary>
+    public float FullExtFuelWeight;
 
     /// <summary>Weight of all pylons with their stores, kg.</summary>
     public float PayloadWeight { get; set; }
