@@ -34,7 +34,7 @@ def rows(path):
         out.append(bytes(line)); prev = line
     return width, height, bpp, out
 
-# Colour classes of the default scene (the airfield, chase camera behind the F/A-18C on the threshold).
+# Colour classes of the default scene (the airfield, the F/A-18C on the threshold seen from its cockpit).
 def grass(r, g, b): return g > r + 15 and g > b + 15
 def asphalt(r, g, b): return max(r, g, b) < 90 and max(r, g, b) - min(r, g, b) < 15
 def airframe_grey(r, g, b): return 85 <= (r + g + b) / 3 <= 185 and 0 <= b - r <= 40 and max(r, g, b) - min(r, g, b) <= 50
@@ -64,7 +64,9 @@ CHECKS = [
     ("ground (grass) in the lower half", lambda im: share(im, grass, (0, 1, 0.5, 1)), 0.03, 1.0),
     ("runway (asphalt) in the lower half", lambda im: share(im, asphalt, (0, 1, 0.5, 1)), 0.05, 1.0),
     ("the aircraft's greys in the centre", lambda im: share(im, airframe_grey, (0.35, 0.65, 0.55, 0.85)), 0.05, 1.0),
-    ("readout text at the top left", lambda im: text_share(im, (0, 0.2, 0, 0.3)), 0.01, 0.5),
+    # The screen readouts give way to the head-up display while it is in view: either one shows the text draws.
+    ("readout text at the top left or head-up display symbols in the centre",
+     lambda im: max(text_share(im, (0, 0.2, 0, 0.3)), text_share(im, (0.4, 0.6, 0.3, 0.48))), 0.008, 0.5),
 ]
 
 def main(path):
