@@ -42,7 +42,7 @@ public static class FA18CTemplate
         hull.Center = new Vector3(0f, 0f, 0.5f);
 
         Aircraft aircraft = root.AddComponent<Aircraft>();
-        aircraft.model = "F18C";
+        aircraft.model = "FA-18C";
         aircraft.emptyWeight = FA18CAirframe.EmptyMassKg;
         aircraft.maxInternalFuelWeight = FA18CAirframe.InternalFuelKg;
         aircraft.maxTakeOffWeight = FA18CAirframe.MaxTakeOffMassKg;

@@ -9,6 +9,14 @@ namespace Tailhook.Scenarios.FA18C;
 
 public class FA18CAirframeTests
 {
+    // The landing logs write the model name and grade an "FA-18C" against its own on-speed angle; old logs' "F18C"
+    // is read as the same name.
+    [Fact]
+    public void TheModelIsTheTypesNormalisedName()
+    {
+        Assert.Equal("FA-18C", FA18CTemplate.Build().GetComponent<Aircraft>()!.model);
+    }
+
     // The planform's true area: a flat quadrilateral's is half the cross product of its diagonals.
     static float PlanformArea(PanelData panel)
     {

@@ -1,0 +1,64 @@
+using System;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The F/A-18's pitch law: the stick asks for an angle of attack about the trim (+15°, −7°) and a pitch rate; an
+/// outer angle-of-attack loop corrects the rate demand, an inner pitch-rate loop writes the pitch command. The
+/// outer loop's airspeed schedule decides where the trim angle is held: on the approach, not in cruise.
+/// </summary>
+public sealed class F18_pitch_controller : AircraftComponent
+{
+    const float StickBlendPerS = 5f;
+    const float PullAoaRangeDeg = 15f, PushAoaRangeDeg = 7f;
+    const float FullStickRateDemand = 7.5f;
+    const float AoaCorrectionLimit = 5f;
+    // 100 °/s² on the measured pitch rate, in rad/s per second.
+    const float PitchRateSlewRadPerS2 = 1.7453293f;
+
+    /// <summary>Per second: how fast the loops' measurements follow the flight state.</summary>
+    public float PID_feedbackLerp = 100f;
+    /// <summary>Per second: how fast the pitch command follows the inner loop.</summary>
+    public float PID_outSpd = 100f;
+    /// <summary>Pitch-rate authority over indicated airspeed in thousands of knots.</summary>
+    public Curve AVLimitCurve = new();
+    /// <summary>Angle of attack, degrees, asked with the stick centred.</summary>
+    public float pilot_trim = 8.1f;
+    public float basic_av_mult = 1f;
+    public float aoa_av_mult = 0.2f;
+    public PID AOA_PID = new();
+    public PID AV_PID = new();
+
+    public float pitchCmdFiltered;
+    public float pitchRateLimited;
+
+    protected override void PhysicsStep()
+    {
+        if (!LawInputs.TryGetLinks(this, out _, out FlightData fd, out FlightCommandManager commands, out AircraftFlightController controller))
+            return;
+        float dt = Clock.FixedDeltaTime;
+        float c = pitchCmdFiltered += (commands.User_Pitch_CMD - pitchCmdFiltered) * Blend(StickBlendPerS, dt);
+
+        AOA_PID.desiredValue = AoaDemand(c, pilot_trim);
+        AOA_PID.inputValue += (fd.Alpha - AOA_PID.inputValue) * Blend(PID_feedbackLerp, dt);
+        float authority = AVLimitCurve.Evaluate(fd.Ias * MathUtil.MsToKnots / 1000f);
+        pitchRateLimited = MathHelpers.MoveTowards(pitchRateLimited, -fd.LocalAngularVelocity.X, PitchRateSlewRadPerS2 * dt);
+        float aoaCorrection = AOA_PID.UpdateOutput(fd.Ias);
+
+        AV_PID.desiredValue = basic_av_mult * authority * (c * FullStickRateDemand)
+            + Math.Clamp(aoaCorrection, -AoaCorrectionLimit, AoaCorrectionLimit) * aoa_av_mult;
+        AV_PID.inputValue += (pitchRateLimited - AV_PID.inputValue) * Blend(PID_feedbackLerp, dt);
+        float u = Math.Clamp(AV_PID.UpdateOutput(fd.Ias), -1f, 1f);
+        controller.FCS_PITCH_CMD += (u - controller.FCS_PITCH_CMD) * Blend(PID_outSpd, dt);
+    }
+
+    /// <summary>The angle of attack asked for a smoothed stick: 15° above the trim at full pull, 7° below at full push.</summary>
+    public static float AoaDemand(float stick, float trim) =>
+        stick * (stick >= 0f ? PullAoaRangeDeg : PushAoaRangeDeg) + trim;
+
+    /// <summary>A per-second rate as this step's blend factor, 0..1.</summary>
+    internal static float Blend(float ratePerS, float dt) => Math.Clamp(ratePerS * dt, 0f, 1f);
+}
