@@ -4,6 +4,7 @@ using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using QW_FS.Base;
 using Tailhook.Game.Control;
 
 namespace Tailhook.Content.FA18C;
@@ -18,57 +19,102 @@ namespace Tailhook.Content.FA18C;
 public static class FA18CFlightControl
 {
     const float StabilatorUpDeg = 24f, StabilatorDownDeg = 10.5f, StabilatorRateDegPerS = 40f;
-    const float StabilatorRollDeg = 8f;
+    const float StabilatorRollDeg = 12f;
     const float AileronDeg = 25f, AileronRateDegPerS = 100f;
+    // The ailerons' share of the outer wing's chord: tuned by flying it, the share full-stick rolls at 300 kt need
+    // for the published 180-220°/s.
+    const float AileronChordFraction = 0.3f;
     const float RudderDeg = 30f, RudderRateDegPerS = 80f;
+    // Pedals and the yaw law share the rudder's travel.
+    const float RudderPedalDeg = 30f, RudderLawDeg = 30f;
     const float GLimitUp = 7.5f, GLimitDown = -3f;
 
-    /// <summary>The surface on a panel: ailerons on the outer three wing sections, the whole stabilator (its
-    /// hinge at the leading edge, so the panel turns as one), rudders on the lower half of each fin.</summary>
+    /// <summary>
+    /// The surface on a panel and the type's channels it sums: drooping ailerons on the outer three wing sections,
+    /// rudders on the lower half of each fin with the pedals and the yaw law; the stabilators below.
+    /// </summary>
     public static void AddControlSurface(SceneObject panel, PanelData layout)
     {
-        MixingControlSurface surface = panel.AddComponent<MixingControlSurface>();
-        surface.NewDeflection = true;
+        if (layout == FA18CAirframe.RightStabilator || layout == FA18CAirframe.LeftStabilator)
+        {
+            AddStabilator(panel, layout);
+            return;
+        }
+        WingDeflectionSurface surface = panel.AddComponent<WingDeflectionSurface>();
+        // A positive angle raises a right-hand panel's trailing edge (on the fins swings it left); the left surface
+        // mirrors the channels' sum, so that the left-side channels' opposite signs come out as the same motion.
+        surface.isLeft = layout == FA18CAirframe.LeftWing || layout == FA18CAirframe.LeftFin;
         if (layout == FA18CAirframe.RightWing || layout == FA18CAirframe.LeftWing)
         {
-            surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, layout.SectionCount - 3, layout.SectionCount);
-            surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 0.25f;
-            surface.DeflectionLimit = new Vector2(-AileronDeg, AileronDeg);
-            surface.DeflectionSpeed = AileronRateDegPerS;
-            // A mirrored panel turns the other way for the same angle: the same entry gives a rolling pair.
-            surface.channel = new[] { Entry(MixingChannelKind.roll, -AileronDeg, AileronDeg, false) };
-        }
-        else if (layout == FA18CAirframe.RightStabilator || layout == FA18CAirframe.LeftStabilator)
-        {
-            bool left = layout == FA18CAirframe.LeftStabilator;
-            surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, 0, layout.SectionCount);
-            surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 1f;
-            surface.DeflectionLimit = new Vector2(-StabilatorUpDeg, StabilatorUpDeg);
-            surface.DeflectionSpeed = StabilatorRateDegPerS;
-            // A positive angle raises a right-hand panel's trailing edge and lowers a mirrored one's: the left
-            // stabilator's pitch entry is reversed (and its ends swapped) so that both raise their trailing
-            // edges for a pull, while the roll entry stays as it is and so works differentially.
-            surface.channel = new[]
-            {
-                left
-                    ? Entry(MixingChannelKind.pitch, -StabilatorUpDeg, StabilatorDownDeg, true)
-                    : Entry(MixingChannelKind.pitch, -StabilatorDownDeg, StabilatorUpDeg, false),
-                Entry(MixingChannelKind.roll, -StabilatorRollDeg, StabilatorRollDeg, false),
-            };
+            Surface(surface, layout, layout.SectionCount - 3, AileronChordFraction, -AileronDeg, AileronDeg, AileronRateDegPerS);
+            F18_Channel_FlapRoll aileron = Channel<F18_Channel_FlapRoll>(panel, surface.isLeft);
+            aileron.limits = new Vector2(-AileronDeg, AileronDeg);
+            // The droop's lift is the flap effect's, which covers the whole span: the aileron itself only rolls.
+            aileron.flapMaxDeflection = 0f;
+            aileron.gainVsFlap = Curve.Constant(0f, 1f, 1f);
+            aileron.gainVsAlpha = AileronAuthorityVsAlpha();
         }
         else
         {
-            surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, 0, layout.SectionCount / 2);
-            surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 0.3f;
-            surface.DeflectionLimit = new Vector2(-RudderDeg, RudderDeg);
-            surface.DeflectionSpeed = RudderRateDegPerS;
-            // On both fins a positive angle swings the trailing edge to the left: right rudder is negative.
-            surface.channel = new[] { Entry(MixingChannelKind.yaw, -RudderDeg, RudderDeg, true) };
+            Surface(surface, layout, 0, 0.3f, -RudderDeg, RudderDeg, RudderRateDegPerS);
+            // Both fins swing their trailing edges left for a positive angle: the left surface's mirror and the
+            // channels' side signs cancel, so the pedals and the yaw law turn both rudders together, right rudder
+            // (trailing edges right) for a positive command.
+            F18_Channel_Yaw yaw = Channel<F18_Channel_Yaw>(panel, surface.isLeft);
+            yaw.userYawVsAlpha = Curve.Constant(-90f, 90f, RudderPedalDeg);
+            yaw.fcsYawDeflection = RudderLawDeg;
         }
+    }
+
+    /// <summary>
+    /// The whole stabilator (its hinge at the leading edge, so the panel turns as one), in pitch and differentially
+    /// in roll. It mixes the commands itself while the generic pitch law flies the type: that law's gains are tuned
+    /// to travel measured from each end (10.5° down at full push), where a pitch channel's is the up travel both ways.
+    /// </summary>
+    static void AddStabilator(SceneObject panel, PanelData layout)
+    {
+        bool left = layout == FA18CAirframe.LeftStabilator;
+        MixingControlSurface surface = panel.AddComponent<MixingControlSurface>();
+        surface.NewDeflection = true;
+        surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, 0, layout.SectionCount);
+        surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = 1f;
+        surface.DeflectionLimit = new Vector2(-StabilatorUpDeg, StabilatorUpDeg);
+        surface.DeflectionSpeed = StabilatorRateDegPerS;
+        // A positive angle raises a right-hand panel's trailing edge and lowers a mirrored one's: the left
+        // stabilator's pitch entry is reversed (and its ends swapped) so that both raise their trailing edges for a
+        // pull, while the roll entry stays as it is and so works differentially.
+        surface.channel = new[]
+        {
+            left
+                ? Entry(MixingChannelKind.pitch, -StabilatorUpDeg, StabilatorDownDeg, true)
+                : Entry(MixingChannelKind.pitch, -StabilatorDownDeg, StabilatorUpDeg, false),
+            Entry(MixingChannelKind.roll, -StabilatorRollDeg, StabilatorRollDeg, false),
+        };
     }
 
     static MixingChannel Entry(MixingChannelKind kind, float atFullNegative, float atFullPositive, bool invert) =>
         new() { channel = kind, Deflection = new Vector2(atFullNegative, atFullPositive), invert = invert };
+
+    static void Surface(WingDeflectionSurface surface, PanelData layout, int firstSection, float hingeFromTrailingEdge,
+        float lowerDeg, float upperDeg, float rateDegPerS)
+    {
+        surface.AffectedSections = FA18CTemplate.Sections(layout.SectionCount, firstSection,
+            layout == FA18CAirframe.RightFin || layout == FA18CAirframe.LeftFin ? layout.SectionCount / 2 : layout.SectionCount);
+        surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = hingeFromTrailingEdge;
+        surface.DeflectionLimit = new Vector2(lowerDeg, upperDeg);
+        surface.DeflectionSpeed = rateDegPerS;
+    }
+
+    static T Channel<T>(SceneObject panel, bool left) where T : DeflectionControlBase, new()
+    {
+        T channel = panel.AddComponent<T>();
+        channel.isLeft = left;
+        return channel;
+    }
+
+    // Aileron authority per unit of roll command: full travel to 15°, fading as the outer wing stalls.
+    static Curve AileronAuthorityVsAlpha() =>
+        Tables.Linear("F/A-18C aileron authority vs AoA", (-10f, 1f), (15f, 1f), (30f, 0.6f), (45f, 0.4f));
 
     /// <summary>
     /// Approach speed in knots over gross weight in units of 10,000 lb: level flight at the on-speed angle with
@@ -169,28 +215,48 @@ public static class FA18CFlightControl
         trimAOA = trimAoa,
     };
 
-    public static void AddRollLaw(SceneObject laws)
+    /// <summary>
+    /// The type's roll and yaw law: the stick asks for up to the published 220°/s, the loop's integral carrying
+    /// the aileron the rate needs, so the rate is reached without a large proportional gain; a sideslip-rate damper
+    /// on the rudders, weak with the stick still. Gains tuned by flying it (full-stick rolls at 300 kt, the
+    /// scenario pilots' bank holds, the carrier approaches).
+    /// </summary>
+    public static void AddRollYawLaw(SceneObject laws)
     {
-        RollRateFeedbackController law = laws.AddComponent<RollRateFeedbackController>();
-        // The F/A-18's published maximum roll rate is about 220°/s; less as the angle of attack grows.
-        law.RollLimitCurve = Tables.Linear("F/A-18C roll rate vs AoA", (-10f, 200f), (0f, 200f), (15f, 160f), (25f, 80f), (35f, 40f));
-        law.roll_rate_pid = Loop(-1f, 1f, 20f, Tables.Linear("roll-rate loop gain vs kt/1000",
-            (0.1f, 2f), (0.2f, 1.3f), (0.3f, 1f), (0.5f, 0.7f), (0.8f, 0.5f)));
-        law.roll_rate_pid.Kp = 0.01f;
-        law.roll_rate_pid.Ki = 0.02f;
-        law.roll_rate_pid.Kd = 0f;
+        F18_RollYawFCS law = laws.AddComponent<F18_RollYawFCS>();
+        law.rollInputKalmanFilter = StickFilter();
+        law.yawInputKalmanFilter = StickFilter();
+        law.rollPid = new NPID
+        {
+            maxInput = 300f,
+            parm = new PidParameters(RollKp, RollKi, 0f, 0.02f, RollIntegralErrorScale),
+            intLimit = new Vector2(-1f, 1f),
+        };
+        // The rate a unit of aileron gives grows with true airspeed: the loop's gain falls as 155 m/s (300 kt at sea
+        // level, where it was tuned) over the true airspeed, never above 1.
+        law.rollGainVsTas = RollGainVsTas();
+        law.yawPid = new NPID
+        {
+            maxInput = 30f,
+            parm = new PidParameters(0.3f, 0f, 0f, 0.02f, 0f),
+            oLimit = new Vector2(-0.3f, 0.3f),
+        };
     }
 
-    public static void AddYawLaw(SceneObject laws)
+    const float RollKp = 2f, RollKi = 10f, RollIntegralErrorScale = 1f;
+    const float RollTunedTasMps = 155f;
+
+    static Curve RollGainVsTas()
     {
-        yawRateFeedbackController law = laws.AddComponent<yawRateFeedbackController>();
-        // A little rudder with the roll command to keep the turn coordinated, more at high angles of attack.
-        law.rollAssistCurve = Tables.Linear("F/A-18C roll assist vs AoA", (0f, 0f), (10f, 0.05f), (20f, 0.15f), (30f, 0.25f));
-        law.yaw_rate_pid = Loop(-1f, 1f, 10f, Curve.Constant(0f, 1f, 1f));
-        law.yaw_rate_pid.Kp = 0.01f;
-        law.yaw_rate_pid.Ki = 0f;
-        law.yaw_rate_pid.Kd = 0f;
+        float[] speeds = { 0f, RollTunedTasMps, 200f, 250f, 300f, 350f, 400f, 450f, 500f, 600f, 700f };
+        var points = new (float, float)[speeds.Length];
+        for (int i = 0; i < speeds.Length; i++)
+            points[i] = (speeds[i], MathF.Min(1f, RollTunedTasMps / MathF.Max(speeds[i], 1f)));
+        return Tables.Linear("F/A-18C roll loop gain vs TAS", points);
     }
+
+    // A short window: it takes the keys' steps off without a noticeable lag.
+    static KalmanFilter StickFilter() => new() { listCount = 4, q = 0.05f, r = 0.05f };
 
     /// <summary>
     /// The approach auto-throttle (off until the cockpit engages it): power holds the law's angle of attack, the

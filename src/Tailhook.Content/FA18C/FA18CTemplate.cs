@@ -109,8 +109,7 @@ public static class FA18CTemplate
         modes.pitchController = FA18CFlightControl.AddPitchLaw(laws, noseStrut);
         approachThrottle.approach = FA18CFlightControl.AddApproachThrottle(laws, modes.pitchController);
         FA18CFlightControl.AddAutopilot(root, throttle);
-        FA18CFlightControl.AddRollLaw(laws);
-        FA18CFlightControl.AddYawLaw(laws);
+        FA18CFlightControl.AddRollYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
         FA18CHud.Add(root);
         root.AddComponent<FlightRecorder>();

@@ -9,6 +9,7 @@ namespace Tailhook.Game.Tests.TestSupport;
 public sealed class FlightStateOverride : Component
 {
     public float? Ias;
+    public float? Tas;
     public float? G;
     public float? Alpha;
     public float? Gs;
@@ -32,6 +33,8 @@ public sealed class FlightStateOverride : Component
             return;
         if (Ias.HasValue)
             fd.Ias = Ias.Value;
+        if (Tas.HasValue)
+            fd.Tas = Tas.Value;
         if (G.HasValue)
             fd.G = G.Value;
         if (Alpha.HasValue)

@@ -36,10 +36,9 @@ public class FA18CStickShapingTests
     [InlineData(0f)]
     [InlineData(0.55f)]
     [InlineData(1f)]
-    public void TheStickAndPedalsReachTheLawsUnshaped(float raw)
+    public void ThePitchStickPedalsAndAutopilotReachTheLawsUnshaped(float raw)
     {
         Assert.Equal(raw, Filter.pitchCurve.Evaluate(raw), 5);
-        Assert.Equal(raw, Filter.rollCurve.Evaluate(raw), 5);
         Assert.Equal(raw, Filter.yawCurve.Evaluate(raw), 5);
         Assert.Equal(raw, Filter.pitchCurveAuto.Evaluate(raw), 5);
         Assert.Equal(raw, Filter.rollCurveAuto.Evaluate(raw), 5);
@@ -47,4 +46,15 @@ public class FA18CStickShapingTests
         float lever = System.MathF.Abs(raw) * PlayerInputManger.MaxThrottle;
         Assert.Equal(lever, Filter.throttleCurve.Evaluate(lever), 5);
     }
+
+    // The roll stick: 40 % of the straight line's gradient at the centre, full stick still full: 0.4·x + 0.6·x³.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.1f, 0.0406f)]
+    [InlineData(-0.3f, -0.1362f)]
+    [InlineData(0.5f, 0.275f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void TheRollStickSteepensTowardFullTravel(float raw, float command) =>
+        Assert.Equal(command, Filter.rollCurve.Evaluate(raw), 4);
 }

@@ -1,5 +1,6 @@
 using System;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -43,6 +44,9 @@ public sealed class F18_FlapController : AircraftComponent
         (_catapult ??= new EnabledListeners((GameEventNames.ON_CATAPULT_MODE, OnCatapultMode))).Listen(true);
 
     protected override void OnDestroy() => _catapult?.Stop();
+
+    // The listeners are the original's; a copy makes its own when enabled.
+    protected override void OnCopied(CopyMap map) => _catapult = null;
 
     protected override void Start()
     {

@@ -1,6 +1,9 @@
 using System;
 using QW_FS.Base;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
 using Tailhook.Game.Control;
 
 namespace Tailhook.Game;
@@ -8,7 +11,7 @@ namespace Tailhook.Game;
 /// <summary>
 /// The F/A-18's roll and yaw law: the smoothed roll stick asks for a roll rate, closed by a loop on the measured
 /// rate (the only path from the stick to the roll surfaces), and the rudder input goes straight through with a
-/// sideslip-rate damper added, which grows with fast roll-stick movement.
+/// sideslip-rate damper added, which grows with fast roll-stick movement. The cockpit's roll trim adds to the stick.
 /// </summary>
 public sealed class F18_RollYawFCS : AircraftComponent
 {
@@ -16,6 +19,7 @@ public sealed class F18_RollYawFCS : AircraftComponent
     const float RollBlend = 0.2f, BetaRateBlend = 0.5f;
     const float StickRateScale = 30f;
     const float DamperGainMin = 1f, DamperGainMax = 50f;
+    const float RollTrimPerStep = 0.02f;
 
     /// <summary>Roll rate, degrees per second, asked at full roll stick.</summary>
     public float maxRollRate = 220f;
@@ -23,6 +27,11 @@ public sealed class F18_RollYawFCS : AircraftComponent
     public KalmanFilter yawInputKalmanFilter = new();
     public NPID yawPid = new();
     public NPID rollPid = new();
+    /// <summary>
+    /// The roll loop's output gain over true airspeed (m/s), when set: a steady roll rate per unit of surface grows
+    /// with true airspeed, so a fixed gain that rolls briskly at 300 kt rings at Mach 1.5. Unset, the loop keeps its own.
+    /// </summary>
+    public Curve? rollGainVsTas;
     /// <summary>Rate of the smoothed roll stick, stick units per second × 30.</summary>
     public float rollInputRate;
 
@@ -30,6 +39,34 @@ public sealed class F18_RollYawFCS : AircraftComponent
     public float rollDemandFiltered;
     public float rollRateFiltered;
     public float betaRateFiltered;
+
+    TrimSubscription? _trims;
+
+    protected override void OnEnable()
+    {
+        _trims ??= new TrimSubscription(GameCommandNames.cmd_roll_trim, OnRollTrimCmd, OnResetTrimCmd);
+        _trims.Subscribe(Aircraft);
+    }
+
+    protected override void OnDestroy() => _trims?.Unsubscribe();
+
+    // The subscription is the original's; a copy subscribes on its own when enabled.
+    protected override void OnCopied(CopyMap map) => _trims = null;
+
+    /// <summary>"cmd_roll_trim": 0.02 of roll stick per unit of step, added to the stick's rate demand.</summary>
+    void OnRollTrimCmd(float step)
+    {
+        AircraftFlightController? controller = Aircraft?.FLIGHT_CONTROLLER;
+        if (controller != null)
+            controller.roll_trim += step * RollTrimPerStep;
+    }
+
+    void OnResetTrimCmd()
+    {
+        AircraftFlightController? controller = Aircraft?.FLIGHT_CONTROLLER;
+        if (controller != null)
+            controller.roll_trim = 0f;
+    }
 
     protected override void PhysicsStep()
     {
@@ -40,12 +77,14 @@ public sealed class F18_RollYawFCS : AircraftComponent
         rollInputRate = (r - lastRollInput) * StickRateScale / dt;
         lastRollInput = r;
         float y = yawInputKalmanFilter.FilterSample(commands.User_Yaw_CMD);
-        controller.FCS_ROLL_CMD = RollControl(r * maxRollRate, fd);
+        controller.FCS_ROLL_CMD = RollControl((r + controller.roll_trim) * maxRollRate, fd);
         controller.FCS_YAW_CMD = y + YawDamper(fd);
     }
 
     float RollControl(float demandDegPerS, FlightData fd)
     {
+        if (rollGainVsTas != null)
+            rollPid.oGain = rollGainVsTas.Evaluate(fd.Tas);
         rollDemandFiltered += (demandDegPerS - rollDemandFiltered) * RollBlend;
         float p = -57.29578f * fd.LocalAngularVelocity.Z;
         rollRateFiltered += (p - rollRateFiltered) * RollBlend;

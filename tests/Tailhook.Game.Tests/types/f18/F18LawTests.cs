@@ -119,6 +119,18 @@ public sealed class F18LawTests
         Assert.Equal(0f, rig.Controller.FCS_ROLL_CMD, 3);
     }
 
+    // Scheduled, the roll loop's output gain follows the true airspeed: half at 310 m/s on a 155/TAS schedule.
+    [Fact]
+    public void A_scheduled_roll_loop_takes_its_gain_from_the_true_airspeed()
+    {
+        using AircraftRig rig = Rig(out F18_RollYawFCS law);
+        law.rollGainVsTas = Curve.Linear((155f, 1f), (310f, 0.5f));
+        law.rollPid = new NPID { maxInput = 300f, parm = new PidParameters(1f, 0f, 0f, 0.02f, 1f), oGain = 3f };
+        rig.State.Tas = 310f;
+        rig.Host.RunFrames(1);
+        Assert.Equal(0.5f, law.rollPid.oGain, 4);
+    }
+
     // The damper's output gain is 1 with the roll stick still and grows with its rate × 30, up to 50.
     [Theory]
     [InlineData(0f, 1f)]
