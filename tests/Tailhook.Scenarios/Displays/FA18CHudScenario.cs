@@ -88,6 +88,9 @@ public sealed class FA18CHudScenario : IDisposable
         Assert.Equal(0f, Elevation(horizon.Position - Eye), 1);
         Assert.Equal(0f, SignedScreenAngle(horizon), 0);
 
+        // The stick waits out the start, while the player's aircraft still has its inertia scaled up (to 4 s): the
+        // roll law would otherwise wind up against an aircraft that cannot yet answer.
+        _flight.Fly(3.5f);
         _flight.Fly(10f, f => f.Roll = f.BankDeg < 30f ? 0.4f : 0f);
 
         Assert.InRange(_flight.BankDeg, 29f, 45f);
