@@ -46,6 +46,8 @@ public static class AirfieldScene
     public static void Build(FlightStart start)
     {
         BuildWorld(start.Throttle);
+        // The single-player flight's manager loader brings its own; here the landing analysis learns the player's aircraft from it.
+        new SceneObject("Local player").AddComponent<LocalPlayer>();
         BuildCamera(Spawn(start));
     }
 
@@ -85,7 +87,7 @@ public static class AirfieldScene
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
         PlayerInputRig.Create(throttle);
-        AirfieldCameras.Create();
+        AirfieldLanding.Add(AirfieldCameras.Create());
     }
 
     /// <summary>The main camera with its manager and controller; without an aircraft it waits for the player's.</summary>

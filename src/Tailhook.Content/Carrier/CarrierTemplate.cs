@@ -75,7 +75,7 @@ public static class CarrierTemplate
         carrier.cam3 = AirportCameraOptions.Add(root, "cam3 Approach", OnLandingLine(-400f) + new Vector3(0f, 35f, 0f), 25f);
     }
 
-    static SceneObject Child(SceneObject parent, string name, Vector3 localPosition, Quaternion? rotation = null)
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition, Quaternion? rotation = null)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, keepWorldPose: false);
@@ -84,7 +84,7 @@ public static class CarrierTemplate
         return o;
     }
 
-    static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center, bool trigger)
+    internal static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center, bool trigger)
     {
         BoxCollider box = o.AddComponent<BoxCollider>();
         box.Size = size;

@@ -48,8 +48,8 @@ public static class MainCameraRig
             manager.SwitchAircraftCamera(0);
             readouts.Source = new FlightDataReadout(aircraft);
         }
-        else
-            cameraObject.AddComponent<FollowPlayerAircraft>();
+        // Also with an aircraft given: where a local player announces it, the pilot's levers take its start throttle again.
+        cameraObject.AddComponent<FollowPlayerAircraft>();
         return camera;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
+using Tailhook.Content.UI;
 using Tailhook.Game;
 
 namespace Tailhook.Content.Missions;
@@ -28,8 +29,9 @@ public static class LandingMissionTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate(DeckEndMenuPath, () => BuildEndMenu("Bolter", "Out of Runway", FailureText));
-        Resources.RegisterTemplate(AirportEndMenuPath, () => BuildEndMenu("Out of Runway", "Out of Glide Slope", FailureText));
+        Resources.RegisterTemplate(DeckEndMenuPath, () => BuildEndMenu<ShowVarnockMissionReport, VarnockMissionReport>("Bolter", "Out of Runway", FailureText));
+        Resources.RegisterTemplate(AirportEndMenuPath,
+            () => BuildEndMenu<ShowAirportLandingMissionReport, AirportLandingMissionReport>("Out of Runway", "Out of Glide Slope", FailureText));
         Resources.RegisterTemplate(DeckReportPath, BuildDeckReport);
         Resources.RegisterTemplate(AirportReportPath, BuildAirportReport);
     }
@@ -42,13 +44,17 @@ public static class LandingMissionTemplates
         mission.landingAnalysisUI = Resources.Load<SceneObject>(deck ? DeckReportPath : AirportReportPath);
     }
 
-    /// <summary>The end menu; <paramref name="failures"/> are the worded texts of codes 7, 8 and the failure text.</summary>
-    static SceneObject BuildEndMenu(params string[] failures)
+    /// <summary>
+    /// The end menu with its button revealing the landing's report; <paramref name="failures"/> are the worded texts
+    /// of codes 7, 8 and the failure text.
+    /// </summary>
+    static SceneObject BuildEndMenu<TMenu, TReport>(params string[] failures) where TMenu : ReportMenu<TReport>, new() where TReport : LandingMissionReport
     {
         RectTransform root = RectTransform.Create("Mission end menu");
         root.Object.AddComponent<Canvas>().SortOrder = 20;
         RectTransform panel = RectTransform.Create("Panel", root.Transform);
-        panel.SizeDelta = new Vector2(480f, 200f);
+        panel.SizeDelta = new Vector2(480f, 280f);
+        root.Object.AddComponent<TMenu>().showButton = ScreenButton(panel, "Report", new Vector2(0f, -100f));
         panel.Object.AddComponent<Image>().Color = Panel;
         Label(panel, LandingMission.ScoreTextName, "", new Vector2(0f, 50f), 40f);
         Text rating = Label(panel, LandingMission.RatingTextName, "", new Vector2(0f, -30f), 28f);
@@ -68,7 +74,7 @@ public static class LandingMissionTemplates
 
     static SceneObject BuildAirportReport()
     {
-        var report = ReportScreen<AirportLandingMissionReport>("Airport landing report", out RectTransform panel);
+        var report = ReportScreen<ShowAirportLandingMissionReport, AirportLandingMissionReport>("Airport landing report", out RectTransform panel);
         (report.entryPointError, report.entryPointScore) = ReportLine(panel, 0, "Entry point");
         (report.glidslopError, report.glidelopScore) = ReportLine(panel, 1, "Glide slope");
         (report.onspeedError, report.onspeedScore) = ReportLine(panel, 2, "On-speed AoA");
@@ -88,7 +94,7 @@ public static class LandingMissionTemplates
 
     static SceneObject BuildDeckReport()
     {
-        var report = ReportScreen<VarnockMissionReport>("Deck landing report", out RectTransform panel);
+        var report = ReportScreen<ShowVarnockMissionReport, VarnockMissionReport>("Deck landing report", out RectTransform panel);
         (report.groovePointError, report.groovePointScore) = ReportLine(panel, 0, "Groove entry");
         (report.glidslopError, report.glidelopScore) = ReportLine(panel, 1, "Glide slope");
         (report.onspeedError, report.onspeedScore) = ReportLine(panel, 2, "On-speed AoA");
@@ -108,8 +114,9 @@ public static class LandingMissionTemplates
         return report.Object;
     }
 
-    /// <summary>The report's root (its canvas and component) and the panel its lines sit on.</summary>
-    static T ReportScreen<T>(string title, out RectTransform panel) where T : LandingMissionReport, new()
+    /// <summary>The report's root (its canvas, component and closing button) and the panel its lines sit on.</summary>
+    static TReport ReportScreen<TMenu, TReport>(string title, out RectTransform panel) where TMenu : ReportMenu<TReport>, new()
+        where TReport : LandingMissionReport, new()
     {
         RectTransform root = RectTransform.Create("Landing report");
         root.Object.AddComponent<Canvas>().SortOrder = 21;
@@ -117,7 +124,18 @@ public static class LandingMissionTemplates
         panel.SizeDelta = new Vector2(900f, 580f);
         panel.Object.AddComponent<Image>().Color = Panel;
         Label(panel, "Title", title, new Vector2(-130f, 255f), 30f);
-        return root.Object.AddComponent<T>();
+        root.Object.AddComponent<TMenu>().hideButton = ScreenButton(panel, "Close", new Vector2(340f, 255f));
+        return root.Object.AddComponent<TReport>();
+    }
+
+    static Button ScreenButton(RectTransform panel, string caption, Vector2 at)
+    {
+        Button button = MenuWidgets.Button(caption, panel.Transform);
+        RectTransform rect = button.GetComponent<RectTransform>()!;
+        rect.SizeDelta = new Vector2(180f, 56f);
+        rect.AnchoredPosition = at;
+        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 28f;
+        return button;
     }
 
     /// <summary>Row <paramref name="row"/>: its label, the measured value and the points.</summary>

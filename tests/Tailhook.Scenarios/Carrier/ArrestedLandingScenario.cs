@@ -35,7 +35,7 @@ public sealed class ArrestedLandingScenario
         public Vector3 EndedAt;
     }
 
-    Landing Fly(CarrierApproach.Pilot pilot, float seconds = 40f)
+    Landing Fly(ApproachPilot.Plan pilot, float seconds = 40f)
     {
         using var approach = new CarrierApproach(pilot);
         var landing = new Landing();
@@ -140,7 +140,7 @@ public sealed class ArrestedLandingScenario
     public void AHighApproachThatTouchesDownPastTheLastWireIsABolter()
     {
         // Aimed 130 m past the target wire: the hook meets the deck beyond the fourth.
-        Landing l = Fly(CarrierApproach.Good with { AimPastWireM = 130f }, 30f);
+        Landing l = Fly(CarrierApproach.Good with { AimPastM = 130f }, 30f);
         _out.WriteLine($"touchdown {l.TouchdownPastWireM:0.0} m past the target wire, wire {l.Wire}, result {l.Result} ({l.Phase})");
         Assert.Equal(0, l.Wire);
         Assert.Equal("bolter", l.Result);
@@ -156,7 +156,7 @@ public sealed class ArrestedLandingScenario
         // approach's error terms (entry, glide slope, angle of attack, touchdown off the target) are all worse; the
         // roll-out's follow the wire as much as the pilot and are only written out.
         Landing good = Fly(CarrierApproach.Good);
-        Landing poor = Fly(new CarrierApproach.Pilot(1400f, HighM: 0f, RightM: 12f, ApproachKt: CarrierApproach.OnSpeedKt - 6f, GlideGain: 1f, LineUpGain: 0.5f));
+        Landing poor = Fly(new ApproachPilot.Plan(1400f, HighM: 0f, RightM: 12f, ApproachKt: CarrierApproach.OnSpeedKt - 6f, GlideGain: 1f, LineUpGain: 0.5f));
         _out.WriteLine("good: " + good.Result + ", " + Describe(good.Record));
         _out.WriteLine("poor: " + poor.Result + " at " + poor.EndedAt + ", " + Describe(poor.Record));
         Assert.Equal("normal", good.Result);

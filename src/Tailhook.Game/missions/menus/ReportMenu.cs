@@ -6,11 +6,21 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// Reveals the newest hidden landing report of class T on a control's press; earlier reports stay hidden.
-/// <see cref="HideMenu"/> switches every report of that class off again.
+/// <see cref="HideMenu"/> switches every report of that class off again. The screen's own buttons, when set,
+/// are bound as the menu starts.
 /// </summary>
 public abstract class ReportMenu<T> : Component where T : LandingMissionReport
 {
+    public Button? showButton;
+    public Button? hideButton;
+
     readonly List<T> _found = new();
+
+    protected override void Start()
+    {
+        showButton?.OnClick.AddListener(ShowMenu);
+        hideButton?.OnClick.AddListener(HideMenu);
+    }
 
     public void ShowMenu()
     {
