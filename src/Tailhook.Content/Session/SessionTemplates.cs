@@ -77,6 +77,9 @@ public static class SessionTemplates
         root.AddComponent<OldVarnockLogConvert>();
         root.AddComponent<StelmController>();
         root.AddComponent<PlayerPreferences>();
+        // After the settings store: the frame rate asked for at start, then the stored frame rate, render scale and quality.
+        root.AddComponent<FrameRateController>();
+        root.AddComponent<AppConfigManager>();
         return root;
     }
 

@@ -27,6 +27,10 @@ public static class FramePacing
         return true;
     }
 
+    /// <summary>The size the scene draws at in a window of this size: each side scaled, truncated, at least 1.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height) =>
+        RenderScale >= 1f ? (width, height) : (Math.Max(1, (int)(width * RenderScale)), Math.Max(1, (int)(height * RenderScale)));
+
     internal static void Reset()
     {
         TargetFrameRate = DefaultFrameRate;

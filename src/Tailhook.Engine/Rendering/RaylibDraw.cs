@@ -34,6 +34,15 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     bool _toChain;
     GpuRenderTarget? _destination;
     PixelRect _destinationViewport;
+    // Where the cameras that draw into the window draw while the scene renders below the window's size; scaled up
+    // into the window before the overlays, which keep the window's own resolution.
+    GpuRenderTarget? _scaledFrame;
+    GpuRenderTarget? _windowTarget;
+    bool _scaledFrameFailed;
+
+    /// <summary>The size in pixels the window's cameras draw the scene at this frame.</summary>
+    public int SceneWidth { get; private set; }
+    public int SceneHeight { get; private set; }
 
     public RaylibDraw()
     {
@@ -44,13 +53,45 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     {
         _gpu.FreeReleased();
         Raylib.BeginDrawing();
-        _screenWidth = Screen.Width;
-        _screenHeight = Screen.Height;
+        (int width, int height) = FramePacing.ScaledSize(Screen.Width, Screen.Height);
+        _windowTarget = width == Screen.Width && height == Screen.Height ? null : ScaledFrame(width, height);
+        SceneWidth = _screenWidth = _windowTarget != null ? width : Screen.Width;
+        SceneHeight = _screenHeight = _windowTarget != null ? height : Screen.Height;
         _screenProjection = Rlgl.GetMatrixProjection();
         _screenModelView = Rlgl.GetMatrixModelview();
     }
 
-    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRaylib(color));
+    /// <summary>The scene's target at this size, made again when the size changes; null (the window itself) when this GPU cannot make it.</summary>
+    GpuRenderTarget? ScaledFrame(int width, int height)
+    {
+        if (_scaledFrameFailed)
+            return null;
+        if (_scaledFrame != null && _scaledFrame.Width == width && _scaledFrame.Height == height)
+            return _scaledFrame;
+        _scaledFrame?.Release();
+        _scaledFrame = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBA32, TextureWrapMode.Clamp, "scaled frame");
+        if (!_scaledFrame.IsComplete)
+        {
+            _scaledFrameFailed = true;
+            _scaledFrame.Release();
+            _scaledFrame = null;
+            return null;
+        }
+        EngineLog.Info($"drawing the scene at {width}x{height} in a {Screen.Width}x{Screen.Height} window");
+        return _scaledFrame;
+    }
+
+    /// <summary>Clears the window, and the scene's scaled target that is drawn into it.</summary>
+    public void Clear(EngineColor color)
+    {
+        if (_windowTarget != null)
+        {
+            _windowTarget.Bind();
+            Raylib.ClearBackground(ToRaylib(color));
+            Rlgl.DisableFramebuffer();
+        }
+        Raylib.ClearBackground(ToRaylib(color));
+    }
 
     /// <summary>
     /// Starts a camera's pass: binds its target (the window, its render texture, or the first effect buffer when it
@@ -60,7 +101,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     public bool BeginView(in CameraPass pass, bool withEffects, Vector3 towardsSun, EngineColor sunColor)
     {
         Rlgl.DrawRenderBatchActive();
-        _destination = null;
+        _destination = _windowTarget;
         if (pass.Target != null)
         {
             _destination = _gpu.RenderTarget(pass.Target);
@@ -320,6 +361,11 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
         SetViewport(new PixelRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        if (_windowTarget != null)
+        {
+            Rlgl.DisableDepthTest();
+            _effects.Pass(null, null, _windowTarget.Color.Id, default, _pass);
+        }
         Rlgl.SetMatrixProjection(_screenProjection);
         Rlgl.SetMatrixModelView(_screenModelView);
         Rlgl.DisableDepthTest();
@@ -351,6 +397,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
 
     public void Dispose()
     {
+        _scaledFrame?.Release();
         _effects.Dispose();
         _gpu.ReleaseAll();
     }

@@ -45,7 +45,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _draw.BeginFrame();
         try
         {
-            _plan.Build(Screen.Width, Screen.Height);
+            _plan.Build(_draw.SceneWidth, _draw.SceneHeight);
             _plan.DeliverVisibility();
             if (_plan.PassCount == 0)
                 _draw.Clear(ColorF.Black);

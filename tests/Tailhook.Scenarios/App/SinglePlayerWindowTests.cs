@@ -1,0 +1,27 @@
+using Raylib_cs;
+using Tailhook.Content.Session;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.App;
+
+/// <summary>The single-player flight in a real window (1280 x 720 on a virtual display) with a new player's settings.</summary>
+public class SinglePlayerWindowTests
+{
+    [Fact]
+    public void A_new_player_flies_at_60_frames_per_second_with_the_scene_drawn_at_the_default_screen_scale()
+    {
+        Picture picture = WindowRun.Screenshot(SinglePlayerScene.Name, 30, out string log);
+
+        // "60FPS" 1 and "screenScale" 0.8 by default: 1280 x 0.8 = 1024, 720 x 0.8 = 576.
+        Assert.Contains("drawing the scene at 1024x576 in a 1280x720 window", log);
+        Assert.Contains("帧率:60", log);
+        Assert.DoesNotContain("[error]", log);
+        // The scaled scene fills the window: sky at the top corners, not a black frame.
+        foreach (int x in new[] { 20, 1260 })
+        {
+            Color sky = picture.At(x, 20);
+            Assert.True(sky.B > 150 && sky.B > sky.R, $"sky at ({x}, 20) is ({sky.R}, {sky.G}, {sky.B})");
+        }
+    }
+}
