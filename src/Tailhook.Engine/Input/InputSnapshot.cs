@@ -13,6 +13,8 @@ internal sealed class InputSnapshot
     public const int ButtonCount = 18;
     /// <summary>Emulated fingers; finger 0 is the left mouse button, the others only scripts set.</summary>
     public const int FingerCount = 5;
+    /// <summary>Typed characters kept per poll; a burst beyond this in one frame is cut short.</summary>
+    public const int CharCapacity = 32;
 
     public readonly bool[] Keys = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[MouseButtonCount];
@@ -25,6 +27,15 @@ internal sealed class InputSnapshot
     public readonly bool[] GamepadButtons = new bool[GamepadCount * ButtonCount];
     public readonly bool[] FingerDown = new bool[FingerCount];
     public readonly Vector2[] FingerPosition = new Vector2[FingerCount];
+    /// <summary>Characters typed since the last poll, in order (text entry, not keys).</summary>
+    public readonly char[] Chars = new char[CharCapacity];
+    public int CharCount;
+
+    public void AddChar(char c)
+    {
+        if (CharCount < CharCapacity)
+            Chars[CharCount++] = c;
+    }
 
     public void CopyFrom(InputSnapshot other)
     {
@@ -37,6 +48,8 @@ internal sealed class InputSnapshot
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
         Array.Copy(other.FingerDown, FingerDown, FingerCount);
         Array.Copy(other.FingerPosition, FingerPosition, FingerCount);
+        Array.Copy(other.Chars, Chars, other.CharCount);
+        CharCount = other.CharCount;
     }
 
     public void Clear()
@@ -50,6 +63,7 @@ internal sealed class InputSnapshot
         Array.Clear(GamepadButtons);
         Array.Clear(FingerDown);
         Array.Clear(FingerPosition);
+        CharCount = 0;
     }
 
     public static bool ValidKey(Key key) => (uint)key < KeyCount;

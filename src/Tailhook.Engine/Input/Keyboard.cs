@@ -1,3 +1,5 @@
+using System;
+
 namespace Tailhook.Engine.Input;
 
 /// <summary>
@@ -16,6 +18,9 @@ public static class Keyboard
 
     /// <summary>Came up since last frame's reading.</summary>
     public static bool IsUp(Key key) => !HeldByUi && InputSnapshot.ValidKey(key) && !InputState.Current.Keys[(int)key] && InputState.Previous.Keys[(int)key];
+
+    /// <summary>The characters typed since last frame (text entry), for the focused text field.</summary>
+    internal static ReadOnlySpan<char> RawTypedText => InputState.Current.Chars.AsSpan(0, InputState.Current.CharCount);
 
     internal static bool RawHeld(Key key) => InputSnapshot.ValidKey(key) && InputState.Current.Keys[(int)key];
 

@@ -12,6 +12,14 @@ public sealed class RaylibInputDevice : IInputDevice
     {
         for (int k = 1; k < InputSnapshot.KeyCount; k++)
             into.Keys[k] = Raylib.IsKeyDown((KeyboardKey)k);
+        // A tap pressed and released between two frames reads as held for this one, so its press is not lost.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < InputSnapshot.KeyCount)
+                into.Keys[k] = true;
+        into.CharCount = 0;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue)
+                into.AddChar((char)c);
         for (int b = 0; b < InputSnapshot.MouseButtonCount; b++)
             into.MouseButtons[b] = Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)b);
         Vector2 mouse = Raylib.GetMousePosition();

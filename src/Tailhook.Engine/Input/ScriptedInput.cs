@@ -5,7 +5,7 @@ namespace Tailhook.Engine.Input;
 
 /// <summary>
 /// Input for headless runs and tests: whatever the script holds is what the next poll sees.
-/// Keys and buttons stay held until released; a scroll counts for one poll only.
+/// Keys and buttons stay held until released; a scroll and typed text count for one poll only.
 /// </summary>
 public sealed class ScriptedInput : IInputDevice
 {
@@ -35,6 +35,13 @@ public sealed class ScriptedInput : IInputDevice
     }
 
     public void Scroll(Vector2 amount) => _state.Scroll += amount;
+
+    /// <summary>Types <paramref name="text"/> for the next poll only, as a keyboard's characters.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+            _state.AddChar(c);
+    }
 
     public void SetGamepadConnected(int index, bool connected)
     {
@@ -79,5 +86,6 @@ public sealed class ScriptedInput : IInputDevice
     {
         into.CopyFrom(_state);
         _state.Scroll = Vector2.Zero;
+        _state.CharCount = 0;
     }
 }

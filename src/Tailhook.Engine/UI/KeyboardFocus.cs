@@ -12,7 +12,8 @@ namespace Tailhook.Engine.UI;
 /// held for it: <see cref="Keyboard"/> reports nothing to the rest of the program, so flight actions hear no keys
 /// under a dialog. After the pointer events the scope's keys act: Tab, Down and Right move to the next usable
 /// widget in drawing order, Shift+Tab, Up and Left to the previous one (wrapping; a slider takes Left and Right
-/// for its value), Enter or Space press the focused widget, Esc cancels. A scope that takes the focus starts on its
+/// for its value), Enter or Space press the focused widget (a text field takes the typed characters, Space
+/// included, and Backspace), Esc cancels. A scope that takes the focus starts on its
 /// first widget. Nothing is allocated once the lists have grown.
 /// </summary>
 public static class KeyboardFocus
@@ -91,7 +92,10 @@ public static class KeyboardFocus
         if (focused == null)
             return;
         bool shift = Held(Key.LeftShift) || Held(Key.RightShift);
-        if (Down(Key.Enter) || Down(Key.KeypadEnter) || Down(Key.Space))
+        bool typing = focused.TakesText;
+        if (typing)
+            focused.Type(Keyboard.RawTypedText, Down(Key.Backspace));
+        if (Down(Key.Enter) || Down(Key.KeypadEnter) || (!typing && Down(Key.Space)))
             focused.Submit();
         else if (Down(Key.Tab))
             MoveFocus(scope, shift ? -1 : 1);
@@ -103,6 +107,23 @@ public static class KeyboardFocus
             MoveFocus(scope, 1);
         else if (Down(Key.Left) && !focused.Step(-1))
             MoveFocus(scope, -1);
+    }
+
+    /// <summary>Gives the focus to <paramref name="widget"/> when it lies in the scope holding the keyboard.</summary>
+    public static void Select(Selectable widget)
+    {
+        FocusScope? scope = _top;
+        if (scope == null)
+            return;
+        for (Transform? t = widget.Transform; t != null; t = t.Parent)
+        {
+            FocusScope? owner = t.Object.GetComponent<FocusScope>();
+            if (owner == null)
+                continue;
+            if (owner == scope)
+                scope.Focused = widget;
+            return;
+        }
     }
 
     static void MoveFocus(FocusScope scope, int by)

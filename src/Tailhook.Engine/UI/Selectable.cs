@@ -18,4 +18,10 @@ public abstract class Selectable : Component
 
     /// <summary>Left (−1) or Right (+1) on the focused widget; false when the widget leaves the key to move the focus.</summary>
     public virtual bool Step(int direction) => false;
+
+    /// <summary>Whether the widget takes typed text while focused (Space then types instead of pressing).</summary>
+    public virtual bool TakesText => false;
+
+    /// <summary>This frame's typed characters and whether Backspace went down, for a widget that takes text.</summary>
+    internal virtual void Type(System.ReadOnlySpan<char> typed, bool backspace) { }
 }

@@ -151,4 +151,41 @@ public class KeyboardFocusTests
         Assert.Equal(second.Color.R, first.DrawColor.R);
         Assert.Equal(Graphic.HighlightColor.R, second.DrawColor.R);
     }
+
+    [Fact]
+    public void A_text_field_takes_typed_characters_Space_included_and_Backspace_and_Enter_ends_the_edit()
+    {
+        using var ui = new UiScene(800, 600);
+        (FocusScope scope, _) = Dialog(ui.Overlay(), "X");
+        Image box = UiScene.ImageBox("name", scope, new Vector2(0f, -180f), new Vector2(300f, 40f));
+        InputField field = box.Object.AddComponent<InputField>();
+        field.CharacterLimit = 8;
+        var changes = new List<string>();
+        string? ended = null;
+        field.OnValueChanged.AddListener(changes.Add);
+        field.OnEndEdit.AddListener(t => ended = t);
+        ui.Frame();
+
+        // Typing goes nowhere until the field has the focus; a click gives it.
+        ui.Input.Type("ab");
+        ui.Frame();
+        Assert.Equal("", field.Text);
+        ui.Click(400f, 300f - 180f);
+        Assert.Same(field, KeyboardFocus.Focused);
+
+        ui.Input.Type("Hi you\t!");
+        ui.Input.SetKey(Key.Space, true);
+        ui.Frame();
+        ui.Input.SetKey(Key.Space, false);
+        Assert.Equal("Hi you!", field.Text);
+        Assert.Empty(_pressed);
+        ui.Tap(Key.Backspace);
+        ui.Input.Type("12345");
+        ui.Frame();
+        Assert.Equal("Hi you12", field.Text);
+        Assert.Equal(new[] { "Hi you!", "Hi you", "Hi you12" }, changes);
+        ui.Tap(Key.Enter);
+        Assert.Equal("Hi you12", ended);
+        Assert.Same(field, KeyboardFocus.Focused);
+    }
 }
