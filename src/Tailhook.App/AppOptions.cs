@@ -1,5 +1,8 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
+using Tailhook.Engine.Input;
 
 namespace Tailhook.App;
 
@@ -19,14 +22,18 @@ public sealed class AppOptions
     /// <summary>Open a hidden window, report whether OpenGL works there (exit 0) and quit.</summary>
     public bool GlProbe { get; private set; }
 
+    /// <summary>Scripted left clicks: at frame N, at window pixel (x, y) from the top-left.</summary>
+    public List<ScriptedClick> Clicks { get; } = new();
+
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--list-scenes]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--list-scenes]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame\n" +
         "  --scene NAME       start in this scene\n" +
         "  --aircraft NAME    fly this aircraft\n" +
         "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick\n" +
+        "  --click N:X:Y      click the left button at frame N on window pixel X, Y (from the top-left); repeatable\n" +
         "  --list-scenes      print the scene names, one a line, and quit\n" +
         "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit";
 
@@ -50,6 +57,7 @@ public sealed class AppOptions
                 case "--scene": options.Scene = Value(args, ref i, arg); break;
                 case "--aircraft": options.Aircraft = Value(args, ref i, arg); break;
                 case "--tilt": options.Tilt = true; break;
+                case "--click": options.Clicks.Add(ParseClick(Value(args, ref i, arg))); break;
                 case "--list-scenes": options.ListScenes = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--gl-probe": options.GlProbe = true; break;
@@ -59,6 +67,16 @@ public sealed class AppOptions
         if (options.Headless && options.ScreenshotPath != null)
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless");
         return options;
+    }
+
+    static ScriptedClick ParseClick(string text)
+    {
+        string[] parts = text.Split(':');
+        if (parts.Length == 3 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+            return new ScriptedClick(frame, new Vector2(x, y));
+        throw new ArgumentException($"--click needs FRAME:X:Y (a positive frame, two pixel numbers), not \"{text}\"");
     }
 
     static string Value(string[] args, ref int i, string option)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Tailhook.Content;
 using Tailhook.Engine.Audio;
 using Tailhook.Engine.Hosting;
@@ -7,6 +8,7 @@ using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
+using Tailhook.Engine.UI;
 using Tailhook.Game;
 
 namespace Tailhook.App;
@@ -82,7 +84,8 @@ public static class GameProgram
         using RaylibWindow window = opened;
         using var renderer = new RaylibRenderer(window);
         using RaylibAudioOutput audio = RaylibAudioOutput.Open();
-        var host = new DesktopHost { Input = new InputSystem(new RaylibInputDevice()), Renderer = renderer, Audio = audio };
+        IInputDevice devices = options.Clicks.Count > 0 ? new ScriptedClicks(new RaylibInputDevice(), options.Clicks) : new RaylibInputDevice();
+        var host = new DesktopHost { Input = new InputSystem(devices), Renderer = renderer, Audio = audio };
         using var physics = new PhysicsWorld();
         host.Physics = physics;
         StartScene(scene);
@@ -93,7 +96,11 @@ public static class GameProgram
                 renderer.ScreenshotPath = options.ScreenshotPath;
             host.RunFrame(window.FrameSeconds);
             if (last)
+            {
+                if (options.ScreenshotPath != null)
+                    PrintScreenTexts();
                 break;
+            }
         }
         host.Quit();
         if (options.ScreenshotPath != null && !renderer.ScreenshotWritten)
@@ -102,6 +109,14 @@ public static class GameProgram
             return 1;
         }
         return 0;
+    }
+
+    // What the screenshot shows in words, for checks that cannot read pixels.
+    static void PrintScreenTexts()
+    {
+        var texts = new List<string>();
+        ScreenTexts.Collect(texts);
+        Console.WriteLine("Tailhook: texts on screen: " + string.Join(" | ", texts));
     }
 
     // The host clears scene registrations when created, so register afterwards; the load lands at the end of frame 1.

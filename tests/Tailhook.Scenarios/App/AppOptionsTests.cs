@@ -1,4 +1,6 @@
 using System;
+using System.Numerics;
+using Tailhook.Engine.Input;
 using Tailhook.App;
 using Xunit;
 
@@ -18,6 +20,9 @@ public class AppOptionsTests
     [InlineData("--scene", "needs a value")]
     [InlineData("--screenshot shot.png --headless", "cannot be combined with --headless")]
     [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]
+    [InlineData("--click 40:640", "FRAME:X:Y")]
+    [InlineData("--click 0:640:195", "FRAME:X:Y")]
+    [InlineData("--click a:b:c", "FRAME:X:Y")]
     public void BadCommandLinesAreRefusedNamingTheFault(string line, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(line.Split(' ')));
@@ -27,12 +32,13 @@ public class AppOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        AppOptions o = AppOptions.Parse(new[] { "--frames", "120", "--screenshot", "/tmp/a b.png", "--scene", "Harbour", "--aircraft", "F18" });
+        AppOptions o = AppOptions.Parse(new[] { "--frames", "120", "--screenshot", "/tmp/a b.png", "--scene", "Harbour", "--aircraft", "F18", "--click", "40:640:195.5", "--click", "90:10:20" });
         Assert.False(o.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
         Assert.Equal("Harbour", o.Scene);
         Assert.Equal("F18", o.Aircraft);
+        Assert.Equal(new[] { new ScriptedClick(40, new Vector2(640f, 195.5f)), new ScriptedClick(90, new Vector2(10f, 20f)) }, o.Clicks);
 
         AppOptions headless = AppOptions.Parse(new[] { "--headless", "--frames", "600" });
         Assert.True(headless.Headless);
