@@ -67,9 +67,7 @@ public abstract class HeadingTape : AircraftComponent
         float p = preUnitPoint;
         SetX(ruler, -h * p);
 
-        int filled = FillLabels(h, labelValues);
-        for (int i = filled; i < labelValues.Length; i++)
-            labelValues[i] = ParkingValue;
+        FillLabels(h, labelValues);
         for (int i = 0; i < labelValues.Length; i++)
         {
             if (LabelPool[i] is not { } label)
@@ -86,9 +84,7 @@ public abstract class HeadingTape : AircraftComponent
         }
         if (TickPool.Length > 0)
         {
-            int ticks = FillTicks(h, tickValues);
-            for (int i = ticks; i < tickValues.Length; i++)
-                tickValues[i] = ParkingValue;
+            FillTicks(h, tickValues);
             for (int i = 0; i < tickValues.Length; i++)
                 if (TickPool[i] is { } tick)
                     SetX(tick, tickValues[i] * p);
@@ -107,13 +103,17 @@ public abstract class HeadingTape : AircraftComponent
     protected virtual void WriteReadout(float heading)
     {
         if (inputValueTxt != null && Texts.Changed(inputValueTxt, (long)heading))
-            inputValueTxt.Content = Pad((int)heading, 3);
+            inputValueTxt.Content = TapeScale.Pad((int)heading, 3);
     }
 
-    /// <summary>Fills label values in ascending order from index 0; returns how many were kept.</summary>
-    protected abstract int FillLabels(float heading, int[] values);
+    /// <summary>Fills label values in ascending order from index 0, parking the rest.</summary>
+    protected abstract void FillLabels(float heading, int[] values);
 
-    protected abstract int FillTicks(float heading, int[] values);
+    protected abstract void FillTicks(float heading, int[] values);
+
+    /// <summary>The marks within the window of the heading, spares parked.</summary>
+    protected void Walk(float heading, int[] values, float start, float end, int step, int skipMultiplesOf) =>
+        TapeScale.Walk(values, start, end, step, heading - range, heading + range, strict: false, skipMultiplesOf, ParkingValue);
 
     protected abstract string Format(int numeral);
 
@@ -144,28 +144,6 @@ public abstract class HeadingTape : AircraftComponent
         float d = heading - bearing;
         float o = d > max / 2f ? max - d : d < -max / 2f ? -(d + max) : -d;
         return Math.Clamp(o, -range, range);
-    }
-
-    /// <summary>Every step from <paramref name="start"/> while below <paramref name="end"/>, kept when within the window (and allowed).</summary>
-    protected int Walk(float heading, int[] values, float start, float end, int step, int skipMultiplesOf)
-    {
-        int count = 0;
-        for (float v = start; v < end; v += step)
-        {
-            if (Math.Abs(v - heading) > range || skipMultiplesOf > 0 && v % skipMultiplesOf == 0f)
-                continue;
-            if (count == values.Length)
-                break;
-            values[count++] = (int)v;
-        }
-        return count;
-    }
-
-    /// <summary>Leading zeros to at least <paramref name="digits"/>; a negative number keeps its sign in front.</summary>
-    public static string Pad(int n, int digits)
-    {
-        string format = digits == 3 ? "D3" : "D2";
-        return n < 0 ? "-" + (-(long)n).ToString(format, CultureInfo.InvariantCulture) : n.ToString(format, CultureInfo.InvariantCulture);
     }
 
     static void SetX(Transform t, float x)
@@ -200,18 +178,18 @@ public abstract class HeadingTapeWalked : HeadingTape
             headingBugRT.Object.SetActive(bearing <= 360f);
     }
 
-    protected override int FillLabels(float heading, int[] values) =>
+    protected override void FillLabels(float heading, int[] values) =>
         Walk(heading, values, -bigUnitsTimes * overflowTimes, rulerMaxUnits + bigUnitsTimes * overflowTimes, bigUnitsTimes, 0);
 
-    protected override int FillTicks(float heading, int[] values) =>
+    protected override void FillTicks(float heading, int[] values) =>
         Walk(heading, values, -smallUnitsTimes * overflowTimes, rulerMaxUnits + smallUnitsTimes * overflowTimes, smallUnitsTimes, bigUnitsTimes);
 
     protected override string Format(int numeral)
     {
         int n = maxZero && numeral == (int)rulerMaxUnits ? 0 : numeral;
         if (twoDigital)
-            return Pad(n / 10, 2);
-        return threeDigital ? Pad(n, 3) : n.ToString(CultureInfo.InvariantCulture);
+            return TapeScale.Pad(n / 10, 2);
+        return threeDigital ? TapeScale.Pad(n, 3) : n.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override bool Masked(int numeral, float heading)
@@ -256,19 +234,19 @@ public abstract class HeadingTapeNear : HeadingTape
 
     int Base(float heading) => bigUnit * (int)(heading / bigUnit);
 
-    protected override int FillLabels(float heading, int[] values)
+    protected override void FillLabels(float heading, int[] values)
     {
         int b = Base(heading);
-        return Walk(heading, values, b - LabelSpan, b + LabelSpan, bigUnit, 0);
+        Walk(heading, values, b - LabelSpan, b + LabelSpan, bigUnit, 0);
     }
 
-    protected override int FillTicks(float heading, int[] values)
+    protected override void FillTicks(float heading, int[] values)
     {
         int b = Base(heading);
-        return Walk(heading, values, b - TickSpan, b + TickSpan, TickStep, 0);
+        Walk(heading, values, b - TickSpan, b + TickSpan, TickStep, 0);
     }
 
-    protected override string Format(int numeral) => threeDigital ? Pad(numeral, 3) : Pad(numeral / bigUnit, 2);
+    protected override string Format(int numeral) => threeDigital ? TapeScale.Pad(numeral, 3) : TapeScale.Pad(numeral / bigUnit, 2);
 
     protected override bool Masked(int numeral, float heading)
     {

@@ -20,5 +20,5 @@ public static class HudScaleItems
     }
 
     /// <summary>Two digits, a leading zero up to 9; a negative number keeps its sign before the digits (−1 reads −01).</summary>
-    public static string TwoDigits(int n) => n < 0 ? "-" + HeadingTape.Pad(-n, 2) : n <= 9 ? "0" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string TwoDigits(int n) => n < 0 ? "-" + TapeScale.Pad(-n, 2) : n <= 9 ? "0" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
