@@ -11,4 +11,18 @@ public class WeaponBase : Component
     public float FCS_PITCH_CMD { get; set; }
     public float FCS_ROLL_CMD { get; set; }
     public float FCS_YAW_CMD { get; set; }
+
+    public WeaponType weaponType;
+
+    /// <summary>The model name shown on the displays.</summary>
+    public string Model = "";
+
+    /// <summary>Seconds since launch.</summary>
+    public float WorkingTime;
+
+    /// <summary>Predicted flight time at impact, seconds since launch.</summary>
+    public float TTG;
+
+    /// <summary>Predicted flight time at which the active seeker takes over, seconds since launch.</summary>
+    public float TTA;
 }

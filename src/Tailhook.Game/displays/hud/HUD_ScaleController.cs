@@ -96,11 +96,7 @@ public sealed class HUD_ScaleController : Component
                 continue;
             if (graphic == null)
                 continue;
-            float itemY = item.LocalPosition.Y;
-            if (enableMaskAdd)
-                graphic.Color = itemY > show.X && itemY < show.Y ? Add(graphic.Color, maskAddColor) : Multiply(graphic.Color, maskMulColor);
-            if (enableMaskSub && itemY > maskSub.X && itemY < maskSub.Y)
-                graphic.Color = Multiply(graphic.Color, maskMulColor);
+            HudScaleItems.Fade(graphic, item.LocalPosition.Y, show, enableMaskAdd, maskSub, enableMaskSub, maskAddColor, maskMulColor);
         }
     }
 
@@ -110,8 +106,4 @@ public sealed class HUD_ScaleController : Component
         string digits = HudScaleItems.TwoDigits(n);
         return scale == 10 ? digits + "0" : scale == 100 ? digits + "00" : digits;
     }
-
-    static ColorF Add(ColorF a, ColorF b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
-
-    static ColorF Multiply(ColorF a, ColorF b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

@@ -1,4 +1,7 @@
 using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.UI;
 
 namespace Tailhook.Game;
 
@@ -17,6 +20,18 @@ public static class HudScaleItems
     {
         int k = (int)(length * ((value + step * i) / scale) / (length * count));
         return count * (k + 1) - count / 2 - i;
+    }
+
+    /// <summary>
+    /// The show and hide windows (strict on both sides) on an item's graphic at <paramref name="position"/>: inside
+    /// the show window the add colour is added, outside it and inside the hide window the colour is multiplied.
+    /// </summary>
+    public static void Fade(Graphic graphic, float position, Vector2 show, bool useShow, Vector2 hide, bool useHide, ColorF add, ColorF multiply)
+    {
+        if (useShow)
+            graphic.Color = position > show.X && position < show.Y ? (Vector4)graphic.Color + add : (Vector4)graphic.Color * multiply;
+        if (useHide && position > hide.X && position < hide.Y)
+            graphic.Color = (Vector4)graphic.Color * multiply;
     }
 
     /// <summary>Two digits, a leading zero up to 9; a negative number keeps its sign before the digits (−1 reads −01).</summary>
