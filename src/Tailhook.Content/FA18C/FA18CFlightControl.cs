@@ -63,6 +63,9 @@ public static class FA18CFlightControl
             F18_Channel_Yaw yaw = Channel<F18_Channel_Yaw>(panel, surface.isLeft);
             yaw.userYawVsAlpha = Curve.Constant(-90f, 90f, RudderPedalDeg);
             yaw.fcsYawDeflection = RudderLawDeg;
+            // Toe-in turns both trailing edges inward: its channel counts as a left one on both fins, so after the left
+            // surface's mirror the left trailing edge goes right and the right one left.
+            Channel<Channel_Toein>(panel, true).toninDeflection = 1f;
         }
     }
 
@@ -115,6 +118,28 @@ public static class FA18CFlightControl
     // Aileron authority per unit of roll command: full travel to 15°, fading as the outer wing stalls.
     static Curve AileronAuthorityVsAlpha() =>
         Tables.Linear("F/A-18C aileron authority vs AoA", (-10f, 1f), (15f, 1f), (30f, 0.6f), (45f, 0.4f));
+
+    /// <summary>
+    /// The type's flap, slat and drooped-aileron schedule, the speed brake's airspeed fade and the rudders' toe-in.
+    /// Travels are the published ones (leading-edge flaps 34°, trailing-edge flaps 45°); the leading-edge schedule
+    /// is ours (full at 25° of angle of attack). Toe-in on the ground with the flaps down, 20° at rest, washing out
+    /// as the nose comes up (ours).
+    /// </summary>
+    public static void AddFlapsBrakeAndToeIn(SceneObject root)
+    {
+        F18_FlapController flaps = root.AddComponent<F18_FlapController>();
+        flaps.disableRollWhenWingFold = true;
+        flaps.slatSched = Tables.Linear("F/A-18C leading-edge flaps vs AoA", (-5f, 0f), (0f, 0f), (25f, 34f), (40f, 34f));
+        // Up in AUTO: the wing's clean tables already carry the manoeuvring lift the tuned figures rest on.
+        flaps.autoFlapSched0_6m = Curve.Constant(-90f, 90f, 0f);
+        flaps.autoFlapSched0_9m = Curve.Constant(-90f, 90f, 0f);
+        root.AddComponent<F18_BrakeController>();
+        F18CD_ToeinController toeIn = root.AddComponent<F18CD_ToeinController>();
+        toeIn.toeinSched = Tables.Linear("F/A-18C toe-in vs AoA", (0f, ToeInDeg), (4f, ToeInDeg), (10f, 0f));
+        root.AddComponent<F18_ModeShapeController>();
+    }
+
+    const float ToeInDeg = 20f;
 
     /// <summary>
     /// Approach speed in knots over gross weight in units of 10,000 lb: level flight at the on-speed angle with

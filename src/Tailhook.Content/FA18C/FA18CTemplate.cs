@@ -66,7 +66,7 @@ public static class FA18CTemplate
         ThrottleController throttle = root.AddComponent<ThrottleController>();
         root.AddComponent<GearController>();
         HookController hook = root.AddComponent<HookController>();
-        root.AddComponent<FlapModeSchedule>();
+        FA18CFlightControl.AddFlapsBrakeAndToeIn(root);
         root.AddComponent<MainWheelBrakes>().MaxTorqueNm = FA18CAirframe.MainBrakeTorqueNm;
 
         root.AddComponent<FSM>();
