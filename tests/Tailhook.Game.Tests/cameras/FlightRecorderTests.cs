@@ -9,6 +9,7 @@ using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
+using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 using Tailhook.Game.Tests.TestSupport;
 using Xunit;
@@ -180,5 +181,29 @@ public sealed class FlightRecorderTests : IDisposable
         Assert.True(recorder.isRecording);
         Assert.False(GameSessionState.isPlayback);
         Assert.Equal(3, recorder.aircraftP.Count);
+    }
+
+    [Fact]
+    public void The_level_playback_writes_the_flight_just_flown_and_reloads_the_level_to_replay_it()
+    {
+        int loads = 0;
+        Scenes.Register("Level", _ => loads++);
+        FlightRecorder recorder = Recorder("Player");
+        for (int k = 0; k < 5; k++)
+        {
+            recorder.Transform.Position = Flown(k);
+            recorder.Record();
+        }
+        LevelController level = new SceneObject("Level controls").AddComponent<LevelController>();
+        level.levelName = "Level";
+        Clock.TimeScale = 0f;
+
+        level.PLAYBACK_LEVEL();
+        _host.RunFrames(1, Step);
+
+        Assert.Equal(5, File.ReadAllLines(FilePath).Length);
+        Assert.True(GameSessionState.isPlayback);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(1, loads);
     }
 }
