@@ -26,6 +26,8 @@ public sealed class HudPlacementTests : IDisposable
     readonly HUD_TD _td = null!;
     readonly ARMController _arm = null!;
     readonly RectTransform _ghostHorizon = null!;
+    readonly HUD_STEERING_POINT _steering = null!;
+    readonly NavigationComputer _nav = null!;
 
     public HudPlacementTests()
     {
@@ -35,10 +37,12 @@ public sealed class HudPlacementTests : IDisposable
         HUD_TD? td = null;
         ARMController? arm = null;
         RectTransform? ghost = null;
+        HUD_STEERING_POINT? steering = null;
+        NavigationComputer? nav = null;
         _rig = new AircraftRig(addParts: rig =>
         {
             arm = rig.Add<ARMController>();
-            rig.Add<NavigationComputer>();
+            nav = rig.Add<NavigationComputer>();
             var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
             cameraObject.Transform.SetParent(rig.Root.Transform, false);
             cameraObject.AddComponent<Camera>().FieldOfViewDeg = FovDeg;
@@ -73,6 +77,11 @@ public sealed class HudPlacementTests : IDisposable
             td.IR_TD_RT = Rect(canvas, "IR box", new Vector2(30f, 30f));
             td.IR_TD_IMG = td.IR_TD_RT.Object.AddComponent<Image>();
             td.IR_TD_IMG.Enabled = false;
+            RectTransform point = Rect(canvas, "Steering point", new Vector2(16f, 16f));
+            point.Object.AddComponent<Image>();
+            point.Object.AddComponent<SpriteSwitch>().sprite = [Sprite.Create(new Texture2D(2, 2)), Sprite.Create(new Texture2D(2, 2))];
+            steering = point.Object.AddComponent<HUD_STEERING_POINT>();
+            steering.mask = mask;
         });
         _host = host!;
         _tvv = tvv!;
@@ -80,6 +89,8 @@ public sealed class HudPlacementTests : IDisposable
         _td = td!;
         _arm = arm!;
         _ghostHorizon = ghost!;
+        _steering = steering!;
+        _nav = nav!;
         _rig.Host.RunFrame(0.02f);
     }
 
@@ -215,6 +226,32 @@ public sealed class HudPlacementTests : IDisposable
         _arm.SelectedWeaponType = WeaponType.GUN;
         _rig.Host.RunFrame(0.02f);
         Assert.False(_td.IR_TD_IMG.Enabled);
+    }
+
+    [Fact]
+    public void The_steering_point_marks_the_selected_point_and_pins_it_when_behind()
+    {
+        Fly(0f, 0f, 0f, Ahead);
+        var point = new SceneObject("Waypoint");
+        point.Transform.Position = FrameMath.Rotate(FrameMath.AngleAxis(-10f, FrameMath.Up), new Vector3(0f, 0f, 5000f));
+        _nav.selectedNavPointData = new NavigationComputer.navData { transform = point.Transform, bearing = 350f, course = NavPoint.NoCourse };
+
+        _steering.UpdateSymbol();
+
+        RectTransform symbol = _steering.symbolRect!;
+        Near(new Vector2(-D * MathF.Tan(10f * MathF.PI / 180f), 0f), Xy(symbol));
+        Assert.True(_steering.symbolImage!.Enabled);
+        Assert.Equal(0, symbol.GetComponent<SpriteSwitch>()!.currentSpriteID);
+
+        point.Transform.Position = new Vector3(0f, 0f, -5000f);
+        _steering.UpdateSymbol();
+        Assert.Equal(1, symbol.GetComponent<SpriteSwitch>()!.currentSpriteID);
+        Near(new Vector2(-250f, -210f), Xy(symbol));
+
+        _nav.selectedNavPointData = NavigationComputer.navData.Placeholder;
+        _steering.UpdateSymbol();
+        Assert.False(_steering.symbolImage.Enabled);
+        Assert.True(symbol.Object.ActiveSelf);
     }
 
     [Theory]
