@@ -16,8 +16,8 @@ namespace Tailhook.Content.Session;
 /// <summary>
 /// The session's data: the configuration asset (aircraft id 2 is the F/A-18C) and the templates the flight
 /// scene's manager loader and spawners copy: the managers kept across scene loads, the spawn-point screen, the
-/// target drone (an F/A-18C flown as a puppet of its leader body) and the tanker (an F/A-18C on its autopilot
-/// flying the racetrack, until the refuelling tanker exists).
+/// target drone (an F/A-18C flown as a puppet of its leader body) and the tanker: an A-7E with a hose-and-drogue
+/// refuelling pod on its centre line, the carrier's buddy tanker of its day, on its autopilot flying the racetrack.
 /// </summary>
 public static class SessionTemplates
 {
@@ -133,7 +133,8 @@ public static class SessionTemplates
     }
 
     /// <summary>
-    /// The tanker's height, heading and speed holds on the F/A-18C, found by flying the racetrack: the vertical-speed
+    /// The tanker's height, heading and speed holds, found by flying the racetrack (on the F/A-18C first; the A-7E flies
+    /// it on the same gains, which the two-lap racetrack scenario holds to its heights and speeds): the vertical-speed
     /// loop settles a 10 m/s error in about 3 s (a pull of about 0.01 of full stick per m/s), the turn-rate loop
     /// rolls about 0.02 of full stick per degree per second of turn-rate error (a bank time constant of some 5 s at
     /// 300 knots), and the airspeed hold opens the throttle fully for a 20 m/s deficit, its integral carrying the
@@ -163,7 +164,7 @@ public static class SessionTemplates
 
     static SceneObject BuildTanker()
     {
-        SceneObject root = FA18CTemplate.Build();
+        SceneObject root = A7E.A7ETemplate.Build();
         root.Name = "Tanker";
         // The aircraft's own autopilot, the one its flight commands fly, retuned for the racetrack.
         Autopilot autopilot = root.GetComponent<Autopilot>() ?? root.AddComponent<Autopilot>();
@@ -178,7 +179,8 @@ public static class SessionTemplates
         flight.cmd = commands;
         flight.Wire(machine);
         Tanker.RefuellingEquipment.Fit(root);
-        root.GetComponentInChildren<Recorder>(includeInactive: true)!.ropeController = root.GetComponentInChildren<RopeController>(includeInactive: true);
+        Recorder recorder = root.GetComponentInChildren<Recorder>(includeInactive: true) ?? Flight.FlightReplay.AddRecorder(root);
+        recorder.ropeController = root.GetComponentInChildren<RopeController>(includeInactive: true);
         return root;
     }
 }

@@ -8,7 +8,7 @@ using Tailhook.Game;
 namespace Tailhook.Content.Tanker;
 
 /// <summary>
-/// Air refuelling practice over the airfield: the tanker on its track at its height and speed, heading north, and
+/// Air refuelling practice over the airfield: the A-7E tanker on its track at its height and speed, heading north, and
 /// the player's F/A-18C in the pre-contact position, 40 m behind the drogue and level with it.
 /// </summary>
 public static class TankerScene

@@ -66,6 +66,8 @@ public sealed class TankerSceneScenario
         Aircraft player = Objects.FindByName(Content.Airfield.AirfieldScene.AircraftName)!.GetComponent<Aircraft>()!;
         Assert.NotNull(player.GetComponentInChildren<FuelProbe>());
         Assert.Null(tanker.GetComponentInChildren<FuelProbe>());
+        // The tanker is an airframe of its own, not a copy of the receiver's.
+        Assert.NotEqual(player.model, tanker.model);
     }
 
     // The probe comes into the basket's throat from behind whichever way the tanker heads, not only north.
