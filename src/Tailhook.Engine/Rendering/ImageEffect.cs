@@ -13,18 +13,24 @@ public class ImageEffect : Component
 {
     Material? _material;
 
-    /// <summary>The pass's material; the built-in effects make theirs from their shader on first use.</summary>
+    /// <summary>
+    /// The pass's material, made on first use (the built-in effects make theirs from their shader); while none can
+    /// be made every read tries again.
+    /// </summary>
     public Material? Material
     {
-        get => _material ??= DefaultShaderName is { } name ? Material.FromShader(name, GetType().Name) : null;
+        get => _material ??= CreateMaterial();
         set => _material = value;
     }
 
     /// <summary>Whether the pass runs: enabled, with a material whose shader builds here.</summary>
-    public bool IsSupported => Material is { } m && m.Shader.IsSupported;
+    public virtual bool IsSupported => Material is { } m && m.Shader.IsSupported;
 
     /// <summary>The shader a built-in effect makes its material from; null for an effect the game gives a material.</summary>
     protected virtual string? DefaultShaderName => null;
+
+    /// <summary>A new material for the pass, or null when there is none to make yet.</summary>
+    protected virtual Material? CreateMaterial() => DefaultShaderName is { } name ? Material.FromShader(name, GetType().Name) : null;
 
     /// <summary>Writes this frame's values onto the material just before its pass.</summary>
     protected internal virtual void UpdateMaterial(Material material)

@@ -1,0 +1,151 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The main camera's tone mapping: the sky's exposure and a filmic curve with grading, the sun's flare and glow
+/// while the sun is on screen and not hidden (looking into it lowers the sky's exposure), and the pilot's vision
+/// under G: dark under high positive G, red under negative. The camera manager switches <see cref="enableBlackout"/>.
+/// </summary>
+public sealed class QZ_ToneMapping : QZ_PostEffectBase
+{
+    public const float RayLengthM = 150000f;
+
+    public Texture? Flare;
+    public float flare_size = 1f;
+    public Texture? Boom;
+    public float boom_size = 1f;
+    public float boom_gain = 1f;
+    public Transform? sun;
+    /// <summary>Layers whose colliders hide the sun.</summary>
+    public int RayCastLayers = 1;
+    public bool enableBlackout;
+    public float brightness = 1f, contrast = 1f, saturation = 1f;
+    /// <summary>Filmic curve x(ax + b) / (x(cx + d) + e): the published ACES fit.</summary>
+    public float a = 2.51f, b = 0.03f, c = 2.43f, d = 0.59f, e = 0.14f;
+    public float _Exposure = 2f;
+    public QW_Atmosphere_Setting? s;
+
+    public Camera? cam;
+    public float fovScale;
+    public float flareBrightness = 1f;
+    public Vector2 sun_pos;
+    public Vector3 sunCol;
+    public bool sunOccluded;
+    public float sunVisibleTarget;
+    public float sunVisibility;
+    public float exposeTarget = 1f;
+    public Aircraft? aircraft;
+    public GVisionLoss vision = GVisionLoss.Rested;
+    public float intensity;
+    public float black = 1f;
+
+    public float blackOut => vision.blackOut;
+    public ColorF col => vision.col;
+
+    public override bool IsSupported => base.IsSupported && s.IsAlive() && sun.IsAlive();
+
+    protected override void FrameStep()
+    {
+        if (!s.IsAlive())
+            s = QW_Atmosphere_Setting.Instance;
+        if (!sun.IsAlive())
+            sun = s?.mSunLight;
+        if (!cam.IsAlive())
+            cam = Camera.Main;
+        if (s != null && sun.IsAlive() && cam != null)
+            FollowSun(s, sun!, cam);
+        UpdateVision();
+    }
+
+    void FollowSun(QW_Atmosphere_Setting sky, Transform sunTransform, Camera camera)
+    {
+        Vector3 forward = sunTransform.Forward;
+        float length = forward.Length();
+        Vector3 towardSun = length > 0.00001f ? -forward / length : Vector3.Zero;
+        sunOccluded = PhysicsQuery.Raycast(Transform.Position, towardSun, RayLengthM, RayCastLayers);
+        Vector3 onScreen = camera.WorldToViewportPoint(camera.Transform.Position - forward * 10f);
+        sun_pos = new Vector2(onScreen.X, onScreen.Y);
+        bool visible = OnScreen(onScreen, camera.Aspect) && !sunOccluded;
+
+        float light = sky.camLightColor.Length();
+        sunVisibleTarget = visible ? 1f : 0f;
+        exposeTarget = visible ? Math.Clamp(1.3f - MathF.Pow(light, 1.5f), 0.6f, 1f) : 1f;
+        sky.postKExpose = QW_Atmosphere_Setting.StepToward(sky.postKExpose, exposeTarget, 0.025f);
+
+        sunVisibility = QW_Atmosphere_Setting.StepToward(sunVisibility, sunVisibleTarget, 0.2f);
+        sunCol = MathUtil.PowVector3(sky.camLightColor, 1.9f) * sunVisibility;
+        fovScale = 60f / camera.FieldOfViewDeg;
+        flareBrightness = 0.4f * light;
+    }
+
+    /// <summary>
+    /// On screen: within 0.01 of the sides, within 0.01 × aspect of the top and bottom, and in front of the camera.
+    /// </summary>
+    public static bool OnScreen(Vector3 viewport, float aspect)
+    {
+        float margin = aspect * 0.01f;
+        return viewport.Y > -margin && viewport.Y < 1f + margin && viewport.X > -0.01f && viewport.X < 1.01f && viewport.Z > 0f;
+    }
+
+    void UpdateVision()
+    {
+        if (!aircraft.IsAlive())
+            aircraft = LocalPlayer.Instance?.PlayerAircraft;
+        FlightData? fd = aircraft.IsAlive() ? aircraft!.Fd : null;
+        if (fd == null || fd.Time < GBlackOut.StartAfterS)
+            return;
+        vision.Step(fd.G, Clock.DeltaTime);
+        intensity = enableBlackout ? vision.blackOut : 0f;
+        black = 1f - intensity;
+    }
+
+    protected override void UpdateMaterial(Material material)
+    {
+        _Exposure = s != null ? s.expose : _Exposure;
+        material.SetFloat(Ids.Exposure, _Exposure);
+        material.SetFloat(MaterialIds.BrightnessName, brightness);
+        material.SetFloat(MaterialIds.SaturationName, saturation);
+        material.SetFloat(MaterialIds.ContrastName, contrast);
+        material.SetFloat(Ids.A, a);
+        material.SetFloat(Ids.B, b);
+        material.SetFloat(Ids.C, c);
+        material.SetFloat(Ids.D, d);
+        material.SetFloat(Ids.E, e);
+        material.SetFloat(MaterialIds.Intensity, intensity);
+        material.SetFloat(MaterialIds.BrightnessShort, black);
+        material.SetColor(MaterialIds.TintShort, vision.col);
+        material.SetVector(Ids.SunPos, new Vector4(sun_pos, 0f, 0f));
+        material.SetTexture(Ids.Flare, Flare);
+        material.SetFloat(Ids.FlareSize, flareBrightness * (fovScale * flare_size));
+        material.SetTexture(Ids.Boom, Boom);
+        material.SetFloat(Ids.BoomSize, fovScale * boom_size);
+        material.SetFloat(Ids.BoomGain, boom_gain);
+        material.SetVector(Ids.SunCol, new Vector4(sunCol, 0f));
+    }
+
+    /// <summary>Property ids of the tone-mapping shader beyond the engine's own.</summary>
+    public static class Ids
+    {
+        public static readonly int Exposure = Shader.PropertyToId("_Exposure");
+        public static readonly int A = Shader.PropertyToId("_a");
+        public static readonly int B = Shader.PropertyToId("_b");
+        public static readonly int C = Shader.PropertyToId("_c");
+        public static readonly int D = Shader.PropertyToId("_d");
+        public static readonly int E = Shader.PropertyToId("_e");
+        public static readonly int SunPos = Shader.PropertyToId("_sun_pos");
+        public static readonly int Flare = Shader.PropertyToId("_Flare");
+        public static readonly int FlareSize = Shader.PropertyToId("_Flare_size");
+        public static readonly int Boom = Shader.PropertyToId("_Boom");
+        public static readonly int BoomSize = Shader.PropertyToId("_Boom_size");
+        public static readonly int BoomGain = Shader.PropertyToId("_Boom_gain");
+        public static readonly int SunCol = Shader.PropertyToId("_sun_col");
+    }
+}
