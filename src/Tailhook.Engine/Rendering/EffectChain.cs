@@ -76,6 +76,8 @@ internal sealed class EffectChain : IDisposable
         {
             shader.Prepare(material, null, lighting, lightingPass, _gpu);
             Raylib.BeginShaderMode(shader.Program);
+            // After the mode change, whose batch flush forgets bound samplers.
+            shader.BindPassTextures(material, _gpu);
         }
         Rlgl.SetTexture(source);
         Rlgl.Begin(DrawMode.Quads);

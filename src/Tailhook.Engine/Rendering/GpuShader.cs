@@ -19,7 +19,12 @@ internal struct SceneLighting
 /// <summary>A shader's compiled program, the raylib material that carries it, and its uniform locations.</summary>
 internal sealed unsafe class GpuShader : GpuCopy
 {
+    // Raylib's material map slots that bind as 2-D textures (7 to 9 are its cube-map slots).
+    static readonly int[] NamedSamplerSlots = { 1, 2, 3, 4, 5, 6, 10, 11 };
+
     readonly int[] _propertyLocations;
+    /// <summary>Per texture property: its map slot (0, the diffuse slot "texture0", when no sampler has its name).</summary>
+    readonly int[] _textureSlots;
     readonly int _sunDirection, _sunColor, _ambientColor, _cameraPosition, _fogColor, _fogDensity;
     readonly Raylib_cs.Texture2D _white;
     Raylib_cs.Material _material;
@@ -48,8 +53,23 @@ internal sealed unsafe class GpuShader : GpuCopy
 
         ReadOnlySpan<ShaderProperty> properties = shader.Properties;
         _propertyLocations = new int[properties.Length];
+        _textureSlots = new int[properties.Length];
+        int namedSamplers = 0;
         for (int i = 0; i < properties.Length; i++)
-            _propertyLocations[i] = properties[i].Type == ShaderPropertyType.Texture ? -1 : Raylib.GetShaderLocation(program, properties[i].Name);
+        {
+            _propertyLocations[i] = Raylib.GetShaderLocation(program, properties[i].Name);
+            if (properties[i].Type != ShaderPropertyType.Texture || _propertyLocations[i] < 0)
+                continue;
+            if (namedSamplers == NamedSamplerSlots.Length)
+            {
+                EngineLog.Error($"shader \"{shader.Name}\": more than {NamedSamplerSlots.Length} named textures; \"{properties[i].Name}\" is left unbound");
+                _propertyLocations[i] = -1;
+                continue;
+            }
+            int slot = NamedSamplerSlots[namedSamplers++];
+            _textureSlots[i] = slot;
+            program.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = _propertyLocations[i];
+        }
         _sunDirection = Raylib.GetShaderLocation(program, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(program, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(program, "ambientColor");
@@ -64,7 +84,8 @@ internal sealed unsafe class GpuShader : GpuCopy
     /// <summary>
     /// Makes the program ready for one material: scene light once per camera pass, then every property the shader
     /// declares (its default where the material has none, so no value leaks from the previous material).
-    /// Textures: the one declared texture is bound to raylib's diffuse slot ("texture0" in GLSL).
+    /// Textures: one whose name is a sampler of the program binds to that sampler on a unit of its own; one without
+    /// (such as "_MainTex") binds to raylib's diffuse slot ("texture0" in GLSL). Unset textures read plain white.
     /// </summary>
     public ref Raylib_cs.Material Prepare(Material material, MaterialPropertyBlock? block, in SceneLighting lighting, int lightingPass, GpuCache cache)
     {
@@ -86,9 +107,7 @@ internal sealed unsafe class GpuShader : GpuCopy
             ShaderProperty p = properties[i];
             if (p.Type == ShaderPropertyType.Texture)
             {
-                Texture? texture = block != null ? block.TextureOver(material, p.Id) : material.GetTexture(p.Id);
-                Raylib_cs.Texture2D gl = texture != null ? cache.Texture(texture) : default;
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = gl.Id != 0 ? gl : _white;
+                _material.Maps[_textureSlots[i]].Texture = TextureOf(material, block, p.Id, cache);
                 continue;
             }
             int location = _propertyLocations[i];
@@ -101,6 +120,25 @@ internal sealed unsafe class GpuShader : GpuCopy
                 Raylib.SetShaderValue(program, location, value, ShaderUniformDataType.Vec4);
         }
         return ref _material;
+    }
+
+    /// <summary>
+    /// For a full-screen pass, whose picture is "texture0": binds the material's named textures to their samplers
+    /// through the draw batch. Call with the program in use, before the pass is drawn.
+    /// </summary>
+    public void BindPassTextures(Material material, GpuCache cache)
+    {
+        ReadOnlySpan<ShaderProperty> properties = material.Shader.Properties;
+        for (int i = 0; i < properties.Length && i < _textureSlots.Length; i++)
+            if (properties[i].Type == ShaderPropertyType.Texture && _textureSlots[i] != 0)
+                Raylib.SetShaderValueTexture(Program, _propertyLocations[i], TextureOf(material, null, properties[i].Id, cache));
+    }
+
+    Raylib_cs.Texture2D TextureOf(Material material, MaterialPropertyBlock? block, int id, GpuCache cache)
+    {
+        Texture? texture = block != null ? block.TextureOver(material, id) : material.GetTexture(id);
+        Raylib_cs.Texture2D gl = texture != null ? cache.Texture(texture) : default;
+        return gl.Id != 0 ? gl : _white;
     }
 
     public override void Release()
