@@ -86,7 +86,7 @@ public static class ExrImage
         {
             return ReadImage(stream, name);
         }
-        catch (Exception e) when (e is EndOfStreamException or ArgumentException or IndexOutOfRangeException or IOException and not InvalidDataException)
+        catch (Exception e) when (e is EndOfStreamException or ArgumentException or IndexOutOfRangeException)
         {
             throw new InvalidDataException($"{name}: a damaged OpenEXR image ({e.Message})", e);
         }
