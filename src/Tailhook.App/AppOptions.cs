@@ -25,8 +25,11 @@ public sealed class AppOptions
     /// <summary>Scripted left clicks: at frame N, at window pixel (x, y) from the top-left.</summary>
     public List<ScriptedClick> Clicks { get; } = new();
 
+    /// <summary>Bake the sky's lookup tables into this folder and quit (no window, no game).</summary>
+    public string? SkyTablesFolder { get; private set; }
+
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--list-scenes]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--list-scenes] [--bake-sky-tables DIR]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame\n" +
@@ -35,7 +38,8 @@ public sealed class AppOptions
         "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick\n" +
         "  --click N:X:Y      click the left button at frame N on window pixel X, Y (from the top-left); repeatable\n" +
         "  --list-scenes      print the scene names, one a line, and quit\n" +
-        "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit";
+        "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit\n" +
+        "  --bake-sky-tables DIR  compute the sky's lookup tables into DIR (OpenEXR files), and quit";
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
     public static AppOptions Parse(string[] args)
@@ -61,6 +65,7 @@ public sealed class AppOptions
                 case "--list-scenes": options.ListScenes = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--gl-probe": options.GlProbe = true; break;
+                case "--bake-sky-tables": options.SkyTablesFolder = Value(args, ref i, arg); break;
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }

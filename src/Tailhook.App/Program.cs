@@ -19,4 +19,9 @@ if (options.ShowHelp)
 }
 if (options.GlProbe)
     return GlContextCheck.RunProbe();
+if (options.SkyTablesFolder != null)
+{
+    Tailhook.Content.Sky.SkyTableFiles.BakeInto(options.SkyTablesFolder, path => Console.WriteLine("wrote " + path));
+    return 0;
+}
 return GameProgram.Run(options);

@@ -112,6 +112,9 @@ public sealed class SkyTableBaker
         return texture;
     }
 
+    /// <summary>Height of row <paramref name="row"/> of <paramref name="rows"/>: the rows crowd to the ground as a fourth power.</summary>
+    public static float RowHeightM(int row, int rows) => ThicknessM * Fourth(row / (float)rows);
+
     /// <summary>Column j of a mirrored view table stores at x = size/2 − j below the horizon and at x = j above.</summary>
     public static int MirroredColumn(int j, int size) => j <= size / 2 ? size / 2 - j : j;
 
