@@ -1,3 +1,4 @@
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -25,7 +26,7 @@ public static class MainCameraRig
         camera.NearClip = 0.2f;
         camera.FarClip = CameraManager.FarClipM;
         camera.ClearColor = sky;
-        cameraObject.AddComponent<QZ_ToneMapping>();
+        SkySetup.ToneMapping(cameraObject);
         CameraController controller = cameraObject.AddComponent<CameraController>();
         controller.amountZ = ZoomGain;
         // Narrow views turn and zoom slowly so a zoomed-in target stays steady; the near plane comes in as the view widens.

@@ -2,19 +2,24 @@ using System.Numerics;
 using Tailhook.Content.Carrier;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
 
 namespace Tailhook.Content.Harbour;
 
 /// <summary>
 /// The first scene until the game's own exist: sea, sky and sun, a carrier with a jet on its deck, and a camera
-/// the mouse orbits around it. Colours and the sun's place picked by eye for a hazy afternoon.
+/// the mouse orbits around it, under the sky of the stored date and time of day.
 /// </summary>
 public static class HarbourScene
 {
     public const string Name = "Harbour";
+
+    /// <summary>A naval harbour on an eastern seaboard.</summary>
+    public const float LatitudeDeg = 36.95f, LongitudeDeg = -76.33f, UtcOffsetH = -5f;
 
     static readonly ColorF Sky = new(0.42f, 0.62f, 0.86f);
     static readonly ColorF Haze = new(0.72f, 0.80f, 0.89f);
@@ -31,8 +36,8 @@ public static class HarbourScene
 
         var painted = new Material(Shader.Lit, "Painted");
 
-        // Shining down 18 degrees from the sun's side; the camera starts looking across it.
-        Sun.Create(FrameMath.Euler(18f, 255f, 0f), Sunlight, SunGlow);
+        // The harbour's earth and sky: the sun, moon and stars stand where the stored date and time put them.
+        SkySetup.Add(Sun.Create(FrameMath.Euler(18f, 255f, 0f), Sunlight, SunGlow, showDisc: false), LatitudeDeg, LongitudeDeg, UtcOffsetH);
 
         MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
         // Moored: the carrier is not driven, so it neither steams nor rocks.
@@ -45,9 +50,10 @@ public static class HarbourScene
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfViewDeg = 50f;
-        camera.FarClip = 30000f;
+        camera.FarClip = CameraManager.FarClipM;
         camera.NearClip = 0.5f;
         camera.ClearColor = Sky;
+        SkySetup.ToneMapping(cameraObject);
         MouseOrbitCamera orbit = cameraObject.AddComponent<MouseOrbitCamera>();
         orbit.Target = new Vector3(0f, CarrierMesh.DeckHeightM, 20f);
         orbit.DistanceM = 280f;

@@ -12,7 +12,8 @@ public static class Sun
     public const string ObjectName = "SUN";
     public const string DiscName = "Sun disc";
 
-    public static Light Create(Quaternion rotation, ColorF sunlight, ColorF glow)
+    /// <param name="showDisc">False under a sky that draws the sun itself: the disc is kept, unseen.</param>
+    public static Light Create(Quaternion rotation, ColorF sunlight, ColorF glow, bool showDisc = true)
     {
         var sun = new SceneObject(ObjectName);
         sun.Transform.Rotation = rotation;
@@ -22,7 +23,9 @@ public static class Sun
 
         var glowMaterial = new Material(Shader.Lit, "Sun glow") { Color = ColorF.Black };
         glowMaterial.SetColor(MaterialIds.Emission, glow);
-        MeshObjects.Create(DiscName, DiscMesh.Build(70f, 32), glowMaterial).AddComponent<SunDisc>();
+        SceneObject disc = MeshObjects.Create(DiscName, DiscMesh.Build(70f, 32), glowMaterial);
+        disc.AddComponent<SunDisc>();
+        disc.GetComponent<MeshRenderer>()!.Enabled = showDisc;
         return light;
     }
 }

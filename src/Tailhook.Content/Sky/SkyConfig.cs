@@ -1,5 +1,6 @@
 using System;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 
@@ -52,6 +53,7 @@ public static class SkyConfig
         c.equAmbientLut = SkyTableFiles.Load(SkyTableFiles.EquAmbient);
         c.grdAmbientLut = SkyTableFiles.Load(SkyTableFiles.GroundAmbient);
         c.noise = SkyTableFiles.Noise(64, seed: 1971);
+        c.mSkyMat = new Material(SkyShaders.Dome, "Sky");
         return c;
     }
 

@@ -153,12 +153,18 @@ public sealed class Shader : IGpuResident
 
     public static Shader Lit => Find(LitName)!;
 
+    /// <summary>The vertex stage of the mesh shaders, for a game shader of its own: world position, uv, normal, colour out.</summary>
+    public static string MeshVertexSource { get; } = ReadSource("mesh.vert");
+
+    /// <summary>The vertex stage of the full-screen effects: "fragTexCoord" (0,0) at the bottom-left.</summary>
+    public static string ScreenVertexSource { get; } = ReadSource("effect.vert");
+
     /// <summary>What a shader that failed to build draws with: plain magenta, so the fault shows.</summary>
     internal static Shader Error { get; } = new("Tailhook/Error", ReadSource("mesh.vert"), ReadSource("error.frag"));
 
     static void RegisterBuiltIns()
     {
-        string mesh = ReadSource("mesh.vert"), screen = ReadSource("effect.vert");
+        string mesh = MeshVertexSource, screen = ScreenVertexSource;
         Vector4 white = Vector4.One, black = new(0f, 0f, 0f, 1f);
         Add(new Shader(LitName, mesh, ReadSource("lit.frag"),
             ShaderProperty.Color(MaterialIds.ColorName, white),

@@ -50,7 +50,8 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
     public float blackOut => vision.blackOut;
     public ColorF col => vision.col;
 
-    public override bool IsSupported => base.IsSupported && s.IsAlive() && sun.IsAlive();
+    /// <summary>Only over a scene with a tuned sky: without one the picture passes unchanged.</summary>
+    public override bool IsSupported => base.IsSupported && s.IsAlive() && s!.config != null && sun.IsAlive();
 
     protected override void FrameStep()
     {
@@ -129,6 +130,7 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         material.SetFloat(Ids.BoomSize, fovScale * boom_size);
         material.SetFloat(Ids.BoomGain, boom_gain);
         material.SetVector(Ids.SunCol, new Vector4(sunCol, 0f));
+        material.SetVector(Ids.Aspect, new Vector4(cam != null ? cam.Aspect : 1f, 1f, 0f, 0f));
     }
 
     /// <summary>Property ids of the tone-mapping shader beyond the engine's own.</summary>
@@ -147,5 +149,7 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         public static readonly int BoomSize = Shader.PropertyToId("_Boom_size");
         public static readonly int BoomGain = Shader.PropertyToId("_Boom_gain");
         public static readonly int SunCol = Shader.PropertyToId("_sun_col");
+        /// <summary>Width over height, so the flare stays round.</summary>
+        public static readonly int Aspect = Shader.PropertyToId("_aspect");
     }
 }

@@ -1,0 +1,95 @@
+using Tailhook.Content.Meshes;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Content.Sky;
+
+/// <summary>
+/// The sky of a flying scene: the sky singleton at the earth's centre with the shared tuning, the sun, moon and star
+/// field placed for the stored date and time at the scene's place, the dome around the camera and the scene's light
+/// and haze taken from the sky. The main camera's tone mapping finds the sky by itself.
+/// </summary>
+public static class SkySetup
+{
+    public const string CelestialsName = "Celestials";
+    /// <summary>Inside the cameras' 300 km far plane, beyond every scene's ground and sea.</summary>
+    public const float DomeRadiusM = 250000f;
+
+    /// <summary>On a floating origin's earth: the place comes from the origin as the camera moves.</summary>
+    public static QW_Atmosphere_Setting Add(FloatingOrigin origin, Light sun) => Add(origin.earthCenter!.Object, origin.Transform, sun, out _);
+
+    /// <summary>
+    /// In a scene without a floating origin: an earth centre one radius below the scene origin, and the place given.
+    /// </summary>
+    public static QW_Atmosphere_Setting Add(Light sun, float latitudeDeg, float longitudeDeg, float utcOffsetH)
+    {
+        var centre = new SceneObject("EarthCenter");
+        centre.Transform.Position = new System.Numerics.Vector3(0f, -FloatingOrigin.EarthRadius, 0f);
+        QW_Atmosphere_Setting sky = Add(centre, null, sun, out Celestials celestials);
+        (celestials.Latitude, celestials.Longitude, celestials.UTC) = (latitudeDeg, longitudeDeg, utcOffsetH);
+        return sky;
+    }
+
+    static QW_Atmosphere_Setting Add(SceneObject centre, Transform? world, Light sun, out Celestials celestials)
+    {
+        QW_Atmosphere_Config config = SkyConfig.Load();
+        QW_Atmosphere_Setting sky = centre.AddComponent<QW_Atmosphere_Setting>();
+        sky.config = config;
+        sky.mSunLight = sun.Transform;
+        sky.sunLight = sun;
+        centre.AddComponent<SkySceneLighting>();
+
+        SceneObject dome = MeshObjects.Create("Sky dome", DomeMesh.Build(48, 96), config.mSkyMat!);
+        dome.Transform.LocalScale = new System.Numerics.Vector3(DomeRadiusM);
+        sky.dome = dome.Transform;
+
+        // East, zenith and north at the scene's origin, travelling with the world at each shift.
+        var rig = new SceneObject(CelestialsName);
+        if (world != null)
+            rig.Transform.SetParent(world, false);
+        celestials = rig.AddComponent<Celestials>();
+        sun.Transform.SetParent(rig.Transform, false);
+        celestials.sun = sun.Transform;
+        celestials.moon = Child(rig, "Moon");
+        celestials.star = Child(rig, "Stars");
+        return sky;
+    }
+
+    /// <summary>The sky's tone mapping on a camera (one already there is set up): its shader, flare and glow.</summary>
+    public static QZ_ToneMapping ToneMapping(SceneObject camera)
+    {
+        QZ_ToneMapping tone = camera.GetComponent<QZ_ToneMapping>() ?? camera.AddComponent<QZ_ToneMapping>();
+        tone.shader = SkyShaders.ToneMapping;
+        tone.Boom = Glow.Value;
+        tone.Flare = Flare.Value;
+        return tone;
+    }
+
+    static readonly System.Lazy<Texture2D?> Glow = new(() => SkyTableFiles.Load(SkyTableFiles.SunLensGlow));
+    static readonly System.Lazy<Texture2D> Flare = new(() => FlareRing(128));
+
+    // A thin halo ring at 70 % of the image's half-width, in red (one channel, as the glow table).
+    static Texture2D FlareRing(int size)
+    {
+        var image = new Texture2D(size, size, TextureFormat.RGBAHalf, "SunFlare");
+        float half = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float r = System.MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half)) / half;
+                float ring = System.MathF.Exp(-((r - 0.7f) * (r - 0.7f)) / 0.002f) * 0.15f;
+                image.SetPixel(x, y, new Tailhook.Engine.Maths.ColorF(ring, 0f, 0f, 1f));
+            }
+        image.Apply();
+        return image;
+    }
+
+    static Transform Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        return o.Transform;
+    }
+}

@@ -1,0 +1,57 @@
+using System;
+using System.IO;
+using System.Numerics;
+using System.Reflection;
+using Tailhook.Engine.Rendering;
+
+namespace Tailhook.Game;
+
+/// <summary>The sky's GLSL 330 shaders: the dome that marches the sky per vertex, and the tone map with flare and G vision.</summary>
+public static class SkyShaders
+{
+    public const string DomeName = "Tailhook/Sky/Dome";
+    public const string ToneMappingName = "Tailhook/Sky/ToneMapping";
+
+    static readonly Lazy<Shader> DomeShader = new(() => Register(new Shader(DomeName, Stage("sky_dome.vert"), Stage("sky_dome.frag"),
+        ShaderProperty.Texture("_R_M_O_LUT"),
+        ShaderProperty.Texture("_Density_nl_LUT"),
+        Vector("_PlanetPos"), Vector("_SunDir"),
+        Vector("_rayli_out"), Vector("_mie_out"), Vector("_ozn_out"), Vector("_haze_out"), Vector("_rayli_in"), Vector("_mie_in"),
+        ShaderProperty.Float("_k_g", 0.75f), ShaderProperty.Float("_k_g_pow2", 0.5625f), ShaderProperty.Float("_k_m", 0.75f),
+        ShaderProperty.Float("_k_r", 10f), ShaderProperty.Float("_k_r_mult", 1f), ShaderProperty.Float("_scattering_pow", 1f),
+        ShaderProperty.Float("_k_view_Path_attenuation", 1.2f), ShaderProperty.Float("_k_light_Path_attenuation", 1f),
+        ShaderProperty.Float("_SunPower", 1.4f), ShaderProperty.Float("_groundMie", 1f), ShaderProperty.Float("_FogDensity", 0f),
+        ShaderProperty.Color("_C", new Vector4(0f, 0f, 0f, 1f)), ShaderProperty.Color("_sunGlowCol", new Vector4(1f, 1f, 1f, 1f)))));
+
+    static readonly Lazy<Shader> ToneShader = new(() => Register(new Shader(ToneMappingName, Shader.ScreenVertexSource, Stage("sky_tonemap.frag"),
+        ShaderProperty.Texture("_Flare"), ShaderProperty.Texture("_Boom"),
+        ShaderProperty.Float("_Exposure", 1f), ShaderProperty.Float("_Brightness", 1f), ShaderProperty.Float("_Saturation", 1f), ShaderProperty.Float("_Contrast", 1f),
+        ShaderProperty.Float("_a", 2.51f), ShaderProperty.Float("_b", 0.03f), ShaderProperty.Float("_c", 2.43f), ShaderProperty.Float("_d", 0.59f), ShaderProperty.Float("_e", 0.14f),
+        ShaderProperty.Float("_I", 0f), ShaderProperty.Float("_B", 1f), ShaderProperty.Color("_C", new Vector4(0f, 0f, 0f, 1f)),
+        Vector("_sun_pos"), ShaderProperty.Float("_Flare_size", 0f), ShaderProperty.Float("_Boom_size", 0f), ShaderProperty.Float("_Boom_gain", 1f),
+        Vector("_sun_col"), Vector("_aspect"))));
+
+    public static Shader Dome => DomeShader.Value;
+    public static Shader ToneMapping => ToneShader.Value;
+
+    static Shader Register(Shader shader)
+    {
+        Shader.Register(shader);
+        return shader;
+    }
+
+    static ShaderProperty Vector(string name) => new(name, ShaderPropertyType.Vector);
+
+    // The common part is spliced in where a stage asks for it.
+    static string Stage(string file) => Read(file).Replace("//#include sky_common", Read("sky_common.glsl"), StringComparison.Ordinal);
+
+    static string Read(string file)
+    {
+        string resource = "Tailhook.Game.Sky.Shaders." + file;
+        using Stream? stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(resource);
+        if (stream == null)
+            throw new InvalidOperationException($"the game assembly lacks its shader resource {resource}");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
