@@ -46,6 +46,17 @@ public class GVisionLossTests
         Assert.Equal(0f, v.blackOut);
     }
 
+    // 7.5 g is 0.7 of the way from 4 to 9 g; the hold stays below that for a few seconds' pull.
+    [Fact]
+    public void A_held_7_5_g_pull_dims_the_view_to_0_68_and_it_clears_after()
+    {
+        GVisionLoss v = Held(7.5f, 3f);
+        Assert.Equal(0.68f, v.blackOut, 2);
+        for (int i = 0; i < 200; i++)
+            v.Step(1f, Dt);
+        Assert.Equal(0f, v.blackOut);
+    }
+
     [Fact]
     public void A_deep_blackout_keeps_its_tint_when_the_g_turns_negative()
     {

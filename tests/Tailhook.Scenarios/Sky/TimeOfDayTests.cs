@@ -1,0 +1,49 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.Harbour;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.Sky;
+
+public class TimeOfDayTests
+{
+    readonly ITestOutputHelper _output;
+
+    public TimeOfDayTests(ITestOutputHelper output) => _output = output;
+
+    // Midsummer at the harbour (36.95° N, UTC −5): the sun stands 76.6° high near 12:10 and sets near 19:25.
+    [Fact]
+    public void Over_a_midsummer_day_noon_is_near_white_sunset_red_and_night_dark()
+    {
+        using var run = new ContentRun(() =>
+        {
+            PrefsCipher.SetInt("Month", 6);
+            PrefsCipher.SetInt("Day", 21);
+        }, HarbourScene.Name);
+        run.Run(5);
+        QW_Atmosphere_Setting sky = QW_Atmosphere_Setting.Instance!;
+        Vector3 noon = default, sunset = default, night = default;
+        float noonElevation = 0f;
+        _output.WriteLine("hour  sun°   camLightColor          ambient (sky)          expose  fog toward / side / away");
+        for (int hour = 4; hour <= 22; hour++)
+        {
+            sky.config!.sceneTime = hour;
+            run.Run(3);
+            float elevation = MathF.Asin(Math.Clamp(Vector3.Dot(sky.SunDirection, sky.cameraUp), -1f, 1f)) * 57.29578f;
+            _output.WriteLine($"{hour,4} {elevation,6:0.0}  {sky.camLightColor,-22:0.000}  {sky.camSkyAmbientColor}  {sky.expose,6:0.00}  {sky.horzCol[0]:0.000} {sky.horzCol[5]:0.000} {sky.horzCol[9]:0.000}");
+            if (hour == 12)
+                (noon, noonElevation) = (sky.camLightColor, elevation);
+            else if (hour == 19)
+                sunset = sky.camLightColor;
+            else if (hour == 22)
+                night = sky.camLightColor;
+        }
+        Assert.InRange(noonElevation, 74f, 77f);
+        Assert.True(noon.Z / noon.X > 0.7f, $"noon {noon}");
+        Assert.True(sunset.X > 1.5f * sunset.Z, $"sunset {sunset}");
+        Assert.True(night.Length() < 0.02f, $"night {night}");
+    }
+}
