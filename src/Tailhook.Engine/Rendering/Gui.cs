@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tailhook.Engine.Input;
 using Tailhook.Engine.Maths;
 
 namespace Tailhook.Engine.Rendering;
@@ -6,6 +8,8 @@ namespace Tailhook.Engine.Rendering;
 internal interface IGuiTarget
 {
     void Label(float xPx, float yPx, string text, float sizePx, ColorF color);
+
+    void Box(float xPx, float yPx, float widthPx, float heightPx, ColorF color);
 }
 
 /// <summary>
@@ -23,4 +27,22 @@ public static class Gui
 
     public static void Label(float xPx, float yPx, string text, float sizePx, ColorF color) =>
         Target?.Label(xPx, yPx, text, sizePx, color);
+
+    static readonly ColorF ButtonFace = new(0.15f, 0.15f, 0.15f, 0.75f);
+
+    /// <summary>
+    /// A labelled button; true in the frame the left mouse button is let go over it. The click is read in
+    /// headless runs too, where nothing is drawn.
+    /// </summary>
+    public static bool Button(float xPx, float yPx, float widthPx, float heightPx, string text)
+    {
+        Target?.Box(xPx, yPx, widthPx, heightPx, ButtonFace);
+        Label(xPx + 10f, yPx + (heightPx - DefaultSizePx) / 2f, text);
+        if (!Mouse.IsUp(MouseButton.Left))
+            return false;
+        // The mouse counts from the bottom-left; the GUI from the top-left.
+        Vector2 p = Mouse.Position;
+        float y = Screen.Height - p.Y;
+        return p.X >= xPx && p.X <= xPx + widthPx && y >= yPx && y <= yPx + heightPx;
+    }
 }

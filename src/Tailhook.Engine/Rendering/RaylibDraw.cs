@@ -381,6 +381,9 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Raylib.DrawTextEx(font, text, new Vector2(xPx, yPx), sizePx, spacing, ToRaylib(color));
     }
 
+    public void Box(float xPx, float yPx, float widthPx, float heightPx, EngineColor color) =>
+        Raylib.DrawRectangleRec(new Rectangle(xPx, yPx, widthPx, heightPx), ToRaylib(color));
+
     /// <summary>Writes the finished frame (before it is shown) as a PNG.</summary>
     public bool SaveScreenshot(string path)
     {

@@ -24,14 +24,20 @@ public static class CameraPlacement
     /// </summary>
     public static Vector3 AheadOnPath(Vector3 from, Vector3 velocity, float distance)
     {
-        Vector3 d = velocity.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(velocity);
-        int pitch = CameraRandom.Source.Range(-4, 4);
-        int yaw = CameraRandom.Source.Range(-8, 8);
-        Vector3 point = from + FrameMath.Rotate(FrameMath.Euler(pitch, yaw, 0f), d * distance);
+        Vector3 point = AlongPath(from, velocity, distance);
         float height = FloatingOrigin.W2Fo(point).Y;
         if (height < 0f)
             point.Y -= height;
         return point;
+    }
+
+    /// <summary><paramref name="distance"/> ahead along the velocity, turned by a drawn pitch of -4..3° and yaw of -8..7°.</summary>
+    public static Vector3 AlongPath(Vector3 from, Vector3 velocity, float distance)
+    {
+        Vector3 d = velocity.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(velocity);
+        int pitch = CameraRandom.Source.Range(-4, 4);
+        int yaw = CameraRandom.Source.Range(-8, 8);
+        return from + FrameMath.Rotate(FrameMath.Euler(pitch, yaw, 0f), d * distance);
     }
 
     /// <summary>

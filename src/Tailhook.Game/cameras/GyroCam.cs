@@ -20,7 +20,6 @@ public sealed class GyroCam : OrvelSingleton<GyroCam>
 {
     public const string RawObjectName = "GyroRaw";
     const float AlignAfterSeconds = 1f;
-    static readonly Quaternion RawTurn = FrameMath.Euler(90f, 180f, 0f);
 
     public string PitchAxis = "Pitch";
     public string RollAxis = "Roll";
@@ -102,8 +101,7 @@ public sealed class GyroCam : OrvelSingleton<GyroCam>
             return;
         localRotationLast = localRotationNow;
         localRotationNow = Transform.LocalRotation;
-        // The attitude, turned 180° about its own z, then (90, 180, 0) in world space.
-        gyroRaw.Rotation = RawTurn * Attitude.Rotation * FrameMath.AngleAxis(180f, FrameMath.Forward);
+        gyroRaw.Rotation = GyroCamera.DeviceRotation;
         gyroHeading = gyroRaw.EulerAngles.Y;
         gyroRaw.Rotation = FrameMath.AngleAxis(-headingOffset, FrameMath.Up) * gyroRaw.Rotation;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, gyroRaw.Rotation, _smoothing);
