@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.Flight;
 using Tailhook.Content.Airframes;
+using Tailhook.Content.Meshes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -116,6 +117,7 @@ public static class FA18CTemplate
         FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.
         root.AddComponent<crash>().CollisionMask = 1;
+        GroundShade.Add(root, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.WingSpanM, FA18CAirframe.LengthM);
         return root;
     }
 

@@ -53,6 +53,9 @@ public sealed class Shader : IGpuResident
     /// <summary>A display page ("_MainTex") times "_Tint" and "_Gain", with "_Brightness", "_Contrast", "_Saturation" knobs.</summary>
     public const string DisplayName = "Tailhook/Display";
 
+    /// <summary>A soft shade blended over the ground: vertex colour times "_Color", its alpha times "_Gain".</summary>
+    public const string GroundShadeName = "Tailhook/GroundShade";
+
     /// <summary>Canvas graphics (vertex colour times the sprite) brightened by "_Expose" toward white (1 − e^(−c·exposure)): head-up display symbols.</summary>
     public const string HudName = "Tailhook/HUD";
 
@@ -183,6 +186,9 @@ public sealed class Shader : IGpuResident
             ShaderProperty.Float(MaterialIds.ContrastName, 1f),
             ShaderProperty.Float(MaterialIds.SaturationName, 1f),
             ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(GroundShadeName, mesh, ReadSource("groundshade.frag"), MaterialBlendMode.Alpha,
+            ShaderProperty.Color(MaterialIds.ColorName, black),
+            ShaderProperty.Float(MaterialIds.GainName, 0f)));
         Add(new Shader(HudName, screen, ReadSource("hud.frag"), MaterialBlendMode.Alpha,
             ShaderProperty.Float(MaterialIds.ExposeName, 1f)));
         Add(new Shader(BlackOutName, screen, ReadSource("blackout.frag"),

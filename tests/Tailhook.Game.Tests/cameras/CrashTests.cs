@@ -54,4 +54,40 @@ public sealed class CrashTests : IDisposable
         _crash.OnContact("Sea", Sea, 90f);
         Assert.Single(_sent);
     }
+
+    [Theory]
+    // A ditched jet floating at 2 m and 3 m/s: crashed at the next 3 s check with the gear up, never with it down,
+    // and announced once however long it floats.
+    [InlineData(2f, 3f, false, true)]
+    [InlineData(2f, 3f, true, false)]
+    [InlineData(4f, 3f, false, false)]
+    [InlineData(2f, 10f, false, false)]
+    public void Low_and_slow_with_the_gear_up_is_a_crash(float radarAltitudeM, float iasMps, bool gearDown, bool crashes)
+    {
+        _rig.State.RAltitude = radarAltitudeM;
+        _rig.State.Ias = iasMps;
+        _rig.Aircraft.LANDINGGEAR_DOWN = gearDown;
+        _rig.Host.RunSeconds(2.9f);
+        Assert.False(_rig.Aircraft.crashed);
+        _rig.Host.RunSeconds(7f);
+        Assert.Equal(crashes, _rig.Aircraft.crashed);
+        Assert.Equal(crashes ? 1 : 0, _sent.Count);
+    }
+
+    [Theory]
+    // The shade's gain follows its curve under 10 m and is 0 from 10 m up.
+    [InlineData(0f, 1f)]
+    [InlineData(5f, 0.5f)]
+    [InlineData(9.9f, 0.01f)]
+    [InlineData(10f, 0f)]
+    [InlineData(300f, 0f)]
+    public void The_ground_shade_fades_in_under_ten_metres(float radarAltitudeM, float gain)
+    {
+        AircraftGroundAO shade = _rig.Add<AircraftGroundAO>();
+        shade.mat = new Tailhook.Engine.Rendering.Material(Tailhook.Engine.Rendering.Shader.Lit, "Ground shade");
+        _rig.State.RAltitude = radarAltitudeM;
+        _rig.Host.RunFrames(2);
+        Assert.Equal(gain, shade.Gain, 3);
+        Assert.Equal(gain, shade.mat.GetFloat(AircraftGroundAO.GainProperty), 3);
+    }
 }

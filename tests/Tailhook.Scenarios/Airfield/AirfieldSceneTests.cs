@@ -85,6 +85,24 @@ public class AirfieldSceneTests
         }
     }
 
+    [Theory]
+    // On its wheels the shade lies on the runway at full strength; at 3,000 m it is gone.
+    [InlineData(AirfieldScene.Name, 0.98f, 1f)]
+    [InlineData(AirfieldScene.AirborneName, 0f, 0f)]
+    public void TheGroundShadeLiesUnderTheAircraftOnlyNearTheGround(string scene, float minGain, float maxGain)
+    {
+        using var run = new ContentRun(scene);
+        run.Run(20);
+        Aircraft aircraft = Objects.FindFirst<Aircraft>()!;
+        AircraftGroundAO shade = aircraft.GetComponent<AircraftGroundAO>()!;
+        Assert.InRange(shade.Gain, minGain, maxGain);
+        Assert.Equal(shade.Gain, shade.mat!.GetFloat(AircraftGroundAO.GainProperty), 4);
+        Transform patch = aircraft.Transform.Find("Ground shade")!;
+        Assert.Equal(-FA18CAirframe.CgHeightAtRestM, patch.LocalPosition.Y, 1);
+        // The disc faces its object's -z, which the quarter turn points up.
+        Assert.Equal(1f, Vector3.Dot(patch.Forward, -aircraft.Transform.Up), 3);
+    }
+
     [Fact]
     public void TheAirborneStartIsAt3000MetresAnd250KnotsHeadedForTheRunway()
     {
