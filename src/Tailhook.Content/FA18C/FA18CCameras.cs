@@ -23,6 +23,7 @@ public static class FA18CCameras
     public const float HudFovDeg = 35f;
     public const float TailFovDeg = 55f;
     public const float OrbitFovDeg = 50f;
+    public const float OrbitHostileTriggerM = 30f;
     public const float FlyByFovDeg = 30f;
     public const float GroundFovDeg = 15f;
     public const float WingmanFovDeg = 50f;
@@ -48,7 +49,8 @@ public static class FA18CCameras
         aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(tail, "Cam Tail", Vector3.Zero), CameraPosition.Tail, TailFovDeg, track: false, rot: true, zoom: true));
 
         SceneObject orbitRig = FA18CTemplate.Child(root, "Orbit rig", Vector3.Zero);
-        orbitRig.AddComponent<OrbitCamera>();
+        // A hostile passing within 30 m of the orbiting camera (about two of the jet's lengths) touches the rig.
+        orbitRig.AddComponent<OrbitCamera>().hostileTriggerRadiusM = OrbitHostileTriggerM;
         // The rig turns itself; the controller only zooms there.
         aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(orbitRig, "Cam Orbit", Vector3.Zero), CameraPosition.Other, OrbitFovDeg, track: false, rot: false, zoom: true));
 

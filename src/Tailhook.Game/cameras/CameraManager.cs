@@ -138,11 +138,15 @@ public sealed class CameraManager : OrvelSingleton<CameraManager>
     /// <summary>Toggles the orbit view between the last released weapon and its aircraft, and shows it.</summary>
     public void MissileCamera(object? message = null)
     {
-        AircraftBase? weapon = LocalPlayer.Instance?.PlayerAircraft?.ARM_CONTROLLER?.WeaponReleasedLast;
-        if (!weapon.IsAlive() || aircraftCamCOO.Count <= OrbitNumber || !aircraftCamCOO[OrbitNumber].IsAlive())
+        if (aircraftCamCOO.Count <= OrbitNumber || !aircraftCamCOO[OrbitNumber].IsAlive())
             return;
         OrbitCamera? orbit = aircraftCamCOO[OrbitNumber].Transform.Parent?.Object.GetComponent<OrbitCamera>();
         if (orbit == null)
+            return;
+        // A scene that flies its own aircraft has no local player: the orbit's home aircraft releases the weapon.
+        Aircraft? shooter = LocalPlayer.Instance?.PlayerAircraft ?? orbit._target_Org as Aircraft;
+        AircraftBase? weapon = shooter?.ARM_CONTROLLER?.WeaponReleasedLast;
+        if (!weapon.IsAlive())
             return;
         orbit.SetTarget(ReferenceEquals(orbit._target, weapon) ? orbit._target_Org : weapon);
         SwitchAircraftCamera(OrbitNumber);

@@ -43,6 +43,8 @@ public sealed class OrbitCamera : Component
     /// <summary>Elevation of the camera above the target's horizontal plane, degrees.</summary>
     public float orbitPitch;
     public CameraPreferences preferences = new();
+    /// <summary>Radius of the trigger sphere that notices a hostile touching the rig, m; 0: the rig carries none.</summary>
+    public float hostileTriggerRadiusM;
 
     float _smoothRotX, _smoothRotY;
     Vector3 _lastTargetPosition;
@@ -52,6 +54,9 @@ public sealed class OrbitCamera : Component
     [NonSerialized] Action? _restore;
 
     public Vector3 GroundHitPoint { get; private set; }
+
+    /// <summary>The last object tagged "Hostile" that entered the rig's trigger, or null.</summary>
+    public Transform? Hostile => _hostile;
     public float OrbitSpeed => preferences.OrbitSetting * AppConfigManager.ScreenSizeFactor;
     public bool RestorePending => IsInvoking(nameof(RestoreTarget));
 
@@ -65,7 +70,22 @@ public sealed class OrbitCamera : Component
             body.FreezeRotation = true;
         _target_Org = _target = Transform.Root.Object.GetComponent<AircraftBase>();
         Transform.SetParent(null, keepWorldPose: true);
+        if (hostileTriggerRadiusM > 0f && GetComponent<Collider>() == null)
+            AddHostileTrigger();
         preferences.Start();
+    }
+
+    // Added only once the rig has left the aircraft, so neither joins the aircraft's own body; the kinematic body
+    // carries the trigger along as the rig moves.
+    void AddHostileTrigger()
+    {
+        SphereCollider trigger = Object.AddComponent<SphereCollider>();
+        trigger.Radius = hostileTriggerRadiusM;
+        trigger.IsTrigger = true;
+        Rigidbody body = GetComponent<Rigidbody>() ?? Object.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.FreezeRotation = true;
     }
 
     protected override void OnDestroy() => preferences.Stop();

@@ -110,6 +110,33 @@ public sealed class CameraPlacementScenario : IDisposable
     }
 
     [Fact]
+    public void The_weapon_view_circles_a_released_missile_then_comes_home_after_it_is_gone()
+    {
+        ARMController arm = _flight.Aircraft.Object.AddComponent<ARMController>();
+        var missileObject = new SceneObject("Missile");
+        missileObject.Transform.SetPositionAndRotation(Jet.Position + Jet.Forward * 200f, Jet.Rotation);
+        AircraftBase missile = missileObject.AddComponent<AircraftBase>();
+        arm.WeaponReleasedLast = missile;
+        OrbitCamera orbit = Objects.FindFirst<OrbitCamera>()!;
+
+        MessageBus.Send(GameCommandNames.cmd_missile_camera);
+        _flight.Fly(0.1f);
+        Assert.Equal(CameraManager.OrbitNumber, _manager.currentCameraIndex);
+        Assert.Same(missile, orbit._target);
+        Assert.Equal(orbit.distance, Vector3.Distance(_camera.Transform.Position, missile.Transform.Position), 1);
+
+        // The weapon gone: the view holds its last point, then returns to the jet after 3.5 s.
+        Objects.Destroy(missileObject);
+        _flight.Fly(3f);
+        Assert.False(orbit._target.IsAlive());
+        _flight.Fly(0.7f);
+        Assert.Same(_flight.Aircraft, orbit._target);
+        // The jet has moved one step since the rig placed itself round it.
+        float fromJet = Vector3.Distance(_camera.Transform.Position, _flight.Aircraft.cameraTarget!.Position);
+        Assert.InRange(fromJet, orbit.distance - SpeedMps * 0.02f - 0.05f, orbit.distance + SpeedMps * 0.02f + 0.05f);
+    }
+
+    [Fact]
     public void The_fly_by_point_is_placed_anew_about_seven_tenths_of_the_distance_ahead()
     {
         FlyPassCameraPos flyBy = Objects.FindFirst<FlyPassCameraPos>()!;
