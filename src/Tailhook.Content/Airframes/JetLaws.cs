@@ -175,6 +175,23 @@ public static class JetLaws
         return law;
     }
 
+    /// <summary>
+    /// The roll-rate loop of a type's own roll law, on the body roll rate in radians per second: about a full
+    /// command for the type's maximum rate of error, an integral for the steady rate, less gain as the airspeed
+    /// grows (the curve is over thousands of knots), as the generic law's.
+    /// </summary>
+    public static PID RollRatePid() => new()
+    {
+        P = 0.6f,
+        I = 0.6f,
+        D = 0f,
+        i_limit = new Vector2(-0.5f, 0.5f),
+        Damp = Tables.Linear("roll-rate loop gain vs kt/1000", (0.1f, 2f), (0.2f, 1.3f), (0.3f, 1f), (0.5f, 0.7f), (0.8f, 0.5f)),
+    };
+
+    /// <summary>The type's maximum roll rate in radians per second, as its own roll laws read it.</summary>
+    public static float MaxRollRateRad(JetType type) => type.Controls.MaxRollRateDegPerS * FrameMath.DegToRad;
+
     /// <summary>The generic roll-rate and yaw-rate laws.</summary>
     public static void AddRollAndYawLaws(SceneObject laws, JetType type)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
 using Tailhook.Game.Control;
 
 namespace Tailhook.Content.F22;
@@ -37,8 +38,8 @@ public static class F22Template
             MainTravelM: 0.45f, CgHeightAtRestM: 2.1f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
         Power = new JetPowerplant(new[] { new Vector3(-0.65f, 0f, -8.9f), new Vector3(0.65f, 0f, -8.9f) },
             26000f, 35000f, 1.15f, 0.7f, 1.7f, 13300f, 0.5f),
-        Controls = new JetControls(StabilatorUpDeg: 25f, StabilatorDownDeg: 25f, StabilatorRateDegPerS: 60f, StabilatorRollDeg: 10f,
-            AileronDeg: 25f, AileronRateDegPerS: 100f, AileronSections: 3, RudderDeg: 30f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 220f),
+        Controls = new JetControls(StabilatorUpDeg: 25f, StabilatorDownDeg: 25f, StabilatorRateDegPerS: 60f, StabilatorRollDeg: 15f,
+            AileronDeg: 25f, AileronRateDegPerS: 100f, AileronSections: 4, RudderDeg: 30f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 220f),
         Body = new JetBody(JetShapes.Fuselage(9.4f, -8.95f, 5f, 1.5f, 0.8f, 0.7f, 0.6f),
             JetShapes.Canopy(new Vector3(0f, 1.05f, 5.0f), 0.42f, 3.2f), new ColorF(0.46f, 0.49f, 0.52f),
             CockpitEyeM: new Vector3(0f, 1.05f, 5.0f), ProbeTipM: new Vector3(0f, 0.9f, 3.0f), HullSizeM: new Vector3(2.8f, 1.6f, 18f)),
@@ -46,5 +47,14 @@ public static class F22Template
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
-    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode_F22>());
+    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
+
+    /// <summary>Its own roll-rate law (80 % law, 20 % raw stick, softened with the probe or gear out) and the generic yaw law.</summary>
+    static void AddLateralLaws(SceneObject laws, JetType type)
+    {
+        F22_RollController roll = laws.AddComponent<F22_RollController>();
+        roll.RollLimit = JetLaws.MaxRollRateRad(type);
+        roll.rollPID = JetLaws.RollRatePid();
+        JetLaws.AddYawLaw(laws, type);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
 using Tailhook.Game.Control;
 
 namespace Tailhook.Content.J15;
@@ -38,8 +39,8 @@ public static class J15Template
             MainTravelM: 0.5f, CgHeightAtRestM: 2.25f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
         Power = new JetPowerplant(new[] { new Vector3(-1.05f, -0.1f, -9.4f), new Vector3(1.05f, -0.1f, -9.4f) },
             16860f, 27650f, 1.07f, 0.75f, 1.92f, 13300f, 0.5f),
-        Controls = new JetControls(StabilatorUpDeg: 20f, StabilatorDownDeg: 15f, StabilatorRateDegPerS: 50f, StabilatorRollDeg: 10f,
-            AileronDeg: 20f, AileronRateDegPerS: 80f, AileronSections: 3, RudderDeg: 25f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 200f),
+        Controls = new JetControls(StabilatorUpDeg: 20f, StabilatorDownDeg: 15f, StabilatorRateDegPerS: 50f, StabilatorRollDeg: 15f,
+            AileronDeg: 25f, AileronRateDegPerS: 80f, AileronSections: 4, RudderDeg: 25f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 200f),
         Body = new JetBody(JetShapes.Fuselage(10.9f, -9.45f, 6f, 1.4f, 0.75f, 0.5f, 0.8f),
             JetShapes.Canopy(new Vector3(0f, 0.95f, 6.2f), 0.4f, 3.0f), new ColorF(0.58f, 0.62f, 0.66f),
             CockpitEyeM: new Vector3(0f, 0.95f, 6.2f), ProbeTipM: new Vector3(-0.6f, 0.8f, 8.8f), HullSizeM: new Vector3(2.8f, 1.5f, 20f)),
@@ -48,5 +49,21 @@ public static class J15Template
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
-    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode>());
+    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode>(), AddLateralLaws);
+
+    /// <summary>
+    /// Its own roll-rate law: the loop's share of the command falls from full to half past 25° of angle of attack,
+    /// where the flanker rolls on its rudders; the second roll channels are not drawn on this template, so their
+    /// gain is nil. The generic yaw law.
+    /// </summary>
+    static void AddLateralLaws(SceneObject laws, JetType type)
+    {
+        J15RollController roll = laws.AddComponent<J15RollController>();
+        roll.RollLimit = JetLaws.MaxRollRateRad(type);
+        roll.rollPID = JetLaws.RollRatePid();
+        roll.FCS_RollCmdVsAOA = Tables.Linear("J-15 roll law share vs AoA", (0f, 1f), (25f, 1f), (35f, 0.5f));
+        roll.rollCmdVsAOA = Curve.Constant(-90f, 90f, 1f);
+        roll.AOACmd2Gain = Curve.Constant(-90f, 90f, 0f);
+        JetLaws.AddYawLaw(laws, type);
+    }
 }

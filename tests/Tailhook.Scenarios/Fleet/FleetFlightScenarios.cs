@@ -89,6 +89,30 @@ public class FleetFlightScenarios
         Assert.InRange(f.Position.Y, FlightStart.AirborneAltitudeM - 150f, FlightStart.AirborneAltitudeM + 150f);
     }
 
+    /// <summary>Published maximum roll rates, degrees per second (makers' and NATOPS figures as quoted in the open literature).</summary>
+    public static readonly TheoryData<string, float> RollRates = new()
+    {
+        { "A7E", 180f }, { "F35C", 180f }, { "J15", 200f }, { "F22", 220f }, { "F14D", 150f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RollRates))]
+    public void FullStickAt250KnotsRollsNearItsPublishedRate(string aircraft, float publishedDegPerS)
+    {
+        using var fleet = new FleetFlight(aircraft, FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        float speed = 0f, peak = 0f;
+        f.Fly(6f, p => HoldSpeed(p, ref speed, FlightStart.AirborneIndicatedKt));
+        f.Fly(2.5f, p =>
+        {
+            p.Roll = 1f;
+            peak = MathF.Max(peak, MathF.Abs(p.Fd.LocalAngularVelocity.Z) * 57.29578f);
+        });
+        _output.WriteLine($"{aircraft}: peak roll rate {peak:0}°/s (published {publishedDegPerS:0})");
+        // The published figures are the best rates, flown faster than 250 kt: two thirds of them at least.
+        Assert.InRange(peak, 0.65f * publishedDegPerS, 1.2f * publishedDegPerS);
+    }
+
     [Theory]
     [MemberData(nameof(ApproachSpeeds))]
     public void WithGearAndFullFlapsAtLandingWeightItFliesOnSpeedNearItsPublishedApproachSpeed(string aircraft, float publishedKt)
