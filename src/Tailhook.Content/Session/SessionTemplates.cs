@@ -3,6 +3,7 @@ using QW_Game;
 using QW_Game.KT.PersistenceData;
 using QW_Game.Scripts;
 using QW_Game.UI;
+using Tailhook.Content.A7E;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Maths;
@@ -28,6 +29,8 @@ public static class SessionTemplates
     public const string GameCenterPath = "Session/GameCenter";
     public const string SpawnScreenPath = "UI/SpawnPoints";
     public const string DronePath = "AI/Drone";
+    public const string DroneName = "A7E_AI";
+    public const string DroneUnitId = "A7-DRONE";
     public const string TankerPath = "AI/Tanker";
 
     /// <summary>The F/A-18C's aircraft id; ids 0 and 1 have no aircraft yet.</summary>
@@ -108,8 +111,10 @@ public static class SessionTemplates
 
     static SceneObject BuildDrone()
     {
-        SceneObject root = FA18CTemplate.Build();
-        root.Name = "Drone";
+        // The target drone is an A-7E, known to the tools by its unit id; its copies are named "A7E_AI(Clone)".
+        SceneObject root = A7ETemplate.Build();
+        root.Name = DroneName;
+        root.GetComponent<Aircraft>()!.id = DroneUnitId;
         SimpleAI ai = root.AddComponent<SimpleAI>();
         ai.dynamicRigid = root.GetComponent<Rigidbody>();
         ai.dynamicRoot = root.Transform;
