@@ -133,6 +133,15 @@ public sealed class SpawnerScenarios : IDisposable
         run.Aircraft(UnitType.AI).FindAll(a => a.GetComponent<SimpleAI>() != null);
 
     [Fact]
+    public void The_target_drone_is_an_A7E_known_by_its_unit_id()
+    {
+        Aircraft drone = Drones(_run)[0];
+        Assert.Equal("A7E_AI(Clone)", drone.Object.Name);
+        Assert.Equal(Tailhook.Content.Session.SessionTemplates.DroneUnitId, drone.id);
+        Assert.Equal("A-7E", drone.model);
+    }
+
+    [Fact]
     public void The_group_is_four_drones_within_15_km_and_75_m_of_its_authored_point_with_its_heading()
     {
         int before = Drones(_run).Count;
