@@ -27,6 +27,7 @@ public static class MainCameraRig
         camera.FarClip = CameraManager.FarClipM;
         camera.ClearColor = sky;
         SkySetup.ToneMapping(cameraObject);
+        cameraObject.AddComponent<PerformanceReadouts>();
         CameraController controller = cameraObject.AddComponent<CameraController>();
         controller.amountZ = ZoomGain;
         // Narrow views turn and zoom slowly so a zoomed-in target stays steady; the near plane comes in as the view widens.
