@@ -36,6 +36,8 @@ public partial class Aircraft
             IsDynamic = true;
             GameSessionState.userAircraftObject = Object;
             LocalPlayer.Instance?.SetUserAircraft(this);
+            // The cockpit's lever displays follow its announcements.
+            (GetComponent<AircraftEventManager>() ?? Object.AddComponent<AircraftEventManager>()).userAircraft = this;
             CameraManager? cameras = CameraManager.Instance;
             if (cameras != null)
                 cameras.aircraftCamCOO = cameraCCO;

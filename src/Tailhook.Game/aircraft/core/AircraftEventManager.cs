@@ -4,7 +4,7 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// Turns the user aircraft's gear, wing-fold, flap, flap-mode and throttle-mode state into five static events that
-/// display elements subscribe to directly. It acts only when its operations are called.
+/// display elements subscribe to directly. The player's aircraft carries one, which announces every frame.
 /// </summary>
 public sealed class AircraftEventManager : Component
 {
@@ -30,6 +30,13 @@ public sealed class AircraftEventManager : Component
     public float lastWingFoldCmd;
     public Aircraft? userAircraft { get; set; }
     public int updateCount;
+
+    // Announce, then remember what was announced, so each change goes out once.
+    protected override void FrameStep()
+    {
+        EventsUpdate();
+        LastValueSync();
+    }
 
     /// <summary>Announces the present state: 1 for a command at its far end, 0 otherwise; then the two modes.</summary>
     public void EventsInitialize()
