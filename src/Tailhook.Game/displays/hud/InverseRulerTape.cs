@@ -65,10 +65,10 @@ public abstract class InverseRulerTape : AircraftComponent
         float s = UnitScale();
         float v = Value(fd);
         inputValue = v;
-        float bug = aircraft.NAV?.selectedNavPointData.bearing ?? NavPoint.NoCourse;
+        float bug = BugReading(aircraft, out bool showBug);
         Bug = bug;
-        if (bugImage != null && bugImage.Enabled != bug <= 360f)
-            bugImage.Enabled = bug <= 360f;
+        if (bugImage != null && bugImage.Enabled != showBug)
+            bugImage.Enabled = showBug;
         float k = preUnitPoint / s;
         float range = Range * s, big = bigUnitsTimes * s, small = smallUnitsTimes * s;
         ruler.SizeDelta = new Vector2(rulerMaxUnits * k, StripHeight);
@@ -104,6 +104,17 @@ public abstract class InverseRulerTape : AircraftComponent
             inputValueTxt.Content = TapeScale.Pad((int)v, 3);
         if (headingBugRT != null && PlacesBug)
             SetX(headingBugRT, (v - Math.Clamp(Fold(v - bug, rulerMaxUnits), -range, range)) * k);
+    }
+
+    /// <summary>The bug's value in tape units, and whether its image shows.</summary>
+    protected abstract float BugReading(Aircraft aircraft, out bool shown);
+
+    /// <summary>The selected value of the flight commands as a bug, shown while there are commands to read.</summary>
+    protected static float SelectedBug(Aircraft aircraft, Func<FlightCommandManager, float> selected, float conversion, out bool shown)
+    {
+        FlightCommandManager? commands = aircraft.FLIGHT_COMMAND_MANAGER;
+        shown = commands != null;
+        return commands != null ? selected(commands) * conversion : NoOverride;
     }
 
     /// <summary>The value the tape shows this step, in tape units.</summary>
@@ -155,6 +166,14 @@ public sealed class InverseRulerHeading : InverseRulerTape
 
     protected override float Value(FlightData fd) => inputValueOverride != NoOverride ? inputValueOverride : fd.Psi;
 
+    /// <summary>The bearing of the selected navigation point; its image shows while that is a bearing (at most 360).</summary>
+    protected override float BugReading(Aircraft aircraft, out bool shown)
+    {
+        float bearing = aircraft.NAV?.selectedNavPointData.bearing ?? NavPoint.NoCourse;
+        shown = bearing <= 360f;
+        return bearing;
+    }
+
     protected override int Shown(int tick)
     {
         int max = (int)rulerMaxUnits;
@@ -179,7 +198,7 @@ public sealed class InverseRulerHeading : InverseRulerTape
     }
 }
 
-/// <summary>The airspeed tape in display units: labels as "000", or tens as "00".</summary>
+/// <summary>The airspeed tape in display units: labels as "000", or tens as "00"; the bug marks the selected airspeed.</summary>
 public sealed class InverseRulerSpeed : InverseRulerTape
 {
     public bool threeDigital = true;
@@ -192,12 +211,19 @@ public sealed class InverseRulerSpeed : InverseRulerTape
 
     protected override float Value(FlightData fd) => inputValueOverride != NoOverride ? inputValueOverride : fd.Ias * DisplayUnits.SpeedConversion;
 
+    /// <summary>The selected airspeed.</summary>
+    protected override float BugReading(Aircraft aircraft, out bool shown) =>
+        SelectedBug(aircraft, SelectedSpeed, DisplayUnits.SpeedConversion, out shown);
+
+    static readonly Func<FlightCommandManager, float> SelectedSpeed = static c => c.USER_IAS_CMD;
+
     protected override string Label(int shown) => threeDigital ? TapeScale.Pad(shown, 3) : TapeScale.Pad(shown / 10, 2);
 }
 
 /// <summary>
 /// The altitude tape in display units, labelled in thousands with a decimal comma. In metric units its spacing is
 /// scaled by trunc(<see cref="SCL"/> / 5), held at 1 or more: a scale of 0 would stop the tick walk from moving.
+/// The bug marks the selected altitude.
 /// </summary>
 public sealed class InverseRulerAlt : InverseRulerTape
 {
@@ -219,6 +245,12 @@ public sealed class InverseRulerAlt : InverseRulerTape
     protected override float Bug { get => bugNumber; set => bugNumber = value; }
 
     protected override float Value(FlightData fd) => fd.BaroAltitude * DisplayUnits.AltitudeConversion;
+
+    /// <summary>The selected altitude.</summary>
+    protected override float BugReading(Aircraft aircraft, out bool shown) =>
+        SelectedBug(aircraft, SelectedAltitude, DisplayUnits.AltitudeConversion, out shown);
+
+    static readonly Func<FlightCommandManager, float> SelectedAltitude = static c => c.USER_ALTITUDE_CMD;
 
     protected override float UnitScale() => unitScale = Scale(SCL, DisplayUnits.IsMetric, 0f);
 

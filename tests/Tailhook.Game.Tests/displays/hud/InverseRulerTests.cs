@@ -82,6 +82,20 @@ public sealed class InverseRulerTests : IDisposable
         Assert.DoesNotContain(small, v => v % 500 == 0);
     }
 
+    [Fact]
+    public void The_altitude_bug_marks_the_selected_altitude_held_to_the_window()
+    {
+        _alt.headingBugRT = RectTransform.Create("Bug", _alt.ruler!.Transform);
+        _rig.Commands.USER_ALTITUDE_CMD = 10000f / DisplayUnits.AltitudeConversion;
+        _rig.State.BaroAltitude = 12345f / DisplayUnits.AltitudeConversion;
+
+        Step();
+
+        Assert.Equal(10000f, _alt.bugNumber, 0);
+        // 2,345 ft below: held at the window's lower edge, 850 ft under the value, 0.11 units a foot.
+        Assert.Equal((12345f - 850f) * 0.11f, _alt.headingBugRT.LocalPosition.X, 0);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(5f, 1f)]
