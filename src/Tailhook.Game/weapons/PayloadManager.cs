@@ -9,6 +9,8 @@ public sealed class PayloadManager : Component
 {
     /// <summary>Weight of the stores loaded at the start, kg.</summary>
     public float initialPayloadWeight;
+    /// <summary>The pylons are created and shown (a setup choice of some types).</summary>
+    public bool showPylons = true;
 
     /// <summary>The store template of each station at the start, station 0 first; an empty entry loads nothing there.</summary>
     public SceneObject?[] initialPrefabs = Array.Empty<SceneObject?>();
