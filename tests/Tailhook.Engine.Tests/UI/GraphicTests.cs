@@ -151,6 +151,15 @@ public class GraphicTests
     }
 
     [Theory]
+    [InlineData('℃')]
+    [InlineData('℉')]
+    public void TheTemperatureUnitsHaveGlyphsOfTheirOwn(char unit)
+    {
+        // Both signs are wider than the '?' a missing glyph would measure as.
+        Assert.True(UiFont.Metrics.Advance(unit) > UiFont.Metrics.Advance('?') + 0.2f);
+    }
+
+    [Theory]
     [InlineData(1000f)]
     [InlineData(200f)]
     [InlineData(120f)]
