@@ -96,6 +96,7 @@ public static class FA18CTemplate
         Wing gearDrag = AddGearDragPanel(root);
         AddEngine(root, "LeftEngine", FA18CAirframe.LeftNozzleM);
         AddEngine(root, "RightEngine", FA18CAirframe.RightNozzleM);
+        JetSounds.Add(root);
         StrutCompression noseStrut = AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag);
         AddNoseWheelSteering(noseStrut.Object);
         AddLaunchBar(noseStrut);

@@ -31,5 +31,49 @@ public static class ProceduralClips
         return new AudioClip(name, samples, SampleRateHz);
     }
 
+    /// <summary>
+    /// A warning pattern: <paramref name="pulses"/> tone bursts of <paramref name="onSeconds"/> each followed by
+    /// <paramref name="offSeconds"/> of silence, so looping it repeats the pattern. Each burst starts and ends at a
+    /// zero crossing of its own sine, so the gating does not click.
+    /// </summary>
+    public static AudioClip Pulses(string name, float frequencyHz, float onSeconds, float offSeconds, int pulses, float amplitude = 0.5f)
+    {
+        int on = SampleCount(onSeconds), off = Math.Max(0, (int)Math.Round(Math.Clamp(offSeconds, 0f, 60f) * SampleRateHz));
+        int count = Math.Max(1, pulses);
+        var samples = new float[(on + off) * count];
+        double cycles = Math.Max(1.0, Math.Round(Math.Max(frequencyHz, 0f) * on / (double)SampleRateHz));
+        double radiansPerSample = 2.0 * Math.PI * cycles / on;
+        for (int p = 0; p < count; p++)
+        {
+            int start = p * (on + off);
+            for (int i = 0; i < on; i++)
+                samples[start + i] = amplitude * (float)Math.Sin(radiansPerSample * i);
+        }
+        return new AudioClip(name, samples, SampleRateHz);
+    }
+
+    /// <summary>
+    /// The sample-by-sample sum of clips made here (a whine over a roar), as long as the longest; shorter ones loop
+    /// under it. The sum is clamped to −1..1.
+    /// </summary>
+    public static AudioClip Sum(string name, params AudioClip[] clips)
+    {
+        int length = 1;
+        foreach (AudioClip clip in clips)
+            length = Math.Max(length, clip.SampleCount);
+        var samples = new float[length];
+        foreach (AudioClip clip in clips)
+        {
+            ReadOnlySpan<float> source = clip.Samples;
+            if (source.Length == 0)
+                continue;
+            for (int i = 0; i < length; i++)
+                samples[i] += source[i % source.Length];
+        }
+        for (int i = 0; i < length; i++)
+            samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        return new AudioClip(name, samples, SampleRateHz);
+    }
+
     static int SampleCount(float seconds) => Math.Max(1, (int)Math.Round(Math.Clamp(seconds, 0f, 60f) * SampleRateHz));
 }

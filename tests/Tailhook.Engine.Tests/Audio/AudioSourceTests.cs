@@ -318,4 +318,31 @@ public class AudioSourceTests
         Assert.InRange(samples[^1], -step * 1.01f, 0f);
         Assert.Equal(ProceduralClips.Noise("rush", 0.5f, 7).Samples.ToArray(), ProceduralClips.Noise("rush", 0.5f, 7).Samples.ToArray());
     }
+    [Fact]
+    public void PulsesRepeatBurstsWithSilentGapsAndSumsLoopTheShorterClip()
+    {
+        // Two bursts of 0.1 s, 0.2 s apart, at 22,050 samples a second.
+        AudioClip pulses = ProceduralClips.Pulses("beep", 1000f, 0.1f, 0.2f, 2);
+        ReadOnlySpan<float> p = pulses.Samples;
+        Assert.Equal(2 * (2205 + 4410), p.Length);
+        Assert.True(MaxAbs(p[..2205]) > 0.45f);
+        Assert.Equal(0f, MaxAbs(p[2205..6615]));
+        Assert.True(MaxAbs(p[6615..8820]) > 0.45f);
+        Assert.Equal(0f, p[6615]);
+
+        AudioClip loud = ProceduralClips.Tone("loud", 100f, 0.2f, 0.9f);
+        AudioClip sum = ProceduralClips.Sum("sum", loud, ProceduralClips.Tone("short", 100f, 0.1f, 0.9f));
+        Assert.Equal(loud.SampleCount, sum.SampleCount);
+        // The shorter clip (a whole number of cycles) loops under the longer: the second half adds as the first.
+        Assert.Equal(sum.Samples[10], sum.Samples[10 + 2205]);
+        Assert.Equal(1f, MaxAbs(sum.Samples));
+    }
+
+    static float MaxAbs(ReadOnlySpan<float> samples)
+    {
+        float max = 0f;
+        foreach (float v in samples)
+            max = MathF.Max(max, MathF.Abs(v));
+        return max;
+    }
 }

@@ -1,0 +1,106 @@
+using System.Collections.Generic;
+using Tailhook.Engine.Audio;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Airframes;
+
+/// <summary>
+/// A jet's sounds: the aircraft's audio part with its gear, hook and wing-fold motors; the cockpit's warning and
+/// radar tones; near, far and afterburner sounds on every jet engine under the root; the airflow, drag wind and the
+/// wind heard at the camera; the line-of-sight meter they shift their pitch by. The clips are made here from tones
+/// and noise (the content has no recordings); they are built once and shared by every aircraft spawned.
+/// </summary>
+public static class JetSounds
+{
+    // Engine core: a turbine whine over the combustion roar; far off only the roar carries.
+    static readonly AudioClip EngineNear = ProceduralClips.Sum("jet whine and roar near",
+        ProceduralClips.Tone("turbine whine", 900f, 1f, 0.2f), ProceduralClips.Noise("roar", 1f, 404, 0.35f));
+    static readonly AudioClip EngineFar = ProceduralClips.Noise("jet roar far", 1f, 405, 0.45f);
+    static readonly AudioClip Afterburner = ProceduralClips.Noise("afterburner", 1f, 406, 0.6f);
+    static readonly AudioClip Airflow = ProceduralClips.Noise("airflow", 1f, 407, 0.3f);
+    static readonly AudioClip DragWind = ProceduralClips.Noise("drag wind", 1f, 408, 0.3f);
+    static readonly AudioClip StaticWind = ProceduralClips.Noise("ground wind", 1f, 409, 0.2f);
+    static readonly AudioClip FlightWind = ProceduralClips.Noise("flight wind", 1f, 410, 0.3f);
+    // Motors: a hum over a little noise; the gear's runs for its travel, the hook's loops while it moves.
+    static readonly AudioClip GearMotor = ProceduralClips.Sum("gear motor",
+        ProceduralClips.Tone("gear hum", 120f, 3f, 0.3f), ProceduralClips.Noise("gear rattle", 3f, 411, 0.1f));
+    static readonly AudioClip HookMotor = ProceduralClips.Tone("hook motor", 220f, 1f, 0.3f);
+    static readonly AudioClip WingFoldMotor = ProceduralClips.Tone("wing-fold motor", 150f, 2f, 0.3f);
+    // Each warning its own pattern, so a pilot tells them apart without looking.
+    static readonly AudioClip AoaTone = ProceduralClips.Pulses("angle-of-attack tone", 1000f, 0.1f, 0.1f, 1);
+    static readonly AudioClip PullUpTone = ProceduralClips.Pulses("pull-up tone", 800f, 0.25f, 0.15f, 2);
+    static readonly AudioClip OverGTone = ProceduralClips.Pulses("over-G tone", 1500f, 0.15f, 0.1f, 3);
+    static readonly AudioClip TooLowTone = ProceduralClips.Pulses("too-low tone", 600f, 0.4f, 0.2f, 1);
+    static readonly AudioClip RadarScanTone = ProceduralClips.Pulses("radar scan tone", 2000f, 0.05f, 0.45f, 1);
+    static readonly AudioClip RadarLockTone = ProceduralClips.Tone("radar lock tone", 1200f, 1f, 0.4f);
+    static readonly AudioClip MissileLockTone = ProceduralClips.Pulses("missile lock tone", 1600f, 0.08f, 0.08f, 1);
+
+    public static void Add(SceneObject root)
+    {
+        AudioDoppler doppler = root.AddComponent<AudioDoppler>();
+        AddAircraftAudio(root);
+        AddCockpitAudio(root);
+        var engines = new List<JetEngine>();
+        root.GetComponentsInChildren(engines, includeInactive: true);
+        foreach (JetEngine engine in engines)
+        {
+            JetEngineAudio audio = engine.Object.AddComponent<JetEngineAudio>();
+            audio.jetEngine = engine;
+            audio.doppler = doppler;
+            audio.EngineRunAudio = Loop(engine.Object, EngineNear);
+            audio.EngineRunFarAudio = Loop(engine.Object, EngineFar);
+            audio.EngineRunABAudio = Loop(engine.Object, Afterburner);
+        }
+        FlightAudio flight = root.AddComponent<FlightAudio>();
+        flight.doppler = doppler;
+        flight.OutSideNoiseVolumeAudio = Loop(root, Airflow);
+        flight.dragWindAudio = Loop(root, DragWind);
+        WindAudio wind = root.AddComponent<WindAudio>();
+        wind.staticWindAudio = Loop(root, StaticWind);
+        wind.flightWindAudio = Loop(root, FlightWind);
+    }
+
+    static void AddAircraftAudio(SceneObject root)
+    {
+        AircraftAudio audio = root.AddComponent<AircraftAudio>();
+        audio.Gear = GearMotor;
+        audio.Hook = HookMotor;
+        audio.WingFold = WingFoldMotor;
+        // An aircraft closing on the camera sounds higher, one going away lower: half a pitch step either way at
+        // the speed of sound.
+        audio.pitchCurve = Tables.Linear("line-of-sight pitch offset", (-340f, 0.5f), (0f, 0f), (340f, -0.5f));
+        // By camera distance over 500 m: the near sound fades within a few kilometres, the far roar carries on.
+        audio.dropoffCurve = Tables.Linear("near engine drop-off", (0f, 1f), (1f, 0.5f), (4f, 0.1f), (10f, 0f));
+        audio.dropoffCurve2 = Tables.Linear("far engine drop-off", (0f, 1f), (2f, 0.8f), (10f, 0.2f), (20f, 0f));
+    }
+
+    static void AddCockpitAudio(SceneObject root)
+    {
+        CockpitAudio cockpit = root.AddComponent<CockpitAudio>();
+        cockpit.aoa = Source(root, AoaTone, loop: true);
+        cockpit.pullUp = Source(root, PullUpTone, loop: true);
+        cockpit.overG = Source(root, OverGTone, loop: true);
+        cockpit.tooLow = Source(root, TooLowTone, loop: true);
+        cockpit.radarScan = Source(root, RadarScanTone, loop: false);
+        cockpit.radarLock = Source(root, RadarLockTone, loop: true);
+        cockpit.missileLock = Source(root, MissileLockTone, loop: true);
+    }
+
+    // A loop that plays from the start, silent until its part gives it a volume.
+    static AudioSource Loop(SceneObject owner, AudioClip clip)
+    {
+        AudioSource source = Source(owner, clip, loop: true);
+        source.Volume = 0f;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
+    static AudioSource Source(SceneObject owner, AudioClip clip, bool loop)
+    {
+        AudioSource source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
+    }
+}
