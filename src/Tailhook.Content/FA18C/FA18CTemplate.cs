@@ -68,7 +68,6 @@ public static class FA18CTemplate
         root.AddComponent<GearController>();
         HookController hook = root.AddComponent<HookController>();
         FA18CFlightControl.AddFlapsBrakeAndToeIn(root);
-        root.AddComponent<MainWheelBrakes>().MaxTorqueNm = FA18CAirframe.MainBrakeTorqueNm;
 
         root.AddComponent<FSM>();
         FCS_Mode modes = root.AddComponent<FCS_Mode>();
@@ -100,8 +99,8 @@ public static class FA18CTemplate
         StrutCompression noseStrut = AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag);
         AddNoseWheelSteering(noseStrut.Object);
         AddLaunchBar(noseStrut);
-        AddGearLeg(root, FA18CAirframe.MainGearLeft, null);
-        AddGearLeg(root, FA18CAirframe.MainGearRight, null);
+        AddWheelBrake(AddGearLeg(root, FA18CAirframe.MainGearLeft, null).Object);
+        AddWheelBrake(AddGearLeg(root, FA18CAirframe.MainGearRight, null).Object);
         hook.upDnTf = AddHook(root);
         AddNavigation(root);
         AddRefuellingProbe(root);
@@ -261,6 +260,13 @@ public static class FA18CTemplate
         states.suspCat = nose ? normal * new Vector4(FA18CAirframe.CatapultNoseSpringFactor, FA18CAirframe.CatapultNoseDamperFactor, 1f, 0f) : normal;
         states.enableExtend = nose;
         return strut;
+    }
+
+    // A full brake command adds the brake's initial share on top, so the rated torque is what full braking gives.
+    static void AddWheelBrake(SceneObject mainWheel)
+    {
+        WheelBrake brake = mainWheel.AddComponent<WheelBrake>();
+        brake.BrakeTorque = FA18CAirframe.MainBrakeTorqueNm / (1f + brake.InitialBrakeTorquePercent);
     }
 
     /// <summary>

@@ -69,13 +69,15 @@ public class AirfieldSceneTests
         Assert.Equal("_mainGearRight", aircraft.rightMain?.Object.Name);
         Assert.True(aircraft.GROUNDED && aircraft.MAIN_GROUNDED && aircraft.NOSE_GROUNDED);
 
-        // The start-up hold, then the pilot's brake key: on both main wheels, never on the nose wheel.
-        AssertBrakes(aircraft, FA18CAirframe.MainBrakeTorqueNm);
+        // The start-up hold (a command of 1.3), then the pilot's brake key: on both main wheels, never on the nose
+        // wheel; full braking gives the rated torque, and the brake's initial share comes on top of any command.
+        float full = FA18CAirframe.MainBrakeTorqueNm;
+        AssertBrakes(aircraft, full / 1.05f * (0.05f + 1.3f));
         run.Run(60);
         AssertBrakes(aircraft, 0f);
         run.Input.SetKey(Key.B, true);
         run.Run(2);
-        AssertBrakes(aircraft, FA18CAirframe.MainBrakeTorqueNm);
+        AssertBrakes(aircraft, full);
 
         static void AssertBrakes(Aircraft aircraft, float mainTorqueNm)
         {

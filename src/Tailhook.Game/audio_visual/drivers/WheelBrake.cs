@@ -52,6 +52,7 @@ public sealed class WheelBrake : AircraftComponent
     public float wheelSpeed;
 
     bool _wasGrounded;
+    Collider? _lastGround;
     LogOnce _noCollider;
 
     protected override void Start()
@@ -76,16 +77,20 @@ public sealed class WheelBrake : AircraftComponent
         {
             Vector3 ground = hit.Collider != null ? hit.Collider.Transform.Position : Vector3.Zero;
             // The first grounded step after flight has no previous contact: it takes this one's, reading no motion
-            // rather than a jump from the origin.
-            if (!_wasGrounded)
+            // rather than a jump from the origin. So does a step onto another object (off the grass onto the
+            // runway), whose position has nothing to do with the last one's.
+            // The hub stands over the contact point and, unlike the hit (found in the last physics step), is
+            // where the wheel is now: a world shift between steps moves it and the ground alike.
+            Vector3 hub = Transform.Position;
+            if (!_wasGrounded || hit.Collider != _lastGround)
             {
                 groundPosition = ground;
-                contactPoint = hit.Point;
+                contactPoint = hub;
             }
             groundPositionLast = groundPosition;
             groundPosition = ground;
             contactPointLast = contactPoint;
-            contactPoint = hit.Point;
+            contactPoint = hub;
             if (debug)
                 EngineLog.Info(this + ": ground speed " + (Aircraft?.Fd?.Gs ?? 0f));
             contactVelocity = ContactVelocity(contactPoint - contactPointLast, groundPosition - groundPositionLast, Transform.Forward, dt);
@@ -94,12 +99,14 @@ public sealed class WheelBrake : AircraftComponent
             if (rotReverse)
                 speed = -speed;
             _wasGrounded = true;
+            _lastGround = hit.Collider;
         }
         else
         {
             contactPoint = contactPointLast = contactVelocity = Vector3.Zero;
             speed = SpinDown(wheelSpeed);
             _wasGrounded = false;
+            _lastGround = null;
         }
         wheelSpeed = speed;
         Spin(wheel, dt);

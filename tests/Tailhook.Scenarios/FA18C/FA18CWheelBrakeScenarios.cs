@@ -1,0 +1,81 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.FA18C;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.FA18C;
+
+/// <summary>The F/A-18C's main-wheel brakes on the runway after a landing, flown on the real loop.</summary>
+public class FA18CWheelBrakeScenarios
+{
+    const float G = 9.81f;
+    // Deceleration is read over a tenth of a second, so one step's contact jitter does not count as a peak.
+    const int WindowSteps = 5;
+
+    readonly ITestOutputHelper _output;
+
+    public FA18CWheelBrakeScenarios(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void FullBrakesAfterTouchdownStopTheAircraftAtAboutAThirdOfAG()
+    {
+        using var approach = new AirfieldApproach(AirfieldApproach.Good);
+        AirfieldFlight f = approach.Flight;
+        WheelBrake[] brakes = { f.Aircraft.leftMain!.GetComponent<WheelBrake>()!, f.Aircraft.rightMain!.GetComponent<WheelBrake>()! };
+        var speeds = new float[WindowSteps + 1];
+        int steps = 0;
+        Vector3? touchdown = null;
+        float touchdownSpeed = 0f, peak = 0f, peakSlow = 0f, peakTouchdown = 0f, worstWheelSlip = 0f, touchdownTime = 0f;
+        for (int i = 0; i < (int)(120f / AirfieldFlight.Step); i++)
+        {
+            approach.Fly();
+            f.Fly();
+            float ground = new Vector2(f.Body.Velocity.X, f.Body.Velocity.Z).Length();
+            if (touchdown == null)
+            {
+                if (!approach.Touched)
+                    continue;
+                (touchdown, touchdownSpeed, touchdownTime) = (f.Position, ground, f.Time);
+            }
+            speeds[steps++ % speeds.Length] = ground;
+            if (steps > WindowSteps)
+            {
+                float deceleration = (speeds[(steps - speeds.Length) % speeds.Length] - ground) / (WindowSteps * AirfieldFlight.Step) / G;
+                peak = MathF.Max(peak, deceleration);
+                if (f.Time - touchdownTime < 1f)
+                    peakTouchdown = MathF.Max(peakTouchdown, deceleration);
+                // Slow enough for the airframe's drag to add little, not yet at the stop's last jolt.
+                if (ground is < 25f and > 3f)
+                    peakSlow = MathF.Max(peakSlow, deceleration);
+            }
+            // A rolling wheel turns with the ground under it: no spin-up spike past the aircraft's own speed.
+            foreach (WheelBrake brake in brakes)
+            {
+                if (brake.wheelCollider!.IsGrounded)
+                    worstWheelSlip = MathF.Max(worstWheelSlip, MathF.Abs(brake.wheelSpeed) - ground);
+            }
+            if (ground < 0.2f)
+                break;
+        }
+
+        Assert.NotNull(touchdown);
+        float stopM = Vector2.Distance(new Vector2(touchdown!.Value.X, touchdown.Value.Z), new Vector2(f.Position.X, f.Position.Z));
+        _output.WriteLine($"touchdown at {touchdownSpeed:0.0} m/s; stopped {stopM:0} m on in {f.Time - touchdownTime:0.0} s; peak deceleration " +
+            $"{peak:0.00} g, {peakTouchdown:0.00} g in the first second, {peakSlow:0.00} g below 25 m/s; wheels at most {worstWheelSlip:0.00} m/s past the ground speed");
+        Assert.True(new Vector2(f.Body.Velocity.X, f.Body.Velocity.Z).Length() < 0.2f, "still rolling");
+        // Full braking is rated at 0.35 g at landing mass: the brakes alone, once the drag has faded, give about
+        // that; the fast part of the roll adds the drag of flaps, speed brake and gear.
+        Assert.InRange(peakSlow, 0.3f, 0.42f);
+        // Nor does the touchdown snatch the wheels or spike the drag: brakes and drag together stay near half a g.
+        Assert.InRange(peak, peakSlow, 0.6f);
+        Assert.InRange(worstWheelSlip, -1f, 1f);
+        // v² / 2a from the touchdown speed at 0.35 g is the longest it should take, the airframe's drag and the
+        // lighter weight only shortening it; the wheels spin up and the brakes bite in the first moments.
+        float ruleOfThumbM = touchdownSpeed * touchdownSpeed / (2f * 0.35f * G);
+        Assert.InRange(stopM, 0.6f * ruleOfThumbM, 1.15f * ruleOfThumbM);
+        Assert.Equal(FA18CAirframe.MainBrakeTorqueNm, brakes[0].wheelCollider!.BrakeTorque, 1);
+    }
+}
