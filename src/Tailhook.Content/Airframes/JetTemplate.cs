@@ -60,7 +60,6 @@ public static class JetTemplate
         // A swing wing's own controller schedules its flaps with the sweep.
         if (plan.SweepPivotM == null)
             root.AddComponent<FlapModeSchedule>();
-        root.AddComponent<MainWheelBrakes>().MaxTorqueNm = type.Gear.BrakeDecelerationG * 9.81f * masses.MaxLandingKg / 2f * type.Gear.MainRadiusM;
 
         root.AddComponent<FSM>();
         FcsModeBase modes = addModes(root);
@@ -109,8 +108,9 @@ public static class JetTemplate
         GearLegData[] legs = JetGearLegs.Legs(type.Gear, masses.TakeOffKg);
         StrutCompression noseStrut = AddGearLeg(root, legs[0], gearDrag, nose: true);
         AddNoseWheelSteering(noseStrut.Object, type.Gear.NoseSteerDeg);
-        AddGearLeg(root, legs[1], null, nose: false);
-        AddGearLeg(root, legs[2], null, nose: false);
+        float brakeTorque = MainWheelBrake.RatedTorqueNm(type.Gear.BrakeDecelerationG, masses.MaxLandingKg, type.Gear.MainRadiusM);
+        MainWheelBrake.Add(AddGearLeg(root, legs[1], null, nose: false).Object, brakeTorque);
+        MainWheelBrake.Add(AddGearLeg(root, legs[2], null, nose: false).Object, brakeTorque);
         if (type.Deck is JetDeckGear deck)
         {
             hook.upDnTf = AddHook(root, deck);

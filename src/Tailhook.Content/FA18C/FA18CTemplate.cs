@@ -99,8 +99,8 @@ public static class FA18CTemplate
         StrutCompression noseStrut = AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag);
         AddNoseWheelSteering(noseStrut.Object);
         AddLaunchBar(noseStrut);
-        AddWheelBrake(AddGearLeg(root, FA18CAirframe.MainGearLeft, null).Object);
-        AddWheelBrake(AddGearLeg(root, FA18CAirframe.MainGearRight, null).Object);
+        MainWheelBrake.Add(AddGearLeg(root, FA18CAirframe.MainGearLeft, null).Object, FA18CAirframe.MainBrakeTorqueNm);
+        MainWheelBrake.Add(AddGearLeg(root, FA18CAirframe.MainGearRight, null).Object, FA18CAirframe.MainBrakeTorqueNm);
         hook.upDnTf = AddHook(root);
         AddNavigation(root);
         AddRefuellingProbe(root);
@@ -260,13 +260,6 @@ public static class FA18CTemplate
         states.suspCat = nose ? normal * new Vector4(FA18CAirframe.CatapultNoseSpringFactor, FA18CAirframe.CatapultNoseDamperFactor, 1f, 0f) : normal;
         states.enableExtend = nose;
         return strut;
-    }
-
-    // A full brake command adds the brake's initial share on top, so the rated torque is what full braking gives.
-    static void AddWheelBrake(SceneObject mainWheel)
-    {
-        WheelBrake brake = mainWheel.AddComponent<WheelBrake>();
-        brake.BrakeTorque = FA18CAirframe.MainBrakeTorqueNm / (1f + brake.InitialBrakeTorquePercent);
     }
 
     /// <summary>
