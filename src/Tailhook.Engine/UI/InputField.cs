@@ -7,11 +7,14 @@ namespace Tailhook.Engine.UI;
 /// A one-line text entry. While it holds the keyboard focus the typed characters are added at the end (up to
 /// <see cref="CharacterLimit"/>, control characters dropped) and Backspace takes the last one off, each change told
 /// to <see cref="OnValueChanged"/>; Enter ends the edit (<see cref="OnEndEdit"/>). A click gives it the focus. Its
-/// label shows the text, or the placeholder while the text is empty.
+/// label shows the text, with a caret after it while focused, or the placeholder while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
+    const char Caret = '|';
+
     string _text = "";
+    bool _caretShown;
 
     public Text? TextComponent { get; set; }
     public Text? Placeholder { get; set; }
@@ -65,14 +68,22 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     protected internal override void OnCreate() => Show();
 
+    // The label is rewritten only when the focus comes or goes, so a steady frame builds no string.
+    protected internal override void LateFrameStep()
+    {
+        if ((KeyboardFocus.Focused == this) != _caretShown)
+            Show();
+    }
+
     string Limit(string v) => CharacterLimit > 0 && v.Length > CharacterLimit ? v[..CharacterLimit] : v;
 
     void Show()
     {
+        _caretShown = KeyboardFocus.Focused == this;
         if (TextComponent != null)
-            TextComponent.Content = _text;
+            TextComponent.Content = _caretShown ? _text + Caret : _text;
         if (Placeholder != null)
-            Placeholder.Enabled = _text.Length == 0;
+            Placeholder.Enabled = _text.Length == 0 && !_caretShown;
     }
 
     protected internal override void OnCopied(CopyMap map)

@@ -188,4 +188,26 @@ public class KeyboardFocusTests
         Assert.Equal("Hi you12", ended);
         Assert.Same(field, KeyboardFocus.Focused);
     }
+
+    [Fact]
+    public void A_focused_text_field_shows_a_caret_after_its_text_in_place_of_the_placeholder()
+    {
+        using var ui = new UiScene(800, 600);
+        (FocusScope scope, _) = Dialog(ui.Overlay(), "X");
+        Image box = UiScene.ImageBox("name", scope, new Vector2(0f, -180f), new Vector2(300f, 40f));
+        InputField field = box.Object.AddComponent<InputField>();
+        field.TextComponent = box.Object.AddComponent<Text>();
+        ui.Frame();
+        Assert.Equal("", field.TextComponent.Content);
+
+        ui.Click(400f, 300f - 180f);
+        ui.Input.Type("Hi");
+        ui.Frame();
+        Assert.Equal("Hi|", field.TextComponent.Content);
+        Assert.Equal("Hi", field.Text);
+
+        ui.Tap(Key.Tab);
+        Assert.NotSame(field, KeyboardFocus.Focused);
+        Assert.Equal("Hi", field.TextComponent.Content);
+    }
 }
