@@ -55,7 +55,7 @@ public static class JetCameras
         aircraft.cameraCCO.Add(Option(wingman, CameraPosition.Other, WingmanFovDeg, true, false, true));
     }
 
-    static CameraOption Option(SceneObject o, CameraPosition kind, float fov, bool track, bool rot, bool zoom)
+    internal static CameraOption Option(SceneObject o, CameraPosition kind, float fov, bool track, bool rot, bool zoom)
     {
         CameraOption option = o.AddComponent<CameraOption>();
         option.cameraPosition = kind;
@@ -66,7 +66,9 @@ public static class JetCameras
         return option;
     }
 
-    static void CockpitShake(CamShake shake)
+    // Shake curves, tuned by flying it: a firm jolt that dies within a second at touchdown, a shorter one at lift-off
+    // and jettison, a long rumble down the catapult stroke.
+    internal static void CockpitShake(CamShake shake)
     {
         shake.touchDownShake = Curve.Linear((0f, 1f), (0.3f, 0.5f), (1f, 0f));
         shake.takeOffShake = Curve.Linear((0f, 0.3f), (1f, 0f));

@@ -210,7 +210,11 @@ public static class JetLaws
         law.yaw_rate_pid.Kd = 0f;
     }
 
-    /// <summary>The approach auto-throttle, off until the cockpit engages it: power holds the law's angle of attack.</summary>
+    /// <summary>
+    /// The approach auto-throttle (off until the cockpit engages it): power holds the law's angle of attack hands
+    /// off, while the stick asks the flight path for up to 3°/s of climb or descent. Gains tuned by hand on the
+    /// airfield approach scenario.
+    /// </summary>
     public static OnSpeedThrottleController AddApproachThrottle(SceneObject laws, PitchRateFeedbackController pitchLaw)
     {
         OnSpeedThrottleController throttle = laws.AddComponent<OnSpeedThrottleController>();
@@ -237,7 +241,11 @@ public static class JetLaws
         gain_vs_ias = Curve.Constant(0f, 1f, 1f),
     };
 
-    /// <summary>Altitude and heading hold, banking up to 29° for heading changes; the throttle's airspeed loop holds the speed.</summary>
+    /// <summary>
+    /// Altitude and heading hold: gentle stick commands (the stick asks for load factor, so a little stick is a
+    /// lot of climb), banking up to 29° for heading changes; the airspeed held by the throttle's airspeed loop.
+    /// Gains tuned by hand on the autopilot scenario.
+    /// </summary>
     public static void AddAutopilot(SceneObject root, ThrottleController throttle)
     {
         Autopilot autopilot = root.AddComponent<Autopilot>();
@@ -245,7 +253,9 @@ public static class JetLaws
         Curve flat = Curve.Constant(0f, 1f, 1f);
         autopilot.VS_PID = new PID { P = 0.02f, I = 0.005f, D = 0f, Damp = flat };
         autopilot.Heading_PID = new PID { P = 0.1f, I = 0.01f, D = 0f, Damp = flat };
+        // Slow enough that the autopilot's rate-limited stick comes back in time: no overshoot past the bank.
         autopilot.bank_PID = new PID { P = 0.003f, I = 0f, D = 0f, Damp = flat };
+        // Airspeed hold: a tenth of the throttle per 2 m/s, the integral carrying the trimmed power.
         throttle.throttlePID = new PID { P = 0.05f, I = 0.6f, D = 0f, Damp = flat };
     }
 

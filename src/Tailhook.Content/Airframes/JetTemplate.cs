@@ -113,7 +113,7 @@ public static class JetTemplate
         MainWheelBrake.Add(AddGearLeg(root, legs[2], null, nose: false).Object, brakeTorque);
         if (type.Deck is JetDeckGear deck)
         {
-            hook.upDnTf = AddHook(root, deck);
+            hook.upDnTf = AddHook(root, deck.HookPivotM, deck.HookLengthM);
             hook.upDnHookRxRange = new Vector2(0f, deck.HookLoweredDeg);
             if (deck.LaunchBar)
                 AddLaunchBar(noseStrut, deck);
@@ -253,7 +253,7 @@ public static class JetTemplate
         JetEngines.Tune(jet, type.Power);
     }
 
-    static StrutCompression AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag, bool nose)
+    internal static StrutCompression AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag, bool nose)
     {
         SceneObject leg = Child(root, layout.Name + "Leg", layout.StrutTopM);
         SceneObject wheelObject = Child(leg, layout.Name, Vector3.Zero);
@@ -268,7 +268,8 @@ public static class JetTemplate
         retract.yOffset = layout.TravelM + layout.RadiusM;
         retract.gearDragger = gearDrag;
         StrutCompression strut = wheelObject.AddComponent<StrutCompression>();
-        // A leg breaks past ten times its static load: well beyond a 7.3 m/s carrier arrival (our margin).
+        // A leg breaks past ten times its static load: well beyond a 7.3 m/s (24 ft/s) carrier arrival, which a
+        // naval gear is built to take again and again (ten is our margin, not a published figure).
         wheelObject.AddComponent<TouchRunway>().damagForce = 10f * layout.SpringNpm * JetGearLegs.StaticCompressionM;
 
         SceneObject suspension = Child(wheelObject, "Suspension", Vector3.Zero);
@@ -285,8 +286,11 @@ public static class JetTemplate
         return strut;
     }
 
-    /// <summary>Nose-wheel steering from the pedals in its low-gain range; full pedal asks 16°/s of yaw rate.</summary>
-    static void AddNoseWheelSteering(SceneObject noseWheel, float limitDeg)
+    /// <summary>
+    /// Nose-wheel steering from the rudder pedals, in the low-gain mode a desktop keyboard suits (the F/A-18C's
+    /// ±16° low gain; its high gain gives ±75°): full pedal asks for 16°/s of yaw rate.
+    /// </summary>
+    internal static void AddNoseWheelSteering(SceneObject noseWheel, float limitDeg)
     {
         WheelSteer steering = noseWheel.AddComponent<WheelSteer>();
         steering.MaxDeflectionDegrees = limitDeg;
@@ -301,17 +305,20 @@ public static class JetTemplate
         pid.i_limit = new Vector2(-10f, 10f);
     }
 
-    // The hook's point is a small trigger the wires catch; its pull acts at the centre of gravity's height.
-    static Transform AddHook(SceneObject root, JetDeckGear deck)
+    // The hook hinges under the tail; a small trigger at its point is what arresting wires catch. The hook
+    // controller poses the hinge at (angle, 180°, 0), so the point lies ahead of the hinge in its own axes.
+    internal static Transform AddHook(SceneObject root, Vector3 pivotM, float lengthM)
     {
-        SceneObject hinge = Child(root, "HookHinge", deck.HookPivotM);
+        SceneObject hinge = Child(root, "HookHinge", pivotM);
         hinge.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
-        SceneObject point = Child(hinge, "HookPoint", new Vector3(0f, -0.1f, deck.HookLengthM));
+        SceneObject point = Child(hinge, "HookPoint", new Vector3(0f, -0.1f, lengthM));
         point.Tag = ArrestWire.HookTag;
         SphereCollider trigger = point.AddComponent<SphereCollider>();
         trigger.Radius = 0.15f;
         trigger.IsTrigger = true;
-        point.AddComponent<ArrestHook>().arrestForcePosYoffset = -deck.HookPivotM.Y;
+        // The pull of the wire acts through the hook's hinge; raised to the centre of gravity's height, as the
+        // hook's load line runs close to it on the real aircraft, it does not slam the nose down. Tuned by flying it.
+        point.AddComponent<ArrestHook>().arrestForcePosYoffset = -pivotM.Y;
         return hinge.Transform;
     }
 

@@ -116,11 +116,6 @@ public static class FA18CAirframe
 
     public const float CatapultPullG = 1.8f;
 
-    /// <summary>Suspension factors tuned by flying: a deck touchdown's stiffer damping, and the nose strut held firm on the catapult.</summary>
-    public const float DeckTouchDamperFactor = 1.6f;
-    public const float CatapultNoseSpringFactor = 2f;
-    public const float CatapultNoseDamperFactor = 1.5f;
-
     /// <summary>Nozzle exits of the two engines, thrust along +z.</summary>
     public static readonly Vector3 LeftNozzleM = new(-0.52f, -0.12f, -8.0f);
     public static readonly Vector3 RightNozzleM = new(0.52f, -0.12f, -8.0f);

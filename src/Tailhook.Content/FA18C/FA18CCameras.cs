@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Content.Airframes;
 using Tailhook.Engine.Kits;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -36,54 +37,33 @@ public static class FA18CCameras
         // Each view on the jet hangs under a pivot that its shake moves about the eye point.
         // The shakes replace their pivot's local pose, so each pivot rests at zero under a holder at the eye point.
         SceneObject cockpit = FA18CTemplate.Child(FA18CTemplate.Child(root, "Cockpit eye", CockpitEyeM), "Cockpit shake", Vector3.Zero);
-        CockpitShake(cockpit.AddComponent<CamShake>());
-        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(cockpit, "Cam Cockpit", Vector3.Zero), CameraPosition.Cockpit, CockpitFovDeg, track: false, rot: true, zoom: true));
+        JetCameras.CockpitShake(cockpit.AddComponent<CamShake>());
+        aircraft.cameraCCO.Add(JetCameras.Option(FA18CTemplate.Child(cockpit, "Cam Cockpit", Vector3.Zero), CameraPosition.Cockpit, CockpitFovDeg, track: false, rot: true, zoom: true));
         SceneObject hud = FA18CTemplate.Child(FA18CTemplate.Child(root, "HUD eye", HudEyeM), "HUD shake", Vector3.Zero);
         hud.AddComponent<G_Rate_Shake>().config = GLoadShake();
-        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(hud, "Cam HUD", Vector3.Zero), CameraPosition.Hud, HudFovDeg, track: false, rot: false, zoom: false));
+        aircraft.cameraCCO.Add(JetCameras.Option(FA18CTemplate.Child(hud, "Cam HUD", Vector3.Zero), CameraPosition.Hud, HudFovDeg, track: false, rot: false, zoom: false));
         SceneObject tailPivot = FA18CTemplate.Child(root, "Tail shake", TailEyeM);
         tailPivot.Transform.LocalRotation = FrameMath.LookRotation(new Vector3(0f, 0f, TailLookAheadM) - TailEyeM);
         SceneObject tail = FA18CTemplate.Child(tailPivot, "Tail shaker", Vector3.Zero);
         tail.AddComponent<CameraShake>();
         TailShake(tail.AddComponent<AircraftCameraShake>());
-        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(tail, "Cam Tail", Vector3.Zero), CameraPosition.Tail, TailFovDeg, track: false, rot: true, zoom: true));
+        aircraft.cameraCCO.Add(JetCameras.Option(FA18CTemplate.Child(tail, "Cam Tail", Vector3.Zero), CameraPosition.Tail, TailFovDeg, track: false, rot: true, zoom: true));
 
         SceneObject orbitRig = FA18CTemplate.Child(root, "Orbit rig", Vector3.Zero);
         // A hostile passing within 30 m of the orbiting camera (about two of the jet's lengths) touches the rig.
         orbitRig.AddComponent<OrbitCamera>().hostileTriggerRadiusM = OrbitHostileTriggerM;
         // The rig turns itself; the controller only zooms there.
-        aircraft.cameraCCO.Add(Option(FA18CTemplate.Child(orbitRig, "Cam Orbit", Vector3.Zero), CameraPosition.Other, OrbitFovDeg, track: false, rot: false, zoom: true));
+        aircraft.cameraCCO.Add(JetCameras.Option(FA18CTemplate.Child(orbitRig, "Cam Orbit", Vector3.Zero), CameraPosition.Other, OrbitFovDeg, track: false, rot: false, zoom: true));
 
         SceneObject flyBy = FA18CTemplate.Child(root, "Cam FlyBy", Vector3.Zero);
         flyBy.AddComponent<FlyPassCameraPos>();
-        aircraft.cameraCCO.Add(Option(flyBy, CameraPosition.Other, FlyByFovDeg, track: true, rot: false, zoom: true));
+        aircraft.cameraCCO.Add(JetCameras.Option(flyBy, CameraPosition.Other, FlyByFovDeg, track: true, rot: false, zoom: true));
         SceneObject ground = FA18CTemplate.Child(root, "Cam Ground", Vector3.Zero);
         ground.AddComponent<GroundCameraPos>();
-        aircraft.cameraCCO.Add(Option(ground, CameraPosition.Other, GroundFovDeg, track: true, rot: false, zoom: true));
+        aircraft.cameraCCO.Add(JetCameras.Option(ground, CameraPosition.Other, GroundFovDeg, track: true, rot: false, zoom: true));
         SceneObject wingman = FA18CTemplate.Child(root, "Cam Wingman", Vector3.Zero);
         wingman.AddComponent<WingmanCameraPos>();
-        aircraft.cameraCCO.Add(Option(wingman, CameraPosition.Other, WingmanFovDeg, track: true, rot: false, zoom: true));
-    }
-
-    static CameraOption Option(SceneObject o, CameraPosition kind, float fov, bool track, bool rot, bool zoom)
-    {
-        CameraOption option = o.AddComponent<CameraOption>();
-        option.cameraPosition = kind;
-        option.fov = fov;
-        option.Track = track;
-        option.Rot = rot;
-        option.Zoom = zoom;
-        return option;
-    }
-
-    // Shake curves, tuned by flying it: a firm jolt that dies within a second at touchdown, a shorter one at lift-off
-    // and jettison, a long rumble down the catapult stroke.
-    static void CockpitShake(CamShake shake)
-    {
-        shake.touchDownShake = Curve.Linear((0f, 1f), (0.3f, 0.5f), (1f, 0f));
-        shake.takeOffShake = Curve.Linear((0f, 0.3f), (1f, 0f));
-        shake.jettShake = Curve.Linear((0f, 0.5f), (0.5f, 0f));
-        shake.catapultLaunchShake = Curve.Linear((0f, 1f), (2f, 0.3f), (3f, 0f));
+        aircraft.cameraCCO.Add(JetCameras.Option(wingman, CameraPosition.Other, WingmanFovDeg, track: true, rot: false, zoom: true));
     }
 
     // Nothing at 1 g; from about 5.3 g the G curve lifts the strength over the kit's threshold.

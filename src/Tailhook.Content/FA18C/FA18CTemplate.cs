@@ -96,20 +96,20 @@ public static class FA18CTemplate
         AddEngine(root, "LeftEngine", FA18CAirframe.LeftNozzleM);
         AddEngine(root, "RightEngine", FA18CAirframe.RightNozzleM);
         JetSounds.Add(root);
-        StrutCompression noseStrut = AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag);
-        AddNoseWheelSteering(noseStrut.Object);
+        StrutCompression noseStrut = JetTemplate.AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag, nose: true);
+        JetTemplate.AddNoseWheelSteering(noseStrut.Object, FA18CAirframe.NoseWheelSteerLowGainDeg);
         AddLaunchBar(noseStrut);
-        MainWheelBrake.Add(AddGearLeg(root, FA18CAirframe.MainGearLeft, null).Object, FA18CAirframe.MainBrakeTorqueNm);
-        MainWheelBrake.Add(AddGearLeg(root, FA18CAirframe.MainGearRight, null).Object, FA18CAirframe.MainBrakeTorqueNm);
-        hook.upDnTf = AddHook(root);
+        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearLeft, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm);
+        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearRight, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm);
+        hook.upDnTf = JetTemplate.AddHook(root, FA18CAirframe.HookPivotM, FA18CAirframe.HookLengthM);
         AddNavigation(root);
         AddRefuellingProbe(root);
         hook.upDnHookRxRange = new Vector2(0f, FA18CAirframe.HookLoweredDeg);
 
         SceneObject laws = Child(root, "FCS", Vector3.Zero);
         modes.pitchController = FA18CFlightControl.AddPitchLaw(laws, noseStrut);
-        approachThrottle.approach = FA18CFlightControl.AddApproachThrottle(laws, modes.pitchController);
-        FA18CFlightControl.AddAutopilot(root, throttle);
+        approachThrottle.approach = JetLaws.AddApproachThrottle(laws, modes.pitchController);
+        JetLaws.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
         FA18CHud.Add(root);
@@ -223,80 +223,6 @@ public static class FA18CTemplate
         nozzle.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
         jet.Nozzle = nozzle.Transform;
         FA18CEngines.Tune(jet);
-    }
-
-    /// <summary>
-    /// A leg: its top where the strut meets the airframe; under it the wheel collider named for the aircraft's
-    /// wheel lookup, which the gear command raises into the airframe, and under that the suspension's states.
-    /// </summary>
-    static StrutCompression AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag)
-    {
-        SceneObject leg = Child(root, layout.Name + "Leg", layout.StrutTopM);
-        SceneObject wheelObject = Child(leg, layout.Name, Vector3.Zero);
-        WheelCollider wheel = wheelObject.AddComponent<WheelCollider>();
-        wheel.Radius = layout.RadiusM;
-        wheel.Mass = layout.WheelMassKg;
-        wheel.SuspensionDistance = layout.TravelM;
-        var spring = new JointSpring(layout.SpringNpm, layout.DamperNspm, 0f);
-        wheel.SuspensionSpring = spring;
-        wheel.ConfigureVehicleSubsteps(5f, 5, 5);
-        DynamicWheelSetup retract = wheelObject.AddComponent<DynamicWheelSetup>();
-        retract.yOffset = layout.TravelM + layout.RadiusM;
-        retract.gearDragger = gearDrag;
-        StrutCompression strut = wheelObject.AddComponent<StrutCompression>();
-        // A leg breaks past ten times its static load: well beyond a 7.3 m/s (24 ft/s) carrier arrival, which a
-        // naval gear is built to take again and again (ten is our margin, not a published figure).
-        wheelObject.AddComponent<TouchRunway>().damagForce = 10f * layout.SpringNpm * FA18CAirframe.StaticCompressionM;
-
-        SceneObject suspension = Child(wheelObject, "Suspension", Vector3.Zero);
-        suspension.AddComponent<FSM>();
-        SuspensionStates states = suspension.AddComponent<SuspensionStates>();
-        bool nose = layout == FA18CAirframe.NoseGear;
-        states.noseGear = nose;
-        var normal = new Vector4(spring.Spring, spring.Damper, spring.TargetPosition, 0f);
-        states.suspNormal = normal;
-        states.enableCarrierTouchConfig = true;
-        states.suspCarrierTouch = normal * new Vector4(1f, FA18CAirframe.DeckTouchDamperFactor, 1f, 0f);
-        states.suspCat = nose ? normal * new Vector4(FA18CAirframe.CatapultNoseSpringFactor, FA18CAirframe.CatapultNoseDamperFactor, 1f, 0f) : normal;
-        states.enableExtend = nose;
-        return strut;
-    }
-
-    /// <summary>
-    /// Nose-wheel steering from the rudder pedals, in the low-gain mode a desktop keyboard suits: ±16° at rest
-    /// (the real aircraft's low gain; high gain gives ±75°), and full pedal asks for 16°/s of yaw rate.
-    /// </summary>
-    static void AddNoseWheelSteering(SceneObject noseWheel)
-    {
-        WheelSteer steering = noseWheel.AddComponent<WheelSteer>();
-        steering.MaxDeflectionDegrees = FA18CAirframe.NoseWheelSteerLowGainDeg;
-        steering.steerAForce = Curve.Constant(0f, 100f, 1f);
-        // Degrees of yaw-rate error to degrees of wheel angle; the speed-faded limit clamps the result.
-        L_PID pid = steering.steerPid;
-        pid.Kp = 1f;
-        pid.Ki = 0.5f;
-        pid.Kd = 0f;
-        pid._outputGain = 1f;
-        pid.gain_vs_ias = Curve.Constant(0f, 1f, 1f);
-        pid.o_limit = new Vector2(-FA18CAirframe.NoseWheelSteerLowGainDeg, FA18CAirframe.NoseWheelSteerLowGainDeg);
-        pid.i_limit = new Vector2(-10f, 10f);
-    }
-
-    // The hook hinges under the tail; a small trigger at its point is what arresting wires catch. The hook
-    // controller poses the hinge at (angle, 180°, 0), so the point lies ahead of the hinge in its own axes.
-    static Transform AddHook(SceneObject root)
-    {
-        SceneObject hinge = Child(root, "HookHinge", FA18CAirframe.HookPivotM);
-        hinge.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
-        SceneObject point = Child(hinge, "HookPoint", new Vector3(0f, -0.1f, FA18CAirframe.HookLengthM));
-        point.Tag = ArrestWire.HookTag;
-        SphereCollider trigger = point.AddComponent<SphereCollider>();
-        trigger.Radius = 0.15f;
-        trigger.IsTrigger = true;
-        // The pull of the wire acts through the hook's hinge; raised to the centre of gravity's height, as the
-        // hook's load line runs close to it on the real aircraft, it does not slam the nose down. Tuned by flying it.
-        point.AddComponent<ArrestHook>().arrestForcePosYoffset = -FA18CAirframe.HookPivotM.Y;
-        return hinge.Transform;
     }
 
     /// <summary>
