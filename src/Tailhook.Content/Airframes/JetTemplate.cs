@@ -116,7 +116,7 @@ public static class JetTemplate
             hook.upDnTf = AddHook(root, deck.HookPivotM, deck.HookLengthM);
             hook.upDnHookRxRange = new Vector2(0f, deck.HookLoweredDeg);
             if (deck.LaunchBar)
-                AddLaunchBar(noseStrut, deck);
+                AddLaunchBar(noseStrut, -(noseStrut.GetComponent<WheelCollider>()!.SuspensionDistance - JetGearLegs.StaticCompressionM), deck.CatapultPullG);
         }
         AddNavigation(root);
         AddRefuellingProbe(root, type.Body.ProbeTipM);
@@ -322,12 +322,15 @@ public static class JetTemplate
         return hinge.Transform;
     }
 
-    /// <summary>The launch bar at the nose wheel's axle: it reaches 1 m forward to the shuttle, the hold-back 0.3 m behind.</summary>
-    static void AddLaunchBar(StrutCompression noseStrut, JetDeckGear deck)
+    /// <summary>
+    /// The launch bar on a small trigger at the nose wheel's axle, tagged for the catapults: the bar pivots just
+    /// ahead of the strut and reaches 1 m forward to the shuttle; the hold-back bar hooks on 0.3 m behind it.
+    /// The shuttle's pull builds over 0.4 s and holds, times <paramref name="pullG"/>.
+    /// </summary>
+    internal static void AddLaunchBar(StrutCompression noseStrut, float axleBelowStrutTopM, float pullG)
     {
         Transform leg = noseStrut.Transform.Parent!;
-        WheelCollider wheel = noseStrut.GetComponent<WheelCollider>()!;
-        SceneObject axle = Child(leg.Object, "LaunchBar", new Vector3(0f, -(wheel.SuspensionDistance - JetGearLegs.StaticCompressionM), 0f));
+        SceneObject axle = Child(leg.Object, "LaunchBar", new Vector3(0f, axleBelowStrutTopM, 0f));
         axle.Tag = Catapult.NoseGearTag;
         SphereCollider trigger = axle.AddComponent<SphereCollider>();
         trigger.Radius = 0.3f;
@@ -340,9 +343,8 @@ public static class JetTemplate
         bar.tensionBar = Child(axle, "TensionBar", new Vector3(0f, 0f, -0.3f)).Transform;
         bar.Yoffset = 0.23f;
         bar.holdBackBarBackDisFromBar = -2f;
-        // The shuttle's pull builds over 0.4 s and holds, times the type's pull in g.
         bar.forwardForceCurve = Curve.Linear((0f, 0f), (0.4f, 1f), (4f, 1f));
-        bar.launchForce = deck.CatapultPullG;
+        bar.launchForce = pullG;
         bar.noseGearSuspensionStates = noseStrut.Object.GetComponentInChildren<SuspensionStates>(includeInactive: true);
     }
 

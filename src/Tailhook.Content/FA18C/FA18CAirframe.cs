@@ -107,13 +107,11 @@ public static class FA18CAirframe
     public const float LaunchBarBelowStrutTopM = -0.3f;
 
     /// <summary>
-    /// Catapult pull in g, before <see cref="CatapultPullG"/>: the shuttle's pull builds over 0.4 s and holds. With
-    /// the factor it is set so the aircraft at 15.3 t with military power leaves the 94.5 m stroke at about 125 knots
-    /// over the deck: some 150 knots of airspeed with 25 knots of wind over the deck, the end airspeed usually given
-    /// for light-weight Hornet launches. Tuned by flying it.
+    /// Catapult pull in g (the shuttle's pull builds over 0.4 s and holds), set so the aircraft at 15.3 t with
+    /// military power leaves the 94.5 m stroke at about 125 knots over the deck: some 150 knots of airspeed with
+    /// 25 knots of wind over the deck, the end airspeed usually given for light-weight Hornet launches. Tuned by
+    /// flying it.
     /// </summary>
-    public static Curve CatapultPullVsTime() => Curve.Linear((0f, 0f), (0.4f, 1f), (4f, 1f));
-
     public const float CatapultPullG = 1.8f;
 
     /// <summary>Nozzle exits of the two engines, thrust along +z.</summary>

@@ -98,7 +98,7 @@ public static class FA18CTemplate
         JetSounds.Add(root);
         StrutCompression noseStrut = JetTemplate.AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag, nose: true);
         JetTemplate.AddNoseWheelSteering(noseStrut.Object, FA18CAirframe.NoseWheelSteerLowGainDeg);
-        AddLaunchBar(noseStrut);
+        JetTemplate.AddLaunchBar(noseStrut, FA18CAirframe.LaunchBarBelowStrutTopM, FA18CAirframe.CatapultPullG);
         MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearLeft, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm);
         MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearRight, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm);
         hook.upDnTf = JetTemplate.AddHook(root, FA18CAirframe.HookPivotM, FA18CAirframe.HookLengthM);
@@ -223,31 +223,6 @@ public static class FA18CTemplate
         nozzle.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
         jet.Nozzle = nozzle.Transform;
         FA18CEngines.Tune(jet);
-    }
-
-    /// <summary>
-    /// The launch bar on a small trigger at the nose wheel's axle, tagged for the catapults: the bar pivots just
-    /// ahead of the strut and reaches 1 m forward to the shuttle; the hold-back bar hooks on 0.3 m behind it.
-    /// </summary>
-    static void AddLaunchBar(StrutCompression noseStrut)
-    {
-        Transform leg = noseStrut.Transform.Parent!;
-        SceneObject axle = Child(leg.Object, "LaunchBar", new Vector3(0f, FA18CAirframe.LaunchBarBelowStrutTopM, 0f));
-        axle.Tag = Catapult.NoseGearTag;
-        SphereCollider trigger = axle.AddComponent<SphereCollider>();
-        trigger.Radius = 0.3f;
-        trigger.IsTrigger = true;
-        LaunchBar bar = axle.AddComponent<LaunchBar>();
-        SceneObject pivot = Child(axle, "LaunchBarPivot", new Vector3(0f, 0f, 0.1f));
-        bar.launchBarTF = pivot.Transform;
-        bar.launchBarLength = 1f;
-        bar.launchBarTip = Child(pivot, "LaunchBarTip", new Vector3(0f, 0f, 1f)).Transform;
-        bar.tensionBar = Child(axle, "TensionBar", new Vector3(0f, 0f, -0.3f)).Transform;
-        bar.Yoffset = 0.23f;
-        bar.holdBackBarBackDisFromBar = -2f;
-        bar.forwardForceCurve = FA18CAirframe.CatapultPullVsTime();
-        bar.launchForce = FA18CAirframe.CatapultPullG;
-        bar.noseGearSuspensionStates = noseStrut.Object.GetComponentInChildren<SuspensionStates>(includeInactive: true);
     }
 
     // The navigation computer, and the probe the landing zones sense the aircraft by.

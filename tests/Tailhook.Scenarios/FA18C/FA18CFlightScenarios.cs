@@ -281,7 +281,7 @@ public class FA18CFlightScenarios
                     p.Throttle = (float)(random.NextDouble() * PlayerInputManger.MaxThrottle);
                     nextChange = p.Time + 0.5f + (float)random.NextDouble() * 1.5f;
                 }
-                AssertSane(p);
+                p.AssertSane();
             });
             _output.WriteLine($"after ten minutes: {f.Position}, {f.Body.Velocity.Length():0} m/s, {f.IasKt:0} kt");
         }
@@ -290,16 +290,6 @@ public class FA18CFlightScenarios
             EngineLog.LineWritten -= Capture;
         }
         Assert.Empty(errors);
-    }
-
-    static void AssertSane(AirfieldFlight f)
-    {
-        Vector3 p = f.Position, v = f.Body.Velocity, w = f.Body.AngularVelocity;
-        Assert.True(float.IsFinite(p.X + p.Y + p.Z), "position " + p);
-        Assert.True(v.Length() < 1000f, "velocity " + v);
-        Assert.True(w.Length() < 30f, "angular velocity " + w);
-        Assert.True(float.IsFinite(f.Fd.Alpha + f.Fd.G + f.Fd.Ias + f.Fd.Mach), "flight state");
-        Assert.True(f.Aircraft.Fuel >= 0f && f.Body.Mass > 0f, "mass " + f.Body.Mass);
     }
 
     internal static float Mean(List<float> values)

@@ -196,7 +196,7 @@ public class FleetFlightScenarios
                     else if (action < 0.1)
                         p.Press(Key.V);
                 }
-                AssertSane(p);
+                p.AssertSane();
             });
             _output.WriteLine($"{aircraft} after three minutes: {f.Position}, {f.Body.Velocity.Length():0} m/s, {f.IasKt:0} kt");
         }
@@ -205,15 +205,5 @@ public class FleetFlightScenarios
             EngineLog.LineWritten -= Capture;
         }
         Assert.Empty(errors);
-    }
-
-    static void AssertSane(AirfieldFlight f)
-    {
-        Vector3 p = f.Position, v = f.Body.Velocity, w = f.Body.AngularVelocity;
-        Assert.True(float.IsFinite(p.X + p.Y + p.Z), "position " + p);
-        Assert.True(v.Length() < 1000f, "velocity " + v);
-        Assert.True(w.Length() < 30f, "angular velocity " + w);
-        Assert.True(float.IsFinite(f.Fd.Alpha + f.Fd.G + f.Fd.Ias + f.Fd.Mach), "flight state");
-        Assert.True(f.Aircraft.Fuel >= 0f && f.Body.Mass > 0f, "mass " + f.Body.Mass);
     }
 }

@@ -9,6 +9,7 @@ using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Control;
 using Tailhook.Game.Foundation;
+using Xunit;
 
 namespace Tailhook.Scenarios.Support;
 
@@ -58,6 +59,17 @@ internal sealed class AirfieldFlight : IDisposable
     public float IasKt => Fd.Ias * 1.94384f;
     /// <summary>Bank angle, degrees, right wing down positive.</summary>
     public float BankDeg => Fd.Phi * 57.29578f;
+
+    /// <summary>Whatever the pilot did, the state stays physical: finite, bounded rates, fuel and mass kept.</summary>
+    public void AssertSane()
+    {
+        Vector3 p = Position, v = Body.Velocity, w = Body.AngularVelocity;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z), "position " + p);
+        Assert.True(v.Length() < 1000f, "velocity " + v);
+        Assert.True(w.Length() < 30f, "angular velocity " + w);
+        Assert.True(float.IsFinite(Fd.Alpha + Fd.G + Fd.Ias + Fd.Mach), "flight state");
+        Assert.True(Aircraft.Fuel >= 0f && Body.Mass > 0f, "mass " + Body.Mass);
+    }
 
     /// <summary>The engines' thrust this step, newtons, all engines together.</summary>
     public float EngineThrustN
