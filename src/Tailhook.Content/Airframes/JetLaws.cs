@@ -144,7 +144,7 @@ public static class JetLaws
         d_limit = new Vector2(-10f, 10f),
     };
 
-    static ControllerMode Mode(string name, Vector3 pitchRate, Vector3 aoa, Vector3 g, float rateGain, float aoaGain, float gGain,
+    internal static ControllerMode Mode(string name, Vector3 pitchRate, Vector3 aoa, Vector3 g, float rateGain, float aoaGain, float gGain,
         TrimType trim, float trimG = 0f, float trimAoa = 0f, float trimEle = 0f) => new()
     {
         mode = name,

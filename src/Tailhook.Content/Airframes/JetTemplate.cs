@@ -66,7 +66,7 @@ public static class JetTemplate
         modes.landingAoaTrim = masses.OnSpeedAlphaDeg;
         root.AddComponent<FlightModeWiring>();
 
-        AddCentreOfGravity(root, type);
+        AddCentreOfGravity(root, type.Planform.RightWing, type.Masses.InertiaPerKgM2);
         AerofoilTable wingTable = JetAerofoils.Wing(type.Name, type.Aero);
         AerofoilTable tailTable = JetAerofoils.Tail(type.Name, type.Aero.DragDivergenceMach);
         var wings = new List<Wing>();
@@ -148,10 +148,13 @@ public static class JetTemplate
         return o;
     }
 
-    /// <summary>The mean chord's leading and trailing edges on the centre line; the centre of gravity a quarter of the way back.</summary>
-    static void AddCentreOfGravity(SceneObject root, JetType type)
+    /// <summary>
+    /// Markers at the mean chord's leading and trailing edges, projected to the centre line, and the centre of
+    /// gravity at <paramref name="cgFractionOfMac"/> of that chord, or where the origin falls on it when none is given.
+    /// Inertia coupling comes from the physics' gyroscopic term on these moments; no mass points.
+    /// </summary>
+    internal static void AddCentreOfGravity(SceneObject root, PanelData wing, Vector3 inertiaPerKgM2, float? cgFractionOfMac = null)
     {
-        PanelData wing = type.Planform.RightWing;
         float taper = wing.TaperRatio;
         float mac = 2f / 3f * wing.RootChordM * (1f + taper + taper * taper) / (1f + taper);
         float spanwise = wing.SpanM / 3f * (1f + 2f * taper) / (1f + taper);
@@ -162,9 +165,9 @@ public static class JetTemplate
         cg.LE_MAC = le.Transform;
         cg.TE_MAC = te.Transform;
         // The design point lies at the origin: read back as its fraction of this chord.
-        cg.CG_percentMAC = Math.Clamp(leadingEdgeZ / mac, 0f, 1f);
+        cg.CG_percentMAC = cgFractionOfMac ?? Math.Clamp(leadingEdgeZ / mac, 0f, 1f);
         cg.customInertiaTensor = true;
-        cg.inertiaTensor = type.Masses.InertiaPerKgM2;
+        cg.inertiaTensor = inertiaPerKgM2;
         cg.gearDownInertiaTensorPlus = Vector3.Zero;
     }
 

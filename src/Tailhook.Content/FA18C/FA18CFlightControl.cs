@@ -191,10 +191,10 @@ public static class FA18CFlightControl
             (-1f, -2f - FA18CAirframe.OnSpeedAlphaDeg), (0f, 0f), (1f, 20f - FA18CAirframe.OnSpeedAlphaDeg));
         law.highAOA_start = 22f;
 
-        law.pitch_rate_pid = Loop(-1f, 1f, 30f, Tables.Linear("pitch-rate loop gain vs kt/1000",
+        law.pitch_rate_pid = JetLaws.Loop(-1f, 1f, 30f, Tables.Linear("pitch-rate loop gain vs kt/1000",
             (0.1f, 2f), (0.15f, 1.5f), (0.25f, 1f), (0.4f, 0.6f), (0.6f, 0.4f), (1f, 0.3f)));
-        law.g_pid = Loop(-20f, 20f, 5f, Curve.Constant(0f, 1f, 1f));
-        law.aoa_pid = Loop(-20f, 20f, 10f, Curve.Constant(0f, 1f, 1f));
+        law.g_pid = JetLaws.Loop(-20f, 20f, 5f, Curve.Constant(0f, 1f, 1f));
+        law.aoa_pid = JetLaws.Loop(-20f, 20f, 10f, Curve.Constant(0f, 1f, 1f));
 
         // Hands off in up-and-away flight the law holds the load factor of level flight as the flight state
         // measures it, along the body's up axis: lift leans back with the angle of attack while thrust and drag
@@ -206,39 +206,14 @@ public static class FA18CFlightControl
         law.modes = new[]
         {
             // The pitch trim moves the held load factor up and away, the held angle of attack flaps down.
-            Mode("G feedback", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
-            Mode("Air refuelling", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
-            Mode("Landing", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa),
-            Mode("Take-off", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
-            Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
+            JetLaws.Mode("G feedback", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
+            JetLaws.Mode("Air refuelling", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
+            JetLaws.Mode("Landing", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa),
+            JetLaws.Mode("Take-off", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
+            JetLaws.Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
         };
         return law;
     }
-
-    static L_PID Loop(float outMin, float outMax, float integralLimit, Curve gainVsKt) => new()
-    {
-        _outputGain = 1f,
-        o_limit = new Vector2(outMin, outMax),
-        i_limit = new Vector2(-integralLimit, integralLimit),
-        gain_vs_ias = gainVsKt,
-        d_limit = new Vector2(-10f, 10f),
-    };
-
-    static ControllerMode Mode(string name, Vector3 pitchRate, Vector3 aoa, Vector3 g, float rateGain, float aoaGain, float gGain,
-        TrimType trim, float trimG = 0f, float trimAoa = 0f) => new()
-    {
-        mode = name,
-        trimType = trim,
-        k_pitch_rate_pid = pitchRate,
-        k_aoa_pid = aoa,
-        k_g_pid = g,
-        pitch_rate_cmd_gain = rateGain,
-        aoa_cmd_gain = aoaGain,
-        g_cmd_gain = gGain,
-        pitch_rate_limiter = 50f,
-        trimG = trimG,
-        trimAOA = trimAoa,
-    };
 
     /// <summary>
     /// The type's roll and yaw law: the stick asks for up to the published 220°/s, the loop's integral carrying

@@ -74,7 +74,7 @@ public static class FA18CTemplate
         modes.landingAoaTrim = FA18CAirframe.OnSpeedAlphaDeg;
         root.AddComponent<FlightModeWiring>();
 
-        AddCentreOfGravity(root);
+        JetTemplate.AddCentreOfGravity(root, FA18CAirframe.RightWing, FA18CAirframe.InertiaPerKgM2, FA18CAirframe.CgFractionOfMac);
         Wing? rightWing = null, leftWing = null;
         foreach (PanelData panel in FA18CAirframe.Panels)
         {
@@ -127,28 +127,6 @@ public static class FA18CTemplate
         o.Transform.SetParent(parent.Transform, keepWorldPose: false);
         o.Transform.LocalPosition = localPosition;
         return o;
-    }
-
-    // Markers at the mean chord's leading and trailing edge (2.40 m out on the wing, projected to the centre
-    // line); the centre of gravity sits a quarter of the way back.
-    static void AddCentreOfGravity(SceneObject root)
-    {
-        PanelData wing = FA18CAirframe.RightWing;
-        float taper = wing.TaperRatio;
-        float mac = 2f / 3f * wing.RootChordM * (1f + taper + taper * taper) / (1f + taper);
-        float spanwise = wing.SpanM / 3f * (1f + 2f * taper) / (1f + taper);
-        float leadingEdgeZ = wing.RootLeadingEdgeM.Z - spanwise * MathF.Tan(wing.LeadingEdgeSweepDeg * FrameMath.DegToRad);
-        SceneObject le = Child(root, "LE_MAC", new Vector3(0f, 0f, leadingEdgeZ));
-        SceneObject te = Child(root, "TE_MAC", new Vector3(0f, 0f, leadingEdgeZ - mac));
-
-        CenterOfGravity cg = Child(root, "CG", Vector3.Zero).AddComponent<CenterOfGravity>();
-        cg.LE_MAC = le.Transform;
-        cg.TE_MAC = te.Transform;
-        cg.CG_percentMAC = FA18CAirframe.CgFractionOfMac;
-        cg.customInertiaTensor = true;
-        // Inertia coupling comes from the physics' gyroscopic term on these moments; no InertiaCoupling mass points.
-        cg.inertiaTensor = FA18CAirframe.InertiaPerKgM2;
-        cg.gearDownInertiaTensorPlus = Vector3.Zero;
     }
 
     static Wing AddPanel(SceneObject root, PanelData layout)

@@ -26,7 +26,7 @@ public sealed class InitialStates
     public bool ground;
 }
 
-/// <summary>Scene data: the specifications of the aircraft on offer.</summary>
+/// <summary>Scene data: the aircraft on offer, each with its published figures.</summary>
 public sealed class AircraftSpec : Component
 {
     public AircraftA[] Aircrafts = Array.Empty<AircraftA>();
