@@ -3,6 +3,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
+using Tailhook.Content.Session;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -48,6 +49,7 @@ public static class AirfieldScene
         BuildWorld(start.Throttle);
         // The single-player flight's manager loader brings its own; here the landing analysis learns the player's aircraft from it.
         new SceneObject("Local player").AddComponent<LocalPlayer>();
+        SessionTemplates.AddConfigs();
         BuildCamera(Spawn(start));
     }
 

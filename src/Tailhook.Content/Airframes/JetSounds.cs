@@ -22,9 +22,9 @@ public static class JetSounds
     static readonly AudioClip DragWind = ProceduralClips.Noise("drag wind", 1f, 408, 0.3f);
     static readonly AudioClip StaticWind = ProceduralClips.Noise("ground wind", 1f, 409, 0.2f);
     static readonly AudioClip FlightWind = ProceduralClips.Noise("flight wind", 1f, 410, 0.3f);
-    // Motors: a hum over a little noise; the gear's runs for its travel, the hook's loops while it moves.
+    // Motors: a hum over a little noise. The gear's outlasts its 5 s travel, the end of which stops it; the hook's loops while it moves.
     static readonly AudioClip GearMotor = ProceduralClips.Sum("gear motor",
-        ProceduralClips.Tone("gear hum", 120f, 3f, 0.3f), ProceduralClips.Noise("gear rattle", 3f, 411, 0.1f));
+        ProceduralClips.Tone("gear hum", 120f, 6f, 0.3f), ProceduralClips.Noise("gear rattle", 6f, 411, 0.1f));
     static readonly AudioClip HookMotor = ProceduralClips.Tone("hook motor", 220f, 1f, 0.3f);
     static readonly AudioClip WingFoldMotor = ProceduralClips.Tone("wing-fold motor", 150f, 2f, 0.3f);
     // Each warning its own pattern, so a pilot tells them apart without looking.
@@ -35,6 +35,26 @@ public static class JetSounds
     static readonly AudioClip RadarScanTone = ProceduralClips.Pulses("radar scan tone", 2000f, 0.05f, 0.45f, 1);
     static readonly AudioClip RadarLockTone = ProceduralClips.Tone("radar lock tone", 1200f, 1f, 0.4f);
     static readonly AudioClip MissileLockTone = ProceduralClips.Pulses("missile lock tone", 1600f, 0.08f, 0.08f, 1);
+    // A tyre's squeal as it spins up on touching down, and the rolling rumble under it.
+    static readonly AudioClip TyreScreech = ProceduralClips.Sum("tyre screech",
+        ProceduralClips.Tone("tyre squeal", 1400f, 0.6f, 0.3f), ProceduralClips.Noise("tyre scrub", 0.6f, 412, 0.3f));
+    static readonly AudioClip TyreRumble = ProceduralClips.Sum("tyre rumble",
+        ProceduralClips.Tone("tyre thump", 45f, 1f, 0.4f), ProceduralClips.Noise("tyre roar", 1f, 413, 0.2f));
+
+    /// <summary>Resource path of the wheel-sound rig each wheel brake instantiates under its wheel.</summary>
+    public const string WheelSoundsPath = "Audio/WheelSounds";
+
+    public static void Register() => Resources.RegisterTemplate(WheelSoundsPath, BuildWheelSounds);
+
+    static SceneObject BuildWheelSounds()
+    {
+        var root = new SceneObject("Wheel sounds");
+        WheelAudio audio = root.AddComponent<WheelAudio>();
+        audio.WheelTouch = Source(root, TyreScreech, loop: false);
+        audio.WheelRoll = Source(root, TyreRumble, loop: true);
+        audio.WheelRoll.Volume = 0f;
+        return root;
+    }
 
     public static void Add(SceneObject root)
     {

@@ -3,6 +3,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
+using Tailhook.Content.Session;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -59,6 +60,7 @@ public static class CarrierScene
         atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
         new SceneObject("Local player").AddComponent<LocalPlayer>();
+        SessionTemplates.AddConfigs();
         new SceneObject("UI").AddComponent<QZ_UIManager>();
         PlayerInputManger input = PlayerInputRig.Create(0f);
         input.Object.AddComponent<DeckLaunchButton>();

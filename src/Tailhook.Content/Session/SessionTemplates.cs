@@ -4,6 +4,7 @@ using QW_Game.KT.PersistenceData;
 using QW_Game.Scripts;
 using QW_Game.UI;
 using Tailhook.Content.A7E;
+using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Maths;
@@ -38,6 +39,7 @@ public static class SessionTemplates
 
     public static void Register()
     {
+        JetSounds.Register();
         Resources.RegisterAsset(GameConfigPath, BuildGameConfig);
         Resources.RegisterTemplate(ManagersPath, BuildManagers);
         Resources.RegisterTemplate(LocalPlayerPath, () => Holder<LocalPlayer>("LocalPlayer"));
@@ -68,7 +70,19 @@ public static class SessionTemplates
         spawnGroupDrone = false,
         spawnTankerDrone = true,
         tankerIdx = 0,
+        gearAudio = Resources.Load<SceneObject>(JetSounds.WheelSoundsPath),
     };
+
+    /// <summary>
+    /// The session configuration for a scene started on its own (the airfield, the carrier), where no manager
+    /// loader brings it: what the aircraft parts read of it (the wheel-sound rig) is then there too.
+    /// </summary>
+    public static ConfigsManager AddConfigs()
+    {
+        ConfigsManager configs = new SceneObject("Configs").AddComponent<ConfigsManager>();
+        configs.gameConfig = Resources.Load<GameConfig>(GameConfigPath)!;
+        return configs;
+    }
 
     // The settings, units and statistics live as long as the program, like the configuration that holds the session.
     static SceneObject BuildManagers()

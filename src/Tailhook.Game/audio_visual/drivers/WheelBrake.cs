@@ -60,6 +60,23 @@ public sealed class WheelBrake : AircraftComponent
         wheelCollider = GetComponent<WheelCollider>();
         if (wheelCollider != null)
             initialForwardFriction = wheelCollider.ForwardFriction;
+        SpawnWheelSounds();
+    }
+
+    void SpawnWheelSounds()
+    {
+        SceneObject? template = ConfigsManager.Instance?.gameConfig.gearAudio;
+        if (template == null)
+            return;
+        SceneObject sounds = Objects.Instantiate(template, Transform);
+        sounds.Transform.LocalPosition = Vector3.Zero;
+        sounds.Transform.LocalRotation = Quaternion.Identity;
+        sounds.Transform.LocalScale = Vector3.One;
+        WheelAudio? audio = sounds.GetComponentInChildren<WheelAudio>();
+        if (audio != null)
+            audio.Wheel = wheelCollider;
+        else
+            EngineLog.Error(this + ": the wheel-sound template carries no wheel audio");
     }
 
     protected override void PhysicsStep()
