@@ -88,7 +88,7 @@ public static class FA18CHud
         hud.TimeText = Label(parent, "Clock", new Vector2(212f, -170f), TextAnchor.MiddleRight, FontPx);
     }
 
-    static void AddHeadingTape(RectTransform parent)
+    internal static RectTransform AddHeadingTape(RectTransform parent)
     {
         RectTransform tapeRoot = Rect(parent, "Heading tape", new Vector2(0f, 185f), new Vector2(240f, 30f));
         F18HUD_HeadingType tape = tapeRoot.Object.AddComponent<F18HUD_HeadingType>();
@@ -117,6 +117,7 @@ public static class FA18CHud
         Image(tapeRoot, "Index", new Vector2(0f, -28f), new Vector2(12f, 8f),
             new HudSymbolArt(12, 8).Line(0.5f, 0.5f, 6f, 7.5f).Line(6f, 7.5f, 11.5f, 0.5f).ToSprite("HUD heading index"));
         tape.inputValueTxt = Label(tapeRoot, "Heading", new Vector2(0f, -44f), TextAnchor.MiddleCenter, FontPx);
+        return tapeRoot;
     }
 
     static HUD_TVV_WATERLINE AddFlightPath(SceneObject canvasObject, RectTransform canvas, RectTransform mask)
@@ -191,7 +192,7 @@ public static class FA18CHud
     }
 
     // A rung: two bars with a gap for the velocity vector, their outer ends turned toward the horizon.
-    static Sprite Rung(bool dashed)
+    internal static Sprite Rung(bool dashed)
     {
         var art = new HudSymbolArt(200, 24);
         if (dashed)
@@ -222,7 +223,7 @@ public static class FA18CHud
         td.flicker = true;
     }
 
-    static Sprite Box(int w, int h) => new HudSymbolArt(w, h).Line(1f, 1f, w - 1f, 1f).Line(w - 1f, 1f, w - 1f, h - 1f)
+    internal static Sprite Box(int w, int h) => new HudSymbolArt(w, h).Line(1f, 1f, w - 1f, 1f).Line(w - 1f, 1f, w - 1f, h - 1f)
         .Line(w - 1f, h - 1f, 1f, h - 1f).Line(1f, h - 1f, 1f, 1f).ToSprite("HUD box");
 
     static FOVSIZE Resizer(SceneObject o, FOVSIZE.ResizeMethod method, Vector2 referenceSize, float extra)
@@ -236,15 +237,21 @@ public static class FA18CHud
         return resizer;
     }
 
-    static RectTransform Rect(RectTransform parent, string name, Vector2 position, Vector2 size)
+    internal static RectTransform Rect(RectTransform parent, string name, Vector2 position, Vector2 size) =>
+        Rect(parent.Transform, name, position, size);
+
+    internal static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
     {
-        RectTransform rect = RectTransform.Create(name, parent.Transform);
+        RectTransform rect = RectTransform.Create(name, parent);
         rect.SizeDelta = size;
         rect.LocalPosition = new Vector3(position, 0f);
         return rect;
     }
 
-    static Image Image(RectTransform parent, string name, Vector2 position, Vector2 size, Sprite sprite)
+    internal static Image Image(RectTransform parent, string name, Vector2 position, Vector2 size, Sprite sprite) =>
+        Image(parent.Transform, name, position, size, sprite);
+
+    internal static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite)
     {
         Image image = Rect(parent, name, position, size).Object.AddComponent<Image>();
         image.Sprite = sprite;
@@ -259,7 +266,10 @@ public static class FA18CHud
         return image.RectTransform;
     }
 
-    static Text Label(RectTransform parent, string name, Vector2 position, TextAnchor anchor, float size)
+    internal static Text Label(RectTransform parent, string name, Vector2 position, TextAnchor anchor, float size) =>
+        Label(parent.Transform, name, position, anchor, size);
+
+    internal static Text Label(Transform parent, string name, Vector2 position, TextAnchor anchor, float size)
     {
         Text text = Rect(parent, name, position, new Vector2(120f, size * 1.4f)).Object.AddComponent<Text>();
         text.FontSize = size;

@@ -112,7 +112,7 @@ public static class FA18CTemplate
         JetLaws.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
-        FA18CHud.Add(root);
+        FA18CTypeHud.Add(root);
         root.AddComponent<FlightRecorder>();
         FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.

@@ -12,6 +12,7 @@ public sealed class FlightDataReadout : IFlightReadout
 
     readonly Aircraft _aircraft;
     HUDHost? _hud;
+    F18CD_HUD? _typeHud;
 
     public FlightDataReadout(Aircraft aircraft) => _aircraft = aircraft;
 
@@ -29,7 +30,9 @@ public sealed class FlightDataReadout : IFlightReadout
                 return false;
             if (!_hud.IsAlive())
                 _hud = _aircraft.GetComponentInChildren<HUDHost>(includeInactive: true);
-            return _hud.IsAlive() && _hud!.Shown;
+            if (!_typeHud.IsAlive())
+                _typeHud = _aircraft.GetComponentInChildren<F18CD_HUD>(includeInactive: true);
+            return _hud.IsAlive() && _hud!.Shown || _typeHud.IsAlive() && _typeHud!.Shown;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
@@ -21,4 +22,22 @@ public sealed partial class ARMController : Component
 
     /// <summary>Direction (x, y, z, not normalised) from the aircraft to the infrared seeker's target, and its distance w in metres.</summary>
     public System.Numerics.Vector4 IR_TARGET_VECTOR;
+
+    /// <summary>A helmet-mounted sight is fitted.</summary>
+    public bool helmetSystem;
+
+    /// <summary>The armament models the aircraft can carry; <see cref="Model_ID"/> picks the selected one.</summary>
+    public List<ARM_Model> deployableARM = new();
+
+    /// <summary>Index of the selected model in <see cref="deployableARM"/>.</summary>
+    public int Model_ID;
+
+    /// <summary>The selected missile's launch zone against the tracked target.</summary>
+    public SteerLanch_Data sldata;
+
+    /// <summary>Counts down while the gun fires; negative while its rounds are still on their way.</summary>
+    public float GunFireingTime;
+
+    /// <summary>The selected model, or none when <see cref="Model_ID"/> is outside the list.</summary>
+    public ARM_Model? SelectedModel => Model_ID >= 0 && Model_ID < deployableARM.Count ? deployableARM[Model_ID] : null;
 }

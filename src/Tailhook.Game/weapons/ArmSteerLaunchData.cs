@@ -17,6 +17,9 @@ public sealed class ArmSteerLaunchData
     /// <summary>Full range, metres.</summary>
     public float Rfull;
 
+    /// <summary>The weapon needs a single-target track to launch.</summary>
+    public bool needSTT;
+
     public Texture2D? Alt00kTable;
     public Texture2D? Alt15kTable;
 

@@ -12,7 +12,18 @@ public class WeaponBase : Component
     public float FCS_ROLL_CMD { get; set; }
     public float FCS_YAW_CMD { get; set; }
 
+    public enum WorkingMode
+    {
+        Slave = 0,
+        Boresight = 1,
+    }
+
     public WeaponType weaponType;
+
+    public WorkingMode ArmWorkingMode;
+
+    /// <summary>The seeker; its forward axis is its line of sight. None on an unguided weapon.</summary>
+    public Transform? detector;
 
     /// <summary>The model name shown on the displays.</summary>
     public string Model = "";

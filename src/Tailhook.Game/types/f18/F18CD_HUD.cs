@@ -1,8 +1,334 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game.Foundation;
+
 namespace Tailhook.Game;
 
-/// <summary>The F/A-18's head-up display: for now only the helmet-sight choice its setup writes.</summary>
-public sealed class F18CD_HUD : AircraftComponent
+/// <summary>
+/// The F/A-18's head-up display and helmet sight: a tree of symbols on the aircraft, each turned to look along a
+/// direction from the eye, with the texts on the glass. The radar controller drives the radar-mode symbols through
+/// the mode handlers; the flight symbols follow every frame, the gun director every physics step in single-target
+/// track, the readouts and needles their timers.
+/// </summary>
+public sealed partial class F18CD_HUD : HUD_Base
 {
-    /// <summary>The helmet-mounted sight is shown.</summary>
+    public const string ReadoutTimer = nameof(UpdateReadouts);
+    public const string NeedleTimer = nameof(UpdateNeedles);
+    public const float ReadoutPeriodS = 0.2f;
+    public const float NeedlePeriodS = 0.21f;
+    /// <summary>Damage above which the display goes dark for good.</summary>
+    public const float DamageLimit = 0.25f;
+
+    public float damageValue = 1f;
+
+    // Roots.
+    public List<F18_HUD_RWR_Signal> RWR_Singels = new();
+    public SceneObject? hud_tail_mask;
+    public SceneObject? MainObj;
+
+    // Attitude.
+    public Transform? headingTypeTF;
+    public SceneObject? rollScale;
+    public Transform? RollPointer;
+    public Vector2 RollClamp = new(-45f, 45f);
+    public bool reverseRoll;
+    public Transform? pullup;
+    public Transform? PitchLadder;
+    public RotationMode rotation = RotationMode.velocity;
+    public SceneObject? ZeroPitchShort;
+    public SceneObject? ZeroPitchLong;
+
+    // Radar symbols.
+    public SceneObject? AIM120_FOV;
+    public SceneObject? GACQ;
+    public SceneObject? VACQ;
+    public SceneObject? BST;
+    public Text? radarTxt;
+    public SceneObject? radarDataBlock;
+    public Text? velCloseTxt;
+    public Text? rangeTxt;
+    public Text? rangeUnitTxt;
+
+    // Target designator.
+    public Transform? TD_AIM;
+    public Transform? J_TD_AIM;
+    public Transform? TD_box;
+    public Transform? TD_box_lost;
+    public Transform? J_TD_box;
+    public Transform? J_TD_box_lost;
+    public Transform? TD_Arrow;
+    public Transform? tgtArrow;
+    public Text? Tg_OffAngle;
+    public Transform? DT2_TD;
+
+    // Launch zone.
+    public Text? shootCue;
+    public Text? J_shootCue;
+    public SceneObject? LAR;
+    public Transform? Raero;
+    public Transform? Rne;
+    public Transform? steer;
+    public Transform? steerDot;
+    public Transform? Rang;
+    public Transform? Cross;
+    public CricleProgress? RngCircle;
+
+    // Seeker.
+    public Transform? IR_TD;
+    public Transform? J_IR_TD;
+
+    // Gun.
+    public Text? gunShootCue;
+    public SceneObject? GunGroup;
+    public SceneObject? sight;
+    public Transform? GunDirector;
+    public SceneObject? GunDirMask;
+    public CricleProgress? circle;
+    public Transform? GD_TgRng;
+
+    // Steering.
+    public Transform? steeringArrowGroup;
+    public Transform? steeringArrow;
+    public Transform? steeringDot;
+    public Transform? steeringPoint;
+    public Transform? steeringPointOffFov;
+    public Transform? J_steeringPoint;
+
+    // Readouts.
+    public SceneObject? alphaSet;
+    public SceneObject? machSet;
+    public Text? alpha_Txt;
+    public Text? M_Txt;
+    public Text? G_Txt;
+    public Text? GMax_Txt;
+    public Text? time_Txt;
+    public Text? Waypoint_Txt;
+    public Text? VS_Txt;
+    public Text? SIAS_Text;
+    public Text? WeaponTxt1;
+    public Text? IAS_Txt;
+    public Text? Alt_B_Txt;
+    public Text? Alt_S_Txt;
+    public Text? R_Txt;
+    public Text? ATC_Txt;
+    public Text? AOA_Trim;
+
+    // Helmet.
     public bool showJHMCS = true;
+    public SceneObject? eyeSight;
+    public SceneObject? J_Root;
+    public Text? J_alphaTxt;
+    public Text? J_mTxt;
+    public Text? J_gTxt;
+    public Text? J_gMaxTxt;
+    public Text? J_atcTxt;
+    public Text? J_iasTxt;
+    public Text? J_altB_Txt;
+    public Text? J_altS_Txt;
+    public Text? J_R_Txt;
+    public Text? J_waypointTxt;
+    public Text? J_weaponTxt;
+    public Text? J_pitchTxt;
+    public Text? J_HeadingTxt;
+
+    // Flight path.
+    public SceneObject? waterLine;
+    public bool CagedMode = true;
+    /// <summary>Below this speed the flight path marker stands on the fallback direction, m/s.</summary>
+    public float minSpeed = 20f;
+    public bool LerpVector = true;
+    public ForwardMethod forwardMethod = ForwardMethod.ZeroPitch;
+    public Transform? FPV;
+    public Transform? GhostFPV;
+    public Transform? AOABucket;
+
+    // Needles.
+    public Transform? ILS_H;
+    public Transform? ILS_V;
+
+    /// <summary>The camera the helmet symbols are placed from; the main camera unless set.</summary>
+    [NonSerialized] public Camera? mainCamera;
+    [NonSerialized] bool inRefuelVolume;
+    [NonSerialized] AirFuelVolume? refuelVolume;
+    [NonSerialized] Vector3 fpvDirection;
+    [NonSerialized] float ladderBlend;
+    [NonSerialized] bool ilsActive;
+    [NonSerialized] bool fpvClamped;
+    [NonSerialized] int dataBlockCounter;
+    [NonSerialized] EnabledListeners? _listeners;
+    [NonSerialized] HudTextCache? _texts;
+    [NonSerialized] bool _clipToGlass;
+    [NonSerialized] Canvas? _canvas;
+
+    HudTextCache Texts => _texts ??= new HudTextCache();
+
+    public int DataBlockCounter => dataBlockCounter;
+    public bool FpvClamped => fpvClamped;
+    public bool InRefuelVolume => inRefuelVolume;
+    public bool IlsActive => ilsActive;
+
+    protected override void OnCreate()
+    {
+        SetActive(TD_AIM, false);
+        SetActive(DT2_TD, false);
+        SetActive(J_TD_AIM, false);
+        SetActive(TD_Arrow, false);
+        SetActive(tgtArrow, false);
+        ObjActive(Tg_OffAngle?.Object, false);
+        ObjActive(LAR, false);
+        ObjActive(radarTxt?.Object, false);
+        ObjActive(radarDataBlock, false);
+        mainCamera ??= Camera.Main;
+        Invoke(nameof(ShowHUD), ShowHUD, 0.1f);
+    }
+
+    protected override void Start()
+    {
+        InvokeRepeating(ReadoutTimer, UpdateReadouts, 0f, ReadoutPeriodS);
+        InvokeRepeating(NeedleTimer, UpdateNeedles, 0.2f, NeedlePeriodS);
+        Aircraft? aircraft = Aircraft;
+        for (int i = 0; i < RWR_Singels.Count; i++)
+            RWR_Singels[i].aircraft = aircraft;
+        // Only the player's aircraft follows the views; other copies show their outside, no HUD.
+        if (aircraft is not { IsUser: true })
+            ObjActive(MainObj, false);
+    }
+
+    /// <summary>The symbols are up: the display is neither hidden nor switched off for the view.</summary>
+    public bool Shown => MainObj is { ActiveInHierarchy: true } && Transform.LocalScale.X >= 1f;
+
+    protected override void OnEnable()
+    {
+        // Added once for the component's life: a second enable adds nothing.
+        _listeners ??= new EnabledListeners(
+            (GameEventNames.ON_CAM_UPDATED, OnCameraUpdated),
+            (GameEventNames.ON_ILS_UPDATE, OnIlsUpdate),
+            (GameEventNames.ON_FUEL_PROBE_ENTER, OnFuelProbeEnter),
+            (GameCommandNames.cmd_set_FCR_mode, OnRadarModeCommand),
+            (GameCommandNames.cmd_cage_toggle, OnCageToggle),
+            (AircraftEventNames.PlayerAircraftCrashed, OnPlayerCrashed));
+        _listeners.Listen(Aircraft is { IsUser: true });
+    }
+
+    protected override void OnDestroy() => _listeners?.Stop();
+
+    public override void SetDamage(float damage)
+    {
+        base.SetDamage(damage);
+        damageValue = damage;
+        if (damage <= DamageLimit)
+            return;
+        DebugUtil.LogTimed("HUD 损伤");
+        HideHud();
+    }
+
+    /// <summary>Which of the mask, the symbols and the helmet show from a view; only the aircraft the view is on follows it.</summary>
+    public void OnCameraUpdated(object? data)
+    {
+        if (data is not CameraOption option)
+            return;
+        bool own = ReferenceEquals(option.Transform.Root, Transform.Root);
+        _clipToGlass = own && option.cameraPosition is CameraPosition.Cockpit or CameraPosition.Hud;
+        SceneObject? helmet = J_Root?.Transform.Parent?.Object;
+        switch (option.cameraPosition)
+        {
+            case CameraPosition.Cockpit:
+                ObjActive(hud_tail_mask, false);
+                ObjActive(MainObj, own);
+                ObjActive(helmet, own);
+                break;
+            case CameraPosition.Other:
+                ObjActive(hud_tail_mask, false);
+                ObjActive(MainObj, false);
+                ObjActive(helmet, false);
+                break;
+            case CameraPosition.Hud:
+            case CameraPosition.Tail:
+                ObjActive(hud_tail_mask, own);
+                ObjActive(MainObj, own);
+                ObjActive(helmet, own);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(data), option.cameraPosition, "camera position");
+        }
+    }
+
+    /// <summary>Seen from the eye the symbols end at the glass's edge (its field of view and a quarter more).</summary>
+    protected override void LateFrameStep()
+    {
+        _canvas ??= GetComponent<Canvas>();
+        if (_canvas == null)
+            return;
+        Camera? camera = Camera.Main;
+        _canvas.ScreenClip = _clipToGlass && camera != null ? GlassRect(camera) : null;
+    }
+
+    Rect GlassRect(Camera camera)
+    {
+        Vector4 box = FOV_Clamp * 1.25f;
+        Transform t = Transform;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            Vector3 d = Corner(t.Forward, t.Up, t.Right, i < 2 ? box.X : box.Y, i % 2 == 0 ? box.Z : box.W);
+            Vector3 v = camera.WorldToViewportPoint(t.Position + d * distance);
+            minX = MathF.Min(minX, v.X * Screen.Width);
+            maxX = MathF.Max(maxX, v.X * Screen.Width);
+            minY = MathF.Min(minY, v.Y * Screen.Height);
+            maxY = MathF.Max(maxY, v.Y * Screen.Height);
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    void OnIlsUpdate(object? data)
+    {
+        if (data is bool active)
+            ilsActive = active;
+    }
+
+    void OnFuelProbeEnter(object? data)
+    {
+        SceneObject? volume = data as SceneObject;
+        inRefuelVolume = volume != null;
+        if (volume != null)
+            refuelVolume = volume.GetComponent<AirFuelVolume>();
+    }
+
+    void OnRadarModeCommand(object? data)
+    {
+        if (data is not int mode || mode > 5)
+            return;
+        ObjActive(BST, mode == 1);
+        ObjActive(GACQ, mode == 2);
+        ObjActive(VACQ, mode == 3);
+    }
+
+    void OnCageToggle(object? data)
+    {
+        if (!MasterArm)
+            CagedMode = !CagedMode;
+    }
+
+    void OnPlayerCrashed(object? data) => HideHud();
+
+    bool MasterArm => Aircraft?.ARM_CONTROLLER is { ARM: true };
+
+    static void SetActive(Transform? t, bool active) => ObjActive(t?.Object, active);
+
+    static void SetRoll(Transform? t, float rollDeg)
+    {
+        if (t != null)
+            t.LocalEulerAngles = new Vector3(0f, 0f, rollDeg);
+    }
+
+    // Written only when what it shows changes, so a frame whose values hold builds no string.
+    void Write(Text? text, string content)
+    {
+        if (text != null && !ReferenceEquals(text.Content, content) && text.Content != content)
+            text.Content = content;
+    }
 }

@@ -1,0 +1,277 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+public sealed partial class F18CD_HUD
+{
+    /// <summary>The wander of the aim point: a random point this far off, faded out from 60 to 150 m/s.</summary>
+    public const float WanderM = 200f;
+    /// <summary>Steering offsets below this hide the steering dot.</summary>
+    public const float SteeringDotOffset = 1.25f;
+    /// <summary>The pull-up cue shows below this time to impact while sinking faster than <see cref="PullUpSinkMps"/>.</summary>
+    public const float PullUpTimeS = 10f;
+    public const float PullUpSinkMps = -10f;
+    const float LadderBlendRate = 0.66f;
+    const float LadderSmoothRate = 12f;
+    const float RadToDeg = 57.29578f;
+
+    [NonSerialized] SeededRandom? _random;
+    SeededRandom Random => _random ??= new SeededRandom(24);
+
+    protected override void FrameStep()
+    {
+        FlightData? fd = AircraftBase?.Fd;
+        Aircraft? aircraft = Aircraft;
+        if (fd == null || aircraft == null)
+            return;
+        float dt = Clock.DeltaTime;
+        Wander(fd, dt);
+        UpdateHelmet();
+        UpdateWeapons(aircraft);
+        ObjActive(SIAS_Text?.Object, aircraft.THROTTLE_MODE == 1);
+        UpdateFlightPath(fd);
+        UpdateAoaBracket(fd, aircraft);
+        UpdateLadder(fd, dt);
+        UpdateBank(fd);
+        UpdateSteering(aircraft);
+        UpdatePullUp(fd);
+    }
+
+    void Wander(FlightData fd, float dt)
+    {
+        Vector3 goal = Random.InsideUnitSphere() * WanderM;
+        aimOffset = Vector3.Lerp(aimOffset, goal, Math.Clamp(dt * 0.2f, 0f, 1f));
+        aimOffset *= MathUtil.RemapClamped(fd.Ias, 60f, 150f, 1f, 0f);
+    }
+
+    void UpdateHelmet()
+    {
+        ARMController? arm = Aircraft?.ARM_CONTROLLER;
+        SceneObject? helmet = J_Root?.Transform.Parent?.Object;
+        if (arm is not { helmetSystem: true } || mainCamera == null)
+        {
+            ObjActive(helmet, false);
+            ObjActive(eyeSight, false);
+            return;
+        }
+        Transform eye = mainCamera.Transform;
+        Quaternion look = FrameMath.LookRotation(eye.Forward, eye.Up);
+        ObjActive(J_Root, showJHMCS);
+        ObjActive(eyeSight, true);
+        if (helmet != null)
+            helmet.Transform.Rotation = look;
+        if (eyeSight != null)
+            eyeSight.Transform.Rotation = look;
+        // Looking through the HUD (within 10° of its axis, 4° below the nose) the helmet symbols give way.
+        Transform root = Transform.Root;
+        Vector3 hudAxis = Vector3.Transform(root.Forward, FrameMath.AngleAxis(4f, root.Right));
+        ObjActive(J_Root, showJHMCS && VectorRules.AngleDeg(eye.Forward, hudAxis) > 10f);
+        if (helmet != null)
+        {
+            float p = helmet.Transform.LocalEulerAngles.X;
+            int pitch = p < 180f ? -(int)p : (int)(360f - p);
+            if (Texts.Changed(J_pitchTxt, pitch))
+                J_pitchTxt!.Content = (pitch <= 0 ? "-" : "+") + Whole(Math.Abs(pitch));
+        }
+        WriteWhole(J_HeadingTxt, (int)eye.LocalEulerAngles.Y);
+    }
+
+    void UpdateWeapons(Aircraft aircraft)
+    {
+        ARMController? arm = aircraft.ARM_CONTROLLER;
+        if (arm is not { ARM: true })
+        {
+            Write(WeaponTxt1, " ");
+            Write(J_weaponTxt, " ");
+            ObjActive(rollScale, true);
+            SetActive(RollPointer, true);
+            SetPitch(headingTypeTF, -2.75f);
+            ObjActive(sight, false);
+            SetActive(IR_TD, false);
+            SetActive(J_IR_TD, false);
+            ObjActive(GunGroup, false);
+            ObjActive(AIM120_FOV, false);
+            SetArrowHeight(0f);
+            return;
+        }
+        ObjActive(rollScale, false);
+        SetActive(RollPointer, false);
+        SetPitch(headingTypeTF, -4f);
+        ObjActive(sight, true);
+        string name = arm.SelectedModel?.model ?? "";
+        WeaponBase? weapon = arm.Selected;
+        bool gun = arm.SelectedWeaponType == WeaponType.GUN;
+        ObjActive(GunGroup, gun);
+        SetArrowHeight(gun ? 0.35f : 0f);
+        if (gun)
+            Write(Tg_OffAngle, "");
+        bool ir = arm.SelectedWeaponType == WeaponType.IRAAM;
+        SetActive(IR_TD, ir);
+        SetActive(J_IR_TD, ir);
+        if (ir && weapon?.detector is { } seeker)
+        {
+            if (IR_TD != null)
+                Place(IR_TD, seeker.Forward, true, true, true);
+            if (J_IR_TD != null)
+                HelmetPlace(J_IR_TD, seeker.Forward, HelmetBox, true, true, true);
+        }
+        bool boresight = arm.SelectedWeaponType == WeaponType.ARAAM && weapon is { ArmWorkingMode: WeaponBase.WorkingMode.Boresight };
+        ObjActive(AIM120_FOV, boresight);
+        if (boresight && weapon!.detector is { } radarSeeker && AIM120_FOV != null)
+            Place(AIM120_FOV.Transform, VectorRules.ProjectOnPlane(radarSeeker.Forward, Transform.Right), true, true, true);
+        if (Texts.Changed(WeaponTxt1, HudTextCache.Pair(arm.Model_ID, HudTextCache.Pair(arm.SelectedNum, boresight ? 1 : 0))))
+        {
+            string text = name + " " + arm.SelectedNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + (boresight ? "\nVISUAL" : "");
+            WeaponTxt1!.Content = text;
+            Write(J_weaponTxt, text);
+        }
+    }
+
+    // The locator arrow turns about the gun cross with a gun selected, about the centre otherwise.
+    void SetArrowHeight(float y)
+    {
+        if (TD_Arrow != null)
+            TD_Arrow.LocalPosition = new Vector3(0f, y, 0f);
+    }
+
+    /// <summary>Pixels of the glass per unit of the display's own frame (the glass lies 10 units ahead).</summary>
+    public const float GlassPxPerUnit = 114.18f;
+
+    void UpdateFlightPath(FlightData fd)
+    {
+        Vector3 v = fd.Velocity;
+        Vector3 g = VectorRules.Normalize(fd.Gravity);
+        Vector3 caged = Vector3.Transform(v, FrameMath.AngleAxis(fd.Beta, -g));
+        if (v.Length() < minSpeed)
+        {
+            Transform root = Transform.Root;
+            v = forwardMethod == ForwardMethod.AircraftForward ? Transform.Forward : VectorRules.ProjectOnPlane(root.Forward, g);
+            caged = v;
+        }
+        fpvDirection = CagedMode ? caged : v;
+        if (GhostFPV != null)
+            Place(GhostFPV, VectorRules.Normalize(v), true, true, true);
+        if (FPV != null)
+            fpvClamped = Place(FPV, VectorRules.Normalize(fpvDirection), true, true, true);
+    }
+
+    void UpdateAoaBracket(FlightData fd, Aircraft aircraft)
+    {
+        if (AOABucket == null)
+            return;
+        bool gearDown = aircraft.FLIGHT_CONTROLLER is { FCS_GEAR_CMD: > 0.95f };
+        SetActive(AOABucket, gearDown);
+        if (gearDown)
+        {
+            Vector3 p = AOABucket.LocalPosition;
+            AOABucket.LocalPosition = new Vector3(p.X, (fd.Alpha - aircraft.ONSPEED_AOA) / -10f * GlassPxPerUnit, p.Z);
+        }
+    }
+
+    void UpdateLadder(FlightData fd, float dt)
+    {
+        if (PitchLadder == null)
+            return;
+        Vector3 f = VectorRules.Normalize(fpvDirection);
+        Vector3 n = Transform.Root.Forward;
+        Vector3 d;
+        if (rotation == RotationMode.heading)
+            d = n;
+        else if (LerpVector)
+        {
+            ladderBlend = Math.Clamp(ladderBlend + (fpvClamped ? dt : -dt) * LadderBlendRate, 0f, 1f);
+            d = Vector3.Lerp(f, n, ladderBlend);
+        }
+        else
+            d = Vector3.Zero;
+        Vector3 g = fd.Gravity;
+        d = VectorRules.ProjectOnPlane(d, g);
+        Quaternion target = FrameMath.LookRotation(d * distance + aimOffset, -g);
+        float t = Math.Clamp(dt * LadderSmoothRate, 0f, 1f);
+        PitchLadder.Rotation = Quaternion.Slerp(PitchLadder.Rotation, target, t);
+    }
+
+    void UpdateBank(FlightData fd)
+    {
+        float phi = fd.Phi * RadToDeg;
+        SetRoll(pullup, phi);
+        if (RollPointer == null)
+            return;
+        float held = Math.Clamp(phi, RollClamp.X, RollClamp.Y);
+        SetRoll(RollPointer, reverseRoll ? -held : held);
+        bool outside = phi < RollClamp.X || phi > RollClamp.Y;
+        if (RollPointer.GetComponentInChildren<Tailhook.Engine.UI.Image>() is { } pointer)
+        {
+            bool shown = !outside || MathUtil.Blink(flickerSpeed);
+            if (pointer.Enabled != shown)
+                pointer.Enabled = shown;
+        }
+    }
+
+    void UpdateSteering(Aircraft aircraft)
+    {
+        NavigationComputer? nav = aircraft.NAV;
+        bool hasPoint = nav != null && nav.selectedNavPointData.transform.IsAlive();
+        if (steeringArrowGroup != null)
+        {
+            if (MasterArm || !hasPoint)
+                SetActive(steeringArrowGroup, false);
+            else
+                SteeringArrow(nav!.selectedNavPointData);
+        }
+        SetActive(steeringPoint, hasPoint);
+        SetActive(J_steeringPoint, hasPoint);
+        if (!hasPoint)
+        {
+            SetActive(steeringPointOffFov, false);
+            return;
+        }
+        Vector3 toPoint = VectorRules.Normalize(nav!.selectedNavPointData.transform!.Position - Transform.Position);
+        if (steeringPoint != null)
+            SetActive(steeringPointOffFov, Place(steeringPoint, toPoint, false, true, true));
+        if (J_steeringPoint != null)
+            HelmetPlace(J_steeringPoint, toPoint, new Vector4(-9.5f, 9.5f, -9.5f, 9.5f), false, true, true);
+    }
+
+    /// <summary>The steering arrow of a nav point: rolled to its angle, shifted by its offset, its dot shown off course.</summary>
+    public void SteeringArrow(NavigationComputer.navData point)
+    {
+        if (steeringArrowGroup == null)
+            return;
+        if (point.course > 360f)
+        {
+            SetActive(steeringArrowGroup, false);
+            return;
+        }
+        SetActive(steeringArrowGroup, true);
+        SetRoll(steeringArrowGroup, point.angle);
+        if (steeringArrow != null)
+        {
+            Vector3 p = steeringArrow.LocalPosition;
+            steeringArrow.LocalPosition = new Vector3(point.offset * -0.0225f * GlassPxPerUnit, p.Y, p.Z);
+        }
+        if (steeringDot != null)
+            steeringDot.LocalScale = MathF.Abs(point.offset) < SteeringDotOffset ? Vector3.Zero
+                : point.offset >= 0f ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+    }
+
+    void UpdatePullUp(FlightData fd)
+    {
+        bool warn = fd.CollideTime < PullUpTimeS && fd.VS < PullUpSinkMps;
+        SetActive(pullup, warn && HUDTextUtil.Blink(7f));
+    }
+
+    static void SetPitch(Transform? t, float pitchDeg)
+    {
+        if (t != null)
+            t.LocalEulerAngles = new Vector3(pitchDeg, 0f, 0f);
+    }
+
+    static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,8 @@
+namespace Tailhook.Game;
+
+/// <summary>One armament model the aircraft can carry: its shown name and, for a missile, its launch data.</summary>
+public sealed class ARM_Model
+{
+    public string model = "";
+    public ArmSteerLaunchData? steerLaunchData;
+}
