@@ -51,13 +51,17 @@ def share(image, test, box):
     return sum(1 for p in sample if test(*p)) / max(1, len(sample))
 
 def text_share(image, box):
-    # Text is whatever stands far from the region's most common colour (the sky behind it).
-    sample = list(pixels(image, *box, step=1))
-    counts = {}
-    for p in sample:
-        counts[p] = counts.get(p, 0) + 1
-    back = max(counts, key=counts.get)
-    return sum(1 for p in sample if sum(abs(a - b) for a, b in zip(p, back)) > 90) / max(1, len(sample))
+    # Text is whatever stands far from its row's median colour: the sky behind it, which shades from the zenith
+    # to the horizon but changes little along a row.
+    width, height, _, _ = image
+    x0, x1, y0, y1 = box
+    far = total = 0
+    for y in range(int(y0 * height), int(y1 * height)):
+        row = list(pixels(image, x0, x1, y / height, (y + 1) / height, step=1))
+        back = [sorted(p[c] for p in row)[len(row) // 2] for c in range(3)] if row else [0, 0, 0]
+        far += sum(1 for p in row if sum(abs(a - b) for a, b in zip(p, back)) > 60)
+        total += len(row)
+    return far / max(1, total)
 
 # (what, measure, least share, most share): boxes are (x0, x1, y0, y1) as fractions of the width and height.
 CHECKS = [

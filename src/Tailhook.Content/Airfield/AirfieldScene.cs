@@ -4,17 +4,19 @@ using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
 using Tailhook.Content.Session;
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Content.Airfield;
 
 /// <summary>
-/// A coastal airfield on a clear morning: a square of grass 12 km across with the runway at its centre, sea all
-/// round, the sun low in the east; the aircraft at one of the two starts, a chase camera behind it and the screen
+/// A coastal airfield under the sky of the stored date and time: a square of grass 12 km across with the runway at
+/// its centre, sea all round; the aircraft at one of the two starts, a chase camera behind it and the screen
 /// readouts, all on a floating origin's earth. The ground and the runway are boxes for the wheels to roll on. Colours
 /// and the sun's place picked by eye.
 /// </summary>
@@ -57,14 +59,14 @@ public static class AirfieldScene
     public static void BuildWorld(float throttle)
     {
         // First, so every later object is placed in the earth's frame and travels with the world at each shift.
-        EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
+        FloatingOrigin origin = EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
         RenderSettings.AmbientLight = Ambient;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Haze;
         RenderSettings.FogDensityPerM = 1f / 12000f;
 
-        // Low in the east (+x) and a little behind the runway-36 view, so the aircraft is lit from its right.
-        Sun.Create(FrameMath.Euler(25f, 250f, 0f), Sunlight, SunGlow);
+        // The sun, moon and stars stand where the stored date and time put them; the sky lights and hazes the scene.
+        SkySetup.Add(origin, Sun.Create(FrameMath.Euler(25f, 250f, 0f), Sunlight, SunGlow, showDisc: false));
 
         SceneObject sea = MeshObjects.Create("Sea", SeaMesh.Build(60000f, 60), new Material(Shader.Lit, "Sea"));
         sea.Transform.Position = new Vector3(0f, SeaLevelM, 0f);

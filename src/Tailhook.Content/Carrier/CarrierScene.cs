@@ -4,10 +4,12 @@ using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
 using Tailhook.Content.Session;
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Content.Carrier;
 
@@ -47,9 +49,8 @@ public static class CarrierScene
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Haze;
         RenderSettings.FogDensityPerM = 1f / 9000f;
-        EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
-        Light sun = Sun.Create(FrameMath.Euler(30f, 240f, 0f), Sunlight, SunGlow);
-        new SceneObject("Time of day").AddComponent<QW_Atmosphere_Setting>().mSunLight = sun.Transform;
+        FloatingOrigin origin = EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
+        SkySetup.Add(origin, Sun.Create(FrameMath.Euler(30f, 240f, 0f), Sunlight, SunGlow, showDisc: false));
         MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), new Material(Shader.Lit, "Sea"));
 
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();

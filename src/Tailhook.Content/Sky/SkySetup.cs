@@ -41,7 +41,7 @@ public static class SkySetup
         sky.sunLight = sun;
         centre.AddComponent<SkySceneLighting>();
 
-        SceneObject dome = MeshObjects.Create("Sky dome", DomeMesh.Build(48, 96), config.mSkyMat!);
+        SceneObject dome = MeshObjects.Create("Sky dome", DomeMesh.Build(24, 48), config.mSkyMat!);
         dome.Transform.LocalScale = new System.Numerics.Vector3(DomeRadiusM);
         sky.dome = dome.Transform;
 

@@ -14,6 +14,7 @@ internal struct SceneLighting
     public Vector3 CameraPosition;
     public Vector3 FogColor;
     public float FogDensity;
+    public bool LinearLighting;
 }
 
 /// <summary>A shader's compiled program, the raylib material that carries it, and its uniform locations.</summary>
@@ -25,7 +26,7 @@ internal sealed unsafe class GpuShader : GpuCopy
     readonly int[] _propertyLocations;
     /// <summary>Per texture property: its map slot (0, the diffuse slot "texture0", when no sampler has its name).</summary>
     readonly int[] _textureSlots;
-    readonly int _sunDirection, _sunColor, _ambientColor, _cameraPosition, _fogColor, _fogDensity;
+    readonly int _sunDirection, _sunColor, _ambientColor, _cameraPosition, _fogColor, _fogDensity, _linearLighting;
     readonly Raylib_cs.Texture2D _white;
     Raylib_cs.Material _material;
     int _lightingPass = -1;
@@ -76,6 +77,7 @@ internal sealed unsafe class GpuShader : GpuCopy
         _cameraPosition = Raylib.GetShaderLocation(program, "cameraPosition");
         _fogColor = Raylib.GetShaderLocation(program, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(program, "fogDensity");
+        _linearLighting = Raylib.GetShaderLocation(program, "linearLighting");
     }
 
 
@@ -100,6 +102,8 @@ internal sealed unsafe class GpuShader : GpuCopy
             SetVec3(program, _fogColor, lighting.FogColor);
             if (_fogDensity >= 0)
                 Raylib.SetShaderValue(program, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+            if (_linearLighting >= 0)
+                Raylib.SetShaderValue(program, _linearLighting, lighting.LinearLighting ? 1 : 0, ShaderUniformDataType.Int);
         }
         ReadOnlySpan<ShaderProperty> properties = material.Shader.Properties;
         for (int i = 0; i < properties.Length && i < _propertyLocations.Length; i++)

@@ -142,6 +142,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
             CameraPosition = GlFrame.Point(view.Position),
             FogColor = new Vector3(fog.R, fog.G, fog.B),
             FogDensity = RenderSettings.Fog ? RenderSettings.FogDensityPerM : 0f,
+            LinearLighting = RenderSettings.LinearLighting,
         };
         return true;
     }

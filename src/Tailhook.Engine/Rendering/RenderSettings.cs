@@ -26,8 +26,15 @@ public static class RenderSettings
     /// <summary>Haze grows as 1 - exp(-density × distance).</summary>
     public static float FogDensityPerM { get; set; } = DefaultFogDensityPerM;
 
+    /// <summary>
+    /// Surfaces are lit in linear light: their colours, picked as screen (sRGB) values, are decoded first, and an
+    /// image effect after the camera turns the picture back into screen values. Off, colours are lit as they are.
+    /// </summary>
+    public static bool LinearLighting { get; set; }
+
     internal static void Reset()
     {
+        LinearLighting = false;
         AmbientLight = DefaultAmbient;
         _ambientIntensity = 1f;
         Fog = false;

@@ -17,11 +17,12 @@ public class SinglePlayerWindowTests
         Assert.Contains("drawing the scene at 1024x576 in a 1280x720 window", log);
         Assert.Contains("帧率:60", log);
         Assert.DoesNotContain("[error]", log);
-        // The scaled scene fills the window: sky at the top corners, not a black frame.
+        // The scaled scene fills the window: sky at the top corners above the readouts, not a black frame (the
+        // default winter afternoon's sky is a mid blue overhead).
         foreach (int x in new[] { 20, 1260 })
         {
-            Color sky = picture.At(x, 20);
-            Assert.True(sky.B > 150 && sky.B > sky.R, $"sky at ({x}, 20) is ({sky.R}, {sky.G}, {sky.B})");
+            Color sky = picture.At(x, 5);
+            Assert.True(sky.B > 70 && sky.B > sky.R + 20, $"sky at ({x}, 5) is ({sky.R}, {sky.G}, {sky.B})");
         }
     }
 }

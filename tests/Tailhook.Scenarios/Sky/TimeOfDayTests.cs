@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Tailhook.Content.Harbour;
+using Tailhook.Content.Airfield;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -14,7 +14,7 @@ public class TimeOfDayTests
 
     public TimeOfDayTests(ITestOutputHelper output) => _output = output;
 
-    // Midsummer at the harbour (36.95° N, UTC −5): the sun stands 76.6° high near 12:10 and sets near 19:25.
+    // Midsummer at the airfield (36.82° N, 76.03° W, UTC −5): the sun stands 76.6° high near 12:10 and sets near 19:25.
     [Fact]
     public void Over_a_midsummer_day_noon_is_near_white_sunset_red_and_night_dark()
     {
@@ -22,7 +22,7 @@ public class TimeOfDayTests
         {
             PrefsCipher.SetInt("Month", 6);
             PrefsCipher.SetInt("Day", 21);
-        }, HarbourScene.Name);
+        }, AirfieldScene.Name);
         run.Run(5);
         QW_Atmosphere_Setting sky = QW_Atmosphere_Setting.Instance!;
         Vector3 noon = default, sunset = default, night = default;

@@ -5,10 +5,12 @@ in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 _Color;
+uniform bool linearLighting; // colours are screen values: decode them for the linear picture
 
 out vec4 finalColor;
 
 void main()
 {
-    finalColor = texture(texture0, fragTexCoord) * fragColor * _Color;
+    vec4 colour = texture(texture0, fragTexCoord) * fragColor * _Color;
+    finalColor = linearLighting ? vec4(pow(colour.rgb, vec3(2.2)), colour.a) : colour;
 }

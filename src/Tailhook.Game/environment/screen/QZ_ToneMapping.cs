@@ -13,6 +13,7 @@ namespace Tailhook.Game;
 /// The main camera's tone mapping: the sky's exposure and a filmic curve with grading, the sun's flare and glow
 /// while the sun is on screen and not hidden (looking into it lowers the sky's exposure), and the pilot's vision
 /// under G: dark under high positive G, red under negative. The camera manager switches <see cref="enableBlackout"/>.
+/// The scene is lit in linear light while it runs, and it hands the screen sRGB values.
 /// </summary>
 public sealed class QZ_ToneMapping : QZ_PostEffectBase
 {
@@ -64,7 +65,11 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         if (s != null && sun.IsAlive() && cam != null)
             FollowSun(s, sun!, cam);
         UpdateVision();
+        // The picture this effect turns into screen values is lit in linear light.
+        RenderSettings.LinearLighting = IsSupported;
     }
+
+    protected override void OnDisable() => RenderSettings.LinearLighting = false;
 
     void FollowSun(QW_Atmosphere_Setting sky, Transform sunTransform, Camera camera)
     {

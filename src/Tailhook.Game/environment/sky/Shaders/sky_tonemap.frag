@@ -35,7 +35,8 @@ void main()
 {
     vec3 c = texture(texture0, fragTexCoord).rgb;
     c += _sun_col.rgb * (around(_Flare, 0.25 * _Flare_size) + around(_Boom, 0.6 * _Boom_size) * _Boom_gain);
-    c = filmic(c * _Exposure);
+    // The scene is lit in linear light; the screen shows sRGB.
+    c = pow(filmic(c * _Exposure), vec3(1.0 / 2.2));
     c = (c - 0.5) * _Contrast + 0.5;
     float grey = dot(c, vec3(0.2125, 0.7154, 0.0721));
     c = mix(vec3(grey), c, _Saturation) * _Brightness;
