@@ -8,12 +8,14 @@ public static class MainWheelBrake
 {
     /// <summary>
     /// Puts a wheel brake on <paramref name="wheel"/> (the wheel collider's object). A full command adds the brake's
-    /// initial share on top, so the torque per command is set for full braking to give <paramref name="ratedTorqueNm"/>.
+    /// initial share on top, so the torque per command is set for full braking to give <paramref name="ratedTorqueNm"/>
+    /// rolling, <paramref name="standingTorqueFactor"/> times that on a standing wheel.
     /// </summary>
-    public static WheelBrake Add(SceneObject wheel, float ratedTorqueNm)
+    public static WheelBrake Add(SceneObject wheel, float ratedTorqueNm, float standingTorqueFactor = 1f)
     {
         WheelBrake brake = wheel.AddComponent<WheelBrake>();
         brake.BrakeTorque = ratedTorqueNm / (1f + brake.InitialBrakeTorquePercent);
+        brake.StandingTorqueFactor = standingTorqueFactor;
         return brake;
     }
 

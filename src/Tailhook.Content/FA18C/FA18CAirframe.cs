@@ -98,6 +98,11 @@ public static class FA18CAirframe
     /// carbon brakes' rated stop), shared by two wheels of 0.38 m radius.</summary>
     public const float MainBrakeTorqueNm = 0.35f * 9.81f * MaxLandingMassKg / 2f * 0.38f;
 
+    /// <summary>Standing, the brakes hold the type at military power for the engine run-up: 1.15 times both
+    /// engines' installed static military thrust (2 × 48.9 kN less the 5 % installation loss) over the rolling
+    /// rating's 0.35 g at landing mass.</summary>
+    public const float MainBrakeStandingFactor = 1.15f * 2f * 48930f * 0.95f / (0.35f * 9.81f * MaxLandingMassKg);
+
     /// <summary>Arresting hook: its pivot under the tail, the hook point 1.9 m aft of it, lowered 35° below stowed.</summary>
     public static readonly Vector3 HookPivotM = new(0f, -0.55f, -5.6f);
     public const float HookLengthM = 1.9f;

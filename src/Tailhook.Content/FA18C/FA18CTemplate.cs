@@ -99,8 +99,10 @@ public static class FA18CTemplate
         StrutCompression noseStrut = JetTemplate.AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag, nose: true);
         JetTemplate.AddNoseWheelSteering(noseStrut.Object, FA18CAirframe.NoseWheelSteerLowGainDeg);
         JetTemplate.AddLaunchBar(noseStrut, FA18CAirframe.LaunchBarBelowStrutTopM, FA18CAirframe.CatapultPullG);
-        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearLeft, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm);
-        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearRight, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm);
+        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearLeft, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm,
+            FA18CAirframe.MainBrakeStandingFactor);
+        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearRight, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm,
+            FA18CAirframe.MainBrakeStandingFactor);
         hook.upDnTf = JetTemplate.AddHook(root, FA18CAirframe.HookPivotM, FA18CAirframe.HookLengthM);
         AddNavigation(root);
         AddRefuellingProbe(root);

@@ -70,8 +70,9 @@ public class AirfieldSceneTests
         Assert.True(aircraft.GROUNDED && aircraft.MAIN_GROUNDED && aircraft.NOSE_GROUNDED);
 
         // The start-up hold (a command of 1.3), then the pilot's brake key: on both main wheels, never on the nose
-        // wheel; full braking gives the rated torque, and the brake's initial share comes on top of any command.
-        float full = FA18CAirframe.MainBrakeTorqueNm;
+        // wheel; full braking of the standing wheels gives the rated torque times the standing hold, and the brake's
+        // initial share comes on top of any command.
+        float full = FA18CAirframe.MainBrakeTorqueNm * FA18CAirframe.MainBrakeStandingFactor;
         AssertBrakes(aircraft, full / 1.05f * (0.05f + 1.3f));
         run.Run(60);
         AssertBrakes(aircraft, 0f);

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.FA18C;
 using Tailhook.Game;
@@ -71,6 +72,22 @@ public class FA18CTaxiScenarios
         float geometricM = WheelbaseM / MathF.Tan(steerDeg * (MathF.PI / 180f));
         _output.WriteLine($"turn radius {radiusM:0.0} m, from the wheel angle {geometricM:0.0} m");
         Assert.InRange(radiusM, 0.6f * geometricM, 1.6f * geometricM);
+    }
+
+    // The type's engine run-up: both engines at military power on the brakes, the aircraft standing still.
+    [Fact]
+    public void TheBrakesHoldTheAircraftAtMilitaryPower()
+    {
+        using var f = new AirfieldFlight(FlightStart.Threshold);
+        f.Brake = 1f;
+        f.Fly(2f);
+        Vector3 start = f.Position;
+        f.Throttle = 1f;
+        f.Fly(15f);
+        float crept = Vector3.Distance(start, f.Position);
+        _output.WriteLine($"military power on the brakes: {f.EngineThrustN / 1000f:0.0} kN, crept {crept:0.00} m in 15 s");
+        Assert.True(f.EngineThrustN > 80000f, "both engines at military power");
+        Assert.InRange(crept, 0f, 0.5f);
     }
 
     [Fact]

@@ -39,6 +39,12 @@ public sealed class WheelBrake : AircraftComponent
     public float BrakeTorque = 10000f;
     /// <summary>Share of <see cref="BrakeTorque"/> applied as soon as the brake engages.</summary>
     public float InitialBrakeTorquePercent = 0.05f;
+    /// <summary>
+    /// How many times its rolling torque the brake holds on a standing wheel (below <see cref="HoldingSpeedMps"/>):
+    /// the discs' static friction, which holds an engine run-up the rolling friction would not stop.
+    /// </summary>
+    public float StandingTorqueFactor = 1f;
+    public const float HoldingSpeedMps = 0.1f;
 
     public WheelCollider? wheelCollider;
     public WheelFrictionCurve initialForwardFriction;
@@ -146,7 +152,8 @@ public sealed class WheelBrake : AircraftComponent
                 body!.AddForceAtPosition(RollingResistance(contactVelocity, rollingForward, mass), Transform.Position);
         }
         WheelFrictionCurve friction = wheel.ForwardFriction;
-        wheel.BrakeTorque = Brake(brakeCommand, BrakeTorque, InitialBrakeTorquePercent, initialForwardFriction, ref friction);
+        float torque = MathF.Abs(wheelSpeed) < HoldingSpeedMps ? BrakeTorque * StandingTorqueFactor : BrakeTorque;
+        wheel.BrakeTorque = Brake(brakeCommand, torque, InitialBrakeTorquePercent, initialForwardFriction, ref friction);
         wheel.ForwardFriction = friction;
     }
 
