@@ -30,7 +30,7 @@ public static class ContentAircraft
     {
         Jet(0, "A7E", A7ETemplate.Type),
         Jet(1, "F35C", F35CTemplate.Type),
-        new(2, "F18C", FA18CTemplate.ResourcePath, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.NoseGear.StrutTopM.Z, FlightStart.Airborne.PitchDeg,
+        new(FA18CId, "F18C", FA18CTemplate.ResourcePath, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.NoseGear.StrutTopM.Z, FlightStart.Airborne.PitchDeg,
             (FA18CAirframe.MaxLandingMassKg - FA18CAirframe.EmptyMassKg) / FA18CAirframe.InternalFuelKg),
         Jet(3, "J15", J15Template.Type),
         Jet(4, "F22", F22Template.Type),
@@ -43,6 +43,7 @@ public static class ContentAircraft
 
     /// <summary>The aircraft a start uses when none is asked for.</summary>
     public const string Default = "F18C";
+    public const int FA18CId = 2;
 
     static readonly string[] AircraftNames = Array.ConvertAll(All, a => a.Name);
     static readonly string[] Paths = Array.ConvertAll(All, a => a.ResourcePath);

@@ -30,8 +30,6 @@ public static class FA18CTemplate
     public static SceneObject Build()
     {
         var root = new SceneObject(Name);
-        root.AddComponent<MeshFilter>().Mesh = FA18CMesh.Build();
-        root.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, "F/A-18C paint");
 
         Rigidbody body = root.AddComponent<Rigidbody>();
         // The aircraft adds its own weight, and the panels make all the drag.
@@ -114,7 +112,7 @@ public static class FA18CTemplate
         JetLaws.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
-        FA18CTypeHud.Add(root);
+        FA18CCockpit.Add(root, FA18CMesh.Build(), new Material(Shader.Lit, "F/A-18C paint"), FA18CTypeHud.Add(root), root.AddComponent<PayloadManager>());
         root.AddComponent<FlightRecorder>();
         FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.

@@ -16,6 +16,9 @@ public static class SetupScreenTemplate
     public const string Path = "UI/SinglePlayerSetup";
     public const string Title = "Single player";
     public const string FlyCaption = "Fly";
+    public const string F18SetupCaption = "FA-18 setup";
+    public const string F18PanelName = "F18_Config";
+    public static readonly string[] F18Toggles = { "Two-seat D", "Remove pylons", "Helmet sight" };
     public static readonly string[] Sceneries = { "Airfield" };
     public static readonly string[] Carriers = { "Supercarrier" };
     public static readonly string[] Tankers = { "Racetrack tanker" };
@@ -36,9 +39,36 @@ public static class SetupScreenTemplate
         setup.spawnGroup = MenuWidgets.Toggle("Drone group", panel.Transform, config.spawnGroupDrone);
         setup.spawnTanker = MenuWidgets.Toggle("Tanker", panel.Transform, config.spawnTankerDrone);
         setup.aircraftFuelSlider = MenuWidgets.Slider("Fuel", panel.Transform, 0f, 1f, config.intFuelPercent);
-        setup.fly = MenuWidgets.Button(FlyCaption, panel.Transform);
+        // The last row: the F/A-18's setup and, last of the screen, the fly button.
+        RectTransform last = MenuWidgets.Row("Fly row", panel.Transform, MenuWidgets.ButtonHeight);
+        Button f18 = MenuWidgets.Button(F18SetupCaption, last.Transform);
+        Cell(f18, 0, 1);
+        setup.fly = MenuWidgets.Button(FlyCaption, last.Transform);
+        Cell(setup.fly, 1, 3);
+        panel.Object.AddComponent<LegacyAircraftSetup>().f18Setup = f18;
+        AddF18Panel(last, f18);
         panel.Object.AddComponent<UIModelDialog>().showPos = 0f;
         return panel.Object;
+    }
+
+    static void Cell(Button button, int from, int to) =>
+        MenuWidgets.Cell(button.GetComponent<RectTransform>()!, 0, 1, from / 3f, to / 3f);
+
+    // The F/A-18's three choices on a panel over the screen, bound to the aircraft object when it first opens.
+    static void AddF18Panel(RectTransform row, Button open)
+    {
+        RectTransform f18 = MenuWidgets.Panel(F18PanelName, new Vector2(1400f, 560f), opaque: true);
+        f18.Transform.SetParent(row.Transform, keepWorldPose: false);
+        f18.LocalPosition = new Vector3(0f, 620f, 0f);
+        MenuWidgets.Stack(f18, 30f, 16f);
+        MenuWidgets.Label("Title", f18.Transform, F18SetupCaption, 64f);
+        F18_AircraftSetupUI ui = f18.Object.AddComponent<F18_AircraftSetupUI>();
+        ui.aircraftId = ContentAircraft.FA18CId;
+        ui.doubleSeatTog = MenuWidgets.Toggle(F18Toggles[0], f18.Transform, false);
+        ui.removePylonsTog = MenuWidgets.Toggle(F18Toggles[1], f18.Transform, false);
+        ui.enableJHMCS = MenuWidgets.Toggle(F18Toggles[2], f18.Transform, true);
+        open.OnClick.AddPersistentListener(ui.EnsureInit);
+        f18.Object.SetActive(false);
     }
 
     // An aircraft's caption is its template's name; an id with no aircraft yet is shown unavailable.

@@ -26,14 +26,16 @@ public sealed class LegacyAircraftSetup : Component
         f14Setup?.OnClick.AddListener(() => Open("F14设置", "F14_Config"));
     }
 
-    // The slide-in panels of the UI framework are not built yet: the panel is shown.
+    // The slide-in panels of the UI framework are not built yet: the panel is shown, and a second click hides it.
+    // A hidden panel is looked for on this screen, where the lookup of active objects cannot see it.
     void Open(string line, string panel)
     {
         DebugUtil.LogTimed(line);
-        SceneObject? target = Objects.FindByName(panel);
+        SceneObject? target = MathUtil.FindDeepChild(Transform.Root, panel)?.Object ?? Objects.FindByName(panel);
         if (target == null)
             return;
-        target.SetActive(true);
+        bool show = !target.ActiveSelf || !ReferenceEquals(LastPanel, target);
+        target.SetActive(show);
         LastPanel = target;
     }
 }

@@ -1,0 +1,112 @@
+using System;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Flight;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.FA18C;
+
+/// <summary>
+/// The F/A-18's setup as the player meets it: the setup screen's panel writes the two-seat choice into the session's
+/// aircraft object, and the next F/A-18C made from it shows the D's cockpit in the cockpit view, its own HUD in
+/// both cockpits and no exterior in the HUD view.
+/// </summary>
+public sealed class FA18CSetupScenario
+{
+    const int CockpitView = 0, HudView = 1, TailView = 2;
+
+    static void Show(AirfieldFlight f, int view)
+    {
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, view);
+        f.Fly();
+    }
+
+    static bool Shown(SceneObject root, string child)
+    {
+        MeshRenderer[] renderers = Renderers(root, child);
+        return renderers.Length > 0 && root.Transform.Find(child)!.Object.ActiveInHierarchy && Array.TrueForAll(renderers, r => r.Enabled);
+    }
+
+    static MeshRenderer[] Renderers(SceneObject root, string child)
+    {
+        var list = new System.Collections.Generic.List<MeshRenderer>();
+        root.Transform.Find(child)!.Object.GetComponentsInChildren(list, includeInactive: true);
+        return list.ToArray();
+    }
+
+    [Theory]
+    [InlineData(false, FA18CCockpit.CCockpitName, FA18CCockpit.DCockpitName)]
+    [InlineData(true, FA18CCockpit.DCockpitName, FA18CCockpit.CCockpitName)]
+    public void The_fitted_variant_shows_its_cockpit_and_the_hud_in_the_cockpit_views(bool twoSeat, string fitted, string other)
+    {
+        using var f = new AirfieldFlight(_ =>
+        {
+            SetupOnTemplate().mode_D = twoSeat;
+            AirfieldScene.Build(FlightStart.Airborne);
+        }, FlightStart.Airborne.Throttle);
+        try
+        {
+            SceneObject jet = f.Aircraft.Object;
+            F18CD_HUD hud = jet.GetComponentInChildren<F18CD_HUD>()!;
+            f.Fly(0.5f);
+            Show(f, CockpitView);
+            Assert.True(Shown(jet, fitted));
+            Assert.False(jet.Transform.Find(other)!.Object.ActiveSelf);
+            Assert.True(Shown(jet, FA18CCockpit.ExteriorName));
+            Assert.True(hud.Shown);
+
+            Show(f, HudView);
+            Assert.False(Array.Exists(Renderers(jet, FA18CCockpit.ExteriorName), r => r.Enabled));
+            Assert.False(Array.Exists(Renderers(jet, fitted), r => r.Enabled));
+            Assert.True(hud.Shown);
+
+            Show(f, TailView);
+            Assert.True(Shown(jet, FA18CCockpit.ExteriorName));
+            Assert.False(Array.Exists(Renderers(jet, fitted), r => r.Enabled));
+        }
+        finally
+        {
+            SetupOnTemplate().mode_D = false;
+        }
+    }
+
+    [Fact]
+    public void The_setup_panel_opens_from_the_setup_screen_and_writes_into_the_aircraft_object()
+    {
+        using var f = new AirfieldFlight(FlightStart.Airborne);
+        SceneObject screen = Objects.Instantiate(Resources.Load<SceneObject>(SetupScreenTemplate.Path)!);
+        f.Fly();
+        try
+        {
+            Button open = MathUtil.FindDeepChild(screen.Transform, SetupScreenTemplate.F18SetupCaption)!.Object.GetComponent<Button>()!;
+            open.OnClick.Invoke();
+            SceneObject panel = MathUtil.FindDeepChild(screen.Transform, SetupScreenTemplate.F18PanelName)!.Object;
+            Assert.True(panel.ActiveInHierarchy);
+            F18_AircraftSetupUI ui = panel.GetComponent<F18_AircraftSetupUI>()!;
+            Assert.Same(SetupOnTemplate(), ui.setup);
+            Assert.False(ui.doubleSeatTog!.IsOn);
+            Assert.True(ui.enableJHMCS!.IsOn);
+
+            ui.doubleSeatTog.IsOn = true;
+            Assert.True(SetupOnTemplate().mode_D);
+            // A second click puts the panel away.
+            open.OnClick.Invoke();
+            Assert.False(panel.ActiveSelf);
+        }
+        finally
+        {
+            SetupOnTemplate().mode_D = false;
+        }
+    }
+
+    static F18_AircraftSetup SetupOnTemplate() =>
+        Resources.Load<SceneObject>(FA18CTemplate.ResourcePath)!.GetComponent<F18_AircraftSetup>()!;
+}
