@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Content.F14D;
 using Tailhook.Content.Session;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
@@ -18,6 +19,9 @@ public static class SetupScreenTemplate
     public const string FlyCaption = "Fly";
     public const string F18SetupCaption = "FA-18 setup";
     public const string F18PanelName = "F18_Config";
+    public const string F14SetupCaption = "F-14 setup";
+    public const string F14PanelName = "F14_Config";
+    public const string LiveryCaption = "Livery";
     public static readonly string[] F18Toggles = { "Two-seat D", "Remove pylons", "Helmet sight" };
     public static readonly string[] Sceneries = { "Airfield" };
     public static readonly string[] Carriers = { "Supercarrier" };
@@ -42,26 +46,49 @@ public static class SetupScreenTemplate
         // The last row: the F/A-18's setup and, last of the screen, the fly button.
         RectTransform last = MenuWidgets.Row("Fly row", panel.Transform, MenuWidgets.ButtonHeight);
         Button f18 = MenuWidgets.Button(F18SetupCaption, last.Transform);
-        Cell(f18, 0, 1);
+        Cell(f18, 0f, 0.25f);
+        Button f14 = MenuWidgets.Button(F14SetupCaption, last.Transform);
+        Cell(f14, 0.25f, 0.5f);
         setup.fly = MenuWidgets.Button(FlyCaption, last.Transform);
-        Cell(setup.fly, 1, 3);
-        panel.Object.AddComponent<LegacyAircraftSetup>().f18Setup = f18;
+        Cell(setup.fly, 0.5f, 1f);
+        LegacyAircraftSetup types = panel.Object.AddComponent<LegacyAircraftSetup>();
+        types.f18Setup = f18;
+        types.f14Setup = f14;
         AddF18Panel(last, f18);
+        AddF14Panel(last);
         panel.Object.AddComponent<UIModelDialog>().showPos = 0f;
         return panel.Object;
     }
 
-    static void Cell(Button button, int from, int to) =>
-        MenuWidgets.Cell(button.GetComponent<RectTransform>()!, 0, 1, from / 3f, to / 3f);
+    static void Cell(Button button, float from, float to) =>
+        MenuWidgets.Cell(button.GetComponent<RectTransform>()!, 0, 1, from, to);
+
+    // The F-14's liveries as tabs; the open tab paints the aircraft object the session flies.
+    static void AddF14Panel(RectTransform row)
+    {
+        RectTransform f14 = TypePanel(row, F14PanelName, F14SetupCaption, 380f);
+        TabItemSelection tabs = MenuWidgets.Tabs(LiveryCaption, f14.Transform, F14DLiveries.Names, 0);
+        F14_PaintingSetting painting = f14.Object.AddComponent<F14_PaintingSetting>();
+        painting.PaintingTab = tabs.tabView;
+        painting.mats = F14DLiveries.Materials(Resources.Load<SceneObject>(F14DTemplate.ResourcePath)!);
+        f14.Object.SetActive(false);
+    }
+
+    // A type's panel over the screen, above the last row, hidden until its button opens it.
+    static RectTransform TypePanel(RectTransform row, string name, string title, float height)
+    {
+        RectTransform p = MenuWidgets.Panel(name, new Vector2(1400f, height), opaque: true);
+        p.Transform.SetParent(row.Transform, keepWorldPose: false);
+        p.LocalPosition = new Vector3(0f, 620f, 0f);
+        MenuWidgets.Stack(p, 30f, 16f);
+        MenuWidgets.Label("Title", p.Transform, title, 64f);
+        return p;
+    }
 
     // The F/A-18's three choices on a panel over the screen, bound to the aircraft object when it first opens.
     static void AddF18Panel(RectTransform row, Button open)
     {
-        RectTransform f18 = MenuWidgets.Panel(F18PanelName, new Vector2(1400f, 560f), opaque: true);
-        f18.Transform.SetParent(row.Transform, keepWorldPose: false);
-        f18.LocalPosition = new Vector3(0f, 620f, 0f);
-        MenuWidgets.Stack(f18, 30f, 16f);
-        MenuWidgets.Label("Title", f18.Transform, F18SetupCaption, 64f);
+        RectTransform f18 = TypePanel(row, F18PanelName, F18SetupCaption, 560f);
         F18_AircraftSetupUI ui = f18.Object.AddComponent<F18_AircraftSetupUI>();
         ui.aircraftId = ContentAircraft.FA18CId;
         ui.doubleSeatTog = MenuWidgets.Toggle(F18Toggles[0], f18.Transform, false);

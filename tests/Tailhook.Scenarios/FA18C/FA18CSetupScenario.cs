@@ -15,9 +15,8 @@ using Xunit;
 namespace Tailhook.Scenarios.FA18C;
 
 /// <summary>
-/// The F/A-18's setup as the player meets it: the setup screen's panel writes the two-seat choice into the session's
-/// aircraft object, and the next F/A-18C made from it shows the D's cockpit in the cockpit view, its own HUD in
-/// both cockpits and no exterior in the HUD view.
+/// The F/A-18's variants as the player meets them: an F/A-18C made from the object with the two-seat choice shows
+/// the D's cockpit in the cockpit view, its own HUD in both cockpits and no exterior in the HUD view.
 /// </summary>
 public sealed class FA18CSetupScenario
 {
@@ -78,35 +77,6 @@ public sealed class FA18CSetupScenario
         }
     }
 
-    [Fact]
-    public void The_setup_panel_opens_from_the_setup_screen_and_writes_into_the_aircraft_object()
-    {
-        using var f = new AirfieldFlight(FlightStart.Airborne);
-        SceneObject screen = Objects.Instantiate(Resources.Load<SceneObject>(SetupScreenTemplate.Path)!);
-        f.Fly();
-        try
-        {
-            Button open = MathUtil.FindDeepChild(screen.Transform, SetupScreenTemplate.F18SetupCaption)!.Object.GetComponent<Button>()!;
-            open.OnClick.Invoke();
-            SceneObject panel = MathUtil.FindDeepChild(screen.Transform, SetupScreenTemplate.F18PanelName)!.Object;
-            Assert.True(panel.ActiveInHierarchy);
-            F18_AircraftSetupUI ui = panel.GetComponent<F18_AircraftSetupUI>()!;
-            Assert.Same(SetupOnTemplate(), ui.setup);
-            Assert.False(ui.doubleSeatTog!.IsOn);
-            Assert.True(ui.enableJHMCS!.IsOn);
-
-            ui.doubleSeatTog.IsOn = true;
-            Assert.True(SetupOnTemplate().mode_D);
-            // A second click puts the panel away.
-            open.OnClick.Invoke();
-            Assert.False(panel.ActiveSelf);
-        }
-        finally
-        {
-            SetupOnTemplate().mode_D = false;
-        }
-    }
-
-    static F18_AircraftSetup SetupOnTemplate() =>
+    internal static F18_AircraftSetup SetupOnTemplate() =>
         Resources.Load<SceneObject>(FA18CTemplate.ResourcePath)!.GetComponent<F18_AircraftSetup>()!;
 }

@@ -24,7 +24,10 @@ public sealed partial class F18CD_HUD
     [NonSerialized] SeededRandom? _random;
     SeededRandom Random => _random ??= new SeededRandom(24);
 
-    protected override void FrameStep()
+    protected override void FrameStep() => UpdateSymbols();
+
+    /// <summary>The frame's symbols: flight path, ladder, bank, steering, weapons and helmet.</summary>
+    public void UpdateSymbols()
     {
         FlightData? fd = AircraftBase?.Fd;
         Aircraft? aircraft = Aircraft;

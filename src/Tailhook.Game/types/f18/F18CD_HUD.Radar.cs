@@ -264,8 +264,9 @@ public sealed partial class F18CD_HUD
         dataBlockCounter++;
         if (dataBlockCounter % DataBlockEvery != 0)
             return;
-        if (velCloseTxt != null)
-            velCloseTxt.Content = (-(int)target.closeSpeed * DisplayUnits.SpeedConversion).ToString("F0", CultureInfo.InvariantCulture);
+        float closing = -(int)target.closeSpeed * DisplayUnits.SpeedConversion;
+        if (Texts.Changed(velCloseTxt, HudTextCache.Fixed(closing, 0)))
+            velCloseTxt!.Content = closing.ToString("F0", CultureInfo.InvariantCulture);
         float d = target.distance;
         if (DisplayUnits.IsMetric)
         {
@@ -282,8 +283,8 @@ public sealed partial class F18CD_HUD
 
     void SetRange(float value, string format, string unit)
     {
-        if (rangeTxt != null)
-            rangeTxt.Content = value.ToString(format, CultureInfo.InvariantCulture);
+        if (Texts.Changed(rangeTxt, HudTextCache.Pair(HudTextCache.Fixed(value, format == "F1" ? 1 : 0), unit.Length)))
+            rangeTxt!.Content = value.ToString(format, CultureInfo.InvariantCulture);
         Write(rangeUnitTxt, unit);
     }
 
