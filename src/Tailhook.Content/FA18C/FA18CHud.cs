@@ -192,9 +192,9 @@ public static class FA18CHud
     }
 
     // A rung: two bars with a gap for the velocity vector, their outer ends turned toward the horizon.
-    internal static Sprite Rung(bool dashed)
+    internal static Sprite Rung(bool dashed, float strokePx = HudSymbolArt.DefaultStrokePx)
     {
-        var art = new HudSymbolArt(200, 24);
+        var art = new HudSymbolArt(200, 24, strokePx);
         if (dashed)
             art.Dashed(0f, 12f, 70f, 12f, 7f).Dashed(130f, 12f, 200f, 12f, 7f).Line(1f, 12f, 1f, 22f).Line(199f, 12f, 199f, 22f);
         else
@@ -223,7 +223,7 @@ public static class FA18CHud
         td.flicker = true;
     }
 
-    internal static Sprite Box(int w, int h) => new HudSymbolArt(w, h).Line(1f, 1f, w - 1f, 1f).Line(w - 1f, 1f, w - 1f, h - 1f)
+    internal static Sprite Box(int w, int h, float strokePx = HudSymbolArt.DefaultStrokePx) => new HudSymbolArt(w, h, strokePx).Line(1f, 1f, w - 1f, 1f).Line(w - 1f, 1f, w - 1f, h - 1f)
         .Line(w - 1f, h - 1f, 1f, h - 1f).Line(1f, h - 1f, 1f, 1f).ToSprite("HUD box");
 
     static FOVSIZE Resizer(SceneObject o, FOVSIZE.ResizeMethod method, Vector2 referenceSize, float extra)

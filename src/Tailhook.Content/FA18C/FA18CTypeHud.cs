@@ -72,16 +72,16 @@ public static class FA18CTypeHud
     {
         hud.FPV = Pivot(main, "FPV", out RectTransform face);
         FA18CHud.Image(face, "Velocity vector", Vector2.Zero, new Vector2(64f, 40f),
-            new HudSymbolArt(64, 40).Circle(32f, 20f, 7f).Line(2f, 20f, 25f, 20f).Line(39f, 20f, 62f, 20f).Line(32f, 27f, 32f, 36f).ToSprite("F18 velocity vector"));
+            Art(64, 40).Circle(32f, 20f, 7f).Line(2f, 20f, 25f, 20f).Line(39f, 20f, 62f, 20f).Line(32f, 27f, 32f, 36f).ToSprite("F18 velocity vector"));
         // The angle-of-attack bracket rides beside the marker: centred on it at on-speed, 1° of error a tenth of a unit.
         RectTransform bracket = FA18CHud.Image(face, "AOA bracket", Vector2.Zero, new Vector2(14f, 60f),
-            new HudSymbolArt(14, 60).Line(12f, 1f, 2f, 1f).Line(2f, 1f, 2f, 59f).Line(2f, 59f, 12f, 59f).Line(2f, 30f, 8f, 30f).ToSprite("F18 AOA bracket")).RectTransform;
+            Art(14, 60).Line(12f, 1f, 2f, 1f).Line(2f, 1f, 2f, 59f).Line(2f, 59f, 12f, 59f).Line(2f, 30f, 8f, 30f).ToSprite("F18 AOA bracket")).RectTransform;
         bracket.LocalPosition = new Vector3(-44f, 0f, 0f);
         bracket.Object.SetActive(false);
         hud.AOABucket = bracket.Transform;
         hud.GhostFPV = Pivot(main, "GhostFPV", out RectTransform ghostFace);
         FA18CHud.Image(ghostFace, "Ghost", Vector2.Zero, new Vector2(30f, 30f),
-            new HudSymbolArt(30, 30).Circle(15f, 15f, 5f).Line(15f, 20f, 15f, 28f).ToSprite("F18 ghost velocity vector"));
+            Art(30, 30).Circle(15f, 15f, 5f).Line(15f, 20f, 15f, 28f).ToSprite("F18 ghost velocity vector"));
     }
 
     // One pivot per rung, turned up or down by its pitch, under the ladder's pivot, which looks along the horizon.
@@ -89,8 +89,8 @@ public static class FA18CTypeHud
     {
         SceneObject ladder = FA18CTemplate.Child(main.Object, "PitchLadder", Vector3.Zero);
         hud.PitchLadder = ladder.Transform;
-        Sprite climb = FA18CHud.Rung(dashed: false);
-        Sprite dive = FA18CHud.Rung(dashed: true);
+        Sprite climb = FA18CHud.Rung(dashed: false, Stroke);
+        Sprite dive = FA18CHud.Rung(dashed: true, Stroke);
         for (int pitch = -90; pitch <= 90; pitch += LadderStepDeg)
         {
             SceneObject rung = FA18CTemplate.Child(ladder, "Rung " + pitch.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
@@ -99,9 +99,9 @@ public static class FA18CTypeHud
             if (pitch == 0)
             {
                 hud.ZeroPitchShort = FA18CHud.Image(face, "Zero pitch short", Vector2.Zero, new Vector2(500f, 6f),
-                    new HudSymbolArt(500, 6).Line(0f, 3f, 220f, 3f).Line(280f, 3f, 500f, 3f).ToSprite("F18 horizon short")).Object;
+                    Art(500, 6).Line(0f, 3f, 220f, 3f).Line(280f, 3f, 500f, 3f).ToSprite("F18 horizon short")).Object;
                 hud.ZeroPitchLong = FA18CHud.Image(face, "Zero pitch long", Vector2.Zero, new Vector2(1400f, 6f),
-                    new HudSymbolArt(1400, 6).Line(0f, 3f, 660f, 3f).Line(740f, 3f, 1400f, 3f).ToSprite("F18 horizon long")).Object;
+                    Art(1400, 6).Line(0f, 3f, 660f, 3f).Line(740f, 3f, 1400f, 3f).ToSprite("F18 horizon long")).Object;
                 hud.ZeroPitchLong.SetActive(false);
                 continue;
             }
@@ -116,7 +116,7 @@ public static class FA18CTypeHud
     {
         RectTransform scale = FA18CHud.Rect(glass, "Bank scale", Vector2.Zero, new Vector2(10f, 10f));
         hud.rollScale = scale.Object;
-        Sprite tick = new HudSymbolArt(4, 14).Line(2f, 0f, 2f, 14f).ToSprite("F18 bank tick");
+        Sprite tick = Art(4, 14).Line(2f, 0f, 2f, 14f).ToSprite("F18 bank tick");
         foreach (int bank in new[] { -45, -30, -20, -10, -5, 0, 5, 10, 20, 30, 45 })
         {
             RectTransform arm = FA18CHud.Rect(scale, "Tick " + bank.ToString(CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(4f, 4f));
@@ -125,25 +125,25 @@ public static class FA18CTypeHud
         }
         RectTransform pointer = FA18CHud.Rect(glass, "Bank pointer", Vector2.Zero, new Vector2(4f, 4f));
         FA18CHud.Image(pointer, "Pointer", new Vector2(0f, -193f), new Vector2(14f, 10f),
-            new HudSymbolArt(14, 10).Line(1f, 1f, 7f, 9f).Line(7f, 9f, 13f, 1f).Line(13f, 1f, 1f, 1f).ToSprite("F18 bank pointer"));
+            Art(14, 10).Line(1f, 1f, 7f, 9f).Line(7f, 9f, 13f, 1f).Line(13f, 1f, 1f, 1f).ToSprite("F18 bank pointer"));
         hud.RollPointer = pointer.Transform;
         RectTransform pullUp = FA18CHud.Image(glass, "Pull-up cue", Vector2.Zero, new Vector2(120f, 120f),
-            new HudSymbolArt(120, 120).Line(2f, 2f, 118f, 118f).Line(2f, 118f, 118f, 2f).ToSprite("F18 pull-up")).RectTransform;
+            Art(120, 120).Line(2f, 2f, 118f, 118f).Line(2f, 118f, 118f, 2f).ToSprite("F18 pull-up")).RectTransform;
         pullUp.Object.SetActive(false);
         hud.pullup = pullUp.Transform;
         hud.waterLine = FA18CHud.Image(glass, "Waterline", new Vector2(0f, 0f), new Vector2(48f, 16f),
-            new HudSymbolArt(48, 16).Line(0f, 8f, 10f, 8f).Line(10f, 8f, 17f, 1f).Line(17f, 1f, 24f, 12f).Line(24f, 12f, 31f, 1f)
+            Art(48, 16).Line(0f, 8f, 10f, 8f).Line(10f, 8f, 17f, 1f).Line(17f, 1f, 24f, 12f).Line(24f, 12f, 31f, 1f)
                 .Line(31f, 1f, 38f, 8f).Line(38f, 8f, 48f, 8f).ToSprite("F18 waterline")).Object;
     }
 
     static void AddReadouts(F18CD_HUD hud, RectTransform glass)
     {
         hud.IAS_Txt = FA18CHud.Label(glass, "Airspeed", new Vector2(-150f, 60f), TextAnchor.MiddleRight, 22f);
-        FA18CHud.Image(glass, "Airspeed box", new Vector2(-130f, 60f), new Vector2(80f, 28f), FA18CHud.Box(80, 28));
+        FA18CHud.Image(glass, "Airspeed box", new Vector2(-130f, 60f), new Vector2(80f, 28f), FA18CHud.Box(80, 28, Stroke));
         hud.SIAS_Text = FA18CHud.Label(glass, "Selected airspeed", new Vector2(-150f, 88f), TextAnchor.MiddleRight, FontPx);
         hud.Alt_B_Txt = FA18CHud.Label(glass, "Altitude thousands", new Vector2(104f, 60f), TextAnchor.MiddleRight, 22f);
         hud.Alt_S_Txt = FA18CHud.Label(glass, "Altitude hundreds", new Vector2(124f, 59f), TextAnchor.MiddleRight, 18f);
-        FA18CHud.Image(glass, "Altitude box", new Vector2(140f, 60f), new Vector2(100f, 28f), FA18CHud.Box(100, 28));
+        FA18CHud.Image(glass, "Altitude box", new Vector2(140f, 60f), new Vector2(100f, 28f), FA18CHud.Box(100, 28, Stroke));
         hud.R_Txt = FA18CHud.Label(glass, "Radar altitude mark", new Vector2(20f, 60f), TextAnchor.MiddleRight, FontPx);
         hud.VS_Txt = FA18CHud.Label(glass, "Vertical speed", new Vector2(124f, 88f), TextAnchor.MiddleRight, FontPx);
         SceneObject alpha = FA18CHud.Rect(glass, "Alpha set", Vector2.Zero, new Vector2(10f, 10f)).Object;
@@ -171,9 +171,9 @@ public static class FA18CTypeHud
     static void AddNeedles(F18CD_HUD hud, RectTransform glass)
     {
         hud.ILS_H = FA18CHud.Image(glass, "Glide-slope needle", Vector2.Zero, new Vector2(160f, 4f),
-            new HudSymbolArt(160, 4).Line(0f, 2f, 160f, 2f).ToSprite("F18 needle horizontal")).Transform;
+            Art(160, 4).Line(0f, 2f, 160f, 2f).ToSprite("F18 needle horizontal")).Transform;
         hud.ILS_V = FA18CHud.Image(glass, "Localiser needle", Vector2.Zero, new Vector2(4f, 160f),
-            new HudSymbolArt(4, 160).Line(2f, 0f, 2f, 160f).ToSprite("F18 needle vertical")).Transform;
+            Art(4, 160).Line(2f, 0f, 2f, 160f).ToSprite("F18 needle vertical")).Transform;
         hud.ILS_H.Object.SetActive(false);
         hud.ILS_V.Object.SetActive(false);
     }
@@ -182,17 +182,17 @@ public static class FA18CTypeHud
     {
         RectTransform group = FA18CHud.Rect(glass, "Steering arrow", Vector2.Zero, new Vector2(10f, 10f));
         RectTransform arrow = FA18CHud.Image(group, "Arrow", Vector2.Zero, new Vector2(8f, 80f),
-            new HudSymbolArt(8, 80).Line(4f, 0f, 4f, 80f).Line(4f, 80f, 0f, 70f).Line(4f, 80f, 8f, 70f).ToSprite("F18 steering arrow")).RectTransform;
+            Art(8, 80).Line(4f, 0f, 4f, 80f).Line(4f, 80f, 0f, 70f).Line(4f, 80f, 8f, 70f).ToSprite("F18 steering arrow")).RectTransform;
         hud.steeringArrow = arrow.Transform;
         hud.steeringDot = FA18CHud.Image(arrow, "Dot", new Vector2(14f, 0f), new Vector2(8f, 8f),
-            new HudSymbolArt(8, 8).Dot(4f, 4f, 3f).ToSprite("F18 steering dot")).Transform;
+            Art(8, 8).Dot(4f, 4f, 3f).ToSprite("F18 steering dot")).Transform;
         group.Object.SetActive(false);
         hud.steeringArrowGroup = group.Transform;
         hud.steeringPoint = Pivot(main, "Steering point", out RectTransform face);
         FA18CHud.Image(face, "Diamond", Vector2.Zero, new Vector2(16f, 16f),
-            new HudSymbolArt(16, 16).Line(8f, 1f, 15f, 8f).Line(15f, 8f, 8f, 15f).Line(8f, 15f, 1f, 8f).Line(1f, 8f, 8f, 1f).ToSprite("F18 steering point"));
+            Art(16, 16).Line(8f, 1f, 15f, 8f).Line(15f, 8f, 8f, 15f).Line(8f, 15f, 1f, 8f).Line(1f, 8f, 8f, 1f).ToSprite("F18 steering point"));
         hud.steeringPointOffFov = FA18CHud.Image(face, "Off view", Vector2.Zero, new Vector2(6f, 6f),
-            new HudSymbolArt(6, 6).Dot(3f, 3f, 2f).ToSprite("F18 steering point off view")).Transform;
+            Art(6, 6).Dot(3f, 3f, 2f).ToSprite("F18 steering point off view")).Transform;
         hud.steeringPoint.Object.SetActive(false);
     }
 
@@ -205,14 +205,19 @@ public static class FA18CTypeHud
         hud.rangeTxt = FA18CHud.Label(block, "Range", new Vector2(114f, -80f), TextAnchor.MiddleRight, FontPx);
         hud.rangeUnitTxt = FA18CHud.Label(block, "Range unit", new Vector2(162f, -80f), TextAnchor.MiddleRight, FontPx);
         hud.TD_AIM = Pivot(main, "Target designator", out RectTransform face);
-        hud.TD_box = FA18CHud.Image(face, "Box", Vector2.Zero, new Vector2(36f, 36f), FA18CHud.Box(36, 36)).Transform;
+        hud.TD_box = FA18CHud.Image(face, "Box", Vector2.Zero, new Vector2(36f, 36f), FA18CHud.Box(36, 36, Stroke)).Transform;
         hud.TD_box_lost = FA18CHud.Image(face, "Box lost", Vector2.Zero, new Vector2(36f, 36f),
-            new HudSymbolArt(36, 36).Dashed(1f, 1f, 35f, 1f, 6f).Dashed(35f, 1f, 35f, 35f, 6f).Dashed(35f, 35f, 1f, 35f, 6f).Dashed(1f, 35f, 1f, 1f, 6f).ToSprite("F18 designator lost")).Transform;
+            Art(36, 36).Dashed(1f, 1f, 35f, 1f, 6f).Dashed(35f, 1f, 35f, 35f, 6f).Dashed(35f, 35f, 1f, 35f, 6f).Dashed(1f, 35f, 1f, 1f, 6f).ToSprite("F18 designator lost")).Transform;
         hud.TD_Arrow = Pivot(main, "Target arrow", out RectTransform arrowFace);
         FA18CHud.Image(arrowFace, "Arrow", new Vector2(0f, 60f), new Vector2(12f, 40f),
-            new HudSymbolArt(12, 40).Line(6f, 0f, 6f, 40f).Line(6f, 40f, 0f, 30f).Line(6f, 40f, 12f, 30f).ToSprite("F18 target arrow"));
+            Art(12, 40).Line(6f, 0f, 6f, 40f).Line(6f, 40f, 0f, 30f).Line(6f, 40f, 12f, 30f).ToSprite("F18 target arrow"));
         hud.Tg_OffAngle = FA18CHud.Label(glass, "Off angle", new Vector2(0f, -40f), TextAnchor.MiddleCenter, FontPx);
     }
+
+    // Seen from the cockpit at 70° the glass is about half its HUD-view size: strokes twice the common HUD's stay solid.
+    const float Stroke = 2f * HudSymbolArt.DefaultStrokePx;
+
+    static HudSymbolArt Art(int width, int height) => new(width, height, Stroke);
 
     /// <summary>A symbol's pivot at the eye with its face ten units ahead, drawn in pixels.</summary>
     static Transform Pivot(Transform parent, string name, out RectTransform face)

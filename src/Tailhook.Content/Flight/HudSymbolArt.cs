@@ -13,15 +13,18 @@ namespace Tailhook.Content.Flight;
 /// </summary>
 public sealed class HudSymbolArt
 {
-    const float StrokePx = 1.6f;
+    public const float DefaultStrokePx = 1.6f;
 
     readonly int _width, _height;
+    readonly float _strokePx;
     readonly float[] _coverage;
 
-    public HudSymbolArt(int width, int height)
+    /// <summary>A clear picture of the given size; a display drawn smaller than its pixels takes a wider stroke.</summary>
+    public HudSymbolArt(int width, int height, float strokePx = DefaultStrokePx)
     {
         _width = width;
         _height = height;
+        _strokePx = strokePx;
         _coverage = new float[width * height];
     }
 
@@ -62,7 +65,7 @@ public sealed class HudSymbolArt
         for (int y = 0; y < _height; y++)
             for (int x = 0; x < _width; x++)
             {
-                float a = Math.Clamp(StrokePx * 0.5f + 0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                float a = Math.Clamp(_strokePx * 0.5f + 0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                 ref float c = ref _coverage[y * _width + x];
                 c = MathF.Max(c, a);
             }
