@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -129,6 +130,7 @@ public static class JetTemplate
         JetCameras.Add(root, aircraft, type);
         root.AddComponent<FlightRecorder>();
         root.AddComponent<crash>().CollisionMask = 1;
+        ModelSkyLighting.AddToAircraft(root);
         return root;
     }
 

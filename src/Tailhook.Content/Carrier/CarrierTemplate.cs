@@ -5,6 +5,7 @@ using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
 using Tailhook.Content.Missions;
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -59,6 +60,7 @@ public static class CarrierTemplate
         AddLens(root);
         AddDeckLights(root);
         AddCameras(root, carrier);
+        ModelSkyLighting.AddToModel(root);
         return root;
     }
 

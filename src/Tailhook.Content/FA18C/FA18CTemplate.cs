@@ -4,6 +4,7 @@ using System.Numerics;
 using Tailhook.Content.Flight;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.Meshes;
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -118,6 +119,7 @@ public static class FA18CTemplate
         // The ground, runway, deck and sea all sit on the first layer.
         root.AddComponent<crash>().CollisionMask = 1;
         GroundShade.Add(root, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.WingSpanM, FA18CAirframe.LengthM);
+        ModelSkyLighting.AddToAircraft(root);
         return root;
     }
 

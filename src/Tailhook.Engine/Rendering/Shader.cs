@@ -169,10 +169,7 @@ public sealed class Shader : IGpuResident
     {
         string mesh = MeshVertexSource, screen = ScreenVertexSource;
         Vector4 white = Vector4.One, black = new(0f, 0f, 0f, 1f);
-        Add(new Shader(LitName, mesh, ReadSource("lit.frag"),
-            ShaderProperty.Color(MaterialIds.ColorName, white),
-            ShaderProperty.Color(MaterialIds.EmissionName, black),
-            ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(LitName, mesh, ReadSource("lit.frag"), LitProperties(white, black)));
         Add(new Shader(UnlitName, mesh, ReadSource("unlit.frag"),
             ShaderProperty.Color(MaterialIds.ColorName, white),
             ShaderProperty.Texture(MaterialIds.MainTexName)));
@@ -200,6 +197,28 @@ public sealed class Shader : IGpuResident
         Add(new Shader(MenuBlurName, screen, ReadSource("blur.frag"),
             ShaderProperty.Float(MaterialIds.RadiusName, 4f)));
         Add(new Shader(FxaaName, screen, ReadSource("fxaa.frag")));
+    }
+
+    /// <summary>
+    /// The lit shader's colour, emission and texture, and the atmosphere at a model's own place that the sky writes
+    /// per model: transmittance 1 and a normalised height of -1 by default, which leave the scene lighting in charge.
+    /// </summary>
+    static ShaderProperty[] LitProperties(Vector4 white, Vector4 black)
+    {
+        Vector4 zero = Vector4.Zero;
+        return new[]
+        {
+            ShaderProperty.Color(MaterialIds.ColorName, white),
+            ShaderProperty.Color(MaterialIds.EmissionName, black),
+            ShaderProperty.Texture(MaterialIds.MainTexName),
+            ShaderProperty.Color("scatteringM", zero), ShaderProperty.Color("scatteringR", zero),
+            ShaderProperty.Color("attenuateAB", white), ShaderProperty.Color("_Fog_Decay", zero),
+            ShaderProperty.Color("_SunDir", zero), ShaderProperty.Color("_SunCol", zero), ShaderProperty.Color("_fog_col", zero),
+            ShaderProperty.Color("_sky_abt_col", zero), ShaderProperty.Color("_equ_abt_col", zero),
+            ShaderProperty.Color("_grd_abt_col", zero), ShaderProperty.Color("_sample_up", zero),
+            ShaderProperty.Float("_G", 0f), ShaderProperty.Float("_G2", 0f), ShaderProperty.Float("_k_min_surface_ambint", 0f),
+            ShaderProperty.Float("_sample_n_alt", -1f), ShaderProperty.Float("_SunPower", 1.4f),
+        };
     }
 
     static void Add(Shader shader) => Registered[shader.Name] = shader;

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
 using Tailhook.Content.Airfield;
+using Tailhook.Content.Carrier;
+using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -45,5 +47,27 @@ public class TimeOfDayTests
         Assert.True(noon.Z / noon.X > 0.7f, $"noon {noon}");
         Assert.True(sunset.X > 1.5f * sunset.Z, $"sunset {sunset}");
         Assert.True(night.Length() < 0.02f, $"night {night}");
+    }
+
+    // The jet on the threshold and the carrier's deck each carry the sky at their own place on their own materials.
+    [Theory]
+    [InlineData(AirfieldScene.Name)]
+    [InlineData(CarrierScene.Name)]
+    public void Each_model_is_lit_by_the_sky_at_its_own_place(string scene)
+    {
+        using var run = new ContentRun(scene);
+        run.Run(60);
+        QW_Atmosphere_Setting sky = QW_Atmosphere_Setting.Instance!;
+        var models = new System.Collections.Generic.List<SinglePointLighting>();
+        Objects.FindAll(models);
+        Assert.True(models.Count >= (scene == CarrierScene.Name ? 2 : 1), $"{models.Count} lit models");
+        foreach (SinglePointLighting lighting in models)
+        {
+            Assert.NotEmpty(lighting.mMats);
+            // Near the camera and the ground: the sun's colour there is the camera's, and the materials hold it.
+            Assert.Equal(sky.camLightColor.X, lighting.sunColor.X, 1);
+            Assert.Equal(lighting.sunColor.X, lighting.mMats[0].GetVector(SinglePointLighting.Ids.SunCol).X);
+            Assert.InRange(lighting.mMats[0].GetFloat(SinglePointLighting.Ids.SampleNormalAlt), 0f, 0.01f);
+        }
     }
 }

@@ -1,0 +1,142 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
+using Xunit;
+
+namespace Tailhook.Game.Tests.Environment;
+
+public class SinglePointLightingTests
+{
+    // Colour i of the ten horizon colours is (i, i, i): the result's red is the fractional index read.
+    static readonly Vector3[] Ramp = BuildRamp();
+
+    static Vector3[] BuildRamp()
+    {
+        var colours = new Vector3[10];
+        for (int i = 0; i < colours.Length; i++)
+            colours[i] = new Vector3(i);
+        return colours;
+    }
+
+    static Vector3 Direction(float elevationDeg, float azimuthDeg)
+    {
+        float e = elevationDeg * MathF.PI / 180f, a = azimuthDeg * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(e) * MathF.Sin(a), MathF.Sin(e), MathF.Cos(e) * MathF.Cos(a));
+    }
+
+    // Views and sun given as (elevation, azimuth) in degrees; the index is the level angle between them over 20°.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 0f)]        // level, toward the sun on the horizon
+    [InlineData(0f, 0f, 60f, 0f, 0f)]       // the sun 60° up the same way: still 0°, the projections are made unit
+    [InlineData(0f, 180f, 0f, 0f, 9f)]      // straight away from the sun
+    [InlineData(0f, 30f, 0f, 0f, 1.5f)]     // 30° off: halfway between the second and third colours
+    [InlineData(-90f, 0f, 20f, 0f, 4.5f)]   // straight down: no level part, the side colour
+    [InlineData(90f, 0f, 20f, 0f, 4.5f)]    // straight up
+    [InlineData(0f, 0f, 90f, 0f, 4.5f)]     // the sun overhead
+    public void The_horizon_fog_colour_follows_the_level_angle_between_view_and_sun(float viewElevation, float viewAzimuth, float sunElevation, float sunAzimuth, float index)
+    {
+        Vector3 colour = SinglePointLighting.HorizonFogColour(Ramp, Vector3.UnitY, Direction(sunElevation, sunAzimuth), Direction(viewElevation, viewAzimuth));
+        Assert.Equal(index, colour.X, 3);
+    }
+
+    [Fact]
+    public void No_view_reads_the_side_colour_and_rounding_past_one_never_throws()
+    {
+        Assert.Equal(4.5f, SinglePointLighting.HorizonFogColour(Ramp, Vector3.UnitY, Vector3.UnitZ, Vector3.Zero).X, 4);
+        // Unit vectors whose dot product rounds just above 1 (the arc cosine of which is not a number).
+        Vector3 v = Vector3.Normalize(new Vector3(0.3f, 0f, 0.7f));
+        Vector3 colour = SinglePointLighting.HorizonFogColour(Ramp, Vector3.UnitY, v, v * 1.0000001f);
+        Assert.Equal(0f, colour.X, 3);
+        Assert.Equal(Vector3.Zero, SinglePointLighting.HorizonFogColour(new Vector3[4], Vector3.UnitY, v, v));
+    }
+
+    [Fact]
+    public void Before_any_evaluation_white_smoke_is_black_at_alpha_0_55()
+    {
+        using var rig = new SkyRig();
+        SinglePointScattering lighting = new SceneObject("Jet").AddComponent<SinglePointScattering>();
+        lighting.UpdateWhiteSmokeColor();
+        Assert.Equal(new ColorF(0f, 0f, 0f, 0.55f), lighting.whiteSmokeColor);
+    }
+
+    [Theory]
+    [InlineData(0.47f, false)]
+    [InlineData(0.4701f, true)]
+    [InlineData(0.2f, false)]
+    public void The_models_lights_come_on_past_a_relative_time_of_0_47(float relativeTime, bool on)
+    {
+        using var rig = new SkyRig();
+        var lamp = new SceneObject("Lamp");
+        lamp.SetActive(!on);
+        SinglePointAtmoRendering lighting = new SceneObject("Ship").AddComponent<SinglePointAtmoRendering>();
+        lighting.lits = new[] { lamp };
+        lighting.relativeTime = relativeTime;
+        lighting.UpdateLights();
+        Assert.Equal(on, lamp.ActiveSelf);
+    }
+
+    static (SinglePointScattering Lighting, Material Shared, MeshRenderer Renderer) Jet(SkyRig rig, Vector3 position)
+    {
+        var root = new SceneObject("Jet");
+        root.Transform.Position = position;
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(root.Transform, false);
+        var shared = new Material(Shader.Lit, "Paint");
+        MeshRenderer renderer = body.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = shared;
+        SinglePointScattering lighting = root.AddComponent<SinglePointScattering>();
+        lighting._renderRoot = root.Transform;
+        return (lighting, shared, renderer);
+    }
+
+    // A jet 2 km north of the camera, 300 m up, under a sun 40° high.
+    [Fact]
+    public void A_model_is_lit_by_the_atmosphere_at_its_own_place_on_its_own_materials()
+    {
+        using var rig = new SkyRig(tables: true);
+        rig.SetSunElevation(40f);
+        var (lighting, shared, renderer) = Jet(rig, new Vector3(0f, 300f, 2000f));
+        rig.Host.RunFrames(12, 0.05f);
+
+        // 300 m and the earth's drop over 2 km (0.3 m), to the metre a position 6,371 km from the centre holds.
+        Assert.InRange(lighting.sampleNormalAlt * 80000f, 299.5f, 301.5f);
+        Assert.Equal(2022.4f, lighting.viewRay.length, 0);
+        Assert.Equal(Vector3.Normalize(new Vector3(0f, 300f, 2000f)).Z, lighting.viewRay.direction.Z, 4);
+        // Two kilometres of air: most light passes and some is scattered in.
+        Vector3 t = lighting.attenuateAb;
+        Assert.InRange(t.X, 0.5f, 0.999f);
+        Assert.True(lighting.scatteringR.X > 0f && lighting.scatteringM.X > 0f, $"in-scattered {lighting.scatteringR} {lighting.scatteringM}");
+        // The sun colour at 300 m differs little from the camera's at the ground.
+        Assert.Equal(rig.Sky.camLightColor.X, lighting.sunColor.X, 1);
+
+        Material own = renderer.Material!;
+        Assert.NotSame(shared, own);
+        Assert.Single(lighting.mMats);
+        Assert.Equal(lighting.sampleNormalAlt, own.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+        Assert.Equal(t.Z, own.GetVector(SinglePointLighting.Ids.AttenuateAB).Z, 5);
+        Assert.Equal(-1f, shared.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+    }
+
+    [Fact]
+    public void Enabled_again_it_gathers_no_second_copy_and_disabled_it_hears_no_camera_switch()
+    {
+        using var rig = new SkyRig(tables: true);
+        var (lighting, _, _) = Jet(rig, new Vector3(0f, 100f, 500f));
+        rig.Host.RunFrames(1, 0.02f);
+        lighting.Enabled = false;
+        lighting.Enabled = true;
+        Assert.Single(lighting.mMats);
+
+        lighting.Enabled = false;
+        lighting.viewRay = default;
+        MessageBus.Send(GameEventNames.ON_CAM_UPDATED);
+        Assert.Equal(0f, lighting.viewRay.length);
+        lighting.Enabled = true;
+        MessageBus.Send(GameEventNames.ON_CAM_UPDATED);
+        Assert.Equal(new Vector3(0f, 100f, 500f).Length(), lighting.viewRay.length, 1);
+    }
+}
