@@ -56,10 +56,14 @@ public static class FA18CAerodynamics
     // Pitching moment about the quarter-chord lift line: slightly nose-down at zero lift (a little camber in the
     // scheduled flaps), then the leading-edge extensions' and forebody's nose-up moment, +0.005 per degree, which
     // takes about eight points off the static margin up to 20° (the F/A-18 flies close to neutral stability
-    // subsonically); past the stall the centre of pressure moves aft towards mid-chord (CM ≈ −CN·0.25 at 90°).
+    // subsonically). From 20° to 35° the extensions' vortex lift, acting well ahead of the centre of gravity, grows
+    // the nose-up moment to a broad top (the high-angle-of-attack research data's pitch-up between 25° and 40°,
+    // which lets the stabilators hold 35° and more); past 40° the vortices burst and the centre of pressure moves
+    // aft towards mid-chord (CM ≈ −CN·0.25 at 90°), so the full-stick angle settles in the high 30s.
     static Curve WingMoment() => Tables.Linear("F/A-18C wing CM vs alpha",
         (-180f, 0f), (-150f, 0.15f), (-120f, 0.3f), (-90f, 0.38f), (-60f, 0.25f), (-30f, 0.02f), (-10f, -0.07f),
-        (0f, -0.02f), (10f, 0.03f), (20f, 0.08f), (30f, 0.04f), (40f, -0.08f), (60f, -0.28f), (90f, -0.38f),
+        (0f, -0.02f), (10f, 0.03f), (20f, 0.08f), (25f, 0.17f), (30f, 0.28f), (35f, 0.33f), (40f, 0.32f),
+        (45f, 0.24f), (50f, 0.08f), (60f, -0.2f), (90f, -0.38f),
         (120f, -0.3f), (150f, -0.15f), (180f, 0f));
 
     /// <summary>

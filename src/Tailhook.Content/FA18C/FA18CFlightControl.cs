@@ -182,8 +182,8 @@ public static class FA18CFlightControl
         // adds the rest, so the stick commands load factor.
         law.input_to_pitch_rate = Curve.Constant(-1f, 1f, 0.6f);
         law.input_to_g = Tables.Linear("F/A-18C stick to G", (-1f, GLimitDown - 1f), (0f, 0f), (1f, GLimitUp - 1f));
-        // High angles of attack in up-and-away flight: full aft stick holds about 32°, short of the stall.
-        law.input_to_aoa = Tables.Linear("F/A-18C stick to AoA", (-1f, -5f), (0f, 10f), (1f, 32f));
+        // High angles of attack in up-and-away flight: full aft stick asks 36°, the type's controllable 35° and more.
+        law.input_to_aoa = Tables.Linear("F/A-18C stick to AoA", (-1f, -5f), (0f, 10f), (1f, 36f));
         // Take-off and landing: the stick moves the commanded angle about the trim, which is the on-speed 8.1°
         // hands off (and the angle the approach auto-throttle holds); the pitch trim moves it.
         law.aoa_trim = FA18CAirframe.OnSpeedAlphaDeg;

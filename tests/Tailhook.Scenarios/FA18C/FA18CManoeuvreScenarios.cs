@@ -48,4 +48,42 @@ public class FA18CManoeuvreScenarios
         _output.WriteLine($"full stick {stick:+0;-0} at 300 kt: peak {peak:0} °/s, {turned:0}° in 3 s (published 180-220 °/s)");
         Assert.InRange(peak, 180f, 220f);
     }
+
+    // Published: the type flies at 35° of angle of attack and more, controllably, with full aft stick at low speed.
+    [Fact]
+    public void FullAftStickAtLowSpeedHoldsThirtyFiveDegreesWingsLevelAndLetsGo()
+    {
+        using AirfieldFlight f = LevelAt(5000f, 180f, 1f);
+        f.Fly(5f, p => p.Roll = -0.03f * p.BankDeg);
+        float sum = 0f, worstBank = 0f, highest = 0f, t = 0f;
+        int samples = 0;
+        f.Fly(20f, p =>
+        {
+            p.Pitch = 1f;
+            // Wings level against the slow roll-off of high angles of attack, where the ailerons are weaker.
+            p.Roll = Math.Clamp(-0.08f * p.BankDeg - 0.02f * RollRateDeg(p), -1f, 1f);
+            t += AirfieldFlight.Step;
+            if (t < 5f)
+                return;
+            sum += p.Fd.Alpha;
+            samples++;
+            highest = MathF.Max(highest, p.Fd.Alpha);
+            worstBank = MathF.Max(worstBank, MathF.Abs(p.BankDeg));
+            p.AssertSane();
+        });
+        float held = sum / samples;
+        float lowestAfter = float.MaxValue;
+        f.Fly(5f, p =>
+        {
+            p.Pitch = 0f;
+            p.Roll = -0.03f * p.BankDeg;
+            lowestAfter = MathF.Min(lowestAfter, p.Fd.Alpha);
+        });
+        _output.WriteLine($"full aft stick from 180 kt: {held:0.0}° held over the last 15 s (highest {highest:0.0}°, published 35° and more), " +
+            $"bank within {worstBank:0.0}°, {lowestAfter:0.0}° within 5 s of letting go, {f.IasKt:0} kt");
+        Assert.InRange(held, 35f, 45f);
+        // The wing rock of high angles of attack: the pilot holds the wings within it, and the aircraft neither rolls off nor spins.
+        Assert.InRange(worstBank, 0f, 25f);
+        Assert.InRange(lowestAfter, -5f, 20f);
+    }
 }
