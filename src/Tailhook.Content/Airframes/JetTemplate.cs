@@ -107,7 +107,7 @@ public static class JetTemplate
         for (int i = 0; i < type.Power.NozzlesM.Length; i++)
             AddEngine(root, type, "Engine" + (i + 1), type.Power.NozzlesM[i]);
         GearLegData[] legs = JetGearLegs.Legs(type.Gear, masses.TakeOffKg);
-        StrutCompression noseStrut = AddGearLeg(root, legs[0], gearDrag, nose: true);
+        WheelTDriver noseStrut = AddGearLeg(root, legs[0], gearDrag, nose: true);
         AddNoseWheelSteering(noseStrut.Object, type.Gear.NoseSteerDeg);
         float brakeTorque = MainWheelBrake.RatedTorqueNm(type.Gear.BrakeDecelerationG, masses.MaxLandingKg, type.Gear.MainRadiusM);
         MainWheelBrake.Add(AddGearLeg(root, legs[1], null, nose: false).Object, brakeTorque);
@@ -258,7 +258,7 @@ public static class JetTemplate
         JetEngines.Tune(jet, type.Power);
     }
 
-    internal static StrutCompression AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag, bool nose)
+    internal static WheelTDriver AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag, bool nose)
     {
         SceneObject leg = Child(root, layout.Name + "Leg", layout.StrutTopM);
         SceneObject wheelObject = Child(leg, layout.Name, Vector3.Zero);
@@ -272,7 +272,10 @@ public static class JetTemplate
         DynamicWheelSetup retract = wheelObject.AddComponent<DynamicWheelSetup>();
         retract.yOffset = layout.TravelM + layout.RadiusM;
         retract.gearDragger = gearDrag;
-        StrutCompression strut = wheelObject.AddComponent<StrutCompression>();
+        // The wheel's own object is the strut's top: the travel runs down its y axis.
+        WheelTDriver strut = wheelObject.AddComponent<WheelTDriver>();
+        strut.driveWheel = wheel;
+        strut.originTF = wheelObject.Transform;
         // A leg breaks past ten times its static load: well beyond a 7.3 m/s (24 ft/s) carrier arrival, which a
         // naval gear is built to take again and again (ten is our margin, not a published figure).
         wheelObject.AddComponent<TouchRunway>().damagForce = 10f * layout.SpringNpm * JetGearLegs.StaticCompressionM;
@@ -332,7 +335,7 @@ public static class JetTemplate
     /// ahead of the strut and reaches 1 m forward to the shuttle; the hold-back bar hooks on 0.3 m behind it.
     /// The shuttle's pull builds over 0.4 s and holds, times <paramref name="pullG"/>.
     /// </summary>
-    internal static void AddLaunchBar(StrutCompression noseStrut, float axleBelowStrutTopM, float pullG)
+    internal static void AddLaunchBar(WheelTDriver noseStrut, float axleBelowStrutTopM, float pullG)
     {
         Transform leg = noseStrut.Transform.Parent!;
         SceneObject axle = Child(leg.Object, "LaunchBar", new Vector3(0f, axleBelowStrutTopM, 0f));

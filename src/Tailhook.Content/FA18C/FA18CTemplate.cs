@@ -95,7 +95,7 @@ public static class FA18CTemplate
         AddEngine(root, "LeftEngine", FA18CAirframe.LeftNozzleM);
         AddEngine(root, "RightEngine", FA18CAirframe.RightNozzleM);
         JetSounds.Add(root);
-        StrutCompression noseStrut = JetTemplate.AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag, nose: true);
+        WheelTDriver noseStrut = JetTemplate.AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag, nose: true);
         JetTemplate.AddNoseWheelSteering(noseStrut.Object, FA18CAirframe.NoseWheelSteerLowGainDeg);
         JetTemplate.AddLaunchBar(noseStrut, FA18CAirframe.LaunchBarBelowStrutTopM, FA18CAirframe.CatapultPullG);
         MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearLeft, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm,

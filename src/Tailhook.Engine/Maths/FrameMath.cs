@@ -127,6 +127,33 @@ public static class FrameMath
 
     public static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
 
+    /// <summary>
+    /// Spherical interpolation of vectors by <paramref name="t"/> (clamped to 0..1): the direction turns from
+    /// <paramref name="a"/>'s toward <paramref name="b"/>'s and the length goes linearly between theirs.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = t < 0f ? 0f : t > 1f ? 1f : t;
+        float la = a.Length(), lb = b.Length();
+        if (la * la < ZeroLengthSquared || lb * lb < ZeroLengthSquared)
+            return Vector3.Lerp(a, b, t);
+        Vector3 da = a / la, db = b / lb;
+        float dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
+        float angle = MathF.Acos(dot);
+        Vector3 direction;
+        if (angle < 1e-5f)
+            direction = Vector3.Normalize(Vector3.Lerp(da, db, t));
+        else
+        {
+            // Opposite directions have no plane of their own: turn through any one containing them.
+            Vector3 axis = Vector3.Cross(da, db);
+            if (axis.LengthSquared() < ZeroLengthSquared)
+                axis = Vector3.Cross(da, MathF.Abs(da.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            direction = Vector3.Transform(da, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t));
+        }
+        return direction * (la + (lb - la) * t);
+    }
+
     /// <summary>The angle in degrees between two rotations (0..180).</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
