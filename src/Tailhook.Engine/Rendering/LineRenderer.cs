@@ -10,7 +10,8 @@ namespace Tailhook.Engine.Rendering;
 /// A line through <see cref="PositionCount"/> points, drawn as a camera-facing strip whose width (metres) and
 /// colour blend from start to end, or whose width follows <see cref="WidthCurve"/> (0 at the start to 1 at the end)
 /// times <see cref="WidthMultiplier"/>. Points are world positions, or the object's local ones when
-/// <see cref="UseWorldSpace"/> is off. Unlit. A line with a NaN or infinite point is not drawn.
+/// <see cref="UseWorldSpace"/> is off. Unlit; an additive <see cref="Material"/> adds its colours, tinted by its
+/// "_TintColor", to what is behind. A line with a NaN or infinite point is not drawn.
 /// </summary>
 public sealed class LineRenderer : Component
 {
@@ -28,6 +29,12 @@ public sealed class LineRenderer : Component
     public Curve? WidthCurve { get; set; }
 
     public float WidthMultiplier { get; set; } = 1f;
+
+    /// <summary>Without one, or with a blend other than additive, the strip blends by alpha.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>True when the strip adds its light to what is behind.</summary>
+    public bool Additive => Material?.BlendMode == MaterialBlendMode.Additive;
 
     public int PositionCount
     {
@@ -68,7 +75,8 @@ public sealed class LineRenderer : Component
     internal StripPoints BuildStrip()
     {
         _strip.Reset(_count);
-        var style = new StripStyle(StartWidth, EndWidth, WidthCurve, WidthMultiplier, StartColor, EndColor);
+        ColorF tint = Additive ? Material!.GetColor(MaterialIds.TintColor) : ColorF.White;
+        var style = new StripStyle(StartWidth, EndWidth, WidthCurve, WidthMultiplier, Tinted(StartColor, tint), Tinted(EndColor, tint));
         Matrix4x4 toWorld = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
         float last = Math.Max(1, _count - 1);
         for (int i = 0; i < _count; i++)
@@ -76,11 +84,13 @@ public sealed class LineRenderer : Component
         return _strip;
     }
 
+    static ColorF Tinted(ColorF c, ColorF tint) => new(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+
     internal void Draw(RaylibDraw draw)
     {
         StripPoints strip = BuildStrip();
         if (strip.AllFinite())
-            draw.DrawStrip(strip.Points, strip.Widths, strip.Colors);
+            draw.DrawStrip(strip.Points, strip.Widths, strip.Colors, Additive);
     }
 
     protected internal override void OnEnable() => RenderRegistry.Lines.Add(this);

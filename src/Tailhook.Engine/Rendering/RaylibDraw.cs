@@ -255,11 +255,13 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     /// A strip of camera-facing quads through <paramref name="points"/>, each point with its own width and colour.
     /// Each point's sideways direction comes from its neighbours on both sides, so joints close without notches.
     /// </summary>
-    public void DrawStrip(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color32> colors)
+    public void DrawStrip(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color32> colors, bool additive = false)
     {
         int n = points.Length;
         if (n < 2)
             return;
+        if (additive)
+            BeginBlend(MaterialBlendMode.Additive);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);
@@ -280,6 +282,8 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (additive)
+            EndBlend();
     }
 
     Vector3 PointSide(ReadOnlySpan<Vector3> points, int i)
@@ -311,12 +315,17 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     /// Camera-facing quads, one per particle, at <paramref name="origin"/> + <paramref name="rotation"/> × position
     /// (identity and zero for a world-space system). Depth is tested but not written, so particles never hide each other.
     /// </summary>
+    /// <summary>An additive particle material tints by its "_TintColor", any other by its "_Color".</summary>
+    internal static EngineColor ParticleTint(Material? material) =>
+        material == null ? EngineColor.White
+        : material.HasProperty(MaterialIds.TintColor) ? material.GetColor(MaterialIds.TintColor) : material.Color;
+
     public void DrawParticles(ReadOnlySpan<Particle> particles, Vector3 origin, Quaternion rotation, Material? material, ParticleBlendMode blend)
     {
         if (particles.IsEmpty)
             return;
         Texture texture = material?.MainTexture ?? SoftSpot;
-        EngineColor tint = material?.Color ?? EngineColor.White;
+        EngineColor tint = ParticleTint(material);
         Vector3 right = Vector3.Transform(Vector3.UnitX, _view.Rotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, _view.Rotation);
         Rlgl.DrawRenderBatchActive();

@@ -50,6 +50,9 @@ public sealed class Shader : IGpuResident
     /// <summary>Vertex colour times "_TintColor" and "_MainTex", added to what is behind: glows and flames.</summary>
     public const string AdditiveName = "Tailhook/Additive";
 
+    /// <summary>The name particle and line materials ask for the additive shader by.</summary>
+    public const string ParticlesAdditiveName = "Particles/Additive";
+
     /// <summary>A display page ("_MainTex") times "_Tint" and "_Gain", with "_Brightness", "_Contrast", "_Saturation" knobs.</summary>
     public const string DisplayName = "Tailhook/Display";
 
@@ -173,9 +176,11 @@ public sealed class Shader : IGpuResident
         Add(new Shader(UnlitName, mesh, ReadSource("unlit.frag"),
             ShaderProperty.Color(MaterialIds.ColorName, white),
             ShaderProperty.Texture(MaterialIds.MainTexName)));
-        Add(new Shader(AdditiveName, mesh, ReadSource("additive.frag"), MaterialBlendMode.Additive,
+        var additive = new Shader(AdditiveName, mesh, ReadSource("additive.frag"), MaterialBlendMode.Additive,
             ShaderProperty.Color(MaterialIds.TintColorName, white),
-            ShaderProperty.Texture(MaterialIds.MainTexName)));
+            ShaderProperty.Texture(MaterialIds.MainTexName));
+        Add(additive);
+        Registered[ParticlesAdditiveName] = additive;
         Add(new Shader(DisplayName, mesh, ReadSource("display.frag"),
             ShaderProperty.Color(MaterialIds.TintName, white),
             ShaderProperty.Float(MaterialIds.GainName, 1f),
@@ -256,6 +261,7 @@ public static class MaterialIds
     public const string RadiusName = "_Radius";
 
     public static readonly int Color = Shader.PropertyToId(ColorName);
+    public static readonly int TintColor = Shader.PropertyToId(TintColorName);
     public static readonly int Emission = Shader.PropertyToId(EmissionName);
     public static readonly int MainTex = Shader.PropertyToId(MainTexName);
     public static readonly int Expose = Shader.PropertyToId(ExposeName);

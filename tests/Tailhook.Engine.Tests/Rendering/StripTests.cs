@@ -45,6 +45,21 @@ public class StripTests
     }
 
     [Fact]
+    public void AnAdditiveMaterialTintsTheLineAndAPlainOneLeavesItsColours()
+    {
+        LineRenderer line = Line(2);
+        line.StartColor = new ColorF(1f, 1f, 0f, 1f);
+        line.Material = Material.FromShader(Shader.ParticlesAdditiveName);
+        line.Material.SetColor(MaterialIds.TintColorName, new ColorF(0.5f, 0.5f, 0.5f, 1f));
+        Assert.True(line.Additive);
+        Assert.Equal((Color32)new ColorF(0.5f, 0.5f, 0f, 1f), line.BuildStrip().Colors[0]);
+
+        line.Material = new Material(Shader.Find(Shader.UnlitName)!);
+        Assert.False(line.Additive);
+        Assert.Equal((Color32)new ColorF(1f, 1f, 0f, 1f), line.BuildStrip().Colors[0]);
+    }
+
+    [Fact]
     public void LocalPointsFollowTheObjectsPose()
     {
         LineRenderer line = Line(2);

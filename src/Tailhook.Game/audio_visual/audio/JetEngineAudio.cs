@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using Tailhook.Engine.Audio;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -13,7 +15,7 @@ namespace Tailhook.Game;
 public sealed class JetEngineAudio : AircraftComponent
 {
     const float CoreAudibleRpm = 2000f;
-    static readonly SeededRandom Jitter = new(4040);
+    const int JitterSeed = 4040;
 
     public AudioDoppler? doppler;
     public JetEngine? jetEngine;
@@ -35,7 +37,20 @@ public sealed class JetEngineAudio : AircraftComponent
             // This part shifts the pitch by the line of sight itself.
             source.DopplerLevel = 0f;
         }
-        pitchJitter = Jitter.Range(-100, 100) * 0.005f;
+        pitchJitter = PitchJitter(EngineIndex());
+    }
+
+    /// <summary>
+    /// Each engine of an aircraft its own small pitch offset, so a pair does not sound as one; drawn from a seed
+    /// per engine, so every spawn of a type sounds alike whatever was spawned before.
+    /// </summary>
+    public static float PitchJitter(int engineIndex) => new SeededRandom(JitterSeed + engineIndex).Range(-100, 100) * 0.005f;
+
+    int EngineIndex()
+    {
+        var engines = new List<JetEngineAudio>();
+        Transform.Root.Object.GetComponentsInChildren(engines, includeInactive: true);
+        return Math.Max(0, engines.IndexOf(this));
     }
 
     protected override void FrameStep()

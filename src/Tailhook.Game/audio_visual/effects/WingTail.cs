@@ -1,0 +1,133 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// A wingtip vortex: a line of one point per physics step streaming back from the tip, its opacity by the angle of
+/// attack and faded in between 50 and 55 m/s indicated airspeed, its width by the angle of attack, bent up and out
+/// along its length, clean at the tip and wavering toward its end. Points live in the floating origin's frame,
+/// where the line sits, so a world shift does not tear it.
+/// </summary>
+public sealed class WingTail : AircraftComponent
+{
+    const float StepAheadSeconds = 0.02f;
+    const float AheadM = 1.5f;
+
+    public Wing? AOAProbe;
+    /// <summary>The wing tip.</summary>
+    public Transform? TF;
+    public Curve adjUp = new(), adjRight = new();
+    public Curve transWithAOA = new();
+    /// <summary>Opacity factor over the indicated airspeed.</summary>
+    public Curve transWithIAS = new();
+    public Curve gainWithAOA = new(), widthWithAOA = new(), randCurver = new();
+    public ColorF c1 = new(1f, 0.92156863f, 0.015686275f, 1f), c2 = new(1f, 0f, 0f, 1f);
+    public int lengthOfLineRenderer = 35;
+    public float noiseAmount = 0.5f;
+    public float noiseSpeed = 20f;
+    public float noiseVar = 8f;
+    public float random = 0.01f;
+    public float seed = 0.1f;
+    /// <summary>Start and end width before the width curve.</summary>
+    public Vector2 W;
+
+    public Transform? anchorParent;
+    public Vector3[] basePoints = Array.Empty<Vector3>(), noisyPoints = Array.Empty<Vector3>(), jitterPoints = Array.Empty<Vector3>(), linePoints = Array.Empty<Vector3>();
+    public ColorF startColour = new(1f, 1f, 1f, 0.5f), endColour = new(1f, 1f, 1f, 0f);
+    public FlightData? flightData;
+    public bool initialised;
+
+    /// <summary>The noise's shifts and the jitter; seeded so flights replay alike.</summary>
+    public static SeededRandom Random { get; set; } = new(1708);
+
+    LineRenderer? _line;
+
+    protected override void Start()
+    {
+        int n = Math.Max(0, lengthOfLineRenderer);
+        _line = GetComponent<LineRenderer>();
+        if (_line != null)
+        {
+            _line.PositionCount = n;
+            _line.StartWidth = W.X;
+            _line.EndWidth = W.Y;
+            _line.UseWorldSpace = false;
+        }
+        basePoints = new Vector3[n];
+        noisyPoints = new Vector3[n];
+        jitterPoints = new Vector3[n];
+        linePoints = new Vector3[n];
+        anchorParent = TF?.Parent;
+        flightData = Aircraft?.Fd;
+        Transform? origin = FloatingOrigin.Instance?.Transform;
+        Transform.SetParent(origin, false);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalEulerAngles = Vector3.Zero;
+    }
+
+    protected override void PhysicsStep()
+    {
+        if (TF == null || flightData == null || _line == null || linePoints.Length == 0)
+            return;
+        int n = linePoints.Length;
+        if (!initialised)
+        {
+            Vector3 start = Tip();
+            for (int i = 0; i < n; i++)
+            {
+                basePoints[i] = noisyPoints[i] = linePoints[i] = start;
+                jitterPoints[i] = Vector3.Zero;
+            }
+            initialised = true;
+        }
+        float alpha = flightData.Alpha;
+        startColour.A = Opacity(transWithAOA.Evaluate(alpha), transWithIAS.Evaluate(flightData.Ias), flightData.Ias);
+        _line.StartColor = startColour;
+        _line.EndColor = endColour;
+        _line.StartWidth = W.X * widthWithAOA.Evaluate(alpha);
+        _line.EndWidth = W.Y * widthWithAOA.Evaluate(AOAProbe?.angleOfAttack ?? alpha);
+        Shift(n);
+
+        Vector3 up = Direction(anchorParent?.Up ?? Vector3.UnitY);
+        Vector3 right = Direction(anchorParent?.Right ?? Vector3.UnitX);
+        Vector3 forward = Direction(flightData.Transform.Forward);
+        float upGain = gainWithAOA.Evaluate(alpha);
+        for (int j = 0; j < n; j++)
+        {
+            float p = j / (float)n;
+            linePoints[j] = noisyPoints[j] * j / n + basePoints[j] * (n - j) / n + jitterPoints[j] * randCurver.Evaluate(p)
+                + up * adjUp.Evaluate(p) * upGain + right * adjRight.Evaluate(p) * AheadM + forward * AheadM;
+        }
+        _line.SetPositions(linePoints);
+    }
+
+    /// <summary>The line's opacity: its two curves' product, faded in from 50 to 55 m/s indicated.</summary>
+    public static float Opacity(float byAlpha, float byIas, float iasMps) => byAlpha * byIas * MathUtil.RemapClamped(iasMps, 50f, 55f, 0f, 1f);
+
+    void Shift(int n)
+    {
+        if (n < 2)
+            return;
+        Array.Copy(basePoints, 0, basePoints, 1, n - 1);
+        Array.Copy(noisyPoints, 0, noisyPoints, 1, n - 1);
+        Array.Copy(jitterPoints, 0, jitterPoints, 1, n - 1);
+        Vector3 tip = Tip();
+        basePoints[0] = tip + Direction(flightData!.Velocity) * StepAheadSeconds;
+        float u = Random.Range(-noiseVar, noiseVar);
+        float noise = PerlinNoise.Sample(Clock.Time * noiseSpeed + u * randCurver.Evaluate(1f / n), seed);
+        noisyPoints[0] = tip + new Vector3(noise) * noiseAmount;
+        // Fresh jitter enters at the second point: the tip itself stays clean.
+        jitterPoints[1] = new Vector3(Random.Range(-random, random), Random.Range(-random, random), Random.Range(-random, random));
+    }
+
+    Vector3 Tip() => FloatingOrigin.W2Fo(TF!.Position);
+
+    // A world direction in the floating origin's frame, where the points live.
+    static Vector3 Direction(Vector3 world) => FloatingOrigin.Instance?.Transform.InverseTransformDirection(world) ?? world;
+}

@@ -1,0 +1,103 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Tests.TestSupport;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+/// <summary>The view shake, vapour, tyre smoke and trails: their laws, and the parts on a fixture aircraft.</summary>
+public sealed class FlightEffectTests : IDisposable
+{
+    static readonly Vector2 Wide = new(-1f, 1f);
+
+    readonly AircraftRig _rig = new(UnitType.User);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void LevelFlightSinksTheViewByFortyNineMillimetresWithinItsLimits()
+    {
+        // Level and unaccelerated the pilot feels 9.8 m/s² up.
+        var felt = new Vector3(0f, 9.8f, 0f);
+        Assert.Equal(0.049f, GForceShake.Target(felt, -0.005f, 1f, Wide, Wide, Wide).Y, 4);
+        Assert.Equal(0f, GForceShake.Target(felt, -0.005f, 1f, Wide, Vector2.Zero, Wide).Y);
+        // The player's setting scales every axis, not just one.
+        Assert.Equal(Vector3.Zero, GForceShake.Target(new Vector3(3f, 9.8f, -2f), -0.005f, 0f, Wide, Wide, Wide));
+        Assert.Equal(new Vector3(0.0075f, -0.0245f, -0.005f), GForceShake.Target(new Vector3(3f, -9.8f, -2f), -0.005f, 0.5f, Wide, Wide, Wide));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void TheViewShakesOnlyInTheCockpit(int cameraPosition, bool moves)
+    {
+        var rig = new SceneObject("view rig");
+        rig.Transform.SetParent(_rig.Root.Transform, false);
+        GForceShake shake = rig.AddComponent<GForceShake>();
+        shake.LimitX = shake.LimitY = shake.LimitZ = Wide;
+        _rig.Host.RunSeconds(1.2f);
+        _rig.Aircraft.CAMERA_POS = cameraPosition;
+        rig.Transform.LocalPosition = Vector3.Zero;
+        _rig.Host.RunFrame(0.02f);
+        Assert.Equal(moves, rig.Transform.LocalPosition != Vector3.Zero);
+    }
+
+    [Theory]
+    [InlineData(20f, 80f, 0.5f)]
+    [InlineData(10f, 80f, 0f)]
+    [InlineData(40f, 200f, 1f)]
+    public void VapourThickensFromTenToThirtyDegrees(float alpha, float tas, float thickness) =>
+        Assert.Equal(thickness, JetWingParticleEffect.Thickness(alpha, tas), 3);
+
+    [Theory]
+    [InlineData(75f, 0f)]
+    [InlineData(80f, 3000f)]
+    public void WingVapourStreamsOnlyAboveSeventyFiveMetresASecond(float tas, float rate)
+    {
+        var wing = new SceneObject("vapour");
+        wing.Transform.SetParent(_rig.Root.Transform, false);
+        ParticleSystem particles = wing.AddComponent<ParticleSystem>();
+        wing.AddComponent<JetWingParticleEffect>();
+        _rig.State.Tas = tas;
+        _rig.Host.RunFrames(2, 0.02f);
+        Assert.Equal(rate, particles.EmissionRateOverTime);
+    }
+
+    static float Fly(LandingGearParticleEffect smoke, bool grounded, float seconds, float gs)
+    {
+        float rate = 0f;
+        for (float t = 0f; t < seconds - 1e-4f; t += 0.02f)
+            rate = MathF.Max(rate, smoke.Contact(grounded, gs, 0.02f));
+        return rate;
+    }
+
+    [Fact]
+    public void TyresSmokeAfterTwoSecondsInTheAirButNotAfterAOneSecondBounceOrAtFortyMetresASecond()
+    {
+        LandingGearParticleEffect smoke = _rig.Add<LandingGearParticleEffect>();
+        smoke.emissionCurver = Curve.Constant(0f, 10f, 1f);
+        // Spawned on its wheels: no smoke.
+        Assert.Equal(0f, Fly(smoke, true, 1f, 50f));
+
+        Fly(smoke, false, 2f, 50f);
+        Assert.Equal(700f, smoke.Contact(true, 50f, 0.02f));
+        // Only the frame of touching down.
+        Assert.Equal(0f, smoke.Contact(true, 50f, 0.02f));
+
+        Fly(smoke, false, 1f, 50f);
+        Assert.Equal(0f, Fly(smoke, true, 0.1f, 50f));
+
+        Fly(smoke, false, 2f, 40f);
+        Assert.Equal(0f, smoke.Contact(true, 40f, 0.02f));
+    }
+
+    [Theory]
+    [InlineData(50f, 0f)]
+    [InlineData(52.5f, 0.5f)]
+    [InlineData(55f, 1f)]
+    public void TheVortexFadesInFromFiftyToFiftyFiveMetresASecond(float ias, float opacity) =>
+        Assert.Equal(opacity, WingTail.Opacity(1f, 1f, ias), 3);
+}
