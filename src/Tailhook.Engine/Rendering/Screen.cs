@@ -1,5 +1,13 @@
 namespace Tailhook.Engine.Rendering;
 
+public enum ScreenOrientation
+{
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+}
+
 /// <summary>The size of the drawing area in pixels. Headless runs keep the default window size.</summary>
 public static class Screen
 {
@@ -8,6 +16,9 @@ public static class Screen
 
     public static int Width { get; private set; } = DefaultWidth;
     public static int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>A desktop window is a phone held landscape-left, its home button on the right.</summary>
+    public static ScreenOrientation Orientation => ScreenOrientation.LandscapeLeft;
 
     /// <summary>A minimised window reports 0 x 0: keep the last size, so cameras and canvases keep their layout.</summary>
     internal static void SetSize(int width, int height)
