@@ -48,8 +48,11 @@ public static class JetMesh
     }
 
     /// <summary>A swing wing's outer panel in its pivot's axes.</summary>
-    public static Mesh SweptPanel(JetType type, PanelData panel, Vector3 pivot) =>
-        new BoxMeshBuilder().AddPanel(panel with { RootLeadingEdgeM = panel.RootLeadingEdgeM - pivot }, type.Body.Paint).Build(panel.Name);
+    public static Mesh SweptPanel(JetType type, PanelData panel, Vector3 pivot) => PanelAbout(panel, pivot, type.Body.Paint);
+
+    /// <summary>A panel drawn apart in its pivot's axes, for a part that turns about it.</summary>
+    public static Mesh PanelAbout(PanelData panel, Vector3 pivot, ColorF paint) =>
+        new BoxMeshBuilder().AddPanel(panel with { RootLeadingEdgeM = panel.RootLeadingEdgeM - pivot }, paint).Build(panel.Name);
 
     static void AddNozzle(BoxMeshBuilder builder, Vector3 exit, float radius)
     {

@@ -50,13 +50,17 @@ public static class FA18CMesh
         new(new Vector3(0f, 0.5f, 2.3f), 0f, 0f),
     };
 
-    public static Mesh Build()
+    /// <param name="stabilatorsApart">Leaves out the stabilators, which the aircraft draws on their own hinges.</param>
+    public static Mesh Build(bool stabilatorsApart = false)
     {
         var builder = new BoxMeshBuilder();
         builder.AddLoft(Fuselage, LoftSides, Paint);
         builder.AddLoft(CanopySections, LoftSides, Canopy);
         foreach (PanelData panel in FA18CAirframe.Panels)
-            builder.AddPanel(panel, Paint);
+        {
+            if (!stabilatorsApart || (panel != FA18CAirframe.RightStabilator && panel != FA18CAirframe.LeftStabilator))
+                builder.AddPanel(panel, Paint);
+        }
         AddExtensions(builder);
         foreach (Vector3 nozzle in new[] { FA18CAirframe.LeftNozzleM, FA18CAirframe.RightNozzleM })
             AddNozzle(builder, nozzle);

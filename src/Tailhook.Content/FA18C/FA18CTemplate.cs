@@ -98,10 +98,12 @@ public static class FA18CTemplate
         WheelTDriver noseStrut = JetTemplate.AddGearLeg(root, FA18CAirframe.NoseGear, gearDrag, nose: true);
         JetTemplate.AddNoseWheelSteering(noseStrut.Object, FA18CAirframe.NoseWheelSteerLowGainDeg);
         JetTemplate.AddLaunchBar(noseStrut, FA18CAirframe.LaunchBarBelowStrutTopM, FA18CAirframe.CatapultPullG);
-        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearLeft, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm,
-            FA18CAirframe.MainBrakeStandingFactor);
-        MainWheelBrake.Add(JetTemplate.AddGearLeg(root, FA18CAirframe.MainGearRight, null, nose: false).Object, FA18CAirframe.MainBrakeTorqueNm,
-            FA18CAirframe.MainBrakeStandingFactor);
+        foreach (GearLegData main in new[] { FA18CAirframe.MainGearLeft, FA18CAirframe.MainGearRight })
+        {
+            SceneObject wheel = JetTemplate.AddGearLeg(root, main, null, nose: false).Object;
+            MainWheelBrake.Add(wheel, FA18CAirframe.MainBrakeTorqueNm, FA18CAirframe.MainBrakeStandingFactor);
+            FA18CMovingParts.AddTyreSmoke(wheel);
+        }
         hook.upDnTf = JetTemplate.AddHook(root, FA18CAirframe.HookPivotM, FA18CAirframe.HookLengthM);
         AddNavigation(root);
         AddRefuellingProbe(root);
@@ -113,7 +115,9 @@ public static class FA18CTemplate
         JetLaws.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
-        FA18CCockpit.Add(root, FA18CMesh.Build(), new Material(Shader.Lit, "F/A-18C paint"), FA18CTypeHud.Add(root), root.AddComponent<PayloadManager>());
+        var paint = new Material(Shader.Lit, "F/A-18C paint");
+        FA18CCockpit.Add(root, FA18CMesh.Build(stabilatorsApart: true), paint, FA18CTypeHud.Add(root), root.AddComponent<PayloadManager>());
+        FA18CMovingParts.Add(root, paint);
         root.AddComponent<FlightRecorder>();
         FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.

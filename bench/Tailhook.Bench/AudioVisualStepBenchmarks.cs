@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Attributes;
+using Tailhook.Content;
+using Tailhook.Content.Airfield;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Bench;
+
+/// <summary>
+/// The F/A-18C's sounds, part drivers and effects as they run in flight: the airfield's airborne start, seen from
+/// the cockpit, 10 s after the start. One physics step with its frame (a 0.02 s frame), and a frame between physics
+/// steps (a 0.001 s frame, a step every twentieth): engines, airflow and wind, warning tones, the stabilators on
+/// their hinges, vapour over the extensions and the wing-tip vortices, with everything they read.
+/// </summary>
+public class AudioVisualStepBenchmarks
+{
+    const string SceneName = "Audio-visual bench";
+
+    HeadlessHost _host = null!;
+    PhysicsWorld _world = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchHost.Quiet(out _world);
+        ContentScenes.RegisterAll();
+        Scenes.Register(SceneName, _ => AirfieldScene.Build(FlightStart.Airborne));
+        Scenes.Load(SceneName);
+        GameSessionState.soundVolume = 1f;
+        // Past the start and the effects volume's fade-in, into steady flight.
+        _host.RunFrames(500, 0.02f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    [Benchmark]
+    public void PhysicsStepAndFrame() => _host.RunFrame(0.02f);
+
+    [Benchmark]
+    public void FrameBetweenSteps() => _host.RunFrame(0.001f);
+}
