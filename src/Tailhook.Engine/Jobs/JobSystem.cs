@@ -85,15 +85,13 @@ public static class JobSystem
     /// <summary>Completes every job still scheduled and releases this step's arrays. The host calls it at the end of each physics step and of the frame.</summary>
     public static void EndStep()
     {
-        while (true)
+        // Only this thread adds to or removes from the list, so it reads the count without the lock that spinning
+        // workers contend for: a step that scheduled nothing pays nothing here.
+        while (Scheduled.Count > 0)
         {
-            JobWork? work;
+            JobWork work;
             lock (Gate)
-            {
-                if (Scheduled.Count == 0)
-                    break;
                 work = Scheduled[0];
-            }
             Complete(work, work.Generation);
         }
         for (int i = 0; i < StepArrays.Count; i++)

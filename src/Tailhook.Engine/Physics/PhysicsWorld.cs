@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _world.Gravity = Jitter2.LinearMath.JVector.Zero;
         _world.BroadPhaseFilter = new LayerAndTriggerFilter(_world);
         _world.IslandDeactivated += StopSleepers;
+        PairTable.Shrink(_world);
         InitQueries();
     }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
@@ -74,7 +75,9 @@ public sealed class Shader : IGpuResident
     /// <summary>Full-screen: fast approximate anti-aliasing of edges.</summary>
     public const string FxaaName = "Tailhook/Effects/Fxaa";
 
-    static readonly Dictionary<string, int> PropertyIds = new();
+    // Read every frame by materials set by name; a known name is found without taking the lock that adds new ones.
+    static readonly ConcurrentDictionary<string, int> PropertyIds = new();
+    static readonly object PropertyIdGate = new();
     static readonly Dictionary<string, Shader> Registered = new();
 
     readonly ShaderProperty[] _properties;
@@ -124,12 +127,14 @@ public sealed class Shader : IGpuResident
     /// <summary>A stable number for a property name, so hot code can skip the name lookup.</summary>
     public static int PropertyToId(string name)
     {
-        lock (PropertyIds)
+        if (PropertyIds.TryGetValue(name, out int id))
+            return id;
+        lock (PropertyIdGate)
         {
-            if (!PropertyIds.TryGetValue(name, out int id))
+            if (!PropertyIds.TryGetValue(name, out id))
             {
                 id = PropertyIds.Count;
-                PropertyIds.Add(name, id);
+                PropertyIds[name] = id;
             }
             return id;
         }

@@ -36,6 +36,22 @@ public class CollisionTests
     }
 
     [Fact]
+    public void HundredsOfBoxesDroppedTogetherAllLandOnTheGround()
+    {
+        // 300 boxes over one slab are 300 overlapping pairs: more than the world's pair table starts with, so it
+        // grows in mid-step; no pair may be lost when it does.
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(80, 1, 80), new Vector3(0, -0.5f, 0));
+        var boxes = new Rigidbody[300];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = PhysicsScene.Box(new Vector3(i % 20 * 3f - 30f, 1.5f, i / 20 * 3f - 22f));
+        scene.RunSeconds(1.5f);
+
+        foreach (Rigidbody box in boxes)
+            Assert.InRange(box.Transform.Position.Y, 0.45f, 0.51f);
+    }
+
+    [Fact]
     public void ContactReachesTheBodyOfAChildCollider()
     {
         using var scene = new PhysicsScene();
