@@ -4,6 +4,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 
@@ -29,6 +30,8 @@ public class AircraftStepBenchmarks
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
         new SceneObject("Input").AddComponent<PlayerInputManger>().throttle = 0.3f;
+        // The view the head-up displays project through, as in every flown scene.
+        new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
 
         FA18CTemplate.Register();
         Game.Aircraft template = Resources.Load<Game.Aircraft>(FA18CTemplate.ResourcePath)!;

@@ -22,6 +22,19 @@ public static class Objects
     }
 
     static readonly List<object> DestroyQueue = new();
+    static int _structureVersion = 1;
+
+    /// <summary>
+    /// Changes whenever a component is added or an object is re-parented or becomes active or inactive: a search
+    /// of a tree that found nothing finds nothing again until it changes. Never 0.
+    /// </summary>
+    public static int StructureVersion => _structureVersion;
+
+    internal static void StructureChanged()
+    {
+        if (++_structureVersion == 0)
+            _structureVersion = 1;
+    }
     static readonly List<DelayedDestroy> DelayedDestroys = new();
 
     internal static void Reset()

@@ -106,6 +106,7 @@ public sealed class SceneObject
         if (now == _activeInHierarchy)
             return false;
         _activeInHierarchy = now;
+        Objects.StructureChanged();
         if (!now)
             Routines.StopAllOn(this);
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -152,6 +153,7 @@ public sealed class SceneObject
             return;
         }
         _components.Add(component);
+        Objects.StructureChanged();
         TypeIndex.Added(component);
         if (_activeInHierarchy)
             Lifecycle.Refresh(component);

@@ -143,6 +143,7 @@ public sealed class Transform : Component
         else
             Object.SceneRef.Roots.Remove(Object);
         _parent = parent;
+        Objects.StructureChanged();
         if (parent != null)
         {
             parent._children.Add(this);

@@ -131,10 +131,16 @@ public partial class Aircraft : AircraftBase
     AircraftAudio? _aircraftAudio;
     CockpitAudio? _cockpitAudio;
     FireControlRadar? _fcr;
-    bool _reportedNoFlightController;
-    bool _reportedNoCommandManager;
-    bool _reportedNoDamageManager;
-    bool _unreported;
+    int _missedFlightController;
+    int _missedCommandManager;
+    int _missedDamageManager;
+    int _missedPayloadManager;
+    int _missedModelManager;
+    int _missedNav;
+    int _missedArmController;
+    int _missedAircraftAudio;
+    int _missedCockpitAudio;
+    int _missedFcr;
 
     public WheelCollider? leftMain { get; private set; }
     public WheelCollider? rightMain { get; private set; }
@@ -144,25 +150,25 @@ public partial class Aircraft : AircraftBase
     public bool IsUser => type == UnitType.User;
 
     public AircraftFlightController? FLIGHT_CONTROLLER =>
-        PartLookup.Find(this, ref _flightController, ref _reportedNoFlightController, true, ":No flight controller!");
+        PartLookup.Find(this, ref _flightController, ref _missedFlightController, true, ":No flight controller!");
 
     public FlightCommandManager? FLIGHT_COMMAND_MANAGER =>
-        PartLookup.Find(this, ref _flightCommandManager, ref _reportedNoCommandManager, true, ":No flight command manager");
+        PartLookup.Find(this, ref _flightCommandManager, ref _missedCommandManager, true, ":No flight command manager");
 
     public AircraftDamageManager? DAMAGE_MANAGER =>
-        PartLookup.Find(this, ref _damageManager, ref _reportedNoDamageManager, true, ":No Damage controller!");
+        PartLookup.Find(this, ref _damageManager, ref _missedDamageManager, true, ":No Damage controller!");
 
-    public PayloadManager? PAYLOAD_MANAGER => PartLookup.Find(this, ref _payloadManager, ref _unreported, true, null);
+    public PayloadManager? PAYLOAD_MANAGER => PartLookup.Find(this, ref _payloadManager, ref _missedPayloadManager, true, null);
 
-    public AircraftModelManager? MODEL_MANAGER => PartLookup.Find(this, ref _modelManager, ref _unreported, true, null);
+    public AircraftModelManager? MODEL_MANAGER => PartLookup.Find(this, ref _modelManager, ref _missedModelManager, true, null);
 
-    public NavigationComputer? NAV => PartLookup.Find(this, ref _nav, ref _unreported, true, null);
+    public NavigationComputer? NAV => PartLookup.Find(this, ref _nav, ref _missedNav, true, null);
 
-    public ARMController? ARM_CONTROLLER => PartLookup.Find(this, ref _armController, ref _unreported, true, null);
+    public ARMController? ARM_CONTROLLER => PartLookup.Find(this, ref _armController, ref _missedArmController, true, null);
 
-    public AircraftAudio? AIRCRAFT_AUDIO => PartLookup.Find(this, ref _aircraftAudio, ref _unreported, false, null);
+    public AircraftAudio? AIRCRAFT_AUDIO => PartLookup.Find(this, ref _aircraftAudio, ref _missedAircraftAudio, false, null);
 
-    public CockpitAudio? AIRCRAFT_COCKPIT_AUDIO => PartLookup.Find(this, ref _cockpitAudio, ref _unreported, true, null);
+    public CockpitAudio? AIRCRAFT_COCKPIT_AUDIO => PartLookup.Find(this, ref _cockpitAudio, ref _missedCockpitAudio, true, null);
 
     /// <summary>The fire-control radar, searched for only during the first 20 dynamic physics steps.</summary>
     public FireControlRadar? FCR
@@ -171,7 +177,7 @@ public partial class Aircraft : AircraftBase
         {
             FlightData? fd = Fd;
             if (fd != null && fd.Frame <= 20f)
-                return PartLookup.Find(this, ref _fcr, ref _unreported, true, null);
+                return PartLookup.Find(this, ref _fcr, ref _missedFcr, true, null);
             return _fcr.IsAlive() ? _fcr : null;
         }
     }

@@ -16,8 +16,8 @@ public class AircraftBase : GameUnit
     Rigidbody? _rb;
     public Vector3 Cg { get; set; }
     FlightData? _fd;
-    bool _reportedNoRb;
-    bool _reportedNoFd;
+    int _missedRb;
+    int _missedFd;
     bool _reportedBadMass;
 
     /// <summary>Fuel in the internal tanks, kg.</summary>
@@ -29,9 +29,9 @@ public class AircraftBase : GameUnit
     /// <summary>Current total mass, kg, given to the rigid body each physics step.</summary>
     public float InstantWeight { get; set; }
 
-    public Rigidbody? Rb => PartLookup.Find(this, ref _rb, ref _reportedNoRb, false, ":No RigidBody!");
+    public Rigidbody? Rb => PartLookup.Find(this, ref _rb, ref _missedRb, false, ":No RigidBody!");
 
-    public FlightData? Fd => PartLookup.Find(this, ref _fd, ref _reportedNoFd, false, ":NO flightData");
+    public FlightData? Fd => PartLookup.Find(this, ref _fd, ref _missedFd, false, ":NO flightData");
 
     /// <summary>Adds the weight along the flight state's gravity direction.</summary>
     public void AddGravity()

@@ -4,25 +4,33 @@ using Tailhook.Engine.Scene;
 namespace Tailhook.Game;
 
 /// <summary>
-/// Cached lookups of an aircraft's parts: searched again while the cache is empty or destroyed. A missing
-/// required part is logged once each time it goes missing, not on every read of every step. The caches stay plain
-/// reference fields of their owners, so copies made from a template get them remapped to the copy's own parts.
+/// Cached lookups of an aircraft's parts: searched again while the cache is empty or destroyed, but a part found
+/// missing is not searched for again until the scene's structure changes (parts are read every step, and a full
+/// search of an aircraft's tree costs more than the step of a wing). A missing required part is logged once each
+/// time it goes missing, not on every read of every step. The caches stay plain fields of their owners, so copies
+/// made from a template get them remapped to the copy's own parts.
 /// </summary>
 internal static class PartLookup
 {
-    public static T? Find<T>(Component owner, ref T? cache, ref bool reported, bool inChildren, string? missingText)
+    /// <param name="missedAt">The owner's own marker for this part: 0 while it is not known to be missing, else the
+    /// <see cref="Objects.StructureVersion"/> at which it was last searched for and not found.</param>
+    public static T? Find<T>(Component owner, ref T? cache, ref int missedAt, bool inChildren, string? missingText)
         where T : Component
     {
         if (cache.IsAlive())
             return cache;
+        int version = Objects.StructureVersion;
+        if (missedAt == version)
+            return cache = null;
         cache = inChildren ? owner.GetComponentInChildren<T>() : owner.GetComponent<T>();
         if (cache != null)
-            reported = false;
-        else if (missingText != null && !reported)
         {
-            reported = true;
-            EngineLog.Error(owner.Object + missingText);
+            missedAt = 0;
+            return cache;
         }
-        return cache;
+        if (missingText != null && missedAt == 0)
+            EngineLog.Error(owner.Object + missingText);
+        missedAt = version;
+        return null;
     }
 }

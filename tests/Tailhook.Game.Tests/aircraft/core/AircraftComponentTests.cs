@@ -100,4 +100,42 @@ public sealed class AircraftComponentTests : IDisposable
         Assert.Single(log.Errors, line => line == "Bare:No flight controller!");
         Assert.Single(log.Errors, line => line == "Bare:No RigidBody!");
     }
+
+    public enum LateArrival { Added, Parented, Activated }
+
+    [Theory]
+    [InlineData(LateArrival.Added)]
+    [InlineData(LateArrival.Parented)]
+    [InlineData(LateArrival.Activated)]
+    public void A_part_missing_at_first_is_found_once_it_arrives_in_the_tree(LateArrival arrival)
+    {
+        var bare = new SceneObject("Bare");
+        Aircraft aircraft = bare.AddComponent<Aircraft>();
+        var pod = new SceneObject("Pod");
+        if (arrival == LateArrival.Activated)
+        {
+            pod.Transform.SetParent(bare.Transform, false);
+            pod.SetActive(false);
+        }
+        PayloadManager? payload = arrival == LateArrival.Added ? null : pod.AddComponent<PayloadManager>();
+        for (int read = 0; read < 3; read++)
+            Assert.Null(aircraft.PAYLOAD_MANAGER);
+
+        switch (arrival)
+        {
+            case LateArrival.Added:
+                pod.Transform.SetParent(bare.Transform, false);
+                Assert.Null(aircraft.PAYLOAD_MANAGER);
+                payload = pod.AddComponent<PayloadManager>();
+                break;
+            case LateArrival.Parented:
+                pod.Transform.SetParent(bare.Transform, false);
+                break;
+            case LateArrival.Activated:
+                pod.SetActive(true);
+                break;
+        }
+
+        Assert.Same(payload, aircraft.PAYLOAD_MANAGER);
+    }
 }
