@@ -53,5 +53,10 @@ public static class A7ETemplate
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
-    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode>());
+    public static SceneObject Build()
+    {
+        SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>());
+        A7EHud.Add(root, Type);
+        return root;
+    }
 }

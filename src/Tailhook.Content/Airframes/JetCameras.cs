@@ -21,6 +21,9 @@ public static class JetCameras
 
     public const float TailLookAheadM = 60f;
 
+    /// <summary>The HUD view's eye, just ahead of the cockpit eye; the type's head-up display stands there too.</summary>
+    public static Vector3 HudEyeM(JetType type) => type.Body.CockpitEyeM + new Vector3(0f, 0.02f, 0.45f);
+
     public static void Add(SceneObject root, Aircraft aircraft, JetType type)
     {
         SceneObject holder = JetTemplate.Child(root, "CameraTargetHolder", Vector3.Zero);
@@ -30,7 +33,7 @@ public static class JetCameras
         SceneObject cockpit = JetTemplate.Child(JetTemplate.Child(root, "Cockpit eye", eye), "Cockpit shake", Vector3.Zero);
         CockpitShake(cockpit.AddComponent<CamShake>());
         aircraft.cameraCCO.Add(Option(JetTemplate.Child(cockpit, "Cam Cockpit", Vector3.Zero), CameraPosition.Cockpit, CockpitFovDeg, false, true, true));
-        SceneObject hud = JetTemplate.Child(JetTemplate.Child(root, "HUD eye", eye + new Vector3(0f, 0.02f, 0.45f)), "HUD shake", Vector3.Zero);
+        SceneObject hud = JetTemplate.Child(JetTemplate.Child(root, "HUD eye", HudEyeM(type)), "HUD shake", Vector3.Zero);
         hud.AddComponent<G_Rate_Shake>().config = GLoadShake();
         aircraft.cameraCCO.Add(Option(JetTemplate.Child(hud, "Cam HUD", Vector3.Zero), CameraPosition.Hud, HudFovDeg, false, false, false));
         Vector3 tailEye = TailEyeM(type);

@@ -47,7 +47,12 @@ public static class F22Template
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
-    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
+    public static SceneObject Build()
+    {
+        SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
+        F22Hud.Add(root, Type);
+        return root;
+    }
 
     /// <summary>Its own roll-rate law (80 % law, 20 % raw stick, softened with the probe or gear out) and the generic yaw law.</summary>
     static void AddLateralLaws(SceneObject laws, JetType type)

@@ -47,5 +47,10 @@ public static class F35CTemplate
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
-    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode>());
+    public static SceneObject Build()
+    {
+        SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>());
+        F35CHud.Add(root, Type);
+        return root;
+    }
 }

@@ -12,7 +12,7 @@ public sealed class FlightDataReadout : IFlightReadout
 
     readonly Aircraft _aircraft;
     HUDHost? _hud;
-    F18CD_HUD? _typeHud;
+    HUD_Base? _typeHud;
 
     public FlightDataReadout(Aircraft aircraft) => _aircraft = aircraft;
 
@@ -31,7 +31,7 @@ public sealed class FlightDataReadout : IFlightReadout
             if (!_hud.IsAlive())
                 _hud = _aircraft.GetComponentInChildren<HUDHost>(includeInactive: true);
             if (!_typeHud.IsAlive())
-                _typeHud = _aircraft.GetComponentInChildren<F18CD_HUD>(includeInactive: true);
+                _typeHud = _aircraft.GetComponentInChildren<HUD_Base>(includeInactive: true);
             return _hud.IsAlive() && _hud!.Shown || _typeHud.IsAlive() && _typeHud!.Shown;
         }
     }

@@ -49,7 +49,12 @@ public static class J15Template
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
-    public static SceneObject Build() => JetTemplate.Build(Type, root => root.AddComponent<FCS_Mode>(), AddLateralLaws);
+    public static SceneObject Build()
+    {
+        SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>(), AddLateralLaws);
+        J15Hud.Add(root, Type);
+        return root;
+    }
 
     /// <summary>
     /// Its own roll-rate law: the loop's share of the command falls from full to half past 25° of angle of attack,

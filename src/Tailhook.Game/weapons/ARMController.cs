@@ -32,6 +32,9 @@ public sealed partial class ARMController : Component
     /// <summary>Index of the selected model in <see cref="deployableARM"/>.</summary>
     public int Model_ID;
 
+    /// <summary>How many of the selected model remain.</summary>
+    public int ARM_Count;
+
     /// <summary>The selected missile's launch zone against the tracked target.</summary>
     public SteerLanch_Data sldata;
 

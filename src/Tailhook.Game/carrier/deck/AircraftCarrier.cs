@@ -1,3 +1,4 @@
+using FS.Aircrafts.Script.Base;
 using System;
 using System.Numerics;
 using Tailhook.Engine.Maths;

@@ -24,6 +24,9 @@ public static class GameSessionState
 
     public static bool isPlayback;
 
+    /// <summary>The scene's time of day, "HH:MM:SS".</summary>
+    public static string timeText = "12:00:00";
+
     /// <summary>The view is drawn for a head-mounted stereo display (never on the desktop).</summary>
     public static bool stereoView;
     public static bool playbackEnd;

@@ -199,7 +199,7 @@ public sealed partial class F18CD_HUD : HUD_Base
     }
 
     /// <summary>The symbols are up: the display is neither hidden nor switched off for the view.</summary>
-    public bool Shown => MainObj is { ActiveInHierarchy: true } && Transform.LocalScale.X >= 1f;
+    protected override SceneObject? ShownGroup => MainObj;
 
     protected override void OnEnable()
     {
@@ -284,13 +284,13 @@ public sealed partial class F18CD_HUD : HUD_Base
         return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
-    void OnIlsUpdate(object? data)
+    new void OnIlsUpdate(object? data)
     {
         if (data is bool active)
             ilsActive = active;
     }
 
-    void OnFuelProbeEnter(object? data)
+    new void OnFuelProbeEnter(object? data)
     {
         SceneObject? volume = data as SceneObject;
         inRefuelVolume = volume != null;

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+
+namespace Tailhook.Content.A7E;
+
+/// <summary>
+/// The A-7E's head-up display at its HUD eye, ±10° of glass: altitude and speed scales with their coarse digits
+/// and the radar-altitude symbol, vertical-speed marker, flight-path marker with its cross, eased ladder,
+/// bracket, steering point and pull-up cue.
+/// </summary>
+public static class A7EHud
+{
+    public static readonly Vector4 FovClamp = new(-10f, 10f, -10f, 10f);
+
+    public static A7_HUD Add(SceneObject root, JetType type)
+    {
+        JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out A7_HUD hud);
+        Transform main = h.Main;
+        hud.MainObj = main.Object;
+        hud.mask = h.Mask.Object;
+        hud.PitchLadder = h.Ladder(main);
+        hud.FPV = h.Marker("FPV", JetHudArt.FlightPath, 3.5f);
+        hud.FPV_CROSS = h.Picture(hud.FPV, "Cross", new Vector3(0f, 0f, JetHud.Depth), new Vector2(1.2f, 1.2f) * JetHud.UnitsPerDeg, JetHudArt.Cross).Object;
+        hud.FPV_CROSS.SetActive(false);
+        hud.AOABucket = h.Bracket(hud.FPV);
+        hud.steeringPoint = h.Marker("Steering point", JetHudArt.Diamond, 1.2f).Object;
+        hud.steeringPoint.SetActive(false);
+        hud.pullup = h.PullUp();
+
+        // The scales' unit is their height: markers stand 0..1 up them, the vertical speed ±0.5 about the middle.
+        Transform scales = h.Node(main, "Scales", new Vector3(JetHud.At(0f, -4f), JetHud.Depth));
+        scales.LocalScale = new Vector3(8f * JetHud.UnitsPerDeg);
+        h.Picture(scales, "ALT scale", new Vector3(1.027453f + 0.03f, 0.5f, 0f), new Vector2(0.01f, 1f), JetHudArt.NeedleUp);
+        h.Picture(scales, "IAS scale", new Vector3(-1.107512f - 0.03f, 0.5f, 0f), new Vector2(0.01f, 1f), JetHudArt.NeedleUp);
+        h.Picture(scales, "VS scale", new Vector3(1.130967f + 0.03f, 0f, 0f), new Vector2(0.01f, 1f), JetHudArt.NeedleUp);
+        hud.ALT = h.Picture(scales, "ALT", Vector3.Zero, new Vector2(0.06f, 0.09f), JetHudArt.Chevron).Transform;
+        hud.IAS = h.Picture(scales, "IAS", Vector3.Zero, new Vector2(0.06f, 0.09f), JetHudArt.Chevron).Transform;
+        hud.IAS.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        hud.VS = h.Picture(scales, "VS", Vector3.Zero, new Vector2(0.06f, 0.09f), JetHudArt.Chevron).Transform;
+        hud.Alt_Txt = h.Text(main, "ALT", JetHud.At(9.3f, 5.5f), TextAnchor.MiddleCenter, 1.2f);
+        hud.IAS_Txt = h.Text(main, "IAS", JetHud.At(-9.3f, 5.5f), TextAnchor.MiddleCenter, 1.2f);
+        hud.rAltSymble = h.Text(main, "R", JetHud.At(9.3f, -5.3f), TextAnchor.MiddleCenter, 1f, "R").Object;
+        hud.rAltSymble.SetActive(false);
+        return hud;
+    }
+}

@@ -1,0 +1,196 @@
+using System;
+using System.Globalization;
+using System.Numerics;
+using Tailhook.Content.Airfield;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+using Tailhook.Scenarios.Fleet;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.Displays;
+
+/// <summary>
+/// Each jet type's own head-up display on its template, flown headless from the airborne start (3,000 m, 250 kt,
+/// imperial units): shown in this aircraft's cockpit, HUD and tail views only, the flight-path marker on the
+/// velocity, the speed readout on the airspeed; and the readouts against hand-worked figures.
+/// </summary>
+public sealed class TypeHudScenarios
+{
+    const int HudView = 1, OrbitView = 3;
+    readonly ITestOutputHelper _out;
+
+    public TypeHudScenarios(ITestOutputHelper output) => _out = output;
+
+    static FleetFlight Airborne(string type)
+    {
+        var fleet = new FleetFlight(type, FlightStart.Airborne);
+        fleet.Flight.Fly(1f);
+        View(fleet.Flight, HudView);
+        return fleet;
+    }
+
+    static void View(AirfieldFlight flight, int view)
+    {
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, view);
+        flight.Fly(0.5f);
+    }
+
+    static float Degrees(Vector3 a, Vector3 b) => HUD_Base.Angle(a, b);
+
+    static (Transform Marker, string Speed) Read(HUD_Base hud) => hud switch
+    {
+        F35ABC_HUD f => (f.Ghost_FPV!, f.IAS_Txt!.inputString),
+        J15_HUD j => (j.ghostFPV!, j.IAS_Txt!.Content),
+        F14D_HUD f => (f.FPV!, f.IAS_Txt!.Content),
+        F22_HUD f => (f.FPV!, f.IAS_Txt!.Content),
+        A7_HUD a => (a.FPV!, a.IAS_Txt!.Content),
+        _ => throw new InvalidOperationException(hud.GetType().Name),
+    };
+
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
+    [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
+    public void The_display_shows_in_its_own_views_with_the_marker_on_the_velocity_and_the_speed_read(string type)
+    {
+        using FleetFlight fleet = Airborne(type);
+        AirfieldFlight flight = fleet.Flight;
+        HUD_Base hud = flight.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        Assert.True(hud.Shown);
+        (Transform marker, string speed) = Read(hud);
+        float off = Degrees(marker.Forward, flight.Fd.Velocity);
+        float kt = flight.Fd.Ias * 1.94384f;
+        _out.WriteLine($"{type}: marker {off:F2}° off the velocity, speed text {speed} at {kt:F1} kt");
+        // The J-15's, F-14D's, F-22's and A-7's markers wander up to about 1.1° (the F-22's fades out by 150 m/s).
+        Assert.True(off < 1.3f, $"marker {off}° off");
+        if (hud is A7_HUD)
+            Assert.Equal(((int)kt / 100).ToString(CultureInfo.InvariantCulture), speed);
+        else
+            Assert.InRange(int.Parse(speed, CultureInfo.InvariantCulture), (int)kt - 2, (int)kt + 2);
+
+        View(flight, OrbitView);
+        Assert.False(hud.Shown);
+    }
+
+    [Fact]
+    public void The_F35_ground_speed_moves_between_its_two_texts_at_39_knots_and_the_altitudes_split()
+    {
+        using FleetFlight fleet = Airborne("F35C");
+        var hud = fleet.Flight.Aircraft.GetComponentInChildren<F35ABC_HUD>()!;
+        FlightData fd = fleet.Flight.Fd;
+
+        fd.Gs = 20f;
+        hud.RefreshReadouts();
+        Assert.Equal("GS 39", hud.GSB_Txt!.inputString);
+        Assert.True(hud.GSB_Txt.Object.ActiveSelf);
+        Assert.False(hud.GS_Txt!.Object.ActiveSelf);
+        fd.Gs = 21f;
+        hud.RefreshReadouts();
+        Assert.True(hud.GS_Txt.Object.ActiveSelf);
+        Assert.False(hud.GSB_Txt.Object.ActiveSelf);
+
+        hud.SetSplitAltitude(12340f, hud.Alt_B_Txt, hud.Alt_S_Txt);
+        Assert.Equal(("12  ", "340"), (hud.ALT_B, hud.ALT_S));
+        hud.SetSplitAltitude(987f, hud.Alt_B_Txt, hud.Alt_S_Txt);
+        Assert.Equal(("987", " "), (hud.Alt_B_Txt!.inputString, hud.Alt_S_Txt!.inputString));
+    }
+
+    [Fact]
+    public void The_F14D_reads_speed_from_its_22_metre_floor_and_radar_altitude_cut_to_feet()
+    {
+        using FleetFlight fleet = Airborne("F14D");
+        var hud = fleet.Flight.Aircraft.GetComponentInChildren<F14D_HUD>()!;
+        FlightData fd = fleet.Flight.Fd;
+        fd.Ias = 21f;
+        fd.RAltitude = 123.9f;
+        fd.Gs = 100f;
+        hud.RefreshReadouts();
+        Assert.Equal("43", hud.IAS_Txt!.Content);
+        Assert.Equal("R 406", hud.RAlt_Txt!.Content);
+        Assert.Equal("GS 194", hud.GS_Txt!.Content);
+    }
+
+    [Fact]
+    public void The_F22_alpha_reference_takes_the_pitch_law_command_for_one_refresh()
+    {
+        using FleetFlight fleet = Airborne("F22");
+        var hud = fleet.Flight.Aircraft.GetComponentInChildren<F22_HUD>()!;
+        hud.RefreshReadouts();
+        Assert.Equal("36.0", hud.standAlphaTxt!.Content);
+        MessageBus.Send(Game.Control.PitchFCS.AlphaCommandMessage, 12f);
+        hud.RefreshReadouts();
+        Assert.Equal("12.0", hud.standAlphaTxt.Content);
+        hud.RefreshReadouts();
+        Assert.Equal("36.0", hud.standAlphaTxt.Content);
+    }
+
+    [Fact]
+    public void The_A7_scales_show_the_altitude_below_the_next_thousand_and_the_speed_below_the_next_hundred()
+    {
+        using FleetFlight fleet = Airborne("A7E");
+        var hud = fleet.Flight.Aircraft.GetComponentInChildren<A7_HUD>()!;
+        FlightData fd = fleet.Flight.Fd;
+        float scale = Clock.TimeScale;
+        Clock.TimeScale = 0f;
+        try
+        {
+            fd.BaroAltitude = 1234.4f;
+            fd.RAltitude = 1234.4f;
+            fd.Ias = 150f;
+            fleet.Flight.RunFrame(0.02f);
+        }
+        finally
+        {
+            Clock.TimeScale = scale;
+        }
+        Assert.Equal("4", hud.Alt_Txt!.Content);
+        Assert.Equal(0.049f, hud.ALT!.LocalPosition.Y, 3);
+        Assert.Equal("2", hud.IAS_Txt!.Content);
+        Assert.Equal(0.91f, hud.IAS!.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public void The_J15_needles_become_the_drogue_cue_in_a_drogue_volume_and_the_ILS_needles_again_after()
+    {
+        using FleetFlight fleet = Airborne("J15");
+        var hud = fleet.Flight.Aircraft.GetComponentInChildren<J15_HUD>()!;
+        var drogue = new SceneObject("Drogue volume");
+        drogue.AddComponent<AirFuelVolume>().probeLocalPos = new Vector3(0.2f, -0.1f, -5f);
+
+        MessageBus.Send(GameEventNames.ON_FUEL_PROBE_ENTER, drogue);
+        hud.RefreshIlsBars();
+        Assert.True(hud.ILS_H!.Object.ActiveSelf && hud.ILS_z!.Object.ActiveSelf);
+        Assert.Equal(-0.04f, hud.ILS_V!.LocalPosition.X, 4);
+        Assert.Equal(0.02f, hud.ILS_H.LocalPosition.Y, 4);
+        Assert.Equal(0.5f, hud.ILS_z.LocalPosition.X, 4);
+
+        MessageBus.Send(GameEventNames.ON_FUEL_PROBE_ENTER, null);
+        hud.RefreshIlsBars();
+        Assert.False(hud.ILS_H.Object.ActiveSelf);
+
+        hud.OnIlsUpdate(true);
+        hud.RefreshIlsBars();
+        Vector2 deviation = fleet.Flight.Aircraft.NAV!.getIlsData();
+        Assert.True(hud.ILS_H.Object.ActiveSelf);
+        Assert.Equal(HUD_Base.LocaliserNeedle(deviation.X), hud.ILS_V.LocalPosition);
+    }
+
+    [Fact]
+    public void A_second_enable_of_the_J15_display_still_cages_once_per_command()
+    {
+        using FleetFlight fleet = Airborne("J15");
+        var hud = fleet.Flight.Aircraft.GetComponentInChildren<J15_HUD>()!;
+        hud.Enabled = false;
+        hud.Enabled = true;
+        bool caged = hud.CagedMode;
+        MessageBus.Send(GameCommandNames.cmd_cage_toggle);
+        Assert.Equal(!caged, hud.CagedMode);
+    }
+}
