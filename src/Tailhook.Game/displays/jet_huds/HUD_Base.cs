@@ -69,7 +69,7 @@ public partial class HUD_Base : AircraftComponent
     {
         if (direction == Vector3.Zero)
             return false;
-        Vector3 local = reference.InverseTransformDirection(direction);
+        Vector3 local = reference.InverseTransformPoint(reference.Position + direction);
         Vector3 f = reference.Forward, u = reference.Up, r = reference.Right;
         float a = Angle(Project(direction, u), f);
         float e = Angle(Project(direction, r), f);
@@ -167,7 +167,7 @@ public partial class HUD_Base : AircraftComponent
     public static (Vector3 Direction, bool Held) ClampDirectionToFov(Transform reference, Vector3 d, float pitchMin, float pitchMax, float yawMin, float yawMax)
     {
         Vector3 f = reference.Forward, u = reference.Up, r = reference.Right;
-        Vector3 local = reference.InverseTransformDirection(d);
+        Vector3 local = reference.InverseTransformPoint(reference.Position + d);
         float yaw = Angle(Project(d, u), f);
         if (local.X < 0f)
             yaw = -yaw;
