@@ -30,7 +30,7 @@ public class SkyFrameBenchmarks
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0f, 1500f, 0f);
-        SkySetup.ToneMapping(cameraObject);
+        SkySetup.CameraEffects(cameraObject);
         _sky = SkySetup.Add(Sun.Create(FrameMath.Euler(30f, 200f, 0f), ColorF.White, ColorF.White, showDisc: false), 36.8f, -76f, -5f);
         _ray = new AtmoRay(_sky.config!.kSampleNum, 5000f, Vector3.Normalize(new Vector3(1f, -0.2f, 0.3f)));
         _host.RunFrames(10, 0.02f);

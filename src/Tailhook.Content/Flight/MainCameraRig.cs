@@ -26,7 +26,7 @@ public static class MainCameraRig
         camera.NearClip = 0.2f;
         camera.FarClip = CameraManager.FarClipM;
         camera.ClearColor = sky;
-        SkySetup.ToneMapping(cameraObject);
+        SkySetup.CameraEffects(cameraObject);
         cameraObject.AddComponent<PerformanceReadouts>();
         CameraController controller = cameraObject.AddComponent<CameraController>();
         controller.amountZ = ZoomGain;

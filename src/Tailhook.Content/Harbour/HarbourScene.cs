@@ -53,7 +53,7 @@ public static class HarbourScene
         camera.FarClip = CameraManager.FarClipM;
         camera.NearClip = 0.5f;
         camera.ClearColor = Sky;
-        SkySetup.ToneMapping(cameraObject);
+        SkySetup.CameraEffects(cameraObject);
         MouseOrbitCamera orbit = cameraObject.AddComponent<MouseOrbitCamera>();
         orbit.Target = new Vector3(0f, CarrierMesh.DeckHeightM, 20f);
         orbit.DistanceM = 280f;

@@ -57,15 +57,47 @@ public static class SkySetup
         return sky;
     }
 
-    /// <summary>The sky's tone mapping on a camera (one already there is set up): its shader, flare and glow.</summary>
-    public static QZ_ToneMapping ToneMapping(SceneObject camera)
+    /// <summary>
+    /// The sky's tone mapping on a camera (one already there is set up): its shader, flare and glow; and the sun's
+    /// glare, a glow and a halo a kilometre out toward the sun, hidden by whatever stands nearer.
+    /// </summary>
+    public static QZ_ToneMapping CameraEffects(SceneObject camera)
     {
         QZ_ToneMapping tone = camera.GetComponent<QZ_ToneMapping>() ?? camera.AddComponent<QZ_ToneMapping>();
         tone.shader = SkyShaders.ToneMapping;
         tone.Boom = Glow.Value;
         tone.Flare = Flare.Value;
+        if (camera.GetComponentInChildren<Flear>() == null)
+            AddGlare(camera.Transform);
         return tone;
     }
+
+    const float GlareDistanceM = 1000f;
+
+    static void AddGlare(Transform camera)
+    {
+        var glare = new SceneObject(GlareName);
+        glare.Transform.SetParent(camera, false);
+        Flear flear = glare.AddComponent<Flear>();
+        flear.flareMat = GlareDisc(glare.Transform, "Sun glow", 0.35f, ring: false);
+        flear.flareMat2 = GlareDisc(glare.Transform, "Sun halo", 0.2f, ring: true);
+    }
+
+    public const string GlareName = "Sun glare";
+
+    // A unit disc scaled to an angular radius (tangent of it) at the glare's distance, facing back at the camera.
+    static Material GlareDisc(Transform parent, string name, float tanRadius, bool ring)
+    {
+        var material = new Material(SkyShaders.Glare, name);
+        material.SetFloat("_Ring", ring ? 1f : 0f);
+        SceneObject disc = MeshObjects.Create(name, UnitDisc.Value, material);
+        disc.Transform.SetParent(parent, false);
+        disc.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, GlareDistanceM);
+        disc.Transform.LocalScale = new System.Numerics.Vector3(GlareDistanceM * tanRadius);
+        return material;
+    }
+
+    static readonly System.Lazy<Mesh> UnitDisc = new(() => DiscMesh.Build(1f, 48));
 
     static readonly System.Lazy<Texture2D?> Glow = new(() => SkyTableFiles.Load(SkyTableFiles.SunLensGlow));
     static readonly System.Lazy<Texture2D> Flare = new(() => FlareRing(128));

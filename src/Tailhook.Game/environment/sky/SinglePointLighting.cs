@@ -150,13 +150,7 @@ public abstract class SinglePointLighting : Component
         return k == 9 ? colours[9] : Vector3.Lerp(colours[k], colours[k + 1], Math.Clamp(x - k, 0f, 1f));
     }
 
-    static Vector3 Level(Vector3 v, Vector3 up)
-    {
-        float n2 = Vector3.Dot(up, up);
-        Vector3 p = n2 < float.Epsilon ? v : v - up * (Vector3.Dot(v, up) / n2);
-        float length = p.Length();
-        return length > 1e-6f ? p / length : Vector3.Zero;
-    }
+    static Vector3 Level(Vector3 v, Vector3 up) => VectorRules.Normalize(VectorRules.ProjectOnPlane(v, up));
 
     /// <summary>The single-point values on every single-point material; the sky's full constants on the per-vertex ones.</summary>
     public void ApplyToMaterials()

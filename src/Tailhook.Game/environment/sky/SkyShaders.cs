@@ -6,11 +6,12 @@ using Tailhook.Engine.Rendering;
 
 namespace Tailhook.Game;
 
-/// <summary>The sky's GLSL 330 shaders: the dome that marches the sky per vertex, and the tone map with flare and G vision.</summary>
+/// <summary>The sky's GLSL 330 shaders: the dome that marches the sky per vertex, the tone map with flare and G vision, and the sun's glare.</summary>
 public static class SkyShaders
 {
     public const string DomeName = "Tailhook/Sky/Dome";
     public const string ToneMappingName = "Tailhook/Sky/ToneMapping";
+    public const string GlareName = "Tailhook/Sky/Glare";
 
     static readonly Lazy<Shader> DomeShader = new(() => Register(new Shader(DomeName, Stage("sky_dome.vert"), Stage("sky_dome.frag"),
         ShaderProperty.Texture("_R_M_O_LUT"),
@@ -31,7 +32,12 @@ public static class SkyShaders
         Vector("_sun_pos"), ShaderProperty.Float("_Flare_size", 0f), ShaderProperty.Float("_Boom_size", 0f), ShaderProperty.Float("_Boom_gain", 1f),
         Vector("_sun_col"), Vector("_aspect"))));
 
+    static readonly Lazy<Shader> GlareShader = new(() => Register(new Shader(GlareName, Stage("sky_glare.vert"), Stage("sky_glare.frag"),
+        MaterialBlendMode.Additive, ShaderProperty.Color(MaterialIds.ColorName, Vector4.Zero), ShaderProperty.Float("_Ring", 0f))));
+
     public static Shader Dome => DomeShader.Value;
+    /// <summary>The sun's glare on a unit disc, added to the picture: "_Color" tints it, "_Ring" 1 draws a halo instead of a glow.</summary>
+    public static Shader Glare => GlareShader.Value;
     public static Shader ToneMapping => ToneShader.Value;
 
     static Shader Register(Shader shader)
