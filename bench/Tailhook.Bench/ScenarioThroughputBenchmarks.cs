@@ -55,7 +55,8 @@ public class ScenarioThroughputBenchmarks
         {
             Game.Aircraft copy = Objects.Instantiate(template, position + new Vector3(i * SpacingM, 0f, 0f), attitude);
             copy.IsDynamic = true;
-            copy.FLIGHT_COMMAND_MANAGER!.User_Throttle_CMD = start.Throttle;
+            // The scene is still being built, so its objects are not active yet: the part is found among inactive ones.
+            copy.GetComponentInChildren<FlightCommandManager>(includeInactive: true)!.User_Throttle_CMD = start.Throttle;
         }
     }
 

@@ -1,3 +1,5 @@
+using System;
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -16,6 +18,92 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
     public ConvexColliderShape(RigidBodyShape primitive, Collider owner) : base(primitive, JVector.Zero) => Owner = owner;
 
     public Collider Owner { get; }
+
+    /// <summary>
+    /// A box (runways, decks, fuselages: what every wheel ray meets) is cast exactly, by its slabs, instead of by
+    /// Jitter2's iterative support-map cast; a box collider's placement is a pure rotation, its scale being in the
+    /// box's size. Same conventions: a ray starting inside hits at 0 with no normal.
+    /// </summary>
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        if (OriginalShape is not BoxShape box)
+            return base.LocalRayCast(origin, direction, out normal, out lambda);
+        JMatrix rotation = Transformation;
+        JVector.TransposedTransform(origin - Translation, rotation, out JVector o);
+        JVector.TransposedTransform(direction, rotation, out JVector d);
+        return BoxRay.Cast(box.Size * 0.5f, o, d, out JVector boxNormal, out lambda)
+            ? Normal(rotation, boxNormal, out normal)
+            : Miss(out normal);
+    }
+
+    static bool Normal(in JMatrix rotation, in JVector boxNormal, out JVector normal)
+    {
+        normal = JVector.Transform(boxNormal, rotation);
+        return true;
+    }
+
+    static bool Miss(out JVector normal)
+    {
+        normal = JVector.Zero;
+        return false;
+    }
+}
+
+/// <summary>A ray against an axis-aligned box about the origin, by its three slabs.</summary>
+internal static class BoxRay
+{
+    /// <summary>
+    /// Whether origin + λ·direction (λ ≥ 0) meets the box of <paramref name="halfExtents"/>; λ is 0 and the normal
+    /// zero when the origin is inside (or on) the box, else the normal is the outward axis of the face entered.
+    /// </summary>
+    public static bool Cast(in JVector halfExtents, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        Vector3 h = halfExtents.ToNumerics(), o = origin.ToNumerics(), d = direction.ToNumerics();
+        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        int axis = -1;
+        float side = 0f;
+        for (int k = 0; k < 3; k++)
+        {
+            if (d[k] == 0f)
+            {
+                if (o[k] < -h[k] || o[k] > h[k])
+                    return NoHit(out normal, out lambda);
+                continue;
+            }
+            float near = (-h[k] - o[k]) / d[k], far = (h[k] - o[k]) / d[k];
+            float faceSide = -1f;
+            if (near > far)
+            {
+                (near, far) = (far, near);
+                faceSide = 1f;
+            }
+            if (near > enter)
+            {
+                enter = near;
+                axis = k;
+                side = faceSide;
+            }
+            exit = MathF.Min(exit, far);
+            if (enter > exit || exit < 0f)
+                return NoHit(out normal, out lambda);
+        }
+        normal = JVector.Zero;
+        lambda = 0f;
+        if (enter <= 0f || axis < 0)
+            return true;
+        lambda = enter;
+        Vector3 n = Vector3.Zero;
+        n[axis] = side;
+        normal = n.ToJitter();
+        return true;
+    }
+
+    static bool NoHit(out JVector normal, out float lambda)
+    {
+        normal = JVector.Zero;
+        lambda = float.PositiveInfinity;
+        return false;
+    }
 }
 
 /// <summary>One triangle of a mesh collider, its vertices already in the host body's frame.</summary>

@@ -133,6 +133,27 @@ public class RaycastTests
         Assert.False(PhysicsQuery.Raycast(new Vector3(0.3f, -5, -0.2f), Vector3.UnitY, out _));
     }
 
+    // A 2 × 1 × 2 box centred on the origin and tilted 30° about z: its top face is the plane n·p = 0.5 with
+    // n = (−sin 30°, cos 30°, 0). From above, straight down at x = 0 the ray meets it at y = 0.5 / cos 30° = 0.57735.
+    // Along +x at y = −0.5 it enters by the left face, x·cos 30° + y·sin 30° = −1, at x = −0.75 / cos 30° = −0.86603.
+    [Theory]
+    [InlineData(0f, 10f, 0f, -1f, 9.42265f, -0.5f, 0.86603f)]
+    [InlineData(-10f, -0.5f, 1f, 0f, 9.13397f, -0.86603f, -0.5f)]
+    public void TiltedBoxIsHitOnTheFaceItTurnsToTheRay(float x, float y, float dx, float dy, float distance, float nx, float ny)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(2, 1, 2), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f), "Tilted");
+
+        Assert.True(PhysicsQuery.Raycast(new Vector3(x, y, 0), new Vector3(dx, dy, 0), out RaycastHit h));
+        Assert.Equal(distance, h.Distance, 1e-4);
+        Assert.Equal(nx, h.Normal.X, 1e-4);
+        Assert.Equal(ny, h.Normal.Y, 1e-4);
+        Assert.Equal(0f, h.Normal.Z, 1e-4);
+        // Pointing away, or passing beside it, the ray misses.
+        Assert.False(PhysicsQuery.Raycast(new Vector3(x, y, 0), new Vector3(-dx, -dy, 0), out _));
+        Assert.False(PhysicsQuery.Raycast(new Vector3(x, y, 5f), new Vector3(dx, dy, 0), out _));
+    }
+
     [Fact]
     public void ScaledAndResizedCollidersAreWhereTheySay()
     {

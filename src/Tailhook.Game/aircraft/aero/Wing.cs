@@ -100,6 +100,11 @@ public sealed partial class Wing : AircraftComponent
     float _liftSum;
     LogOnce _noBody, _noFlightData, _noAerofoil;
     PanelGeometry _panel;
+    // What the sections of one step share: the body's motion, the panel's axes and side, the wind's pressure.
+    BodyAirflow _air;
+    Vector3 _right, _up, _crossFlowAxis;
+    bool _mirrored;
+    float _windPressure;
 
     public override void SetDamage(float damage)
     {
@@ -150,6 +155,8 @@ public sealed partial class Wing : AircraftComponent
         if (Aerofoil.IsAlive() && Aerofoil!.LM != null)
             machLiftFactor = Aerofoil.LM.Evaluate(sectionMach);
         UpdateWingGeometry();
+        _air = new BodyAirflow(rigid, fd);
+        _windPressure = WingSection.DynamicPressure(density, fd.WindVector.Length());
 
         Vector3 forceSum = Vector3.Zero;
         _liftSum = 0f;
@@ -166,13 +173,18 @@ public sealed partial class Wing : AircraftComponent
     void UpdateWingGeometry()
     {
         Transform t = Transform;
-        _panel = PanelGeometry.FromPose(t.Position, t.Rotation, t.LocalScale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
+        Vector3 scale = t.LocalScale;
+        _panel = PanelGeometry.FromPose(t.Position, t.Rotation, scale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
+        _mirrored = scale.X < 0f;
+        _right = t.Right;
+        _up = t.Up;
         rootLeadingEdge = _panel.RootLeadingEdge;
         rootTrailingEdge = _panel.RootTrailingEdge;
         tipLeadingEdge = _panel.TipLeadingEdge;
         tipTrailingEdge = _panel.TipTrailingEdge;
         rootYcrPoint = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, YCRVector.X);
         tipYcrPoint = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, YCRVector.Y);
+        _crossFlowAxis = AeroMath.Normalise(tipYcrPoint - rootYcrPoint);
     }
 
     /// <summary>Computes and applies one section; returns the force it added to the body.</summary>
@@ -201,15 +213,14 @@ public sealed partial class Wing : AircraftComponent
         if (missileControlSurface.IsAlive())
             missileControlSurface!.ModifyWingGeometry(i, ref sectionRootLeadingEdge, ref sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge);
 
-        bool mirrored = Transform.LocalScale.X < 0f;
+        bool mirrored = _mirrored;
         SectionFrame frame = SectionFrame.Of(sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge,
             LiftLineChordPosition, mirrored);
-        Vector3 right = Transform.Right;
-        Vector3 up = Transform.Up;
+        Vector3 right = _right;
+        Vector3 up = _up;
 
-        Vector3 bodyVelocity = rigid!.Velocity;
         if (i == 0)
-            sideFlowAngle = SideFlowAngle(bodyVelocity, up, mirrored ? -right : right);
+            sideFlowAngle = SideFlowAngle(rigid!.Velocity, up, mirrored ? -right : right);
         Vector3 flow = SectionFlowVector(i, frame.ForcePoint);
 
         // Damage: smaller factors and a shaking airflow.
@@ -225,8 +236,7 @@ public sealed partial class Wing : AircraftComponent
         if (damage > 0f)
             flow += noiseVector * (flow.Length() * kN * DamageNoiseGain);
 
-        Vector3 crossFlowAxis = AeroMath.Normalise(tipYcrPoint - rootYcrPoint);
-        SectionFlow resolved = WingSection.Resolve(flow, frame.ChordDirection, frame.Normal, right, YCR, crossFlowAxis);
+        SectionFlow resolved = WingSection.Resolve(flow, frame.ChordDirection, frame.Normal, right, YCR, _crossFlowAxis);
         float localMach = fd!.SoundSpeed > 0f ? flow.Length() / fd.SoundSpeed : 0f;
         sectionMach = localMach;
         float alpha = resolved.AngleOfAttackDeg;
@@ -264,7 +274,7 @@ public sealed partial class Wing : AircraftComponent
         float cl = aerofoil.Lift(alpha + s1);
         float liftCoefficient = (cl + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
         float lift = q * area * liftCoefficient;
-        float windLift = WingSection.DynamicPressure(density, fd.WindVector.Length()) * area * g4;
+        float windLift = _windPressure * area * g4;
         float machDrag = aerofoil.DM != null ? aerofoil.DM.Evaluate(localMach) : 1f;
         float dragCoefficient = (aerofoil.Drag(alpha) + s3) * g2 * machDrag;
         float drag = q * area * dragCoefficient;
@@ -296,7 +306,7 @@ public sealed partial class Wing : AircraftComponent
 
         if (!(fd.Time > fd.dalayTime))
             return Vector3.Zero;
-        rigid.AddForceAtPosition(liftForce, frame.ForcePoint);
+        rigid!.AddForceAtPosition(liftForce, frame.ForcePoint);
         rigid.AddForceAtPosition(dragForce, frame.ForcePoint);
         rigid.AddTorque(torque);
         if (inducedForce != Vector3.Zero)
@@ -308,7 +318,7 @@ public sealed partial class Wing : AircraftComponent
     /// downwash and turbulence, as the modifiers flagged for this section add them.</summary>
     Vector3 SectionFlowVector(int i, Vector3 forcePoint)
     {
-        Vector3 flow = WingSection.BodyFlow(rigid!, forcePoint, fd!);
+        Vector3 flow = _air.At(forcePoint);
         if (propWash.IsAlive() && propWash!.PropWashSource.IsAlive() && SectionFlags.IsOn(propWash.AffectedSections, i))
             flow += propWash.GetPropWash();
         if (nozzleWash.IsAlive() && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))

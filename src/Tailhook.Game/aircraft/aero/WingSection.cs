@@ -20,19 +20,44 @@ public struct SectionFlow
 }
 
 /// <summary>
+/// The body's motion and the wind, read once for a step in which neither changes: the air at any point of the body
+/// without reading the body again for every section.
+/// </summary>
+public readonly struct BodyAirflow
+{
+    readonly Vector3 _velocity;
+    readonly Vector3 _angularVelocity;
+    readonly Vector3 _centreOfMass;
+    readonly Vector3 _wind;
+    readonly bool _windBlows;
+
+    public BodyAirflow(Rigidbody body, FlightData fd)
+    {
+        _velocity = body.Velocity;
+        _angularVelocity = body.AngularVelocity;
+        _centreOfMass = body.WorldCenterOfMass;
+        _windBlows = fd.Atmosphere != null;
+        _wind = fd.WindVector;
+    }
+
+    /// <summary>Air relative to a world point of the body: its motion and rotation reversed, plus the wind where there is an atmosphere.</summary>
+    public Vector3 At(Vector3 point)
+    {
+        Vector3 flow = -_velocity + AeroMath.RotationFlow(_angularVelocity, point - _centreOfMass);
+        if (_windBlows)
+            flow += _wind;
+        return flow;
+    }
+}
+
+/// <summary>
 /// The aerodynamics of one section of the panel wing, split around the modifier calls the wing makes
 /// between them: first the flow and angle of attack, then, from the coefficients, the force vectors.
 /// </summary>
 public static class WingSection
 {
     /// <summary>Air relative to a point of the body: its motion and rotation reversed, plus the wind where there is an atmosphere.</summary>
-    public static Vector3 BodyFlow(Rigidbody body, Vector3 point, FlightData fd)
-    {
-        Vector3 flow = -body.Velocity + AeroMath.RotationFlow(body.AngularVelocity, point - body.WorldCenterOfMass);
-        if (fd.Atmosphere != null)
-            flow += fd.WindVector;
-        return flow;
-    }
+    public static Vector3 BodyFlow(Rigidbody body, Vector3 point, FlightData fd) => new BodyAirflow(body, fd).At(point);
 
     /// <summary>
     /// Splits the full flow into the lift-making in-plane part and (cross-flow mode) the axial part, and
