@@ -88,7 +88,10 @@ internal sealed class FramePlan
         }
     }
 
-    /// <summary>Tells the renderers whose visibility changed with this frame's culling, disabled receivers included.</summary>
+    /// <summary>
+    /// Tells the renderers whose visibility changed with this frame's culling, disabled receivers included; then
+    /// each renderer a camera is about to draw, once per camera.
+    /// </summary>
     public void DeliverVisibility()
     {
         List<MeshRenderer> renderers = RenderRegistry.MeshRenderers.Items;
@@ -99,6 +102,8 @@ internal sealed class FramePlan
             if (seen != r.IsVisible)
                 VisibilityNotices.Notify(r, seen);
         }
+        for (int i = 0; i < _meshes.Count; i++)
+            VisibilityNotices.NotifyWillRender(_meshes[i]);
     }
 
     /// <summary>Raises the camera's pre-render notice; a throwing listener is logged once and the draw goes on.</summary>
@@ -190,11 +195,36 @@ public interface IVisibilityReceiver
     void OnBecameInvisible();
 }
 
-/// <summary>Delivers became-visible / became-invisible to every receiver on a renderer's object.</summary>
+/// <summary>A component told each time a camera is about to draw its object's mesh renderer (after culling, before drawing).</summary>
+public interface IWillRenderReceiver
+{
+    void OnWillRenderObject();
+}
+
+/// <summary>Delivers became-visible / became-invisible and about-to-draw to every receiver on a renderer's object.</summary>
 internal static class VisibilityNotices
 {
     static readonly List<IVisibilityReceiver> Receivers = new();
+    static readonly List<IWillRenderReceiver> WillRenderReceivers = new();
     static int _depth;
+
+    public static void NotifyWillRender(MeshRenderer renderer)
+    {
+        // A receiver that draws a camera by hand inside its notice does not re-enter: plans are built one at a time.
+        renderer.Object.GetComponents(WillRenderReceivers);
+        for (int i = 0; i < WillRenderReceivers.Count; i++)
+        {
+            try
+            {
+                WillRenderReceivers[i].OnWillRenderObject();
+            }
+            catch (Exception e)
+            {
+                DrawFaults.Report(WillRenderReceivers[i], e);
+            }
+        }
+        WillRenderReceivers.Clear();
+    }
 
     public static void Notify(MeshRenderer renderer, bool visible)
     {

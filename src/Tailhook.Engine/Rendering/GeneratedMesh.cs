@@ -9,7 +9,7 @@ namespace Tailhook.Engine.Rendering;
 /// at its object's pose. The mesh is rebuilt, in place, only after a value changed: setting the same value every
 /// frame costs nothing. Its GPU copy goes with the component.
 /// </summary>
-public abstract class GeneratedMesh : Component
+public abstract class GeneratedMesh : Renderer
 {
     readonly Mesh _mesh;
     readonly Material?[] _materials = new Material?[1];

@@ -13,7 +13,7 @@ namespace Tailhook.Engine.Rendering;
 /// <see cref="UseWorldSpace"/> is off. Unlit; an additive <see cref="Material"/> adds its colours, tinted by its
 /// "_TintColor", to what is behind. A line with a NaN or infinite point is not drawn.
 /// </summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Renderer
 {
     Vector3[] _positions = new Vector3[2];
     readonly StripPoints _strip = new();

@@ -11,7 +11,7 @@ namespace Tailhook.Engine.Rendering;
 /// <see cref="SharedMaterials"/> may be shared with other renderers; reading <see cref="Material"/> or
 /// <see cref="Materials"/> first gives this renderer its own copies, so changing them touches no one else.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Renderer
 {
     Material?[] _materials = Array.Empty<Material?>();
     bool _ownCopies;

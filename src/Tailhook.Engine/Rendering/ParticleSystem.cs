@@ -27,7 +27,6 @@ public sealed class ParticleSystem : Component
 {
     // Rates summed over frames of float length fall a hair short of whole counts; this much counts as whole.
     const float EmissionTolerance = 1e-4f;
-    const float NoiseScrollPerSecond = 1f;
 
     Particle[] _particles = Array.Empty<Particle>();
     int _count;
@@ -38,6 +37,7 @@ public sealed class ParticleSystem : Component
     float _rateOverTime = 10f;
     float _rateOverDistance;
     float _noiseStrength;
+    float _noiseFrequency = 1f;
     int _seed;
     SeededRandom _random = new(0);
     bool _playing;
@@ -111,6 +111,13 @@ public sealed class ParticleSystem : Component
     {
         get => _noiseStrength;
         set => _noiseStrength = NonNegative(value, _noiseStrength, "noise strength");
+    }
+
+    /// <summary>How fast the drift changes: noise cycles per second of a particle's age (0 or more; 0 holds each drift steady).</summary>
+    public float NoiseFrequency
+    {
+        get => _noiseFrequency;
+        set => _noiseFrequency = NonNegative(value, _noiseFrequency, "noise frequency");
     }
 
     /// <summary>Acceleration of every particle, metres per second squared, in the simulation space's axes.</summary>
@@ -217,7 +224,7 @@ public sealed class ParticleSystem : Component
     void Move(float dt)
     {
         Vector3 force = ForceOverLifetime;
-        float noise = _noiseStrength;
+        float noise = _noiseStrength, frequency = _noiseFrequency;
         int kept = 0;
         for (int i = 0; i < _count; i++)
         {
@@ -228,7 +235,7 @@ public sealed class ParticleSystem : Component
             p.Velocity += force * dt;
             p.Position += p.Velocity * dt;
             if (noise > 0f)
-                p.Position += Drift(p) * (noise * dt);
+                p.Position += Drift(p, frequency) * (noise * dt);
             if (kept != i)
                 _particles[kept] = p;
             kept++;
@@ -281,7 +288,7 @@ public sealed class ParticleSystem : Component
     }
 
     // Three independent smooth signals in −1..1 from one noise read, scrolled by the particle's age.
-    static Vector3 Drift(in Particle p) => PerlinNoise.SampleSigned3(p.NoiseOffset + p.AgeSeconds * NoiseScrollPerSecond);
+    static Vector3 Drift(in Particle p, float frequency) => PerlinNoise.SampleSigned3(p.NoiseOffset + p.AgeSeconds * frequency);
 
     void EnsureCapacity()
     {

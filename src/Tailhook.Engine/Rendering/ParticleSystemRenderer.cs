@@ -15,7 +15,7 @@ public enum ParticleBlendMode
 /// material's main texture (a soft round spot when it has none) times the particle's colour times the material's
 /// colour, unlit, without writing depth.
 /// </summary>
-public sealed class ParticleSystemRenderer : Component
+public sealed class ParticleSystemRenderer : Renderer
 {
     ParticleSystem? _system;
 

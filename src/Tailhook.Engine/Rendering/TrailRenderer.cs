@@ -14,7 +14,7 @@ namespace Tailhook.Engine.Rendering;
 /// <see cref="UseWorldSpace"/> is off (the trail then moves with the parent: a deck, a tanker). A non-finite point
 /// hides the trail.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Renderer
 {
     Vector3[] _points = new Vector3[64];
     float[] _times = new float[64];

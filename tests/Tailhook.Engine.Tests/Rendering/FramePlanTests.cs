@@ -232,6 +232,86 @@ public class FramePlanTests
         return relative;
     }
 
+    /// <summary>Asks a camera for one draw from chosen frame steps.</summary>
+    sealed class FrameStepPage : Component
+    {
+        public Camera? Camera;
+        public int[] RequestFrames = Array.Empty<int>();
+        int _frame;
+
+        protected internal override void FrameStep()
+        {
+            _frame++;
+            if (Array.IndexOf(RequestFrames, _frame) >= 0)
+                Camera!.Render();
+        }
+    }
+
+    [Fact]
+    public void ARenderRequestFromAFrameStepDrawsInThatFramesDrawing()
+    {
+        Camera camera = MakeCamera("ir", 0f);
+        camera.TargetTexture = new RenderTexture(64, 64);
+        camera.Enabled = false;
+        var page = new SceneObject("page").AddComponent<FrameStepPage>();
+        page.Camera = camera;
+        page.RequestFrames = new[] { 2, 4, 6 };
+        var drawnIn = new List<int>();
+        camera.PreRender += _ => drawnIn.Add(Clock.FrameCount);
+        for (int frame = 1; frame <= 7; frame++)
+            _host.RunFrame(0.02f);
+        Assert.Equal(new List<int> { 2, 4, 6 }, FramesRelativeToFirst(drawnIn));
+    }
+
+    /// <summary>Counts the about-to-draw notices of its object's renderer.</summary>
+    sealed class Poser : Component, IWillRenderReceiver
+    {
+        public int Notices;
+        public void OnWillRenderObject() => Notices++;
+    }
+
+    [Fact]
+    public void EachCameraAboutToDrawAMeshTellsItsObjectOnceAndACulledOneHearsNothing()
+    {
+        MakeCamera("main", 0f);
+        MakeCamera("mirror", 1f);
+        Poser seen = Box("seen", WorldLayer, new Vector3(0f, 0f, 50f)).Object.AddComponent<Poser>();
+        Poser behind = Box("behind", WorldLayer, new Vector3(0f, 0f, -50f)).Object.AddComponent<Poser>();
+        _host.RunFrames(3);
+        Assert.Equal(6, seen.Notices);
+        Assert.Equal(0, behind.Notices);
+    }
+
+    [Fact]
+    public void EveryKindOfRendererAnswersToTheOneEnabledSwitch()
+    {
+        var root = new SceneObject("model");
+        SceneObject Part(string name)
+        {
+            var o = new SceneObject(name);
+            o.Transform.SetParent(root.Transform, false);
+            return o;
+        }
+        MeshRenderer mesh = Box("hull", WorldLayer, new Vector3(0f, 0f, 50f));
+        mesh.Transform.SetParent(root.Transform, true);
+        Part("trail").AddComponent<TrailRenderer>();
+        Part("vapour").AddComponent<ParticleSystemRenderer>();
+        Part("cable").AddComponent<LineRenderer>();
+        Part("label").AddComponent<TextMesh>();
+        MakeCamera("main", 0f);
+        var all = new List<Renderer>();
+        root.GetComponentsInChildren(all);
+        Assert.Equal(5, all.Count);
+        foreach (Renderer r in all)
+            r.Enabled = false;
+        _host.RunFrame(0.02f);
+        Assert.Empty(MeshesOf("main"));
+        Assert.Empty(RenderRegistry.Lines.Items);
+        Assert.Empty(RenderRegistry.Trails.Items);
+        Assert.Empty(RenderRegistry.Particles.Items);
+        Assert.Empty(RenderRegistry.GeneratedMeshes.Items);
+    }
+
     [Fact]
     public void AnEnabledCameraAskedToRenderStillDrawsOnceAFrame()
     {

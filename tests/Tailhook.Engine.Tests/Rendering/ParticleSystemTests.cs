@@ -207,6 +207,29 @@ public class ParticleSystemTests
         Assert.Equal(before.Length, p.ParticleCount);
     }
 
+    [Theory]
+    // Frequency 0 holds each particle's drift: it moves the same way every frame. Any other frequency turns it.
+    [InlineData(0f, true)]
+    [InlineData(3f, false)]
+    public void TheNoiseFrequencySetsHowFastTheDriftTurns(float frequency, bool steady)
+    {
+        // One particle in the first frame, then none.
+        ParticleSystem p = Emitter(1f / Frame);
+        p.NoiseStrength = 1f;
+        p.NoiseFrequency = frequency;
+        _host.RunFrame(Frame);
+        p.EmissionRateOverTime = 0f;
+        Vector3 a = Live(p)[0].Position;
+        _host.RunFrame(Frame);
+        Vector3 b = Live(p)[0].Position;
+        _host.RunFrames(25, Frame);
+        Vector3 c = Live(p)[0].Position;
+        _host.RunFrame(Frame);
+        Vector3 step = Live(p)[0].Position - c, first = b - a;
+        Assert.True(first.Length() > 1e-4f);
+        Assert.Equal(steady, Vector3.Distance(step, first) < 1e-5f);
+    }
+
     sealed class ToleranceComparer : System.Collections.Generic.IEqualityComparer<float>
     {
         readonly float _tolerance;
