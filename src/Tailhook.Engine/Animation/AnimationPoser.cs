@@ -14,7 +14,7 @@ public sealed class AnimationPoser : Component
     readonly Dictionary<int, ClipBinding> _states = new();
     readonly HashSet<int> _reportedMissing = new();
 
-    /// <summary>The state last posed, and where in it.</summary>
+    /// <summary>The state last posed (before any, the first state added: the one the model starts in), and where in it.</summary>
     public int CurrentStateHash { get; private set; }
 
     public float CurrentNormalizedTime { get; private set; }
@@ -32,8 +32,13 @@ public sealed class AnimationPoser : Component
     }
 
     /// <summary>Adds a state playing <paramref name="clip"/> under its name; paths bind to this object's children.</summary>
-    public void AddState(string stateName, TransformClip clip) =>
-        _states[StringToHash(stateName)] = new ClipBinding(clip, Transform, ToString());
+    public void AddState(string stateName, TransformClip clip)
+    {
+        int hash = StringToHash(stateName);
+        _states[hash] = new ClipBinding(clip, Transform, ToString());
+        if (_states.Count == 1)
+            CurrentStateHash = hash;
+    }
 
     public bool HasState(int stateHash) => _states.ContainsKey(stateHash);
 

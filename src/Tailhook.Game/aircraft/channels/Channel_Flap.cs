@@ -1,7 +1,7 @@
 namespace Tailhook.Game;
 
 /// <summary>Flap: the flap command over the surface's travel, unclamped.</summary>
-public sealed class Channel_Flap : DeflectionControlBase
+public class Channel_Flap : DeflectionControlBase
 {
     public float maxDeflection = 30f;
 
