@@ -31,7 +31,7 @@ public class ArrestHookTests
             Hook.hookUpDownTF = UpDown;
             Hook.hookAimTF = Aim;
             Fcs = airframe.AddComponent<FCS>();
-            Fcs.controlChannels.Add(new ControlChannel());
+            Fcs.controlChannels.Add(new QW_FS.Systems.AircraftSystem.ControlChannel());
         }
     }
 

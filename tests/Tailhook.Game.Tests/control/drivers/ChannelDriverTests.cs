@@ -211,7 +211,7 @@ public class ChannelDriverTests
     public void Copied_flight_control_systems_do_not_share_channels()
     {
         var cockpit = new Cockpit();
-        cockpit.Fcs.controlChannels.Add(new ControlChannel());
+        cockpit.Fcs.controlChannels.Add(new QW_FS.Systems.AircraftSystem.ControlChannel());
         FCS copy = Objects.Instantiate(cockpit.Fcs);
         copy.fcsChannelList[0].X = 0.7f;
         copy.SetControlValue(0, 0.4f);
