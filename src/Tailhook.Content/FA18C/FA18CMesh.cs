@@ -10,7 +10,9 @@ namespace Tailhook.Content.FA18C;
 /// <summary>
 /// The F/A-18C as the player sees it: the panels drawn from the same layouts the panel wings fly, a lofted
 /// fuselage, canopy, leading-edge extensions, nozzles and gear legs. Cross-sections were measured off published
-/// three-view drawings and rounded; colours are the Navy's two tactical greys, picked by eye.
+/// three-view drawings and rounded; colours are the Navy's two tactical greys, picked by eye. The parts that move
+/// (gear legs and doors, hook, canopy, probe, folding wing tips) are also built apart, each in its hinge's axes,
+/// for the model the template poses (<see cref="FA18CModel"/>); <see cref="Body"/> is the rest.
 /// </summary>
 public static class FA18CMesh
 {
@@ -50,24 +52,106 @@ public static class FA18CMesh
         new(new Vector3(0f, 0.5f, 2.3f), 0f, 0f),
     };
 
+    /// <summary>Where the outer wing folds, as a share of the panel's span from its root (the fold line at the flaps' outer end).</summary>
+    public const float WingFoldShare = 0.62f;
+
+    /// <summary>The whole aircraft, gear down, canopy shut, wings spread.</summary>
     /// <param name="stabilatorsApart">Leaves out the stabilators, which the aircraft draws on their own hinges.</param>
     public static Mesh Build(bool stabilatorsApart = false)
     {
+        BoxMeshBuilder builder = BodyBuilder(stabilatorsApart);
+        builder.AddLoft(CanopySections, LoftSides, Canopy);
+        foreach (PanelData panel in new[] { FA18CAirframe.RightWing, FA18CAirframe.LeftWing })
+            builder.AddPanel(OuterWing(panel), Paint);
+        foreach (GearLegData leg in FA18CAirframe.Gear)
+            AddGearLeg(builder, leg, Vector3.Zero);
+        return builder.Build("F/A-18C");
+    }
+
+    /// <summary>Everything that does not move: the body, tails, inner wings, extensions and nozzles.</summary>
+    public static Mesh Body(bool stabilatorsApart = false) => BodyBuilder(stabilatorsApart).Build("F/A-18C body");
+
+    static BoxMeshBuilder BodyBuilder(bool stabilatorsApart)
+    {
         var builder = new BoxMeshBuilder();
         builder.AddLoft(Fuselage, LoftSides, Paint);
-        builder.AddLoft(CanopySections, LoftSides, Canopy);
         foreach (PanelData panel in FA18CAirframe.Panels)
         {
-            if (!stabilatorsApart || (panel != FA18CAirframe.RightStabilator && panel != FA18CAirframe.LeftStabilator))
-                builder.AddPanel(panel, Paint);
+            if (stabilatorsApart && (panel == FA18CAirframe.RightStabilator || panel == FA18CAirframe.LeftStabilator))
+                continue;
+            bool wing = panel == FA18CAirframe.RightWing || panel == FA18CAirframe.LeftWing;
+            builder.AddPanel(wing ? InnerWing(panel) : panel, Paint);
         }
         AddExtensions(builder);
         foreach (Vector3 nozzle in new[] { FA18CAirframe.LeftNozzleM, FA18CAirframe.RightNozzleM })
             AddNozzle(builder, nozzle);
-        foreach (GearLegData leg in FA18CAirframe.Gear)
-            AddGearLeg(builder, leg);
-        return builder.Build("F/A-18C");
+        return builder;
     }
+
+    /// <summary>The wing from its root to the fold line.</summary>
+    public static PanelData InnerWing(PanelData wing) => wing with
+    {
+        SpanM = wing.SpanM * WingFoldShare,
+        TipChordM = ChordAtFold(wing),
+    };
+
+    /// <summary>The folding outer wing, from the fold line to the tip.</summary>
+    public static PanelData OuterWing(PanelData wing) => wing with
+    {
+        Name = wing.Name + "Tip",
+        RootLeadingEdgeM = FoldLeadingEdge(wing),
+        SpanM = wing.SpanM * (1f - WingFoldShare),
+        RootChordM = ChordAtFold(wing),
+    };
+
+    /// <summary>Where the fold line meets the leading edge: the wing fold's hinge.</summary>
+    public static Vector3 FoldLeadingEdge(PanelData wing)
+    {
+        float span = wing.SpanM * WingFoldShare;
+        Vector3 outward = Vector3.Transform(wing.Mirrored ? -Vector3.UnitX : Vector3.UnitX, FrameMath.Euler(0f, 0f, wing.DihedralDeg));
+        return wing.RootLeadingEdgeM + outward * span - Vector3.UnitZ * (span * MathF.Tan(wing.LeadingEdgeSweepDeg * FrameMath.DegToRad));
+    }
+
+    static float ChordAtFold(PanelData wing) => wing.RootChordM + (wing.TipChordM - wing.RootChordM) * WingFoldShare;
+
+    /// <summary>A part's mesh in the axes of its hinge at <paramref name="hinge"/>.</summary>
+    public static Mesh OuterWingAt(PanelData wing, Vector3 hinge)
+    {
+        PanelData tip = OuterWing(wing);
+        return new BoxMeshBuilder().AddPanel(tip with { RootLeadingEdgeM = tip.RootLeadingEdgeM - hinge }, Paint).Build(tip.Name);
+    }
+
+    /// <summary>The canopy's bubble in the axes of its hinge at its rear.</summary>
+    public static Mesh CanopyAt(Vector3 hinge)
+    {
+        var sections = new LoftSection[CanopySections.Length];
+        for (int i = 0; i < sections.Length; i++)
+            sections[i] = CanopySections[i] with { Centre = CanopySections[i].Centre - hinge };
+        return new BoxMeshBuilder().AddLoft(sections, LoftSides, Canopy).Build("F/A-18C canopy");
+    }
+
+    /// <summary>The canopy's rear hinge, where the bubble meets the spine.</summary>
+    public static Vector3 CanopyHinge => CanopySections[^1].Centre;
+
+    /// <summary>A gear leg in the axes of its strut's top.</summary>
+    public static Mesh GearLegAt(GearLegData leg)
+    {
+        var builder = new BoxMeshBuilder();
+        AddGearLeg(builder, leg, leg.StrutTopM);
+        return builder.Build(leg.Name + " leg");
+    }
+
+    /// <summary>A flat door of <paramref name="size"/> hanging from its hinge line.</summary>
+    public static Mesh DoorAt(Vector3 size) =>
+        new BoxMeshBuilder().AddBox(new Vector3(0f, -size.Y * 0.5f, 0f), size, DarkPaint).Build("F/A-18C gear door");
+
+    /// <summary>The hook's shank, pointing aft from its hinge.</summary>
+    public static Mesh HookAt(float lengthM) =>
+        new BoxMeshBuilder().AddBox(new Vector3(0f, 0f, -lengthM * 0.5f), new Vector3(0.08f, 0.08f, lengthM), Metal).Build("F/A-18C hook");
+
+    /// <summary>The refuelling probe, pointing aft from its hinge while stowed.</summary>
+    public static Mesh ProbeAt(float lengthM) =>
+        new BoxMeshBuilder().AddBox(new Vector3(0f, 0f, -lengthM * 0.5f), new Vector3(0.07f, 0.07f, lengthM), Metal).Build("F/A-18C probe");
 
     // The leading-edge extensions run from beside the cockpit to the wing roots. Their lift is part of the wing
     // tables, so they are drawn only.
@@ -102,11 +186,11 @@ public static class FA18CMesh
         builder.AddLoft(nozzle, LoftSides, Metal);
     }
 
-    // A strut from its top down to the wheel at static compression, and the tyre as a flat box across it.
-    static void AddGearLeg(BoxMeshBuilder builder, GearLegData leg)
+    // A strut from its top down to the wheel at static compression, and the tyre as a flat box across it, less origin.
+    static void AddGearLeg(BoxMeshBuilder builder, GearLegData leg, Vector3 origin)
     {
         float depth = FA18CAirframe.CgHeightAtRestM - leg.RadiusM;
-        Vector3 top = leg.StrutTopM, axle = new(top.X, -depth, top.Z);
+        Vector3 top = leg.StrutTopM - origin, axle = new(top.X, -depth - origin.Y, top.Z);
         float strut = top.Y - axle.Y;
         builder.AddBox((top + axle) * 0.5f, new Vector3(0.14f, MathF.Max(strut, 0.1f), 0.14f), Metal);
         builder.AddBox(axle, new Vector3(leg.RadiusM * 0.7f, leg.RadiusM * 2f, leg.RadiusM * 2f), Tyre);

@@ -116,8 +116,10 @@ public static class FA18CTemplate
         FA18CFlightControl.AddRollYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
         var paint = new Material(Shader.Lit, "F/A-18C paint");
-        FA18CCockpit.Add(root, FA18CMesh.Build(stabilatorsApart: true), paint, FA18CTypeHud.Add(root), root.AddComponent<PayloadManager>());
+        FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, FA18CTypeHud.Add(root), root.AddComponent<PayloadManager>());
         FA18CMovingParts.Add(root, paint);
+        // The model table's parts belong to the outside, which the view switches as one.
+        FA18CModel.Add(root, root.Transform.Find(FA18CCockpit.ExteriorName)!.Object, paint);
         root.AddComponent<FlightRecorder>();
         FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.

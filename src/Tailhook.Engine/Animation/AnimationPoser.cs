@@ -11,8 +11,8 @@ namespace Tailhook.Engine.Animation;
 /// </summary>
 public sealed class AnimationPoser : Component
 {
-    readonly Dictionary<int, ClipBinding> _states = new();
-    readonly HashSet<int> _reportedMissing = new();
+    Dictionary<int, ClipBinding> _states = new();
+    HashSet<int> _reportedMissing = new();
 
     /// <summary>The state last posed (before any, the first state added: the one the model starts in), and where in it.</summary>
     public int CurrentStateHash { get; private set; }
@@ -38,6 +38,16 @@ public sealed class AnimationPoser : Component
         _states[hash] = new ClipBinding(clip, Transform, ToString());
         if (_states.Count == 1)
             CurrentStateHash = hash;
+    }
+
+    // A copy poses its own transforms: each clip is bound again under the copy.
+    protected internal override void OnCopied(CopyMap map)
+    {
+        var states = new Dictionary<int, ClipBinding>(_states.Count);
+        foreach (KeyValuePair<int, ClipBinding> state in _states)
+            states[state.Key] = new ClipBinding(state.Value.Clip, Transform, ToString());
+        _states = states;
+        _reportedMissing = new HashSet<int>();
     }
 
     public bool HasState(int stateHash) => _states.ContainsKey(stateHash);

@@ -61,6 +61,19 @@ public class AnimationPosingTests
     }
 
     [Fact]
+    public void ACopyPosesItsOwnLegAndStartsInTheFirstStateAdded()
+    {
+        AnimationPoser poser = _aircraft.AddComponent<AnimationPoser>();
+        poser.AddState("Retract", Retract());
+        poser.AddState("Fold", Retract());
+        Assert.Equal(AnimationPoser.StringToHash("Retract"), poser.CurrentStateHash);
+        AnimationPoser copy = Objects.Instantiate(poser);
+        copy.Play("Retract", 0.5f);
+        Assert.Equal(0f, LegAngleDeg(), 3);
+        Assert.Equal(90f, FrameMath.Angle(Quaternion.Identity, copy.Transform.Find("GearBay")!.Find("Leg")!.LocalRotation), 2);
+    }
+
+    [Fact]
     public void StateHashesAreFnv1a()
     {
         // FNV-1a of "a": (2166136261 ^ 0x61) · 16777619 mod 2^32 = 0xE40C292C.

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Animation;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.FA18C;
+
+/// <summary>
+/// The F/A-18C's moving model: its model table, whose entries the gear, hook, canopy, probe and wing-fold
+/// controllers write, and the parts posed from it while seen. The legs swing out along a posed animation (the
+/// nose leg forward, the main legs inward, as on the aircraft), the doors, hook, canopy, probe and wing tips turn
+/// about their hinges. Angles are read off published photographs and rounded.
+/// </summary>
+public static class FA18CModel
+{
+    /// <summary>The table's entries, in order.</summary>
+    public const int Gear = 0, Hook = 1, Canopy = 2, Probe = 3, WingFold = 4;
+    public const string GearState = "Extend";
+
+    const float CanopyOpenDeg = 35f, WingFoldDeg = 100f, DoorOpenDeg = 85f, ProbeSwingDeg = 180f, ProbeLengthM = 1.2f;
+    static readonly Vector3 ProbeHingeM = new(0.5f, 0.5f, 6.4f);
+
+    /// <summary>The table and controllers on <paramref name="root"/>, the parts under <paramref name="exterior"/>.</summary>
+    public static void Add(SceneObject root, SceneObject exterior, Material paint)
+    {
+        root.AddComponent<AircraftModelManager>().Models = new[]
+        {
+            new AircraftModel { id = "Gear", i = Gear },
+            new AircraftModel { id = "Hook", i = Hook },
+            new AircraftModel { id = "Canopy", i = Canopy },
+            new AircraftModel { id = "FuelProbe", i = Probe },
+            new AircraftModel { id = "WingFold", i = WingFold },
+        };
+        root.GetComponent<GearController>()!.Model_ID = Gear;
+        root.GetComponent<HookController>()!.Model_ID = Hook;
+        root.AddComponent<CanopyController>().Model_ID = Canopy;
+        root.AddComponent<FuelProbeController>().Model_ID = Probe;
+        root.AddComponent<WingFoldController>().Model_ID = WingFold;
+
+        // Nose leg forward into the nose, main legs inward under the intakes.
+        AddLeg(exterior, FA18CAirframe.NoseGear, FrameMath.Euler(-90f, 0f, 0f), paint);
+        AddLeg(exterior, FA18CAirframe.MainGearLeft, FrameMath.Euler(0f, 0f, 90f), paint);
+        AddLeg(exterior, FA18CAirframe.MainGearRight, FrameMath.Euler(0f, 0f, -90f), paint);
+        AddDoor(exterior, "NoseGearDoor", FA18CAirframe.NoseGear.StrutTopM + new Vector3(0.2f, 0f, 0f), new Vector3(0.03f, 0.5f, 1.2f), new Vector3(0f, 0f, DoorOpenDeg), paint);
+        AddDoor(exterior, "LeftGearDoor", FA18CAirframe.MainGearLeft.StrutTopM + new Vector3(-0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), new Vector3(0f, 0f, -DoorOpenDeg), paint);
+        AddDoor(exterior, "RightGearDoor", FA18CAirframe.MainGearRight.StrutTopM + new Vector3(0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), new Vector3(0f, 0f, DoorOpenDeg), paint);
+        AddHinged(exterior, "HookModel", FA18CAirframe.HookPivotM, FA18CMesh.HookAt(FA18CAirframe.HookLengthM), Hook, new Vector3(-FA18CAirframe.HookLoweredDeg, 0f, 0f), paint);
+        AddHinged(exterior, "CanopyModel", FA18CMesh.CanopyHinge, FA18CMesh.CanopyAt(FA18CMesh.CanopyHinge), Canopy, new Vector3(-CanopyOpenDeg, 0f, 0f), paint);
+        AddHinged(exterior, "ProbeModel", ProbeHingeM, FA18CMesh.ProbeAt(ProbeLengthM), Probe, new Vector3(0f, -ProbeSwingDeg, 0f), paint);
+        foreach (PanelData wing in new[] { FA18CAirframe.RightWing, FA18CAirframe.LeftWing })
+        {
+            Vector3 hinge = FA18CMesh.FoldLeadingEdge(wing);
+            AddHinged(exterior, wing.Name + "TipModel", hinge, FA18CMesh.OuterWingAt(wing, hinge), WingFold,
+                new Vector3(0f, 0f, wing.Mirrored ? -WingFoldDeg : WingFoldDeg), paint);
+        }
+    }
+
+    // A leg posed along its swing from stowed to extended at the gear's table value.
+    static void AddLeg(SceneObject parent, GearLegData leg, Quaternion stowed, Material paint)
+    {
+        SceneObject model = Part(parent, leg.Name + "Model", leg.StrutTopM, FA18CMesh.GearLegAt(leg), paint);
+        AnimationPoser poser = model.AddComponent<AnimationPoser>();
+        poser.AddState(GearState, new TransformClip(GearState, 1f, new TransformTrack("",
+            new TransformKey(0f, leg.StrutTopM, stowed),
+            new TransformKey(1f, leg.StrutTopM, Quaternion.Identity))));
+        AircraftAnimationController animation = model.AddComponent<AircraftAnimationController>();
+        animation.label = leg.Name;
+        animation.Model_ID = Gear;
+        animation.ani = poser;
+    }
+
+    static void AddDoor(SceneObject parent, string name, Vector3 hinge, Vector3 size, Vector3 openDeg, Material paint) =>
+        Bind(Part(parent, name, hinge, FA18CMesh.DoorAt(size), paint), Gear, openDeg);
+
+    static void AddHinged(SceneObject parent, string name, Vector3 hinge, Mesh mesh, int entry, Vector3 degPerUnit, Material paint) =>
+        Bind(Part(parent, name, hinge, mesh, paint), entry, degPerUnit);
+
+    static void Bind(SceneObject part, int entry, Vector3 degPerUnit)
+    {
+        AircraftModelController controller = part.AddComponent<AircraftModelController>();
+        controller._ = part.Name;
+        controller.Model_ID = entry;
+        controller.axis = degPerUnit;
+    }
+
+    static SceneObject Part(SceneObject parent, string name, Vector3 hinge, Mesh mesh, Material paint)
+    {
+        SceneObject part = FA18CTemplate.Child(parent, name, hinge);
+        part.AddComponent<MeshFilter>().Mesh = mesh;
+        part.AddComponent<MeshRenderer>().SharedMaterial = paint;
+        return part;
+    }
+}

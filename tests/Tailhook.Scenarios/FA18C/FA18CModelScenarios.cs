@@ -1,0 +1,73 @@
+using System.Numerics;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.FA18C;
+using Tailhook.Engine.Animation;
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.FA18C;
+
+/// <summary>The F/A-18C's gear, doors and hook posed from its model table while a camera watches from below.</summary>
+public class FA18CModelScenarios
+{
+    readonly ITestOutputHelper _output;
+
+    public FA18CModelScenarios(ITestOutputHelper output) => _output = output;
+
+    static readonly FlightStart SlowGearDown = FlightStart.Airborne with { Name = "Slow, gear down", SpeedMps = 100f, GearDown = true };
+
+    // A watcher off the left wing and below, every frame: the whole underside is in its view.
+    static void Watch(AirfieldFlight f, Camera watcher)
+    {
+        Vector3 at = f.Aircraft.Transform.Position;
+        watcher.Transform.Position = at + new Vector3(-40f, -15f, 0f);
+        watcher.Transform.Rotation = FrameMath.LookRotation(at - watcher.Transform.Position, Vector3.UnitY);
+    }
+
+    [Fact]
+    public void AGearCycleSwingsTheLegsAndDoorsAlongTheTablesValue()
+    {
+        using var f = new AirfieldFlight(SlowGearDown);
+        EngineHost.Current!.Renderer = new CullingOnlyRenderer();
+        Camera watcher = new SceneObject("watcher").AddComponent<Camera>();
+        watcher.Depth = 10f;
+        f.Fly(1f, a => Watch(a, watcher));
+
+        AircraftModel[] table = f.Aircraft.MODEL_MANAGER!.Models;
+        Transform root = f.Aircraft.Transform.Find(FA18CCockpit.ExteriorName)!;
+        Transform leg = root.Find("_mainGearRightModel")!, door = root.Find("RightGearDoor")!, hook = root.Find("HookModel")!;
+        AircraftAnimationController legPose = leg.Object.GetComponent<AircraftAnimationController>()!;
+        Assert.Equal(1f, table[FA18CModel.Gear].value);
+        Assert.True(legPose.isVisible);
+        Assert.Equal(1f / 1.001f, leg.Object.GetComponent<AnimationPoser>()!.CurrentNormalizedTime, 4);
+
+        f.Press(Key.G);
+        float[] seen = new float[3];
+        for (int i = 0; i < 3; i++)
+        {
+            f.Fly(1.2f, a => Watch(a, watcher));
+            float gear = table[FA18CModel.Gear].value, posed = leg.Object.GetComponent<AnimationPoser>()!.CurrentNormalizedTime;
+            // Inward by 90° when stowed: the leg's tilt about the forward axis follows the table.
+            float tiltDeg = MathHelpers.DeltaAngle(0f, leg.LocalEulerAngles.Z);
+            float doorDeg = door.LocalEulerAngles.Z;
+            _output.WriteLine($"t {f.Time:0.00} s: gear {gear:0.000} (command {f.Controller.FCS_GEAR_CMD:0.000}), leg posed {posed:0.000}, tilt {tiltDeg:0.0}°, door {doorDeg:0.0}°");
+            Assert.Equal(gear / 1.001f, posed, 3);
+            Assert.Equal(-90f * (1f - posed), tiltDeg, 0);
+            Assert.Equal(85f * gear, doorDeg, 1);
+            seen[i] = gear;
+        }
+        Assert.True(seen[0] > seen[1] && seen[1] > seen[2], "the legs travel up");
+        Assert.InRange(seen[1], 0.2f, 0.8f);
+        f.Fly(3f, a => Watch(a, watcher));
+        Assert.Equal(0f, table[FA18CModel.Gear].value);
+        Assert.Equal(-90f, MathHelpers.DeltaAngle(0f, leg.LocalEulerAngles.Z), 1);
+        Assert.Equal(0f, hook.LocalEulerAngles.X, 3);
+    }
+}
