@@ -51,6 +51,7 @@ public static class F35CTemplate
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>());
         F35CHud.Add(root, Type);
+        F35CCockpit.Add(root, Type.Body.CockpitEyeM);
         return root;
     }
 }

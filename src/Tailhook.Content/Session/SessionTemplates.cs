@@ -32,6 +32,8 @@ public static class SessionTemplates
     public const string DronePath = "AI/Drone";
     public const string DroneName = "A7E_AI";
     public const string DroneUnitId = "A7-DRONE";
+    /// <summary>The infrared camera's target point on the drone.</summary>
+    public const string TargetTrackName = "TT1";
     public const string TankerPath = "AI/Tanker";
 
     /// <summary>The F/A-18C's aircraft id; ids 0 and 1 have no aircraft yet.</summary>
@@ -116,6 +118,8 @@ public static class SessionTemplates
         return root;
     }
 
+    static void AddMarker(SceneObject root, string name) => new SceneObject(name).Transform.SetParent(root.Transform, keepWorldPose: false);
+
     static SceneObject Holder<T>(string name) where T : Component, new()
     {
         var root = new SceneObject(name);
@@ -148,6 +152,8 @@ public static class SessionTemplates
         body.Mass = 1000f;
         ai.ai = leader.AddComponent<AI_fly>();
         ai.aiRb = body;
+        // What the F-35's infrared camera tracks: the drone's centre.
+        AddMarker(root, TargetTrackName);
         return root;
     }
 

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Units = QW_Game.KT.Base.GameUnit;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.F35C;
+using Tailhook.Content.Session;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+using Tailhook.Scenarios.Fleet;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.Displays;
+
+/// <summary>The airborne F-35C's designator and infrared camera on the computer-flown A-7E ahead, and its views.</summary>
+public class F35CTargetingScenarios
+{
+    readonly ITestOutputHelper _output;
+
+    public F35CTargetingScenarios(ITestOutputHelper output) => _output = output;
+
+    static Aircraft SpawnAhead(string path, Aircraft player, Vector3 offsetM, UnitType type)
+    {
+        Aircraft template = Resources.Load<Aircraft>(path)!;
+        var start = new Aircraft.AircraftInitialConfig
+        {
+            initialType = Aircraft.InitialType.Normal,
+            iniSpeed = player.Fd!.Tas,
+            velocity = player.Transform.Forward,
+            iniIntFuel = 0.6f,
+            iniThrottle = 0.8f,
+        };
+        return AircraftSpawner.SpawnCopy(template, player.Transform.Position + Vector3.Transform(offsetM, player.Transform.Rotation),
+            player.Transform.Rotation, type, start);
+    }
+
+    static float AngleDeg(Vector3 a, Vector3 b) =>
+        System.MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 57.29578f;
+
+    [Fact]
+    public void TheDesignatorAndInfraredCameraHoldTheA7EAheadAndReadItsFigures()
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        var f = fleet.Flight;
+        f.Fly(0.5f);
+        Aircraft drone = SpawnAhead(SessionTemplates.DronePath, f.Aircraft, new Vector3(30f, 60f, 1500f), UnitType.AI);
+        Assert.Equal("A7E_AI(Clone)", drone.Name);
+        // The designator looks for a missing target once a second.
+        f.Fly(1.5f);
+
+        Transform designator = f.Aircraft.Transform.Find("Cockpit")!.Find(F35CCockpit.DesignatorName)!;
+        F35HUDAirTD td = designator.Object.GetComponent<F35HUDAirTD>()!;
+        Vector3 toTarget = drone.Transform.Position - designator.Position;
+        float offDeg = AngleDeg(designator.Forward, toTarget);
+        float rangeM = toTarget.Length();
+        (string thousands, string hundreds) = F35HUDAirTD.AltitudeTexts(drone.Fd!.BaroAltitude * Units.AltitudeConversion);
+        Transform ir = f.Aircraft.Transform.Find(F35CCockpit.InfraredCameraName)!;
+        Transform tt1 = drone.Transform.Find(SessionTemplates.TargetTrackName)!;
+        float irOffDeg = AngleDeg(ir.Forward, tt1.Position - ir.Position);
+        _output.WriteLine($"A-7E {rangeM:0} m ahead, Mach {drone.Fd.Mach:0.00}, {drone.Fd.BaroAltitude:0} m: box off by {offDeg:0.000}°, " +
+            $"texts \"{td.mach!.inputString}\" \"{td.alt_T!.inputString}\" \"{td.alt_H!.inputString}\" \"{td.distance!.inputString}\"; " +
+            $"infrared camera off TT1 by {irOffDeg:0.000}°");
+        Assert.Same(drone, td.aircraft);
+        Assert.InRange(offDeg, 0f, 0.5f);
+        Assert.InRange(irOffDeg, 0f, 0.5f);
+        Assert.Equal(drone.Fd.Mach.ToString("F1"), td.mach.inputString);
+        Assert.Equal(thousands, td.alt_T.inputString);
+        Assert.Equal(hundreds, td.alt_H.inputString);
+        // Nautical miles by default: 1.5 km is about 0.8 nm, shown whole.
+        Assert.Equal((rangeM * Units.DistanceConversion).ToString("F0"), td.distance.inputString);
+    }
+
+    [Fact]
+    public void AnotherCopyKeepsItsModelWhileThePlayerSitsInTheCockpit()
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        var f = fleet.Flight;
+        f.Fly(0.5f);
+        Aircraft wingman = SpawnAhead(F35CTemplate.ResourcePath, f.Aircraft, new Vector3(40f, 0f, 60f), UnitType.AI);
+        f.Fly(0.2f);
+        var option = new SceneObject("cockpit view").AddComponent<CameraOption>();
+        option.cameraPosition = CameraPosition.Cockpit;
+        MessageBus.Send(GameEventNames.ON_CAM_UPDATED, option);
+        f.Fly(0.2f);
+        MeshRenderer own = f.Aircraft.GetComponent<MeshRenderer>()!, other = wingman.GetComponent<MeshRenderer>()!;
+        MeshRenderer ownPanel = f.Aircraft.Transform.Find("Cockpit")!.Find(F35CCockpit.InfraredPanelName)!.Object.GetComponent<MeshRenderer>()!;
+        MeshRenderer otherPanel = wingman.Transform.Find("Cockpit")!.Find(F35CCockpit.InfraredPanelName)!.Object.GetComponent<MeshRenderer>()!;
+        _output.WriteLine($"cockpit view: own body drawn {own.Enabled}, own panel {ownPanel.Enabled}; wingman body {other.Enabled}, its panel {otherPanel.Enabled}");
+        Assert.False(own.Enabled);
+        Assert.True(ownPanel.Enabled);
+        Assert.True(other.Enabled);
+        Assert.False(otherPanel.Enabled);
+    }
+}
