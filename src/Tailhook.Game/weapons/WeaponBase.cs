@@ -28,9 +28,6 @@ public class WeaponBase : Component
     /// <summary>The model name shown on the displays.</summary>
     public string Model = "";
 
-    /// <summary>The weapon's seeker; none for a weapon without one (a gun).</summary>
-    public DetectorBase? detector;
-
     /// <summary>Seconds since launch.</summary>
     public float WorkingTime;
 

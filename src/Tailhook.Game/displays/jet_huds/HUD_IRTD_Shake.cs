@@ -30,9 +30,10 @@ public sealed class HUD_IRTD_Shake : AircraftComponent
     /// </summary>
     public static Vector3 Offset(WeaponBase? selected, Vector3 unitSpherePoint)
     {
-        if (selected == null || selected.detector == null)
+        DetectorBase? seeker = selected?.detector?.Object.GetComponent<DetectorBase>();
+        if (seeker == null)
             return Vector3.Zero;
-        float a = selected.detector.Locked ? LockedAmplitude : SearchingAmplitude;
+        float a = seeker.Locked ? LockedAmplitude : SearchingAmplitude;
         return new Vector3(unitSpherePoint.X * a, unitSpherePoint.Y * a, 0f);
     }
 
