@@ -8,7 +8,7 @@ namespace Tailhook.Content.F35C;
 
 /// <summary>
 /// The F-35C's targeting picture and displays: the infrared camera under the nose, kept on "TT1" and drawn every
-/// second frame into a texture that a cockpit panel shows grey and contrasty, as an infrared picture reads; the air
+/// second frame into a texture that a cockpit panel shows grey with its contrast raised, as an infrared picture reads; the air
 /// target designator box on the computer-flown A-7E, with its Mach, altitude and range; the two display cameras,
 /// drawn in turn, showing a card on the display pages' layer until the pages come. Places measured off cockpit
 /// photographs and rounded.
@@ -46,14 +46,15 @@ public static class F35CCockpit
         return o;
     }
 
-    // Under the nose, a narrow 4° view like the targeting system's middle field.
+    // Under the nose, a 12° view like the targeting system's wide field, looking 10° down until it has its target.
     static void AddInfraredCamera(SceneObject root, RenderTexture picture)
     {
         SceneObject o = Child(root.Transform, InfraredCameraName, new Vector3(0f, -0.55f, 6.2f));
+        o.Transform.LocalRotation = FrameMath.Euler(10f, 0f, 0f);
         Camera camera = o.AddComponent<Camera>();
         camera.Enabled = false;
         camera.TargetTexture = picture;
-        camera.FieldOfViewDeg = 4f;
+        camera.FieldOfViewDeg = 12f;
         camera.NearClip = 1f;
         camera.FarClip = 40000f;
         camera.ClearColor = new ColorF(0.55f, 0.55f, 0.55f);
@@ -61,7 +62,7 @@ public static class F35CCockpit
         o.AddComponent<IRSTCameraCtrl>();
     }
 
-    // The lower-left of the panorama display, facing the pilot; the picture grey, its contrast raised.
+    // The lower-left of the panorama display, facing the pilot.
     static void AddPanel(SceneObject root, Vector3 eye, RenderTexture picture)
     {
         SceneObject o = Child(root.Transform, InfraredPanelName, eye + new Vector3(-0.16f, -0.32f, 0.62f));
@@ -70,8 +71,7 @@ public static class F35CCockpit
         Material display = Material.FromShader(Shader.DisplayName, "F-35C infrared panel");
         display.MainTexture = picture;
         display.SetFloat(MaterialIds.SaturationName, 0f);
-        display.SetFloat(MaterialIds.ContrastName, 1.6f);
-        display.SetFloat(MaterialIds.BrightnessName, 1.1f);
+        display.SetFloat(MaterialIds.ContrastName, 1.4f);
         o.AddComponent<MeshRenderer>().SharedMaterial = display;
     }
 
