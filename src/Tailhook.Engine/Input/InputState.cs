@@ -15,10 +15,12 @@ internal static class InputState
     {
         (Previous, Current) = (Current, Previous);
         device.Read(Current);
+        ModifierFinger.Apply(Current);
         // The first reading has no position to move from; keys held already at it count as just pressed.
         MouseDelta = _polled ? Current.MousePosition - Previous.MousePosition : Vector2.Zero;
         _polled = true;
         Touches.Update(Current, Previous);
+        FingerTracker.Poll();
         Attitude.Update();
     }
 
@@ -29,6 +31,8 @@ internal static class InputState
         MouseDelta = Vector2.Zero;
         _polled = false;
         Touches.Reset();
+        ModifierFinger.Reset();
+        FingerTracker.Reset();
         Attitude.Reset();
         ActionUpdates.Reset();
         InputStage.Reset();

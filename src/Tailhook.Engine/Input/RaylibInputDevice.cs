@@ -27,6 +27,8 @@ public sealed class RaylibInputDevice : IInputDevice
         into.Scroll = Raylib.GetMouseWheelMoveV();
         for (int pad = 0; pad < InputSnapshot.GamepadCount; pad++)
             ReadGamepad(pad, into);
+        // The window has no touch screen: fingers beyond the mouse come only from the modifiers, afresh each poll.
+        System.Array.Clear(into.FingerDown);
     }
 
     void ReadGamepad(int pad, InputSnapshot into)

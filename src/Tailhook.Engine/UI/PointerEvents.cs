@@ -14,7 +14,8 @@ namespace Tailhook.Engine.UI;
 /// goes to that same object wherever the pointer is released, and a click follows when the release is over it.
 /// Drags go to the nearest drag handler and begin once the pointer moves past the threshold (at once when a
 /// handler turns the threshold off). Hits run front to back: overlays by falling sort order, then world-space
-/// canvases, each from its last-drawn graphic back. The mouse is pointer 0; its left button presses.
+/// canvases, each from its last-drawn graphic back. The mouse is pointer 0; its left button presses. Every other
+/// finger of the touch list is the pointer of its own finger id, with its own press, drag and up.
 /// </summary>
 public static class PointerEvents
 {
@@ -22,6 +23,7 @@ public static class PointerEvents
     const float DefaultDragThresholdPx = 10f;
 
     static PointerEventData _mouse = new(MousePointerId);
+    static PointerEventData[] _fingers = NewFingers();
 
     /// <summary>How far a pointer moves from its press before a drag begins, pixels.</summary>
     public static float DragThresholdPx { get; set; } = DefaultDragThresholdPx;
@@ -34,6 +36,7 @@ public static class PointerEvents
     internal static void Reset()
     {
         _mouse = new PointerEventData(MousePointerId);
+        _fingers = NewFingers();
         DragThresholdPx = DefaultDragThresholdPx;
     }
 
@@ -44,11 +47,39 @@ public static class PointerEvents
         {
             Canvases.Layout();
             Step(_mouse, Mouse.Position, Mouse.IsHeld(MouseButton.Left));
+            for (int finger = 1; finger < _fingers.Length; finger++)
+                StepFinger(_fingers[finger]);
         }
         catch (Exception e)
         {
             EngineLog.Error("pointer events (PointerEvents)", e);
         }
+    }
+
+    static PointerEventData[] NewFingers()
+    {
+        var fingers = new PointerEventData[Touches.MaxFingers];
+        for (int i = 0; i < fingers.Length; i++)
+            fingers[i] = new PointerEventData(i);
+        return fingers;
+    }
+
+    // A finger not in the list is up; one in it is held until the poll it ends in.
+    static void StepFinger(PointerEventData data)
+    {
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            Touch touch = Touches.Get(i);
+            if (touch.fingerId == data.PointerId)
+            {
+                Step(data, touch.position, touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+                return;
+            }
+        }
+        if (data.Held)
+            Step(data, data.Position, false);
+        else
+            data.HasPosition = false;
     }
 
     static void Step(PointerEventData data, Vector2 position, bool held)
