@@ -21,7 +21,7 @@ public static class Touches
     public const int MaxFingers = InputSnapshot.FingerCount;
 
     /// <summary>A tap counts on from the last one when it starts this soon (real seconds) after the last lift...</summary>
-    public const double TapIntervalSeconds = 0.5;
+    public const double TapIntervalSeconds = 0.3;
 
     /// <summary>...and this close to it, pixels.</summary>
     public const float TapSlopPx = 40f;

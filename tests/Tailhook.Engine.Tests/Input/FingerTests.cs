@@ -91,8 +91,8 @@ public sealed class FingerTests
     [Theory]
     // Frames up between the taps (0.02 s each), second tap's distance in pixels → its tap count.
     [InlineData(5, 0f, 2)]
-    [InlineData(24, 0f, 2)]
-    [InlineData(26, 0f, 1)]
+    [InlineData(14, 0f, 2)]
+    [InlineData(16, 0f, 1)]
     [InlineData(5, 39f, 2)]
     [InlineData(5, 41f, 1)]
     public void ASecondTapSoonAndCloseCountsTwo(int framesUp, float distance, int taps)
@@ -113,10 +113,13 @@ public sealed class FingerTests
         var owner = new Owner();
         Mouse(ui, true, 100f, 100f);
         TouchFinger finger = FingerTracker.Find(0)!;
+        Assert.Equal(Vector2.Zero, finger.GetDeltaPosition());
         FingerTracker.Claim(owner, [finger], owner.Fingers);
         Mouse(ui, true, 110f, 104f);
         Assert.Equal(new Vector2(10f, 4f), finger.GetDeltaPosition());
-        Assert.Equal(0.04f, finger.age, 4);
+        ui.Frame();
+        Assert.Equal(Vector2.Zero, finger.GetDeltaPosition());
+        Assert.Equal(0.06f, finger.age, 4);
         Assert.True(finger.claimed);
         Mouse(ui, false, 110f, 104f);
         Assert.Same(finger, FingerTracker.Active[0]);
@@ -162,6 +165,9 @@ public sealed class FingerTests
         }
         DoubleTap();
         Assert.Equal(1, owner.DoubleTaps);
+        // A second double tap, its first tap past the tap interval, but within half a second of the last one.
+        for (int i = 0; i < 17; i++)
+            ui.Frame();
         DoubleTap();
         Assert.Equal(1, owner.DoubleTaps);
         for (int i = 0; i < 30; i++)
