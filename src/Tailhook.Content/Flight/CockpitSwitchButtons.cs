@@ -1,34 +1,51 @@
-using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
-using Tailhook.Game.Foundation;
 
 namespace Tailhook.Content.Flight;
 
 /// <summary>
-/// The gear, hook and flap switches until the cockpit's own touch switches exist: a press of the pad's west,
-/// north or east button (G, H, V on the keyboard) sends the cockpit's toggle command.
+/// The gear, hook and flap buttons on the pad's west, north and east buttons (G, H, V on the keyboard): each
+/// presses and releases a cockpit button as a finger does, so the command goes out as the button comes up.
 /// </summary>
 public sealed class CockpitSwitchButtons : Component
 {
     GamePadInput? _pad;
-    bool _gear, _hook, _flaps;
+    UserUICmdTrigger? _gear, _hook, _flaps;
+    bool _gearHeld, _hookHeld, _flapsHeld;
+
+    protected override void OnCreate()
+    {
+        _gear = Button(UserUICmdTrigger.CmdType.control_gear);
+        _hook = Button(UserUICmdTrigger.CmdType.control_hook);
+        _flaps = Button(UserUICmdTrigger.CmdType.control_Flap);
+    }
 
     protected override void Start() => _pad = GetComponent<GamePadInput>();
+
+    UserUICmdTrigger Button(UserUICmdTrigger.CmdType cmd)
+    {
+        var o = new SceneObject("Pad " + cmd);
+        o.Transform.SetParent(Transform, keepWorldPose: false);
+        UserUICmdTrigger trigger = o.AddComponent<UserUICmdTrigger>();
+        trigger.cmd = cmd;
+        return trigger;
+    }
 
     protected override void FrameStep()
     {
         if (_pad == null)
             return;
-        Toggle(_pad.westBtn, ref _gear, GameCommandNames.cmd_gear_toggle);
-        Toggle(_pad.northBtn, ref _hook, GameCommandNames.cmd_hook_toggle);
-        Toggle(_pad.eastBtn, ref _flaps, GameCommandNames.cmd_cycle_flap_mode);
+        Follow(_pad.westBtn, ref _gearHeld, _gear!);
+        Follow(_pad.northBtn, ref _hookHeld, _hook!);
+        Follow(_pad.eastBtn, ref _flapsHeld, _flaps!);
     }
 
-    static void Toggle(bool held, ref bool wasHeld, string command)
+    static void Follow(bool held, ref bool wasHeld, UserUICmdTrigger button)
     {
         if (held && !wasHeld)
-            MessageBus.Send(command);
+            button.Press();
+        else if (!held && wasHeld)
+            button.Release();
         wasHeld = held;
     }
 }

@@ -24,6 +24,7 @@ public static class PlayerInputRig
         touch.throttle = startThrottle;
         input.AddComponent<CockpitSwitchButtons>();
         input.AddComponent<CockpitKeys>();
+        input.AddComponent<CockpitKeyboard>();
         if (LaunchOptions.Tilt)
             input.AddComponent<TiltLevers>();
         return manager;

@@ -1,0 +1,85 @@
+using Tailhook.Engine.Input;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+using static Tailhook.Game.UserUICmdTrigger;
+
+namespace Tailhook.Content.Flight;
+
+/// <summary>A key, alone or with Alt held.</summary>
+public readonly record struct CockpitKey(Key Key, bool Alt = false)
+{
+    public override string ToString() => Alt ? "Alt+" + Key : Key.ToString();
+}
+
+/// <summary>A key that presses a cockpit button as a finger does: down on the key's press, up on its release.</summary>
+public readonly record struct ButtonKey(CockpitKey Key, CmdType Button);
+
+/// <summary>A key that sends one cockpit command when it goes down (a flick of a handle, a toggle of a panel).</summary>
+public readonly record struct CommandKey(CockpitKey Key, string Command, int Step = 0, bool Toggle = false);
+
+/// <summary>
+/// Every cockpit button and every command the other cockpit controls send, each on its own key. Alt makes the
+/// radar's layer on the digits. The gear, hook and flap buttons are the pad's face buttons (G, H, V: see
+/// <see cref="CockpitSwitchButtons"/>). The pad's keys (<see cref="DesktopKeys"/>) and the view, trim and sweep keys keep
+/// the commands they already send: the countermeasures, the gun and missile, the armament panel and the weapon
+/// steps (Ctrl), the autopilot (Z), the views and the released-weapon view, the held trim. Not on a key: the laws'
+/// trim readout and the released-missile notice (they come back from the aircraft), the radar's own lock
+/// ("cmd_FCR_goSTT"), and the settings and menu pages no control opens.
+/// </summary>
+public static class CockpitKeyTable
+{
+    public static readonly ButtonKey[] Buttons =
+    [
+        new(new(Key.I), CmdType.control_fuelProbe),
+        new(new(Key.O), CmdType.control_wingFold),
+        new(new(Key.J), CmdType.control_canopy),
+        new(new(Key.X), CmdType.control_ArmBay),
+        new(new(Key.Digit1), CmdType.showHSI),
+        new(new(Key.Digit2), CmdType.showFCR),
+        new(new(Key.Digit3), CmdType.showJett),
+        new(new(Key.Digit4), CmdType.MFD_ZoomIn),
+        new(new(Key.Digit5), CmdType.MFD_ZoomOut),
+        new(new(Key.Digit6), CmdType.MFD_NavList),
+        new(new(Key.Digit7), CmdType.PANEL1),
+        new(new(Key.Digit8), CmdType.PANEL2),
+        new(new(Key.Digit0), CmdType.groy_Calibrate),
+        new(new(Key.Keypad7), CmdType.fcs_pitch),
+        new(new(Key.Keypad9), CmdType.fcs_roll),
+        new(new(Key.Keypad1), CmdType.fcs_yaw),
+        new(new(Key.Keypad0), CmdType.throttleModeManual),
+        new(new(Key.KeypadDecimal), CmdType.throttleModeCruise),
+        new(new(Key.KeypadEnter), CmdType.throttleModeOnspeed),
+        new(new(Key.KeypadDivide), CmdType.Trim_up),
+        new(new(Key.KeypadMultiply), CmdType.Trim_down),
+        new(new(Key.KeypadSubtract), CmdType.Trim_left),
+        new(new(Key.KeypadAdd), CmdType.Trim_right),
+        new(new(Key.Digit1, Alt: true), CmdType.FCR_modeSDBY),
+        new(new(Key.Digit2, Alt: true), CmdType.FCR_modeBST),
+        new(new(Key.Digit3, Alt: true), CmdType.FCR_modeGACQ),
+        new(new(Key.Digit4, Alt: true), CmdType.FCR_modeVACQ),
+        new(new(Key.Digit5, Alt: true), CmdType.FCR_modeRWS),
+        new(new(Key.Digit6, Alt: true), CmdType.FCR_modeTWS),
+        new(new(Key.Digit7, Alt: true), CmdType.FCR_bar),
+        new(new(Key.Digit8, Alt: true), CmdType.FCR_ScanAzimuth),
+        new(new(Key.Digit9, Alt: true), CmdType.FCR_EXP),
+    ];
+
+    public static readonly CommandKey[] Commands =
+    [
+        new(new(Key.Digit9), GameCommandNames.cmd_master_arm_toggle, Toggle: true),
+        new(new(Key.M), GameCommandNames.cmd_reset_trim),
+        new(new(Key.Equal, Alt: true), GameCommandNames.cmd_FCR_designation, Step: 1),
+        new(new(Key.Minus, Alt: true), GameCommandNames.cmd_FCR_designation, Step: -1),
+        new(new(Key.Apostrophe, Alt: true), GameCommandNames.cmd_FCR_cycle_LS, Step: 1),
+        new(new(Key.Semicolon, Alt: true), GameCommandNames.cmd_FCR_cycle_LS, Step: -1),
+        new(new(Key.Digit0, Alt: true), GameCommandNames.cmd_FCR_outSTT),
+    ];
+
+    /// <summary>Alt on either side.</summary>
+    public static bool AltHeld => Keyboard.IsHeld(Key.LeftAlt) || Keyboard.IsHeld(Key.RightAlt);
+
+    public static bool IsDown(CockpitKey key) => key.Alt == AltHeld && Keyboard.IsDown(key.Key);
+
+    /// <summary>Up this frame; a release counts whether or not Alt is still held, so no button stays pressed.</summary>
+    public static bool IsUp(CockpitKey key) => Keyboard.IsUp(key.Key);
+}
