@@ -6,7 +6,8 @@ namespace Tailhook.Content.Flight;
 /// <summary>
 /// The player's input on a flying scene: the pad (with the keys joined to it), the tilt source and the merge
 /// that the aircraft's flight commands take. The pad and keys fly (source 1) unless the player asked for tilt
-/// (source 0), in which case <see cref="TiltLevers"/> stands in for the on-screen throttle and rudder.
+/// (source 0), in which case the aircraft's touch layer (<see cref="TouchOverlay"/>) has the throttle and rudder, or
+/// <see cref="TiltLevers"/> stands in for them on a type without one.
 /// </summary>
 public static class PlayerInputRig
 {
@@ -27,6 +28,10 @@ public static class PlayerInputRig
         input.AddComponent<CockpitKeyboard>();
         if (LaunchOptions.Tilt)
             input.AddComponent<TiltLevers>();
+        input.AddComponent<TouchOverlay>();
+        // The touch controls read their sensitivities from the stored settings: a first run stores the defaults.
+        if (StelmController.Instance == null)
+            input.AddComponent<StelmController>();
         return manager;
     }
 }

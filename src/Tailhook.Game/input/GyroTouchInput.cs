@@ -10,7 +10,8 @@ namespace Tailhook.Game;
 /// <summary>
 /// The touch-and-tilt source: the tilt of its <see cref="Gyro"/> as pitch and roll, the values the on-screen
 /// controls write (rudder, throttle, brakes, slews, zoom, double tap), and the slews sent as input-channel
-/// messages. A slew is sent while it exceeds 0.01 (zoom 0.002) and once as zero when it falls back.
+/// messages. A slew is sent while it exceeds 0.01 (zoom 0.002) and once as zero when it falls back. The cockpit's
+/// calibrate command re-zeroes the tilt.
 /// </summary>
 public sealed class GyroTouchInput : OrvelSingleton<GyroTouchInput>, IInputStep
 {
@@ -41,6 +42,7 @@ public sealed class GyroTouchInput : OrvelSingleton<GyroTouchInput>, IInputStep
     public bool doubleTap;
 
     [NonSerialized] bool _started;
+    [NonSerialized] Action<object?>? _onCalibrate;
 
     /// <summary>The one-dimensional touch value: the hostile camera's when it has one, else the zoom.</summary>
     public float Track1D => z2 != 0f ? z2 : z1;
@@ -53,13 +55,20 @@ public sealed class GyroTouchInput : OrvelSingleton<GyroTouchInput>, IInputStep
         InputStage.Add(this, InputStageOrder.Sources);
     }
 
+    // The cockpit's calibrate button (and its key) takes the tilt's zero again where the device is held now.
     protected override void OnEnable()
     {
+        MessageBus.AddListener(GameCommandNames.cmd_calibrate_gyro, _onCalibrate ??= _ => Calibrate());
         if (_started)
             InputStage.Add(this, InputStageOrder.Sources);
     }
 
-    protected override void OnDisable() => InputStage.Remove(this);
+    protected override void OnDisable()
+    {
+        if (_onCalibrate != null)
+            MessageBus.RemoveListener(GameCommandNames.cmd_calibrate_gyro, _onCalibrate);
+        InputStage.Remove(this);
+    }
 
     protected override void OnDestroy() => InputStage.Remove(this);
 

@@ -44,6 +44,12 @@ internal sealed class AirfieldFlight : IDisposable
         Throttle = throttle;
     }
 
+    /// <summary>Hands the demands back to the touch-and-tilt source: the mouse flies, as a player with `--tilt` does.</summary>
+    public void FlyByTouch() => _input.inputID = PlayerInputManger.TouchAndTilt;
+
+    /// <summary>The pilot's demands as merged this frame.</summary>
+    public PlayerInputManger Demands => _input;
+
     /// <summary>The scripted keyboard and mouse, for keys held across frames.</summary>
     public ScriptedInput Keys => _run.Input;
 
