@@ -40,13 +40,7 @@ public sealed class RudderTouchControllerHandle : TouchControllerBase
             ShowIndicator(indicator, finger, new Vector2(0f, 130f));
             Pedals.Show(leftRudder, rightRudder, wheelBrake, rudderValue, brakeValue);
             Vector2 p = InKnobPlane(handle, finger);
-            if (grab)
-            {
-                Vector2 knob = handle.AnchoredPosition;
-                grabOffsetX = knob.X - p.X;
-                grabOffsetY = knob.Y - p.Y;
-                grab = false;
-            }
+            Grab(ref grab, handle.AnchoredPosition, p, ref grabOffsetX, ref grabOffsetY);
             handle.AnchoredPosition = new Vector2(Math.Clamp(p.X + grabOffsetX, -halfMove, halfMove), Math.Clamp(p.Y + grabOffsetY, 0f, 2f * h));
             rudderValue = handle.AnchoredPosition.X / halfMove;
             brakeValue = h > 0f ? Math.Clamp(handle.AnchoredPosition.Y * 0.75f / h - RudderTouchController.BrakeDeadZone, 0f, 1f) : 0f;

@@ -46,11 +46,8 @@ public sealed class ThrottleTouchControllerHandle : TouchControllerBase
         {
             ShowIndicator(indicator, finger, new Vector2(270f, 0f));
             Vector2 p = InKnobPlane(handle, finger);
-            if (grab)
-            {
-                grabOffsetY = handle.LocalPosition.Y - p.Y;
-                grab = false;
-            }
+            float sideways = 0f;
+            Grab(ref grab, new Vector2(0f, handle.LocalPosition.Y), p, ref sideways, ref grabOffsetY);
             LeverKnob.Place(handle, topBar, btmBar, halfMove, p.Y + grabOffsetY);
             throttle = (handle.LocalPosition.Y - h / 2f) * 0.5f * ThrottleTouchController.FullAfterburner / halfMove;
             GyroTouchInput? touchInput = GyroTouchInput.Instance;

@@ -99,6 +99,19 @@ public abstract class TouchControllerBase : Component, IPointerDownHandler, IPoi
             text!.Content = prefix + ((long)value).ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
+    /// <summary>
+    /// On a touch's first frame, takes the knob's offset from the finger, so the knob stays where it was grabbed
+    /// rather than jumping under the finger; later frames keep it.
+    /// </summary>
+    protected static void Grab(ref bool grab, Vector2 knob, Vector2 finger, ref float offsetX, ref float offsetY)
+    {
+        if (!grab)
+            return;
+        offsetX = knob.X - finger.X;
+        offsetY = knob.Y - finger.Y;
+        grab = false;
+    }
+
     /// <summary>The finger's screen point in the plane of the knob's parent (the knob's travel), or zero without one.</summary>
     protected static Vector2 InKnobPlane(RectTransform knob, TouchFinger finger)
     {

@@ -81,13 +81,7 @@ public sealed class TrimTouchControllerHandle : TouchControllerBase
         float dt = Clock.DeltaTime;
         holdTime = Vector3.Distance(fingerPos, lastFingerPos) < StillDistance ? holdTime + dt : 0f;
         Vector2 p = InKnobPlane(handle, finger);
-        if (grab)
-        {
-            Vector2 knob = handle.AnchoredPosition;
-            grabOffsetX = knob.X - p.X;
-            grabOffsetY = knob.Y - p.Y;
-            grab = false;
-        }
+        Grab(ref grab, handle.AnchoredPosition, p, ref grabOffsetX, ref grabOffsetY);
         lastFingerPos = fingerPos;
         fingerPos = new Vector3(p, 0f);
         lastHandleX = handleX;
