@@ -88,17 +88,21 @@ public class PlayerInputRigTests
     [InlineData(Key.G, GamepadButton.FaceLeft, GameCommandNames.cmd_gear_toggle)]
     [InlineData(Key.H, GamepadButton.FaceUp, GameCommandNames.cmd_hook_toggle)]
     [InlineData(Key.V, GamepadButton.FaceRight, GameCommandNames.cmd_cycle_flap_mode)]
-    public void SwitchesToggleOncePerPressFromKeyOrPad(Key key, GamepadButton pad, string command)
+    public void SwitchesToggleOnceAsTheKeyOrPadButtonComesUp(Key key, GamepadButton pad, string command)
     {
         var sent = new List<string>();
         MessageBus.AddListener(command, _ => sent.Add(command));
+        // Held, nothing yet: the cockpit's button sends as the finger lifts.
         _input.SetKey(key, true);
         _host.RunFrames(3, Frame);
-        Assert.Single(sent);
+        Assert.Empty(sent);
         _input.SetKey(key, false);
         _host.RunFrame(Frame);
+        Assert.Single(sent);
         _input.SetGamepadButton(0, pad, true);
         _host.RunFrames(3, Frame);
+        _input.SetGamepadButton(0, pad, false);
+        _host.RunFrame(Frame);
         Assert.Equal(2, sent.Count);
     }
 
