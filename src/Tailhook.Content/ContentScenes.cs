@@ -8,6 +8,7 @@ using Tailhook.Content.Missions;
 using Tailhook.Content.Session;
 using Tailhook.Content.Showcase;
 using Tailhook.Content.Tanker;
+using Tailhook.Content.TouchLayout;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Content;
@@ -26,6 +27,7 @@ public static class ContentScenes
         (TankerScene.Name, TankerScene.Build),
         (EngineShowcaseScene.Name, EngineShowcaseScene.BuildPlain),
         (EngineShowcaseScene.EffectsName, EngineShowcaseScene.BuildWithEffects),
+        (TouchLayoutScene.Name, TouchLayoutScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>

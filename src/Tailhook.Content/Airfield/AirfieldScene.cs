@@ -56,7 +56,7 @@ public static class AirfieldScene
     }
 
     /// <summary>The earth, sky, sea, ground, runway, weather and desktop input, without an aircraft or a camera.</summary>
-    public static void BuildWorld(float throttle)
+    public static void BuildWorld(float throttle, bool touchLayer = true)
     {
         // First, so every later object is placed in the earth's frame and travels with the world at each shift.
         FloatingOrigin origin = EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
@@ -90,7 +90,7 @@ public static class AirfieldScene
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
-        PlayerInputRig.Create(throttle);
+        PlayerInputRig.Create(throttle, touchLayer);
         AirfieldLanding.Add(AirfieldCameras.Create());
     }
 

@@ -13,7 +13,7 @@ public static class PlayerInputRig
 {
     public const string ObjectName = "Player input";
 
-    public static PlayerInputManger Create(float startThrottle)
+    public static PlayerInputManger Create(float startThrottle, bool touchLayer = true)
     {
         var input = new SceneObject(ObjectName);
         input.AddComponent<GamePadInput>();
@@ -28,7 +28,8 @@ public static class PlayerInputRig
         input.AddComponent<CockpitKeyboard>();
         if (LaunchOptions.Tilt)
             input.AddComponent<TiltLevers>();
-        input.AddComponent<TouchOverlay>();
+        if (touchLayer)
+            input.AddComponent<TouchOverlay>();
         // The touch controls read their sensitivities from the stored settings: a first run stores the defaults.
         if (StelmController.Instance == null)
             input.AddComponent<StelmController>();

@@ -55,6 +55,7 @@ public static class SessionTemplates
         Resources.RegisterTemplate(MessageBoxTemplates.Action2Path, MessageBoxTemplates.BuildAction2);
         Resources.RegisterTemplate(MessageBoxTemplates.PopupPath, MessageBoxTemplates.BuildPopup);
         Resources.RegisterTemplate(MessageBoxTemplates.CountDownPath, MessageBoxTemplates.BuildCountDown);
+        Resources.RegisterTemplate(TouchLayoutEditorTemplate.Path, TouchLayoutEditorTemplate.Build);
         Resources.RegisterTemplate(InfoBarTemplate.Path, InfoBarTemplate.Build);
         Resources.RegisterTemplate(SettingsDialogTemplate.Path, SettingsDialogTemplate.Build);
         Resources.RegisterTemplate(FeedbackTemplate.Path, FeedbackTemplate.Build);
@@ -114,6 +115,7 @@ public static class SessionTemplates
         dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);
         dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);
         dialogs.countDownPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.CountDownPath);
+        dialogs.touchUILayoutEditorPrefab = Resources.Load<SceneObject>(TouchLayoutEditorTemplate.Path);
         root.AddComponent<QZ_UIManager>().spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
         return root;
     }

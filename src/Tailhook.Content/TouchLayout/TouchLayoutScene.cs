@@ -1,0 +1,143 @@
+using System.Numerics;
+using QW_FS.Base;
+using QW_FS.UI;
+using QW_Game.Scripts;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.Flight;
+using Tailhook.Content.Session;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using static Tailhook.Content.Flight.TouchLayerParts;
+
+namespace Tailhook.Content.TouchLayout;
+
+/// <summary>
+/// The second framework's on-screen touch layout over the airfield, with no aircraft yet: calibrate and pause
+/// buttons, two groups of buttons behind their toggles (one open at a time), an EDIT button that starts edit mode
+/// (drag a control's handle, turn it with the dialog's slider, set the layout's transparency, Save or Cancel), the
+/// two touch markers and the frame-rate readout. The buttons press buttons of the player's control model; the
+/// arrangement is stored under <see cref="LayoutKey"/>.
+/// </summary>
+public static class TouchLayoutScene
+{
+    public const string Name = "TouchLayout";
+    public const string LayoutKey = "TouchLayoutEditors";
+    public const string RootName = "Touch layout";
+    public const string EditCaption = "EDIT";
+
+    static readonly Vector2 TopLeft = new(0f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f), TopRight = Vector2.One;
+
+    /// <summary>The player's control model: its buttons, by label.</summary>
+    public static readonly string[] Buttons = { "calibrate", "pause", "view next", "view back", "fire", "select" };
+
+    public static void Build(Scene scene)
+    {
+        // The settings first: the layout reads them as it starts.
+        Objects.Instantiate(Resources.Load<SceneObject>(SessionTemplates.ManagersPath)!);
+        Objects.Instantiate(Resources.Load<SceneObject>(SessionTemplates.UiManagerPath)!);
+        AirfieldScene.BuildWorld(0f, touchLayer: false);
+        // At the runway's southern end, eye high, looking up the runway.
+        AirfieldScene.BuildCamera(null).Transform.Position = new Vector3(-60f, 4f, -1300f);
+        BuildLayout(PlayerInputs());
+    }
+
+    static InputConfig PlayerInputs()
+    {
+        var config = new InputConfig { inputId = (int)InputId.Player };
+        foreach (string label in Buttons)
+            config.buttonList.Add(new QW_FS.Base.Button { label = label });
+        var sources = new SceneObject("Input sources");
+        sources.AddComponent<InputSourceManager>();
+        // The model copies its configuration as it is created.
+        var player = new SceneObject("Player inputs");
+        player.SetActive(false);
+        player.AddComponent<Inputs>().config = config;
+        player.SetActive(true);
+        return config;
+    }
+
+    public static TouchScreenManager BuildLayout(InputConfig config)
+    {
+        RectTransform screen = Screen(RootName, 0);
+        screen.Object.SetActive(false);
+        RectTransform layout = RectTransform.Create("Layout", screen.Transform);
+        layout.AnchorMin = Vector2.Zero;
+        layout.AnchorMax = Vector2.One;
+        layout.SizeDelta = Vector2.Zero;
+        CanvasGroup all = layout.Object.AddComponent<CanvasGroup>();
+
+        TouchButton calibrate = Item(layout, config, "calibrate", TopLeft, new Vector2(120f, -330f), "CAL", "Calibrate: takes the tilt's zero");
+        Item(layout, config, "pause", TopLeft, new Vector2(280f, -330f), "PAUSE", "Pause");
+        Group(layout, config, "View group", BottomLeft, new Vector2(120f, 160f), "VIEW", ["view next", "view back"], initialVisible: true);
+        Group(layout, config, "Weapon group", BottomRight, new Vector2(-120f, 160f), "ARM", ["fire", "select"], initialVisible: false);
+
+        RectTransform edit = Box("Edit", layout.Transform, TopRight, new Vector2(-120f, -200f), new Vector2(140f, 75f), Grey);
+        Label(edit.Transform, EditCaption);
+        Engine.UI.Button enter = edit.Object.AddComponent<Engine.UI.Button>();
+
+        TouchScreenManager manager = screen.Object.AddComponent<TouchScreenManager>();
+        manager.canvas = all;
+        manager.stelmkey = LayoutKey;
+        manager.enterEditMode = enter;
+        manager.calibrateButton = calibrate;
+        manager.touchSpot1 = TouchMarker(screen, "Touch marker 1");
+        manager.touchSpot2 = TouchMarker(screen, "Touch marker 2");
+        RectTransform fps = Box("Frame rate", screen.Transform, TopRight, new Vector2(-320f, -60f), new Vector2(200f, 50f), Panel);
+        fps.GetComponent<Image>()!.HitTest = false;
+        manager.fpsText = Label(fps.Transform, "");
+        screen.Object.SetActive(true);
+        return manager;
+    }
+
+    // A control-model button with its edit handle beside it in the same frame.
+    static TouchButton Item(RectTransform parent, InputConfig config, string label, Vector2 corner, Vector2 at, string caption, string tip)
+    {
+        RectTransform item = Box(label, parent.Transform, corner, at, new Vector2(140f, 75f), Grey);
+        Label(item.Transform, caption);
+        TouchButton button = item.Object.AddComponent<TouchButton>();
+        button.config = config;
+        button.inputButton = label;
+        Handle(parent, item, corner, label, tip, enableRot: true);
+        return button;
+    }
+
+    static void Group(RectTransform layout, InputConfig config, string name, Vector2 corner, Vector2 at, string caption, string[] labels, bool initialVisible)
+    {
+        RectTransform items = RectTransform.Create(name + " items", layout.Transform);
+        items.AnchorMin = Vector2.Zero;
+        items.AnchorMax = Vector2.One;
+        items.SizeDelta = Vector2.Zero;
+        CanvasGroup shown = items.Object.AddComponent<CanvasGroup>();
+        for (int i = 0; i < labels.Length; i++)
+            Item(items, config, labels[i], corner, at + new Vector2(0f, 100f * (i + 1)), labels[i].ToUpperInvariant(), labels[i]);
+        RectTransform toggle = Box(name, layout.Transform, corner, at, new Vector2(140f, 75f), Panel);
+        Label(toggle.Transform, caption);
+        toggle.Object.SetActive(false);
+        TouchItemGroup group = toggle.Object.AddComponent<TouchItemGroup>();
+        group.canvas = shown;
+        group.initialVisible = initialVisible;
+        toggle.Object.SetActive(true);
+        Handle(layout, toggle, corner, name, name + ": tap to show or hide", enableRot: false);
+    }
+
+    static void Handle(RectTransform parent, RectTransform item, Vector2 corner, string id, string tip, bool enableRot)
+    {
+        RectTransform handle = Box(id + " handle", parent.Transform, corner, item.AnchoredPosition, item.SizeDelta + new Vector2(16f, 16f), new ColorF(1f, 1f, 1f, 0.4f));
+        TouchItemEditor editor = handle.Object.AddComponent<TouchItemEditor>();
+        editor.handel = handle;
+        editor.controller = item;
+        editor.image = handle.GetComponent<Image>();
+        editor.id = id;
+        editor.controllerTips = tip;
+        editor.enableRot = enableRot;
+    }
+
+    static RectTransform TouchMarker(RectTransform screen, string name)
+    {
+        RectTransform marker = Box(name, screen.Transform, BottomLeft, new Vector2(-100f, -100f), new Vector2(50f, 50f), Marker);
+        marker.GetComponent<Image>()!.HitTest = false;
+        return marker;
+    }
+}

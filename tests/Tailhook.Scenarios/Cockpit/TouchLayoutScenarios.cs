@@ -1,0 +1,132 @@
+using System;
+using System.Numerics;
+using QW_FS.UI;
+using QW_Game.UI;
+using Tailhook.Content.TouchLayout;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
+using Tailhook.Engine.UI;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Cockpit;
+
+/// <summary>The touch layout scene edited by the mouse as a player would: drag, turn, save or cancel, reload.</summary>
+public class TouchLayoutScenarios
+{
+    const string Item = "calibrate";
+
+    // Handles are hidden outside edit mode: look among the inactive too.
+    static RectTransform Rect(string name)
+    {
+        var all = new System.Collections.Generic.List<RectTransform>();
+        Objects.FindByName(TouchLayoutScene.RootName)!.GetComponentsInChildren(all, includeInactive: true);
+        return all.Find(r => r.Object.Name == name)!;
+    }
+
+    static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector3 c = (corners[0] + corners[2]) / 2f;
+        return new Vector2(c.X, c.Y);
+    }
+
+    static void Click(ContentRun run, Vector2 at)
+    {
+        run.Input.MousePosition = at;
+        run.Run(1);
+        run.Input.SetMouseButton(MouseButton.Left, true);
+        run.Run(1);
+        run.Input.SetMouseButton(MouseButton.Left, false);
+        run.Run(1);
+    }
+
+    // Left-drags from a point by a whole offset in screen pixels, in small moves.
+    static void Drag(ContentRun run, Vector2 from, Vector2 by)
+    {
+        run.Input.MousePosition = from;
+        run.Run(1);
+        run.Input.SetMouseButton(MouseButton.Left, true);
+        run.Run(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            run.Input.MousePosition = from + by * i / 10f;
+            run.Run(1);
+        }
+        run.Input.SetMouseButton(MouseButton.Left, false);
+        run.Run(1);
+    }
+
+    static UIModelTouchUILayoutEditor Dialog() => Objects.FindFirst<UIModelTouchUILayoutEditor>()!;
+
+    // Canvas units per screen pixel on the 1920-wide layout.
+    static float UnitsPerPixel => 1920f / Engine.Rendering.Screen.Width;
+
+    static string Stored() => KeyValueStore.GetString(TouchLayoutScene.LayoutKey);
+
+    [Fact]
+    public void AnItemDraggedAndTurnedInEditModeIsStoredAndComesBackOnTheNextLoad()
+    {
+        using var run = new ContentRun(TouchLayoutScene.Name);
+        run.RunSeconds(0.5f);
+        TouchItemEditor editor = Rect(Item + " handle").GetComponent<TouchItemEditor>()!;
+        Vector2 start = editor.handel!.AnchoredPosition;
+        Assert.Contains(Item + "&" + (int)start.X + "&" + (int)start.Y + "&0", Stored());
+
+        Click(run, Centre(Rect("Edit")));
+        Assert.True(editor.Object.ActiveSelf);
+        // 45 units right and 41 down snap to 40 and -40.
+        Drag(run, Centre(editor.handel), new Vector2(45f, -41f) / UnitsPerPixel);
+        Assert.Equal(start + new Vector2(40f, -40f), editor.handel.AnchoredPosition);
+        Dialog().rotationslider!.Value = 90f;
+        Assert.Equal(90f, Rect(Item).LocalEulerAngles.Z, 1);
+        Click(run, Centre(Dialog().button1!.GetComponent<RectTransform>()!));
+        string stored = Stored();
+        Assert.Contains($"{Item}&{(int)start.X + 40}&{(int)start.Y - 40}&90", stored);
+        Assert.False(editor.Object.ActiveSelf);
+
+        Scenes.Load(TouchLayoutScene.Name);
+        run.RunSeconds(0.5f);
+        TouchItemEditor again = Rect(Item + " handle").GetComponent<TouchItemEditor>()!;
+        Assert.Equal(start + new Vector2(40f, -40f), again.handel!.AnchoredPosition);
+        Assert.Equal(again.handel.LocalPosition, Rect(Item).LocalPosition);
+        Assert.Equal(90f, Rect(Item).LocalEulerAngles.Z, 1);
+        Assert.Equal(stored, Stored());
+    }
+
+    [Fact]
+    public void CancelPutsTheStoredPlaceBack()
+    {
+        using var run = new ContentRun(TouchLayoutScene.Name);
+        run.RunSeconds(0.5f);
+        TouchItemEditor editor = Rect(Item + " handle").GetComponent<TouchItemEditor>()!;
+        Vector2 start = editor.handel!.AnchoredPosition;
+        string stored = Stored();
+        Click(run, Centre(Rect("Edit")));
+        Drag(run, Centre(editor.handel), new Vector2(100f, 0f) / UnitsPerPixel);
+        Assert.NotEqual(start, editor.handel.AnchoredPosition);
+        Click(run, Centre(Dialog().button2!.GetComponent<RectTransform>()!));
+        Assert.Equal(start, editor.handel.AnchoredPosition);
+        Assert.Equal(editor.handel.LocalPosition, Rect(Item).LocalPosition);
+        Assert.Equal(stored, Stored());
+    }
+
+    [Fact]
+    public void ADamagedEntryLeavesTheScenesLayoutWithOneErrorAndTheOtherSettings()
+    {
+        KeyValueStore.SetString(TouchLayoutScene.LayoutKey, "calibrate&500&-300&45+pause&x&1&0");
+        KeyValueStore.SetString("an unrelated setting", "kept");
+        // The run's host opens the store afresh from its file.
+        KeyValueStore.Save();
+        using var log = new LogLines();
+        using var run = new ContentRun(TouchLayoutScene.Name);
+        run.RunSeconds(0.5f);
+        Assert.NotEqual(new Vector2(500f, -300f), Rect(Item + " handle").AnchoredPosition);
+        Assert.Single(log.Errors, e => e.Contains(TouchScreenManager.LoadFailure));
+        Assert.Single(log.Errors);
+        Assert.Equal("kept", KeyValueStore.GetString("an unrelated setting"));
+        Assert.Equal("calibrate&500&-300&45+pause&x&1&0", KeyValueStore.GetString(TouchLayoutScene.LayoutKey));
+    }
+}
