@@ -25,14 +25,6 @@ public class TouchLayoutScenarios
         return all.Find(r => r.Object.Name == name)!;
     }
 
-    static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        Vector3 c = (corners[0] + corners[2]) / 2f;
-        return new Vector2(c.X, c.Y);
-    }
-
     static void Click(ContentRun run, Vector2 at)
     {
         run.Input.MousePosition = at;
@@ -75,14 +67,14 @@ public class TouchLayoutScenarios
         Vector2 start = editor.handel!.AnchoredPosition;
         Assert.Contains(Item + "&" + (int)start.X + "&" + (int)start.Y + "&0", Stored());
 
-        Click(run, Centre(Rect("Edit")));
+        Click(run, ScreenPoints.Centre(Rect("Edit")));
         Assert.True(editor.Object.ActiveSelf);
         // 45 units right and 41 down snap to 40 and -40.
-        Drag(run, Centre(editor.handel), new Vector2(45f, -41f) / UnitsPerPixel);
+        Drag(run, ScreenPoints.Centre(editor.handel), new Vector2(45f, -41f) / UnitsPerPixel);
         Assert.Equal(start + new Vector2(40f, -40f), editor.handel.AnchoredPosition);
         Dialog().rotationslider!.Value = 90f;
         Assert.Equal(90f, Rect(Item).LocalEulerAngles.Z, 1);
-        Click(run, Centre(Dialog().button1!.GetComponent<RectTransform>()!));
+        Click(run, ScreenPoints.Centre(Dialog().button1!.GetComponent<RectTransform>()!));
         string stored = Stored();
         Assert.Contains($"{Item}&{(int)start.X + 40}&{(int)start.Y - 40}&90", stored);
         Assert.False(editor.Object.ActiveSelf);
@@ -104,10 +96,10 @@ public class TouchLayoutScenarios
         TouchItemEditor editor = Rect(Item + " handle").GetComponent<TouchItemEditor>()!;
         Vector2 start = editor.handel!.AnchoredPosition;
         string stored = Stored();
-        Click(run, Centre(Rect("Edit")));
-        Drag(run, Centre(editor.handel), new Vector2(100f, 0f) / UnitsPerPixel);
+        Click(run, ScreenPoints.Centre(Rect("Edit")));
+        Drag(run, ScreenPoints.Centre(editor.handel), new Vector2(100f, 0f) / UnitsPerPixel);
         Assert.NotEqual(start, editor.handel.AnchoredPosition);
-        Click(run, Centre(Dialog().button2!.GetComponent<RectTransform>()!));
+        Click(run, ScreenPoints.Centre(Dialog().button2!.GetComponent<RectTransform>()!));
         Assert.Equal(start, editor.handel.AnchoredPosition);
         Assert.Equal(editor.handel.LocalPosition, Rect(Item).LocalPosition);
         Assert.Equal(stored, Stored());

@@ -22,15 +22,6 @@ public class TouchTakeoffScenarios
     static RectTransform Part(string path) =>
         Objects.FindByName(FA18CTouchLayer.Name)!.Transform.Find(path)!.Object.GetComponent<RectTransform>()!;
 
-    // The middle of a rectangle on the screen, pixels from the bottom-left (an overlay's world units are pixels).
-    static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        Vector3 c = (corners[0] + corners[2]) / 2f;
-        return new Vector2(c.X, c.Y);
-    }
-
     // Left button down at a point, moved by `by` over `seconds`, held there, then lifted.
     static void Drag(AirfieldFlight f, Vector2 from, Vector2 by, float seconds = 0.5f, bool lift = true)
     {
@@ -86,21 +77,21 @@ public class TouchTakeoffScenarios
         string captions = "";
         for (int tap = 0; tap < 3; tap++)
         {
-            Tap(f, Centre(Part("Flaps")));
+            Tap(f, ScreenPoints.Centre(Part("Flaps")));
             captions += flapCaption.Content.Replace("\n", " ") + "; ";
         }
         Assert.Equal("FLAP FULL; FLAP AUTO; FLAP HALF; ", captions);
 
         // First touch: the knob to about military power; the second touch pushes it to the top of its travel.
-        Drag(f, Centre(Part("Throttle/Knob")), new Vector2(0f, 250f));
+        Drag(f, ScreenPoints.Centre(Part("Throttle/Knob")), new Vector2(0f, 250f));
         float first = touch.throttle;
-        Drag(f, Centre(Part("Throttle/Knob")), new Vector2(0f, 400f));
+        Drag(f, ScreenPoints.Centre(Part("Throttle/Knob")), new Vector2(0f, 400f));
         _output.WriteLine($"throttle {first:F2} after the first touch, {touch.throttle:F2} after the second");
         Assert.InRange(first, 0.6f, 1.05f);
         Assert.Equal(1.3f, touch.throttle, 2);
 
         // Rudder: the knob pushed right steers right; let go, it centres.
-        Drag(f, Centre(Part("Rudder")), new Vector2(60f, 0f), lift: false);
+        Drag(f, ScreenPoints.Centre(Part("Rudder")), new Vector2(60f, 0f), lift: false);
         Assert.True(f.Demands.yaw > 0.3f, "rudder " + f.Demands.yaw);
         f.Keys.SetMouseButton(MouseButton.Left, false);
         f.Fly(0.2f);
@@ -126,7 +117,7 @@ public class TouchTakeoffScenarios
         SpriteSwitch lever = Part("Gear lever").Object.GetComponent<SpriteSwitch>()!;
         SpriteSwitch lamp = Part("Gear lamp").Object.GetComponent<SpriteSwitch>()!;
         Assert.Equal(1, lamp.currentSpriteID);
-        Tap(f, Centre(Part("Gear")));
+        Tap(f, ScreenPoints.Centre(Part("Gear")));
         f.Fly(0.5f);
         // Travelling (state 2): the lever has jumped to where the gear goes, the lamp is out.
         Assert.Equal((0, 0), (lever.currentSpriteID, lamp.currentSpriteID));
