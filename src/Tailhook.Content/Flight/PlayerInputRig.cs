@@ -31,8 +31,7 @@ public static class PlayerInputRig
         if (touchLayer)
             input.AddComponent<TouchOverlay>();
         // The touch controls read their sensitivities from the stored settings: a first run stores the defaults.
-        if (StelmController.Instance == null)
-            input.AddComponent<StelmController>();
+        StelmController.StoreControlDefaults();
         return manager;
     }
 }

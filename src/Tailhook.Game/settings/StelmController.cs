@@ -149,6 +149,9 @@ public sealed class StelmController : OrvelSingleton<StelmController>
         statistics.SetInt("resetScore", 1);
     }
 
+    /// <summary>Stores the control settings' defaults that are missing (sensitivities the touch controls read), alone.</summary>
+    public static void StoreControlDefaults() => WriteMissing(Settings, ControlDefaults);
+
     static void WriteMissing(Prefs store, (string Key, bool IsInt, float Default)[] defaults)
     {
         foreach ((string key, bool isInt, float value) in defaults)
