@@ -29,8 +29,9 @@ public static class TouchLayoutScene
 
     static readonly Vector2 TopLeft = new(0f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f), TopRight = Vector2.One;
 
-    /// <summary>The player's control model: its buttons, by label.</summary>
-    public static readonly string[] Buttons = { "calibrate", "pause", "view next", "view back", "fire", "select" };
+    /// <summary>The player's control model: its buttons and axes, by label.</summary>
+    public static readonly string[] Buttons = { "calibrate", "pause", "view next", "view back", "fire", "select", "recentre", "view menu" };
+    public static readonly string[] Axes = { "camera x", "camera y", "zoom", "pan x", "pan y", "view h", "view v" };
 
     public static void Build(Scene scene)
     {
@@ -48,6 +49,8 @@ public static class TouchLayoutScene
         var config = new InputConfig { inputId = (int)InputId.Player };
         foreach (string label in Buttons)
             config.buttonList.Add(new QW_FS.Base.Button { label = label });
+        foreach (string label in Axes)
+            config.axisList.Add(new Axis { label = label });
         var sources = new SceneObject("Input sources");
         sources.AddComponent<InputSourceManager>();
         // The model copies its configuration as it is created.
@@ -67,12 +70,14 @@ public static class TouchLayoutScene
         layout.AnchorMax = Vector2.One;
         layout.SizeDelta = Vector2.Zero;
         CanvasGroup all = layout.Object.AddComponent<CanvasGroup>();
+        Cursor(layout, config);
 
         TouchButton calibrate = Item(layout, config, "calibrate", TopLeft, new Vector2(120f, -330f), "CAL", "Calibrate: takes the tilt's zero");
         Item(layout, config, "pause", TopLeft, new Vector2(280f, -330f), "PAUSE", "Pause");
         Group(layout, config, "View group", BottomLeft, new Vector2(120f, 160f), "VIEW", ["view next", "view back"], initialVisible: true);
         Group(layout, config, "Weapon group", BottomRight, new Vector2(-120f, 160f), "ARM", ["fire", "select"], initialVisible: false);
 
+        CameraPad(layout, config);
         RectTransform edit = Box("Edit", layout.Transform, TopRight, new Vector2(-120f, -200f), new Vector2(140f, 75f), Grey);
         Label(edit.Transform, EditCaption);
         Engine.UI.Button enter = edit.Object.AddComponent<Engine.UI.Button>();
@@ -89,6 +94,34 @@ public static class TouchLayoutScene
         manager.fpsText = Label(fps.Transform, "");
         screen.Object.SetActive(true);
         return manager;
+    }
+
+    // The camera's touch area behind every other control: one finger turns, two pinch and pan, a double tap recentres.
+    static void Cursor(RectTransform layout, InputConfig config)
+    {
+        RectTransform area = Box("Camera area", layout.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 500f), new ColorF(1f, 1f, 1f, 0.05f));
+        TouchCursor cursor = area.Object.AddComponent<TouchCursor>();
+        cursor.config = config;
+        (cursor.deltaAxisX, cursor.deltaAxisY, cursor.zoomDeltaAxis, cursor.centerDeltaAxisX, cursor.centerDeltaAxisY) = ("camera x", "camera y", "zoom", "pan x", "pan y");
+        cursor.doubleTapButton = "recentre";
+    }
+
+    // The camera D-pad: its two axes step the view (stops at the whole views), a tap opens the view menu.
+    static void CameraPad(RectTransform layout, InputConfig config)
+    {
+        RectTransform pad = Box("Camera pad", layout.Transform, BottomRight, new Vector2(-320f, 200f), new Vector2(200f, 200f), Panel);
+        Dpad dpad = pad.Object.AddComponent<Dpad>();
+        dpad.inputs = config;
+        dpad.clickButton = "view menu";
+        dpad.axisLock = true;
+        dpad.horizontalAxis.inputs = dpad.verticalAxis.inputs = config;
+        dpad.horizontalAxis.inputAxis = "view h";
+        dpad.verticalAxis.inputAxis = "view v";
+        dpad.horizontalAxis.autoCenter = dpad.verticalAxis.autoCenter = true;
+        RectTransform knob = Box("Knob", pad.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), Knob);
+        knob.GetComponent<Image>()!.HitTest = false;
+        dpad.handel = knob;
+        Handle(layout, pad, BottomRight, "camera pad", "Camera pad: drag to look, tap for the view menu", enableRot: true);
     }
 
     // A control-model button with its edit handle beside it in the same frame.
