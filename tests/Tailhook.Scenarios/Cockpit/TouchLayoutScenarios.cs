@@ -13,8 +13,15 @@ using Xunit;
 namespace Tailhook.Scenarios.Cockpit;
 
 /// <summary>The touch layout scene edited by the mouse as a player would: drag, turn, save or cancel, reload.</summary>
-public class TouchLayoutScenarios
+public class TouchLayoutScenarios : IDisposable
 {
+    // The scene's settings managers store their defaults (the weather's among them): later flights must not fly in them.
+    public void Dispose()
+    {
+        KeyValueStore.DeleteAll();
+        KeyValueStore.Save();
+    }
+
     const string Item = "calibrate";
 
     // Handles are hidden outside edit mode: look among the inactive too.
