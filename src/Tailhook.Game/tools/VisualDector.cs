@@ -13,4 +13,11 @@ public sealed class VisualDector : OrvelSingleton<VisualDector>
     /// <summary>The selected hostile; none when the list is empty or nothing is selected.</summary>
     public Transform? GetCurrent() =>
         selected >= 0 && selected < hostileTf.Count && hostileTf[selected].IsAlive() ? hostileTf[selected] : null;
+
+    /// <summary>Selects the next detected hostile, wrapping to the first; nothing while none is detected.</summary>
+    public void GetNext()
+    {
+        if (hostileTf.Count > 0)
+            selected = (selected + 1) % hostileTf.Count;
+    }
 }
