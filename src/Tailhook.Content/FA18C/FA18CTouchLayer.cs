@@ -13,7 +13,8 @@ namespace Tailhook.Content.FA18C;
 /// The F/A-18C's cockpit touch layer: the throttle handle and the speed-brake knob at the left thumb, the rudder
 /// and wheel-brake knob at the bottom, the trim knob at the right thumb, and the buttons of its real switches
 /// top right: gear (with its lever and lamp), hook, flaps (captioned by mode), refuelling probe, wing fold (with its
-/// lever), canopy, autopilot and the three throttle modes. No weapon bay and no wing sweep on this type.
+/// lever), canopy, autopilot and the three throttle modes; the middle of the screen turns, pans and zooms the view.
+/// No weapon bay and no wing sweep on this type.
 /// </summary>
 public static class FA18CTouchLayer
 {
@@ -26,12 +27,30 @@ public static class FA18CTouchLayer
     {
         RectTransform screen = Screen(Name, SortOrder);
         Transform t = screen.Transform;
+        // First, so every other control lies over it.
+        Camera(t);
         Throttle(t);
         SpeedBrake(t);
         Rudder(t);
         Trim(t);
         Switches(t);
         return screen;
+    }
+
+    // The middle of the screen looks around: one finger turns the view, two pan it or pinch to zoom, a double tap
+    // recentres; a hint says so and fades.
+    static void Camera(Transform screen)
+    {
+        RectTransform area = Box("Camera area", screen, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1000f, 560f), new ColorF(1f, 1f, 1f, 0f));
+        CameraTouchController camera = area.Object.AddComponent<CameraTouchController>();
+        camera.touchDelat = CameraTouchController.TouchTarget.camera_rot;
+        camera.touchCenterDelat = CameraTouchController.TouchTarget.camera_pan;
+        camera.enableZoom = true;
+        camera.moveDeltaGain = camera.panDeltaGain = camera.zoomDeltaGain = 0.02f;
+        RectTransform hint = Box("Camera hint", screen, new Vector2(0.5f, 0.5f), new Vector2(0f, 360f), new Vector2(760f, 50f), Panel);
+        hint.GetComponent<Image>()!.HitTest = false;
+        Label(hint.Transform, "DRAG TO LOOK, PINCH TO ZOOM, DOUBLE TAP TO RECENTRE", 22f);
+        hint.Object.AddComponent<HintController>();
     }
 
     static void Throttle(Transform screen)

@@ -83,4 +83,27 @@ public sealed class CameraTouchTests : IDisposable
         Assert.Equal(0f, _input.z2);
         Objects.Destroy(hostiles.Object);
     }
+
+    [Theory]
+    // "ShowTouchHint" → the hint's opacity after 0, 2 and 7 s (0.15 a second off a full 1).
+    [InlineData(1, new[] { 1f, 0.7f, 0f })]
+    [InlineData(0, new[] { -1f, -1f, -1f })]
+    public void TheHintFadesOutOverAboutSevenSecondsOrHidesAtOnce(int show, float[] opacities)
+    {
+        KeyValueStore.SetInt(HintController.SettingKey, show);
+        var hint = new SceneObject("Hint");
+        Engine.UI.Image image = hint.AddComponent<Engine.UI.Image>();
+        Engine.UI.Text text = new SceneObject("Caption").AddComponent<Engine.UI.Text>();
+        text.Transform.SetParent(hint.Transform, keepWorldPose: false);
+        HintController controller = hint.AddComponent<HintController>();
+        _rig.Run();
+        var seen = new List<float>();
+        foreach (float seconds in new[] { 0f, 2f, 5f })
+        {
+            _rig.Run((int)(seconds / TouchRig.Frame));
+            seen.Add(MathF.Round(controller.fade, 1));
+        }
+        Assert.Equal(opacities, seen.ToArray());
+        Assert.Equal(show == 1, image.Enabled && text.Enabled);
+    }
 }
