@@ -51,6 +51,7 @@ public static class F22Template
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
         F22Hud.Add(root, Type);
+        F22Model.Add(root, Type);
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Control;
@@ -53,6 +54,8 @@ public static class J15Template
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>(), AddLateralLaws);
         J15Hud.Add(root, Type);
+        // The model hides from the head-up view only; the cockpit and outside views draw it as built.
+        root.AddComponent<J15RenderController>().meshs = new Renderer[] { root.GetComponent<MeshRenderer>()! };
         return root;
     }
 
