@@ -178,9 +178,11 @@ public static class FA18CFlightControl
         law.g_limit = new Vector2(GLimitDown, GLimitUp);
         law.max_g = GLimitUp;
         law.one_g_pitch_rate = OneGPitchRate();
-        // The stick's direct pitch-rate share: full stick asks about 60 % of the rate of the G limit; the G loop
-        // adds the rest, so the stick commands load factor.
-        law.input_to_pitch_rate = Curve.Constant(-1f, 1f, 0.6f);
+        // The stick's direct pitch-rate share: full stick asks the rate of the G limit, which the load-factor
+        // protection trims to about the steady pull's as the load nears the limit; the G loop closes the rest, so the
+        // stick commands load factor (tuned on full-stick pulls from 280 to 550 kt: 7.05 g within 1.5 s at 350 kt,
+        // never past 7.5; stiffer pitch-rate loops rang against the stabilators' 40°/s).
+        law.input_to_pitch_rate = Curve.Constant(-1f, 1f, 1f);
         law.input_to_g = Tables.Linear("F/A-18C stick to G", (-1f, GLimitDown - 1f), (0f, 0f), (1f, GLimitUp - 1f));
         // High angles of attack in up-and-away flight: full aft stick asks 36°, the type's controllable 35° and more.
         law.input_to_aoa = Tables.Linear("F/A-18C stick to AoA", (-1f, -5f), (0f, 10f), (1f, 36f));
@@ -200,6 +202,7 @@ public static class FA18CFlightControl
         // measures it, along the body's up axis: lift leans back with the angle of attack while thrust and drag
         // lean forward, which reads about 0.4 % under 1 g at cruise angles (W·(1 − (T/W)·sin α)·cos α + D·sin α).
         const float LevelFlightG = 0.996f;
+        const float FlapsDownRateShare = 0.3f;
         var pitchRate = new Vector3(0.04f, 0.04f, 0f);
         var aoa = new Vector3(2f, 0.5f, 0f);
         var g = new Vector3(4f, 2f, 0f);
@@ -208,9 +211,10 @@ public static class FA18CFlightControl
             // The pitch trim moves the held load factor up and away, the held angle of attack flaps down.
             JetLaws.Mode("G feedback", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
             JetLaws.Mode("Air refuelling", pitchRate, aoa, g, 1f, 0f, 1f, TrimType.g, trimG: LevelFlightG),
-            JetLaws.Mode("Landing", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa),
-            JetLaws.Mode("Take-off", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
-            JetLaws.Mode("Catapult", pitchRate, aoa, g, 0.5f, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
+            // Flaps down the stick's direct rate share is 0.3 of the full-stick rate, as tuned for the approaches.
+            JetLaws.Mode("Landing", pitchRate, aoa, g, FlapsDownRateShare, 1f, 0f, TrimType.aoa),
+            JetLaws.Mode("Take-off", pitchRate, aoa, g, FlapsDownRateShare, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
+            JetLaws.Mode("Catapult", pitchRate, aoa, g, FlapsDownRateShare, 1f, 0f, TrimType.aoa, trimAoa: FA18CAirframe.OnSpeedAlphaDeg),
         };
         return law;
     }

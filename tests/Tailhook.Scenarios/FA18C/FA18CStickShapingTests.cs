@@ -9,10 +9,10 @@ public class FA18CStickShapingTests
     static readonly JoystickFilter Filter = FA18CStickShaping.Build();
 
     [Theory]
-    // Full rate (3 a second) to 170 kt, 0.3 a second from 450 kt, straight between: 1.65 at 310 kt.
+    // Full rate (3 a second) to 250 kt, 0.3 a second from 450 kt, straight between: 1.65 at 350 kt.
     [InlineData(100f, 3f)]
-    [InlineData(170f, 3f)]
-    [InlineData(310f, 1.65f)]
+    [InlineData(250f, 3f)]
+    [InlineData(350f, 1.65f)]
     [InlineData(450f, 0.3f)]
     [InlineData(600f, 0.3f)]
     public void ThePitchCommandRateFallsWithAirspeed(float knots, float ratePerS) =>
