@@ -56,7 +56,7 @@ public static class A7ETemplate
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>());
-        A7EHud.Add(root, Type);
+        JetOverlays.AddA7E(root, A7EHud.Add(root, Type));
         return root;
     }
 }

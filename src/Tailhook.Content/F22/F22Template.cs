@@ -50,7 +50,7 @@ public static class F22Template
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
-        F22Hud.Add(root, Type);
+        JetOverlays.AddF22(root, F22Hud.Add(root, Type));
         F22Model.Add(root, Type);
         return root;
     }

@@ -13,6 +13,7 @@ public sealed class FlightDataReadout : IFlightReadout
     readonly Aircraft _aircraft;
     HUDHost? _hud;
     HUD_Base? _typeHud;
+    HUDOverlayView? _overlay;
 
     public FlightDataReadout(Aircraft aircraft) => _aircraft = aircraft;
 
@@ -32,7 +33,10 @@ public sealed class FlightDataReadout : IFlightReadout
                 _hud = _aircraft.GetComponentInChildren<HUDHost>(includeInactive: true);
             if (!_typeHud.IsAlive())
                 _typeHud = _aircraft.GetComponentInChildren<HUD_Base>(includeInactive: true);
-            return _hud.IsAlive() && _hud!.Shown || _typeHud.IsAlive() && _typeHud!.Shown;
+            if (!_overlay.IsAlive())
+                _overlay = _aircraft.GetComponentInChildren<HUDOverlayView>(includeInactive: true);
+            return _hud.IsAlive() && _hud!.Shown || _typeHud.IsAlive() && _typeHud!.Shown
+                || _overlay.IsAlive() && _overlay!.Shown;
         }
     }
 

@@ -53,7 +53,8 @@ public static class J15Template
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>(), AddLateralLaws);
-        J15Hud.Add(root, Type);
+        J15_HUD hud = J15Hud.Add(root, Type);
+        JetOverlays.AddJ15(root, hud, hud.leftEngine!, hud.rightEngine!);
         // The model hides from the head-up view only; the cockpit and outside views draw it as built.
         root.AddComponent<J15RenderController>().meshs = new Renderer[] { root.GetComponent<MeshRenderer>()! };
         return root;

@@ -75,8 +75,15 @@ public sealed class TypeHudScenarios
         else
             Assert.InRange(int.Parse(speed, CultureInfo.InvariantCulture), (int)kt - 2, (int)kt + 2);
 
+        HUDOverlayView? overlay = flight.Aircraft.GetComponentInChildren<HUDOverlayView>(includeInactive: true);
+        Assert.False(overlay?.Shown ?? false);
+
         View(flight, OrbitView);
         Assert.False(hud.Shown);
+        // The A-7E, J-15 and F-22 show their outside readouts from outside instead.
+        Assert.Equal(type is "A7E" or "J15" or "F22", overlay?.Shown ?? false);
+        if (overlay?.GetComponent<A7E_HUD_IAS_ALT_Scale>() is { } bars)
+            Assert.Equal(((int)(flight.Fd.Ias * 1.944f / 100f)).ToString(CultureInfo.InvariantCulture), bars.iasTxt!.Content);
     }
 
     [Fact]

@@ -1,0 +1,24 @@
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.UI;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// Shows the player's aircraft's outside-view readouts (a screen canvas) while its own head-up display is not up:
+/// the readouts stand in for the display from outside. Other aircraft never show theirs.
+/// </summary>
+public sealed class HUDOverlayView : AircraftComponent
+{
+    public Canvas? canvas;
+    public HUD_Base? display;
+
+    /// <summary>The readouts are on screen this frame.</summary>
+    public bool Shown { get; private set; }
+
+    protected override void LateFrameStep()
+    {
+        Shown = Aircraft is { IsUser: true } && Camera.Main != null && !(display?.Shown ?? false);
+        if (canvas != null && canvas.Enabled != Shown)
+            canvas.Enabled = Shown;
+    }
+}
