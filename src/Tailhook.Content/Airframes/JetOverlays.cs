@@ -30,13 +30,14 @@ public static class JetOverlays
         return canvas;
     }
 
-    // A panel in the lower-left corner that the readouts sit on.
+    // A panel in the lower-left corner that the readouts sit on, placed about its centre.
     static RectTransform Panel(RectTransform canvas)
     {
         RectTransform panel = RectTransform.Create("Panel", canvas.Transform);
-        panel.AnchorMin = panel.AnchorMax = panel.Pivot = Vector2.Zero;
-        panel.SizeDelta = new Vector2(320f, 240f);
-        panel.AnchoredPosition = new Vector2(20f, 20f);
+        panel.AnchorMin = panel.AnchorMax = Vector2.Zero;
+        panel.Pivot = new Vector2(0.5f, 0.5f);
+        panel.SizeDelta = new Vector2(320f, 260f);
+        panel.AnchoredPosition = new Vector2(180f, 150f);
         return panel;
     }
 
