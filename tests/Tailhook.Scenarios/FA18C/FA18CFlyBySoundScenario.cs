@@ -1,0 +1,55 @@
+using System.Collections.Generic;
+using Tailhook.Content.Airfield;
+using Tailhook.Engine.Input;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.FA18C;
+
+/// <summary>The F/A-18C heard from the airfield's tower camera as it flies past at about 290 knots.</summary>
+public class FA18CFlyBySoundScenario
+{
+    readonly ITestOutputHelper _output;
+
+    public FA18CFlyBySoundScenario(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void TheEnginesSoundHigherClosingAndLowerGoingAwayAndTheFarRoarCarries()
+    {
+        // From 8 km out, heading up the runway past the tower beside its middle.
+        using var f = new AirfieldFlight(FlightStart.Airborne);
+        f.Fly(2f);
+        f.Press(Key.F8);
+        f.Fly(1f);
+        Assert.Equal(3, LocalPlayer.Instance!.CamPosID);
+        AircraftAudio audio = f.Aircraft.GetComponent<AircraftAudio>()!;
+        var engines = new List<JetEngineAudio>();
+        f.Aircraft.GetComponentsInChildren(engines);
+        JetEngineAudio engine = engines[0];
+
+        float firstOffset = audio.pitchOffset, lastOffset = firstOffset, nearestM = float.MaxValue;
+        float nearPitchClosing = engine.EngineRunAudio!.Pitch, nearVolumeClosing = engine.EngineRunAudio.Volume;
+        float farVolumeClosing = engine.EngineRunFarAudio!.Volume;
+        int signChanges = 0;
+        for (int i = 0; i < (int)(80f / AirfieldFlight.Step); i++)
+        {
+            f.Fly();
+            float offset = audio.pitchOffset;
+            if ((offset > 0f) != (lastOffset > 0f) && System.MathF.Abs(offset - lastOffset) > 0f)
+                signChanges++;
+            lastOffset = offset;
+            nearestM = System.MathF.Min(nearestM, f.Fd.MainCamDistance);
+        }
+        _output.WriteLine($"closing: offset {firstOffset:+0.000;-0.000}, near pitch {nearPitchClosing:0.00} at {nearVolumeClosing:0.000}, far {farVolumeClosing:0.000}; " +
+            $"going away: offset {lastOffset:+0.000;-0.000}, near pitch {engine.EngineRunAudio.Pitch:0.00} at {engine.EngineRunAudio.Volume:0.000}, " +
+            $"far {engine.EngineRunFarAudio.Volume:0.000}; nearest {nearestM:0} m, {signChanges} sign change(s)");
+        // Closing at most of 150 m/s on the line of sight: up to +0.2 or so; going away as much down.
+        Assert.True(firstOffset > 0.05f, $"closing offset {firstOffset}");
+        Assert.True(lastOffset < -0.05f, $"going-away offset {lastOffset}");
+        Assert.Equal(1, signChanges);
+        // Outside, the far roar is heard all the way.
+        Assert.True(engine.EngineRunFarAudio.Volume > 0f);
+    }
+}
