@@ -52,6 +52,7 @@ public static class AirfieldScene
         // The single-player flight's manager loader brings its own; here the landing analysis learns the player's aircraft from it.
         new SceneObject("Local player").AddComponent<LocalPlayer>();
         SessionTemplates.AddConfigs();
+        new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
         BuildCamera(Spawn(start));
     }
 

@@ -62,6 +62,7 @@ public static class CarrierScene
 
         new SceneObject("Local player").AddComponent<LocalPlayer>();
         SessionTemplates.AddConfigs();
+        new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
         new SceneObject("UI").AddComponent<QZ_UIManager>();
         PlayerInputManger input = PlayerInputRig.Create(0f);
         input.Object.AddComponent<DeckLaunchButton>();

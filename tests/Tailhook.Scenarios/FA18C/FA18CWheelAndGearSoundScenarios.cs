@@ -100,6 +100,8 @@ public class FA18CWheelAndGearSoundScenarios
             {
                 heardFor += AirfieldFlight.Step;
                 Assert.True(travelling, $"gear motor heard at command {command:0.000}");
+                // The airfield opens the sound gate while flying: the motor is audible, not just playing.
+                Assert.True(audio.gearSource.Volume > 0f, "gear motor silent");
             }
         }
         _output.WriteLine($"gear travelled {travelFor:0.00} s, motor heard {heardFor:0.00} s");
