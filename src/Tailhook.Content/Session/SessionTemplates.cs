@@ -156,8 +156,22 @@ public static class SessionTemplates
         ai.aiRb = body;
         // What the F-35's infrared camera tracks: the drone's centre.
         AddMarker(root, TargetTrackName);
+
+        // A drone ends by its own crash rule, which sends the spawner for a new one; the player's crash rule
+        // would announce the player's crash.
+        Objects.DestroyNow(root.GetComponent<crash>()!);
+        root.AddComponent<DroneCrash>().CollisionMask = 1;
+        // What the player's eyes pick out: a trigger about the drone's size, for the visual detector.
+        var visual = new SceneObject("VisualID") { Tag = VisualDector.VisualTag };
+        visual.Transform.SetParent(root.Transform, keepWorldPose: false);
+        SphereCollider sphere = visual.AddComponent<SphereCollider>();
+        sphere.Radius = DroneVisualRadiusM;
+        sphere.IsTrigger = true;
         return root;
     }
+
+    /// <summary>Half the A-7E's span: the drone is seen when any of it enters the view.</summary>
+    public const float DroneVisualRadiusM = 6f;
 
     /// <summary>
     /// The tanker's height, heading and speed holds, found by flying the racetrack (on the F/A-18C first; the A-7E flies

@@ -7,6 +7,9 @@ namespace Tailhook.Game;
 /// <summary>The hostiles the pilot can see; detection itself comes with the scenery tools, so the list is filled by the scene.</summary>
 public sealed class VisualDector : OrvelSingleton<VisualDector>
 {
+    /// <summary>The tag of the colliders the pilot can pick out.</summary>
+    public const string VisualTag = "VisualID";
+
     public List<Transform> hostileTf = new();
     public int selected = -1;
 

@@ -22,6 +22,7 @@ public sealed class FlightStateOverride : Component
     public float? Mach;
     public float? RAltitude;
     public float? CollideTime;
+    public System.Numerics.Vector3? Velocity;
     public bool? Grounded;
     public bool? NoseGrounded;
 
@@ -33,6 +34,8 @@ public sealed class FlightStateOverride : Component
             return;
         if (Ias.HasValue)
             fd.Ias = Ias.Value;
+        if (Velocity.HasValue)
+            fd.Velocity = Velocity.Value;
         if (Tas.HasValue)
             fd.Tas = Tas.Value;
         if (G.HasValue)

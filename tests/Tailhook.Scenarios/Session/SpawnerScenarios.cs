@@ -188,6 +188,25 @@ public sealed class SpawnerScenarios : IDisposable
     }
 
     [Fact]
+    public void A_drone_that_flies_into_the_ground_is_gone_and_a_new_one_takes_its_place()
+    {
+        Aircraft drone = Drones(_run)[0];
+        int before = Drones(_run).Count;
+        Assert.Null(drone.GetComponent<crash>());
+        Assert.NotNull(drone.Transform.Find("VisualID")!.Object.GetComponent<Tailhook.Engine.Physics.SphereCollider>());
+
+        drone.GetComponent<DroneCrash>()!.OnContact(new SceneObject("Ridge") { Layer = 0 });
+        _run.Run(2);
+
+        Assert.False(drone.IsAlive());
+        List<Aircraft> drones = Drones(_run);
+        Assert.Equal(before, drones.Count);
+        Assert.Equal("A7E_AI(Clone)", drones[^1].Object.Name);
+        Assert.False(drones[^1].crashed);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void A_drone_flies_as_its_leaders_puppet_until_damaged()
     {
         _run.Choose(0);
