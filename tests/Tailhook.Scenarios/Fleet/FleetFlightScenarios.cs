@@ -206,4 +206,24 @@ public class FleetFlightScenarios
         }
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void The_F35C_flies_its_own_roll_yaw_law_and_a_rudder_kick_dies_out()
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        Assert.NotNull(f.Aircraft.GetComponent<F35C_RollYawController>());
+        Assert.Null(f.Aircraft.GetComponentInChildren<RollRateFeedbackController>());
+        Assert.Null(f.Aircraft.GetComponentInChildren<yawRateFeedbackController>());
+
+        float speed = 0f, worst = 0f;
+        f.Fly(6f, p => HoldSpeed(p, ref speed, FlightStart.AirborneIndicatedKt));
+        f.Fly(1f, p => p.Yaw = 1f);
+        f.Fly(1f, p => worst = MathF.Max(worst, MathF.Abs(p.Fd.Beta)));
+        f.Yaw = 0f;
+        f.Fly(6f, p => HoldSpeed(p, ref speed, FlightStart.AirborneIndicatedKt));
+        _output.WriteLine($"F35C: sideslip {worst:0.0}° after a one-second full rudder, {f.Fd.Beta:0.00}° six seconds after release");
+        Assert.InRange(worst, 1f, 20f);
+        Assert.InRange(MathF.Abs(f.Fd.Beta), 0f, 0.5f);
+    }
 }

@@ -22,6 +22,7 @@ public sealed partial class F18CD_HUD
     const float RadToDeg = 57.29578f;
 
     [NonSerialized] SeededRandom? _random;
+    [NonSerialized] Tailhook.Engine.UI.Image? _rollPointerImage;
     SeededRandom Random => _random ??= new SeededRandom(24);
 
     protected override void FrameStep() => UpdateSymbols();
@@ -209,7 +210,8 @@ public sealed partial class F18CD_HUD
         float held = Math.Clamp(phi, RollClamp.X, RollClamp.Y);
         SetRoll(RollPointer, reverseRoll ? -held : held);
         bool outside = phi < RollClamp.X || phi > RollClamp.Y;
-        if (RollPointer.GetComponentInChildren<Tailhook.Engine.UI.Image>() is { } pointer)
+        _rollPointerImage ??= RollPointer.GetComponentInChildren<Tailhook.Engine.UI.Image>();
+        if (_rollPointerImage is { } pointer)
         {
             bool shown = !outside || MathUtil.Blink(flickerSpeed);
             if (pointer.Enabled != shown)
