@@ -85,6 +85,8 @@ public static class GameProgram
         using var renderer = new RaylibRenderer(window);
         using RaylibAudioOutput audio = RaylibAudioOutput.Open();
         IInputDevice devices = options.Clicks.Count > 0 ? new ScriptedClicks(new RaylibInputDevice(), options.Clicks) : new RaylibInputDevice();
+        if (options.Keys.Count > 0)
+            devices = new ScriptedKeys(devices, options.Keys);
         var host = new DesktopHost { Input = new InputSystem(devices), Renderer = renderer, Audio = audio };
         using var physics = new PhysicsWorld();
         host.Physics = physics;

@@ -36,11 +36,13 @@ public static class WindowRun
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>Runs <paramref name="scene"/> for <paramref name="frames"/> frames and returns the last frame's pixels and what it printed.</summary>
-    public static Picture Screenshot(string scene, int frames, out string output)
+    /// <summary>Runs <paramref name="scene"/> for <paramref name="frames"/> frames (with any more options) and returns the last frame's pixels and what it printed.</summary>
+    public static Picture Screenshot(string scene, int frames, out string output, params string[] options)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("tailhook-shot-").FullName, scene + ".png");
-        Result result = Run(null, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path);
+        var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path };
+        args.AddRange(options);
+        Result result = Run(null, args.ToArray());
         Assert.True(result.ExitCode == 0, $"the windowed run failed ({result.ExitCode}): {result.Error}");
         output = result.Output + result.Error;
         return Picture.Load(path);
