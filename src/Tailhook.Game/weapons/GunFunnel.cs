@@ -5,8 +5,8 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// The gun's aiming funnel as the head-up displays read it: world directions from the eye point to the funnel's
-/// points at 1000 ft and 2000 ft and to the predicted impact at the radar target's distance. Until the gun's
-/// ballistics are built the points lie along the aircraft's nose.
+/// points at 1000 ft and 2000 ft and to the predicted impact at the radar target's distance, and the rounds' time
+/// of flight there. Until the gun's ballistics are built the points lie along the aircraft's nose.
 /// </summary>
 public class GunFunnel : Component
 {
@@ -17,6 +17,8 @@ public class GunFunnel : Component
     /// <summary>The radar's single-target-track distance held to 40..1400 m; 1400 in the radar's other modes.</summary>
     public float targetDistance = 1400f;
     public Vector3 impactVector = Vector3.UnitZ;
+    /// <summary>The rounds' time of flight to <see cref="targetDistance"/>, s.</summary>
+    public float impactTime = 1f;
 
     protected override void PhysicsStep()
     {

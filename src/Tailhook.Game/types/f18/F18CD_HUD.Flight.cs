@@ -113,8 +113,13 @@ public sealed partial class F18CD_HUD
         bool gun = arm.SelectedWeaponType == WeaponType.GUN;
         ObjActive(GunGroup, gun);
         SetArrowHeight(gun ? 0.35f : 0f);
+        if (gunFunnel != null)
+            gunFunnel.active = gun;
         if (gun)
+        {
             Write(Tg_OffAngle, "");
+            UpdateGunSymbols(arm);
+        }
         bool ir = arm.SelectedWeaponType == WeaponType.IRAAM;
         SetActive(IR_TD, ir);
         SetActive(J_IR_TD, ir);
@@ -138,6 +143,70 @@ public sealed partial class F18CD_HUD
     }
 
     // The locator arrow turns about the gun cross with a gun selected, about the centre otherwise.
+    // In track the gun director and its range arc, pippers and shoot cue; otherwise the funnel and its two dots.
+    void UpdateGunSymbols(ARMController arm)
+    {
+        FireControlRadar? radar = Aircraft?.FCR;
+        bool track = radar is { Mode: FireControlRadar.RadarMode.STT };
+        ObjActive(gunFunnelLine, !track);
+        SetActive(dot1000, !track);
+        SetActive(dot2000, !track);
+        if (!track)
+        {
+            SetActive(GunDirector, false);
+            SetActive(Pipper1G, false);
+            SetActive(BATR, false);
+            if (gunFunnel != null)
+            {
+                LookAlong(dot1000, gunFunnel.dis1000ftVector);
+                LookAlong(dot2000, gunFunnel.dis2000ftVector);
+            }
+            return;
+        }
+        SetActive(GunDirector, true);
+        SetActive(Pipper1G, true);
+        SetActive(BATR, arm.GunFireingTime < 0f);
+        float g = 0f;
+        RadarReturn? first = radar!.Returns.Count > 0 ? radar.Returns[0] : null;
+        if (first != null)
+        {
+            g = MathUtil.RemapClamped(first.distance, 0f, GunRangeScaleM, 0f, 360f);
+            if (circle != null)
+                circle.deltAngle = MathUtil.RemapClamped(-g, -360f, 0f, 0.191f, 0f);
+            ObjActive(GunDirMask, first.distance < GunMaskBelowM);
+        }
+        SetRoll(GD_TgRng, -g);
+        if (gunFunnel == null)
+            return;
+        float q = MathF.Atan2(gunFunnel.impactTime * gunFunnel.impactTime * 20f, gunFunnel.targetDistance) * RadToDeg;
+        SetPitch(Pipper9G, pipper9GPitch);
+        SetYaw(PotentialLinesLeft, -q);
+        SetYaw(PotentialLinesRight, q);
+        bool onTarget = first != null && GunDirector != null && TD_AIM != null && gunFunnel.targetDistance > 5f
+            && VectorRules.AngleDeg(GunDirector.Forward, TD_AIM.Forward) < MathF.Asin(5f / gunFunnel.targetDistance) * RadToDeg
+            && first.distance < GunShootBelowM;
+        ObjActive(gunShootCue?.Object, onTarget);
+    }
+
+    /// <summary>The gun's range arc runs a full turn over this range, m (12,000 ft).</summary>
+    public const float GunRangeScaleM = 3658f;
+    /// <summary>The gun director's mask shows inside this range, m (6,000 ft).</summary>
+    public const float GunMaskBelowM = 1830f;
+    /// <summary>The gun shoot cue waits for the target inside this range, m (4,000 ft).</summary>
+    public const float GunShootBelowM = 1200f;
+
+    void LookAlong(Transform? t, Vector3 direction)
+    {
+        if (t != null && direction != Vector3.Zero)
+            t.Rotation = FrameMath.LookRotation(direction, Transform.Up);
+    }
+
+    static void SetYaw(Transform? t, float yawDeg)
+    {
+        if (t != null)
+            t.LocalEulerAngles = new Vector3(0f, yawDeg, 0f);
+    }
+
     void SetArrowHeight(float y)
     {
         if (TD_Arrow != null)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
@@ -84,10 +85,20 @@ public sealed partial class F18CD_HUD : HUD_Base
     // Gun.
     public Text? gunShootCue;
     public SceneObject? GunGroup;
+    public GunDirectorPipper? GDP;
+    public GunFunnel? gunFunnel;
+    public SceneObject? gunFunnelLine;
     public SceneObject? sight;
+    public Transform? dot1000;
+    public Transform? dot2000;
+    public Transform? BATR;
     public Transform? GunDirector;
     public SceneObject? GunDirMask;
     public CricleProgress? circle;
+    public Transform? Pipper1G;
+    public Transform? Pipper9G;
+    public Transform? PotentialLinesLeft;
+    public Transform? PotentialLinesRight;
     public Transform? GD_TgRng;
 
     // Steering.
@@ -274,7 +285,8 @@ public sealed partial class F18CD_HUD : HUD_Base
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < 4; i++)
         {
-            Vector3 d = Corner(t.Forward, t.Up, t.Right, i < 2 ? box.X : box.Y, i % 2 == 0 ? box.Z : box.W);
+            Vector3 yawed = Vector3.Transform(t.Forward, FrameMath.AngleAxis(i % 2 == 0 ? box.Z : box.W, t.Up));
+            Vector3 d = Vector3.Transform(yawed, FrameMath.AngleAxis(i < 2 ? box.X : box.Y, t.Right));
             Vector3 v = camera.WorldToViewportPoint(t.Position + d * distance);
             minX = MathF.Min(minX, v.X * Screen.Width);
             maxX = MathF.Max(maxX, v.X * Screen.Width);
