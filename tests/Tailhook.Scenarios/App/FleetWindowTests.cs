@@ -12,8 +12,8 @@ namespace Tailhook.Scenarios.App;
 /// </summary>
 public class FleetWindowTests
 {
-    // The tail view frames the jet below the middle of the picture, over the ground.
-    const int Left = 440, Right = 840, Top = 460, Bottom = 600;
+    // The tail view frames the jet below the middle of the picture, over the ground, above the on-screen rudder.
+    const int Left = 470, Right = 810, Top = 440, Bottom = 560;
 
     static bool Grey(Color c) => System.Math.Max(c.R, System.Math.Max(c.G, c.B)) - System.Math.Min(c.R, System.Math.Min(c.G, c.B)) < 30;
 
@@ -39,9 +39,10 @@ public class FleetWindowTests
         Picture picture = WindowRun.Screenshot(AirfieldScene.AirborneName, 40, out string log, "--aircraft", aircraft, "--key", "10:F3");
         Assert.DoesNotContain("[error]", log);
         int body = GreyPixels(picture, Left, Top, Right, Bottom);
-        int beside = GreyPixels(picture, 60, Top, 260, Bottom);
+        // Bare ground between the on-screen throttle and rudder.
+        int beside = GreyPixels(picture, 260, 600, 460, 700);
         // The silhouette covers a few thousand pixels of the box; the ground beside it none.
-        Assert.True(body > 3000, $"{aircraft}: {body} grey pixels about the middle");
+        Assert.True(body > 2500, $"{aircraft}: {body} grey pixels about the middle");
         Assert.True(beside < 200, $"{aircraft}: {beside} grey pixels beside it");
     }
 }
