@@ -54,6 +54,7 @@ public static class SkySetup
         celestials.sun = sun.Transform;
         celestials.moon = Child(rig, "Moon");
         celestials.star = Child(rig, "Stars");
+        AddStarsAndMoon(celestials, config);
         return sky;
     }
 
@@ -97,7 +98,6 @@ public static class SkySetup
         return material;
     }
 
-    static readonly System.Lazy<Mesh> UnitDisc = new(() => DiscMesh.Build(1f, 48));
 
     static readonly System.Lazy<Texture2D?> Glow = new(() => SkyTableFiles.Load(SkyTableFiles.SunLensGlow));
     static readonly System.Lazy<Texture2D> Flare = new(() => FlareRing(128));
@@ -117,6 +117,31 @@ public static class SkySetup
         image.Apply();
         return image;
     }
+
+    /// <summary>Inside the dome, so they draw over it; the moon a little nearer than the stars.</summary>
+    public const float StarRadiusM = 200000f, MoonDistanceM = 190000f;
+    /// <summary>The moon's disc, half a degree across as seen.</summary>
+    const float MoonTanRadius = 0.0045f;
+    const int StarCount = 1500;
+
+    // The star field turns with the stars' transform; the moon's disc lies out along its transform's back, facing in.
+    static void AddStarsAndMoon(Celestials celestials, QW_Atmosphere_Config config)
+    {
+        SceneObject stars = celestials.star!.Object;
+        stars.AddComponent<MeshFilter>().Mesh = StarField.Value;
+        stars.AddComponent<MeshRenderer>().SharedMaterial = config.starMat;
+        stars.Transform.LocalScale = new System.Numerics.Vector3(StarRadiusM);
+
+        SceneObject disc = MeshObjects.Create("Moon disc", UnitDisc.Value, config.mMoonMat!);
+        disc.Transform.SetParent(celestials.moon!, false);
+        disc.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -MoonDistanceM);
+        disc.Transform.LocalRotation = Tailhook.Engine.Maths.FrameMath.AngleAxis(180f, System.Numerics.Vector3.UnitY);
+        disc.Transform.LocalScale = new System.Numerics.Vector3(MoonDistanceM * MoonTanRadius);
+    }
+
+    // About 1.5 pixels of a 720-line, 55° view at the star sphere's radius.
+    static readonly System.Lazy<Mesh> StarField = new(() => StarFieldMesh.Build(StarCount, 0.0016f, seed: 2021));
+    static readonly System.Lazy<Mesh> UnitDisc = new(() => DiscMesh.Build(1f, 48));
 
     static Transform Child(SceneObject parent, string name)
     {

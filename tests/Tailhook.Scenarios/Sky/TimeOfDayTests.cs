@@ -70,4 +70,28 @@ public class TimeOfDayTests
             Assert.InRange(lighting.mMats[0].GetFloat(SinglePointLighting.Ids.SampleNormalAlt), 0f, 0.01f);
         }
     }
+
+    // The star field shows at night and not by day; the moon's disc stands half a degree across toward the moon.
+    [Fact]
+    public void Stars_come_out_at_night_and_the_moon_stands_where_the_almanac_puts_it()
+    {
+        using var run = new ContentRun(AirfieldScene.Name);
+        run.Run(5);
+        QW_Atmosphere_Setting sky = QW_Atmosphere_Setting.Instance!;
+        float visibility = 0f;
+        foreach (float hour in new[] { 12f, 23.5f })
+        {
+            sky.config!.sceneTime = hour;
+            run.Run(3);
+            visibility = sky.config.starMat!.GetFloat("TOD_StarVisibility");
+            Assert.Equal(hour > 20f ? 1f : 0f, visibility, 2);
+        }
+        Celestials celestials = Objects.FindFirst<Celestials>()!;
+        Transform disc = celestials.moon!.Object.Transform.Find("Moon disc")!;
+        Vector3 towardMoon = Vector3.Normalize(disc.Position - celestials.Transform.Position);
+        Assert.True(Vector3.Dot(towardMoon, Vector3.Normalize(celestials.moon.Position - celestials.Transform.Position)) > 0.9999f);
+        Assert.InRange((disc.Position - celestials.Transform.Position).Length(), 189990f, 190010f);
+        // Its radius over its distance: half a degree across.
+        Assert.Equal(0.52f, 2f * MathF.Atan(disc.LossyScale.X / 190000f) * 57.29578f, 2);
+    }
 }

@@ -6,12 +6,14 @@ using Tailhook.Engine.Rendering;
 
 namespace Tailhook.Game;
 
-/// <summary>The sky's GLSL 330 shaders: the dome that marches the sky per vertex, the tone map with flare and G vision, and the sun's glare.</summary>
+/// <summary>The sky's GLSL 330 shaders: the dome that marches the sky per vertex, the tone map with flare and G vision, the sun's glare, the stars and the moon.</summary>
 public static class SkyShaders
 {
     public const string DomeName = "Tailhook/Sky/Dome";
     public const string ToneMappingName = "Tailhook/Sky/ToneMapping";
     public const string GlareName = "Tailhook/Sky/Glare";
+    public const string StarsName = "Tailhook/Sky/Stars";
+    public const string MoonName = "Tailhook/Sky/Moon";
 
     static readonly Lazy<Shader> DomeShader = new(() => Register(new Shader(DomeName, Stage("sky_dome.vert"), Stage("sky_dome.frag"),
         ShaderProperty.Texture("_R_M_O_LUT"),
@@ -35,7 +37,17 @@ public static class SkyShaders
     static readonly Lazy<Shader> GlareShader = new(() => Register(new Shader(GlareName, Stage("sky_glare.vert"), Stage("sky_glare.frag"),
         MaterialBlendMode.Additive, ShaderProperty.Color(MaterialIds.ColorName, Vector4.Zero), ShaderProperty.Float("_Ring", 0f))));
 
+    static readonly Lazy<Shader> StarsShader = new(() => Register(new Shader(StarsName, Stage("sky_stars.vert"), Stage("sky_stars.frag"),
+        MaterialBlendMode.Additive, ShaderProperty.Float("TOD_StarVisibility", 0f), Vector("_cam_up"))));
+
+    static readonly Lazy<Shader> MoonShader = new(() => Register(new Shader(MoonName, Stage("sky_moon.vert"), Stage("sky_moon.frag"),
+        MaterialBlendMode.Additive, Vector("_SunDir"), Vector("_cam_up"), ShaderProperty.Color(MaterialIds.ColorName, new Vector4(0.9f, 0.9f, 0.85f, 1f)))));
+
     public static Shader Dome => DomeShader.Value;
+    /// <summary>Star squares added to the sky by "TOD_StarVisibility", hidden below the camera's horizon.</summary>
+    public static Shader Stars => StarsShader.Value;
+    /// <summary>The moon's disc lit on its sun side (its phase), in "_Color", hidden below the camera's horizon.</summary>
+    public static Shader Moon => MoonShader.Value;
     /// <summary>The sun's glare on a unit disc, added to the picture: "_Color" tints it, "_Ring" 1 draws a halo instead of a glow.</summary>
     public static Shader Glare => GlareShader.Value;
     public static Shader ToneMapping => ToneShader.Value;
