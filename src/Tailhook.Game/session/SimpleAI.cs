@@ -85,13 +85,16 @@ public sealed class SimpleAI : Component
         if (dm.damagePercent > DamagedAbove)
             FlyDamaged(aircraft);
         else
-            FollowLeader(aircraft.Rb);
+            FollowLeader(aircraft.Rb, aircraft.Fd);
     }
 
-    void FollowLeader(Rigidbody body)
+    void FollowLeader(Rigidbody body, FlightData fd)
     {
         float offset = NoseOffsetDeg(aiRb!.Velocity.Length(), ai!.acc.Length());
         body.Velocity = aiRb.Velocity;
+        // A puppet is not dynamic, so its aircraft does not read the body's velocity: the airspeeds and Mach its
+        // flight state computes from it would read a drone at rest.
+        fd.Velocity = aiRb.Velocity;
         body.Position = aiRb.Position;
         // Nose up by the offset: a negative turn about the leader's right axis, in its own frame.
         Quaternion target = aiRb.Rotation * FrameMath.AngleAxis(-offset, FrameMath.Right);

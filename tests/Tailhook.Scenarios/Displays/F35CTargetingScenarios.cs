@@ -73,6 +73,31 @@ public class F35CTargetingScenarios
         Assert.Equal((rangeM * Units.DistanceConversion).ToString("F0"), td.distance.inputString);
     }
 
+    static Vector3 FromOrigin(Vector3 position) => position - (FloatingOrigin.Instance?.Transform.Position ?? Vector3.Zero);
+
+    [Fact]
+    public void TheComputerFlownA7EReadsTheSpeedAndMachItFlies()
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        var f = fleet.Flight;
+        f.Fly(0.5f);
+        Aircraft drone = SpawnAhead(SessionTemplates.DronePath, f.Aircraft, new Vector3(30f, 60f, 1500f), UnitType.AI);
+        f.Fly(1f);
+        Vector3 from = FromOrigin(drone.Transform.Position);
+        f.Fly(1f);
+        float speedMps = (FromOrigin(drone.Transform.Position) - from).Length();
+        FlightData fd = drone.Fd!;
+        // The standard atmosphere's speed of sound: sqrt(1.4 R T), T falling 6.5 K a kilometre from 288.15 K.
+        float soundMps = System.MathF.Sqrt(1.4f * 287.05f * (288.15f - 0.0065f * fd.TrueAltitude));
+        _output.WriteLine($"A-7E flies {speedMps:0.0} m/s at {fd.TrueAltitude:0} m (sound {soundMps:0.0} m/s, wind {fd.WindVector.Length():0.0} m/s): " +
+            $"reads TAS {fd.Tas:0.0} m/s, IAS {fd.Ias:0.0}, Mach {fd.Mach:0.000} against {speedMps / soundMps:0.000}");
+        Assert.Equal(0f, fd.WindVector.Length(), 1);
+        Assert.InRange(speedMps, 100f, 400f);
+        Assert.Equal(speedMps, fd.Tas, 2f);
+        Assert.Equal(speedMps / soundMps, fd.Mach, 0.02f);
+        Assert.InRange(fd.Ias, 0.5f * fd.Tas, fd.Tas);
+    }
+
     [Fact]
     public void AnotherCopyKeepsItsModelWhileThePlayerSitsInTheCockpit()
     {
