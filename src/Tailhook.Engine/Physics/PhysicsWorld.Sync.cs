@@ -12,6 +12,7 @@ namespace Tailhook.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     Rigidbody? _writing;
+    int? _scaleVersionChecked;
 
     internal bool IsWriting(Rigidbody rb) => ReferenceEquals(_writing, rb);
 
@@ -88,9 +89,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Scale changes carry no pose notice, so every collider's scale is compared once a step.</summary>
+    /// <summary>
+    /// Scale changes carry no pose notice, so every collider's scale is compared once a step in which any scale
+    /// was written or any transform re-parented; in the other steps nothing can have changed.
+    /// </summary>
     void NoticeScaleChanges()
     {
+        if (_scaleVersionChecked == Scene.Transform.ScaleVersion)
+            return;
+        _scaleVersionChecked = Scene.Transform.ScaleVersion;
         List<Collider> colliders = Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {

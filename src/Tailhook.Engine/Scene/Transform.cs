@@ -22,6 +22,7 @@ public sealed class Transform : Component
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    static int _scaleVersion;
 
     // Invariant: a dirty transform has only dirty descendants, so invalidation can stop at the first dirty one.
     bool _worldDirty = true;
@@ -144,6 +145,7 @@ public sealed class Transform : Component
             Object.SceneRef.Roots.Remove(Object);
         _parent = parent;
         Objects.StructureChanged();
+        _scaleVersion++;
         if (parent != null)
         {
             parent._children.Add(this);
@@ -203,9 +205,13 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
+            _scaleVersion++;
             Invalidate();
         }
     }
+
+    /// <summary>Changes whenever a local scale is written or a transform re-parented (either can change lossy scales).</summary>
+    internal static int ScaleVersion => _scaleVersion;
 
     public Vector3 LocalEulerAngles
     {
