@@ -40,12 +40,7 @@ public class F18HudFrameBenchmarks
         target.LOS = Vector3.Normalize(new Vector3(0.05f, 0.02f, 1f));
         radar.STT_Vector = target.LOS;
         radar.Returns.Add(target);
-        var eye = new SceneObject("Cam Cockpit");
-        eye.Transform.SetParent(root.Transform, false);
-        eye.AddComponent<CameraOption>().cameraPosition = CameraPosition.Cockpit;
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.SetParent(eye.Transform, false);
-        cameraObject.AddComponent<Camera>().FieldOfViewDeg = FA18CCameras.CockpitFovDeg;
+        BenchHost.AddCockpitCamera(root);
         _hud = FA18CTypeHud.Add(root);
         root.SetActive(true);
         _host.RunFrames(3, 0.02f);

@@ -34,12 +34,7 @@ public class HudFrameBenchmarks
         root.AddComponent<Aircraft>();
         FlightData fd = root.AddComponent<FlightData>();
         root.AddComponent<NavigationComputer>();
-        var eye = new SceneObject("Cam Cockpit");
-        eye.Transform.SetParent(root.Transform, false);
-        eye.AddComponent<CameraOption>().cameraPosition = CameraPosition.Cockpit;
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.SetParent(eye.Transform, false);
-        cameraObject.AddComponent<Camera>().FieldOfViewDeg = FA18CCameras.CockpitFovDeg;
+        BenchHost.AddCockpitCamera(root);
         FA18CHud.Add(root);
         root.SetActive(true);
         _host.RunFrames(3, 0.02f);
