@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using Raylib_cs;
+using Tailhook.Engine.Storage;
+using Tailhook.Game;
 using Xunit;
 
 namespace Tailhook.Scenarios.Support;
@@ -37,12 +39,29 @@ public static class WindowRun
     }
 
     /// <summary>Runs <paramref name="scene"/> for <paramref name="frames"/> frames (with any more options) and returns the last frame's pixels and what it printed.</summary>
-    public static Picture Screenshot(string scene, int frames, out string output, params string[] options)
+    public static Picture Screenshot(string scene, int frames, out string output, params string[] options) =>
+        Shot(null, scene, frames, out output, options);
+
+    /// <summary>
+    /// As <see cref="Screenshot"/>, in a run whose data folder already holds <paramref name="settings"/> (names and
+    /// value texts), stored the way the game stores its player's settings.
+    /// </summary>
+    public static Picture ScreenshotWithSettings(IReadOnlyDictionary<string, string> settings, string scene, int frames, out string output, params string[] options)
+    {
+        string data = Directory.CreateTempSubdirectory("tailhook-window-").FullName;
+        Prefs prefs = Prefs.Open(Path.Combine(data, Prefs.FileName));
+        foreach ((string key, string value) in settings)
+            prefs.SetString(PrefsCipher.Encrypt(key), PrefsCipher.Encrypt(key + PrefsCipher.Separator + value));
+        Assert.True(prefs.Save(), "could not store the run's settings");
+        return Shot(new Dictionary<string, string> { ["TAILHOOK_DATA_DIR"] = data }, scene, frames, out output, options);
+    }
+
+    static Picture Shot(IDictionary<string, string>? environment, string scene, int frames, out string output, string[] options)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("tailhook-shot-").FullName, scene + ".png");
         var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path };
         args.AddRange(options);
-        Result result = Run(null, args.ToArray());
+        Result result = Run(environment, args.ToArray());
         Assert.True(result.ExitCode == 0, $"the windowed run failed ({result.ExitCode}): {result.Error}");
         output = result.Output + result.Error;
         return Picture.Load(path);
@@ -89,6 +108,22 @@ public sealed class Picture
     }
 
     public Color At(int x, int yFromTop) => _pixels[yFromTop * Width + x];
+
+    /// <summary>Mean red, green and blue over a rectangle (x0..x1, y0..y1 from the top, ends excluded), 0..255.</summary>
+    public (double R, double G, double B) MeanColor(int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                Color c = At(x, y);
+                (r, g, b) = (r + c.R, g + c.G, b + c.B);
+            }
+        }
+        int n = Math.Max(1, (x1 - x0) * (y1 - y0));
+        return (r / n, g / n, b / n);
+    }
 
     /// <summary>Mean of (r + g + b) / 3 over a rectangle, 0..255.</summary>
     public double MeanBrightness(int x0, int y0, int x1, int y1)
