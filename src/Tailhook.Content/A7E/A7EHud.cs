@@ -19,12 +19,8 @@ public static class A7EHud
     {
         JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out A7_HUD hud);
         Transform main = h.Main;
-        hud.MainObj = main.Object;
         hud.mask = h.Mask.Object;
-        hud.PitchLadder = h.Ladder(main);
-        hud.FPV = h.Marker("FPV", JetHudArt.FlightPath, 3.5f);
-        hud.FPV_CROSS = h.Picture(hud.FPV, "Cross", new Vector3(0f, 0f, JetHud.Depth), new Vector2(1.2f, 1.2f) * JetHud.UnitsPerDeg, JetHudArt.Cross).Object;
-        hud.FPV_CROSS.SetActive(false);
+        (hud.FPV, hud.FPV_CROSS) = h.FlightPathWithCross();
         hud.AOABucket = h.Bracket(hud.FPV);
         hud.steeringPoint = h.Marker("Steering point", JetHudArt.Diamond, 1.2f).Object;
         hud.steeringPoint.SetActive(false);

@@ -38,7 +38,7 @@ public sealed class JetHud
 
     /// <summary>
     /// The display object on the aircraft at <paramref name="eye"/> with its canvas, the main group (hidden until a
-    /// camera on this aircraft shows it) and the mask (the glass's outline); the type's armament and gun funnel parts
+    /// camera on this aircraft shows it) with the pitch ladder and the mask (the glass's outline); the type's armament and gun funnel parts
     /// are added when the aircraft has none.
     /// </summary>
     public static JetHud Create<T>(SceneObject aircraftRoot, Vector3 eye, Vector4 fovClamp, out T display, bool helmet = false) where T : HUD_Base, new()
@@ -69,6 +69,8 @@ public sealed class JetHud
         float w = (fovClamp.W - fovClamp.Z) * UnitsPerDeg, h = (fovClamp.Y - fovClamp.X) * UnitsPerDeg;
         Vector2 centre = At(0.5f * (fovClamp.Z + fovClamp.W), -0.5f * (fovClamp.X + fovClamp.Y));
         hud.Picture(mask, "Glass", new Vector3(centre, Depth), new Vector2(w, h), JetHudArt.Frame, new ColorF(0.35f, 1f, 0.45f, 0.25f));
+        display.MainObj = main.Object;
+        display.PitchLadder = hud.Ladder(main);
         return hud;
     }
 
@@ -141,7 +143,7 @@ public sealed class JetHud
     /// A level pitch ladder the display turns to face a bearing: the horizon and rungs every 5° up to ±85° (solid
     /// above, dashed below), each square to the line of sight, numbered at both ends.
     /// </summary>
-    public Transform Ladder(Transform parent)
+    Transform Ladder(Transform parent)
     {
         Transform ladder = Node(parent, "PitchLadder", Vector3.Zero);
         for (int p = -85; p <= 85; p += 5)
@@ -170,6 +172,23 @@ public sealed class JetHud
 
     /// <summary>The flight-path marker (or a ghost, or any aimed marker) under the main group.</summary>
     public Transform Marker(string name, Sprite sprite, float sizeDeg) => Aimed(Main, name, sprite, sizeDeg);
+
+    /// <summary>The flight-path marker with the cross it shows while held on the glass's edge (hidden).</summary>
+    public (Transform Marker, SceneObject Cross) FlightPathWithCross()
+    {
+        Transform marker = Marker("FPV", JetHudArt.FlightPath, 3.5f);
+        SceneObject cross = Picture(marker, "Cross", new Vector3(0f, 0f, Depth), new Vector2(1.2f, 1.2f) * UnitsPerDeg, JetHudArt.Cross).Object;
+        cross.SetActive(false);
+        return (marker, cross);
+    }
+
+    /// <summary>The zero-pitch ghost, hidden: the display shows it on the glass's edge while the ladder's reference lies outside.</summary>
+    public Transform ZeroPitchGhost()
+    {
+        Transform ghost = Marker("ZeroPitchGhost", JetHudArt.RungDown, 5f);
+        ghost.Object.SetActive(false);
+        return ghost;
+    }
 
     /// <summary>The landing bracket beside a marker: a node on the marker's point that the display moves up and down.</summary>
     public Transform Bracket(Transform marker)

@@ -19,12 +19,9 @@ public static class F14DHud
     {
         JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out F14D_HUD hud);
         Transform main = h.Main;
-        hud.MainObj = main.Object;
         hud.hud_tail_mask = h.Mask.Object;
-        hud.PitchLadder = h.Ladder(main);
         hud.ZeroPitchShort = h.Symbol(main, "Zero pitch short", 0f, 0f, JetHudArt.Horizon, 4f).Object;
-        hud.ZeroPitchGhost = h.Marker("ZeroPitchGhost", JetHudArt.RungDown, 5f);
-        hud.ZeroPitchGhost.Object.SetActive(false);
+        hud.ZeroPitchGhost = h.ZeroPitchGhost();
         hud.FPV = h.Marker("FPV", JetHudArt.FlightPath, 3.5f);
         hud.AOABucket = h.Bracket(hud.FPV);
         hud.IAC = h.AccelerationCue(hud.FPV);

@@ -21,14 +21,9 @@ public static class F22Hud
     {
         JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out F22_HUD hud);
         Transform main = h.Main;
-        hud.MainObj = main.Object;
         hud.mask = h.Mask.Object;
-        hud.PitchLadder = h.Ladder(main);
-        hud.ZeroPitchGhost = h.Marker("ZeroPitchGhost", JetHudArt.RungDown, 5f);
-        hud.ZeroPitchGhost.Object.SetActive(false);
-        hud.FPV = h.Marker("FPV", JetHudArt.FlightPath, 3.5f);
-        hud.FPV_CROSS = h.Picture(hud.FPV, "Cross", new Vector3(0f, 0f, JetHud.Depth), new Vector2(1.2f, 1.2f) * JetHud.UnitsPerDeg, JetHudArt.Cross).Object;
-        hud.FPV_CROSS.SetActive(false);
+        hud.ZeroPitchGhost = h.ZeroPitchGhost();
+        (hud.FPV, hud.FPV_CROSS) = h.FlightPathWithCross();
         hud.AOABucket = h.Bracket(hud.FPV);
         hud.IAC = h.AccelerationCue(hud.FPV);
         (hud.ILS_H, hud.ILS_V) = h.Needles();

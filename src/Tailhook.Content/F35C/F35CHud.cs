@@ -21,11 +21,9 @@ public static class F35CHud
     {
         JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out F35ABC_HUD hud, helmet: true);
         Transform main = h.Main;
-        hud.MainObj = main.Object;
         hud.mask = h.Mask.Object;
         hud.rotation = HUD_Base.RotationMode.velocity;
         hud.LerpVector = true;
-        hud.PitchLadder = h.Ladder(main);
         hud.Ghost_FPV = h.Marker("Ghost_FPV", JetHudArt.Ghost, 2f);
         hud.FPV = h.Marker("FPV", JetHudArt.FlightPath, 3.5f);
         hud.AOABucket = h.Bracket(hud.FPV);

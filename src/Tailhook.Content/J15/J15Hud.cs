@@ -21,13 +21,10 @@ public static class J15Hud
     {
         JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out J15_HUD hud);
         Transform main = h.Main;
-        hud.MainObj = main.Object;
         hud.mask = h.Mask.Object;
         hud.rotation = HUD_Base.RotationMode.velocity;
         hud.LerpVector = true;
-        hud.PitchLadder = h.Ladder(main);
-        hud.ZeroPitchGhost = h.Marker("ZeroPitchGhost", JetHudArt.RungDown, 5f);
-        hud.ZeroPitchGhost.Object.SetActive(false);
+        hud.ZeroPitchGhost = h.ZeroPitchGhost();
         hud.ghostFPV = h.Marker("ghostFPV", JetHudArt.Ghost, 2f);
         hud.FPV = h.Marker("FPV", JetHudArt.FlightPath, 3.5f);
         hud.AOABucket = h.Bracket(hud.FPV);

@@ -20,8 +20,8 @@ public sealed class A7_HUD : HUD_Base
     public const float VsMarkerSpanMps = 5.08f;
     const float AltScaleX = 1.027453f, IasScaleX = -1.107512f, VsMarkerX = 1.130967f;
 
-    public SceneObject? MainObj, mask, pullup, steeringPoint;
-    public Transform? ALT, IAS, VS, PitchLadder;
+    public SceneObject? mask, pullup, steeringPoint;
+    public Transform? ALT, IAS, VS;
     public Text? IAS_Txt, Alt_Txt;
     public SceneObject? rAltSymble;
     public float minSpeed = 20f;
@@ -32,8 +32,6 @@ public sealed class A7_HUD : HUD_Base
     public Vector3 flightPathDirection;
     public bool fpvHeld;
 
-
-    protected override SceneObject? ShownGroup => MainObj;
 
     protected override void OnEnable()
     {

@@ -22,7 +22,7 @@ public sealed class F14D_HUD : HUD_Base
     public const float GunSightRange = 1200f;
     const float AlphaSetBand = 2f;
 
-    public SceneObject? hud_tail_mask, MainObj;
+    public SceneObject? hud_tail_mask;
     public Transform? iasPointer, altPointer;
     public GunFunnel? gunFunnel;
     public SceneObject? gunFunnelLine, sight;
@@ -31,7 +31,7 @@ public sealed class F14D_HUD : HUD_Base
     public Transform? RollPointer;
     public SceneObject? rollScaleHide, rollScaleHide1;
     public bool reverseRoll;
-    public Transform? pullup, PitchLadder;
+    public Transform? pullup;
     public RotationMode rotation;
     public SceneObject? ZeroPitchShort;
     public Transform? ZeroPitchGhost, IR_TD;
@@ -47,10 +47,6 @@ public sealed class F14D_HUD : HUD_Base
 
     public Vector3 flightPathDirection;
 
-    [NonSerialized] Action? _refreshIls, _refreshReadouts;
-
-    protected override SceneObject? ShownGroup => MainObj;
-
     protected override void OnEnable()
     {
         ListenOnce(
@@ -60,7 +56,7 @@ public sealed class F14D_HUD : HUD_Base
     }
 
     protected override void Start() =>
-        StartRefreshes(_refreshReadouts ??= RefreshReadouts, _refreshIls ??= RefreshIlsBars, NeedleFirstSeconds, NeedlePeriodSeconds);
+        StartRefreshes(NeedleFirstSeconds, NeedlePeriodSeconds);
 
     public void OnCameraUpdated(object? message) => ShowForView(message, MainObj!, hud_tail_mask!, maskInCockpit: false);
 
@@ -154,9 +150,9 @@ public sealed class F14D_HUD : HUD_Base
     }
 
     /// <summary>Needles as a drogue cue in a drogue's volume (no range cue on this display), else the ILS needles.</summary>
-    public void RefreshIlsBars() => RefreshNeedlesOrDrogue(ILS_H!, ILS_V!, null, null, inFuelVolume, fuelVolume, ilsReceived);
+    public override void RefreshIlsBars() => RefreshNeedlesOrDrogue(ILS_H!, ILS_V!, null, null, inFuelVolume, fuelVolume, ilsReceived);
 
-    public void RefreshReadouts()
+    public override void RefreshReadouts()
     {
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;

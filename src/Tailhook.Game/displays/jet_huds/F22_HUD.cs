@@ -22,9 +22,7 @@ public sealed class F22_HUD : HUD_Base
     const float AlphaPointerSpanDeg = 20f;
     /// <summary>Full deflection of the vertical-speed pointer, m/s (1000 ft/min).</summary>
     public const float VsPointerSpanMps = 5.08f;
-    const float WanderFullIas = 60f, WanderGoneIas = 150f;
 
-    public SceneObject? MainObj;
     public Transform? iasPointer, altPointer;
     public SceneObject? mask, pullup;
     public Transform? tadpoleRoll, tadpoleOffset, tadpoleBear, steeringPointGroup;
@@ -35,7 +33,7 @@ public sealed class F22_HUD : HUD_Base
     public SceneObject? aim;
     public Transform? heading, RollPointer;
     public bool reverseRoll;
-    public Transform? PitchLadder, ZeroPitchGhost;
+    public Transform? ZeroPitchGhost;
     public Text? alpha_Txt, alpha_Txt2;
     public float standAlpha = StandAlphaDeg;
     public Text? standAlphaTxt;
@@ -53,10 +51,6 @@ public sealed class F22_HUD : HUD_Base
     public bool commandedAlphaReceived;
     public float commandedAlpha;
 
-    [NonSerialized] Action? _refreshIls, _refreshReadouts;
-
-    protected override SceneObject? ShownGroup => MainObj;
-
     protected override void OnEnable()
     {
         ListenOnce(
@@ -65,7 +59,7 @@ public sealed class F22_HUD : HUD_Base
             (PitchFCS.AlphaCommandMessage, OnCommandedAlpha));
     }
 
-    protected override void Start() => StartRefreshes(_refreshReadouts ??= RefreshReadouts, _refreshIls ??= RefreshIlsBars);
+    protected override void Start() => StartRefreshes();
 
     public void OnCameraUpdated(object? message) => ShowForView(message, MainObj!, mask!, maskInCockpit: false);
 
@@ -85,9 +79,7 @@ public sealed class F22_HUD : HUD_Base
     {
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;
-        // The wander fades out from 60 to 150 m/s indicated: a fast jet's symbols stand still.
-        Wander();
-        aimOffset *= MathUtil.RemapClamped(fd.Ias, WanderFullIas, WanderGoneIas, 1f, 0f);
+        WanderFadingWithSpeed(fd.Ias);
         ObjActive(SIAS_Text!.Object, aircraft.THROTTLE_MODE == 1);
 
         Vector3 f = fd.Velocity.Length() < minSpeed ? NoseOnHorizon() : fd.Velocity;
@@ -160,9 +152,9 @@ public sealed class F22_HUD : HUD_Base
         ObjActive(steeringPointOffFov!, held);
     }
 
-    public void RefreshIlsBars() => RefreshIlsNeedles(ILS_H!, ILS_V!, ilsReceived);
+    public override void RefreshIlsBars() => RefreshIlsNeedles(ILS_H!, ILS_V!, ilsReceived);
 
-    public void RefreshReadouts()
+    public override void RefreshReadouts()
     {
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;

@@ -23,7 +23,7 @@ public sealed class F35ABC_HUD : HUD_Base
 
     public string IAS = "";
     public string ALT_B = "", ALT_S = "";
-    public SceneObject? MainObj, OffsetGroup, mask;
+    public SceneObject? OffsetGroup, mask;
     public SceneObject? iasFrame, altFrame, iasCircle, altCircle;
     public Transform? iasPointer, altPointer;
     public SceneObject? pullUp;
@@ -34,7 +34,6 @@ public sealed class F35ABC_HUD : HUD_Base
     public Transform? RollPointer;
     public bool reverseRoll;
     public bool LerpVector;
-    public Transform? PitchLadder;
     public RotationMode rotation;
     public Transform? IR_TD;
     public TextureTxt? alpha_Txt, M_Txt, G_Txt, GMax_Txt;
@@ -51,17 +50,13 @@ public sealed class F35ABC_HUD : HUD_Base
     public bool fpvHeld;
     [NonSerialized] Camera? mainCamera;
 
-    [NonSerialized] Action? _refreshIls, _refreshReadouts;
-
-    protected override SceneObject? ShownGroup => MainObj;
-
     protected override void OnEnable()
     {
         mainCamera = Camera.Main;
         ListenOnce((GameEventNames.ON_CAM_UPDATED, OnCameraUpdated), (GameEventNames.ON_ILS_UPDATE, OnIlsUpdate));
     }
 
-    protected override void Start() => StartRefreshes(_refreshReadouts ??= RefreshReadouts, _refreshIls ??= RefreshIlsBars);
+    protected override void Start() => StartRefreshes();
 
     public void OnCameraUpdated(object? message) => ShowForView(message, MainObj!, mask!, maskInCockpit: true);
 
@@ -148,10 +143,10 @@ public sealed class F35ABC_HUD : HUD_Base
     }
 
     /// <summary>The ILS bars: hidden with weapons armed, shown while an ILS is received in the air.</summary>
-    public void RefreshIlsBars() => RefreshIlsNeedles(ILS_H!, ILS_V!, ilsReceived);
+    public override void RefreshIlsBars() => RefreshIlsNeedles(ILS_H!, ILS_V!, ilsReceived);
 
     /// <summary>Angle of attack, Mach, G, vertical speed, the altitudes split, speeds and the waypoint line.</summary>
-    public void RefreshReadouts()
+    public override void RefreshReadouts()
     {
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;

@@ -18,6 +18,7 @@ public partial class HUD_Base
     public const float BracketPerDeg = -0.1f;
     const float WanderRadius = 200f;
     const float WanderRate = 0.2f;
+    const float WanderFullIasMps = 60f, WanderGoneIasMps = 150f;
     const float LadderBlendRate = 0.6f;
     const float AccelerationCueGain = 0.04f;
     const float PullUpCollideSeconds = 10f;
@@ -59,8 +60,11 @@ public partial class HUD_Base
     /// <summary>The gear is commanded down (beyond 0.95).</summary>
     protected bool GearDown => Aircraft!.FLIGHT_CONTROLLER!.FCS_GEAR_CMD > GearDownCommand;
 
-    /// <summary>With gear down the bracket shows, 0.1 units down per degree above on-speed; otherwise it hides. Returns gear down.</summary>
-    protected bool PlaceAoaBracket(Transform? bucket)
+    /// <summary>
+    /// With gear down the bracket shows, 0.1 units down per degree above on-speed (times <paramref name="unitScale"/>,
+    /// the display's local units per symbol unit); otherwise it hides. Returns gear down.
+    /// </summary>
+    protected bool PlaceAoaBracket(Transform? bucket, float unitScale = 1f)
     {
         bool down = GearDown;
         if (bucket == null)
@@ -69,7 +73,7 @@ public partial class HUD_Base
         if (down && bucket.Object.ActiveSelf)
         {
             Vector3 p = bucket.LocalPosition;
-            bucket.LocalPosition = new Vector3(0f, BracketHeight(AircraftBase!.Fd!.Alpha, Aircraft!.ONSPEED_AOA), p.Z);
+            bucket.LocalPosition = new Vector3(p.X, BracketHeight(AircraftBase!.Fd!.Alpha, Aircraft!.ONSPEED_AOA) * unitScale, p.Z);
         }
         return down;
     }
@@ -194,6 +198,13 @@ public partial class HUD_Base
         aimOffset += (p - aimOffset) * Math.Clamp(WanderRate * Clock.DeltaTime, 0f, 1f);
     }
 
+    /// <summary>The wander, faded out from 60 to 150 m/s indicated: a fast jet's symbols stand still.</summary>
+    protected void WanderFadingWithSpeed(float iasMps)
+    {
+        Wander();
+        aimOffset *= MathUtil.RemapClamped(iasMps, WanderFullIasMps, WanderGoneIasMps, 1f, 0f);
+    }
+
     /// <summary>The zero-pitch ghost stands on the glass's edge while the ladder's reference lies outside the limits.</summary>
     protected void PlaceZeroPitchGhost(Transform ghost, Vector3 reference)
     {
@@ -210,9 +221,8 @@ public partial class HUD_Base
     protected Vector3 NoseOnHorizon() => Project(Aircraft!.Transform.Forward, AircraftBase!.Fd!.Gravity);
 
     /// <summary>
-    /// The steering arrow: turned by heading minus the point's course, moved 0.0225 per degree of course deviation,
-    /// its side dot shown from 1.25° on the side of the course; hidden with weapons armed or for a point without a
-    /// course, left as it was without a point.
+    /// The steering arrow of the selected point: hidden with weapons armed, left as it was without a point, else
+    /// placed by <see cref="PlaceSteeringArrow"/>.
     /// </summary>
     protected void SteeringArrow(Transform? group, Transform arrow, Transform dot)
     {
@@ -225,8 +235,21 @@ public partial class HUD_Base
             return;
         }
         ref NavigationComputer.navData point = ref aircraft.NAV!.selectedNavPointData;
-        if (!point.transform.IsAlive())
-            return;
+        if (point.transform.IsAlive())
+            PlaceSteeringArrow(group, arrow, dot, point, 1f);
+    }
+
+    /// <summary>Steering offsets below this (degrees of course deviation) hide the side dot.</summary>
+    public const float SteeringDotOffset = 1.25f;
+    const float SteeringArrowPerDeg = -0.0225f;
+
+    /// <summary>
+    /// The steering arrow of a point: turned by heading minus the point's course, moved 0.0225 symbol units (times
+    /// <paramref name="unitScale"/>) per degree of course deviation, its side dot shown from 1.25° on the side of
+    /// the course; hidden for a point without a course.
+    /// </summary>
+    protected static void PlaceSteeringArrow(Transform group, Transform? arrow, Transform? dot, in NavigationComputer.navData point, float unitScale)
+    {
         if (point.course > 360f)
         {
             ObjActive(group.Object, false);
@@ -234,8 +257,13 @@ public partial class HUD_Base
         }
         ObjActive(group.Object, true);
         group.LocalEulerAngles = new Vector3(0f, 0f, point.angle);
-        arrow.LocalPosition = new Vector3(-0.0225f * point.offset, 0f, 0f);
-        dot.LocalScale = Math.Abs(point.offset) < 1.25f ? Vector3.Zero : new Vector3(point.offset >= 0f ? -1f : 1f, 1f, 1f);
+        if (arrow != null)
+        {
+            Vector3 p = arrow.LocalPosition;
+            arrow.LocalPosition = new Vector3(SteeringArrowPerDeg * point.offset * unitScale, p.Y, p.Z);
+        }
+        if (dot != null)
+            dot.LocalScale = Math.Abs(point.offset) < SteeringDotOffset ? Vector3.Zero : new Vector3(point.offset >= 0f ? -1f : 1f, 1f, 1f);
     }
 
     /// <summary>The steering point aimed at the selected point, its off-view marker shown while a limit holds it.</summary>

@@ -21,7 +21,7 @@ public partial class HUD_Base
 
     [NonSerialized] EnabledListeners? _listeners;
     [NonSerialized] JetHudTexts? _texts;
-    [NonSerialized] Action? _show;
+    [NonSerialized] Action? _show, _refreshReadouts, _refreshNeedles;
 
     protected JetHudTexts Readouts => _texts ??= new JetHudTexts();
 
@@ -34,13 +34,25 @@ public partial class HUD_Base
 
     protected override void OnDestroy() => _listeners?.Stop();
 
-    /// <summary>The readouts at once and every 0.2 s, the needles from <paramref name="needlesFirst"/> every <paramref name="needlesPeriod"/>, and the display shown 0.1 s on.</summary>
-    protected void StartRefreshes(Action readouts, Action? needles, float needlesFirst = 0f, float needlesPeriod = RefreshSeconds)
+    /// <summary>
+    /// <see cref="RefreshReadouts"/> at once and every 0.2 s, <see cref="RefreshIlsBars"/> from
+    /// <paramref name="needlesFirst"/> every <paramref name="needlesPeriod"/>, and the display shown 0.1 s on.
+    /// </summary>
+    protected void StartRefreshes(float needlesFirst = 0f, float needlesPeriod = RefreshSeconds)
     {
-        InvokeRepeating("RefreshReadouts", readouts, 0f, RefreshSeconds);
-        if (needles != null)
-            InvokeRepeating("RefreshIlsBars", needles, needlesFirst, needlesPeriod);
+        InvokeRepeating(nameof(RefreshReadouts), _refreshReadouts ??= RefreshReadouts, 0f, RefreshSeconds);
+        InvokeRepeating(nameof(RefreshIlsBars), _refreshNeedles ??= RefreshIlsBars, needlesFirst, needlesPeriod);
         ShowSoon();
+    }
+
+    /// <summary>The display's texts, five times a second.</summary>
+    public virtual void RefreshReadouts()
+    {
+    }
+
+    /// <summary>The display's ILS needles (or drogue cue), five times a second unless the type times them otherwise.</summary>
+    public virtual void RefreshIlsBars()
+    {
     }
 
     protected void ShowSoon() => Invoke(nameof(ShowHUD), _show ??= ShowHUD, ShowDelaySeconds);

@@ -42,11 +42,13 @@ public partial class HUD_Base : AircraftComponent
 
     public Vector3 AimOffset => aimOffset;
 
-    /// <summary>The display's symbols are up: its main group is on and it stands at its shown scale.</summary>
-    public bool Shown => ShownGroup is { ActiveInHierarchy: true } && Transform.LocalScale.X >= 1f;
+    /// <summary>The display's main group, which the camera view switches.</summary>
+    public SceneObject? MainObj;
+    /// <summary>The pitch ladder, levelled on the horizon about the display's reference.</summary>
+    public Transform? PitchLadder;
 
-    /// <summary>The group the camera view switches (the display's main group).</summary>
-    protected virtual SceneObject? ShownGroup => null;
+    /// <summary>The display's symbols are up: its main group is on and it stands at its shown scale.</summary>
+    public bool Shown => MainObj is { ActiveInHierarchy: true } && Transform.LocalScale.X >= 1f;
 
     /// <summary>Switches an object on or off only when its own state differs, so no activation callbacks fire needlessly.</summary>
     public static void ObjActive(SceneObject? obj, bool active)

@@ -18,7 +18,7 @@ public sealed class J15_HUD : HUD_Base
 {
     const float HookDownCommand = 0.95f;
 
-    public SceneObject? MainObj, mask;
+    public SceneObject? mask;
     public Transform? pullup;
     public Transform? steeringArrowGroup, steeringArrow, steeringDot, steeringPoint, steeringPointOffFov;
     public GunFunnel? gunFunnel;
@@ -29,7 +29,6 @@ public sealed class J15_HUD : HUD_Base
     public InverseRuler_? altScale, iasScale;
     public Transform? RollPointer;
     public bool reverseRoll;
-    public Transform? PitchLadder;
     public RotationMode rotation;
     public Transform? ZeroPitchGhost;
     public JetEngine? leftEngine, rightEngine;
@@ -48,10 +47,6 @@ public sealed class J15_HUD : HUD_Base
     public float ladderBlend;
     public bool fpvHeld;
 
-    [NonSerialized] Action? _refreshIls, _refreshReadouts;
-
-    protected override SceneObject? ShownGroup => MainObj;
-
     protected override void OnEnable()
     {
         ListenOnce(
@@ -61,7 +56,7 @@ public sealed class J15_HUD : HUD_Base
             (GameCommandNames.cmd_cage_toggle, OnCageToggle));
     }
 
-    protected override void Start() => StartRefreshes(_refreshReadouts ??= RefreshReadouts, _refreshIls ??= RefreshIlsBars);
+    protected override void Start() => StartRefreshes();
 
     public void OnCameraUpdated(object? message) => ShowForView(message, MainObj!, mask!, maskInCockpit: false);
 
@@ -158,10 +153,10 @@ public sealed class J15_HUD : HUD_Base
     }
 
     /// <summary>Needles as a drogue cue in a drogue's volume, else the ILS needles (hidden with weapons armed).</summary>
-    public void RefreshIlsBars() => RefreshNeedlesOrDrogue(ILS_H!, ILS_V!, ILS_z, ILS_mark, inFuelVolume, fuelVolume, ilsReceived);
+    public override void RefreshIlsBars() => RefreshNeedlesOrDrogue(ILS_H!, ILS_V!, ILS_z, ILS_mark, inFuelVolume, fuelVolume, ilsReceived);
 
     /// <summary>Engines, angle of attack, Mach, G, vertical speed, altitudes, speeds and the waypoint or weapon line.</summary>
-    public void RefreshReadouts()
+    public override void RefreshReadouts()
     {
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;

@@ -10,20 +10,11 @@ namespace Tailhook.Game;
 
 public sealed partial class F18CD_HUD
 {
-    /// <summary>The wander of the aim point: a random point this far off, faded out from 60 to 150 m/s.</summary>
-    public const float WanderM = 200f;
-    /// <summary>Steering offsets below this hide the steering dot.</summary>
-    public const float SteeringDotOffset = 1.25f;
-    /// <summary>The pull-up cue shows below this time to impact while sinking faster than <see cref="PullUpSinkMps"/>.</summary>
-    public const float PullUpTimeS = 10f;
-    public const float PullUpSinkMps = -10f;
     const float LadderBlendRate = 0.66f;
     const float LadderSmoothRate = 12f;
     const float RadToDeg = 57.29578f;
 
-    [NonSerialized] SeededRandom? _random;
     [NonSerialized] Tailhook.Engine.UI.Image? _rollPointerImage;
-    SeededRandom Random => _random ??= new SeededRandom(24);
 
     protected override void FrameStep() => UpdateSymbols();
 
@@ -35,23 +26,18 @@ public sealed partial class F18CD_HUD
         if (fd == null || aircraft == null)
             return;
         float dt = Clock.DeltaTime;
-        Wander(fd, dt);
+        WanderFadingWithSpeed(fd.Ias);
         UpdateHelmet();
         UpdateWeapons(aircraft);
         ObjActive(SIAS_Text?.Object, aircraft.THROTTLE_MODE == 1);
         UpdateFlightPath(fd);
-        UpdateAoaBracket(fd, aircraft);
+        // The bracket and steering arrow stand on the glass's face, in its pixels.
+        PlaceAoaBracket(AOABucket, GlassPxPerUnit);
         UpdateLadder(fd, dt);
         UpdateBank(fd);
         UpdateSteering(aircraft);
-        UpdatePullUp(fd);
-    }
-
-    void Wander(FlightData fd, float dt)
-    {
-        Vector3 goal = Random.InsideUnitSphere() * WanderM;
-        aimOffset = Vector3.Lerp(aimOffset, goal, Math.Clamp(dt * 0.2f, 0f, 1f));
-        aimOffset *= MathUtil.RemapClamped(fd.Ias, 60f, 150f, 1f, 0f);
+        if (pullup != null)
+            PullUpCue(pullup.Object);
     }
 
     void UpdateHelmet()
@@ -234,19 +220,6 @@ public sealed partial class F18CD_HUD
             fpvClamped = Place(FPV, VectorRules.Normalize(fpvDirection), true, true, true);
     }
 
-    void UpdateAoaBracket(FlightData fd, Aircraft aircraft)
-    {
-        if (AOABucket == null)
-            return;
-        bool gearDown = aircraft.FLIGHT_CONTROLLER is { FCS_GEAR_CMD: > 0.95f };
-        SetActive(AOABucket, gearDown);
-        if (gearDown)
-        {
-            Vector3 p = AOABucket.LocalPosition;
-            AOABucket.LocalPosition = new Vector3(p.X, (fd.Alpha - aircraft.ONSPEED_AOA) / -10f * GlassPxPerUnit, p.Z);
-        }
-    }
-
     void UpdateLadder(FlightData fd, float dt)
     {
         if (PitchLadder == null)
@@ -313,32 +286,11 @@ public sealed partial class F18CD_HUD
             HelmetPlace(J_steeringPoint, toPoint, new Vector4(-9.5f, 9.5f, -9.5f, 9.5f), false, true, true);
     }
 
-    /// <summary>The steering arrow of a nav point: rolled to its angle, shifted by its offset, its dot shown off course.</summary>
+    /// <summary>The steering arrow of a nav point on the glass's face.</summary>
     public void SteeringArrow(NavigationComputer.navData point)
     {
-        if (steeringArrowGroup == null)
-            return;
-        if (point.course > 360f)
-        {
-            SetActive(steeringArrowGroup, false);
-            return;
-        }
-        SetActive(steeringArrowGroup, true);
-        SetRoll(steeringArrowGroup, point.angle);
-        if (steeringArrow != null)
-        {
-            Vector3 p = steeringArrow.LocalPosition;
-            steeringArrow.LocalPosition = new Vector3(point.offset * -0.0225f * GlassPxPerUnit, p.Y, p.Z);
-        }
-        if (steeringDot != null)
-            steeringDot.LocalScale = MathF.Abs(point.offset) < SteeringDotOffset ? Vector3.Zero
-                : point.offset >= 0f ? new Vector3(-1f, 1f, 1f) : Vector3.One;
-    }
-
-    void UpdatePullUp(FlightData fd)
-    {
-        bool warn = fd.CollideTime < PullUpTimeS && fd.VS < PullUpSinkMps;
-        SetActive(pullup, warn && HUDTextUtil.Blink(7f));
+        if (steeringArrowGroup != null)
+            PlaceSteeringArrow(steeringArrowGroup, steeringArrow, steeringDot, point, GlassPxPerUnit);
     }
 
     static void SetPitch(Transform? t, float pitchDeg)

@@ -17,6 +17,9 @@ public sealed partial class F18CD_HUD
     [NonSerialized] Vector3 bulletVec, targetVec, leadAxis;
     [NonSerialized] Vector3 bullet1GVec, target1GVec, lead1GAxis;
     [NonSerialized] float pipper9GPitch;
+    // The funnel's small aiming jitter.
+    [NonSerialized] SeededRandom? _random;
+    SeededRandom Random => _random ??= new SeededRandom(24);
 
     public Vector3 GunDirectorDirection => gunDirectorDir;
     public Vector3 Pipper1GDirection => pipper1GDir;

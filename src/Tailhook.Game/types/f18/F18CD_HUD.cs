@@ -29,7 +29,6 @@ public sealed partial class F18CD_HUD : HUD_Base
     // Roots.
     public List<F18_HUD_RWR_Signal> RWR_Singels = new();
     public SceneObject? hud_tail_mask;
-    public SceneObject? MainObj;
 
     // Attitude.
     public Transform? headingTypeTF;
@@ -38,7 +37,6 @@ public sealed partial class F18CD_HUD : HUD_Base
     public Vector2 RollClamp = new(-45f, 45f);
     public bool reverseRoll;
     public Transform? pullup;
-    public Transform? PitchLadder;
     public RotationMode rotation = RotationMode.velocity;
     public SceneObject? ZeroPitchShort;
     public SceneObject? ZeroPitchLong;
@@ -210,7 +208,6 @@ public sealed partial class F18CD_HUD : HUD_Base
     }
 
     /// <summary>The symbols are up: the display is neither hidden nor switched off for the view.</summary>
-    protected override SceneObject? ShownGroup => MainObj;
 
     protected override void OnEnable()
     {
