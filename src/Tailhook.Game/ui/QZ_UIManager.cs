@@ -32,6 +32,9 @@ public sealed class QZ_UIManager : OrvelSingleton<QZ_UIManager>
     public SceneObject? navPointListInstance;
     public bool keptAcrossLoads;
 
+    /// <summary>Screens open over the cockpit, as the scene sets it; above 0 the screen-wide touch inputs hold still.</summary>
+    public int UICount;
+
     SceneObject? _fixCatapult;
     SceneObject? _launchCatapult;
     SceneObject? _takeoffPos;

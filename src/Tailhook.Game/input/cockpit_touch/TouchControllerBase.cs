@@ -69,11 +69,7 @@ public abstract class TouchControllerBase : Component, IPointerDownHandler, IPoi
     protected TouchFinger? Finger => fingers.Count > 0 ? fingers[0] : null;
 
     /// <summary>Writes a virtual axis unless its name is empty.</summary>
-    protected static void SetAxisIfNamed(string axis, float value)
-    {
-        if (axis.Length > 0)
-            VirtualInput.SetAxis(axis, value);
-    }
+    protected static void SetAxisIfNamed(string axis, float value) => ScreenTouchArea.SetAxisIfNamed(axis, value);
 
     /// <summary>Shows the finger's marker at the finger, offset on the canvas.</summary>
     protected static void ShowIndicator(RectTransform? indicator, TouchFinger finger, Vector2 offset)
