@@ -17,13 +17,15 @@ public sealed class TouchRig : IDisposable
 {
     public const float Frame = 0.02f;
 
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly ScriptedInput Input = new();
     public readonly Canvas Canvas;
     public readonly LogCapture Log = new();
 
-    public TouchRig()
+    /// <summary>On a host of its own, or on <paramref name="host"/> (an aircraft rig's) when given.</summary>
+    public TouchRig(HeadlessHost? host = null)
     {
+        Host = host ?? new HeadlessHost();
         Host.Input = new InputSystem(Input);
         RectTransform rect = RectTransform.Create("Touch overlay");
         Canvas = rect.Object.AddComponent<Canvas>();
