@@ -59,11 +59,7 @@ public sealed class MFDSwitchExe : DropdownMenuExecutorBase
             SizeZone();
     }
 
-    void SizeZone()
-    {
-        float side = _mfd_touchController!.MFD_SizeInPx * _mfd_touchController.MFD_SIZE;
-        MFD_TouchZone!.SizeDelta = new Vector2(side, side);
-    }
+    void SizeZone() => MFD_TouchZone!.SizeDelta = new Vector2(_mfd_touchController!.ZoneSide);
 }
 
 /// <summary>Item k sets throttle mode k (manual, cruise, on-speed); the menu starts on the aircraft's present mode.</summary>

@@ -29,6 +29,9 @@ public sealed class MFD_TouchController : TouchControllerBase
     public Vector2 grabOffset;
     public Vector2 normalizedPosition;
 
+    /// <summary>The side of the square touch zone while a display is magnified, reference units.</summary>
+    public float ZoneSide => MFD_SizeInPx * MFD_SIZE;
+
     protected override void Start() => rect ??= GetComponent<RectTransform>();
 
     /// <summary>Normalises the zone's present place to the reference screen.</summary>
