@@ -25,7 +25,7 @@ public sealed class GamePadInput : OrvelSingleton<GamePadInput>, IInputStep
     const float SlewLevel = 0.01f;
     const float CameraRotationGain = -20f;
     const float CameraZoomGain = 50f;
-    const float StoreManagerDelaySeconds = 0.4f;
+    public const float StoreManagerDelaySeconds = 0.4f;
     public const string StoreManagerMessage = "StoreManager";
 
     public AircraftControlMapActions? controlMap;

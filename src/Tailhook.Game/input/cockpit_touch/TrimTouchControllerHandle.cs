@@ -15,10 +15,9 @@ namespace Tailhook.Game;
 /// 1.5 s it resets the trim. Each touched frame sends the frame's steps to the control laws and, as one two-value
 /// axis, to the second framework's control model; the laws' readout comes back into the label.
 /// </summary>
-public sealed class TrimTouchControllerHandle : TouchControllerBase
+public sealed class TrimTouchControllerHandle : ThumbHandle
 {
     public const string Axis2ListMessage = "Axis2List";
-    public const float Travel = 60f;
     public const float EdgeZone = 55f;
     public const float ZoneWidth = 40f;
     public const float CentreZone = 20f;
@@ -29,13 +28,8 @@ public sealed class TrimTouchControllerHandle : TouchControllerBase
     public const float StillDistance = 4f;
 
     public int trimAxisId;
-    public RectTransform? handle;
     public RectTransform? indicator;
     public Text? indicatorTxt;
-    public bool grab = true;
-    public float grabOffsetX, grabOffsetY;
-    public float handleX, handleY;
-    public float lastHandleX, lastHandleY;
     public Vector3 fingerPos, lastFingerPos;
     public float holdTime;
     public bool trimActive;
@@ -80,21 +74,16 @@ public sealed class TrimTouchControllerHandle : TouchControllerBase
         ShowIndicator(indicator, finger, new Vector2(-250f, 50f));
         float dt = Clock.DeltaTime;
         holdTime = Vector3.Distance(fingerPos, lastFingerPos) < StillDistance ? holdTime + dt : 0f;
-        Vector2 p = InKnobPlane(handle, finger);
-        Grab(ref grab, handle.AnchoredPosition, p, ref grabOffsetX, ref grabOffsetY);
+        Vector2 p = MoveKnob(finger);
         lastFingerPos = fingerPos;
         fingerPos = new Vector3(p, 0f);
-        lastHandleX = handleX;
-        handleX = Math.Clamp(p.X + grabOffsetX, -Travel, Travel);
-        lastHandleY = handleY;
-        handleY = Math.Clamp(p.Y + grabOffsetY, -Travel, Travel);
-        handle.AnchoredPosition = new Vector2(handleX, handleY);
 
-        float pitch = handleY >= EdgeZone && lastHandleY < EdgeZone && MathF.Abs(handleX) < ZoneWidth ? -StepPerEntry
-            : handleY <= -EdgeZone && lastHandleY > -EdgeZone && MathF.Abs(handleX) < ZoneWidth ? StepPerEntry
+        bool inColumn = MathF.Abs(handleX) < ZoneWidth, inRow = MathF.Abs(handleY) < ZoneWidth;
+        float pitch = inColumn && Crossed(handleY, lastHandleY, EdgeZone) ? -StepPerEntry
+            : inColumn && Crossed(handleY, lastHandleY, -EdgeZone) ? StepPerEntry
             : 0f;
-        float roll = handleX >= EdgeZone && lastHandleX < EdgeZone && MathF.Abs(handleY) < ZoneWidth ? StepPerEntry
-            : handleX <= -EdgeZone && lastHandleX > -EdgeZone && MathF.Abs(handleY) < ZoneWidth ? -StepPerEntry
+        float roll = inRow && Crossed(handleX, lastHandleX, EdgeZone) ? StepPerEntry
+            : inRow && Crossed(handleX, lastHandleX, -EdgeZone) ? -StepPerEntry
             : 0f;
         if (Up)
             pitch = -StepsPerSecond * dt;
@@ -122,10 +111,8 @@ public sealed class TrimTouchControllerHandle : TouchControllerBase
 
     void Release()
     {
-        grab = true;
-        handle!.AnchoredPosition = Vector2.Zero;
+        CentreKnob();
         holdTime = 0f;
-        handleX = lastHandleX = handleY = lastHandleY = 0f;
         HideIndicator(indicator);
         if (!trimActive)
             return;
