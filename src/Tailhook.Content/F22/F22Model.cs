@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.Meshes;
@@ -19,6 +20,8 @@ public static class F22Model
     static readonly ColorF Metal = new(0.3f, 0.29f, 0.28f);
     static readonly ColorF Grip = new(0.1f, 0.1f, 0.1f);
     const float FlapHalfGapM = 0.3f, FlapLengthM = 0.7f, FlapWidthM = 0.85f, CoverLengthM = 0.4f;
+    /// <summary>The trailing-edge flaps run from the body's side to the ailerons; their chord, m.</summary>
+    const float WingFlapFromM = 1.5f, WingFlapChordM = 0.9f;
 
     public static void Add(SceneObject root, JetType type)
     {
@@ -26,6 +29,28 @@ public static class F22Model
         for (int i = 0; i < type.Power.NozzlesM.Length; i++)
             AddNozzle(root, "Nozzle" + (i + 1), type.Power.NozzlesM[i], metal);
         AddCockpitControls(root, type.Body.CockpitEyeM, new Material(Shader.Lit, "F-22 cockpit"));
+    }
+
+    /// <summary>
+    /// A wing's trailing-edge flap as a plate hanging aft of its hinge, a flap chord ahead of the trailing edge and
+    /// just under the wing, its hinge along the trailing edge; from the body's side to the ailerons (the outer
+    /// sections the roll surface covers). Turning its object about local x lowers it for a negative angle.
+    /// </summary>
+    public static SceneObject AddFlap(SceneObject root, JetType type, PanelData wing)
+    {
+        float side = wing.Mirrored ? -1f : 1f;
+        float tipLeadingEdgeAft = wing.SpanM * MathF.Tan(wing.LeadingEdgeSweepDeg * FrameMath.DegToRad);
+        // How far forward the trailing edge comes per metre of span (the F-22's runs forward to the tip).
+        float forwardPerM = (wing.RootChordM - tipLeadingEdgeAft - wing.TipChordM) / wing.SpanM;
+        float flapToM = wing.SpanM * (wing.SectionCount - type.Controls.AileronSections) / wing.SectionCount;
+        float midM = 0.5f * (WingFlapFromM + flapToM);
+        float trailingEdgeZ = wing.RootLeadingEdgeM.Z - wing.RootChordM + forwardPerM * midM;
+        float y = wing.RootLeadingEdgeM.Y + midM * MathF.Tan(side * wing.DihedralDeg * FrameMath.DegToRad) - 0.06f;
+        var metal = new Material(Shader.Lit, "F-22 flap");
+        SceneObject flap = Part(root.Transform, wing.Name + "Flap", new Vector3(side * midM, y, trailingEdgeZ + WingFlapChordM),
+            Plate(wing.Name + " flap", WingFlapChordM, flapToM - WingFlapFromM, type.Body.Paint), metal);
+        flap.Transform.LocalRotation = FrameMath.Euler(0f, -side * MathF.Atan(forwardPerM) / FrameMath.DegToRad, 0f);
+        return flap;
     }
 
     static SceneObject Part(Transform parent, string name, Vector3 at, Mesh? mesh, Material material)

@@ -51,16 +51,16 @@ public static class F22Template
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
         JetOverlays.AddF22(root, F22Hud.Add(root, Type));
+        F22FlightControl.Add(root, Type);
         F22Model.Add(root, Type);
         return root;
     }
 
-    /// <summary>Its own roll-rate law (80 % law, 20 % raw stick, softened with the probe or gear out) and the generic yaw law.</summary>
+    /// <summary>Its own roll-rate law (80 % law, 20 % raw stick, softened with the probe or gear out); its yaw law is the type's own too.</summary>
     static void AddLateralLaws(SceneObject laws, JetType type)
     {
         F22_RollController roll = laws.AddComponent<F22_RollController>();
         roll.RollLimit = JetLaws.MaxRollRateRad(type);
         roll.rollPID = JetLaws.RollRatePid();
-        JetLaws.AddYawLaw(laws, type);
     }
 }

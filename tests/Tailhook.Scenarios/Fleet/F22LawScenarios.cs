@@ -1,0 +1,141 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.Airframes;
+using Tailhook.Content.F22;
+using Tailhook.Engine.Input;
+using Tailhook.Game;
+using Tailhook.Game.Control;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.Fleet;
+
+/// <summary>
+/// The F-22 on its own flap schedule, yaw damper and surface channels, headless on the real loop: the flap and
+/// slat commands where the schedule puts them (on the runway, up and away, slowed down with full flaps), the
+/// flap boxes turned with them, the rudders toed in on the ground only, and a rudder kick damped out.
+/// </summary>
+public class F22LawScenarios
+{
+    readonly ITestOutputHelper _output;
+
+    public F22LawScenarios(ITestOutputHelper output) => _output = output;
+
+    static WingDeflectionSurface Surface(AirfieldFlight f, string name) =>
+        f.Aircraft.Transform.Find(name)!.Object.GetComponent<WingDeflectionSurface>()!;
+
+    // How far the flap's trailing edge hangs below its hinge, in the aircraft's axes.
+    static float FlapDropM(AirfieldFlight f, string flap)
+    {
+        Tailhook.Engine.Scene.Transform t = f.Aircraft.Transform.Find(flap)!;
+        Vector3 hinge = f.Aircraft.Transform.InverseTransformPoint(t.Position);
+        Vector3 edge = f.Aircraft.Transform.InverseTransformPoint(t.TransformPoint(new Vector3(0f, 0f, -1f)));
+        return hinge.Y - edge.Y;
+    }
+
+    [Fact]
+    public void The_F22_flies_its_own_yaw_and_flap_laws_and_a_rudder_kick_dies_out()
+    {
+        using var fleet = new FleetFlight("F22", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        Assert.NotNull(f.Aircraft.GetComponent<F22_YawController>());
+        Assert.NotNull(f.Aircraft.GetComponent<F22_FlapController>());
+        Assert.Null(f.Aircraft.GetComponentInChildren<yawRateFeedbackController>());
+        Assert.Null(f.Aircraft.GetComponent<FlapModeSchedule>());
+
+        float worst = 0f;
+        f.Throttle = 0.45f;
+        f.Fly(6f);
+        f.Fly(1f, p => p.Yaw = 1f);
+        float rudder = Surface(f, "RightFin").signedDeflection;
+        f.Fly(1f, p => worst = MathF.Max(worst, MathF.Abs(p.Fd.Beta)));
+        f.Yaw = 0f;
+        f.Fly(6f);
+        _output.WriteLine($"F22: right rudder {rudder:0.0}° at full pedal, sideslip {worst:0.0}° after a one-second kick, " +
+            $"{f.Fd.Beta:0.00}° six seconds after release");
+        // Right pedal swings the trailing edges right (negative on the fins' axes); held still, the damper and the
+        // anti-sideslip loop (each up to half a command) take back part of its 30°.
+        Assert.InRange(rudder, -30f, -5f);
+        Assert.InRange(worst, 1f, 20f);
+        Assert.InRange(MathF.Abs(f.Fd.Beta), 0f, 0.5f);
+    }
+
+    [Fact]
+    public void On_the_runway_with_half_flaps_the_schedule_sets_slats_and_flaps_and_toes_the_rudders_in()
+    {
+        using var fleet = new FleetFlight("F22", FlightStart.Threshold);
+        AirfieldFlight f = fleet.Flight;
+        f.Brake = 1f;
+        f.Fly(4f);
+        float rightToeIn = Surface(f, "RightFin").signedDeflection, leftToeIn = Surface(f, "LeftFin").signedDeflection;
+        float drop = FlapDropM(f, "RightWingFlap");
+        _output.WriteLine($"F22 on the runway, HALF: slats {f.Controller.FCS_SLAT_CMD:0.000}, flaps {f.Controller.FCS_FLAP_CMD:0.000}, " +
+            $"flap edge {drop:0.000} below the hinge per metre, rudders {rightToeIn:0.0}°/{leftToeIn:0.0}°");
+        Assert.Equal(1, f.Aircraft.FLAP_MODE);
+        // On the ground HALF puts the slats at 0.34 and the flaps at 0.66, whatever the speed and angle.
+        Assert.Equal(0.34f, f.Controller.FCS_SLAT_CMD, 3);
+        Assert.Equal(0.66f, f.Controller.FCS_FLAP_CMD, 3);
+        // 0.66 of 30° = 19.8°: the flap's edge drops sin 19.8° = 0.339 per metre of chord.
+        Assert.Equal(0.339f, drop, 2);
+        Assert.Equal(0.339f, FlapDropM(f, "LeftWingFlap"), 2);
+        // Toe-in: both trailing edges inward, 10° (positive swings a fin's trailing edge left).
+        Assert.Equal(1f, f.Controller.FCS_CMD04);
+        Assert.Equal(F22FlightControl.ToeInDeg, rightToeIn, 1);
+        Assert.Equal(-F22FlightControl.ToeInDeg, leftToeIn, 1);
+    }
+
+    [Fact]
+    public void Up_and_away_in_auto_the_flaps_stay_in_and_slowed_with_full_flaps_they_run_out_fully()
+    {
+        using var fleet = new FleetFlight("F22", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Throttle = 0.45f;
+        f.Fly(5f);
+        float cruiseAlpha = f.Fd.Alpha, cruiseSlats = f.Controller.FCS_SLAT_CMD, cruiseFlaps = f.Controller.FCS_FLAP_CMD;
+        float cruiseIas = f.Fd.Ias;
+        Assert.Equal(0f, f.Controller.FCS_CMD04);
+        Assert.Equal(0f, Surface(f, "RightFin").signedDeflection, 1);
+
+        // Slow down level, then gear and full flaps below their limit speed.
+        f.Throttle = 0f;
+        float vsIntegral = 0f;
+        void HoldLevel(AirfieldFlight p)
+        {
+            vsIntegral += -p.Fd.VS * AirfieldFlight.Step;
+            p.Pitch = 0.03f * -p.Fd.VS + 0.01f * vsIntegral;
+        }
+        for (int i = 0; i < 6000 && f.IasKt > 190f; i++)
+        {
+            HoldLevel(f);
+            f.Fly();
+        }
+        f.Press(Key.G);
+        f.Press(Key.V);
+        f.Press(Key.V);
+        Assert.Equal(2, f.Aircraft.FLAP_MODE);
+        for (int i = 0; i < 6000 && f.Fd.Ias > 100f; i++)
+        {
+            HoldLevel(f);
+            f.Fly();
+        }
+        f.Throttle = 0.6f;
+        f.Fly(3f, HoldLevel);
+        _output.WriteLine($"F22 AUTO at {cruiseIas:0.0} m/s, α {cruiseAlpha:0.00}°: slats {cruiseSlats:0.000}, flaps {cruiseFlaps:0.000}; " +
+            $"FULL at {f.Fd.Ias:0.0} m/s, α {f.Fd.Alpha:0.00}°: slats {f.Controller.FCS_SLAT_CMD:0.000}, flaps {f.Controller.FCS_FLAP_CMD:0.000}, " +
+            $"flap surface {Surface(f, "RightWingFlap").signedDeflection:0.0}°");
+        // 250 kt indicated is 128.6 m/s: at 128 m/s or more AUTO keeps the flaps in; the slats run 0 to 1 over 0 to 25°.
+        Assert.InRange(cruiseIas, 128f, 140f);
+        Assert.Equal(0f, cruiseFlaps);
+        Assert.Equal(cruiseAlpha / 25f, cruiseSlats, 2);
+        // Below 110 m/s FULL runs the flaps out to 1 (30° of flap), the slats 0 to 1 over 0 to 15°.
+        Assert.InRange(f.Fd.Ias, 80f, 110f);
+        Assert.Equal(1f, f.Controller.FCS_FLAP_CMD);
+        Assert.Equal(Math.Clamp(f.Fd.Alpha / 15f, 0f, 1f), f.Controller.FCS_SLAT_CMD, 1);
+        Assert.Equal(-30f, Surface(f, "RightWingFlap").signedDeflection, 1);
+        // sin 30° = 0.5 per metre of chord below the hinge, on both sides.
+        Assert.Equal(0.5f, FlapDropM(f, "RightWingFlap"), 2);
+        Assert.Equal(0.5f, FlapDropM(f, "LeftWingFlap"), 2);
+    }
+}
