@@ -98,30 +98,16 @@ public class F22LawScenarios
         Assert.Equal(0f, f.Controller.FCS_CMD04);
         Assert.Equal(0f, Surface(f, "RightFin").signedDeflection, 1);
 
-        // Slow down level, then gear and full flaps below their limit speed.
-        f.Throttle = 0f;
-        float vsIntegral = 0f;
-        void HoldLevel(AirfieldFlight p)
-        {
-            vsIntegral += -p.Fd.VS * AirfieldFlight.Step;
-            p.Pitch = 0.03f * -p.Fd.VS + 0.01f * vsIntegral;
-        }
-        for (int i = 0; i < 6000 && f.IasKt > 190f; i++)
-        {
-            HoldLevel(f);
-            f.Fly();
-        }
-        f.Press(Key.G);
-        f.Press(Key.V);
-        f.Press(Key.V);
-        Assert.Equal(2, f.Aircraft.FLAP_MODE);
+        // Slowed down level, gear and full flaps below their limit speed, on to 100 m/s.
+        var level = new LevelStick();
+        level.SlowToGearAndFullFlaps(f);
         for (int i = 0; i < 6000 && f.Fd.Ias > 100f; i++)
         {
-            HoldLevel(f);
+            level.Fly(f);
             f.Fly();
         }
         f.Throttle = 0.6f;
-        f.Fly(3f, HoldLevel);
+        f.Fly(3f, level.Fly);
         _output.WriteLine($"F22 AUTO at {cruiseIas:0.0} m/s, α {cruiseAlpha:0.00}°: slats {cruiseSlats:0.000}, flaps {cruiseFlaps:0.000}; " +
             $"FULL at {f.Fd.Ias:0.0} m/s, α {f.Fd.Alpha:0.00}°: slats {f.Controller.FCS_SLAT_CMD:0.000}, flaps {f.Controller.FCS_FLAP_CMD:0.000}, " +
             $"flap surface {Surface(f, "RightWingFlap").signedDeflection:0.0}°");

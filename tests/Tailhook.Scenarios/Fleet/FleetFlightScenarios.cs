@@ -120,22 +120,7 @@ public class FleetFlightScenarios
         float fuel = Tailhook.Content.ContentAircraft.For(aircraft).LandingFuelFraction;
         using var fleet = new FleetFlight(aircraft, FlightStart.Airborne with { FuelFraction = fuel });
         AirfieldFlight f = fleet.Flight;
-        f.Throttle = 0f;
-        float vsIntegral = 0f;
-        void HoldLevelWithStick(AirfieldFlight p)
-        {
-            vsIntegral += -p.Fd.VS * AirfieldFlight.Step;
-            p.Pitch = 0.03f * -p.Fd.VS + 0.01f * vsIntegral;
-        }
-        for (int i = 0; i < 3000 && f.IasKt > 190f; i++)
-        {
-            HoldLevelWithStick(f);
-            f.Fly();
-        }
-        f.Press(Key.G);
-        f.Press(Key.V);
-        f.Press(Key.V);
-        Assert.Equal(2, f.Aircraft.FLAP_MODE);
+        new LevelStick().SlowToGearAndFullFlaps(f);
         // The approach auto-throttle brings the angle of attack back to on-speed with power; the pilot holds the
         // flight path level with gentle stick.
         float sink = 0f;
