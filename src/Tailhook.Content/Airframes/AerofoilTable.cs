@@ -5,7 +5,7 @@ namespace Tailhook.Content.Airframes;
 
 /// <summary>
 /// A section's coefficients as the panel wings read them: lift, drag and pitching moment over angle of attack in
-/// degrees, and lift and drag factors over local Mach number. A symmetric section is tabled over 0..180 only.
+/// degrees, and factors over local Mach number on the lift, the drag and the drag due to lift. A symmetric section is tabled over 0..180 only.
 /// </summary>
 public sealed record AerofoilTable(
     string Name,
@@ -14,7 +14,8 @@ public sealed record AerofoilTable(
     Curve MomentVsAlphaDeg,
     bool Symmetric,
     Curve? LiftFactorVsMach = null,
-    Curve? DragFactorVsMach = null)
+    Curve? DragFactorVsMach = null,
+    Curve? InducedDragFactorVsMach = null)
 {
     public void ApplyTo(Aerofoil aerofoil)
     {
@@ -24,5 +25,6 @@ public sealed record AerofoilTable(
         aerofoil.clSym = aerofoil.cdSym = aerofoil.cmSym = Symmetric;
         aerofoil.LM = LiftFactorVsMach;
         aerofoil.DM = DragFactorVsMach;
+        aerofoil.IM = InducedDragFactorVsMach;
     }
 }

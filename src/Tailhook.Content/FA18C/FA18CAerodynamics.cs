@@ -1,3 +1,4 @@
+using System;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
 
@@ -87,6 +88,29 @@ public static class FA18CAerodynamics
         (0f, 1f), (0.8f, 1f), (0.88f, 1.05f), (0.92f, 1.3f), (0.96f, 1.8f), (1f, 2.25f), (1.05f, 2.5f), (1.2f, 2.5f),
         (1.5f, 2.2f), (2f, 1.9f));
 
+    // Factor over local Mach number on the drag due to lift, whose subsonic share is the polar's 0.12·CL² (the
+    // span efficiency above). Through the transonic range the wing loses its leading-edge suction and the drag due
+    // to lift grows to the no-suction CL²/CLα, CLα = 3.72 per radian raised 20 % by compressibility: 0.224, 1.86
+    // times the subsonic share, by Mach 1. Supersonic, thin-wing theory gives CL²·√(M² − 1)/4, which passes the
+    // no-suction figure near Mach 1.34 and sets the factor beyond it.
+    static Curve WingInducedDragVsMach()
+    {
+        const float subsonicK = 0.12f, noSuctionFactor = 1.86f;
+        float[] supersonic = { 1.4f, 1.6f, 1.8f, 2f, 2.5f };
+        var points = new (float, float)[5 + supersonic.Length];
+        points[0] = (0f, 1f);
+        points[1] = (0.8f, 1f);
+        points[2] = (0.9f, 1.35f);
+        points[3] = (1f, noSuctionFactor);
+        points[4] = (1.2f, noSuctionFactor);
+        for (int i = 0; i < supersonic.Length; i++)
+        {
+            float m = supersonic[i];
+            points[5 + i] = (m, MathF.Sqrt(m * m - 1f) / 4f / subsonicK);
+        }
+        return Tables.Linear("F/A-18C wing drag-due-to-lift factor vs Mach", points);
+    }
+
     // The tails' thin symmetric section (stabilators of aspect ratio about 2.9, fins about 1.9): lift slope
     // 0.05/deg, stall near 25-30°, flat-plate normal force beyond; zero-lift drag 0.008; no moment of its own
     // (the stabilators pivot close to their quarter chord).
@@ -111,7 +135,8 @@ public static class FA18CAerodynamics
     public const float FlapsFullDrag = 0.07f;
     public const float FlapsFullMoment = -0.08f;
 
-    public static AerofoilTable Wing() => new("F/A-18C wing", WingLift(), WingDrag(), WingMoment(), false, WingLiftVsMach(), WingDragVsMach());
+    public static AerofoilTable Wing() => new("F/A-18C wing", WingLift(), WingDrag(), WingMoment(), false, WingLiftVsMach(), WingDragVsMach(),
+        WingInducedDragVsMach());
 
     public static AerofoilTable Tail() => new("F/A-18C tail", TailLift(), TailDrag(), Curve.Constant(0f, 180f, 0f), true, null, WingDragVsMach());
 

@@ -72,6 +72,32 @@ public class FA18CPerformanceScenarios
         Assert.InRange(top, low, high);
     }
 
+    // Published: a service ceiling of about 15,000 m (50,000 ft). Full afterburner from 9,000 m at the take-off
+    // weight, clean, the pilot climbing at Mach 0.9: the nose comes up while the aircraft is faster and down while
+    // it is slower, so the climb fades out where thrust no longer meets the drag. Asserted within 10 % of the figure.
+    [Fact]
+    public void AtFullAfterburnerItClimbsToThePublishedCeiling()
+    {
+        const float startM = 9000f, climbMach = 0.9f, publishedM = 15000f;
+        using var f = new AirfieldFlight(Level("Climb", startM, climbMach * SoundSpeedMps(startM), PlayerInputManger.MaxThrottle));
+        float highest = 0f, lastMach = 0f;
+        f.Fly(360f, p =>
+        {
+            float v = p.Body.Velocity.Length();
+            float pathDeg = MathF.Asin(Math.Clamp(p.Fd.VS / v, -1f, 1f)) * Deg;
+            float wantedPathDeg = Math.Clamp(150f * (p.Fd.Mach - climbMach), -3f, 25f);
+            p.Pitch = Math.Clamp(0.03f * (wantedPathDeg - pathDeg), -0.3f, 0.3f);
+            p.Roll = -0.03f * p.BankDeg;
+            highest = MathF.Max(highest, p.Position.Y);
+            lastMach = p.Fd.Mach;
+            p.AssertSane();
+        });
+        _output.WriteLine($"full-afterburner climb at Mach {climbMach}: ceiling {highest:0} m (published about {publishedM:0}), " +
+            $"Mach {lastMach:0.00} at the end");
+        Assert.InRange(highest, publishedM * 0.9f, publishedM * 1.1f);
+        Assert.InRange(lastMach, climbMach - 0.05f, climbMach + 0.05f);
+    }
+
     // Fuel flow over thrust against the F404's published specific fuel consumption: 0.81 lb/(lbf·h) at military
     // power and 1.74 at full afterburner, 0.81 × 0.45359 kg / (4.44822 N × 3,600 s) = 22.9 mg/(N·s) and 49.3.
     [Theory]

@@ -4,7 +4,7 @@ using Tailhook.Engine.Scene;
 namespace Tailhook.Game;
 
 /// <summary>
-/// A wing section's coefficient curves over angle of attack in degrees (and two optional Mach factors),
+/// A wing section's coefficient curves over angle of attack in degrees (and three optional Mach factors),
 /// shared by the panels built from it. A symmetric section is authored over 0..180 only: its lift and moment
 /// take the sign of the angle, its drag does not.
 /// </summary>
@@ -20,6 +20,8 @@ public sealed class Aerofoil : Component
     public Curve? LM;
     /// <summary>Drag factor by local Mach number; none means 1.</summary>
     public Curve? DM;
+    /// <summary>Factor on the drag due to lift by local Mach number; none means 1.</summary>
+    public Curve? IM;
 
     public float Lift(float alphaDeg) => clSym ? Signed(CL, alphaDeg) : CL.Evaluate(alphaDeg);
 

@@ -300,7 +300,8 @@ public sealed partial class Wing : AircraftComponent
             float liftSum = 0f;
             for (int k = 0; k < wingsForCDI.Count; k++)
                 liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
-            inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, flow.LengthSquared(), wingSpanForCDI), this, "induced drag");
+            float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(localMach) : 1f;
+            inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, flow.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
             inducedForce = AeroMath.Normalise(flow) * (InducedDragShare * inducedDrag);
         }
 
