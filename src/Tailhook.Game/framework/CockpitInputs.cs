@@ -113,6 +113,9 @@ public abstract class Switch
     /// <summary>Raised with the position at every setting of <see cref="status"/>, an unchanged one too.</summary>
     public readonly BoundEvent<int> onStatusUpdated = new();
 
+    /// <summary>Raised with <see cref="iniStatus"/> by <see cref="Initialize"/>, before the status announcement.</summary>
+    public readonly BoundEvent<int> onInitialized = new();
+
     public SwitchStatus Status
     {
         get => _status;
@@ -138,6 +141,17 @@ public abstract class Switch
             onStatusUpdated.Invoke(value);
             DebugUtil.LogTimed(label + "开关状态 " + value);
         }
+    }
+
+    /// <summary>
+    /// Returns the switch to its initial position and announces it, first as the initialisation (so on-screen
+    /// selectors can start where the switch is), then as a status; no log line.
+    /// </summary>
+    public void Initialize()
+    {
+        Status = iniStatus;
+        onInitialized.Invoke((int)iniStatus);
+        onStatusUpdated.Invoke((int)_status);
     }
 
     protected abstract void Changed();

@@ -4,16 +4,34 @@ using QW_FS.Base;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+using Tailhook.Game.Foundation.Framework;
 
 namespace QW_FS.Systems.AircraftSystem;
 
-/// <summary>One control channel of the second framework's control system.</summary>
+/// <summary>One control channel of the second framework's control system: a part's position or command.</summary>
 [Serializable]
 public sealed class ControlChannel
 {
+    public string label = "";
     public float value;
+    /// <summary>A new value is stored only when it differs from the present one by more than this.</summary>
+    public float tolerances = 0.0001f;
+    /// <summary>Whether a stored change raises <see cref="valueUpdateEvent"/> (indicators and actuators need it).</summary>
+    public bool invokeValueUpdateEvent;
+    public BoundEvent<float> valueUpdateEvent = new();
     /// <summary>Frame in which the channel was last set.</summary>
     public int activeFrame = -1;
+
+    public void Set(float v)
+    {
+        // Also false for a value that is not a number: the channel keeps its last real one.
+        if (!(MathF.Abs(value - v) > tolerances))
+            return;
+        value = v;
+        if (invokeValueUpdateEvent)
+            valueUpdateEvent.Invoke(v);
+    }
 }
 
 /// <summary>
@@ -35,9 +53,28 @@ public sealed class FCS : Component
             return;
         }
         ControlChannel channel = controlChannels[index];
-        channel.value = value;
+        channel.Set(value);
         channel.activeFrame = Clock.FrameCount;
     }
+
+    /// <summary>Index of the first control channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
+    public int GetControlChannelIdx(string label)
+    {
+        if (label == "null")
+        {
+            DebugUtil.LogErrorTimed("fcs控制通道未指定");
+            return -1;
+        }
+        for (int i = 0; i < controlChannels.Count; i++)
+        {
+            if (controlChannels[i].label == label)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The value event of control channel <paramref name="index"/>, for a listener to join.</summary>
+    public BoundEvent<float> GetControlChannelEvent(int index) => controlChannels[index].valueUpdateEvent;
 
     /// <summary>Index of the first flight-control channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
     public int GetFcsChannelIdx(string label)

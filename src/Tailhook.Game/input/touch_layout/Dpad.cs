@@ -146,12 +146,7 @@ public sealed class Dpad : Component, IPointerDownHandler, IPointerUpHandler, IP
         lastClickTime = Clock.Time;
     }
 
-    public void PressButton(int state, int buttonIndex)
-    {
-        if (InputSourceManager.Instance?.buttonAct is not { } act)
-            return;
-        act(new ButtonAction(buttonIndex, state), (InputId)(inputs?.inputId ?? 0));
-    }
+    public void PressButton(int state, int buttonIndex) => ControlModelInputs.PressButton(inputs, buttonIndex, state);
 
     public void Initialize(float horizontal, float vertical)
     {

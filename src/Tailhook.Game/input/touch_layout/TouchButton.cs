@@ -19,11 +19,5 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
     public void OnPointerUp(PointerEventData data) => PressButton(0);
 
     /// <summary>Sends the button's state (1 pressed, 0 released) to the input source of its configuration.</summary>
-    public void PressButton(int state)
-    {
-        InputSourceManager? manager = InputSourceManager.Instance;
-        if (manager?.buttonAct == null || config == null || inputButtonIdx < 0)
-            return;
-        manager.buttonAct(new ButtonAction(inputButtonIdx, state), (InputId)config.inputId);
-    }
+    public void PressButton(int state) => ControlModelInputs.PressButton(config, inputButtonIdx, state);
 }

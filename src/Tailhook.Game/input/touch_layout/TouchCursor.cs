@@ -127,7 +127,7 @@ public sealed class TouchCursor : Component, IPointerDownHandler, IPointerUpHand
         float now = Clock.Time;
         if (now - lastTapTime < DoubleTapSeconds && Vector2.Distance(lastTapPosition, data.Position) < DoubleTapReach * Screen.Width)
         {
-            SendButton(doubleTapButtonIdx, 1);
+            ControlModelInputs.PressButton(config, doubleTapButtonIdx, 1);
             Tweens.DelayedCall(ReleaseSeconds, ReleaseDoubleTapButton).BindTo(this.IsAlive);
             return;
         }
@@ -138,7 +138,7 @@ public sealed class TouchCursor : Component, IPointerDownHandler, IPointerUpHand
         }
     }
 
-    public void ReleaseDoubleTapButton() => SendButton(doubleTapButtonIdx, 0);
+    public void ReleaseDoubleTapButton() => ControlModelInputs.PressButton(config, doubleTapButtonIdx, 0);
 
     void OnPreferencesUpdate() => Tweens.DelayedCall(ReleaseSeconds, UpdateScreenMetrics).BindTo(this.IsAlive);
 
@@ -225,12 +225,5 @@ public sealed class TouchCursor : Component, IPointerDownHandler, IPointerUpHand
         if (index < 0 || config == null)
             return;
         InputSourceManager.Instance?.TriggerAxisAct(new AxisAction(index, value), (InputId)config.inputId);
-    }
-
-    void SendButton(int index, int state)
-    {
-        if (config == null || InputSourceManager.Instance?.buttonAct is not { } act)
-            return;
-        act(new ButtonAction(index, state), (InputId)config.inputId);
     }
 }

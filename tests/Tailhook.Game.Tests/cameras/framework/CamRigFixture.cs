@@ -95,7 +95,10 @@ public sealed class CamRigFixture : IDisposable
         Manager.flyby = Flyby;
         Manager.ground = Ground;
         cameraObject.SetActive(true);
-        Host.RunFrames(1);
+        // Past the common inputs' switch initialisation (0.05 s), so the selector moves only when a test moves it.
+        // With no entity tracked yet the manager warns that selector position 0 has no view: a test counts its own lines.
+        Host.RunFrames(4);
+        Log.Warnings.Clear();
     }
 
     /// <summary>A kind under the entity that records its calls.</summary>
