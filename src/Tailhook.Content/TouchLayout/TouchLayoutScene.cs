@@ -7,6 +7,7 @@ using Tailhook.Content.Flight;
 using Tailhook.Content.Session;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using static Tailhook.Content.Flight.TouchLayerParts;
@@ -26,7 +27,9 @@ public static class TouchLayoutScene
     public const string LayoutKey = "TouchLayoutEditors";
     public const string RootName = "Touch layout";
     public const string EditCaption = "EDIT";
+    public const string MenuCaption = "MENU";
 
+    static readonly Vector3 ObserverAt = new(-60f, 4f, -1300f);
     static readonly Vector2 TopLeft = new(0f, 1f), BottomLeft = Vector2.Zero, BottomRight = new(1f, 0f), TopRight = Vector2.One;
 
     /// <summary>The player's control model: its buttons and axes, by label.</summary>
@@ -39,9 +42,14 @@ public static class TouchLayoutScene
         Objects.Instantiate(Resources.Load<SceneObject>(SessionTemplates.ManagersPath)!);
         Objects.Instantiate(Resources.Load<SceneObject>(SessionTemplates.UiManagerPath)!);
         AirfieldScene.BuildWorld(0f, touchLayer: false);
+        InputConfig config = PlayerInputs();
+        new SceneObject("Session").AddComponent<FsPlayer>();
+        Camera camera = AirfieldScene.BuildCamera(null);
         // At the runway's southern end, eye high, looking up the runway.
-        AirfieldScene.BuildCamera(null).Transform.Position = new Vector3(-60f, 4f, -1300f);
-        BuildLayout(PlayerInputs());
+        camera.Transform.Position = ObserverAt;
+        TouchLayoutViews.Camera(camera, config);
+        BuildLayout(config);
+        TouchLayoutViews.Observer(ObserverAt);
     }
 
     static InputConfig PlayerInputs()
@@ -51,13 +59,15 @@ public static class TouchLayoutScene
             config.buttonList.Add(new QW_FS.Base.Button { label = label });
         foreach (string label in Axes)
             config.axisList.Add(new Axis { label = label });
-        var sources = new SceneObject("Input sources");
-        sources.AddComponent<InputSourceManager>();
+        config.switchList.Add(new Switch3W { label = TouchLayoutViews.ViewSwitch });
+        InputSourceManager sources = new SceneObject("Input sources").AddComponent<InputSourceManager>();
         // The model copies its configuration as it is created.
         var player = new SceneObject("Player inputs");
         player.SetActive(false);
-        player.AddComponent<Inputs>().config = config;
+        Inputs inputs = player.AddComponent<Inputs>();
+        inputs.config = config;
         player.SetActive(true);
+        sources.commonInputs = inputs;
         return config;
     }
 
@@ -77,7 +87,13 @@ public static class TouchLayoutScene
         Group(layout, config, "View group", BottomLeft, new Vector2(120f, 160f), "VIEW", ["view next", "view back"], initialVisible: true);
         Group(layout, config, "Weapon group", BottomRight, new Vector2(-120f, 160f), "ARM", ["fire", "select"], initialVisible: false);
 
-        CameraPad(layout, config);
+        var (pad, picture) = TouchLayoutViews.CameraPad(layout, BottomRight, new Vector2(-320f, 200f), config);
+        Handle(layout, pad, BottomRight, "camera pad", "Camera pad: drag a step per view, tap for the view menu", enableRot: true);
+        Handle(layout, picture, BottomRight, "view picture", "The view in use", enableRot: false);
+        RectTransform menu = Box("Menu", layout.Transform, TopLeft, new Vector2(440f, -330f), new Vector2(140f, 75f), Grey);
+        Label(menu.Transform, MenuCaption);
+        menu.Object.AddComponent<MenuButton>();
+        Handle(layout, menu, TopLeft, "menu", "Menu: pauses the flight", enableRot: true);
         RectTransform edit = Box("Edit", layout.Transform, TopRight, new Vector2(-120f, -200f), new Vector2(140f, 75f), Grey);
         Label(edit.Transform, EditCaption);
         Engine.UI.Button enter = edit.Object.AddComponent<Engine.UI.Button>();
@@ -104,24 +120,6 @@ public static class TouchLayoutScene
         cursor.config = config;
         (cursor.deltaAxisX, cursor.deltaAxisY, cursor.zoomDeltaAxis, cursor.centerDeltaAxisX, cursor.centerDeltaAxisY) = ("camera x", "camera y", "zoom", "pan x", "pan y");
         cursor.doubleTapButton = "recentre";
-    }
-
-    // The camera D-pad: its two axes step the view (stops at the whole views), a tap opens the view menu.
-    static void CameraPad(RectTransform layout, InputConfig config)
-    {
-        RectTransform pad = Box("Camera pad", layout.Transform, BottomRight, new Vector2(-320f, 200f), new Vector2(200f, 200f), Panel);
-        Dpad dpad = pad.Object.AddComponent<Dpad>();
-        dpad.inputs = config;
-        dpad.clickButton = "view menu";
-        dpad.axisLock = true;
-        dpad.horizontalAxis.inputs = dpad.verticalAxis.inputs = config;
-        dpad.horizontalAxis.inputAxis = "view h";
-        dpad.verticalAxis.inputAxis = "view v";
-        dpad.horizontalAxis.autoCenter = dpad.verticalAxis.autoCenter = true;
-        RectTransform knob = Box("Knob", pad.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), Knob);
-        knob.GetComponent<Image>()!.HitTest = false;
-        dpad.handel = knob;
-        Handle(layout, pad, BottomRight, "camera pad", "Camera pad: drag to look, tap for the view menu", enableRot: true);
     }
 
     // A control-model button with its edit handle beside it in the same frame.
