@@ -15,11 +15,12 @@ using static Tailhook.Content.Flight.TouchLayerParts;
 namespace Tailhook.Content.TouchLayout;
 
 /// <summary>
-/// The second framework's on-screen touch layout over the airfield, with no aircraft yet: calibrate and pause
-/// buttons, two groups of buttons behind their toggles (one open at a time), an EDIT button that starts edit mode
-/// (drag a control's handle, turn it with the dialog's slider, set the layout's transparency, Save or Cancel), the
-/// two touch markers and the frame-rate readout. The buttons press buttons of the player's control model; the
-/// arrangement is stored under <see cref="LayoutKey"/>.
+/// The second framework's on-screen touch layout over the airfield, with an observer in place of an aircraft:
+/// calibrate, pause and menu buttons, two groups of buttons behind their toggles (one open at a time), the camera
+/// area and the camera pad that selects the observer's views, an EDIT button that starts edit mode (drag a
+/// control's handle, turn it with the dialog's slider, set the layout's transparency, Save or Cancel), the two
+/// touch markers and the frame-rate readout. The controls drive the player's common inputs, which drive the
+/// camera; the arrangement is stored under <see cref="LayoutKey"/>.
 /// </summary>
 public static class TouchLayoutScene
 {

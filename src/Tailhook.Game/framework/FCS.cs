@@ -58,35 +58,25 @@ public sealed class FCS : Component
     }
 
     /// <summary>Index of the first control channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
-    public int GetControlChannelIdx(string label)
-    {
-        if (label == "null")
-        {
-            DebugUtil.LogErrorTimed("fcs控制通道未指定");
-            return -1;
-        }
-        for (int i = 0; i < controlChannels.Count; i++)
-        {
-            if (controlChannels[i].label == label)
-                return i;
-        }
-        return -1;
-    }
+    public int GetControlChannelIdx(string label) => IndexByLabel(controlChannels, label, static c => c.label, "fcs控制通道未指定");
 
     /// <summary>The value event of control channel <paramref name="index"/>, for a listener to join.</summary>
     public BoundEvent<float> GetControlChannelEvent(int index) => controlChannels[index].valueUpdateEvent;
 
     /// <summary>Index of the first flight-control channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
-    public int GetFcsChannelIdx(string label)
+    public int GetFcsChannelIdx(string label) => IndexByLabel(fcsChannelList, label, static c => c.label, "fcs通道未指定");
+
+    // "null" is the editor's "not assigned": a wiring fault worth a line, unlike a label that names no channel.
+    static int IndexByLabel<T>(List<T> channels, string label, Func<T, string> labelOf, string unassigned)
     {
         if (label == "null")
         {
-            EngineLog.Error("fcs通道未指定");
+            DebugUtil.LogErrorTimed(unassigned);
             return -1;
         }
-        for (int i = 0; i < fcsChannelList.Count; i++)
+        for (int i = 0; i < channels.Count; i++)
         {
-            if (fcsChannelList[i].label == label)
+            if (labelOf(channels[i]) == label)
                 return i;
         }
         return -1;

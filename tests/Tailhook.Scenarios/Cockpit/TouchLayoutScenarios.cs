@@ -9,6 +9,7 @@ using Tailhook.Engine.Storage;
 using Tailhook.Engine.UI;
 using Tailhook.Scenarios.Support;
 using Xunit;
+using static Tailhook.Scenarios.Cockpit.TouchLayoutMouse;
 
 namespace Tailhook.Scenarios.Cockpit;
 
@@ -24,44 +25,7 @@ public class TouchLayoutScenarios : IDisposable
 
     const string Item = "calibrate";
 
-    // Handles are hidden outside edit mode: look among the inactive too.
-    static RectTransform Rect(string name)
-    {
-        var all = new System.Collections.Generic.List<RectTransform>();
-        Objects.FindByName(TouchLayoutScene.RootName)!.GetComponentsInChildren(all, includeInactive: true);
-        return all.Find(r => r.Object.Name == name)!;
-    }
-
-    static void Click(ContentRun run, Vector2 at)
-    {
-        run.Input.MousePosition = at;
-        run.Run(1);
-        run.Input.SetMouseButton(MouseButton.Left, true);
-        run.Run(1);
-        run.Input.SetMouseButton(MouseButton.Left, false);
-        run.Run(1);
-    }
-
-    // Left-drags from a point by a whole offset in screen pixels, in small moves.
-    static void Drag(ContentRun run, Vector2 from, Vector2 by)
-    {
-        run.Input.MousePosition = from;
-        run.Run(1);
-        run.Input.SetMouseButton(MouseButton.Left, true);
-        run.Run(1);
-        for (int i = 1; i <= 10; i++)
-        {
-            run.Input.MousePosition = from + by * i / 10f;
-            run.Run(1);
-        }
-        run.Input.SetMouseButton(MouseButton.Left, false);
-        run.Run(1);
-    }
-
     static UIModelTouchUILayoutEditor Dialog() => Objects.FindFirst<UIModelTouchUILayoutEditor>()!;
-
-    // Canvas units per screen pixel on the 1920-wide layout.
-    static float UnitsPerPixel => 1920f / Engine.Rendering.Screen.Width;
 
     static string Stored() => KeyValueStore.GetString(TouchLayoutScene.LayoutKey);
 
