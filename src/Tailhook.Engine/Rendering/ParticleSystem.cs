@@ -21,6 +21,7 @@ public enum ParticleSimulationSpace
 /// noise drift move them until their lifetime runs out. Emission counts come from a rate per second and a rate
 /// per metre the emitter travels; births in one frame are spread across it, so a fast emitter leaves an even trail.
 /// All randomness comes from <see cref="RandomSeed"/>: the same seed and the same frames give the same particles.
+/// Particles born with a start colour of alpha 0 are never drawn and are not kept (a faded-out effect costs nothing).
 /// Draw it with a <see cref="ParticleSystemRenderer"/> on the same object.
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -28,7 +29,10 @@ public sealed class ParticleSystem : Component
     // Rates summed over frames of float length fall a hair short of whole counts; this much counts as whole.
     const float EmissionTolerance = 1e-4f;
 
+    // The live particles are _particles[_first .. _first + _count), oldest first. The buffer holds twice the
+    // maximum, so the oldest dying only moves _first on; the block goes back to the front once it reaches the end.
     Particle[] _particles = Array.Empty<Particle>();
+    int _first;
     int _count;
     int _maxParticles = 1000;
     ValueRange _startLifetime = 5f;
@@ -85,7 +89,7 @@ public sealed class ParticleSystem : Component
             }
             if (value < _count)
             {
-                Array.Copy(_particles, _count - value, _particles, 0, value);
+                _first += _count - value;
                 _count = value;
             }
             _maxParticles = value;
@@ -162,16 +166,16 @@ public sealed class ParticleSystem : Component
         _paused = false;
         _emitCarry = 0f;
         if (clear)
-            _count = 0;
+            Clear();
     }
 
-    public void Clear() => _count = 0;
+    public void Clear() => _first = _count = 0;
 
     /// <summary>Copies the live particles into <paramref name="destination"/> (as many as fit); returns how many were copied.</summary>
     public int GetParticles(Span<Particle> destination)
     {
         int n = Math.Min(_count, destination.Length);
-        _particles.AsSpan(0, n).CopyTo(destination);
+        _particles.AsSpan(_first, n).CopyTo(destination);
         return n;
     }
 
@@ -181,10 +185,11 @@ public sealed class ParticleSystem : Component
         int n = Math.Min(particles.Length, _maxParticles);
         EnsureCapacity();
         particles.Slice(0, n).CopyTo(_particles);
+        _first = 0;
         _count = n;
     }
 
-    internal ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(0, _count);
+    internal ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(_first, _count);
 
     protected internal override void OnEnable()
     {
@@ -198,7 +203,7 @@ public sealed class ParticleSystem : Component
     protected internal override void OnCopied(CopyMap map)
     {
         _particles = Array.Empty<Particle>();
-        _count = 0;
+        _first = _count = 0;
         _random = new SeededRandom(_seed);
         _playing = _paused = false;
         _emitCarry = 0f;
@@ -223,24 +228,31 @@ public sealed class ParticleSystem : Component
 
     void Move(float dt)
     {
-        Vector3 force = ForceOverLifetime;
-        float noise = _noiseStrength, frequency = _noiseFrequency;
-        int kept = 0;
-        for (int i = 0; i < _count; i++)
+        Vector3 gain = ForceOverLifetime * dt;
+        float noise = _noiseStrength, frequency = _noiseFrequency, drift = noise * dt;
+        Span<Particle> live = _particles.AsSpan(_first, _count);
+        // Survivors are packed from `first`; the dead ahead of every survivor only move it on.
+        int first = 0, kept = 0;
+        for (int i = 0; i < live.Length; i++)
         {
-            ref Particle p = ref _particles[i];
+            ref Particle p = ref live[i];
             p.RemainingLifetimeSeconds -= dt;
             if (p.RemainingLifetimeSeconds <= 0f)
+            {
+                if (kept == first)
+                    first = kept = i + 1;
                 continue;
-            p.Velocity += force * dt;
+            }
+            p.Velocity += gain;
             p.Position += p.Velocity * dt;
             if (noise > 0f)
-                p.Position += Drift(p, frequency) * (noise * dt);
+                p.Position += Drift(p, frequency) * drift;
             if (kept != i)
-                _particles[kept] = p;
+                live[kept] = p;
             kept++;
         }
-        _count = kept;
+        _first += first;
+        _count = kept - first;
     }
 
     void Emit(float dt, Vector3 emitter)
@@ -252,6 +264,9 @@ public sealed class ParticleSystem : Component
         if (births == 0)
             return;
         _emitCarry = MathF.Max(_emitCarry - births, 0f);
+        // A particle keeps its start colour for life, so one born fully transparent would never be seen.
+        if (!(StartColor.A > 0f))
+            return;
         EnsureCapacity();
         Vector3 from = _hasLastEmitterPosition ? _lastEmitterPosition : emitter;
         Vector3 forward = Transform.Forward;
@@ -275,7 +290,12 @@ public sealed class ParticleSystem : Component
         Vector3 velocity = world ? worldForward * speed : new Vector3(0f, 0f, speed);
         Vector3 origin = world ? emitterAtBirth : Vector3.Zero;
         velocity += ForceOverLifetime * ageSeconds;
-        _particles[_count++] = new Particle
+        if (_first + _count == _particles.Length)
+        {
+            Array.Copy(_particles, _first, _particles, 0, _count);
+            _first = 0;
+        }
+        _particles[_first + _count++] = new Particle
         {
             Position = origin + velocity * ageSeconds,
             Velocity = velocity,
@@ -292,8 +312,8 @@ public sealed class ParticleSystem : Component
 
     void EnsureCapacity()
     {
-        if (_particles.Length < _maxParticles)
-            Array.Resize(ref _particles, _maxParticles);
+        if (_particles.Length < 2 * _maxParticles)
+            Array.Resize(ref _particles, 2 * _maxParticles);
     }
 
     ValueRange NonNegative(ValueRange value, ValueRange kept, string what) =>

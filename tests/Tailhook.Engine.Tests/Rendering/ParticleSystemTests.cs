@@ -96,6 +96,26 @@ public class ParticleSystemTests
         Assert.All(Live(p), q => Assert.True(q.RemainingLifetimeSeconds > 0f));
     }
 
+    [Theory]
+    [InlineData(0.45f, 0.45f, 22, 23)]   // one lifetime: the oldest die first
+    [InlineData(0.1f, 0.8f, 1, 40)]      // mixed: some die behind younger ones
+    public void OverALongRunTheLiveParticlesAreTheOnesStillInTheirLifetimesOldestFirst(float shortest, float longest, int fewest, int most)
+    {
+        ParticleSystem p = Emitter(50f);
+        p.MaxParticles = 40;
+        p.StartLifetime = new ValueRange(shortest, longest);
+
+        _host.RunSeconds(20f, Frame);   // a thousand births, many times the room kept for them
+
+        Particle[] live = Live(p);
+        Assert.InRange(live.Length, fewest, most);
+        Assert.All(live, q => Assert.InRange(q.AgeSeconds, 0f, q.StartLifetimeSeconds));
+        for (int i = 1; i < live.Length; i++)
+            Assert.True(live[i - 1].AgeSeconds >= live[i].AgeSeconds - 1e-4f, $"particle {i} is older than the one before it");
+        p.MaxParticles = 3;
+        Assert.Equal(live[^3..], Live(p));
+    }
+
     [Fact]
     public void TheCountNeverPassesTheMaximum()
     {
@@ -186,6 +206,22 @@ public class ParticleSystemTests
         Particle[] first = Run(42);
         Assert.Equal(first, Run(42));
         Assert.NotEqual(first, Run(43));
+    }
+
+    [Fact]
+    public void ParticlesBornTransparentAreNotKept()
+    {
+        ParticleSystem p = Emitter(30f);
+        p.StartColor = new ColorF(1f, 1f, 1f, 0f);
+        _host.RunSeconds(0.5f, Frame);
+        Assert.Equal(0, p.ParticleCount);
+
+        p.StartColor = new ColorF(1f, 1f, 1f, 0.01f);
+        _host.RunSeconds(1f, Frame);
+
+        Particle[] live = Live(p);
+        Assert.Equal(30, live.Length);   // 30 a second, from the moment they show
+        Assert.All(live, q => Assert.Equal(0.01f, q.Color.A));
     }
 
     [Fact]
