@@ -18,6 +18,8 @@ public sealed class Transform : Component
     readonly List<Transform> _children = new();
     Transform? _parent;
     ITransformListener? _poseListener;
+    // Transforms with a pose listener in this subtree, this one included: pose notices skip branches without any.
+    int _listenersInSubtree;
 
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
@@ -42,13 +44,27 @@ public sealed class Transform : Component
         get => _poseListener;
         set
         {
-            if (_poseListener == null && value != null) _listenerCount++;
-            else if (_poseListener != null && value == null) _listenerCount--;
+            if (_poseListener == null && value != null)
+            {
+                _listenerCount++;
+                AddListenersUp(1);
+            }
+            else if (_poseListener != null && value == null)
+            {
+                _listenerCount--;
+                AddListenersUp(-1);
+            }
             _poseListener = value;
         }
     }
 
     internal static void ResetListeners() => _listenerCount = 0;
+
+    void AddListenersUp(int delta)
+    {
+        for (Transform? t = this; t != null; t = t._parent)
+            t._listenersInSubtree += delta;
+    }
 
     // ---- hierarchy ----
 
@@ -140,10 +156,16 @@ public sealed class Transform : Component
         Vector3 scale = LossyScale;
 
         if (_parent != null)
+        {
             _parent._children.Remove(this);
+            _parent.AddListenersUp(-_listenersInSubtree);
+        }
         else
+        {
             Object.SceneRef.Roots.Remove(Object);
+        }
         _parent = parent;
+        parent?.AddListenersUp(_listenersInSubtree);
         Objects.StructureChanged();
         _scaleVersion++;
         if (parent != null)
@@ -171,9 +193,14 @@ public sealed class Transform : Component
     internal void DetachFromHierarchy()
     {
         if (_parent != null)
+        {
             _parent._children.Remove(this);
+            _parent.AddListenersUp(-_listenersInSubtree);
+        }
         else if (!Object.SceneRef.Unloading)
+        {
             Object.SceneRef.Roots.Remove(Object);
+        }
         _parent = null;
     }
 
@@ -366,6 +393,8 @@ public sealed class Transform : Component
 
     void NotifyPoseWritten()
     {
+        if (_listenersInSubtree == 0)
+            return;
         _poseListener?.OnPoseWritten(this);
         for (int i = 0; i < _children.Count; i++)
             _children[i].NotifyPoseWritten();

@@ -197,6 +197,33 @@ public class TransformTests
         child.PoseListener = null;
     }
 
+    [Fact]
+    public void PoseNoticesFollowAListenedBranchWhereverItIsParented()
+    {
+        Transform first = new SceneObject("first").Transform;
+        Transform second = new SceneObject("second").Transform;
+        Transform branch = Child("branch", first);
+        Transform leaf = Child("leaf", Child("twig", branch));
+        var spy = new PoseSpy();
+        leaf.PoseListener = spy;
+
+        first.Position = Vector3.UnitX;
+        Assert.Single(spy.Written);
+        branch.SetParent(second);   // moving it is a pose write too
+        Assert.Equal(2, spy.Written.Count);
+        first.Position = Vector3.UnitY;
+        Assert.Equal(2, spy.Written.Count);
+        second.Position = Vector3.UnitZ;
+        Assert.Equal(3, spy.Written.Count);
+        branch.SetParent(null);
+        second.Position = Vector3.Zero;
+        Assert.Equal(4, spy.Written.Count);
+
+        leaf.PoseListener = null;
+        branch.Position = Vector3.One;
+        Assert.Equal(4, spy.Written.Count);
+    }
+
     static Transform Child(string name, Transform parent)
     {
         Transform t = new SceneObject(name).Transform;
