@@ -14,6 +14,8 @@ public sealed class FlightDataReadout : IFlightReadout
     HUDHost? _hud;
     HUD_Base? _typeHud;
     HUDOverlayView? _overlay;
+    // An aircraft has one display or another, so the missing ones are searched for only when its tree changes.
+    int _missedHud, _missedTypeHud, _missedOverlay;
 
     public FlightDataReadout(Aircraft aircraft) => _aircraft = aircraft;
 
@@ -29,14 +31,10 @@ public sealed class FlightDataReadout : IFlightReadout
         {
             if (!_aircraft.IsAlive())
                 return false;
-            if (!_hud.IsAlive())
-                _hud = _aircraft.GetComponentInChildren<HUDHost>(includeInactive: true);
-            if (!_typeHud.IsAlive())
-                _typeHud = _aircraft.GetComponentInChildren<HUD_Base>(includeInactive: true);
-            if (!_overlay.IsAlive())
-                _overlay = _aircraft.GetComponentInChildren<HUDOverlayView>(includeInactive: true);
-            return _hud.IsAlive() && _hud!.Shown || _typeHud.IsAlive() && _typeHud!.Shown
-                || _overlay.IsAlive() && _overlay!.Shown;
+            HUDHost? hud = PartLookup.Find(_aircraft, ref _hud, ref _missedHud, true, null, includeInactive: true);
+            HUD_Base? typeHud = PartLookup.Find(_aircraft, ref _typeHud, ref _missedTypeHud, true, null, includeInactive: true);
+            HUDOverlayView? overlay = PartLookup.Find(_aircraft, ref _overlay, ref _missedOverlay, true, null, includeInactive: true);
+            return hud != null && hud.Shown || typeHud != null && typeHud.Shown || overlay != null && overlay.Shown;
         }
     }
 

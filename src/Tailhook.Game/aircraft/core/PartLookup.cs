@@ -10,11 +10,12 @@ namespace Tailhook.Game;
 /// time it goes missing, not on every read of every step. The caches stay plain fields of their owners, so copies
 /// made from a template get them remapped to the copy's own parts.
 /// </summary>
-internal static class PartLookup
+public static class PartLookup
 {
     /// <param name="missedAt">The owner's own marker for this part: 0 while it is not known to be missing, else the
     /// <see cref="Objects.StructureVersion"/> at which it was last searched for and not found.</param>
-    public static T? Find<T>(Component owner, ref T? cache, ref int missedAt, bool inChildren, string? missingText)
+    /// <param name="includeInactive">Children searched include inactive ones.</param>
+    public static T? Find<T>(Component owner, ref T? cache, ref int missedAt, bool inChildren, string? missingText, bool includeInactive = false)
         where T : Component
     {
         if (cache.IsAlive())
@@ -22,7 +23,7 @@ internal static class PartLookup
         int version = Objects.StructureVersion;
         if (missedAt == version)
             return cache = null;
-        cache = inChildren ? owner.GetComponentInChildren<T>() : owner.GetComponent<T>();
+        cache = inChildren ? owner.GetComponentInChildren<T>(includeInactive) : owner.GetComponent<T>();
         if (cache != null)
         {
             missedAt = 0;
