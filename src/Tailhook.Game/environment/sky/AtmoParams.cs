@@ -56,6 +56,14 @@ public struct AtmoRay
         this.length = length;
         this.direction = direction;
     }
+
+    /// <summary>From <paramref name="from"/> to <paramref name="to"/>; a ray shorter than 0.01 mm has no direction.</summary>
+    public static AtmoRay Between(Vector3 from, Vector3 to, float sampleNum)
+    {
+        Vector3 d = to - from;
+        float length = d.Length();
+        return new AtmoRay(sampleNum, length, length > 0.00001f ? d / length : Vector3.Zero);
+    }
 }
 
 /// <summary>The five results of a march: Rayleigh and Mie light, view and sun transmittance, fog (view, sun, 0).</summary>

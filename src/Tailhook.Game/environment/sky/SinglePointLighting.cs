@@ -23,7 +23,6 @@ public abstract class SinglePointLighting : Component
     public const float ThicknessM = 80000f;
     /// <summary>Relative time of day past which the model's lights are on (the sun near the horizon or below).</summary>
     public const float LightsOnAfter = 0.47f;
-    const float ShortestRayM = 0.00001f;
     const float DegreesPerHorizonColour = 20f;
 
     public SceneObject? exteriorModelRoot;
@@ -122,14 +121,11 @@ public abstract class SinglePointLighting : Component
         AtmosphereScatteringMath.GetHeightFrame(GroundRadiusM, sky.Transform.Position, ThicknessM, p, out sampleUp, out sampleRadius, out sampleNormalAlt);
         sky.PointAmbientColors(sampleUp, sampleNormalAlt, out skyAbt, out equAbt, out grdAbt);
 
-        Vector3 d = mainCamera.IsAlive() ? p - mainCamera!.Transform.Position : Vector3.Zero;
-        float length = d.Length();
-        Vector3 direction = length > ShortestRayM ? d / length : Vector3.Zero;
-        viewRay = new AtmoRay(sky.config.kSampleNum, length, direction);
+        viewRay = AtmoRay.Between(mainCamera.IsAlive() ? mainCamera!.Transform.Position : p, p, sky.config.kSampleNum);
         ScatteringResult r = AtmosphereScatteringMath.IntegrateScattering(false, sky.AtmoData, viewRay);
         (scatteringR, scatteringM, attenuateAb, attenuatePC, fogDecay) = (r.scatteringR, r.scatteringM, r.attenuateAb, r.attenuatePC, r.fogDecay);
         sunColor = sky.GetSunColor(attenuatePC, fogDecay.Y);
-        fogColor = HorizonFogColour(sky.horzCol, sky.AtmoData.cameraUp, sky.AtmoData.sunDir, direction);
+        fogColor = HorizonFogColour(sky.horzCol, sky.AtmoData.cameraUp, sky.AtmoData.sunDir, viewRay.direction);
     }
 
     /// <summary>
