@@ -7,6 +7,7 @@ using Tailhook.Content.Harbour;
 using Tailhook.Content.Missions;
 using Tailhook.Content.Session;
 using Tailhook.Content.Showcase;
+using Tailhook.Content.Sky;
 using Tailhook.Content.Tanker;
 using Tailhook.Content.TouchLayout;
 using Tailhook.Engine.Scene;
@@ -28,6 +29,8 @@ public static class ContentScenes
         (EngineShowcaseScene.Name, EngineShowcaseScene.BuildPlain),
         (EngineShowcaseScene.EffectsName, EngineShowcaseScene.BuildWithEffects),
         (TouchLayoutScene.Name, TouchLayoutScene.Build),
+        (SkyPlanetScene.Name, SkyPlanetScene.BuildFromGround),
+        (SkyPlanetScene.SpaceName, SkyPlanetScene.BuildFromSpace),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>

@@ -4,10 +4,10 @@ using Tailhook.Engine.Rendering;
 
 namespace Tailhook.Content.Meshes;
 
-/// <summary>A unit sphere seen from inside (its faces toward the centre), for a sky drawn around the camera.</summary>
+/// <summary>A unit sphere seen from inside (its faces toward the centre), for a sky drawn around the camera; or, facing out, a globe.</summary>
 public static class DomeMesh
 {
-    public static Mesh Build(int segments, int rings)
+    public static Mesh Build(int segments, int rings, bool facingOut = false)
     {
         var vertices = new Vector3[(segments + 1) * (rings + 1)];
         for (int r = 0; r <= rings; r++)
@@ -25,27 +25,27 @@ public static class DomeMesh
             for (int s = 0; s < segments; s++)
             {
                 int a = r * (segments + 1) + s, b = a + 1, c = a + segments + 1, d = c + 1;
-                t = Inward(vertices, triangles, t, a, b, d);
-                t = Inward(vertices, triangles, t, a, d, c);
+                t = Facing(vertices, triangles, t, a, b, d, facingOut);
+                t = Facing(vertices, triangles, t, a, d, c, facingOut);
             }
         var normals = new Vector3[vertices.Length];
         for (int i = 0; i < vertices.Length; i++)
-            normals[i] = -vertices[i];
-        var mesh = new Mesh("Dome");
+            normals[i] = facingOut ? vertices[i] : -vertices[i];
+        var mesh = new Mesh(facingOut ? "Globe" : "Dome");
         mesh.SetVertices(vertices);
         mesh.SetNormals(normals);
         mesh.SetTriangles(triangles, 0);
         return mesh;
     }
 
-    // Front faces wind so that cross(b − a, c − a) points at the viewer: here the centre.
-    static int Inward(Vector3[] v, int[] triangles, int t, int a, int b, int c)
+    // Front faces wind so that cross(b − a, c − a) points at the viewer: the centre, or outward for a globe.
+    static int Facing(Vector3[] v, int[] triangles, int t, int a, int b, int c, bool facingOut)
     {
         Vector3 normal = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
-        bool towardCentre = Vector3.Dot(normal, v[a] + v[b] + v[c]) < 0f;
+        bool asWanted = Vector3.Dot(normal, v[a] + v[b] + v[c]) < 0f != facingOut;
         triangles[t] = a;
-        triangles[t + 1] = towardCentre ? b : c;
-        triangles[t + 2] = towardCentre ? c : b;
+        triangles[t + 1] = asWanted ? b : c;
+        triangles[t + 2] = asWanted ? c : b;
         return t + 3;
     }
 }

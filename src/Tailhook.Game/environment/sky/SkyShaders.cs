@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
 using System.Reflection;
@@ -6,7 +7,10 @@ using Tailhook.Engine.Rendering;
 
 namespace Tailhook.Game;
 
-/// <summary>The sky's GLSL 330 shaders: the dome that marches the sky per vertex, the tone map with flare and G vision, the sun's glare, the stars and the moon.</summary>
+/// <summary>
+/// The sky's GLSL 330 shaders: the dome that marches the sky per vertex, the tone map with flare and G vision, the
+/// sun's glare, the stars and the moon; and a small planet's sky and ground from inside its atmosphere and from space.
+/// </summary>
 public static class SkyShaders
 {
     public const string DomeName = "Tailhook/Sky/Dome";
@@ -43,6 +47,23 @@ public static class SkyShaders
     static readonly Lazy<Shader> MoonShader = new(() => Register(new Shader(MoonName, Stage("sky_moon.vert"), Stage("sky_moon.frag"),
         MaterialBlendMode.Additive, Vector("_SunDir"), Vector("_cam_up"), ShaderProperty.Color(MaterialIds.ColorName, new Vector4(0.9f, 0.9f, 0.85f, 1f)))));
 
+    public const string PlanetSkyAtmosphereName = "Tailhook/Sky/PlanetSkyFromAtmosphere";
+    public const string PlanetSkySpaceName = "Tailhook/Sky/PlanetSkyFromSpace";
+    public const string PlanetGroundAtmosphereName = "Tailhook/Sky/PlanetGroundFromAtmosphere";
+    public const string PlanetGroundSpaceName = "Tailhook/Sky/PlanetGroundFromSpace";
+
+    static readonly Lazy<Shader> PlanetSkyAtmosphereShader = new(() => Planet(PlanetSkyAtmosphereName, "planet_sky", fromSpace: false));
+    static readonly Lazy<Shader> PlanetSkySpaceShader = new(() => Planet(PlanetSkySpaceName, "planet_sky", fromSpace: true));
+    static readonly Lazy<Shader> PlanetGroundAtmosphereShader = new(() => Planet(PlanetGroundAtmosphereName, "planet_ground", fromSpace: false));
+    static readonly Lazy<Shader> PlanetGroundSpaceShader = new(() => Planet(PlanetGroundSpaceName, "planet_ground", fromSpace: true));
+
+    /// <summary>O'Neil's sky shell of a planet at the world origin, seen from inside its atmosphere (<see cref="AtmosphereScattering"/>'s constants).</summary>
+    public static Shader PlanetSkyFromAtmosphere => PlanetSkyAtmosphereShader.Value;
+    public static Shader PlanetSkyFromSpace => PlanetSkySpaceShader.Value;
+    /// <summary>The planet's ground seen through its air, in "_Color".</summary>
+    public static Shader PlanetGroundFromAtmosphere => PlanetGroundAtmosphereShader.Value;
+    public static Shader PlanetGroundFromSpace => PlanetGroundSpaceShader.Value;
+
     public static Shader Dome => DomeShader.Value;
     /// <summary>Star squares added to the sky by "TOD_StarVisibility", hidden below the camera's horizon.</summary>
     public static Shader Stars => StarsShader.Value;
@@ -60,8 +81,27 @@ public static class SkyShaders
 
     static ShaderProperty Vector(string name) => new(name, ShaderPropertyType.Vector);
 
-    // The common part is spliced in where a stage asks for it.
-    static string Stage(string file) => Read(file).Replace("//#include sky_common", Read("sky_common.glsl"), StringComparison.Ordinal);
+    static Shader Planet(string name, string stage, bool fromSpace)
+    {
+        string define = fromSpace ? "#define FROM_SPACE\n" : "";
+        string vertex = Stage(stage + ".vert").Replace("#version 330\n", "#version 330\n" + define, StringComparison.Ordinal);
+        var properties = new List<ShaderProperty> { Vector("_v3InvWavelength") };
+        foreach (string constant in PlanetConstants)
+            properties.Add(ShaderProperty.Float(constant, 0f));
+        properties.Add(ShaderProperty.Color(MaterialIds.ColorName, new Vector4(0.25f, 0.4f, 0.2f, 1f)));
+        return Register(new Shader(name, vertex, Stage(stage + ".frag"), properties.ToArray()));
+    }
+
+    static readonly string[] PlanetConstants =
+    {
+        "_fOuterRadius", "_fOuterRadius2", "_fInnerRadius", "_fInnerRadius2", "_fKrESun", "_fKmESun", "_fKr4PI", "_fKm4PI",
+        "_fScale", "_fScaleDepth", "_fScaleOverScaleDepth", "fSamples", "g", "g2", "_fCameraHeight", "_fCameraHeight2",
+    };
+
+    // The common parts are spliced in where a stage asks for them.
+    static string Stage(string file) => Read(file)
+        .Replace("//#include sky_common", Read("sky_common.glsl"), StringComparison.Ordinal)
+        .Replace("//#include planet_scattering", Read("planet_scattering.glsl"), StringComparison.Ordinal);
 
     static string Read(string file)
     {
