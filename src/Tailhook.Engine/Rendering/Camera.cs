@@ -20,6 +20,9 @@ public enum CameraClearMode
     Nothing,
 }
 
+/// <summary>Whether a camera keeps its depth as a texture for its image effects ("_CameraDepthTexture", 0 near to 1 far).</summary>
+public enum DepthTextureMode { None, Depth }
+
 /// <summary>A face of a cube map: the world axis the face looks along.</summary>
 public enum CubeFace { PositiveX, NegativeX, PositiveY, NegativeY, PositiveZ, NegativeZ }
 
@@ -173,6 +176,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Depth: the camera's image effects can sample its scene depth as "_CameraDepthTexture".</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
+
     /// <summary>When set, the camera draws that face of a cube map from its position (90° square view), not its own view.</summary>
     public CubeFace? CubeFace { get; set; }
 
@@ -192,6 +198,36 @@ public sealed class Camera : Component
     public CameraView View => CubeFace is { } face
         ? CameraView.ForCubeFace(Transform.Position, face, _nearClip, _farClip)
         : new(Transform.Position, Transform.Rotation, _fieldOfViewDeg, Aspect, _nearClip, _farClip);
+
+    /// <summary>
+    /// Asks for a draw of the faces in <paramref name="faceMask"/> (bit i for face i: +X, −X, +Y, −Y, +Z, −Z) into
+    /// <paramref name="cube"/> in this frame's drawing, from the camera's position with its clip planes, layers and
+    /// clearing, enabled or not. False, with nothing asked, when the mask holds no face.
+    /// </summary>
+    public bool RenderToCubemap(Cubemap cube, int faceMask = AllCubeFaces)
+    {
+        faceMask &= AllCubeFaces;
+        if (faceMask == 0)
+            return false;
+        if (!ReferenceEquals(PendingCube, cube))
+            PendingCubeFaces = 0;
+        PendingCube = cube;
+        PendingCubeFaces |= faceMask;
+        Render();
+        return true;
+    }
+
+    public const int AllCubeFaces = 63;
+
+    /// <summary>The cube and faces asked for this frame's drawing, if any.</summary>
+    public Cubemap? PendingCube { get; private set; }
+    public int PendingCubeFaces { get; private set; }
+
+    internal void ClearCubeRequest()
+    {
+        PendingCube = null;
+        PendingCubeFaces = 0;
+    }
 
     /// <summary>A render-once request is waiting for this frame's drawing.</summary>
     public bool RenderRequested { get; private set; }

@@ -31,18 +31,19 @@ public readonly struct CameraView
 
     /// <summary>
     /// A square 90° view along one world axis from <paramref name="position"/>: six of them tile a cube map.
-    /// Up is +y for the side faces; the top face looks up with -z at its top, the bottom one down with +z at its top.
+    /// The faces lie as OpenGL samples a cube (its rows run downward): the side faces have -y at their top, the top
+    /// face looks up with -z at its top, the bottom one down with +z at its top.
     /// </summary>
     public static CameraView ForCubeFace(Vector3 position, CubeFace face, float nearClip, float farClip)
     {
         (Vector3 forward, Vector3 up) = face switch
         {
-            CubeFace.PositiveX => (Vector3.UnitX, Vector3.UnitY),
-            CubeFace.NegativeX => (-Vector3.UnitX, Vector3.UnitY),
+            CubeFace.PositiveX => (Vector3.UnitX, -Vector3.UnitY),
+            CubeFace.NegativeX => (-Vector3.UnitX, -Vector3.UnitY),
             CubeFace.PositiveY => (Vector3.UnitY, -Vector3.UnitZ),
             CubeFace.NegativeY => (-Vector3.UnitY, Vector3.UnitZ),
-            CubeFace.PositiveZ => (Vector3.UnitZ, Vector3.UnitY),
-            _ => (-Vector3.UnitZ, Vector3.UnitY),
+            CubeFace.PositiveZ => (Vector3.UnitZ, -Vector3.UnitY),
+            _ => (-Vector3.UnitZ, -Vector3.UnitY),
         };
         return new CameraView(position, FrameMath.LookRotation(forward, up), 90f, 1f, nearClip, farClip);
     }

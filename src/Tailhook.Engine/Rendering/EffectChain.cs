@@ -7,7 +7,9 @@ namespace Tailhook.Engine.Rendering;
 
 /// <summary>
 /// The two ping-pong buffers of image effects (half floats, so tone mapping sees light above 1) and the
-/// full-screen pass that runs one effect from one into the other or into the camera's viewport.
+/// full-screen pass that runs one effect from one into the other or into the camera's viewport. The scene is
+/// drawn into the first buffer, whose depth is a texture: while the effects run it is off that buffer, so every
+/// pass may sample it.
 /// </summary>
 internal sealed class EffectChain : IDisposable
 {
@@ -36,7 +38,7 @@ internal sealed class EffectChain : IDisposable
         if (_a == null || _a.Width != width || _a.Height != height)
         {
             Dispose();
-            _a = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer A");
+            _a = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer A", depthTexture: true);
             _b = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer B");
             if (!_a.IsComplete || !_b.IsComplete)
             {
@@ -46,7 +48,15 @@ internal sealed class EffectChain : IDisposable
             }
         }
         _aIsSource = true;
+        _a.AttachDepth(true);
         return true;
+    }
+
+    /// <summary>The scene's depth, off its buffer from now until the next <see cref="Prepare"/>.</summary>
+    public uint DetachSceneDepth()
+    {
+        _a!.AttachDepth(false);
+        return _a.DepthTexture;
     }
 
     public void BindSource() => Source.Bind();
@@ -66,7 +76,7 @@ internal sealed class EffectChain : IDisposable
     /// Draws the source picture over the bound target's viewport through the shader (or as it is when null), with
     /// no blending and no depth, so the effect's output replaces what was there.
     /// </summary>
-    public void Pass(GpuShader? shader, Material? material, uint source, in SceneLighting lighting, int lightingPass)
+    public void Pass(GpuShader? shader, Material? material, uint source, in SceneLighting lighting, int lightingPass, uint depth = 0)
     {
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, 1f, 0f, 1f, -1f, 1f)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -78,6 +88,7 @@ internal sealed class EffectChain : IDisposable
             Raylib.BeginShaderMode(shader.Program);
             // After the mode change, whose batch flush forgets bound samplers.
             shader.BindPassTextures(material, _gpu);
+            shader.BindCameraDepth(depth);
         }
         Rlgl.SetTexture(source);
         Rlgl.Begin(DrawMode.Quads);

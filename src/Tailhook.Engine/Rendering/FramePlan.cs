@@ -28,8 +28,11 @@ public readonly struct PixelRect : IEquatable<PixelRect>
 internal struct CameraPass
 {
     public Camera Camera;
-    /// <summary>Null draws into the window.</summary>
+    /// <summary>Null draws into the window (or into <see cref="Cube"/>).</summary>
     public RenderTexture? Target;
+    /// <summary>Set for a draw of one face of a cube map.</summary>
+    public Cubemap? Cube;
+    public CubeFace Face;
     public PixelRect Viewport;
     public CameraClearMode ClearMode;
     public ColorF ClearColor;
@@ -68,6 +71,13 @@ internal sealed class FramePlan
         CollectCameras();
         foreach (Camera camera in _cameras)
         {
+            if (camera.PendingCube != null)
+            {
+                AddCubeFaces(camera);
+                // Asked for cube faces alone, a camera that is off draws nothing else.
+                if (!camera.IsActiveAndEnabled)
+                    continue;
+            }
             if (!camera.TargetUsable())
                 continue;
             RenderTexture? target = camera.TargetTexture;
@@ -80,6 +90,34 @@ internal sealed class FramePlan
                 ClearMode = camera.ClearMode,
                 ClearColor = camera.ClearColor,
                 View = camera.View,
+                CullingMask = camera.CullingMask,
+                FirstMesh = _meshes.Count,
+            };
+            Cull(ref pass);
+            _passes.Add(pass);
+        }
+    }
+
+    // One pass per face asked for, in face order, each a square 90° view along its axis from the camera's place.
+    void AddCubeFaces(Camera camera)
+    {
+        Cubemap cube = camera.PendingCube!;
+        int faces = camera.PendingCubeFaces;
+        camera.ClearCubeRequest();
+        for (int f = 0; f < 6; f++)
+        {
+            if ((faces & (1 << f)) == 0)
+                continue;
+            var face = (CubeFace)f;
+            var pass = new CameraPass
+            {
+                Camera = camera,
+                Cube = cube,
+                Face = face,
+                Viewport = new PixelRect(0, 0, cube.Width, cube.Height),
+                ClearMode = camera.ClearMode,
+                ClearColor = camera.ClearColor,
+                View = CameraView.ForCubeFace(camera.Transform.Position, face, camera.NearClip, camera.FarClip),
                 CullingMask = camera.CullingMask,
                 FirstMesh = _meshes.Count,
             };

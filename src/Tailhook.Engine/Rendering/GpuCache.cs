@@ -36,6 +36,9 @@ internal sealed class GpuCache
         // A render texture nothing has drawn into yet samples as plain white, not as whatever the GPU left there.
         if (texture is RenderTexture target)
             return target.FramesDrawn > 0 ? RenderTarget(target)?.Color ?? default : default;
+        // A cube cannot be sampled as a picture: such a property reads plain white.
+        if (texture is Cubemap)
+            return default;
         var image = (Texture2D)texture;
         if (image.GpuCopy is not GpuTexture copy || copy.Owner != this)
             copy = Track(image, new GpuTexture(this, image));
@@ -52,6 +55,27 @@ internal sealed class GpuCache
             copy = Track(texture, new GpuRenderTarget(this, texture));
         return copy.IsComplete ? copy : null;
     }
+
+    /// <summary>The cube texture and framebuffer of a cube map, made on first use; null when this GPU cannot make it.</summary>
+    public GpuCubemap? Cubemap(Cubemap cube)
+    {
+        if (cube.GpuCopy is not GpuCubemap copy || copy.Owner != this)
+            copy = Track(cube, new GpuCubemap(this, cube));
+        return copy.IsComplete ? copy : null;
+    }
+
+    /// <summary>Plain grey on every face: what an unset cube property reflects.</summary>
+    public Raylib_cs.Texture2D GreyCube
+    {
+        get
+        {
+            if (_greyCube.Id == 0)
+                _greyCube = GpuCubemap.Plain(128);
+            return _greyCube;
+        }
+    }
+
+    Raylib_cs.Texture2D _greyCube;
 
     public GpuShader Shader(Shader shader)
     {
@@ -81,7 +105,13 @@ internal sealed class GpuCache
         _residents.SweepDead();
     }
 
-    public void ReleaseAll() => _residents.ReleaseAll();
+    public void ReleaseAll()
+    {
+        _residents.ReleaseAll();
+        if (_greyCube.Id != 0)
+            Raylib_cs.Rlgl.UnloadTexture(_greyCube.Id);
+        _greyCube = default;
+    }
 
     // A copy another renderer made is that renderer's to free.
     void Free(GpuCopy copy)

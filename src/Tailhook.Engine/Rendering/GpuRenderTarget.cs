@@ -5,7 +5,7 @@ using Tailhook.Engine.Maths;
 
 namespace Tailhook.Engine.Rendering;
 
-/// <summary>A framebuffer with a colour texture in the render texture's format and a depth buffer.</summary>
+/// <summary>A framebuffer with a colour texture in the render texture's format and a depth buffer (or a depth texture, to be sampled).</summary>
 internal sealed unsafe class GpuRenderTarget : GpuCopy
 {
     readonly uint _framebuffer;
@@ -15,7 +15,7 @@ internal sealed unsafe class GpuRenderTarget : GpuCopy
     {
     }
 
-    public GpuRenderTarget(object owner, int width, int height, TextureFormat format, TextureWrapMode wrap, string name)
+    public GpuRenderTarget(object owner, int width, int height, TextureFormat format, TextureWrapMode wrap, string name, bool depthTexture = false)
         : base(owner)
     {
         Width = width;
@@ -27,9 +27,10 @@ internal sealed unsafe class GpuRenderTarget : GpuCopy
         Color = new Raylib_cs.Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = pixelFormat };
         Raylib.SetTextureFilter(Color, TextureFilter.Bilinear);
         GpuTexture.SetWrap(Color, wrap);
-        uint depth = Rlgl.LoadTextureDepth(width, height, true);
+        uint depth = Rlgl.LoadTextureDepth(width, height, !depthTexture);
         Rlgl.FramebufferAttach(_framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(_framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(_framebuffer, depth, FramebufferAttachType.Depth, depthTexture ? FramebufferAttachTextureType.Texture2D : FramebufferAttachTextureType.Renderbuffer, 0);
+        DepthTexture = depthTexture ? depth : 0;
         IsComplete = Rlgl.FramebufferComplete(_framebuffer);
         if (!IsComplete)
             EngineLog.Error($"render texture \"{name}\" ({width}x{height} {format}) could not be made on this GPU; nothing draws into it");
@@ -42,6 +43,19 @@ internal sealed unsafe class GpuRenderTarget : GpuCopy
     public bool IsComplete { get; }
 
     public uint Framebuffer => _framebuffer;
+
+    /// <summary>The depth texture when made with one; 0 for a depth renderbuffer.</summary>
+    public uint DepthTexture { get; }
+
+    /// <summary>
+    /// Takes the depth texture off the framebuffer (so a pass drawing here may sample it) or puts it back. Off,
+    /// the framebuffer has no depth; the texture is kept (deleted at release).
+    /// </summary>
+    public void AttachDepth(bool attached)
+    {
+        if (DepthTexture != 0)
+            Rlgl.FramebufferAttach(_framebuffer, attached ? DepthTexture : 0, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+    }
 
     public void Bind() => Rlgl.EnableFramebuffer(_framebuffer);
 
@@ -76,6 +90,7 @@ internal sealed unsafe class GpuRenderTarget : GpuCopy
     public override void Release()
     {
         // Unloading the framebuffer deletes its depth buffer too; the colour texture is ours to delete.
+        AttachDepth(true);
         Rlgl.UnloadFramebuffer(_framebuffer);
         Rlgl.UnloadTexture(Color.Id);
     }

@@ -22,11 +22,12 @@ internal sealed unsafe class GpuShader : GpuCopy
 {
     // Raylib's material map slots that bind as 2-D textures (7 to 9 are its cube-map slots).
     static readonly int[] NamedSamplerSlots = { 1, 2, 3, 4, 5, 6, 10, 11 };
+    const int CubeSlot = (int)MaterialMapIndex.Cubemap;
 
     readonly int[] _propertyLocations;
     /// <summary>Per texture property: its map slot (0, the diffuse slot "texture0", when no sampler has its name).</summary>
     readonly int[] _textureSlots;
-    readonly int _sunDirection, _sunColor, _ambientColor, _cameraPosition, _fogColor, _fogDensity, _linearLighting;
+    readonly int _sunDirection, _sunColor, _ambientColor, _cameraPosition, _fogColor, _fogDensity, _linearLighting, _cameraDepth;
     readonly Raylib_cs.Texture2D _white;
     Raylib_cs.Material _material;
     int _lightingPass = -1;
@@ -56,9 +57,23 @@ internal sealed unsafe class GpuShader : GpuCopy
         _propertyLocations = new int[properties.Length];
         _textureSlots = new int[properties.Length];
         int namedSamplers = 0;
+        bool cubeBound = false;
         for (int i = 0; i < properties.Length; i++)
         {
             _propertyLocations[i] = Raylib.GetShaderLocation(program, properties[i].Name);
+            if (properties[i].Type == ShaderPropertyType.Cube && _propertyLocations[i] >= 0)
+            {
+                if (cubeBound)
+                {
+                    EngineLog.Error($"shader \"{shader.Name}\": more than one cube texture; \"{properties[i].Name}\" is left unbound");
+                    _propertyLocations[i] = -1;
+                    continue;
+                }
+                cubeBound = true;
+                _textureSlots[i] = CubeSlot;
+                program.Locs[(int)ShaderLocationIndex.MapAlbedo + CubeSlot] = _propertyLocations[i];
+                continue;
+            }
             if (properties[i].Type != ShaderPropertyType.Texture || _propertyLocations[i] < 0)
                 continue;
             if (namedSamplers == NamedSamplerSlots.Length)
@@ -78,6 +93,7 @@ internal sealed unsafe class GpuShader : GpuCopy
         _fogColor = Raylib.GetShaderLocation(program, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(program, "fogDensity");
         _linearLighting = Raylib.GetShaderLocation(program, "linearLighting");
+        _cameraDepth = Raylib.GetShaderLocation(program, CameraDepthName);
     }
 
 
@@ -114,6 +130,12 @@ internal sealed unsafe class GpuShader : GpuCopy
                 _material.Maps[_textureSlots[i]].Texture = TextureOf(material, block, p.Id, cache);
                 continue;
             }
+            if (p.Type == ShaderPropertyType.Cube)
+            {
+                if (_textureSlots[i] == CubeSlot)
+                    _material.Maps[CubeSlot].Texture = CubeOf(material, block, p.Id, cache);
+                continue;
+            }
             int location = _propertyLocations[i];
             if (location < 0)
                 continue;
@@ -138,11 +160,30 @@ internal sealed unsafe class GpuShader : GpuCopy
                 Raylib.SetShaderValueTexture(Program, _propertyLocations[i], TextureOf(material, null, properties[i].Id, cache));
     }
 
+    public const string CameraDepthName = "_CameraDepthTexture";
+
+    /// <summary>
+    /// For a full-screen pass: the camera's depth texture to "_CameraDepthTexture" when the program has it; with
+    /// none (0: the camera keeps no depth texture) it reads plain white, everything far.
+    /// </summary>
+    public void BindCameraDepth(uint depth)
+    {
+        if (_cameraDepth >= 0)
+            Raylib.SetShaderValueTexture(Program, _cameraDepth, new Raylib_cs.Texture2D { Id = depth != 0 ? depth : _white.Id, Width = 1, Height = 1, Mipmaps = 1 });
+    }
+
     Raylib_cs.Texture2D TextureOf(Material material, MaterialPropertyBlock? block, int id, GpuCache cache)
     {
         Texture? texture = block != null ? block.TextureOver(material, id) : material.GetTexture(id);
         Raylib_cs.Texture2D gl = texture != null ? cache.Texture(texture) : default;
         return gl.Id != 0 ? gl : _white;
+    }
+
+    static Raylib_cs.Texture2D CubeOf(Material material, MaterialPropertyBlock? block, int id, GpuCache cache)
+    {
+        Texture? texture = block != null ? block.TextureOver(material, id) : material.GetTexture(id);
+        Cubemap? cube = texture as Cubemap ?? RenderSettings.CustomReflection;
+        return cube != null && cache.Cubemap(cube) is { } gpu ? gpu.Texture : cache.GreyCube;
     }
 
     public override void Release()

@@ -33,6 +33,8 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     int _screenWidth, _screenHeight;
     bool _toChain;
     GpuRenderTarget? _destination;
+    GpuCubemap? _cubeDestination;
+    CubeFace _cubeFace;
     PixelRect _destinationViewport;
     // Where the cameras that draw into the window draw while the scene renders below the window's size; scaled up
     // into the window before the overlays, which keep the window's own resolution.
@@ -102,14 +104,23 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         _destination = _windowTarget;
-        if (pass.Target != null)
+        _cubeDestination = null;
+        if (pass.Cube != null)
+        {
+            _cubeDestination = _gpu.Cubemap(pass.Cube);
+            _cubeFace = pass.Face;
+            if (_cubeDestination == null)
+                return false;
+        }
+        else if (pass.Target != null)
         {
             _destination = _gpu.RenderTarget(pass.Target);
             if (_destination == null)
                 return false;
         }
         _destinationViewport = pass.Viewport;
-        _toChain = withEffects && _effects.Prepare(pass.Viewport.Width, pass.Viewport.Height);
+        // A cube's faces are the surroundings as they are: the camera's image effects are for its own picture.
+        _toChain = withEffects && pass.Cube == null && _effects.Prepare(pass.Viewport.Width, pass.Viewport.Height);
         if (_toChain)
         {
             _effects.BindSource();
@@ -147,13 +158,19 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         return true;
     }
 
-    /// <summary>Runs the camera's image effects in order through the two effect buffers, the last into its viewport.</summary>
-    public void RunEffects(List<ImageEffect> effects)
+    /// <summary>
+    /// Runs the camera's image effects in order through the two effect buffers, the last into its viewport; with
+    /// <paramref name="sceneDepth"/> they can sample the scene's depth.
+    /// </summary>
+    public void RunEffects(List<ImageEffect> effects, bool sceneDepth)
     {
         if (!_toChain)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        uint depth = _effects.DetachSceneDepth();
+        if (!sceneDepth)
+            depth = 0;
         for (int i = 0; i < effects.Count; i++)
         {
             ImageEffect effect = effects[i];
@@ -172,7 +189,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
             {
                 Material material = effect.Material!;
                 effect.UpdateMaterial(material);
-                _effects.Pass(_gpu.Shader(material.Shader), material, source, _lighting, _pass);
+                _effects.Pass(_gpu.Shader(material.Shader), material, source, _lighting, _pass, depth);
             }
             catch (Exception e)
             {
@@ -205,7 +222,9 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
 
     void BindDestination()
     {
-        if (_destination != null)
+        if (_cubeDestination != null)
+            _cubeDestination.BindFace(_cubeFace);
+        else if (_destination != null)
             _destination.Bind();
         else
             Rlgl.DisableFramebuffer();
@@ -363,6 +382,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableFramebuffer();
         _destination = null;
+        _cubeDestination = null;
     }
 
     /// <summary>Back to the whole window in pixels (top-left origin) for the overlays and the GUI pass.</summary>

@@ -124,10 +124,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _canvases.DrawWorldCanvases(toWindow: pass.Target == null);
         if (DebugLines.Enabled)
             _draw.DrawDebugLines(DebugLines.Current);
-        _draw.RunEffects(_effects);
+        _draw.RunEffects(_effects, camera.DepthTextureMode == DepthTextureMode.Depth);
         _draw.EndView();
         if (pass.Target != null)
             pass.Target.FramesDrawn++;
+        if (pass.Cube != null)
+            pass.Cube.FacesDrawn++;
         FramePlan.RaisePostRender(camera);
     }
 

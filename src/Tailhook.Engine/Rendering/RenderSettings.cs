@@ -32,9 +32,13 @@ public static class RenderSettings
     /// </summary>
     public static bool LinearLighting { get; set; }
 
+    /// <summary>The surroundings that shaders' unset cube properties reflect; null reflects plain grey.</summary>
+    public static Cubemap? CustomReflection { get; set; }
+
     internal static void Reset()
     {
         LinearLighting = false;
+        CustomReflection = null;
         AmbientLight = DefaultAmbient;
         _ambientIntensity = 1f;
         Fog = false;

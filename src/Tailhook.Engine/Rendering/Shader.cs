@@ -8,7 +8,7 @@ using Tailhook.Engine.Maths;
 
 namespace Tailhook.Engine.Rendering;
 
-public enum ShaderPropertyType { Float, Vector, Color, Texture }
+public enum ShaderPropertyType { Float, Vector, Color, Texture, Cube }
 
 /// <summary>A uniform a shader reads from its material, with the value it takes when the material leaves it unset.</summary>
 public readonly struct ShaderProperty
@@ -30,6 +30,9 @@ public readonly struct ShaderProperty
     public static ShaderProperty Float(string name, float defaultValue) => new(name, ShaderPropertyType.Float, new Vector4(defaultValue, 0f, 0f, 0f));
     public static ShaderProperty Color(string name, Vector4 defaultValue) => new(name, ShaderPropertyType.Color, defaultValue);
     public static ShaderProperty Texture(string name) => new(name, ShaderPropertyType.Texture);
+
+    /// <summary>A <see cref="Cubemap"/> ("samplerCube" in GLSL), one per shader; unset it is the scene's <see cref="RenderSettings.CustomReflection"/>, else plain grey.</summary>
+    public static ShaderProperty Cube(string name) => new(name, ShaderPropertyType.Cube);
 }
 
 /// <summary>

@@ -439,6 +439,70 @@ public class FramePlanTests
     }
 }
 
+public class CubeMapRenderTests
+{
+    readonly HeadlessHost _host = new();
+    readonly PlanRenderer _renderer = new();
+
+    public CubeMapRenderTests() => _host.Renderer = _renderer;
+
+    // Bits 0, 2 and 5: +X, +Y and −Z, each drawn once into the whole 64-pixel face, then nothing more.
+    [Fact]
+    public void A_camera_that_is_off_draws_the_faces_asked_for_once_each_and_nothing_else()
+    {
+        Camera camera = new SceneObject("probe").AddComponent<Camera>();
+        camera.Enabled = false;
+        camera.Transform.Position = new Vector3(0f, 50f, 0f);
+        var cube = new Cubemap(64);
+        Assert.True(camera.RenderToCubemap(cube, 0b100101));
+        _host.RunFrame(0.02f);
+
+        FramePlan plan = _renderer.Plan;
+        Assert.Equal(3, plan.PassCount);
+        var faces = new List<CubeFace>();
+        for (int i = 0; i < plan.PassCount; i++)
+        {
+            CameraPass pass = plan.Pass(i);
+            Assert.Same(cube, pass.Cube);
+            Assert.Equal(new PixelRect(0, 0, 64, 64), pass.Viewport);
+            Assert.Equal(new Vector3(0f, 50f, 0f), pass.View.Position);
+            faces.Add(pass.Face);
+        }
+        Assert.Equal(new[] { CubeFace.PositiveX, CubeFace.PositiveY, CubeFace.NegativeZ }, faces);
+
+        _host.RunFrame(0.02f);
+        Assert.Equal(0, plan.PassCount);
+        Assert.False(camera.RenderToCubemap(cube, 0));
+    }
+
+    [Fact]
+    public void A_camera_that_is_on_draws_its_own_view_as_well_as_the_face()
+    {
+        Camera camera = new SceneObject("main").AddComponent<Camera>();
+        camera.RenderToCubemap(new Cubemap(16), 1 << 4);
+        _host.RunFrame(0.02f);
+        FramePlan plan = _renderer.Plan;
+        Assert.Equal(2, plan.PassCount);
+        Assert.Equal(CubeFace.PositiveZ, plan.Pass(0).Face);
+        Assert.NotNull(plan.Pass(0).Cube);
+        Assert.Null(plan.Pass(1).Cube);
+    }
+
+    // OpenGL reads a cube face with its rows running down: a point above the camera lies in the lower half of a
+    // side face as drawn; the top face has −z at its top, the bottom face +z.
+    [Theory]
+    [InlineData(CubeFace.PositiveX, 10f, 2f, 0f, false)]
+    [InlineData(CubeFace.NegativeZ, 0f, 2f, -10f, false)]
+    [InlineData(CubeFace.PositiveY, 0f, 10f, -2f, true)]
+    [InlineData(CubeFace.NegativeY, 0f, -10f, 2f, true)]
+    public void Faces_lie_as_the_GPU_samples_a_cube(CubeFace face, float x, float y, float z, bool inUpperHalf)
+    {
+        Vector3 p = CameraView.ForCubeFace(Vector3.Zero, face, 0.1f, 100f).WorldToViewportPoint(new Vector3(x, y, z));
+        Assert.Equal(inUpperHalf, p.Y > 0.5f);
+        Assert.Equal(0.5f, p.X, 4);
+    }
+}
+
 public class MinimisedWindowTests
 {
     [Fact]
