@@ -55,8 +55,30 @@ public static class SkySetup
         celestials.moon = Child(rig, "Moon");
         celestials.star = Child(rig, "Stars");
         AddStarsAndMoon(celestials, config);
+        config.skyRef01 = AddCubeRig();
         return sky;
     }
+
+    public const string CubeRigName = "Sky cube";
+    public const int CubeSize = 64;
+
+    // The surroundings from 100 m above the sea below the camera, a face every two seconds: what the sea reflects.
+    static Cubemap AddCubeRig()
+    {
+        var rig = new SceneObject(CubeRigName);
+        var cameraObject = new SceneObject("Sky cube camera");
+        cameraObject.Transform.SetParent(rig.Transform, false);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.Enabled = false;
+        (camera.NearClip, camera.FarClip) = (1f, 300000f);
+        var cube = new Cubemap(CubeSize, TextureFormat.RGBAHalf, "skyRef01");
+        CubeMap cubeMap = rig.AddComponent<CubeMap>();
+        (cubeMap.camera_cubeMapRealTime, cubeMap.cubeMap, cubeMap.followMainCamera) = (camera, cube, false);
+        return cube;
+    }
+
+    /// <summary>The sea's material: it reflects the sky's cube.</summary>
+    public static Material SeaMaterial() => new(SkyShaders.Ocean, "Sea");
 
     /// <summary>
     /// The sky's tone mapping on a camera (one already there is set up): its shader, flare and glow; and the sun's

@@ -16,7 +16,12 @@ internal sealed unsafe class GpuCubemap : GpuCopy
     {
         Size = cube.Width;
         PixelFormat format = GpuTexture.GpuFormat(cube.Format);
-        uint id = Rlgl.LoadTextureCubemap(null, Size, format, 1);
+        // Cleared faces are uploaded: raylib makes empty cubes in 8-bit formats only.
+        int bytesPerPixel = cube.Format switch { TextureFormat.RGBAHalf => 8, TextureFormat.RGBAFloat => 16, _ => 4 };
+        byte[] black = new byte[6 * Size * Size * bytesPerPixel];
+        uint id;
+        fixed (byte* pixels = black)
+            id = Rlgl.LoadTextureCubemap(pixels, Size, format, 1);
         Texture = new Raylib_cs.Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = format };
         _framebuffer = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(Size, Size, true);

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Tailhook.Content.Airfield;
+using Tailhook.Content.Harbour;
 using Tailhook.Scenarios.Support;
 using Xunit;
 using Xunit.Abstractions;
@@ -49,4 +50,25 @@ public class SkyWindowTests
         Assert.True(towardSun.R > towardSun.B + 20, $"red toward the sun: {towardSun}");
         Assert.True(towardSun.R - towardSun.B > awayFromSun.R - awayFromSun.B + 30, $"toward {towardSun} against away {awayFromSun}");
     }
+
+    // The harbour at 16:00 on 1 January, its sun low in the west-south-west, looked at across the water. Water
+    // reflects little looking steeply down and nearly all at grazing angles (Fresnel): blue near the camera, the
+    // warm low sky far off, and the sun's glitter below the sun.
+    [Fact]
+    public void The_sea_mirrors_the_sky_brightest_under_the_sun()
+    {
+        var settings = new Dictionary<string, string> { ["DayTime"] = "16", ["Day"] = "1", ["Month"] = "1", ["Year"] = "2024" };
+        Picture picture = WindowRun.ScreenshotWithSettings(settings, HarbourScene.Name, 60, out string log);
+        Assert.DoesNotContain("[error]", log);
+        var underSun = picture.MeanColor(850, 230, 930, 300);
+        var aside = picture.MeanColor(100, 230, 300, 300);
+        var near = picture.MeanColor(100, 620, 400, 700);
+        var skyAbove = picture.MeanColor(100, 140, 300, 180);
+        _output.WriteLine($"under the sun {underSun}, aside {aside}, near {near}, sky above {skyAbove}");
+        Assert.True(Brightness(underSun) > Brightness(aside) + 60, $"under the sun {underSun} against aside {aside}");
+        Assert.True(aside.R > aside.B + 10 && skyAbove.R > skyAbove.B + 10, $"the far sea {aside} warm as the sky {skyAbove}");
+        Assert.True(near.B > near.R + 30, $"the near sea {near}");
+    }
+
+    static double Brightness((double R, double G, double B) c) => (c.R + c.G + c.B) / 3;
 }

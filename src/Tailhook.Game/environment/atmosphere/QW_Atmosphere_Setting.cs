@@ -147,6 +147,7 @@ public sealed partial class QW_Atmosphere_Setting : OrvelSingleton<QW_Atmosphere
         Vector3 p = camera.Transform.Position, f = camera.Transform.Forward;
         if (Clock.TimeScale == 0f)
             UpdateSkyColors();
+        RenderSettings.CustomReflection = config.skyRef01;
         RenderSettings.AmbientIntensity = config.kAmbientIntensity * (Sum(camSkyAmbientColor) + config.kEquAmbientGain * Sum(camEquAmbientColor));
         if (updateTimeFog)
             config.sceneTime += Clock.DeltaTime / 3600f;

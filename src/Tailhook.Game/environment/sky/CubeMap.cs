@@ -10,8 +10,8 @@ namespace Tailhook.Game;
 /// <summary>
 /// Keeps the environment cube map fresh: every <see cref="updateTime"/> seconds its camera draws one face, in the
 /// order +X, −X, +Y, −Y, +Z, −Z, from the player's aircraft, or from 100 m above sea level below the main camera.
-/// From below the camera it stops after one face when the scenery shows no earth ocean (there is nothing for the
-/// sea to reflect from there), keeping what the cube holds.
+/// The first update draws all six, so nothing reflects an empty face. From below the camera it stops after the
+/// first update when the scenery shows no earth ocean, keeping what the cube holds.
 /// </summary>
 public sealed class CubeMap : Component
 {
@@ -61,14 +61,19 @@ public sealed class CubeMap : Component
                 return;
             Transform.Position = target!.Position;
         }
-        else if (MainCamera is { } main && FloatingOrigin.Instance is { } origin && QW_Atmosphere_Setting.Instance is { } sky)
+        else if (MainCamera is { } main && QW_Atmosphere_Setting.Instance is { } sky)
         {
-            Transform.Position = sky.Transform.Position - origin.GetGravity(main.Transform.Position) * GroundOffsetM;
+            // A scene without a floating origin has its gravity toward the sky's planet centre.
+            Vector3 p = main.Transform.Position, centre = sky.Transform.Position;
+            Vector3 down = FloatingOrigin.Instance is { } origin ? origin.GetGravity(p) : Vector3.Normalize(centre - p);
+            Transform.Position = centre - down * GroundOffsetM;
         }
         int face = faceIndex % 6;
+        // The first update draws the whole cube: until then every face is black, and a full turn takes 12 s.
+        int faces = faceIndex == 0 ? Camera.AllCubeFaces : 1 << face;
         faceIndex++;
         if (camera_cubeMapRealTime.IsAlive() && cubeMap != null)
-            camera_cubeMapRealTime!.RenderToCubemap(cubeMap, 1 << face);
+            camera_cubeMapRealTime!.RenderToCubemap(cubeMap, faces);
         if (!followMainCamera && SceneryManager.Instance?.currentScenery is { showEarthOcean: false })
             CancelInvoke(nameof(UpdateCubeMapFace));
     }

@@ -65,6 +65,8 @@ public sealed class QW_Atmosphere_Config : DataAsset
     public Texture2D? nonlinearDensityLut;
     public Texture2D? fogLut;
     public Texture2D? noise;
+    /// <summary>The surroundings as the cube map rig draws them: the scene's reflection.</summary>
+    public Cubemap? skyRef01;
     public Texture2D? skyAmbientLut;
     public Texture2D? equAmbientLut;
     public Texture2D? grdAmbientLut;

@@ -9,7 +9,7 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// The sky's GLSL 330 shaders: the dome that marches the sky per vertex, the tone map with flare and G vision, the
-/// sun's glare, the stars and the moon; and a small planet's sky and ground from inside its atmosphere and from space.
+/// sun's glare, the stars and the moon, the sea; and a small planet's sky and ground from inside its atmosphere and from space.
 /// </summary>
 public static class SkyShaders
 {
@@ -63,6 +63,15 @@ public static class SkyShaders
     /// <summary>The planet's ground seen through its air, in "_Color".</summary>
     public static Shader PlanetGroundFromAtmosphere => PlanetGroundAtmosphereShader.Value;
     public static Shader PlanetGroundFromSpace => PlanetGroundSpaceShader.Value;
+
+    public const string OceanName = "Tailhook/Sky/Ocean";
+
+    static readonly Lazy<Shader> OceanShader = new(() => Register(new Shader(OceanName, Shader.MeshVertexSource, Stage("sky_ocean.frag"),
+        ShaderProperty.Color(MaterialIds.ColorName, Vector4.One), ShaderProperty.Cube("_SkyCube"),
+        ShaderProperty.Float("_Ripple", 0.04f), ShaderProperty.Float("_Glitter", 2f))));
+
+    /// <summary>The sea under the sky: its vertex colours lit by the scene, the sky's cube ("_SkyCube", else the scene's reflection) by a Fresnel weight.</summary>
+    public static Shader Ocean => OceanShader.Value;
 
     public static Shader Dome => DomeShader.Value;
     /// <summary>Star squares added to the sky by "TOD_StarVisibility", hidden below the camera's horizon.</summary>

@@ -22,18 +22,12 @@ public class CubeMapTests
         return cube;
     }
 
-    // The face each update asks for: a fresh cube before each, so the request holds that face alone.
-    static CubeFace? NextFace(CubeMap cube, Camera probe)
+    // The faces each update asks for: a fresh cube before each, so the request holds those alone.
+    static int NextFaces(CubeMap cube, Camera probe)
     {
         cube.cubeMap = new Cubemap(8);
         cube.UpdateCubeMapFace();
-        if (!ReferenceEquals(probe.PendingCube, cube.cubeMap))
-            return null;
-        int mask = probe.PendingCubeFaces;
-        for (int f = 0; f < 6; f++)
-            if (mask == 1 << f)
-                return (CubeFace)f;
-        return null;
+        return ReferenceEquals(probe.PendingCube, cube.cubeMap) ? probe.PendingCubeFaces : 0;
     }
 
     [Fact]
@@ -41,16 +35,17 @@ public class CubeMapTests
     {
         using var rig = new SkyRig();
         CubeMap cube = Rig(out Camera probe);
-        Assert.Null(NextFace(cube, probe));
+        Assert.Equal(0, NextFaces(cube, probe));
         Assert.Equal(0, cube.faceIndex);
 
         var jet = new SceneObject("Jet");
         jet.Transform.Position = new Vector3(100f, 3000f, -50f);
         cube.target = jet.Transform;
-        var faces = new List<CubeFace?>();
+        var faces = new List<int>();
         for (int i = 0; i < 7; i++)
-            faces.Add(NextFace(cube, probe));
-        Assert.Equal(new CubeFace?[] { CubeFace.PositiveX, CubeFace.NegativeX, CubeFace.PositiveY, CubeFace.NegativeY, CubeFace.PositiveZ, CubeFace.NegativeZ, CubeFace.PositiveX }, faces);
+            faces.Add(NextFaces(cube, probe));
+        // The whole cube first, then one face at a time from −X on, round to +X again.
+        Assert.Equal(new[] { 0b111111, 1 << 1, 1 << 2, 1 << 3, 1 << 4, 1 << 5, 1 << 0 }, faces);
         Assert.Equal(jet.Transform.Position, probe.Transform.Position);
     }
 
