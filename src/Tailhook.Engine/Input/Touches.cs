@@ -33,6 +33,9 @@ public static class Touches
 
     public static int Count { get; private set; }
 
+    /// <summary>Fingers on the screen now: the list less those that came up at this poll.</summary>
+    public static int DownCount { get; private set; }
+
     public static bool Supported => true;
 
     /// <summary>The touch at <paramref name="index"/> of this frame's list (0 .. <see cref="Count"/> - 1).</summary>
@@ -41,7 +44,7 @@ public static class Touches
     internal static void Update(InputSnapshot now, InputSnapshot before)
     {
         double time = Time.Clock.RealTimeSinceStartup;
-        int n = 0;
+        int n = 0, onScreen = 0;
         for (int finger = 0; finger < MaxFingers; finger++)
         {
             bool down = Down(now, finger), wasDown = Down(before, finger);
@@ -61,8 +64,11 @@ public static class Touches
                 LastLiftPosition[finger] = position;
             }
             List[n++] = new Touch(finger, position, delta, phase, Taps[finger]);
+            if (phase != TouchPhase.Ended)
+                onScreen++;
         }
         Count = n;
+        DownCount = onScreen;
     }
 
     static void CountTap(int finger, Vector2 position, double time)
@@ -78,7 +84,7 @@ public static class Touches
 
     internal static void Reset()
     {
-        Count = 0;
+        Count = DownCount = 0;
         System.Array.Clear(LastLiftTime);
         System.Array.Clear(LastLiftPosition);
         System.Array.Clear(Taps);
