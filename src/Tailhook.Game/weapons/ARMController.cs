@@ -1,5 +1,8 @@
+using System;
 using System.Collections.Generic;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
@@ -35,11 +38,48 @@ public sealed partial class ARMController : Component
     /// <summary>How many of the selected model remain.</summary>
     public int ARM_Count;
 
+    /// <summary>Index of the selected weapon within its model, stepped by the cockpit's weapon flicks.</summary>
+    public int ARM_ID;
+
     /// <summary>The selected missile's launch zone against the tracked target.</summary>
     public SteerLanch_Data sldata;
 
     /// <summary>Counts down while the gun fires; negative while its rounds are still on their way.</summary>
     public float GunFireingTime;
+
+    [NonSerialized] EnabledListeners? _cockpit;
+
+    // The player's cockpit switches master arm and steps the selection; a computer-flown copy hears none of it
+    // (asked at each command: the aircraft learns whose it is after its parts are built).
+    protected override void OnEnable() =>
+        (_cockpit ??= new EnabledListeners(
+            (GameCommandNames.cmd_master_arm_toggle, armed => { if (IsPlayers) Set_ARM_State(armed); }),
+            (GameCommandNames.cmd_cycle_arm_type, step => { if (IsPlayers) Model_ID = Stepped(Model_ID, step, deployableARM.Count, GameCommandNames.cmd_cycle_arm_type); }),
+            (GameCommandNames.cmd_cycle_arm, step => { if (IsPlayers) ARM_ID = Stepped(ARM_ID, step, ARM_Count, GameCommandNames.cmd_cycle_arm); })))
+        .Listen(true);
+
+    bool IsPlayers => GetComponent<Aircraft>() is { IsUser: true };
+
+    protected override void OnDisable() => _cockpit?.Stop();
+
+    public void Set_ARM_State(object? armed)
+    {
+        if (armed is bool on)
+            ARM = on;
+        else
+            EngineLog.Error(this + ": \"" + GameCommandNames.cmd_master_arm_toggle + "\" needs true or false");
+    }
+
+    // A step past either end of the list wraps round; an empty list keeps the index.
+    int Stepped(int index, object? step, int count, string command)
+    {
+        if (step is not int by)
+        {
+            EngineLog.Error(this + ": \"" + command + "\" needs a step (int)");
+            return index;
+        }
+        return count > 0 ? ((index + by) % count + count) % count : index;
+    }
 
     /// <summary>The selected model, or none when <see cref="Model_ID"/> is outside the list.</summary>
     public ARM_Model? SelectedModel => Model_ID >= 0 && Model_ID < deployableARM.Count ? deployableARM[Model_ID] : null;
