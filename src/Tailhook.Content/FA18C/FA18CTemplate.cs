@@ -50,6 +50,9 @@ public static class FA18CTemplate
         aircraft.onSpeedAOA = FA18CAirframe.OnSpeedAlphaDeg;
         aircraft.G_LIMIT = new Vector3(-3f, 7.5f, 0f);
         aircraft.Show_Hook_Btn = true;
+        // The cockpit overlay offers what this type has: probe, folding wings, canopy, radar and weapons.
+        aircraft.Show_FuelProbe_Btn = aircraft.Show_WingFold_Btn = aircraft.Show_Canopy_Btn = true;
+        aircraft.Show_FCR = aircraft.Show_ARM_Hotspot = true;
         aircraft.iniData.iniIntFuel = 1f;
         // Turned to the heading on the local horizon every step, for the situation display.
         aircraft.HSD_TRANSFORM = Child(root, "HSD", Vector3.Zero).Transform;

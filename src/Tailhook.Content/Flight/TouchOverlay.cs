@@ -1,3 +1,4 @@
+using Tailhook.Content.F14D;
 using Tailhook.Content.FA18C;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
@@ -9,6 +10,7 @@ namespace Tailhook.Content.Flight;
 /// Puts the flight's aircraft's touch layer on the screen as the scene is built, for the types that have one, so its
 /// displays hear the aircraft's first announcements. The layer's levers fly when the player flies by touch and tilt
 /// (`--tilt`): then they take the place of the keys' stand-in levers. The buttons send their commands in either mode.
+/// The F-14D's layer is its wing-sweep lever alone, beside the sweep keys.
 /// </summary>
 public sealed class TouchOverlay : Component
 {
@@ -16,7 +18,10 @@ public sealed class TouchOverlay : Component
 
     protected override void OnCreate()
     {
-        if (ContentAircraft.ResourcePathFor(LaunchOptions.Aircraft) != FA18CTemplate.ResourcePath)
+        string type = ContentAircraft.ResourcePathFor(LaunchOptions.Aircraft);
+        if (type == F14DTemplate.ResourcePath)
+            layer = F14DTouchLayer.Build();
+        if (type != FA18CTemplate.ResourcePath)
             return;
         layer = FA18CTouchLayer.Build();
         TiltLevers? keys = GetComponent<TiltLevers>();

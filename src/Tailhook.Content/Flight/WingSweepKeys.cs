@@ -6,7 +6,7 @@ using Tailhook.Game;
 namespace Tailhook.Content.Flight;
 
 /// <summary>
-/// The player's wing-sweep demand on the keyboard, until the cockpit's sweep lever exists: held, period sweeps the
+/// The player's wing-sweep demand on the keyboard, beside the touch layer's sweep lever: held, period sweeps the
 /// demand aft and comma forward, 10° a second, between fully forward (0) and fully aft (48° beyond it); the sweep
 /// programme never lets the wing forward of its schedule.
 /// </summary>
