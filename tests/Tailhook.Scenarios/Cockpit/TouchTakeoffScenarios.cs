@@ -9,6 +9,7 @@ using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
 using Xunit.Abstractions;
+using static Tailhook.Scenarios.Support.MouseGestures;
 
 namespace Tailhook.Scenarios.Cockpit;
 
@@ -21,33 +22,6 @@ public class TouchTakeoffScenarios
 
     static RectTransform Part(string path) =>
         Objects.FindByName(FA18CTouchLayer.Name)!.Transform.Find(path)!.Object.GetComponent<RectTransform>()!;
-
-    // Left button down at a point, moved by `by` over `seconds`, held there, then lifted.
-    static void Drag(AirfieldFlight f, Vector2 from, Vector2 by, float seconds = 0.5f, bool lift = true)
-    {
-        f.Keys.MousePosition = from;
-        f.Keys.SetMouseButton(MouseButton.Left, true);
-        f.Fly(0.2f);
-        int steps = (int)(seconds / AirfieldFlight.Step);
-        for (int i = 1; i <= steps; i++)
-        {
-            f.Keys.MousePosition = from + by * i / steps;
-            f.Fly();
-        }
-        if (!lift)
-            return;
-        f.Keys.SetMouseButton(MouseButton.Left, false);
-        f.Fly(0.1f);
-    }
-
-    static void Tap(AirfieldFlight f, Vector2 at)
-    {
-        f.Keys.MousePosition = at;
-        f.Keys.SetMouseButton(MouseButton.Left, true);
-        f.Fly();
-        f.Keys.SetMouseButton(MouseButton.Left, false);
-        f.Fly();
-    }
 
     // A right-button drag tilts the emulated phone: 0.2° a pixel, down tilts the top toward the pilot, stick back.
     static void Tilt(AirfieldFlight f, float pixelsUp)
