@@ -31,8 +31,6 @@ public static class FA18CTouchLayer
     {
         RectTransform screen = Screen(Name, SortOrder);
         Transform t = screen.Transform;
-        // Set up inactive, so it hears its commands from its first enabling with every field in place.
-        screen.Object.SetActive(false);
         UI_TouchController overlay = screen.Object.AddComponent<UI_TouchController>();
         // First, so every other control lies over it.
         Camera(t);
@@ -44,7 +42,6 @@ public static class FA18CTouchLayer
         Switches(t, overlay);
         ToolPanels(t, overlay);
         DisplaySpots(t, overlay);
-        screen.Object.SetActive(true);
         return screen;
     }
 
@@ -217,7 +214,6 @@ public static class FA18CTouchLayer
     static T Menu<T>(Transform panel, string name, float x, params string[] items) where T : DropdownMenuExecutorBase, new()
     {
         RectTransform area = Box(name, panel, Centre, new Vector2(x, 40f), new Vector2(150f, 70f), Grey);
-        area.Object.SetActive(false);
         T executor = area.Object.AddComponent<T>();
         DropDownMenuController menu = area.Object.AddComponent<DropDownMenuController>();
         menu.menuTxt = Label(area.Transform, items[0], 22f);
@@ -235,7 +231,6 @@ public static class FA18CTouchLayer
             entry.UnselectedColor = Grey;
             menu.menuItems.Add(entry);
         }
-        area.Object.SetActive(true);
         return executor;
     }
 

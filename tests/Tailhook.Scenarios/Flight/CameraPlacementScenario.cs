@@ -112,7 +112,7 @@ public sealed class CameraPlacementScenario : IDisposable
     [Fact]
     public void The_weapon_view_circles_a_released_missile_then_comes_home_after_it_is_gone()
     {
-        ARMController arm = _flight.Aircraft.Object.AddComponent<ARMController>();
+        ARMController arm = _flight.Aircraft.ARM_CONTROLLER ?? _flight.Aircraft.Object.AddComponent<ARMController>();
         var missileObject = new SceneObject("Missile");
         missileObject.Transform.SetPositionAndRotation(Jet.Position + Jet.Forward * 200f, Jet.Rotation);
         AircraftBase missile = missileObject.AddComponent<AircraftBase>();
