@@ -18,7 +18,8 @@ public static class JetMesh
     static readonly ColorF Tyre = new(0.08f, 0.08f, 0.08f);
     const int LoftSides = 16;
 
-    public static Mesh Build(JetType type)
+    /// <summary>The whole jet; without <paramref name="withGear"/> the gear legs are left to the type's own parts.</summary>
+    public static Mesh Build(JetType type, bool withGear = true)
     {
         var builder = new BoxMeshBuilder();
         ColorF paint = type.Body.Paint;
@@ -42,8 +43,9 @@ public static class JetMesh
             builder.AddPanel(plan.RightFin.Mirror("LeftFin"), paint);
         foreach (Vector3 nozzle in type.Power.NozzlesM)
             AddNozzle(builder, nozzle, type.Power.NozzleRadiusM);
-        foreach (GearLegData leg in JetGearLegs.Legs(type.Gear, type.Masses.TakeOffKg))
-            AddGearLeg(builder, leg, type.Gear.CgHeightAtRestM);
+        if (withGear)
+            foreach (GearLegData leg in JetGearLegs.Legs(type.Gear, type.Masses.TakeOffKg))
+                AddGearLeg(builder, leg, type.Gear.CgHeightAtRestM);
         return builder.Build(type.Name);
     }
 
@@ -63,6 +65,14 @@ public static class JetMesh
             new(exit - new Vector3(0f, 0f, 0.02f), 0f, 0f),
         };
         builder.AddLoft(nozzle, LoftSides, Metal);
+    }
+
+    /// <summary>One gear leg drawn apart, in the aircraft's axes.</summary>
+    public static Mesh GearLeg(JetType type, GearLegData leg)
+    {
+        var builder = new BoxMeshBuilder();
+        AddGearLeg(builder, leg, type.Gear.CgHeightAtRestM);
+        return builder.Build(type.Name + " " + leg.Name);
     }
 
     // A strut from its top down to the wheel at static compression, and the tyre as a flat box across it.

@@ -10,25 +10,75 @@ using Tailhook.Game;
 namespace Tailhook.Content.F22;
 
 /// <summary>
-/// The F-22's moving model: the two-dimensional nozzles' upper and lower flaps and their covers, turned with the
-/// pitch command and opened with the throttle, and the cockpit's throttle lever, stick and rudder pedals. Sizes
-/// measured off published photographs and rounded; the nozzle's opening by throttle tuned by eye (half open at
-/// idle, shut at military power, wide in afterburner).
+/// The F-22's drawn model, apart from the flying object tree: the outside ("Exterior", which the render controller
+/// hides in the head-up view) with the gear legs, the three weapon bays' insides, a detailed cockpit (seat, panel,
+/// throttle lever, stick and rudder pedals) and a one-box cockpit seen from outside, the two-dimensional nozzles'
+/// flaps and covers (turned with the pitch command, opened with the throttle), and a vapour trail off each wing
+/// tip. Sizes measured off published photographs and rounded; the nozzle's opening by throttle and the vapour's
+/// curves tuned by eye (nozzle half open at idle, shut at military power, wide in afterburner; vapour from about
+/// 10° of angle of attack).
 /// </summary>
 public static class F22Model
 {
+    public const string ExteriorName = "Exterior";
     static readonly ColorF Metal = new(0.3f, 0.29f, 0.28f);
     static readonly ColorF Grip = new(0.1f, 0.1f, 0.1f);
+    static readonly ColorF BayInside = new(0.62f, 0.63f, 0.6f);
+    static readonly ColorF Interior = new(0.16f, 0.17f, 0.18f);
     const float FlapHalfGapM = 0.3f, FlapLengthM = 0.7f, FlapWidthM = 0.85f, CoverLengthM = 0.4f;
     /// <summary>The trailing-edge flaps run from the body's side to the ailerons; their chord, m.</summary>
     const float WingFlapFromM = 1.5f, WingFlapChordM = 0.9f;
 
-    public static void Add(SceneObject root, JetType type)
+    /// <summary>The drawn model under <paramref name="root"/>, whose own mesh moves onto the exterior (less its gear).</summary>
+    public static SceneObject Add(SceneObject root, JetType type)
     {
+        var paint = root.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Objects.DestroyNow(root.GetComponent<MeshRenderer>()!);
+        Objects.DestroyNow(root.GetComponent<MeshFilter>()!);
+        SceneObject exterior = Part(root.Transform, ExteriorName, Vector3.Zero, Airframes.JetMesh.Build(type, withGear: false), paint);
+
+        F22_RenderController view = root.AddComponent<F22_RenderController>();
+        view.root = exterior;
+        view.gears = AddGear(exterior, type, paint);
+        view.hatchInside = AddBays(exterior, type);
+        // The bays are closed until they are announced open.
+        view.bayOpen = false;
+        var cockpit = new Material(Shader.Lit, "F-22 cockpit");
+        view.cockpitHigh = new[] { AddCockpit(root, exterior, type.Body.CockpitEyeM, cockpit) };
+        view.cockpitLow = Part(exterior.Transform, "CockpitLow", type.Body.CockpitEyeM,
+            new BoxMeshBuilder().AddBox(new Vector3(0f, -0.5f, 0.2f), new Vector3(0.7f, 0.6f, 1.6f), Interior).Build("F-22 simple cockpit"), cockpit);
+
         var metal = new Material(Shader.Lit, "F-22 nozzle");
         for (int i = 0; i < type.Power.NozzlesM.Length; i++)
-            AddNozzle(root, "Nozzle" + (i + 1), type.Power.NozzlesM[i], metal);
-        AddCockpitControls(root, type.Body.CockpitEyeM, new Material(Shader.Lit, "F-22 cockpit"));
+            AddNozzle(exterior, "Nozzle" + (i + 1), type.Power.NozzlesM[i], metal);
+        foreach (PanelData wing in new[] { type.Planform.RightWing, type.Planform.RightWing.Mirror("LeftWing") })
+            AddVapour(root, exterior, wing);
+        return exterior;
+    }
+
+    // Each leg drawn apart, so it shows only with the gear down.
+    static SceneObject[] AddGear(SceneObject exterior, JetType type, Material paint)
+    {
+        GearLegData[] legs = JetGearLegs.Legs(type.Gear, type.Masses.TakeOffKg);
+        var parts = new SceneObject[legs.Length];
+        for (int i = 0; i < legs.Length; i++)
+            parts[i] = Part(exterior.Transform, legs[i].Name + "Model", Vector3.Zero, Airframes.JetMesh.GearLeg(type, legs[i]), paint);
+        return parts;
+    }
+
+    /// <summary>The main bay under the belly between the intakes and a side bay in each intake's flank, as open recesses.</summary>
+    static SceneObject[] AddBays(SceneObject exterior, JetType type)
+    {
+        var material = new Material(Shader.Lit, "F-22 bays");
+        float belly = type.Body.Fuselage[5].Centre.Y - type.Body.Fuselage[5].HalfHeightM;
+        SceneObject Bay(string name, Vector3 at, Vector3 size) =>
+            Part(exterior.Transform, name, at, new BoxMeshBuilder().AddBox(Vector3.Zero, size, BayInside).Build("F-22 " + name), material);
+        return new[]
+        {
+            Bay("MainBayInside", new Vector3(0f, belly - 0.02f, 0.2f), new Vector3(1.6f, 0.05f, 4.6f)),
+            Bay("LeftBayInside", new Vector3(-1.3f, belly + 0.25f, 1.8f), new Vector3(0.05f, 0.45f, 2.2f)),
+            Bay("RightBayInside", new Vector3(1.3f, belly + 0.25f, 1.8f), new Vector3(0.05f, 0.45f, 2.2f)),
+        };
     }
 
     /// <summary>
@@ -53,7 +103,7 @@ public static class F22Model
         return flap;
     }
 
-    static SceneObject Part(Transform parent, string name, Vector3 at, Mesh? mesh, Material material)
+    static SceneObject Part(Transform parent, string name, Vector3 at, Mesh? mesh, Material? material)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, keepWorldPose: false);
@@ -70,9 +120,9 @@ public static class F22Model
     static Mesh Plate(string name, float length, float width, ColorF colour) =>
         new BoxMeshBuilder().AddBox(new Vector3(0f, 0f, -length * 0.5f), new Vector3(width, 0.04f, length), colour).Build(name);
 
-    static void AddNozzle(SceneObject root, string name, Vector3 exit, Material metal)
+    static void AddNozzle(SceneObject exterior, string name, Vector3 exit, Material metal)
     {
-        F22_Nozzle_Controller nozzle = Part(root.Transform, name + "Controller", exit, null, metal).AddComponent<F22_Nozzle_Controller>();
+        F22_Nozzle_Controller nozzle = Part(exterior.Transform, name + "Controller", exit, null, metal).AddComponent<F22_Nozzle_Controller>();
         Transform hinge = nozzle.Transform;
         nozzle.jetNozzle = Part(hinge, name + "Exhaust", Vector3.Zero, null, metal).Transform;
         nozzle.nozzleUp = Part(hinge, name + "UpperFlap", new Vector3(0f, FlapHalfGapM, 0f), Plate(name + " upper flap", FlapLengthM, FlapWidthM, Metal), metal).Transform;
@@ -82,13 +132,54 @@ public static class F22Model
         nozzle.powerDeflectionCurve = Tables.Linear("F-22 nozzle opening vs throttle", (0f, 0.5f), (1f, 0f), (1.3f, 2f));
     }
 
-    static void AddCockpitControls(SceneObject root, Vector3 eye, Material material)
+    /// <summary>The detailed cockpit: seat, instrument panel and the moving throttle lever, stick and pedals.</summary>
+    static SceneObject AddCockpit(SceneObject root, SceneObject exterior, Vector3 eye, Material material)
     {
+        SceneObject cockpit = Part(exterior.Transform, "Cockpit", eye, new BoxMeshBuilder()
+            .AddBox(new Vector3(0f, -0.35f, -0.3f), new Vector3(0.5f, 0.9f, 0.12f), Interior)
+            .AddBox(new Vector3(0f, -0.45f, 0.8f), new Vector3(0.7f, 0.4f, 0.06f), Interior, FrameMath.Euler(-15f, 0f, 0f))
+            .Build("F-22 seat and panel"), material);
         F22_CockpitController controls = root.AddComponent<F22_CockpitController>();
         Mesh Box(string name, Vector3 size) => new BoxMeshBuilder().AddBox(new Vector3(0f, size.Y * 0.5f, 0f), size, Grip).Build(name);
-        controls.throttle = Part(root.Transform, "ThrottleLever", eye + new Vector3(-0.32f, -0.5f, 0.25f), Box("throttle lever", new Vector3(0.04f, 0.12f, 0.06f)), material).Transform;
-        controls.stick = Part(root.Transform, "Stick", eye + new Vector3(0.3f, -0.6f, 0.3f), Box("side stick", new Vector3(0.04f, 0.12f, 0.04f)), material).Transform;
-        controls.leftRudder = Part(root.Transform, "LeftPedal", eye + new Vector3(-0.15f, -0.85f, 0.95f), Box("left pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
-        controls.rightRudder = Part(root.Transform, "RightPedal", eye + new Vector3(0.15f, -0.85f, 0.95f), Box("right pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
+        Transform c = cockpit.Transform;
+        controls.throttle = Part(c, "ThrottleLever", new Vector3(-0.32f, -0.5f, 0.25f), Box("throttle lever", new Vector3(0.04f, 0.12f, 0.06f)), material).Transform;
+        controls.stick = Part(c, "Stick", new Vector3(0.3f, -0.6f, 0.3f), Box("side stick", new Vector3(0.04f, 0.12f, 0.04f)), material).Transform;
+        controls.leftRudder = Part(c, "LeftPedal", new Vector3(-0.15f, -0.85f, 0.95f), Box("left pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
+        controls.rightRudder = Part(c, "RightPedal", new Vector3(0.15f, -0.85f, 0.95f), Box("right pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
+        return cockpit;
+    }
+
+    /// <summary>
+    /// A vapour trail off the wing tip, from about 10° of the wing's angle of attack, denser and longer-lived as
+    /// it grows and as the airspeed rises, tinted by the sky's light.
+    /// </summary>
+    static void AddVapour(SceneObject root, SceneObject exterior, PanelData wing)
+    {
+        PanelGeometry tip = wing.Geometry();
+        Vector3 at = 0.5f * (tip.TipLeadingEdge + tip.TipTrailingEdge);
+        SceneObject vapour = Part(exterior.Transform, wing.Name + "TipVapour", at, null, null);
+        ParticleSystem particles = vapour.AddComponent<ParticleSystem>();
+        particles.StartLifetime = 0.5f;
+        particles.StartSize = 1.2f;
+        particles.MaxParticles = 600;
+        // Laid along the path by the controller only.
+        particles.EmissionRateOverTime = 0f;
+        particles.EmissionRateOverDistance = 0f;
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        ParticleSystemRenderer renderer = vapour.AddComponent<ParticleSystemRenderer>();
+        renderer.Material = Material.FromShader(Shader.ParticlesAdditiveName, vapour.Name);
+        renderer.Material.SetColor(MaterialIds.TintColorName, new ColorF(0.9f, 0.9f, 0.9f, 0.5f));
+        renderer.BlendMode = ParticleBlendMode.Alpha;
+        WingTail_Controller trail = vapour.AddComponent<WingTail_Controller>();
+        trail.wing = root.Transform.Find(wing.Name)!.Object.GetComponent<Wing>();
+        trail.colVsAOA = Tables.Linear("F-22 vapour alpha vs AoA", (8f, 0f), (14f, 0.5f), (22f, 0.8f));
+        trail.colVsSpeed = Curve.Constant(-90f, 90f, 1f);
+        trail.lifeVsAOA = Tables.Linear("F-22 vapour life vs AoA", (8f, 0.2f), (20f, 1.5f));
+        trail.emitVsAOA = Tables.Linear("F-22 vapour per metre vs AoA", (8f, 0f), (12f, 0.5f), (22f, 1.5f));
+        trail.emitVsSpeed = Tables.Linear("F-22 vapour per metre vs IAS/100", (0.6f, 0f), (1.2f, 1f), (3f, 1.5f));
+        trail.noiseVsSpeed = Tables.Linear("F-22 vapour noise vs IAS/100", (0f, 0.5f), (3f, 2f));
+        Curve flicker = Tables.Linear("F-22 vapour life flicker", (0f, 0f), (0.3f, 0.2f), (0.7f, -0.1f), (1f, 0f));
+        flicker.PostWrap = CurveWrap.Loop;
+        trail.lifeNoise = flicker;
     }
 }
