@@ -26,6 +26,7 @@ public sealed class Curve
     const float SolverTolerance = 1e-6f;
 
     readonly List<CurveKey> _keys;
+    int _version;
 
     public Curve() => _keys = new List<CurveKey>();
 
@@ -43,6 +44,9 @@ public sealed class Curve
     public CurveWrap PostWrap { get; set; } = CurveWrap.Clamp;
 
     public int Length => _keys.Count;
+
+    /// <summary>Changes whenever a key is added, so values read from the curve can be kept until then.</summary>
+    internal int Version => _version;
 
     public CurveKey this[int index] => _keys[index];
 
@@ -62,6 +66,7 @@ public sealed class Curve
         if (count == 0 || key.Time > _keys[count - 1].Time)
         {
             _keys.Add(key);
+            _version++;
             return count;
         }
         int lo = 0, hi = count;
@@ -76,6 +81,7 @@ public sealed class Curve
         if (_keys[lo].Time == key.Time)
             return -1;
         _keys.Insert(lo, key);
+        _version++;
         return lo;
     }
 

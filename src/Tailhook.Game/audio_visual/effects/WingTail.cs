@@ -47,6 +47,8 @@ public sealed class WingTail : AircraftComponent
     public static SeededRandom Random { get; set; } = new(1708);
 
     LineRenderer? _line;
+    // The shape curves read at the same points along the line every step.
+    CurveSamples? _jitterShape, _upShape, _rightShape;
 
     protected override void Start()
     {
@@ -98,13 +100,27 @@ public sealed class WingTail : AircraftComponent
         Vector3 right = Direction(anchorParent?.Right ?? Vector3.UnitX);
         Vector3 forward = Direction(flightData.Transform.Forward);
         float upGain = gainWithAOA.Evaluate(alpha);
+        if (_jitterShape?.Count != n)
+            SampleShapesAt(n);
+        ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver);
+        ReadOnlySpan<float> upShape = _upShape!.Of(adjUp);
+        ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight);
         for (int j = 0; j < n; j++)
         {
-            float p = j / (float)n;
-            linePoints[j] = noisyPoints[j] * j / n + basePoints[j] * (n - j) / n + jitterPoints[j] * randCurver.Evaluate(p)
-                + up * adjUp.Evaluate(p) * upGain + right * adjRight.Evaluate(p) * AheadM + forward * AheadM;
+            linePoints[j] = noisyPoints[j] * j / n + basePoints[j] * (n - j) / n + jitterPoints[j] * jitterShape[j]
+                + up * upShape[j] * upGain + right * rightShape[j] * AheadM + forward * AheadM;
         }
         _line.SetPositions(linePoints);
+    }
+
+    void SampleShapesAt(int n)
+    {
+        var along = new float[n];
+        for (int j = 0; j < n; j++)
+            along[j] = j / (float)n;
+        _jitterShape = new CurveSamples(along);
+        _upShape = new CurveSamples(along);
+        _rightShape = new CurveSamples(along);
     }
 
     /// <summary>The line's opacity: its two curves' product, faded in from 50 to 55 m/s indicated.</summary>
