@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.UI;
@@ -47,11 +48,13 @@ internal static class Canvases
             Canvas root = Roots[i];
             root.DriveRoot();
             root.Graphics.Clear();
-            Walk(root.Transform, root, 1f, true, false, default);
+            RectTransform? above = root.Transform.Parent?.Object.GetComponent<RectTransform>();
+            Walk(root.Transform, root, 1f, true, false, default, above, above?.Size ?? Vector2.Zero);
         }
     }
 
-    static void Walk(Transform t, Canvas root, float alpha, bool blocks, bool clipped, Rect clip)
+    // parentRect and parentSize: the rectangle of t's parent (null when the parent is no UI object) and its size.
+    static void Walk(Transform t, Canvas root, float alpha, bool blocks, bool clipped, Rect clip, RectTransform? parentRect, Vector2 parentSize)
     {
         SceneObject o = t.Object;
         if (!o.ActiveInHierarchy)
@@ -81,10 +84,12 @@ internal static class Canvases
                     break;
             }
         }
+        Vector2 size = Vector2.Zero;
         if (rect != null)
         {
-            rect.Sync();
+            rect.Sync(parentRect, parentSize);
             rows?.Arrange(rect);
+            size = rect.SizeIn(parentSize);
             if (mask != null && root.RenderMode == CanvasRenderMode.ScreenOverlay)
             {
                 Rect r = mask.ScreenRect(rect);
@@ -105,6 +110,6 @@ internal static class Canvases
             root.Graphics.Add(g);
         }
         for (int i = 0; i < t.ChildCount; i++)
-            Walk(t.GetChild(i), root, alpha, blocks, clipped, clip);
+            Walk(t.GetChild(i), root, alpha, blocks, clipped, clip, rect, size);
     }
 }

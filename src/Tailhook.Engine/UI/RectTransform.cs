@@ -216,9 +216,17 @@ public sealed class RectTransform : Component
     /// <summary>Moves the transform with the anchors' reference point, keeping the anchored position.</summary>
     internal void Sync()
     {
+        RectTransform? parent = ParentRect;
+        Sync(parent, parent?.Size ?? Vector2.Zero);
+    }
+
+    /// <summary>As <see cref="Sync()"/>, with the parent's rectangle and size already known: the layout pass walks
+    /// down the tree with them, rather than every rectangle measuring its parents again up to the root.</summary>
+    internal void Sync(RectTransform? parent, Vector2 parentSize)
+    {
         if (DrivenByCanvas)
             return;
-        Vector2 reference = AnchorReference();
+        Vector2 reference = AnchorReference(parent, parentSize);
         if (reference == _anchorReference)
             return;
         Vector3 local = Transform.LocalPosition;
@@ -246,9 +254,13 @@ public sealed class RectTransform : Component
     Vector2 AnchorReference()
     {
         RectTransform? parent = ParentRect;
+        return AnchorReference(parent, parent?.Size ?? Vector2.Zero);
+    }
+
+    Vector2 AnchorReference(RectTransform? parent, Vector2 parentSize)
+    {
         if (parent == null)
             return Vector2.Zero;
-        Vector2 parentSize = parent.Size;
         Vector2 anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return (anchor - parent._pivot) * parentSize;
     }
