@@ -81,11 +81,12 @@ public static class FA18CAerodynamics
         (0f, 1f), (0.5f, 1.04f), (0.7f, 1.1f), (0.85f, 1.18f), (0.95f, 1.2f), (1.1f, 1.05f), (1.5f, 0.85f), (2f, 0.7f));
 
     // Drag factor over local Mach number on the zero-lift and profile drag (the induced drag follows the lift
-    // instead): the wave drag's rise past the drag-divergence Mach number near 0.9 to a peak of about 2.5 times
-    // the subsonic value between Mach 1.05 and 1.2, easing off supersonically, after the published F/A-18
-    // zero-lift drag trend (about 0.021 subsonic, 0.05 at the peak, 0.04 at Mach 1.8).
+    // instead): the wave drag's rise past the drag-divergence Mach number near 0.9, all but complete by Mach 1
+    // (the fuselage is only lightly area-ruled), to a peak of about 2.5 times the subsonic value between Mach 1
+    // and 1.2, easing off supersonically, after the published F/A-18 zero-lift drag trend (about 0.021 subsonic,
+    // 0.05 at the peak, 0.04 at Mach 1.8).
     static Curve WingDragVsMach() => Tables.Linear("F/A-18C wing drag factor vs Mach",
-        (0f, 1f), (0.8f, 1f), (0.88f, 1.05f), (0.92f, 1.3f), (0.96f, 1.8f), (1f, 2.25f), (1.05f, 2.5f), (1.2f, 2.5f),
+        (0f, 1f), (0.8f, 1f), (0.88f, 1.05f), (0.92f, 1.3f), (0.96f, 1.8f), (1f, 2.5f), (1.05f, 2.6f), (1.2f, 2.5f),
         (1.5f, 2.2f), (2f, 1.9f));
 
     // Factor over local Mach number on the drag due to lift, whose subsonic share is the polar's 0.12·CL² (the
