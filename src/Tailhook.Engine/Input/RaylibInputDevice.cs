@@ -20,8 +20,11 @@ public sealed class RaylibInputDevice : IInputDevice
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue)
                 into.AddChar((char)c);
+        WindowMouseButtons.Hook();
         for (int b = 0; b < InputSnapshot.MouseButtonCount; b++)
             into.MouseButtons[b] = Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)b);
+        // Likewise a click pressed and released between two frames.
+        WindowMouseButtons.Presses.ApplyTo(into.MouseButtons);
         Vector2 mouse = Raylib.GetMousePosition();
         into.MousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         into.Scroll = Raylib.GetMouseWheelMoveV();
