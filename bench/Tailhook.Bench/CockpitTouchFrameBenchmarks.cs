@@ -13,7 +13,8 @@ namespace Tailhook.Bench;
 
 /// <summary>
 /// One frame of the cockpit's touch layer with a finger resting on the drag throttle: the poll, the finger tracker,
-/// the pointer events, the F/A-18C layer's knobs, buttons and displays, the throttle strip stepping on its finger.
+/// the pointer events, the F/A-18C layer's knobs, buttons, panels, menus and displays, the throttle strip stepping
+/// on its finger, and the screen-wide camera-and-yaw area and touch pad reading the same finger.
 /// </summary>
 public class CockpitTouchFrameBenchmarks
 {
@@ -38,6 +39,14 @@ public class CockpitTouchFrameBenchmarks
         _throttle = strip.Object.AddComponent<ThrottleTouchController>();
         _throttle.throttleAxis = "Throttle";
         _throttle.throttlePercent = RectTransform.Create("Throttle readout", layer.Transform).Object.AddComponent<Text>();
+        CameraYawTouchInput yaw = new SceneObject("Camera and yaw area").AddComponent<CameraYawTouchInput>();
+        yaw.yawTouchSizeMin = new Vector2(0.3f, 0.2f);
+        yaw.yawTouchSizeMax = yaw.camTouchSizeMax = new Vector2(0.6f, 0.6f);
+        yaw.yawAxis = "Yaw";
+        yaw.wheelBrakeAxis = "Brake";
+        QZTouchInput pad = new SceneObject("Touch pad").AddComponent<QZTouchInput>();
+        pad.touchSizeMin = new Vector2(0.3f, 0.2f);
+        pad.touchSizeMax = new Vector2(0.6f, 0.6f);
         _host.RunFrames(3, 0.02f);
         _script.MousePosition = new Vector2(600f, 266f);
         _script.SetMouseButton(MouseButton.Left, true);
