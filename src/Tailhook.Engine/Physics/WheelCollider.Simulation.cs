@@ -71,8 +71,9 @@ public sealed partial class WheelCollider
         sidewaysSlip = MathF.Atan2(sidewaysSpeedMps, reference);
     }
 
-    /// <summary>Records a grounded sub-step. A wheel whose brake held less than the tyre gave up rolls with the ground;
-    /// one whose tyre skidded under a brake stronger than its grip is locked.</summary>
+    /// <summary>Records a grounded sub-step. The wheel turns with the ground less the slip its tyre needs for the
+    /// force it gave; a brake stronger than the grip holds the tyre at its peak slip, turning, rather than locking it.
+    /// A locked tyre would slide on the asymptote, a grip the brake never set.</summary>
     internal void Land(in WheelContact contact, float compressionM, float loadN, float forwardSlip, float sidewaysSlip,
         float rollingSpeedMps, float dt)
     {
@@ -80,8 +81,10 @@ public sealed partial class WheelCollider
         _compressionM = compressionM;
         ForwardImpulse = contact.ForwardImpulse;
         SidewaysImpulse = contact.SidewaysImpulse;
-        bool locked = contact.BrakeImpulse >= contact.ForwardLimit && contact.ForwardSaturated;
-        _spinRadPerSec = locked ? 0f : rollingSpeedMps / _radius;
+        float slip = ForwardFriction.RisingSlip(contact.ForwardLimit > 0f ? MathF.Abs(contact.ForwardImpulse) / contact.ForwardLimit : 0f);
+        // A force against the rolling slows the wheel below the ground's speed; one along it spins the wheel faster.
+        bool against = contact.ForwardImpulse * rollingSpeedMps < 0f;
+        _spinRadPerSec = rollingSpeedMps * (against ? 1f - slip : 1f + slip) / _radius;
         _spinAngleRad = WrapAngle(_spinAngleRad + _spinRadPerSec * dt);
         _hit = new WheelHit
         {

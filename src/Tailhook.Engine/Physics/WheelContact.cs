@@ -35,9 +35,6 @@ internal struct WheelContact
     internal float SidewaysLimit;
 
     public readonly float ForwardLimit => ForwardCoefficient * NormalImpulse;
-
-    /// <summary>True when the tyre gave all the grip it had along its rolling direction (it skids).</summary>
-    public readonly bool ForwardSaturated => ForwardLimit > 0f && MathF.Abs(ForwardImpulse) >= ForwardLimit * 0.999f;
 }
 
 /// <summary>

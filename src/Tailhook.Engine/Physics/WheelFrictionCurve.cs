@@ -59,6 +59,13 @@ public struct WheelFrictionCurve
         return value * Stiffness;
     }
 
+    /// <summary>
+    /// Slip on the rising piece at which the tyre gives <paramref name="shareOfPeak"/> of its peak (clamped to 0..1):
+    /// the inverse of v·t(2 − t), so a tyre giving all it has sits at the extremum slip.
+    /// </summary>
+    public readonly float RisingSlip(float shareOfPeak) =>
+        ExtremumSlip * (1f - MathF.Sqrt(1f - Math.Clamp(shareOfPeak, 0f, 1f)));
+
     /// <summary>The most friction the tyre gives at this slip: the peak while it still grips, the curve once it slides.</summary>
     internal readonly float LimitCoefficient(float slip) =>
         MathF.Abs(slip) <= ExtremumSlip ? PeakCoefficient : Evaluate(slip);

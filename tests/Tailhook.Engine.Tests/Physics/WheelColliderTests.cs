@@ -253,9 +253,12 @@ public class WheelColliderTests
         foreach (WheelCollider w in wheels)
             w.BrakeTorque = 1e6f;
         scene.RunSeconds(0.5f);
-        // Locked tyres slide on the asymptote: 0.5·0.5 = 0.25 of g, about 2.45 m/s², so 1.2 m/s lost in half a second.
-        Assert.InRange(rb.Velocity.Z, 10f - 1.4f, 10f - 1.0f);
-        Assert.All(wheels, w => Assert.Equal(0f, w.Rpm));
+        // A brake far stronger than the grip holds each tyre at its peak, 0.5·1.0 = 0.5 of g, 4.9 m/s², so 2.45 m/s
+        // lost in half a second; the tyres turn at the peak slip of 0.4, 0.6 of the free rpm (7.55 m/s on 0.3 m: 240 rpm),
+        // not locked.
+        Assert.InRange(rb.Velocity.Z, 10f - 2.6f, 10f - 2.3f);
+        float freeRpm = rb.Velocity.Z / (2f * MathF.PI * 0.3f) * 60f;
+        Assert.All(wheels, w => Assert.InRange(w.Rpm, 0.58f * freeRpm, 0.62f * freeRpm));
         scene.RunSeconds(5f);
         Assert.InRange(rb.Velocity.Length(), 0f, 0.001f);
     }

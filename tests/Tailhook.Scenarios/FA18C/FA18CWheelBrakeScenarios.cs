@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Tailhook.Content.FA18C;
+using Tailhook.Engine.Physics;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -77,5 +78,61 @@ public class FA18CWheelBrakeScenarios
         float ruleOfThumbM = touchdownSpeed * touchdownSpeed / (2f * 0.35f * G);
         Assert.InRange(stopM, 0.6f * ruleOfThumbM, 1.15f * ruleOfThumbM);
         Assert.Equal(FA18CAirframe.MainBrakeTorqueNm, brakes[0].wheelCollider!.BrakeTorque, 1);
+    }
+    /// <summary>
+    /// Full brakes from touchdown, before the wings have let go of the weight: each main brake pulls with
+    /// 0.35 g × 15,000 kg / 2 = 25,751 N, more than a lightly loaded tyre grips at full brake (0.85 of its dry peak
+    /// of 1.0), so the tyre gives its peak and turns at the peak slip, 0.4 slower than the ground, never locked. Once
+    /// the struts carry the weight the tyre grips more than the brake asks and turns at the slip on its rising
+    /// curve v·t(2 − t) where it gives the brake's pull: at a main strut's load N, 0.4·(1 − √(1 − 25,751 / 0.85N)).
+    /// </summary>
+    [Fact]
+    public void FullBrakesAtSpeedKeepTheWheelsTurningAtTheTyresSlip()
+    {
+        const float PeakSlip = 0.4f;
+        float brakeForceN = FA18CAirframe.MainBrakeTorqueNm / FA18CAirframe.MainGearLeft.RadiusM;
+        using var approach = new AirfieldApproach(AirfieldApproach.Good);
+        AirfieldFlight f = approach.Flight;
+        WheelBrake brake = f.Aircraft.leftMain!.GetComponent<WheelBrake>()!;
+        WheelCollider wheel = brake.wheelCollider!;
+        Vector3? touchdown = null;
+        float touchdownSpeed = 0f, touchdownTime = 0f, mass = 0f, mostSlip = 0f, leastTurning = float.MaxValue, slowSlip = 0f, slowExpected = 0f;
+        for (int i = 0; i < (int)(120f / AirfieldFlight.Step); i++)
+        {
+            approach.Fly();
+            f.Fly();
+            float ground = new Vector2(f.Body.Velocity.X, f.Body.Velocity.Z).Length();
+            if (touchdown == null)
+            {
+                if (!approach.Touched)
+                    continue;
+                (touchdown, touchdownSpeed, touchdownTime, mass) = (f.Position, ground, f.Time, f.Body.Mass);
+            }
+            if (ground < 0.2f)
+                break;
+            // The first moments spin the wheel up from the air; a tenth of a second is plenty.
+            if (f.Time - touchdownTime < 0.1f || !wheel.GetGroundHit(out WheelHit hit) || brake.wheelSpeed < 2f)
+                continue;
+            float freeRpm = brake.wheelSpeed / (2f * MathF.PI * wheel.Radius) * 60f;
+            leastTurning = MathF.Min(leastTurning, wheel.Rpm / freeRpm);
+            mostSlip = MathF.Max(mostSlip, hit.ForwardSlip);
+            if (ground < 10f)
+            {
+                slowSlip = hit.ForwardSlip;
+                slowExpected = PeakSlip * (1f - MathF.Sqrt(1f - brakeForceN / (0.85f * hit.Force)));
+            }
+        }
+
+        Assert.NotNull(touchdown);
+        float stopM = Vector2.Distance(new Vector2(touchdown!.Value.X, touchdown.Value.Z), new Vector2(f.Position.X, f.Position.Z));
+        // The brakes alone, both at their full pull on the aircraft's mass, stop it in v² / 2a.
+        float brakesAloneM = touchdownSpeed * touchdownSpeed / (2f * 2f * brakeForceN / mass);
+        _output.WriteLine($"touchdown at {touchdownSpeed:0.0} m/s, {mass:0} kg: stopped in {stopM:0} m (brakes alone {brakesAloneM:0} m); " +
+            $"wheel at least {leastTurning:0.00} of its free rpm, slip at most {mostSlip:0.000}, {slowSlip:0.000} below 10 m/s against {slowExpected:0.000}");
+        Assert.InRange(mostSlip, PeakSlip - 0.03f, PeakSlip + 0.01f);
+        Assert.InRange(leastTurning, 1f - PeakSlip - 0.02f, 1f);
+        Assert.Equal(slowExpected, slowSlip, 2);
+        // The airframe's drag shortens the roll; the grip-limited first seconds and the idle thrust lengthen it.
+        Assert.InRange(stopM, 0.8f * brakesAloneM, 1.1f * brakesAloneM);
     }
 }
