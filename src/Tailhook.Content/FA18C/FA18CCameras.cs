@@ -36,7 +36,10 @@ public static class FA18CCameras
 
         // Each view on the jet hangs under a pivot that its shake moves about the eye point.
         // The shakes replace their pivot's local pose, so each pivot rests at zero under a holder at the eye point.
-        SceneObject cockpit = FA18CTemplate.Child(FA18CTemplate.Child(root, "Cockpit eye", CockpitEyeM), "Cockpit shake", Vector3.Zero);
+        // The cockpit view also moves with the g the pilot feels, on a rig of its own between the eye and the shake.
+        SceneObject feltG = FA18CTemplate.Child(FA18CTemplate.Child(root, "Cockpit eye", CockpitEyeM), "Cockpit g", Vector3.Zero);
+        CockpitGShake(feltG.AddComponent<GForceShake>());
+        SceneObject cockpit = FA18CTemplate.Child(feltG, "Cockpit shake", Vector3.Zero);
         JetCameras.CockpitShake(cockpit.AddComponent<CamShake>());
         aircraft.cameraCCO.Add(JetCameras.Option(FA18CTemplate.Child(cockpit, "Cam Cockpit", Vector3.Zero), CameraPosition.Cockpit, CockpitFovDeg, track: false, rot: true, zoom: true));
         SceneObject hud = FA18CTemplate.Child(FA18CTemplate.Child(root, "HUD eye", HudEyeM), "HUD shake", Vector3.Zero);
@@ -64,6 +67,17 @@ public static class FA18CCameras
         SceneObject wingman = FA18CTemplate.Child(root, "Cam Wingman", Vector3.Zero);
         wingman.AddComponent<WingmanCameraPos>();
         aircraft.cameraCCO.Add(JetCameras.Option(wingman, CameraPosition.Other, WingmanFovDeg, track: true, rot: false, zoom: true));
+    }
+
+    /// <summary>The felt-g view offset's limits, m: 5 mm per m/s² felt follows from −1 g to 3 g up the seat
+    /// (0.049 m in level flight), 2 g fore and aft and 1 g sideways, then holds.</summary>
+    public static readonly Vector2 FeltGLimitX = new(-0.049f, 0.049f), FeltGLimitY = new(-0.049f, 0.147f), FeltGLimitZ = new(-0.098f, 0.098f);
+
+    static void CockpitGShake(GForceShake shake)
+    {
+        shake.LimitX = FeltGLimitX;
+        shake.LimitY = FeltGLimitY;
+        shake.LimitZ = FeltGLimitZ;
     }
 
     // Nothing at 1 g; from about 5.3 g the G curve lifts the strength over the kit's threshold.

@@ -34,7 +34,8 @@ public class FA18CWheelAndGearSoundScenarios
         for (int i = 0; i < (int)(120f / AirfieldFlight.Step); i++)
         {
             approach.Fly();
-            // Rolling free for 3 s, then braked gently (below about 28 m/s the wheels roll under it, not skid).
+            // Rolling free for 3 s, then braked gently: the gentle brake's low grip holds the tyre at its peak slip,
+            // turning at 0.6 of the ground's rpm.
             if (approach.Touched)
             {
                 touchdownTime ??= f.Time;
@@ -58,7 +59,7 @@ public class FA18CWheelAndGearSoundScenarios
                 airborneRumble = MathF.Max(airborneRumble, wheels[0].WheelRoll!.Volume);
             else if (f.Time - touchdownTime is > 1f and < 3f)
                 (fastRumble, fastSpeed) = (wheels[0].WheelRoll!.Volume, ground);
-            else if (ground is > 11f and < 13f)
+            else if (ground is > 15f and < 17f)
                 (midRumble, midRpm) = (wheels[0].WheelRoll!.Volume, f.Aircraft.leftMain!.Rpm);
             else if (ground < 2f)
             {
