@@ -9,7 +9,7 @@ namespace Tailhook.Content.FA18C;
 
 /// <summary>
 /// The F/A-18's two cockpits, built of boxes around the eye point: the single-seat C (seat, instrument panel with
-/// its three displays, glare shield, side consoles, stick and throttle) and the two-seat D (the same front seat and
+/// its three displays, glare shield, side consoles, and the moving controls and instruments) and the two-seat D (the same front seat and
 /// a rear seat with its own panel), each with a one-box low-detail stand-in seen from outside; the setup that picks
 /// the variant, pylons and helmet sight; and the mesh controller that shows exterior and cockpits by the view.
 /// Sizes are a fighter cockpit's, set by eye from the eye point up front.
@@ -61,14 +61,15 @@ public static class FA18CCockpit
     {
         var cockpit = new SceneObject(name);
         cockpit.Transform.SetParent(root.Transform, keepWorldPose: false);
-        Seat(cockpit, "Front", eye, material, withGlareShield: true);
+        Seat(cockpit, "Front", eye, material, front: true);
         if (rearSeat)
-            Seat(cockpit, "Rear", eye - new Vector3(0f, -0.1f, RearSeatBackM), material, withGlareShield: false);
+            Seat(cockpit, "Rear", eye - new Vector3(0f, -0.1f, RearSeatBackM), material, front: false);
         return cockpit;
     }
 
-    // One seat's boxes, each its own renderer: seat back and pan, instrument panel with three displays, consoles, stick.
-    static void Seat(SceneObject cockpit, string seat, Vector3 eye, Material material, bool withGlareShield)
+    // One seat's boxes, each its own renderer: seat back and pan, instrument panel with three displays, consoles, and
+    // the front seat's glare shield and moving controls, or the rear seat's still stick and throttle.
+    static void Seat(SceneObject cockpit, string seat, Vector3 eye, Material material, bool front)
     {
         Part(cockpit, seat + " seat", material, b => b
             .AddBox(eye + new Vector3(0f, -0.35f, -0.3f), new Vector3(0.5f, 0.9f, 0.12f), Cushion)
@@ -80,18 +81,21 @@ public static class FA18CCockpit
             b.AddBox(panel, new Vector3(0.7f, 0.4f, 0.06f), Panel, FrameMath.Euler(-15f, 0f, 0f));
             foreach (float x in new[] { -0.22f, 0f, 0.22f })
                 b.AddBox(panel + new Vector3(x, 0.02f, -0.035f), new Vector3(0.16f, 0.16f, 0.01f), Screen, FrameMath.Euler(-15f, 0f, 0f));
-            if (withGlareShield)
+            if (front)
                 b.AddBox(panel + new Vector3(0f, 0.22f, 0.05f), new Vector3(0.74f, 0.03f, 0.2f), Interior);
         });
         Part(cockpit, seat + " consoles", material, b => b
             .AddBox(eye + new Vector3(-0.36f, -0.55f, 0.2f), new Vector3(0.14f, 0.12f, 0.8f), Interior)
             .AddBox(eye + new Vector3(0.36f, -0.55f, 0.2f), new Vector3(0.14f, 0.12f, 0.8f), Interior));
-        Part(cockpit, seat + " stick and throttle", material, b => b
-            .AddBox(eye + new Vector3(0f, -0.62f, 0.42f), new Vector3(0.04f, 0.3f, 0.04f), Panel)
-            .AddBox(eye + new Vector3(-0.33f, -0.42f, 0.25f), new Vector3(0.05f, 0.1f, 0.12f), Panel));
+        if (front)
+            FA18CCockpitControls.Add(cockpit, eye, material);
+        else
+            Part(cockpit, seat + " stick and throttle", material, b => b
+                .AddBox(eye + new Vector3(0f, -0.62f, 0.42f), new Vector3(0.04f, 0.3f, 0.04f), Panel)
+                .AddBox(eye + new Vector3(-0.33f, -0.42f, 0.25f), new Vector3(0.05f, 0.1f, 0.12f), Panel));
     }
 
-    static void Part(SceneObject parent, string name, Material material, System.Action<BoxMeshBuilder> build)
+    internal static void Part(SceneObject parent, string name, Material material, System.Action<BoxMeshBuilder> build)
     {
         var builder = new BoxMeshBuilder();
         build(builder);

@@ -133,13 +133,23 @@ public static class FA18CMesh
     /// <summary>The canopy's rear hinge, where the bubble meets the spine.</summary>
     public static Vector3 CanopyHinge => CanopySections[^1].Centre;
 
-    /// <summary>A gear leg in the axes of its strut's top.</summary>
-    public static Mesh GearLegAt(GearLegData leg)
+    /// <summary>A gear leg's outer cylinder, in the axes of its strut's top: the upper part of the strut.</summary>
+    public static Mesh GearCylinderAt(GearLegData leg) =>
+        new BoxMeshBuilder().AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(0.16f, 0.2f, 0.16f), Metal).Build(leg.Name + " cylinder");
+
+    /// <summary>A gear leg's piston and wheel, in the axes of its strut's top at static compression: what slides
+    /// in the cylinder as the strut works.</summary>
+    public static Mesh GearPistonAt(GearLegData leg)
     {
-        var builder = new BoxMeshBuilder();
-        AddGearLeg(builder, leg, leg.StrutTopM);
-        return builder.Build(leg.Name + " leg");
+        float axle = GearAxleBelowTopM(leg);
+        return new BoxMeshBuilder()
+            .AddBox(new Vector3(0f, -axle * 0.5f, 0f), new Vector3(0.1f, axle, 0.1f), Metal)
+            .AddBox(new Vector3(0f, -axle, 0f), new Vector3(leg.RadiusM * 0.7f, leg.RadiusM * 2f, leg.RadiusM * 2f), Tyre)
+            .Build(leg.Name + " piston");
     }
+
+    /// <summary>How far the axle hangs below the strut's top at static compression, m.</summary>
+    public static float GearAxleBelowTopM(GearLegData leg) => FA18CAirframe.CgHeightAtRestM - leg.RadiusM + leg.StrutTopM.Y;
 
     /// <summary>A flat door of <paramref name="size"/> hanging from its hinge line.</summary>
     public static Mesh DoorAt(Vector3 size) =>

@@ -41,9 +41,9 @@ public static class FA18CModel
         root.AddComponent<WingFoldController>().Model_ID = WingFold;
 
         // Nose leg forward into the nose, main legs inward under the intakes.
-        AddLeg(exterior, FA18CAirframe.NoseGear, FrameMath.Euler(-90f, 0f, 0f), paint);
-        AddLeg(exterior, FA18CAirframe.MainGearLeft, FrameMath.Euler(0f, 0f, 90f), paint);
-        AddLeg(exterior, FA18CAirframe.MainGearRight, FrameMath.Euler(0f, 0f, -90f), paint);
+        AddLeg(root, exterior, FA18CAirframe.NoseGear, FrameMath.Euler(-90f, 0f, 0f), paint);
+        AddLeg(root, exterior, FA18CAirframe.MainGearLeft, FrameMath.Euler(0f, 0f, 90f), paint);
+        AddLeg(root, exterior, FA18CAirframe.MainGearRight, FrameMath.Euler(0f, 0f, -90f), paint);
         AddDoor(exterior, "NoseGearDoor", FA18CAirframe.NoseGear.StrutTopM + new Vector3(0.2f, 0f, 0f), new Vector3(0.03f, 0.5f, 1.2f), new Vector3(0f, 0f, DoorOpenDeg), paint);
         AddDoor(exterior, "LeftGearDoor", FA18CAirframe.MainGearLeft.StrutTopM + new Vector3(-0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), new Vector3(0f, 0f, -DoorOpenDeg), paint);
         AddDoor(exterior, "RightGearDoor", FA18CAirframe.MainGearRight.StrutTopM + new Vector3(0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), new Vector3(0f, 0f, DoorOpenDeg), paint);
@@ -58,10 +58,12 @@ public static class FA18CModel
         }
     }
 
-    // A leg posed along its swing from stowed to extended at the gear's table value.
-    static void AddLeg(SceneObject parent, GearLegData leg, Quaternion stowed, Material paint)
+    // A leg posed along its swing from stowed to extended at the gear's table value; its piston and torque link
+    // work with its wheel's strut.
+    static void AddLeg(SceneObject root, SceneObject parent, GearLegData leg, Quaternion stowed, Material paint)
     {
-        SceneObject model = Part(parent, leg.Name + "Model", leg.StrutTopM, FA18CMesh.GearLegAt(leg), paint);
+        SceneObject model = Part(parent, leg.Name + "Model", leg.StrutTopM, FA18CMesh.GearCylinderAt(leg), paint);
+        FA18CStruts.Add(model, leg, root.Transform.Find(leg.Name + "Leg/" + leg.Name)!.Object.GetComponent<WheelTDriver>()!, paint);
         AnimationPoser poser = model.AddComponent<AnimationPoser>();
         poser.AddState(GearState, new TransformClip(GearState, 1f, new TransformTrack("",
             new TransformKey(0f, leg.StrutTopM, stowed),

@@ -11,7 +11,7 @@ namespace Tailhook.Content.FA18C;
 /// <summary>
 /// What moves and streams on the F/A-18C as the player sees it: the two stabilators, drawn apart on their pivots
 /// and turned by the pitch and roll commands through the deflections the flight controls fly (24° trailing edge up,
-/// 10.5° down, 12° each way for roll); vapour over the leading-edge extensions, a vortex from each wing tip and
+/// 10.5° down, 12° each way for roll); the nozzle petals opening with the engines; vapour over the leading-edge extensions, a vortex from each wing tip and
 /// smoke from each main tyre at touchdown, all lit by the sky's light (the aircraft's single-point lighting). Vapour colours and trail shapes picked by eye.
 /// </summary>
 public static class FA18CMovingParts
@@ -25,6 +25,8 @@ public static class FA18CMovingParts
     {
         AddStabilator(root, paint, FA18CAirframe.RightStabilator, rollSign: 1f);
         AddStabilator(root, paint, FA18CAirframe.LeftStabilator, rollSign: -1f);
+        AddNozzlePetals(root, paint, "LeftEngine", FA18CAirframe.LeftNozzleM);
+        AddNozzlePetals(root, paint, "RightEngine", FA18CAirframe.RightNozzleM);
         foreach (float side in new[] { 1f, -1f })
         {
             AddVapour(root, new Vector3(1.1f * side, 0.15f, 3.0f));
@@ -70,6 +72,40 @@ public static class FA18CMovingParts
             },
         };
     }
+
+    /// <summary>
+    /// Eight petals round an engine's exit, each hinged on the ring and tilted in to converge: shut at full dry
+    /// power, <see cref="PetalDegPerOpening"/> open per unit of the engine's opening (0.3 at idle's 70 % speed,
+    /// 1 more with full afterburner).
+    /// </summary>
+    public const int Petals = 8;
+    public const float PetalDegPerOpening = 12f, PetalConvergeDeg = 8f, PetalLengthM = 0.32f;
+
+    static void AddNozzlePetals(SceneObject root, Material paint, string engineName, Vector3 exit)
+    {
+        SceneObject engine = root.Transform.Find(engineName)!.Object;
+        NozzleController nozzle = engine.AddComponent<NozzleController>();
+        nozzle.axis = NozzleController.NozzleAxis.rx;
+        nozzle.amount = PetalDegPerOpening;
+        Transform exterior = root.Transform.Find(FA18CCockpit.ExteriorName) ?? root.Transform;
+        Mesh petal = new BoxMeshBuilder().AddBox(new Vector3(0f, 0f, -PetalLengthM * 0.5f), new Vector3(0.26f, 0.02f, PetalLengthM), Paint).Build("F/A-18C nozzle petal");
+        SceneObject ring = FA18CTemplate.Child(exterior.Object, engineName + " petals", exit);
+        nozzle.objTF = new Transform[Petals];
+        for (int i = 0; i < Petals; i++)
+        {
+            // Round the ring by its place, then tilted in; the hinge itself turns about its own x to open outwards.
+            SceneObject place = FA18CTemplate.Child(ring, "Petal " + i, Vector3.Zero);
+            place.Transform.LocalRotation = FrameMath.Euler(0f, 0f, i * 360f / Petals);
+            SceneObject tilt = FA18CTemplate.Child(place, "Tilt", new Vector3(0f, ExitRadiusM, 0f));
+            tilt.Transform.LocalRotation = FrameMath.Euler(-PetalConvergeDeg, 0f, 0f);
+            SceneObject hinge = MeshObjects.Create("Hinge", petal, paint);
+            hinge.Transform.SetParent(tilt.Transform, false);
+            nozzle.objTF[i] = hinge.Transform;
+        }
+    }
+
+    // The body's nozzle ends in a ring of this radius at the exit.
+    const float ExitRadiusM = 0.36f;
 
     static void AddVapour(SceneObject root, Vector3 at)
     {
