@@ -14,7 +14,7 @@ namespace Tailhook.Content.Flight;
 /// </summary>
 public sealed class TouchOverlay : Component
 {
-    public RectTransform? layer;
+    public RectTransform? layer, rudder;
 
     protected override void OnCreate()
     {
@@ -22,7 +22,12 @@ public sealed class TouchOverlay : Component
         if (type == F14DTemplate.ResourcePath)
             layer = F14DTouchLayer.Build();
         if (type != FA18CTemplate.ResourcePath)
+        {
+            // Flying by tilt, a type without a rudder of its own on the screen gets the on-screen rudder and brake.
+            if (LaunchOptions.Tilt)
+                rudder = OnScreenRudder.Build();
             return;
+        }
         layer = FA18CTouchLayer.Build();
         TiltLevers? keys = GetComponent<TiltLevers>();
         if (keys != null)
