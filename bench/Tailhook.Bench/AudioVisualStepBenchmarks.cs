@@ -5,6 +5,7 @@ using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Foundation.Framework;
 
 namespace Tailhook.Bench;
 
@@ -29,6 +30,11 @@ public class AudioVisualStepBenchmarks
         Scenes.Register(SceneName, _ => AirfieldScene.Build(FlightStart.Airborne));
         Scenes.Load(SceneName);
         GameSessionState.soundVolume = 1f;
+        _host.RunFrame(0.02f);
+        // The recorders' storage grows with the flight by design (they have their own benchmark): off here.
+        Game.Aircraft aircraft = Objects.FindFirst<Game.Aircraft>()!;
+        aircraft.GetComponent<FlightRecorder>()!.Enabled = false;
+        aircraft.GetComponentInChildren<Recorder>(includeInactive: true)!.GetComponent<FSM>()!.Enabled = false;
         // Past the start and the effects volume's fade-in, into steady flight.
         _host.RunFrames(500, 0.02f);
     }
