@@ -93,6 +93,7 @@ public class FA18CManoeuvreScenarios
     [Theory]
     [InlineData(350f, 7f, 7f)]
     [InlineData(300f, 6.5f, 6.5f)]
+    [InlineData(400f, 6.5f, 6.5f)]
     [InlineData(450f, 3.5f, 6.5f)]
     [InlineData(550f, 3.5f, 6.5f)]
     public void FullAftStickPullsTheGLimitWithoutPassingIt(float knots, float leastWithinOneAndAHalfSeconds, float leastPeak)
