@@ -57,6 +57,7 @@ public static class A7ETemplate
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>());
         JetOverlays.AddA7E(root, A7EHud.Add(root, Type));
+        A7EModel.Add(root, Type);
         return root;
     }
 }

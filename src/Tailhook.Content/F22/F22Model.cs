@@ -20,7 +20,7 @@ namespace Tailhook.Content.F22;
 /// </summary>
 public static class F22Model
 {
-    public const string ExteriorName = "Exterior";
+    public const string ExteriorName = JetModelParts.ExteriorName;
     static readonly ColorF Metal = new(0.3f, 0.29f, 0.28f);
     static readonly ColorF Grip = new(0.1f, 0.1f, 0.1f);
     static readonly ColorF BayInside = new(0.62f, 0.63f, 0.6f);
@@ -32,20 +32,17 @@ public static class F22Model
     /// <summary>The drawn model under <paramref name="root"/>, whose own mesh moves onto the exterior (less its gear).</summary>
     public static SceneObject Add(SceneObject root, JetType type)
     {
-        var paint = root.GetComponent<MeshRenderer>()!.SharedMaterial!;
-        Objects.DestroyNow(root.GetComponent<MeshRenderer>()!);
-        Objects.DestroyNow(root.GetComponent<MeshFilter>()!);
-        SceneObject exterior = Part(root.Transform, ExteriorName, Vector3.Zero, Airframes.JetMesh.Build(type, withGear: false), paint);
+        SceneObject exterior = JetModelParts.Exterior(root, type, out Material paint);
 
         F22_RenderController view = root.AddComponent<F22_RenderController>();
         view.root = exterior;
-        view.gears = AddGear(exterior, type, paint);
+        view.gears = JetModelParts.GearLegs(exterior.Transform, type, paint);
         view.hatchInside = AddBays(exterior, type);
         // The bays are closed until they are announced open.
         view.bayOpen = false;
         var cockpit = new Material(Shader.Lit, "F-22 cockpit");
         view.cockpitHigh = new[] { AddCockpit(root, exterior, type.Body.CockpitEyeM, cockpit) };
-        view.cockpitLow = Part(exterior.Transform, "CockpitLow", type.Body.CockpitEyeM,
+        view.cockpitLow = JetModelParts.Part(exterior.Transform, "CockpitLow", type.Body.CockpitEyeM,
             new BoxMeshBuilder().AddBox(new Vector3(0f, -0.5f, 0.2f), new Vector3(0.7f, 0.6f, 1.6f), Interior).Build("F-22 simple cockpit"), cockpit);
 
         var metal = new Material(Shader.Lit, "F-22 nozzle");
@@ -56,23 +53,13 @@ public static class F22Model
         return exterior;
     }
 
-    // Each leg drawn apart, so it shows only with the gear down.
-    static SceneObject[] AddGear(SceneObject exterior, JetType type, Material paint)
-    {
-        GearLegData[] legs = JetGearLegs.Legs(type.Gear, type.Masses.TakeOffKg);
-        var parts = new SceneObject[legs.Length];
-        for (int i = 0; i < legs.Length; i++)
-            parts[i] = Part(exterior.Transform, legs[i].Name + "Model", Vector3.Zero, Airframes.JetMesh.GearLeg(type, legs[i]), paint);
-        return parts;
-    }
-
     /// <summary>The main bay under the belly between the intakes and a side bay in each intake's flank, as open recesses.</summary>
     static SceneObject[] AddBays(SceneObject exterior, JetType type)
     {
         var material = new Material(Shader.Lit, "F-22 bays");
         float belly = type.Body.Fuselage[5].Centre.Y - type.Body.Fuselage[5].HalfHeightM;
         SceneObject Bay(string name, Vector3 at, Vector3 size) =>
-            Part(exterior.Transform, name, at, new BoxMeshBuilder().AddBox(Vector3.Zero, size, BayInside).Build("F-22 " + name), material);
+            JetModelParts.Part(exterior.Transform, name, at, new BoxMeshBuilder().AddBox(Vector3.Zero, size, BayInside).Build("F-22 " + name), material);
         return new[]
         {
             Bay("MainBayInside", new Vector3(0f, belly - 0.02f, 0.2f), new Vector3(1.6f, 0.05f, 4.6f)),
@@ -97,23 +84,10 @@ public static class F22Model
         float trailingEdgeZ = wing.RootLeadingEdgeM.Z - wing.RootChordM + forwardPerM * midM;
         float y = wing.RootLeadingEdgeM.Y + midM * MathF.Tan(side * wing.DihedralDeg * FrameMath.DegToRad) - 0.06f;
         var metal = new Material(Shader.Lit, "F-22 flap");
-        SceneObject flap = Part(root.Transform, wing.Name + "Flap", new Vector3(side * midM, y, trailingEdgeZ + WingFlapChordM),
+        SceneObject flap = JetModelParts.Part(root.Transform, wing.Name + "Flap", new Vector3(side * midM, y, trailingEdgeZ + WingFlapChordM),
             Plate(wing.Name + " flap", WingFlapChordM, flapToM - WingFlapFromM, type.Body.Paint), metal);
         flap.Transform.LocalRotation = FrameMath.Euler(0f, -side * MathF.Atan(forwardPerM) / FrameMath.DegToRad, 0f);
         return flap;
-    }
-
-    static SceneObject Part(Transform parent, string name, Vector3 at, Mesh? mesh, Material? material)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, keepWorldPose: false);
-        o.Transform.LocalPosition = at;
-        if (mesh != null)
-        {
-            o.AddComponent<MeshFilter>().Mesh = mesh;
-            o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        }
-        return o;
     }
 
     // A flat plate hanging aft of its hinge.
@@ -122,30 +96,30 @@ public static class F22Model
 
     static void AddNozzle(SceneObject exterior, string name, Vector3 exit, Material metal)
     {
-        F22_Nozzle_Controller nozzle = Part(exterior.Transform, name + "Controller", exit, null, metal).AddComponent<F22_Nozzle_Controller>();
+        F22_Nozzle_Controller nozzle = JetModelParts.Part(exterior.Transform, name + "Controller", exit, null, metal).AddComponent<F22_Nozzle_Controller>();
         Transform hinge = nozzle.Transform;
-        nozzle.jetNozzle = Part(hinge, name + "Exhaust", Vector3.Zero, null, metal).Transform;
-        nozzle.nozzleUp = Part(hinge, name + "UpperFlap", new Vector3(0f, FlapHalfGapM, 0f), Plate(name + " upper flap", FlapLengthM, FlapWidthM, Metal), metal).Transform;
-        nozzle.nozzleDn = Part(hinge, name + "LowerFlap", new Vector3(0f, -FlapHalfGapM, 0f), Plate(name + " lower flap", FlapLengthM, FlapWidthM, Metal), metal).Transform;
-        nozzle.capUp = Part(hinge, name + "UpperCover", new Vector3(0f, FlapHalfGapM + 0.05f, 0.4f), Plate(name + " upper cover", CoverLengthM, FlapWidthM, Metal), metal).Transform;
-        nozzle.capDn = Part(hinge, name + "LowerCover", new Vector3(0f, -FlapHalfGapM - 0.05f, 0.4f), Plate(name + " lower cover", CoverLengthM, FlapWidthM, Metal), metal).Transform;
+        nozzle.jetNozzle = JetModelParts.Part(hinge, name + "Exhaust", Vector3.Zero, null, metal).Transform;
+        nozzle.nozzleUp = JetModelParts.Part(hinge, name + "UpperFlap", new Vector3(0f, FlapHalfGapM, 0f), Plate(name + " upper flap", FlapLengthM, FlapWidthM, Metal), metal).Transform;
+        nozzle.nozzleDn = JetModelParts.Part(hinge, name + "LowerFlap", new Vector3(0f, -FlapHalfGapM, 0f), Plate(name + " lower flap", FlapLengthM, FlapWidthM, Metal), metal).Transform;
+        nozzle.capUp = JetModelParts.Part(hinge, name + "UpperCover", new Vector3(0f, FlapHalfGapM + 0.05f, 0.4f), Plate(name + " upper cover", CoverLengthM, FlapWidthM, Metal), metal).Transform;
+        nozzle.capDn = JetModelParts.Part(hinge, name + "LowerCover", new Vector3(0f, -FlapHalfGapM - 0.05f, 0.4f), Plate(name + " lower cover", CoverLengthM, FlapWidthM, Metal), metal).Transform;
         nozzle.powerDeflectionCurve = Tables.Linear("F-22 nozzle opening vs throttle", (0f, 0.5f), (1f, 0f), (1.3f, 2f));
     }
 
     /// <summary>The detailed cockpit: seat, instrument panel and the moving throttle lever, stick and pedals.</summary>
     static SceneObject AddCockpit(SceneObject root, SceneObject exterior, Vector3 eye, Material material)
     {
-        SceneObject cockpit = Part(exterior.Transform, "Cockpit", eye, new BoxMeshBuilder()
+        SceneObject cockpit = JetModelParts.Part(exterior.Transform, "Cockpit", eye, new BoxMeshBuilder()
             .AddBox(new Vector3(0f, -0.35f, -0.3f), new Vector3(0.5f, 0.9f, 0.12f), Interior)
             .AddBox(new Vector3(0f, -0.45f, 0.8f), new Vector3(0.7f, 0.4f, 0.06f), Interior, FrameMath.Euler(-15f, 0f, 0f))
             .Build("F-22 seat and panel"), material);
         F22_CockpitController controls = root.AddComponent<F22_CockpitController>();
         Mesh Box(string name, Vector3 size) => new BoxMeshBuilder().AddBox(new Vector3(0f, size.Y * 0.5f, 0f), size, Grip).Build(name);
         Transform c = cockpit.Transform;
-        controls.throttle = Part(c, "ThrottleLever", new Vector3(-0.32f, -0.5f, 0.25f), Box("throttle lever", new Vector3(0.04f, 0.12f, 0.06f)), material).Transform;
-        controls.stick = Part(c, "Stick", new Vector3(0.3f, -0.6f, 0.3f), Box("side stick", new Vector3(0.04f, 0.12f, 0.04f)), material).Transform;
-        controls.leftRudder = Part(c, "LeftPedal", new Vector3(-0.15f, -0.85f, 0.95f), Box("left pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
-        controls.rightRudder = Part(c, "RightPedal", new Vector3(0.15f, -0.85f, 0.95f), Box("right pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
+        controls.throttle = JetModelParts.Part(c, "ThrottleLever", new Vector3(-0.32f, -0.5f, 0.25f), Box("throttle lever", new Vector3(0.04f, 0.12f, 0.06f)), material).Transform;
+        controls.stick = JetModelParts.Part(c, "Stick", new Vector3(0.3f, -0.6f, 0.3f), Box("side stick", new Vector3(0.04f, 0.12f, 0.04f)), material).Transform;
+        controls.leftRudder = JetModelParts.Part(c, "LeftPedal", new Vector3(-0.15f, -0.85f, 0.95f), Box("left pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
+        controls.rightRudder = JetModelParts.Part(c, "RightPedal", new Vector3(0.15f, -0.85f, 0.95f), Box("right pedal", new Vector3(0.1f, 0.16f, 0.03f)), material).Transform;
         return cockpit;
     }
 
@@ -157,7 +131,7 @@ public static class F22Model
     {
         PanelGeometry tip = wing.Geometry();
         Vector3 at = 0.5f * (tip.TipLeadingEdge + tip.TipTrailingEdge);
-        SceneObject vapour = Part(exterior.Transform, wing.Name + "TipVapour", at, null, null);
+        SceneObject vapour = JetModelParts.Part(exterior.Transform, wing.Name + "TipVapour", at, null, null);
         ParticleSystem particles = vapour.AddComponent<ParticleSystem>();
         particles.StartLifetime = 0.5f;
         particles.StartSize = 1.2f;

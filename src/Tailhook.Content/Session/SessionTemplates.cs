@@ -134,6 +134,11 @@ public static class SessionTemplates
         // The target drone is an A-7E, known to the tools by its unit id; its copies are named "A7E_AI(Clone)".
         SceneObject root = A7ETemplate.Build();
         root.Name = DroneName;
+        // Nobody flies the drone from inside: no head-up display, readouts or detailed cockpit, only the outside.
+        Objects.DestroyNow(root.GetComponentInChildren<HUD_Base>(includeInactive: true)!.Object);
+        Objects.DestroyNow(root.GetComponentInChildren<HUDOverlayView>(includeInactive: true)!.Object);
+        DynamicModelControl model = root.GetComponent<DynamicModelControl>()!;
+        Objects.DestroyNow(model.cockpitFull!);
         root.GetComponent<Aircraft>()!.id = DroneUnitId;
         SimpleAI ai = root.AddComponent<SimpleAI>();
         ai.dynamicRigid = root.GetComponent<Rigidbody>();

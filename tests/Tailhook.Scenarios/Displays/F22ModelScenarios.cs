@@ -1,11 +1,9 @@
 using System;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.F22;
-using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
-using Tailhook.Game.Foundation;
 using Tailhook.Scenarios.Fleet;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -20,16 +18,9 @@ namespace Tailhook.Scenarios.Displays;
 /// </summary>
 public sealed class F22ModelScenarios
 {
-    const int CockpitView = 0, HudView = 1, TailView = 2, OrbitView = 3;
     readonly ITestOutputHelper _out;
 
     public F22ModelScenarios(ITestOutputHelper output) => _out = output;
-
-    static void View(AirfieldFlight flight, int view)
-    {
-        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, view);
-        flight.Fly(0.5f);
-    }
 
     [Fact]
     public void Each_view_shows_its_part_of_the_model_with_the_gear_when_down_and_the_open_bays_only_from_outside()
@@ -44,11 +35,11 @@ public sealed class F22ModelScenarios
         string State() => $"outside {Shown(exterior)}, cockpit {Shown(view.cockpitHigh[0])}/{Shown(view.cockpitLow!)}, " +
             $"gear {Shown(view.gears[0])}, bays {Shown(view.hatchInside[0])}";
 
-        View(f, HudView);
+        CameraViews.Switch(f, CameraViews.Hud);
         _out.WriteLine("HUD, gear up: " + State());
         Assert.False(Shown(exterior));
 
-        View(f, TailView);
+        CameraViews.Switch(f, CameraViews.Tail);
         _out.WriteLine("tail, gear up: " + State());
         Assert.True(Shown(exterior) && Shown(view.cockpitLow!) && !Shown(view.cockpitHigh[0]));
         Assert.False(Shown(view.gears[0]) || Shown(view.gears[1]) || Shown(view.gears[2]));
@@ -57,20 +48,20 @@ public sealed class F22ModelScenarios
         _out.WriteLine($"tail, gear command {f.Controller.FCS_GEAR_CMD:0.00}: " + State());
         Assert.True(Shown(view.gears[0]) && Shown(view.gears[1]) && Shown(view.gears[2]));
 
-        View(f, CockpitView);
+        CameraViews.Switch(f, CameraViews.Cockpit);
         _out.WriteLine("cockpit, gear down: " + State());
         Assert.True(Shown(exterior) && Shown(view.cockpitHigh[0]) && !Shown(view.cockpitLow!));
         Assert.False(Shown(view.gears[0]));
 
         // Closed bays stay hidden from outside; the announced open state (the bay doors' command) shows them there only.
-        View(f, OrbitView);
+        CameraViews.Switch(f, CameraViews.Orbit);
         Assert.False(Shown(view.hatchInside[0]));
         f.Controller.FCS_WING_FOLD_CMD = 1f;
         f.Fly(0.2f);
         _out.WriteLine("orbit, bays open: " + State());
         Assert.True(Shown(view.hatchInside[0]) && Shown(view.hatchInside[1]) && Shown(view.hatchInside[2]));
         Assert.True(Shown(view.gears[0]));
-        View(f, TailView);
+        CameraViews.Switch(f, CameraViews.Tail);
         Assert.False(Shown(view.hatchInside[0]));
     }
 
