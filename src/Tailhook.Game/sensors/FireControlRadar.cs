@@ -1,6 +1,9 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
@@ -29,4 +32,31 @@ public sealed class FireControlRadar : Component
 
     /// <summary>Line of sight of the single-target track, world direction.</summary>
     public Vector3 STT_Vector;
+
+    /// <summary>Index in <see cref="Returns"/> of the return marked for launch and steering; -1 while none is.</summary>
+    public int LS_Index = -1;
+
+    [NonSerialized] EnabledListeners? _cockpit;
+
+    // The player's radar handle steps the mark; a computer-flown copy's radar hears none of it.
+    protected override void OnEnable() =>
+        (_cockpit ??= new EnabledListeners((GameCommandNames.cmd_FCR_cycle_LS, OnCycleLS))).Listen(true);
+
+    protected override void OnDisable() => _cockpit?.Stop();
+
+    /// <summary>1 and -1 move the mark to the next or previous return, wrapping; standing by, the radar marks nothing.</summary>
+    public void OnCycleLS(object? step)
+    {
+        if (GetComponentInParent<Aircraft>() is not { IsUser: true })
+            return;
+        if (step is not int by)
+        {
+            EngineLog.Error(this + ": \"" + GameCommandNames.cmd_FCR_cycle_LS + "\" needs a step (int)");
+            return;
+        }
+        int n = Returns.Count;
+        if ((by != 1 && by != -1) || Mode == RadarMode.STBY || n == 0)
+            return;
+        LS_Index = LS_Index < 0 ? (by > 0 ? 0 : n - 1) : ((LS_Index + by) % n + n) % n;
+    }
 }
