@@ -36,6 +36,16 @@ public sealed class FireControlRadar : Component
     /// <summary>Index in <see cref="Returns"/> of the return marked for launch and steering; -1 while none is.</summary>
     public int LS_Index = -1;
 
+    /// <summary>The return the pilot designated, or none.</summary>
+    public RadarReturn? Designated;
+
+    /// <summary>The return marked for launch and steering, or none.</summary>
+    public RadarReturn? MarkedReturn => (uint)LS_Index < (uint)Returns.Count ? Returns[LS_Index] : null;
+
+    public void Designation(RadarReturn target) => Designated = target;
+
+    public void Undesignation() => Designated = null;
+
     [NonSerialized] EnabledListeners? _cockpit;
 
     // The player's radar handle steps the mark; a computer-flown copy's radar hears none of it.
