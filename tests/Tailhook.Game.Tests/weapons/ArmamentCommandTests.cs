@@ -55,4 +55,26 @@ public sealed class ArmamentCommandTests : IDisposable
         Assert.False(drone.ARM);
         Assert.Equal(0, drone.Model_ID);
     }
+
+    [Fact]
+    public void TheWeaponHandlesRequestBringsUpTheStoresPageOnlyWithMasterArmOn()
+    {
+        ARMController arm = Armament(UnitType.User);
+        new Engine.Scene.SceneObject("Player").AddComponent<LocalPlayer>().SetUserAircraft(_rig!.Aircraft);
+        MFD_Manager displays = new Engine.Scene.SceneObject("Displays").AddComponent<MFD_Manager>();
+        displays.StoreManager_Prefab = new Engine.Scene.SceneObject("Stores page template").AddComponent<StoreManagerUI>();
+        MessageBus.Send(GamePadInput.StoreManagerMessage);
+        Assert.Null(displays.storesPage);
+
+        arm.ARM = true;
+        _rig.Host.RunFrames(3, 0.02f);
+        MessageBus.Send(GamePadInput.StoreManagerMessage);
+        StoreManagerUI page = displays.storesPage!;
+        Assert.Equal(new System.Numerics.Vector3(0.7f), page.Transform.LocalScale);
+        float first = page.touchTime;
+        _rig.Host.RunFrames(5, 0.02f);
+        MessageBus.Send(GamePadInput.StoreManagerMessage);
+        Assert.Same(page, displays.storesPage);
+        Assert.Equal(first + 0.1f, page.touchTime, 3);
+    }
 }

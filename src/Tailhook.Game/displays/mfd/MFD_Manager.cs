@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
 using Tailhook.Engine.UI;
 using Tailhook.Game.Foundation;
 
@@ -10,7 +11,9 @@ namespace Tailhook.Game;
 /// <summary>
 /// The cockpit displays' manager, as far as the touch overlay needs it: magnifying hands the chosen page (the
 /// fire-control radar or the horizontal situation page) to the magnified display's touch controller, which places
-/// it in view; while one is magnified the touch zone is a square of the controller's size, and (0, 0) after.
+/// it in view; while one is magnified the touch zone is a square of the controller's size, and (0, 0) after. The
+/// weapon handle's requests bring up the stores page (made from the aircraft's template on first use, with master
+/// arm on) and stamp when it was asked for.
 /// </summary>
 public sealed class MFD_Manager : Component
 {
@@ -19,6 +22,12 @@ public sealed class MFD_Manager : Component
     public Transform? FCR_Page, HSD_Page;
     /// <summary>The page magnifying shows: the radar's until a page button picks another.</summary>
     public Transform? magnifiedPage;
+    /// <summary>The aircraft's stores page template and where its pages hang; none on a type without one.</summary>
+    public StoreManagerUI? StoreManager_Prefab;
+    public Transform? storesRoot;
+    public StoreManagerUI? storesPage;
+
+    public const float StoresPageScale = 0.7f;
 
     [NonSerialized] EnabledListeners? _listeners;
 
@@ -26,9 +35,22 @@ public sealed class MFD_Manager : Component
         (_listeners ??= new EnabledListeners(
             (GameCommandNames.cmd_MFD_magnify, OnMagnify),
             (GameCommandNames.cmd_show_FCR, _ => Pick(FCR_Page)),
-            (GameCommandNames.cmd_show_HSI, _ => Pick(HSD_Page)))).Listen(true);
+            (GameCommandNames.cmd_show_HSI, _ => Pick(HSD_Page)),
+            (GamePadInput.StoreManagerMessage, _ => ShowStores()))).Listen(true);
 
     protected override void OnDisable() => _listeners?.Stop();
+
+    void ShowStores()
+    {
+        if (StoreManager_Prefab == null || LocalPlayer.Instance?.PlayerAircraft?.ARM_CONTROLLER is not { ARM: true })
+            return;
+        if (storesPage == null)
+        {
+            storesPage = Objects.Instantiate(StoreManager_Prefab, storesRoot?.Parent ?? Transform);
+            storesPage.Transform.LocalScale = new Vector3(StoresPageScale);
+        }
+        storesPage.touchTime = Clock.FixedTime;
+    }
 
     void OnMagnify(object? payload)
     {
