@@ -16,7 +16,12 @@ public sealed partial class F18CD_HUD
 
     [NonSerialized] Tailhook.Engine.UI.Image? _rollPointerImage;
 
-    protected override void FrameStep() => UpdateSymbols();
+    // A computer-flown copy hides its display for good (see Start): its symbols are not worked out.
+    protected override void FrameStep()
+    {
+        if (Aircraft is { IsUser: true } || Shown)
+            UpdateSymbols();
+    }
 
     /// <summary>The frame's symbols: flight path, ladder, bank, steering, weapons and helmet.</summary>
     public void UpdateSymbols()
