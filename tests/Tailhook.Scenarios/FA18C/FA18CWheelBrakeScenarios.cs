@@ -28,25 +28,15 @@ public class FA18CWheelBrakeScenarios
         WheelBrake[] brakes = { f.Aircraft.leftMain!.GetComponent<WheelBrake>()!, f.Aircraft.rightMain!.GetComponent<WheelBrake>()! };
         var speeds = new float[WindowSteps + 1];
         int steps = 0;
-        Vector3? touchdown = null;
-        float touchdownSpeed = 0f, peak = 0f, peakSlow = 0f, peakTouchdown = 0f, worstWheelSlip = 0f, touchdownTime = 0f;
-        for (int i = 0; i < (int)(120f / AirfieldFlight.Step); i++)
+        float peak = 0f, peakSlow = 0f, peakTouchdown = 0f, worstWheelSlip = 0f;
+        Touchdown? touchdown = RollOut(approach, (ground, sinceTouchdown) =>
         {
-            approach.Fly();
-            f.Fly();
-            float ground = new Vector2(f.Body.Velocity.X, f.Body.Velocity.Z).Length();
-            if (touchdown == null)
-            {
-                if (!approach.Touched)
-                    continue;
-                (touchdown, touchdownSpeed, touchdownTime) = (f.Position, ground, f.Time);
-            }
             speeds[steps++ % speeds.Length] = ground;
             if (steps > WindowSteps)
             {
                 float deceleration = (speeds[(steps - speeds.Length) % speeds.Length] - ground) / (WindowSteps * AirfieldFlight.Step) / G;
                 peak = MathF.Max(peak, deceleration);
-                if (f.Time - touchdownTime < 1f)
+                if (sinceTouchdown < 1f)
                     peakTouchdown = MathF.Max(peakTouchdown, deceleration);
                 // Slow enough for the airframe's drag to add little, not yet at the stop's last jolt.
                 if (ground is < 25f and > 3f)
@@ -58,12 +48,11 @@ public class FA18CWheelBrakeScenarios
                 if (brake.wheelCollider!.IsGrounded)
                     worstWheelSlip = MathF.Max(worstWheelSlip, MathF.Abs(brake.wheelSpeed) - ground);
             }
-            if (ground < 0.2f)
-                break;
-        }
+        });
 
         Assert.NotNull(touchdown);
-        float stopM = Vector2.Distance(new Vector2(touchdown!.Value.X, touchdown.Value.Z), new Vector2(f.Position.X, f.Position.Z));
+        (Vector3 touchdownAt, float touchdownSpeed, float touchdownTime, _) = touchdown!.Value;
+        float stopM = StopM(f, touchdownAt);
         _output.WriteLine($"touchdown at {touchdownSpeed:0.0} m/s; stopped {stopM:0} m on in {f.Time - touchdownTime:0.0} s; peak deceleration " +
             $"{peak:0.00} g, {peakTouchdown:0.00} g in the first second, {peakSlow:0.00} g below 25 m/s; wheels at most {worstWheelSlip:0.00} m/s past the ground speed");
         Assert.True(new Vector2(f.Body.Velocity.X, f.Body.Velocity.Z).Length() < 0.2f, "still rolling");
@@ -95,24 +84,12 @@ public class FA18CWheelBrakeScenarios
         AirfieldFlight f = approach.Flight;
         WheelBrake brake = f.Aircraft.leftMain!.GetComponent<WheelBrake>()!;
         WheelCollider wheel = brake.wheelCollider!;
-        Vector3? touchdown = null;
-        float touchdownSpeed = 0f, touchdownTime = 0f, mass = 0f, mostSlip = 0f, leastTurning = float.MaxValue, slowSlip = 0f, slowExpected = 0f;
-        for (int i = 0; i < (int)(120f / AirfieldFlight.Step); i++)
+        float mostSlip = 0f, leastTurning = float.MaxValue, slowSlip = 0f, slowExpected = 0f;
+        Touchdown? touchdown = RollOut(approach, (ground, sinceTouchdown) =>
         {
-            approach.Fly();
-            f.Fly();
-            float ground = new Vector2(f.Body.Velocity.X, f.Body.Velocity.Z).Length();
-            if (touchdown == null)
-            {
-                if (!approach.Touched)
-                    continue;
-                (touchdown, touchdownSpeed, touchdownTime, mass) = (f.Position, ground, f.Time, f.Body.Mass);
-            }
-            if (ground < 0.2f)
-                break;
             // The first moments spin the wheel up from the air; a tenth of a second is plenty.
-            if (f.Time - touchdownTime < 0.1f || !wheel.GetGroundHit(out WheelHit hit) || brake.wheelSpeed < 2f)
-                continue;
+            if (sinceTouchdown < 0.1f || !wheel.GetGroundHit(out WheelHit hit) || brake.wheelSpeed < 2f)
+                return;
             float freeRpm = brake.wheelSpeed / (2f * MathF.PI * wheel.Radius) * 60f;
             leastTurning = MathF.Min(leastTurning, wheel.Rpm / freeRpm);
             mostSlip = MathF.Max(mostSlip, hit.ForwardSlip);
@@ -121,10 +98,11 @@ public class FA18CWheelBrakeScenarios
                 slowSlip = hit.ForwardSlip;
                 slowExpected = PeakSlip * (1f - MathF.Sqrt(1f - brakeForceN / (0.85f * hit.Force)));
             }
-        }
+        });
 
         Assert.NotNull(touchdown);
-        float stopM = Vector2.Distance(new Vector2(touchdown!.Value.X, touchdown.Value.Z), new Vector2(f.Position.X, f.Position.Z));
+        (Vector3 touchdownAt, float touchdownSpeed, _, float mass) = touchdown!.Value;
+        float stopM = StopM(f, touchdownAt);
         // The brakes alone, both at their full pull on the aircraft's mass, stop it in v² / 2a.
         float brakesAloneM = touchdownSpeed * touchdownSpeed / (2f * 2f * brakeForceN / mass);
         _output.WriteLine($"touchdown at {touchdownSpeed:0.0} m/s, {mass:0} kg: stopped in {stopM:0} m (brakes alone {brakesAloneM:0} m); " +
@@ -135,4 +113,35 @@ public class FA18CWheelBrakeScenarios
         // The airframe's drag shortens the roll; the grip-limited first seconds and the idle thrust lengthen it.
         Assert.InRange(stopM, 0.8f * brakesAloneM, 1.1f * brakesAloneM);
     }
+
+    readonly record struct Touchdown(Vector3 Position, float SpeedMps, float Time, float MassKg);
+
+    /// <summary>
+    /// Flies the approach to its touchdown, then hands each step's ground speed and time since touchdown to
+    /// <paramref name="rolling"/> until the aircraft stops (or two minutes pass); the touchdown, if there was one.
+    /// </summary>
+    static Touchdown? RollOut(AirfieldApproach approach, Action<float, float> rolling)
+    {
+        AirfieldFlight f = approach.Flight;
+        Touchdown? touchdown = null;
+        for (int i = 0; i < (int)(120f / AirfieldFlight.Step); i++)
+        {
+            approach.Fly();
+            f.Fly();
+            float ground = new Vector2(f.Body.Velocity.X, f.Body.Velocity.Z).Length();
+            if (touchdown == null)
+            {
+                if (!approach.Touched)
+                    continue;
+                touchdown = new Touchdown(f.Position, ground, f.Time, f.Body.Mass);
+            }
+            rolling(ground, f.Time - touchdown.Value.Time);
+            if (ground < 0.2f)
+                break;
+        }
+        return touchdown;
+    }
+
+    static float StopM(AirfieldFlight f, Vector3 touchdown) =>
+        Vector2.Distance(new Vector2(touchdown.X, touchdown.Z), new Vector2(f.Position.X, f.Position.Z));
 }
