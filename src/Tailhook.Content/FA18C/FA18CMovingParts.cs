@@ -112,7 +112,9 @@ public static class FA18CMovingParts
         SceneObject vapour = FA18CTemplate.Child(root, "LEX vapour", at);
         // Streaming aft from the extension.
         vapour.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
-        ParticleSystem particles = Particles(vapour, new ColorF(1f, 1f, 1f, 0.55f), lifetime: 0.25f, size: 0.9f, max: 800);
+        // A tenth of a second at pulling speeds (120 m/s and more) keeps the cloud along the fuselage, about
+        // the airframe's length, rather than a long trail.
+        ParticleSystem particles = Particles(vapour, new ColorF(1f, 1f, 1f, 0.55f), lifetime: 0.1f, size: 0.9f, max: 800);
         JetWingParticleEffect effect = vapour.AddComponent<JetWingParticleEffect>();
         effect.minColour = new ColorF(1f, 1f, 1f, 0f);
         particles.EmissionRateOverTime = 0f;
