@@ -5,13 +5,14 @@ using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Foundation;
 using Tailhook.Game.Foundation.Framework;
 
 namespace Tailhook.Bench;
 
 /// <summary>
 /// The F/A-18C's sounds, part drivers and effects as they run in flight: the airfield's airborne start, seen from
-/// the cockpit, 10 s after the start. One physics step with its frame (a 0.02 s frame), and a frame between physics
+/// the cockpit, 10 s after the start, 0 B in steady state. One physics step with its frame (a 0.02 s frame), and a frame between physics
 /// steps (a 0.001 s frame, a step every twentieth): engines, airflow and wind, warning tones, the stabilators on
 /// their hinges, vapour over the extensions and the wing-tip vortices, with everything they read.
 /// </summary>
@@ -31,8 +32,13 @@ public class AudioVisualStepBenchmarks
         Scenes.Load(SceneName);
         GameSessionState.soundVolume = 1f;
         _host.RunFrame(0.02f);
-        // The recorders' storage grows with the flight by design (they have their own benchmark): off here.
+        // Off here, each measured on its own: the recorders (their storage grows with the flight by design), the
+        // world's shift back to the origin every few kilometres, the head-up display and the frame-rate readout
+        // (both write texts).
+        Objects.FindFirst<FloatingOrigin>()!.Enabled = false;
+        Objects.FindFirst<FrameCounter>()!.Enabled = false;
         Game.Aircraft aircraft = Objects.FindFirst<Game.Aircraft>()!;
+        aircraft.GetComponentInChildren<F18CD_HUD>()!.Enabled = false;
         aircraft.GetComponent<FlightRecorder>()!.Enabled = false;
         aircraft.GetComponentInChildren<Recorder>(includeInactive: true)!.GetComponent<FSM>()!.Enabled = false;
         // Past the start and the effects volume's fade-in, into steady flight.

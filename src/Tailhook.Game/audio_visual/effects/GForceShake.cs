@@ -6,8 +6,9 @@ using Tailhook.Engine.Time;
 namespace Tailhook.Game;
 
 /// <summary>
-/// Shifts the cockpit view against the acceleration the pilot feels, in the cockpit view only and from the
-/// flight's second second: pulling g sinks the head. The felt acceleration is taken into the view rig's own frame
+/// Shifts the cockpit view by the acceleration the pilot feels, in the cockpit view only and from the flight's
+/// second second: with the default gain of −0.005 the view moves 5 mm along the felt force per m/s², up the seat
+/// as the pilot pulls. The felt acceleration is taken into the view rig's own frame
 /// and all three components are scaled by the player's shake setting.
 /// </summary>
 public sealed class GForceShake : AircraftComponent
