@@ -270,9 +270,11 @@ public sealed class JetHud
     /// <summary>
     /// A vertical moving tape at a point on the glass: ticks every <paramref name="bigStep"/> display units (and
     /// small ones every <paramref name="smallStep"/>) slide past an index <paramref name="unitsPerDeg"/> display units
-    /// per degree, ±<paramref name="halfSpanDeg"/> shown, with the value's text and the bug.
+    /// per degree, ±<paramref name="halfSpanDeg"/> shown, with the bug on the side towards the glass's centre. The
+    /// value itself is the display's own readout above the tape: a second figure beside the index would stand over
+    /// the glass's edge.
     /// </summary>
-    public InverseRuler_ Tape(string name, float rightDeg, float upDeg, float unitsPerDeg, float halfSpanDeg, int bigStep, int smallStep, bool labelLeft)
+    public InverseRuler_ Tape(string name, float rightDeg, float upDeg, float unitsPerDeg, float halfSpanDeg, int bigStep, int smallStep, bool leftOfCentre)
     {
         Transform root = Node(Main, name, Vector3.Zero);
         InverseRuler_ tape = root.Object.AddComponent<InverseRuler_>();
@@ -294,8 +296,7 @@ public sealed class JetHud
             small[i] = Picture(strip, "Small tick", Vector3.Zero, new Vector2(0.5f, 0.06f) * UnitsPerDeg, JetHudArt.NeedleAcross).Transform;
         tape.bigUnits = big;
         tape.smallUnits = small;
-        tape.headingBugRT = Picture(strip, "Bug", new Vector3(labelLeft ? 0.8f * UnitsPerDeg : -0.8f * UnitsPerDeg, 0f, 0f), new Vector2(0.5f, 0.75f) * UnitsPerDeg, JetHudArt.Chevron).Transform;
-        tape.inputValueTxt = Text(root, name + " value", At(rightDeg + (labelLeft ? -1.2f : 1.2f), upDeg), labelLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, 1.1f);
+        tape.headingBugRT = Picture(strip, "Bug", new Vector3(leftOfCentre ? 0.8f * UnitsPerDeg : -0.8f * UnitsPerDeg, 0f, 0f), new Vector2(0.5f, 0.75f) * UnitsPerDeg, JetHudArt.Chevron).Transform;
         return tape;
     }
 

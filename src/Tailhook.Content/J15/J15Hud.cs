@@ -50,8 +50,8 @@ public static class J15Hud
         foreach (SceneObject o in new[] { hud.IR_TD.Object, hud.IR_TD_Circle, hud.PL12_Circle })
             o.SetActive(false);
 
-        hud.iasScale = h.Tape("IAS tape", -8f, 0f, 10f, 4f, 50, 10, labelLeft: true);
-        hud.altScale = h.Tape("ALT tape", 8f, 0f, 100f, 4f, 500, 100, labelLeft: false);
+        hud.iasScale = h.Tape("IAS tape", -8f, 0f, 10f, 4f, 50, 10, leftOfCentre: true);
+        hud.altScale = h.Tape("ALT tape", 8f, 0f, 100f, 4f, 500, 100, leftOfCentre: false);
         var engines = new List<JetEngine>();
         root.GetComponentsInChildren(engines, includeInactive: true);
         hud.leftEngine = engines[0];
@@ -67,8 +67,9 @@ public static class J15Hud
         hud.Waypoint_Txt = h.Text(main, "Waypoint", JetHud.At(9.5f, -7.9f), TextAnchor.MiddleRight);
         hud.Waypoint_Time_Txt = h.Text(main, "Waypoint time", JetHud.At(9.5f, -9.1f), TextAnchor.MiddleRight);
         hud.WeaponInfo_Txt = h.Text(main, "Weapon", JetHud.At(9.5f, -6.7f), TextAnchor.MiddleRight);
-        hud.bigAlphaTxt = h.Text(main, "AOA large", JetHud.At(-7f, 1f), TextAnchor.MiddleCenter, 1.6f);
-        hud.bigVSTxt = h.Text(main, "VS large", JetHud.At(7f, 1f), TextAnchor.MiddleCenter, 1.6f);
+        // The hook-down figures take the tapes' places, clear of the ladder's labels (out to 5.6°) and inside the glass.
+        hud.bigAlphaTxt = h.Text(main, "AOA large", JetHud.At(-8f, 1f), TextAnchor.MiddleCenter, 1.3f);
+        hud.bigVSTxt = h.Text(main, "VS large", JetHud.At(8f, 1f), TextAnchor.MiddleCenter, 1.3f);
         hud.bigAlphaTxt.Object.SetActive(false);
         hud.bigVSTxt.Object.SetActive(false);
         return hud;

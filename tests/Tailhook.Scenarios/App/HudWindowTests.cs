@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Tailhook.Scenarios.App;
 
-/// <summary>The F/A-18C's head-up display drawn in a real window: the cockpit view of the airborne start, level at 3,000 m and 250 knots.</summary>
+/// <summary>Type head-up displays drawn in a real window at the airborne start, level at 3,000 m and 250 knots.</summary>
 public class HudWindowTests
 {
     // The combiner's area in the cockpit view (half the HUD view's size at 70° against 35°), above the nose.
@@ -33,6 +33,27 @@ public class HudWindowTests
         // The horizon rung is 300 pixels long here with a gap at the middle; most of it is in the band searched.
         Assert.True(bestCount > 150, $"longest green row has {bestCount} pixels (row {bestRow})");
         Assert.Equal(0.0, MeanRow(picture, Left, 600, bestRow) - MeanRow(picture, 680, Right, bestRow), 0);
+    }
+
+    [Fact]
+    public void In_the_J15_hud_view_every_readout_stands_inside_its_glass()
+    {
+        Picture picture = WindowRun.Screenshot(AirfieldScene.AirborneName, 30, out string log, "--aircraft", "J15", "--key", "5:F2");
+        Assert.DoesNotContain("[error]", log);
+        // The glass spans ±10° about the middle: 206 pixels each side at 35° on 720; a strip beside each edge, over
+        // the rows of the tapes and readouts, holds none of the display's green.
+        int beside = 0, inside = 0;
+        for (int y = 170; y < 550; y++)
+        {
+            for (int x = 330; x < 425; x++)
+                beside += HudGreen(picture.At(x, y)) ? 1 : 0;
+            for (int x = 855; x < 950; x++)
+                beside += HudGreen(picture.At(x, y)) ? 1 : 0;
+            for (int x = 450; x < 545; x++)
+                inside += HudGreen(picture.At(x, y)) ? 1 : 0;
+        }
+        Assert.True(inside > 300, $"{inside} green pixels inside the glass's left side");
+        Assert.True(beside < 20, $"{beside} green pixels beside the glass");
     }
 
     // The mean row of the HUD's green within three rows of the horizon, over a range of columns.
