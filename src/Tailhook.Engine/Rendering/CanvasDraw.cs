@@ -42,15 +42,19 @@ internal sealed unsafe class CanvasDraw : IDisposable
         _gpu = gpu;
     }
 
-    /// <summary>World-space canvases, with the camera's matrices already set; they are hidden by the scene in front but write no depth.</summary>
-    public void DrawWorldCanvases(bool toWindow)
+    /// <summary>
+    /// World-space canvases, with the camera's matrices already set; they are hidden by the scene in front but write
+    /// no depth. A canvas's screen clip is in window pixels; the scene's target may be drawn smaller than the window
+    /// (<paramref name="scenePixelsPerWindowPixel"/> below 1), so the clip is scaled onto it.
+    /// </summary>
+    public void DrawWorldCanvases(bool toWindow, float scenePixelsPerWindowPixel)
     {
         List<Canvas> roots = Canvases.Roots;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].RenderMode == CanvasRenderMode.WorldSpace)
             {
                 if (toWindow && roots[i].ScreenClip is { } clip)
-                    Scissor(clip);
+                    Scissor(clip, scenePixelsPerWindowPixel);
                 DrawCanvas(roots[i], GlFrame.Mirror, overlay: false);
                 EndClip();
             }
@@ -220,10 +224,12 @@ internal sealed unsafe class CanvasDraw : IDisposable
         Scissor(g.ClipRect);
     }
 
-    void Scissor(UiRect r)
+    // The window's height is what the drawing library flips the rectangle by, whichever target is bound.
+    void Scissor(UiRect r, float scale = 1f)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(Screen.Height - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X * scale), (int)MathF.Floor(Screen.Height - r.YMax * scale),
+            (int)MathF.Ceiling(r.Width * scale), (int)MathF.Ceiling(r.Height * scale));
         _scissor = true;
         _scissorRect = r;
     }

@@ -121,7 +121,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (GeneratedMesh generated in RenderRegistry.GeneratedMeshes)
             if (pass.Draws(generated.Object.Layer))
                 Guarded(generated, DrawGeneratedOf);
-        _canvases.DrawWorldCanvases(toWindow: pass.Target == null);
+        _canvases.DrawWorldCanvases(toWindow: pass.Target == null, (float)_draw.SceneWidth / Screen.Width);
         if (DebugLines.Enabled)
             _draw.DrawDebugLines(DebugLines.Current);
         _draw.RunEffects(_effects, camera.DepthTextureMode == DepthTextureMode.Depth);

@@ -56,6 +56,40 @@ public class HudWindowTests
         Assert.True(beside < 20, $"{beside} green pixels beside the glass");
     }
 
+    // At the brightness a new player's display starts with, its symbols are lit nearly white.
+    static bool HudLit(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 215;
+
+    [Fact]
+    public void A_new_player_in_the_two_seat_D_sees_the_whole_display_across_the_combiner()
+    {
+        // As a player clicks from the main menu: Single player, "FA-18 setup", its "Two-seat D" box, the setup again
+        // (closing it), Fly, the start in the air and Start. A new player's scene is drawn at 0.8 of the window.
+        var noHint = new System.Collections.Generic.Dictionary<string, string> { [Tailhook.Game.FrameCounter.ShowLowFrameHintKey] = "0" };
+        Picture picture = WindowRun.ScreenshotWithSettings(noHint, Tailhook.Content.Session.MainMenuScene.Name, 300, out string log,
+            "--click", "40:640:195", "--click", "80:257:632", "--click", "100:828:286", "--click", "120:257:632",
+            "--click", "140:895:632", "--click", "200:640:338", "--click", "220:640:405");
+        Assert.DoesNotContain("[error]", log);
+        Assert.Contains("drawing the scene at 1024x576 in a 1280x720 window", log);
+
+        int bestRow = -1, bestCount = 0;
+        for (int y = Top; y < Bottom; y++)
+        {
+            int count = 0;
+            for (int x = Left; x < Right; x++)
+                if (HudLit(picture.At(x, y)))
+                    count++;
+            if (count > bestCount)
+                (bestRow, bestCount) = (y, count);
+        }
+        int left = 0, right = 0;
+        for (int x = Left; x < Right; x++)
+            if (HudLit(picture.At(x, bestRow)))
+                _ = x < 640 ? left++ : right++;
+        // The horizon rung runs across the middle: both halves drawn, not the part a window-sized clip left of it.
+        Assert.True(bestCount > 150, $"longest lit row has {bestCount} pixels (row {bestRow})");
+        Assert.True(left > 60 && right > 60, $"horizon row {bestRow}: {left} pixels left of the middle, {right} right");
+    }
+
     // The mean row of the HUD's green within three rows of the horizon, over a range of columns.
     static double MeanRow(Picture picture, int x0, int x1, int row)
     {
