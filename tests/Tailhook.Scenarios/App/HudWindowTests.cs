@@ -56,8 +56,8 @@ public class HudWindowTests
         Assert.True(beside < 20, $"{beside} green pixels beside the glass");
     }
 
-    // At the brightness a new player's display starts with, its symbols are lit nearly white.
-    static bool HudLit(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 215;
+    // At the brightness a new player's display starts with, its symbols are lit nearly white (about 215 a channel, the sky behind 130-145).
+    static bool HudLit(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 190;
 
     [Fact]
     public void A_new_player_in_the_two_seat_D_sees_the_whole_display_across_the_combiner()

@@ -14,6 +14,7 @@ namespace Tailhook.Scenarios.Tanker;
 /// simple scripted pilot from pre-contact. Once the hose has settled, the pilot closes on the drogue, slowing to 1 m/s for the last 10 m, plugs
 /// it, pushes the hose 8 m in and holds there until the analysis is done, then drops back at 2 m/s until the hose
 /// and the basket have both let go. What the pilot and the tanker's gear saw is recorded step by step for the tests.
+/// Another type may fly it (chosen as --aircraft chooses it), with a watcher called after every step.
 /// </summary>
 public sealed class RefuellingFlight : IDisposable
 {
@@ -54,9 +55,25 @@ public sealed class RefuellingFlight : IDisposable
     /// <summary>The drogue's offset from the probe and the closure once a second, for the test output.</summary>
     public readonly System.Text.StringBuilder Trace = new();
 
-    public RefuellingFlight()
+    readonly Action<RefuellingFlight>? _eachStep;
+
+    public RefuellingFlight() : this(null, null)
     {
-        Flight = new AirfieldFlight(TankerScene.Build, TankerScene.PreContact.Throttle);
+    }
+
+    internal RefuellingFlight(string? aircraft, Action<RefuellingFlight>? eachStep)
+    {
+        _eachStep = eachStep;
+        LaunchOptions.Aircraft = aircraft;
+        try
+        {
+            Flight = new AirfieldFlight(TankerScene.Build, TankerScene.PreContact.Throttle);
+        }
+        catch
+        {
+            LaunchOptions.Aircraft = null;
+            throw;
+        }
         Tanker = Objects.FindByName(TankerScene.TankerName)!.GetComponent<Aircraft>()!;
         Hose = Tanker.GetComponentInChildren<RefuelCableJob>()!;
         Controller = Tanker.GetComponentInChildren<RopeController>()!;
@@ -77,6 +94,12 @@ public sealed class RefuellingFlight : IDisposable
 
     public float MaxFuelWeightKg => Flight.Aircraft.maxInternalFuelWeight;
 
+    /// <summary>The receiving aircraft.</summary>
+    public Aircraft Receiver => Flight.Aircraft;
+
+    /// <summary>The pilot has plugged the drogue (or the basket sits on the probe).</summary>
+    public bool InContact => !float.IsNaN(ContactTime) || SeatedStep >= 0;
+
     void OnAttach(float coneSpeed)
     {
         Attaches++;
@@ -96,6 +119,7 @@ public sealed class RefuellingFlight : IDisposable
             Fly(Flight);
             Flight.Fly();
             Steps++;
+            _eachStep?.Invoke(this);
             if (Steps % 50 == 0)
             {
                 (Vector3 e, Vector3 v) = Relative();
@@ -157,7 +181,7 @@ public sealed class RefuellingFlight : IDisposable
     static bool Finite(Vector3 v) => float.IsFinite(v.X + v.Y + v.Z);
 
     /// <summary>The drogue relative to the probe in the tanker's axes (x right, y up, z ahead) and the receiver's velocity relative to the tanker.</summary>
-    (Vector3 Offset, Vector3 Velocity) Relative()
+    public (Vector3 Offset, Vector3 Velocity) Relative()
     {
         Transform t = Tanker.Transform;
         Vector3 e = Hose.coneTf!.Position - Probe.Transform.Position;
@@ -175,7 +199,7 @@ public sealed class RefuellingFlight : IDisposable
         Vector3 fromPod = Probe.Transform.Position - Hose.Transform.Position;
         Vector3 probeOnTanker = new(Vector3.Dot(fromPod, t.Right), Vector3.Dot(fromPod, t.Up), Vector3.Dot(fromPod, t.Forward));
         float wantedClosure;
-        bool inContact = !float.IsNaN(ContactTime) || SeatedStep >= 0;
+        bool inContact = InContact;
         if (Flight.Time < SettleSeconds)
         {
             // Waiting in pre-contact while the hose settles from its layout.
@@ -218,5 +242,6 @@ public sealed class RefuellingFlight : IDisposable
     {
         Flight.Dispose();
         _data.Dispose();
+        LaunchOptions.Aircraft = null;
     }
 }
