@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
@@ -40,6 +42,39 @@ public static class A7EHud
         hud.IAS_Txt = h.Text(main, "IAS", JetHud.At(-9.3f, 5.5f), TextAnchor.MiddleCenter, 1.2f);
         hud.rAltSymble = h.Text(main, "R", JetHud.At(9.3f, -5.3f), TextAnchor.MiddleCenter, 1f, "R").Object;
         hud.rAltSymble.SetActive(false);
+        AddCombiner(root, type, hud);
         return hud;
+    }
+
+    const float GlassAheadM = 0.35f, LensBelowM = 0.12f;
+
+    /// <summary>
+    /// The projector's picture seen beyond the combiner: a glass 0.35 m ahead of the HUD eye, tilted back 30°, as a
+    /// trigger on a layer of its own (query-only, so neither part of the airframe's body nor in any other ray), the
+    /// lens 0.12 m under it looking up at it; the display is the picture the frame offset moves. The type has no
+    /// frame-part model: the three parts it swings with the gear are bare nodes beside the glass.
+    /// </summary>
+    static void AddCombiner(SceneObject root, JetType type, A7_HUD hud)
+    {
+        Vector3 eye = JetCameras.HudEyeM(type);
+        Vector3 glassAt = eye + new Vector3(0f, 0f, GlassAheadM);
+        SceneObject glass = JetTemplate.Child(root, "HUD glass", glassAt);
+        glass.Layer = A7E_HUD_FrameOffset.GlassLayer;
+        glass.Transform.LocalRotation = FrameMath.Euler(-30f, 0f, 0f);
+        BoxCollider pane = glass.AddComponent<BoxCollider>();
+        pane.Size = new Vector3(0.16f, 0.14f, 0.005f);
+        pane.IsTrigger = true;
+        Vector3 lensAt = glassAt - new Vector3(0f, LensBelowM, 0f);
+        SceneObject lens = JetTemplate.Child(root, "HUD lens", lensAt);
+        lens.Transform.LocalRotation = FrameMath.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+
+        A7E_HUD_FrameOffset frame = hud.Object.AddComponent<A7E_HUD_FrameOffset>();
+        frame.lens = lens.Transform;
+        frame.picture = hud.Transform;
+        frame.RayCastLayers = 1 << A7E_HUD_FrameOffset.GlassLayer;
+        frame.rot1 = JetTemplate.Child(glass, "Frame part 1", Vector3.Zero).Transform;
+        frame.rot2 = JetTemplate.Child(glass, "Frame part 2", Vector3.Zero).Transform;
+        frame.rot3 = JetTemplate.Child(glass, "Frame part 3", Vector3.Zero).Transform;
+        frame.axis1 = Vector3.UnitX;
     }
 }

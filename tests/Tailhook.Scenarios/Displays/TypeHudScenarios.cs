@@ -164,6 +164,24 @@ public sealed class TypeHudScenarios
     }
 
     [Fact]
+    public void The_A7_picture_stands_beyond_its_combiner_as_far_as_the_glass_is_above_the_lens()
+    {
+        using FleetFlight fleet = Airborne("A7E");
+        Aircraft aircraft = fleet.Flight.Aircraft;
+        A7_HUD hud = aircraft.GetComponentInChildren<A7_HUD>()!;
+        Transform glass = aircraft.Transform.Find("HUD glass")!;
+        Transform lens = aircraft.Transform.Find("HUD lens")!;
+        Assert.True(glass.Object.GetComponent<Tailhook.Engine.Physics.BoxCollider>()!.IsTrigger);
+        // The lens looks straight up at the glass's middle 0.12 m above it; the picture stands that far again
+        // beyond the glass along the aircraft's axis.
+        Vector3 picture = aircraft.Transform.InverseTransformPoint(hud.Transform.Position);
+        Vector3 expected = aircraft.Transform.InverseTransformPoint(glass.Position) + new Vector3(0f, 0f, Vector3.Distance(lens.Position, glass.Position));
+        _out.WriteLine($"A7E: picture at {picture}, expected {expected}");
+        Assert.True(Vector3.Distance(picture, expected) < 0.01f, $"picture at {picture}, expected {expected}");
+        Assert.True(hud.Shown);
+    }
+
+    [Fact]
     public void The_J15_needles_become_the_drogue_cue_in_a_drogue_volume_and_the_ILS_needles_again_after()
     {
         using FleetFlight fleet = Airborne("J15");

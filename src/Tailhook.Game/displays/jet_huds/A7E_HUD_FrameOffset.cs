@@ -16,6 +16,8 @@ namespace Tailhook.Game;
 public sealed class A7E_HUD_FrameOffset : AircraftComponent
 {
     const float LensRayLength = 1f;
+    /// <summary>A layer of the glass's own: a trigger there joins no contacts and stands in no other ray.</summary>
+    public const int GlassLayer = 29;
     static readonly ColorF Cyan = new(0f, 1f, 1f, 1f), Green = new(0f, 1f, 0f, 1f);
 
     public bool forward;
@@ -61,11 +63,14 @@ public sealed class A7E_HUD_FrameOffset : AircraftComponent
             ApplyFrameOffset();
     }
 
-    /// <summary>A ray of 1 unit from the lens along its axis; a hit keeps its point and distance, a miss keeps the last.</summary>
+    /// <summary>
+    /// A ray of 1 unit from the lens along its axis; a hit keeps its point and distance, a miss keeps the last. The
+    /// glass may be a trigger (query-only, so it does not join the airframe's body).
+    /// </summary>
     public void CalculateDistance()
     {
         Transform l = lens!;
-        if (!PhysicsQuery.Raycast(l.Position, Vector3.Normalize(l.Forward), out RaycastHit hit, LensRayLength, RayCastLayers))
+        if (!PhysicsQuery.Raycast(l.Position, Vector3.Normalize(l.Forward), out RaycastHit hit, LensRayLength, RayCastLayers, QueryTriggers.Collide))
             return;
         hitDistance = hit.Distance;
         hitPoint = hit.Point;
