@@ -143,14 +143,30 @@ public partial class HUD_Base : AircraftComponent
     /// Aims the symbol along the direction, then holds its own pitch and yaw (relative to its parent) within
     /// <see cref="FOV_Clamp"/> with no roll; true when a limit held it. With blink a held symbol blinks, a free one is on.
     /// </summary>
-    protected bool AimClampedToParent(Transform symbol, Vector3 direction, Vector3 up, bool smooth, bool blink)
+    protected bool AimClampedToParent(Transform symbol, Vector3 direction, Vector3 up, bool smooth, bool blink) =>
+        AimClamped(symbol, direction, FOV_Clamp, up, blink, smooth, clampToFov: true, keepRoll: false);
+
+    /// <summary>
+    /// The Euler variant of aiming: the symbol is aimed along the direction, then (with <paramref name="clampToFov"/>)
+    /// its own pitch and yaw relative to its parent are held within <paramref name="limits"/>, its roll kept; true when
+    /// a limit held it.
+    /// </summary>
+    public bool RotToVectorxxx(Transform symbol, Vector3 direction, Vector4 limits, Vector3 upHint, bool blink, bool smooth, bool clampToFov) =>
+        AimClamped(symbol, direction, limits, upHint, blink, smooth, clampToFov, keepRoll: true);
+
+    /// <summary>As <see cref="RotToVectorxxx"/> about the world's up axis, with the roll set to 0.</summary>
+    public bool RotToVectorxxxx(Transform symbol, Vector3 direction, Vector4 limits, bool blink, bool smooth, bool clampToFov) =>
+        AimClamped(symbol, direction, limits, FrameMath.Up, blink, smooth, clampToFov, keepRoll: false);
+
+    bool AimClamped(Transform symbol, Vector3 direction, Vector4 l, Vector3 up, bool blink, bool smooth, bool clampToFov, bool keepRoll)
     {
         Aim(symbol, Normalise(direction), up, smooth);
+        if (!clampToFov)
+            return false;
         Vector3 euler = symbol.LocalEulerAngles;
         float x = Signed(euler.X), y = Signed(euler.Y);
-        Vector4 l = FOV_Clamp;
         bool held = x < l.X || x > l.Y || y < l.Z || y > l.W;
-        symbol.LocalEulerAngles = new Vector3(Math.Clamp(x, l.X, l.Y), Math.Clamp(y, l.Z, l.W), 0f);
+        symbol.LocalEulerAngles = new Vector3(Math.Clamp(x, l.X, l.Y), Math.Clamp(y, l.Z, l.W), keepRoll ? euler.Z : 0f);
         if (blink)
         {
             if (held)

@@ -115,4 +115,43 @@ public sealed class HudBaseAimingTests
         Assert.False(_symbol.Object.ActiveSelf);
         HUD_Base.ObjActive(null, true);
     }
+    static float Signed(float deg) => deg > 180f ? deg - 360f : deg;
+
+    // The Euler variants hold the symbol's own pitch (negative up) and yaw about its parent inside the limits.
+    [Theory]
+    [InlineData(0f, 25f, true, 0f, 10f)]
+    [InlineData(0f, -25f, true, 0f, -10f)]
+    [InlineData(15f, 3f, true, -10f, 3.1f)]
+    [InlineData(5f, 3f, false, -5f, 3f)]
+    public void The_euler_variants_hold_the_symbols_own_angles_inside_the_limits(float up, float right, bool held, float pitch, float yaw)
+    {
+        Vector3 d = Direction(up, right);
+        var limits = new Vector4(-10f, 10f, -10f, 10f);
+        foreach (bool keepRoll in new[] { true, false })
+        {
+            bool result = keepRoll
+                ? _hud.RotToVectorxxx(_symbol, d, limits, Vector3.UnitY, false, false, true)
+                : _hud.RotToVectorxxxx(_symbol, d, limits, false, false, true);
+            Assert.Equal(held, result);
+            Near(pitch, Signed(_symbol.LocalEulerAngles.X), 0.1f);
+            Near(yaw, Signed(_symbol.LocalEulerAngles.Y), 0.1f);
+        }
+        // Without the clamp the symbol simply looks along the direction.
+        Assert.False(_hud.RotToVectorxxxx(_symbol, d, limits, false, false, false));
+        Near(MathF.Atan2(d.X, d.Z) * 57.29578f, Signed(_symbol.LocalEulerAngles.Y), 0.1f);
+    }
+
+    [Fact]
+    public void The_first_euler_variant_keeps_the_roll_its_up_hint_gave_and_the_second_sets_it_level()
+    {
+        var rolledUp = new Vector3(MathF.Sin(20f * FrameMath.DegToRad), MathF.Cos(20f * FrameMath.DegToRad), 0f);
+        var limits = new Vector4(-10f, 10f, -10f, 10f);
+
+        // Straight ahead the up hint's 20° lean is the symbol's roll.
+        Assert.False(_hud.RotToVectorxxx(_symbol, Vector3.UnitZ, limits, rolledUp, false, false, true));
+        Near(20f, MathF.Abs(Signed(_symbol.LocalEulerAngles.Z)), 0.05f);
+
+        Assert.False(_hud.RotToVectorxxxx(_symbol, Vector3.UnitZ, limits, false, false, true));
+        Near(0f, Signed(_symbol.LocalEulerAngles.Z), 0.01f);
+    }
 }
