@@ -140,6 +140,12 @@ public sealed class Canvas : Component
             t.LocalScale = wanted;
     }
 
+    /// <summary>
+    /// Puts the enabled screen overlays back on the window at once, for one who has just moved what they hang
+    /// under (a world shift): their rectangles read in screen pixels again without waiting for the next layout pass.
+    /// </summary>
+    public static void KeepOverlaysOnScreen() => Canvases.DriveOverlays();
+
     protected internal override void OnEnable() => Canvases.Add(this);
     protected internal override void OnDisable() => Canvases.Remove(this);
 }

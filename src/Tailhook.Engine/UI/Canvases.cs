@@ -26,6 +26,17 @@ internal static class Canvases
         Roots.Clear();
     }
 
+    /// <summary>Every enabled root screen overlay back where the window holds it, its tree with it.</summary>
+    public static void DriveOverlays()
+    {
+        for (int i = 0; i < Enabled.Count; i++)
+        {
+            Canvas canvas = Enabled[i];
+            if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay && canvas.IsRootCanvas)
+                canvas.DriveRoot();
+        }
+    }
+
     public static void Layout()
     {
         Roots.Clear();

@@ -9,6 +9,7 @@ using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.UI;
+using Tailhook.Game.Foundation;
 using Tailhook.Scenarios.Support;
 using Xunit;
 using static Tailhook.Scenarios.Cockpit.TouchLayoutMouse;
@@ -99,12 +100,39 @@ public sealed class TouchLayoutViewScenarios : IDisposable
         Assert.Equal(new Vector2(200f, 0f), Rect("Knob").AnchoredPosition);
         Assert.Equal([false, false, true], Lit());
 
-        // From there a step left is the tower again: the pad starts from where the view is. (The world's origin
-        // came to the high eye in the last frame, and the layout with it: one frame puts the layout back.)
-        _run.Run(1);
+        // From there a step left is the tower again: the pad starts from where the view is.
         Vector2 knob = ScreenPoints.Centre(Rect("Knob"));
         Drag(_run, knob, new Vector2(-100f / UnitsPerPixel, 0f));
         Assert.Equal(1, Cameras.configIdx);
         Assert.Equal("View TOWER", Picture);
+    }
+
+    // The observer moved across and up, well past the 100 m at which the world shifts back under the camera: a
+    // screen overlay stays where the window holds it, so a tap read off the layout in the very next frame lands.
+    [Theory]
+    [InlineData(300f, 0f, 0f)]
+    [InlineData(0f, 250f, 0f)]
+    [InlineData(-2000f, 150f, 900f)]
+    public void A_tap_in_the_frame_after_the_world_shifts_presses_its_button(float east, float up, float north)
+    {
+        Transform observer = Objects.FindByName("Observer")!.Transform;
+        Transform origin = FloatingOrigin.Instance!.Transform;
+        Vector2 button = ScreenPoints.Centre(Rect("view next"));
+        Vector3 originBefore = origin.Position;
+        observer.Position += new Vector3(east, up, north);
+        for (int frame = 0; frame < 5 && origin.Position == originBefore; frame++)
+            _run.Run(1);
+        Assert.NotEqual(originBefore, origin.Position);
+        AtEye(0);
+
+        // The layout has not moved on the screen, and the press goes down in the next frame.
+        Assert.Equal(button, ScreenPoints.Centre(Rect("view next")));
+        _run.Input.MousePosition = ScreenPoints.Centre(Rect("view next"));
+        _run.Input.SetMouseButton(MouseButton.Left, true);
+        _run.Run(1);
+        _run.Input.SetMouseButton(MouseButton.Left, false);
+        _run.Run(1);
+        Assert.Equal(1, Cameras.configIdx);
+        AtEye(1);
     }
 }

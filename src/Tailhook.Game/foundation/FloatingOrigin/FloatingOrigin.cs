@@ -5,6 +5,7 @@ using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
 
 namespace Tailhook.Game.Foundation;
 
@@ -12,7 +13,7 @@ namespace Tailhook.Game.Foundation;
 /// Keeps the camera near the coordinate origin, where single-precision positions are finest: after every frame,
 /// when the main camera is more than <see cref="threshold"/> metres out, every active root of every loaded scene
 /// (and of the kept-across-loads scene) moves back by the camera's position, world-space particles with them,
-/// and "ORIGIN_UPDATE" is sent.
+/// screen overlays staying on the window, and "ORIGIN_UPDATE" is sent.
 /// Positions kept outside scene objects live in this object's frame (<see cref="W2Fo"/>, <see cref="Fo2W"/>),
 /// which travels with the world. Also carries the earth model (the other part of this class).
 /// </summary>
@@ -102,6 +103,9 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
                 ShiftSceneRoots(loaded[i], offset);
         }
         ShiftSceneRoots(Scenes.Persistent, offset);
+        // Screen overlays are laid out in window pixels, not in the world: the touch layout must not drift off
+        // its buttons for a frame, nor an overlay hung on an aircraft.
+        Canvas.KeepOverlaysOnScreen();
         ShiftParticles(offset);
         if (physicsThreshold > 0)
             UpdateSleepThresholds();

@@ -5,6 +5,7 @@ using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
 using Tailhook.Game.Foundation;
 using Tailhook.Game.Tests.TestSupport;
 using Xunit;
@@ -173,6 +174,34 @@ public class FloatingOriginShiftTests
         var p = new Vector3(1, 2, 3);
         Assert.Equal(p, FloatingOrigin.W2Fo(p));
         Assert.Equal(p, FloatingOrigin.Fo2W(p));
+    }
+
+    // A button on a canvas either at the scene's root or hung on an aircraft 150 m east and 40 m up of the camera.
+    [Theory]
+    [InlineData(CanvasRenderMode.ScreenOverlay, false, false)]
+    [InlineData(CanvasRenderMode.ScreenOverlay, true, false)]
+    [InlineData(CanvasRenderMode.WorldSpace, false, true)]
+    [InlineData(CanvasRenderMode.WorldSpace, true, true)]
+    public void Screen_overlays_stay_on_the_window_while_world_canvases_shift(CanvasRenderMode mode, bool onAircraft, bool moves)
+    {
+        var world = new World(Vector3.Zero);
+        world.Frame();
+        var aircraft = new SceneObject("Aircraft");
+        aircraft.Transform.Position = new Vector3(150, 40, 0);
+        RectTransform root = RectTransform.Create("Canvas", onAircraft ? aircraft.Transform : null);
+        root.Object.AddComponent<Canvas>().RenderMode = mode;
+        RectTransform button = RectTransform.Create("Button", root.Transform);
+        button.SizeDelta = new Vector2(140, 75);
+        button.AnchoredPosition = new Vector2(-300, 120);
+        world.Frame();
+        Vector3 before = button.Position;
+
+        world.CameraRoot.Transform.Position = aircraft.Transform.Position;
+        world.Frame();
+
+        Assert.Equal(2, world.OriginUpdates);
+        // Read right after the shift's frame, before any later layout pass.
+        Near(moves ? before - new Vector3(150, 40, 0) : before, button.Position);
     }
 
     public enum PlayState { Playing, Paused, Stopped }
