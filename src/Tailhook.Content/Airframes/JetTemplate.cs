@@ -256,6 +256,7 @@ public static class JetTemplate
         nozzle.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
         jet.Nozzle = nozzle.Transform;
         JetEngines.Tune(jet, type.Power);
+        JetInfrared.AddHotNozzle(root, name, nozzleExit, type.Power.NozzleRadiusM);
     }
 
     internal static WheelTDriver AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag, bool nose)

@@ -58,7 +58,7 @@ public static class F35CCockpit
         camera.NearClip = 1f;
         camera.FarClip = 40000f;
         camera.ClearColor = new ColorF(0.55f, 0.55f, 0.55f);
-        camera.CullingMask = ~(1 << RenderMFD.PageLayer);
+        camera.CullingMask = InfraredLayer.InfraredMask;
         o.AddComponent<IRSTCameraCtrl>();
     }
 

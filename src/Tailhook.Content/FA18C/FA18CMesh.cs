@@ -185,12 +185,14 @@ public static class FA18CMesh
         }
     }
 
+    public const float NozzleExitRadiusM = 0.36f;
+
     static void AddNozzle(BoxMeshBuilder builder, Vector3 exit)
     {
         LoftSection[] nozzle =
         {
             new(exit + new Vector3(0f, 0f, 0.9f), 0.42f, 0.42f),
-            new(exit, 0.36f, 0.36f),
+            new(exit, NozzleExitRadiusM, NozzleExitRadiusM),
             new(exit - new Vector3(0f, 0f, 0.02f), 0f, 0f),
         };
         builder.AddLoft(nozzle, LoftSides, Metal);

@@ -214,6 +214,7 @@ public static class FA18CTemplate
         nozzle.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
         jet.Nozzle = nozzle.Transform;
         FA18CEngines.Tune(jet);
+        JetInfrared.AddHotNozzle(root, name, nozzleExit, FA18CMesh.NozzleExitRadiusM);
     }
 
     // The navigation computer, and the probe the landing zones sense the aircraft by.

@@ -26,7 +26,7 @@ public static class MainCameraRig
         camera.NearClip = 0.2f;
         camera.FarClip = CameraManager.FarClipM;
         camera.ClearColor = sky;
-        camera.CullingMask = ~(1 << RenderMFD.PageLayer);
+        camera.CullingMask = InfraredLayer.EyeMask;
         SkySetup.CameraEffects(cameraObject);
         cameraObject.AddComponent<PerformanceReadouts>();
         CameraController controller = cameraObject.AddComponent<CameraController>();

@@ -99,6 +99,33 @@ public class F35CTargetingScenarios
     }
 
     [Fact]
+    public void TheInfraredCameraAloneSeesTheA7ENozzleHotFacingItFromBehind()
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        var f = fleet.Flight;
+        f.Fly(0.5f);
+        Aircraft drone = SpawnAhead(SessionTemplates.DronePath, f.Aircraft, new Vector3(0f, 30f, 800f), UnitType.AI);
+        f.Fly(1.5f);
+        Camera ir = f.Aircraft.Transform.Find(F35CCockpit.InfraredCameraName)!.Object.GetComponent<Camera>()!;
+        Camera eye = Camera.Main!;
+        Transform hot = drone.Transform.Find("Engine1Hot")!;
+        MeshRenderer glow = hot.Object.GetComponent<MeshRenderer>()!;
+        // The disc's face looks along its -z: back at a camera behind the jet.
+        Vector3 facing = Vector3.TransformNormal(-Vector3.UnitZ, hot.LocalToWorld);
+        float towardsCamera = Vector3.Dot(Vector3.Normalize(facing), Vector3.Normalize(ir.Transform.Position - hot.Position));
+        bool Sees(Camera camera) => (camera.CullingMask & (1 << hot.Object.Layer)) != 0;
+        _output.WriteLine($"hot nozzle on layer {hot.Object.Layer}: infrared camera sees it {Sees(ir)}, the eye {Sees(eye)}; " +
+            $"its face turned {System.MathF.Acos(towardsCamera) * 57.29578f:0.0}° off the infrared camera, colour {glow.SharedMaterial!.GetColor(MaterialIds.ColorName)}");
+        Assert.Equal(InfraredLayer.Hot, hot.Object.Layer);
+        Assert.True(Sees(ir));
+        Assert.False(Sees(eye));
+        Assert.InRange(towardsCamera, 0.95f, 1f);
+        Assert.Equal(ColorF.White, glow.SharedMaterial.GetColor(MaterialIds.ColorName));
+        // The drone's own airframe is on the layer both draw.
+        Assert.True(Sees(ir) && (eye.CullingMask & (1 << drone.Object.Layer)) != 0);
+    }
+
+    [Fact]
     public void AnotherCopyKeepsItsModelWhileThePlayerSitsInTheCockpit()
     {
         using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
