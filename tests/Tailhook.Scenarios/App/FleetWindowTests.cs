@@ -45,4 +45,48 @@ public class FleetWindowTests
         Assert.True(body > 2500, $"{aircraft}: {body} grey pixels about the middle");
         Assert.True(beside < 200, $"{aircraft}: {beside} grey pixels beside it");
     }
+    /// <summary>
+    /// The leftmost and rightmost columns holding the airframe's grey over the ground below the horizon, between the
+    /// on-screen speed-brake box and trim pad (grey themselves).
+    /// </summary>
+    static (int Left, int Right) Outline(Picture picture)
+    {
+        int left = picture.Width, right = -1;
+        for (int x = 250; x < 1100; x++)
+        {
+            int n = 0;
+            for (int y = 460; y < 590; y++)
+                if (Grey(picture.At(x, y)))
+                    n++;
+            if (n < 3)
+                continue;
+            left = System.Math.Min(left, x);
+            right = System.Math.Max(right, x);
+        }
+        return (left, right);
+    }
+
+    [Fact]
+    public void Swept_fully_aft_the_F14D_wings_come_in_on_both_sides()
+    {
+        Picture spread = WindowRun.Screenshot(AirfieldScene.AirborneName, 40, out string log, "--aircraft", "F14D", "--key", "10:F3");
+        Assert.DoesNotContain("[error]", log);
+        // The sweep key held: a tap a frame for over 5 s asks the full 48° at 10°/s; the wings follow at 7.5°/s.
+        var options = new System.Collections.Generic.List<string> { "--aircraft", "F14D", "--key", "10:F3" };
+        for (int frame = 12; frame <= 330; frame++)
+            options.AddRange(new[] { "--key", frame + ":Period" });
+        Picture swept = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 700, out log, options.ToArray());
+        Assert.DoesNotContain("[error]", log);
+
+        (int l0, int r0) = Outline(spread);
+        (int l1, int r1) = Outline(swept);
+        int middle = spread.Width / 2;
+        float half0 = 0.5f * (r0 - l0), half1 = 0.5f * (r1 - l1);
+        // At 68° the span is 11.65 m against 19.54 m at 20° (0.6): the swept wing no longer reaches past the
+        // stabilators, which now make the outline.
+        Assert.True(half1 < 0.8f * half0 && half1 > 0.5f * half0, $"half-width {half1} px swept against {half0} px spread");
+        // Both wings come in alike about the middle.
+        Assert.InRange((l1 - l0) - (r0 - r1), -15, 15);
+        Assert.InRange(0.5f * (l0 + r0), middle - 15, middle + 15);
+    }
 }

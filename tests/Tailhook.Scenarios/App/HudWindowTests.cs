@@ -64,8 +64,7 @@ public class HudWindowTests
     {
         // As a player clicks from the main menu: Single player, "FA-18 setup", its "Two-seat D" box, the setup again
         // (closing it), Fly, the start in the air and Start. A new player's scene is drawn at 0.8 of the window.
-        var noHint = new System.Collections.Generic.Dictionary<string, string> { [Tailhook.Game.FrameCounter.ShowLowFrameHintKey] = "0" };
-        Picture picture = WindowRun.ScreenshotWithSettings(noHint, Tailhook.Content.Session.MainMenuScene.Name, 300, out string log,
+        Picture picture = WindowRun.ScreenshotWithoutFrameRateHint(Tailhook.Content.Session.MainMenuScene.Name, 300, out string log,
             "--click", "40:640:195", "--click", "80:257:632", "--click", "100:828:286", "--click", "120:257:632",
             "--click", "140:895:632", "--click", "200:640:338", "--click", "220:640:405");
         Assert.DoesNotContain("[error]", log);

@@ -46,12 +46,26 @@ public static class WindowRun
     /// As <see cref="Screenshot"/>, in a run whose data folder already holds <paramref name="settings"/> (names and
     /// value texts), stored the way the game stores its player's settings.
     /// </summary>
-    public static Picture ScreenshotWithSettings(IReadOnlyDictionary<string, string> settings, string scene, int frames, out string output, params string[] options)
+    public static Picture ScreenshotWithSettings(IReadOnlyDictionary<string, string> settings, string scene, int frames, out string output, params string[] options) =>
+        ShotWithStore(prefs =>
+        {
+            foreach ((string key, string value) in settings)
+                prefs.SetString(PrefsCipher.Encrypt(key), PrefsCipher.Encrypt(key + PrefsCipher.Separator + value));
+        }, scene, frames, out output, options);
+
+    /// <summary>
+    /// As <see cref="Screenshot"/>, with the low-frame-rate hint turned off as a player turns it off: a long run on a
+    /// loaded machine falls under its 20 frames a second, and the hint would pause the flight under a dialog.
+    /// </summary>
+    public static Picture ScreenshotWithoutFrameRateHint(string scene, int frames, out string output, params string[] options) =>
+        ShotWithStore(prefs => prefs.SetInt(FrameCounter.ShowLowFrameHintKey, 0), scene, frames, out output, options);
+
+    // A run whose data folder's store already holds what fill writes into it.
+    static Picture ShotWithStore(Action<Prefs> fill, string scene, int frames, out string output, string[] options)
     {
         string data = Directory.CreateTempSubdirectory("tailhook-window-").FullName;
         Prefs prefs = Prefs.Open(Path.Combine(data, Prefs.FileName));
-        foreach ((string key, string value) in settings)
-            prefs.SetString(PrefsCipher.Encrypt(key), PrefsCipher.Encrypt(key + PrefsCipher.Separator + value));
+        fill(prefs);
         Assert.True(prefs.Save(), "could not store the run's settings");
         return Shot(new Dictionary<string, string> { ["TAILHOOK_DATA_DIR"] = data }, scene, frames, out output, options);
     }
