@@ -22,6 +22,9 @@ public sealed class FrameCounter : Component
     static readonly ColorF Red = new(1f, 0f, 0f, 1f);
     static readonly ColorF Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     static readonly ColorF Green = new(0f, 1f, 0f, 1f);
+    /// <summary>Rates up to this keep their text once built; a rarer, higher one is formatted each time.</summary>
+    const int RememberedRates = 1000;
+    static readonly string?[] RateTexts = new string?[RememberedRates + 1];
 
     public float updateInterval = 0.5f;
     public Text? fpsText;
@@ -47,6 +50,15 @@ public sealed class FrameCounter : Component
     /// <summary>The colour a rate is shown in: red under 15, yellow under 25, green from 25.</summary>
     public static ColorF RateColour(float fps) => fps < 15f ? Red : fps < 25f ? Yellow : Green;
 
+    /// <summary>"{rate:F0} FPS"; a whole rate seen before gives the same string, so a steady rate builds none.</summary>
+    public static string RateText(float fps)
+    {
+        long whole = HudTextCache.Fixed(fps, 0);
+        if (whole < 0 || whole > RememberedRates)
+            return fps.ToString("F0", CultureInfo.InvariantCulture) + " FPS";
+        return RateTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture) + " FPS";
+    }
+
     protected override void OnGui()
     {
         bool shown = KeyValueStore.GetInt(ShowFpsKey, 1) != 0;
@@ -67,7 +79,7 @@ public sealed class FrameCounter : Component
         _windowClosed = true;
         if (fpsText != null)
         {
-            fpsText.Content = _fps.ToString("F0", CultureInfo.InvariantCulture) + " FPS";
+            fpsText.Content = RateText(_fps);
             fpsText.Color = RateColour(_fps);
         }
         _accum = 0f;

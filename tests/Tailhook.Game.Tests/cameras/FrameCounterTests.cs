@@ -92,4 +92,22 @@ public sealed class FrameCounterTests : IDisposable
         Assert.Equal(red, FrameCounter.RateColour(fps).R);
         Assert.Equal(green, FrameCounter.RateColour(fps).G);
     }
+
+    [Fact]
+    public void A_rate_that_holds_keeps_its_text_from_window_to_window()
+    {
+        RunAt(60f, 1f);
+        string first = _fps.Content;
+        RunAt(60f, 1f);
+        Assert.Equal("60 FPS", _fps.Content);
+        Assert.Same(first, _fps.Content);
+    }
+
+    [Theory]
+    // Rounded to whole frames a second, as the readout shows them; beyond the remembered rates still right.
+    [InlineData(59.6f, "60 FPS")]
+    [InlineData(12.3f, "12 FPS")]
+    [InlineData(0f, "0 FPS")]
+    [InlineData(2400.2f, "2400 FPS")]
+    public void A_rate_reads_in_whole_frames_a_second(float fps, string text) => Assert.Equal(text, FrameCounter.RateText(fps));
 }

@@ -105,7 +105,8 @@ public static class HUDTextUtil
         int hours = Math.Min(s / 3600, MaxClockHours);
         int minutes = s % 3600 / 60;
         int secs = s % 3600 % 60;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, secs);
+        // Interpolated, so the three numbers are written without boxing: the ticking clock builds only its text.
+        return string.Create(CultureInfo.InvariantCulture, $"{hours:D2}:{minutes:D2}:{secs:D2}");
     }
 
     /// <summary>Thousandths as thousands with one decimal after a comma: 12345 gives 12,3, -1234 gives -1,2.</summary>
