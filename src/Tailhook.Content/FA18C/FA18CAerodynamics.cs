@@ -127,13 +127,14 @@ public static class FA18CAerodynamics
     /// <summary>
     /// Full flaps (trailing-edge flaps 45°, ailerons drooped 42°, leading-edge flaps scheduled) as the panel wing's
     /// flap effect applies them to every wing section: the lift curve read 4° further along, so the flapped wing's
-    /// lift peaks near 31° where the clean wing's peaks at 35°, plus 0.42 of lift, 0.07 of drag and a nose-down
+    /// lift peaks near 31° where the clean wing's peaks at 35°, plus 0.42 of lift, 0.056 of drag and a nose-down
     /// moment. The lift numbers were worked back from the published on-speed approach, 8.1° at about 140 knots at
-    /// 15,000 kg; half flaps give the effect's 0.5^1.3 = 41 % of them.
+    /// 15,000 kg; the drag, with the gear's, gives the approach a lift-to-drag ratio of about 4, a fighter's 4 to 6
+    /// in landing configuration. Half flaps give the effect's 0.5^1.3 = 41 % of them.
     /// </summary>
     public const float FlapsFullAlphaShiftDeg = 4f;
     public const float FlapsFullLift = 0.42f;
-    public const float FlapsFullDrag = 0.07f;
+    public const float FlapsFullDrag = 0.056f;
     public const float FlapsFullMoment = -0.08f;
 
     public static AerofoilTable Wing() => new("F/A-18C wing", WingLift(), WingDrag(), WingMoment(), false, WingLiftVsMach(), WingDragVsMach(),

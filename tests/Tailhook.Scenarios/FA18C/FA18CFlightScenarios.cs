@@ -195,7 +195,7 @@ public class FA18CFlightScenarios
         });
         float meanAlpha = Mean(alpha), meanKnots = Mean(knots);
         _output.WriteLine($"on speed: {meanAlpha:0.00}° at {meanKnots:0.0} kt indicated, " +
-            $"{f.Aircraft.InstantWeight:0} kg, gear {f.Controller.FCS_GEAR_CMD:0.0}, flaps {f.Controller.FCS_FLAP_CMD:0.0}, L/D {Mean(liftToDrag):0.0}");
+            $"{f.Aircraft.InstantWeight:0} kg, gear {f.Controller.FCS_GEAR_CMD:0.0}, flaps {f.Controller.FCS_FLAP_CMD:0.0}, L/D {Mean(liftToDrag):0.00}");
 
         Assert.Equal(1f, f.Controller.FCS_GEAR_CMD);
         Assert.Equal(1f, f.Controller.FCS_FLAP_CMD);
@@ -203,6 +203,8 @@ public class FA18CFlightScenarios
         Assert.InRange(meanAlpha, FA18CAirframe.OnSpeedAlphaDeg - 0.5f, FA18CAirframe.OnSpeedAlphaDeg + 0.5f);
         Assert.InRange(Mean(vs), -1f, 1f);
         Assert.InRange(meanKnots, 125f, 160f);
+        // A fighter with gear and full flaps out flies its approach at a lift-to-drag ratio of about 4 to 6.
+        Assert.InRange(Mean(liftToDrag), 4f, 6f);
     }
 
     /// <summary>On a 3° final 6 km from the aiming point, level at 320 m, configured and on speed.</summary>

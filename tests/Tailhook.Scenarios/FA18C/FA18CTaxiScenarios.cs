@@ -139,36 +139,46 @@ public class FA18CTaxiScenarios
         Assert.InRange(widestDeg, leastDeg, limitDeg + 0.1f);
     }
 
-    // The side force at the nose wheel pushes with the steering: it takes part of the turn's load off the tyre, so the
-    // same pedal and speed turn on less wheel angle than with no assist at all.
+    // The side force at the nose wheel pushes with the steering. While the tyres grip they roll as constraints and
+    // carry whatever side force the turn needs, so at taxi speed the assist changes nothing a pilot sees. It shows
+    // where the nose tyre slides: at 40 m/s full pedal holds the wheel on its 4.8° limit, whose rolling turn
+    // (wheelbase / tan 4.8° = 65 m, 2.5 g) is far past the tyre's grip of 1 g, so the nose ploughs and the push is
+    // what turns it further. Both runs steer the same wheel angle; the assisted one turns more in the same time.
+    // The turn starts from the runway's left edge and ends before the nose could lift or leave the runway.
     [Fact]
     public void TheSteeringAssistPushesTheNoseIntoTheTurn()
     {
-        float helped = MeanWheelAngleInATurn(assist: true), bare = MeanWheelAngleInATurn(assist: false);
-        _output.WriteLine($"mean wheel angle with the assist {helped:0.000}°, without {bare:0.000}°");
-        Assert.True(helped < bare - 0.05f, $"with the assist {helped}°, without {bare}°");
+        (float helpedDeg, float helpedWheelDeg) = TurnAtTheSteeringLimit(assist: true);
+        (float bareDeg, float bareWheelDeg) = TurnAtTheSteeringLimit(assist: false);
+        _output.WriteLine($"turned in 1.5 s at 40 m/s with the assist {helpedDeg:0.00}° on a {helpedWheelDeg:0.00}° wheel, " +
+            $"without {bareDeg:0.00}° on {bareWheelDeg:0.00}°");
+        Assert.Equal(bareWheelDeg, helpedWheelDeg, 0.1f);
+        Assert.True(helpedDeg > bareDeg + 0.5f, $"with the assist {helpedDeg}°, without {bareDeg}°");
     }
 
-    static float MeanWheelAngleInATurn(bool assist)
+    static (float TurnedDeg, float MeanWheelDeg) TurnAtTheSteeringLimit(bool assist)
     {
-        using var f = new AirfieldFlight(FlightStart.Threshold);
+        const float mps = 40f;
+        using var f = new AirfieldFlight(FlightStart.Threshold with { PositionM = FlightStart.Threshold.PositionM + new Vector3(-20f, 0f, 0f) });
         WheelSteer steering = NoseWheelSteer(f);
         if (!assist)
             steering.steerAssistantForce = 0f;
-        f.Fly(40f, p => HoldTaxiSpeed(p));
-        float sum = 0f;
+        f.Fly(60f, p => HoldTaxiSpeed(p, mps));
+        Assert.InRange(f.Fd.Gs, mps - 2f, mps + 2f);
+        float turnedDeg = 0f, lastHeading = HeadingDeg(f), wheelSum = 0f;
         int steps = 0;
-        f.Fly(10f, p =>
+        f.Fly(1.5f, p =>
         {
-            HoldTaxiSpeed(p);
+            HoldTaxiSpeed(p, mps);
             p.Yaw = 1f;
-            if (p.Time > 45f)
-            {
-                sum += steering.wheelCollider!.SteerAngle;
-                steps++;
-            }
+            float heading = HeadingDeg(p);
+            turnedDeg += DeltaDeg(lastHeading, heading);
+            lastHeading = heading;
+            Assert.True(steering.wheelCollider!.IsGrounded, "the nose wheel stays on the runway");
+            wheelSum += steering.wheelCollider.SteerAngle;
+            steps++;
         });
-        return sum / steps;
+        return (turnedDeg, wheelSum / steps);
     }
 
     static WheelSteer NoseWheelSteer(AirfieldFlight f) => f.Aircraft.GetComponentInChildren<WheelSteer>()!;
