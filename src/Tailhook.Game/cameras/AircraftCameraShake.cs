@@ -66,7 +66,7 @@ public sealed class AircraftCameraShake : AircraftComponent
     {
         _touchDownTime += Clock.DeltaTime;
         FlightData? fd = Aircraft?.Fd;
-        if (fd == null || _shaker == null)
+        if (fd == null || _shaker == null || !RigViewing.CanBeViewed(Aircraft))
             return;
         float t = Strength(fd.G, out float d);
         if (t <= StartAbove)

@@ -74,7 +74,7 @@ public sealed class CamShake : AircraftComponent
     protected override void PhysicsStep()
     {
         FlightData? fd = Aircraft?.Fd;
-        if (fd == null || fd.Frame < QuietFrames)
+        if (fd == null || fd.Frame < QuietFrames || !RigViewing.CanBeViewed(Aircraft))
             return;
         float dt = Clock.FixedDeltaTime;
         _noiseTime += dt;

@@ -52,7 +52,7 @@ public sealed class G_Rate_Shake : AircraftComponent
     {
         FlightData? fd = Aircraft?.Fd;
         CamShakeConfig? c = config;
-        if (fd == null || c == null || !c.Complete || fd.Time < StartAfterS)
+        if (fd == null || c == null || !c.Complete || fd.Time < StartAfterS || !RigViewing.CanBeViewed(Aircraft))
             return;
         _jettSteps += 1f;
         _groundSteps += 1f;

@@ -13,7 +13,7 @@ namespace Tailhook.Game;
 /// The outside view that circles a target's camera point on a sphere, upright by the local earth axes, turned by
 /// the look input and brought nearer or farther by the pan input. It stays above the sea and the ground below it.
 /// When its target is destroyed it holds the last point (or looks at a hostile that touched the rig) and returns
-/// to its home aircraft after a wait, at once when the camera is under 10 m.
+/// to its home aircraft after a wait, at once when the camera is under 10 m. A computer-flown copy's rig idles.
 /// </summary>
 public sealed class OrbitCamera : Component
 {
@@ -51,6 +51,7 @@ public sealed class OrbitCamera : Component
     bool _restoreStarted;
     Transform? _hostile;
     Camera? _viewCamera;
+    RigViewing _viewing;
     [NonSerialized] Action? _restore;
 
     public Vector3 GroundHitPoint { get; private set; }
@@ -70,15 +71,17 @@ public sealed class OrbitCamera : Component
             body.FreezeRotation = true;
         _target_Org = _target = Transform.Root.Object.GetComponent<AircraftBase>();
         Transform.SetParent(null, keepWorldPose: true);
-        if (hostileTriggerRadiusM > 0f && GetComponent<Collider>() == null)
+        if (RigViewing.CanBeViewed(_target_Org))
             AddHostileTrigger();
         preferences.Start();
     }
 
     // Added only once the rig has left the aircraft, so neither joins the aircraft's own body; the kinematic body
-    // carries the trigger along as the rig moves.
+    // carries the trigger along as the rig moves. A rig that cannot be viewed gets it when it can.
     void AddHostileTrigger()
     {
+        if (hostileTriggerRadiusM <= 0f || GetComponent<Collider>() != null)
+            return;
         SphereCollider trigger = Object.AddComponent<SphereCollider>();
         trigger.Radius = hostileTriggerRadiusM;
         trigger.IsTrigger = true;
@@ -114,6 +117,10 @@ public sealed class OrbitCamera : Component
     {
         if (!_target.IsAlive() && !_target_Org.IsAlive())
             Objects.Destroy(Object);
+        if (!_viewing.Runs(_target_Org, out bool resumed))
+            return;
+        if (resumed)
+            AddHostileTrigger();
         if (_target.IsAlive())
         {
             Vector3 point = CameraPoint(_target!);

@@ -18,6 +18,7 @@ public sealed class WingmanCameraPos : CameraAnchor
 
     Rigidbody? _body;
     Vector3 _driftVelocity;
+    RigViewing _viewing;
     [NonSerialized] Action? _check;
 
     public Vector3 DriftVelocity => _driftVelocity;
@@ -53,8 +54,10 @@ public sealed class WingmanCameraPos : CameraAnchor
 
     protected override void PhysicsStep()
     {
-        if (_body == null || PlaneGone)
+        if (_body == null || PlaneGone || !_viewing.Runs(plane, out bool resumed))
             return;
+        if (resumed)
+            reset();
         _body.MovePosition(Transform.Position + _driftVelocity * Clock.FixedDeltaTime);
         if (CameraEarth.Altitude(Transform.Position) < LowestAltitudeM)
             reset();
@@ -62,7 +65,7 @@ public sealed class WingmanCameraPos : CameraAnchor
 
     public void CheckDistance()
     {
-        if (RemoveIfPlaneGone())
+        if (RemoveIfPlaneGone() || !RigViewing.CanBeViewed(plane))
             return;
         float d = Vector3.Distance(Transform.Position, plane!.Transform.Position);
         if (d > FarthestM || d < NearestM)

@@ -7,10 +7,10 @@ using Xunit;
 
 namespace Tailhook.Game.Tests;
 
-/// <summary>The orbit rig's own trigger: added after the rig leaves the aircraft, it notices hostiles and nothing else.</summary>
+/// <summary>The player's orbit rig's own trigger: added after the rig leaves the aircraft, it notices hostiles and nothing else.</summary>
 public sealed class OrbitHostileTriggerTests : IDisposable
 {
-    readonly AircraftRig _rig = new(physics: true);
+    readonly AircraftRig _rig = new(UnitType.User, physics: true);
     readonly OrbitCamera _orbit;
 
     public OrbitHostileTriggerTests()

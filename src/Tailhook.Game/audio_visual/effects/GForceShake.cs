@@ -24,13 +24,17 @@ public sealed class GForceShake : AircraftComponent
     /// <summary>The player's shake setting, read each frame.</summary>
     public float magnitude = 1f;
 
-    protected override void FrameStep() => magnitude = StoredSetting.Float(MagnitudeKey, 1f);
+    protected override void FrameStep()
+    {
+        if (RigViewing.CanBeViewed(Aircraft))
+            magnitude = StoredSetting.Float(MagnitudeKey, 1f);
+    }
 
     protected override void PhysicsStep()
     {
         Aircraft? aircraft = Aircraft;
         FlightData? fd = aircraft?.Fd;
-        if (aircraft == null || fd == null || fd.Time <= 1f || aircraft.CAMERA_POS != 0)
+        if (aircraft == null || fd == null || fd.Time <= 1f || aircraft.CAMERA_POS != 0 || !RigViewing.CanBeViewed(aircraft))
             return;
         Vector3 felt = fd.Acceleration - G * fd.Gravity;
         // The rig's offsets live in its parent's frame, which turns with the aircraft.
