@@ -29,8 +29,24 @@ public static class TapeScale
         return count;
     }
 
-    /// <summary>Leading zeros to at least <paramref name="digits"/> (2 or 3); a negative number keeps its sign in front (−12 reads −012).</summary>
+    /// <summary>
+    /// Leading zeros to at least <paramref name="digits"/> (2 or 3); a negative number keeps its sign in front (−12
+    /// reads −012). A numeral from 0 to 999 is built once and kept: a heading that wavers across north would
+    /// otherwise write the same few labels again every frame.
+    /// </summary>
     public static string Pad(int n, int digits)
+    {
+        string?[] kept = digits == 3 ? Padded3 : Padded2;
+        if (n >= 0 && n < kept.Length)
+            return kept[n] ??= Format(n, digits);
+        return Format(n, digits);
+    }
+
+    const int KeptNumerals = 1000;
+    static readonly string?[] Padded2 = new string?[KeptNumerals];
+    static readonly string?[] Padded3 = new string?[KeptNumerals];
+
+    static string Format(int n, int digits)
     {
         string format = digits == 3 ? "D3" : "D2";
         return n < 0 ? "-" + (-(long)n).ToString(format, CultureInfo.InvariantCulture) : n.ToString(format, CultureInfo.InvariantCulture);

@@ -113,4 +113,24 @@ public sealed class HeadingTapeTests : IDisposable
 
         Assert.Equal("-010", Numerals(_f18, _f18.unitsX10, 1)[0]);
     }
+
+    [Fact]
+    public void A_heading_wavering_across_north_writes_back_the_same_readout_texts()
+    {
+        _f18.inputValueTxt = new SceneObject("Readout").AddComponent<Text>();
+        _f18.inputValueOverride = 359.5f;
+        _f18.Refresh();
+        string before = _f18.inputValueTxt.Content;
+        _f18.inputValueOverride = 0.5f;
+        _f18.Refresh();
+        Assert.Equal("000", _f18.inputValueTxt.Content);
+        string north = _f18.inputValueTxt.Content;
+        _f18.inputValueOverride = 359.5f;
+        _f18.Refresh();
+        Assert.Equal("359", _f18.inputValueTxt.Content);
+        Assert.Same(before, _f18.inputValueTxt.Content);
+        _f18.inputValueOverride = 0.5f;
+        _f18.Refresh();
+        Assert.Same(north, _f18.inputValueTxt.Content);
+    }
 }
