@@ -60,16 +60,19 @@ public static class SkySetup
     }
 
     public const string CubeRigName = "Sky cube";
+    public const string CubeCameraName = "Sky cube camera";
     public const int CubeSize = 64;
 
     // The surroundings from 100 m above the sea below the camera, a face every two seconds: what the sea reflects.
     static Cubemap AddCubeRig()
     {
         var rig = new SceneObject(CubeRigName);
-        var cameraObject = new SceneObject("Sky cube camera");
+        var cameraObject = new SceneObject(CubeCameraName);
         cameraObject.Transform.SetParent(rig.Transform, false);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Enabled = false;
+        // The sea reflects what the eye would see: not the nozzles' infrared glow nor the display pages.
+        camera.CullingMask = InfraredLayer.EyeMask;
         (camera.NearClip, camera.FarClip) = (1f, 300000f);
         var cube = new Cubemap(CubeSize, TextureFormat.RGBAHalf, "skyRef01");
         CubeMap cubeMap = rig.AddComponent<CubeMap>();

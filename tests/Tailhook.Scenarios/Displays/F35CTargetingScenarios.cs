@@ -3,6 +3,7 @@ using Units = QW_Game.KT.Base.GameUnit;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.F35C;
 using Tailhook.Content.Session;
+using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
@@ -119,6 +120,9 @@ public class F35CTargetingScenarios
         Assert.Equal(InfraredLayer.Hot, hot.Object.Layer);
         Assert.True(Sees(ir));
         Assert.False(Sees(eye));
+        // Nor does the sea's reflection of the sky.
+        Camera seaReflection = Objects.FindByName(SkySetup.CubeCameraName)!.GetComponent<Camera>()!;
+        Assert.False(Sees(seaReflection));
         Assert.InRange(towardsCamera, 0.95f, 1f);
         Assert.Equal(ColorF.White, glow.SharedMaterial.GetColor(MaterialIds.ColorName));
         // The drone's own airframe is on the layer both draw.
