@@ -175,26 +175,7 @@ public sealed class F22_HUD : HUD_Base
         texts.Rounded(IAS_Txt, (fd.Ias < minSpeed ? minSpeed : fd.Ias) * DisplayUnits.SpeedConversion);
         texts.Rounded(GS_Txt, fd.Gs * DisplayUnits.SpeedConversion);
 
-        ARMController arm = aircraft.ARM_CONTROLLER!;
-        if (arm.ARM)
-        {
-            ObjActive(Waypoint_Txt!.Object, false);
-            texts.Literal(Waypoint_Time_Txt, " ");
-            ObjActive(VS_Txt!.Object, false);
-            texts.WeaponLine(WeaponInfo_Txt, arm, " ");
-            return;
-        }
-        ObjActive(Waypoint_Txt!.Object, true);
-        ref NavigationComputer.navData point = ref aircraft.NAV!.selectedNavPointData;
-        if (point.transform.IsAlive())
-        {
-            texts.Waypoint(Waypoint_Txt, point, "/");
-            texts.TimeToGo(Waypoint_Time_Txt, point.slantRange, fd.Tas);
-        }
-        else
-            texts.Literal(Waypoint_Txt, "XX");
-        ObjActive(VS_Txt!.Object, true);
-        texts.Literal(WeaponInfo_Txt, " ");
+        texts.WeaponOrWaypoint(aircraft, Waypoint_Txt!, Waypoint_Time_Txt, VS_Txt!, WeaponInfo_Txt, "/");
     }
 
     /// <summary>The alpha pointer's height: full deflection 0.265 at 20° from the reference.</summary>

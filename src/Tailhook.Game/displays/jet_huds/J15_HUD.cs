@@ -172,28 +172,7 @@ public sealed class J15_HUD : HUD_Base
         texts.Rounded(SIAS_Text, aircraft.FLIGHT_COMMAND_MANAGER!.USER_IAS_CMD * DisplayUnits.SpeedConversion);
         texts.Rounded(IAS_Txt, (fd.Ias < minSpeed ? minSpeed : fd.Ias) * DisplayUnits.SpeedConversion);
 
-        ARMController arm = aircraft.ARM_CONTROLLER!;
-        if (arm.ARM)
-        {
-            ObjActive(Waypoint_Txt!.Object, false);
-            texts.Literal(Waypoint_Time_Txt, " ");
-            ObjActive(VS_Txt!.Object, false);
-            texts.WeaponLine(WeaponInfo_Txt, arm, " ");
-        }
-        else
-        {
-            ObjActive(Waypoint_Txt!.Object, true);
-            ref NavigationComputer.navData point = ref aircraft.NAV!.selectedNavPointData;
-            if (point.transform.IsAlive())
-            {
-                texts.Waypoint(Waypoint_Txt, point, " ");
-                texts.TimeToGo(Waypoint_Time_Txt, point.slantRange, fd.Tas);
-            }
-            else
-                texts.Literal(Waypoint_Txt, "XX");
-            ObjActive(VS_Txt!.Object, true);
-            texts.Literal(WeaponInfo_Txt, " ");
-        }
+        texts.WeaponOrWaypoint(aircraft, Waypoint_Txt!, Waypoint_Time_Txt, VS_Txt!, WeaponInfo_Txt, " ");
         ObjActive(TVV_gear!, aircraft.FLIGHT_CONTROLLER!.FCS_GEAR_CMD >= GearDownCommand);
     }
 }

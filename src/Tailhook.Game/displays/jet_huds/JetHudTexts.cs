@@ -180,6 +180,35 @@ public sealed class JetHudTexts
             Set(text!, model + separator + count.ToString(Invariant));
     }
 
+    /// <summary>
+    /// With master arm on, the weapon line stands where the waypoint and vertical speed are hidden; off, the
+    /// selected waypoint ("XX" without one) and its time to go, and the weapon line blank.
+    /// </summary>
+    public void WeaponOrWaypoint(Aircraft aircraft, Component waypoint, Component? waypointTime, Component verticalSpeed,
+        Component? weaponInfo, string waypointSeparator)
+    {
+        ARMController arm = aircraft.ARM_CONTROLLER!;
+        if (arm.ARM)
+        {
+            HUD_Base.ObjActive(waypoint.Object, false);
+            Literal(waypointTime, " ");
+            HUD_Base.ObjActive(verticalSpeed.Object, false);
+            WeaponLine(weaponInfo, arm, " ");
+            return;
+        }
+        HUD_Base.ObjActive(waypoint.Object, true);
+        ref NavigationComputer.navData point = ref aircraft.NAV!.selectedNavPointData;
+        if (point.transform.IsAlive())
+        {
+            Waypoint(waypoint, point, waypointSeparator);
+            TimeToGo(waypointTime, point.slantRange, aircraft.Fd!.Tas);
+        }
+        else
+            Literal(waypoint, "XX");
+        HUD_Base.ObjActive(verticalSpeed.Object, true);
+        Literal(weaponInfo, " ");
+    }
+
     public static int WeaponCount(ARMController arm)
     {
         WeaponBase? selected = arm.Selected;
