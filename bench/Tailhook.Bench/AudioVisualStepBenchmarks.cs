@@ -32,10 +32,9 @@ public class AudioVisualStepBenchmarks
         Scenes.Load(SceneName);
         GameSessionState.soundVolume = 1f;
         _host.RunFrame(0.02f);
-        // Off here: the recorders (their storage grows with the flight by design), the world's shift back to the
-        // origin every 100 m (each writes its timed log line) and the head-up display (its clock, range, altitude
-        // and angle of attack change as the flight goes on, and each new figure is a new text).
-        Objects.FindFirst<FloatingOrigin>()!.Enabled = false;
+        // Off here: the recorders (their storage grows with the flight by design) and the head-up display (its
+        // clock, range, altitude and angle of attack change as the flight goes on, and each new figure is a new
+        // text). The world's shift back to the origin every 100 m, with its timed log line, stays on.
         Game.Aircraft aircraft = Objects.FindFirst<Game.Aircraft>()!;
         aircraft.GetComponentInChildren<F18CD_HUD>()!.Enabled = false;
         aircraft.GetComponent<FlightRecorder>()!.Enabled = false;

@@ -16,12 +16,13 @@ public sealed class FlightReadouts : Component
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    readonly ReadoutLine _airspeed = new(1f, static kt => "IAS  " + kt.ToString("0", Invariant) + " KT", "IAS  --- KT");
-    readonly ReadoutLine _altitude = new(10f, static ft => "ALT  " + ft.ToString("#,0", Invariant) + " FT", "ALT  --- FT");
-    readonly ReadoutLine _alpha = new(0.1f, static deg => "AOA  " + deg.ToString("0.0", Invariant), "AOA  ---");
-    readonly ReadoutLine _g = new(0.1f, static g => "G    " + g.ToString("0.0", Invariant), "G    ---");
+    // The kept ranges cover what a flight shows, so level flight or a figure that wavers writes no new text.
+    readonly ReadoutLine _airspeed = new(1f, static kt => "IAS  " + kt.ToString("0", Invariant) + " KT", "IAS  --- KT", 0f, 2000f);
+    readonly ReadoutLine _altitude = new(10f, static ft => "ALT  " + ft.ToString("#,0", Invariant) + " FT", "ALT  --- FT", -2000f, 100_000f);
+    readonly ReadoutLine _alpha = new(0.1f, static deg => "AOA  " + deg.ToString("0.0", Invariant), "AOA  ---", -90f, 90f);
+    readonly ReadoutLine _g = new(0.1f, static g => "G    " + g.ToString("0.0", Invariant), "G    ---", -15f, 15f);
     readonly ReadoutLine _throttle = new(0.01f, static lever =>
-        "THR  " + (lever * 100f).ToString("0", Invariant) + "%" + (lever > 1f ? " AB" : ""), "THR  ---");
+        "THR  " + (lever * 100f).ToString("0", Invariant) + "%" + (lever > 1f ? " AB" : ""), "THR  ---", 0f, 1.5f);
 
     public IFlightReadout? Source { get; set; }
 

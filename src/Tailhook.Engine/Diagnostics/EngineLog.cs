@@ -29,6 +29,8 @@ public static class EngineLog
     static string? _filePath;
     static long _fileBytes;
     static bool _closing;
+    // The line being written: time, level tag and message, built here so a line costs no garbage.
+    static char[] _line = new char[256];
 
     /// <summary>The clock the repeat limit measures quiet spells with, in seconds; tests set their own.</summary>
     internal static Func<double> RepeatClock { get; set; } = static () => Uptime.Elapsed.TotalSeconds;
@@ -52,7 +54,15 @@ public static class EngineLog
     public static void Error(string message, Exception exception) =>
         Write(LogLevel.Error, message + ": " + exception.GetType().Name + ": " + exception.Message + Environment.NewLine + exception.StackTrace);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message.AsSpan(), message);
+
+    /// <summary>
+    /// A line from characters: a message put together in a buffer (a line logged often, such as a timed one) is
+    /// written without becoming a string; only listeners, when there are any, get one.
+    /// </summary>
+    public static void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message, null);
+
+    static void Write(LogLevel level, ReadOnlySpan<char> message, string? asString)
     {
         if (level < MinimumLevel)
             return;
@@ -61,19 +71,41 @@ public static class EngineLog
             if (Repeats.Admit(level, message, WriteCountLine))
                 WriteOut(level, message);
         }
-        LineWritten?.Invoke(level, message);
+        Action<LogLevel, string>? listeners = LineWritten;
+        listeners?.Invoke(level, asString ?? message.ToString());
     }
 
+    static void WriteOut(LogLevel level, string message) => WriteOut(level, message.AsSpan());
+
     // Caller holds the gate.
-    static void WriteOut(LogLevel level, string message)
+    static void WriteOut(LogLevel level, ReadOnlySpan<char> message)
     {
-        string line = DateTime.Now.ToString("HH:mm:ss.fff") + " [" + LevelTag(level) + "] " + message;
+        ReadOnlySpan<char> line = ComposeLine(level, message);
         if (EchoToConsole)
         {
             TextWriter console = level == LogLevel.Info ? Console.Out : Console.Error;
             console.WriteLine(line);
         }
         WriteToFile(line);
+    }
+
+    // "HH:mm:ss.fff [level] message" in the line buffer, grown when a message needs more.
+    static ReadOnlySpan<char> ComposeLine(LogLevel level, ReadOnlySpan<char> message)
+    {
+        string tag = LevelTag(level);
+        int length = "HH:mm:ss.fff [".Length + tag.Length + "] ".Length + message.Length;
+        if (_line.Length < length)
+            _line = new char[Math.Max(length, _line.Length * 2)];
+        Span<char> line = _line;
+        DateTime.Now.TryFormat(line, out int n, "HH:mm:ss.fff");
+        line[n++] = ' ';
+        line[n++] = '[';
+        tag.CopyTo(line[n..]);
+        n += tag.Length;
+        line[n++] = ']';
+        line[n++] = ' ';
+        message.CopyTo(line[n..]);
+        return line[..(n + message.Length)];
     }
 
     /// <summary>Writes the counts of pending repeats and closes the file; the next line reopens it in the (possibly moved) data folder.</summary>
@@ -92,17 +124,17 @@ public static class EngineLog
         }
     }
 
-    static void WriteToFile(string line)
+    // The data folder is looked up when the file opens; a move of the folder takes effect at the next line after
+    // Close (looking it up every line would cost each line a file-system call).
+    static void WriteToFile(ReadOnlySpan<char> line)
     {
         if (_fileFailed || (_closing && _file == null))
             return;
         try
         {
-            string path = Path.Combine(DataFolders.Persistent, FileName);
-            if (_closing)
-                path = _filePath!;
-            else if (_file == null || _filePath != path)
-                Open(path);
+            if (_file == null)
+                Open(Path.Combine(DataFolders.Persistent, FileName));
+            string path = _filePath!;
             long bytes = Utf8.GetByteCount(line) + 1;
             if (_fileBytes > 0 && _fileBytes + bytes > MaxFileBytes)
             {

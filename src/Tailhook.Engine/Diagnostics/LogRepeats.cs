@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 
 namespace Tailhook.Engine.Diagnostics;
 
@@ -8,7 +7,8 @@ namespace Tailhook.Engine.Diagnostics;
 /// <see cref="QuietSeconds"/> of the one before are only counted, with a count line at the 10th, 100th, 1000th...
 /// repeat, so a fault that logs every frame costs a handful of lines per hour. After a quiet spell the text is
 /// written in full again (a gear that goes down twice in a flight shows twice). Remembers a bounded number of recent
-/// texts; not thread-safe (the log holds its lock around it).
+/// texts, each in a character buffer that is reused once the text is forgotten, so a line of new text (a timed
+/// line is always new) costs no garbage; not thread-safe (the log holds its lock around it).
 /// </summary>
 internal sealed class LogRepeats
 {
@@ -17,65 +17,103 @@ internal sealed class LogRepeats
 
     sealed class Entry
     {
+        public char[] Text = new char[64];
+        public int Length;
+        public int Hash;
         public LogLevel Level;
         public long Repeats;
         public long Reported;
-        public long NextReport = 10;
+        public long NextReport;
         public double LastSeen;
+
+        public ReadOnlySpan<char> Message => Text.AsSpan(0, Length);
+
+        public bool Holds(int hash, ReadOnlySpan<char> message) => Hash == hash && message.SequenceEqual(Message);
+
+        public void Start(LogLevel level, int hash, ReadOnlySpan<char> message, double now)
+        {
+            if (Text.Length < message.Length)
+                Text = new char[Math.Max(message.Length, Text.Length * 2)];
+            message.CopyTo(Text);
+            Length = message.Length;
+            Hash = hash;
+            Level = level;
+            Repeats = Reported = 0;
+            NextReport = 10;
+            LastSeen = now;
+        }
     }
 
-    readonly Dictionary<string, Entry> _recent = new(StringComparer.Ordinal);
+    // The texts in the order first seen; _count of them are in use.
+    readonly Entry[] _recent = new Entry[Remembered];
+    int _count;
     readonly Func<double> _seconds;
 
     /// <param name="seconds">The clock, in seconds; tests give their own.</param>
-    public LogRepeats(Func<double> seconds) => _seconds = seconds;
+    public LogRepeats(Func<double> seconds)
+    {
+        _seconds = seconds;
+        for (int i = 0; i < _recent.Length; i++)
+            _recent[i] = new Entry();
+    }
 
     /// <summary>True when <paramref name="message"/> is to be written; a counted repeat may write a count line instead.</summary>
-    public bool Admit(LogLevel level, string message, Action<LogLevel, string> write)
+    public bool Admit(LogLevel level, ReadOnlySpan<char> message, Action<LogLevel, string> write)
     {
         double now = _seconds();
-        if (_recent.TryGetValue(message, out Entry? entry))
+        int hash = string.GetHashCode(message);
+        for (int i = 0; i < _count; i++)
         {
-            double gap = now - entry.LastSeen;
-            entry.LastSeen = now;
-            if (gap >= QuietSeconds)
-            {
-                // A fresh occurrence after a quiet spell: close the old count and write it in full.
-                if (entry.Repeats > entry.Reported)
-                    write(entry.Level, CountLine(message, entry.Repeats));
-                entry.Repeats = entry.Reported = 0;
-                entry.NextReport = 10;
-                return true;
-            }
-            entry.Repeats++;
-            if (entry.Repeats >= entry.NextReport)
-            {
-                write(entry.Level, CountLine(message, entry.Repeats));
-                entry.Reported = entry.Repeats;
-                entry.NextReport *= 10;
-            }
-            return false;
+            Entry entry = _recent[i];
+            if (entry.Holds(hash, message))
+                return AdmitRepeat(entry, now, write);
         }
         // Full: report what is pending and start afresh rather than track an unbounded set of texts.
-        if (_recent.Count >= Remembered)
+        if (_count >= Remembered)
             Flush(write);
-        _recent.Add(message, new Entry { Level = level, LastSeen = now });
+        _recent[_count++].Start(level, hash, message, now);
         return true;
+    }
+
+    static bool AdmitRepeat(Entry entry, double now, Action<LogLevel, string> write)
+    {
+        double gap = now - entry.LastSeen;
+        entry.LastSeen = now;
+        if (gap >= QuietSeconds)
+        {
+            // A fresh occurrence after a quiet spell: close the old count and write it in full.
+            if (entry.Repeats > entry.Reported)
+                write(entry.Level, CountLine(entry.Message, entry.Repeats));
+            entry.Repeats = entry.Reported = 0;
+            entry.NextReport = 10;
+            return true;
+        }
+        entry.Repeats++;
+        if (entry.Repeats >= entry.NextReport)
+        {
+            write(entry.Level, CountLine(entry.Message, entry.Repeats));
+            entry.Reported = entry.Repeats;
+            entry.NextReport *= 10;
+        }
+        return false;
     }
 
     /// <summary>Writes count lines for repeats not yet reported, then forgets every text.</summary>
     public void Flush(Action<LogLevel, string> write)
     {
-        foreach (KeyValuePair<string, Entry> pair in _recent)
-            if (pair.Value.Repeats > pair.Value.Reported)
-                write(pair.Value.Level, CountLine(pair.Key, pair.Value.Repeats));
-        _recent.Clear();
+        for (int i = 0; i < _count; i++)
+        {
+            Entry entry = _recent[i];
+            if (entry.Repeats > entry.Reported)
+                write(entry.Level, CountLine(entry.Message, entry.Repeats));
+        }
+        _count = 0;
     }
 
-    static string CountLine(string message, long repeats)
+    static string CountLine(ReadOnlySpan<char> message, long repeats)
     {
         int end = message.IndexOf('\n');
-        string first = end < 0 ? message : message.Substring(0, end).TrimEnd('\r');
-        return "(repeated " + repeats + (repeats == 1 ? " time) " : " times) ") + first;
+        ReadOnlySpan<char> first = end < 0 ? message : message[..end].TrimEnd('\r');
+        return "(repeated " + repeats + (repeats == 1 ? " time) " : " times) ") + first.ToString();
     }
 }

@@ -24,7 +24,7 @@ public sealed class FrameCounter : Component
     static readonly ColorF Green = new(0f, 1f, 0f, 1f);
     /// <summary>Rates up to this keep their text once built; a rarer, higher one is formatted each time.</summary>
     const int RememberedRates = 1000;
-    static readonly string?[] RateTexts = new string?[RememberedRates + 1];
+    static readonly KeptTexts RateTexts = new(0, RememberedRates, static whole => whole.ToString(CultureInfo.InvariantCulture) + " FPS");
 
     public float updateInterval = 0.5f;
     public Text? fpsText;
@@ -56,7 +56,7 @@ public sealed class FrameCounter : Component
         long whole = HudTextCache.Fixed(fps, 0);
         if (whole < 0 || whole > RememberedRates)
             return fps.ToString("F0", CultureInfo.InvariantCulture) + " FPS";
-        return RateTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture) + " FPS";
+        return RateTexts[whole];
     }
 
     protected override void OnGui()

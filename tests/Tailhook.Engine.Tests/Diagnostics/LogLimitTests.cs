@@ -122,4 +122,37 @@ public sealed class LogLimitTests : IDisposable
         int first = int.Parse(firstCurrent.Substring(firstCurrent.IndexOf("line ") + 5, 3));
         Assert.EndsWith("line " + (first - 1).ToString("D3") + " of the rotation check", File.ReadAllLines(rotated.FullName)[^1]);
     }
+
+    [Fact]
+    public void NewTextsPastTheRememberedOnesAreEachWrittenWholeAndCounted()
+    {
+        // Texts of uneven lengths, so a forgotten text's room is taken by a longer and a shorter one.
+        string Fault(int i) => "fault " + new string('x', i * 37 % 150) + " " + i.ToString("D3");
+        const int texts = 3 * 64 + 5;
+        for (int i = 0; i < texts; i++)
+        {
+            EngineLog.Warning(Fault(i));
+            EngineLog.Warning(Fault(i));
+        }
+        string[] lines = Array.ConvertAll(LogLines(), Text);
+        Assert.Equal(2 * texts, lines.Length);
+        for (int i = 0; i < texts; i++)
+        {
+            Assert.Single(lines, l => l == Fault(i));
+            Assert.Single(lines, l => l == "(repeated 1 time) " + Fault(i));
+        }
+    }
+
+    [Fact]
+    public void ALineFromCharactersReadsLikeOneFromAString()
+    {
+        using var capture = new LogCapture();
+        EngineLog.Write(LogLevel.Warning, "gear unsafe, left main".AsSpan(0, 11));
+        EngineLog.Write(LogLevel.Warning, "gear unsafe");
+        Assert.Equal(new[] { "gear unsafe", "gear unsafe" }, capture.Warnings);
+        string[] lines = LogLines();
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" [warning] gear unsafe", lines[0]);
+        Assert.Equal("(repeated 1 time) gear unsafe", Text(lines[1]));
+    }
 }

@@ -58,4 +58,18 @@ public class FlightReadoutsTests
         Assert.Equal("-", line.Text(float.NaN));
         Assert.Equal("1000", line.Text(1000f));
     }
+
+    [Fact]
+    public void AValueThatComesBackWithinTheKeptRangeGetsItsTextAgain()
+    {
+        var line = new ReadoutLine(10f, static ft => ft.ToString("0"), "-", 0f, 5000f);
+        string kept = line.Text(1002f);
+        Assert.Equal("1010", line.Text(1008f));
+        Assert.Same(kept, line.Text(997f));
+        string beyond = line.Text(6000f);
+        Assert.Equal("6000", beyond);
+        line.Text(1000f);
+        Assert.NotSame(beyond, line.Text(6000f));
+        Assert.Equal("6000", line.Text(6000f));
+    }
 }

@@ -34,21 +34,11 @@ public static class TapeScale
     /// reads −012). A numeral from 0 to 999 is built once and kept: a heading that wavers across north would
     /// otherwise write the same few labels again every frame.
     /// </summary>
-    public static string Pad(int n, int digits)
-    {
-        string?[] kept = digits == 3 ? Padded3 : Padded2;
-        if (n >= 0 && n < kept.Length)
-            return kept[n] ??= Format(n, digits);
-        return Format(n, digits);
-    }
+    public static string Pad(int n, int digits) => digits == 3 ? Padded3[n] : Padded2[n];
 
-    const int KeptNumerals = 1000;
-    static readonly string?[] Padded2 = new string?[KeptNumerals];
-    static readonly string?[] Padded3 = new string?[KeptNumerals];
+    static readonly KeptTexts Padded2 = new(0, 999, static n => Format(n, "D2"));
+    static readonly KeptTexts Padded3 = new(0, 999, static n => Format(n, "D3"));
 
-    static string Format(int n, int digits)
-    {
-        string format = digits == 3 ? "D3" : "D2";
-        return n < 0 ? "-" + (-(long)n).ToString(format, CultureInfo.InvariantCulture) : n.ToString(format, CultureInfo.InvariantCulture);
-    }
+    static string Format(long n, string format) =>
+        n < 0 ? "-" + (-n).ToString(format, CultureInfo.InvariantCulture) : n.ToString(format, CultureInfo.InvariantCulture);
 }
