@@ -1,6 +1,7 @@
 using System;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Time;
+using Tailhook.Game.Control;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -8,7 +9,9 @@ namespace Tailhook.Game;
 /// <summary>
 /// The F/A-18's pitch law: the stick asks for an angle of attack about the trim (+15°, −7°) and a pitch rate; an
 /// outer angle-of-attack loop corrects the rate demand, an inner pitch-rate loop writes the pitch command. The
-/// outer loop's airspeed schedule decides where the trim angle is held: on the approach, not in cruise.
+/// outer loop's airspeed schedule decides where the trim angle is held: on the approach, not in cruise. With a
+/// <see cref="OneG"/> loop mounted, the stick's rate demand also closes on load factor, so hands off it holds 1 g
+/// and the flight path, and full aft stick pulls the g limit.
 /// </summary>
 public sealed class F18_pitch_controller : AircraftComponent
 {
@@ -31,6 +34,8 @@ public sealed class F18_pitch_controller : AircraftComponent
     public float aoa_av_mult = 0.2f;
     public PID AOA_PID = new();
     public PID AV_PID = new();
+    /// <summary>The load-factor outer loop up and away; none leaves the stick's rate demand open-loop.</summary>
+    public LoadFactorLoop? OneG;
 
     public float pitchCmdFiltered;
     public float pitchRateLimited;
@@ -48,7 +53,10 @@ public sealed class F18_pitch_controller : AircraftComponent
         pitchRateLimited = MathHelpers.MoveTowards(pitchRateLimited, -fd.LocalAngularVelocity.X, PitchRateSlewRadPerS2 * dt);
         float aoaCorrection = AOA_PID.UpdateOutput(fd.Ias);
 
-        AV_PID.desiredValue = basic_av_mult * authority * (c * FullStickRateDemand)
+        float stickRate = basic_av_mult * authority * (c * FullStickRateDemand);
+        if (OneG != null)
+            stickRate = OneG.PitchRateDemand(LoadFactorSample.Of(fd), c, stickRate, dt);
+        AV_PID.desiredValue = stickRate
             + Math.Clamp(aoaCorrection, -AoaCorrectionLimit, AoaCorrectionLimit) * aoa_av_mult;
         AV_PID.inputValue += (pitchRateLimited - AV_PID.inputValue) * Blend(PID_feedbackLerp, dt);
         float u = Math.Clamp(AV_PID.UpdateOutput(fd.Ias), -1f, 1f);

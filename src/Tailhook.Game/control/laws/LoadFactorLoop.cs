@@ -1,0 +1,138 @@
+using System;
+using System.Numerics;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game.Control;
+
+/// <summary>
+/// What <see cref="LoadFactorLoop"/> reads of the flight each step: true airspeed (m/s), the load factor normal to
+/// the flight path along the lift's direction (g), the flight-path angle (rad, climbing positive), the bank (rad)
+/// and the angle of attack (degrees).
+/// </summary>
+public readonly record struct LoadFactorSample(float TasMps, float LoadFactor, float PathRad, float BankRad, float AlphaDeg)
+{
+    const float G = 9.81f;
+
+    /// <summary>The sample of an aircraft's flight data this step.</summary>
+    public static LoadFactorSample Of(FlightData fd) =>
+        FromMotion(fd.Velocity, fd.Acceleration, fd.Gravity, fd.Transform.Up, fd.Phi, fd.Alpha);
+
+    /// <summary>
+    /// The sample of a motion: <paramref name="gravityDirection"/> is the unit vector down. The load factor is the
+    /// acceleration felt (the flown one less gravity's) along the direction normal to the velocity in the body's
+    /// plane of symmetry: level, wings level, 1 g; level at 60° of bank, 2 g.
+    /// </summary>
+    public static LoadFactorSample FromMotion(Vector3 velocity, Vector3 acceleration, Vector3 gravityDirection,
+        Vector3 bodyUp, float bankRad, float alphaDeg)
+    {
+        float speed = velocity.Length();
+        if (speed < 1e-3f)
+            return new LoadFactorSample(0f, 1f, 0f, bankRad, alphaDeg);
+        Vector3 along = velocity / speed;
+        Vector3 liftDirection = VectorRules.Normalize(bodyUp - Vector3.Dot(bodyUp, along) * along);
+        float loadFactor = Vector3.Dot(acceleration - G * gravityDirection, liftDirection) / G;
+        float path = MathF.Asin(Math.Clamp(-Vector3.Dot(along, gravityDirection), -1f, 1f));
+        return new LoadFactorSample(speed, loadFactor, path, bankRad, alphaDeg);
+    }
+}
+
+/// <summary>
+/// The 1 g outer loop of a pitch-rate law up and away. The stick asks a load factor (centred the path-neutral
+/// cos γ, full aft the upper limit, full forward the lower), and the loop adds to the law's own stick-driven rate
+/// the pitch rate that closes the gap: g/V × (P·error + integral), since g·Δn/V is the rate that sustains Δn.
+/// Hands off it also captures the flight path at release and regains it (at <see cref="PathGain"/> per second,
+/// less with bank, none inverted), so it holds the path without the pilot. Pulling, it never asks past
+/// <see cref="AlphaLimitDeg"/>: there the demand is the rate that keeps the angle, and the integral waits.
+/// One instance per law; <see cref="Engage"/> when the law takes over.
+/// </summary>
+[Serializable]
+public sealed class LoadFactorLoop
+{
+    const float G = 9.81f;
+    const float DegToRad = MathF.PI / 180f;
+    // Below this the loop's g/V scale would blow up; nothing flies there up and away.
+    const float LeastSpeedMps = 30f;
+
+    /// <summary>Load factor (x lower, y upper) at full forward and full aft stick.</summary>
+    public Vector2 GLimits = new(-3f, 7.5f);
+    /// <summary>Weight of the load-factor error: 1 asks the rate that would sustain it.</summary>
+    public float P = 1f;
+    /// <summary>Per second: how fast the integral builds on the error.</summary>
+    public float I = 1f;
+    /// <summary>Bound of the integral, in g.</summary>
+    public float IntegralLimit = 1f;
+    /// <summary>Per second: how fast a flight path captured hands off is regained.</summary>
+    public float PathGain = 0.3f;
+    /// <summary>Bound of the path hold's share, in g.</summary>
+    public float PathLimitG = 0.5f;
+    /// <summary>Stick within this of the centre is hands off.</summary>
+    public float HandsOffStick = 0.02f;
+    /// <summary>Highest angle of attack, degrees, a pull is allowed to ask.</summary>
+    public float AlphaLimitDeg = 35f;
+    /// <summary>Per second: how fast an angle of attack past the limit is brought back.</summary>
+    public float AlphaGain = 2f;
+    /// <summary>Per second: how fast the measured load factor follows the sample (it is differenced velocity).</summary>
+    public float LoadFactorFilterPerS = 30f;
+
+    // Run-time state.
+    public float loadFactor = 1f;
+    public float wantedG = 1f;
+    public float integral;
+    public float heldPathRad;
+    public bool holdingPath;
+    public bool alphaLimited;
+
+    /// <summary>Starts afresh from the flight as it is: no integral, the path captured anew, the load factor as flown.</summary>
+    public void Engage(in LoadFactorSample sample)
+    {
+        integral = 0f;
+        holdingPath = false;
+        alphaLimited = false;
+        loadFactor = wantedG = sample.LoadFactor;
+    }
+
+    /// <summary>
+    /// One step: the pitch-rate demand (rad/s, nose up positive) for a stick in −1..1, given the law's own
+    /// stick-driven rate <paramref name="feedforwardRate"/>, which it includes.
+    /// </summary>
+    public float PitchRateDemand(in LoadFactorSample sample, float stick, float feedforwardRate, float dt)
+    {
+        loadFactor += (sample.LoadFactor - loadFactor) * Math.Clamp(LoadFactorFilterPerS * dt, 0f, 1f);
+        float speed = MathF.Max(sample.TasMps, LeastSpeedMps);
+        float pathNeutral = MathF.Cos(sample.PathRad);
+        wantedG = Math.Clamp(pathNeutral + StickG(stick) + PathHoldG(sample, stick, speed), GLimits.X, GLimits.Y);
+        float error = wantedG - loadFactor;
+
+        float demand = feedforwardRate + G / speed * (P * error + integral);
+        // The rate that keeps the angle of attack where it is (the path's turn rate), less the excess brought back.
+        float alphaHold = G / speed * (loadFactor - pathNeutral * MathF.Cos(sample.BankRad))
+            + AlphaGain * (AlphaLimitDeg - sample.AlphaDeg) * DegToRad;
+        alphaLimited = stick >= 0f && demand > alphaHold;
+        if (alphaLimited)
+            demand = alphaHold;
+        // No wind-up while the angle of attack, not the load factor, limits the pull.
+        if (!alphaLimited || error < 0f)
+            integral = Math.Clamp(integral + I * error * dt, -IntegralLimit, IntegralLimit);
+        return demand;
+    }
+
+    float StickG(float stick) => stick >= 0f ? stick * (GLimits.Y - 1f) : -stick * (GLimits.X - 1f);
+
+    // Hands off: the load factor that turns the path back to the one captured at release, in the vertical plane
+    // (so less of it with bank, none inverted).
+    float PathHoldG(in LoadFactorSample sample, float stick, float speed)
+    {
+        if (MathF.Abs(stick) > HandsOffStick)
+        {
+            holdingPath = false;
+            return 0f;
+        }
+        if (!holdingPath)
+        {
+            holdingPath = true;
+            heldPathRad = sample.PathRad;
+        }
+        float g = PathGain * (heldPathRad - sample.PathRad) * speed / G * MathF.Max(MathF.Cos(sample.BankRad), 0f);
+        return Math.Clamp(g, -PathLimitG, PathLimitG);
+    }
+}
