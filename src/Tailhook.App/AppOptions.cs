@@ -25,14 +25,14 @@ public sealed class AppOptions
     /// <summary>Scripted left clicks: at frame N, at window pixel (x, y) from the top-left.</summary>
     public List<ScriptedClick> Clicks { get; } = new();
 
-    /// <summary>Scripted key taps: the key down at frame N, up at the next.</summary>
+    /// <summary>Scripted key presses: the key down at frame N, held for the given frames (a tap: up at the next).</summary>
     public List<ScriptedKey> Keys { get; } = new();
 
     /// <summary>Bake the sky's lookup tables into this folder and quit (no window, no game).</summary>
     public string? SkyTablesFolder { get; private set; }
 
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY] [--list-scenes] [--bake-sky-tables DIR]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--list-scenes] [--bake-sky-tables DIR]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame\n" +
@@ -40,7 +40,7 @@ public sealed class AppOptions
         "  --aircraft NAME    fly this aircraft\n" +
         "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick\n" +
         "  --click N:X:Y      click the left button at frame N on window pixel X, Y (from the top-left); repeatable\n" +
-        "  --key N:KEY        tap KEY (a key name: F3, Space, A ...) at frame N; repeatable\n" +
+        "  --key N:KEY[:FRAMES]  press KEY (a key name: F3, Space, A ...) at frame N, held FRAMES frames (1, a tap, unless given); repeatable\n" +
         "  --list-scenes      print the scene names, one a line, and quit\n" +
         "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit\n" +
         "  --bake-sky-tables DIR  compute the sky's lookup tables into DIR (OpenEXR files), and quit";
@@ -91,11 +91,13 @@ public sealed class AppOptions
 
     static ScriptedKey ParseKey(string text)
     {
-        int colon = text.IndexOf(':');
-        if (colon > 0 && int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0
-            && Enum.TryParse(text[(colon + 1)..], ignoreCase: true, out Key key) && Enum.IsDefined(key))
-            return new ScriptedKey(frame, key);
-        throw new ArgumentException($"--key needs FRAME:KEY (a positive frame, a key name), not \"{text}\"");
+        string[] parts = text.Split(':');
+        int frames = 1;
+        if (parts.Length is 2 or 3 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0
+            && Enum.TryParse(parts[1], ignoreCase: true, out Key key) && Enum.IsDefined(key)
+            && (parts.Length == 2 || int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0))
+            return new ScriptedKey(frame, key, frames);
+        throw new ArgumentException($"--key needs FRAME:KEY or FRAME:KEY:FRAMES (positive frames, a key name), not \"{text}\"");
     }
 
     static string Value(string[] args, ref int i, string option)

@@ -2,10 +2,10 @@ using System.Collections.Generic;
 
 namespace Tailhook.Engine.Input;
 
-/// <summary>A key pressed at poll <see cref="Frame"/> and let go at the next.</summary>
-public readonly record struct ScriptedKey(int Frame, Key Key);
+/// <summary>A key pressed at poll <see cref="Frame"/> and held for <see cref="Frames"/> polls (1: a tap).</summary>
+public readonly record struct ScriptedKey(int Frame, Key Key, int Frames = 1);
 
-/// <summary>The window's devices with scripted key taps laid over the keyboard; other keys are the real ones.</summary>
+/// <summary>The window's devices with scripted key presses laid over the keyboard; other keys are the real ones.</summary>
 public sealed class ScriptedKeys : IInputDevice
 {
     readonly IInputDevice _inner;
@@ -23,7 +23,7 @@ public sealed class ScriptedKeys : IInputDevice
         _inner.Read(into);
         _poll++;
         for (int i = 0; i < _keys.Count; i++)
-            if (_keys[i].Frame == _poll)
+            if (_poll >= _keys[i].Frame && _poll < _keys[i].Frame + _keys[i].Frames)
                 into.Keys[(int)_keys[i].Key] = true;
     }
 }

@@ -91,4 +91,18 @@ public class DeviceInputTests
         _ = new HeadlessHost();
         Assert.False(Keyboard.IsHeld(Key.W));
     }
+
+    [Fact]
+    public void ScriptedKeysTapForOneFrameAndHoldForTheirFrames()
+    {
+        _host.Input = new InputSystem(new ScriptedKeys(_script, new[] { new ScriptedKey(2, Key.F3), new ScriptedKey(4, Key.S, 3) }));
+        var seen = new List<string>();
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            _host.RunFrame(0.02f);
+            seen.Add((Keyboard.IsHeld(Key.F3) ? "F3" : "") + (Keyboard.IsHeld(Key.S) ? "S" : "") + (Keyboard.IsDown(Key.S) ? "v" : "") + (Keyboard.IsUp(Key.S) ? "^" : ""));
+        }
+        // The tap is down at frame 2 alone; the hold goes down once at frame 4, stays through 6 and comes up at 7.
+        Assert.Equal(new[] { "", "F3", "", "Sv", "S", "S", "^", "" }, seen);
+    }
 }

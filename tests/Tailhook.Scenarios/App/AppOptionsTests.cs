@@ -27,6 +27,10 @@ public class AppOptionsTests
     [InlineData("--key 0:F3", "FRAME:KEY")]
     [InlineData("--key 40:NoSuchKey", "FRAME:KEY")]
     [InlineData("--key 40:9999", "FRAME:KEY")]
+    [InlineData("--key 40:S:0", "FRAME:KEY:FRAMES")]
+    [InlineData("--key 40:S:-5", "FRAME:KEY:FRAMES")]
+    [InlineData("--key 40:S:long", "FRAME:KEY:FRAMES")]
+    [InlineData("--key 40:S:5:1", "FRAME:KEY:FRAMES")]
     public void BadCommandLinesAreRefusedNamingTheFault(string line, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(line.Split(' ')));
@@ -36,14 +40,14 @@ public class AppOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        AppOptions o = AppOptions.Parse(new[] { "--frames", "120", "--screenshot", "/tmp/a b.png", "--scene", "Harbour", "--aircraft", "F18", "--click", "40:640:195.5", "--click", "90:10:20", "--key", "30:f3" });
+        AppOptions o = AppOptions.Parse(new[] { "--frames", "120", "--screenshot", "/tmp/a b.png", "--scene", "Harbour", "--aircraft", "F18", "--click", "40:640:195.5", "--click", "90:10:20", "--key", "30:f3", "--key", "50:Down:120" });
         Assert.False(o.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
         Assert.Equal("Harbour", o.Scene);
         Assert.Equal("F18", o.Aircraft);
         Assert.Equal(new[] { new ScriptedClick(40, new Vector2(640f, 195.5f)), new ScriptedClick(90, new Vector2(10f, 20f)) }, o.Clicks);
-        Assert.Equal(new[] { new ScriptedKey(30, Key.F3) }, o.Keys);
+        Assert.Equal(new[] { new ScriptedKey(30, Key.F3, 1), new ScriptedKey(50, Key.Down, 120) }, o.Keys);
 
         AppOptions headless = AppOptions.Parse(new[] { "--headless", "--frames", "600" });
         Assert.True(headless.Headless);

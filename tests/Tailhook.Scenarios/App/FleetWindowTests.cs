@@ -71,11 +71,8 @@ public class FleetWindowTests
     {
         Picture spread = WindowRun.Screenshot(AirfieldScene.AirborneName, 40, out string log, "--aircraft", "F14D", "--key", "10:F3");
         Assert.DoesNotContain("[error]", log);
-        // The sweep key held: a tap a frame for over 5 s asks the full 48° at 10°/s; the wings follow at 7.5°/s.
-        var options = new System.Collections.Generic.List<string> { "--aircraft", "F14D", "--key", "10:F3" };
-        for (int frame = 12; frame <= 330; frame++)
-            options.AddRange(new[] { "--key", frame + ":Period" });
-        Picture swept = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 700, out log, options.ToArray());
+        // The sweep key held for over 5 s asks the full 48° at 10°/s; the wings follow at 7.5°/s.
+        Picture swept = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 700, out log, ["--aircraft", "F14D", "--key", "10:F3", .. WindowRun.Hold("Period", 12, 319)]);
         Assert.DoesNotContain("[error]", log);
 
         (int l0, int r0) = Outline(spread);
@@ -88,5 +85,31 @@ public class FleetWindowTests
         // Both wings come in alike about the middle.
         Assert.InRange((l1 - l0) - (r0 - r1), -15, 15);
         Assert.InRange(0.5f * (l0 + r0), middle - 15, middle + 15);
+    }
+
+    // Grey airframe below the wings and beside the nozzles, each side: the stabilators seen from behind and above.
+    static (int Left, int Right) StabilatorPixels(Picture picture) =>
+        (GreyPixels(picture, 515, 505, 590, 620), GreyPixels(picture, 690, 505, 765, 620));
+
+    [Fact]
+    public void The_F18C_stabilators_follow_the_held_stick()
+    {
+        // Seen from behind and above, a stabilator's chord, tilted by its deflection, shows sin(view elevation -
+        // trailing-edge rise) of itself: raised toward the line of sight (pull) it thins toward an edge, lowered
+        // (push) it shows more of its top.
+        string[] tail = ["--aircraft", "F18C", "--key", "10:F3"];
+        (int Left, int Right) centred = StabilatorPixels(WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out string log, tail));
+        Assert.DoesNotContain("[error]", log);
+        (int Left, int Right) pulled = StabilatorPixels(WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out log, [.. tail, .. WindowRun.Hold("S", 20, 100)]));
+        Assert.DoesNotContain("[error]", log);
+        (int Left, int Right) pushed = StabilatorPixels(WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out log, [.. tail, .. WindowRun.Hold("W", 20, 100)]));
+        Assert.DoesNotContain("[error]", log);
+        foreach ((string stick, (int Left, int Right) seen, double low, double high) in new[] { ("pulled", pulled, 0.3, 0.8), ("pushed", pushed, 1.15, 2.0) })
+        {
+            // Both move alike, by the same share of their centred size.
+            double left = seen.Left / (double)centred.Left, right = seen.Right / (double)centred.Right;
+            Assert.True(left >= low && left <= high && right >= low && right <= high && System.Math.Abs(left - right) < 0.1,
+                $"{stick}: {seen.Left} and {seen.Right} grey pixels against {centred.Left} and {centred.Right} centred");
+        }
     }
 }

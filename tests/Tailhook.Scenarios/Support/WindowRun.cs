@@ -60,6 +60,10 @@ public static class WindowRun
     public static Picture ScreenshotWithoutFrameRateHint(string scene, int frames, out string output, params string[] options) =>
         ShotWithStore(prefs => prefs.SetInt(FrameCounter.ShowLowFrameHintKey, 0), scene, frames, out output, options);
 
+    /// <summary>The options that press <paramref name="key"/> (a key name) at frame <paramref name="frame"/> and hold it for <paramref name="frames"/> frames.</summary>
+    public static string[] Hold(string key, int frame, int frames) =>
+        ["--key", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frame}:{key}:{frames}")];
+
     // A run whose data folder's store already holds what fill writes into it.
     static Picture ShotWithStore(Action<Prefs> fill, string scene, int frames, out string output, string[] options)
     {
