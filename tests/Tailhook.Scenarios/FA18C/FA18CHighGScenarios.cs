@@ -11,7 +11,7 @@ using Xunit.Abstractions;
 
 namespace Tailhook.Scenarios.FA18C;
 
-/// <summary>A full pull at 650 knots on the F/A-18C: the view's felt-g offset in the cockpit and the over-G tone.</summary>
+/// <summary>A full pull at 650 knots on the F/A-18C: the view's felt-g offset in the cockpit, the over-G tone and the pilot's vision.</summary>
 public class FA18CHighGScenarios
 {
     const float G = 9.8f;
@@ -91,5 +91,27 @@ public class FA18CHighGScenarios
             Assert.InRange(heardFor, 1f, 6f);
         else
             Assert.Equal(0f, heardFor);
+    }
+
+    // Vision loss runs from none at 4 g to whole at 9 g, less a 0.02 margin: a pull held past 7 g dims the cockpit
+    // view by 0.6 to 0.7 (0.62 at 7.2 g, 0.68 at 7.5 g), and it clears within 3 s of the stick coming back.
+    [Fact]
+    public void AHeldFullPullDimsTheCockpitViewAndItClearsAfter()
+    {
+        using AirfieldFlight f = Fast();
+        QZ_ToneMapping view = Objects.FindFirst<QZ_ToneMapping>()!;
+        Assert.True(view.enableBlackout);
+        float g = 0f;
+        f.Fly(4f, p =>
+        {
+            p.Pitch = 1f;
+            g = p.Fd.G;
+        });
+        float pulled = view.intensity;
+        f.Fly(3f, p => p.Pitch = 0f);
+        _output.WriteLine($"{g:0.00} g: view dimmed {pulled:0.00}; 3 s level at {f.Fd.G:0.00} g: {view.intensity:0.00}");
+        Assert.InRange(g, 7f, 7.6f);
+        Assert.InRange(pulled, 0.6f, 0.7f);
+        Assert.Equal(0f, view.intensity);
     }
 }
