@@ -8,7 +8,7 @@ namespace Tailhook.Content.A7E;
 
 /// <summary>
 /// The A-7E: a single-seat carrier attack jet with a high shoulder wing of 35° sweep and 5° anhedral, a one-piece
-/// stabilator, one fin and one dry TF41 turbofan; the generic control laws.
+/// stabilator, one fin and one dry TF41 turbofan; its own older pitch-rate law up and away, the generic laws for the rest.
 ///
 /// Published figures used (Jane's All the World's Aircraft; the U.S. Navy's NATOPS figures as quoted in the open
 /// literature): length 14.06 m, span 11.80 m, wing area 34.84 m² (375 ft²), aspect ratio 4.0, quarter-chord sweep
@@ -56,6 +56,7 @@ public static class A7ETemplate
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>());
+        A7EPitchLaw.Add(root, Type);
         JetOverlays.AddA7E(root, A7EHud.Add(root, Type));
         A7EModel.Add(root, Type);
         return root;

@@ -113,8 +113,7 @@ public static class JetLaws
             (-1f, -2f - m.OnSpeedAlphaDeg), (0f, 0f), (1f, stall - 6f - m.OnSpeedAlphaDeg));
         law.highAOA_start = stall - 8f;
 
-        law.pitch_rate_pid = Loop(-1f, 1f, 30f, Tables.Linear("pitch-rate loop gain vs kt/1000",
-            (0.1f, 2f), (0.15f, 1.5f), (0.25f, 1f), (0.4f, 0.6f), (0.6f, 0.4f), (1f, 0.3f)));
+        law.pitch_rate_pid = Loop(-1f, 1f, 30f, PitchRateGainVsKt());
         law.g_pid = Loop(-20f, 20f, 5f, Curve.Constant(0f, 1f, 1f));
         law.aoa_pid = Loop(-20f, 20f, 10f, Curve.Constant(0f, 1f, 1f));
 
@@ -134,6 +133,10 @@ public static class JetLaws
         };
         return law;
     }
+
+    /// <summary>A pitch-rate loop's gain over thousands of knots: less as the dynamic pressure grows.</summary>
+    public static Curve PitchRateGainVsKt() => Tables.Linear("pitch-rate loop gain vs kt/1000",
+        (0.1f, 2f), (0.15f, 1.5f), (0.25f, 1f), (0.4f, 0.6f), (0.6f, 0.4f), (1f, 0.3f));
 
     public static L_PID Loop(float outMin, float outMax, float integralLimit, Curve gainVsKt) => new()
     {

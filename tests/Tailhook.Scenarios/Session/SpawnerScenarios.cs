@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using QW_Game.KT.PersistenceData;
 using Tailhook.Content.FA18C;
@@ -226,8 +227,11 @@ public sealed class SpawnerScenarios : IDisposable
 
         ai.dm!.damagePercent = 0.1001f;
         _run.Run(2);
-        // Alive again as they were: the autopilot and the approach auto-throttle wait for a pilot to engage them.
-        Assert.All(ai.parts, part => Assert.Equal(part is not (Autopilot or OnSpeedThrottleController), part.Enabled));
+        // Alive again as they were: the autopilot and the approach auto-throttle wait for a pilot to engage them;
+        // of the two pitch laws the one for the flight's configuration flies (up and away the A-7E's own).
+        Assert.All(ai.parts.Where(part => part is not (PitchRateFeedbackController or OldPitchController)),
+            part => Assert.Equal(part is not (Autopilot or OnSpeedThrottleController), part.Enabled));
+        Assert.IsType<OldPitchController>(Assert.Single(ai.parts, part => part is PitchRateFeedbackController or OldPitchController && part.Enabled));
         Assert.Empty(_errors);
     }
 

@@ -48,12 +48,21 @@ public sealed partial class PitchRateFeedbackController
         }
     }
 
-    /// <summary>"cmd_pitch_trim": the engaged configuration's trim, or the stabilator trim in the direct law.</summary>
-    public void OnPitchTrimCmd(float step) => ApplyTrim(fcs_enable ? ActiveTrimType() : TrimType.ele, step);
+    /// <summary>
+    /// "cmd_pitch_trim": the engaged configuration's trim, or the stabilator trim in the direct law. Switched off
+    /// (a type's own law flying in its place) it trims nothing: the trim and its read-out are that law's.
+    /// </summary>
+    public void OnPitchTrimCmd(float step)
+    {
+        if (Enabled)
+            ApplyTrim(fcs_enable ? ActiveTrimType() : TrimType.ele, step);
+    }
 
-    /// <summary>"cmd_reset_trim".</summary>
+    /// <summary>"cmd_reset_trim"; nothing while switched off.</summary>
     public void OnResetTrimCmd()
     {
+        if (!Enabled)
+            return;
         if (fcs_enable)
             ResetTrim(ActiveTrimType());
         else

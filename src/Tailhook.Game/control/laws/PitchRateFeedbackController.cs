@@ -107,6 +107,9 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
         pid.Kd = k.Z;
     }
 
+    /// <summary>Weight on the law's wheel, 1 with the strut at rest down to 0 once it is 0.2 of its travel out.</summary>
+    public static float WeightOnWheels(float springPosition) => MathUtil.RemapClamped(springPosition, 0f, 0.2f, 1f, 0f);
+
     /// <summary>One law step on the given aircraft state; returns what the law writes to the flight controller.</summary>
     internal PitchLawOutput Step(in PitchLawInputs input, float dt)
     {
@@ -115,7 +118,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
             return output;
 
         _gLimit = LawLimits.Ordered(g_limit, ref _gLimitLog, this, nameof(g_limit));
-        wow = MathUtil.RemapClamped(input.SpringPosition, 0f, 0.2f, 1f, 0f);
+        wow = WeightOnWheels(input.SpringPosition);
         pitch_rate = -input.LocalAngularVelocityRad.X * ControlUnits.DegPerRad;
         float knots = input.IasMps * ControlUnits.KnotsPerMps;
 

@@ -16,7 +16,7 @@ public sealed class OldPitchController : AircraftComponent
 {
     const float GearProbeSoftening = 0.4f;
     /// <summary>The law's output waits this long into the flight, so the start does not kick the stabilators.</summary>
-    const float StartHoldS = 0.4f;
+    public const float StartHoldS = 0.4f;
 
     /// <summary>Added to the output; ±1 (the stabilator's whole travel).</summary>
     public float trim;
@@ -79,6 +79,23 @@ public sealed class OldPitchController : AircraftComponent
     {
         if (maxPitchAngle > 0f)
             trim = Math.Clamp(trim + 0.5f * step / maxPitchAngle, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Takes the pitch over from another law without a bump: the loop's set point and measurement start at the
+    /// present pitch rate, and its integral carries <paramref name="pitchCommand"/> (the command in force) less the trim.
+    /// </summary>
+    public void TakeOver(FlightData fd, float pitchCommand)
+    {
+        av_gain = 1f;
+        av_gain_n = 1f;
+        if (pitchPID is not PID pid)
+            return;
+        pid.desiredValue = pid.inputValue = -fd.LocalAngularVelocity.X;
+        pid.err = pid.err_last = 0f;
+        float gain = pid.I * pid.scale * (pid.Damp?.Evaluate(fd.Ias * MathUtil.MsToKnots / 1000f) ?? 1f);
+        if (gain != 0f)
+            pid.iOut = Math.Clamp((pitchCommand - trim) / gain, pid.i_limit.X, pid.i_limit.Y);
     }
 
     /// <summary>The rate limit of the output and of the loop's inputs, per second: 50 up to 50 kt, down to 2 by 350 kt.</summary>
