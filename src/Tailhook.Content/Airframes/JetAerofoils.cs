@@ -119,7 +119,10 @@ public static class JetAerofoils
     }
 
     /// <summary>The lowered gear as a drag-only panel of the gear's drag area, CD 1 at any angle.</summary>
-    public static AerofoilTable GearDrag(string typeName) => new(typeName + " gear drag",
+    public static AerofoilTable GearDrag(string typeName) => DragOnly(typeName + " gear drag");
+
+    /// <summary>A drag-only panel's table: no lift nor moment, CD 1 at any angle, so the panel's area is its drag area.</summary>
+    public static AerofoilTable DragOnly(string name) => new(name,
         Curve.Constant(0f, 180f, 0f), Curve.Constant(0f, 180f, 1f), Curve.Constant(0f, 180f, 0f), true);
 
     // Compressibility raises the lift slope subsonically (Prandtl-Glauert, held to +20 %), supersonic flow lowers it.

@@ -1,12 +1,14 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Scene;
 using Tailhook.Game;
 
 namespace Tailhook.Content.Airframes;
 
 /// <summary>
 /// The mixing control surfaces of a jet's panels: ailerons on the outer wing sections, the whole stabilator
-/// (hinged at its leading edge) for pitch and, differentially, roll, and rudders on the lower half of each fin.
+/// (hinged at its leading edge) for pitch and, differentially, roll, and rudders on the lower half of each fin;
+/// and, for a type with its own channels, the surface that sums them in a mixing surface's place.
 /// </summary>
 public static class JetSurfaces
 {
@@ -50,4 +52,29 @@ public static class JetSurfaces
 
     static MixingChannel Entry(MixingChannelKind kind, float atFullNegative, float atFullPositive, bool invert) =>
         new() { channel = kind, Deflection = new Vector2(atFullNegative, atFullPositive), invert = invert };
+
+    /// <summary>
+    /// The panel's generic mixing surface gives way to a surface that sums the type's channels on the panel's
+    /// object, over sections <paramref name="fromSection"/> up to (not including) <paramref name="toSection"/>.
+    /// </summary>
+    public static WingDeflectionSurface ReplaceWithChannelSum(SceneObject panel, PanelData layout, int fromSection, int toSection,
+        float hingeFromTrailingEdge, float travelDeg, float rateDegPerS)
+    {
+        Objects.DestroyNow(panel.GetComponent<MixingControlSurface>()!);
+        WingDeflectionSurface surface = panel.AddComponent<WingDeflectionSurface>();
+        surface.isLeft = layout.Mirrored;
+        surface.AffectedSections = JetTemplate.Sections(layout.SectionCount, fromSection, toSection);
+        surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = hingeFromTrailingEdge;
+        surface.DeflectionLimit = new Vector2(-travelDeg, travelDeg);
+        surface.DeflectionSpeed = rateDegPerS;
+        return surface;
+    }
+
+    /// <summary>A channel of the surface on <paramref name="panel"/>, on the given side.</summary>
+    public static T Channel<T>(SceneObject panel, bool left) where T : DeflectionControlBase, new()
+    {
+        T channel = panel.AddComponent<T>();
+        channel.isLeft = left;
+        return channel;
+    }
 }

@@ -233,12 +233,19 @@ public static class JetTemplate
         return flags;
     }
 
-    static Wing AddGearDragPanel(SceneObject root, JetType type)
+    static Wing AddGearDragPanel(SceneObject root, JetType type) => AddDragPanel(root, "GearDrag", new Vector3(0f, -1.2f, 0f),
+        type.Aero.GearDragCoefficient * type.Planform.WingAreaM2, JetAerofoils.GearDrag(type.Name));
+
+    /// <summary>
+    /// A flat one-section panel of <paramref name="dragAreaM2"/> on a drag-only table: what it adds is drag at its
+    /// place, scaled by the panel's ratio, which whatever it stands for (the gear, a brake) sets.
+    /// </summary>
+    public static Wing AddDragPanel(SceneObject root, string name, Vector3 position, float dragAreaM2, AerofoilTable table)
     {
-        SceneObject panel = Child(root, "GearDrag", new Vector3(0f, -1.2f, 0f));
-        panel.Transform.LocalScale = new Vector3(1f, 1f, type.Aero.GearDragCoefficient * type.Planform.WingAreaM2);
+        SceneObject panel = Child(root, name, position);
+        panel.Transform.LocalScale = new Vector3(1f, 1f, dragAreaM2);
         Aerofoil aerofoil = panel.AddComponent<Aerofoil>();
-        JetAerofoils.GearDrag(type.Name).ApplyTo(aerofoil);
+        table.ApplyTo(aerofoil);
         Wing wing = panel.AddComponent<Wing>();
         wing.Aerofoil = aerofoil;
         return wing;

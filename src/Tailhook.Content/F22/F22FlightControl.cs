@@ -30,27 +30,27 @@ public static class F22FlightControl
         foreach (PanelData wing in new[] { type.Planform.RightWing, type.Planform.RightWing.Mirror("LeftWing") })
         {
             SceneObject panel = root.Transform.Find(wing.Name)!.Object;
-            WingDeflectionSurface ailerons = Replace(panel, wing, wing.SectionCount - c.AileronSections, wing.SectionCount, 0.25f, c.AileronDeg, c.AileronRateDegPerS);
-            F22_Channel_Roll roll = Channel<F22_Channel_Roll>(panel, ailerons.isLeft);
+            WingDeflectionSurface ailerons = JetSurfaces.ReplaceWithChannelSum(panel, wing, wing.SectionCount - c.AileronSections, wing.SectionCount, 0.25f, c.AileronDeg, c.AileronRateDegPerS);
+            F22_Channel_Roll roll = JetSurfaces.Channel<F22_Channel_Roll>(panel, ailerons.isLeft);
             roll.limits = new Vector2(-c.AileronDeg, c.AileronDeg);
             // Less travel with the flaps down, where the flaperons' share of the roll is ours to give away.
             roll.flapReduceGain = 0.8f;
             roll.gainVsAlpha = Tables.Linear("F-22 aileron authority vs AoA", (-10f, 1f), (15f, 1f), (30f, 0.6f), (45f, 0.4f));
             // Both trailing edges up: the left surface mirrors the channels' sum, so the same sign raises both.
-            Channel<F22_Channel_Brake>(panel, ailerons.isLeft).maxDeflection = SpeedBrakeDeg;
+            JetSurfaces.Channel<F22_Channel_Brake>(panel, ailerons.isLeft).maxDeflection = SpeedBrakeDeg;
             panel.GetComponent<FlapEffect>()!.wingDefleSurface = AddFlapSurface(root, type, wing);
         }
         foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
         {
             SceneObject panel = root.Transform.Find(fin.Name)!.Object;
-            WingDeflectionSurface rudder = Replace(panel, fin, 0, fin.SectionCount, 0.3f, c.RudderDeg, c.RudderRateDegPerS);
+            WingDeflectionSurface rudder = JetSurfaces.ReplaceWithChannelSum(panel, fin, 0, fin.SectionCount, 0.3f, c.RudderDeg, c.RudderRateDegPerS);
             // Both fins swing their trailing edges left for a positive angle: the left surface's mirror and the
             // channel's side sign cancel, so a positive yaw command swings both rudders' trailing edges right.
-            F22_Channel_Yaw yaw = Channel<F22_Channel_Yaw>(panel, rudder.isLeft);
+            F22_Channel_Yaw yaw = JetSurfaces.Channel<F22_Channel_Yaw>(panel, rudder.isLeft);
             yaw.yawDeflection = c.RudderDeg;
             yaw.gainVsAlpha = Curve.Constant(-90f, 90f, 1f);
             // Toe-in counts as a left channel on both fins: after the left surface's mirror the trailing edges meet inward.
-            Channel<Channel_Toein>(panel, true).toninDeflection = ToeInDeg;
+            JetSurfaces.Channel<Channel_Toein>(panel, true).toninDeflection = ToeInDeg;
         }
     }
 
@@ -73,20 +73,6 @@ public static class F22FlightControl
         law.slipPID = new PID { P = 0.1f, I = 0.05f, D = 0f, i_limit = new Vector2(-2f, 2f), Damp = Curve.Constant(0f, 2f, 1f) };
     }
 
-    // The panel's generic mixing surface gives way to a surface that sums the type's channels.
-    static WingDeflectionSurface Replace(SceneObject panel, PanelData layout, int fromSection, int toSection, float hingeFromTrailingEdge,
-        float travelDeg, float rateDegPerS)
-    {
-        Objects.DestroyNow(panel.GetComponent<MixingControlSurface>()!);
-        WingDeflectionSurface surface = panel.AddComponent<WingDeflectionSurface>();
-        surface.isLeft = layout.Mirrored;
-        surface.AffectedSections = JetTemplate.Sections(layout.SectionCount, fromSection, toSection);
-        surface.RootHingeDistanceFromTrailingEdge = surface.TipHingeDistanceFromTrailingEdge = hingeFromTrailingEdge;
-        surface.DeflectionLimit = new Vector2(-travelDeg, travelDeg);
-        surface.DeflectionSpeed = rateDegPerS;
-        return surface;
-    }
-
     /// <summary>
     /// The flap surface on its own object along the wing's trailing edge: it bends no section (the flap effect
     /// gives the flaps' lift from its travel) and turns its object, so the model's flap box follows it.
@@ -99,14 +85,7 @@ public static class F22FlightControl
         surface.DeflectionLimit = new Vector2(-FlapDeg, FlapDeg);
         surface.DeflectionSpeed = FlapRateDegPerS;
         surface.doRotate = true;
-        Channel<F22_Channel_Flap>(flap, surface.isLeft).gain = -1f;
+        JetSurfaces.Channel<F22_Channel_Flap>(flap, surface.isLeft).gain = -1f;
         return surface;
-    }
-
-    static T Channel<T>(SceneObject panel, bool left) where T : DeflectionControlBase, new()
-    {
-        T channel = panel.AddComponent<T>();
-        channel.isLeft = left;
-        return channel;
     }
 }

@@ -1,0 +1,86 @@
+using Tailhook.Content.Airframes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.F35C;
+
+/// <summary>
+/// The F-35C's own flap schedule and surface channels in place of the fleet's generic ones: the flaperons on the
+/// outer wing roll and droop with the schedule's flaperon command (the flaps' lift over the whole span is the flap
+/// effect's, which reads the flap command); the rudders take the yaw command and, both trailing edges out, the
+/// speed brake, which follows the pilot's setting at its own rate and fades out with airspeed; a drag panel gives
+/// the splayed rudders' drag. The stabilators
+/// keep their mixing of pitch and roll. Rates and curves are ours, tuned on the fleet's scenario flights.
+/// </summary>
+public static class F35CFlightControl
+{
+    /// <summary>Flaperon droop at flaperon command 1 and both rudders out at full speed brake, degrees (ours).</summary>
+    public const float FlaperonDroopDeg = 15f, SpeedBrakeDeg = 20f;
+
+    public static void Add(SceneObject root, JetType type)
+    {
+        // The type's schedule replaces the fleet's three-position one.
+        Objects.DestroyNow(root.GetComponent<FlapModeSchedule>()!);
+        AddFlapSchedule(root);
+        // The speed-brake command: the pilot's setting at half travel a second, gone between 200 and 400 m/s.
+        root.AddComponent<F18_BrakeController>();
+        JetControls c = type.Controls;
+        foreach (PanelData wing in new[] { type.Planform.RightWing, type.Planform.RightWing.Mirror("LeftWing") })
+        {
+            SceneObject panel = root.Transform.Find(wing.Name)!.Object;
+            WingDeflectionSurface flaperon = JetSurfaces.ReplaceWithChannelSum(panel, wing, wing.SectionCount - c.AileronSections,
+                wing.SectionCount, 0.25f, c.AileronDeg, c.AileronRateDegPerS);
+            F35_Channel_FlapRoll channel = JetSurfaces.Channel<F35_Channel_FlapRoll>(panel, flaperon.isLeft);
+            channel.limits = new System.Numerics.Vector2(-c.AileronDeg, c.AileronDeg);
+            channel.gainVsAlpha = Tables.Linear("F-35C flaperon roll authority vs AoA", (-10f, 1f), (15f, 1f), (30f, 0.6f), (45f, 0.4f));
+            // A positive sum raises both trailing edges (the left surface mirrors it onto its mirrored panel): the droop is negative.
+            channel.flapMaxDeflection = -FlaperonDroopDeg;
+        }
+        foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
+        {
+            SceneObject panel = root.Transform.Find(fin.Name)!.Object;
+            WingDeflectionSurface rudder = JetSurfaces.ReplaceWithChannelSum(panel, fin, 0, fin.SectionCount, 0.3f, c.RudderDeg, c.RudderRateDegPerS);
+            // Both fins swing their trailing edges left for a positive angle: the left surface's mirror and the
+            // channel's side sign cancel, so a positive yaw command swings both rudders' trailing edges right.
+            JetSurfaces.Channel<Channel_Yaw>(panel, rudder.isLeft).yawDeflection = c.RudderDeg;
+            // The same positive brake deflection on both turns the trailing edges inward: negative gain splays them out.
+            F35_ChannelBrake brake = JetSurfaces.Channel<F35_ChannelBrake>(panel, rudder.isLeft);
+            brake.maxDeflection = SpeedBrakeDeg;
+            brake.inputCurve = Curve.Linear((0f, 0f), (1f, 1f));
+            brake.gain = -1f;
+            if (!fin.Mirrored)
+                AddRudderDrag(root, type, fin, brake);
+        }
+    }
+
+    /// <summary>
+    /// Both rudders' drag out at full brake: each rudder (the hinge's 0.3 of the fin's chord) shows sin 20° of its
+    /// area to the flow, at a flat plate's broadside CD of 1.17 (Hoerner), behind and above the centre of gravity.
+    /// </summary>
+    static void AddRudderDrag(SceneObject root, JetType type, PanelData fin, F35_ChannelBrake brake)
+    {
+        float areaM2 = 2f * 0.3f * fin.AreaM2 * System.MathF.Sin(SpeedBrakeDeg * FrameMath.DegToRad) * 1.17f;
+        var position = new System.Numerics.Vector3(0f, fin.RootLeadingEdgeM.Y + 0.5f * fin.SpanM, fin.RootLeadingEdgeM.Z - fin.RootChordM);
+        SpeedBrakeDrag drag = root.AddComponent<SpeedBrakeDrag>();
+        drag.panel = JetTemplate.AddDragPanel(root, "SpeedBrakeDrag", position, areaM2, JetAerofoils.DragOnly(type.Name + " speed brake drag"));
+        drag.panel.ratio = 0f;
+        drag.brake = brake;
+        drag.fullOutDeg = SpeedBrakeDeg;
+    }
+
+    /// <summary>
+    /// Flaps, slats and flaperon droop by flap mode and weight: FULL from about four seconds up to down, the
+    /// flaperons twice as fast; at a deck touchdown the flaps run up over the half second the wires take (lift
+    /// off, the aircraft settles); above 20° of angle of attack in AUTO the flaps follow the pitch command only.
+    /// </summary>
+    static void AddFlapSchedule(SceneObject root)
+    {
+        F35C_FlapController flaps = root.AddComponent<F35C_FlapController>();
+        flaps.flapSpeed = 0.25f;
+        flaps.aileronFlapSpeed = 0.5f;
+        flaps.slatSpeed = 0.5f;
+        flaps.carrierTouchDownFlap = Curve.Linear((0f, 0.5f), (0.5f, 0f));
+        flaps.flapVsAlpha = Curve.Constant(20f, 90f, 0f);
+    }
+}
