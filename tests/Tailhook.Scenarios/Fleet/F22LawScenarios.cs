@@ -23,9 +23,6 @@ public class F22LawScenarios
 
     public F22LawScenarios(ITestOutputHelper output) => _output = output;
 
-    static WingDeflectionSurface Surface(AirfieldFlight f, string name) =>
-        f.Aircraft.Transform.Find(name)!.Object.GetComponent<WingDeflectionSurface>()!;
-
     // How far the flap's trailing edge hangs below its hinge, in the aircraft's axes.
     static float FlapDropM(AirfieldFlight f, string flap)
     {
@@ -49,7 +46,7 @@ public class F22LawScenarios
         f.Throttle = 0.45f;
         f.Fly(6f);
         f.Fly(1f, p => p.Yaw = 1f);
-        float rudder = Surface(f, "RightFin").signedDeflection;
+        float rudder = FleetFlight.Surface(f, "RightFin").signedDeflection;
         f.Fly(1f, p => worst = MathF.Max(worst, MathF.Abs(p.Fd.Beta)));
         f.Yaw = 0f;
         f.Fly(6f);
@@ -69,7 +66,7 @@ public class F22LawScenarios
         AirfieldFlight f = fleet.Flight;
         f.Brake = 1f;
         f.Fly(4f);
-        float rightToeIn = Surface(f, "RightFin").signedDeflection, leftToeIn = Surface(f, "LeftFin").signedDeflection;
+        float rightToeIn = FleetFlight.Surface(f, "RightFin").signedDeflection, leftToeIn = FleetFlight.Surface(f, "LeftFin").signedDeflection;
         float drop = FlapDropM(f, "RightWingFlap");
         _output.WriteLine($"F22 on the runway, HALF: slats {f.Controller.FCS_SLAT_CMD:0.000}, flaps {f.Controller.FCS_FLAP_CMD:0.000}, " +
             $"flap edge {drop:0.000} below the hinge per metre, rudders {rightToeIn:0.0}°/{leftToeIn:0.0}°");
@@ -96,7 +93,7 @@ public class F22LawScenarios
         float cruiseAlpha = f.Fd.Alpha, cruiseSlats = f.Controller.FCS_SLAT_CMD, cruiseFlaps = f.Controller.FCS_FLAP_CMD;
         float cruiseIas = f.Fd.Ias;
         Assert.Equal(0f, f.Controller.FCS_CMD04);
-        Assert.Equal(0f, Surface(f, "RightFin").signedDeflection, 1);
+        Assert.Equal(0f, FleetFlight.Surface(f, "RightFin").signedDeflection, 1);
 
         // Slowed down level, gear and full flaps below their limit speed, on to 100 m/s.
         var level = new LevelStick();
@@ -110,7 +107,7 @@ public class F22LawScenarios
         f.Fly(3f, level.Fly);
         _output.WriteLine($"F22 AUTO at {cruiseIas:0.0} m/s, α {cruiseAlpha:0.00}°: slats {cruiseSlats:0.000}, flaps {cruiseFlaps:0.000}; " +
             $"FULL at {f.Fd.Ias:0.0} m/s, α {f.Fd.Alpha:0.00}°: slats {f.Controller.FCS_SLAT_CMD:0.000}, flaps {f.Controller.FCS_FLAP_CMD:0.000}, " +
-            $"flap surface {Surface(f, "RightWingFlap").signedDeflection:0.0}°");
+            $"flap surface {FleetFlight.Surface(f, "RightWingFlap").signedDeflection:0.0}°");
         // 250 kt indicated is 128.6 m/s: at 128 m/s or more AUTO keeps the flaps in; the slats run 0 to 1 over 0 to 25°.
         Assert.InRange(cruiseIas, 128f, 140f);
         Assert.Equal(0f, cruiseFlaps);
@@ -119,7 +116,7 @@ public class F22LawScenarios
         Assert.InRange(f.Fd.Ias, 80f, 110f);
         Assert.Equal(1f, f.Controller.FCS_FLAP_CMD);
         Assert.Equal(Math.Clamp(f.Fd.Alpha / 15f, 0f, 1f), f.Controller.FCS_SLAT_CMD, 1);
-        Assert.Equal(-30f, Surface(f, "RightWingFlap").signedDeflection, 1);
+        Assert.Equal(-30f, FleetFlight.Surface(f, "RightWingFlap").signedDeflection, 1);
         // sin 30° = 0.5 per metre of chord below the hinge, on both sides.
         Assert.Equal(0.5f, FlapDropM(f, "RightWingFlap"), 2);
         Assert.Equal(0.5f, FlapDropM(f, "LeftWingFlap"), 2);

@@ -21,9 +21,6 @@ public class F35CSurfaceScenarios
 
     public F35CSurfaceScenarios(ITestOutputHelper output) => _output = output;
 
-    static WingDeflectionSurface Surface(AirfieldFlight f, string name) =>
-        f.Aircraft.Transform.Find(name)!.Object.GetComponent<WingDeflectionSurface>()!;
-
     [Fact]
     public void Up_and_away_the_flaps_stay_in_and_on_the_approach_they_come_down_by_weight_with_the_flaperons()
     {
@@ -34,14 +31,14 @@ public class F35CSurfaceScenarios
         Assert.Null(f.Aircraft.GetComponent<FlapModeSchedule>());
         f.Throttle = 0.45f;
         f.Fly(5f);
-        float cruiseKt = f.IasKt, cruisePitch = f.Controller.FCS_PITCH_CMD, cruiseFlaps = f.Controller.FCS_FLAP_CMD, cruiseDroop = Surface(f, "RightWing").signedDeflection;
+        float cruiseKt = f.IasKt, cruisePitch = f.Controller.FCS_PITCH_CMD, cruiseFlaps = f.Controller.FCS_FLAP_CMD, cruiseDroop = FleetFlight.Surface(f, "RightWing").signedDeflection;
 
         var level = new LevelStick();
         level.SlowToGearAndFullFlaps(f);
         f.Press(Tailhook.Content.Flight.CockpitKeys.AutoThrottle);
         f.Fly(40f, p => p.Pitch = Math.Clamp(-0.02f * p.Fd.VS, -0.3f, 0.3f));
         float weight = f.Aircraft.InstantWeight, pitch = f.Controller.FCS_PITCH_CMD;
-        float right = Surface(f, "RightWing").signedDeflection, left = Surface(f, "LeftWing").signedDeflection;
+        float right = FleetFlight.Surface(f, "RightWing").signedDeflection, left = FleetFlight.Surface(f, "LeftWing").signedDeflection;
         _output.WriteLine($"F35C AUTO at {cruiseKt:0} kt, pitch command {cruisePitch:0.000}: flaps {cruiseFlaps:0.000}, flaperon {cruiseDroop:0.0}°; FULL at {f.IasKt:0} kt, " +
             $"{weight:0} kg, α {f.Fd.Alpha:0.0}°, pitch command {pitch:0.000}: flaps {f.Controller.FCS_FLAP_CMD:0.000}, " +
             $"flaperon command {f.Controller.FCS_CMD01:0.000}, flaperons {right:0.0}°/{left:0.0}°");
@@ -92,8 +89,8 @@ public class F35CSurfaceScenarios
                 q += 0.5f * 1.225f * p.Fd.Ias * p.Fd.Ias;
                 steps++;
             });
-            right = Surface(f, "RightFin").signedDeflection;
-            left = Surface(f, "LeftFin").signedDeflection;
+            right = FleetFlight.Surface(f, "RightFin").signedDeflection;
+            left = FleetFlight.Surface(f, "LeftFin").signedDeflection;
             meanQ = q / steps;
             massKg = f.Aircraft.InstantWeight;
             _output.WriteLine($"F35C, speed brake {(brake ? "out" : "in")}: {startKt:0} kt to {f.IasKt:0} kt in {Seconds:0} s, " +

@@ -31,6 +31,10 @@ internal sealed class FleetFlight : IDisposable
 
     public float CgHeightAtRestM => ContentAircraft.For(LaunchOptions.Aircraft).CgHeightAtRestM;
 
+    /// <summary>The channel-summing surface on the aircraft's child object <paramref name="name"/>.</summary>
+    public static WingDeflectionSurface Surface(AirfieldFlight f, string name) =>
+        f.Aircraft.Transform.Find(name)!.Object.GetComponent<WingDeflectionSurface>()!;
+
     public void Dispose()
     {
         Flight.Dispose();
