@@ -33,8 +33,10 @@ public static class F35CTemplate
             new PanelData("RightStabilator", new Vector3(1.15f, 0f, -4.9f), 2.9f, 3.0f, 1.0f, 33f, 0f, 0.035f, 4).Checked(),
             new PanelData("RightFin", new Vector3(1.2f, 0.55f, -3.3f), 2.5f, 2.7f, 1.0f, 33f, 65f, 0.04f, 4).Checked(),
             TwinFins: true),
+        // The flaps' lift beyond their angle shift is the drooped flaperons' (tuned on the approach at landing weight:
+        // on-speed at 137 kt against the published 140).
         Aero = new JetAero(LiftSlopePerDeg: 0.06f, MaxLift: 1.45f, ZeroLiftDrag: 0.021f, InducedDragFactor: 0.14f, MomentSlopePerDeg: 0.001f,
-            DragDivergenceMach: 0.9f, FlapsAlphaShiftDeg: 2f, FlapsLift: 0.0f, FlapsDrag: 0.06f, FlapsMoment: 0f, ZeroLiftMoment: 0f),
+            DragDivergenceMach: 0.9f, FlapsAlphaShiftDeg: 2f, FlapsLift: 0f, FlapsDrag: 0.06f, FlapsMoment: 0f, ZeroLiftMoment: 0f),
         Gear = new JetGear(NoseZ: 5.0f, MainZ: -0.9f, TrackM: 3.4f, NoseRadiusM: 0.3f, MainRadiusM: 0.42f, NoseTravelM: 0.5f,
             MainTravelM: 0.45f, CgHeightAtRestM: 2.0f, BrakeDecelerationG: 0.35f, NoseSteerDeg: 16f),
         Power = new JetPowerplant(new[] { new Vector3(0f, 0f, -7.7f) }, 28000f, 43000f, 1.07f, 0.886f, 1.9f, 13300f, 0.6f),
