@@ -3,11 +3,15 @@ using System.Numerics;
 
 namespace Tailhook.Engine.Physics;
 
-// One fixed step: sync, kinematic moves, sub-steps of forces + wheels + Jitter2, pose write-back, contact tracking.
+// One fixed step: sync, kinematic moves, one Jitter2 step whose sub-steps run forces + wheels, pose write-back,
+// contact tracking.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Jitter2 sub-steps the last fixed step was split into.</summary>
     public int SubstepCount { get; private set; }
+
+    float _substepSeconds;
+    int _substep;
 
     public void Step(float dt)
     {
@@ -29,21 +33,19 @@ public sealed partial class PhysicsWorld
             rb.RecordStepStart();
             if (rb.Wheels.Count > 0)
                 PrepareWheels(rb);
+            // A sleeping body stays put on its wheels until something pushes it, or the ground under it moves. Jitter2
+            // wakes bodies only as a step begins, so whatever takes part in this step is woken now.
+            rb.Simulated = rb.Wake() || (rb.Wheels.Count > 0 && !rb.IsKinematic && GroundMovesUnder(rb));
+            if (rb.Simulated && !rb.JitterBody!.IsActive)
+                rb.JitterBody.SetActivationState(true);
         }
-        for (int s = 0; s < substeps; s++)
-        {
-            for (int i = 0; i < _bodies.Count; i++)
-            {
-                Rigidbody rb = _bodies[i];
-                if (rb.Wheels.Count > 0)
-                    RunWheels(rb, h, s == 0);
-                else
-                    rb.Integrate(h, s == 0, Gravity);
-            }
-            _world.Step(h, multiThread: false);
-            for (int i = 0; i < _bodies.Count; i++)
-                _bodies[i].EndGyroscopic();
-        }
+        // One Jitter2 step (one broad and narrow phase) over the sub-steps; forces, wheels and the gyroscopic term
+        // run each sub-step from its callbacks.
+        _substepSeconds = h;
+        _substep = 0;
+        if (_world.SubstepCount != substeps)
+            _world.SubstepCount = substeps;
+        _world.Step(dt, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];
@@ -54,6 +56,28 @@ public sealed partial class PhysicsWorld
             if (_wheels[i].Body == null)
                 _wheels[i].Fly(dt);
         TrackContacts();
+    }
+
+    void BeforeSubstep(Jitter2.TimeStep step)
+    {
+        bool first = _substep == 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            // A body Jitter2 put to sleep as the step began keeps the rest it was put to.
+            bool simulate = rb.Simulated && rb.JitterBody!.IsActive;
+            if (rb.Wheels.Count > 0)
+                RunWheels(rb, _substepSeconds, first, simulate);
+            else if (simulate)
+                rb.Integrate(_substepSeconds, first, Gravity);
+        }
+    }
+
+    void AfterSubstep(Jitter2.TimeStep step)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            _bodies[i].EndGyroscopic();
+        _substep++;
     }
 
     // The object follows its body when the body moved this step.

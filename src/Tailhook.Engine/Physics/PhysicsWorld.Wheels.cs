@@ -43,14 +43,10 @@ public sealed partial class PhysicsWorld
     /// start of the inner step (semi-implicit: a damper must not feel the gravity of the step it is in), then forces
     /// and gravity act, then the tyres take out what slip they can.
     /// </summary>
-    void RunWheels(Rigidbody rb, float dt, bool firstSubstep)
+    void RunWheels(Rigidbody rb, float dt, bool firstSubstep, bool simulate)
     {
         RigidBody body = rb.JitterBody!;
         int n = rb.Wheels.Count;
-        // A sleeping body stays put on its wheels until something pushes it, or the ground under it moves.
-        bool simulate = rb.Wake() || (!rb.IsKinematic && GroundMovesUnder(rb));
-        if (simulate && !body.IsActive)
-            body.SetActivationState(true);
         BodyMotion m = rb.Motion();
 
         for (int i = 0; i < n; i++)

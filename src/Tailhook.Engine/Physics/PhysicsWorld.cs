@@ -49,6 +49,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _world.Gravity = Jitter2.LinearMath.JVector.Zero;
         _world.BroadPhaseFilter = new LayerAndTriggerFilter(_world);
         _world.IslandDeactivated += StopSleepers;
+        _world.PreSubStep += BeforeSubstep;
+        _world.PostSubStep += AfterSubstep;
         PairTable.Shrink(_world);
         InitQueries();
     }

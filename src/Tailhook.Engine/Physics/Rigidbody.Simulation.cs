@@ -17,6 +17,9 @@ public sealed partial class Rigidbody
     internal bool Teleport;
     internal bool MassDirty;
 
+    /// <summary>Whether the body takes part in this fixed step (see <see cref="Wake"/>), decided as it begins.</summary>
+    internal bool Simulated;
+
     // Forces, torques (world axes) and impulses of this step; folded into the velocities just before the world step.
     Vector3 _force;
     Vector3 _torque;
@@ -135,8 +138,6 @@ public sealed partial class Rigidbody
     /// <summary>This sub-step's share of forces, gravity and drag, straight into the velocities.</summary>
     internal void Integrate(float dt, bool firstSubstep, Vector3 gravity)
     {
-        if (!Wake())
-            return;
         BodyMotion m = Motion();
         ApplyForces(ref m, dt, firstSubstep, gravity);
         BeginGyroscopic(ref m, dt);

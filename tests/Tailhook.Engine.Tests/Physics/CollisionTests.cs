@@ -24,7 +24,9 @@ public class CollisionTests
         Assert.StartsWith("hit Box, touch Box", ground.Joined);
         Assert.InRange(box.LastRelativeVelocity.Y, -9.90f * 1.05f, -9.90f * 0.95f);
         Assert.Equal(-box.LastRelativeVelocity, ground.LastRelativeVelocity);
-        Assert.InRange(box.LastContactPoint.Y, -0.05f, 0.05f);
+        // Contacts are found once a fixed step: first found, the box is at most one step's fall, 9.90 · 0.02 = 0.198 m,
+        // into the ground, and the contact point lies halfway between the two surfaces.
+        Assert.InRange(box.LastContactPoint.Y, -0.099f, 0.05f);
         Assert.InRange(rb.Transform.Position.Y, 0.45f, 0.51f);
 
         box.Events.Clear();
