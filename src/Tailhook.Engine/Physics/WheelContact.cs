@@ -26,6 +26,8 @@ internal struct WheelContact
     public float ForwardImpulse;
     public float SidewaysImpulse;
 
+    /// <summary>From the body's centre of mass to <see cref="Point"/>.</summary>
+    internal Vector3 Offset;
     internal Vector3 ForwardArm;
     internal Vector3 SidewaysArm;
     internal float ForwardMass;
@@ -51,14 +53,20 @@ internal static class WheelContactSolver
     {
         for (int i = 0; i < contacts.Length; i++)
             Prepare(ref body, ref contacts[i]);
+        // The velocities stay in locals through the iterations; the body is written once at the end.
+        Vector3 velocity = body.Velocity, angularVelocity = body.AngularVelocity;
+        float inverseMass = body.InverseMass;
         for (int k = 0; k < Iterations; k++)
             for (int i = 0; i < contacts.Length; i++)
-                Relax(ref body, ref contacts[i]);
+                Relax(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
+        body.Velocity = velocity;
+        body.AngularVelocity = angularVelocity;
     }
 
     static void Prepare(ref BodyMotion body, ref WheelContact c)
     {
         Vector3 r = c.Point - body.CenterOfMass;
+        c.Offset = r;
         c.ForwardArm = body.InverseInertiaTimes(Vector3.Cross(r, c.Forward));
         c.SidewaysArm = body.InverseInertiaTimes(Vector3.Cross(r, c.Sideways));
         c.ForwardMass = EffectiveMass(body.InverseMass, Vector3.Dot(Vector3.Cross(r, c.Forward), c.ForwardArm));
@@ -79,31 +87,31 @@ internal static class WheelContactSolver
 
         c.ForwardImpulse = Math.Clamp(c.ForwardImpulse, c.ForwardMin, c.ForwardMax);
         c.SidewaysImpulse = Math.Clamp(c.SidewaysImpulse, -c.SidewaysLimit, c.SidewaysLimit);
-        Apply(ref body, c.Forward, c.ForwardArm, c.ForwardImpulse);
-        Apply(ref body, c.Sideways, c.SidewaysArm, c.SidewaysImpulse);
+        Apply(ref body.Velocity, ref body.AngularVelocity, body.InverseMass, c.Forward, c.ForwardArm, c.ForwardImpulse);
+        Apply(ref body.Velocity, ref body.AngularVelocity, body.InverseMass, c.Sideways, c.SidewaysArm, c.SidewaysImpulse);
     }
 
-    static void Relax(ref BodyMotion body, ref WheelContact c)
+    static void Relax(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, ref WheelContact c)
     {
         if (c.ForwardMax > c.ForwardMin)
         {
-            float slip = Vector3.Dot(body.PointVelocity(c.Point) - c.GroundVelocity, c.Forward);
+            float slip = Vector3.Dot(velocity + Vector3.Cross(angularVelocity, c.Offset) - c.GroundVelocity, c.Forward);
             float total = Math.Clamp(c.ForwardImpulse - slip * c.ForwardMass, c.ForwardMin, c.ForwardMax);
-            Apply(ref body, c.Forward, c.ForwardArm, total - c.ForwardImpulse);
+            Apply(ref velocity, ref angularVelocity, inverseMass, c.Forward, c.ForwardArm, total - c.ForwardImpulse);
             c.ForwardImpulse = total;
         }
-        float side = Vector3.Dot(body.PointVelocity(c.Point) - c.GroundVelocity, c.Sideways);
+        float side = Vector3.Dot(velocity + Vector3.Cross(angularVelocity, c.Offset) - c.GroundVelocity, c.Sideways);
         float sideTotal = Math.Clamp(c.SidewaysImpulse - side * c.SidewaysMass, -c.SidewaysLimit, c.SidewaysLimit);
-        Apply(ref body, c.Sideways, c.SidewaysArm, sideTotal - c.SidewaysImpulse);
+        Apply(ref velocity, ref angularVelocity, inverseMass, c.Sideways, c.SidewaysArm, sideTotal - c.SidewaysImpulse);
         c.SidewaysImpulse = sideTotal;
     }
 
-    static void Apply(ref BodyMotion body, Vector3 direction, Vector3 arm, float impulse)
+    static void Apply(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, Vector3 direction, Vector3 arm, float impulse)
     {
         if (impulse == 0f)
             return;
-        body.Velocity += direction * (impulse * body.InverseMass);
-        body.AngularVelocity += arm * impulse;
+        velocity += direction * (impulse * inverseMass);
+        angularVelocity += arm * impulse;
     }
 
     static float EffectiveMass(float inverseMass, float angular)
