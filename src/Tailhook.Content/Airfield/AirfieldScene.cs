@@ -38,8 +38,8 @@ public static class AirfieldScene
     static readonly ColorF Ambient = new(0.42f, 0.46f, 0.52f);
     static readonly ColorF Sunlight = new(1f, 0.96f, 0.88f);
     static readonly ColorF SunGlow = new(1f, 0.94f, 0.76f);
-    static readonly ColorF GrassDark = new(0.24f, 0.36f, 0.16f);
-    static readonly ColorF GrassLight = new(0.33f, 0.45f, 0.2f);
+    static readonly ColorF GrassDark = new(0.21f, 0.4f, 0.06f);
+    static readonly ColorF GrassLight = new(0.29f, 0.48f, 0.08f);
 
     public static void BuildThresholdStart(Scene scene) => Build(FlightStart.Threshold);
 
@@ -67,18 +67,18 @@ public static class AirfieldScene
         RenderSettings.FogDensityPerM = 1f / 12000f;
 
         // The sun, moon and stars stand where the stored date and time put them; the sky lights and hazes the scene.
-        SkySetup.Add(origin, Sun.Create(FrameMath.Euler(25f, 250f, 0f), Sunlight, SunGlow, showDisc: false));
+        QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(25f, 250f, 0f), Sunlight, SunGlow, showDisc: false));
 
-        SceneObject sea = MeshObjects.Create("Sea", SeaMesh.Build(60000f, 60), SkySetup.SeaMaterial());
+        SceneObject sea = MeshObjects.Create("Sea", SeaMesh.Build(60000f, 60), SkySetup.SeaMaterial(sky));
         sea.Transform.Position = new Vector3(0f, SeaLevelM, 0f);
 
         SceneObject ground = MeshObjects.Create("Ground", MottledPlaneMesh.Build("Grass", GroundSizeM, 120, GrassDark, GrassLight),
-            new Material(Shader.Lit, "Grass"));
+            SkySetup.GroundMaterial(sky));
         BoxCollider groundBox = ground.AddComponent<BoxCollider>();
         groundBox.Size = new Vector3(GroundSizeM, 10f, GroundSizeM);
         groundBox.Center = new Vector3(0f, -5f, 0f);
 
-        SceneObject runway = MeshObjects.Create("Runway", RunwayMesh.Build(), new Material(Shader.Lit, "Runway"));
+        SceneObject runway = MeshObjects.Create("Runway", RunwayMesh.Build(), SkySetup.GroundMaterial(sky));
         BoxCollider runwayBox = runway.AddComponent<BoxCollider>();
         runwayBox.Size = new Vector3(Runway.WidthM, Runway.SlabThicknessM, Runway.LengthM);
         runwayBox.Center = new Vector3(0f, Runway.SurfaceHeightM - Runway.SlabThicknessM / 2f, 0f);

@@ -50,8 +50,8 @@ public static class CarrierScene
         RenderSettings.FogColor = Haze;
         RenderSettings.FogDensityPerM = 1f / 9000f;
         FloatingOrigin origin = EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
-        SkySetup.Add(origin, Sun.Create(FrameMath.Euler(30f, 240f, 0f), Sunlight, SunGlow, showDisc: false));
-        MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), SkySetup.SeaMaterial());
+        QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(30f, 240f, 0f), Sunlight, SunGlow, showDisc: false));
+        MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), SkySetup.SeaMaterial(sky));
 
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windDirection = HeadingDeg == 0f ? 360f : HeadingDeg;

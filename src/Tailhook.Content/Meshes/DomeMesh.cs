@@ -38,6 +38,30 @@ public static class DomeMesh
         return mesh;
     }
 
+    /// <summary>
+    /// The dome seen from inside in two sub-meshes: the triangles above the plane normal to <paramref name="up"/>
+    /// (by their centres) first, those below it second, for a sky and an earth drawn each with its own material.
+    /// </summary>
+    public static Mesh BuildHalves(int segments, int rings, Vector3 up)
+    {
+        Mesh mesh = Build(segments, rings);
+        ReadOnlySpan<Vector3> v = mesh.Vertices;
+        int[] all = mesh.GetTriangles(0).ToArray();
+        var above = new System.Collections.Generic.List<int>(all.Length);
+        var below = new System.Collections.Generic.List<int>(all.Length);
+        for (int t = 0; t < all.Length; t += 3)
+        {
+            var half = Vector3.Dot(v[all[t]] + v[all[t + 1]] + v[all[t + 2]], up) >= 0f ? above : below;
+            half.Add(all[t]);
+            half.Add(all[t + 1]);
+            half.Add(all[t + 2]);
+        }
+        mesh.SubMeshCount = 2;
+        mesh.SetTriangles(above.ToArray(), 0);
+        mesh.SetTriangles(below.ToArray(), 1);
+        return mesh;
+    }
+
     // Front faces wind so that cross(b − a, c − a) points at the viewer: the centre, or outward for a globe.
     static int Facing(Vector3[] v, int[] triangles, int t, int a, int b, int c, bool facingOut)
     {

@@ -54,6 +54,9 @@ public static class SkyConfig
         c.grdAmbientLut = SkyTableFiles.Load(SkyTableFiles.GroundAmbient);
         c.noise = SkyTableFiles.Noise(64, seed: 1971);
         c.mSkyMat = new Material(SkyShaders.Dome, "Sky");
+        c.mEarthMat = new Material(SkyShaders.Earth, "Earth");
+        c.mOceanMat = new Material(SkyShaders.Ocean, "Sea");
+        c.m_groundMat = new Material(SkyShaders.Ground, "Ground");
         c.starMat = new Material(SkyShaders.Stars, "Stars");
         c.mMoonMat = new Material(SkyShaders.Moon, "Moon");
         return c;

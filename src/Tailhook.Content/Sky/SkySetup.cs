@@ -41,7 +41,9 @@ public static class SkySetup
         sky.sunLight = sun;
         centre.AddComponent<SkySceneLighting>();
 
-        SceneObject dome = MeshObjects.Create("Sky dome", DomeMesh.Build(24, 48), config.mSkyMat!);
+        // The dome turns its local +Z to the camera's up: above it the sky, below it the earth.
+        SceneObject dome = MeshObjects.Create("Sky dome", DomeMesh.BuildHalves(24, 48, System.Numerics.Vector3.UnitZ), config.mSkyMat!);
+        dome.GetComponent<MeshRenderer>()!.SharedMaterials = new[] { config.mSkyMat, config.mEarthMat };
         dome.Transform.LocalScale = new System.Numerics.Vector3(DomeRadiusM);
         sky.dome = dome.Transform;
 
@@ -80,8 +82,11 @@ public static class SkySetup
         return cube;
     }
 
-    /// <summary>The sea's material: it reflects the sky's cube.</summary>
-    public static Material SeaMaterial() => new(SkyShaders.Ocean, "Sea");
+    /// <summary>The sea's material, the sky's: it reflects the sky's cube and is seen through the air.</summary>
+    public static Material SeaMaterial(QW_Atmosphere_Setting sky) => sky.config!.mOceanMat!;
+
+    /// <summary>The ground's material, the sky's: its colours come from the mesh, seen through the air.</summary>
+    public static Material GroundMaterial(QW_Atmosphere_Setting sky) => sky.config!.m_groundMat!;
 
     /// <summary>
     /// The sky's tone mapping on a camera (one already there is set up): its shader, flare and glow; and the sun's

@@ -66,13 +66,17 @@ public class FleetWindowTests
         return (left, right);
     }
 
+    // The wing tips stand out over the far sea, which in a low winter sun fades into the grey of the haze: the
+    // outline is read under a midsummer noon's sun, over blue sea and green ground.
+    static readonly System.Collections.Generic.Dictionary<string, string> Noon = new() { ["DayTime"] = "12", ["Day"] = "21", ["Month"] = "6", ["Year"] = "2024" };
+
     [Fact]
     public void Swept_fully_aft_the_F14D_wings_come_in_on_both_sides()
     {
-        Picture spread = WindowRun.Screenshot(AirfieldScene.AirborneName, 40, out string log, "--aircraft", "F14D", "--key", "10:F3");
+        Picture spread = WindowRun.ScreenshotWithSettings(Noon, AirfieldScene.AirborneName, 40, out string log, "--aircraft", "F14D", "--key", "10:F3");
         Assert.DoesNotContain("[error]", log);
         // The sweep key held for over 5 s asks the full 48° at 10°/s; the wings follow at 7.5°/s.
-        Picture swept = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 700, out log, ["--aircraft", "F14D", "--key", "10:F3", .. WindowRun.Hold("Period", 12, 319)]);
+        Picture swept = WindowRun.ScreenshotWithSettingsWithoutFrameRateHint(Noon, AirfieldScene.AirborneName, 700, out log, ["--aircraft", "F14D", "--key", "10:F3", .. WindowRun.Hold("Period", 12, 319)]);
         Assert.DoesNotContain("[error]", log);
 
         (int l0, int r0) = Outline(spread);

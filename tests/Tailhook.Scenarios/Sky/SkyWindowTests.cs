@@ -71,4 +71,33 @@ public class SkyWindowTests
     }
 
     static double Brightness((double R, double G, double B) c) => (c.R + c.G + c.B) / 3;
+
+    // From the airborne start, 3 km up, in the tail view: the grass left of the jet runs from about 8 km away at
+    // the bottom of the picture to its edge some 13 km off, then the sea, the earth beyond the sea's edge and the
+    // sky. The air between adds light as 1 − e^(−τ) of the horizon's, τ growing with the path and most in blue:
+    // the far grass is bluer than the near, which keeps its green; and the far sea, the earth and the sky meet
+    // without a seam (the earth's own lower half of the dome continues the sea).
+    [Theory]
+    [InlineData("12", "21", "6")]
+    [InlineData("16", "1", "1")]
+    public void From_three_kilometres_the_ground_fades_into_the_haze_with_distance(string hour, string day, string month)
+    {
+        var settings = new Dictionary<string, string> { ["DayTime"] = hour, ["Day"] = day, ["Month"] = month, ["Year"] = "2024" };
+        Picture picture = WindowRun.ScreenshotWithSettings(settings, AirfieldScene.AirborneName, Frames, out string log, "--key", "10:F3");
+        Assert.DoesNotContain("[error]", log);
+        var near = picture.MeanColor(260, 620, 460, 700);
+        var far = picture.MeanColor(260, 505, 460, 535);
+        _output.WriteLine($"near grass {near}, far grass {far}");
+        Assert.True(near.G > near.B + 30, $"the near grass keeps its green: {near}");
+        Assert.True(far.B > near.B + 12, $"the far grass {far} bluer than the near {near}");
+
+        // Right of the jet, from just below the horizon down to the grass's edge: no step between bands of six rows.
+        double previous = picture.MeanBrightness(880, 370, 940, 376);
+        for (int y = 376; y < 490; y += 6)
+        {
+            double band = picture.MeanBrightness(880, y, 940, y + 6);
+            Assert.True(System.Math.Abs(band - previous) < 15, $"a seam at row {y}: {previous:0} above, {band:0} below");
+            previous = band;
+        }
+    }
 }

@@ -47,11 +47,21 @@ public static class WindowRun
     /// value texts), stored the way the game stores its player's settings.
     /// </summary>
     public static Picture ScreenshotWithSettings(IReadOnlyDictionary<string, string> settings, string scene, int frames, out string output, params string[] options) =>
+        ShotWithStore(prefs => StoreSettings(prefs, settings), scene, frames, out output, options);
+
+    /// <summary>As <see cref="ScreenshotWithSettings"/>, with the low-frame-rate hint off as in <see cref="ScreenshotWithoutFrameRateHint"/>.</summary>
+    public static Picture ScreenshotWithSettingsWithoutFrameRateHint(IReadOnlyDictionary<string, string> settings, string scene, int frames, out string output, params string[] options) =>
         ShotWithStore(prefs =>
         {
-            foreach ((string key, string value) in settings)
-                prefs.SetString(PrefsCipher.Encrypt(key), PrefsCipher.Encrypt(key + PrefsCipher.Separator + value));
+            StoreSettings(prefs, settings);
+            prefs.SetInt(FrameCounter.ShowLowFrameHintKey, 0);
         }, scene, frames, out output, options);
+
+    static void StoreSettings(Prefs prefs, IReadOnlyDictionary<string, string> settings)
+    {
+        foreach ((string key, string value) in settings)
+            prefs.SetString(PrefsCipher.Encrypt(key), PrefsCipher.Encrypt(key + PrefsCipher.Separator + value));
+    }
 
     /// <summary>
     /// As <see cref="Screenshot"/>, with the low-frame-rate hint turned off as a player turns it off: a long run on a

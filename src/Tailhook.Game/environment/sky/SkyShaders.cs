@@ -8,8 +8,9 @@ using Tailhook.Engine.Rendering;
 namespace Tailhook.Game;
 
 /// <summary>
-/// The sky's GLSL 330 shaders: the dome that marches the sky per vertex, the tone map with flare and G vision, the
-/// sun's glare, the stars and the moon, the sea; and a small planet's sky and ground from inside its atmosphere and from space.
+/// The sky's GLSL 330 shaders: the dome that marches the sky per vertex and its lower half, the earth; the ground and
+/// the sea seen through the air; the tone map with flare and G vision, the sun's glare, the stars and the moon; and a
+/// small planet's sky and ground from inside its atmosphere and from space.
 /// </summary>
 public static class SkyShaders
 {
@@ -19,16 +20,46 @@ public static class SkyShaders
     public const string StarsName = "Tailhook/Sky/Stars";
     public const string MoonName = "Tailhook/Sky/Moon";
 
-    static readonly Lazy<Shader> DomeShader = new(() => Register(new Shader(DomeName, Stage("sky_dome.vert"), Stage("sky_dome.frag"),
-        ShaderProperty.Texture("_R_M_O_LUT"),
-        ShaderProperty.Texture("_Density_nl_LUT"),
+    static readonly Lazy<Shader> DomeShader = new(() => DomeHalf(DomeName, earth: false));
+    static readonly Lazy<Shader> EarthShader = new(() => DomeHalf(EarthName, earth: true));
+
+    // The sky's half of the dome, or with the earth defined its lower half, which adds the ground where the view meets it.
+    static Shader DomeHalf(string name, bool earth)
+    {
+        string? define = earth ? "EARTH" : null;
+        var properties = new List<ShaderProperty>(MarchProperties())
+        {
+            ShaderProperty.Float("_SunPower", 1.4f),
+            ShaderProperty.Color("_C", new Vector4(0f, 0f, 0f, 1f)), ShaderProperty.Color("_sunGlowCol", new Vector4(1f, 1f, 1f, 1f)),
+        };
+        return Register(new Shader(name, Define(Stage("sky_dome.vert"), define), Define(Stage("sky_dome.frag"), define), properties.ToArray()));
+    }
+
+    // What the per-vertex march reads: the tables and the hour's coefficients and gains.
+    static IEnumerable<ShaderProperty> MarchProperties() => new[]
+    {
+        ShaderProperty.Texture("_R_M_O_LUT"), ShaderProperty.Texture("_Density_nl_LUT"),
         Vector("_PlanetPos"), Vector("_SunDir"),
         Vector("_rayli_out"), Vector("_mie_out"), Vector("_ozn_out"), Vector("_haze_out"), Vector("_rayli_in"), Vector("_mie_in"),
         ShaderProperty.Float("_k_g", 0.75f), ShaderProperty.Float("_k_g_pow2", 0.5625f), ShaderProperty.Float("_k_m", 0.75f),
         ShaderProperty.Float("_k_r", 10f), ShaderProperty.Float("_k_r_mult", 1f), ShaderProperty.Float("_scattering_pow", 1f),
         ShaderProperty.Float("_k_view_Path_attenuation", 1.2f), ShaderProperty.Float("_k_light_Path_attenuation", 1f),
-        ShaderProperty.Float("_SunPower", 1.4f), ShaderProperty.Float("_groundMie", 1f), ShaderProperty.Float("_FogDensity", 0f),
-        ShaderProperty.Color("_C", new Vector4(0f, 0f, 0f, 1f)), ShaderProperty.Color("_sunGlowCol", new Vector4(1f, 1f, 1f, 1f)))));
+        ShaderProperty.Float("_groundMie", 1f),
+    };
+
+    // A surface seen through the air: the march's tables, the fog table and density, the horizon colours and their ray.
+    static Shader Surface(string name, string fragment, params ShaderProperty[] own)
+    {
+        var properties = new List<ShaderProperty>(MarchProperties())
+        {
+            ShaderProperty.Texture("_FOG_LUT"), ShaderProperty.Float("_FogDensity", 0f), ShaderProperty.Float("_SunPower", 1.4f),
+            ShaderProperty.Float("_maxEarthDis", 0f),
+        };
+        for (int i = 0; i < QW_Atmosphere_Setting.HorizonColourCount; i++)
+            properties.Add(Vector("hzc_" + i));
+        properties.AddRange(own);
+        return Register(new Shader(name, Stage("sky_surface.vert"), Stage(fragment), properties.ToArray()));
+    }
 
     static readonly Lazy<Shader> ToneShader = new(() => Register(new Shader(ToneMappingName, Shader.ScreenVertexSource, Stage("sky_tonemap.frag"),
         ShaderProperty.Texture("_Flare"), ShaderProperty.Texture("_Boom"),
@@ -66,12 +97,28 @@ public static class SkyShaders
 
     public const string OceanName = "Tailhook/Sky/Ocean";
 
-    static readonly Lazy<Shader> OceanShader = new(() => Register(new Shader(OceanName, Shader.MeshVertexSource, Stage("sky_ocean.frag"),
+    static readonly Lazy<Shader> OceanShader = new(() => Surface(OceanName, "sky_ocean.frag",
         ShaderProperty.Color(MaterialIds.ColorName, Vector4.One), ShaderProperty.Cube("_SkyCube"),
-        ShaderProperty.Float("_Ripple", 0.04f), ShaderProperty.Float("_Glitter", 2f))));
+        ShaderProperty.Float("_Ripple", 0.04f), ShaderProperty.Float("_Glitter", 2f)));
 
-    /// <summary>The sea under the sky: its vertex colours lit by the scene, the sky's cube ("_SkyCube", else the scene's reflection) by a Fresnel weight.</summary>
+    /// <summary>
+    /// The sea under the sky: its vertex colours lit by the scene, the sky's cube ("_SkyCube", else the scene's
+    /// reflection) by a Fresnel weight, seen through the air between it and the camera.
+    /// </summary>
     public static Shader Ocean => OceanShader.Value;
+
+    public const string GroundName = "Tailhook/Sky/Ground";
+
+    static readonly Lazy<Shader> GroundShader = new(() => Surface(GroundName, "sky_ground.frag",
+        ShaderProperty.Color(MaterialIds.ColorName, Vector4.One), ShaderProperty.Texture(MaterialIds.MainTexName)));
+
+    /// <summary>The ground: its colour ("_Color" times texture and vertex colours) lit by the scene, seen through the air between it and the camera.</summary>
+    public static Shader Ground => GroundShader.Value;
+
+    public const string EarthName = "Tailhook/Sky/Earth";
+
+    /// <summary>The dome's lower half: the earth's surface beyond the scene, and the air before it.</summary>
+    public static Shader Earth => EarthShader.Value;
 
     public static Shader Dome => DomeShader.Value;
     /// <summary>Star squares added to the sky by "TOD_StarVisibility", hidden below the camera's horizon.</summary>
@@ -92,14 +139,16 @@ public static class SkyShaders
 
     static Shader Planet(string name, string stage, bool fromSpace)
     {
-        string define = fromSpace ? "#define FROM_SPACE\n" : "";
-        string vertex = Stage(stage + ".vert").Replace("#version 330\n", "#version 330\n" + define, StringComparison.Ordinal);
+        string vertex = Define(Stage(stage + ".vert"), fromSpace ? "FROM_SPACE" : null);
         var properties = new List<ShaderProperty> { Vector("_v3InvWavelength") };
         foreach (string constant in PlanetConstants)
             properties.Add(ShaderProperty.Float(constant, 0f));
         properties.Add(ShaderProperty.Color(MaterialIds.ColorName, new Vector4(0.25f, 0.4f, 0.2f, 1f)));
         return Register(new Shader(name, vertex, Stage(stage + ".frag"), properties.ToArray()));
     }
+
+    static string Define(string source, string? define) =>
+        define == null ? source : source.Replace("#version 330\n", "#version 330\n#define " + define + "\n", StringComparison.Ordinal);
 
     static readonly string[] PlanetConstants =
     {
@@ -110,6 +159,7 @@ public static class SkyShaders
     // The common parts are spliced in where a stage asks for them.
     static string Stage(string file) => Read(file)
         .Replace("//#include sky_common", Read("sky_common.glsl"), StringComparison.Ordinal)
+        .Replace("//#include sky_march", Read("sky_march.glsl"), StringComparison.Ordinal)
         .Replace("//#include planet_scattering", Read("planet_scattering.glsl"), StringComparison.Ordinal);
 
     static string Read(string file)

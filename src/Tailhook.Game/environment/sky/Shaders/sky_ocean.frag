@@ -1,11 +1,15 @@
 #version 330
 
 // The sea: its mottled colour lit by the scene's sun and ambient, the sky's cube reflected by a Fresnel weight
-// off gently rippled water, the sun's glitter, then the scene's haze. All in the renderer's (OpenGL) frame.
+// off gently rippled water, the sun's glitter, then the air and fog in front of it from the vertices. All in the
+// renderer's (OpenGL) frame.
 in vec3 fragWorldPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
+in vec3 airTransmit;
+in vec3 airLight;
+in vec4 fog;
 
 uniform vec4 _Color;
 uniform samplerCube _SkyCube;
@@ -16,8 +20,6 @@ uniform vec3 sunDirection;
 uniform vec3 sunColor;
 uniform vec3 ambientColor;
 uniform vec3 cameraPosition;
-uniform vec3 fogColor;
-uniform float fogDensity;
 uniform bool linearLighting;
 
 out vec4 finalColor;
@@ -41,6 +43,5 @@ void main()
     vec3 body = water * (ambientColor + sunColor * max(dot(n, sunDirection), 0.0));
     vec3 sea = mix(body, texture(_SkyCube, r).rgb, fresnel);
     sea += sunColor * (_Glitter * pow(max(dot(r, sunDirection), 0.0), 400.0));
-    float haze = 1.0 - exp(-fogDensity * distanceM);
-    finalColor = vec4(mix(sea, fogColor, haze), 1.0);
+    finalColor = vec4(mix(sea * airTransmit + airLight, fog.rgb, fog.a), 1.0);
 }
