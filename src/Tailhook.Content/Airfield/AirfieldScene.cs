@@ -38,8 +38,8 @@ public static class AirfieldScene
     static readonly ColorF Ambient = new(0.42f, 0.46f, 0.52f);
     static readonly ColorF Sunlight = new(1f, 0.96f, 0.88f);
     static readonly ColorF SunGlow = new(1f, 0.94f, 0.76f);
-    static readonly ColorF GrassDark = new(0.21f, 0.4f, 0.06f);
-    static readonly ColorF GrassLight = new(0.29f, 0.48f, 0.08f);
+    static readonly ColorF GrassDark = new(0.22f, 0.58f, 0.04f);
+    static readonly ColorF GrassLight = new(0.28f, 0.62f, 0.06f);
 
     public static void BuildThresholdStart(Scene scene) => Build(FlightStart.Threshold);
 
