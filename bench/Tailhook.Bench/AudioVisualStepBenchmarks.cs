@@ -43,11 +43,9 @@ public class AudioVisualStepBenchmarks
         Scenes.Load(SceneName);
         GameSessionState.soundVolume = 1f;
         _host.RunFrame(0.02f);
-        // Off here: the recorders (their storage grows with the flight by design) and the head-up display (its
-        // clock, range, altitude and angle of attack change as the flight goes on, and each new figure is a new
-        // text). The world's shift back to the origin every 100 m, with its timed log line, stays on.
+        // Off here: the recorders, whose storage grows with the flight by design. The head-up display and the
+        // world's shift back to the origin every 100 m, with its timed log line, stay on.
         _aircraft = Objects.FindFirst<Game.Aircraft>()!;
-        _aircraft.GetComponentInChildren<F18CD_HUD>()!.Enabled = false;
         _aircraft.GetComponent<FlightRecorder>()!.Enabled = false;
         _aircraft.GetComponentInChildren<Recorder>(includeInactive: true)!.GetComponent<FSM>()!.Enabled = false;
         // Past the start and the effects volume's fade-in, into steady flight.

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -14,39 +14,37 @@ public sealed class FlightReadouts : Component
     const float LeftPx = 18f, TopPx = 16f, LinePx = 30f, SizePx = 24f;
     static readonly ColorF Green = new(0.55f, 1f, 0.6f);
 
-    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-
-    // The kept ranges cover what a flight shows, so level flight or a figure that wavers writes no new text.
-    readonly ReadoutLine _airspeed = new(1f, static kt => "IAS  " + kt.ToString("0", Invariant) + " KT", "IAS  --- KT", 0f, 2000f);
-    readonly ReadoutLine _altitude = new(10f, static ft => "ALT  " + ft.ToString("#,0", Invariant) + " FT", "ALT  --- FT", -2000f, 100_000f);
-    readonly ReadoutLine _alpha = new(0.1f, static deg => "AOA  " + deg.ToString("0.0", Invariant), "AOA  ---", -90f, 90f);
-    readonly ReadoutLine _g = new(0.1f, static g => "G    " + g.ToString("0.0", Invariant), "G    ---", -15f, 15f);
-    readonly ReadoutLine _throttle = new(0.01f, static lever =>
-        "THR  " + (lever * 100f).ToString("0", Invariant) + "%" + (lever > 1f ? " AB" : ""), "THR  ---", 0f, 1.5f);
+    // Lines are written as characters: figures that change as the flight goes on make no strings.
+    readonly ReadoutLine _airspeed = new(1f, static (into, kt) => ReadoutLine.Figure(into, "IAS  ", kt, "0", " KT"), "IAS  --- KT");
+    readonly ReadoutLine _altitude = new(10f, static (into, ft) => ReadoutLine.Figure(into, "ALT  ", ft, "#,0", " FT"), "ALT  --- FT");
+    readonly ReadoutLine _alpha = new(0.1f, static (into, deg) => ReadoutLine.Figure(into, "AOA  ", deg, "0.0", ""), "AOA  ---");
+    readonly ReadoutLine _g = new(0.1f, static (into, g) => ReadoutLine.Figure(into, "G    ", g, "0.0", ""), "G    ---");
+    readonly ReadoutLine _throttle = new(0.01f, static (into, lever) =>
+        ReadoutLine.Figure(into, "THR  ", lever * 100f, "0", lever > 1f ? "% AB" : "%"), "THR  ---");
 
     public IFlightReadout? Source { get; set; }
 
     /// <summary>The lines as drawn this frame (also headless, where nothing is drawn).</summary>
-    public string AirspeedText { get; private set; } = "";
-    public string AltitudeText { get; private set; } = "";
-    public string AlphaText { get; private set; } = "";
-    public string LoadFactorText { get; private set; } = "";
-    public string ThrottleText { get; private set; } = "";
+    public string AirspeedText => _airspeed.Shown;
+    public string AltitudeText => _altitude.Shown;
+    public string AlphaText => _alpha.Shown;
+    public string LoadFactorText => _g.Shown;
+    public string ThrottleText => _throttle.Shown;
 
     protected override void OnGui()
     {
         IFlightReadout? source = Source;
-        AirspeedText = _airspeed.Text(source?.AirspeedKt ?? float.NaN);
-        AltitudeText = _altitude.Text(source?.AltitudeFt ?? float.NaN);
-        AlphaText = _alpha.Text(source?.AngleOfAttackDeg ?? float.NaN);
-        LoadFactorText = _g.Text(source?.LoadFactorG ?? float.NaN);
-        ThrottleText = _throttle.Text(source?.Throttle ?? float.NaN);
+        ReadOnlySpan<char> airspeed = _airspeed.Chars(source?.AirspeedKt ?? float.NaN);
+        ReadOnlySpan<char> altitude = _altitude.Chars(source?.AltitudeFt ?? float.NaN);
+        ReadOnlySpan<char> alpha = _alpha.Chars(source?.AngleOfAttackDeg ?? float.NaN);
+        ReadOnlySpan<char> g = _g.Chars(source?.LoadFactorG ?? float.NaN);
+        ReadOnlySpan<char> throttle = _throttle.Chars(source?.Throttle ?? float.NaN);
         if (source is { HeadUpDisplayShown: true })
             return;
-        Gui.Label(LeftPx, TopPx, AirspeedText, SizePx, Green);
-        Gui.Label(LeftPx, TopPx + LinePx, AltitudeText, SizePx, Green);
-        Gui.Label(LeftPx, TopPx + 2f * LinePx, AlphaText, SizePx, Green);
-        Gui.Label(LeftPx, TopPx + 3f * LinePx, LoadFactorText, SizePx, Green);
-        Gui.Label(LeftPx, TopPx + 4f * LinePx, ThrottleText, SizePx, Green);
+        Gui.Label(LeftPx, TopPx, airspeed, SizePx, Green);
+        Gui.Label(LeftPx, TopPx + LinePx, altitude, SizePx, Green);
+        Gui.Label(LeftPx, TopPx + 2f * LinePx, alpha, SizePx, Green);
+        Gui.Label(LeftPx, TopPx + 3f * LinePx, g, SizePx, Green);
+        Gui.Label(LeftPx, TopPx + 4f * LinePx, throttle, SizePx, Green);
     }
 }

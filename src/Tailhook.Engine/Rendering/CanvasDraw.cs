@@ -155,7 +155,7 @@ internal sealed unsafe class CanvasDraw : IDisposable
     void DrawText(UiText text, in Matrix4x4 m)
     {
         Color32 color = (Color32)text.DrawColor;
-        if (color.A == 0 || text.Content.Length == 0)
+        if (color.A == 0 || text.Length == 0)
             return;
         EnsureFont();
         TextLayout layout = text.Layout();

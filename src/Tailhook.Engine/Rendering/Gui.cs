@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Maths;
@@ -7,7 +8,7 @@ namespace Tailhook.Engine.Rendering;
 /// <summary>Where the GUI pass puts its drawing; the renderer provides it for the length of the pass.</summary>
 internal interface IGuiTarget
 {
-    void Label(float xPx, float yPx, string text, float sizePx, ColorF color);
+    void Label(float xPx, float yPx, ReadOnlySpan<char> text, float sizePx, ColorF color);
 
     void Box(float xPx, float yPx, float widthPx, float heightPx, ColorF color);
 }
@@ -26,6 +27,10 @@ public static class Gui
         Label(xPx, yPx, text, sizePx, ColorF.White);
 
     public static void Label(float xPx, float yPx, string text, float sizePx, ColorF color) =>
+        Target?.Label(xPx, yPx, text, sizePx, color);
+
+    /// <summary>A label from characters put together in a buffer (a readout whose figures keep changing).</summary>
+    public static void Label(float xPx, float yPx, ReadOnlySpan<char> text, float sizePx, ColorF color) =>
         Target?.Label(xPx, yPx, text, sizePx, color);
 
     static readonly ColorF ButtonFace = new(0.15f, 0.15f, 0.15f, 0.75f);

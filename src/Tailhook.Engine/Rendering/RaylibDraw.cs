@@ -1,5 +1,7 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
+using System.Text;
 using System.Numerics;
 using Raylib_cs;
 using Tailhook.Engine.Diagnostics;
@@ -401,15 +403,28 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    public void Label(float xPx, float yPx, string text, float sizePx, EngineColor color)
+    public unsafe void Label(float xPx, float yPx, ReadOnlySpan<char> text, float sizePx, EngineColor color)
     {
         Font font = Raylib.GetFontDefault();
         float spacing = sizePx / 10f;
         // A dark copy one step down-right keeps text readable on bright sky and sea.
         float shadow = MathF.Max(1f, sizePx / 12f);
-        Raylib.DrawTextEx(font, text, new Vector2(xPx + shadow, yPx + shadow), sizePx, spacing, new Color(0, 0, 0, (int)(160 * Math.Clamp(color.A, 0f, 1f))));
-        Raylib.DrawTextEx(font, text, new Vector2(xPx, yPx), sizePx, spacing, ToRaylib(color));
+        // The text goes to the library as a zero-ended UTF-8 copy on the stack (a long one in a rented buffer).
+        int room = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        byte[]? rented = room > LabelStackBytes ? ArrayPool<byte>.Shared.Rent(room) : null;
+        Span<byte> utf8 = rented ?? stackalloc byte[LabelStackBytes];
+        int length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        fixed (byte* p = utf8)
+        {
+            Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(xPx + shadow, yPx + shadow), sizePx, spacing, new Color(0, 0, 0, (int)(160 * Math.Clamp(color.A, 0f, 1f))));
+            Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(xPx, yPx), sizePx, spacing, ToRaylib(color));
+        }
+        if (rented != null)
+            ArrayPool<byte>.Shared.Return(rented);
     }
+
+    const int LabelStackBytes = 512;
 
     public void Box(float xPx, float yPx, float widthPx, float heightPx, EngineColor color) =>
         Raylib.DrawRectangleRec(new Rectangle(xPx, yPx, widthPx, heightPx), ToRaylib(color));

@@ -13,7 +13,7 @@ public static class ScreenTexts
         {
             List<Graphic> graphics = roots[r].Graphics;
             for (int i = 0; i < graphics.Count; i++)
-                if (graphics[i] is Text { IsActiveAndEnabled: true } text && text.Content.Length > 0 && text.DrawColor.A > 0f)
+                if (graphics[i] is Text { IsActiveAndEnabled: true } text && text.Length > 0 && text.DrawColor.A > 0f)
                     into.Add(text.Content);
         }
     }

@@ -27,14 +27,47 @@ public enum FontStyle
 public sealed class Text : Graphic
 {
     TextLayout _layout = new();
-    string _content = "";
+    // Set as a string, or as characters into the buffer (then the string is built only if someone asks for it).
+    string? _content = "";
+    char[] _chars = Array.Empty<char>();
+    int _charCount;
+    // Counts changes of the content, so the layout sees one without comparing characters.
+    int _version;
     float _fontSize = 14f;
     float _lineSpacing = 1f;
 
     public string Content
     {
-        get => _content;
-        set => _content = value ?? "";
+        get => _content ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, _content))
+                return;
+            _content = value;
+            _version++;
+        }
+    }
+
+    /// <summary>The content as characters, without building a string.</summary>
+    public ReadOnlySpan<char> Chars => _content != null ? _content.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    public int Length => _content?.Length ?? _charCount;
+
+    /// <summary>
+    /// Sets the content from characters put together in a buffer; unchanged characters change nothing. A readout
+    /// whose figure keeps changing (a clock, a range) writes it this way without making a string each time.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars))
+            return;
+        if (_chars.Length < chars.Length)
+            _chars = new char[Math.Max(chars.Length, 2 * _chars.Length)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _content = null;
+        _version++;
     }
 
     /// <summary>Font size in canvas units (pixels on a constant-pixel overlay).</summary>
@@ -74,19 +107,20 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Width of the widest line when nothing wraps.</summary>
-    public float PreferredWidth => TextLayout.UnwrappedWidth(_content, _fontSize, Style);
+    public float PreferredWidth => TextLayout.UnwrappedWidth(Chars, _fontSize, Style);
 
     /// <summary>The glyphs placed in the current rectangle.</summary>
     internal TextLayout Layout()
     {
-        _layout.Update(_content, _fontSize, RectTransform.Rect, Style, Alignment, Wrap, _lineSpacing);
+        _layout.Update(Chars, _version, _fontSize, RectTransform.Rect, Style, Alignment, Wrap, _lineSpacing);
         return _layout;
     }
 
     protected internal override void OnCopied(Scene.CopyMap map)
     {
         base.OnCopied(map);
-        // The layout cache is the original's; a copy lays itself out.
+        // The layout cache and the character buffer are the original's; a copy lays itself out and writes its own.
         _layout = new TextLayout();
+        _chars = _chars.AsSpan(0, _charCount).ToArray();
     }
 }

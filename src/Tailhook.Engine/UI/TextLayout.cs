@@ -24,7 +24,7 @@ internal sealed class TextLayout
     int _count;
     float[] _lineWidths = new float[4];
 
-    string? _content;
+    int _version;
     float _sizePx;
     Rect _rect;
     FontStyle _style;
@@ -46,12 +46,13 @@ internal sealed class TextLayout
     /// <summary>Top of a line's box, local units.</summary>
     public float LineTop(int line) => Top - line * LineHeight;
 
-    public void Update(string content, float sizePx, Rect rect, FontStyle style, TextAnchor alignment, bool wrap, float lineSpacing)
+    /// <param name="version">The text's count of content changes: the same count means the same characters.</param>
+    public void Update(ReadOnlySpan<char> content, int version, float sizePx, Rect rect, FontStyle style, TextAnchor alignment, bool wrap, float lineSpacing)
     {
-        if (_valid && ReferenceEquals(content, _content) && sizePx == _sizePx && rect == _rect && style == _style
+        if (_valid && version == _version && sizePx == _sizePx && rect == _rect && style == _style
             && alignment == _alignment && wrap == _wrap && lineSpacing == _lineSpacing)
             return;
-        _content = content;
+        _version = version;
         _sizePx = sizePx;
         _rect = rect;
         _style = style;
@@ -59,11 +60,11 @@ internal sealed class TextLayout
         _wrap = wrap;
         _lineSpacing = lineSpacing;
         _valid = true;
-        Place();
+        Place(content);
     }
 
     /// <summary>The widest line when nothing wraps, local units.</summary>
-    public static float UnwrappedWidth(string content, float sizePx, FontStyle style)
+    public static float UnwrappedWidth(ReadOnlySpan<char> content, float sizePx, FontStyle style)
     {
         FontMetrics metrics = UiFont.Metrics;
         float extra = (style & FontStyle.Bold) != 0 ? BoldOffsetEm : 0f;
@@ -86,7 +87,7 @@ internal sealed class TextLayout
         return MathF.Max(widest, inked);
     }
 
-    void Place()
+    void Place(ReadOnlySpan<char> text)
     {
         FontMetrics metrics = UiFont.Metrics;
         float extra = (_style & FontStyle.Bold) != 0 ? BoldOffsetEm : 0f;
@@ -94,7 +95,6 @@ internal sealed class TextLayout
         _count = 0;
         int line = 0, lineStart = 0, breakAt = -1;
         float x = 0f;
-        string text = _content!;
         for (int i = 0; i < text.Length; i++)
         {
             int c = NextCodepoint(text, ref i);
@@ -170,7 +170,7 @@ internal sealed class TextLayout
         _glyphs[_count++] = new PlacedGlyph { Codepoint = codepoint, X = x, Line = line };
     }
 
-    static int NextCodepoint(string s, ref int i)
+    static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
     {
         char c = s[i];
         if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))

@@ -227,6 +227,41 @@ public class GraphicTests
     }
 
     [Fact]
+    public void ContentSetFromCharactersIsLaidOutAndReadLikeAString()
+    {
+        using var ui = new UiScene();
+        Text text = MakeText(ui, "9", 300f, 100f);
+        float one = text.Layout().Glyphs.Length;
+        Span<char> figure = stackalloc char[8];
+        12345.6f.TryFormat(figure, out int n, "F1", System.Globalization.CultureInfo.InvariantCulture);
+        text.SetContent(figure[..n]);
+        Assert.Equal(7, text.Layout().Glyphs.Length);
+        Assert.Equal(TextLayout.UnwrappedWidth("12345.6", 20f, FontStyle.Normal), text.PreferredWidth);
+        Assert.Equal(7, text.Length);
+        string shown = text.Content;
+        Assert.Equal("12345.6", shown);
+        // The same characters again change nothing; a string set afterwards replaces them.
+        text.SetContent("12345.6");
+        Assert.Same(shown, text.Content);
+        text.Content = "8";
+        Assert.Equal(one, text.Layout().Glyphs.Length);
+        Assert.Equal("8", text.Chars.ToString());
+    }
+
+    [Fact]
+    public void ACopyWritesItsCharactersWithoutChangingTheOriginal()
+    {
+        using var ui = new UiScene();
+        Text original = MakeText(ui, "", 300f, 100f);
+        original.SetContent("250 KT");
+        Text copy = Tailhook.Engine.Scene.Objects.Instantiate(original.Object).GetComponent<Text>()!;
+        copy.SetContent("310 KT");
+        Assert.Equal("250 KT", original.Content);
+        Assert.Equal("310 KT", copy.Content);
+        Assert.Equal(6, original.Layout().Glyphs.Length);
+    }
+
+    [Fact]
     public void ADamagedFontFileIsRefusedWithAReason()
     {
         byte[] bytes = UiFont.Bytes!;

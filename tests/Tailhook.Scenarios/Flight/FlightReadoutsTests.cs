@@ -50,7 +50,7 @@ public class FlightReadoutsTests
     [Fact]
     public void AValueThatStaysWithinItsStepKeepsTheSameText()
     {
-        var line = new ReadoutLine(10f, static ft => ft.ToString("0"), "-");
+        var line = new ReadoutLine(10f, static (into, ft) => ReadoutLine.Figure(into, "", ft, "0", ""), "-");
         string first = line.Text(1002f);
         Assert.Same(first, line.Text(998f));
         Assert.Same(first, line.Text(1004.9f));
@@ -60,16 +60,18 @@ public class FlightReadoutsTests
     }
 
     [Fact]
-    public void AValueThatComesBackWithinTheKeptRangeGetsItsTextAgain()
+    public void TheCharactersFollowEveryChangeAndTheStringIsBuiltOnlyWhenAskedFor()
     {
-        var line = new ReadoutLine(10f, static ft => ft.ToString("0"), "-", 0f, 5000f);
-        string kept = line.Text(1002f);
-        Assert.Equal("1010", line.Text(1008f));
-        Assert.Same(kept, line.Text(997f));
-        string beyond = line.Text(6000f);
-        Assert.Equal("6000", beyond);
-        line.Text(1000f);
-        Assert.NotSame(beyond, line.Text(6000f));
-        Assert.Equal("6000", line.Text(6000f));
+        var line = new ReadoutLine(0.1f, static (into, g) => ReadoutLine.Figure(into, "G ", g, "0.0", " G"), "G ---");
+        Assert.Equal("G 7.5 G", line.Chars(7.46f).ToString());
+        string shown = line.Shown;
+        Assert.Equal("G 7.5 G", shown);
+        Assert.Equal("G 7.5 G", line.Chars(7.52f).ToString());
+        Assert.Same(shown, line.Shown);
+        Assert.Equal("G -12.0 G", line.Chars(-12f).ToString());
+        Assert.Equal("G -12.0 G", line.Shown);
+        Assert.Equal("G ---", line.Chars(float.NaN).ToString());
+        Assert.Equal("G ---", line.Shown);
+        Assert.Equal("G 1.0 G", line.Text(1f));
     }
 }

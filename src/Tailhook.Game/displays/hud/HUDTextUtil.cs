@@ -21,6 +21,8 @@ public static class HUDTextUtil
     public const int MaxClockHours = 99;
     const int MaxClockSeconds = MaxClockHours * 3600 + 3599;
     const float RadToDeg = 57.29578f;
+    /// <summary>Characters of the clock, "HH:MM:SS".</summary>
+    public const int ClockLength = 8;
 
     /// <summary>Three digits with leading zeros (9.7 gives 009); a negative value keeps its sign in front (-005).</summary>
     public static string PadThreeDigits(float value)
@@ -101,12 +103,29 @@ public static class HUDTextUtil
     /// <summary>HH:MM:SS of whole seconds, held to 00:00:00 through 99:59:59 (over 99 hours the minutes and seconds still run).</summary>
     public static string FormatHMS(float seconds)
     {
+        Span<char> clock = stackalloc char[ClockLength];
+        return new string(clock[..WriteHMS(clock, seconds)]);
+    }
+
+    /// <summary>The characters of <see cref="FormatHMS"/>, written into <paramref name="into"/> (at least 8 long); returns how many.</summary>
+    public static int WriteHMS(Span<char> into, float seconds)
+    {
         int s = float.IsNaN(seconds) || seconds <= 0f ? 0 : float.IsPositiveInfinity(seconds) ? MaxClockSeconds : (int)seconds;
         int hours = Math.Min(s / 3600, MaxClockHours);
         int minutes = s % 3600 / 60;
         int secs = s % 3600 % 60;
-        // Interpolated, so the three numbers are written without boxing: the ticking clock builds only its text.
-        return string.Create(CultureInfo.InvariantCulture, $"{hours:D2}:{minutes:D2}:{secs:D2}");
+        TwoDigits(into, hours);
+        into[2] = ':';
+        TwoDigits(into[3..], minutes);
+        into[5] = ':';
+        TwoDigits(into[6..], secs);
+        return ClockLength;
+    }
+
+    static void TwoDigits(Span<char> into, int value)
+    {
+        into[0] = (char)('0' + value / 10);
+        into[1] = (char)('0' + value % 10);
     }
 
     /// <summary>Thousandths as thousands with one decimal after a comma: 12345 gives 12,3, -1234 gives -1,2.</summary>

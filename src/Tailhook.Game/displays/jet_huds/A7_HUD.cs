@@ -43,6 +43,8 @@ public sealed class A7_HUD : HUD_Base
 
     protected override void FrameStep()
     {
+        if (!Working)
+            return;
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;
         JetHudTexts texts = Readouts;

@@ -67,6 +67,8 @@ public sealed class F14D_HUD : HUD_Base
 
     protected override void FrameStep()
     {
+        if (!Working)
+            return;
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;
         Wander();

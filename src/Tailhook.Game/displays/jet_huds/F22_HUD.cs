@@ -77,6 +77,8 @@ public sealed class F22_HUD : HUD_Base
 
     protected override void FrameStep()
     {
+        if (!Working)
+            return;
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;
         WanderFadingWithSpeed(fd.Ias);

@@ -71,6 +71,8 @@ public sealed class F35ABC_HUD : HUD_Base
 
     protected override void FrameStep()
     {
+        if (!Working)
+            return;
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;
         Transform nose = aircraft.Transform;

@@ -36,12 +36,13 @@ public partial class HUD_Base
 
     /// <summary>
     /// <see cref="RefreshReadouts"/> at once and every 0.2 s, <see cref="RefreshIlsBars"/> from
-    /// <paramref name="needlesFirst"/> every <paramref name="needlesPeriod"/>, and the display shown 0.1 s on.
+    /// <paramref name="needlesFirst"/> every <paramref name="needlesPeriod"/> (both while the display is working),
+    /// and the display shown 0.1 s on.
     /// </summary>
     protected void StartRefreshes(float needlesFirst = 0f, float needlesPeriod = RefreshSeconds)
     {
-        InvokeRepeating(nameof(RefreshReadouts), _refreshReadouts ??= RefreshReadouts, 0f, RefreshSeconds);
-        InvokeRepeating(nameof(RefreshIlsBars), _refreshNeedles ??= RefreshIlsBars, needlesFirst, needlesPeriod);
+        InvokeRepeating(nameof(RefreshReadouts), _refreshReadouts ??= () => { if (Working) RefreshReadouts(); }, 0f, RefreshSeconds);
+        InvokeRepeating(nameof(RefreshIlsBars), _refreshNeedles ??= () => { if (Working) RefreshIlsBars(); }, needlesFirst, needlesPeriod);
         ShowSoon();
     }
 

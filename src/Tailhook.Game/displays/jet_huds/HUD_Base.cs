@@ -50,6 +50,9 @@ public partial class HUD_Base : AircraftComponent
     /// <summary>The display's symbols are up: its main group is on and it stands at its shown scale.</summary>
     public bool Shown => MainObj is { ActiveInHierarchy: true } && Transform.LocalScale.X >= 1f;
 
+    /// <summary>The player's display, or a copy's while a view shows it: a hidden copy's symbols and texts are not worked out.</summary>
+    protected bool Working => Aircraft is { IsUser: true } || Shown;
+
     /// <summary>Switches an object on or off only when its own state differs, so no activation callbacks fire needlessly.</summary>
     public static void ObjActive(SceneObject? obj, bool active)
     {

@@ -71,6 +71,8 @@ public sealed class J15_HUD : HUD_Base
 
     protected override void FrameStep()
     {
+        if (!Working)
+            return;
         Aircraft aircraft = Aircraft!;
         FlightData fd = aircraft.Fd!;
         FlightCommandManager commands = aircraft.FLIGHT_COMMAND_MANAGER!;

@@ -19,7 +19,7 @@ public sealed partial class F18CD_HUD
     // A computer-flown copy hides its display for good (see Start): its symbols are not worked out.
     protected override void FrameStep()
     {
-        if (Aircraft is { IsUser: true } || Shown)
+        if (Working)
             UpdateSymbols();
     }
 

@@ -17,6 +17,9 @@ public sealed partial class F18CD_HUD
     /// <summary>Needle travel each way, in units of the display's frame at 10 ahead.</summary>
     public const float NeedleTravel = 0.46f;
     const float SecondsPerDay = 86400f;
+    // Room for any figure a readout writes (a float to two decimals needs at most 48 characters).
+    const int FigureRoom = 64;
+    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>The numeric readouts, every 0.2 s: each text is formatted again only when what it shows changes.</summary>
     public void UpdateReadouts()
@@ -81,7 +84,18 @@ public sealed partial class F18CD_HUD
             return;
         }
         float range = point.slantRange * DisplayUnits.DistanceConversion;
-        if (Texts.Changed(Waypoint_Txt ?? J_waypointTxt, HudTextCache.Pair(HudTextCache.Fixed(range, 1), point.idx)))
+        if (!Texts.Changed(Waypoint_Txt ?? J_waypointTxt, HudTextCache.Pair(HudTextCache.Fixed(range, 1), point.idx)))
+            return;
+        // The range changes as the flight goes on: written as characters; a name too long for the room as a string.
+        Span<char> line = stackalloc char[2 * FigureRoom];
+        string id = point.id;
+        if (range.TryFormat(line, out int n, "F1", Invariant) && n + 1 + id.Length <= line.Length)
+        {
+            line[n++] = ' ';
+            id.CopyTo(line[n..]);
+            Show(Waypoint_Txt, J_waypointTxt, line[..(n + id.Length)]);
+        }
+        else
         {
             string text = NavPointText(range, point.id);
             Write(Waypoint_Txt, text);
@@ -90,7 +104,7 @@ public sealed partial class F18CD_HUD
     }
 
     /// <summary>"{range:F1} {id}", the range already in display units.</summary>
-    public static string NavPointText(float range, string id) => range.ToString("F1", CultureInfo.InvariantCulture) + " " + id;
+    public static string NavPointText(float range, string id) => range.ToString("F1", Invariant) + " " + id;
 
     /// <summary>Time to the active seeker's take-over (an active missile) or to impact, of a missile guided from this aircraft.</summary>
     public static string MissileTiming(WeaponBase? weapon)
@@ -116,8 +130,10 @@ public sealed partial class F18CD_HUD
         float seconds = fd.Time + KeyValueStore.GetFloat(HUD.DayTimeKey) * 3600f;
         if (float.IsFinite(seconds))
             seconds %= SecondsPerDay;
-        if (Texts.Changed(time_Txt, HudTextCache.Whole(seconds)))
-            time_Txt.Content = HUDTextUtil.FormatHMS(seconds);
+        if (!Texts.Changed(time_Txt, HudTextCache.Whole(seconds)))
+            return;
+        Span<char> clock = stackalloc char[HUDTextUtil.ClockLength];
+        time_Txt.SetContent(clock[..HUDTextUtil.WriteHMS(clock, seconds)]);
     }
 
     void UpdateGearGroups(FlightData fd, Aircraft aircraft)
@@ -136,18 +152,22 @@ public sealed partial class F18CD_HUD
     /// </summary>
     public static void SetAltitudeText(float altitude, Text? thousands, Text? hundreds)
     {
+        Span<char> figure = stackalloc char[FigureRoom];
         if (altitude >= 1000f)
         {
-            if (thousands != null)
-                thousands.Content = ((int)(altitude / 1000f)).ToString("F0", CultureInfo.InvariantCulture) + "   ";
-            if (hundreds != null)
-                hundreds.Content = (altitude % 1000f).ToString("000", CultureInfo.InvariantCulture);
+            if (thousands != null && ((int)(altitude / 1000f)).TryFormat(figure, out int t, "F0", Invariant))
+            {
+                "   ".CopyTo(figure[t..]);
+                thousands.SetContent(figure[..(t + 3)]);
+            }
+            if (hundreds != null && (altitude % 1000f).TryFormat(figure, out int h, "000", Invariant))
+                hundreds.SetContent(figure[..h]);
             return;
         }
         if (hundreds != null)
             hundreds.Content = " ";
-        if (thousands != null)
-            thousands.Content = altitude.ToString("F0", CultureInfo.InvariantCulture);
+        if (thousands != null && altitude.TryFormat(figure, out int n, "F0", Invariant))
+            thousands.SetContent(figure[..n]);
     }
 
     /// <summary>The ILS or refuelling needles, every 0.21 s.</summary>
@@ -186,17 +206,16 @@ public sealed partial class F18CD_HUD
             ILS_H.LocalPosition = new Vector3(0f, Math.Clamp(horizontal, -NeedleTravel, NeedleTravel) * GlassPxPerUnit, 0f);
     }
 
+    // The figures below change as the flight goes on: written as characters, so a new figure makes no string.
     void Fixed(Text? text, Text? helmet, float value, int decimals)
     {
         long key = HudTextCache.Fixed(value, decimals);
         bool hud = Texts.Changed(text, key), jhmcs = Texts.Changed(helmet, key);
         if (!hud && !jhmcs)
             return;
-        string s = value.ToString(decimals == 1 ? "F1" : "F2", CultureInfo.InvariantCulture);
-        if (hud)
-            text!.Content = s;
-        if (jhmcs)
-            helmet!.Content = s;
+        Span<char> figure = stackalloc char[FigureRoom];
+        value.TryFormat(figure, out int n, decimals == 1 ? "F1" : "F2", Invariant);
+        Show(hud ? text : null, jhmcs ? helmet : null, figure[..n]);
     }
 
     void Whole(Text? text, Text? helmet, float value)
@@ -205,10 +224,14 @@ public sealed partial class F18CD_HUD
         bool hud = Texts.Changed(text, key), jhmcs = Texts.Changed(helmet, key);
         if (!hud && !jhmcs)
             return;
-        string s = value.ToString("F0", CultureInfo.InvariantCulture);
-        if (hud)
-            text!.Content = s;
-        if (jhmcs)
-            helmet!.Content = s;
+        Span<char> figure = stackalloc char[FigureRoom];
+        value.TryFormat(figure, out int n, "F0", Invariant);
+        Show(hud ? text : null, jhmcs ? helmet : null, figure[..n]);
+    }
+
+    static void Show(Text? text, Text? helmet, ReadOnlySpan<char> figure)
+    {
+        text?.SetContent(figure);
+        helmet?.SetContent(figure);
     }
 }

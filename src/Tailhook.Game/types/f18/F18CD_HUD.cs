@@ -197,8 +197,8 @@ public sealed partial class F18CD_HUD : HUD_Base
 
     protected override void Start()
     {
-        InvokeRepeating(ReadoutTimer, UpdateReadouts, 0f, ReadoutPeriodS);
-        InvokeRepeating(NeedleTimer, UpdateNeedles, 0.2f, NeedlePeriodS);
+        InvokeRepeating(ReadoutTimer, () => { if (Working) UpdateReadouts(); }, 0f, ReadoutPeriodS);
+        InvokeRepeating(NeedleTimer, () => { if (Working) UpdateNeedles(); }, 0.2f, NeedlePeriodS);
         Aircraft? aircraft = Aircraft;
         for (int i = 0; i < RWR_Singels.Count; i++)
             RWR_Singels[i].aircraft = aircraft;
