@@ -54,6 +54,7 @@ public static class F35CTemplate
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>(), AddLateralLaws);
         F35CFlightControl.Add(root, Type);
+        F35CPitchLaw.Add(root, Type);
         F35CHud.Add(root, Type);
         F35CCockpit.Add(root, Type.Body.CockpitEyeM);
         return root;

@@ -1,6 +1,7 @@
 using System;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Time;
+using Tailhook.Game.Control;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -8,6 +9,8 @@ namespace Tailhook.Game;
 /// <summary>
 /// The pitch-rate law of the carrier stealth fighter: a rate demand from the stick, cut near the G limits and at
 /// negative angles of attack, with a nose-down hold after a full-throttle touchdown and a fade-in with ground speed.
+/// With a <see cref="OneG"/> loop mounted, in the air the rate demand also closes on load factor, so hands off it
+/// holds 1 g and the flight path, and full aft stick pulls the g limit.
 /// </summary>
 public sealed class F35C_PitchController : AircraftComponent
 {
@@ -35,6 +38,17 @@ public sealed class F35C_PitchController : AircraftComponent
     public AircraftFlightController? flightController;
     public bool touchdownHold;
     public float touchdownHoldTimer;
+    /// <summary>The load-factor outer loop in the air; none leaves the rate demand open-loop.</summary>
+    public LoadFactorLoop? OneG;
+    /// <summary>
+    /// Pitch command, beyond the stick, held through a catapult stroke (launch bar on): the stroke is flown hands
+    /// off, the stabilators set to rotate as the deck ends. The loop's integral carries it, so the law flies on from it.
+    /// </summary>
+    public float catapultTrim;
+    /// <summary>Flight path, degrees, the loop climbs away on hands off after a catapult stroke.</summary>
+    public float catapultClimbDeg;
+    bool _oneGEngaged;
+    bool _offCatapult;
 
     protected override void Start() => flightController = GetComponent<AircraftFlightController>();
 
@@ -50,12 +64,17 @@ public sealed class F35C_PitchController : AircraftComponent
         if (FCSPitch && flightController is { FCS_STATE.pitch: true })
             pitchCmd = FlyLaw(aircraft, fd, flightController);
         else
+        {
             pitchCmd = commands.User_Pitch_CMD;
+            _oneGEngaged = false;
+        }
 
         if (aircraft.GROUNDED)
         {
             float share = MathUtil.RemapClamped(fd.Gs, 35f, 70f, 0f, 1f);
             pitchCmd = share * pitchCmd + (1f - share) * commands.User_Pitch_CMD;
+            if (controller.FCS_LAUNCH_BAR_CMD > 0.5f)
+                pitchCmd = HoldOnCatapult(fd, commands.User_Pitch_CMD + catapultTrim);
         }
         if (fd.Time > WriteAfterS)
             controller.FCS_PITCH_CMD = MathHelpers.MoveTowards(controller.FCS_PITCH_CMD, pitchCmd, speed * dt);
@@ -82,16 +101,59 @@ public sealed class F35C_PitchController : AircraftComponent
         }
 
         // The demand shrinks linearly within 1 g of a limit; the onset margin grows with the rate of G.
-        float onsetMargin = MathUtil.RemapClamped(gRate, 3f, 15f, 0.5f, 2.5f);
-        float margin = fd.G > 0f ? aircraft.G_LIMIT.Y + onsetMargin - fd.G : aircraft.G_LIMIT.X - fd.G;
-        demand *= MathF.Abs(Math.Clamp(margin, -1f, 1f));
+        // In the air the load-factor loop holds the limit itself: this cut, on the stepped rate of G, rang against it.
+        if (OneG == null || aircraft.GROUNDED)
+        {
+            float onsetMargin = MathUtil.RemapClamped(gRate, 3f, 15f, 0.5f, 2.5f);
+            float margin = fd.G > 0f ? aircraft.G_LIMIT.Y + onsetMargin - fd.G : aircraft.G_LIMIT.X - fd.G;
+            demand *= MathF.Abs(Math.Clamp(margin, -1f, 1f));
+        }
         if (fd.Alpha < 0f)
             demand *= MathF.Abs(Math.Clamp((fd.Alpha - nagAlphaLimit) / 5f, -1f, 1f));
+        float stick = pitchStick;
         if (aircraft.FLIGHT_CONTROLLER is { FCS_GEAR_CMD: > 0.5f })
+        {
             demand *= gearDownPitchGain;
+            stick *= gearDownPitchGain;
+        }
+        demand = CloseOnLoadFactor(aircraft, fd, stick, demand);
 
         pitchPID.desiredValue = demand;
         pitchPID.inputValue = -fd.LocalAngularVelocity.X;
         return Math.Clamp(pitchPID.UpdateOutput(fd.Ias), -1f, 1f);
+    }
+
+    // In the air the outer loop adds what closes the load factor on the stick's (gear-softened) ask; it starts
+    // afresh from the flight as it is at each lift-off.
+    float CloseOnLoadFactor(Aircraft aircraft, FlightData fd, float stick, float demand)
+    {
+        if (OneG == null || aircraft.GROUNDED)
+        {
+            _oneGEngaged = false;
+            return demand;
+        }
+        LoadFactorSample sample = LoadFactorSample.Of(fd);
+        if (!_oneGEngaged)
+        {
+            OneG.Engage(sample);
+            _oneGEngaged = true;
+            if (_offCatapult)
+            {
+                OneG.holdingPath = true;
+                OneG.heldPathRad = catapultClimbDeg * FrameMath.DegToRad;
+            }
+            _offCatapult = false;
+        }
+        return OneG.PitchRateDemand(sample, stick, demand, Clock.FixedDeltaTime);
+    }
+
+    float HoldOnCatapult(FlightData fd, float command)
+    {
+        _offCatapult = true;
+        command = Math.Clamp(command, -1f, 1f);
+        float gain = pitchPID.I * pitchPID.scale * (pitchPID.Damp?.Evaluate(fd.Ias * MathUtil.MsToKnots / 1000f) ?? 1f);
+        if (gain != 0f)
+            pitchPID.iOut = Math.Clamp(command / gain, pitchPID.i_limit.X, pitchPID.i_limit.Y);
+        return command;
     }
 }

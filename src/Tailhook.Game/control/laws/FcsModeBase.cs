@@ -34,6 +34,14 @@ public abstract partial class FcsModeBase : AircraftComponent
     /// <summary>Angle-of-attack trim, degrees, set as the flaps come down in flight; it is also the angle the
     /// approach auto-throttle holds.</summary>
     public float landingAoaTrim = 4f;
+    /// <summary>
+    /// The type flies a pitch law of its own, which the modes do not configure: without a generic law they still
+    /// tell the flight's state (the approach auto-throttle reads it), and no law to set is no fault.
+    /// </summary>
+    public bool ownPitchLaw;
+
+    /// <summary>In the landing mode: gear and flaps down in the air, or rolling out after the touchdown.</summary>
+    public bool IsLanding => fsm != null && fsm.currentStateName == Landing;
 
     /// <summary>The aircraft's state as read at the start of this physics step.</summary>
     internal FcsModeInputs Inputs;
@@ -207,7 +215,8 @@ public abstract partial class FcsModeBase : AircraftComponent
         PitchRateFeedbackController? law = pitchController;
         if (law == null)
         {
-            EngineLog.Error(this + ": no pitch law set; the mode changes nothing");
+            if (!ownPitchLaw)
+                EngineLog.Error(this + ": no pitch law set; the mode changes nothing");
             return null;
         }
         law.mode_id = config;

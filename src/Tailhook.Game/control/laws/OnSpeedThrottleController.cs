@@ -18,6 +18,11 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
     public const int ApproachMode = 2;
 
     public PitchRateFeedbackController? pitchController;
+    /// <summary>
+    /// The flight modes, read in place of <see cref="pitchController"/> where the type flies a pitch law of its own:
+    /// in their landing mode the approach holds their landing trim angle.
+    /// </summary>
+    public FcsModeBase? modes;
     /// <summary>Seconds of full throttle each arrested touchdown may use.</summary>
     public float full_throttle_time = 5f;
     /// <summary>Limits of the approach throttle in flight (x lower, y upper).</summary>
@@ -100,7 +105,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
             return;
         }
 
-        if (pitchController == null || aoaV_VS_aoaOffset == null)
+        if ((pitchController == null && modes == null) || aoaV_VS_aoaOffset == null)
         {
             ReportConfiguration();
             return;
@@ -125,7 +130,9 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
         tvvRate = (tvvAngle - tvvAnglePrev) / dt;
         float h = TVV_rate_pid.Compute(user_tvv_rate * pitchInput, tvvRate, 0f, 1f, dt);
 
-        float targetAoa = pitchController.mode_id == 2 ? pitchController.aoa_trim : 4f;
+        float targetAoa = modes != null
+            ? (modes.IsLanding ? modes.landingAoaTrim : 4f)
+            : pitchController!.mode_id == 2 ? pitchController.aoa_trim : 4f;
         float d = targetAoa - input.AlphaDeg;
         float r = onspeed_pid.Compute(0f, d - aoaVRatio * input.AlphaRateDegPerSec * aoaV_VS_aoaOffset.Evaluate(d), 0f, 1f, dt);
         throttleTarget = LawLimits.Clamp(h + r, out_clamp, ref _clampLog, this, nameof(out_clamp));
@@ -133,7 +140,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
 
     void ReportConfiguration()
     {
-        _configurationLog.Error(this, pitchController == null ? nameof(pitchController) : nameof(aoaV_VS_aoaOffset),
+        _configurationLog.Error(this, pitchController == null && modes == null ? nameof(pitchController) : nameof(aoaV_VS_aoaOffset),
             " is not set; the approach throttle holds its last target");
     }
 }
