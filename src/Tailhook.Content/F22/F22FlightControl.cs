@@ -10,7 +10,8 @@ namespace Tailhook.Content.F22;
 /// The F-22's own flight-control parts in place of the fleet's generic ones: its flap and slat schedule, its yaw
 /// damper with the anti-sideslip loop, roll-to-yaw assist and rudder toe-in on the ground, and the surface
 /// channels: ailerons on the outer wing (rolling, and both up as the speed brake), flaps over the trailing edge
-/// (their lift is the flap effect's, which reads the flap surface), rudders with the yaw command and the toe-in.
+/// (their lift is the flap effect's, which reads the flap surface), slats along the leading edge with the slat
+/// command, rudders with the yaw command and the toe-in.
 /// The stabilators keep their mixing of pitch and roll. Gains are ours, tuned on the fleet's scenario flights.
 /// </summary>
 public static class F22FlightControl
@@ -19,6 +20,8 @@ public static class F22FlightControl
     public const float FlapDeg = 30f, FlapRateDegPerS = 40f;
     /// <summary>Both ailerons up at full speed brake, and both rudders' trailing edges in on the ground, degrees (ours).</summary>
     public const float SpeedBrakeDeg = 20f, ToeInDeg = 10f;
+    /// <summary>The leading-edge slats' droop at full travel, and how much later the sections they cover stall, degrees (ours).</summary>
+    public const float SlatDeg = 30f, SlatStallDelayDeg = 6f;
 
     public static void Add(SceneObject root, JetType type)
     {
@@ -39,6 +42,7 @@ public static class F22FlightControl
             // Both trailing edges up: the left surface mirrors the channels' sum, so the same sign raises both.
             JetSurfaces.Channel<F22_Channel_Brake>(panel, ailerons.isLeft).maxDeflection = SpeedBrakeDeg;
             panel.GetComponent<FlapEffect>()!.wingDefleSurface = AddFlapSurface(root, type, wing);
+            AddSlats(panel, type, wing);
         }
         foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
         {
@@ -87,5 +91,24 @@ public static class F22FlightControl
         surface.doRotate = true;
         JetSurfaces.Channel<F22_Channel_Flap>(flap, surface.isLeft).gain = -1f;
         return surface;
+    }
+
+    /// <summary>
+    /// The leading-edge slats over the whole panel, following the schedule's slat command (which sets the pace:
+    /// the slats' own travel is quicker). Out, they move the covered sections' lift curve along by
+    /// <see cref="SlatStallDelayDeg"/>, lifting it back by the slope times that shift: the same lift where the curve
+    /// is straight, the stall that much later and the maximum lift higher by the slope times the shift. Each wing's
+    /// slat droop goes to the model table, whose slat plate follows.
+    /// </summary>
+    static void AddSlats(SceneObject panel, JetType type, PanelData wing)
+    {
+        SlatEffect slats = panel.AddComponent<SlatEffect>();
+        slats.isLeft = wing.Mirrored;
+        slats.AffectedSections = JetTemplate.Sections(wing.SectionCount, 0, wing.SectionCount);
+        slats.slatAOAOffset = -SlatStallDelayDeg;
+        slats.slatCLOffset = SlatStallDelayDeg * type.Aero.LiftSlopePerDeg;
+        slats.slatSpeed = 2f;
+        slats.slat_deflection = SlatDeg;
+        slats.Model_ID = wing.Mirrored ? F22Model.LeftSlatEntry : F22Model.RightSlatEntry;
     }
 }

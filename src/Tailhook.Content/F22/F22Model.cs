@@ -14,7 +14,7 @@ namespace Tailhook.Content.F22;
 /// hides in the head-up view) with the gear legs, the three weapon bays' insides, a detailed cockpit (seat, panel,
 /// throttle lever, stick and rudder pedals) and a one-box cockpit seen from outside, the two-dimensional nozzles'
 /// flaps and covers (turned with the pitch command, opened with the throttle), and a vapour trail off each wing
-/// tip. Sizes measured off published photographs and rounded; the nozzle's opening by throttle and the vapour's
+/// tip, and the leading-edge slats drooping with the slat surfaces (posed from the model table). Sizes measured off published photographs and rounded; the nozzle's opening by throttle and the vapour's
 /// curves tuned by eye (nozzle half open at idle, shut at military power, wide in afterburner; vapour from about
 /// 10° of angle of attack).
 /// </summary>
@@ -28,6 +28,10 @@ public static class F22Model
     const float FlapHalfGapM = 0.3f, FlapLengthM = 0.7f, FlapWidthM = 0.85f, CoverLengthM = 0.4f;
     /// <summary>The trailing-edge flaps run from the body's side to the ailerons; their chord, m.</summary>
     const float WingFlapFromM = 1.5f, WingFlapChordM = 0.9f;
+    /// <summary>The leading-edge slats run from the body's side to the tip; their chord, m.</summary>
+    const float SlatChordM = 0.5f;
+    /// <summary>The model table's entries: each wing's slat, in degrees of droop.</summary>
+    public const int RightSlatEntry = 0, LeftSlatEntry = 1;
 
     /// <summary>The drawn model under <paramref name="root"/>, whose own mesh moves onto the exterior (less its gear).</summary>
     public static SceneObject Add(SceneObject root, JetType type)
@@ -48,8 +52,16 @@ public static class F22Model
         var metal = new Material(Shader.Lit, "F-22 nozzle");
         for (int i = 0; i < type.Power.NozzlesM.Length; i++)
             AddNozzle(exterior, "Nozzle" + (i + 1), type.Power.NozzlesM[i], metal);
+        root.AddComponent<AircraftModelManager>().Models = new[]
+        {
+            new AircraftModel { id = "RightSlat", i = RightSlatEntry },
+            new AircraftModel { id = "LeftSlat", i = LeftSlatEntry },
+        };
         foreach (PanelData wing in new[] { type.Planform.RightWing, type.Planform.RightWing.Mirror("LeftWing") })
+        {
             AddVapour(root, exterior, wing);
+            AddSlat(exterior, type, wing, wing.Mirrored ? LeftSlatEntry : RightSlatEntry);
+        }
         return exterior;
     }
 
@@ -88,6 +100,29 @@ public static class F22Model
             Plate(wing.Name + " flap", WingFlapChordM, flapToM - WingFlapFromM, type.Body.Paint), metal);
         flap.Transform.LocalRotation = FrameMath.Euler(0f, -side * MathF.Atan(forwardPerM) / FrameMath.DegToRad, 0f);
         return flap;
+    }
+
+    /// <summary>
+    /// A wing's leading-edge slat as a plate reaching forward from its hinge, a slat chord behind the leading edge,
+    /// to the leading edge, from the body's side to the tip. Posed from its table entry (the slat's droop in
+    /// degrees), it turns about the hinge's axis, which runs to the right on both wings, so a positive angle
+    /// lowers its front edge.
+    /// </summary>
+    static void AddSlat(SceneObject exterior, JetType type, PanelData wing, int entry)
+    {
+        PanelGeometry panel = wing.Geometry();
+        Vector3 inner = Vector3.Lerp(panel.RootLeadingEdge, panel.TipLeadingEdge, WingFlapFromM / wing.SpanM), outer = panel.TipLeadingEdge;
+        Vector3 axis = Vector3.Normalize(wing.Mirrored ? inner - outer : outer - inner);
+        Vector3 forward = Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY));
+        SceneObject hinge = JetModelParts.Part(exterior.Transform, wing.Name + "SlatHinge", 0.5f * (inner + outer) - forward * SlatChordM, null, null);
+        hinge.Transform.LocalRotation = FrameMath.LookRotation(forward, Vector3.Cross(forward, axis));
+        Mesh plate = new BoxMeshBuilder().AddBox(new Vector3(0f, 0f, SlatChordM * 0.5f), new Vector3(Vector3.Distance(inner, outer), 0.04f, SlatChordM),
+            type.Body.Paint).Build(wing.Name + " slat");
+        SceneObject slat = JetModelParts.Part(hinge.Transform, wing.Name + "Slat", Vector3.Zero, plate, new Material(Shader.Lit, "F-22 slat"));
+        AircraftModelController pose = slat.AddComponent<AircraftModelController>();
+        pose._ = slat.Name;
+        pose.Model_ID = entry;
+        pose.axis = new Vector3(1f, 0f, 0f);
     }
 
     // A flat plate hanging aft of its hinge.

@@ -3,7 +3,11 @@ using System.Numerics;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.F22;
+using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Input;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Control;
 using Tailhook.Scenarios.Support;
@@ -15,7 +19,8 @@ namespace Tailhook.Scenarios.Fleet;
 /// <summary>
 /// The F-22 on its own flap schedule, yaw damper and surface channels, headless on the real loop: the flap and
 /// slat commands where the schedule puts them (on the runway, up and away, slowed down with full flaps), the
-/// flap boxes turned with them, the rudders toed in on the ground only, and a rudder kick damped out.
+/// flap boxes turned with them, the slats drooping and their wing stalling later, the rudders toed in on the
+/// ground only, and a rudder kick damped out.
 /// </summary>
 public class F22LawScenarios
 {
@@ -120,5 +125,132 @@ public class F22LawScenarios
         // sin 30° = 0.5 per metre of chord below the hinge, on both sides.
         Assert.Equal(0.5f, FlapDropM(f, "RightWingFlap"), 2);
         Assert.Equal(0.5f, FlapDropM(f, "LeftWingFlap"), 2);
+    }
+
+    // How far the slat's front edge hangs below its hinge per metre of chord, in the aircraft's axes.
+    static float SlatDropM(AirfieldFlight f, string wing)
+    {
+        Transform t = f.Aircraft.Transform.Find(F22Model.ExteriorName + "/" + wing + "SlatHinge/" + wing + "Slat")!;
+        Vector3 hinge = f.Aircraft.Transform.InverseTransformPoint(t.Position);
+        Vector3 edge = f.Aircraft.Transform.InverseTransformPoint(t.TransformPoint(new Vector3(0f, 0f, 1f)));
+        return hinge.Y - edge.Y;
+    }
+
+    // A watcher off the right wing, a little above: both wings' leading edges are in its view.
+    static void Watch(AirfieldFlight f, Camera watcher)
+    {
+        Vector3 at = f.Aircraft.Transform.Position;
+        watcher.Transform.Position = at + new Vector3(40f, 10f, 30f);
+        watcher.Transform.Rotation = FrameMath.LookRotation(at - watcher.Transform.Position, Vector3.UnitY);
+    }
+
+    [Fact]
+    public void The_slats_stay_nearly_in_at_cruise_and_droop_fully_at_high_angle_of_attack()
+    {
+        using var fleet = new FleetFlight("F22", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        EngineHost.Current!.Renderer = new CullingOnlyRenderer();
+        Camera watcher = new SceneObject("watcher").AddComponent<Camera>();
+        watcher.Depth = 10f;
+        SlatEffect right = f.Aircraft.Transform.Find("RightWing")!.Object.GetComponent<SlatEffect>()!;
+        SlatEffect left = f.Aircraft.Transform.Find("LeftWing")!.Object.GetComponent<SlatEffect>()!;
+        f.Throttle = 0.45f;
+        f.Fly(5f, a => Watch(a, watcher));
+        float cruiseAlpha = f.Fd.Alpha, cruiseSlat = right.slatPosition, cruiseDrop = SlatDropM(f, "RightWing");
+
+        // Slowed to 100 m/s in AUTO and pulled hard: the angle of attack passes 25°, where the schedule has them out.
+        f.Throttle = 0f;
+        var level = new LevelStick();
+        for (int i = 0; i < 6000 && f.Fd.Ias > 100f; i++)
+        {
+            level.Fly(f);
+            Watch(f, watcher);
+            f.Fly();
+        }
+        // At the pull's highest angle of attack: the slats and the plates' front edges.
+        float peakAlpha = 0f;
+        (float Right, float Left) slatsAtPeak = default, dropsAtPeak = default;
+        f.Throttle = 1f;
+        f.Fly(3f, a =>
+        {
+            a.Pitch = 1f;
+            Watch(a, watcher);
+            if (a.Fd.Alpha <= peakAlpha)
+                return;
+            peakAlpha = a.Fd.Alpha;
+            slatsAtPeak = (right.slatPosition, left.slatPosition);
+            dropsAtPeak = (SlatDropM(a, "RightWing"), SlatDropM(a, "LeftWing"));
+        });
+        _output.WriteLine($"F22 slats: cruise α {cruiseAlpha:0.00}° slat {cruiseSlat:0.000} (edge {cruiseDrop:0.000}/m); " +
+            $"pulled at 100 m/s to α {peakAlpha:0.0}°: slats {slatsAtPeak.Right:0.000}/{slatsAtPeak.Left:0.000}, " +
+            $"edges {dropsAtPeak.Right:0.000}/{dropsAtPeak.Left:0.000} below the hinge per metre");
+        // AUTO runs the slats 0 to 1 over 0 to 25°: a cruise angle of about 4° leaves them a sixth out, 5° of droop.
+        Assert.Equal(cruiseAlpha / 25f, cruiseSlat, 2);
+        Assert.Equal(MathF.Sin(cruiseSlat * F22FlightControl.SlatDeg * FrameMath.DegToRad), cruiseDrop, 2);
+        Assert.True(peakAlpha > 25f, "α " + peakAlpha);
+        Assert.Equal((1f, 1f), slatsAtPeak);
+        // 30° of droop: the front edge sin 30° = 0.5 below the hinge per metre of chord, on both sides.
+        Assert.Equal(0.5f, dropsAtPeak.Right, 2);
+        Assert.Equal(0.5f, dropsAtPeak.Left, 2);
+    }
+
+    /// <summary>
+    /// The F-22 held at one airspeed and swept nose up through the stall, its pose set before every step, with its
+    /// slats as scheduled (full out from 25°) and with them held in. The right wing's lift tops out where its
+    /// sections' lift curve does, 1.3·(CLmax − CL0)/a = 1.3·(1.5 − 0.0275)/0.055 = 34.8° clean (flat to within 0.1 %
+    /// from the table's 32.5° key), higher by the slope times the slats' shift with them out (0.055 × 6 = 0.33 on
+    /// 1.5, 22 %); past the top the lift falls away (the stall's break, taken where it is 5 % down) 6° later.
+    /// </summary>
+    [Fact]
+    public void With_the_slats_out_the_wing_stalls_later_and_lifts_more()
+    {
+        Stall clean = SweepThroughTheStall(slats: false), slatted = SweepThroughTheStall(slats: true);
+        _output.WriteLine($"F22 right wing: lift tops out at α {clean.TopDeg:0}° with the slats in, {slatted.TopDeg:0}° out, {slatted.TopLift / clean.TopLift:0.000} " +
+            $"of the clean top; 5 % down at {clean.BreakDeg:0.0}° and {slatted.BreakDeg:0.0}°");
+        Assert.InRange(clean.TopDeg, 32f, 36f);
+        Assert.InRange(slatted.BreakDeg - clean.BreakDeg, F22FlightControl.SlatStallDelayDeg - 1f, F22FlightControl.SlatStallDelayDeg + 1f);
+        Assert.InRange(slatted.TopLift / clean.TopLift, 1.17f, 1.27f);
+    }
+
+    readonly record struct Stall(float TopDeg, float TopLift, float BreakDeg);
+
+    static Stall SweepThroughTheStall(bool slats)
+    {
+        using var fleet = new FleetFlight("F22", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        Wing wing = f.Aircraft.Transform.Find("RightWing")!.Object.GetComponent<Wing>()!;
+        SlatEffect slat = wing.GetComponent<SlatEffect>()!;
+        if (!slats)
+        {
+            slat.Enabled = false;
+            slat.slatPosition = 0f;
+        }
+        Quaternion heading = FrameMath.Euler(0f, FlightStart.Airborne.HeadingDeg, 0f);
+        Vector3 velocity = Vector3.Transform(FrameMath.Forward, heading) * FlightStart.AirborneTrueMps;
+        const float From = 20f;
+        var lift = new float[31];
+        for (int n = 0; n < lift.Length; n++)
+        {
+            float alpha = From + n;
+            for (int i = 0; i < 50; i++)
+            {
+                f.Body.Rotation = heading * FrameMath.AngleAxis(-alpha, FrameMath.Right);
+                f.Body.Velocity = velocity;
+                f.Body.AngularVelocity = Vector3.Zero;
+                f.Fly();
+            }
+            if (!slats || alpha >= 26f)
+                Assert.True(slat.slatPosition == (slats ? 1f : 0f), $"slats {slat.slatPosition} at {alpha}°");
+            lift[n] = wing.producedLift;
+        }
+        int top = 0;
+        for (int n = 1; n < lift.Length; n++)
+            if (lift[n] > lift[top])
+                top = n;
+        float down = 0.95f * lift[top];
+        for (int n = top + 1; n < lift.Length; n++)
+            if (lift[n] < down)
+                return new Stall(From + top, lift[top], From + n - 1 + (lift[n - 1] - down) / (lift[n - 1] - lift[n]));
+        throw new Xunit.Sdk.XunitException("the lift never fell 5 % below its top by " + (From + lift.Length - 1) + "°");
     }
 }
