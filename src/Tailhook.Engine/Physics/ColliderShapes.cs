@@ -58,35 +58,13 @@ internal static class BoxRay
     /// </summary>
     public static bool Cast(in JVector halfExtents, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        Vector3 h = halfExtents.ToNumerics(), o = origin.ToNumerics(), d = direction.ToNumerics();
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
         int axis = -1;
         float side = 0f;
-        for (int k = 0; k < 3; k++)
-        {
-            if (d[k] == 0f)
-            {
-                if (o[k] < -h[k] || o[k] > h[k])
-                    return NoHit(out normal, out lambda);
-                continue;
-            }
-            float near = (-h[k] - o[k]) / d[k], far = (h[k] - o[k]) / d[k];
-            float faceSide = -1f;
-            if (near > far)
-            {
-                (near, far) = (far, near);
-                faceSide = 1f;
-            }
-            if (near > enter)
-            {
-                enter = near;
-                axis = k;
-                side = faceSide;
-            }
-            exit = MathF.Min(exit, far);
-            if (enter > exit || exit < 0f)
-                return NoHit(out normal, out lambda);
-        }
+        if (!Slab(0, halfExtents.X, origin.X, direction.X, ref enter, ref exit, ref axis, ref side)
+            || !Slab(1, halfExtents.Y, origin.Y, direction.Y, ref enter, ref exit, ref axis, ref side)
+            || !Slab(2, halfExtents.Z, origin.Z, direction.Z, ref enter, ref exit, ref axis, ref side))
+            return NoHit(out normal, out lambda);
         normal = JVector.Zero;
         lambda = 0f;
         if (enter <= 0f || axis < 0)
@@ -96,6 +74,28 @@ internal static class BoxRay
         n[axis] = side;
         normal = n.ToJitter();
         return true;
+    }
+
+    // One axis's slab narrows the ray's span inside the box; false once the ray is known to miss.
+    static bool Slab(int k, float h, float o, float d, ref float enter, ref float exit, ref int axis, ref float side)
+    {
+        if (d == 0f)
+            return !(o < -h || o > h);
+        float near = (-h - o) / d, far = (h - o) / d;
+        float faceSide = -1f;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+            faceSide = 1f;
+        }
+        if (near > enter)
+        {
+            enter = near;
+            axis = k;
+            side = faceSide;
+        }
+        exit = MathF.Min(exit, far);
+        return !(enter > exit || exit < 0f);
     }
 
     static bool NoHit(out JVector normal, out float lambda)

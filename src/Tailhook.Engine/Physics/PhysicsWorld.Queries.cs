@@ -105,6 +105,59 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>Gathers the solid shapes on <paramref name="layerMask"/>'s layers, not of <paramref name="exclude"/>,
+    /// whose broad-phase boxes overlap <paramref name="box"/>: all that rays inside it may meet.</summary>
+    internal void GatherRayCandidates(in JBoundingBox box, int layerMask, RigidBody exclude, RayCandidates into)
+    {
+        into.Clear();
+        BeginQuery(layerMask, hitTriggers: false, exclude);
+        var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
+        _world.DynamicTree.Query(ref sink, in box);
+        foreach (IDynamicTreeProxy proxy in _candidates)
+            if (proxy is IRayCastable && Accept(proxy))
+                into.Shapes.Add(proxy);
+        _candidates.Clear();
+        into.Box = box;
+        into.Usable = _triangleCandidates == 0;
+    }
+
+    /// <summary>What <see cref="CastRay"/> (no triggers) finds for a ray the candidates cover: the nearest hit ahead
+    /// of the origin, short of <paramref name="maxDistance"/>.</summary>
+    internal static bool CastRayAmong(RayCandidates candidates, Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
+        out RayResult result)
+    {
+        JVector o = origin.ToJitter(), d = direction.ToJitter();
+        float nearest = maxDistance;
+        IColliderShape? hit = null;
+        JVector hitNormal = JVector.Zero;
+        List<IDynamicTreeProxy> shapes = candidates.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = (IColliderShape)shapes[i];
+            if ((layerMask & (1 << shape.Owner.Layer)) == 0)
+                continue;
+            if (((IRayCastable)shape).RayCast(o, d, out JVector normal, out float lambda) && lambda < nearest && lambda > 0f)
+            {
+                nearest = lambda;
+                hit = shape;
+                hitNormal = normal;
+            }
+        }
+        if (hit == null)
+        {
+            result = default;
+            return false;
+        }
+        result = new RayResult
+        {
+            Collider = hit.Owner,
+            Point = origin + direction * nearest,
+            Normal = hitNormal.ToNumerics(),
+            Distance = nearest,
+        };
+        return true;
+    }
+
     /// <summary>Every hit along the ray, nearest first; one per collider (its nearest).</summary>
     internal void CastRayAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers,
         List<RaycastHit> results)

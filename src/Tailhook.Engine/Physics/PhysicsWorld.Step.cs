@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
             rb.ApplyMoveTargets(dt);
             rb.RecordStepStart();
             if (rb.Wheels.Count > 0)
-                PrepareWheels(rb);
+                PrepareWheels(rb, dt);
             // A sleeping body stays put on its wheels until something pushes it, or the ground under it moves. Jitter2
             // wakes bodies only as a step begins, so whatever takes part in this step is woken now.
             rb.Simulated = rb.Wake() || (rb.Wheels.Count > 0 && !rb.IsKinematic && GroundMovesUnder(rb));

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Tailhook.Engine.Physics;
 
@@ -15,8 +16,13 @@ public sealed partial class PhysicsWorld
     float[] _sprungScratch = new float[4];
     Vector2[] _layoutScratch = new Vector2[4];
 
-    /// <summary>Each wheel's strut in the body frame, from the scene at the start of the step; and the sprung masses.</summary>
-    void PrepareWheels(Rigidbody rb)
+    /// <summary>How far beyond its struts' reach at the start of the step a body's ground shapes are gathered: the
+    /// ground may move that far under them in a step (a deck at 100 m/s).</summary>
+    const float GroundGatherMarginM = 2f;
+
+    /// <summary>Each wheel's strut in the body frame, from the scene at the start of the step; the sprung masses;
+    /// and the ground shapes the strut rays may meet over the step.</summary>
+    void PrepareWheels(Rigidbody rb, float dt)
     {
         int n = rb.Wheels.Count;
         EnsureWheelScratch(n);
@@ -36,6 +42,40 @@ public sealed partial class PhysicsWorld
         SprungMass.Distribute(_layoutScratch.AsSpan(0, n), Vector2.Zero, rb.Mass, loads);
         for (int i = 0; i < n; i++)
             rb.Wheels[i].SetSprungMass(loads[i]);
+        GatherGround(rb, dt);
+    }
+
+    /// <summary>
+    /// One broad-phase query a step for all of a body's strut rays: the box around them at the start of the step,
+    /// grown by as far as the body can carry them in the step (twice its speed's reach, to spare) and by
+    /// <see cref="GroundGatherMarginM"/>. A ray that still leaves the box is cast through the tree.
+    /// </summary>
+    void GatherGround(Rigidbody rb, float dt)
+    {
+        RigidBody body = rb.JitterBody!;
+        Vector3 centre = body.Position.ToNumerics();
+        Quaternion orientation = body.Orientation.ToNumerics();
+        var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
+        float reach = 0f;
+        int mask = 0;
+        for (int i = 0; i < rb.Wheels.Count; i++)
+        {
+            WheelCollider w = rb.Wheels[i];
+            float length = w.SuspensionDistance + w.Radius;
+            Vector3 top = centre + Vector3.Transform(w.TopLocal, orientation);
+            Vector3 end = top - Vector3.Transform(w.UpLocal, orientation) * length;
+            JBoundingBox.AddPointInPlace(ref box, top.ToJitter());
+            JBoundingBox.AddPointInPlace(ref box, end.ToJitter());
+            reach = MathF.Max(reach, w.TopLocal.Length() + length);
+            mask |= PhysicsLayers.CollisionMask(w.Object.Layer);
+        }
+        float travel = 2f * dt * (body.Velocity.Length() + body.AngularVelocity.Length() * reach) + GroundGatherMarginM;
+        var grow = new JVector(travel);
+        box = new JBoundingBox(box.Min - grow, box.Max + grow);
+        if (float.IsFinite(travel))
+            GatherRayCandidates(box, mask, body, rb.Ground);
+        else
+            rb.Ground.Clear();
     }
 
     /// <summary>
@@ -161,7 +201,10 @@ public sealed partial class PhysicsWorld
         Vector3 down = -Vector3.Transform(w.UpLocal, m.Orientation);
         float length = w.SuspensionDistance + w.Radius;
         int mask = PhysicsLayers.CollisionMask(w.Object.Layer);
-        w.Touching = CastRay(top, down, length, mask, hitTriggers: false, ownBody, out RayResult hit);
+        RayCandidates ground = w.Body!.Ground;
+        w.Touching = ground.Covers(top.ToJitter(), (top + down * length).ToJitter())
+            ? CastRayAmong(ground, top, down, length, mask, out RayResult hit)
+            : CastRay(top, down, length, mask, hitTriggers: false, ownBody, out hit);
         if (!w.Touching)
         {
             w.GroundCollider = null;

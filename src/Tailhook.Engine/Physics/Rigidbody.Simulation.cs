@@ -13,6 +13,9 @@ public sealed partial class Rigidbody
     internal RigidBody? JitterBody;
     internal List<Collider> Colliders = new();
     internal List<WheelCollider> Wheels = new();
+
+    /// <summary>The ground shapes its wheel rays may meet this step.</summary>
+    internal readonly RayCandidates Ground = new();
     internal bool Queued;
     internal bool Teleport;
     internal bool MassDirty;

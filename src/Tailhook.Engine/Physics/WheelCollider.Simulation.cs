@@ -59,6 +59,9 @@ public sealed partial class WheelCollider
     /// <summary>Rolling direction in world axes before projection on the ground: the strut forward turned by the steer angle.</summary>
     internal Vector3 SteeredForward(Quaternion bodyOrientation)
     {
+        // Unsteered, the turn by the steer angle is the identity.
+        if (SteerAngle == 0f)
+            return Vector3.Transform(ForwardLocal, bodyOrientation);
         Quaternion steer = Quaternion.CreateFromAxisAngle(UpLocal, SteerAngle * (MathF.PI / 180f));
         return Vector3.Transform(Vector3.Transform(ForwardLocal, steer), bodyOrientation);
     }
