@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < n; i++)
             compression[i] = rb.Wheels[i].MeasuredCompressionM;
 
+        bool settling = false;
         for (int k = 0; k < inner; k++)
         {
             int grounded = 0;
@@ -118,8 +119,7 @@ public sealed partial class PhysicsWorld
                 Vector3 point = w.ContactPoint + up * w.ForceAppPointDistance;
                 Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
                 float rate = CompressionRate(relative, up, w.ContactNormal);
-                if (simulate && MathF.Abs(rate) > SettlingRateMps)
-                    body.SetActivationState(true);
+                settling |= simulate && MathF.Abs(rate) > SettlingRateMps;
                 load[i] = w.SuspensionSpring.Force(w.SuspensionDistance, compression[i], rate);
 
                 Vector3 forward = GroundForward(w.SteeredForward(m.Orientation), w.ContactNormal);
@@ -174,6 +174,8 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        if (settling)
+            body.SetActivationState(true);
         if (simulate)
         {
             rb.BeginGyroscopic(ref m, dt);

@@ -215,6 +215,8 @@ public sealed partial class Rigidbody
     /// </summary>
     internal void ApplyMoveTargets(float dt)
     {
+        if (!_isKinematic && !_hasMovePosition && !_hasMoveRotation)
+            return;
         RigidBody body = JitterBody!;
         Quaternion rotation = body.Orientation.ToNumerics();
         Quaternion targetRotation = _hasMoveRotation ? _moveRotation : rotation;
