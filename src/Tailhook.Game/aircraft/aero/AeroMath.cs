@@ -16,6 +16,9 @@ public static class AeroMath
 
     public static Vector3 Normalise(Vector3 v) => VectorRules.Normalize(v);
 
+    /// <summary>The same as <see cref="Normalise(Vector3)"/> for a vector whose length is already known.</summary>
+    public static Vector3 Normalise(Vector3 v, float length) => length > ZeroLength ? v / length : Vector3.Zero;
+
     /// <summary>u without its part along axis; u itself when the axis is (almost) zero.</summary>
     public static Vector3 ProjectOff(Vector3 u, Vector3 axis) => VectorRules.ProjectOnPlane(u, axis);
 
@@ -32,7 +35,14 @@ public static class AeroMath
     /// <summary>-(Ω × r), the air speed a point feels from the body's rotation, built from unit vectors so a
     /// zero rate or a zero arm contributes nothing.</summary>
     public static Vector3 RotationFlow(Vector3 angularVelocity, Vector3 arm) =>
-        -arm.Length() * angularVelocity.Length() * Vector3.Cross(Normalise(angularVelocity), Normalise(arm));
+        RotationFlow(Normalise(angularVelocity), angularVelocity.Length(), arm);
+
+    /// <summary>The same, with the rate split into its axis and size once for many points of one body.</summary>
+    public static Vector3 RotationFlow(Vector3 rateAxis, float rate, Vector3 arm)
+    {
+        float armLength = arm.Length();
+        return -armLength * rate * Vector3.Cross(rateAxis, Normalise(arm, armLength));
+    }
 
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -27,30 +27,82 @@ public sealed class DownWash : AircraftComponent
     public Wing? downWashWing;
 
     /// <summary>The downwashed flow; a mode whose leading wing or probe is missing leaves the flow as it is.</summary>
-    public Vector3 DoModifiy(Vector3 flow)
+    public Vector3 DoModifiy(Vector3 flow) => ForStep().Apply(flow);
+
+    /// <summary>
+    /// What the downwash of this step does to any flow: everything but the flow itself is read once here (the
+    /// leading wing's angle, the flap command, the curves), so a panel applies it to each section cheaply.
+    /// </summary>
+    public DownwashStep ForStep()
     {
-        float s = flow.Length();
         float flapCommand = Aircraft?.FLIGHT_CONTROLLER?.FCS_FLAP_CMD ?? 0f;
         if (DnFlow.IsAlive())
         {
             if (!aoaProbe.IsAlive() || !DnFlow!.tail_flow.IsAlive())
-                return flow;
+                return default;
             DnFlow.aoa = Math.Clamp(aoaProbe!.angleOfAttack, -90f, 90f);
             DnFlow.flapAngle = flapCommand * maxFlapAngle;
-            return DnFlow.tail_flow!.Forward * (s * DnFlow.tail_flow_muilt);
+            return DownwashStep.Rig(DnFlow.tail_flow!.Forward, DnFlow.tail_flow_muilt);
         }
         if (!downWashWing.IsAlive())
-            return flow;
+            return default;
         float a = Math.Clamp(downWashWing!.equAOA, -90f, 90f);
         if (!R)
         {
             float c = flapFix && flowSpdVsFlap != null ? flowSpdVsFlap.Evaluate(maxFlapAngle * flapCommand) : 1f;
-            float b = s * c;
             Vector3 up = Aircraft?.Transform.Up ?? Vector3.UnitY;
-            Vector3 f = flow - up * (b * downWashVsAOA.Evaluate(a) * MathF.Sin(a * AeroMath.DegToRad));
-            return AeroMath.Normalise(f) * (flowSpdVsAOA.Evaluate(a) * b);
+            return DownwashStep.Curve(up, c, downWashVsAOA.Evaluate(a), MathF.Sin(a * AeroMath.DegToRad), flowSpdVsAOA.Evaluate(a));
         }
-        Vector3 m = AeroMath.Normalise(flow) + AeroMath.Normalise(downWashWing.DW) * downWashRatioVsAOA.Evaluate(a);
-        return AeroMath.Normalise(m) * s;
+        return DownwashStep.Ratio(AeroMath.Normalise(downWashWing.DW), downWashRatioVsAOA.Evaluate(a));
+    }
+}
+
+/// <summary>One step's downwash, ready to apply to the flow of each section it covers.</summary>
+public readonly struct DownwashStep
+{
+    enum Mode : byte { None, Rig, Curve, Ratio }
+
+    readonly Mode _mode;
+    // Rig: the rig's tail direction and speed factor. Curve: the aircraft's up axis, the flap speed factor, the
+    // downwash share, the sine of the leading wing's angle and the speed factor. Ratio: the leading wing's
+    // downwash direction and the blend.
+    readonly Vector3 _axis;
+    readonly float _a, _b, _c, _d;
+
+    DownwashStep(Mode mode, Vector3 axis, float a, float b = 0f, float c = 0f, float d = 0f)
+    {
+        _mode = mode;
+        _axis = axis;
+        _a = a;
+        _b = b;
+        _c = c;
+        _d = d;
+    }
+
+    public static DownwashStep Rig(Vector3 tailForward, float speedFactor) => new(Mode.Rig, tailForward, speedFactor);
+
+    public static DownwashStep Curve(Vector3 up, float flapSpeedFactor, float downwashShare, float sinAngle, float speedFactor) =>
+        new(Mode.Curve, up, flapSpeedFactor, downwashShare, sinAngle, speedFactor);
+
+    public static DownwashStep Ratio(Vector3 downwashDirection, float blend) => new(Mode.Ratio, downwashDirection, blend);
+
+    public Vector3 Apply(Vector3 flow)
+    {
+        float s = flow.Length();
+        switch (_mode)
+        {
+            case Mode.Rig:
+                return _axis * (s * _a);
+            case Mode.Curve:
+            {
+                float b = s * _a;
+                Vector3 f = flow - _axis * (b * _b * _c);
+                return AeroMath.Normalise(f) * (_d * b);
+            }
+            case Mode.Ratio:
+                return AeroMath.Normalise(AeroMath.Normalise(flow) + _axis * _a) * s;
+            default:
+                return flow;
+        }
     }
 }

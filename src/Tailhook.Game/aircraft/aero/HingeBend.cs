@@ -14,14 +14,48 @@ public static class HingeBend
         float rootHingeFromTrailingEdge, float tipHingeFromTrailingEdge, float deflectionDeg,
         out Vector3 rootHinge, out Vector3 tipHinge)
     {
+        var turn = new HingeTurn();
+        Bend(rootLeadingEdge, tipLeadingEdge, ref tipTrailingEdge, ref rootTrailingEdge, rootHingeFromTrailingEdge, tipHingeFromTrailingEdge,
+            deflectionDeg, ref turn, out rootHinge, out tipHinge);
+    }
+
+    /// <summary>As above, with the sine and cosine of the angle kept in <paramref name="turn"/> from section to section.</summary>
+    public static void Bend(Vector3 rootLeadingEdge, Vector3 tipLeadingEdge, ref Vector3 tipTrailingEdge, ref Vector3 rootTrailingEdge,
+        float rootHingeFromTrailingEdge, float tipHingeFromTrailingEdge, float deflectionDeg, ref HingeTurn turn,
+        out Vector3 rootHinge, out Vector3 tipHinge)
+    {
         rootHinge = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, rootHingeFromTrailingEdge);
         tipHinge = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, tipHingeFromTrailingEdge);
         Vector3 axis = AeroMath.Normalise(tipHinge - rootHinge);
         // Two hinge points on top of each other give no axis to turn about: the section stays as it is.
         if (axis == Vector3.Zero)
             return;
-        Quaternion turn = Quaternion.CreateFromAxisAngle(axis, deflectionDeg * AeroMath.DegToRad);
-        rootTrailingEdge = rootHinge + Vector3.Transform(rootTrailingEdge - rootHinge, turn);
-        tipTrailingEdge = tipHinge + Vector3.Transform(tipTrailingEdge - tipHinge, turn);
+        Quaternion rotation = turn.About(axis, deflectionDeg);
+        rootTrailingEdge = rootHinge + Vector3.Transform(rootTrailingEdge - rootHinge, rotation);
+        tipTrailingEdge = tipHinge + Vector3.Transform(tipTrailingEdge - tipHinge, rotation);
+    }
+}
+
+/// <summary>
+/// The half-angle sine and cosine of a hinge's deflection, worked out again only when the angle changes: a
+/// surface turns every section it covers by the same angle, step after step while it holds still.
+/// </summary>
+public struct HingeTurn
+{
+    float _deg;
+    float _sin;
+    float _cos;
+    bool _known;
+
+    /// <summary>The turn by <paramref name="deflectionDeg"/> about a unit axis, as Quaternion.CreateFromAxisAngle builds it.</summary>
+    public Quaternion About(Vector3 axis, float deflectionDeg)
+    {
+        if (!_known || deflectionDeg != _deg)
+        {
+            (_sin, _cos) = float.SinCos(deflectionDeg * AeroMath.DegToRad * 0.5f);
+            _deg = deflectionDeg;
+            _known = true;
+        }
+        return new Quaternion(axis * _sin, _cos);
     }
 }

@@ -31,6 +31,8 @@ public sealed class MissileControlSurface : Component
     public Quaternion initialModelRotation = Quaternion.Identity;
     public float visualAngle;
 
+    HingeTurn _turn;
+
     protected override void Start()
     {
         ModelRotationAxis = AeroMath.Normalise(ModelRotationAxis);
@@ -77,6 +79,6 @@ public sealed class MissileControlSurface : Component
         if (!enableDeflection || !SectionFlags.IsOn(AffectedSections, section))
             return;
         HingeBend.Bend(sectionRootLeadingEdge, sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge,
-            RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, WingDynamicDeflection, out rootHingePoint, out tipHingePoint);
+            RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, WingDynamicDeflection, ref _turn, out rootHingePoint, out tipHingePoint);
     }
 }

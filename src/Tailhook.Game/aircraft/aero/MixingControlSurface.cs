@@ -51,6 +51,7 @@ public sealed class MixingControlSurface : AircraftComponent
 
     Wing? _cachedWing;
     LogOnce _noWing;
+    HingeTurn _turn;
 
     /// <summary>The panel wing on the same object.</summary>
     public Wing? wing
@@ -168,6 +169,6 @@ public sealed class MixingControlSurface : AircraftComponent
         if (!SectionFlags.IsOn(AffectedSections, section))
             return;
         HingeBend.Bend(sectionRootLeadingEdge, sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge,
-            RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, WingDynamicDeflection, out rootHingePoint, out tipHingePoint);
+            RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, WingDynamicDeflection, ref _turn, out rootHingePoint, out tipHingePoint);
     }
 }

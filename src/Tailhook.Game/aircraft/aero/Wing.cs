@@ -150,20 +150,32 @@ public sealed partial class Wing : AircraftComponent
         if (dyn != Vector4.Zero)
             LiftLineChordPosition = MathUtil.RemapClamped(fd.Mach, dyn.X, dyn.Y, dyn.Z, dyn.W);
 
-        float density = fd.AirDensity;
         noiseVector += (random.InsideUnitSphere() - noiseVector) * NoiseSmoothing;
         if (Aerofoil.IsAlive() && Aerofoil!.LM != null)
             machLiftFactor = Aerofoil.LM.Evaluate(sectionMach);
         UpdateWingGeometry();
         _air = new BodyAirflow(rigid, fd);
-        _windPressure = WingSection.DynamicPressure(density, fd.WindVector.Length());
+        StepValues step = ReadStepValues(fd);
 
+        // The sections' forces and their moments about the centre of mass are summed here and handed to the body
+        // once: the same push as one force per section at its force point.
         Vector3 forceSum = Vector3.Zero;
+        Vector3 torqueSum = Vector3.Zero;
         _liftSum = 0f;
-        for (int i = 0; i < SectionCount; i++)
-            forceSum += Section(i, SectionCount, density);
+        int n = SectionCount;
+        for (int i = 0; i < n; i++)
+            Section(i, n, ref step, ref forceSum, ref torqueSum);
         producedLift = _liftSum;
 
+        if (!(fd.Time > fd.dalayTime))
+        {
+            forceSum = Vector3.Zero;
+        }
+        else if (n > 0 && step.Aerofoil != null)
+        {
+            rigid.AddForce(forceSum);
+            rigid.AddTorque(torqueSum);
+        }
         float forceLength = forceSum.Length();
         Vector3 aircraftUp = AircraftBase!.Transform.Up;
         bendForce = forceLength > AeroMath.ZeroLength ? Vector3.Dot(forceSum, aircraftUp) : 0f;
@@ -176,8 +188,8 @@ public sealed partial class Wing : AircraftComponent
         Vector3 scale = t.LocalScale;
         _panel = PanelGeometry.FromPose(t.Position, t.Rotation, scale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
         _mirrored = scale.X < 0f;
-        _right = t.Right;
-        _up = t.Up;
+        _right = _panel.Right;
+        _up = _panel.Up;
         rootLeadingEdge = _panel.RootLeadingEdge;
         rootTrailingEdge = _panel.RootTrailingEdge;
         tipLeadingEdge = _panel.TipLeadingEdge;
@@ -187,57 +199,135 @@ public sealed partial class Wing : AircraftComponent
         _crossFlowAxis = AeroMath.Normalise(tipYcrPoint - rootYcrPoint);
     }
 
-    /// <summary>Computes and applies one section; returns the force it added to the body.</summary>
-    Vector3 Section(int i, int n, float density)
+    /// <summary>
+    /// What every section of one step shares, read once: the air, the modifiers present, the flap's increments,
+    /// the washes and the damage factors. None of them changes while the sections are worked out.
+    /// </summary>
+    struct StepValues
+    {
+        public float Density, SoundSpeed;
+        public Aerofoil? Aerofoil;
+        public bool Slat, Flap, Mixing, Deflection, Missile, Ground, Vortex, Spoiler, Down;
+        public float S1, S2, S3, S4;
+        public float F1, F2, F3, F4, F5;
+        public bool PropWashes, NozzleWashes, Turbulent;
+        public Vector3 PropWash, NozzleWash, Turbulence;
+        public DownwashStep Downwash;
+        public float Damage, LiftKeep, DragKeep, NoiseShare;
+        public float LiftFactor, DragFactor;
+    }
+
+    StepValues ReadStepValues(FlightData flight)
+    {
+        var step = new StepValues
+        {
+            Density = flight.AirDensity,
+            SoundSpeed = flight.SoundSpeed,
+            Aerofoil = Aerofoil.IsAlive() ? Aerofoil : null,
+            Slat = slatEffect.IsAlive(),
+            Flap = flapEffect.IsAlive(),
+            Mixing = mixingControlSurface.IsAlive(),
+            Deflection = wingDeflectionSurface.IsAlive(),
+            Missile = missileControlSurface.IsAlive(),
+            Ground = groundEffect.IsAlive(),
+            Vortex = vortexEffect.IsAlive(),
+            Spoiler = spoilerEffect.IsAlive(),
+            Down = downWash.IsAlive(),
+            PropWashes = propWash.IsAlive() && propWash!.PropWashSource.IsAlive(),
+            NozzleWashes = nozzleWash.IsAlive(),
+            Turbulent = turbulenceProbe.IsAlive() && turbulenceProbe!.inTurbulence,
+            Damage = Damage,
+            LiftKeep = 1f,
+            DragKeep = 1f,
+            NoiseShare = 1f,
+            LiftFactor = ratio * liftRatio,
+            DragFactor = ratio * dragRatio,
+        };
+        _windPressure = WingSection.DynamicPressure(step.Density, flight.WindVector.Length());
+        if (step.Flap)
+            flapEffect!.SetFlapEffect(out step.F1, out step.F2, out step.F3, out step.F4, out step.F5);
+        if (step.PropWashes)
+            step.PropWash = propWash!.GetPropWash();
+        if (step.NozzleWashes)
+            step.NozzleWash = nozzleWash!.GetNozzleWash();
+        if (step.Down)
+            step.Downwash = downWash!.ForStep();
+        if (step.Turbulent)
+            step.Turbulence = turbulenceProbe!.turbulence;
+        // Damage: smaller factors and a shaking airflow.
+        if (liftVsDamage != null && dragVsDamage != null && noiseVsDamage != null)
+        {
+            float d = MathHelpers.Clamp01(step.Damage);
+            step.LiftKeep = liftVsDamage.Evaluate(d);
+            step.DragKeep = dragVsDamage.Evaluate(d);
+            step.NoiseShare = noiseVsDamage.Evaluate(d);
+        }
+        return step;
+    }
+
+    /// <summary>Computes section i and adds its force and its moment about the centre of mass to the sums.</summary>
+    void Section(int i, int n, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
     {
         SectionCorners corners = _panel.Section(i, n);
-        sectionRootLeadingEdge = corners.RootLeadingEdge;
-        sectionTipLeadingEdge = corners.TipLeadingEdge;
-        sectionTipTrailingEdge = corners.TipTrailingEdge;
-        sectionRootTrailingEdge = corners.RootTrailingEdge;
+        Vector3 rle = corners.RootLeadingEdge, tle = corners.TipLeadingEdge, tte = corners.TipTrailingEdge, rte = corners.RootTrailingEdge;
 
-        // Coefficient increments of slat and flap, summed.
+        // Coefficient increments of slat and flap, summed. The slat reads the equivalent angle section 0 sets.
+        if (step.Slat && i <= 1)
+            slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
         float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f, f5 = 0f;
-        if (slatEffect.IsAlive() && SectionFlags.IsOn(slatEffect!.AffectedSections, i))
-            slatEffect.SetSlatEffect(out s1, out s2, out s3, out s4);
-        if (flapEffect.IsAlive() && SectionFlags.IsOn(flapEffect!.AffectedSections, i))
+        if (step.Slat && SectionFlags.IsOn(slatEffect!.AffectedSections, i))
         {
-            flapEffect.SetFlapEffect(out float f1, out float f2, out float f3, out float f4, out f5);
-            s1 += f1; s2 += f2; s3 += f3; s4 += f4;
+            s1 = step.S1; s2 = step.S2; s3 = step.S3; s4 = step.S4;
+        }
+        if (step.Flap && SectionFlags.IsOn(flapEffect!.AffectedSections, i))
+        {
+            s1 += step.F1; s2 += step.F2; s3 += step.F3; s4 += step.F4;
+            f5 = step.F5;
         }
 
-        if (mixingControlSurface.IsAlive())
-            mixingControlSurface!.ModifyWingGeometry(i, ref sectionRootLeadingEdge, ref sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge);
-        if (wingDeflectionSurface.IsAlive())
-            wingDeflectionSurface!.ModifyWingGeometry(i, ref sectionRootLeadingEdge, ref sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge);
-        if (missileControlSurface.IsAlive())
-            missileControlSurface!.ModifyWingGeometry(i, ref sectionRootLeadingEdge, ref sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge);
+        if (step.Mixing)
+            mixingControlSurface!.ModifyWingGeometry(i, ref rle, ref tle, ref tte, ref rte);
+        if (step.Deflection)
+            wingDeflectionSurface!.ModifyWingGeometry(i, ref rle, ref tle, ref tte, ref rte);
+        if (step.Missile)
+            missileControlSurface!.ModifyWingGeometry(i, ref rle, ref tle, ref tte, ref rte);
+        if (i == n - 1)
+        {
+            sectionRootLeadingEdge = rle;
+            sectionTipLeadingEdge = tle;
+            sectionTipTrailingEdge = tte;
+            sectionRootTrailingEdge = rte;
+        }
 
         bool mirrored = _mirrored;
-        SectionFrame frame = SectionFrame.Of(sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge,
-            LiftLineChordPosition, mirrored);
+        SectionFrame frame = SectionFrame.Of(rle, tle, tte, rte, LiftLineChordPosition, mirrored);
         Vector3 right = _right;
         Vector3 up = _up;
 
         if (i == 0)
-            sideFlowAngle = SideFlowAngle(rigid!.Velocity, up, mirrored ? -right : right);
-        Vector3 flow = SectionFlowVector(i, frame.ForcePoint);
+            sideFlowAngle = SideFlowAngle(_air.Velocity, up, mirrored ? -right : right);
 
-        // Damage: smaller factors and a shaking airflow.
-        float damage = Damage;
-        float kL = 1f, kD = 1f, kN = 1f;
-        if (liftVsDamage != null && dragVsDamage != null && noiseVsDamage != null)
-        {
-            float d = MathHelpers.Clamp01(damage);
-            kL = liftVsDamage.Evaluate(d);
-            kD = dragVsDamage.Evaluate(d);
-            kN = noiseVsDamage.Evaluate(d);
-        }
+        // Air relative to the force point: the body's motion and rotation, wind, washes, downwash and turbulence.
+        Vector3 flow = _air.At(frame.ForcePoint);
+        if (step.PropWashes && SectionFlags.IsOn(propWash!.AffectedSections, i))
+            flow += step.PropWash;
+        if (step.NozzleWashes && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))
+            flow += step.NozzleWash;
+        if (step.Down && SectionFlags.IsOn(downWash!.AffectedSections, i))
+            flow = step.Downwash.Apply(flow);
+        if (step.Turbulent)
+            flow += step.Turbulence;
+
+        float damage = step.Damage;
+        float flowSpeed = flow.Length();
         if (damage > 0f)
-            flow += noiseVector * (flow.Length() * kN * DamageNoiseGain);
+        {
+            flow += noiseVector * (flowSpeed * step.NoiseShare * DamageNoiseGain);
+            flowSpeed = flow.Length();
+        }
 
         SectionFlow resolved = WingSection.Resolve(flow, frame.ChordDirection, frame.Normal, right, YCR, _crossFlowAxis);
-        float localMach = fd!.SoundSpeed > 0f ? flow.Length() / fd.SoundSpeed : 0f;
+        float localMach = step.SoundSpeed > 0f ? flowSpeed / step.SoundSpeed : 0f;
         sectionMach = localMach;
         float alpha = resolved.AngleOfAttackDeg;
         angleOfAttack = alpha;
@@ -245,31 +335,31 @@ public sealed partial class Wing : AircraftComponent
             equAOA = resolved.Speed > EquivalentAoaMinSpeed ? alpha + f5 : 0f;
 
         float g1 = 1f, g2 = 1f, g3 = 1f, g4 = 0f, vortex = 1f;
-        if (groundEffect.IsAlive())
-            groundEffect!.GetGroundEffectCoefficients(out g1, out g2, out g3, out g4,
-                sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge);
-        if (vortexEffect.IsAlive() && SectionFlags.IsOn(vortexEffect!.AffectedSections, i))
+        if (step.Ground)
+            groundEffect!.GetGroundEffectCoefficients(out g1, out g2, out g3, out g4, rle, tle, tte, rte);
+        if (step.Vortex && SectionFlags.IsOn(vortexEffect!.AffectedSections, i))
             vortexEffect.SetVortexEffect(alpha, out vortex);
 
-        Aerofoil? aerofoil = Aerofoil.IsAlive() ? Aerofoil : null;
+        Aerofoil? aerofoil = step.Aerofoil;
         if (aerofoil == null)
         {
             _noAerofoil.Error(this, "缺少翼型曲线 (no aerofoil): no forces");
-            return Vector3.Zero;
+            return;
         }
 
         float p1 = 0f, p3 = 0f;
-        if (spoilerEffect.IsAlive() && SectionFlags.IsOn(spoilerEffect!.AffectedSections, i))
+        if (step.Spoiler && SectionFlags.IsOn(spoilerEffect!.AffectedSections, i))
             spoilerEffect.SetSpoilerEffect(out p1, out _, out p3, alpha);
 
-        float area = PanelGeometry.QuadrilateralArea(sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge);
+        float area = PanelGeometry.QuadrilateralArea(rle, tle, tte, rte);
         if (sideFlowAngle < 0f && YCRAeroVsAOA != null)
         {
             // Air running root to tip shrinks the section by the side-flow term, never below nothing.
-            float rootChord = Vector3.Distance(sectionRootLeadingEdge, sectionRootTrailingEdge);
+            float rootChord = Vector3.Distance(rle, rte);
             area = MathF.Max(0f, area + YCRAeroVsAOA.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
         }
 
+        float density = step.Density;
         float q = WingSection.DynamicPressure(density, resolved.Speed);
         float cl = aerofoil.Lift(alpha + s1);
         float liftCoefficient = (cl + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
@@ -282,19 +372,20 @@ public sealed partial class Wing : AircraftComponent
         float momentCoefficient = (aerofoil.Moment(alpha) + s4) * g3;
         if (damage > 0f)
         {
-            lift *= kL;
-            drag *= kD;
+            lift *= step.LiftKeep;
+            drag *= step.DragKeep;
         }
-        _liftSum += lift * ratio * liftRatio;
+        _liftSum += lift * step.LiftFactor;
+        Vector3 flowDirection = AeroMath.Normalise(flow, flowSpeed);
 
-        Vector3 liftForce = WingSection.LiftForce(right, resolved.Full, lift, windLift) * (ratio * liftRatio);
-        Vector3 dragForce = WingSection.DragForce(resolved, drag, axialDrag) * (ratio * dragRatio);
-        Vector3 torque = WingSection.PitchTorque(frame.Chord, up, area, momentCoefficient, q);
+        Vector3 liftForce = WingSection.LiftForceAlong(right, flowDirection, lift, windLift) * step.LiftFactor;
+        Vector3 dragForce = WingSection.DragForce(resolved, drag, axialDrag) * step.DragFactor;
+        Vector3 torque = WingSection.PitchTorque(frame.ChordDirection, frame.Chord.Length(), up, area, momentCoefficient, q);
         liftForce = _liftGuard.Pass(liftForce, this, "section lift");
         dragForce = _dragGuard.Pass(dragForce, this, "section drag");
         torque = _torqueGuard.Pass(torque, this, "section torque");
 
-        Vector3 inducedForce = Vector3.Zero;
+        Vector3 force = liftForce + dragForce;
         if (i == n - 1 && wingsForCDI.Count > 0)
         {
             float liftSum = 0f;
@@ -302,33 +393,10 @@ public sealed partial class Wing : AircraftComponent
                 liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
             float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(localMach) : 1f;
             inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, flow.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
-            inducedForce = AeroMath.Normalise(flow) * (InducedDragShare * inducedDrag);
+            force += flowDirection * (InducedDragShare * inducedDrag);
         }
-
-        if (!(fd.Time > fd.dalayTime))
-            return Vector3.Zero;
-        rigid!.AddForceAtPosition(liftForce, frame.ForcePoint);
-        rigid.AddForceAtPosition(dragForce, frame.ForcePoint);
-        rigid.AddTorque(torque);
-        if (inducedForce != Vector3.Zero)
-            rigid.AddForceAtPosition(inducedForce, frame.ForcePoint);
-        return liftForce + dragForce + inducedForce;
-    }
-
-    /// <summary>Air relative to the section's force point: motion and rotation of the body, wind, washes,
-    /// downwash and turbulence, as the modifiers flagged for this section add them.</summary>
-    Vector3 SectionFlowVector(int i, Vector3 forcePoint)
-    {
-        Vector3 flow = _air.At(forcePoint);
-        if (propWash.IsAlive() && propWash!.PropWashSource.IsAlive() && SectionFlags.IsOn(propWash.AffectedSections, i))
-            flow += propWash.GetPropWash();
-        if (nozzleWash.IsAlive() && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))
-            flow += nozzleWash.GetNozzleWash();
-        if (downWash.IsAlive() && SectionFlags.IsOn(downWash!.AffectedSections, i))
-            flow = downWash.DoModifiy(flow);
-        if (turbulenceProbe.IsAlive() && turbulenceProbe!.inTurbulence)
-            flow += turbulenceProbe.turbulence;
-        return flow;
+        forceSum += force;
+        torqueSum += Vector3.Cross(frame.ForcePoint - _air.CentreOfMass, force) + torque;
     }
 
     /// <summary>Angle between the panel-plane airflow and the root-to-tip span, minus 90: 0 for air square to

@@ -42,6 +42,8 @@ public sealed class WingDeflectionSurface : AircraftComponent
     /// <summary>The deflection as a fraction of the limit on its side.</summary>
     public float deflectionNormalized { get; set; }
 
+    HingeTurn _turn;
+
     protected override void Start()
     {
         channels.Clear();
@@ -84,6 +86,6 @@ public sealed class WingDeflectionSurface : AircraftComponent
         if (!SectionFlags.IsOn(AffectedSections, section))
             return;
         HingeBend.Bend(sectionRootLeadingEdge, sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge,
-            RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, signedDeflection, out rootHingePoint, out tipHingePoint);
+            RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, signedDeflection, ref _turn, out rootHingePoint, out tipHingePoint);
     }
 }

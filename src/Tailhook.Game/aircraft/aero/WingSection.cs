@@ -15,6 +15,8 @@ public struct SectionFlow
     public Vector3 Axial;
     /// <summary>|InPlane|: the speed lift and drag are made with.</summary>
     public float Speed;
+    /// <summary>InPlane as a unit vector (zero without in-plane flow): the direction of the section's drag.</summary>
+    public Vector3 Direction;
     /// <summary>Degrees, -180..180, positive when the air comes from below the section.</summary>
     public float AngleOfAttackDeg;
 }
@@ -25,25 +27,31 @@ public struct SectionFlow
 /// </summary>
 public readonly struct BodyAirflow
 {
-    readonly Vector3 _velocity;
-    readonly Vector3 _angularVelocity;
-    readonly Vector3 _centreOfMass;
+    readonly Vector3 _rateAxis;
+    readonly float _rate;
     readonly Vector3 _wind;
     readonly bool _windBlows;
 
     public BodyAirflow(Rigidbody body, FlightData fd)
     {
-        _velocity = body.Velocity;
-        _angularVelocity = body.AngularVelocity;
-        _centreOfMass = body.WorldCenterOfMass;
+        Velocity = body.Velocity;
+        Vector3 angularVelocity = body.AngularVelocity;
+        _rateAxis = AeroMath.Normalise(angularVelocity);
+        _rate = angularVelocity.Length();
+        CentreOfMass = body.WorldCenterOfMass;
         _windBlows = fd.Atmosphere != null;
         _wind = fd.WindVector;
     }
 
+    public Vector3 Velocity { get; }
+
+    /// <summary>The body's centre of mass in world space, which its rotation turns about.</summary>
+    public Vector3 CentreOfMass { get; }
+
     /// <summary>Air relative to a world point of the body: its motion and rotation reversed, plus the wind where there is an atmosphere.</summary>
     public Vector3 At(Vector3 point)
     {
-        Vector3 flow = -_velocity + AeroMath.RotationFlow(_angularVelocity, point - _centreOfMass);
+        Vector3 flow = -Velocity + AeroMath.RotationFlow(_rateAxis, _rate, point - CentreOfMass);
         if (_windBlows)
             flow += _wind;
         return flow;
@@ -80,7 +88,8 @@ public static class WingSection
             flow.InPlane = AeroMath.ProjectOff(fullFlow, panelRight);
         }
         flow.Speed = flow.InPlane.Length();
-        Vector3 direction = AeroMath.Normalise(flow.InPlane);
+        Vector3 direction = AeroMath.Normalise(flow.InPlane, flow.Speed);
+        flow.Direction = direction;
         float alpha = AeroMath.AcosDeg(-Vector3.Dot(chordForAngle, direction));
         flow.AngleOfAttackDeg = Vector3.Dot(direction, normal) < 0f ? -alpha : alpha;
         return flow;
@@ -118,16 +127,29 @@ public static class WingSection
     /// halves of a wing lift the same way), plus the wind-driven lift along world up.
     /// </summary>
     public static Vector3 LiftForce(Vector3 panelRight, Vector3 fullFlow, float lift, float windLift) =>
-        AeroMath.Normalise(Vector3.Cross(panelRight, AeroMath.Normalise(fullFlow))) * lift + new Vector3(0f, windLift, 0f);
+        LiftForceAlong(panelRight, AeroMath.Normalise(fullFlow), lift, windLift);
+
+    /// <summary>The same, from the full flow's direction.</summary>
+    public static Vector3 LiftForceAlong(Vector3 panelRight, Vector3 flowDirection, float lift, float windLift) =>
+        AeroMath.Normalise(Vector3.Cross(panelRight, flowDirection)) * lift + new Vector3(0f, windLift, 0f);
 
     /// <summary>Drag along the in-plane flow plus the axial drag along the axial flow, then laid along the
     /// full flow, so that drag always opposes the section's motion through the air.</summary>
-    public static Vector3 DragForce(in SectionFlow flow, float drag, float axialDrag) =>
-        AeroMath.ProjectOnto(AeroMath.Normalise(flow.InPlane) * drag + AeroMath.Normalise(flow.Axial) * axialDrag, flow.Full);
+    public static Vector3 DragForce(in SectionFlow flow, float drag, float axialDrag)
+    {
+        Vector3 d = flow.Direction * drag;
+        if (flow.Axial != Vector3.Zero)
+            d += AeroMath.Normalise(flow.Axial) * axialDrag;
+        return AeroMath.ProjectOnto(d, flow.Full);
+    }
 
     /// <summary>The pitching torque about the panel's left axis (chord × up); positive raises the leading edge.</summary>
     public static Vector3 PitchTorque(Vector3 chord, Vector3 panelUp, float area, float momentCoefficient, float dynamicPressure) =>
-        AeroMath.Normalise(Vector3.Cross(AeroMath.Normalise(chord), panelUp)) * (area * momentCoefficient * chord.Length() * dynamicPressure);
+        PitchTorque(AeroMath.Normalise(chord), chord.Length(), panelUp, area, momentCoefficient, dynamicPressure);
+
+    /// <summary>The same, from the chord's direction and length.</summary>
+    public static Vector3 PitchTorque(Vector3 chordDirection, float chordLength, Vector3 panelUp, float area, float momentCoefficient, float dynamicPressure) =>
+        AeroMath.Normalise(Vector3.Cross(chordDirection, panelUp)) * (area * momentCoefficient * chordLength * dynamicPressure);
 
     /// <summary>
     /// Induced drag of a lifting span b carrying total lift Σ in a flow of speed V: 2Σ² / (0.8·3.14·ρ·V²·b²).
