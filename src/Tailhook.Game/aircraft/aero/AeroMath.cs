@@ -32,17 +32,8 @@ public static class AeroMath
     /// <summary>acos in degrees of a cosine that rounding may have pushed just outside [-1, 1].</summary>
     public static float AcosDeg(float cosine) => MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * RadToDeg;
 
-    /// <summary>-(Ω × r), the air speed a point feels from the body's rotation, built from unit vectors so a
-    /// zero rate or a zero arm contributes nothing.</summary>
-    public static Vector3 RotationFlow(Vector3 angularVelocity, Vector3 arm) =>
-        RotationFlow(Normalise(angularVelocity), angularVelocity.Length(), arm);
-
-    /// <summary>The same, with the rate split into its axis and size once for many points of one body.</summary>
-    public static Vector3 RotationFlow(Vector3 rateAxis, float rate, Vector3 arm)
-    {
-        float armLength = arm.Length();
-        return -armLength * rate * Vector3.Cross(rateAxis, Normalise(arm, armLength));
-    }
+    /// <summary>-(Ω × r) = r × Ω, the air speed a point at arm r feels from the body's rotation Ω.</summary>
+    public static Vector3 RotationFlow(Vector3 angularVelocity, Vector3 arm) => Vector3.Cross(arm, angularVelocity);
 
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

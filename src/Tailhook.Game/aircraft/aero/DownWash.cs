@@ -86,6 +86,9 @@ public readonly struct DownwashStep
 
     public static DownwashStep Ratio(Vector3 downwashDirection, float blend) => new(Mode.Ratio, downwashDirection, blend);
 
+    /// <summary>The same downwash in a frame turned by <paramref name="toFrame"/>, for flows given in that frame.</summary>
+    public DownwashStep Turned(Quaternion toFrame) => new(_mode, Vector3.Transform(_axis, toFrame), _a, _b, _c, _d);
+
     public Vector3 Apply(Vector3 flow)
     {
         float s = flow.Length();

@@ -59,3 +59,6 @@ public struct HingeTurn
         return new Quaternion(axis * _sin, _cos);
     }
 }
+
+/// <summary>What a surface bends its sections by: its deflection and where its hinge line crosses the chords.</summary>
+public readonly record struct HingeSetting(float DeflectionDeg, float RootFromTrailingEdge, float TipFromTrailingEdge);

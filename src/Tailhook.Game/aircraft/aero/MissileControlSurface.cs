@@ -73,10 +73,16 @@ public sealed class MissileControlSurface : Component
         SurfaceModels.Pose(Model, MultiAxis, ModelRotationAxis, initialModelRotation, WingVisualDeflection, visualAngle, drivenObjects);
     }
 
+    /// <summary>Whether the surface bends section <paramref name="section"/>.</summary>
+    public bool Bends(int section) => enableDeflection && SectionFlags.IsOn(AffectedSections, section);
+
+    /// <summary>The hinge and angle the bent sections are turned by; the panel keeps their shapes while it holds.</summary>
+    public HingeSetting Hinge => new(WingDynamicDeflection, RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge);
+
     public void ModifyWingGeometry(int section, ref Vector3 sectionRootLeadingEdge, ref Vector3 sectionTipLeadingEdge,
         ref Vector3 sectionTipTrailingEdge, ref Vector3 sectionRootTrailingEdge)
     {
-        if (!enableDeflection || !SectionFlags.IsOn(AffectedSections, section))
+        if (!Bends(section))
             return;
         HingeBend.Bend(sectionRootLeadingEdge, sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge,
             RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, WingDynamicDeflection, ref _turn, out rootHingePoint, out tipHingePoint);

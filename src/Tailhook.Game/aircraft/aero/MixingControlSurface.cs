@@ -162,11 +162,17 @@ public sealed class MixingControlSurface : AircraftComponent
         SurfaceModels.Pose(Model, MultiAxis, ModelRotationAxis, initialModelRotation, WingVisualDeflection, visualAngle, drivenObjects);
     }
 
+    /// <summary>Whether the surface bends section <paramref name="section"/>.</summary>
+    public bool Bends(int section) => SectionFlags.IsOn(AffectedSections, section);
+
+    /// <summary>The hinge and angle the bent sections are turned by; the panel keeps their shapes while it holds.</summary>
+    public HingeSetting Hinge => new(WingDynamicDeflection, RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge);
+
     /// <summary>Bends section i about its hinge line by the current deflection, when the section is flagged.</summary>
     public void ModifyWingGeometry(int section, ref Vector3 sectionRootLeadingEdge, ref Vector3 sectionTipLeadingEdge,
         ref Vector3 sectionTipTrailingEdge, ref Vector3 sectionRootTrailingEdge)
     {
-        if (!SectionFlags.IsOn(AffectedSections, section))
+        if (!Bends(section))
             return;
         HingeBend.Bend(sectionRootLeadingEdge, sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge,
             RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, WingDynamicDeflection, ref _turn, out rootHingePoint, out tipHingePoint);

@@ -99,10 +99,18 @@ public sealed partial class Wing : AircraftComponent
     FiniteGuard _liftGuard, _dragGuard, _torqueGuard, _inducedGuard;
     float _liftSum;
     LogOnce _noBody, _noFlightData, _noAerofoil;
-    PanelGeometry _panel;
-    // What the sections of one step share: the body's motion, the panel's axes and side, the wind's pressure.
+    // The sections are worked out in the panel's own frame (origin at its object, axes its rotation), where their
+    // shapes stay put while the aircraft moves: a shape is kept until the planform or a hinge bending it changes.
+    SectionShape[] _shapes = Array.Empty<SectionShape>();
+    ShapeKey _shapeKey;
+    bool _shapesKnown;
+    HingeSetting _mixingHinge, _deflectionHinge, _missileHinge;
+    PanelGeometry _localPanel;
+    Vector3 _localCrossFlowAxis;
+    // What the sections of one step share: the body's motion in the panel's frame, the panel's pose and side.
     BodyAirflow _air;
-    Vector3 _right, _up, _crossFlowAxis;
+    Quaternion _toWorld;
+    Vector3 _origin;
     bool _mirrored;
     float _windPressure;
 
@@ -154,27 +162,35 @@ public sealed partial class Wing : AircraftComponent
         if (Aerofoil.IsAlive() && Aerofoil!.LM != null)
             machLiftFactor = Aerofoil.LM.Evaluate(sectionMach);
         UpdateWingGeometry();
-        _air = new BodyAirflow(rigid, fd);
-        StepValues step = ReadStepValues(fd);
-
-        // The sections' forces and their moments about the centre of mass are summed here and handed to the body
-        // once: the same push as one force per section at its force point.
-        Vector3 forceSum = Vector3.Zero;
-        Vector3 torqueSum = Vector3.Zero;
-        _liftSum = 0f;
+        Quaternion toPanel = Quaternion.Conjugate(_toWorld);
+        _air = new BodyAirflow(rigid, fd).InFrame(toPanel, _origin);
+        StepValues step = ReadStepValues(fd, toPanel);
         int n = SectionCount;
-        for (int i = 0; i < n; i++)
-            Section(i, n, ref step, ref forceSum, ref torqueSum);
-        producedLift = _liftSum;
+        UpdateShapes(n, ref step);
 
-        if (!(fd.Time > fd.dalayTime))
+        // The sections' forces and their moments about the centre of mass are summed and handed to the body once:
+        // the same push as one force per section at its force point.
+        Vector3 force = Vector3.Zero;
+        Vector3 torque = Vector3.Zero;
+        _liftSum = 0f;
+        for (int i = 0; i < n; i++)
+            Section(i, n, ref step, ref force, ref torque);
+        producedLift = _liftSum;
+        if (n > 0)
         {
-            forceSum = Vector3.Zero;
+            ref SectionShape last = ref _shapes[n - 1];
+            sectionRootLeadingEdge = ToWorld(last.RootLeadingEdge);
+            sectionTipLeadingEdge = ToWorld(last.TipLeadingEdge);
+            sectionTipTrailingEdge = ToWorld(last.TipTrailingEdge);
+            sectionRootTrailingEdge = ToWorld(last.RootTrailingEdge);
         }
-        else if (n > 0 && step.Aerofoil != null)
+
+        Vector3 forceSum = Vector3.Zero;
+        if (fd.Time > fd.dalayTime && n > 0 && step.Aerofoil != null)
         {
+            forceSum = Vector3.Transform(force, _toWorld);
             rigid.AddForce(forceSum);
-            rigid.AddTorque(torqueSum);
+            rigid.AddTorque(Vector3.Transform(torque, _toWorld));
         }
         float forceLength = forceSum.Length();
         Vector3 aircraftUp = AircraftBase!.Transform.Up;
@@ -182,26 +198,106 @@ public sealed partial class Wing : AircraftComponent
         fullForce = forceLength;
     }
 
+    Vector3 ToWorld(Vector3 panelPoint) => _origin + Vector3.Transform(panelPoint, _toWorld);
+
     void UpdateWingGeometry()
     {
         Transform t = Transform;
         Vector3 scale = t.LocalScale;
-        _panel = PanelGeometry.FromPose(t.Position, t.Rotation, scale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
+        _origin = t.Position;
+        _toWorld = t.Rotation;
+        PanelGeometry panel = PanelGeometry.FromPose(_origin, _toWorld, scale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
         _mirrored = scale.X < 0f;
-        _right = _panel.Right;
-        _up = _panel.Up;
-        rootLeadingEdge = _panel.RootLeadingEdge;
-        rootTrailingEdge = _panel.RootTrailingEdge;
-        tipLeadingEdge = _panel.TipLeadingEdge;
-        tipTrailingEdge = _panel.TipTrailingEdge;
+        rootLeadingEdge = panel.RootLeadingEdge;
+        rootTrailingEdge = panel.RootTrailingEdge;
+        tipLeadingEdge = panel.TipLeadingEdge;
+        tipTrailingEdge = panel.TipTrailingEdge;
         rootYcrPoint = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, YCRVector.X);
         tipYcrPoint = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, YCRVector.Y);
-        _crossFlowAxis = AeroMath.Normalise(tipYcrPoint - rootYcrPoint);
+    }
+
+    /// <summary>What the shapes of the sections are made from; while it holds, only bent sections can change.</summary>
+    readonly record struct ShapeKey(Vector3 Scale, float TipSweep, float TipWidth, float TipAngle, float LiftLine, Vector2 CrossFlowPoints, int Count);
+
+    /// <summary>One section's shape in the panel's frame: its corners after the hinges bent it, and what the
+    /// forces are built on.</summary>
+    struct SectionShape
+    {
+        public Vector3 RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge;
+        public Vector3 ForcePoint, ChordDirection, Normal, PitchAxis;
+        public float ChordLength, Area, RootChord;
+        /// <summary>Which surfaces bent it: 1 the mixing surface, 2 the deflection surface, 4 the missile fin.</summary>
+        public int BentBy;
+    }
+
+    void UpdateShapes(int n, ref StepValues step)
+    {
+        var key = new ShapeKey(Transform.LocalScale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle, LiftLineChordPosition, YCRVector, n);
+        bool planform = !_shapesKnown || key != _shapeKey;
+        if (planform)
+        {
+            _shapeKey = key;
+            _shapesKnown = true;
+            _localPanel = PanelGeometry.FromPose(Vector3.Zero, Quaternion.Identity, key.Scale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
+            _localCrossFlowAxis = AeroMath.Normalise(Vector3.Lerp(_localPanel.TipTrailingEdge, _localPanel.TipLeadingEdge, YCRVector.Y)
+                - Vector3.Lerp(_localPanel.RootTrailingEdge, _localPanel.RootLeadingEdge, YCRVector.X));
+            if (_shapes.Length < n)
+                _shapes = new SectionShape[n];
+        }
+        int moved = 0;
+        if (step.Mixing)
+            moved |= Moved(mixingControlSurface!.Hinge, ref _mixingHinge) ? 1 : 0;
+        if (step.Deflection)
+            moved |= Moved(wingDeflectionSurface!.Hinge, ref _deflectionHinge) ? 2 : 0;
+        if (step.Missile)
+            moved |= Moved(missileControlSurface!.Hinge, ref _missileHinge) ? 4 : 0;
+        for (int i = 0; i < n; i++)
+        {
+            int bentBy = (step.Mixing && mixingControlSurface!.Bends(i) ? 1 : 0)
+                | (step.Deflection && wingDeflectionSurface!.Bends(i) ? 2 : 0)
+                | (step.Missile && missileControlSurface!.Bends(i) ? 4 : 0);
+            ref SectionShape shape = ref _shapes[i];
+            if (planform || bentBy != shape.BentBy || (bentBy & moved) != 0)
+                Shape(i, n, bentBy, ref shape);
+        }
+    }
+
+    static bool Moved(HingeSetting now, ref HingeSetting kept)
+    {
+        if (now == kept)
+            return false;
+        kept = now;
+        return true;
+    }
+
+    void Shape(int i, int n, int bentBy, ref SectionShape shape)
+    {
+        SectionCorners c = _localPanel.Section(i, n);
+        if ((bentBy & 1) != 0)
+            mixingControlSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
+        if ((bentBy & 2) != 0)
+            wingDeflectionSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
+        if ((bentBy & 4) != 0)
+            missileControlSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
+        SectionFrame frame = SectionFrame.Of(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge, LiftLineChordPosition, _mirrored);
+        shape.RootLeadingEdge = c.RootLeadingEdge;
+        shape.TipLeadingEdge = c.TipLeadingEdge;
+        shape.TipTrailingEdge = c.TipTrailingEdge;
+        shape.RootTrailingEdge = c.RootTrailingEdge;
+        shape.ForcePoint = frame.ForcePoint;
+        shape.ChordDirection = frame.ChordDirection;
+        shape.Normal = frame.Normal;
+        shape.PitchAxis = WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY);
+        shape.ChordLength = frame.Chord.Length();
+        shape.Area = PanelGeometry.QuadrilateralArea(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge);
+        shape.RootChord = Vector3.Distance(c.RootLeadingEdge, c.RootTrailingEdge);
+        shape.BentBy = bentBy;
     }
 
     /// <summary>
     /// What every section of one step shares, read once: the air, the modifiers present, the flap's increments,
-    /// the washes and the damage factors. None of them changes while the sections are worked out.
+    /// the washes and the damage factors, with every direction in the panel's frame. None of them changes while the
+    /// sections are worked out.
     /// </summary>
     struct StepValues
     {
@@ -211,13 +307,13 @@ public sealed partial class Wing : AircraftComponent
         public float S1, S2, S3, S4;
         public float F1, F2, F3, F4, F5;
         public bool PropWashes, NozzleWashes, Turbulent;
-        public Vector3 PropWash, NozzleWash, Turbulence;
+        public Vector3 PropWash, NozzleWash, Turbulence, Noise, WorldUp;
         public DownwashStep Downwash;
         public float Damage, LiftKeep, DragKeep, NoiseShare;
         public float LiftFactor, DragFactor;
     }
 
-    StepValues ReadStepValues(FlightData flight)
+    StepValues ReadStepValues(FlightData flight, Quaternion toPanel)
     {
         var step = new StepValues
         {
@@ -236,6 +332,8 @@ public sealed partial class Wing : AircraftComponent
             PropWashes = propWash.IsAlive() && propWash!.PropWashSource.IsAlive(),
             NozzleWashes = nozzleWash.IsAlive(),
             Turbulent = turbulenceProbe.IsAlive() && turbulenceProbe!.inTurbulence,
+            Noise = Vector3.Transform(noiseVector, toPanel),
+            WorldUp = Vector3.Transform(Vector3.UnitY, toPanel),
             Damage = Damage,
             LiftKeep = 1f,
             DragKeep = 1f,
@@ -247,13 +345,13 @@ public sealed partial class Wing : AircraftComponent
         if (step.Flap)
             flapEffect!.SetFlapEffect(out step.F1, out step.F2, out step.F3, out step.F4, out step.F5);
         if (step.PropWashes)
-            step.PropWash = propWash!.GetPropWash();
+            step.PropWash = Vector3.Transform(propWash!.GetPropWash(), toPanel);
         if (step.NozzleWashes)
-            step.NozzleWash = nozzleWash!.GetNozzleWash();
+            step.NozzleWash = Vector3.Transform(nozzleWash!.GetNozzleWash(), toPanel);
         if (step.Down)
-            step.Downwash = downWash!.ForStep();
+            step.Downwash = downWash!.ForStep().Turned(toPanel);
         if (step.Turbulent)
-            step.Turbulence = turbulenceProbe!.turbulence;
+            step.Turbulence = Vector3.Transform(turbulenceProbe!.turbulence, toPanel);
         // Damage: smaller factors and a shaking airflow.
         if (liftVsDamage != null && dragVsDamage != null && noiseVsDamage != null)
         {
@@ -265,11 +363,11 @@ public sealed partial class Wing : AircraftComponent
         return step;
     }
 
-    /// <summary>Computes section i and adds its force and its moment about the centre of mass to the sums.</summary>
+    /// <summary>Computes section i in the panel's frame and adds its force and its moment about the centre of mass
+    /// to the sums.</summary>
     void Section(int i, int n, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
     {
-        SectionCorners corners = _panel.Section(i, n);
-        Vector3 rle = corners.RootLeadingEdge, tle = corners.TipLeadingEdge, tte = corners.TipTrailingEdge, rte = corners.RootTrailingEdge;
+        ref SectionShape shape = ref _shapes[i];
 
         // Coefficient increments of slat and flap, summed. The slat reads the equivalent angle section 0 sets.
         if (step.Slat && i <= 1)
@@ -285,30 +383,12 @@ public sealed partial class Wing : AircraftComponent
             f5 = step.F5;
         }
 
-        if (step.Mixing)
-            mixingControlSurface!.ModifyWingGeometry(i, ref rle, ref tle, ref tte, ref rte);
-        if (step.Deflection)
-            wingDeflectionSurface!.ModifyWingGeometry(i, ref rle, ref tle, ref tte, ref rte);
-        if (step.Missile)
-            missileControlSurface!.ModifyWingGeometry(i, ref rle, ref tle, ref tte, ref rte);
-        if (i == n - 1)
-        {
-            sectionRootLeadingEdge = rle;
-            sectionTipLeadingEdge = tle;
-            sectionTipTrailingEdge = tte;
-            sectionRootTrailingEdge = rte;
-        }
-
-        bool mirrored = _mirrored;
-        SectionFrame frame = SectionFrame.Of(rle, tle, tte, rte, LiftLineChordPosition, mirrored);
-        Vector3 right = _right;
-        Vector3 up = _up;
-
+        // The panel's right axis is the frame's x axis, its up axis y.
         if (i == 0)
-            sideFlowAngle = SideFlowAngle(_air.Velocity, up, mirrored ? -right : right);
+            sideFlowAngle = SideFlowAngle(_air.Velocity, Vector3.UnitY, _mirrored ? -Vector3.UnitX : Vector3.UnitX);
 
         // Air relative to the force point: the body's motion and rotation, wind, washes, downwash and turbulence.
-        Vector3 flow = _air.At(frame.ForcePoint);
+        Vector3 flow = _air.At(shape.ForcePoint);
         if (step.PropWashes && SectionFlags.IsOn(propWash!.AffectedSections, i))
             flow += step.PropWash;
         if (step.NozzleWashes && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))
@@ -322,11 +402,11 @@ public sealed partial class Wing : AircraftComponent
         float flowSpeed = flow.Length();
         if (damage > 0f)
         {
-            flow += noiseVector * (flowSpeed * step.NoiseShare * DamageNoiseGain);
+            flow += step.Noise * (flowSpeed * step.NoiseShare * DamageNoiseGain);
             flowSpeed = flow.Length();
         }
 
-        SectionFlow resolved = WingSection.Resolve(flow, frame.ChordDirection, frame.Normal, right, YCR, _crossFlowAxis);
+        SectionFlow resolved = WingSection.Resolve(flow, shape.ChordDirection, shape.Normal, Vector3.UnitX, YCR, _localCrossFlowAxis);
         float localMach = step.SoundSpeed > 0f ? flowSpeed / step.SoundSpeed : 0f;
         sectionMach = localMach;
         float alpha = resolved.AngleOfAttackDeg;
@@ -336,7 +416,8 @@ public sealed partial class Wing : AircraftComponent
 
         float g1 = 1f, g2 = 1f, g3 = 1f, g4 = 0f, vortex = 1f;
         if (step.Ground)
-            groundEffect!.GetGroundEffectCoefficients(out g1, out g2, out g3, out g4, rle, tle, tte, rte);
+            groundEffect!.GetGroundEffectCoefficients(out g1, out g2, out g3, out g4, ToWorld(shape.RootLeadingEdge), ToWorld(shape.TipLeadingEdge),
+                ToWorld(shape.TipTrailingEdge), ToWorld(shape.RootTrailingEdge));
         if (step.Vortex && SectionFlags.IsOn(vortexEffect!.AffectedSections, i))
             vortexEffect.SetVortexEffect(alpha, out vortex);
 
@@ -351,11 +432,11 @@ public sealed partial class Wing : AircraftComponent
         if (step.Spoiler && SectionFlags.IsOn(spoilerEffect!.AffectedSections, i))
             spoilerEffect.SetSpoilerEffect(out p1, out _, out p3, alpha);
 
-        float area = PanelGeometry.QuadrilateralArea(rle, tle, tte, rte);
+        float area = shape.Area;
         if (sideFlowAngle < 0f && YCRAeroVsAOA != null)
         {
             // Air running root to tip shrinks the section by the side-flow term, never below nothing.
-            float rootChord = Vector3.Distance(rle, rte);
+            float rootChord = shape.RootChord;
             area = MathF.Max(0f, area + YCRAeroVsAOA.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
         }
 
@@ -378,9 +459,9 @@ public sealed partial class Wing : AircraftComponent
         _liftSum += lift * step.LiftFactor;
         Vector3 flowDirection = AeroMath.Normalise(flow, flowSpeed);
 
-        Vector3 liftForce = WingSection.LiftForceAlong(right, flowDirection, lift, windLift) * step.LiftFactor;
+        Vector3 liftForce = WingSection.LiftForce(Vector3.UnitX, resolved, lift, step.WorldUp * windLift) * step.LiftFactor;
         Vector3 dragForce = WingSection.DragForce(resolved, drag, axialDrag) * step.DragFactor;
-        Vector3 torque = WingSection.PitchTorque(frame.ChordDirection, frame.Chord.Length(), up, area, momentCoefficient, q);
+        Vector3 torque = WingSection.PitchTorqueAbout(shape.PitchAxis, shape.ChordLength, area, momentCoefficient, q);
         liftForce = _liftGuard.Pass(liftForce, this, "section lift");
         dragForce = _dragGuard.Pass(dragForce, this, "section drag");
         torque = _torqueGuard.Pass(torque, this, "section torque");
@@ -396,7 +477,7 @@ public sealed partial class Wing : AircraftComponent
             force += flowDirection * (InducedDragShare * inducedDrag);
         }
         forceSum += force;
-        torqueSum += Vector3.Cross(frame.ForcePoint - _air.CentreOfMass, force) + torque;
+        torqueSum += Vector3.Cross(shape.ForcePoint - _air.CentreOfMass, force) + torque;
     }
 
     /// <summary>Angle between the panel-plane airflow and the root-to-tip span, minus 90: 0 for air square to

@@ -79,11 +79,17 @@ public sealed class WingDeflectionSurface : AircraftComponent
 
     protected override void FrameStep() => ModelSlots.Write(Aircraft, Model_ID, signedDeflection);
 
+    /// <summary>Whether the surface bends section <paramref name="section"/>.</summary>
+    public bool Bends(int section) => SectionFlags.IsOn(AffectedSections, section);
+
+    /// <summary>The hinge and angle the bent sections are turned by; the panel keeps their shapes while it holds.</summary>
+    public HingeSetting Hinge => new(signedDeflection, RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge);
+
     /// <summary>Bends section i of the panel about the hinge line by the last step's signed deflection.</summary>
     public void ModifyWingGeometry(int section, ref Vector3 sectionRootLeadingEdge, ref Vector3 sectionTipLeadingEdge,
         ref Vector3 sectionTipTrailingEdge, ref Vector3 sectionRootTrailingEdge)
     {
-        if (!SectionFlags.IsOn(AffectedSections, section))
+        if (!Bends(section))
             return;
         HingeBend.Bend(sectionRootLeadingEdge, sectionTipLeadingEdge, ref sectionTipTrailingEdge, ref sectionRootTrailingEdge,
             RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge, signedDeflection, ref _turn, out rootHingePoint, out tipHingePoint);

@@ -27,21 +27,33 @@ public struct SectionFlow
 /// </summary>
 public readonly struct BodyAirflow
 {
-    readonly Vector3 _rateAxis;
-    readonly float _rate;
+    readonly Vector3 _angularVelocity;
     readonly Vector3 _wind;
     readonly bool _windBlows;
 
     public BodyAirflow(Rigidbody body, FlightData fd)
     {
         Velocity = body.Velocity;
-        Vector3 angularVelocity = body.AngularVelocity;
-        _rateAxis = AeroMath.Normalise(angularVelocity);
-        _rate = angularVelocity.Length();
+        _angularVelocity = body.AngularVelocity;
         CentreOfMass = body.WorldCenterOfMass;
         _windBlows = fd.Atmosphere != null;
         _wind = fd.WindVector;
     }
+
+    BodyAirflow(Vector3 velocity, Vector3 angularVelocity, Vector3 centreOfMass, Vector3 wind, bool windBlows)
+    {
+        Velocity = velocity;
+        _angularVelocity = angularVelocity;
+        CentreOfMass = centreOfMass;
+        _wind = wind;
+        _windBlows = windBlows;
+    }
+
+    /// <summary>The same air in a frame turned by <paramref name="toFrame"/> about <paramref name="origin"/>: a
+    /// part that works in its own axes reads the air there.</summary>
+    public BodyAirflow InFrame(Quaternion toFrame, Vector3 origin) => new(
+        Vector3.Transform(Velocity, toFrame), Vector3.Transform(_angularVelocity, toFrame),
+        Vector3.Transform(CentreOfMass - origin, toFrame), Vector3.Transform(_wind, toFrame), _windBlows);
 
     public Vector3 Velocity { get; }
 
@@ -51,7 +63,7 @@ public readonly struct BodyAirflow
     /// <summary>Air relative to a world point of the body: its motion and rotation reversed, plus the wind where there is an atmosphere.</summary>
     public Vector3 At(Vector3 point)
     {
-        Vector3 flow = -Velocity + AeroMath.RotationFlow(_rateAxis, _rate, point - CentreOfMass);
+        Vector3 flow = -Velocity + AeroMath.RotationFlow(_angularVelocity, point - CentreOfMass);
         if (_windBlows)
             flow += _wind;
         return flow;
@@ -85,7 +97,8 @@ public static class WingSection
         }
         else
         {
-            flow.InPlane = AeroMath.ProjectOff(fullFlow, panelRight);
+            // In the panel's own frame the right axis is x, and the spanwise part is just the flow's x.
+            flow.InPlane = panelRight == Vector3.UnitX ? new Vector3(0f, fullFlow.Y, fullFlow.Z) : AeroMath.ProjectOff(fullFlow, panelRight);
         }
         flow.Speed = flow.InPlane.Length();
         Vector3 direction = AeroMath.Normalise(flow.InPlane, flow.Speed);
@@ -124,14 +137,20 @@ public static class WingSection
 
     /// <summary>
     /// Lift across the full flow, square to the panel's right axis (not flipped for a mirrored panel, so both
-    /// halves of a wing lift the same way), plus the wind-driven lift along world up.
+    /// halves of a wing lift the same way), plus the wind-driven lift (world up times it).
     /// </summary>
-    public static Vector3 LiftForce(Vector3 panelRight, Vector3 fullFlow, float lift, float windLift) =>
-        LiftForceAlong(panelRight, AeroMath.Normalise(fullFlow), lift, windLift);
+    public static Vector3 LiftForce(Vector3 panelRight, in SectionFlow flow, float lift, Vector3 windLift) =>
+        LiftDirection(panelRight, flow) * lift + windLift;
 
-    /// <summary>The same, from the full flow's direction.</summary>
-    public static Vector3 LiftForceAlong(Vector3 panelRight, Vector3 flowDirection, float lift, float windLift) =>
-        AeroMath.Normalise(Vector3.Cross(panelRight, flowDirection)) * lift + new Vector3(0f, windLift, 0f);
+    /// <summary>The unit vector square to the panel's right axis and to the full flow; zero without flow across the span.</summary>
+    public static Vector3 LiftDirection(Vector3 panelRight, in SectionFlow flow)
+    {
+        // In the panel's own frame, with the in-plane flow the full flow without its x, right × flow is the
+        // in-plane direction turned a quarter about x: already a unit vector.
+        if (panelRight == Vector3.UnitX && flow.InPlane == new Vector3(0f, flow.Full.Y, flow.Full.Z))
+            return new Vector3(0f, -flow.Direction.Z, flow.Direction.Y);
+        return AeroMath.Normalise(Vector3.Cross(panelRight, AeroMath.Normalise(flow.Full)));
+    }
 
     /// <summary>Drag along the in-plane flow plus the axial drag along the axial flow, then laid along the
     /// full flow, so that drag always opposes the section's motion through the air.</summary>
@@ -145,11 +164,13 @@ public static class WingSection
 
     /// <summary>The pitching torque about the panel's left axis (chord × up); positive raises the leading edge.</summary>
     public static Vector3 PitchTorque(Vector3 chord, Vector3 panelUp, float area, float momentCoefficient, float dynamicPressure) =>
-        PitchTorque(AeroMath.Normalise(chord), chord.Length(), panelUp, area, momentCoefficient, dynamicPressure);
+        PitchTorqueAbout(PitchAxis(AeroMath.Normalise(chord), panelUp), chord.Length(), area, momentCoefficient, dynamicPressure);
 
-    /// <summary>The same, from the chord's direction and length.</summary>
-    public static Vector3 PitchTorque(Vector3 chordDirection, float chordLength, Vector3 panelUp, float area, float momentCoefficient, float dynamicPressure) =>
-        AeroMath.Normalise(Vector3.Cross(chordDirection, panelUp)) * (area * momentCoefficient * chordLength * dynamicPressure);
+    /// <summary>The unit axis of the pitching torque: chord direction × the panel's up axis.</summary>
+    public static Vector3 PitchAxis(Vector3 chordDirection, Vector3 panelUp) => AeroMath.Normalise(Vector3.Cross(chordDirection, panelUp));
+
+    public static Vector3 PitchTorqueAbout(Vector3 pitchAxis, float chordLength, float area, float momentCoefficient, float dynamicPressure) =>
+        pitchAxis * (area * momentCoefficient * chordLength * dynamicPressure);
 
     /// <summary>
     /// Induced drag of a lifting span b carrying total lift Σ in a flow of speed V: 2Σ² / (0.8·3.14·ρ·V²·b²).

@@ -14,7 +14,8 @@ namespace Tailhook.Game.Tests;
 /// surface, an aileron, a spoiler, vortex lift, damage, Mach curves and the shared induced drag, and a mirrored
 /// tail behind it in its downwash with the cross-flow mode and a Mach-scheduled lift line. The body climbs, yaws
 /// and rolls through the air. The figures were taken from the panel computation before its per-section loop was
-/// reworked for speed: any rework must reproduce them to float round-off (forces to 1e-4 of their size).
+/// reworked for speed: any rework must reproduce them to float round-off (forces to 1e-4 of their size, angles
+/// to 1e-3 degrees).
 /// </summary>
 public sealed class WingKnownStateTests : IDisposable
 {
@@ -157,6 +158,10 @@ public sealed class WingKnownStateTests : IDisposable
     static void Near(float expected, float actual, float relative) =>
         Assert.True(MathF.Abs(actual - expected) <= relative * MathF.Abs(expected) + 1e-6f, $"expected {expected:R}, got {actual:R}");
 
+    // An angle read through acos near 0 moves by about 2e-4 degrees for one rounding step of its cosine.
+    static void NearAngle(float expectedDeg, float actualDeg) =>
+        Assert.True(MathF.Abs(actualDeg - expectedDeg) <= 1e-3f, $"expected {expectedDeg:R} degrees, got {actualDeg:R}");
+
     // The step's velocity changes are read off speeds of about 120 m/s, whose float resolution is about 1e-5.
     static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) <= 3e-5f, $"expected {expected}, got {actual}");
@@ -173,9 +178,9 @@ public sealed class WingKnownStateTests : IDisposable
         float[] tail = { 5.3535733f, 5.142966f, -0.28308105f, 14814.67f, 13583.4795f, 15052.306f, 0f, 0.34363165f };
         foreach ((Wing w, float[] f) in new[] { (_wing, wing), (_tail, tail) })
         {
-            Near(f[0], w.angleOfAttack, 1e-4f);
-            Near(f[1], w.equAOA, 1e-4f);
-            Near(f[2], w.sideFlowAngle, 1e-4f);
+            NearAngle(f[0], w.angleOfAttack);
+            NearAngle(f[1], w.equAOA);
+            NearAngle(f[2], w.sideFlowAngle);
             Near(f[3], w.producedLift, 1e-4f);
             Near(f[4], w.bendForce, 1e-4f);
             Near(f[5], w.fullForce, 1e-4f);

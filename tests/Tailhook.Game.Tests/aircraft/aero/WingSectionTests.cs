@@ -54,7 +54,7 @@ public class WingSectionTests
 
         SectionFlow resolved = WingSection.Resolve(flow, frame.ChordDirection, frame.Normal, Vector3.UnitX, false, Vector3.Zero);
         float lift = WingSection.DynamicPressure(Density, resolved.Speed) * area * cl;
-        Vector3 liftForce = WingSection.LiftForce(Vector3.UnitX, resolved.Full, lift, 0f);
+        Vector3 liftForce = WingSection.LiftForce(Vector3.UnitX, resolved, lift, Vector3.Zero);
 
         Assert.Equal(8f, area, 4);
         Assert.Equal(Speed, resolved.Speed, 3);
@@ -120,7 +120,7 @@ public class WingSectionTests
         var (frame, area) = Panel(4f);
         SectionFlow resolved = WingSection.Resolve(Vector3.Zero, frame.ChordDirection, frame.Normal, Vector3.UnitX, false, Vector3.Zero);
 
-        Vector3 lift = WingSection.LiftForce(Vector3.UnitX, resolved.Full, WingSection.DynamicPressure(Density, resolved.Speed) * area, 0f);
+        Vector3 lift = WingSection.LiftForce(Vector3.UnitX, resolved, WingSection.DynamicPressure(Density, resolved.Speed) * area, Vector3.Zero);
 
         Assert.Equal(90f, resolved.AngleOfAttackDeg, 3);
         Assert.Equal(Vector3.Zero, lift);
