@@ -27,6 +27,10 @@ public sealed class Curve
 
     readonly List<CurveKey> _keys;
     int _version;
+    // The segment the last evaluation fell in: most readers move slowly along a curve, so the next time usually
+    // falls in it too and the search is skipped. Only a starting guess, checked before use, so a stale value (a
+    // key added, another thread reading) costs nothing but the search.
+    int _lastSegment;
 
     public Curve() => _keys = new List<CurveKey>();
 
@@ -110,7 +114,12 @@ public sealed class Curve
             time = Wrap(PostWrap, time, first, last);
         }
 
-        int i = FindSegment(keys, time);
+        int i = _lastSegment;
+        if ((uint)i >= (uint)(count - 1) || !(keys[i].Time <= time && time < keys[i + 1].Time))
+        {
+            i = FindSegment(keys, time);
+            _lastSegment = i;
+        }
         return EvaluateSegment(keys[i], keys[i + 1], time);
     }
 

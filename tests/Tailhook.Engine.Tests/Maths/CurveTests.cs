@@ -42,6 +42,22 @@ public class CurveTests
         Assert.Equal(expected, curve.Evaluate(time), Tolerance);
     }
 
+    // One curve read in a jumping order (forward, back, on keys, on the last key, after a key is added): every
+    // value is the straight line's, whichever segment the read before it fell in.
+    [Fact]
+    public void ReadsInAnyOrderFollowTheSegmentOfTheirOwnTime()
+    {
+        Curve curve = Curve.Linear((0f, 0f), (1f, 10f), (2f, 0f), (4f, 8f));
+        (float Time, float Value)[] reads = { (1.5f, 5f), (0.25f, 2.5f), (3f, 4f), (1f, 10f), (1f, 10f), (2f, 0f), (4f, 8f), (3.5f, 6f), (0f, 0f), (0.75f, 7.5f) };
+        foreach ((float time, float value) in reads)
+            Assert.Equal(value, curve.Evaluate(time), Tolerance);
+
+        // The new flat key at (6, 8) after the last slope of 4: 8 + 4·2·(s³ − 2s² + s) at s = ½ is 9.
+        Assert.Equal(4, curve.AddKey(6f, 8f));
+        Assert.Equal(9f, curve.Evaluate(5f), Tolerance);
+        Assert.Equal(4f, curve.Evaluate(3f), Tolerance);
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.3f)]

@@ -16,9 +16,6 @@ public struct PanelGeometry
     public Vector3 RootTrailingEdge;
     public Vector3 TipLeadingEdge;
     public Vector3 TipTrailingEdge;
-    /// <summary>The panel's right and up axes in world space.</summary>
-    public Vector3 Right;
-    public Vector3 Up;
 
     public static PanelGeometry FromPose(Vector3 position, Quaternion rotation, Vector3 localScale,
         float tipSweep, float tipWidthFraction, float tipAngleDeg)
@@ -41,8 +38,6 @@ public struct PanelGeometry
             RootTrailingEdge = position - halfSpan - halfRootChord,
             TipLeadingEdge = tipCentre + halfTipChord,
             TipTrailingEdge = tipCentre - halfTipChord,
-            Right = right,
-            Up = up,
         };
     }
 

@@ -167,6 +167,7 @@ public sealed partial class Wing : AircraftComponent
         StepValues step = ReadStepValues(fd, toPanel);
         int n = SectionCount;
         UpdateShapes(n, ref step);
+        PublishCorners();
 
         // The sections' forces and their moments about the centre of mass are summed and handed to the body once:
         // the same push as one force per section at its force point.
@@ -203,15 +204,18 @@ public sealed partial class Wing : AircraftComponent
     void UpdateWingGeometry()
     {
         Transform t = Transform;
-        Vector3 scale = t.LocalScale;
         _origin = t.Position;
         _toWorld = t.Rotation;
-        PanelGeometry panel = PanelGeometry.FromPose(_origin, _toWorld, scale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle);
-        _mirrored = scale.X < 0f;
-        rootLeadingEdge = panel.RootLeadingEdge;
-        rootTrailingEdge = panel.RootTrailingEdge;
-        tipLeadingEdge = panel.TipLeadingEdge;
-        tipTrailingEdge = panel.TipTrailingEdge;
+        _mirrored = t.LocalScale.X < 0f;
+    }
+
+    /// <summary>The panel's corners and cross-flow points in world space, for whoever reads them.</summary>
+    void PublishCorners()
+    {
+        rootLeadingEdge = ToWorld(_localPanel.RootLeadingEdge);
+        rootTrailingEdge = ToWorld(_localPanel.RootTrailingEdge);
+        tipLeadingEdge = ToWorld(_localPanel.TipLeadingEdge);
+        tipTrailingEdge = ToWorld(_localPanel.TipTrailingEdge);
         rootYcrPoint = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, YCRVector.X);
         tipYcrPoint = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, YCRVector.Y);
     }
@@ -225,7 +229,7 @@ public sealed partial class Wing : AircraftComponent
     {
         public Vector3 RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge;
         public Vector3 ForcePoint, ChordDirection, Normal, PitchAxis;
-        public float ChordLength, Area, RootChord;
+        public float ChordLength, Area;
         /// <summary>Which surfaces bent it: 1 the mixing surface, 2 the deflection surface, 4 the missile fin.</summary>
         public int BentBy;
     }
@@ -290,7 +294,6 @@ public sealed partial class Wing : AircraftComponent
         shape.PitchAxis = WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY);
         shape.ChordLength = frame.Chord.Length();
         shape.Area = PanelGeometry.QuadrilateralArea(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge);
-        shape.RootChord = Vector3.Distance(c.RootLeadingEdge, c.RootTrailingEdge);
         shape.BentBy = bentBy;
     }
 
@@ -436,7 +439,7 @@ public sealed partial class Wing : AircraftComponent
         if (sideFlowAngle < 0f && YCRAeroVsAOA != null)
         {
             // Air running root to tip shrinks the section by the side-flow term, never below nothing.
-            float rootChord = shape.RootChord;
+            float rootChord = Vector3.Distance(shape.RootLeadingEdge, shape.RootTrailingEdge);
             area = MathF.Max(0f, area + YCRAeroVsAOA.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
         }
 
