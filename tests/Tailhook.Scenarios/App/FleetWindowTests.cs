@@ -8,7 +8,7 @@ namespace Tailhook.Scenarios.App;
 /// <summary>
 /// Each type in a real window at the airborne start, seen from its tail view (F3): its grey airframe stands out
 /// against the tan ground below the horizon in the middle of the picture, the ground beside it shows no grey, and
-/// the run logs no error.
+/// the run logs no error; the F-14D's wings sweep, and the F/A-18C's stabilators and trails answer its held stick.
 /// </summary>
 public class FleetWindowTests
 {
@@ -114,6 +114,41 @@ public class FleetWindowTests
             double left = seen.Left / (double)centred.Left, right = seen.Right / (double)centred.Right;
             Assert.True(left >= low && left <= high && right >= low && right <= high && System.Math.Abs(left - right) < 0.1,
                 $"{stick}: {seen.Left} and {seen.Right} grey pixels against {centred.Left} and {centred.Right} centred");
+        }
+    }
+
+    static bool White(Color c) => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 190 && Grey(c);
+
+    static int WhitePixels(Picture picture, int left, int top, int right, int bottom)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+                if (White(picture.At(x, y)))
+                    n++;
+        return n;
+    }
+
+    [Fact]
+    public void Pulled_hard_the_F18C_streams_vapour_over_its_extensions_and_a_vortex_from_each_wingtip()
+    {
+        // Hands off at the airborne start (4.5° angle of attack) neither shows; the stick held back for 180 frames
+        // (4 to 6 s here) raises the nose past 25°, where the vapour, thickening from 10° to 30°, and the vortices,
+        // from 6°, are white and plain.
+        string[] tail = ["--aircraft", "F18C", "--key", "10:F3"];
+        Picture level = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out string log, tail);
+        Assert.DoesNotContain("[error]", log);
+        Picture pulled = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 200, out log, [.. tail, .. WindowRun.Hold("S", 20, 180)]);
+        Assert.DoesNotContain("[error]", log);
+        // Above the extensions, between the fins; and where each tip's trail streams past the camera, up and out
+        // toward the top corners, clear of the on-screen controls.
+        foreach ((string what, int left, int top, int right, int bottom, int least) in new[]
+        {
+            ("vapour", 560, 290, 720, 440, 500), ("left vortex", 330, 330, 450, 420, 200), ("right vortex", 830, 330, 950, 420, 200),
+        })
+        {
+            int before = WhitePixels(level, left, top, right, bottom), after = WhitePixels(pulled, left, top, right, bottom);
+            Assert.True(before < 50 && after > least, $"{what}: {before} white pixels level, {after} pulled");
         }
     }
 }
