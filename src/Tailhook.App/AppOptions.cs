@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Tailhook.Engine.Input;
+using Tailhook.Engine.Time;
 
 namespace Tailhook.App;
 
@@ -13,6 +14,8 @@ public sealed class AppOptions
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>Game seconds each windowed frame advances, however long it took; 0 follows the clock.</summary>
+    public float FrameSeconds { get; private set; }
     public string? Scene { get; private set; }
     public string? Aircraft { get; private set; }
     public bool Tilt { get; private set; }
@@ -32,9 +35,10 @@ public sealed class AppOptions
     public string? SkyTablesFolder { get; private set; }
 
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--list-scenes] [--bake-sky-tables DIR]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--list-scenes] [--bake-sky-tables DIR]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
+        "  --frame-seconds S  advance the game S seconds (at most 1/3) each frame, however long the frame took\n" +
         "  --screenshot FILE  write a PNG of the last frame\n" +
         "  --scene NAME       start in this scene\n" +
         "  --aircraft NAME    fly this aircraft\n" +
@@ -60,6 +64,12 @@ public sealed class AppOptions
                     if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                         throw new ArgumentException($"--frames needs a positive whole number, not \"{count}\"");
                     options.Frames = frames;
+                    break;
+                case "--frame-seconds":
+                    string seconds = Value(args, ref i, arg);
+                    if (!float.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float step) || step <= 0f || step > Clock.DefaultMaximumDeltaTime)
+                        throw new ArgumentException($"--frame-seconds needs seconds above 0, at most a frame's longest {Clock.DefaultMaximumDeltaTime:0.###}, not \"{seconds}\"");
+                    options.FrameSeconds = step;
                     break;
                 case "--screenshot": options.ScreenshotPath = Value(args, ref i, arg); break;
                 case "--scene": options.Scene = Value(args, ref i, arg); break;

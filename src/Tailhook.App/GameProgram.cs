@@ -96,7 +96,7 @@ public static class GameProgram
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)
                 renderer.ScreenshotPath = options.ScreenshotPath;
-            host.RunFrame(window.FrameSeconds);
+            host.RunFrame(options.FrameSeconds > 0f ? options.FrameSeconds : window.FrameSeconds);
             if (last)
             {
                 if (options.ScreenshotPath != null)

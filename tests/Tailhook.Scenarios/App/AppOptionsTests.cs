@@ -23,6 +23,11 @@ public class AppOptionsTests
     [InlineData("--click 40:640", "FRAME:X:Y")]
     [InlineData("--click 0:640:195", "FRAME:X:Y")]
     [InlineData("--click a:b:c", "FRAME:X:Y")]
+    [InlineData("--frame-seconds", "needs a value")]
+    [InlineData("--frame-seconds 0", "seconds above 0")]
+    [InlineData("--frame-seconds -0.1", "seconds above 0")]
+    [InlineData("--frame-seconds 0.5", "at most a frame's longest 0.333")]
+    [InlineData("--frame-seconds fast", "seconds above 0")]
     [InlineData("--key 40", "FRAME:KEY")]
     [InlineData("--key 0:F3", "FRAME:KEY")]
     [InlineData("--key 40:NoSuchKey", "FRAME:KEY")]
@@ -40,9 +45,10 @@ public class AppOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        AppOptions o = AppOptions.Parse(new[] { "--frames", "120", "--screenshot", "/tmp/a b.png", "--scene", "Harbour", "--aircraft", "F18", "--click", "40:640:195.5", "--click", "90:10:20", "--key", "30:f3", "--key", "50:Down:120" });
+        AppOptions o = AppOptions.Parse(new[] { "--frames", "120", "--frame-seconds", "0.05", "--screenshot", "/tmp/a b.png", "--scene", "Harbour", "--aircraft", "F18", "--click", "40:640:195.5", "--click", "90:10:20", "--key", "30:f3", "--key", "50:Down:120" });
         Assert.False(o.Headless);
         Assert.Equal(120, o.Frames);
+        Assert.Equal(0.05f, o.FrameSeconds);
         Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
         Assert.Equal("Harbour", o.Scene);
         Assert.Equal("F18", o.Aircraft);
@@ -53,5 +59,6 @@ public class AppOptionsTests
         Assert.True(headless.Headless);
         Assert.Equal(600, headless.Frames);
         Assert.Equal(0, AppOptions.Parse(Array.Empty<string>()).Frames);
+        Assert.Equal(0f, AppOptions.Parse(Array.Empty<string>()).FrameSeconds);
     }
 }

@@ -101,7 +101,7 @@ public class FleetWindowTests
         // Seen from behind and above, a stabilator's chord, tilted by its deflection, shows sin(view elevation -
         // trailing-edge rise) of itself: raised toward the line of sight (pull) it thins toward an edge, lowered
         // (push) it shows more of its top.
-        string[] tail = ["--aircraft", "F18C", "--key", "10:F3"];
+        string[] tail = ["--aircraft", "F18C", "--key", "10:F3", .. WindowRun.SteadyFrames];
         (int Left, int Right) centred = StabilatorPixels(WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out string log, tail));
         Assert.DoesNotContain("[error]", log);
         (int Left, int Right) pulled = StabilatorPixels(WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out log, [.. tail, .. WindowRun.Hold("S", 20, 100)]));
@@ -132,13 +132,13 @@ public class FleetWindowTests
     [Fact]
     public void Pulled_hard_the_F18C_streams_vapour_over_its_extensions_and_a_vortex_from_each_wingtip()
     {
-        // Hands off at the airborne start (4.5° angle of attack) neither shows; the stick held back for 180 frames
-        // (4 to 6 s here) raises the nose past 25°, where the vapour, thickening from 10° to 30°, and the vortices,
-        // from 6°, are white and plain.
-        string[] tail = ["--aircraft", "F18C", "--key", "10:F3"];
+        // Hands off at the airborne start (4.5° angle of attack) neither shows. Past the start-up's 4 s, the stick
+        // held back for 2 s raises the nose to about 30° at 4 g, still above 250 knots: the vapour, thickening from
+        // 10° to 30°, and the vortices, from 6°, are white and plain.
+        string[] tail = ["--aircraft", "F18C", "--key", "10:F3", .. WindowRun.SteadyFrames];
         Picture level = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out string log, tail);
         Assert.DoesNotContain("[error]", log);
-        Picture pulled = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 200, out log, [.. tail, .. WindowRun.Hold("S", 20, 180)]);
+        Picture pulled = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 175, out log, [.. tail, .. WindowRun.Hold("S", 125, 50)]);
         Assert.DoesNotContain("[error]", log);
         // Above the extensions, between the fins; and where each tip's trail streams past the camera, up and out
         // toward the top corners, clear of the on-screen controls.

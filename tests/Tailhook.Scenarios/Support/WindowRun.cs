@@ -70,6 +70,12 @@ public static class WindowRun
     public static Picture ScreenshotWithoutFrameRateHint(string scene, int frames, out string output, params string[] options) =>
         ShotWithStore(prefs => prefs.SetInt(FrameCounter.ShowLowFrameHintKey, 0), scene, frames, out output, options);
 
+    /// <summary>
+    /// The option that makes each frame advance the game 0.04 s (two physics steps), so that a run's frames, and the
+    /// keys held over them, are the same flight on a fast machine and a loaded one.
+    /// </summary>
+    public static readonly string[] SteadyFrames = ["--frame-seconds", "0.04"];
+
     /// <summary>The options that press <paramref name="key"/> (a key name) at frame <paramref name="frame"/> and hold it for <paramref name="frames"/> frames.</summary>
     public static string[] Hold(string key, int frame, int frames) =>
         ["--key", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frame}:{key}:{frames}")];
