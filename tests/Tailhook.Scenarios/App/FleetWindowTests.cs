@@ -17,15 +17,7 @@ public class FleetWindowTests
 
     static bool Grey(Color c) => System.Math.Max(c.R, System.Math.Max(c.G, c.B)) - System.Math.Min(c.R, System.Math.Min(c.G, c.B)) < 30;
 
-    static int GreyPixels(Picture picture, int left, int top, int right, int bottom)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y++)
-            for (int x = left; x < right; x++)
-                if (Grey(picture.At(x, y)))
-                    n++;
-        return n;
-    }
+    static int GreyPixels(Picture picture, int left, int top, int right, int bottom) => picture.Count(left, top, right, bottom, Grey);
 
     [Theory]
     [InlineData("A7E")]
@@ -119,15 +111,7 @@ public class FleetWindowTests
 
     static bool White(Color c) => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 190 && Grey(c);
 
-    static int WhitePixels(Picture picture, int left, int top, int right, int bottom)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y++)
-            for (int x = left; x < right; x++)
-                if (White(picture.At(x, y)))
-                    n++;
-        return n;
-    }
+    static int WhitePixels(Picture picture, int left, int top, int right, int bottom) => picture.Count(left, top, right, bottom, White);
 
     [Fact]
     public void Pulled_hard_the_F18C_streams_vapour_over_its_extensions_and_a_vortex_from_each_wingtip()

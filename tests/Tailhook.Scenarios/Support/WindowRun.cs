@@ -159,6 +159,17 @@ public sealed class Picture
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>How many pixels of a rectangle (x0..x1, y0..y1 from the top, ends excluded) match.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<Color, bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(At(x, y)))
+                    n++;
+        return n;
+    }
+
     /// <summary>Mean of (r + g + b) / 3 over a rectangle, 0..255.</summary>
     public double MeanBrightness(int x0, int y0, int x1, int y1)
     {
