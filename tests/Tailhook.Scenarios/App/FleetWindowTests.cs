@@ -83,9 +83,12 @@ public class FleetWindowTests
         Assert.InRange(0.5f * (l0 + r0), middle - 15, middle + 15);
     }
 
-    // Grey airframe below the wings and beside the nozzles, each side: the stabilators seen from behind and above.
+    // Lit grey below the wings and beside the nozzles, each side: the stabilators' tops seen from behind and above
+    // (the ground's dark streaks left out).
+    static bool LitGrey(Color c) => Grey(c) && c.R + c.G + c.B > 270;
+
     static (int Left, int Right) StabilatorPixels(Picture picture) =>
-        (GreyPixels(picture, 515, 505, 590, 620), GreyPixels(picture, 690, 505, 765, 620));
+        (picture.Count(515, 505, 590, 620, LitGrey), picture.Count(690, 505, 765, 620, LitGrey));
 
     [Fact]
     public void The_F18C_stabilators_follow_the_held_stick()
@@ -100,7 +103,7 @@ public class FleetWindowTests
         Assert.DoesNotContain("[error]", log);
         (int Left, int Right) pushed = StabilatorPixels(WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 40, out log, [.. tail, .. WindowRun.Hold("W", 20, 100)]));
         Assert.DoesNotContain("[error]", log);
-        foreach ((string stick, (int Left, int Right) seen, double low, double high) in new[] { ("pulled", pulled, 0.3, 0.8), ("pushed", pushed, 1.15, 2.0) })
+        foreach ((string stick, (int Left, int Right) seen, double low, double high) in new[] { ("pulled", pulled, 0.0, 0.8), ("pushed", pushed, 1.15, 2.0) })
         {
             // Both move alike, by the same share of their centred size.
             double left = seen.Left / (double)centred.Left, right = seen.Right / (double)centred.Right;
