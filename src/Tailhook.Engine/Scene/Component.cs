@@ -36,9 +36,15 @@ public abstract partial class Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            EnabledSwitched();
             if (Owner != null)
                 Lifecycle.Refresh(this);
         }
+    }
+
+    /// <summary>The enabled flag has just changed (whether or not the component is live).</summary>
+    private protected virtual void EnabledSwitched()
+    {
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy (enable has run, disable has not).</summary>

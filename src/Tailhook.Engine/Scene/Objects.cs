@@ -25,7 +25,7 @@ public static class Objects
     static int _structureVersion = 1;
 
     /// <summary>
-    /// Changes whenever a component is added or an object is re-parented or becomes active or inactive: a search
+    /// Changes whenever a component is added or removed or an object is re-parented or becomes active or inactive: a search
     /// of a tree that found nothing finds nothing again until it changes. Never 0.
     /// </summary>
     public static int StructureVersion => _structureVersion;

@@ -159,7 +159,11 @@ public sealed class SceneObject
             Lifecycle.Refresh(component);
     }
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component)
+    {
+        _components.Remove(component);
+        Objects.StructureChanged();
+    }
 
     /// <summary>
     /// Marks this tree as gone without running any callback: a new host starts a new run, and objects of the old

@@ -34,11 +34,16 @@ public sealed class Canvas : Component
     float _referenceWidth = 1920f;
     float _scaleFactor = 1f;
     RectTransform? _rect;
+    CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
+    // What the last layout pass of this root saw: the tree's and the layouts' change counts, and each mask's
+    // rectangle on screen (masks follow their transforms, which move without either count changing).
+    int _laidOutStructure, _laidOutLayouts;
+    internal readonly List<(RectMask Mask, RectTransform Rect, Rect OnScreen)> Masks = new();
 
     /// <summary>The graphics of this root canvas in drawing order (back to front), refilled by each layout pass.</summary>
     internal readonly List<Graphic> Graphics = new();
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
+    public CanvasRenderMode RenderMode { get => _renderMode; set => Canvases.Set(ref _renderMode, value); }
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ConstantPixelSize;
 
     /// <summary>Width in canvas units when the scale mode matches the width (e.g. 2560 or 1920).</summary>
@@ -145,6 +150,25 @@ public sealed class Canvas : Component
     /// under (a world shift): their rectangles read in screen pixels again without waiting for the next layout pass.
     /// </summary>
     public static void KeepOverlaysOnScreen() => Canvases.DriveOverlays();
+
+    /// <summary>True when nothing the layout pass reads has changed since this root's last pass.</summary>
+    internal bool LayoutHolds(int structure, int layouts)
+    {
+        if (structure != _laidOutStructure || layouts != _laidOutLayouts)
+            return false;
+        for (int i = 0; i < Masks.Count; i++)
+            if (Masks[i].Mask.ScreenRect(Masks[i].Rect) != Masks[i].OnScreen)
+                return false;
+        return true;
+    }
+
+    internal void LaidOut(int structure, int layouts)
+    {
+        _laidOutStructure = structure;
+        _laidOutLayouts = layouts;
+    }
+
+    private protected override void EnabledSwitched() => Canvases.Changed();
 
     protected internal override void OnEnable() => Canvases.Add(this);
     protected internal override void OnDisable() => Canvases.Remove(this);

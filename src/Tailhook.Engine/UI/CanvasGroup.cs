@@ -11,15 +11,18 @@ namespace Tailhook.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     float _alpha = 1f;
+    bool _blocksPointer = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = MathHelpers.Clamp01(value);
+        set => Canvases.Set(ref _alpha, MathHelpers.Clamp01(value));
     }
 
     public bool Interactable { get; set; } = true;
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer { get => _blocksPointer; set => Canvases.Set(ref _blocksPointer, value); }
+
+    private protected override void EnabledSwitched() => Canvases.Changed();
 
     /// <summary>True when no enabled group at or above <paramref name="t"/> is switched to not interactable.</summary>
     internal static bool AllowsInteraction(Transform t)

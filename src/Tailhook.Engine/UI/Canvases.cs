@@ -8,11 +8,26 @@ namespace Tailhook.Engine.UI;
 /// The enabled canvases, and the layout pass that runs before pointer events and before drawing: root
 /// overlays follow the window, layout groups arrange their rows, rectangles follow their parents, and each root
 /// canvas collects its graphics in drawing order with the alpha, pointer blocking and clipping from above.
-/// The pass allocates nothing once its lists have grown.
+/// A root whose tree, layouts and masks are as at its last pass keeps what that pass found: most frames change
+/// figures and poses only, which the pass does not read. The pass allocates nothing once its lists have grown.
 /// </summary>
 internal static class Canvases
 {
     static readonly List<Canvas> Enabled = new();
+    // Counts the changes the pass reads that leave the tree as it was: sizes, anchors and pivots, the groups' alpha
+    // and pointer blocking, the layout groups' spacing, render modes, and UI parts switched on or off.
+    static int _layouts = 1;
+
+    internal static void Changed() => _layouts++;
+
+    /// <summary>Writes a setting the pass reads, counting it as a change when it differs.</summary>
+    internal static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _layouts++;
+    }
 
     /// <summary>Root canvases on active objects from the last layout pass, by sort order (stable).</summary>
     public static readonly List<Canvas> Roots = new();
@@ -58,9 +73,14 @@ internal static class Canvases
         {
             Canvas root = Roots[i];
             root.DriveRoot();
+            if (root.LayoutHolds(Objects.StructureVersion, _layouts))
+                continue;
             root.Graphics.Clear();
+            root.Masks.Clear();
             RectTransform? above = root.Transform.Parent?.Object.GetComponent<RectTransform>();
             Walk(root.Transform, root, 1f, true, false, default, above, above?.Size ?? Vector2.Zero);
+            // Taken after the walk: what it arranged itself needs no second pass.
+            root.LaidOut(Objects.StructureVersion, _layouts);
         }
     }
 
@@ -104,6 +124,7 @@ internal static class Canvases
             if (mask != null && root.RenderMode == CanvasRenderMode.ScreenOverlay)
             {
                 Rect r = mask.ScreenRect(rect);
+                root.Masks.Add((mask, rect, r));
                 clip = clipped ? Rect.Intersect(clip, r) : r;
                 clipped = true;
             }

@@ -7,6 +7,8 @@ namespace Tailhook.Engine.UI;
 /// <summary>Something drawn on a canvas in its object's rectangle: an image or a text. Colours take 8-bit values too.</summary>
 public abstract class Graphic : Component
 {
+    private protected override void EnabledSwitched() => Canvases.Changed();
+
     RectTransform? _rect;
 
     public ColorF Color { get; set; } = ColorF.White;

@@ -10,6 +10,8 @@ namespace Tailhook.Engine.UI;
 /// </summary>
 public sealed class RectMask : Component
 {
+    private protected override void EnabledSwitched() => Canvases.Changed();
+
     /// <summary>The rectangle on the screen, pixels from the bottom-left.</summary>
     internal Rect ScreenRect(RectTransform rect)
     {

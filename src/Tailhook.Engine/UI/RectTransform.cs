@@ -83,6 +83,7 @@ public sealed class RectTransform : Component
             if (value == _sizeDelta)
                 return;
             _sizeDelta = value;
+            Canvases.Changed();
             SyncChildren();
         }
     }
@@ -244,6 +245,7 @@ public sealed class RectTransform : Component
         _anchorMin = _anchorMax = Vector2.Zero;
         _pivot = new Vector2(0.5f, 0.5f);
         _sizeDelta = size;
+        Canvases.Changed();
         SyncChildren();
     }
 
@@ -267,6 +269,7 @@ public sealed class RectTransform : Component
 
     void Relayout()
     {
+        Canvases.Changed();
         Sync();
         SyncChildren();
     }

@@ -12,12 +12,17 @@ public sealed class VerticalLayout : Component
 {
     static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), TopMiddle = new(0.5f, 1f);
 
-    public float Spacing { get; set; }
-    public float PaddingLeft { get; set; }
-    public float PaddingRight { get; set; }
-    public float PaddingTop { get; set; }
-    public float PaddingBottom { get; set; }
-    public bool FitContentHeight { get; set; } = true;
+    float _spacing, _paddingLeft, _paddingRight, _paddingTop, _paddingBottom;
+    bool _fitContentHeight = true;
+
+    public float Spacing { get => _spacing; set => Canvases.Set(ref _spacing, value); }
+    public float PaddingLeft { get => _paddingLeft; set => Canvases.Set(ref _paddingLeft, value); }
+    public float PaddingRight { get => _paddingRight; set => Canvases.Set(ref _paddingRight, value); }
+    public float PaddingTop { get => _paddingTop; set => Canvases.Set(ref _paddingTop, value); }
+    public float PaddingBottom { get => _paddingBottom; set => Canvases.Set(ref _paddingBottom, value); }
+    public bool FitContentHeight { get => _fitContentHeight; set => Canvases.Set(ref _fitContentHeight, value); }
+
+    private protected override void EnabledSwitched() => Canvases.Changed();
 
     internal void Arrange(RectTransform own)
     {
