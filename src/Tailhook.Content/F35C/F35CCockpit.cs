@@ -2,6 +2,7 @@ using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
 using Tailhook.Game;
 
 namespace Tailhook.Content.F35C;
@@ -16,7 +17,10 @@ namespace Tailhook.Content.F35C;
 public static class F35CCockpit
 {
     public const string InfraredCameraName = "IRSTCamera", InfraredPanelName = "IRPanel", DesignatorName = "AirTD";
+    public const string PlayerDisplaysName = "PlayerDisplays", DasCameraName = "DASCamera", HudCameraName = "HUDRenderCamera", HudProjectionName = "TextureHUD";
+    public const string DesignatorBoxName = "Box";
     const int PictureSize = 256;
+    const float DisplayUnitM = 0.002f;
     static readonly ColorF Symbol = new(0.3f, 1f, 0.45f);
 
     /// <summary>
@@ -31,6 +35,7 @@ public static class F35CCockpit
         AddPanel(cockpit, eye, picture);
         SceneObject designator = AddDesignator(cockpit, eye);
         AddDisplayCameras(cockpit);
+        AddPlayerDisplays(cockpit);
         AircraftRenderManager views = root.AddComponent<AircraftRenderManager>();
         views.InsideCockpitMeshsGroup = cockpit;
         var symbols = new System.Collections.Generic.List<Renderer>();
@@ -92,7 +97,13 @@ public static class F35CCockpit
     {
         SceneObject o = Child(root.Transform, DesignatorName, eye);
         F35HUDAirTD designator = o.AddComponent<F35HUDAirTD>();
-        SceneObject box = Child(o.Transform, "Box", new Vector3(0f, 0f, 20f));
+        // The box jitters in display units while a weapon's seeker searches; one unit is 2 mm out there.
+        SceneObject frame = Child(o.Transform, "Frame", new Vector3(0f, 0f, 20f));
+        frame.Transform.LocalScale = new Vector3(DisplayUnitM);
+        SceneObject box = Child(frame.Transform, DesignatorBoxName, Vector3.Zero);
+        box.Transform.LocalScale = new Vector3(1f / DisplayUnitM);
+        box.AddComponent<RectTransform>();
+        box.AddComponent<HUD_IRTD_Shake>();
         Vector3[] corners = { new(-0.35f, -0.35f, 0f), new(-0.35f, 0.35f, 0f), new(0.35f, 0.35f, 0f), new(0.35f, -0.35f, 0f) };
         for (int i = 0; i < 4; i++)
         {
@@ -127,20 +138,65 @@ public static class F35CCockpit
         mfd.rightCam = DisplayCamera(displays, "RightMFD", 1f);
     }
 
-    static Camera DisplayCamera(SceneObject displays, string name, float side)
+    static Camera DisplayCamera(SceneObject displays, string name, float side) =>
+        PageCamera(displays, name, new Vector3(side * 0.2f, 0f, 0f), 128, 30f, 1f, 0.5f, 5f);
+
+    // A camera drawing a card on the pages' layer into its own texture, the card filling its view.
+    static Camera PageCamera(SceneObject parent, string name, Vector3 at, int size, float fovDeg, float cardM, float cardSizeM, float farM)
     {
-        SceneObject o = Child(displays.Transform, name, new Vector3(side * 0.2f, 0f, 0f));
+        SceneObject o = Child(parent.Transform, name, at);
         Camera camera = o.AddComponent<Camera>();
         camera.Enabled = false;
-        camera.TargetTexture = new RenderTexture(128, 128, TextureFormat.RGBA32, "F-35C " + name);
+        camera.TargetTexture = new RenderTexture(size, size, TextureFormat.RGBA32, "F-35C " + name);
         camera.CullingMask = 1 << RenderMFD.PageLayer;
-        camera.FieldOfViewDeg = 30f;
-        camera.NearClip = 0.05f;
-        camera.FarClip = 5f;
-        SceneObject card = Child(o.Transform, name + "Card", new Vector3(0f, 0f, 1f));
-        card.Layer = RenderMFD.PageLayer;
-        card.AddComponent<MeshFilter>().Mesh = Quad(name + " card", 0.5f);
-        card.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, "F-35C display card");
+        camera.FieldOfViewDeg = fovDeg;
+        camera.NearClip = cardM * 0.05f;
+        camera.FarClip = farM;
+        AddCard(o, name + "Card", new Vector3(0f, 0f, cardM), cardSizeM);
         return camera;
     }
+
+    static SceneObject AddCard(SceneObject parent, string name, Vector3 at, float sizeM)
+    {
+        SceneObject card = Child(parent.Transform, name, at);
+        card.Layer = RenderMFD.PageLayer;
+        card.AddComponent<MeshFilter>().Mesh = Quad(name, sizeM);
+        card.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, "F-35C display card");
+        return card;
+    }
+
+    /// <summary>
+    /// The parts that follow the player's view, on the player's jet only: the distributed-aperture camera turned
+    /// the way the player looks, the head-up display's render camera and projection hung on the main camera, the
+    /// situation display placed before it. Each camera draws its card (close in, its far clip just past it, so no
+    /// other card crosses its view) until the pages come.
+    /// </summary>
+    static void AddPlayerDisplays(SceneObject cockpit)
+    {
+        SceneObject group = Child(cockpit.Transform, PlayerDisplaysName, Vector3.Zero);
+        group.SetActive(false);
+        PlayerDisplayParts gate = cockpit.AddComponent<PlayerDisplayParts>();
+        gate.group = group;
+
+        // Behind the seat, away from the display cameras in the nose.
+        Camera das = CloseCardCamera(group, DasCameraName, new Vector3(0f, 1f, -3f));
+        das.Enabled = true;
+        das.Object.AddComponent<DASCameraController>();
+        cockpit.Transform.Find("Displays")!.Object.GetComponent<RenderMFD>()!.DASCam = das;
+
+        Camera hudCamera = CloseCardCamera(group, HudCameraName, Vector3.Zero);
+        hudCamera.Enabled = true;
+        SceneObject projection = Child(group.Transform, HudProjectionName, Vector3.Zero);
+        TextureHUD hud = projection.AddComponent<TextureHUD>();
+        hud.renderHudCam = hudCamera;
+
+        SceneObject situation = Child(group.Transform, "HSDTemplate", Vector3.Zero);
+        situation.SetActive(false);
+        AddCard(situation, "HSDCard", Vector3.Zero, 0.3f);
+        group.AddComponent<F35_HSD_manager>().pfb_HSD = situation;
+        gate.leaving = new[] { hudCamera.Object, projection };
+    }
+
+    static Camera CloseCardCamera(SceneObject group, string name, Vector3 at) =>
+        PageCamera(group, name, at, 128, 60f, 0.1f, 0.12f, 0.2f);
 }

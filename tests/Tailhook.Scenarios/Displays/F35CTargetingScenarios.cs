@@ -11,6 +11,8 @@ using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Foundation;
 using Tailhook.Scenarios.Fleet;
+using Tailhook.Scenarios.Support;
+using Tailhook.Engine.Hosting;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -149,5 +151,83 @@ public class F35CTargetingScenarios
         Assert.True(ownPanel.Enabled);
         Assert.True(other.Enabled);
         Assert.False(otherPanel.Enabled);
+    }
+
+    static int ChildrenNamed(Transform parent, string name)
+    {
+        int n = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).Object.Name.StartsWith(name, System.StringComparison.Ordinal))
+                n++;
+        return n;
+    }
+
+    [Fact]
+    public void ThePlayersDisplayCamerasDrawTheirCardsFollowTheViewAndACopyRunsNone()
+    {
+        using var log = new LogLines();
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        var f = fleet.Flight;
+        EngineHost.Current!.Renderer = new CullingOnlyRenderer();
+        Aircraft wingman = SpawnAhead(F35CTemplate.ResourcePath, f.Aircraft, new Vector3(40f, 0f, 60f), UnitType.AI);
+        f.Fly(0.5f);
+        Camera eye = Camera.Main!;
+        // The player looks 30° left and 10° up: the aperture camera turns with the look, not the jet.
+        eye.Transform.Rotation = f.Aircraft.Transform.Rotation * FrameMath.Euler(-10f, -30f, 0f);
+        f.Fly(0.2f);
+
+        Transform cockpit = f.Aircraft.Transform.Find("Cockpit")!;
+        Transform group = cockpit.Find(F35CCockpit.PlayerDisplaysName)!;
+        Camera das = group.Find(F35CCockpit.DasCameraName)!.Object.GetComponent<Camera>()!;
+        Camera hud = eye.Transform.Find(F35CCockpit.HudCameraName)!.Object.GetComponent<Camera>()!;
+        Transform projection = eye.Transform.Find(F35CCockpit.HudProjectionName)!;
+        Transform situation = eye.Transform.Find("HSDTemplate(Clone)")!;
+        Transform displays = cockpit.Find("Displays")!;
+        bool CardSeen(Transform camera) => camera.Find(camera.Object.Name + "Card")!.Object.GetComponent<MeshRenderer>()!.IsVisible;
+        // The display cameras draw on request, one in each of four steps: each card is drawn within the four.
+        bool leftSeen = false, rightSeen = false;
+        for (int i = 0; i < 4; i++)
+        {
+            f.Fly();
+            leftSeen |= CardSeen(displays.Find("LeftMFD")!);
+            rightSeen |= CardSeen(displays.Find("RightMFD")!);
+        }
+        float dasOffDeg = AngleDeg(das.Transform.Forward, eye.Transform.Forward);
+        _output.WriteLine($"aperture camera off the look by {dasOffDeg:0.000}° (off the nose {AngleDeg(das.Transform.Forward, f.Aircraft.Transform.Forward):0.0}°); " +
+            $"cards seen: aperture {CardSeen(das.Transform)}, head-up {CardSeen(hud.Transform)}, left {leftSeen}, right {rightSeen}; " +
+            $"head-up camera {(hud.Transform.Position - eye.Transform.Position).Length():0.000} m off the eye, projection scale {projection.LocalScale.X}, " +
+            $"situation display at {situation.LocalPosition}; errors {log.Errors.Count}");
+        Assert.InRange(dasOffDeg, 0f, 0.01f);
+        Assert.InRange(AngleDeg(das.Transform.Forward, f.Aircraft.Transform.Forward), 25f, 35f);
+        Assert.Same(das, displays.Object.GetComponent<RenderMFD>()!.DASCam);
+        Assert.True(CardSeen(das.Transform));
+        Assert.True(CardSeen(hud.Transform));
+        Assert.True(leftSeen && rightSeen);
+        Assert.NotNull(das.TargetTexture);
+        Assert.NotNull(hud.TargetTexture);
+        // The eye never sees a card.
+        Assert.Equal(0, eye.CullingMask & (1 << RenderMFD.PageLayer));
+        Assert.Equal(0f, (hud.Transform.Position - eye.Transform.Position).Length(), 3);
+        Assert.InRange(AngleDeg(hud.Transform.Forward, eye.Transform.Forward), 0f, 0.01f);
+        Assert.Equal(new Vector3(5000f), projection.LocalScale);
+        Assert.Equal(new Vector3(0f, 0f, 2f), situation.LocalPosition);
+        // No weapon selected: the designator box rests.
+        Assert.Equal(Vector3.Zero, cockpit.Find(F35CCockpit.DesignatorName)!.Find("Frame")!.Find(F35CCockpit.DesignatorBoxName)!.LocalPosition);
+
+        // The wingman's parts stay off and hang nothing on the player's camera.
+        Transform otherGroup = wingman.Transform.Find("Cockpit")!.Find(F35CCockpit.PlayerDisplaysName)!;
+        Assert.False(otherGroup.Object.ActiveSelf);
+        Assert.False(otherGroup.Find(F35CCockpit.DasCameraName)!.Object.GetComponent<Camera>()!.IsActiveAndEnabled);
+        Assert.Equal(1, ChildrenNamed(eye.Transform, F35CCockpit.HudCameraName));
+        Assert.Equal(1, ChildrenNamed(eye.Transform, F35CCockpit.HudProjectionName));
+        Assert.Equal(1, ChildrenNamed(eye.Transform, "HSDTemplate"));
+        Assert.Empty(log.Errors);
+
+        // The camera moved off the jet (an outside view) and the jet gone, what it hung on the camera goes with it.
+        eye.Transform.SetParent(null, keepWorldPose: true);
+        Objects.DestroyNow(f.Aircraft.Object);
+        f.Fly(0.1f);
+        Assert.True(eye.IsAlive());
+        Assert.False(hud.Object.IsAlive() || projection.Object.IsAlive() || situation.Object.IsAlive());
     }
 }

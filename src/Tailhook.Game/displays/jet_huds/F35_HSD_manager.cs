@@ -10,16 +10,24 @@ public sealed class F35_HSD_manager : Component
     static readonly Vector3 AheadOfCamera = new(0f, 0f, 2f);
 
     public SceneObject? pfb_HSD;
+    /// <summary>The copy; it hangs on the camera, outside this object, so it goes when this part does.</summary>
+    public SceneObject? copy;
 
     protected override void Start()
     {
         if (pfb_HSD == null)
             return;
-        SceneObject copy = Objects.Instantiate(pfb_HSD, pfb_HSD.Transform.Position, pfb_HSD.Transform.Rotation);
+        copy = Objects.Instantiate(pfb_HSD, pfb_HSD.Transform.Position, pfb_HSD.Transform.Rotation);
         Camera? main = Camera.Main;
         if (main == null)
             return;
         copy.Transform.SetParent(main.Transform, keepWorldPose: true);
         copy.Transform.LocalPosition = AheadOfCamera;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (copy.IsAlive())
+            Objects.Destroy(copy!);
     }
 }
