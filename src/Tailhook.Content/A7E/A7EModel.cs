@@ -32,8 +32,7 @@ public static class A7EModel
         model.gearHatch = JetModelParts.Part(outside, "GearDoorsShut", Vector3.Zero, GearDoors(type), paint);
 
         JetDeckGear deck = type.Deck!;
-        // The hook's hinge turns it at (angle, 180°, 0): the hook runs along the hinge's forward axis.
-        Mesh hook = Box("A-7E hook", new Vector3(0f, -0.05f, deck.HookLengthM * 0.5f), new Vector3(0.08f, 0.08f, deck.HookLengthM), Metal);
+        Mesh hook = JetModelParts.HookBar("A-7E", deck.HookLengthM, Metal);
         model.hookFull = JetModelParts.Part(root.Transform.Find("HookHinge")!, "HookLowered", Vector3.Zero, hook, paint);
         model.hookHatch = JetModelParts.Part(outside, "HookStowed", deck.HookPivotM, hook, paint);
         model.hookHatch.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);

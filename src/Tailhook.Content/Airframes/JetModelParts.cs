@@ -1,6 +1,9 @@
 using System.Numerics;
 using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Content.Meshes;
 
 namespace Tailhook.Content.Airframes;
 
@@ -43,5 +46,23 @@ public static class JetModelParts
             o.AddComponent<MeshRenderer>().SharedMaterial = material;
         }
         return o;
+    }
+
+    /// <summary>
+    /// The hook's bar, as the hook controller turns its hinge at (angle, 180°, 0): running along the hinge's forward
+    /// axis from the hinge to the point.
+    /// </summary>
+    public static Mesh HookBar(string typeName, float lengthM, ColorF colour) =>
+        new BoxMeshBuilder().AddBox(new Vector3(0f, -0.05f, lengthM * 0.5f), new Vector3(0.08f, 0.08f, lengthM), colour).Build(typeName + " hook");
+
+    /// <summary>
+    /// The drawn hook on the model, apart from the arresting hinge (which belongs to the flying parts), turned
+    /// exactly as the hinge every frame.
+    /// </summary>
+    public static MeshRenderer SyncedHook(SceneObject root, JetDeckGear deck, string typeName, ColorF colour, Material paint)
+    {
+        SceneObject hook = Part(root.Transform, "HookModel", deck.HookPivotM, HookBar(typeName, deck.HookLengthM, colour), paint);
+        hook.AddComponent<HookSync>().hook = root.Transform.Find("HookHinge");
+        return hook.GetComponent<MeshRenderer>()!;
     }
 }

@@ -44,9 +44,21 @@ public static class FA18CModel
         AddLeg(root, exterior, FA18CAirframe.NoseGear, FrameMath.Euler(-90f, 0f, 0f), paint);
         AddLeg(root, exterior, FA18CAirframe.MainGearLeft, FrameMath.Euler(0f, 0f, 90f), paint);
         AddLeg(root, exterior, FA18CAirframe.MainGearRight, FrameMath.Euler(0f, 0f, -90f), paint);
-        AddDoor(exterior, "NoseGearDoor", FA18CAirframe.NoseGear.StrutTopM + new Vector3(0.2f, 0f, 0f), new Vector3(0.03f, 0.5f, 1.2f), new Vector3(0f, 0f, DoorOpenDeg), paint);
-        AddDoor(exterior, "LeftGearDoor", FA18CAirframe.MainGearLeft.StrutTopM + new Vector3(-0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), new Vector3(0f, 0f, -DoorOpenDeg), paint);
-        AddDoor(exterior, "RightGearDoor", FA18CAirframe.MainGearRight.StrutTopM + new Vector3(0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), new Vector3(0f, 0f, DoorOpenDeg), paint);
+        // The doors open together on the gear's entry, one channel posed while the airframe is seen; the left
+        // one swings the other way.
+        var doors = new ControlChannel
+        {
+            id = "GearDoors",
+            Model_ID = Gear,
+            axis = new Vector3(0f, 0f, DoorOpenDeg),
+            models = new[]
+            {
+                Door(exterior, "NoseGearDoor", FA18CAirframe.NoseGear.StrutTopM + new Vector3(0.2f, 0f, 0f), new Vector3(0.03f, 0.5f, 1.2f), 1f, paint),
+                Door(exterior, "LeftGearDoor", FA18CAirframe.MainGearLeft.StrutTopM + new Vector3(-0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), -1f, paint),
+                Door(exterior, "RightGearDoor", FA18CAirframe.MainGearRight.StrutTopM + new Vector3(0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), 1f, paint),
+            },
+        };
+        exterior.AddComponent<AircraftModelsController>().modelGroups = new[] { doors };
         AddHinged(exterior, "HookModel", FA18CAirframe.HookPivotM, FA18CMesh.HookAt(FA18CAirframe.HookLengthM), Hook, new Vector3(-FA18CAirframe.HookLoweredDeg, 0f, 0f), paint);
         AddHinged(exterior, "CanopyModel", FA18CMesh.CanopyHinge, FA18CMesh.CanopyAt(FA18CMesh.CanopyHinge), Canopy, new Vector3(-CanopyOpenDeg, 0f, 0f), paint);
         AddHinged(exterior, "ProbeModel", ProbeHingeM, FA18CMesh.ProbeAt(ProbeLengthM), Probe, new Vector3(0f, -ProbeSwingDeg, 0f), paint);
@@ -74,8 +86,8 @@ public static class FA18CModel
         animation.ani = poser;
     }
 
-    static void AddDoor(SceneObject parent, string name, Vector3 hinge, Vector3 size, Vector3 openDeg, Material paint) =>
-        Bind(Part(parent, name, hinge, FA18CMesh.DoorAt(size), paint), Gear, openDeg);
+    static ControlChannelModel Door(SceneObject parent, string name, Vector3 hinge, Vector3 size, float side, Material paint) =>
+        new() { gain = side, tfs = Part(parent, name, hinge, FA18CMesh.DoorAt(size), paint).Transform };
 
     static void AddHinged(SceneObject parent, string name, Vector3 hinge, Mesh mesh, int entry, Vector3 degPerUnit, Material paint) =>
         Bind(Part(parent, name, hinge, mesh, paint), entry, degPerUnit);

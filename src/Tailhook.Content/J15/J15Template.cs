@@ -48,6 +48,8 @@ public static class J15Template
         Deck = new JetDeckGear(new Vector3(0f, -0.5f, -7.2f), HookLengthM: 2.0f, HookLoweredDeg: 35f, LaunchBar: false, CatapultPullG: 0f),
     };
 
+    static readonly ColorF HookMetal = new(0.3f, 0.3f, 0.32f);
+
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
     public static SceneObject Build()
@@ -56,7 +58,9 @@ public static class J15Template
         J15_HUD hud = J15Hud.Add(root, Type);
         JetOverlays.AddJ15(root, hud, hud.leftEngine!, hud.rightEngine!);
         // The model hides from the head-up view only; the cockpit and outside views draw it as built.
-        root.AddComponent<J15RenderController>().meshs = new Renderer[] { root.GetComponent<MeshRenderer>()! };
+        MeshRenderer body = root.GetComponent<MeshRenderer>()!;
+        MeshRenderer hook = JetModelParts.SyncedHook(root, Type.Deck!, Type.Name, HookMetal, body.SharedMaterial!);
+        root.AddComponent<J15RenderController>().meshs = new Renderer[] { body, hook };
         return root;
     }
 

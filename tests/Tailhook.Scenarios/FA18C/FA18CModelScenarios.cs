@@ -43,6 +43,7 @@ public class FA18CModelScenarios
         AircraftModel[] table = f.Aircraft.MODEL_MANAGER!.Models;
         Transform root = f.Aircraft.Transform.Find(FA18CCockpit.ExteriorName)!;
         Transform leg = root.Find("_mainGearRightModel")!, door = root.Find("RightGearDoor")!, hook = root.Find("HookModel")!;
+        Transform leftDoor = root.Find("LeftGearDoor")!, noseDoor = root.Find("NoseGearDoor")!;
         AircraftAnimationController legPose = leg.Object.GetComponent<AircraftAnimationController>()!;
         Assert.Equal(1f, table[FA18CModel.Gear].value);
         Assert.True(legPose.isVisible);
@@ -61,6 +62,9 @@ public class FA18CModelScenarios
             Assert.Equal(gear / 1.001f, posed, 3);
             Assert.Equal(-90f * (1f - posed), tiltDeg, 0);
             Assert.Equal(85f * gear, doorDeg, 1);
+            // The three doors open together, the left one the other way.
+            Assert.Equal(-85f * gear, MathHelpers.DeltaAngle(0f, leftDoor.LocalEulerAngles.Z), 1);
+            Assert.Equal(85f * gear, noseDoor.LocalEulerAngles.Z, 1);
             seen[i] = gear;
         }
         Assert.True(seen[0] > seen[1] && seen[1] > seen[2], "the legs travel up");
