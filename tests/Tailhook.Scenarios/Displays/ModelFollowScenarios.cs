@@ -41,17 +41,19 @@ public sealed class ModelFollowScenarios
         float worstDeg = 0f;
         for (int i = 0; i < 5; i++)
         {
-            f.Fly(0.4f, a => worstDeg = System.MathF.Max(worstDeg, AngleDeg(model.Rotation, hinge.Rotation)));
+            // Both hang on the airframe: turned alike, they agree in its axes whatever it has done since.
+            f.Fly(0.4f, a => worstDeg = System.MathF.Max(worstDeg, AngleDeg(model.LocalRotation, hinge.LocalRotation)));
             float command = f.Controller.FCS_HOOK_CMD;
             // The J-15's hook swings 35° down from the hull at full travel.
             float downDeg = AngleDeg(model.Forward, -f.Aircraft.Transform.Forward);
             _out.WriteLine($"t {f.Time:0.00} s: hook command {command:0.000}, drawn hook {downDeg:0.00}° below the hull (35° × command {35f * command:0.00}°), " +
-                $"off the hinge {AngleDeg(model.Rotation, hinge.Rotation):0.0000}°");
+                $"off the hinge {AngleDeg(model.LocalRotation, hinge.LocalRotation):0.0000}°");
             Assert.Equal(35f * command, downDeg, 0.6f);
             Assert.True(Vector3.Dot(model.Forward, f.Aircraft.Transform.Up) <= 1e-4f, "the hook swings down, not up");
         }
         Assert.Equal(1f, f.Controller.FCS_HOOK_CMD);
-        Assert.InRange(worstDeg, 0f, 0.01f);
+        // Never a step behind: the hinge travels 0.6 of its 35° a second, 0.42° in a 0.02 s step.
+        Assert.InRange(worstDeg, 0f, 0.21f);
         // Turned only: the bar stays on its hinge.
         Assert.Equal(pivot, model.LocalPosition);
         Assert.Empty(log.Errors);
