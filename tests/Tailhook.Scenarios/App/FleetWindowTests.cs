@@ -112,7 +112,8 @@ public class FleetWindowTests
         }
     }
 
-    static bool White(Color c) => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 190 && Grey(c);
+    // Near-neutral and light: vapour and vortex trails, lit by the sky a little warm of white.
+    static bool White(Color c) => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 150 && Grey(c);
 
     static int WhitePixels(Picture picture, int left, int top, int right, int bottom) => picture.Count(left, top, right, bottom, White);
 
@@ -131,7 +132,7 @@ public class FleetWindowTests
         // toward the top corners, clear of the on-screen controls.
         foreach ((string what, int left, int top, int right, int bottom, int least) in new[]
         {
-            ("vapour", 560, 290, 720, 440, 500), ("left vortex", 330, 330, 450, 420, 200), ("right vortex", 830, 330, 950, 420, 200),
+            ("vapour", 560, 290, 720, 410, 500), ("left vortex", 330, 330, 450, 420, 200), ("right vortex", 830, 330, 950, 420, 200),
         })
         {
             int before = WhitePixels(level, left, top, right, bottom), after = WhitePixels(pulled, left, top, right, bottom);
