@@ -155,6 +155,32 @@ public sealed class RollLawTests
         Assert.Equal(0.4f, law.pitchCmd, 4);
     }
 
+    // Through a catapult stroke the carrier pitch law sends the stroke's trim on top of the stick, and its loop's
+    // integral carries it: off the deck, with no pitch rate asked nor flown, the loop sends the same 0.1 + 0.7.
+    [Fact]
+    public void On_the_catapult_the_carrier_pitch_law_holds_its_stroke_trim_and_flies_on_from_it()
+    {
+        using AircraftRig rig = Rig(out F35C_PitchController law);
+        law.FCSPitch = true;
+        law.catapultTrim = 0.7f;
+        law.AVLimitCurve = Curve.Constant(0f, 1f, 1f);
+        law.pitchPID = new PID { P = 2f, I = 2.5f, D = 0f, Damp = Curve.Constant(0f, 1f, 1f) };
+        rig.State.Grounded = true;
+        rig.State.Gs = 60f;
+        rig.Controller.FCS_LAUNCH_BAR_CMD = 1f;
+        rig.Commands.User_Pitch_CMD_0 = 0.1f;
+        rig.Commands.User_Pitch_CMD = 0.1f;
+        rig.Host.RunFrames(2);
+        Assert.Equal(0.8f, law.pitchCmd, 4);
+
+        rig.Controller.FCS_LAUNCH_BAR_CMD = 0f;
+        rig.State.Grounded = false;
+        rig.Commands.User_Pitch_CMD_0 = 0f;
+        rig.Commands.User_Pitch_CMD = 0f;
+        rig.Host.RunFrames(1);
+        Assert.Equal(0.8f, law.pitchCmd, 3);
+    }
+
     [Fact]
     public void After_a_full_throttle_touchdown_the_carrier_pitch_law_holds_the_nose_down_until_the_nose_wheel_lands()
     {
