@@ -69,22 +69,41 @@ public class HudWindowTests
             "--click", "140:895:632", "--click", "200:640:338", "--click", "220:640:405");
         Assert.DoesNotContain("[error]", log);
         Assert.Contains("drawing the scene at 1024x576 in a 1280x720 window", log);
+        AssertWholeHorizon(picture, Left, Right, Top, Bottom, HudLit);
+    }
 
+    [Fact]
+    public void A_new_player_in_the_F14D_sees_its_whole_display_in_the_hud_view()
+    {
+        // Single player, the "F14D" aircraft box, Fly, the start in the air, Start; then the head-up view (F2).
+        // There the glass spans most of the scene (its frame about 442 to 838 and 165 to 555, left out of the search):
+        // its horizon line runs about 480 to 800 across the middle, where the aircraft's attitude puts it.
+        Picture picture = WindowRun.ScreenshotWithoutFrameRateHint(Tailhook.Content.Session.MainMenuScene.Name, 300, out string log,
+            "--click", "40:640:195", "--click", "80:1085:190", "--click", "100:895:632", "--click", "160:640:338",
+            "--click", "180:640:405", "--key", "250:F2");
+        Assert.DoesNotContain("[error]", log);
+        Assert.Contains("drawing the scene at 1024x576 in a 1280x720 window", log);
+        AssertWholeHorizon(picture, 450, 830, 175, 550, HudGreen);
+    }
+
+    // The longest row of the display's colour in the band: the horizon rung, drawn on both sides of the middle, not
+    // only the part a window-sized clip of the smaller scene would leave.
+    static void AssertWholeHorizon(Picture picture, int x0, int x1, int y0, int y1, Func<Color, bool> lit)
+    {
         int bestRow = -1, bestCount = 0;
-        for (int y = Top; y < Bottom; y++)
+        for (int y = y0; y < y1; y++)
         {
             int count = 0;
-            for (int x = Left; x < Right; x++)
-                if (HudLit(picture.At(x, y)))
+            for (int x = x0; x < x1; x++)
+                if (lit(picture.At(x, y)))
                     count++;
             if (count > bestCount)
                 (bestRow, bestCount) = (y, count);
         }
         int left = 0, right = 0;
-        for (int x = Left; x < Right; x++)
-            if (HudLit(picture.At(x, bestRow)))
+        for (int x = x0; x < x1; x++)
+            if (lit(picture.At(x, bestRow)))
                 _ = x < 640 ? left++ : right++;
-        // The horizon rung runs across the middle: both halves drawn, not the part a window-sized clip left of it.
         Assert.True(bestCount > 150, $"longest lit row has {bestCount} pixels (row {bestRow})");
         Assert.True(left > 60 && right > 60, $"horizon row {bestRow}: {left} pixels left of the middle, {right} right");
     }
