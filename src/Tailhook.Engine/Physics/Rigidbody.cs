@@ -90,7 +90,25 @@ public sealed partial class Rigidbody : Component
         MassChanged();
     }
 
-    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(_centerOfMass, Transform.Rotation);
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            // Forces at points ask for it dozens of times a step with the pose unchanged: turned once per pose.
+            Transform t = Transform;
+            Vector3 position = t.Position;
+            Quaternion rotation = t.Rotation;
+            if (position != _worldCentreFor.Position || rotation != _worldCentreFor.Rotation || _centerOfMass != _worldCentreFor.Local)
+            {
+                _worldCentreFor = (position, rotation, _centerOfMass);
+                _worldCentre = position + Vector3.Transform(_centerOfMass, rotation);
+            }
+            return _worldCentre;
+        }
+    }
+
+    (Vector3 Position, Quaternion Rotation, Vector3 Local) _worldCentreFor = (new Vector3(float.NaN), default, default);
+    Vector3 _worldCentre;
 
     /// <summary>Principal moments of inertia about the centre of mass along the object's axes, kg·m².
     /// Unless set they follow the colliders and the mass.</summary>

@@ -122,6 +122,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void TheWorldCentreOfMassFollowsEveryMoveTurnAndNewCentreBetweenReads()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = PhysicsScene.Box(Vector3.Zero);
+        rb.CenterOfMass = new Vector3(0, 0, 1);
+        Assert.Equal(new Vector3(0, 0, 1), rb.WorldCenterOfMass);
+        rb.Transform.Position = new Vector3(5, 0, 0);
+        Assert.Equal(new Vector3(5, 0, 1), rb.WorldCenterOfMass);
+        // A quarter turn about up carries the point 1 m ahead to 1 m along +x.
+        rb.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.True(Vector3.Distance(new Vector3(6, 0, 0), rb.WorldCenterOfMass) < 1e-5f);
+        rb.CenterOfMass = new Vector3(0, 2, 0);
+        Assert.True(Vector3.Distance(new Vector3(5, 2, 0), rb.WorldCenterOfMass) < 1e-5f);
+    }
+
+    [Fact]
     public void RelativeForceAndTorqueUseTheObjectAxes()
     {
         using var scene = new PhysicsScene();
