@@ -11,7 +11,11 @@ namespace Tailhook.Content.Meshes;
 /// </summary>
 public static class MottledPlaneMesh
 {
-    public static Mesh Build(string name, float sizeM, int cells, ColorF dark, ColorF light)
+    /// <summary>
+    /// With <paramref name="holeM"/> above 0 the cells wholly inside the centred square of that size are left out,
+    /// where other ground lies: two surfaces so close in height fight for the depth buffer seen from afar.
+    /// </summary>
+    public static Mesh Build(string name, float sizeM, int cells, ColorF dark, ColorF light, float holeM = 0f)
     {
         int side = cells + 1;
         var vertices = new Vector3[side * side];
@@ -36,6 +40,8 @@ public static class MottledPlaneMesh
         {
             for (int x = 0; x < cells; x++)
             {
+                if (InHole(x, z, step, half, holeM * 0.5f))
+                    continue;
                 int a = z * side + x, b = a + side, c = b + 1, d = a + 1;
                 // Seen from above (looking down -y, +z up the picture) a, b, c run clockwise: the face looks up.
                 triangles[t++] = a;
@@ -52,7 +58,10 @@ public static class MottledPlaneMesh
         mesh.SetVertices(vertices);
         mesh.SetNormals(normals);
         mesh.SetColors(colors);
-        mesh.SetTriangles(triangles, 0);
+        mesh.SetTriangles(triangles.AsSpan(0, t), 0);
         return mesh;
     }
+
+    static bool InHole(int x, int z, float step, float half, float holeHalf) =>
+        x * step - half >= -holeHalf && (x + 1) * step - half <= holeHalf && z * step - half >= -holeHalf && (z + 1) * step - half <= holeHalf;
 }

@@ -10,5 +10,6 @@ public static class SeaMesh
     static readonly ColorF Deep = new(0.07f, 0.24f, 0.38f);
     static readonly ColorF Light = new(0.12f, 0.32f, 0.47f);
 
-    public static Mesh Build(float sizeM, int cells) => MottledPlaneMesh.Build("Sea", sizeM, cells, Deep, Light);
+    /// <summary>The sea, left out under the centred square of land <paramref name="landM"/> across, if any.</summary>
+    public static Mesh Build(float sizeM, int cells, float landM = 0f) => MottledPlaneMesh.Build("Sea", sizeM, cells, Deep, Light, landM);
 }
