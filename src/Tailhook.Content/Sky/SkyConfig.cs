@@ -57,6 +57,7 @@ public static class SkyConfig
         c.mEarthMat = new Material(SkyShaders.Earth, "Earth");
         c.mOceanMat = new Material(SkyShaders.Ocean, "Sea");
         c.m_groundMat = new Material(SkyShaders.Ground, "Ground");
+        c.cloudMat = new Material(SkyShaders.Clouds, "Clouds");
         c.starMat = new Material(SkyShaders.Stars, "Stars");
         c.mMoonMat = new Material(SkyShaders.Moon, "Moon");
         return c;

@@ -1,4 +1,5 @@
 using Tailhook.Content.Meshes;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -58,8 +59,32 @@ public static class SkySetup
         celestials.star = Child(rig, "Stars");
         AddStarsAndMoon(celestials, config);
         config.skyRef01 = AddCubeRig();
+        AddClouds(sky, config);
         return sky;
     }
+
+    public const string CloudLayerName = "Cloud layer";
+    public const float CloudAltitudeM = 6000f, CloudRadiusM = 60000f;
+
+    // Scattered cloud above the scenes' starts, white by day, warm as the sun sets, grey by night.
+    static void AddClouds(QW_Atmosphere_Setting sky, QW_Atmosphere_Config config)
+    {
+        sky.cloudColVsTime = new Gradient(
+            new[]
+            {
+                new GradientColorKey(new ColorF(1f, 1f, 1f), 0f),
+                new GradientColorKey(new ColorF(1f, 0.97f, 0.93f), 0.45f),
+                new GradientColorKey(new ColorF(1f, 0.82f, 0.68f), 0.5f),
+                new GradientColorKey(new ColorF(0.35f, 0.33f, 0.4f), 0.56f),
+                new GradientColorKey(new ColorF(0.12f, 0.12f, 0.16f), 0.65f),
+            },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
+        SceneObject layer = MeshObjects.Create(CloudLayerName, CloudMesh.Value, config.cloudMat!);
+        layer.Layer = CloudLayer.DrawLayer;
+        layer.AddComponent<CloudLayer>().altitudeM = CloudAltitudeM;
+    }
+
+    static readonly System.Lazy<Mesh> CloudMesh = new(() => LayerMesh.Build(CloudRadiusM, 200f, 40, 64));
 
     public const string CubeRigName = "Sky cube";
     public const string CubeCameraName = "Sky cube camera";
@@ -73,8 +98,8 @@ public static class SkySetup
         cameraObject.Transform.SetParent(rig.Transform, false);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Enabled = false;
-        // The sea reflects what the eye would see: not the nozzles' infrared glow nor the display pages.
-        camera.CullingMask = InfraredLayer.EyeMask;
+        // The sea reflects what the eye would see: not the nozzles' infrared glow nor the display pages; nor the clouds.
+        camera.CullingMask = InfraredLayer.EyeMask & ~(1 << CloudLayer.DrawLayer);
         (camera.NearClip, camera.FarClip) = (1f, 300000f);
         var cube = new Cubemap(CubeSize, TextureFormat.RGBAHalf, "skyRef01");
         CubeMap cubeMap = rig.AddComponent<CubeMap>();

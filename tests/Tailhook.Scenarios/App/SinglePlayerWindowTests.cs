@@ -18,11 +18,12 @@ public class SinglePlayerWindowTests
         Assert.Contains("帧率:60", log);
         Assert.DoesNotContain("[error]", log);
         // The scaled scene fills the window: sky at the top corners above the readouts, not a black frame (the
-        // default winter afternoon's sky is a mid blue overhead).
+        // default winter afternoon's sky is a mid blue overhead, or a corner holds a lit cloud).
         foreach (int x in new[] { 20, 1260 })
         {
             Color sky = picture.At(x, 5);
-            Assert.True(sky.B > 70 && sky.B > sky.R + 20, $"sky at ({x}, 5) is ({sky.R}, {sky.G}, {sky.B})");
+            bool blue = sky.B > 70 && sky.B > sky.R + 20, cloud = System.Math.Min(sky.R, System.Math.Min(sky.G, sky.B)) > 110;
+            Assert.True(blue || cloud, $"sky at ({x}, 5) is ({sky.R}, {sky.G}, {sky.B})");
         }
     }
 }

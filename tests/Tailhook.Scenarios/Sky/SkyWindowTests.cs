@@ -30,9 +30,10 @@ public class SkyWindowTests
     {
         Picture picture = SkyAt("12", out string log);
         Assert.DoesNotContain("[error]", log);
-        // Above the HUD and left of the buttons: the top rows against a band just above the horizon.
-        var top = picture.MeanColor(200, 0, 900, 60);
-        var horizon = picture.MeanColor(200, 300, 540, 345);
+        // Above the HUD and left of the buttons: the top rows against a band just above the horizon, where no
+        // cloud hides the sky.
+        var top = ClearSkyMean(picture, 200, 0, 900, 60);
+        var horizon = ClearSkyMean(picture, 200, 300, 540, 345);
         _output.WriteLine($"top {top}, horizon {horizon}");
         Assert.True(top.B > top.R + 40 && top.B > top.G, $"the sky overhead is blue: {top}");
         Assert.True(BlueShare(top) > BlueShare(horizon) + 0.02, $"top {BlueShare(top):0.000} against horizon {BlueShare(horizon):0.000}");
@@ -71,6 +72,57 @@ public class SkyWindowTests
     }
 
     static double Brightness((double R, double G, double B) c) => (c.R + c.G + c.B) / 3;
+
+    // Cloud is white to grey; the clear sky, pale or deep, is bluer than it is red.
+    static bool Clear(Raylib_cs.Color c) => c.B >= c.R + 25;
+
+    static (double R, double G, double B) ClearSkyMean(Picture picture, int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                Raylib_cs.Color c = picture.At(x, y);
+                if (!Clear(c))
+                    continue;
+                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+            }
+        Assert.True(n > (x1 - x0) * (y1 - y0) / 5, $"clear sky in {n} pixels only");
+        return (r / n, g / n, b / n);
+    }
+
+    // Shares of the top of the view (above the HUD, left of the buttons) that are white cloud and warm-lit cloud.
+    static (double White, double Warm) CloudShares(Picture picture)
+    {
+        int white = 0, warm = 0, all = 0;
+        for (int y = 0; y < 200; y++)
+            for (int x = 200; x < 900; x++)
+            {
+                Raylib_cs.Color c = picture.At(x, y);
+                all++;
+                if ((c.R + c.G + c.B) / 3 > 170 && System.Math.Max(c.R, System.Math.Max(c.G, c.B)) - System.Math.Min(c.R, System.Math.Min(c.G, c.B)) < 45)
+                    white++;
+                if (c.R > c.B + 40 && c.R > 120)
+                    warm++;
+            }
+        return (white / (double)all, warm / (double)all);
+    }
+
+    // The cloud layer 6 km up covers about a third of the sky: at noon white patches between blue, at sunset lit
+    // from below by the reddened sun (the clear sky overhead then is a dusky blue, never warm).
+    [Fact]
+    public void Scattered_cloud_is_white_at_noon_and_glows_red_at_sunset()
+    {
+        (double White, double Warm) noon = CloudShares(SkyAt("12", out string log));
+        Assert.DoesNotContain("[error]", log);
+        (double White, double Warm) sunset = CloudShares(SkyAt("19.3", out log));
+        Assert.DoesNotContain("[error]", log);
+        _output.WriteLine($"noon {noon}, sunset {sunset}");
+        Assert.InRange(noon.White, 0.1, 0.6);
+        Assert.True(noon.Warm < 0.01, $"noon's clouds warm in {noon.Warm:0.000} of the view");
+        Assert.True(sunset.Warm > 0.1 && sunset.White < 0.02, $"sunset: warm {sunset.Warm:0.000}, white {sunset.White:0.000}");
+    }
 
     // From the airborne start, 3 km up, in the tail view: the grass left of the jet runs from about 8 km away at
     // the bottom of the picture to its edge some 13 km off, then the sea, the earth beyond the sea's edge and the

@@ -48,7 +48,9 @@ public static class SkyShaders
     };
 
     // A surface seen through the air: the march's tables, the fog table and density, the horizon colours and their ray.
-    static Shader Surface(string name, string fragment, params ShaderProperty[] own)
+    static Shader Surface(string name, string fragment, params ShaderProperty[] own) => Surface(name, fragment, MaterialBlendMode.Opaque, own);
+
+    static Shader Surface(string name, string fragment, MaterialBlendMode blend, params ShaderProperty[] own)
     {
         var properties = new List<ShaderProperty>(MarchProperties())
         {
@@ -58,7 +60,7 @@ public static class SkyShaders
         for (int i = 0; i < QW_Atmosphere_Setting.HorizonColourCount; i++)
             properties.Add(Vector("hzc_" + i));
         properties.AddRange(own);
-        return Register(new Shader(name, Stage("sky_surface.vert"), Stage(fragment), properties.ToArray()));
+        return Register(new Shader(name, Stage("sky_surface.vert"), Stage(fragment), blend, properties.ToArray()));
     }
 
     static readonly Lazy<Shader> ToneShader = new(() => Register(new Shader(ToneMappingName, Shader.ScreenVertexSource, Stage("sky_tonemap.frag"),
@@ -114,6 +116,18 @@ public static class SkyShaders
 
     /// <summary>The ground: its colour ("_Color" times texture and vertex colours) lit by the scene, seen through the air between it and the camera.</summary>
     public static Shader Ground => GroundShader.Value;
+
+    public const string CloudsName = "Tailhook/Sky/Clouds";
+
+    static readonly Lazy<Shader> CloudsShader = new(() => Surface(CloudsName, "sky_clouds.frag", MaterialBlendMode.Alpha,
+        ShaderProperty.Texture("_Noise"), ShaderProperty.Color("_TintColor", Vector4.One), ShaderProperty.Float("_WaveTime", 0f),
+        ShaderProperty.Float("_Cover", 0.35f), ShaderProperty.Float("_TileM", 80000f), new ShaderProperty("_Wind", ShaderPropertyType.Vector, new Vector4(6f, 2f, 0f, 0f))));
+
+    /// <summary>
+    /// A layer of scattered cloud from the sky's noise ("_Cover" of the sky, "_TileM" metres to its largest tile,
+    /// drifting at "_Wind"), lit by the scene, tinted by "_TintColor" and seen through the air.
+    /// </summary>
+    public static Shader Clouds => CloudsShader.Value;
 
     public const string EarthName = "Tailhook/Sky/Earth";
 
