@@ -10,8 +10,8 @@ using Tailhook.Game.Control;
 namespace Tailhook.Content.FA18C;
 
 /// <summary>
-/// The F/A-18C's control surfaces and the tuning of the generic control laws it flies with until the type's own
-/// laws exist. Surface travels and rates are the published ones (NATOPS flight manual figures as quoted in the
+/// The F/A-18C's control surfaces and the tuning of its control laws: the type's own up and away, the generic
+/// pitch law with the flaps down. Surface travels and rates are the published ones (NATOPS flight manual figures as quoted in the
 /// open literature: stabilators 24° trailing edge up to 10.5° down, 40°/s; ailerons ±25°, 100°/s; rudders ±30°).
 /// The law gains were tuned by hand on the scenario flights: a crisp, well-damped answer to the stick, 1 g
 /// hands off in flight, the on-speed angle of attack hands off with gear and flaps down.
@@ -170,7 +170,74 @@ public static class FA18CFlightControl
         return Tables.Linear("1 g pitch rate vs TAS", points);
     }
 
-    public static PitchRateFeedbackController AddPitchLaw(SceneObject laws, WheelTDriver noseStrut)
+    /// <summary>
+    /// The two pitch laws and the handover between them (ahead of both in the step order): the type's own flies up
+    /// and away, the general one (returned: the flight-control modes and the approach auto-throttle drive it) the
+    /// take-off, catapult and landing configurations.
+    /// </summary>
+    public static PitchRateFeedbackController AddPitchLaws(SceneObject laws, WheelTDriver noseStrut)
+    {
+        FA18CPitchLawHandover handover = laws.AddComponent<FA18CPitchLawHandover>();
+        handover.generalLaw = AddPitchLaw(laws, noseStrut);
+        handover.upAndAwayLaw = AddUpAndAwayPitchLaw(laws);
+        return handover.generalLaw;
+    }
+
+    /// <summary>
+    /// The type's pitch-rate law up and away on a 1 g outer loop: the stick asks load factor, hands off 1 g normal
+    /// to the path (the path the law took over on, or the stick was released on, held), full aft stick the 7.5 g
+    /// limit, never past 38° of angle of attack (the type flies controllably at 35° and more), nor past 16° hands
+    /// off, so let go slow it lowers the nose and gains speed. The outer loop asks
+    /// the steady pitch rate of the load factor asked itself, at the true airspeed, so the stick's own rate share
+    /// is 0; its demand moves at most 0.8 rad/s per second, within what the inner loop's slew-limited pitch rate
+    /// can follow. Gains tuned by flying it: full-stick pulls from 300 to 650 kt (7.06 g within 1.5 s at 350 kt,
+    /// 7.49 g at most), full aft stick at 180 kt, the hands-off minute, the scenario pilots.
+    /// </summary>
+    static F18_pitch_controller AddUpAndAwayPitchLaw(SceneObject laws)
+    {
+        F18_pitch_controller law = laws.AddComponent<F18_pitch_controller>();
+        // The handover engages it.
+        law.Enabled = false;
+        law.pilot_trim = FA18CAirframe.OnSpeedAlphaDeg;
+        law.basic_av_mult = 0f;
+        // The angle-of-attack loop holds the trim angle at approach speeds, which the type flies with the flaps
+        // down under the general law: up and away it is off, lest it pull a slow full-stick pull back to 23°.
+        law.AOA_PID = new PID { P = 0f, I = 0f, D = 0f, Damp = Curve.Constant(0f, 1f, 1f) };
+        law.AV_PID = new PID { P = 2f, I = 3f, D = 0f, Damp = PitchRateLoopGain() };
+        law.OneG = new LoadFactorLoop
+        {
+            GLimits = new Vector2(GLimitDown, GLimitUp),
+            Feedforward = 1f,
+            P = 3f, I = 0.5f, IntegralBandG = 0.3f, IntegralLimit = 0.5f,
+            PathGain = 0.2f,
+            DemandSlewRadPerS2 = 0.8f,
+            AlphaLimitDeg = HighestAlphaDeg, HandsOffAlphaLimitDeg = HandsOffHighestAlphaDeg, AlphaGain = 2f,
+            // The velocity's step-to-step change is smooth enough to read unfiltered.
+            LoadFactorFilterPerS = 50f,
+        };
+        return law;
+    }
+
+    const float HighestAlphaDeg = 38f, HandsOffHighestAlphaDeg = 16f;
+
+    // The stabilator's pitching moment grows with dynamic pressure: the pitch-rate loop's gain falls as its
+    // square, from 0.4 at the 350 kt corner speed where it was tuned; never above 0.5, where the stabilator's
+    // 40°/s would let a larger one ring.
+    static Curve PitchRateLoopGain()
+    {
+        float[] kiloKnots = { 0f, 0.2f, 0.25f, 0.3f, 0.35f, 0.4f, 0.45f, 0.5f, 0.55f, 0.6f, 0.7f, 0.8f, 1f };
+        var points = new (float, float)[kiloKnots.Length];
+        for (int i = 0; i < kiloKnots.Length; i++)
+        {
+            float ratio = CornerKiloKnots / MathF.Max(kiloKnots[i], 0.01f);
+            points[i] = (kiloKnots[i], MathF.Min(0.5f, 0.4f * ratio * ratio));
+        }
+        return Tables.Linear("F/A-18C pitch-rate loop gain vs kt/1000", points);
+    }
+
+    const float CornerKiloKnots = 0.35f;
+
+    static PitchRateFeedbackController AddPitchLaw(SceneObject laws, WheelTDriver noseStrut)
     {
         PitchRateFeedbackController law = laws.AddComponent<PitchRateFeedbackController>();
         law.wheel = noseStrut;

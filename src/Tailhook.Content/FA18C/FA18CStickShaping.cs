@@ -6,15 +6,16 @@ namespace Tailhook.Content.FA18C;
 /// <summary>
 /// How the F/A-18C's stick, pedals and throttle reach its flight commands. Pitch, pedals and throttle are straight
 /// lines: the laws already turn stick into load factor, and the keys ramp like a thumb. The roll stick steepens
-/// toward full travel (below). The pitch command's rate limits (tuned by flying it): a full stop-to-stop stick in a third of a second up to 250 kt and below 2.5 g (3 per second), easing to 0.3 per second
-/// at 450 kt, 5.5 g or −3 g (from −1 g), so a snatched stick at speed cannot step the g command.
+/// toward full travel (below). The pitch command moves stop to stop in a third of a second (3 per second) at any
+/// airspeed and load factor: up and away the law's load-factor loop, not the stick's rate, keeps a snatched stick
+/// within the g limits.
 /// </summary>
 public static class FA18CStickShaping
 {
     public static JoystickFilter Build() => new()
     {
-        cmdSpdVsIAS = Curve.Linear((250f, 3f), (450f, 0.3f)),
-        cmdSpdVsG = Curve.Linear((-3f, 0.3f), (-1f, 3f), (2.5f, 3f), (5.5f, 0.3f)),
+        cmdSpdVsIAS = Curve.Constant(0f, 1000f, PitchCommandRatePerS),
+        cmdSpdVsG = Curve.Constant(-10f, 10f, PitchCommandRatePerS),
         pitchCurve = Straight(-1f, 1f),
         rollCurve = RollGradient(),
         yawCurve = Straight(-1f, 1f),
@@ -22,6 +23,8 @@ public static class FA18CStickShaping
         pitchCurveAuto = Straight(-1f, 1f),
         rollCurveAuto = Straight(-1f, 1f),
     };
+
+    const float PitchCommandRatePerS = 3f;
 
     static Curve Straight(float from, float to) => Curve.Linear((from, from), (to, to));
 

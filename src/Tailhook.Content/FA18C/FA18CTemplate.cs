@@ -115,7 +115,7 @@ public static class FA18CTemplate
         hook.upDnHookRxRange = new Vector2(0f, FA18CAirframe.HookLoweredDeg);
 
         SceneObject laws = Child(root, "FCS", Vector3.Zero);
-        modes.pitchController = FA18CFlightControl.AddPitchLaw(laws, noseStrut);
+        modes.pitchController = FA18CFlightControl.AddPitchLaws(laws, noseStrut);
         approachThrottle.approach = JetLaws.AddApproachThrottle(laws, modes.pitchController);
         JetLaws.AddAutopilot(root, throttle);
         FA18CFlightControl.AddRollYawLaw(laws);

@@ -88,14 +88,14 @@ public class FA18CManoeuvreScenarios
     }
 
     // Published: full aft stick pulls the law's 7.5 g limit at corner speed in about a second; never past 7.6.
-    // Reached: 7.05 g within 1.5 s from 350 kt, which the range below admits from 7.0; from other speeds a firm
-    // pull (the stick's rate limit slows it above 250 kt) that stays under the limit.
+    // Reached: 7.06 g within 1.5 s from 350 kt, which the range below admits from 7.0; from other speeds a firm
+    // pull, 6.8 g and more within 1.5 s, that stays under the limit.
     [Theory]
     [InlineData(350f, 7f, 7f)]
     [InlineData(300f, 6.5f, 6.5f)]
     [InlineData(400f, 6.5f, 6.5f)]
-    [InlineData(450f, 3.5f, 6.5f)]
-    [InlineData(550f, 3.5f, 6.5f)]
+    [InlineData(450f, 6.5f, 6.5f)]
+    [InlineData(550f, 6.5f, 6.5f)]
     public void FullAftStickPullsTheGLimitWithoutPassingIt(float knots, float leastWithinOneAndAHalfSeconds, float leastPeak)
     {
         using AirfieldFlight f = LevelAt(1000f, knots, 1f);

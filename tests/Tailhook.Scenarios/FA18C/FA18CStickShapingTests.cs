@@ -8,27 +8,17 @@ public class FA18CStickShapingTests
 {
     static readonly JoystickFilter Filter = FA18CStickShaping.Build();
 
+    // Stop to stop in a third of a second wherever it flies: the load-factor loop keeps a snatched stick in the g limits.
     [Theory]
-    // Full rate (3 a second) to 250 kt, 0.3 a second from 450 kt, straight between: 1.65 at 350 kt.
-    [InlineData(100f, 3f)]
-    [InlineData(250f, 3f)]
-    [InlineData(350f, 1.65f)]
-    [InlineData(450f, 0.3f)]
-    [InlineData(600f, 0.3f)]
-    public void ThePitchCommandRateFallsWithAirspeed(float knots, float ratePerS) =>
-        Assert.Equal(ratePerS, Filter.cmdSpdVsIAS.Evaluate(knots), 3);
-
-    [Theory]
-    // Full rate between −1 g and 2.5 g, 0.3 a second at 5.5 g and at −3 g.
-    [InlineData(1f, 3f)]
-    [InlineData(2.5f, 3f)]
-    [InlineData(4f, 1.65f)]
-    [InlineData(5.5f, 0.3f)]
-    [InlineData(-1f, 3f)]
-    [InlineData(-2f, 1.65f)]
-    [InlineData(-3f, 0.3f)]
-    public void ThePitchCommandRateFallsWithLoadFactor(float g, float ratePerS) =>
-        Assert.Equal(ratePerS, Filter.cmdSpdVsG.Evaluate(g), 3);
+    [InlineData(100f, 1f)]
+    [InlineData(350f, 4f)]
+    [InlineData(450f, 7.5f)]
+    [InlineData(600f, -3f)]
+    public void ThePitchCommandMovesAtThreeStickTravelsASecond(float knots, float g)
+    {
+        Assert.Equal(3f, Filter.cmdSpdVsIAS.Evaluate(knots), 3);
+        Assert.Equal(3f, Filter.cmdSpdVsG.Evaluate(g), 3);
+    }
 
     [Theory]
     [InlineData(-1f)]

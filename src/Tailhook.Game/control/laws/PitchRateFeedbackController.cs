@@ -100,6 +100,17 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
         blend_in = 0f;
     }
 
+    /// <summary>
+    /// While another law flies the pitch: the output stays at the command in force and the loops' integrals
+    /// empty, so that taking back over it blends in from there rather than from what it wound up meanwhile.
+    /// </summary>
+    public void StandBy(float pitchCommand)
+    {
+        pitch_output = pitchCommand;
+        blend_in = 0f;
+        pitch_rate_pid._errorSum = aoa_pid._errorSum = g_pid._errorSum = 0f;
+    }
+
     static void LoadGains(L_PID pid, Vector3 k)
     {
         pid.Kp = k.X;

@@ -63,6 +63,23 @@ public sealed class F18_pitch_controller : AircraftComponent
         controller.FCS_PITCH_CMD += (u - controller.FCS_PITCH_CMD) * Blend(PID_outSpd, dt);
     }
 
+    /// <summary>
+    /// Takes the pitch over from another law without a bump: the loops' measurements start at the flight state,
+    /// the smoothed stick at the stick, the outer load-factor loop afresh, and the inner loop's integral carries the
+    /// pitch command in force; hands off the outer loop holds <paramref name="pathToHold"/> (rad) when given.
+    /// </summary>
+    public void Engage(FlightData fd, float stick, float pitchCommand, float? pathToHold = null)
+    {
+        pitchCmdFiltered = stick;
+        AOA_PID.inputValue = fd.Alpha;
+        pitchRateLimited = AV_PID.inputValue = -fd.LocalAngularVelocity.X;
+        AV_PID.err = AV_PID.desiredValue - AV_PID.inputValue;
+        OneG?.Engage(LoadFactorSample.Of(fd), pathToHold);
+        float gain = AV_PID.I * AV_PID.scale * (AV_PID.Damp?.Evaluate(fd.Ias * MathUtil.MsToKnots / 1000f) ?? 1f);
+        if (gain != 0f)
+            AV_PID.iOut = Math.Clamp(pitchCommand / gain, AV_PID.i_limit.X, AV_PID.i_limit.Y);
+    }
+
     /// <summary>The angle of attack asked for a smoothed stick: 15° above the trim at full pull, 7° below at full push.</summary>
     public static float AoaDemand(float stick, float trim) =>
         stick * (stick >= 0f ? PullAoaRangeDeg : PushAoaRangeDeg) + trim;

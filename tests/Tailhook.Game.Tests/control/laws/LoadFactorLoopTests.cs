@@ -18,29 +18,34 @@ public class LoadFactorLoopTests
     };
 
     static LoadFactorSample Level(float tas, float loadFactor, float pathRad = 0f, float bankRad = 0f, float alphaDeg = 5f) =>
-        new(tas, loadFactor, pathRad, bankRad, alphaDeg);
+        new(tas, loadFactor, pathRad, bankRad, alphaDeg, loadFactor, 0f);
 
     // Level and wings level the felt acceleration is gravity's reaction, 1 g; in a level 60° turn the lift
     // carries the weight and the centripetal force, 1 / cos 60° = 2 g; in a straight 30° climb 1 g is felt
-    // along the vertical, cos 30° of it across the path.
+    // along the vertical, cos 30° of it across the path. The body's up axis, tilted back by the angle of attack,
+    // feels cos α of it: 0.985 g at 10°.
     [Theory]
-    [InlineData(0f, 0f, 1f, 0f)]
-    [InlineData(60f, 0f, 2f, 0f)]
-    [InlineData(0f, 30f, 0.8660f, 30f)]
-    public void The_sample_reads_the_load_factor_normal_to_the_path(float bankDeg, float climbDeg, float expectedG, float expectedPathDeg)
+    [InlineData(0f, 0f, 0f, 1f, 1f, 0f)]
+    [InlineData(60f, 0f, 0f, 2f, 2f, 0f)]
+    [InlineData(0f, 30f, 0f, 0.8660f, 0.8660f, 30f)]
+    [InlineData(0f, 0f, 10f, 1f, 0.9848f, 0f)]
+    public void The_sample_reads_the_load_factor_normal_to_the_path_and_along_the_body(float bankDeg, float climbDeg,
+        float alphaDeg, float expectedG, float expectedBodyG, float expectedPathDeg)
     {
-        float bank = bankDeg * MathF.PI / 180f, climb = climbDeg * MathF.PI / 180f;
+        const float Rad = MathF.PI / 180f;
+        float bank = bankDeg * Rad, climb = climbDeg * Rad, pitch = (climbDeg + alphaDeg) * Rad;
         var velocity = 200f * new Vector3(0f, MathF.Sin(climb), -MathF.Cos(climb));
-        // The body's up, rolled about the velocity by the bank: its side component points into the turn.
-        Vector3 level = new(0f, MathF.Cos(climb), MathF.Sin(climb));
+        // The body's up, pitched by path and angle of attack, rolled by the bank: its side component points into the turn.
+        Vector3 level = new(0f, MathF.Cos(pitch), MathF.Sin(pitch));
         Vector3 up = MathF.Cos(bank) * level + MathF.Sin(bank) * Vector3.UnitX;
         // The level turn's centripetal acceleration, g·tan φ toward the centre.
         Vector3 acceleration = G * MathF.Tan(bank) * Vector3.UnitX;
 
-        LoadFactorSample s = LoadFactorSample.FromMotion(velocity, acceleration, Down, up, bank, 4f);
+        LoadFactorSample s = LoadFactorSample.FromMotion(velocity, acceleration, Down, up, bank, alphaDeg);
 
         Assert.Equal(expectedG, s.LoadFactor, 3);
-        Assert.Equal(expectedPathDeg, s.PathRad * 180f / MathF.PI, 2);
+        Assert.Equal(expectedBodyG, s.BodyLoadFactor, 3);
+        Assert.Equal(expectedPathDeg, s.PathRad / Rad, 2);
         Assert.Equal(200f, s.TasMps, 3);
     }
 
@@ -60,6 +65,51 @@ public class LoadFactorLoopTests
         float demand = loop.PitchRateDemand(Level(tas, loadFactor), stick, 0f, Dt);
 
         Assert.Equal(expected, demand, 4);
+    }
+
+    // At a high angle of attack the g meter (the body's axis) reads more than the path's load factor: full aft
+    // stick flying 7.0 g on the path and 7.4 g on the meter asks only the 0.1 g left to the meter's 7.5 limit.
+    [Fact]
+    public void The_g_limit_bounds_the_load_factor_the_g_meter_reads()
+    {
+        LoadFactorLoop loop = Loop();
+
+        float demand = loop.PitchRateDemand(new LoadFactorSample(180f, 7f, 0f, 0f, 20f, 7.4f, G / 180f * 6f), 1f, 0f, Dt);
+
+        Assert.Equal(G / 180f * 0.1f, demand, 5);
+    }
+
+    // With the feedforward the loop asks the steady pitch rate of the load factor asked itself: holding full aft
+    // stick's 7.5 g wings level at 180 m/s, g·6.5/180 = 0.3543 rad/s with nothing left to correct; at 60° of bank
+    // hands off (1 g asked) the turn's g·(1 − cos 60°)/V, 0.0327 rad/s at 150 m/s.
+    [Theory]
+    [InlineData(1f, 7.5f, 0f, 180f, 0.35425f)]
+    [InlineData(0f, 1f, 60f, 150f, 0.0327f)]
+    public void The_feedforward_asks_the_steady_pitch_rate_of_the_load_factor_asked(float stick, float loadFactor, float bankDeg, float tas, float expected)
+    {
+        LoadFactorLoop loop = Loop();
+        loop.Feedforward = 1f;
+
+        float demand = loop.PitchRateDemand(Level(tas, loadFactor, bankRad: bankDeg * MathF.PI / 180f), stick, 0f, Dt);
+
+        Assert.Equal(expected, demand, 4);
+    }
+
+    // A slewed demand moves 0.8 rad/s² × 0.02 s = 0.016 rad/s a step from the pitch rate at engagement, toward
+    // full aft stick's 0.3543 rad/s; the integral is left alone while the error is past its band.
+    [Fact]
+    public void A_slewed_demand_ramps_from_the_pitch_rate_at_engagement()
+    {
+        LoadFactorLoop loop = Loop(i: 1f);
+        loop.DemandSlewRadPerS2 = 0.8f;
+        loop.Engage(Level(180f, 1f));
+
+        float first = loop.PitchRateDemand(Level(180f, 1f), 1f, 0f, Dt);
+        float second = loop.PitchRateDemand(Level(180f, 1f), 1f, 0f, Dt);
+
+        Assert.Equal(0.016f, first, 5);
+        Assert.Equal(0.032f, second, 5);
+        Assert.Equal(0f, loop.integral);
     }
 
     [Fact]
@@ -109,6 +159,25 @@ public class LoadFactorLoopTests
         Assert.True(loop.alphaLimited);
         Assert.Equal(-4f * MathF.PI / 180f, demand, 4);
         Assert.Equal(0f, loop.integral);
+    }
+
+    // The limit rises with aft stick from the hands-off angle to the full-stick one: 16° centred, 27° at half,
+    // 38° at full. Slow (60 m/s, 1 g asked but 0.5 g flown) at 30°, the limit's excess is brought back at 2/s
+    // on top of the path's own turn rate, g/V·(0.5 − 1): −0.0818 rad/s.
+    [Theory]
+    [InlineData(0f, 16f)]
+    [InlineData(0.5f, 27f)]
+    [InlineData(1f, 38f)]
+    public void The_angle_of_attack_limit_rises_with_aft_stick(float stick, float limitDeg)
+    {
+        LoadFactorLoop loop = Loop();
+        (loop.HandsOffAlphaLimitDeg, loop.AlphaLimitDeg, loop.AlphaGain) = (16f, 38f, 2f);
+
+        float demand = loop.PitchRateDemand(new LoadFactorSample(60f, 0.5f, 0f, 0f, 30f, 0.5f, 0f), stick, 0f, Dt);
+
+        float expected = G / 60f * (0.5f - 1f) + 2f * (limitDeg - 30f) * MathF.PI / 180f;
+        Assert.Equal(MathF.Min(expected, G / 60f * (1f + stick * 6.5f - 0.5f)), demand, 4);
+        Assert.Equal(expected < G / 60f * (1f + stick * 6.5f - 0.5f), loop.alphaLimited);
     }
 
     // A steady shortfall builds the integral at I per second up to its bound: flying 1.4 g where a tenth of aft
