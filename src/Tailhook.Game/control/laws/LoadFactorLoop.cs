@@ -75,7 +75,7 @@ public sealed class LoadFactorLoop
     /// <summary>Greatest change of the demand, rad/s per second (0: unbounded).</summary>
     public float DemandSlewRadPerS2;
     /// <summary>The integral builds only while the error is within this many g: a pull's rise leaves it alone.</summary>
-    public float IntegralBandG = 1f;
+    public float IntegralBandG = float.PositiveInfinity;
     /// <summary>Bound of the integral, in g.</summary>
     public float IntegralLimit = 1f;
     /// <summary>Per second: how fast a flight path captured hands off is regained.</summary>
@@ -87,10 +87,11 @@ public sealed class LoadFactorLoop
     /// <summary>Highest angle of attack, degrees, full aft stick is allowed to ask.</summary>
     public float AlphaLimitDeg = 35f;
     /// <summary>
-    /// Highest angle of attack, degrees, with the stick centred (rising to <see cref="AlphaLimitDeg"/> at full aft):
-    /// let go slow, where 1 g would need more, the nose comes down to it and the speed comes back.
+    /// Highest angle of attack, degrees, with the stick centred (rising to <see cref="AlphaLimitDeg"/> at full aft;
+    /// none: that one throughout): let go slow, where 1 g would need more, the nose comes down to it and the speed
+    /// comes back.
     /// </summary>
-    public float HandsOffAlphaLimitDeg = 35f;
+    public float? HandsOffAlphaLimitDeg;
     /// <summary>Per second: how fast an angle of attack past the limit is brought back.</summary>
     public float AlphaGain = 2f;
     /// <summary>Per second: how fast the measured load factor follows the sample (it is differenced velocity).</summary>
@@ -138,7 +139,8 @@ public sealed class LoadFactorLoop
         // The pitch rate that keeps the angle of attack (the path's turn rate) at a load factor n.
         float levelShare = pathNeutral * MathF.Cos(sample.BankRad);
         float wanted = feedforwardRate + G / speed * (Feedforward * (wantedG - levelShare) + P * error + integral);
-        float alphaLimit = HandsOffAlphaLimitDeg + (AlphaLimitDeg - HandsOffAlphaLimitDeg) * Math.Clamp(stick, 0f, 1f);
+        float handsOffLimit = HandsOffAlphaLimitDeg ?? AlphaLimitDeg;
+        float alphaLimit = handsOffLimit + (AlphaLimitDeg - handsOffLimit) * Math.Clamp(stick, 0f, 1f);
         float alphaHold = G / speed * (loadFactor - levelShare) + AlphaGain * (alphaLimit - sample.AlphaDeg) * DegToRad;
         alphaLimited = stick >= 0f && wanted > alphaHold;
         if (alphaLimited)

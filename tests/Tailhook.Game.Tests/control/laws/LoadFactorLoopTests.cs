@@ -102,6 +102,7 @@ public class LoadFactorLoopTests
     {
         LoadFactorLoop loop = Loop(i: 1f);
         loop.DemandSlewRadPerS2 = 0.8f;
+        loop.IntegralBandG = 1f;
         loop.Engage(Level(180f, 1f));
 
         float first = loop.PitchRateDemand(Level(180f, 1f), 1f, 0f, Dt);
