@@ -12,6 +12,9 @@ namespace Tailhook.Content.Airframes;
 /// </summary>
 public static class JetSurfaces
 {
+    /// <summary>The rudders' share of the fin's chord (their hinge line's distance from the trailing edge).</summary>
+    public const float RudderChordFraction = 0.3f;
+
     public static Action<MixingControlSurface> Aileron(JetControls c, int sectionCount) => s =>
     {
         s.AffectedSections = JetTemplate.Sections(sectionCount, sectionCount - c.AileronSections, sectionCount);
@@ -44,7 +47,7 @@ public static class JetSurfaces
     /// <summary>On every fin a positive angle swings the trailing edge to the left: right rudder is negative.</summary>
     public static Action<MixingControlSurface> Rudder(JetControls c) => s =>
     {
-        s.RootHingeDistanceFromTrailingEdge = s.TipHingeDistanceFromTrailingEdge = 0.3f;
+        s.RootHingeDistanceFromTrailingEdge = s.TipHingeDistanceFromTrailingEdge = RudderChordFraction;
         s.DeflectionLimit = new Vector2(-c.RudderDeg, c.RudderDeg);
         s.DeflectionSpeed = c.RudderRateDegPerS;
         s.channel = new[] { Entry(MixingChannelKind.yaw, -c.RudderDeg, c.RudderDeg, true) };

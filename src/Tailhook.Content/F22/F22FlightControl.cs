@@ -11,14 +11,15 @@ namespace Tailhook.Content.F22;
 /// damper with the anti-sideslip loop, roll-to-yaw assist and rudder toe-in on the ground, and the surface
 /// channels: ailerons on the outer wing (rolling, and both up as the speed brake), flaps over the trailing edge
 /// (their lift is the flap effect's, which reads the flap surface), slats along the leading edge with the slat
-/// command, rudders with the yaw command and the toe-in.
+/// command, rudders with the yaw command, the toe-in and, splayed out, the speed brake, whose drag a drag panel
+/// gives (the type has no brake panel of its own: its brake is the ailerons up and the rudders out).
 /// The stabilators keep their mixing of pitch and roll. Gains are ours, tuned on the fleet's scenario flights.
 /// </summary>
 public static class F22FlightControl
 {
     /// <summary>Flap travel, degrees (the flap channel's), and the flap surface's rate, above the schedule's 0.4 a second.</summary>
     public const float FlapDeg = 30f, FlapRateDegPerS = 40f;
-    /// <summary>Both ailerons up at full speed brake, and both rudders' trailing edges in on the ground, degrees (ours).</summary>
+    /// <summary>Both ailerons up and both rudders out at full speed brake, and both rudders' trailing edges in on the ground, degrees (ours).</summary>
     public const float SpeedBrakeDeg = 20f, ToeInDeg = 10f;
     /// <summary>The leading-edge slats' droop at full travel, and how much later the sections they cover stall, degrees (ours).</summary>
     public const float SlatDeg = 30f, SlatStallDelayDeg = 6f;
@@ -28,6 +29,8 @@ public static class F22FlightControl
         // The type's schedule replaces the fleet's three-position one.
         Objects.DestroyNow(root.GetComponent<FlapModeSchedule>()!);
         root.AddComponent<F22_FlapController>();
+        // The speed-brake command: the pilot's setting at half travel a second, gone between 200 and 400 m/s.
+        root.AddComponent<F18_BrakeController>();
         AddYawLaw(root, type);
         JetControls c = type.Controls;
         foreach (PanelData wing in new[] { type.Planform.RightWing, type.Planform.RightWing.Mirror("LeftWing") })
@@ -47,7 +50,7 @@ public static class F22FlightControl
         foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
         {
             SceneObject panel = root.Transform.Find(fin.Name)!.Object;
-            WingDeflectionSurface rudder = JetSurfaces.ReplaceWithChannelSum(panel, fin, 0, fin.SectionCount, 0.3f, c.RudderDeg, c.RudderRateDegPerS);
+            WingDeflectionSurface rudder = JetSurfaces.ReplaceWithChannelSum(panel, fin, 0, fin.SectionCount, JetSurfaces.RudderChordFraction, c.RudderDeg, c.RudderRateDegPerS);
             // Both fins swing their trailing edges left for a positive angle: the left surface's mirror and the
             // channel's side sign cancel, so a positive yaw command swings both rudders' trailing edges right.
             F22_Channel_Yaw yaw = JetSurfaces.Channel<F22_Channel_Yaw>(panel, rudder.isLeft);
@@ -55,6 +58,12 @@ public static class F22FlightControl
             yaw.gainVsAlpha = Curve.Constant(-90f, 90f, 1f);
             // Toe-in counts as a left channel on both fins: after the left surface's mirror the trailing edges meet inward.
             JetSurfaces.Channel<Channel_Toein>(panel, true).toninDeflection = ToeInDeg;
+            // The same positive brake deflection on both turns the trailing edges inward: negative gain splays them out.
+            F22_Channel_Brake brake = JetSurfaces.Channel<F22_Channel_Brake>(panel, rudder.isLeft);
+            brake.maxDeflection = SpeedBrakeDeg;
+            brake.gain = -1f;
+            if (!fin.Mirrored)
+                SpeedBrakeDrag.AddSplayedRudders(root, type, fin, brake, SpeedBrakeDeg);
         }
     }
 

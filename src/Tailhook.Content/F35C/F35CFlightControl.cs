@@ -40,7 +40,7 @@ public static class F35CFlightControl
         foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
         {
             SceneObject panel = root.Transform.Find(fin.Name)!.Object;
-            WingDeflectionSurface rudder = JetSurfaces.ReplaceWithChannelSum(panel, fin, 0, fin.SectionCount, 0.3f, c.RudderDeg, c.RudderRateDegPerS);
+            WingDeflectionSurface rudder = JetSurfaces.ReplaceWithChannelSum(panel, fin, 0, fin.SectionCount, JetSurfaces.RudderChordFraction, c.RudderDeg, c.RudderRateDegPerS);
             // Both fins swing their trailing edges left for a positive angle: the left surface's mirror and the
             // channel's side sign cancel, so a positive yaw command swings both rudders' trailing edges right.
             JetSurfaces.Channel<Channel_Yaw>(panel, rudder.isLeft).yawDeflection = c.RudderDeg;
@@ -50,23 +50,8 @@ public static class F35CFlightControl
             brake.inputCurve = Curve.Linear((0f, 0f), (1f, 1f));
             brake.gain = -1f;
             if (!fin.Mirrored)
-                AddRudderDrag(root, type, fin, brake);
+                SpeedBrakeDrag.AddSplayedRudders(root, type, fin, brake, SpeedBrakeDeg);
         }
-    }
-
-    /// <summary>
-    /// Both rudders' drag out at full brake: each rudder (the hinge's 0.3 of the fin's chord) shows sin 20° of its
-    /// area to the flow, at a flat plate's broadside CD of 1.17 (Hoerner), behind and above the centre of gravity.
-    /// </summary>
-    static void AddRudderDrag(SceneObject root, JetType type, PanelData fin, F35_ChannelBrake brake)
-    {
-        float areaM2 = 2f * 0.3f * fin.AreaM2 * System.MathF.Sin(SpeedBrakeDeg * FrameMath.DegToRad) * 1.17f;
-        var position = new System.Numerics.Vector3(0f, fin.RootLeadingEdgeM.Y + 0.5f * fin.SpanM, fin.RootLeadingEdgeM.Z - fin.RootChordM);
-        SpeedBrakeDrag drag = root.AddComponent<SpeedBrakeDrag>();
-        drag.panel = JetTemplate.AddDragPanel(root, "SpeedBrakeDrag", position, areaM2, JetAerofoils.DragOnly(type.Name + " speed brake drag"));
-        drag.panel.ratio = 0f;
-        drag.brake = brake;
-        drag.fullOutDeg = SpeedBrakeDeg;
     }
 
     /// <summary>

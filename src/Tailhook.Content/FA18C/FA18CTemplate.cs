@@ -18,7 +18,7 @@ namespace Tailhook.Content.FA18C;
 /// <summary>
 /// The F/A-18C's object tree, registered as a template: on the root the rigid body, the aircraft, its flight
 /// state, commands, flight controller, throttle, gear, hook and flight-control mode; under it the control laws,
-/// the centre of gravity on the mean chord, the six panels with their control surfaces, the gear's drag panel,
+/// the centre of gravity on the mean chord, the six panels with their control surfaces, the gear's and the speed brake's drag panels,
 /// the two engines, the three wheels and the hook. The root's origin is the design centre of gravity.
 /// </summary>
 public static class FA18CTemplate
@@ -97,6 +97,7 @@ public static class FA18CTemplate
             wing.wingSpanForCDI = FA18CAerodynamics.InducedDragSpanM;
         }
         Wing gearDrag = AddGearDragPanel(root);
+        FA18CSpeedBrake.Add(root);
         AddEngine(root, "LeftEngine", FA18CAirframe.LeftNozzleM);
         AddEngine(root, "RightEngine", FA18CAirframe.RightNozzleM);
         JetSounds.Add(root);
