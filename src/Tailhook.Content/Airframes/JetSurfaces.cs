@@ -80,4 +80,22 @@ public static class JetSurfaces
         channel.isLeft = left;
         return channel;
     }
+
+    /// <summary>
+    /// Leading-edge slats over the whole panel, following the schedule's slat command (which sets the pace: the
+    /// slats' own travel is quicker). Out, they move the covered sections' lift curve along by
+    /// <paramref name="stallDelayDeg"/>, lifting it back by the slope times that shift: the same lift where the
+    /// curve is straight, the stall that much later and the maximum lift higher by the slope times the shift.
+    /// </summary>
+    public static SlatEffect AddSlats(SceneObject panel, JetType type, PanelData wing, float droopDeg, float stallDelayDeg)
+    {
+        SlatEffect slats = panel.AddComponent<SlatEffect>();
+        slats.isLeft = wing.Mirrored;
+        slats.AffectedSections = JetTemplate.Sections(wing.SectionCount, 0, wing.SectionCount);
+        slats.slatAOAOffset = -stallDelayDeg;
+        slats.slatCLOffset = stallDelayDeg * type.Aero.LiftSlopePerDeg;
+        slats.slatSpeed = 2f;
+        slats.slat_deflection = droopDeg;
+        return slats;
+    }
 }

@@ -45,7 +45,8 @@ public static class F22FlightControl
             // Both trailing edges up: the left surface mirrors the channels' sum, so the same sign raises both.
             JetSurfaces.Channel<F22_Channel_Brake>(panel, ailerons.isLeft).maxDeflection = SpeedBrakeDeg;
             panel.GetComponent<FlapEffect>()!.wingDefleSurface = AddFlapSurface(root, type, wing);
-            AddSlats(panel, type, wing);
+            // Each wing's slat droop goes to the model table, whose slat plate follows.
+            JetSurfaces.AddSlats(panel, type, wing, SlatDeg, SlatStallDelayDeg).Model_ID = wing.Mirrored ? F22Model.LeftSlatEntry : F22Model.RightSlatEntry;
         }
         foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
         {
@@ -100,24 +101,5 @@ public static class F22FlightControl
         surface.doRotate = true;
         JetSurfaces.Channel<F22_Channel_Flap>(flap, surface.isLeft).gain = -1f;
         return surface;
-    }
-
-    /// <summary>
-    /// The leading-edge slats over the whole panel, following the schedule's slat command (which sets the pace:
-    /// the slats' own travel is quicker). Out, they move the covered sections' lift curve along by
-    /// <see cref="SlatStallDelayDeg"/>, lifting it back by the slope times that shift: the same lift where the curve
-    /// is straight, the stall that much later and the maximum lift higher by the slope times the shift. Each wing's
-    /// slat droop goes to the model table, whose slat plate follows.
-    /// </summary>
-    static void AddSlats(SceneObject panel, JetType type, PanelData wing)
-    {
-        SlatEffect slats = panel.AddComponent<SlatEffect>();
-        slats.isLeft = wing.Mirrored;
-        slats.AffectedSections = JetTemplate.Sections(wing.SectionCount, 0, wing.SectionCount);
-        slats.slatAOAOffset = -SlatStallDelayDeg;
-        slats.slatCLOffset = SlatStallDelayDeg * type.Aero.LiftSlopePerDeg;
-        slats.slatSpeed = 2f;
-        slats.slat_deflection = SlatDeg;
-        slats.Model_ID = wing.Mirrored ? F22Model.LeftSlatEntry : F22Model.RightSlatEntry;
     }
 }

@@ -10,13 +10,16 @@ namespace Tailhook.Content.F35C;
 /// outer wing roll and droop with the schedule's flaperon command (the flaps' lift over the whole span is the flap
 /// effect's, which reads the flap command); the rudders take the yaw command and, both trailing edges out, the
 /// speed brake, which follows the pilot's setting at its own rate and fades out with airspeed; a drag panel gives
-/// the splayed rudders' drag. The stabilators
+/// the splayed rudders' drag. The leading-edge flaps follow the schedule's slat command and put off the
+/// stall. The stabilators
 /// keep their mixing of pitch and roll. Rates and curves are ours, tuned on the fleet's scenario flights.
 /// </summary>
 public static class F35CFlightControl
 {
     /// <summary>Flaperon droop at flaperon command 1 and both rudders out at full speed brake, degrees (ours).</summary>
     public const float FlaperonDroopDeg = 15f, SpeedBrakeDeg = 20f;
+    /// <summary>The leading-edge flaps' droop fully out, and how much later the sections they cover stall, degrees (ours).</summary>
+    public const float LeadingEdgeFlapDeg = 30f, LeadingEdgeFlapStallDelayDeg = 5f;
 
     public static void Add(SceneObject root, JetType type)
     {
@@ -36,6 +39,7 @@ public static class F35CFlightControl
             channel.gainVsAlpha = Tables.Linear("F-35C flaperon roll authority vs AoA", (-10f, 1f), (15f, 1f), (30f, 0.6f), (45f, 0.4f));
             // A positive sum raises both trailing edges (the left surface mirrors it onto its mirrored panel): the droop is negative.
             channel.flapMaxDeflection = -FlaperonDroopDeg;
+            JetSurfaces.AddSlats(panel, type, wing, LeadingEdgeFlapDeg, LeadingEdgeFlapStallDelayDeg);
         }
         foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
         {

@@ -12,8 +12,9 @@ namespace Tailhook.Content.F35C;
 /// pitch rate, and in the air the load-factor loop closes it on load factor, holding 1 g and the flight path hands
 /// off and stopping a pull short of the stall; the catapult stroke is flown hands off on the type's stabilator trim,
 /// and off the bow the loop climbs away. The flight modes stay for the state they tell, whose landing trim angle
-/// the approach auto-throttle holds. The pilot's trim has no law to move (the generic law it trimmed is gone). Gains tuned by hand on the fleet's flights (a minute hands off at
-/// 250 kt, a level 60° turn, the catapult launch, the on-speed approach).
+/// the approach auto-throttle holds. The pilot's pitch trim moves the flight path the loop holds hands off, half a
+/// degree a click (ours). Gains tuned by hand on the fleet's flights (a minute hands off at 250 kt, a level 60°
+/// turn, the catapult launch, the on-speed approach).
 /// </summary>
 public static class F35CPitchLaw
 {
@@ -51,6 +52,7 @@ public static class F35CPitchLaw
         law.catapultTrim = type.Deck?.CatapultStabTrim ?? 0f;
         // Off the bow it climbs away on 5° hands off, well within military power's climb at that weight (ours).
         law.catapultClimbDeg = 5f;
+        law.pathTrimDegPerUnit = 0.5f;
         float stall = JetAerofoils.StallAlphaDeg(type.Aero.LiftSlopePerDeg, type.Aero.MaxLift, type.Aero.LiftSlopePerDeg * 0.5f);
         law.OneG = new LoadFactorLoop
         {

@@ -204,53 +204,16 @@ public class F22LawScenarios
     [Fact]
     public void With_the_slats_out_the_wing_stalls_later_and_lifts_more()
     {
-        Stall clean = SweepThroughTheStall(slats: false), slatted = SweepThroughTheStall(slats: true);
+        StallSweep.Stall clean = StallSweep.Sweep("F22", heldSlat: 0f);
+        StallSweep.Stall slatted = StallSweep.Sweep("F22", heldSlat: null, (alpha, slat) =>
+        {
+            if (alpha >= 26f)
+                Assert.True(slat.slatPosition == 1f, $"slats {slat.slatPosition} at {alpha}°");
+        });
         _output.WriteLine($"F22 right wing: lift tops out at α {clean.TopDeg:0}° with the slats in, {slatted.TopDeg:0}° out, {slatted.TopLift / clean.TopLift:0.000} " +
             $"of the clean top; 5 % down at {clean.BreakDeg:0.0}° and {slatted.BreakDeg:0.0}°");
         Assert.InRange(clean.TopDeg, 32f, 36f);
         Assert.InRange(slatted.BreakDeg - clean.BreakDeg, F22FlightControl.SlatStallDelayDeg - 1f, F22FlightControl.SlatStallDelayDeg + 1f);
         Assert.InRange(slatted.TopLift / clean.TopLift, 1.17f, 1.27f);
-    }
-
-    readonly record struct Stall(float TopDeg, float TopLift, float BreakDeg);
-
-    static Stall SweepThroughTheStall(bool slats)
-    {
-        using var fleet = new FleetFlight("F22", FlightStart.Airborne);
-        AirfieldFlight f = fleet.Flight;
-        Wing wing = f.Aircraft.Transform.Find("RightWing")!.Object.GetComponent<Wing>()!;
-        SlatEffect slat = wing.GetComponent<SlatEffect>()!;
-        if (!slats)
-        {
-            slat.Enabled = false;
-            slat.slatPosition = 0f;
-        }
-        Quaternion heading = FrameMath.Euler(0f, FlightStart.Airborne.HeadingDeg, 0f);
-        Vector3 velocity = Vector3.Transform(FrameMath.Forward, heading) * FlightStart.AirborneTrueMps;
-        const float From = 20f;
-        var lift = new float[31];
-        for (int n = 0; n < lift.Length; n++)
-        {
-            float alpha = From + n;
-            for (int i = 0; i < 50; i++)
-            {
-                f.Body.Rotation = heading * FrameMath.AngleAxis(-alpha, FrameMath.Right);
-                f.Body.Velocity = velocity;
-                f.Body.AngularVelocity = Vector3.Zero;
-                f.Fly();
-            }
-            if (!slats || alpha >= 26f)
-                Assert.True(slat.slatPosition == (slats ? 1f : 0f), $"slats {slat.slatPosition} at {alpha}°");
-            lift[n] = wing.producedLift;
-        }
-        int top = 0;
-        for (int n = 1; n < lift.Length; n++)
-            if (lift[n] > lift[top])
-                top = n;
-        float down = 0.95f * lift[top];
-        for (int n = top + 1; n < lift.Length; n++)
-            if (lift[n] < down)
-                return new Stall(From + top, lift[top], From + n - 1 + (lift[n - 1] - down) / (lift[n - 1] - lift[n]));
-        throw new Xunit.Sdk.XunitException("the lift never fell 5 % below its top by " + (From + lift.Length - 1) + "°");
     }
 }

@@ -112,4 +112,33 @@ public class F35CSurfaceScenarios
         _output.WriteLine($"F35C speed brake: {braked - clean:0.0} m/s more lost, drag area {dragArea:0.00} m² at a mean {q:0} Pa");
         Assert.InRange(dragArea, 0.7f, 1.4f);
     }
+
+    /// <summary>
+    /// The leading-edge flaps out on the schedule's slat command (0 to 1 over 0° to 40° of angle of attack up and
+    /// away) and, held full out, the right wing swept through its stall at 250 kt: its lift curve moved along by the
+    /// flaps' 5° and lifted back by the slope times that, so the lift falls away 5° later and tops out higher by
+    /// 0.06 × 5 = 0.3 on the sections' 1.45 (21 %).
+    /// </summary>
+    [Fact]
+    public void The_leading_edge_flaps_follow_the_slat_command_and_put_off_the_stall()
+    {
+        float alpha, command, position;
+        using (var fleet = new FleetFlight("F35C", FlightStart.Airborne))
+        {
+            AirfieldFlight f = fleet.Flight;
+            f.Throttle = 0.45f;
+            f.Fly(5f);
+            alpha = f.Fd.Alpha;
+            command = f.Controller.FCS_SLAT_CMD;
+            position = f.Aircraft.Transform.Find("LeftWing")!.Object.GetComponent<SlatEffect>()!.slatPosition;
+        }
+        StallSweep.Stall clean = StallSweep.Sweep("F35C", heldSlat: 0f), drooped = StallSweep.Sweep("F35C", heldSlat: 1f);
+        _output.WriteLine($"F35C leading-edge flaps: cruise α {alpha:0.00}°, slat command {command:0.000}, left flaps {position:0.000}; right wing's lift " +
+            $"tops out at α {clean.TopDeg:0}° in, {drooped.TopDeg:0}° out, {drooped.TopLift / clean.TopLift:0.000} of the clean top; 5 % down at " +
+            $"{clean.BreakDeg:0.0}° and {drooped.BreakDeg:0.0}°");
+        Assert.Equal(alpha / 40f, command, 2);
+        Assert.Equal(command, position, 2);
+        Assert.InRange(drooped.BreakDeg - clean.BreakDeg, F35CFlightControl.LeadingEdgeFlapStallDelayDeg - 1f, F35CFlightControl.LeadingEdgeFlapStallDelayDeg + 1f);
+        Assert.InRange(drooped.TopLift / clean.TopLift, 1.16f, 1.26f);
+    }
 }

@@ -1,5 +1,8 @@
 using System;
+using System.Globalization;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Control;
 using Tailhook.Game.Foundation;
@@ -10,7 +13,8 @@ namespace Tailhook.Game;
 /// The pitch-rate law of the carrier stealth fighter: a rate demand from the stick, cut near the G limits and at
 /// negative angles of attack, with a nose-down hold after a full-throttle touchdown and a fade-in with ground speed.
 /// With a <see cref="OneG"/> loop mounted, in the air the rate demand also closes on load factor, so hands off it
-/// holds 1 g and the flight path, and full aft stick pulls the g limit.
+/// holds 1 g and the flight path, and full aft stick pulls the g limit; there the pilot's pitch trim moves the flight
+/// path it holds hands off (<see cref="pathTrimDegPerUnit"/>), and the trim reset levels it.
 /// </summary>
 public sealed class F35C_PitchController : AircraftComponent
 {
@@ -47,10 +51,49 @@ public sealed class F35C_PitchController : AircraftComponent
     public float catapultTrim;
     /// <summary>Flight path, degrees, the loop climbs away on hands off after a catapult stroke.</summary>
     public float catapultClimbDeg;
+    /// <summary>
+    /// Degrees of held flight path per unit of the pilot's pitch trim (a trim handle's click), nose up positive;
+    /// 0 leaves the trim commands alone.
+    /// </summary>
+    public float pathTrimDegPerUnit;
+    /// <summary>Steepest flight path, degrees, the trim sets either way.</summary>
+    public float pathTrimLimitDeg = 30f;
     bool _oneGEngaged;
     bool _offCatapult;
+    TrimSubscription? _trims;
 
     protected override void Start() => flightController = GetComponent<AircraftFlightController>();
+
+    protected override void OnEnable()
+    {
+        if (!(pathTrimDegPerUnit > 0f))
+            return;
+        _trims ??= new TrimSubscription(GameCommandNames.cmd_pitch_trim, OnPitchTrim, OnResetTrim);
+        _trims.Subscribe(Aircraft);
+    }
+
+    protected override void OnDestroy() => _trims?.Unsubscribe();
+
+    // The subscription is the original's; a copy subscribes on its own when enabled.
+    protected override void OnCopied(CopyMap map) => _trims = null;
+
+    /// <summary>"cmd_pitch_trim": hands off in the air, the held flight path moves by the step; with the stick flying it, nothing.</summary>
+    public void OnPitchTrim(float step)
+    {
+        if (!_oneGEngaged || OneG is not { holdingPath: true } loop)
+            return;
+        float limit = pathTrimLimitDeg * FrameMath.DegToRad;
+        loop.heldPathRad = Math.Clamp(loop.heldPathRad + step * pathTrimDegPerUnit * FrameMath.DegToRad, -limit, limit);
+        MessageBus.Send(GameCommandNames.cmd_trim_indicator, "PATH " + (loop.heldPathRad * FrameMath.RadToDeg).ToString("F1", CultureInfo.InvariantCulture)
+            + "°\nROLL " + (flightController?.roll_trim ?? 0f).ToString("F2", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>"cmd_reset_trim": hands off in the air the held flight path is level again.</summary>
+    public void OnResetTrim()
+    {
+        if (_oneGEngaged && OneG is { holdingPath: true } loop)
+            loop.heldPathRad = 0f;
+    }
 
     protected override void PhysicsStep()
     {
