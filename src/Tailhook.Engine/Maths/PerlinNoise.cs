@@ -27,6 +27,9 @@ public static class PerlinNoise
     // Gradients 1..8 in magnitude make the 1-D noise span about -1/0.188..1/0.188 before scaling.
     const float Scale1D = 0.188f;
 
+    // The 1-D gradient each second-level hash picks, signed, so the three-signal read needs no branch.
+    static readonly float[] HashedGradient = BuildHashedGradients();
+
     /// <summary>1-D noise at <paramref name="x"/>, in 0..1.</summary>
     public static float Sample(float x)
     {
@@ -69,13 +72,14 @@ public static class PerlinNoise
         x -= fx;
         float u = Fade(x);
         byte[] p = Permutation;
+        float[] g = HashedGradient;
         int h0 = p[ix];
         int h1 = p[ix + 1];
         float x1 = x - 1f;
         return Vector3.Clamp(Scale1D * new Vector3(
-            Lerp(u, Gradient1D(p[h0], x), Gradient1D(p[h1], x1)),
-            Lerp(u, Gradient1D(p[h0 + 1], x), Gradient1D(p[h1 + 1], x1)),
-            Lerp(u, Gradient1D(p[h0 + 2], x), Gradient1D(p[h1 + 2], x1))), -Vector3.One, Vector3.One);
+            Lerp(u, g[h0] * x, g[h1] * x1),
+            Lerp(u, g[h0 + 1] * x, g[h1 + 1] * x1),
+            Lerp(u, g[h0 + 2] * x, g[h1 + 2] * x1)), -Vector3.One, Vector3.One);
     }
 
     static float ToUnit(float n) => Math.Clamp(0.5f * (n + 1f), 0f, 1f);
@@ -97,6 +101,15 @@ public static class PerlinNoise
         float u = h < 8 ? x : y;
         float v = h < 4 ? y : h == 12 || h == 14 ? x : 0f;
         return ((h & 1) == 0 ? u : -u) + ((h & 2) == 0 ? v : -v);
+    }
+
+    // Gradient1D(p[h], x) is this times x (a sign flip is exact), for every first-level hash h and the two after it.
+    static float[] BuildHashedGradients()
+    {
+        var gradients = new float[258];
+        for (int h = 0; h < gradients.Length; h++)
+            gradients[h] = Gradient1D(Permutation[h], 1f);
+        return gradients;
     }
 
     static byte[] BuildPermutation(byte[] table)

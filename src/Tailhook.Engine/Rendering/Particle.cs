@@ -4,8 +4,9 @@ using Tailhook.Engine.Maths;
 namespace Tailhook.Engine.Rendering;
 
 /// <summary>
-/// One live particle. Position and velocity are in the system's simulation space: world axes, or the emitter's
-/// own (its position and rotation, not its scale) for a local system.
+/// One particle, as <see cref="ParticleSystem.GetParticles"/> and <see cref="ParticleSystem.SetParticles"/> exchange it.
+/// Position and velocity are in the system's simulation space: world axes, or the emitter's own (its position and
+/// rotation, not its scale) for a local system.
 /// </summary>
 public struct Particle
 {

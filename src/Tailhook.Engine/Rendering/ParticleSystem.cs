@@ -29,9 +29,9 @@ public sealed class ParticleSystem : Component
     // Rates summed over frames of float length fall a hair short of whole counts; this much counts as whole.
     const float EmissionTolerance = 1e-4f;
 
-    // The live particles are _particles[_first .. _first + _count), oldest first. The buffer holds twice the
+    // The live particles are [_first .. _first + _count) of the columns, oldest first. The columns hold twice the
     // maximum, so the oldest dying only moves _first on; the block goes back to the front once it reaches the end.
-    Particle[] _particles = Array.Empty<Particle>();
+    ParticleColumns _columns = new();
     int _first;
     int _count;
     int _maxParticles = 1000;
@@ -175,7 +175,8 @@ public sealed class ParticleSystem : Component
     public int GetParticles(Span<Particle> destination)
     {
         int n = Math.Min(_count, destination.Length);
-        _particles.AsSpan(_first, n).CopyTo(destination);
+        for (int i = 0; i < n; i++)
+            destination[i] = _columns.Read(_first + i);
         return n;
     }
 
@@ -184,12 +185,17 @@ public sealed class ParticleSystem : Component
     {
         int n = Math.Min(particles.Length, _maxParticles);
         EnsureCapacity();
-        particles.Slice(0, n).CopyTo(_particles);
+        for (int i = 0; i < n; i++)
+            _columns.Write(i, particles[i]);
         _first = 0;
         _count = n;
     }
 
-    internal ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(_first, _count);
+    internal ReadOnlySpan<Vector3> LivePositions => _columns.Position.AsSpan(_first, _count);
+
+    internal ReadOnlySpan<float> LiveSizes => _columns.Size.AsSpan(_first, _count);
+
+    internal ReadOnlySpan<ColorF> LiveColors => _columns.Color.AsSpan(_first, _count);
 
     protected internal override void OnEnable()
     {
@@ -202,7 +208,7 @@ public sealed class ParticleSystem : Component
     // A copy owns its particles and restarts its random sequence, so copies of one template look alike.
     protected internal override void OnCopied(CopyMap map)
     {
-        _particles = Array.Empty<Particle>();
+        _columns = new ParticleColumns();
         _first = _count = 0;
         _random = new SeededRandom(_seed);
         _playing = _paused = false;
@@ -230,25 +236,40 @@ public sealed class ParticleSystem : Component
     {
         Vector3 gain = ForceOverLifetime * dt;
         float noise = _noiseStrength, frequency = _noiseFrequency, drift = noise * dt;
-        Span<Particle> live = _particles.AsSpan(_first, _count);
+        ParticleColumns c = _columns;
+        Span<Vector3> position = c.Position.AsSpan(_first, _count);
+        Span<Vector3> velocity = c.Velocity.AsSpan(_first, _count);
+        Span<float> remaining = c.RemainingLifetimeSeconds.AsSpan(_first, _count);
+        Span<float> lifetime = c.StartLifetimeSeconds.AsSpan(_first, _count);
+        Span<float> noiseOffset = c.NoiseOffset.AsSpan(_first, _count);
+        Span<float> size = c.Size.AsSpan(_first, _count);
+        Span<ColorF> color = c.Color.AsSpan(_first, _count);
         // Survivors are packed from `first`; the dead ahead of every survivor only move it on.
         int first = 0, kept = 0;
-        for (int i = 0; i < live.Length; i++)
+        for (int i = 0; i < remaining.Length; i++)
         {
-            ref Particle p = ref live[i];
-            p.RemainingLifetimeSeconds -= dt;
-            if (p.RemainingLifetimeSeconds <= 0f)
+            float left = remaining[i] - dt;
+            if (left <= 0f)
             {
                 if (kept == first)
                     first = kept = i + 1;
                 continue;
             }
-            p.Velocity += gain;
-            p.Position += p.Velocity * dt;
+            Vector3 v = velocity[i] + gain;
+            Vector3 at = position[i] + v * dt;
+            // Three independent smooth drifts from one noise read, scrolled by the particle's age.
             if (noise > 0f)
-                p.Position += Drift(p, frequency) * drift;
+                at += PerlinNoise.SampleSigned3(noiseOffset[i] + (lifetime[i] - left) * frequency) * drift;
             if (kept != i)
-                live[kept] = p;
+            {
+                lifetime[kept] = lifetime[i];
+                noiseOffset[kept] = noiseOffset[i];
+                size[kept] = size[i];
+                color[kept] = color[i];
+            }
+            remaining[kept] = left;
+            velocity[kept] = v;
+            position[kept] = at;
             kept++;
         }
         _first += first;
@@ -290,12 +311,12 @@ public sealed class ParticleSystem : Component
         Vector3 velocity = world ? worldForward * speed : new Vector3(0f, 0f, speed);
         Vector3 origin = world ? emitterAtBirth : Vector3.Zero;
         velocity += ForceOverLifetime * ageSeconds;
-        if (_first + _count == _particles.Length)
+        if (_first + _count == _columns.Length)
         {
-            Array.Copy(_particles, _first, _particles, 0, _count);
+            _columns.Copy(_first, 0, _count);
             _first = 0;
         }
-        _particles[_first + _count++] = new Particle
+        _columns.Write(_first + _count++, new Particle
         {
             Position = origin + velocity * ageSeconds,
             Velocity = velocity,
@@ -304,16 +325,13 @@ public sealed class ParticleSystem : Component
             Size = size,
             Color = StartColor,
             NoiseOffset = noiseOffset,
-        };
+        });
     }
-
-    // Three independent smooth signals in −1..1 from one noise read, scrolled by the particle's age.
-    static Vector3 Drift(in Particle p, float frequency) => PerlinNoise.SampleSigned3(p.NoiseOffset + p.AgeSeconds * frequency);
 
     void EnsureCapacity()
     {
-        if (_particles.Length < 2 * _maxParticles)
-            Array.Resize(ref _particles, 2 * _maxParticles);
+        if (_columns.Length < 2 * _maxParticles)
+            _columns.Resize(2 * _maxParticles);
     }
 
     ValueRange NonNegative(ValueRange value, ValueRange kept, string what) =>

@@ -341,9 +341,10 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         material == null ? EngineColor.White
         : material.HasProperty(MaterialIds.TintColor) ? material.GetColor(MaterialIds.TintColor) : material.Color;
 
-    public void DrawParticles(ReadOnlySpan<Particle> particles, Vector3 origin, Quaternion rotation, Material? material, ParticleBlendMode blend)
+    public void DrawParticles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<float> sizes, ReadOnlySpan<EngineColor> colors,
+        Vector3 origin, Quaternion rotation, Material? material, ParticleBlendMode blend)
     {
-        if (particles.IsEmpty)
+        if (positions.IsEmpty)
             return;
         Texture texture = material?.MainTexture ?? SoftSpot;
         EngineColor tint = ParticleTint(material);
@@ -356,15 +357,17 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         uint textureId = _gpu.Texture(texture).Id;
         Rlgl.SetTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        for (int i = 0; i < particles.Length; i++)
+        for (int i = 0; i < positions.Length; i++)
         {
-            ref readonly Particle p = ref particles[i];
+            Vector3 position = positions[i];
             // A particle pushed to NaN by a bad force would smear across the view: leave it out.
-            if (!float.IsFinite(p.Position.X) || !float.IsFinite(p.Position.Y) || !float.IsFinite(p.Position.Z))
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
                 continue;
-            Vector3 at = origin + Vector3.Transform(p.Position, rotation);
-            Vector3 r = right * (0.5f * p.Size), u = up * (0.5f * p.Size);
-            Color c = ToRaylib(new EngineColor(p.Color.R * tint.R, p.Color.G * tint.G, p.Color.B * tint.B, p.Color.A * tint.A));
+            Vector3 at = origin + Vector3.Transform(position, rotation);
+            float half = 0.5f * sizes[i];
+            Vector3 r = right * half, u = up * half;
+            EngineColor color = colors[i];
+            Color c = ToRaylib(new EngineColor(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A));
             TexturedVertex(at - r - u, 0f, 0f, c);
             TexturedVertex(at + r - u, 1f, 0f, c);
             TexturedVertex(at + r + u, 1f, 1f, c);

@@ -172,7 +172,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         bool world = system.SimulationSpace == ParticleSimulationSpace.World;
         Vector3 origin = world ? Vector3.Zero : system.Transform.Position;
         Quaternion rotation = world ? Quaternion.Identity : system.Transform.Rotation;
-        draw.DrawParticles(system.LiveParticles, origin, rotation, renderer.Material, renderer.BlendMode);
+        draw.DrawParticles(system.LivePositions, system.LiveSizes, system.LiveColors, origin, rotation, renderer.Material, renderer.BlendMode);
     }
 
     static ColorF Scaled(ColorF c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
