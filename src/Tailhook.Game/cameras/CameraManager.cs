@@ -38,6 +38,9 @@ public sealed class CameraManager : OrvelSingleton<CameraManager>
     public QZ_ToneMapping? toneMapping;
     public Camera? mainCam;
 
+    /// <summary>The view last announced as "ON_CAM_UPDATED", for displays that come to life after it.</summary>
+    public CameraOption? CurrentView { get; private set; }
+
     Vector3 _lastCameraPosition;
     [NonSerialized] EnabledListeners? _listeners;
 
@@ -187,6 +190,7 @@ public sealed class CameraManager : OrvelSingleton<CameraManager>
                 tone.enableBlackout = option.cameraPosition != CameraPosition.Other && blackOut;
             camera.FarClip = FarClipM;
         }
+        CurrentView = option;
         MessageBus.Send(GameEventNames.ON_CAM_UPDATED, option);
     }
 

@@ -37,6 +37,7 @@ public sealed class A7_HUD : HUD_Base
     {
         ListenOnce((GameEventNames.ON_CAM_UPDATED, OnCameraUpdated));
         ShowSoon();
+        TakeCurrentView(OnCameraUpdated);
     }
 
     public void OnCameraUpdated(object? message) => ShowForView(message, MainObj!, mask!, maskInCockpit: false);

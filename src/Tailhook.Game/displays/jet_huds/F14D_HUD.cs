@@ -53,6 +53,7 @@ public sealed class F14D_HUD : HUD_Base
             (GameEventNames.ON_CAM_UPDATED, OnCameraUpdated),
             (GameEventNames.ON_ILS_UPDATE, OnIlsUpdate),
             (GameEventNames.ON_FUEL_PROBE_ENTER, OnFuelProbeEnter));
+        TakeCurrentView(OnCameraUpdated);
     }
 
     protected override void Start() =>

@@ -57,6 +57,7 @@ public sealed class F22_HUD : HUD_Base
             (GameEventNames.ON_CAM_UPDATED, OnCameraUpdated),
             (GameEventNames.ON_ILS_UPDATE, OnIlsUpdate),
             (PitchFCS.AlphaCommandMessage, OnCommandedAlpha));
+        TakeCurrentView(OnCameraUpdated);
     }
 
     protected override void Start() => StartRefreshes();

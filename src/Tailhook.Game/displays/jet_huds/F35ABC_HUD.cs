@@ -54,6 +54,7 @@ public sealed class F35ABC_HUD : HUD_Base
     {
         mainCamera = Camera.Main;
         ListenOnce((GameEventNames.ON_CAM_UPDATED, OnCameraUpdated), (GameEventNames.ON_ILS_UPDATE, OnIlsUpdate));
+        TakeCurrentView(OnCameraUpdated);
     }
 
     protected override void Start() => StartRefreshes();

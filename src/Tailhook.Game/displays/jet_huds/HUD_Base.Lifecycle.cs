@@ -35,6 +35,20 @@ public partial class HUD_Base
     protected override void OnDestroy() => _listeners?.Stop();
 
     /// <summary>
+    /// A copy coming to life after the last view change takes that view at once through <paramref name="onView"/>;
+    /// it would otherwise keep its display up, and worked out, until the next change. The player's display waits
+    /// for the views its aircraft is given.
+    /// </summary>
+    protected void TakeCurrentView(Action<object?> onView)
+    {
+        if (Aircraft is { IsUser: true })
+            return;
+        CameraOption? view = CameraManager.Instance?.CurrentView;
+        if (view.IsAlive())
+            onView(view);
+    }
+
+    /// <summary>
     /// <see cref="RefreshReadouts"/> at once and every 0.2 s, <see cref="RefreshIlsBars"/> from
     /// <paramref name="needlesFirst"/> every <paramref name="needlesPeriod"/> (both while the display is working),
     /// and the display shown 0.1 s on.

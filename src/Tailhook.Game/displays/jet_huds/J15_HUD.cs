@@ -54,6 +54,7 @@ public sealed class J15_HUD : HUD_Base
             (GameEventNames.ON_ILS_UPDATE, OnIlsUpdate),
             (GameEventNames.ON_FUEL_PROBE_ENTER, OnFuelProbeEnter),
             (GameCommandNames.cmd_cage_toggle, OnCageToggle));
+        TakeCurrentView(OnCameraUpdated);
     }
 
     protected override void Start() => StartRefreshes();
