@@ -28,6 +28,8 @@ public sealed class Transform : Component
 
     // Invariant: a dirty transform has only dirty descendants, so invalidation can stop at the first dirty one.
     bool _worldDirty = true;
+    // Counts the world pose going stale; read through WorldVersion, which brings the pose up to date first.
+    int _worldVersion;
     Vector3 _position;
     Quaternion _rotation;
     Vector3 _lossyScale;
@@ -237,6 +239,20 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Changes whenever the world pose may have changed since this was last read: a write to this transform's or an
+    /// ancestor's pose or scale, or a new parent.
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            // A pose left stale would not count the next change, so it is brought up to date.
+            UpdateWorld();
+            return _worldVersion;
+        }
+    }
+
     /// <summary>Changes whenever a local scale is written or a transform re-parented (either can change lossy scales).</summary>
     internal static int ScaleVersion => _scaleVersion;
 
@@ -405,6 +421,7 @@ public sealed class Transform : Component
         if (_worldDirty)
             return;
         _worldDirty = true;
+        _worldVersion++;
         for (int i = 0; i < _children.Count; i++)
             _children[i].Invalidate();
     }

@@ -38,6 +38,10 @@ public sealed class Canvas : Component
     // What the last layout pass of this root saw: the tree's and the layouts' change counts, and each mask's
     // rectangle on screen (masks follow their transforms, which move without either count changing).
     int _laidOutStructure, _laidOutLayouts;
+    // What the last root test and the last drive saw: each is redone only when that changes.
+    int _rootTestedAt;
+    bool _isRoot;
+    DriveKey _driven;
     internal readonly List<(RectMask Mask, RectTransform Rect, Rect OnScreen)> Masks = new();
 
     /// <summary>The graphics of this root canvas in drawing order (back to front), refilled by each layout pass.</summary>
@@ -102,7 +106,19 @@ public sealed class Canvas : Component
     /// <summary>The nearest canvas above this one, or null for a root canvas.</summary>
     public Canvas? ParentCanvas => Transform.Parent?.Object.GetComponentInParent<Canvas>(includeInactive: true);
 
-    public bool IsRootCanvas => ParentCanvas == null;
+    public bool IsRootCanvas
+    {
+        get
+        {
+            int structure = Objects.StructureVersion;
+            if (_rootTestedAt != structure)
+            {
+                _isRoot = ParentCanvas == null;
+                _rootTestedAt = structure;
+            }
+            return _isRoot;
+        }
+    }
 
     public Canvas RootCanvas
     {
@@ -121,8 +137,23 @@ public sealed class Canvas : Component
     /// <summary>The nearest canvas at or above a UI component's object, or null.</summary>
     public static Canvas? Of(Component component) => component.GetComponentInParent<Canvas>(includeInactive: true);
 
-    /// <summary>A screen overlay follows the window: centred on it, unrotated, scaled to pixels.</summary>
+    /// <summary>
+    /// A screen overlay follows the window: centred on it, unrotated, scaled to pixels. Nothing is done while the
+    /// tree, the window, the scale, the settings the layout pass reads and the canvas's world pose are as the last
+    /// drive left them.
+    /// </summary>
     internal void DriveRoot()
+    {
+        var seen = new DriveKey(Objects.StructureVersion, Canvases.LayoutChanges, Screen.Width, Screen.Height, ScaleFactor,
+            _renderMode, Transform.WorldVersion);
+        if (seen == _driven)
+            return;
+        Drive();
+        // Taken after the drive, so its own writes count as seen.
+        _driven = seen with { Layouts = Canvases.LayoutChanges, Pose = Transform.WorldVersion };
+    }
+
+    void Drive()
     {
         RectTransform rect = RectTransform;
         if (RenderMode != CanvasRenderMode.ScreenOverlay)
@@ -169,6 +200,8 @@ public sealed class Canvas : Component
     }
 
     private protected override void EnabledSwitched() => Canvases.Changed();
+
+    readonly record struct DriveKey(int Structure, int Layouts, int Width, int Height, float Scale, CanvasRenderMode Mode, int Pose);
 
     protected internal override void OnEnable() => Canvases.Add(this);
     protected internal override void OnDisable() => Canvases.Remove(this);

@@ -20,6 +20,8 @@ internal static class Canvases
 
     internal static void Changed() => _layouts++;
 
+    internal static int LayoutChanges => _layouts;
+
     /// <summary>Writes a setting the pass reads, counting it as a change when it differs.</summary>
     internal static void Set<T>(ref T field, T value)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using Xunit;
@@ -8,7 +9,8 @@ namespace Tailhook.Engine.Tests.UI;
 
 /// <summary>
 /// A laid-out overlay (a half-faded group with a gauge, a masked list of rows) changed in one way after a few steady frames:
-/// the next frame's layout shows the change, whichever part of what the layout reads it touched.
+/// the next frame's layout shows the change, whichever part of what the layout reads it touched, and the overlay is back
+/// on the window whatever moved it or the window did.
 /// </summary>
 public sealed class LayoutFollowsChangesTests : IDisposable
 {
@@ -54,6 +56,8 @@ public sealed class LayoutFollowsChangesTests : IDisposable
 
     bool Listed(Graphic g) => _canvas.Graphics.Contains(g);
 
+    static Vector3 WindowCentre => new(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
+
     static float RowY(Image row) => row.RectTransform.AnchoredPosition.Y;
 
     [Fact]
@@ -82,6 +86,12 @@ public sealed class LayoutFollowsChangesTests : IDisposable
     [InlineData("row added")]
     [InlineData("layout switched off")]
     [InlineData("canvas in the world")]
+    [InlineData("window resized")]
+    [InlineData("scale changed")]
+    [InlineData("overlay moved")]
+    [InlineData("overlay's holder moved")]
+    [InlineData("canvas put inside another")]
+    [InlineData("canvas taken out of another")]
     public void TheNextFrameShowsTheChange(string change)
     {
         switch (change)
@@ -163,6 +173,51 @@ public sealed class LayoutFollowsChangesTests : IDisposable
                 _canvas.RenderMode = CanvasRenderMode.WorldSpace;
                 _ui.Frame();
                 Assert.False(_firstRow.Clipped);
+                break;
+            case "window resized":
+                UiScene.Resize(1000, 500);
+                _ui.Frame();
+                Assert.Equal(new Vector2(1000f, 500f), _canvas.Size);
+                Assert.Equal(new Vector3(500f, 250f, 0f), _canvas.Transform.Position);
+                break;
+            case "scale changed":
+                _canvas.ScaleFactor = 2f;
+                _ui.Frame();
+                Assert.Equal(new Vector2(Screen.Width, Screen.Height) / 2f, _canvas.Size);
+                Assert.Equal(new Vector3(2f, 2f, 1f), _canvas.Transform.LocalScale);
+                break;
+            case "overlay moved":
+                _canvas.Transform.Position += new Vector3(100f, -50f, 0f);
+                _ui.Frame();
+                Assert.Equal(WindowCentre, _canvas.Transform.Position);
+                break;
+            case "overlay's holder moved":
+                Transform holder = new SceneObject("holder").Transform;
+                _canvas.Transform.SetParent(holder, keepWorldPose: true);
+                _ui.Frame();
+                // Only the holder moves: the overlay's own pose and the tree stay as they were.
+                holder.Position = new Vector3(3000f, 0f, 0f);
+                _ui.Frame();
+                Assert.Equal(WindowCentre.X, _canvas.Transform.Position.X, 3);
+                Assert.Equal(WindowCentre.Y, _canvas.Transform.Position.Y, 3);
+                break;
+            case "canvas put inside another":
+                Canvas outer = _ui.Overlay("outer");
+                _ui.Frame();
+                _canvas.Transform.SetParent(outer.Transform, keepWorldPose: false);
+                _ui.Frame();
+                Assert.DoesNotContain(_canvas, Canvases.Roots);
+                Assert.Contains(_gauge, outer.Graphics);
+                break;
+            case "canvas taken out of another":
+                Canvas wrapper = _ui.Overlay("wrapper");
+                _canvas.Transform.SetParent(wrapper.Transform, keepWorldPose: false);
+                _ui.Frame();
+                _canvas.Transform.SetParent(null, keepWorldPose: false);
+                _ui.Frame();
+                Assert.Contains(_canvas, Canvases.Roots);
+                Assert.Contains(_gauge, _canvas.Graphics);
+                Assert.DoesNotContain(_gauge, wrapper.Graphics);
                 break;
             default:
                 throw new ArgumentException(change);
