@@ -114,11 +114,14 @@ public static class SkySetup
     public static Material GroundMaterial(QW_Atmosphere_Setting sky) => sky.config!.m_groundMat!;
 
     /// <summary>
-    /// The sky's tone mapping on a camera (one already there is set up): its shader, flare and glow; and the sun's
-    /// glare, a glow and a halo a kilometre out toward the sun, hidden by whatever stands nearer.
+    /// The sky's tone mapping on a camera (one already there is set up): its shader, flare and glow, and the depth
+    /// texture that hides them behind meshes; and the sun's glare, a glow and a halo a kilometre out toward the sun,
+    /// hidden by whatever stands nearer.
     /// </summary>
     public static QZ_ToneMapping CameraEffects(SceneObject camera)
     {
+        if (camera.GetComponent<RenderDepth>() == null)
+            camera.AddComponent<RenderDepth>();
         QZ_ToneMapping tone = camera.GetComponent<QZ_ToneMapping>() ?? camera.AddComponent<QZ_ToneMapping>();
         tone.shader = SkyShaders.ToneMapping;
         tone.Boom = Glow.Value;

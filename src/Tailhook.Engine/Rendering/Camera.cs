@@ -247,6 +247,9 @@ public sealed class Camera : Component
     /// <summary>x, y across the view 0..1 from the bottom-left; z is the depth in metres, negative behind the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world) => View.WorldToViewportPoint(world);
 
+    /// <inheritdoc cref="CameraView.DepthTextureValue"/>
+    public float DepthTextureValue(float distanceAlongView) => View.DepthTextureValue(distanceAlongView);
+
     /// <summary>x, y in pixels of the target from the bottom-left; z is the depth in metres, negative behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

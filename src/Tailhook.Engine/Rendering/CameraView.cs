@@ -109,6 +109,17 @@ public readonly struct CameraView
         return Position + Vector3.Transform(local, Rotation);
     }
 
+    /// <summary>
+    /// What the depth texture ("_CameraDepthTexture", 0 at the near plane to 1 at the far one) holds for a point
+    /// this far along the view axis: f (z − n) / (z (f − n)), clamped to the clip planes. Its steps crowd toward 1
+    /// with distance, so shaders compare against this value rather than a fraction of the range.
+    /// </summary>
+    public float DepthTextureValue(float distanceAlongView)
+    {
+        float z = Math.Clamp(distanceAlongView, NearClip, FarClip);
+        return FarClip * (z - NearClip) / (z * (FarClip - NearClip));
+    }
+
     // OpenGL is right-handed and looks down -z. The world is mirrored in z on the way in (GlFrame.Mirror), and the
     // camera's forward turned to -z; the picture on screen is unchanged, so front faces stay clockwise on screen.
 

@@ -124,6 +124,33 @@ public class CameraViewTests
         Assert.True(ScreenArea(a, b, c, Mvp(view, away, inFront)) > 0f, "a face turned away came out clockwise");
     }
 
+    // Between planes 1 and 3 m: 0 at the near plane, 3 × 1 / (2 × 2) = 0.75 halfway, 1 at the far plane; clamped outside.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 0.75f)]
+    [InlineData(3f, 1f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(10f, 1f)]
+    public void TheDepthTextureHoldsTheWindowDepthOfAPointAlongTheView(float distance, float expected)
+    {
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, Fov, Aspect, 1f, 3f);
+        Assert.Equal(expected, view.DepthTextureValue(distance), 5);
+    }
+
+    // What the GPU writes: the projected point's depth taken from -1..1 to 0..1.
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void TheDepthTextureValueIsWhatTheProjectionWrites(Vector3 position, Vector3 eulerDeg)
+    {
+        CameraView view = View(position, eulerDeg);
+        foreach (float distance in new[] { 0.7f, 12f, 400f, 1999f })
+        {
+            Vector3 world = view.ViewportToWorldPoint(new Vector3(0.3f, 0.8f, distance));
+            Vector4 clip = Vector4.Transform(new Vector4(GlFrame.Point(world), 1f), view.GlView * view.GlProjection);
+            Assert.Equal(0.5f * (clip.Z / clip.W) + 0.5f, view.DepthTextureValue(distance), 4);
+        }
+    }
+
     static Matrix4x4 Mvp(CameraView view, Quaternion rotation, Vector3 position) =>
         GlFrame.Model(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position)) * view.GlView * view.GlProjection;
 

@@ -52,6 +52,20 @@ public class SkyWindowTests
         Assert.True(towardSun.R - towardSun.B > awayFromSun.R - awayFromSun.B + 30, $"toward {towardSun} against away {awayFromSun}");
     }
 
+    // At 23:30 on midsummer's night the sky is near black and the star field shows through it: points of light
+    // above the head-up display, a couple of pixels each.
+    [Fact]
+    public void At_night_the_stars_shine_in_a_dark_sky()
+    {
+        Picture picture = SkyAt("23.5", out string log);
+        Assert.DoesNotContain("[error]", log);
+        double sky = picture.MeanBrightness(300, 0, 940, 250);
+        int lit = picture.Count(300, 0, 940, 250, c => c.R + c.G + c.B > 300);
+        _output.WriteLine($"night sky {sky:0.0}, star pixels {lit}");
+        Assert.True(sky < 25, $"the night sky is dark: {sky:0.0}");
+        Assert.InRange(lit, 20, 2000);
+    }
+
     // The harbour at 16:00 on 1 January, its sun low in the west-south-west, looked at across the water. Water
     // reflects little looking steeply down and nearly all at grazing angles (Fresnel): blue near the camera, the
     // warm low sky far off, and the sun's glitter below the sun.

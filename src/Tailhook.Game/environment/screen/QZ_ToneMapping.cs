@@ -11,13 +11,16 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// The main camera's tone mapping: the sky's exposure and a filmic curve with grading, the sun's flare and glow
-/// while the sun is on screen and not hidden (looking into it lowers the sky's exposure), and the pilot's vision
+/// while the sun is on screen and not hidden (looking into it lowers the sky's exposure; the flare shows only as much
+/// of the sun as the scene's depth leaves open, so meshes without colliders hide it too), and the pilot's vision
 /// under G: dark under high positive G, red under negative. The camera manager switches <see cref="enableBlackout"/>.
 /// The scene is lit in linear light while it runs, and it hands the screen sRGB values.
 /// </summary>
 public sealed class QZ_ToneMapping : QZ_PostEffectBase
 {
     public const float RayLengthM = 150000f;
+    /// <summary>The sun's disc is 0.533° across as seen from the earth.</summary>
+    public const float SunRadiusDeg = 0.2666f;
 
     public Texture? Flare;
     public float flare_size = 1f;
@@ -27,6 +30,11 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
     public Transform? sun;
     /// <summary>Layers whose colliders hide the sun.</summary>
     public int RayCastLayers = 1;
+    /// <summary>
+    /// Scene depths beyond this count as sky and leave the sun open: past the scenes' farthest ground and sea
+    /// (40 km), inside the sky dome (250 km).
+    /// </summary>
+    public float skyBeyondM = 100000f;
     public bool enableBlackout;
     public float brightness = 1f, contrast = 1f, saturation = 1f;
     /// <summary>Filmic curve x(ax + b) / (x(cx + d) + e): the published ACES fit.</summary>
@@ -42,6 +50,10 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
     public bool sunOccluded;
     public float sunVisibleTarget;
     public float sunVisibility;
+    /// <summary>The depth texture's value at <see cref="skyBeyondM"/>: samples at it or beyond are sky.</summary>
+    public float skyDepth = 1f;
+    /// <summary>Steps of the 5 × 5 depth patch around the sun, viewport widths and heights: it spans the sun's disc.</summary>
+    public Vector2 sunPatchStep;
     public float exposeTarget = 1f;
     public Aircraft? aircraft;
     public GVisionLoss vision = GVisionLoss.Rested;
@@ -77,7 +89,7 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         float length = forward.Length();
         Vector3 towardSun = length > 0.00001f ? -forward / length : Vector3.Zero;
         sunOccluded = PhysicsQuery.Raycast(Transform.Position, towardSun, RayLengthM, RayCastLayers);
-        Vector3 onScreen = camera.WorldToViewportPoint(camera.Transform.Position - forward * 10f);
+        Vector3 onScreen = SunViewport(camera, forward);
         sun_pos = new Vector2(onScreen.X, onScreen.Y);
         bool visible = OnScreen(onScreen, camera.Aspect) && !sunOccluded;
 
@@ -90,6 +102,20 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         sunCol = MathUtil.PowVector3(sky.camLightColor, 1.9f) * sunVisibility;
         fovScale = 60f / camera.FieldOfViewDeg;
         flareBrightness = 0.4f * light;
+    }
+
+    // The point 10 m from the camera toward the sun, in the camera's viewport.
+    static Vector3 SunViewport(Camera camera, Vector3 sunForward) => camera.WorldToViewportPoint(camera.Transform.Position - sunForward * 10f);
+
+    // At drawing, once the camera has moved, zoomed and set its near plane for the frame: the sun's place and the
+    // depth patch over its disc, so the flare neither trails a turning view nor reads the depth beside the sun.
+    void PlaceSunPatch(Camera camera, Transform sunTransform)
+    {
+        Vector3 onScreen = SunViewport(camera, sunTransform.Forward);
+        sun_pos = new Vector2(onScreen.X, onScreen.Y);
+        skyDepth = camera.DepthTextureValue(skyBeyondM);
+        float radius = 0.5f * MathF.Tan(SunRadiusDeg * FrameMath.DegToRad) / MathF.Tan(camera.FieldOfViewDeg * 0.5f * FrameMath.DegToRad);
+        sunPatchStep = new Vector2(radius / camera.Aspect, radius) * 0.5f;
     }
 
     /// <summary>
@@ -116,6 +142,8 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
     protected override void UpdateMaterial(Material material)
     {
         _Exposure = s != null ? s.expose : _Exposure;
+        if (cam.IsAlive() && sun.IsAlive())
+            PlaceSunPatch(cam!, sun!);
         material.SetFloat(Ids.Exposure, _Exposure);
         material.SetFloat(MaterialIds.BrightnessName, brightness);
         material.SetFloat(MaterialIds.SaturationName, saturation);
@@ -136,6 +164,8 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         material.SetFloat(Ids.BoomGain, boom_gain);
         material.SetVector(Ids.SunCol, new Vector4(sunCol, 0f));
         material.SetVector(Ids.Aspect, new Vector4(cam != null ? cam.Aspect : 1f, 1f, 0f, 0f));
+        material.SetFloat(Ids.SkyDepth, skyDepth);
+        material.SetVector(Ids.SunPatch, new Vector4(sunPatchStep, 0f, 0f));
     }
 
     /// <summary>Property ids of the tone-mapping shader beyond the engine's own.</summary>
@@ -156,5 +186,9 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         public static readonly int SunCol = Shader.PropertyToId("_sun_col");
         /// <summary>Width over height, so the flare stays round.</summary>
         public static readonly int Aspect = Shader.PropertyToId("_aspect");
+        /// <summary>Depth-texture values at or beyond this are sky.</summary>
+        public static readonly int SkyDepth = Shader.PropertyToId("_sky_depth");
+        /// <summary>Viewport steps of the depth patch read around the sun.</summary>
+        public static readonly int SunPatch = Shader.PropertyToId("_sun_patch");
     }
 }

@@ -207,6 +207,26 @@ public class SkySettingsTests
         Assert.All(rig.Sky.horzCol, c => Assert.True(c.X > 0f && float.IsFinite(c.Z), c.ToString()));
     }
 
+    // At sea level the geometric horizon is no distance away, and 60 m up it is 27.6 km: both fog rays take the
+    // floor of 1.5 × 30 km, so the two views' horizon colours match (within the thinner air 60 m up), and neither is black.
+    [Fact]
+    public void Near_the_sea_the_horizon_fog_is_the_light_of_45_km_of_air()
+    {
+        Vector3[] Colours(float altM)
+        {
+            using var rig = new SkyRig(cameraAltM: altM, tables: true, configure: LevelDay);
+            rig.SetSunElevation(20f);
+            rig.Host.RunFrames(1, 0.02f);
+            return (Vector3[])rig.Sky.horzCol.Clone();
+        }
+        Vector3[] sea = Colours(0f), above = Colours(60f);
+        for (int i = 0; i < sea.Length; i++)
+        {
+            Assert.True(sea[i].Y > 0.01f, $"entry {i} at sea level: {sea[i]}");
+            Assert.True(Vector3.Distance(sea[i], above[i]) < 0.1f * above[i].Length(), $"entry {i}: {sea[i]} at sea level, {above[i]} from 60 m");
+        }
+    }
+
     [Fact]
     public void Dynamic_pass_writes_the_hours_coefficients_times_their_gain()
     {

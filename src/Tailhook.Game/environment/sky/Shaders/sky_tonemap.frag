@@ -1,6 +1,7 @@
 #version 330
 
 in vec2 fragTexCoord;
+flat in float sunOpen;
 
 uniform sampler2D texture0;
 uniform sampler2D _Flare;
@@ -13,7 +14,8 @@ uniform vec4 _C;
 uniform vec4 _sun_pos;
 uniform float _Flare_size, _Boom_size, _Boom_gain;
 uniform vec4 _sun_col;
-uniform vec2 _aspect;
+// Width over height in x (set as a 4-vector).
+uniform vec4 _aspect;
 
 out vec4 finalColor;
 
@@ -34,7 +36,8 @@ float around(sampler2D image, float size)
 void main()
 {
     vec3 c = texture(texture0, fragTexCoord).rgb;
-    c += _sun_col.rgb * (around(_Flare, 0.25 * _Flare_size) + around(_Boom, 0.6 * _Boom_size) * _Boom_gain);
+    // Behind a mesh (the island, a fuselage, the canopy frame) the sun flares only as far as it shows.
+    c += _sun_col.rgb * sunOpen * (around(_Flare, 0.25 * _Flare_size) + around(_Boom, 0.6 * _Boom_size) * _Boom_gain);
     // The scene is lit in linear light; the screen shows sRGB.
     c = pow(filmic(c * _Exposure), vec3(1.0 / 2.2));
     c = (c - 0.5) * _Contrast + 0.5;
