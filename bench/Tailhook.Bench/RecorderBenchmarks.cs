@@ -4,6 +4,7 @@ using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
+using Tailhook.Game.Foundation;
 using Tailhook.Game.Foundation.Framework;
 
 namespace Tailhook.Bench;
@@ -42,7 +43,7 @@ public class RecorderBenchmarks
             root.SetActive(true);
         }
         // Fill one chunk, so both steps stay inside it.
-        for (int step = 0; step < FlightFrameList.ChunkSize; step++)
+        for (int step = 0; step < ChunkedList<FlightFrame>.ChunkSize; step++)
             RecordStep();
         foreach (Recorder recorder in _recorders)
         {
@@ -60,7 +61,7 @@ public class RecorderBenchmarks
         int sum = 0;
         foreach (Recorder recorder in _recorders)
         {
-            if (recorder.currentIdx >= FlightFrameList.ChunkSize)
+            if (recorder.currentIdx >= ChunkedList<FlightFrame>.ChunkSize)
                 recorder.currentIdx = 0;
             recorder.UpdateRecord();
             sum += recorder.currentIdx;

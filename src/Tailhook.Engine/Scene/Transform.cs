@@ -347,6 +347,22 @@ public sealed class Transform : Component
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
+    /// <summary>
+    /// This transform's position in the space of <paramref name="ancestor"/>'s children (itself: zero; null, or a
+    /// transform not above this one: the world), composed from the local poses in between. It leaves the world caches
+    /// alone, so it costs a few turns while the poses above keep moving, and it keeps the parts' own precision far
+    /// from the origin.
+    /// </summary>
+    public Vector3 PositionIn(Transform? ancestor)
+    {
+        if (ancestor == this)
+            return Vector3.Zero;
+        Vector3 position = _localPosition;
+        for (Transform? t = _parent; t != null && t != ancestor; t = t._parent)
+            position = t._localPosition + FrameMath.Rotate(t._localRotation, t._localScale * position);
+        return position;
+    }
+
     /// <summary>Rotation only: a direction keeps its length whatever the scale.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => FrameMath.Rotate(Rotation, localDirection);
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => FrameMath.Rotate(Quaternion.Conjugate(Rotation), worldDirection);

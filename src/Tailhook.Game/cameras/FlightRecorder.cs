@@ -26,12 +26,13 @@ public sealed class FlightRecorder : AircraftComponent
     /// <summary>The transform that <see cref="setAircraftFromDataB"/> poses; set by a scene's playback controls.</summary>
     public static Transform? PlayerAircraftRef;
 
-    public readonly List<Vector3> aircraftP = new();
-    public readonly List<Vector3> aircraftR = new();
-    public readonly List<Vector3> aircraftV = new();
-    public readonly List<Vector4> PRYT = new();
-    public readonly List<Vector4> GHFB = new();
-    public readonly List<Vector4> W = new();
+    // Chunked: a frame a step for the whole flight, with no list copies as the recording grows.
+    public readonly ChunkedList<Vector3> aircraftP = new();
+    public readonly ChunkedList<Vector3> aircraftR = new();
+    public readonly ChunkedList<Vector3> aircraftV = new();
+    public readonly ChunkedList<Vector4> PRYT = new();
+    public readonly ChunkedList<Vector4> GHFB = new();
+    public readonly ChunkedList<Vector4> W = new();
 
     public bool isRecording = true;
     public float playbackProgress;

@@ -18,6 +18,7 @@ public sealed class HookController : RetractablePartController
     public Vector2 upDnHookRxRange;
     /// <summary>The transform whose rotation shows the hook angle.</summary>
     public Transform? hookRotTf;
+    EulerPose _hinge;
 
     protected override float TravelRate => speed;
     protected override float SnapSteps => 5f;
@@ -34,7 +35,8 @@ public sealed class HookController : RetractablePartController
         if (upDnTf == null)
             return;
         float hinge = MathUtil.RemapClamped(controller.FCS_HOOK_CMD, 0f, 1f, upDnHookRxRange.X, upDnHookRxRange.Y);
-        upDnTf.LocalRotation = FrameMath.Euler(hinge, 180f, 0f);
+        // Written only when it moves: each write re-places the wire trigger at the hook's point.
+        _hinge.Write(upDnTf, new Vector3(hinge, 180f, 0f));
         if (hookRotTf == null)
             return;
         float angle = hookRotTf.LocalEulerAngles.X;

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
@@ -21,6 +22,8 @@ public sealed class CockpitStickTransform : AircraftComponent
     Vector3 stickPitchAngles, stickPitchAnglesLast, stickRollAngles, stickRollAnglesLast;
     Vector3 pedalAngles, pedalAnglesLast, throttleAngles, throttleAnglesLast;
     Vector3 gearHandleAngles, hookHandleAngles;
+    // One pose per part above, in their order: a part at rest is not written again.
+    readonly EulerPose[] _poses = new EulerPose[11];
 
     protected override void FrameStep()
     {
@@ -36,18 +39,18 @@ public sealed class CockpitStickTransform : AircraftComponent
         gearHandleAngles = aircraft.LANDINGGEAR_DOWN ? new Vector3(HandleDownDeg, 0f, 0f) : Vector3.Zero;
         hookHandleAngles = aircraft.LANDINGHOOK_DOWN ? new Vector3(HandleDownDeg, 0f, 0f) : Vector3.Zero;
 
-        Set(stickPitch, (stickPitchAngles + stickPitchAnglesLast) * 0.5f);
-        Set(stickRoll, (stickRollAngles + stickRollAnglesLast) * 0.5f);
-        Set(pedal_L, (pedalAngles + pedalAnglesLast) * -0.5f);
-        Set(pedal_R, (pedalAngles + pedalAnglesLast) * 0.5f);
-        Set(throttleRT, (throttleAngles + throttleAnglesLast) * 0.5f);
+        Set(0, stickPitch, (stickPitchAngles + stickPitchAnglesLast) * 0.5f);
+        Set(1, stickRoll, (stickRollAngles + stickRollAnglesLast) * 0.5f);
+        Set(2, pedal_L, (pedalAngles + pedalAnglesLast) * -0.5f);
+        Set(3, pedal_R, (pedalAngles + pedalAnglesLast) * 0.5f);
+        Set(4, throttleRT, (throttleAngles + throttleAnglesLast) * 0.5f);
         Vector3 e = aircraft.Transform.LocalEulerAngles;
-        Set(ADI_roll, new Vector3(0f, 0f, -e.Z));
-        Set(ADI_yaw, new Vector3(0f, e.Y, 0f));
-        Set(ADI_pitch, new Vector3(e.X, 0f, 0f));
-        Set(HSI_yaw, new Vector3(0f, 0f, e.Y));
-        Set(GearHandle, gearHandleAngles);
-        Set(HookHandle, hookHandleAngles);
+        Set(5, ADI_roll, new Vector3(0f, 0f, -e.Z));
+        Set(6, ADI_yaw, new Vector3(0f, e.Y, 0f));
+        Set(7, ADI_pitch, new Vector3(e.X, 0f, 0f));
+        Set(8, HSI_yaw, new Vector3(0f, 0f, e.Y));
+        Set(9, GearHandle, gearHandleAngles);
+        Set(10, HookHandle, hookHandleAngles);
     }
 
     /// <summary>The throttle lever's angle: −10° closed, +10° at full dry power, +16° at the afterburner's stop (1.3).</summary>
@@ -59,9 +62,5 @@ public sealed class CockpitStickTransform : AircraftComponent
         now = demand;
     }
 
-    static void Set(Transform? part, Vector3 angles)
-    {
-        if (part != null)
-            part.LocalEulerAngles = angles;
-    }
+    void Set(int index, Transform? part, Vector3 angles) => _poses[index].Write(part, angles);
 }

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
@@ -15,14 +16,15 @@ public sealed class GearAntiRot : Component
     public Vector3 topBarAxis;
     public Transform? btnBar;
     public Vector3 btnBarAxis;
+    TorqueLink.Arms _arms;
 
     protected override void LateFrameStep()
     {
         if (topPoint == null || btnPoint == null)
             return;
-        float length = Vector3.Distance(topPoint.Position, btnPoint.Position);
+        float length = TorqueLink.Distance(topPoint, btnPoint);
         float theta = Math.Clamp(TorqueLink.FoldDeg(MathF.Abs(length - distanceTrim), maxLength), -90f, 90f);
-        TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta);
+        TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta, ref _arms);
     }
 }
 
@@ -34,13 +36,14 @@ public sealed class GearAntiRot2 : Component
     public Vector3 topBarAxis;
     public Transform? btnBar;
     public Vector3 btnBarAxis;
+    TorqueLink.Arms _arms;
 
     protected override void LateFrameStep()
     {
         if (topBar == null || btnBar == null)
             return;
-        float theta = TorqueLink.FoldDeg(Vector3.Distance(topBar.Position, btnBar.Position), maxLength);
-        TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta);
+        float theta = TorqueLink.FoldDeg(TorqueLink.Distance(topBar, btnBar), maxLength);
+        TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta, ref _arms);
     }
 }
 
@@ -51,11 +54,32 @@ public static class TorqueLink
     public static float FoldDeg(float length, float maxLength) =>
         MathF.Acos(Math.Clamp(length / maxLength, -1f, 1f)) * 57.29578f;
 
-    public static void Fold(Transform? top, Vector3 topAxis, Transform? bottom, Vector3 bottomAxis, float theta)
+    /// <summary>
+    /// How far apart two mounts are, measured in their nearest common frame: the link's own length whatever the
+    /// aircraft does around it (world positions far from the origin would round it to millimetres), and no world
+    /// poses rebuilt for it.
+    /// </summary>
+    public static float Distance(Transform a, Transform b)
     {
-        if (top != null)
-            top.LocalRotation = FrameMath.Euler(topAxis * theta);
-        if (bottom != null)
-            bottom.LocalRotation = FrameMath.Euler(bottomAxis * theta);
+        Transform? common = a;
+        while (common != null && !b.IsChildOf(common))
+            common = common.Parent;
+        Vector3 scale = Vector3.One;
+        for (Transform? t = common; t != null; t = t.Parent)
+            scale *= t.LocalScale;
+        return (scale * (a.PositionIn(common) - b.PositionIn(common))).Length();
+    }
+
+    /// <summary>Turns the arms by <paramref name="theta"/> about their axes.</summary>
+    public static void Fold(Transform? top, Vector3 topAxis, Transform? bottom, Vector3 bottomAxis, float theta, ref Arms arms)
+    {
+        arms.Top.Write(top, topAxis * theta);
+        arms.Bottom.Write(bottom, bottomAxis * theta);
+    }
+
+    /// <summary>The two arms' poses as last written.</summary>
+    public struct Arms
+    {
+        public EulerPose Top, Bottom;
     }
 }

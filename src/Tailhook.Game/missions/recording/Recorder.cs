@@ -25,7 +25,7 @@ public sealed class Recorder : AircraftComponent
     public RopeController? ropeController;
     public PlayerInput ManualPlayback = new();
     [NonSerialized] public FSM? fsm;
-    [NonSerialized] public FlightFrameList? data;
+    [NonSerialized] public ChunkedList<FlightFrame>? data;
     public int bais;
     public int recordedCount;
     [NonSerialized] public Slider? playbackSlider;
@@ -46,7 +46,7 @@ public sealed class Recorder : AircraftComponent
             return;
         }
         Wire(fsm);
-        data = new FlightFrameList();
+        data = new ChunkedList<FlightFrame>();
         fsm.ChangeState(RecordState);
     }
 
