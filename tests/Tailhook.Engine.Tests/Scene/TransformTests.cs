@@ -49,6 +49,29 @@ public class TransformTests
     }
 
     [Fact]
+    public void APositionInAnAncestorIsWhatTheAncestorSeesOfIt()
+    {
+        Transform parent = ScaledYawedParent();
+        Transform middle = new SceneObject("middle").Transform;
+        middle.SetParent(parent, keepWorldPose: false);
+        middle.LocalPosition = new Vector3(0, 1, 0.5f);
+        middle.LocalRotation = FrameMath.Euler(90, 0, 0);
+        Transform child = new SceneObject("child").Transform;
+        child.SetParent(middle, keepWorldPose: false);
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        // Pitched 90° nose down, the middle's +z is its parent's -y: (0, 1, 0.5) + (0, -1, 0). The parent doubles
+        // that and yaws it from +z to +x: (1, 2, 3) + (1, 0, 0).
+        Approx.Equal(new Vector3(0, 0, 0.5f), child.PositionIn(parent));
+        Approx.Equal(parent.InverseTransformPoint(child.Position), child.PositionIn(parent));
+        Approx.Equal(new Vector3(0, 0, 1), child.PositionIn(middle));
+        Assert.Equal(Vector3.Zero, child.PositionIn(child));
+        Approx.Equal(new Vector3(2, 2, 3), child.PositionIn(null));
+        // A transform that is not above it: the world.
+        Approx.Equal(child.Position, child.PositionIn(new SceneObject("elsewhere").Transform));
+    }
+
+    [Fact]
     public void DirectionsIgnoreScaleAndVectorsDoNot()
     {
         Transform parent = ScaledYawedParent();

@@ -114,6 +114,27 @@ public sealed class GearVisualTests : IDisposable
     }
 
     [Fact]
+    public void ATorqueLinkFarFromTheOriginFoldsByItsOwnLength()
+    {
+        // 20 km out a world position holds about 2 mm: mounts 0.21 m apart measured there fold the link tenths of a
+        // degree off, and the angle jitters as the aircraft flies on.
+        _rig.Root.Transform.SetPositionAndRotation(new Vector3(20000.3f, 3000.7f, -16000.1f), FrameMath.Euler(-4.6f, 37f, 12f));
+        Transform leg = Part("leg", new Vector3(1.3f, -0.7f, 2.1f));
+        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
+        link.maxLength = 0.42f;
+        link.topBar = Part("upper arm", new Vector3(0f, 0f, 0.09f), leg);
+        Transform piston = Part("piston", new Vector3(0f, -0.05f, 0f), leg);
+        link.btnBar = Part("lower arm", new Vector3(0f, -0.16f, 0.09f), piston);
+        link.topBarAxis = Vector3.UnitX;
+        link.btnBarAxis = -Vector3.UnitX;
+        _rig.Host.RunFrame(0.02f);
+
+        // 0.21 / 0.42 = cos 60°.
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(-60f, 0f, 0f), link.btnBar.LocalRotation);
+    }
+
+    [Fact]
     public void AJackPointsItsCylinderAndRodAtEachOther()
     {
         Hydraulic jack = Part("jack").Object.AddComponent<Hydraulic>();
