@@ -27,9 +27,17 @@ internal struct BodyMotion
         return Vector3.Transform(Vector3.TransformNormal(local, InverseInertiaLocal), Orientation);
     }
 
-    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
+    /// <summary>The inverse inertia turned into world axes, R I⁻¹ Rᵀ: once for many products in the same orientation.</summary>
+    public readonly Matrix4x4 WorldInverseInertia()
+    {
+        Matrix4x4 rotation = Matrix4x4.CreateFromQuaternion(Orientation);
+        return Matrix4x4.Transpose(rotation) * InverseInertiaLocal * rotation;
+    }
+
+    /// <summary>An impulse (N·s) and an angular impulse about the centre of mass (N·m·s), both in world axes.</summary>
+    public void ApplyImpulses(Vector3 impulse, Vector3 angularImpulse)
     {
         Velocity += impulse * InverseMass;
-        AngularVelocity += InverseInertiaTimes(Vector3.Cross(worldPoint - CenterOfMass, impulse));
+        AngularVelocity += InverseInertiaTimes(angularImpulse);
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -81,98 +82,100 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// One physics sub-step of a body on wheels, in (vehicle) inner steps: the struts push with the velocity at the
     /// start of the inner step (semi-implicit: a damper must not feel the gravity of the step it is in), then forces
-    /// and gravity act, then the tyres take out what slip they can.
+    /// and gravity act, then the tyres take out what slip they can. The contacts' directions, their slips and so the
+    /// tyres' limits are taken once a sub-step: the body's orientation and the rays' hits hold through its inner steps.
     /// </summary>
     void RunWheels(Rigidbody rb, float dt, bool firstSubstep, bool simulate)
     {
         RigidBody body = rb.JitterBody!;
-        int n = rb.Wheels.Count;
+        List<WheelCollider> wheels = rb.Wheels;
+        int n = wheels.Count;
         BodyMotion m = rb.Motion();
 
         for (int i = 0; i < n; i++)
-            ProbeGround(rb.Wheels[i], in m, body);
+            ProbeGround(wheels[i], in m, body);
 
         int inner = 1;
         float speed = m.Velocity.Length();
         for (int i = 0; i < n; i++)
-            inner = Math.Max(inner, rb.Wheels[i].SubstepsFor(speed));
+            inner = Math.Max(inner, wheels[i].SubstepsFor(speed));
         float h = dt / inner;
 
+        // Per grounded wheel, in contact order: its wheel, strut compression, load and the slips of this sub-step.
         Span<WheelContact> contacts = _contacts.AsSpan(0, n);
+        Span<int> wheelOf = stackalloc int[n];
         Span<float> compression = stackalloc float[n];
         Span<float> load = stackalloc float[n];
         Span<float> forwardSlip = stackalloc float[n];
         Span<float> sidewaysSlip = stackalloc float[n];
+        int grounded = 0;
         for (int i = 0; i < n; i++)
-            compression[i] = rb.Wheels[i].MeasuredCompressionM;
+        {
+            WheelCollider w = wheels[i];
+            if (!w.Touching)
+                continue;
+            int j = grounded++;
+            wheelOf[j] = i;
+            compression[j] = w.MeasuredCompressionM;
+            ref WheelContact c = ref contacts[j];
+            c.Point = w.ContactPoint + w.UpWorld * w.ForceAppPointDistance;
+            c.Normal = w.ContactNormal;
+            c.Forward = GroundForward(w.SteeredForward(m.Orientation), w.ContactNormal);
+            c.Sideways = Vector3.Cross(w.ContactNormal, c.Forward);
+            c.GroundVelocity = w.GroundVelocity;
+            Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
+            w.MeasureSlips(Vector3.Dot(relative, c.Forward), Vector3.Dot(relative, c.Sideways), out forwardSlip[j], out sidewaysSlip[j]);
+            c.ForwardCoefficient = w.ForwardFriction.LimitCoefficient(forwardSlip[j]);
+            c.SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(sidewaysSlip[j]);
+            c.BrakeImpulse = w.BrakeTorque / w.Radius * h;
+            c.MotorImpulse = w.MotorTorque / w.Radius * h;
+            c.ForwardImpulse = w.ForwardImpulse;
+            c.SidewaysImpulse = w.SidewaysImpulse;
+        }
+        Span<WheelContact> touching = contacts.Slice(0, grounded);
+        if (simulate && grounded > 0)
+            WheelContactSolver.Prepare(in m, touching);
 
         bool settling = false;
         for (int k = 0; k < inner; k++)
         {
-            int grounded = 0;
-            for (int i = 0; i < n; i++)
+            Vector3 push = Vector3.Zero, pushAngular = Vector3.Zero;
+            for (int j = 0; j < grounded; j++)
             {
-                WheelCollider w = rb.Wheels[i];
-                if (!w.Touching)
-                    continue;
-                Vector3 up = Vector3.Transform(w.UpLocal, m.Orientation);
-                Vector3 point = w.ContactPoint + up * w.ForceAppPointDistance;
+                WheelCollider w = wheels[wheelOf[j]];
+                ref WheelContact c = ref contacts[j];
                 Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
-                float rate = CompressionRate(relative, up, w.ContactNormal);
+                float rate = CompressionRate(relative, w.UpWorld, c.Normal);
                 settling |= simulate && MathF.Abs(rate) > SettlingRateMps;
-                load[i] = w.SuspensionSpring.Force(w.SuspensionDistance, compression[i], rate);
-
-                Vector3 forward = GroundForward(w.SteeredForward(m.Orientation), w.ContactNormal);
-                Vector3 sideways = Vector3.Cross(w.ContactNormal, forward);
-                if (k == 0)
-                    w.MeasureSlips(Vector3.Dot(relative, forward), Vector3.Dot(relative, sideways), out forwardSlip[i], out sidewaysSlip[i]);
-                contacts[grounded++] = new WheelContact
-                {
-                    Point = point,
-                    Normal = w.ContactNormal,
-                    Forward = forward,
-                    Sideways = sideways,
-                    GroundVelocity = w.GroundVelocity,
-                    NormalImpulse = load[i] * h,
-                    ForwardCoefficient = w.ForwardFriction.LimitCoefficient(forwardSlip[i]),
-                    SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(sidewaysSlip[i]),
-                    BrakeImpulse = w.BrakeTorque / w.Radius * h,
-                    MotorImpulse = w.MotorTorque / w.Radius * h,
-                    ForwardImpulse = w.ForwardImpulse,
-                    SidewaysImpulse = w.SidewaysImpulse,
-                };
-                compression[i] = Math.Clamp(compression[i] + rate * h, 0f, w.SuspensionDistance);
+                load[j] = w.SuspensionSpring.Force(w.SuspensionDistance, compression[j], rate);
+                c.NormalImpulse = load[j] * h;
+                Vector3 strut = c.Normal * c.NormalImpulse;
+                push += strut;
+                pushAngular += Vector3.Cross(c.Point - m.CenterOfMass, strut);
+                compression[j] = Math.Clamp(compression[j] + rate * h, 0f, w.SuspensionDistance);
             }
             if (simulate)
             {
                 // Every strut read the same start-of-step motion; only now do their pushes land.
-                for (int c = 0; c < grounded; c++)
-                    m.ApplyImpulse(contacts[c].Normal * contacts[c].NormalImpulse, contacts[c].Point);
+                if (grounded > 0)
+                    m.ApplyImpulses(push, pushAngular);
                 rb.ApplyForces(ref m, h, firstSubstep && k == 0, Gravity);
                 if (grounded > 0)
-                    WheelContactSolver.Solve(ref m, contacts.Slice(0, grounded));
+                    WheelContactSolver.SolvePrepared(ref m, touching);
             }
+        }
 
-            // Hand the impulses back to the wheels; the last inner step's state is what they report.
-            int j = 0;
-            for (int i = 0; i < n; i++)
-            {
-                WheelCollider w = rb.Wheels[i];
-                if (!w.Touching)
-                {
-                    if (k == inner - 1)
-                        w.Fly(dt);
-                    continue;
-                }
-                ref WheelContact c = ref contacts[j++];
-                w.ForwardImpulse = c.ForwardImpulse;
-                w.SidewaysImpulse = c.SidewaysImpulse;
-                if (k == inner - 1)
-                {
-                    float rolling = Vector3.Dot(m.PointVelocity(w.ContactPoint) - w.GroundVelocity, c.Forward);
-                    w.Land(c, w.MeasuredCompressionM, load[i], forwardSlip[i], sidewaysSlip[i], rolling, dt);
-                }
-            }
+        // The impulses go back to the wheels as the next sub-step's warm start; the last inner step's state is what
+        // they report.
+        for (int i = 0; i < n; i++)
+            if (!wheels[i].Touching)
+                wheels[i].Fly(dt);
+        for (int j = 0; j < grounded; j++)
+        {
+            WheelCollider w = wheels[wheelOf[j]];
+            ref WheelContact c = ref contacts[j];
+            float rolling = Vector3.Dot(m.PointVelocity(w.ContactPoint) - w.GroundVelocity, c.Forward);
+            w.Land(c, w.MeasuredCompressionM, load[j], forwardSlip[j], sidewaysSlip[j], rolling, dt);
         }
         if (settling)
             body.SetActivationState(true);
@@ -200,7 +203,8 @@ public sealed partial class PhysicsWorld
     void ProbeGround(WheelCollider w, in BodyMotion m, RigidBody ownBody)
     {
         Vector3 top = m.CenterOfMass + Vector3.Transform(w.TopLocal, m.Orientation);
-        Vector3 down = -Vector3.Transform(w.UpLocal, m.Orientation);
+        w.UpWorld = Vector3.Transform(w.UpLocal, m.Orientation);
+        Vector3 down = -w.UpWorld;
         float length = w.SuspensionDistance + w.Radius;
         int mask = PhysicsLayers.CollisionMask(w.Object.Layer);
         RayCandidates ground = w.Body!.Ground;

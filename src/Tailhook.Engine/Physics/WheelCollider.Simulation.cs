@@ -19,7 +19,8 @@ public sealed partial class WheelCollider
     internal Vector3 UpLocal;
     internal Vector3 ForwardLocal;
 
-    // This sub-step's ray result.
+    // This sub-step's strut axis in world axes and its ray result.
+    internal Vector3 UpWorld;
     internal bool Touching;
     internal float ContactDistanceM;
     internal Vector3 ContactPoint;

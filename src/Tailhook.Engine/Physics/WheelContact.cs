@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tailhook.Engine.Physics;
 
@@ -26,12 +27,18 @@ internal struct WheelContact
     public float ForwardImpulse;
     public float SidewaysImpulse;
 
-    /// <summary>From the body's centre of mass to <see cref="Point"/>.</summary>
-    internal Vector3 Offset;
+    // What the body's motion along each direction is measured and pushed by: the slip speed is
+    // v·direction + ω·(r × direction) − the ground's speed along it, and an impulse j adds direction·j/m to v and
+    // I⁻¹(r × direction)·j to ω. They hold while the body's orientation and the contact do.
+    internal Vector3 ForwardAngular;
+    internal Vector3 SidewaysAngular;
     internal Vector3 ForwardArm;
     internal Vector3 SidewaysArm;
+    internal float ForwardGroundSpeed;
+    internal float SidewaysGroundSpeed;
     internal float ForwardMass;
     internal float SidewaysMass;
+
     internal float ForwardMin;
     internal float ForwardMax;
     internal float SidewaysLimit;
@@ -51,11 +58,38 @@ internal static class WheelContactSolver
 
     public static void Solve(ref BodyMotion body, Span<WheelContact> contacts)
     {
+        Prepare(in body, contacts);
+        SolvePrepared(ref body, contacts);
+    }
+
+    /// <summary>The terms that depend only on where the contacts are and how the body is turned: taken once for all
+    /// the inner steps of a sub-step, with the world inverse inertia turned once for all the wheels.</summary>
+    public static void Prepare(in BodyMotion body, Span<WheelContact> contacts)
+    {
+        Matrix4x4 inverseInertia = body.WorldInverseInertia();
         for (int i = 0; i < contacts.Length; i++)
-            Prepare(ref body, ref contacts[i]);
+        {
+            ref WheelContact c = ref contacts[i];
+            Vector3 r = c.Point - body.CenterOfMass;
+            c.ForwardAngular = Vector3.Cross(r, c.Forward);
+            c.SidewaysAngular = Vector3.Cross(r, c.Sideways);
+            c.ForwardArm = Vector3.TransformNormal(c.ForwardAngular, inverseInertia);
+            c.SidewaysArm = Vector3.TransformNormal(c.SidewaysAngular, inverseInertia);
+            c.ForwardMass = EffectiveMass(body.InverseMass, Vector3.Dot(c.ForwardAngular, c.ForwardArm));
+            c.SidewaysMass = EffectiveMass(body.InverseMass, Vector3.Dot(c.SidewaysAngular, c.SidewaysArm));
+            c.ForwardGroundSpeed = Vector3.Dot(c.GroundVelocity, c.Forward);
+            c.SidewaysGroundSpeed = Vector3.Dot(c.GroundVelocity, c.Sideways);
+        }
+    }
+
+    /// <summary>Limits from this inner step's loads, the warm start, then the iterations, on prepared contacts.</summary>
+    public static void SolvePrepared(ref BodyMotion body, Span<WheelContact> contacts)
+    {
         // The velocities stay in locals through the iterations; the body is written once at the end.
         Vector3 velocity = body.Velocity, angularVelocity = body.AngularVelocity;
         float inverseMass = body.InverseMass;
+        for (int i = 0; i < contacts.Length; i++)
+            Limit(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
         for (int k = 0; k < Iterations; k++)
             for (int i = 0; i < contacts.Length; i++)
                 Relax(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
@@ -63,15 +97,8 @@ internal static class WheelContactSolver
         body.AngularVelocity = angularVelocity;
     }
 
-    static void Prepare(ref BodyMotion body, ref WheelContact c)
+    static void Limit(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, ref WheelContact c)
     {
-        Vector3 r = c.Point - body.CenterOfMass;
-        c.Offset = r;
-        c.ForwardArm = body.InverseInertiaTimes(Vector3.Cross(r, c.Forward));
-        c.SidewaysArm = body.InverseInertiaTimes(Vector3.Cross(r, c.Sideways));
-        c.ForwardMass = EffectiveMass(body.InverseMass, Vector3.Dot(Vector3.Cross(r, c.Forward), c.ForwardArm));
-        c.SidewaysMass = EffectiveMass(body.InverseMass, Vector3.Dot(Vector3.Cross(r, c.Sideways), c.SidewaysArm));
-
         float friction = c.ForwardLimit;
         float motor = Math.Clamp(c.MotorImpulse, -friction, friction);
         if (c.BrakeImpulse > 0f)
@@ -87,25 +114,28 @@ internal static class WheelContactSolver
 
         c.ForwardImpulse = Math.Clamp(c.ForwardImpulse, c.ForwardMin, c.ForwardMax);
         c.SidewaysImpulse = Math.Clamp(c.SidewaysImpulse, -c.SidewaysLimit, c.SidewaysLimit);
-        Apply(ref body.Velocity, ref body.AngularVelocity, body.InverseMass, c.Forward, c.ForwardArm, c.ForwardImpulse);
-        Apply(ref body.Velocity, ref body.AngularVelocity, body.InverseMass, c.Sideways, c.SidewaysArm, c.SidewaysImpulse);
+        Apply(ref velocity, ref angularVelocity, inverseMass, c.Forward, c.ForwardArm, c.ForwardImpulse);
+        Apply(ref velocity, ref angularVelocity, inverseMass, c.Sideways, c.SidewaysArm, c.SidewaysImpulse);
     }
 
+    // Inlined into the iterations so the velocities stay in registers across the contacts.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Relax(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, ref WheelContact c)
     {
         if (c.ForwardMax > c.ForwardMin)
         {
-            float slip = Vector3.Dot(velocity + Vector3.Cross(angularVelocity, c.Offset) - c.GroundVelocity, c.Forward);
+            float slip = Vector3.Dot(velocity, c.Forward) + Vector3.Dot(angularVelocity, c.ForwardAngular) - c.ForwardGroundSpeed;
             float total = Math.Clamp(c.ForwardImpulse - slip * c.ForwardMass, c.ForwardMin, c.ForwardMax);
             Apply(ref velocity, ref angularVelocity, inverseMass, c.Forward, c.ForwardArm, total - c.ForwardImpulse);
             c.ForwardImpulse = total;
         }
-        float side = Vector3.Dot(velocity + Vector3.Cross(angularVelocity, c.Offset) - c.GroundVelocity, c.Sideways);
+        float side = Vector3.Dot(velocity, c.Sideways) + Vector3.Dot(angularVelocity, c.SidewaysAngular) - c.SidewaysGroundSpeed;
         float sideTotal = Math.Clamp(c.SidewaysImpulse - side * c.SidewaysMass, -c.SidewaysLimit, c.SidewaysLimit);
         Apply(ref velocity, ref angularVelocity, inverseMass, c.Sideways, c.SidewaysArm, sideTotal - c.SidewaysImpulse);
         c.SidewaysImpulse = sideTotal;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Apply(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, Vector3 direction, Vector3 arm, float impulse)
     {
         if (impulse == 0f)
