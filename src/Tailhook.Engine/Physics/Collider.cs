@@ -36,6 +36,7 @@ public abstract class Collider : Component
             if (_isTrigger == value)
                 return;
             _isTrigger = value;
+            World?.TriggerFlagChanged();
             // New shapes, so contacts made as a solid (or overlaps as a trigger) do not outlive the change.
             MarkShapeChanged(rebuild: true);
         }

@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld
     List<TouchPair> _lastTouches = new();
     HashSet<long> _touchKeys = new();
     HashSet<long> _lastTouchKeys = new();
+    readonly List<Collider> _triggerColliders = new();
+    bool _triggersChanged;
     readonly Collision _collision = new();
     readonly ContactPoint[] _points = new ContactPoint[Collision.MaxContacts];
 
@@ -55,15 +57,35 @@ public sealed partial class PhysicsWorld
         _triggerKeys.Clear();
         _touches.Clear();
         _touchKeys.Clear();
-        List<Collider> colliders = Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].IsTrigger && colliders[i].ConvexShape != null)
-                FindOverlaps(colliders[i]);
+        List<Collider> triggers = TriggerColliders;
+        for (int i = 0; i < triggers.Count; i++)
+            if (triggers[i].ConvexShape != null)
+                FindOverlaps(triggers[i]);
         CollectTouches(_world.RawData.ActiveContacts);
         CollectTouches(_world.RawData.InactiveContacts);
         // Callbacks go out in the order the colliders were enabled, whatever order the tree and contacts came in.
         _triggers.Sort(TriggerOrder);
         _touches.Sort(TouchOrder);
+    }
+
+    internal void TriggerFlagChanged() => _triggersChanged = true;
+
+    /// <summary>The triggers among <see cref="Colliders"/>, in the same order; taken again only once a collider
+    /// joined or left the world or turned into a trigger or back, not walked over every collider each step.</summary>
+    List<Collider> TriggerColliders
+    {
+        get
+        {
+            if (!_triggersChanged)
+                return _triggerColliders;
+            _triggersChanged = false;
+            _triggerColliders.Clear();
+            List<Collider> colliders = Colliders;
+            for (int i = 0; i < colliders.Count; i++)
+                if (colliders[i].IsTrigger)
+                    _triggerColliders.Add(colliders[i]);
+            return _triggerColliders;
+        }
     }
 
     static readonly Comparison<TriggerPair> TriggerOrder = static (a, b) => a.Key.CompareTo(b.Key);

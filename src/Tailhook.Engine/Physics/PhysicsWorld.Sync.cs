@@ -73,6 +73,9 @@ public sealed partial class PhysicsWorld
             moved = true;
             foreach (Collider c in rb.Colliders)
                 SyncCollider(c);
+            // The struts are held relative to the centre of mass the body frame is built on.
+            foreach (WheelCollider w in rb.Wheels)
+                w.StrutMoved = true;
         }
         if (moved)
             RefreshBounds(rb.JitterBody!);
@@ -91,7 +94,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Scale changes carry no pose notice, so every collider's scale is compared once a step in which any scale
-    /// was written or any transform re-parented; in the other steps nothing can have changed.
+    /// was written or any transform re-parented, and every wheel takes its strut again; in the other steps nothing
+    /// can have changed.
     /// </summary>
     void NoticeScaleChanges()
     {
@@ -105,6 +109,9 @@ public sealed partial class PhysicsWorld
             if (c.HasBuiltPose && c.Transform.LossyScale != c.BuiltPose.Scale)
                 QueueSync(c);
         }
+        // A scale above a wheel moves its strut's top on the body.
+        for (int i = 0; i < _wheels.Count; i++)
+            _wheels[i].StrutMoved = true;
     }
 
     // ---- colliders on hosts ----

@@ -21,22 +21,18 @@ public sealed partial class PhysicsWorld
     /// ground may move that far under them in a step (a deck at 100 m/s).</summary>
     const float GroundGatherMarginM = 2f;
 
-    /// <summary>Each wheel's strut in the body frame, from the scene at the start of the step; the sprung masses;
-    /// and the ground shapes the strut rays may meet over the step.</summary>
+    /// <summary>Each wheel's strut in the body frame (taken from the scene again only once it may have moved on
+    /// the body); the sprung masses; and the ground shapes the strut rays may meet over the step.</summary>
     void PrepareWheels(Rigidbody rb, float dt)
     {
         int n = rb.Wheels.Count;
         EnsureWheelScratch(n);
-        Quaternion inverse = Quaternion.Conjugate(rb.Transform.Rotation);
-        Vector3 origin = rb.Transform.Position;
         for (int i = 0; i < n; i++)
         {
             WheelCollider w = rb.Wheels[i];
             w.BeginStep();
-            var t = w.Transform;
-            w.TopLocal = Vector3.Transform(t.TransformPoint(w.Center) - origin, inverse) - rb.BodyCenterOfMass;
-            w.UpLocal = Vector3.Normalize(Vector3.Transform(t.Up, inverse));
-            w.ForwardLocal = Vector3.Normalize(Vector3.Transform(t.Forward, inverse));
+            if (w.StrutMoved)
+                w.TakeStrut(rb);
             _layoutScratch[i] = new Vector2(w.TopLocal.X, w.TopLocal.Z);
         }
         Span<float> loads = _sprungScratch.AsSpan(0, n);

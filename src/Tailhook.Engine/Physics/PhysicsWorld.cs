@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         c.World = this;
         c.Id = ++_nextColliderId;
         _colliders.Add(new ListedCollider(c, c.Id));
-        _collidersChanged = true;
+        _collidersChanged = _triggersChanged = true;
         PoseWatcher.On(c.Transform).Colliders.Add(c);
         Rehost(c);
     }
@@ -185,7 +185,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             return;
         DetachShapes(c);
         ReleaseHost(c);
-        _collidersChanged = true;
+        _collidersChanged = _triggersChanged = true;
         if (c.Queued)
             _collidersToSync.Remove(c);
         c.Queued = false;
@@ -240,6 +240,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             return;
         w.World = this;
         _wheels.Add(w);
+        PoseWatcher.On(w.Transform).Wheels.Add(w);
         AttachWheel(w);
     }
 
@@ -250,6 +251,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         w.Body?.Wheels.Remove(w);
         w.Body = null;
         _wheels.Remove(w);
+        if (w.Transform.PoseListener is PoseWatcher watcher)
+        {
+            watcher.Wheels.Remove(w);
+            PoseWatcher.Release(w.Transform);
+        }
         w.World = null;
         w.ClearContact();
     }
@@ -260,6 +266,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         Rigidbody? body = w.FindBody();
         w.Body = body != null && body.World == this ? body : null;
         w.Body?.Wheels.Add(w);
+        w.StrutMoved = true;
         w.ClearContact();
     }
 

@@ -6,14 +6,16 @@ namespace Tailhook.Engine.Physics;
 /// <summary>
 /// Listens for game code writing the pose of a transform (or of one above it) that carries a rigid body or colliders:
 /// the body teleports and static or child colliders re-seat before the next step or query. The world's own write-back
-/// of a body's pose is ignored for that body and the colliders riding on it.
+/// of a body's pose is ignored for that body and the colliders riding on it; wheels note that their strut may have
+/// moved on their body.
 /// </summary>
 internal sealed class PoseWatcher : ITransformListener
 {
     public Rigidbody? Body;
     public readonly List<Collider> Colliders = new();
+    public readonly List<WheelCollider> Wheels = new();
 
-    public bool IsEmpty => Body == null && Colliders.Count == 0;
+    public bool IsEmpty => Body == null && Colliders.Count == 0 && Wheels.Count == 0;
 
     public void OnPoseWritten(Transform transform)
     {
@@ -24,6 +26,12 @@ internal sealed class PoseWatcher : ITransformListener
             Collider c = Colliders[i];
             if (c.World != null && (c.Body == null || !c.World.IsWriting(c.Body)))
                 c.World.QueueSync(c);
+        }
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            WheelCollider w = Wheels[i];
+            if (w.Body == null || w.World == null || !w.World.IsWriting(w.Body))
+                w.StrutMoved = true;
         }
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Physics;
 
@@ -14,10 +15,13 @@ public sealed partial class WheelCollider
     internal PhysicsWorld? World;
     internal Rigidbody? Body;
 
-    // Strut top, strut up and rolling direction in the body's centre-of-mass frame, taken at the start of each step.
+    // Strut top, strut up and rolling direction in the body's centre-of-mass frame. They are taken from the scene
+    // again only once the strut may have moved on its body (StrutMoved): its pose or one between it and the body
+    // written by game code, its centre, its body, the body's centre of mass or any scale changed.
     internal Vector3 TopLocal;
     internal Vector3 UpLocal;
     internal Vector3 ForwardLocal;
+    internal bool StrutMoved = true;
 
     // This sub-step's strut axis in world axes and its ray result.
     internal Vector3 UpWorld;
@@ -43,6 +47,16 @@ public sealed partial class WheelCollider
     float _sprungMassKg;
 
     internal void SetSprungMass(float kg) => _sprungMassKg = kg;
+
+    internal void TakeStrut(Rigidbody rb)
+    {
+        Quaternion inverse = Quaternion.Conjugate(rb.Transform.Rotation);
+        Transform t = Transform;
+        TopLocal = Vector3.Transform(t.TransformPoint(Center) - rb.Transform.Position, inverse) - rb.BodyCenterOfMass;
+        UpLocal = Vector3.Normalize(Vector3.Transform(t.Up, inverse));
+        ForwardLocal = Vector3.Normalize(Vector3.Transform(t.Forward, inverse));
+        StrutMoved = false;
+    }
 
     /// <summary>Before the step's sub-steps: the step's contact starts unknown.</summary>
     internal void BeginStep()

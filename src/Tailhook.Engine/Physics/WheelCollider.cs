@@ -17,6 +17,7 @@ public sealed partial class WheelCollider : Component
     float _suspensionDistance = 0.3f;
     float _wheelDampingRate = 0.25f;
     float _brakeTorque;
+    Vector3 _center;
     float _substepSpeedThreshold = 5f;
     int _substepsBelowThreshold = 1;
     int _substepsAboveThreshold = 1;
@@ -45,7 +46,15 @@ public sealed partial class WheelCollider : Component
     public float ForceAppPointDistance { get; set; }
 
     /// <summary>Top of the strut in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            StrutMoved = true;
+        }
+    }
 
     /// <summary>Spring, damper and target position; written as a whole.</summary>
     public JointSpring SuspensionSpring { get; set; } = new(35000f, 4500f, 0.5f);
@@ -125,6 +134,7 @@ public sealed partial class WheelCollider : Component
     {
         World = null;
         Body = null;
+        StrutMoved = true;
         ClearContact();
     }
 

@@ -125,6 +125,24 @@ public class TriggerTests
         Assert.Equal(expected.Length == 0 ? "" : "enter Zone", probe.Joined);
     }
 
+    // A solid zone turned into a trigger with the probe inside starts reporting it; turned solid again, it lets go.
+    [Fact]
+    public void ASolidTurnedTriggerReportsAndTurnedBackExits()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog zone = Zone();
+        BoxCollider box = zone.GetComponent<BoxCollider>()!;
+        box.IsTrigger = false;
+        ContactLog probe = Probe();
+        Walk(scene, probe, 0, 0);
+        Assert.Equal("", zone.Joined);
+        box.IsTrigger = true;
+        Walk(scene, probe, 0, 0);
+        box.IsTrigger = false;
+        Walk(scene, probe, 0);
+        Assert.Equal("enter Probe, stay Probe, exit Probe", zone.Joined);
+    }
+
     [Fact]
     public void TwoCollidersOfOneBodyEachMakeAPair()
     {

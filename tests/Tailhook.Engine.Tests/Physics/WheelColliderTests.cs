@@ -278,6 +278,47 @@ public class WheelColliderTests
         Assert.True(rb.Transform.Position.X > 0.1f);
     }
 
+    // Struts lowered 0.1 m on the body after it settled (the wheel moved, its centre, the leg it hangs from, or that
+    // leg stretched by a scale) lift the body by as much: the same weight sits on the same compression.
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("centre")]
+    [InlineData("leg")]
+    [InlineData("leg scale")]
+    public void LoweredStrutsLiftTheParkedBodyByAsMuch(string how)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.05f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        rb.SleepThreshold = 0f;
+        var legs = new Transform[wheels.Length];
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            // The same strut top, half of it in a leg.
+            var leg = new SceneObject("Leg").Transform;
+            leg.SetParent(rb.Transform, keepWorldPose: false);
+            leg.LocalPosition = wheels[i].Transform.LocalPosition with { Y = -0.25f };
+            wheels[i].Transform.SetParent(leg, keepWorldPose: false);
+            wheels[i].Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
+            legs[i] = leg;
+        }
+        scene.RunSeconds(5f);
+        float parked = rb.Transform.Position.Y;
+
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            switch (how)
+            {
+                case "wheel": wheels[i].Transform.LocalPosition = new Vector3(0f, -0.35f, 0f); break;
+                case "centre": wheels[i].Center = new Vector3(0f, -0.1f, 0f); break;
+                case "leg": legs[i].LocalPosition -= new Vector3(0f, 0.1f, 0f); break;
+                default: legs[i].LocalScale = new Vector3(1f, 1.4f, 1f); break;
+            }
+        }
+        scene.RunSeconds(5f);
+        Assert.Equal(parked + 0.1f, rb.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void AirborneWheelsHangFullyExtended()
     {
