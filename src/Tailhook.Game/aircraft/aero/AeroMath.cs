@@ -32,6 +32,27 @@ public static class AeroMath
     /// <summary>acos in degrees of a cosine that rounding may have pushed just outside [-1, 1].</summary>
     public static float AcosDeg(float cosine) => MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * RadToDeg;
 
+    /// <summary>
+    /// acos in degrees of cosines in [-1, 1], a vector at a time: within one rounding step of the single-value
+    /// acos (1.4e-5 degrees at most). Through the arcsine's odd polynomial, of the half-angle above a half.
+    /// </summary>
+    public static Vector<float> AcosDeg(Vector<float> cosine)
+    {
+        Vector<float> a = Vector.Abs(cosine);
+        Vector<int> wide = Vector.GreaterThan(a, new Vector<float>(0.5f));
+        Vector<float> half = (Vector<float>.One - a) * new Vector<float>(0.5f);
+        Vector<float> z = Vector.ConditionalSelect(wide, half, a * a);
+        Vector<float> s = Vector.ConditionalSelect(wide, Vector.SquareRoot(half), a);
+        Vector<float> asin = ((((new Vector<float>(4.2163199048e-2f) * z + new Vector<float>(2.4181311049e-2f)) * z
+            + new Vector<float>(4.5470025998e-2f)) * z + new Vector<float>(7.4953002686e-2f)) * z + new Vector<float>(1.6666752422e-1f)) * z * s + s;
+        Vector<int> negative = Vector.LessThan(cosine, Vector<float>.Zero);
+        var pi = new Vector<float>(MathF.PI);
+        var halfPi = new Vector<float>(MathF.PI * 0.5f);
+        Vector<float> fromWide = Vector.ConditionalSelect(negative, pi - (asin + asin), asin + asin);
+        Vector<float> fromNarrow = Vector.ConditionalSelect(negative, halfPi + asin, halfPi - asin);
+        return Vector.ConditionalSelect(wide, fromWide, fromNarrow) * new Vector<float>(RadToDeg);
+    }
+
     /// <summary>-(Ω × r) = r × Ω, the air speed a point at arm r feels from the body's rotation Ω.</summary>
     public static Vector3 RotationFlow(Vector3 angularVelocity, Vector3 arm) => Vector3.Cross(arm, angularVelocity);
 

@@ -24,16 +24,29 @@ public static class HingeBend
         float rootHingeFromTrailingEdge, float tipHingeFromTrailingEdge, float deflectionDeg, ref HingeTurn turn,
         out Vector3 rootHinge, out Vector3 tipHinge)
     {
-        rootHinge = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, rootHingeFromTrailingEdge);
-        tipHinge = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, tipHingeFromTrailingEdge);
-        Vector3 axis = AeroMath.Normalise(tipHinge - rootHinge);
+        Vector3 axis = Line(rootLeadingEdge, tipLeadingEdge, tipTrailingEdge, rootTrailingEdge, rootHingeFromTrailingEdge, tipHingeFromTrailingEdge,
+            out rootHinge, out tipHinge);
         // Two hinge points on top of each other give no axis to turn about: the section stays as it is.
         if (axis == Vector3.Zero)
             return;
         Quaternion rotation = turn.About(axis, deflectionDeg);
-        rootTrailingEdge = rootHinge + Vector3.Transform(rootTrailingEdge - rootHinge, rotation);
-        tipTrailingEdge = tipHinge + Vector3.Transform(tipTrailingEdge - tipHinge, rotation);
+        rootTrailingEdge = Turn(rootTrailingEdge, rootHinge, rotation);
+        tipTrailingEdge = Turn(tipTrailingEdge, tipHinge, rotation);
     }
+
+    /// <summary>Where the hinge line crosses the section's root-side and tip-side chords, and its unit direction
+    /// (zero when the two points coincide).</summary>
+    public static Vector3 Line(Vector3 rootLeadingEdge, Vector3 tipLeadingEdge, Vector3 tipTrailingEdge, Vector3 rootTrailingEdge,
+        float rootHingeFromTrailingEdge, float tipHingeFromTrailingEdge, out Vector3 rootHinge, out Vector3 tipHinge)
+    {
+        rootHinge = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, rootHingeFromTrailingEdge);
+        tipHinge = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, tipHingeFromTrailingEdge);
+        return AeroMath.Normalise(tipHinge - rootHinge);
+    }
+
+    /// <summary>A corner turned by <paramref name="rotation"/> about the hinge point on its chord.</summary>
+    public static Vector3 Turn(Vector3 corner, Vector3 hingePoint, Quaternion rotation) =>
+        hingePoint + Vector3.Transform(corner - hingePoint, rotation);
 }
 
 /// <summary>

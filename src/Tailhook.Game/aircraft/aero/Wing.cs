@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
@@ -102,9 +103,11 @@ public sealed partial class Wing : AircraftComponent
     // The sections are worked out in the panel's own frame (origin at its object, axes its rotation), where their
     // shapes stay put while the aircraft moves: a shape is kept until the planform or a hinge bending it changes.
     SectionShape[] _shapes = Array.Empty<SectionShape>();
+    readonly SectionFlows _flows = new();
     ShapeKey _shapeKey;
     bool _shapesKnown;
     HingeSetting _mixingHinge, _deflectionHinge, _missileHinge;
+    HingeTurn _mixingTurn, _deflectionTurn, _missileTurn;
     PanelGeometry _localPanel;
     Vector3 _localCrossFlowAxis;
     // What the sections of one step share: the body's motion in the panel's frame, the panel's pose and side.
@@ -169,13 +172,37 @@ public sealed partial class Wing : AircraftComponent
         UpdateShapes(n, ref step);
         PublishCorners();
 
+        // The panel's right axis is the frame's x axis, its up axis y.
+        sideFlowAngle = SideFlowAngle(_air.Velocity, Vector3.UnitY, _mirrored ? -Vector3.UnitX : Vector3.UnitX);
+
+        // Two passes: first every section's airflow and angle, then every section's forces. The sections do not
+        // depend on each other, so each pass runs their long chains of roots, divisions and curve reads side by
+        // side instead of one section after another. Section 0 reads the slat before it sets the equivalent angle
+        // and the later sections after, as the panel always has.
+        if (step.Slat)
+            slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
+        _flows.Resize(n);
+        for (int i = 0; i < n; i++)
+            SectionAirflow(i, ref step);
+        _flows.Resolve(YCR ? _localCrossFlowAxis : Vector3.UnitX);
+        if (n > 0)
+        {
+            float f5 = step.Flap && SectionFlags.IsOn(flapEffect!.AffectedSections, 0) ? step.F5 : 0f;
+            equAOA = _flows.Speed[0] > EquivalentAoaMinSpeed ? _flows.AngleOfAttackDeg[0] + f5 : 0f;
+            sectionMach = LocalMach(n - 1, ref step);
+        }
+
         // The sections' forces and their moments about the centre of mass are summed and handed to the body once:
         // the same push as one force per section at its force point.
         Vector3 force = Vector3.Zero;
         Vector3 torque = Vector3.Zero;
         _liftSum = 0f;
         for (int i = 0; i < n; i++)
-            Section(i, n, ref step, ref force, ref torque);
+        {
+            if (step.Slat && i == 1)
+                slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
+            SectionForces(i, n, ref step, ref force, ref torque);
+        }
         producedLift = _liftSum;
         if (n > 0)
         {
@@ -232,6 +259,10 @@ public sealed partial class Wing : AircraftComponent
         public float ChordLength, Area;
         /// <summary>Which surfaces bent it: 1 the mixing surface, 2 the deflection surface, 4 the missile fin.</summary>
         public int BentBy;
+        // A section bent by one surface keeps its corners before the bend and its hinge line, so that a new angle
+        // only turns the trailing edge again.
+        public Vector3 UnbentTipTrailingEdge, UnbentRootTrailingEdge, RootHinge, TipHinge, HingeAxis;
+        public HingeSetting Hinge;
     }
 
     void UpdateShapes(int n, ref StepValues step)
@@ -261,10 +292,27 @@ public sealed partial class Wing : AircraftComponent
                 | (step.Deflection && wingDeflectionSurface!.Bends(i) ? 2 : 0)
                 | (step.Missile && missileControlSurface!.Bends(i) ? 4 : 0);
             ref SectionShape shape = ref _shapes[i];
-            if (planform || bentBy != shape.BentBy || (bentBy & moved) != 0)
+            if (planform || bentBy != shape.BentBy)
+            {
                 Shape(i, n, bentBy, ref shape);
+            }
+            else if ((bentBy & moved) != 0)
+            {
+                // One surface turning by a new angle about the same hinge line: only the trailing edge moves.
+                if (bentBy == 1 && SameLine(_mixingHinge, shape.Hinge))
+                    Turn(ref shape, _mixingHinge, ref _mixingTurn);
+                else if (bentBy == 2 && SameLine(_deflectionHinge, shape.Hinge))
+                    Turn(ref shape, _deflectionHinge, ref _deflectionTurn);
+                else if (bentBy == 4 && SameLine(_missileHinge, shape.Hinge))
+                    Turn(ref shape, _missileHinge, ref _missileTurn);
+                else
+                    Shape(i, n, bentBy, ref shape);
+            }
         }
     }
+
+    static bool SameLine(HingeSetting a, HingeSetting b) =>
+        a.RootFromTrailingEdge == b.RootFromTrailingEdge && a.TipFromTrailingEdge == b.TipFromTrailingEdge;
 
     static bool Moved(HingeSetting now, ref HingeSetting kept)
     {
@@ -277,24 +325,52 @@ public sealed partial class Wing : AircraftComponent
     void Shape(int i, int n, int bentBy, ref SectionShape shape)
     {
         SectionCorners c = _localPanel.Section(i, n);
+        shape.UnbentTipTrailingEdge = c.TipTrailingEdge;
+        shape.UnbentRootTrailingEdge = c.RootTrailingEdge;
+        if (bentBy is 1 or 2 or 4)
+        {
+            shape.Hinge = bentBy == 1 ? _mixingHinge : bentBy == 2 ? _deflectionHinge : _missileHinge;
+            shape.HingeAxis = HingeBend.Line(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge,
+                shape.Hinge.RootFromTrailingEdge, shape.Hinge.TipFromTrailingEdge, out shape.RootHinge, out shape.TipHinge);
+        }
         if ((bentBy & 1) != 0)
             mixingControlSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
         if ((bentBy & 2) != 0)
             wingDeflectionSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
         if ((bentBy & 4) != 0)
             missileControlSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
-        SectionFrame frame = SectionFrame.Of(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge, LiftLineChordPosition, _mirrored);
         shape.RootLeadingEdge = c.RootLeadingEdge;
         shape.TipLeadingEdge = c.TipLeadingEdge;
         shape.TipTrailingEdge = c.TipTrailingEdge;
         shape.RootTrailingEdge = c.RootTrailingEdge;
+        shape.BentBy = bentBy;
+        Frame(ref shape);
+    }
+
+    /// <summary>Turns the trailing edge of a section bent by one surface from its unbent place to the surface's
+    /// new angle, about the kept hinge line: the same corners as bending it anew.</summary>
+    void Turn(ref SectionShape shape, HingeSetting hinge, ref HingeTurn turn)
+    {
+        shape.Hinge = hinge;
+        if (shape.HingeAxis == Vector3.Zero)
+            return;
+        Quaternion rotation = turn.About(shape.HingeAxis, hinge.DeflectionDeg);
+        shape.RootTrailingEdge = HingeBend.Turn(shape.UnbentRootTrailingEdge, shape.RootHinge, rotation);
+        shape.TipTrailingEdge = HingeBend.Turn(shape.UnbentTipTrailingEdge, shape.TipHinge, rotation);
+        Frame(ref shape);
+    }
+
+    /// <summary>What the forces are built on, from the section's corners.</summary>
+    void Frame(ref SectionShape shape)
+    {
+        SectionFrame frame = SectionFrame.Of(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge,
+            LiftLineChordPosition, _mirrored);
         shape.ForcePoint = frame.ForcePoint;
         shape.ChordDirection = frame.ChordDirection;
         shape.Normal = frame.Normal;
         shape.PitchAxis = WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY);
         shape.ChordLength = frame.Chord.Length();
-        shape.Area = PanelGeometry.QuadrilateralArea(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge);
-        shape.BentBy = bentBy;
+        shape.Area = PanelGeometry.QuadrilateralArea(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge);
     }
 
     /// <summary>
@@ -366,31 +442,12 @@ public sealed partial class Wing : AircraftComponent
         return step;
     }
 
-    /// <summary>Computes section i in the panel's frame and adds its force and its moment about the centre of mass
-    /// to the sums.</summary>
-    void Section(int i, int n, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
+    /// <summary>The air at section i's force point, in the panel's frame: the body's motion and rotation, wind, washes,
+    /// downwash, turbulence and the damage noise; handed to the sections' flows with the chord and normal the
+    /// angle of attack is measured by.</summary>
+    void SectionAirflow(int i, ref StepValues step)
     {
         ref SectionShape shape = ref _shapes[i];
-
-        // Coefficient increments of slat and flap, summed. The slat reads the equivalent angle section 0 sets.
-        if (step.Slat && i <= 1)
-            slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
-        float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f, f5 = 0f;
-        if (step.Slat && SectionFlags.IsOn(slatEffect!.AffectedSections, i))
-        {
-            s1 = step.S1; s2 = step.S2; s3 = step.S3; s4 = step.S4;
-        }
-        if (step.Flap && SectionFlags.IsOn(flapEffect!.AffectedSections, i))
-        {
-            s1 += step.F1; s2 += step.F2; s3 += step.F3; s4 += step.F4;
-            f5 = step.F5;
-        }
-
-        // The panel's right axis is the frame's x axis, its up axis y.
-        if (i == 0)
-            sideFlowAngle = SideFlowAngle(_air.Velocity, Vector3.UnitY, _mirrored ? -Vector3.UnitX : Vector3.UnitX);
-
-        // Air relative to the force point: the body's motion and rotation, wind, washes, downwash and turbulence.
         Vector3 flow = _air.At(shape.ForcePoint);
         if (step.PropWashes && SectionFlags.IsOn(propWash!.AffectedSections, i))
             flow += step.PropWash;
@@ -400,23 +457,37 @@ public sealed partial class Wing : AircraftComponent
             flow = step.Downwash.Apply(flow);
         if (step.Turbulent)
             flow += step.Turbulence;
+        if (step.Damage > 0f)
+            flow += step.Noise * (flow.Length() * step.NoiseShare * DamageNoiseGain);
+        // Cross-flow mode measures the angle from the chord without its part along the cross-flow axis.
+        Vector3 chord = YCR ? AeroMath.Normalise(AeroMath.ProjectOff(shape.ChordDirection, _localCrossFlowAxis)) : shape.ChordDirection;
+        _flows.SetSection(i, flow, chord, shape.Normal);
+    }
 
-        float damage = step.Damage;
-        float flowSpeed = flow.Length();
-        if (damage > 0f)
+    float LocalMach(int i, ref StepValues step) => step.SoundSpeed > 0f ? _flows.FlowSpeed[i] / step.SoundSpeed : 0f;
+
+    /// <summary>Section i's lift, drag and pitching torque from its airflow and the coefficients, added to the
+    /// sums as a force and its moment about the centre of mass.</summary>
+    [SkipLocalsInit]
+    void SectionForces(int i, int n, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
+    {
+        ref SectionShape shape = ref _shapes[i];
+        SectionFlows flows = _flows;
+
+        // Coefficient increments of slat and flap, summed.
+        float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f;
+        if (step.Slat && SectionFlags.IsOn(slatEffect!.AffectedSections, i))
         {
-            flow += step.Noise * (flowSpeed * step.NoiseShare * DamageNoiseGain);
-            flowSpeed = flow.Length();
+            s1 = step.S1; s2 = step.S2; s3 = step.S3; s4 = step.S4;
+        }
+        if (step.Flap && SectionFlags.IsOn(flapEffect!.AffectedSections, i))
+        {
+            s1 += step.F1; s2 += step.F2; s3 += step.F3; s4 += step.F4;
         }
 
-        SectionFlow resolved = WingSection.Resolve(flow, shape.ChordDirection, shape.Normal, Vector3.UnitX, YCR, _localCrossFlowAxis);
-        float localMach = step.SoundSpeed > 0f ? flowSpeed / step.SoundSpeed : 0f;
-        sectionMach = localMach;
-        float alpha = resolved.AngleOfAttackDeg;
+        float alpha = flows.AngleOfAttackDeg[i];
+        // The vortex reads the panel's angle of attack: the section's own while its forces are worked out.
         angleOfAttack = alpha;
-        if (i == 0)
-            equAOA = resolved.Speed > EquivalentAoaMinSpeed ? alpha + f5 : 0f;
-
         float g1 = 1f, g2 = 1f, g3 = 1f, g4 = 0f, vortex = 1f;
         if (step.Ground)
             groundEffect!.GetGroundEffectCoefficients(out g1, out g2, out g3, out g4, ToWorld(shape.RootLeadingEdge), ToWorld(shape.TipLeadingEdge),
@@ -444,7 +515,9 @@ public sealed partial class Wing : AircraftComponent
         }
 
         float density = step.Density;
-        float q = WingSection.DynamicPressure(density, resolved.Speed);
+        float localMach = LocalMach(i, ref step);
+        float speed = flows.Speed[i];
+        float q = WingSection.DynamicPressure(density, speed);
         float cl = aerofoil.Lift(alpha + s1);
         float liftCoefficient = (cl + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
         float lift = q * area * liftCoefficient;
@@ -452,15 +525,25 @@ public sealed partial class Wing : AircraftComponent
         float machDrag = aerofoil.DM != null ? aerofoil.DM.Evaluate(localMach) : 1f;
         float dragCoefficient = (aerofoil.Drag(alpha) + s3) * g2 * machDrag;
         float drag = q * area * dragCoefficient;
+        Vector3 full = flows.Flow(i);
+        Vector3 inPlane = flows.InPlane(i);
+        var resolved = new SectionFlow
+        {
+            Full = full,
+            InPlane = inPlane,
+            Axial = YCR ? AeroMath.ProjectOnto(full, _localCrossFlowAxis) : Vector3.Zero,
+            Speed = speed,
+            Direction = AeroMath.Normalise(inPlane, speed),
+            AngleOfAttackDeg = alpha,
+        };
         float axialDrag = YCR ? WingSection.DynamicPressure(density, resolved.Axial.Length()) * area * dragCoefficient * VoidCDRatio : 0f;
         float momentCoefficient = (aerofoil.Moment(alpha) + s4) * g3;
-        if (damage > 0f)
+        if (step.Damage > 0f)
         {
             lift *= step.LiftKeep;
             drag *= step.DragKeep;
         }
         _liftSum += lift * step.LiftFactor;
-        Vector3 flowDirection = AeroMath.Normalise(flow, flowSpeed);
 
         Vector3 liftForce = WingSection.LiftForce(Vector3.UnitX, resolved, lift, step.WorldUp * windLift) * step.LiftFactor;
         Vector3 dragForce = WingSection.DragForce(resolved, drag, axialDrag) * step.DragFactor;
@@ -476,7 +559,8 @@ public sealed partial class Wing : AircraftComponent
             for (int k = 0; k < wingsForCDI.Count; k++)
                 liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
             float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(localMach) : 1f;
-            inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, flow.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
+            Vector3 flowDirection = AeroMath.Normalise(full, flows.FlowSpeed[i]);
+            inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, full.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
             force += flowDirection * (InducedDragShare * inducedDrag);
         }
         forceSum += force;

@@ -200,6 +200,42 @@ public sealed class WingTests : IDisposable
     }
 
     [Fact]
+    public void A_surface_moved_step_by_step_bends_its_sections_as_one_set_straight_to_its_angle()
+    {
+        Pose(4f, 10f, false);
+        _wing.SectionCount = 4;
+        _wing.WingTipSweep = -0.7f;
+        _wing.WingTipWidthZeroToOne = 0.5f;
+        WingDeflectionSurface surface = _wing.Object.AddComponent<WingDeflectionSurface>();
+        surface.AffectedSections = new[] { false, true, true, true };
+        surface.protectMode = true;
+        surface.DeflectionSpeed = 1e6f;
+        surface.RootHingeDistanceFromTrailingEdge = 0.3f;
+        surface.TipHingeDistanceFromTrailingEdge = 0.2f;
+        _wing.wingDeflectionSurface = surface;
+
+        // Through several angles, each held two steps (the panel reads the angle its surface reached a step
+        // before): each new one turns the kept trailing edges again.
+        foreach (float angle in new[] { 0f, 8f, -15f, 3f, 25f })
+        {
+            surface.protectedAngle = angle;
+            _rig.Host.RunFrames(2);
+        }
+        float force = _wing.fullForce, lift = _wing.producedLift, alpha = _wing.angleOfAttack;
+
+        // A hinge line moved for one step and put back makes the panel bend its sections anew at 25 degrees.
+        surface.RootHingeDistanceFromTrailingEdge = 0.35f;
+        _rig.Host.RunFrames(1);
+        surface.RootHingeDistanceFromTrailingEdge = 0.3f;
+        _rig.Host.RunFrames(1);
+
+        Assert.True(force > 0f);
+        Assert.Equal(force, _wing.fullForce);
+        Assert.Equal(lift, _wing.producedLift);
+        Assert.Equal(alpha, _wing.angleOfAttack);
+    }
+
+    [Fact]
     public void Induced_drag_of_a_panel_listing_itself_stays_finite_when_the_air_stops()
     {
         Pose(10f, 0f, false);

@@ -1,0 +1,115 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The airflow of every section of one panel, one array per component: the split into the lift-making part and
+/// the angle of attack (the same as <see cref="WingSection.Resolve"/>) are worked out for all sections together,
+/// as many sections a vector instruction as the machine's vectors hold. The panel writes each section's flow,
+/// chord direction and normal, then reads the results.
+/// </summary>
+public sealed class SectionFlows
+{
+    static readonly int Lanes = Vector<float>.Count;
+
+    public float[] FlowX = Array.Empty<float>(), FlowY = Array.Empty<float>(), FlowZ = Array.Empty<float>();
+    /// <summary>The chord direction the angle is measured from (cross-flow mode: without its cross-flow part).</summary>
+    public float[] ChordX = Array.Empty<float>(), ChordY = Array.Empty<float>(), ChordZ = Array.Empty<float>();
+    public float[] NormalX = Array.Empty<float>(), NormalY = Array.Empty<float>(), NormalZ = Array.Empty<float>();
+
+    /// <summary>|flow|.</summary>
+    public float[] FlowSpeed = Array.Empty<float>();
+    /// <summary>The flow without its part along the split axis.</summary>
+    public float[] InPlaneX = Array.Empty<float>(), InPlaneY = Array.Empty<float>(), InPlaneZ = Array.Empty<float>();
+    /// <summary>|in-plane flow|.</summary>
+    public float[] Speed = Array.Empty<float>();
+    /// <summary>Degrees, -180..180, positive when the air comes from below the section.</summary>
+    public float[] AngleOfAttackDeg = Array.Empty<float>();
+
+    public int Count { get; private set; }
+
+    /// <summary>Room for <paramref name="count"/> sections; the arrays grow to whole vectors and keep their contents.</summary>
+    public void Resize(int count)
+    {
+        Count = count;
+        int length = (count + Lanes - 1) / Lanes * Lanes;
+        if (FlowX.Length >= length)
+            return;
+        Array.Resize(ref FlowX, length);
+        Array.Resize(ref FlowY, length);
+        Array.Resize(ref FlowZ, length);
+        Array.Resize(ref ChordX, length);
+        Array.Resize(ref ChordY, length);
+        Array.Resize(ref ChordZ, length);
+        Array.Resize(ref NormalX, length);
+        Array.Resize(ref NormalY, length);
+        Array.Resize(ref NormalZ, length);
+        Array.Resize(ref FlowSpeed, length);
+        Array.Resize(ref InPlaneX, length);
+        Array.Resize(ref InPlaneY, length);
+        Array.Resize(ref InPlaneZ, length);
+        Array.Resize(ref Speed, length);
+        Array.Resize(ref AngleOfAttackDeg, length);
+    }
+
+    public void SetSection(int i, Vector3 flow, Vector3 chordDirection, Vector3 normal)
+    {
+        FlowX[i] = flow.X;
+        FlowY[i] = flow.Y;
+        FlowZ[i] = flow.Z;
+        ChordX[i] = chordDirection.X;
+        ChordY[i] = chordDirection.Y;
+        ChordZ[i] = chordDirection.Z;
+        NormalX[i] = normal.X;
+        NormalY[i] = normal.Y;
+        NormalZ[i] = normal.Z;
+    }
+
+    public Vector3 Flow(int i) => new(FlowX[i], FlowY[i], FlowZ[i]);
+
+    public Vector3 InPlane(int i) => new(InPlaneX[i], InPlaneY[i], InPlaneZ[i]);
+
+    /// <summary>
+    /// Splits every section's flow into the part square to <paramref name="splitAxis"/> (the panel's right axis,
+    /// or the cross-flow axis) and measures its angle to the chord, signed by the side of the normal the air comes
+    /// from: a flow exactly along the chord from behind reads +180, no in-plane flow +90.
+    /// </summary>
+    public void Resolve(Vector3 splitAxis)
+    {
+        float axisSq = Vector3.Dot(splitAxis, splitAxis);
+        // An axis of no length splits nothing off: the whole flow lies in the plane.
+        bool splits = !(axisSq < float.Epsilon);
+        var ax = new Vector<float>(splitAxis.X);
+        var ay = new Vector<float>(splitAxis.Y);
+        var az = new Vector<float>(splitAxis.Z);
+        var lengthSq = new Vector<float>(axisSq);
+        var zeroLength = new Vector<float>(AeroMath.ZeroLength);
+        var one = Vector<float>.One;
+        for (int i = 0; i < Count; i += Lanes)
+        {
+            var fx = new Vector<float>(FlowX, i);
+            var fy = new Vector<float>(FlowY, i);
+            var fz = new Vector<float>(FlowZ, i);
+            Vector.SquareRoot(fx * fx + fy * fy + fz * fz).CopyTo(FlowSpeed, i);
+
+            Vector<float> k = splits ? (fx * ax + fy * ay + fz * az) / lengthSq : Vector<float>.Zero;
+            Vector<float> px = fx - ax * k, py = fy - ay * k, pz = fz - az * k;
+            px.CopyTo(InPlaneX, i);
+            py.CopyTo(InPlaneY, i);
+            pz.CopyTo(InPlaneZ, i);
+            Vector<float> speed = Vector.SquareRoot(px * px + py * py + pz * pz);
+            speed.CopyTo(Speed, i);
+
+            // The in-plane direction, zero for a flow too slight to have one.
+            Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
+            Vector<float> dx = Vector.ConditionalSelect(moving, px / speed, Vector<float>.Zero);
+            Vector<float> dy = Vector.ConditionalSelect(moving, py / speed, Vector<float>.Zero);
+            Vector<float> dz = Vector.ConditionalSelect(moving, pz / speed, Vector<float>.Zero);
+            Vector<float> cosine = -(new Vector<float>(ChordX, i) * dx + new Vector<float>(ChordY, i) * dy + new Vector<float>(ChordZ, i) * dz);
+            Vector<float> alpha = AeroMath.AcosDeg(Vector.Min(Vector.Max(cosine, -one), one));
+            Vector<float> side = new Vector<float>(NormalX, i) * dx + new Vector<float>(NormalY, i) * dy + new Vector<float>(NormalZ, i) * dz;
+            Vector.ConditionalSelect(Vector.LessThan(side, Vector<float>.Zero), -alpha, alpha).CopyTo(AngleOfAttackDeg, i);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System;
+using System.Numerics;
+using Tailhook.Game;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+/// <summary>
+/// All sections of a panel split and measured at once must read as each section measured alone: eleven sections
+/// (more than one vector's worth, and not a whole number of vectors) with chords turned a little from section to
+/// section, in flows from ahead, below, behind, the side, and none at all.
+/// </summary>
+public class SectionFlowsTests
+{
+    static readonly Vector3[] Flows =
+    {
+        new(0f, 0f, -50f), new(0f, 8.7f, -49.2f), new(0f, -20f, -30f), new(3f, 0f, 50f), new(40f, 1f, -2f),
+        Vector3.Zero, new(0f, 1e-6f, 0f), new(-7f, 60f, 0.5f), new(2f, -5f, -80f), new(0f, 0f, 250f), new(15f, -15f, -15f),
+    };
+
+    static (Vector3 chord, Vector3 normal) Section(int i)
+    {
+        // Chords twisted by up to 5 degrees, the last ones bent down like a flap.
+        float twist = (i < 8 ? i * 0.6f : -12f) * AeroMath.DegToRad;
+        var chord = new Vector3(0f, -MathF.Sin(twist), MathF.Cos(twist));
+        var normal = new Vector3(0f, MathF.Cos(twist), MathF.Sin(twist));
+        return (chord, normal);
+    }
+
+    [Theory]
+    // the panel's own split (along its right axis) and a cross-flow axis leaning back across the span
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_section_reads_as_the_single_section_split(bool crossFlow)
+    {
+        Vector3 axis = crossFlow ? Vector3.Normalize(new Vector3(1f, 0.1f, -0.4f)) : Vector3.UnitX;
+        var flows = new SectionFlows();
+        flows.Resize(Flows.Length);
+        for (int i = 0; i < Flows.Length; i++)
+        {
+            (Vector3 chord, Vector3 normal) = Section(i);
+            Vector3 measuredChord = crossFlow ? AeroMath.Normalise(AeroMath.ProjectOff(chord, axis)) : chord;
+            flows.SetSection(i, Flows[i], measuredChord, normal);
+        }
+
+        flows.Resolve(axis);
+
+        for (int i = 0; i < Flows.Length; i++)
+        {
+            (Vector3 chord, Vector3 normal) = Section(i);
+            SectionFlow alone = WingSection.Resolve(Flows[i], chord, normal, Vector3.UnitX, crossFlow, axis);
+            Assert.Equal(Flows[i].Length(), flows.FlowSpeed[i], 4);
+            Assert.True(Vector3.Distance(alone.InPlane, flows.InPlane(i)) <= 1e-5f * (1f + alone.Speed), $"section {i}: {alone.InPlane} vs {flows.InPlane(i)}");
+            Assert.Equal(alone.Speed, flows.Speed[i], 4);
+            Assert.True(MathF.Abs(alone.AngleOfAttackDeg - flows.AngleOfAttackDeg[i]) <= 1e-3f,
+                $"section {i}: {alone.AngleOfAttackDeg} vs {flows.AngleOfAttackDeg[i]} degrees");
+        }
+    }
+
+    [Fact]
+    public void Without_flow_a_section_reads_90_degrees_and_no_speed()
+    {
+        var flows = new SectionFlows();
+        flows.Resize(1);
+        flows.SetSection(0, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY);
+
+        flows.Resolve(Vector3.UnitX);
+
+        Assert.Equal(0f, flows.Speed[0]);
+        Assert.Equal(90f, flows.AngleOfAttackDeg[0], 4);
+    }
+
+    [Fact]
+    public void The_vector_arccosine_keeps_to_the_single_value_one_across_its_whole_range()
+    {
+        // Every 1/4096 of the range, the ends and the points next to them, and both sides of the half where the
+        // method changes.
+        float[] special = { MathF.BitIncrement(-1f), MathF.BitDecrement(1f), 0.5f, MathF.BitIncrement(0.5f), -0.5f, MathF.BitDecrement(-0.5f), 0f, -0f, 1e-20f };
+        var cosines = new float[8193 + special.Length];
+        for (int k = 0; k <= 8192; k++)
+            cosines[k] = -1f + k / 4096f;
+        special.CopyTo(cosines, 8193);
+
+        int lanes = Vector<float>.Count;
+        var lane = new float[lanes];
+        for (int k = 0; k < cosines.Length; k++)
+        {
+            Array.Fill(lane, cosines[k]);
+            float vector = AeroMath.AcosDeg(new Vector<float>(lane))[0];
+            float expected = MathF.Acos(cosines[k]) * AeroMath.RadToDeg;
+            Assert.True(MathF.Abs(vector - expected) <= 2e-5f, $"acos({cosines[k]:R}): {vector:R} vs {expected:R} degrees");
+        }
+    }
+}
