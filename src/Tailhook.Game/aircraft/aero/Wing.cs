@@ -104,6 +104,7 @@ public sealed partial class Wing : AircraftComponent
     // shapes stay put while the aircraft moves: a shape is kept until the planform or a hinge bending it changes.
     SectionShape[] _shapes = Array.Empty<SectionShape>();
     readonly SectionFlows _flows = new();
+    SectionLoad[] _loads = Array.Empty<SectionLoad>();
     ShapeKey _shapeKey;
     bool _shapesKnown;
     HingeSetting _mixingHinge, _deflectionHinge, _missileHinge;
@@ -172,13 +173,12 @@ public sealed partial class Wing : AircraftComponent
         UpdateShapes(n, ref step);
         PublishCorners();
 
-        // The panel's right axis is the frame's x axis, its up axis y.
-        sideFlowAngle = SideFlowAngle(_air.Velocity, Vector3.UnitY, _mirrored ? -Vector3.UnitX : Vector3.UnitX);
+        sideFlowAngle = SideFlowAngle(_air.Velocity, _mirrored);
 
-        // Two passes: first every section's airflow and angle, then every section's forces. The sections do not
-        // depend on each other, so each pass runs their long chains of roots, divisions and curve reads side by
-        // side instead of one section after another. Section 0 reads the slat before it sets the equivalent angle
-        // and the later sections after, as the panel always has.
+        // Three passes: every section's airflow and angle, then every section's coefficients, then every section's
+        // forces. The sections do not depend on each other, so each pass runs their long chains of roots, divisions
+        // and curve reads side by side instead of one section after another. Section 0 reads the slat before it
+        // sets the equivalent angle and the later sections after, as the panel always has.
         if (step.Slat)
             slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
         _flows.Resize(n);
@@ -194,14 +194,21 @@ public sealed partial class Wing : AircraftComponent
 
         // The sections' forces and their moments about the centre of mass are summed and handed to the body once:
         // the same push as one force per section at its force point.
-        Vector3 force = Vector3.Zero;
-        Vector3 torque = Vector3.Zero;
-        _liftSum = 0f;
+        if (_loads.Length < n)
+            _loads = new SectionLoad[n];
         for (int i = 0; i < n; i++)
         {
             if (step.Slat && i == 1)
                 slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
-            SectionForces(i, n, ref step, ref force, ref torque);
+            SectionCoefficients(i, ref step, out _loads[i]);
+        }
+        Vector3 force = Vector3.Zero;
+        Vector3 torque = Vector3.Zero;
+        _liftSum = 0f;
+        if (step.Aerofoil is Aerofoil aerofoil)
+        {
+            for (int i = 0; i < n; i++)
+                SectionForces(i, n, aerofoil, ref step, ref force, ref torque);
         }
         producedLift = _liftSum;
         if (n > 0)
@@ -466,13 +473,19 @@ public sealed partial class Wing : AircraftComponent
 
     float LocalMach(int i, ref StepValues step) => step.SoundSpeed > 0f ? _flows.FlowSpeed[i] / step.SoundSpeed : 0f;
 
-    /// <summary>Section i's lift, drag and pitching torque from its airflow and the coefficients, added to the
-    /// sums as a force and its moment about the centre of mass.</summary>
-    [SkipLocalsInit]
-    void SectionForces(int i, int n, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
+    /// <summary>What the second pass leaves for the third: one section's coefficients with every factor on them,
+    /// its area and its wind-driven lift.</summary>
+    struct SectionLoad
     {
+        public float Lift, Drag, Moment, Area, WindLift;
+    }
+
+    /// <summary>Section i's coefficients at its angle of attack: the aerofoil's curves, the slat's, flap's and
+    /// spoiler's increments, the ground effect, vortex lift and Mach factors, and its area.</summary>
+    void SectionCoefficients(int i, ref StepValues step, out SectionLoad load)
+    {
+        load = default;
         ref SectionShape shape = ref _shapes[i];
-        SectionFlows flows = _flows;
 
         // Coefficient increments of slat and flap, summed.
         float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f;
@@ -485,8 +498,8 @@ public sealed partial class Wing : AircraftComponent
             s1 += step.F1; s2 += step.F2; s3 += step.F3; s4 += step.F4;
         }
 
-        float alpha = flows.AngleOfAttackDeg[i];
-        // The vortex reads the panel's angle of attack: the section's own while its forces are worked out.
+        float alpha = _flows.AngleOfAttackDeg[i];
+        // The vortex reads the panel's angle of attack: the section's own while its coefficients are read.
         angleOfAttack = alpha;
         float g1 = 1f, g2 = 1f, g3 = 1f, g4 = 0f, vortex = 1f;
         if (step.Ground)
@@ -513,18 +526,29 @@ public sealed partial class Wing : AircraftComponent
             float rootChord = Vector3.Distance(shape.RootLeadingEdge, shape.RootTrailingEdge);
             area = MathF.Max(0f, area + YCRAeroVsAOA.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
         }
+        load.Area = area;
+        load.Lift = (aerofoil.Lift(alpha + s1) + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
+        load.WindLift = _windPressure * area * g4;
+        float machDrag = aerofoil.DM != null ? aerofoil.DM.Evaluate(LocalMach(i, ref step)) : 1f;
+        load.Drag = (aerofoil.Drag(alpha) + s3) * g2 * machDrag;
+        load.Moment = (aerofoil.Moment(alpha) + s4) * g3;
+    }
+
+    /// <summary>Section i's lift, drag and pitching torque from its airflow and coefficients, added to the sums as
+    /// a force and its moment about the centre of mass; the last section adds the panels' induced drag.</summary>
+    [SkipLocalsInit]
+    void SectionForces(int i, int n, Aerofoil aerofoil, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
+    {
+        ref SectionShape shape = ref _shapes[i];
+        ref SectionLoad load = ref _loads[i];
+        SectionFlows flows = _flows;
 
         float density = step.Density;
-        float localMach = LocalMach(i, ref step);
+        float area = load.Area;
         float speed = flows.Speed[i];
         float q = WingSection.DynamicPressure(density, speed);
-        float cl = aerofoil.Lift(alpha + s1);
-        float liftCoefficient = (cl + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
-        float lift = q * area * liftCoefficient;
-        float windLift = _windPressure * area * g4;
-        float machDrag = aerofoil.DM != null ? aerofoil.DM.Evaluate(localMach) : 1f;
-        float dragCoefficient = (aerofoil.Drag(alpha) + s3) * g2 * machDrag;
-        float drag = q * area * dragCoefficient;
+        float lift = q * area * load.Lift;
+        float drag = q * area * load.Drag;
         Vector3 full = flows.Flow(i);
         Vector3 inPlane = flows.InPlane(i);
         var resolved = new SectionFlow
@@ -534,10 +558,9 @@ public sealed partial class Wing : AircraftComponent
             Axial = YCR ? AeroMath.ProjectOnto(full, _localCrossFlowAxis) : Vector3.Zero,
             Speed = speed,
             Direction = AeroMath.Normalise(inPlane, speed),
-            AngleOfAttackDeg = alpha,
+            AngleOfAttackDeg = flows.AngleOfAttackDeg[i],
         };
-        float axialDrag = YCR ? WingSection.DynamicPressure(density, resolved.Axial.Length()) * area * dragCoefficient * VoidCDRatio : 0f;
-        float momentCoefficient = (aerofoil.Moment(alpha) + s4) * g3;
+        float axialDrag = YCR ? WingSection.DynamicPressure(density, resolved.Axial.Length()) * area * load.Drag * VoidCDRatio : 0f;
         if (step.Damage > 0f)
         {
             lift *= step.LiftKeep;
@@ -545,9 +568,9 @@ public sealed partial class Wing : AircraftComponent
         }
         _liftSum += lift * step.LiftFactor;
 
-        Vector3 liftForce = WingSection.LiftForce(Vector3.UnitX, resolved, lift, step.WorldUp * windLift) * step.LiftFactor;
+        Vector3 liftForce = WingSection.LiftForce(Vector3.UnitX, resolved, lift, step.WorldUp * load.WindLift) * step.LiftFactor;
         Vector3 dragForce = WingSection.DragForce(resolved, drag, axialDrag) * step.DragFactor;
-        Vector3 torque = WingSection.PitchTorqueAbout(shape.PitchAxis, shape.ChordLength, area, momentCoefficient, q);
+        Vector3 torque = WingSection.PitchTorqueAbout(shape.PitchAxis, shape.ChordLength, area, load.Moment, q);
         liftForce = _liftGuard.Pass(liftForce, this, "section lift");
         dragForce = _dragGuard.Pass(dragForce, this, "section drag");
         torque = _torqueGuard.Pass(torque, this, "section torque");
@@ -558,7 +581,7 @@ public sealed partial class Wing : AircraftComponent
             float liftSum = 0f;
             for (int k = 0; k < wingsForCDI.Count; k++)
                 liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
-            float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(localMach) : 1f;
+            float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(LocalMach(i, ref step)) : 1f;
             Vector3 flowDirection = AeroMath.Normalise(full, flows.FlowSpeed[i]);
             inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, full.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
             force += flowDirection * (InducedDragShare * inducedDrag);
@@ -568,14 +591,17 @@ public sealed partial class Wing : AircraftComponent
     }
 
     /// <summary>Angle between the panel-plane airflow and the root-to-tip span, minus 90: 0 for air square to
-    /// the span, positive for air running tip to root, negative root to tip.</summary>
-    static float SideFlowAngle(Vector3 bodyVelocity, Vector3 panelUp, Vector3 rootToTip)
+    /// the span, positive for air running tip to root, negative root to tip. In the panel's frame its up axis is y
+    /// and its span x, so the airflow in its plane is the reversed velocity's x and z: worked in doubles.</summary>
+    static float SideFlowAngle(Vector3 bodyVelocity, bool mirrored)
     {
-        Vector3 d = AeroMath.ProjectOff(AeroMath.Normalise(-bodyVelocity), panelUp);
-        double lengths = (double)d.Length() * rootToTip.Length();
-        if (lengths < 1e-15)
+        double x = bodyVelocity.X, z = bodyVelocity.Z;
+        double speed = bodyVelocity.Length();
+        double planar = Math.Sqrt(x * x + z * z);
+        // No motion, or motion along the up axis only: no direction in the plane.
+        if (!(speed > AeroMath.ZeroLength) || planar < 1e-15 * speed)
             return -90f;
-        double cosine = Math.Clamp(Vector3.Dot(d, rootToTip) / lengths, -1.0, 1.0);
+        double cosine = Math.Clamp((mirrored ? x : -x) / planar, -1.0, 1.0);
         return (float)(Math.Acos(cosine) * (180.0 / Math.PI)) - 90f;
     }
 }

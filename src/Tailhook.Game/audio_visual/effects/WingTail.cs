@@ -49,6 +49,8 @@ public sealed class WingTail : AircraftComponent
     LineRenderer? _line;
     // The shape curves read at the same points along the line every step.
     CurveSamples? _jitterShape, _upShape, _rightShape;
+    // How far along the line each point is, and how far from its end: the blend of the noisy and the base points.
+    float[] _along = Array.Empty<float>(), _back = Array.Empty<float>();
 
     protected override void Start()
     {
@@ -105,9 +107,10 @@ public sealed class WingTail : AircraftComponent
         ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver);
         ReadOnlySpan<float> upShape = _upShape!.Of(adjUp);
         ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight);
+        float[] along = _along, back = _back;
         for (int j = 0; j < n; j++)
         {
-            linePoints[j] = noisyPoints[j] * j / n + basePoints[j] * (n - j) / n + jitterPoints[j] * jitterShape[j]
+            linePoints[j] = noisyPoints[j] * along[j] + basePoints[j] * back[j] + jitterPoints[j] * jitterShape[j]
                 + up * upShape[j] * upGain + right * rightShape[j] * AheadM + forward * AheadM;
         }
         _line.SetPositions(linePoints);
@@ -116,8 +119,13 @@ public sealed class WingTail : AircraftComponent
     void SampleShapesAt(int n)
     {
         var along = new float[n];
+        _back = new float[n];
         for (int j = 0; j < n; j++)
+        {
             along[j] = j / (float)n;
+            _back[j] = (n - j) / (float)n;
+        }
+        _along = along;
         _jitterShape = new CurveSamples(along);
         _upShape = new CurveSamples(along);
         _rightShape = new CurveSamples(along);
