@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 
@@ -89,6 +90,8 @@ public readonly struct DownwashStep
     /// <summary>The same downwash in a frame turned by <paramref name="toFrame"/>, for flows given in that frame.</summary>
     public DownwashStep Turned(Quaternion toFrame) => new(_mode, Vector3.Transform(_axis, toFrame), _a, _b, _c, _d);
 
+    // Kept inline in the section loop: a vector handed to a call goes through the stack.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 Apply(Vector3 flow)
     {
         float s = flow.Length();

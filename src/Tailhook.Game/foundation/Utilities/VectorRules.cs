@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tailhook.Game.Foundation;
 
@@ -12,6 +13,7 @@ internal static class VectorRules
     const float RadToDeg = 57.29578f;
 
     /// <summary>Divides by the length when it is above 1e-5; otherwise the zero vector.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Normalize(Vector3 v)
     {
         float length = v.Length();
@@ -19,6 +21,7 @@ internal static class VectorRules
     }
 
     /// <summary>v − n·(v·n)/(n·n); v unchanged when n·n is below the smallest positive float.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 ProjectOnPlane(Vector3 v, Vector3 n)
     {
         float nn = Vector3.Dot(n, n);
