@@ -42,6 +42,9 @@ public sealed partial class Rigidbody
     Matrix4x4 _inverseInertiaLocal = Matrix4x4.Identity;
     Matrix4x4 _inertiaLocal = Matrix4x4.Identity;
 
+    /// <summary>A turn in a sub-step below which the gyroscopic moment is lost in the rounding.</summary>
+    const float NegligibleTurnRad = 1e-7f;
+
     // The gyroscopic sub-step in flight: the world angular velocity handed to Jitter2 to turn the body by, and the
     // body-axes angular velocity the body ends the sub-step with.
     Vector3 _gyroscopicTurn;
@@ -156,6 +159,10 @@ public sealed partial class Rigidbody
     {
         // A frozen axis would take up the moment as a bearing does; the lock, not this term, governs such a body.
         if (!_gyroscopic || _isKinematic || (_constraints & RigidbodyConstraints.FreezeRotation) != 0)
+            return;
+        // A body all but at rest (parked on its wheels) turning less than 1e-7 rad in the sub-step: the moment would
+        // change its angular velocity by about that fraction of itself, lost in the rounding.
+        if (m.AngularVelocity.LengthSquared() * (dt * dt) < NegligibleTurnRad * NegligibleTurnRad)
             return;
         Quaternion q = m.Orientation;
         Vector3 local = Rotated(m.AngularVelocity, Quaternion.Conjugate(q));

@@ -124,12 +124,12 @@ internal static class WheelContactSolver
     {
         if (c.ForwardMax > c.ForwardMin)
         {
-            float slip = Vector3.Dot(velocity, c.Forward) + Vector3.Dot(angularVelocity, c.ForwardAngular) - c.ForwardGroundSpeed;
+            float slip = Dot(velocity, c.Forward) + Dot(angularVelocity, c.ForwardAngular) - c.ForwardGroundSpeed;
             float total = Math.Clamp(c.ForwardImpulse - slip * c.ForwardMass, c.ForwardMin, c.ForwardMax);
             Apply(ref velocity, ref angularVelocity, inverseMass, c.Forward, c.ForwardArm, total - c.ForwardImpulse);
             c.ForwardImpulse = total;
         }
-        float side = Vector3.Dot(velocity, c.Sideways) + Vector3.Dot(angularVelocity, c.SidewaysAngular) - c.SidewaysGroundSpeed;
+        float side = Dot(velocity, c.Sideways) + Dot(angularVelocity, c.SidewaysAngular) - c.SidewaysGroundSpeed;
         float sideTotal = Math.Clamp(c.SidewaysImpulse - side * c.SidewaysMass, -c.SidewaysLimit, c.SidewaysLimit);
         Apply(ref velocity, ref angularVelocity, inverseMass, c.Sideways, c.SidewaysArm, sideTotal - c.SidewaysImpulse);
         c.SidewaysImpulse = sideTotal;
@@ -143,6 +143,11 @@ internal static class WheelContactSolver
         velocity += direction * (impulse * inverseMass);
         angularVelocity += arm * impulse;
     }
+
+    // Component by component: on some processors the packed dot product costs several times the three multiplies, and
+    // the sum comes out the same.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Dot(in Vector3 a, in Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
 
     static float EffectiveMass(float inverseMass, float angular)
     {
