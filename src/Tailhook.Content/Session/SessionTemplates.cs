@@ -159,6 +159,7 @@ public static class SessionTemplates
         body.Mass = 1000f;
         ai.ai = leader.AddComponent<AI_fly>();
         ai.aiRb = body;
+        AddWarningReceivers(leader, ai.ai);
         // What the F-35's infrared camera tracks: the drone's centre.
         AddMarker(root, TargetTrackName);
 
@@ -167,16 +168,51 @@ public static class SessionTemplates
         Objects.DestroyNow(root.GetComponent<crash>()!);
         root.AddComponent<DroneCrash>().CollisionMask = 1;
         // What the player's eyes pick out: a trigger about the drone's size, for the visual detector.
-        var visual = new SceneObject("VisualID") { Tag = VisualDector.VisualTag };
-        visual.Transform.SetParent(root.Transform, keepWorldPose: false);
-        SphereCollider sphere = visual.AddComponent<SphereCollider>();
-        sphere.Radius = DroneVisualRadiusM;
-        sphere.IsTrigger = true;
+        SphereCollider visual = Trigger<SphereCollider>(root, "VisualID");
+        visual.Object.Tag = VisualDector.VisualTag;
+        visual.Radius = DroneVisualRadiusM;
         return root;
     }
 
     /// <summary>Half the A-7E's span: the drone is seen when any of it enters the view.</summary>
     public const float DroneVisualRadiusM = 6f;
+
+    /// <summary>The radar warning receiver's volume: the airframe (half the span) with a margin, m.</summary>
+    public const float DroneRwrRadiusM = 10f;
+    /// <summary>How far out the approach warning sees a missile's heat, m.</summary>
+    public const float DroneMawsRadiusM = 2000f;
+    /// <summary>
+    /// The tail sensor's sector: a box behind the drone, this wide and tall, from a little behind the drone's own
+    /// navigation probe (which trails the leader by at most one step's travel) to a little past the 3 km it warns within, m.
+    /// </summary>
+    public const float DroneTailWidthM = 1500f;
+    public const float DroneTailStartM = 50f;
+    public const float DroneTailLengthM = 3200f;
+
+    // What the leader weighs its threat by: radar locks, missiles coming and aircraft on its tail. The receivers ride
+    // on the leader, whose path the drone follows: the drone's own parts sleep while it is a puppet.
+    static void AddWarningReceivers(SceneObject root, AI_fly leader)
+    {
+        SphereCollider rwr = Trigger<SphereCollider>(root, "RWR");
+        rwr.Radius = DroneRwrRadiusM;
+        leader.rwr = rwr.Object.AddComponent<RWR>();
+        SphereCollider maws = Trigger<SphereCollider>(root, "MAWS");
+        maws.Radius = DroneMawsRadiusM;
+        leader.maws = maws.Object.AddComponent<MAWS>();
+        BoxCollider tail = Trigger<BoxCollider>(root, "TailWS");
+        tail.Size = new Vector3(DroneTailWidthM, DroneTailWidthM, DroneTailLengthM);
+        tail.Center = new Vector3(0f, 0f, -DroneTailStartM - 0.5f * DroneTailLengthM);
+        leader.tailWS = tail.Object.AddComponent<TailWS>();
+    }
+
+    static T Trigger<T>(SceneObject root, string name) where T : Collider, new()
+    {
+        var holder = new SceneObject(name);
+        holder.Transform.SetParent(root.Transform, keepWorldPose: false);
+        T volume = holder.AddComponent<T>();
+        volume.IsTrigger = true;
+        return volume;
+    }
 
     /// <summary>
     /// The tanker's height, heading and speed holds, found by flying the racetrack (on the F/A-18C first; the A-7E flies

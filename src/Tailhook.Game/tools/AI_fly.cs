@@ -7,13 +7,19 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// The leader body of a drone: a body of its own that flies the drone's path, here a straight, level cruise at the
-/// speed and heading the drone started with. <see cref="acc"/> is its acceleration over the last step.
+/// speed and heading the drone started with. <see cref="acc"/> is its acceleration over the last step. With all three
+/// warning receivers wired it weighs the threat they report in <see cref="threatLevel"/>.
 /// </summary>
 public sealed class AI_fly : Component
 {
     public Aircraft? _aircraft;
     /// <summary>Acceleration over the last physics step, m/s².</summary>
     public Vector3 acc;
+    public MAWS? maws;
+    public RWR? rwr;
+    public TailWS? tailWS;
+    /// <summary>3 something on the tail, 2 a close lock or a missile coming, 1 a distant lock, 0 calm; kept while a receiver is missing.</summary>
+    public float threatLevel = 1f;
 
     Vector3 _cruise;
     Vector3 _lastVelocity;
@@ -23,6 +29,8 @@ public sealed class AI_fly : Component
 
     protected override void PhysicsStep()
     {
+        if (maws != null && rwr != null && tailWS != null)
+            threatLevel = ThreatLevel(maws.warning, rwr.lockWarning, tailWS.warning);
         Rigidbody? body = Body;
         if (body == null || _aircraft == null)
             return;
@@ -38,4 +46,7 @@ public sealed class AI_fly : Component
         acc = (body.Velocity - _lastVelocity) / Clock.FixedDeltaTime;
         _lastVelocity = body.Velocity;
     }
+
+    public static float ThreatLevel(bool missileComing, int lockWarning, bool onTail) =>
+        onTail ? 3f : missileComing || lockWarning == 2 ? 2f : lockWarning == 1 ? 1f : 0f;
 }
