@@ -33,7 +33,7 @@ public class F18HudFrameBenchmarks
         root.AddComponent<NavigationComputer>();
         FireControlRadar radar = root.AddComponent<FireControlRadar>();
         radar.Mode = FireControlRadar.RadarMode.STT;
-        RadarReturn target = new SceneObject("Target").AddComponent<RadarReturn>();
+        RadarReturn target = new RadarReturn();
         target.stt = true;
         target.distance = 4000f;
         target.closeSpeed = -50f;

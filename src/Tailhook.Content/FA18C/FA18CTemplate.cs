@@ -122,7 +122,9 @@ public static class FA18CTemplate
         FA18CFlightControl.AddRollYawLaw(laws);
         FA18CCameras.Add(root, aircraft);
         var paint = new Material(Shader.Lit, "F/A-18C paint");
-        FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, FA18CTypeHud.Add(root), root.AddComponent<PayloadManager>());
+        F18CD_HUD hud = FA18CTypeHud.Add(root);
+        FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, hud, root.AddComponent<PayloadManager>());
+        FA18CRadar.Add(root, hud);
         FA18CMovingParts.Add(root, paint);
         // The model table's parts belong to the outside, which the view switches as one.
         FA18CModel.Add(root, root.Transform.Find(FA18CCockpit.ExteriorName)!.Object, paint);

@@ -52,6 +52,7 @@ public static class FA18CTypeHud
         AddNeedles(hud, glass);
         AddSteering(hud, main.Transform, glass);
         AddRadar(hud, main.Transform, glass);
+        AddAttack(hud, main.Transform, glass);
 
         var material = new Material(Shader.Find(Shader.HudName)!, "F/A-18C HUD");
         var graphics = new List<Graphic>();
@@ -212,6 +213,36 @@ public static class FA18CTypeHud
         FA18CHud.Image(arrowFace, "Arrow", new Vector2(0f, 60f), new Vector2(12f, 40f),
             Art(12, 40).Line(6f, 0f, 6f, 40f).Line(6f, 40f, 0f, 30f).Line(6f, 40f, 12f, 30f).ToSprite("F18 target arrow"));
         hud.Tg_OffAngle = FA18CHud.Label(glass, "Off angle", new Vector2(0f, -40f), TextAnchor.MiddleCenter, FontPx);
+    }
+
+    // The launch zone's range ring under the glass centre, its marks turned by the range (a quarter turn at the
+    // minimum, half at the maximum, a full turn at the full range), the shoot cue below it, and the gun director's ring.
+    static void AddAttack(F18CD_HUD hud, Transform main, RectTransform glass)
+    {
+        RectTransform zone = FA18CHud.Rect(glass, "Launch zone", new Vector2(0f, -70f), new Vector2(10f, 10f));
+        hud.LAR = zone.Object;
+        FA18CHud.Image(zone, "Range ring", Vector2.Zero, new Vector2(RingPx, RingPx),
+            Art(RingPx, RingPx).Circle(0.5f * RingPx, 0.5f * RingPx, 0.5f * RingPx - 2f).ToSprite("F18 range ring"));
+        hud.Rang = RingMark(zone, "Range", 14);
+        hud.Raero = RingMark(zone, "Aero range", 8);
+        hud.Rne = RingMark(zone, "No-escape range", 8);
+        hud.shootCue = FA18CHud.Label(zone, "Shoot cue", new Vector2(0f, -0.5f * RingPx - 16f), TextAnchor.MiddleCenter, FontPx);
+        hud.shootCue.Object.SetActive(false);
+        zone.Object.SetActive(false);
+        hud.GunDirector = Pivot(main, "Gun director", out RectTransform face);
+        FA18CHud.Image(face, "Ring", Vector2.Zero, new Vector2(40f, 40f), Art(40, 40).Circle(20f, 20f, 18f).Dot(20f, 20f, 2f).ToSprite("F18 gun director"));
+        hud.GunDirector.Object.SetActive(false);
+    }
+
+    const int RingPx = 60;
+
+    // A tick standing on the ring's edge, turned about the ring's centre by the roll the display gives its pivot.
+    static Transform RingMark(RectTransform ring, string name, int lengthPx)
+    {
+        RectTransform pivot = FA18CHud.Rect(ring, name, Vector2.Zero, new Vector2(10f, 10f));
+        FA18CHud.Image(pivot, "Tick", new Vector2(0f, 0.5f * (RingPx + lengthPx)), new Vector2(4f, lengthPx),
+            Art(4, lengthPx).Line(2f, 0f, 2f, lengthPx).ToSprite("F18 " + name));
+        return pivot.Transform;
     }
 
     // Seen from the cockpit at 70° the glass is about half its HUD-view size: strokes twice the common HUD's stay solid.

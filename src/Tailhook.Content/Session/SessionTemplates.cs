@@ -171,6 +171,10 @@ public static class SessionTemplates
         SphereCollider visual = Trigger<SphereCollider>(root, "VisualID");
         visual.Object.Tag = VisualDector.VisualTag;
         visual.Radius = DroneVisualRadiusM;
+        // What radar beams see of it.
+        SphereCollider echo = Trigger<SphereCollider>(root, "RCS");
+        echo.Object.Tag = RadarBeamBase.TargetTag;
+        echo.Radius = DroneVisualRadiusM;
         return root;
     }
 

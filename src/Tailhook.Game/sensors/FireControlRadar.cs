@@ -7,8 +7,12 @@ using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
-/// <summary>The aircraft's fire-control radar: its mode, its returns and the line of sight of its single-target track.</summary>
-public sealed class FireControlRadar : Component
+/// <summary>
+/// The aircraft's fire-control radar: turns what its beam reports into returns, keeps them while hits come and
+/// erases them when they stop, and in single-target track follows one of them, hands its launch zone to the armament
+/// and gives the track up when the target goes unseen. Its mode is set by the type's radar controller.
+/// </summary>
+public sealed partial class FireControlRadar : AircraftComponent
 {
     public enum RadarMode
     {
@@ -29,6 +33,15 @@ public sealed class FireControlRadar : Component
 
     /// <summary>Targets seen, in the radar's order.</summary>
     public List<RadarReturn> Returns = new();
+
+    /// <summary>Targets farther than this are not seen, m; each mode sets its own.</summary>
+    public float cullDistance = 20000f;
+    /// <summary>A return not hit for longer than this is erased, s.</summary>
+    public float erasureTime = 8f;
+    /// <summary>How long the single target has gone unseen, s.</summary>
+    public float sttLostTimer;
+    /// <summary>(range, m) of the single target when it was last held; its azimuth stays 0 until the display page is built.</summary>
+    public Vector2 lastSttAzimuthRange;
 
     /// <summary>Line of sight of the single-target track, world direction.</summary>
     public Vector3 STT_Vector;

@@ -107,6 +107,19 @@ public sealed class FingerTests
     }
 
     [Fact]
+    public void AMoveFrom100_200To103_198ReadsThreeAndMinusTwoUntilTheNextUpdateAndAStillFingerNothing()
+    {
+        using var ui = new UiScene(800, 600);
+        Mouse(ui, true, 100f, 200f);
+        TouchFinger finger = FingerTracker.Find(0)!;
+        Mouse(ui, true, 103f, 198f);
+        Assert.Equal(new Vector2(3f, -2f), finger.GetDeltaPosition());
+        Assert.Equal(new Vector2(3f, -2f), finger.GetDeltaPosition());
+        Mouse(ui, true, 103f, 198f);
+        Assert.Equal(Vector2.Zero, finger.GetDeltaPosition());
+    }
+
+    [Fact]
     public void TheTrackerAgesFingersInRealTimeAndReleasesThemFromTheirOwnerWhenLifted()
     {
         using var ui = new UiScene(800, 600);

@@ -23,7 +23,7 @@ public sealed class RadarMarkTests : IDisposable
         FireControlRadar radar = _rig.Root.GetComponent<FireControlRadar>()!;
         radar.Mode = mode;
         for (int i = 0; i < returns; i++)
-            radar.Returns.Add(new SceneObject("Return " + i).AddComponent<RadarReturn>());
+            radar.Returns.Add(new RadarReturn());
         return radar;
     }
 

@@ -30,7 +30,7 @@ public sealed partial class F18CD_HUD
     /// <summary>
     /// In single-target track: feeds the gun director pipper the own and target motion and places the gun director,
     /// the 1 g and 9 g pippers and the bullets-at-target-range marker from its meeting points. Outside track the
-    /// pipper rests. With no return to track nothing moves.
+    /// pipper rests and the gun director is hidden. With no return to track nothing moves.
     /// </summary>
     public void UpdateGunDirector()
     {
@@ -40,10 +40,12 @@ public sealed partial class F18CD_HUD
         if (radar is not { Mode: FireControlRadar.RadarMode.STT })
         {
             GDP.DoUpdate = false;
+            SetActive(GunDirector, false);
             return;
         }
         if (radar.Returns.Count == 0 || gunFunnel == null || AircraftBase?.Fd is not { } fd || FloatingOrigin.Instance == null)
             return;
+        SetActive(GunDirector, true);
         RadarReturn first = radar.Returns[0];
         Vector3 jitter = Random.InsideUnitSphere() * gunFunnel.targetDistance * 0.0005f;
         impactDir = gunFunnel.impactVector + jitter * 0.0008f;

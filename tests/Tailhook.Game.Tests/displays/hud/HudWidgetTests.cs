@@ -38,7 +38,7 @@ public sealed class HudWidgetTests
             cue.TTG = cue.Msl.Object.AddComponent<TextMesh>();
             ScreenBlip blip = Child(page, "Blip").Object.AddComponent<ScreenBlip>();
             blip.Transform.LocalPosition = new Vector3(0.3f, 1.2f, 0f);
-            RadarReturn target = blip.Object.AddComponent<RadarReturn>();
+            RadarReturn target = new RadarReturn();
             blip.radarBlip = target;
             target.SL_Data = new ARMController.SteerLanch_Data { Rmin = 1000f, Rmax = 15000f, Raero = 18000f, Rne = 8000f };
             WeaponBase missile = new SceneObject("Missile").AddComponent<WeaponBase>();

@@ -37,7 +37,7 @@ public sealed class F18GunDirectorTests : IDisposable
         });
         _hud = hud!;
         _radar = radar!;
-        RadarReturn target = new SceneObject("Target").AddComponent<RadarReturn>();
+        RadarReturn target = new RadarReturn();
         target.stt = true;
         target.distance = 600f;
         target.LOS = FrameMath.Forward;

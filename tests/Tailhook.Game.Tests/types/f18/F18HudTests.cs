@@ -87,13 +87,12 @@ public sealed class F18HudTests : IDisposable
 
     RadarReturn Target(float distance, int hostile = 0, bool stt = true)
     {
-        var o = new SceneObject("Target");
-        RadarReturn r = o.AddComponent<RadarReturn>();
+        var r = new RadarReturn();
         r.distance = distance;
         r.hostile = hostile;
         r.stt = stt;
         r.LOS = Vector3.Transform(FrameMath.Forward, FrameMath.AngleAxis(3f, FrameMath.Up));
-        r.lastHitTime = Clock.Time;
+        r.hitTime = Clock.Time;
         _radar.Returns.Add(r);
         return r;
     }
@@ -110,7 +109,7 @@ public sealed class F18HudTests : IDisposable
     public void A_tracked_target_not_hit_for_over_four_hundredths_shows_the_lost_box(float sinceHit, bool lost)
     {
         RadarReturn target = Target(5000f);
-        target.lastHitTime = Clock.Time - sinceHit;
+        target.hitTime = Clock.Time - sinceHit;
         _radar.STT_Vector = target.LOS;
 
         _hud.OnSTT();
