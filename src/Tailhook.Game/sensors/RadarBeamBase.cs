@@ -50,7 +50,7 @@ public sealed class RadarBeamBase : Component
     protected override void PhysicsStep()
     {
         Transform? parent = Transform.Parent;
-        if (parent == null)
+        if (parent == null || !IsActive)
             return;
         Vector3 look = stt && radar != null && radar.STT_Vector != Vector3.Zero ? radar.STT_Vector : parent.Forward;
         Transform.Rotation = FrameMath.LookRotation(look, parent.Up);
