@@ -30,6 +30,8 @@ public sealed class Transform : Component
     bool _worldDirty = true;
     // Counts the world pose going stale; read through WorldVersion, which brings the pose up to date first.
     int _worldVersion;
+    // The world-to-local matrix is worked out only when read: most poses are only ever read forward.
+    bool _inverseDirty = true;
     Vector3 _position;
     Quaternion _rotation;
     Vector3 _lossyScale;
@@ -338,6 +340,8 @@ public sealed class Transform : Component
         get
         {
             UpdateWorld();
+            if (_inverseDirty)
+                UpdateInverse();
             return _worldToLocal;
         }
     }
@@ -447,11 +451,9 @@ public sealed class Transform : Component
         if (!_worldDirty)
             return;
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        Matrix4x4 localInverse = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) * Matrix4x4.CreateScale(SafeInverse(_localScale));
         if (_parent == null)
         {
             _localToWorld = local;
-            _worldToLocal = localInverse;
             _rotation = _localRotation;
             _lossyScale = _localScale;
         }
@@ -459,11 +461,19 @@ public sealed class Transform : Component
         {
             _parent.UpdateWorld();
             _localToWorld = local * _parent._localToWorld;
-            _worldToLocal = _parent._worldToLocal * localInverse;
             _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
         }
         _position = _localToWorld.Translation;
         _worldDirty = false;
+        _inverseDirty = true;
+    }
+
+    // Called on a clean pose, whose parents are clean too.
+    void UpdateInverse()
+    {
+        Matrix4x4 localInverse = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) * Matrix4x4.CreateScale(SafeInverse(_localScale));
+        _worldToLocal = _parent == null ? localInverse : _parent.WorldToLocal * localInverse;
+        _inverseDirty = false;
     }
 }

@@ -95,7 +95,16 @@ public sealed class Recorder : AircraftComponent
     {
         if (data == null)
             return;
-        FlightFrame frame = Sample();
+        // The usual step samples straight into its slot: a frame is 136 bytes, sampled every step of every aircraft.
+        if (bais == 0 && currentIdx <= data.Count)
+        {
+            if (currentIdx == data.Count)
+                data.Add(default);
+            Sample(out data[currentIdx]);
+            currentIdx++;
+            return;
+        }
+        Sample(out FlightFrame frame);
         for (; bais > 0; bais--)
         {
             data.Add(frame);
@@ -173,18 +182,16 @@ public sealed class Recorder : AircraftComponent
     }
 
     /// <summary>Every source of this step, read before anything is stored.</summary>
-    FlightFrame Sample()
+    void Sample(out FlightFrame frame)
     {
         Vector3 origin = OriginPosition;
         AircraftBase? aircraft = AircraftBase;
         Rigidbody? body = aircraft?.Rb;
-        var frame = new FlightFrame
-        {
-            position = (body != null ? body.Position : Root.Transform.Position) - origin,
-            eulerAngles = FrameMath.ToEuler(Root.Transform.Rotation),
-            velocity = aircraft?.Fd?.Velocity ?? Vector3.Zero,
-            internalFuel = aircraft?.IntFuel ?? 0f,
-        };
+        frame = default;
+        frame.position = (body != null ? body.Position : Root.Transform.Position) - origin;
+        frame.eulerAngles = FrameMath.ToEuler(Root.Transform.Rotation);
+        frame.velocity = aircraft?.Fd?.Velocity ?? Vector3.Zero;
+        frame.internalFuel = aircraft?.IntFuel ?? 0f;
         if (Aircraft?.FLIGHT_COMMAND_MANAGER is { } commands)
         {
             frame.userCommands = new Vector4(commands.User_Pitch_CMD_0, commands.User_Roll_CMD_0, commands.User_Yaw_CMD_0, commands.User_Throttle_CMD_0);
@@ -209,7 +216,6 @@ public sealed class Recorder : AircraftComponent
         }
         if (ropeController != null && ropeController.basket != null)
             frame.basketPosition = ropeController.basket.Position - origin;
-        return frame;
     }
 
     // The last frame, and any frame while scrubbing, is placed at once; otherwise the kinematic body is moved
