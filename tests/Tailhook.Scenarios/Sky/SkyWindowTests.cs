@@ -66,6 +66,56 @@ public class SkyWindowTests
         Assert.InRange(lit, 20, 2000);
     }
 
+    // At 19:00 on 16 December 2024, the day after the full moon, the moon stands some 9° up in the east-north-east,
+    // in the view across the airfield (view 6, 50° high): a disc 0.52° across is 0.52 / 50 × 720 = 7.5 pixels.
+    [Fact]
+    public void The_moon_rises_as_a_lit_disc_half_a_degree_across()
+    {
+        var settings = new Dictionary<string, string> { ["DayTime"] = "19", ["Day"] = "16", ["Month"] = "12", ["Year"] = "2024" };
+        Picture picture = WindowRun.ScreenshotWithSettingsWithoutFrameRateHint(settings, AirfieldScene.Name, 60, out string log,
+            [.. WindowRun.SteadyFrames, "--key", "10:F7"]);
+        Assert.DoesNotContain("[error]", log);
+        // The sky above the horizon, left of the on-screen buttons; stars are a pixel or two.
+        (int area, int width, int height) = LargestBlob(picture, 300, 0, 940, 230, c => c.R + c.G + c.B > 540);
+        _output.WriteLine($"moon: {area} pixels, {width} × {height}");
+        Assert.InRange(width, 6, 10);
+        Assert.InRange(height, 6, 10);
+        // A round disc fills π/4 of its box.
+        Assert.InRange(area, 0.6 * width * height, 0.95 * width * height);
+    }
+
+    // The largest group of touching matching pixels in a rectangle: its pixel count and its box.
+    static (int Area, int Width, int Height) LargestBlob(Picture picture, int x0, int y0, int x1, int y1, System.Func<Raylib_cs.Color, bool> match)
+    {
+        var seen = new bool[x1 - x0, y1 - y0];
+        var stack = new Stack<(int X, int Y)>();
+        (int Area, int Width, int Height) best = (0, 0, 0);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                if (seen[x - x0, y - y0] || !match(picture.At(x, y)))
+                    continue;
+                int area = 0, left = x, right = x, top = y, bottom = y;
+                seen[x - x0, y - y0] = true;
+                stack.Push((x, y));
+                while (stack.Count > 0)
+                {
+                    (int px, int py) = stack.Pop();
+                    area++;
+                    (left, right, top, bottom) = (System.Math.Min(left, px), System.Math.Max(right, px), System.Math.Min(top, py), System.Math.Max(bottom, py));
+                    foreach ((int nx, int ny) in new[] { (px + 1, py), (px - 1, py), (px, py + 1), (px, py - 1) })
+                        if (nx >= x0 && nx < x1 && ny >= y0 && ny < y1 && !seen[nx - x0, ny - y0] && match(picture.At(nx, ny)))
+                        {
+                            seen[nx - x0, ny - y0] = true;
+                            stack.Push((nx, ny));
+                        }
+                }
+                if (area > best.Area)
+                    best = (area, right - left + 1, bottom - top + 1);
+            }
+        return best;
+    }
+
     // The harbour at 16:00 on 1 January, its sun low in the west-south-west, looked at across the water. Water
     // reflects little looking steeply down and nearly all at grazing angles (Fresnel): blue near the camera, the
     // warm low sky far off, and the sun's glitter below the sun.
