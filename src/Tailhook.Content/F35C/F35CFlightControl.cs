@@ -12,12 +12,12 @@ namespace Tailhook.Content.F35C;
 /// speed brake, which follows the pilot's setting at its own rate and fades out with airspeed; a drag panel gives
 /// the splayed rudders' drag. The leading-edge flaps follow the schedule's slat command and put off the
 /// stall. The stabilators
-/// keep their mixing of pitch and roll. Rates and curves are ours, tuned on the fleet's scenario flights.
+/// keep their mixing of pitch and roll, with the trim level flight asks by airspeed. Rates and curves are ours, tuned on the fleet's scenario flights.
 /// </summary>
 public static class F35CFlightControl
 {
     /// <summary>Flaperon droop at flaperon command 1 and both rudders out at full speed brake, degrees (ours).</summary>
-    public const float FlaperonDroopDeg = 15f, SpeedBrakeDeg = 20f;
+    public const float FlaperonDroopDeg = 30f, SpeedBrakeDeg = 20f;
     /// <summary>The leading-edge flaps' droop fully out, and how much later the sections they cover stall, degrees (ours).</summary>
     public const float LeadingEdgeFlapDeg = 30f, LeadingEdgeFlapStallDelayDeg = 5f;
 
@@ -41,6 +41,12 @@ public static class F35CFlightControl
             channel.flapMaxDeflection = -FlaperonDroopDeg;
             JetSurfaces.AddSlats(panel, type, wing, LeadingEdgeFlapDeg, LeadingEdgeFlapStallDelayDeg);
         }
+        foreach (string stabilator in new[] { type.Planform.RightStabilator.Name, "LeftStabilator" })
+        {
+            MixingControlSurface surface = root.Transform.Find(stabilator)!.Object.GetComponent<MixingControlSurface>()!;
+            surface.PitchTrimWithIAS = true;
+            surface.PitchTrimCurve = StabilatorTrim(type);
+        }
         foreach (PanelData fin in new[] { type.Planform.RightFin, type.Planform.RightFin.Mirror("LeftFin") })
         {
             SceneObject panel = root.Transform.Find(fin.Name)!.Object;
@@ -57,6 +63,29 @@ public static class F35CFlightControl
                 SpeedBrakeDrag.AddSplayedRudders(root, type, fin, brake, SpeedBrakeDeg);
         }
     }
+
+    /// <summary>
+    /// The stabilators' trim over indicated airspeed (m/s / 100), degrees trailing edge up: what level flight at
+    /// 1 g asks, so the law's pitch command sits near 0 in trim and the flaps' share of it on the approach works
+    /// about the weight's share instead of at its bound. Taken off the law's own trimmed command (12.7° of
+    /// stabilator on the approach at 137 kt, 71 m/s; 2.5° at 248 kt, 128 m/s) and spread between and above them as
+    /// the lift coefficient, as 1/V²: δ = −2.05° + 14.75° × (71 / V)², none past where that reaches 0; held
+    /// below the approach speed, for the take-off and the catapult stroke.
+    /// </summary>
+    public static Curve StabilatorTrim(JetType type)
+    {
+        float[] speeds = { 0f, ApproachTrimMps, 80f, 90f, 100f, 115f, 130f, 150f, 180f, 200f, 400f };
+        var points = new (float, float)[speeds.Length];
+        for (int i = 0; i < speeds.Length; i++)
+        {
+            float ratio = ApproachTrimMps / System.MathF.Max(speeds[i], ApproachTrimMps);
+            points[i] = (speeds[i] / 100f, System.MathF.Max(0f, -2.05f + 14.75f * ratio * ratio));
+        }
+        return Tables.Linear(type.Name + " stabilator trim vs IAS/100", points);
+    }
+
+    /// <summary>Indicated airspeed of the approach, m/s, at or below which the stabilator trim is held.</summary>
+    public const float ApproachTrimMps = 70.5f;
 
     /// <summary>
     /// Flaps, slats and flaperon droop by flap mode and weight: FULL from about four seconds up to down, the

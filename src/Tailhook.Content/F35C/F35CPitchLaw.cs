@@ -44,12 +44,14 @@ public static class F35CPitchLaw
             P = 2f,
             I = 1f,
             D = 0f,
-            // The integral carries the trim, which flaps down with the flaperons' droop is half the stabilator's travel.
+            // The integral carries what the stabilators' own trim by airspeed leaves of the trim.
             i_limit = new Vector2(-0.4f, 0.4f),
             Damp = Tables.Linear(type.Name + " pitch-rate loop gain vs kt/1000", (0.1f, 2f), (0.15f, 1.5f), (0.25f, 1f), (0.4f, 0.8f), (1f, 0.6f)),
         };
-        // As the generic law sets the stroke: the type's stabilator trim for the catapult.
-        law.catapultTrim = type.Deck?.CatapultStabTrim ?? 0f;
+        // As the generic law sets the stroke, the type's stabilator trim for the catapult, of which the stabilators'
+        // own trim at low airspeed already gives a share.
+        law.catapultTrim = (type.Deck?.CatapultStabTrim ?? 0f)
+            - F35CFlightControl.StabilatorTrim(type).Evaluate(0f) / type.Controls.StabilatorUpDeg;
         // Off the bow it climbs away on 5° hands off, well within military power's climb at that weight (ours).
         law.catapultClimbDeg = 5f;
         law.pathTrimDegPerUnit = 0.5f;

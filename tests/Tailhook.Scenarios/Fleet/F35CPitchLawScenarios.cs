@@ -87,13 +87,16 @@ public class F35CPitchLawScenarios
             return PathDeg(f);
         }
         f.Fly(8f, HoldSpeed);
-        float start = PathDeg(f);
+        // The path the law captured hands off, which the flight is still settling onto.
+        LoadFactorLoop loop = f.Aircraft.GetComponent<F35C_PitchController>()!.OneG!;
+        Assert.True(loop.holdingPath);
+        float start = loop.heldPathRad * 57.29578f;
         float up = Trim(Tailhook.Content.Flight.CockpitKeys.TrimNoseUp, 4f);
         float down = Trim(Tailhook.Content.Flight.CockpitKeys.TrimNoseDown, 6f);
         f.Press(Key.M);
         f.Fly(25f, HoldSpeed);
         float reset = PathDeg(f);
-        _output.WriteLine($"F35C hands off at {f.IasKt:0} kt: path {start:0.00}°, four trim units up {up:0.00}°, six down {down:0.00}°, reset {reset:0.00}°");
+        _output.WriteLine($"F35C hands off at {f.IasKt:0} kt: held path {start:0.00}°, four trim units up {up:0.00}°, six down {down:0.00}°, reset {reset:0.00}°");
         Assert.InRange(up, start + 2f - 0.3f, start + 2f + 0.3f);
         Assert.InRange(down, start - 1f - 0.3f, start - 1f + 0.3f);
         Assert.InRange(reset, -0.3f, 0.3f);

@@ -46,6 +46,9 @@ public class F35CSurfaceScenarios
         Assert.InRange(cruiseKt, 240f, 260f);
         Assert.Equal(0f, cruiseFlaps);
         Assert.Equal(0f, cruiseDroop, 1);
+        // In trim on the approach the stabilators' own trim by airspeed carries the nose: the pitch command sits near
+        // 0, so the flaps' pitch share below works about the weight's share, far from its bound.
+        Assert.InRange(pitch, -0.1f, 0.1f);
         // FULL in the air: the weight's share, 0.4 at 18,000 kg to 1 at 30,000 kg, plus 1.7 times the pitch command
         // up to 0.6 either way.
         float byWeight = 0.4f + 0.6f * (weight - 18000f) / 12000f;
