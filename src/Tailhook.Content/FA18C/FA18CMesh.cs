@@ -155,6 +155,10 @@ public static class FA18CMesh
     public static Mesh DoorAt(Vector3 size) =>
         new BoxMeshBuilder().AddBox(new Vector3(0f, -size.Y * 0.5f, 0f), size, DarkPaint).Build("F/A-18C gear door");
 
+    /// <summary>The speed brake's panel, lying aft of its hinge along its front edge.</summary>
+    public static Mesh SpeedBrakeAt(float lengthM, float widthM) =>
+        new BoxMeshBuilder().AddBox(new Vector3(0f, 0.02f, -lengthM * 0.5f), new Vector3(widthM, 0.04f, lengthM), Paint).Build("F/A-18C speed brake");
+
     /// <summary>The hook's shank, pointing aft from its hinge.</summary>
     public static Mesh HookAt(float lengthM) =>
         new BoxMeshBuilder().AddBox(new Vector3(0f, 0f, -lengthM * 0.5f), new Vector3(0.08f, 0.08f, lengthM), Metal).Build("F/A-18C hook");

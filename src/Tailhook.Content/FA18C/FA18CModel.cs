@@ -9,15 +9,15 @@ using Tailhook.Game;
 namespace Tailhook.Content.FA18C;
 
 /// <summary>
-/// The F/A-18C's moving model: its model table, whose entries the gear, hook, canopy, probe and wing-fold
-/// controllers write, and the parts posed from it while seen. The legs swing out along a posed animation (the
-/// nose leg forward, the main legs inward, as on the aircraft), the doors, hook, canopy, probe and wing tips turn
-/// about their hinges. Angles are read off published photographs and rounded.
+/// The F/A-18C's moving model: its model table, whose entries the gear, hook, canopy, probe, wing-fold and speed
+/// brake controllers write, and the parts posed from it while seen. The legs swing out along a posed animation (the
+/// nose leg forward, the main legs inward, as on the aircraft), the doors, hook, canopy, probe, wing tips and the
+/// speed brake turn about their hinges. Angles are read off published photographs and rounded.
 /// </summary>
 public static class FA18CModel
 {
     /// <summary>The table's entries, in order.</summary>
-    public const int Gear = 0, Hook = 1, Canopy = 2, Probe = 3, WingFold = 4;
+    public const int Gear = 0, Hook = 1, Canopy = 2, Probe = 3, WingFold = 4, SpeedBrake = 5;
     public const string GearState = "Extend";
 
     const float CanopyOpenDeg = 35f, WingFoldDeg = 100f, DoorOpenDeg = 85f, ProbeSwingDeg = 180f, ProbeLengthM = 1.2f;
@@ -33,12 +33,14 @@ public static class FA18CModel
             new AircraftModel { id = "Canopy", i = Canopy },
             new AircraftModel { id = "FuelProbe", i = Probe },
             new AircraftModel { id = "WingFold", i = WingFold },
+            new AircraftModel { id = "SpeedBrake", i = SpeedBrake },
         };
         root.GetComponent<GearController>()!.Model_ID = Gear;
         root.GetComponent<HookController>()!.Model_ID = Hook;
         root.AddComponent<CanopyController>().Model_ID = Canopy;
         root.AddComponent<FuelProbeController>().Model_ID = Probe;
         root.AddComponent<WingFoldController>().Model_ID = WingFold;
+        root.GetComponent<F18_BrakeController>()!.Model_ID = SpeedBrake;
 
         // Nose leg forward into the nose, main legs inward under the intakes.
         AddLeg(root, exterior, FA18CAirframe.NoseGear, FrameMath.Euler(-90f, 0f, 0f), paint);
@@ -61,6 +63,9 @@ public static class FA18CModel
         exterior.AddComponent<AircraftModelsController>().modelGroups = new[] { doors };
         AddHinged(exterior, "HookModel", FA18CAirframe.HookPivotM, FA18CMesh.HookAt(FA18CAirframe.HookLengthM), Hook, new Vector3(-FA18CAirframe.HookLoweredDeg, 0f, 0f), paint);
         AddHinged(exterior, "CanopyModel", FA18CMesh.CanopyHinge, FA18CMesh.CanopyAt(FA18CMesh.CanopyHinge), Canopy, new Vector3(-CanopyOpenDeg, 0f, 0f), paint);
+        // The brake panel lies aft of its hinge; a positive turn about the right axis raises its trailing edge.
+        AddHinged(exterior, "SpeedBrakeModel", FA18CSpeedBrake.HingeM, FA18CMesh.SpeedBrakeAt(FA18CSpeedBrake.LengthM, FA18CSpeedBrake.WidthM),
+            SpeedBrake, new Vector3(FA18CSpeedBrake.FullOutDeg, 0f, 0f), paint);
         AddHinged(exterior, "ProbeModel", ProbeHingeM, FA18CMesh.ProbeAt(ProbeLengthM), Probe, new Vector3(0f, -ProbeSwingDeg, 0f), paint);
         foreach (PanelData wing in new[] { FA18CAirframe.RightWing, FA18CAirframe.LeftWing })
         {

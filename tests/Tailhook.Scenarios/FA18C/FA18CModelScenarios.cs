@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.FA18C;
@@ -14,7 +15,7 @@ using Xunit.Abstractions;
 
 namespace Tailhook.Scenarios.FA18C;
 
-/// <summary>The F/A-18C's gear, doors and hook posed from its model table while a camera watches from below.</summary>
+/// <summary>The F/A-18C's gear, doors, hook and speed brake posed from its model table while a camera watches.</summary>
 public class FA18CModelScenarios
 {
     readonly ITestOutputHelper _output;
@@ -73,5 +74,35 @@ public class FA18CModelScenarios
         Assert.Equal(0f, table[FA18CModel.Gear].value);
         Assert.Equal(-90f, MathHelpers.DeltaAngle(0f, leg.LocalEulerAngles.Z), 1);
         Assert.Equal(0f, hook.LocalEulerAngles.X, 3);
+    }
+
+    /// <summary>
+    /// The lever out at 250 kt: the brake panel turns up about its front edge with the brake command (half travel
+    /// a second, so 0.5 after one second, full after two), its trailing edge 1.2 m × sin(60° × command) above the hinge.
+    /// </summary>
+    [Fact]
+    public void TheSpeedBrakePanelRisesAboutItsHingeWithTheBrakeCommand()
+    {
+        using var f = new AirfieldFlight(FlightStart.Airborne);
+        EngineHost.Current!.Renderer = new CullingOnlyRenderer();
+        Camera watcher = new SceneObject("watcher").AddComponent<Camera>();
+        watcher.Depth = 10f;
+        f.Fly(1f, a => Watch(a, watcher));
+        Transform panel = f.Aircraft.Transform.Find(FA18CCockpit.ExteriorName)!.Find("SpeedBrakeModel")!;
+        AircraftModel[] table = f.Aircraft.MODEL_MANAGER!.Models;
+        f.Demands.speedBrake = 1f;
+        foreach (float expected in new[] { 0.5f, 1f })
+        {
+            f.Fly(1f, a => Watch(a, watcher));
+            Vector3 hinge = f.Aircraft.Transform.InverseTransformPoint(panel.Position);
+            Vector3 edge = f.Aircraft.Transform.InverseTransformPoint(panel.TransformPoint(new Vector3(0f, 0f, -FA18CSpeedBrake.LengthM)));
+            _output.WriteLine($"t {f.Time:0.00} s: brake command {f.Controller.FCS_BRAKE_CMD:0.000}, table {table[FA18CModel.SpeedBrake].value:0.000}, " +
+                $"trailing edge {edge.Y - hinge.Y:0.000} m above the hinge, {hinge.Z - edge.Z:0.000} m aft");
+            Assert.Equal(expected, f.Controller.FCS_BRAKE_CMD, 2);
+            Assert.Equal(f.Controller.FCS_BRAKE_CMD, table[FA18CModel.SpeedBrake].value, 3);
+            float deg = FA18CSpeedBrake.FullOutDeg * expected * FrameMath.DegToRad;
+            Assert.Equal(FA18CSpeedBrake.LengthM * MathF.Sin(deg), edge.Y - hinge.Y, 2);
+            Assert.Equal(FA18CSpeedBrake.LengthM * MathF.Cos(deg), hinge.Z - edge.Z, 2);
+        }
     }
 }
