@@ -33,11 +33,4 @@ internal struct BodyMotion
         Matrix4x4 rotation = Matrix4x4.CreateFromQuaternion(Orientation);
         return Matrix4x4.Transpose(rotation) * InverseInertiaLocal * rotation;
     }
-
-    /// <summary>An impulse (N·s) and an angular impulse about the centre of mass (N·m·s), both in world axes.</summary>
-    public void ApplyImpulses(Vector3 impulse, Vector3 angularImpulse)
-    {
-        Velocity += impulse * InverseMass;
-        AngularVelocity += InverseInertiaTimes(angularImpulse);
-    }
 }

@@ -152,10 +152,8 @@ public sealed partial class PhysicsWorld
             }
             if (simulate)
             {
-                // Every strut read the same start-of-step motion; only now do their pushes land.
-                if (grounded > 0)
-                    m.ApplyImpulses(push, pushAngular);
-                rb.ApplyForces(ref m, h, firstSubstep && k == 0, Gravity);
+                // Every strut read the same start-of-step motion; only now do their pushes land, with the forces.
+                rb.ApplyForces(ref m, h, firstSubstep && k == 0, Gravity, push, pushAngular);
                 if (grounded > 0)
                     WheelContactSolver.SolvePrepared(ref m, touching);
             }

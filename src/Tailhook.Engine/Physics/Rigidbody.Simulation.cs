@@ -196,13 +196,15 @@ public sealed partial class Rigidbody
         data.AngularVelocity = (Rotated(_gyroscopicEndLocal, data.Orientation.ToNumerics()) + byContacts).ToJitter();
     }
 
-    /// <summary>Forces and gravity over <paramref name="dt"/>, impulses when <paramref name="withImpulses"/>, then drag.</summary>
-    internal void ApplyForces(ref BodyMotion m, float dt, bool withImpulses, Vector3 gravity)
+    /// <summary>Forces and gravity over <paramref name="dt"/>, impulses when <paramref name="withImpulses"/>, the
+    /// struts' <paramref name="push"/> and its angular impulse about the centre of mass (world axes), then drag.</summary>
+    internal void ApplyForces(ref BodyMotion m, float dt, bool withImpulses, Vector3 gravity, Vector3 push = default,
+        Vector3 pushAngular = default)
     {
-        Vector3 dv = _force * (dt / _mass);
+        Vector3 dv = _force * (dt / _mass) + push / _mass;
         if (_useGravity)
             dv += gravity * dt;
-        Vector3 angular = _torque * dt;
+        Vector3 angular = _torque * dt + pushAngular;
         if (withImpulses)
         {
             dv += _impulse / _mass;
