@@ -204,6 +204,9 @@ public static class FA18CFlightControl
         // down under the general law: up and away it is off, lest it pull a slow full-stick pull back to 23°.
         law.AOA_PID = new PID { P = 0f, I = 0f, D = 0f, Damp = Curve.Constant(0f, 1f, 1f) };
         law.AV_PID = new PID { P = 2f, I = 3f, D = 0f, Damp = PitchRateLoopGain() };
+        law.pullCommandPerLift = PullCommandPerLift;
+        law.pullFeedforwardVsIas = PullFeedforwardShare();
+        law.wingAreaM2 = FA18CAirframe.WingAreaM2;
         law.OneG = new LoadFactorLoop
         {
             GLimits = new Vector2(GLimitDown, GLimitUp),
@@ -219,6 +222,18 @@ public static class FA18CFlightControl
     }
 
     const float HighestAlphaDeg = 38f, HandsOffHighestAlphaDeg = 16f;
+
+    // The pitch command a steady pull takes per unit of lift coefficient, past the 1 g trim: about 0.5 at 350 and
+    // at 650 kt alike (flown on this airframe), so the stabilator goes to it with the stick.
+    const float PullCommandPerLift = 0.5f;
+
+    // The stabilator feedforward's share: all of it from 300 kt to the 350 kt corner speed, where the airframe's
+    // short period is slow and the rate loop alone lags the pull by half a second; none from 450 kt, where the
+    // airframe answers fast enough that the rate loop alone reaches the limit and the feedforward would carry it
+    // past; none below 250 kt either, where the angle-of-attack limit, not the g limit, ends a pull, past the
+    // linear lift the feedforward rests on.
+    static Curve PullFeedforwardShare() => Tables.Linear("F/A-18C pull feedforward share vs kt/1000",
+        (0f, 0f), (0.25f, 0f), (0.3f, 1f), (CornerKiloKnots, 1f), (0.45f, 0f), (1f, 0f));
 
     // The stabilator's pitching moment grows with dynamic pressure: the pitch-rate loop's gain falls as its
     // square, from 0.4 at the 350 kt corner speed where it was tuned; never above 0.5, where the stabilator's

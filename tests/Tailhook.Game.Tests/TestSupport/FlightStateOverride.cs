@@ -10,6 +10,7 @@ public sealed class FlightStateOverride : Component
 {
     public float? Ias;
     public float? Tas;
+    public float? AirDensity;
     public float? G;
     public float? Alpha;
     public float? Gs;
@@ -38,6 +39,8 @@ public sealed class FlightStateOverride : Component
             fd.Velocity = Velocity.Value;
         if (Tas.HasValue)
             fd.Tas = Tas.Value;
+        if (AirDensity.HasValue)
+            fd.AirDensity = AirDensity.Value;
         if (G.HasValue)
             fd.G = G.Value;
         if (Alpha.HasValue)

@@ -88,10 +88,10 @@ public class FA18CManoeuvreScenarios
     }
 
     // Published: full aft stick pulls the law's 7.5 g limit at corner speed in about a second; never past 7.6.
-    // Reached: 7.06 g within 1.5 s from 350 kt, which the range below admits from 7.0; from other speeds a firm
-    // pull, 6.8 g and more within 1.5 s, that stays under the limit.
+    // From 350 kt the g meter shows 7.4 g and more within 1.5 s (it lags the load by a tenth of a second); from
+    // other speeds a firm pull, 6.5 g and more within 1.5 s, that stays under the limit.
     [Theory]
-    [InlineData(350f, 7f, 7f)]
+    [InlineData(350f, 7.4f, 7.4f)]
     [InlineData(300f, 6.5f, 6.5f)]
     [InlineData(400f, 6.5f, 6.5f)]
     [InlineData(450f, 6.5f, 6.5f)]

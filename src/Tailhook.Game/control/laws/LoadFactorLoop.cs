@@ -106,6 +106,11 @@ public sealed class LoadFactorLoop
     public bool holdingPath;
     public bool alphaLimited;
     public float demand;
+    /// <summary>
+    /// The load factor asked past 1 g (g), or, while the angle-of-attack limit holds the pull, the load factor
+    /// flown past it: the lift a stabilator feedforward moves the surface for, past the 1 g trim.
+    /// </summary>
+    public float pullG;
 
     /// <summary>
     /// Starts afresh from the flight as it is: no integral, the load factor as flown, the path captured anew
@@ -118,6 +123,7 @@ public sealed class LoadFactorLoop
         heldPathRad = pathToHold ?? 0f;
         alphaLimited = false;
         loadFactor = wantedG = sample.LoadFactor;
+        pullG = 0f;
         demand = sample.PitchRate;
         bodyLoadFactor = sample.BodyLoadFactor;
     }
@@ -145,6 +151,7 @@ public sealed class LoadFactorLoop
         alphaLimited = stick >= 0f && wanted > alphaHold;
         if (alphaLimited)
             wanted = alphaHold;
+        pullG = (alphaLimited ? loadFactor : wantedG) - 1f;
         demand = DemandSlewRadPerS2 > 0f ? MathHelpers.MoveTowards(demand, wanted, DemandSlewRadPerS2 * dt) : wanted;
         // No wind-up while the angle of attack, not the load factor, limits the pull, nor on a pull's rise.
         if ((!alphaLimited || error < 0f) && MathF.Abs(error) < IntegralBandG)

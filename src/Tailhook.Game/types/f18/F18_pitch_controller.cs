@@ -16,6 +16,7 @@ namespace Tailhook.Game;
 public sealed class F18_pitch_controller : AircraftComponent
 {
     const float StickBlendPerS = 5f;
+    const float StandardGravity = 9.81f;
     const float PullAoaRangeDeg = 15f, PushAoaRangeDeg = 7f;
     const float FullStickRateDemand = 7.5f;
     const float AoaCorrectionLimit = 5f;
@@ -36,6 +37,16 @@ public sealed class F18_pitch_controller : AircraftComponent
     public PID AV_PID = new();
     /// <summary>The load-factor outer loop up and away; none leaves the stick's rate demand open-loop.</summary>
     public LoadFactorLoop? OneG;
+    /// <summary>
+    /// Pitch command per unit of the lift coefficient the <see cref="OneG"/> loop's pull asks, W·Δn/(q·S), added
+    /// ahead of the pitch-rate loop (0: none), so the stabilator moves to the steady pull's setting at once instead
+    /// of waiting on the rate loop's integral.
+    /// </summary>
+    public float pullCommandPerLift;
+    /// <summary>Share of <see cref="pullCommandPerLift"/> over indicated airspeed in thousands of knots (none: all of it).</summary>
+    public Curve? pullFeedforwardVsIas;
+    /// <summary>Wing reference area, m², the pull's lift coefficient is taken on.</summary>
+    public float wingAreaM2;
 
     public float pitchCmdFiltered;
     public float pitchRateLimited;
@@ -59,8 +70,19 @@ public sealed class F18_pitch_controller : AircraftComponent
         AV_PID.desiredValue = stickRate
             + Math.Clamp(aoaCorrection, -AoaCorrectionLimit, AoaCorrectionLimit) * aoa_av_mult;
         AV_PID.inputValue += (pitchRateLimited - AV_PID.inputValue) * Blend(PID_feedbackLerp, dt);
-        float u = Math.Clamp(AV_PID.UpdateOutput(fd.Ias), -1f, 1f);
+        float u = Math.Clamp(AV_PID.UpdateOutput(fd.Ias) + PullFeedforward(fd), -1f, 1f);
         controller.FCS_PITCH_CMD += (u - controller.FCS_PITCH_CMD) * Blend(PID_outSpd, dt);
+    }
+
+    float PullFeedforward(FlightData fd)
+    {
+        if (OneG == null || pullCommandPerLift == 0f || Aircraft?.Rb is not { } body)
+            return 0f;
+        float dynamicPressureArea = 0.5f * fd.AirDensity * fd.Tas * fd.Tas * wingAreaM2;
+        if (dynamicPressureArea < 1f)
+            return 0f;
+        float share = pullFeedforwardVsIas?.Evaluate(fd.Ias * MathUtil.MsToKnots / 1000f) ?? 1f;
+        return share * pullCommandPerLift * OneG.pullG * body.Mass * StandardGravity / dynamicPressureArea;
     }
 
     /// <summary>

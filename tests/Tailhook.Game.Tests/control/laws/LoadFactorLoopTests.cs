@@ -113,6 +113,27 @@ public class LoadFactorLoopTests
         Assert.Equal(0f, loop.integral);
     }
 
+    // What a stabilator feedforward reads: the load factor asked past 1 g, whatever the bank (hands off at 60°
+    // the law holds 1 g, and the lift, on the path). Full aft stick climbing 30° asks cos 30° + 6.5 = 7.366 g:
+    // 6.366 g past 1 g; half stick level at 60° of bank, 4.25 − 1 = 3.25 g; hands off banked, nothing; while the
+    // angle-of-attack limit holds the pull, the load factor flown past 1 g: 2.5 − 1 = 1.5 g.
+    [Theory]
+    [InlineData(1f, 2f, 30f, 60f, 5f, 6.366f)]
+    [InlineData(0.5f, 2f, 0f, 60f, 5f, 3.25f)]
+    [InlineData(0f, 1f, 0f, 60f, 5f, 0f)]
+    [InlineData(1f, 2.5f, 0f, 0f, 40f, 1.5f)]
+    public void The_pull_is_the_load_factor_asked_past_one_g(float stick, float loadFactor, float pathDeg, float bankDeg,
+        float alphaDeg, float expectedG)
+    {
+        const float Rad = MathF.PI / 180f;
+        LoadFactorLoop loop = Loop();
+        loop.AlphaLimitDeg = 35f;
+
+        loop.PitchRateDemand(Level(150f, loadFactor, pathDeg * Rad, bankDeg * Rad, alphaDeg), stick, 0f, Dt);
+
+        Assert.Equal(expectedG, loop.pullG, 3);
+    }
+
     [Fact]
     public void The_law_s_own_stick_rate_is_passed_through_on_top()
     {

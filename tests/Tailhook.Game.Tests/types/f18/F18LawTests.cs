@@ -65,6 +65,32 @@ public sealed class F18LawTests
         Assert.Equal(expectedFirstStep, law.pitchCmdFiltered, 4);
     }
 
+    // With the load-factor loop mounted the stabilator leads the pull by the lift it asks: the rig's 12,500 kg
+    // (10,000 empty and half of 5,000 of fuel) at 200 m/s true in air of 1.0 kg/m³ over 37.16 m² take
+    // W/(q·S) = 122,625 / 743,200 = 0.1650 of lift coefficient per g, so full aft stick's 6.5 g past level flight
+    // at 0.5 of the command per unit of it is 0.5362 of the pitch command, half of it where the airspeed schedule
+    // gives half; hands off, nothing.
+    [Theory]
+    [InlineData(1f, 1f, 0.5362f)]
+    [InlineData(1f, 0.5f, 0.2681f)]
+    [InlineData(0f, 1f, 0f)]
+    public void The_pull_feedforward_moves_the_stabilator_by_the_lift_the_pull_asks(float stick, float share, float expected)
+    {
+        using AircraftRig rig = Rig(out F18_pitch_controller law);
+        (rig.State.Tas, rig.State.AirDensity) = (200f, 1f);
+        law.AV_PID = new PID { P = 0f, I = 0f, Damp = Curve.Constant(0f, 1f, 1f) };
+        law.AOA_PID = new PID { P = 0f, Damp = Curve.Constant(0f, 1f, 1f) };
+        // The rig stands still: no angle-of-attack limit within reach of the loop's slowest scale.
+        law.OneG = new LoadFactorLoop { AlphaLimitDeg = 90f };
+        (law.pullCommandPerLift, law.wingAreaM2) = (0.5f, 37.16f);
+        law.pullFeedforwardVsIas = Curve.Constant(0f, 1f, share);
+        Stick(rig, pitch: stick);
+
+        rig.Host.RunSeconds(4f);
+
+        Assert.Equal(expected, rig.Controller.FCS_PITCH_CMD, 3);
+    }
+
     [Fact]
     public void The_inner_loop_is_clamped_before_it_becomes_the_pitch_command()
     {
