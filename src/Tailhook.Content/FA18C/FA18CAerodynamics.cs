@@ -90,24 +90,31 @@ public static class FA18CAerodynamics
         (1.5f, 2.2f), (2f, 1.9f));
 
     // Factor over local Mach number on the drag due to lift, whose subsonic share is the polar's 0.12·CL² (the
-    // span efficiency above). Through the transonic range the wing loses its leading-edge suction and the drag due
-    // to lift grows to the no-suction CL²/CLα, CLα = 3.72 per radian raised 20 % by compressibility: 0.224, 1.86
-    // times the subsonic share, by Mach 1. Supersonic, thin-wing theory gives CL²·√(M² − 1)/4, which passes the
+    // span efficiency above). A lifting wing's shocks come before its zero-lift drag rise: Korn's estimate for this
+    // wing (NACA 65A-series sections, κ = 0.87, about 4 % thick, 20° quarter-chord sweep) puts drag divergence at
+    // 0.880 − 0.1205·CL, and Lock's rise past the critical Mach number 0.108 below it, 20·(M − Mcrit)⁴, less its
+    // zero-lift share, adds 0.05, 0.22 and 0.62 of the subsonic share at Mach 0.8, 0.85 and 0.9 at the CL 0.6 of a
+    // climb near the ceiling. Lock's rise holds only a little past divergence: from Mach 0.95 the factor is the
+    // wing's without leading-edge suction, CL²/CLα, CLα = 3.72 per radian raised 20 % by compressibility: 0.224,
+    // 1.86 times the subsonic share. Supersonic, thin-wing theory gives CL²·√(M² − 1)/4, which passes the
     // no-suction figure near Mach 1.34 and sets the factor beyond it.
     static Curve WingInducedDragVsMach()
     {
         const float subsonicK = 0.12f, noSuctionFactor = 1.86f;
         float[] supersonic = { 1.4f, 1.6f, 1.8f, 2f, 2.5f };
-        var points = new (float, float)[5 + supersonic.Length];
+        var points = new (float, float)[8 + supersonic.Length];
         points[0] = (0f, 1f);
-        points[1] = (0.8f, 1f);
-        points[2] = (0.9f, 1.35f);
-        points[3] = (1f, noSuctionFactor);
-        points[4] = (1.2f, noSuctionFactor);
+        points[1] = (0.75f, 1f);
+        points[2] = (0.8f, 1.05f);
+        points[3] = (0.85f, 1.22f);
+        points[4] = (0.9f, 1.62f);
+        points[5] = (0.95f, noSuctionFactor);
+        points[6] = (1f, noSuctionFactor);
+        points[7] = (1.2f, noSuctionFactor);
         for (int i = 0; i < supersonic.Length; i++)
         {
             float m = supersonic[i];
-            points[5 + i] = (m, MathF.Sqrt(m * m - 1f) / 4f / subsonicK);
+            points[8 + i] = (m, MathF.Sqrt(m * m - 1f) / 4f / subsonicK);
         }
         return Tables.Linear("F/A-18C wing drag-due-to-lift factor vs Mach", points);
     }

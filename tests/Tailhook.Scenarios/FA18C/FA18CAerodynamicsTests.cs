@@ -91,6 +91,25 @@ public class FA18CAerodynamicsTests
         Assert.InRange(cl / (_wing.Drag(4f) + induced), 8f, 12f);
     }
 
+    // A lifting wing's shocks come before its zero-lift drag rise. Korn's estimate for this wing (NACA 65A-series,
+    // κ = 0.87; 4 % thick; 20° quarter-chord sweep) puts drag divergence at 0.880 − 0.1205·CL, and Lock's rise past
+    // the critical Mach number 0.108 below it, 20·(M − Mcrit)⁴, less its zero-lift share, is the lift's wave drag:
+    // at CL 0.6 it adds 0.05, 0.22 and 0.62 of the subsonic 0.12·CL² at Mach 0.8, 0.85 and 0.9.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    [InlineData(0.85f)]
+    [InlineData(0.9f)]
+    public void DragDueToLiftRisesWithTheLiftingWingsShocks(float mach)
+    {
+        const float cl = 0.6f;
+        static float Lock(float m, float critical) => m > critical ? 20f * MathF.Pow(m - critical, 4f) : 0f;
+        const float criticalAtZeroLift = 0.880f - 0.108f;
+        float wave = Lock(mach, criticalAtZeroLift - 0.1205f * cl) - Lock(mach, criticalAtZeroLift);
+        float expected = 1f + wave / (0.12f * cl * cl);
+        Assert.InRange(_wing.IM!.Evaluate(mach), expected - 0.01f, expected + 0.01f);
+    }
+
     [Theory]
     [InlineData(0.5f, 1f, 1f)]
     [InlineData(0.85f, 1f, 1.04f)]

@@ -45,8 +45,21 @@ public class FA18CFlightScenarios
         string? liftOffMode = null;
         float worstOffCentreM = 0f;
         var faults = new List<string>();
+        bool mainWas = true, noseWas = true;
+        int mainChanges = 0, noseChanges = 0;
+        float? noseOffTime = null, mainOffTime = null;
         f.Fly(40f, p =>
         {
+            // Through the rotation and the lift-off each wheel flag changes once, from the ground to the air (the
+            // first half second is the start's).
+            if (p.Time > 0.5f)
+            {
+                mainChanges += p.Aircraft.MAIN_GROUNDED != mainWas ? 1 : 0;
+                noseChanges += p.Aircraft.NOSE_GROUNDED != noseWas ? 1 : 0;
+                noseOffTime ??= p.Aircraft.NOSE_GROUNDED ? null : p.Time;
+                mainOffTime ??= p.Aircraft.MAIN_GROUNDED ? null : p.Time;
+            }
+            (mainWas, noseWas) = (p.Aircraft.MAIN_GROUNDED, p.Aircraft.NOSE_GROUNDED);
             if (liftOffZ != null)
             {
                 // Airborne: hands off, the law holds its take-off angle of attack.
@@ -74,7 +87,11 @@ public class FA18CFlightScenarios
                 (liftOffZ, liftOffKt, liftOffTime, liftOffMode) = (p.Position.Z, p.IasKt, p.Time, p.FcsMode);
         });
 
+        _output.WriteLine($"wheel flags: nose off at {noseOffTime:0.00} s, mains at {mainOffTime:0.00} s; changed {noseChanges} and {mainChanges} times");
         Assert.Empty(faults);
+        Assert.Equal(1, noseChanges);
+        Assert.Equal(1, mainChanges);
+        Assert.True(noseOffTime < mainOffTime, "the nose wheel leaves the ground first");
         Assert.NotNull(liftOffZ);
         float roll = liftOffZ!.Value - startZ;
         _output.WriteLine($"ground roll {roll:0} m, lift-off at {liftOffKt:0} kt after {liftOffTime:0.0} s; " +

@@ -33,10 +33,13 @@ public class FA18CPerformanceScenarios
     // at the tropopause (11 km), constant above.
     static float SoundSpeedMps(float altitudeM) => MathF.Sqrt(1.4f * 287.05f * (288.15f - 0.0065f * MathF.Min(altitudeM, 11000f)));
 
-    /// <summary>A pilot holding a height with the stick (the law commands load factor) and wings level.</summary>
+    /// <summary>
+    /// A pilot holding a height on the altimeter with the stick (the law commands load factor) and wings level: on
+    /// the round earth the flat scene frame's height would let a five-minute run at Mach 1 climb some 900 m.
+    /// </summary>
     static void HoldHeight(AirfieldFlight p, float heightM)
     {
-        p.Pitch = Math.Clamp(0.004f * (heightM - p.Position.Y) - 0.03f * p.Fd.VS, -0.4f, 0.4f);
+        p.Pitch = Math.Clamp(0.004f * (heightM - p.Fd.BaroAltitude) - 0.03f * p.Fd.VS, -0.4f, 0.4f);
         p.Roll = -0.03f * p.BankDeg;
     }
 
@@ -51,7 +54,7 @@ public class FA18CPerformanceScenarios
             top = MathF.Max(top, p.Fd.Mach);
             last = p.Fd.Mach;
         });
-        _output.WriteLine($"{altitudeM:0} m, throttle {throttle}: top Mach {top:0.00}, at the end {last:0.00}, height {f.Position.Y:0} m");
+        _output.WriteLine($"{altitudeM:0} m, throttle {throttle}: top Mach {top:0.00}, at the end {last:0.00}, height {f.Fd.BaroAltitude:0} m");
         return top;
     }
 
@@ -72,15 +75,22 @@ public class FA18CPerformanceScenarios
         Assert.InRange(top, low, high);
     }
 
-    // Published: a service ceiling of about 15,000 m (50,000 ft). Full afterburner from 9,000 m at the take-off
-    // weight, clean, the pilot climbing at Mach 0.9: the nose comes up while the aircraft is faster and down while
-    // it is slower, so the climb fades out where thrust no longer meets the drag. Asserted within 10 % of the figure.
+    // The published fighter take-off weight, 16,770 kg (36,970 lb): full internal fuel with the pilot, the gun's
+    // rounds and the air-to-air missiles on their launchers, which the empty aircraft and its fuel leave out.
+    const float FighterTakeOffMassKg = 16770f;
+
+    // Published: a service ceiling of about 15,000 m (50,000 ft), for the type as it flies a fighter mission. Full
+    // afterburner from 9,000 m at the fighter take-off weight, the pilot climbing at Mach 0.9: the nose comes up
+    // while the aircraft is faster and down while it is slower, so the climb fades out where thrust no longer meets
+    // the drag. The height is the altimeter's: on the round earth the flat scene frame's own height falls some
+    // 600 m behind it over the climb's 90 km. Asserted within 10 % of the figure.
     [Fact]
     public void AtFullAfterburnerItClimbsToThePublishedCeiling()
     {
         const float startM = 9000f, climbMach = 0.9f, publishedM = 15000f;
         using var f = new AirfieldFlight(Level("Climb", startM, climbMach * SoundSpeedMps(startM), PlayerInputManger.MaxThrottle));
-        float highest = 0f, lastMach = 0f;
+        f.Aircraft.PAYLOAD_MANAGER!.PayloadWeight = FighterTakeOffMassKg - FA18CAirframe.TakeOffMassKg;
+        float highest = 0f, lastMach = 0f, heaviest = 0f;
         f.Fly(360f, p =>
         {
             float v = p.Body.Velocity.Length();
@@ -88,12 +98,14 @@ public class FA18CPerformanceScenarios
             float wantedPathDeg = Math.Clamp(150f * (p.Fd.Mach - climbMach), -3f, 25f);
             p.Pitch = Math.Clamp(0.03f * (wantedPathDeg - pathDeg), -0.3f, 0.3f);
             p.Roll = -0.03f * p.BankDeg;
-            highest = MathF.Max(highest, p.Position.Y);
+            highest = MathF.Max(highest, p.Fd.BaroAltitude);
+            heaviest = MathF.Max(heaviest, p.Body.Mass);
             lastMach = p.Fd.Mach;
             p.AssertSane();
         });
-        _output.WriteLine($"full-afterburner climb at Mach {climbMach}: ceiling {highest:0} m (published about {publishedM:0}), " +
+        _output.WriteLine($"full-afterburner climb at Mach {climbMach} at {heaviest:0} kg at most: ceiling {highest:0} m (published about {publishedM:0}), " +
             $"Mach {lastMach:0.00} at the end");
+        Assert.InRange(heaviest, FighterTakeOffMassKg - 50f, FighterTakeOffMassKg + 50f);
         Assert.InRange(highest, publishedM * 0.9f, publishedM * 1.1f);
         Assert.InRange(lastMach, climbMach - 0.05f, climbMach + 0.05f);
     }
