@@ -233,6 +233,7 @@ public sealed partial class Wing : AircraftComponent
         fullForce = forceLength;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     Vector3 ToWorld(Vector3 panelPoint) => _origin + Vector3.Transform(panelPoint, _toWorld);
 
     void UpdateWingGeometry()
