@@ -1,4 +1,7 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -77,6 +80,24 @@ public sealed partial class QW_Atmosphere_Setting
     }
 
     public const int HorizonColourCount = 10;
+    const int FirstHorizonSlot = 22;
+
+    /// <summary>The per-frame properties, in the order of <see cref="GatherDynamic"/>.</summary>
+    static readonly int[] DynamicIds =
+    [
+        Ids.PlanetPos, Ids.SunDir, Ids.MaxAtmoDis, Ids.MaxEarthDis, Ids.Horizon, Ids.HorizonOffset, Ids.HorizonBlur,
+        Ids.Expose, Ids.WaveTime, Ids.FogDensity, Ids.FogLit, Ids.SunGlowCol, Ids.GroundMie, Ids.CamUp, Ids.CamHigh,
+        Ids.CamNormalAlt, Ids.RayliOut, Ids.MieOut, Ids.OznOut, Ids.HazeOut, Ids.RayliIn, Ids.MieIn,
+        .. Ids.HorizonColours,
+    ];
+
+    readonly Vector4[] _dynamic = new Vector4[DynamicIds.Length];
+    readonly Vector4[] _written = new Vector4[DynamicIds.Length];
+    int _writtenCount;
+    readonly List<Material> _passMaterials = new();
+    readonly HashSet<Material> _gathered = new();
+    // The materials that hold the last pass's values; the set being filled by the current pass.
+    HashSet<Material> _holding = new(), _passing = new();
 
     /// <summary>Binds the configuration's eight lookup tables to the material.</summary>
     public void AssignTextureTable(Material? material)
@@ -127,7 +148,11 @@ public sealed partial class QW_Atmosphere_Setting
         if (material == null || config == null)
             return;
         RefreshCoefficients();
-        WriteDynamic(material);
+        int count = GatherDynamic(_dynamic);
+        for (int i = 0; i < count; i++)
+            material.SetVector(DynamicIds[i], _dynamic[i]);
+        // It may now hold values the pass never wrote, so the next pass writes it whole.
+        _holding.Remove(material);
     }
 
     /// <summary>The hour's extinction and in-scattering coefficients: each gradient at the camera's relative sun time times its gain.</summary>
@@ -142,37 +167,6 @@ public sealed partial class QW_Atmosphere_Setting
         MieInSample = Coefficient(c.mieInTimeRamp, c.mieInGain);
     }
 
-    void WriteDynamic(Material? material)
-    {
-        if (material == null)
-            return;
-        QW_Atmosphere_Config c = config!;
-        material.SetVector(Ids.PlanetPos, new Vector4(Centre, 0f));
-        material.SetVector(Ids.SunDir, new Vector4(SunDirection, 0f));
-        material.SetFloat(Ids.MaxAtmoDis, atmoMaxSampleDis);
-        material.SetFloat(Ids.MaxEarthDis, earthMaxSampleDis);
-        material.SetFloat(Ids.Horizon, horizon);
-        material.SetFloat(Ids.HorizonOffset, horizonOffset);
-        material.SetFloat(Ids.HorizonBlur, horizonBlur);
-        material.SetFloat(Ids.Expose, expose);
-        material.SetFloat(Ids.WaveTime, Clock.UnscaledTime);
-        material.SetFloat(Ids.FogDensity, fogDensity);
-        material.SetFloat(Ids.FogLit, c.kFogAddBright * groundMie);
-        material.SetColor(Ids.SunGlowCol, skySunGlowCol);
-        material.SetFloat(Ids.GroundMie, groundMie);
-        material.SetVector(Ids.CamUp, new Vector4(cameraUp, 0f));
-        material.SetFloat(Ids.CamHigh, cameraHigh);
-        material.SetFloat(Ids.CamNormalAlt, cameraNormalAlt);
-        material.SetVector(Ids.RayliOut, RayliOutSample);
-        material.SetVector(Ids.MieOut, MieOutSample);
-        material.SetVector(Ids.OznOut, OznOutSample);
-        material.SetVector(Ids.HazeOut, HazeOutSample);
-        material.SetVector(Ids.RayliIn, RayliInSample);
-        material.SetVector(Ids.MieIn, MieInSample);
-        for (int i = 0; i < HorizonColourCount && i < horzCol.Length; i++)
-            material.SetVector(Ids.HorizonColours[i], new Vector4(horzCol[i], 0f));
-    }
-
     /// <summary>
     /// The per-frame pass: the hour's coefficients (refreshed once, so the scattering record has them even in a
     /// scene without sky materials), then the sky's own materials, the scenery's enabled renderers and its materials.
@@ -184,42 +178,106 @@ public sealed partial class QW_Atmosphere_Setting
         RefreshCoefficients();
         config.mEarthMat?.SetColor(Ids.SkyBackground, skyBgCol);
         config.mSkyMat?.SetColor(Ids.SkyBackground, skyBgCol);
-        PassOverMaterials(isStatic: false);
+        GatherPassMaterials();
+        WriteDynamicPass();
     }
 
     public void UpdateStaticMats()
     {
-        if (config != null)
-            PassOverMaterials(isStatic: true);
+        if (config == null)
+            return;
+        GatherPassMaterials();
+        for (int i = 0; i < _passMaterials.Count; i++)
+            SetMat_Static(_passMaterials[i]);
     }
 
-    // The seven sky materials, then the current scenery's enabled renderers and its own materials.
-    void PassOverMaterials(bool isStatic)
+    // Every material of the pass gets the same values, so one that held the last pass's values needs only the
+    // values that changed since; one new to the pass (or written by someone else since) gets them all.
+    void WriteDynamicPass()
+    {
+        int count = GatherDynamic(_dynamic);
+        bool sameSlots = count == _writtenCount;
+        _passing.Clear();
+        for (int m = 0; m < _passMaterials.Count; m++)
+        {
+            Material material = _passMaterials[m];
+            bool holdsLast = sameSlots && _holding.Contains(material);
+            for (int i = 0; i < count; i++)
+            {
+                if (!holdsLast || !SameBits(_dynamic[i], _written[i]))
+                    material.SetVector(DynamicIds[i], _dynamic[i]);
+            }
+            _passing.Add(material);
+        }
+        (_holding, _passing) = (_passing, _holding);
+        Array.Copy(_dynamic, _written, count);
+        _writtenCount = count;
+    }
+
+    // The seven sky materials, then the current scenery's enabled renderers and its own materials, each once.
+    void GatherPassMaterials()
     {
         QW_Atmosphere_Config c = config!;
-        Write(c.m_groundMat, isStatic);
-        Write(c.mEarthMat, isStatic);
-        Write(c.mSkyMat, isStatic);
-        Write(c.mOceanMat, isStatic);
-        Write(c.mMoonMat, isStatic);
-        Write(c.cloudMat, isStatic);
-        Write(c.starMat, isStatic);
+        _passMaterials.Clear();
+        _gathered.Clear();
+        Gather(c.m_groundMat);
+        Gather(c.mEarthMat);
+        Gather(c.mSkyMat);
+        Gather(c.mOceanMat);
+        Gather(c.mMoonMat);
+        Gather(c.cloudMat);
+        Gather(c.starMat);
         if (SceneryManager.Instance?.currentScenery is not { } scenery)
             return;
         foreach (MeshRenderer renderer in scenery.meshRenders)
             if (renderer.IsAlive() && renderer.Enabled)
-                Write(renderer.Material, isStatic);
+                Gather(renderer.Material);
         foreach (Material material in scenery.mats)
-            Write(material, isStatic);
+            Gather(material);
     }
 
-    void Write(Material? material, bool isStatic)
+    void Gather(Material? material)
     {
-        if (isStatic)
-            SetMat_Static(material);
-        else
-            WriteDynamic(material);
+        if (material != null && _gathered.Add(material))
+            _passMaterials.Add(material);
     }
+
+    // The dynamic values in the order of DynamicIds, each as the material stores it (a float in x, a colour as rgba).
+    int GatherDynamic(Vector4[] values)
+    {
+        QW_Atmosphere_Config c = config!;
+        values[0] = new Vector4(Centre, 0f);
+        values[1] = new Vector4(SunDirection, 0f);
+        values[2] = Scalar(atmoMaxSampleDis);
+        values[3] = Scalar(earthMaxSampleDis);
+        values[4] = Scalar(horizon);
+        values[5] = Scalar(horizonOffset);
+        values[6] = Scalar(horizonBlur);
+        values[7] = Scalar(expose);
+        values[8] = Scalar(Clock.UnscaledTime);
+        values[9] = Scalar(fogDensity);
+        values[10] = Scalar(c.kFogAddBright * groundMie);
+        values[11] = (Vector4)skySunGlowCol;
+        values[12] = Scalar(groundMie);
+        values[13] = new Vector4(cameraUp, 0f);
+        values[14] = Scalar(cameraHigh);
+        values[15] = Scalar(cameraNormalAlt);
+        values[16] = RayliOutSample;
+        values[17] = MieOutSample;
+        values[18] = OznOutSample;
+        values[19] = HazeOutSample;
+        values[20] = RayliInSample;
+        values[21] = MieInSample;
+        int colours = Math.Min(HorizonColourCount, horzCol.Length);
+        for (int i = 0; i < colours; i++)
+            values[FirstHorizonSlot + i] = new Vector4(horzCol[i], 0f);
+        return FirstHorizonSlot + colours;
+    }
+
+    static Vector4 Scalar(float value) => new(value, 0f, 0f, 0f);
+
+    // Bit for bit, so a NaN still matches itself and −0 is not taken for +0.
+    static bool SameBits(Vector4 a, Vector4 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     // Before the first frame: tables on the seven sky materials, then a dynamic and a constant pass.
     void StartMaterials()

@@ -45,8 +45,11 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
     float _distance;
     Camera? _mainCamera;
     readonly List<SceneObject> _rootObjects = new();
+    readonly List<Component> _components = new();
     readonly List<Rigidbody> _bodies = new();
     readonly List<ParticleSystem> _particleSystems = new();
+    // Objects.StructureVersion when the two lists above were taken from the scenes; 0: never.
+    int _foundAtStructure;
     Particle[] _particleBuffer = Array.Empty<Particle>();
 
     /// <summary>A world position in this object's frame (position, rotation and scale apply).</summary>
@@ -106,6 +109,7 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
         // Screen overlays are laid out in window pixels, not in the world: the touch layout must not drift off
         // its buttons for a frame, nor an overlay hung on an aircraft.
         Canvas.KeepOverlaysOnScreen();
+        FindMovedComponents();
         ShiftParticles(offset);
         if (physicsThreshold > 0)
             UpdateSleepThresholds();
@@ -130,7 +134,6 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
     // World-space particles do not move with their objects, so they are moved here; local ones ride along.
     void ShiftParticles(Vector3 offset)
     {
-        Objects.FindAll(_particleSystems);
         for (int i = 0; i < _particleSystems.Count; i++)
         {
             ParticleSystem system = _particleSystems[i];
@@ -152,20 +155,38 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
             else if (!wasPaused)
                 system.Stop();
         }
-        _particleSystems.Clear();
     }
 
     // Far from the origin a body's small velocities are swamped by position rounding; letting it sleep there
     // whenever it can keeps distant bodies from jittering.
     void UpdateSleepThresholds()
     {
-        Objects.FindAll(_bodies);
         float limitSquared = physicsThreshold * physicsThreshold;
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody body = _bodies[i];
             body.SleepThreshold = body.Transform.Position.LengthSquared() > limitSquared ? NeverSleep : defaultSleepThreshold;
         }
+    }
+
+    // The particle systems and bodies of the active objects of every loaded scene: one walk over the scenes, and
+    // none while no component was added or removed and no object moved in the tree or changed its activity.
+    void FindMovedComponents()
+    {
+        int structure = Objects.StructureVersion;
+        if (structure == _foundAtStructure)
+            return;
+        Objects.FindAll(_components);
+        _particleSystems.Clear();
         _bodies.Clear();
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is ParticleSystem system)
+                _particleSystems.Add(system);
+            else if (_components[i] is Rigidbody body)
+                _bodies.Add(body);
+        }
+        _components.Clear();
+        _foundAtStructure = structure;
     }
 }

@@ -159,6 +159,37 @@ public class FloatingOriginShiftTests
         Assert.Equal(expected, body.SleepThreshold);
     }
 
+    public enum BodyChange
+    {
+        AddedAfterTheLastShift,
+        SwitchedOffAfterTheLastShift,
+        SwitchedOnAfterTheLastShift,
+    }
+
+    // Each shift sees the bodies as the scene holds them then, not as it held them at the shift before.
+    [Theory]
+    [InlineData(BodyChange.AddedAfterTheLastShift, float.MaxValue)]
+    [InlineData(BodyChange.SwitchedOffAfterTheLastShift, 0.005f)]
+    [InlineData(BodyChange.SwitchedOnAfterTheLastShift, float.MaxValue)]
+    public void A_shift_reaches_the_bodies_active_at_that_shift(BodyChange change, float expected)
+    {
+        var world = new World(Vector3.Zero);
+        var holder = new SceneObject("Body");
+        holder.Transform.Position = new Vector3(5000, 0, 0);
+        holder.SetActive(change != BodyChange.SwitchedOnAfterTheLastShift);
+        Rigidbody? body = change == BodyChange.AddedAfterTheLastShift ? null : holder.AddComponent<Rigidbody>();
+        world.Frame();
+
+        body ??= holder.AddComponent<Rigidbody>();
+        body.SleepThreshold = 0.005f;
+        holder.SetActive(change != BodyChange.SwitchedOffAfterTheLastShift);
+        world.CameraRoot.Transform.Position = new Vector3(150, 0, 0);
+        world.Frame();
+
+        Assert.Equal(2, world.OriginUpdates);
+        Assert.Equal(expected, body.SleepThreshold);
+    }
+
     [Fact]
     public void worldFrame_counts_physics_steps()
     {
