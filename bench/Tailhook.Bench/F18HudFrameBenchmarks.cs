@@ -30,6 +30,8 @@ public class F18HudFrameBenchmarks
         root.SetActive(false);
         root.AddComponent<Aircraft>();
         FlightData fd = root.AddComponent<FlightData>();
+        // The landing bracket reads the gear command.
+        root.AddComponent<AircraftFlightController>();
         root.AddComponent<NavigationComputer>();
         FireControlRadar radar = root.AddComponent<FireControlRadar>();
         radar.Mode = FireControlRadar.RadarMode.STT;
@@ -38,6 +40,8 @@ public class F18HudFrameBenchmarks
         target.distance = 4000f;
         target.closeSpeed = -50f;
         target.LOS = Vector3.Normalize(new Vector3(0.05f, 0.02f, 1f));
+        // Where the radar, stepping through the set-up frames, finds the track.
+        target.posR = target.LOS * target.distance;
         radar.STT_Vector = target.LOS;
         radar.Returns.Add(target);
         BenchHost.AddCockpitCamera(root);
