@@ -67,8 +67,8 @@ public class FleetWindowTests
     {
         Picture spread = WindowRun.ScreenshotWithSettings(Noon, AirfieldScene.AirborneName, 40, out string log, "--aircraft", "F14D", "--key", "10:F3");
         Assert.DoesNotContain("[error]", log);
-        // The sweep key held for over 5 s asks the full 48° at 10°/s; the wings follow at 7.5°/s.
-        Picture swept = WindowRun.ScreenshotWithSettingsWithoutFrameRateHint(Noon, AirfieldScene.AirborneName, 700, out log, ["--aircraft", "F14D", "--key", "10:F3", .. WindowRun.Hold("Period", 12, 319)]);
+        // The sweep key held for 12.8 s of steady frames asks the full 48° at 10°/s; the wings follow at 7.5°/s.
+        Picture swept = WindowRun.ScreenshotWithSettingsWithoutFrameRateHint(Noon, AirfieldScene.AirborneName, 700, out log, ["--aircraft", "F14D", "--key", "10:F3", .. WindowRun.SteadyFrames, .. WindowRun.Hold("Period", 12, 319)]);
         Assert.DoesNotContain("[error]", log);
 
         (int l0, int r0) = Outline(spread);
