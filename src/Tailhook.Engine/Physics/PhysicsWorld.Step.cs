@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
             else if (simulate)
                 rb.Integrate(_substepSeconds, first, Gravity);
         }
+        FinishWaitingWheels();
     }
 
     void AfterSubstep(Jitter2.TimeStep step)

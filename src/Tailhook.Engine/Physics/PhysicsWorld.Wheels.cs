@@ -13,7 +13,11 @@ public sealed partial class PhysicsWorld
     /// <summary>A strut moving faster than this keeps its body awake: a body must not fall asleep half settled on its springs.</summary>
     const float SettlingRateMps = 0.001f;
 
-    WheelContact[] _contacts = new WheelContact[4];
+    // Two bodies' wheel passes, and the one waiting for a second body to run beside.
+    readonly WheelPass _wheelPass = new();
+    readonly WheelPass _pairedWheelPass = new();
+    WheelPass? _waitingWheels;
+
     float[] _sprungScratch = new float[4];
     Vector2[] _layoutScratch = new Vector2[4];
 
@@ -80,100 +84,179 @@ public sealed partial class PhysicsWorld
     /// start of the inner step (semi-implicit: a damper must not feel the gravity of the step it is in), then forces
     /// and gravity act, then the tyres take out what slip they can. The contacts' directions, their slips and so the
     /// tyres' limits are taken once a sub-step: the body's orientation and the rays' hits hold through its inner steps.
+    /// <para>Bodies go in pairs: the first's inner steps wait for the second's rays, then both run with their tyre
+    /// solves side by side (each a long chain of dependent updates that the processor can overlap with another's).
+    /// Each body sees exactly what it saw alone: a sub-step's work on a body changes only its velocities, which the
+    /// second reads only when it stands on the first, and then the first goes ahead alone.</para>
     /// </summary>
     void RunWheels(Rigidbody rb, float dt, bool firstSubstep, bool simulate)
     {
-        RigidBody body = rb.JitterBody!;
+        WheelPass pass = _waitingWheels == _wheelPass ? _pairedWheelPass : _wheelPass;
+        ProbeWheels(pass, rb, dt, firstSubstep, simulate);
+        if (_waitingWheels != null && StandsOn(pass, _waitingWheels.Body))
+            FinishWaitingWheels();
+        TakeContacts(pass);
+        if (_waitingWheels == null)
+        {
+            _waitingWheels = pass;
+            return;
+        }
+        RunInnerSteps(_waitingWheels, pass);
+        Land(_waitingWheels);
+        Land(pass);
+        _waitingWheels = null;
+    }
+
+    /// <summary>Runs the body whose wheels wait for a partner on its own; at the end of every sub-step's pass.</summary>
+    void FinishWaitingWheels()
+    {
+        if (_waitingWheels == null)
+            return;
+        RunInnerSteps(_waitingWheels, null);
+        Land(_waitingWheels);
+        _waitingWheels = null;
+    }
+
+    static bool StandsOn(WheelPass pass, Rigidbody other)
+    {
+        List<WheelCollider> wheels = pass.Body.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].Touching && wheels[i].GroundCollider!.Body == other)
+                return true;
+        return false;
+    }
+
+    void ProbeWheels(WheelPass pass, Rigidbody rb, float dt, bool firstSubstep, bool simulate)
+    {
         List<WheelCollider> wheels = rb.Wheels;
         int n = wheels.Count;
-        BodyMotion m = rb.Motion();
-
+        pass.Ensure(n);
+        pass.Body = rb;
+        pass.Motion = rb.Motion();
+        pass.FirstSubstep = firstSubstep;
+        pass.Simulate = simulate;
+        pass.Settling = false;
         for (int i = 0; i < n; i++)
-            ProbeGround(wheels[i], in m, body);
+            ProbeGround(wheels[i], in pass.Motion, rb.JitterBody!);
 
         int inner = 1;
-        float speed = m.Velocity.Length();
+        float speed = pass.Motion.Velocity.Length();
         for (int i = 0; i < n; i++)
             inner = Math.Max(inner, wheels[i].SubstepsFor(speed));
-        float h = dt / inner;
+        pass.SubstepSeconds = dt;
+        pass.InnerSteps = inner;
+        pass.InnerSeconds = dt / inner;
+    }
 
-        // Per grounded wheel, in contact order: its wheel, strut compression, load and the slips of this sub-step.
-        Span<WheelContact> contacts = _contacts.AsSpan(0, n);
-        Span<int> wheelOf = stackalloc int[n];
-        Span<float> compression = stackalloc float[n];
-        Span<float> load = stackalloc float[n];
-        Span<float> forwardSlip = stackalloc float[n];
-        Span<float> sidewaysSlip = stackalloc float[n];
+    /// <summary>The grounded wheels' contacts, from the ground's velocity as it is now, and their slips.</summary>
+    static void TakeContacts(WheelPass pass)
+    {
+        List<WheelCollider> wheels = pass.Body.Wheels;
+        ref readonly BodyMotion m = ref pass.Motion;
+        float h = pass.InnerSeconds;
         int grounded = 0;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < wheels.Count; i++)
         {
             WheelCollider w = wheels[i];
             if (!w.Touching)
                 continue;
+            w.GroundVelocity = GroundPointVelocity(w.GroundCollider!, w.ContactPoint);
             int j = grounded++;
-            wheelOf[j] = i;
-            compression[j] = w.MeasuredCompressionM;
-            ref WheelContact c = ref contacts[j];
+            pass.WheelOf[j] = i;
+            pass.Compression[j] = w.MeasuredCompressionM;
+            ref WheelContact c = ref pass.Contacts[j];
             c.Point = w.ContactPoint + w.UpWorld * w.ForceAppPointDistance;
             c.Normal = w.ContactNormal;
             c.Forward = GroundForward(w.SteeredForward(m.Orientation), w.ContactNormal);
             c.Sideways = Vector3.Cross(w.ContactNormal, c.Forward);
             c.GroundVelocity = w.GroundVelocity;
             Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
-            w.MeasureSlips(Vector3.Dot(relative, c.Forward), Vector3.Dot(relative, c.Sideways), out forwardSlip[j], out sidewaysSlip[j]);
-            c.ForwardCoefficient = w.ForwardFriction.LimitCoefficient(forwardSlip[j]);
-            c.SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(sidewaysSlip[j]);
+            w.MeasureSlips(Vector3.Dot(relative, c.Forward), Vector3.Dot(relative, c.Sideways),
+                out pass.ForwardSlip[j], out pass.SidewaysSlip[j]);
+            c.ForwardCoefficient = w.ForwardFriction.LimitCoefficient(pass.ForwardSlip[j]);
+            c.SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(pass.SidewaysSlip[j]);
             c.BrakeImpulse = w.BrakeTorque / w.Radius * h;
             c.MotorImpulse = w.MotorTorque / w.Radius * h;
             c.ForwardImpulse = w.ForwardImpulse;
             c.SidewaysImpulse = w.SidewaysImpulse;
         }
-        Span<WheelContact> touching = contacts.Slice(0, grounded);
-        if (simulate && grounded > 0)
-            WheelContactSolver.Prepare(in m, touching);
+        pass.Grounded = grounded;
+        if (pass.Simulate && grounded > 0)
+            WheelContactSolver.Prepare(in pass.Motion, pass.Touching);
+    }
 
-        bool settling = false;
-        for (int k = 0; k < inner; k++)
+    /// <summary>The inner steps of one body, or of two together with their tyre solves side by side.</summary>
+    void RunInnerSteps(WheelPass first, WheelPass? second)
+    {
+        int steps = Math.Max(first.InnerSteps, second?.InnerSteps ?? 0);
+        for (int k = 0; k < steps; k++)
         {
-            Vector3 push = Vector3.Zero, pushAngular = Vector3.Zero;
-            for (int j = 0; j < grounded; j++)
-            {
-                WheelCollider w = wheels[wheelOf[j]];
-                ref WheelContact c = ref contacts[j];
-                Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
-                float rate = CompressionRate(relative, w.UpWorld, c.Normal);
-                settling |= simulate && MathF.Abs(rate) > SettlingRateMps;
-                load[j] = w.SuspensionSpring.Force(w.SuspensionDistance, compression[j], rate);
-                c.NormalImpulse = load[j] * h;
-                Vector3 strut = c.Normal * c.NormalImpulse;
-                push += strut;
-                pushAngular += Vector3.Cross(c.Point - m.CenterOfMass, strut);
-                compression[j] = Math.Clamp(compression[j] + rate * h, 0f, w.SuspensionDistance);
-            }
-            if (simulate)
-            {
-                // Every strut read the same start-of-step motion; only now do their pushes land, with the forces.
-                rb.ApplyForces(ref m, h, firstSubstep && k == 0, Gravity, push, pushAngular);
-                if (grounded > 0)
-                    WheelContactSolver.SolvePrepared(ref m, touching);
-            }
+            bool solveFirst = PushStruts(first, k);
+            bool solveSecond = second != null && PushStruts(second, k);
+            if (solveFirst && solveSecond)
+                WheelContactSolver.SolvePrepared(ref first.Motion, first.Touching, ref second!.Motion, second.Touching);
+            else if (solveFirst)
+                WheelContactSolver.SolvePrepared(ref first.Motion, first.Touching);
+            else if (solveSecond)
+                WheelContactSolver.SolvePrepared(ref second!.Motion, second.Touching);
         }
+    }
 
-        // The impulses go back to the wheels as the next sub-step's warm start; the last inner step's state is what
-        // they report.
-        for (int i = 0; i < n; i++)
+    /// <summary>Inner step <paramref name="k"/> up to the tyres: the struts' pushes, then forces and gravity.
+    /// Returns whether the tyres are to be solved in it.</summary>
+    bool PushStruts(WheelPass pass, int k)
+    {
+        if (k >= pass.InnerSteps)
+            return false;
+        List<WheelCollider> wheels = pass.Body.Wheels;
+        ref BodyMotion m = ref pass.Motion;
+        float h = pass.InnerSeconds;
+        Vector3 push = Vector3.Zero, pushAngular = Vector3.Zero;
+        for (int j = 0; j < pass.Grounded; j++)
+        {
+            WheelCollider w = wheels[pass.WheelOf[j]];
+            ref WheelContact c = ref pass.Contacts[j];
+            Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
+            float rate = CompressionRate(relative, w.UpWorld, c.Normal);
+            pass.Settling |= pass.Simulate && MathF.Abs(rate) > SettlingRateMps;
+            float load = w.SuspensionSpring.Force(w.SuspensionDistance, pass.Compression[j], rate);
+            pass.Load[j] = load;
+            c.NormalImpulse = load * h;
+            Vector3 strut = c.Normal * c.NormalImpulse;
+            push += strut;
+            pushAngular += Vector3.Cross(c.Point - m.CenterOfMass, strut);
+            pass.Compression[j] = Math.Clamp(pass.Compression[j] + rate * h, 0f, w.SuspensionDistance);
+        }
+        if (!pass.Simulate)
+            return false;
+        // Every strut read the same start-of-step motion; only now do their pushes land, with the forces.
+        pass.Body.ApplyForces(ref m, h, pass.FirstSubstep && k == 0, Gravity, push, pushAngular);
+        return pass.Grounded > 0;
+    }
+
+    /// <summary>
+    /// The impulses go back to the wheels as the next sub-step's warm start; the last inner step's state is what
+    /// they report. Then the body takes its new velocities.
+    /// </summary>
+    static void Land(WheelPass pass)
+    {
+        Rigidbody rb = pass.Body;
+        List<WheelCollider> wheels = rb.Wheels;
+        ref BodyMotion m = ref pass.Motion;
+        float dt = pass.SubstepSeconds;
+        for (int i = 0; i < wheels.Count; i++)
             if (!wheels[i].Touching)
                 wheels[i].Fly(dt);
-        for (int j = 0; j < grounded; j++)
+        for (int j = 0; j < pass.Grounded; j++)
         {
-            WheelCollider w = wheels[wheelOf[j]];
-            ref WheelContact c = ref contacts[j];
+            WheelCollider w = wheels[pass.WheelOf[j]];
+            ref WheelContact c = ref pass.Contacts[j];
             float rolling = Vector3.Dot(m.PointVelocity(w.ContactPoint) - w.GroundVelocity, c.Forward);
-            w.Land(c, w.MeasuredCompressionM, load[j], forwardSlip[j], sidewaysSlip[j], rolling, dt);
+            w.Land(c, w.MeasuredCompressionM, pass.Load[j], pass.ForwardSlip[j], pass.SidewaysSlip[j], rolling, dt);
         }
-        if (settling)
-            body.SetActivationState(true);
-        if (simulate)
+        if (pass.Settling)
+            rb.JitterBody!.SetActivationState(true);
+        if (pass.Simulate)
         {
             rb.BeginGyroscopic(ref m, dt);
             rb.SetMotion(m);
@@ -214,7 +297,6 @@ public sealed partial class PhysicsWorld
         w.ContactPoint = hit.Point;
         w.ContactNormal = hit.Normal;
         w.GroundCollider = hit.Collider;
-        w.GroundVelocity = GroundPointVelocity(hit.Collider, hit.Point);
     }
 
     static Vector3 GroundPointVelocity(Collider ground, Vector3 point)
@@ -249,10 +331,9 @@ public sealed partial class PhysicsWorld
 
     void EnsureWheelScratch(int n)
     {
-        if (_contacts.Length >= n)
+        if (_sprungScratch.Length >= n)
             return;
-        int size = Math.Max(n, _contacts.Length * 2);
-        _contacts = new WheelContact[size];
+        int size = Math.Max(n, _sprungScratch.Length * 2);
         _sprungScratch = new float[size];
         _layoutScratch = new Vector2[size];
     }

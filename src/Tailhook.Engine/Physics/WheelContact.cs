@@ -85,16 +85,39 @@ internal static class WheelContactSolver
     /// <summary>Limits from this inner step's loads, the warm start, then the iterations, on prepared contacts.</summary>
     public static void SolvePrepared(ref BodyMotion body, Span<WheelContact> contacts)
     {
-        // The velocities stay in locals through the iterations; the body is written once at the end.
-        Vector3 velocity = body.Velocity, angularVelocity = body.AngularVelocity;
-        float inverseMass = body.InverseMass;
-        for (int i = 0; i < contacts.Length; i++)
-            Limit(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
+        BodyMotion none = default;
+        SolvePrepared(ref body, contacts, ref none, Span<WheelContact>.Empty);
+    }
+
+    /// <summary>
+    /// Two bodies' tyres solved side by side, each exactly as alone: every update of a body waits on its last one,
+    /// so one body's chain leaves the processor idle most of the time, and a second, independent chain fills it.
+    /// </summary>
+    public static void SolvePrepared(ref BodyMotion first, Span<WheelContact> firstContacts, ref BodyMotion second,
+        Span<WheelContact> secondContacts)
+    {
+        // The velocities stay in locals through the iterations; the bodies are written once at the end.
+        Vector3 velocity1 = first.Velocity, angularVelocity1 = first.AngularVelocity;
+        Vector3 velocity2 = second.Velocity, angularVelocity2 = second.AngularVelocity;
+        float inverseMass1 = first.InverseMass, inverseMass2 = second.InverseMass;
+        int n1 = firstContacts.Length, n2 = secondContacts.Length;
+        for (int i = 0; i < n1; i++)
+            Limit(ref velocity1, ref angularVelocity1, inverseMass1, ref firstContacts[i]);
+        for (int i = 0; i < n2; i++)
+            Limit(ref velocity2, ref angularVelocity2, inverseMass2, ref secondContacts[i]);
+        int n = Math.Max(n1, n2);
         for (int k = 0; k < Iterations; k++)
-            for (int i = 0; i < contacts.Length; i++)
-                Relax(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
-        body.Velocity = velocity;
-        body.AngularVelocity = angularVelocity;
+            for (int i = 0; i < n; i++)
+            {
+                if (i < n1)
+                    Relax(ref velocity1, ref angularVelocity1, inverseMass1, ref firstContacts[i]);
+                if (i < n2)
+                    Relax(ref velocity2, ref angularVelocity2, inverseMass2, ref secondContacts[i]);
+            }
+        first.Velocity = velocity1;
+        first.AngularVelocity = angularVelocity1;
+        second.Velocity = velocity2;
+        second.AngularVelocity = angularVelocity2;
     }
 
     static void Limit(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, ref WheelContact c)
