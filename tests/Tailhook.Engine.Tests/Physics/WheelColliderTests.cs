@@ -385,4 +385,92 @@ public class WheelColliderTests
         // Standing still on the deck: no roll relative to it, so no spin.
         Assert.All(wheels, w => Assert.InRange(w.Rpm, -1f, 1f));
     }
+
+    /// <summary>Where a body is after rolling 2 s from a sideways-sliding, turning start, to the last bit.</summary>
+    readonly record struct Track(Vector3 Position, Quaternion Rotation, Vector3 Velocity, Vector3 AngularVelocity)
+    {
+        public static Track Of(Rigidbody rb) => new(rb.Transform.Position, rb.Transform.Rotation, rb.Velocity, rb.AngularVelocity);
+    }
+
+    /// <summary>A tricycle rolling off at 8 m/s with a 3 m/s slide, its nose wheel steered 10°, wheels in
+    /// <paramref name="wheelSubsteps"/> inner steps; alone or with other wheeled bodies stepped before or after it
+    /// (another tricycle 30 m aside: 3 t, braked, one inner step, pushed the other way).</summary>
+    static Track RollWith(int before, int after, int wheelSubsteps)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(400, 1, 400), new Vector3(0, -0.5f, 0));
+        for (int i = 0; i < before; i++)
+            Other(30f * (i + 1));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        foreach (WheelCollider w in wheels)
+            w.ConfigureVehicleSubsteps(1f, wheelSubsteps, wheelSubsteps);
+        for (int i = 0; i < after; i++)
+            Other(-30f * (i + 1));
+        scene.Run(1);
+        rb.Velocity = new Vector3(3f, 0f, 8f);
+        wheels[0].SteerAngle = 10f;
+        scene.RunSeconds(2f);
+        return Track.Of(rb);
+
+        static void Other(float x)
+        {
+            Rigidbody other = Tricycle(new Vector3(x, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+            other.Mass = 3000f;
+            other.Velocity = new Vector3(-2f, 0f, 5f);
+            foreach (WheelCollider w in wheels)
+                w.BrakeTorque = 2000f;
+        }
+    }
+
+    // Bodies on wheels are stepped two by two; neither may feel the other: a body's motion is the same to the last bit
+    // whether it is stepped alone, first or second of a pair, or last and alone after pairs.
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, 1, 1)]
+    [InlineData(2, 0, 1)]
+    [InlineData(1, 2, 1)]
+    [InlineData(1, 0, 5)]
+    [InlineData(0, 1, 5)]
+    public void AWheeledBodyMovesAlikeWhateverBodiesAreSteppedBesideIt(int before, int after, int wheelSubsteps)
+    {
+        Track alone = RollWith(0, 0, wheelSubsteps);
+        Assert.True(alone.Velocity.Length() > 1f, "the tricycle stopped: " + alone.Velocity);
+        Assert.Equal(alone, RollWith(before, after, wheelSubsteps));
+    }
+
+    /// <summary>A tricycle parked, braked, on a 6 t wheeled cart (6 × 1 × 12 m) that rolls off at 4 m/s, lightly
+    /// braked, and is pushed sideways; <paramref name="leading"/> wheeled bodies are stepped before the cart.</summary>
+    static (Track Rider, Track Cart) RideCart(int leading)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(400, 1, 400), new Vector3(0, -0.5f, 0));
+        for (int i = 0; i < leading; i++)
+            Tricycle(new Vector3(40f * (i + 1), 1.0f, 0), Quaternion.Identity, out _);
+        var cartObject = new SceneObject("Cart");
+        cartObject.Transform.Position = new Vector3(0f, 1.05f, 0f);
+        cartObject.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 12f);
+        Rigidbody cart = cartObject.AddComponent<Rigidbody>();
+        cart.Mass = 6000f;
+        foreach (Vector3 corner in new[] { new Vector3(-2.5f, -0.5f, 5f), new Vector3(2.5f, -0.5f, 5f), new Vector3(-2.5f, -0.5f, -5f), new Vector3(2.5f, -0.5f, -5f) })
+            Wheel(cartObject, "Wheel", corner, 1f, 200000f, 20000f).BrakeTorque = 300f;
+        Rigidbody rider = Tricycle(new Vector3(0f, 2.6f, 0f), Quaternion.Identity, out WheelCollider[] riderWheels);
+        foreach (WheelCollider w in riderWheels)
+            w.BrakeTorque = 1e5f;
+        scene.RunSeconds(1f);
+        Assert.All(riderWheels, w => Assert.True(w.GetGroundHit(out WheelHit hit) && hit.Collider.Name == "Cart", w.Name + " is not on the cart"));
+        cart.Velocity = new Vector3(0f, 0f, 4f);
+        cartObject.AddComponent<StepProbe>().OnStep = () => cart.AddForce(new Vector3(20000f, 0f, 0f));
+        scene.RunSeconds(2f);
+        return (Track.Of(rider), Track.Of(cart));
+    }
+
+    // A body standing on another wheeled body reads that body's velocity at its wheels' contacts: it must read it
+    // after the body it stands on has taken this sub-step's, whether or not the two are stepped as a pair.
+    [Fact]
+    public void ABodyRidingAWheeledCartMovesAlikeWhicheverBodyTheCartIsSteppedWith()
+    {
+        var paired = RideCart(0);
+        Assert.True(paired.Cart.Velocity.Length() > 1f, "the cart stopped: " + paired.Cart.Velocity);
+        Assert.Equal(RideCart(1), paired);
+    }
 }
