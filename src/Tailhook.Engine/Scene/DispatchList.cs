@@ -66,27 +66,13 @@ internal sealed class DispatchList
             return;
         Compact();
         _iterating = true;
-        int n = _count;
-        Component[] items = _items;
-        for (int i = 0; i < n; i++)
+        // One loop a kind, so each call site is a plain virtual call the loop does not re-decide.
+        switch (_kind)
         {
-            Component c = items[i];
-            if ((c.ListedMask & _bit) == 0)
-                continue;
-            try
-            {
-                switch (_kind)
-                {
-                    case StepKind.Physics: c.PhysicsStep(); break;
-                    case StepKind.Frame: c.FrameStep(); break;
-                    case StepKind.LateFrame: c.LateFrameStep(); break;
-                    default: c.OnGui(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error(c + " " + _kind + " step", e);
-            }
+            case StepKind.Physics: Dispatch<PhysicsCall>(); break;
+            case StepKind.Frame: Dispatch<FrameCall>(); break;
+            case StepKind.LateFrame: Dispatch<LateFrameCall>(); break;
+            default: Dispatch<GuiCall>(); break;
         }
         _iterating = false;
         Compact();
@@ -100,6 +86,58 @@ internal sealed class DispatchList
             }
             _pendingAdds.Clear();
         }
+    }
+
+    // The handler sits outside the loop, which keeps its state in registers; after a throw the loop goes on
+    // with the next component.
+    void Dispatch<TCall>() where TCall : struct, IStepCall
+    {
+        int n = _count;
+        Component[] items = _items;
+        byte bit = _bit;
+        int i = 0;
+        while (i < n)
+        {
+            try
+            {
+                for (; i < n; i++)
+                {
+                    Component c = items[i];
+                    if ((c.ListedMask & bit) != 0)
+                        default(TCall).Call(c);
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error(items[i] + " " + _kind + " step", e);
+                i++;
+            }
+        }
+    }
+
+    interface IStepCall
+    {
+        void Call(Component c);
+    }
+
+    struct PhysicsCall : IStepCall
+    {
+        public readonly void Call(Component c) => c.PhysicsStep();
+    }
+
+    struct FrameCall : IStepCall
+    {
+        public readonly void Call(Component c) => c.FrameStep();
+    }
+
+    struct LateFrameCall : IStepCall
+    {
+        public readonly void Call(Component c) => c.LateFrameStep();
+    }
+
+    struct GuiCall : IStepCall
+    {
+        public readonly void Call(Component c) => c.OnGui();
     }
 
     void Insert(Component c)
