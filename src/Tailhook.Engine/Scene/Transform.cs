@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 
@@ -433,24 +434,34 @@ public sealed class Transform : Component
             return;
         _poseListener?.OnPoseWritten(this);
         for (int i = 0; i < _children.Count; i++)
-            _children[i].NotifyPoseWritten();
+        {
+            Transform child = _children[i];
+            if (child._listenersInSubtree != 0)
+                child.NotifyPoseWritten();
+        }
     }
 
     void Invalidate()
     {
-        if (_worldDirty)
-            return;
+        if (!_worldDirty)
+            MarkStale();
+    }
+
+    // Called on a clean pose; a dirty child has only dirty descendants, so it is not entered.
+    void MarkStale()
+    {
         _worldDirty = true;
         _worldVersion++;
-        for (int i = 0; i < _children.Count; i++)
-            _children[i].Invalidate();
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
+            if (!child._worldDirty)
+                child.MarkStale();
     }
 
     void UpdateWorld()
     {
         if (!_worldDirty)
             return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4 local = LocalMatrix();
         if (_parent == null)
         {
             _localToWorld = local;
@@ -467,6 +478,27 @@ public sealed class Transform : Component
         _position = _localToWorld.Translation;
         _worldDirty = false;
         _inverseDirty = true;
+    }
+
+    // Scale, then rotation, then translation, written out instead of two matrix products. Every element comes out
+    // bit for bit as from the products: adding 0 makes a negative zero positive, as the products' zero terms do.
+    Matrix4x4 LocalMatrix()
+    {
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        Vector3 s = _localScale;
+        m.M11 = m.M11 * s.X + 0f;
+        m.M12 = m.M12 * s.X + 0f;
+        m.M13 = m.M13 * s.X + 0f;
+        m.M21 = m.M21 * s.Y + 0f;
+        m.M22 = m.M22 * s.Y + 0f;
+        m.M23 = m.M23 * s.Y + 0f;
+        m.M31 = m.M31 * s.Z + 0f;
+        m.M32 = m.M32 * s.Z + 0f;
+        m.M33 = m.M33 * s.Z + 0f;
+        m.M41 = _localPosition.X + 0f;
+        m.M42 = _localPosition.Y + 0f;
+        m.M43 = _localPosition.Z + 0f;
+        return m;
     }
 
     // Called on a clean pose, whose parents are clean too.

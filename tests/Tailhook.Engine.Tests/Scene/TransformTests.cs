@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Hosting;
@@ -245,6 +246,38 @@ public class TransformTests
         leaf.PoseListener = null;
         branch.Position = Vector3.One;
         Assert.Equal(4, spy.Written.Count);
+    }
+
+    // Rotations with exact zeros (so negative zeros arise), uneven and negative scales, a zero and a negative-zero
+    // position: the local matrix must be the scale-rotation-translation product to the bit, zero signs included.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 1f, 0f, 0f, 0f)]
+    [InlineData(0f, 0.70710677f, 0f, 0.70710677f, 2f, 0.5f, 3f, -0f, 0f, -0f)]
+    [InlineData(0.70710677f, 0f, 0f, -0.70710677f, -1f, 1f, 2f, 1200.25f, -3f, 0f)]
+    [InlineData(0f, 0f, 1f, 0f, 1f, -2f, 1f, 0f, -0f, 7f)]
+    [InlineData(0.1825742f, 0.3651484f, 0.5477226f, 0.7302967f, 0.25f, 4f, 1.5f, -20000.5f, 3000f, 12.125f)]
+    public void TheWorldMatrixIsTheProductOfScaleRotationAndTranslationToTheBit(
+        float qx, float qy, float qz, float qw, float sx, float sy, float sz, float px, float py, float pz)
+    {
+        Transform root = new SceneObject("root").Transform;
+        Transform child = Child("child", ScaledYawedParent());
+        var scale = new Vector3(sx, sy, sz);
+        var position = new Vector3(px, py, pz);
+        foreach (Transform t in new[] { root, child })
+        {
+            t.LocalRotation = new Quaternion(qx, qy, qz, qw);
+            t.LocalScale = scale;
+            t.LocalPosition = position;
+            Matrix4x4 expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+                * Matrix4x4.CreateTranslation(position);
+            if (t.Parent != null)
+                expected *= Matrix4x4.CreateScale(t.Parent.LocalScale) * Matrix4x4.CreateFromQuaternion(t.Parent.LocalRotation)
+                    * Matrix4x4.CreateTranslation(t.Parent.LocalPosition);
+            Matrix4x4 actual = t.LocalToWorld;
+            for (int row = 0; row < 4; row++)
+                for (int column = 0; column < 4; column++)
+                    Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+        }
     }
 
     static Transform Child(string name, Transform parent)

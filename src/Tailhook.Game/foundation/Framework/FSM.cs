@@ -20,6 +20,12 @@ public class FSM : MonoBase
     readonly Dictionary<string, FSMState> _statesByName = new();
     bool _initFired;
 
+    // The registered state of the last hash looked up, so a steady state's update needs no dictionary look-up;
+    // dropped whenever the registry changes. Run-time state: a copy starts without it.
+    [System.NonSerialized] bool _lookedUpValid;
+    [System.NonSerialized] int _lookedUpHash;
+    [System.NonSerialized] FSMState? _lookedUp;
+
     /// <summary>Fired once, at the end of initialisation.</summary>
     public readonly FSMInitEvent AwakeEvent = new();
 
@@ -68,6 +74,7 @@ public class FSM : MonoBase
         if (!IsLive)
             return;
         _statesByName.Clear();
+        _lookedUpValid = false;
         _statesByHash[NoState] = null;
         for (int i = 0; i < states.Count; i++)
         {
@@ -164,6 +171,7 @@ public class FSM : MonoBase
         states.Add(state);
         _statesByName[name] = state;
         state.hash = DrawHash();
+        _lookedUpValid = false;
         _statesByHash[state.hash] = state;
         return state;
     }
@@ -233,8 +241,17 @@ public class FSM : MonoBase
         stateStartTime = Clock.Time;
     }
 
-    bool TryGetRegistered(int hash, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out FSMState? state) =>
-        _statesByHash.TryGetValue(hash, out state) && state != null;
+    bool TryGetRegistered(int hash, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out FSMState? state)
+    {
+        if (!_lookedUpValid || hash != _lookedUpHash)
+        {
+            _lookedUp = _statesByHash.TryGetValue(hash, out FSMState? found) ? found : null;
+            _lookedUpHash = hash;
+            _lookedUpValid = true;
+        }
+        state = _lookedUp;
+        return state != null;
+    }
 
     /// <summary>State identifiers only need to be distinct within a run; -1 means "no state" and is never drawn.</summary>
     int DrawHash()

@@ -160,6 +160,29 @@ public class FSMTests
     }
 
     [Fact]
+    public void Each_step_updates_the_state_current_then_through_changes_added_states_and_a_new_initialisation()
+    {
+        var host = new HeadlessHost();
+        var f = new Fixture(FSMAutoUpdate.ON_FIXEDUPDATE, activate: true, "A", "B");
+        f.Machine.ChangeState("A");
+        host.RunFrame(0.02f);
+        f.Machine.ChangeState("B");
+        host.RunFrame(0.02f);
+        FSMState added = f.Machine.AddState("C")!;
+        added.stateUpdate.AddListener((_, _, _) => f.Log.Add("update:C"));
+        f.Machine.ChangeState(added);
+        host.RunFrame(0.02f);
+        // A new initialisation leaves no state current until the next change.
+        f.Machine.InitializeStates();
+        host.RunFrame(0.02f);
+        f.Machine.ChangeState("A");
+        host.RunFrame(0.02f);
+
+        f.Log.RemoveAll(entry => !entry.StartsWith("update:", StringComparison.Ordinal));
+        Assert.Equal(new[] { "update:A", "update:B", "update:C", "update:A" }, f.Log);
+    }
+
+    [Fact]
     public void A_machine_that_was_never_active_cannot_change_state_until_it_is()
     {
         _ = new HeadlessHost();
