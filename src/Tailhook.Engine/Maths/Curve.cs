@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tailhook.Engine.Maths;
@@ -26,6 +27,10 @@ public sealed class Curve
     const float SolverTolerance = 1e-6f;
 
     readonly List<CurveKey> _keys;
+    // One entry a segment (key i to key i + 1), worked out whenever keys are added, so that a read inside a
+    // segment is a short chain of multiply-adds rather than a division and the Hermite basis.
+    Segment[] _segments = Array.Empty<Segment>();
+    int _segmentCount;
     int _version;
     // The segment the last evaluation fell in: most readers move slowly along a curve, so the next time usually
     // falls in it too and the search is skipped. Only a starting guess, checked before use, so a stale value (a
@@ -39,6 +44,7 @@ public sealed class Curve
         _keys = checkedKeys;
         PreWrap = preWrap;
         PostWrap = postWrap;
+        RebuildSegments();
     }
 
     /// <summary>Used before the first key.</summary>
@@ -70,6 +76,8 @@ public sealed class Curve
         if (count == 0 || key.Time > _keys[count - 1].Time)
         {
             _keys.Add(key);
+            if (count > 0)
+                AppendSegment(_keys[count - 1], key);
             _version++;
             return count;
         }
@@ -85,12 +93,27 @@ public sealed class Curve
         if (_keys[lo].Time == key.Time)
             return -1;
         _keys.Insert(lo, key);
+        RebuildSegments();
         _version++;
         return lo;
     }
 
     /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve with no keys.</summary>
     public float Evaluate(float time)
+    {
+        int i = _lastSegment;
+        Segment[] segments = _segments;
+        if ((uint)i < (uint)_segmentCount && (uint)i < (uint)segments.Length)
+        {
+            ref readonly Segment segment = ref segments[i];
+            if (segment.Start <= time && time < segment.End && segment.IsPolynomial)
+                return segment.At(time);
+        }
+        return EvaluateAnywhere(time);
+    }
+
+    /// <summary>Any time: outside the keys, in another segment than the last read, or in a step or weighted one.</summary>
+    float EvaluateAnywhere(float time)
     {
         ReadOnlySpan<CurveKey> keys = CollectionsMarshal.AsSpan(_keys);
         int count = keys.Length;
@@ -120,6 +143,8 @@ public sealed class Curve
             i = FindSegment(keys, time);
             _lastSegment = i;
         }
+        if (time < keys[i + 1].Time && (uint)i < (uint)_segmentCount && _segments[i].IsPolynomial)
+            return _segments[i].At(time);
         return EvaluateSegment(keys[i], keys[i + 1], time);
     }
 
@@ -178,6 +203,21 @@ public sealed class Curve
             : first + MathHelpers.PingPong(time - first, span);
     }
 
+    void RebuildSegments()
+    {
+        _segmentCount = 0;
+        ReadOnlySpan<CurveKey> keys = CollectionsMarshal.AsSpan(_keys);
+        for (int i = 1; i < keys.Length; i++)
+            AppendSegment(keys[i - 1], keys[i]);
+    }
+
+    void AppendSegment(in CurveKey a, in CurveKey b)
+    {
+        if (_segmentCount == _segments.Length)
+            Array.Resize(ref _segments, Math.Max(4, 2 * _segments.Length));
+        _segments[_segmentCount++] = Segment.Between(a, b);
+    }
+
     /// <summary>Index of the last key at or before <paramref name="time"/>, kept inside 0..count-2.</summary>
     static int FindSegment(ReadOnlySpan<CurveKey> keys, float time)
     {
@@ -213,6 +253,46 @@ public sealed class Curve
         float y1 = a.Value + w0 * dt * a.OutTangent;
         float y2 = b.Value - w1 * dt * b.InTangent;
         return Bezier(a.Value, y1, y2, b.Value, u);
+    }
+
+    /// <summary>
+    /// One segment of the curve. A plain Hermite segment is kept as its cubic in the time since its start key,
+    /// c0 + u·(c1 + u·(c2 + u·c3)), with the coefficients worked out in doubles: the same curve to within float
+    /// rounding. Steps, weighted segments and segments too short for the cubic's coefficients to stay finite are
+    /// read from their keys.
+    /// </summary>
+    struct Segment
+    {
+        public float Start, End;
+        float _c0, _c1, _c2, _c3;
+        public bool IsPolynomial;
+
+        public static Segment Between(in CurveKey a, in CurveKey b)
+        {
+            var segment = new Segment { Start = a.Time, End = b.Time };
+            bool weighted = (a.Weights & KeyWeights.Out) != 0 || (b.Weights & KeyWeights.In) != 0;
+            if (weighted || float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent))
+                return segment;
+            // The Hermite basis regrouped by powers of s = u / dt: p0 + m0·s + (3d - 2m0 - m1)·s² + (m0 + m1 - 2d)·s³,
+            // with d = p1 - p0 and the tangents m scaled to the segment's length.
+            double dt = (double)b.Time - a.Time;
+            double m0 = a.OutTangent * dt, m1 = b.InTangent * dt, d = (double)b.Value - a.Value;
+            double c2 = (3.0 * d - 2.0 * m0 - m1) / (dt * dt);
+            double c3 = (m0 + m1 - 2.0 * d) / (dt * dt * dt);
+            segment._c0 = a.Value;
+            segment._c1 = a.OutTangent;
+            segment._c2 = (float)c2;
+            segment._c3 = (float)c3;
+            segment.IsPolynomial = float.IsFinite(segment._c2) && float.IsFinite(segment._c3) && float.IsFinite(a.Value);
+            return segment;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly float At(float time)
+        {
+            float u = time - Start;
+            return MathF.FusedMultiplyAdd(u, MathF.FusedMultiplyAdd(u, MathF.FusedMultiplyAdd(u, _c3, _c2), _c1), _c0);
+        }
     }
 
     static float Hermite(float p0, float m0, float p1, float m1, float s)

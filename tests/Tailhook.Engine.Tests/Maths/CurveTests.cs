@@ -58,6 +58,26 @@ public class CurveTests
         Assert.Equal(4f, curve.Evaluate(3f), Tolerance);
     }
 
+    // Keys added before and between others split the segments already read; flat keys, so each half-way read is
+    // the mean of its two keys and a read between equal keys is their value.
+    [Fact]
+    public void KeysAddedBetweenOthersReshapeTheSegmentsTheySplit()
+    {
+        var curve = new Curve();
+        curve.AddKey(0f, 0f);
+        curve.AddKey(2f, 2f);
+        Assert.Equal(1f, curve.Evaluate(1f), Tolerance);
+
+        Assert.Equal(1, curve.AddKey(1f, 2f));
+        Assert.Equal(1f, curve.Evaluate(0.5f), Tolerance);
+        Assert.Equal(2f, curve.Evaluate(1.5f), Tolerance);
+
+        Assert.Equal(0, curve.AddKey(-1f, 4f));
+        Assert.Equal(2f, curve.Evaluate(-0.5f), Tolerance);
+        Assert.Equal(1f, curve.Evaluate(0.5f), Tolerance);
+        Assert.Equal(2f, curve.Evaluate(1.5f), Tolerance);
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.3f)]
