@@ -104,7 +104,7 @@ public sealed partial class Wing : AircraftComponent
     // shapes stay put while the aircraft moves: a shape is kept until the planform or a hinge bending it changes.
     SectionShape[] _shapes = Array.Empty<SectionShape>();
     readonly SectionFlows _flows = new();
-    SectionLoad[] _loads = Array.Empty<SectionLoad>();
+    readonly SectionLoads _loads = new();
     ShapeKey _shapeKey;
     bool _shapesKnown;
     HingeSetting _mixingHinge, _deflectionHinge, _missileHinge;
@@ -192,23 +192,31 @@ public sealed partial class Wing : AircraftComponent
             sectionMach = LocalMach(n - 1, ref step);
         }
 
-        // The sections' forces and their moments about the centre of mass are summed and handed to the body once:
-        // the same push as one force per section at its force point.
-        if (_loads.Length < n)
-            _loads = new SectionLoad[n];
         for (int i = 0; i < n; i++)
         {
             if (step.Slat && i == 1)
                 slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
-            SectionCoefficients(i, ref step, out _loads[i]);
+            SectionCoefficients(i, ref step);
         }
         Vector3 force = Vector3.Zero;
         Vector3 torque = Vector3.Zero;
         _liftSum = 0f;
         if (step.Aerofoil is Aerofoil aerofoil)
         {
-            for (int i = 0; i < n; i++)
-                SectionForces(i, n, aerofoil, ref step, ref force, ref torque);
+            _loads.Forces(_flows, new PanelAir
+            {
+                Density = step.Density,
+                WorldUp = step.WorldUp,
+                Damaged = step.Damage > 0f,
+                LiftKeep = step.LiftKeep,
+                DragKeep = step.DragKeep,
+                LiftFactor = step.LiftFactor,
+                DragFactor = step.DragFactor,
+                CrossFlow = YCR,
+                CrossFlowAxis = _localCrossFlowAxis,
+                VoidDragRatio = VoidCDRatio,
+            });
+            SumForces(n, aerofoil, ref step, ref force, ref torque);
         }
         producedLift = _liftSum;
         if (n > 0)
@@ -263,8 +271,8 @@ public sealed partial class Wing : AircraftComponent
     struct SectionShape
     {
         public Vector3 RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge;
-        public Vector3 ForcePoint, ChordDirection, Normal, PitchAxis;
-        public float ChordLength, Area;
+        public Vector3 ForcePoint, ChordDirection, Normal;
+        public float Area;
         /// <summary>Which surfaces bent it: 1 the mixing surface, 2 the deflection surface, 4 the missile fin.</summary>
         public int BentBy;
         // A section bent by one surface keeps its corners before the bend and its hinge line, so that a new angle
@@ -286,6 +294,7 @@ public sealed partial class Wing : AircraftComponent
                 - Vector3.Lerp(_localPanel.RootTrailingEdge, _localPanel.RootLeadingEdge, YCRVector.X));
             if (_shapes.Length < n)
                 _shapes = new SectionShape[n];
+            _loads.Resize(n);
         }
         int moved = 0;
         if (step.Mixing)
@@ -308,11 +317,11 @@ public sealed partial class Wing : AircraftComponent
             {
                 // One surface turning by a new angle about the same hinge line: only the trailing edge moves.
                 if (bentBy == 1 && SameLine(_mixingHinge, shape.Hinge))
-                    Turn(ref shape, _mixingHinge, ref _mixingTurn);
+                    Turn(i, ref shape, _mixingHinge, ref _mixingTurn);
                 else if (bentBy == 2 && SameLine(_deflectionHinge, shape.Hinge))
-                    Turn(ref shape, _deflectionHinge, ref _deflectionTurn);
+                    Turn(i, ref shape, _deflectionHinge, ref _deflectionTurn);
                 else if (bentBy == 4 && SameLine(_missileHinge, shape.Hinge))
-                    Turn(ref shape, _missileHinge, ref _missileTurn);
+                    Turn(i, ref shape, _missileHinge, ref _missileTurn);
                 else
                     Shape(i, n, bentBy, ref shape);
             }
@@ -352,12 +361,12 @@ public sealed partial class Wing : AircraftComponent
         shape.TipTrailingEdge = c.TipTrailingEdge;
         shape.RootTrailingEdge = c.RootTrailingEdge;
         shape.BentBy = bentBy;
-        Frame(ref shape);
+        Frame(i, ref shape);
     }
 
     /// <summary>Turns the trailing edge of a section bent by one surface from its unbent place to the surface's
     /// new angle, about the kept hinge line: the same corners as bending it anew.</summary>
-    void Turn(ref SectionShape shape, HingeSetting hinge, ref HingeTurn turn)
+    void Turn(int i, ref SectionShape shape, HingeSetting hinge, ref HingeTurn turn)
     {
         shape.Hinge = hinge;
         if (shape.HingeAxis == Vector3.Zero)
@@ -365,19 +374,18 @@ public sealed partial class Wing : AircraftComponent
         Quaternion rotation = turn.About(shape.HingeAxis, hinge.DeflectionDeg);
         shape.RootTrailingEdge = HingeBend.Turn(shape.UnbentRootTrailingEdge, shape.RootHinge, rotation);
         shape.TipTrailingEdge = HingeBend.Turn(shape.UnbentTipTrailingEdge, shape.TipHinge, rotation);
-        Frame(ref shape);
+        Frame(i, ref shape);
     }
 
     /// <summary>What the forces are built on, from the section's corners.</summary>
-    void Frame(ref SectionShape shape)
+    void Frame(int i, ref SectionShape shape)
     {
         SectionFrame frame = SectionFrame.Of(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge,
             LiftLineChordPosition, _mirrored);
         shape.ForcePoint = frame.ForcePoint;
         shape.ChordDirection = frame.ChordDirection;
         shape.Normal = frame.Normal;
-        shape.PitchAxis = WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY);
-        shape.ChordLength = frame.Chord.Length();
+        _loads.SetShape(i, WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY), frame.Chord.Length());
         shape.Area = PanelGeometry.QuadrilateralArea(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge);
     }
 
@@ -474,18 +482,10 @@ public sealed partial class Wing : AircraftComponent
 
     float LocalMach(int i, ref StepValues step) => step.SoundSpeed > 0f ? _flows.FlowSpeed[i] / step.SoundSpeed : 0f;
 
-    /// <summary>What the second pass leaves for the third: one section's coefficients with every factor on them,
-    /// its area and its wind-driven lift.</summary>
-    struct SectionLoad
-    {
-        public float Lift, Drag, Moment, Area, WindLift;
-    }
-
     /// <summary>Section i's coefficients at its angle of attack: the aerofoil's curves, the slat's, flap's and
     /// spoiler's increments, the ground effect, vortex lift and Mach factors, and its area.</summary>
-    void SectionCoefficients(int i, ref StepValues step, out SectionLoad load)
+    void SectionCoefficients(int i, ref StepValues step)
     {
-        load = default;
         ref SectionShape shape = ref _shapes[i];
 
         // Coefficient increments of slat and flap, summed.
@@ -513,6 +513,7 @@ public sealed partial class Wing : AircraftComponent
         if (aerofoil == null)
         {
             _noAerofoil.Error(this, "缺少翼型曲线 (no aerofoil): no forces");
+            _loads.SetCoefficients(i, 0f, 0f, 0f, 0f, 0f);
             return;
         }
 
@@ -527,68 +528,40 @@ public sealed partial class Wing : AircraftComponent
             float rootChord = Vector3.Distance(shape.RootLeadingEdge, shape.RootTrailingEdge);
             area = MathF.Max(0f, area + YCRAeroVsAOA.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
         }
-        load.Area = area;
-        load.Lift = (aerofoil.Lift(alpha + s1) + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
-        load.WindLift = _windPressure * area * g4;
+        float lift = (aerofoil.Lift(alpha + s1) + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
         float machDrag = aerofoil.DM != null ? aerofoil.DM.Evaluate(LocalMach(i, ref step)) : 1f;
-        load.Drag = (aerofoil.Drag(alpha) + s3) * g2 * machDrag;
-        load.Moment = (aerofoil.Moment(alpha) + s4) * g3;
+        float drag = (aerofoil.Drag(alpha) + s3) * g2 * machDrag;
+        float moment = (aerofoil.Moment(alpha) + s4) * g3;
+        _loads.SetCoefficients(i, lift, drag, moment, area, _windPressure * area * g4);
     }
 
-    /// <summary>Section i's lift, drag and pitching torque from its airflow and coefficients, added to the sums as
-    /// a force and its moment about the centre of mass; the last section adds the panels' induced drag.</summary>
-    [SkipLocalsInit]
-    void SectionForces(int i, int n, Aerofoil aerofoil, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
+    /// <summary>The sections' forces and their moments about the centre of mass, summed section by section, to be
+    /// handed to the body once: the same push as one force per section at its force point. The last section adds the
+    /// panels' induced drag.</summary>
+    void SumForces(int n, Aerofoil aerofoil, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
     {
-        ref SectionShape shape = ref _shapes[i];
-        ref SectionLoad load = ref _loads[i];
-        SectionFlows flows = _flows;
-
-        float density = step.Density;
-        float area = load.Area;
-        float speed = flows.Speed[i];
-        float q = WingSection.DynamicPressure(density, speed);
-        float lift = q * area * load.Lift;
-        float drag = q * area * load.Drag;
-        Vector3 full = flows.Flow(i);
-        Vector3 inPlane = flows.InPlane(i);
-        var resolved = new SectionFlow
+        SectionLoads loads = _loads;
+        for (int i = 0; i < n; i++)
         {
-            Full = full,
-            InPlane = inPlane,
-            Axial = YCR ? AeroMath.ProjectOnto(full, _localCrossFlowAxis) : Vector3.Zero,
-            Speed = speed,
-            Direction = AeroMath.Normalise(inPlane, speed),
-            AngleOfAttackDeg = flows.AngleOfAttackDeg[i],
-        };
-        float axialDrag = YCR ? WingSection.DynamicPressure(density, resolved.Axial.Length()) * area * load.Drag * VoidCDRatio : 0f;
-        if (step.Damage > 0f)
-        {
-            lift *= step.LiftKeep;
-            drag *= step.DragKeep;
+            _liftSum += loads.LiftMade[i];
+            Vector3 liftForce = _liftGuard.Pass(loads.LiftForce(i), this, "section lift");
+            Vector3 dragForce = _dragGuard.Pass(loads.DragForce(i), this, "section drag");
+            Vector3 torque = _torqueGuard.Pass(loads.Torque(i), this, "section torque");
+            Vector3 force = liftForce + dragForce;
+            if (i == n - 1 && wingsForCDI.Count > 0)
+            {
+                float liftSum = 0f;
+                for (int k = 0; k < wingsForCDI.Count; k++)
+                    liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
+                float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(LocalMach(i, ref step)) : 1f;
+                Vector3 full = _flows.Flow(i);
+                Vector3 flowDirection = AeroMath.Normalise(full, _flows.FlowSpeed[i]);
+                inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, step.Density, full.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
+                force += flowDirection * (InducedDragShare * inducedDrag);
+            }
+            forceSum += force;
+            torqueSum += Vector3.Cross(_shapes[i].ForcePoint - _air.CentreOfMass, force) + torque;
         }
-        _liftSum += lift * step.LiftFactor;
-
-        Vector3 liftForce = WingSection.LiftForce(Vector3.UnitX, resolved, lift, step.WorldUp * load.WindLift) * step.LiftFactor;
-        Vector3 dragForce = WingSection.DragForce(resolved, drag, axialDrag) * step.DragFactor;
-        Vector3 torque = WingSection.PitchTorqueAbout(shape.PitchAxis, shape.ChordLength, area, load.Moment, q);
-        liftForce = _liftGuard.Pass(liftForce, this, "section lift");
-        dragForce = _dragGuard.Pass(dragForce, this, "section drag");
-        torque = _torqueGuard.Pass(torque, this, "section torque");
-
-        Vector3 force = liftForce + dragForce;
-        if (i == n - 1 && wingsForCDI.Count > 0)
-        {
-            float liftSum = 0f;
-            for (int k = 0; k < wingsForCDI.Count; k++)
-                liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
-            float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(LocalMach(i, ref step)) : 1f;
-            Vector3 flowDirection = AeroMath.Normalise(full, flows.FlowSpeed[i]);
-            inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, density, full.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
-            force += flowDirection * (InducedDragShare * inducedDrag);
-        }
-        forceSum += force;
-        torqueSum += Vector3.Cross(shape.ForcePoint - _air.CentreOfMass, force) + torque;
     }
 
     /// <summary>Angle between the panel-plane airflow and the root-to-tip span, minus 90: 0 for air square to

@@ -1,0 +1,208 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// What the air does to every section of one panel, one array per component, beside <see cref="SectionFlows"/>:
+/// the panel writes each section's coefficients and area every step and its pitching axis and chord whenever its
+/// shape changes; the lift, drag and pitching torque of all sections are then built together, as many sections a
+/// vector instruction as the machine's vectors hold, with the same operations in the same order as
+/// <see cref="WingSection.LiftForce"/>, <see cref="WingSection.DragForce"/> and
+/// <see cref="WingSection.PitchTorqueAbout"/> build them for one section.
+/// </summary>
+public sealed class SectionLoads
+{
+    static readonly int Lanes = Vector<float>.Count;
+
+    /// <summary>Lift, drag and moment coefficients with every factor on them.</summary>
+    public float[] Lift = Array.Empty<float>(), Drag = Array.Empty<float>(), Moment = Array.Empty<float>();
+    public float[] Area = Array.Empty<float>();
+    /// <summary>The wind-driven lift, newtons along the world's up axis.</summary>
+    public float[] WindLift = Array.Empty<float>();
+    /// <summary>The unit axis of the pitching torque and the chord length: kept with the section's shape.</summary>
+    public float[] PitchX = Array.Empty<float>(), PitchY = Array.Empty<float>(), PitchZ = Array.Empty<float>(), ChordLength = Array.Empty<float>();
+
+    public float[] LiftX = Array.Empty<float>(), LiftY = Array.Empty<float>(), LiftZ = Array.Empty<float>();
+    public float[] DragX = Array.Empty<float>(), DragY = Array.Empty<float>(), DragZ = Array.Empty<float>();
+    public float[] TorqueX = Array.Empty<float>(), TorqueY = Array.Empty<float>(), TorqueZ = Array.Empty<float>();
+    /// <summary>The section's lift with the panel's lift factor on it, signed like its coefficient: its share of the panel's lift.</summary>
+    public float[] LiftMade = Array.Empty<float>();
+
+    public int Count { get; private set; }
+
+    /// <summary>Room for <paramref name="count"/> sections; the arrays grow to whole vectors and keep their contents.</summary>
+    public void Resize(int count)
+    {
+        Count = count;
+        int length = (count + Lanes - 1) / Lanes * Lanes;
+        if (Lift.Length >= length)
+            return;
+        Array.Resize(ref Lift, length);
+        Array.Resize(ref Drag, length);
+        Array.Resize(ref Moment, length);
+        Array.Resize(ref Area, length);
+        Array.Resize(ref WindLift, length);
+        Array.Resize(ref PitchX, length);
+        Array.Resize(ref PitchY, length);
+        Array.Resize(ref PitchZ, length);
+        Array.Resize(ref ChordLength, length);
+        Array.Resize(ref LiftX, length);
+        Array.Resize(ref LiftY, length);
+        Array.Resize(ref LiftZ, length);
+        Array.Resize(ref DragX, length);
+        Array.Resize(ref DragY, length);
+        Array.Resize(ref DragZ, length);
+        Array.Resize(ref TorqueX, length);
+        Array.Resize(ref TorqueY, length);
+        Array.Resize(ref TorqueZ, length);
+        Array.Resize(ref LiftMade, length);
+    }
+
+    public void SetShape(int i, Vector3 pitchAxis, float chordLength)
+    {
+        PitchX[i] = pitchAxis.X;
+        PitchY[i] = pitchAxis.Y;
+        PitchZ[i] = pitchAxis.Z;
+        ChordLength[i] = chordLength;
+    }
+
+    public void SetCoefficients(int i, float lift, float drag, float moment, float area, float windLift)
+    {
+        Lift[i] = lift;
+        Drag[i] = drag;
+        Moment[i] = moment;
+        Area[i] = area;
+        WindLift[i] = windLift;
+    }
+
+    public Vector3 LiftForce(int i) => new(LiftX[i], LiftY[i], LiftZ[i]);
+
+    public Vector3 DragForce(int i) => new(DragX[i], DragY[i], DragZ[i]);
+
+    public Vector3 Torque(int i) => new(TorqueX[i], TorqueY[i], TorqueZ[i]);
+
+    /// <summary>
+    /// Every section's lift (square to the span and the flow, plus the wind-driven lift along
+    /// <see cref="PanelAir.WorldUp"/>), drag (along the flow, with the cross-flow part's own drag in cross-flow mode)
+    /// and pitching torque, from its flow in <paramref name="flows"/>, resolved about the panel's right axis or,
+    /// in cross-flow mode, about <see cref="PanelAir.CrossFlowAxis"/>.
+    /// </summary>
+    public void Forces(SectionFlows flows, in PanelAir air)
+    {
+        var halfDensity = new Vector<float>(0.5f * air.Density);
+        var zeroLength = new Vector<float>(AeroMath.ZeroLength);
+        var epsilon = new Vector<float>(float.Epsilon);
+        var zero = Vector<float>.Zero;
+        var upX = new Vector<float>(air.WorldUp.X);
+        var upY = new Vector<float>(air.WorldUp.Y);
+        var upZ = new Vector<float>(air.WorldUp.Z);
+        var liftKeep = new Vector<float>(air.LiftKeep);
+        var dragKeep = new Vector<float>(air.DragKeep);
+        var liftFactor = new Vector<float>(air.LiftFactor);
+        var dragFactor = new Vector<float>(air.DragFactor);
+        for (int i = 0; i < Count; i += Lanes)
+        {
+            var speed = new Vector<float>(flows.Speed, i);
+            Vector<float> q = halfDensity * speed * speed;
+            var area = new Vector<float>(Area, i);
+            Vector<float> lift = q * area * new Vector<float>(Lift, i);
+            Vector<float> drag = q * area * new Vector<float>(Drag, i);
+            var fx = new Vector<float>(flows.FlowX, i);
+            var fy = new Vector<float>(flows.FlowY, i);
+            var fz = new Vector<float>(flows.FlowZ, i);
+            // The in-plane direction, zero for a flow too slight to have one.
+            Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
+            Vector<float> dx = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneX, i) / speed, zero);
+            Vector<float> dy = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneY, i) / speed, zero);
+            Vector<float> dz = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneZ, i) / speed, zero);
+            if (air.Damaged)
+            {
+                lift *= liftKeep;
+                drag *= dragKeep;
+            }
+            (lift * liftFactor).CopyTo(LiftMade, i);
+
+            // Lift square to the right axis and the full flow: with the in-plane flow the full flow without its x,
+            // that is the in-plane direction turned a quarter about x. Drag runs along the in-plane flow.
+            Vector<float> lx = zero, ly = -dz, lz = dy;
+            Vector<float> bx = dx * drag, by = dy * drag, bz = dz * drag;
+            if (air.CrossFlow)
+                CrossFlowTerms(flows, air, i, area, ref lx, ref ly, ref lz, ref bx, ref by, ref bz);
+            var windLift = new Vector<float>(WindLift, i);
+            ((lx * lift + upX * windLift) * liftFactor).CopyTo(LiftX, i);
+            ((ly * lift + upY * windLift) * liftFactor).CopyTo(LiftY, i);
+            ((lz * lift + upZ * windLift) * liftFactor).CopyTo(LiftZ, i);
+
+            // The drag laid along the full flow, so that it always opposes the section's motion through the air.
+            Vector<float> flowSq = fx * fx + fy * fy + fz * fz;
+            Vector<int> noFlow = Vector.LessThan(flowSq, epsilon);
+            Vector<float> along = (bx * fx + by * fy + bz * fz) / flowSq;
+            (Vector.ConditionalSelect(noFlow, zero, fx * along) * dragFactor).CopyTo(DragX, i);
+            (Vector.ConditionalSelect(noFlow, zero, fy * along) * dragFactor).CopyTo(DragY, i);
+            (Vector.ConditionalSelect(noFlow, zero, fz * along) * dragFactor).CopyTo(DragZ, i);
+
+            Vector<float> torque = area * new Vector<float>(Moment, i) * new Vector<float>(ChordLength, i) * q;
+            (new Vector<float>(PitchX, i) * torque).CopyTo(TorqueX, i);
+            (new Vector<float>(PitchY, i) * torque).CopyTo(TorqueY, i);
+            (new Vector<float>(PitchZ, i) * torque).CopyTo(TorqueZ, i);
+        }
+    }
+
+    /// <summary>Cross-flow mode: the in-plane flow is no longer the full flow without its x, so the lift is turned
+    /// square to the full flow itself; and the flow along the cross-flow axis adds its own drag, along it.</summary>
+    void CrossFlowTerms(SectionFlows flows, in PanelAir air, int i, Vector<float> area,
+        ref Vector<float> lx, ref Vector<float> ly, ref Vector<float> lz, ref Vector<float> bx, ref Vector<float> by, ref Vector<float> bz)
+    {
+        var zero = Vector<float>.Zero;
+        var one = Vector<float>.One;
+        var zeroLength = new Vector<float>(AeroMath.ZeroLength);
+        var fx = new Vector<float>(flows.FlowX, i);
+        var fy = new Vector<float>(flows.FlowY, i);
+        var fz = new Vector<float>(flows.FlowZ, i);
+
+        Vector3 axis = air.CrossFlowAxis;
+        float axisSq = axis.LengthSquared();
+        Vector<float> k = axisSq < float.Epsilon ? zero : (fx * axis.X + fy * axis.Y + fz * axis.Z) / new Vector<float>(axisSq);
+        Vector<float> axialX = new Vector<float>(axis.X) * k, axialY = new Vector<float>(axis.Y) * k, axialZ = new Vector<float>(axis.Z) * k;
+        Vector<float> axialSpeed = Vector.SquareRoot(axialX * axialX + axialY * axialY + axialZ * axialZ);
+        Vector<float> axialDrag = new Vector<float>(0.5f * air.Density) * axialSpeed * axialSpeed * area * new Vector<float>(Drag, i)
+            * new Vector<float>(air.VoidDragRatio);
+        Vector<int> axialMoving = Vector.GreaterThan(axialSpeed, zeroLength);
+        Vector<int> hasAxial = ~(Vector.Equals(axialX, zero) & Vector.Equals(axialY, zero) & Vector.Equals(axialZ, zero));
+        bx = Vector.ConditionalSelect(hasAxial, bx + Vector.ConditionalSelect(axialMoving, axialX / axialSpeed, zero) * axialDrag, bx);
+        by = Vector.ConditionalSelect(hasAxial, by + Vector.ConditionalSelect(axialMoving, axialY / axialSpeed, zero) * axialDrag, by);
+        bz = Vector.ConditionalSelect(hasAxial, bz + Vector.ConditionalSelect(axialMoving, axialZ / axialSpeed, zero) * axialDrag, bz);
+
+        // right × the flow's direction, normalised: (0·nz − 0·ny, 0·nx − 1·nz, 1·ny − 0·nx).
+        var flowSpeed = new Vector<float>(flows.FlowSpeed, i);
+        Vector<int> flowing = Vector.GreaterThan(flowSpeed, zeroLength);
+        Vector<float> nx = Vector.ConditionalSelect(flowing, fx / flowSpeed, zero);
+        Vector<float> ny = Vector.ConditionalSelect(flowing, fy / flowSpeed, zero);
+        Vector<float> nz = Vector.ConditionalSelect(flowing, fz / flowSpeed, zero);
+        Vector<float> cx = zero * nz - zero * ny, cy = zero * nx - one * nz, cz = one * ny - zero * nx;
+        Vector<float> across = Vector.SquareRoot(cx * cx + cy * cy + cz * cz);
+        Vector<int> square = Vector.GreaterThan(across, zeroLength);
+        Vector<int> quarterTurn = Vector.Equals(new Vector<float>(flows.InPlaneX, i), zero)
+            & Vector.Equals(new Vector<float>(flows.InPlaneY, i), fy) & Vector.Equals(new Vector<float>(flows.InPlaneZ, i), fz);
+        lx = Vector.ConditionalSelect(quarterTurn, lx, Vector.ConditionalSelect(square, cx / across, zero));
+        ly = Vector.ConditionalSelect(quarterTurn, ly, Vector.ConditionalSelect(square, cy / across, zero));
+        lz = Vector.ConditionalSelect(quarterTurn, lz, Vector.ConditionalSelect(square, cz / across, zero));
+    }
+}
+
+/// <summary>What every section of a panel shares in one step's forces.</summary>
+public struct PanelAir
+{
+    public float Density;
+    /// <summary>The world's up axis in the panel's frame: the wind-driven lift's direction.</summary>
+    public Vector3 WorldUp;
+    /// <summary>Damage shrinks lift and drag by the keep factors.</summary>
+    public bool Damaged;
+    public float LiftKeep, DragKeep;
+    public float LiftFactor, DragFactor;
+    /// <summary>Cross-flow mode: the flow along <see cref="CrossFlowAxis"/> makes only drag, scaled by <see cref="VoidDragRatio"/>.</summary>
+    public bool CrossFlow;
+    public Vector3 CrossFlowAxis;
+    public float VoidDragRatio;
+}
