@@ -87,8 +87,8 @@ public readonly struct DownwashStep
 
     public static DownwashStep Ratio(Vector3 downwashDirection, float blend) => new(Mode.Ratio, downwashDirection, blend);
 
-    /// <summary>The same downwash in a frame turned by <paramref name="toFrame"/>, for flows given in that frame.</summary>
-    public DownwashStep Turned(Quaternion toFrame) => new(_mode, Vector3.Transform(_axis, toFrame), _a, _b, _c, _d);
+    /// <summary>The same downwash in the axes of <paramref name="frame"/>, for flows given in them.</summary>
+    public DownwashStep InFrame(in FrameRotation frame) => new(_mode, frame.ToFrame(_axis), _a, _b, _c, _d);
 
     // Kept inline in the section loop: a vector handed to a call goes through the stack.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

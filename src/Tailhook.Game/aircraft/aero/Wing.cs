@@ -113,7 +113,7 @@ public sealed partial class Wing : AircraftComponent
     Vector3 _localCrossFlowAxis;
     // What the sections of one step share: the body's motion in the panel's frame, the panel's pose and side.
     BodyAirflow _air;
-    Quaternion _toWorld;
+    FrameRotation _frame;
     Vector3 _origin;
     bool _mirrored;
     float _windPressure;
@@ -166,9 +166,8 @@ public sealed partial class Wing : AircraftComponent
         if (Aerofoil.IsAlive() && Aerofoil!.LM != null)
             machLiftFactor = Aerofoil.LM.Evaluate(sectionMach);
         UpdateWingGeometry();
-        Quaternion toPanel = Quaternion.Conjugate(_toWorld);
-        _air = new BodyAirflow(rigid, fd).InFrame(toPanel, _origin);
-        StepValues step = ReadStepValues(fd, toPanel);
+        _air = new BodyAirflow(rigid, fd).InFrame(_frame, _origin);
+        StepValues step = ReadStepValues(fd);
         int n = SectionCount;
         UpdateShapes(n, ref step);
         PublishCorners();
@@ -231,9 +230,9 @@ public sealed partial class Wing : AircraftComponent
         Vector3 forceSum = Vector3.Zero;
         if (fd.Time > fd.dalayTime && n > 0 && step.Aerofoil != null)
         {
-            forceSum = Vector3.Transform(force, _toWorld);
+            forceSum = _frame.ToWorld(force);
             rigid.AddForce(forceSum);
-            rigid.AddTorque(Vector3.Transform(torque, _toWorld));
+            rigid.AddTorque(_frame.ToWorld(torque));
         }
         float forceLength = forceSum.Length();
         Vector3 aircraftUp = AircraftBase!.Transform.Up;
@@ -242,13 +241,13 @@ public sealed partial class Wing : AircraftComponent
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    Vector3 ToWorld(Vector3 panelPoint) => _origin + Vector3.Transform(panelPoint, _toWorld);
+    Vector3 ToWorld(Vector3 panelPoint) => _origin + _frame.ToWorld(panelPoint);
 
     void UpdateWingGeometry()
     {
         Transform t = Transform;
         _origin = t.Position;
-        _toWorld = t.Rotation;
+        _frame = new FrameRotation(t.Rotation);
         _mirrored = t.LocalScale.X < 0f;
     }
 
@@ -408,7 +407,7 @@ public sealed partial class Wing : AircraftComponent
         public float LiftFactor, DragFactor;
     }
 
-    StepValues ReadStepValues(FlightData flight, Quaternion toPanel)
+    StepValues ReadStepValues(FlightData flight)
     {
         var step = new StepValues
         {
@@ -427,8 +426,8 @@ public sealed partial class Wing : AircraftComponent
             PropWashes = propWash.IsAlive() && propWash!.PropWashSource.IsAlive(),
             NozzleWashes = nozzleWash.IsAlive(),
             Turbulent = turbulenceProbe.IsAlive() && turbulenceProbe!.inTurbulence,
-            Noise = Vector3.Transform(noiseVector, toPanel),
-            WorldUp = Vector3.Transform(Vector3.UnitY, toPanel),
+            Noise = _frame.ToFrame(noiseVector),
+            WorldUp = _frame.WorldUp,
             Damage = Damage,
             LiftKeep = 1f,
             DragKeep = 1f,
@@ -440,13 +439,13 @@ public sealed partial class Wing : AircraftComponent
         if (step.Flap)
             flapEffect!.SetFlapEffect(out step.F1, out step.F2, out step.F3, out step.F4, out step.F5);
         if (step.PropWashes)
-            step.PropWash = Vector3.Transform(propWash!.GetPropWash(), toPanel);
+            step.PropWash = _frame.ToFrame(propWash!.GetPropWash());
         if (step.NozzleWashes)
-            step.NozzleWash = Vector3.Transform(nozzleWash!.GetNozzleWash(), toPanel);
+            step.NozzleWash = _frame.ToFrame(nozzleWash!.GetNozzleWash());
         if (step.Down)
-            step.Downwash = downWash!.ForStep().Turned(toPanel);
+            step.Downwash = downWash!.ForStep().InFrame(_frame);
         if (step.Turbulent)
-            step.Turbulence = Vector3.Transform(turbulenceProbe!.turbulence, toPanel);
+            step.Turbulence = _frame.ToFrame(turbulenceProbe!.turbulence);
         // Damage: smaller factors and a shaking airflow.
         if (liftVsDamage != null && dragVsDamage != null && noiseVsDamage != null)
         {

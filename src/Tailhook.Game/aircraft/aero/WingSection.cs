@@ -49,11 +49,10 @@ public readonly struct BodyAirflow
         _windBlows = windBlows;
     }
 
-    /// <summary>The same air in a frame turned by <paramref name="toFrame"/> about <paramref name="origin"/>: a
-    /// part that works in its own axes reads the air there.</summary>
-    public BodyAirflow InFrame(Quaternion toFrame, Vector3 origin) => new(
-        Vector3.Transform(Velocity, toFrame), Vector3.Transform(_angularVelocity, toFrame),
-        Vector3.Transform(CentreOfMass - origin, toFrame), Vector3.Transform(_wind, toFrame), _windBlows);
+    /// <summary>The same air in the axes of <paramref name="frame"/>, about its <paramref name="origin"/>: a part
+    /// that works in its own axes reads the air there.</summary>
+    public BodyAirflow InFrame(in FrameRotation frame, Vector3 origin) => new(
+        frame.ToFrame(Velocity), frame.ToFrame(_angularVelocity), frame.ToFrame(CentreOfMass - origin), frame.ToFrame(_wind), _windBlows);
 
     public Vector3 Velocity { get; }
 

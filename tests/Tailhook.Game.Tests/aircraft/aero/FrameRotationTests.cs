@@ -1,0 +1,31 @@
+using System.Numerics;
+using Tailhook.Game;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+public class FrameRotationTests
+{
+    // A quarter turn about each axis, a mirrored-looking half turn, and two general orientations (yaw, pitch, roll).
+    [Theory]
+    [InlineData(90f, 0f, 0f)]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(180f, 0f, 0f)]
+    [InlineData(33f, -12f, 70f)]
+    [InlineData(-150f, 80f, -5f)]
+    public void Turns_points_as_the_quaternion_does_and_back(float yawDeg, float pitchDeg, float rollDeg)
+    {
+        Quaternion q = Quaternion.CreateFromYawPitchRoll(yawDeg * AeroMath.DegToRad, pitchDeg * AeroMath.DegToRad, rollDeg * AeroMath.DegToRad);
+        var frame = new FrameRotation(q);
+        Vector3[] points = { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, new(3f, -4f, 12f), new(-0.5f, 250f, 7f) };
+        foreach (Vector3 p in points)
+        {
+            Vector3 expected = Vector3.Transform(p, q);
+            Assert.True(Vector3.Distance(expected, frame.ToWorld(p)) <= 1e-6f * (1f + p.Length()), $"{p}: {expected} vs {frame.ToWorld(p)}");
+            Vector3 back = Vector3.Transform(p, Quaternion.Conjugate(q));
+            Assert.True(Vector3.Distance(back, frame.ToFrame(p)) <= 1e-6f * (1f + p.Length()), $"{p}: {back} vs {frame.ToFrame(p)}");
+        }
+        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitY, Quaternion.Conjugate(q)), frame.WorldUp) <= 1e-6f);
+    }
+}
