@@ -29,7 +29,7 @@ public static class HingeBend
         // Two hinge points on top of each other give no axis to turn about: the section stays as it is.
         if (axis == Vector3.Zero)
             return;
-        Quaternion rotation = turn.About(axis, deflectionDeg);
+        var rotation = new FrameRotation(turn.About(axis, deflectionDeg));
         rootTrailingEdge = Turn(rootTrailingEdge, rootHinge, rotation);
         tipTrailingEdge = Turn(tipTrailingEdge, tipHinge, rotation);
     }
@@ -45,8 +45,8 @@ public static class HingeBend
     }
 
     /// <summary>A corner turned by <paramref name="rotation"/> about the hinge point on its chord.</summary>
-    public static Vector3 Turn(Vector3 corner, Vector3 hingePoint, Quaternion rotation) =>
-        hingePoint + Vector3.Transform(corner - hingePoint, rotation);
+    public static Vector3 Turn(Vector3 corner, Vector3 hingePoint, in FrameRotation rotation) =>
+        hingePoint + rotation.ToWorld(corner - hingePoint);
 }
 
 /// <summary>

@@ -6,8 +6,8 @@ namespace Tailhook.Game;
 /// <summary>
 /// The airflow of every section of one panel, one array per component: the split into the lift-making part and
 /// the angle of attack (the same as <see cref="WingSection.Resolve"/>) are worked out for all sections together,
-/// as many sections a vector instruction as the machine's vectors hold. The panel writes each section's flow,
-/// chord direction and normal, then reads the results.
+/// as many sections a vector instruction as the machine's vectors hold. The panel writes each section's chord
+/// direction and normal when its shape changes and its flow every step, then reads the results.
 /// </summary>
 public sealed class SectionFlows
 {
@@ -55,9 +55,20 @@ public sealed class SectionFlows
 
     public void SetSection(int i, Vector3 flow, Vector3 chordDirection, Vector3 normal)
     {
+        SetFlow(i, flow);
+        SetSurface(i, chordDirection, normal);
+    }
+
+    public void SetFlow(int i, Vector3 flow)
+    {
         FlowX[i] = flow.X;
         FlowY[i] = flow.Y;
         FlowZ[i] = flow.Z;
+    }
+
+    /// <summary>The section's chord direction and normal: kept until its shape changes.</summary>
+    public void SetSurface(int i, Vector3 chordDirection, Vector3 normal)
+    {
         ChordX[i] = chordDirection.X;
         ChordY[i] = chordDirection.Y;
         ChordZ[i] = chordDirection.Z;

@@ -14,6 +14,8 @@ public struct SectionFrame
     public Vector3 ForcePoint;
     /// <summary>Mean chord vector, trailing edge to leading edge; its length is the mean chord.</summary>
     public Vector3 Chord;
+    /// <summary>|Chord|: the mean chord.</summary>
+    public float ChordLength;
     public Vector3 ChordDirection;
     public Vector3 SpanDirection;
     public Vector3 Normal;
@@ -28,7 +30,8 @@ public struct SectionFrame
             Chord = (rootLeadingEdge + tipLeadingEdge) * 0.5f - (rootTrailingEdge + tipTrailingEdge) * 0.5f,
         };
         frame.ForcePoint = (frame.RootLiftPoint + frame.TipLiftPoint) * 0.5f;
-        frame.ChordDirection = AeroMath.Normalise(frame.Chord);
+        frame.ChordLength = frame.Chord.Length();
+        frame.ChordDirection = AeroMath.Normalise(frame.Chord, frame.ChordLength);
         frame.SpanDirection = AeroMath.Normalise(frame.TipLiftPoint - frame.RootLiftPoint);
         Vector3 normal = AeroMath.Normalise(Vector3.Cross(frame.ChordDirection, frame.SpanDirection));
         frame.Normal = mirrored ? -normal : normal;

@@ -180,7 +180,6 @@ public sealed partial class Wing : AircraftComponent
         // sets the equivalent angle and the later sections after, as the panel always has.
         if (step.Slat)
             slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
-        _flows.Resize(n);
         for (int i = 0; i < n; i++)
             SectionAirflow(i, ref step);
         _flows.Resolve(YCR ? _localCrossFlowAxis : Vector3.UnitX);
@@ -263,14 +262,14 @@ public sealed partial class Wing : AircraftComponent
     }
 
     /// <summary>What the shapes of the sections are made from; while it holds, only bent sections can change.</summary>
-    readonly record struct ShapeKey(Vector3 Scale, float TipSweep, float TipWidth, float TipAngle, float LiftLine, Vector2 CrossFlowPoints, int Count);
+    readonly record struct ShapeKey(Vector3 Scale, float TipSweep, float TipWidth, float TipAngle, float LiftLine, Vector2 CrossFlowPoints, bool CrossFlow, int Count);
 
     /// <summary>One section's shape in the panel's frame: its corners after the hinges bent it, and what the
     /// forces are built on.</summary>
     struct SectionShape
     {
         public Vector3 RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge;
-        public Vector3 ForcePoint, ChordDirection, Normal;
+        public Vector3 ForcePoint;
         public float Area;
         /// <summary>Which surfaces bent it: 1 the mixing surface, 2 the deflection surface, 4 the missile fin.</summary>
         public int BentBy;
@@ -282,7 +281,7 @@ public sealed partial class Wing : AircraftComponent
 
     void UpdateShapes(int n, ref StepValues step)
     {
-        var key = new ShapeKey(Transform.LocalScale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle, LiftLineChordPosition, YCRVector, n);
+        var key = new ShapeKey(Transform.LocalScale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle, LiftLineChordPosition, YCRVector, YCR, n);
         bool planform = !_shapesKnown || key != _shapeKey;
         if (planform)
         {
@@ -293,6 +292,7 @@ public sealed partial class Wing : AircraftComponent
                 - Vector3.Lerp(_localPanel.RootTrailingEdge, _localPanel.RootLeadingEdge, YCRVector.X));
             if (_shapes.Length < n)
                 _shapes = new SectionShape[n];
+            _flows.Resize(n);
             _loads.Resize(n);
         }
         int moved = 0;
@@ -370,7 +370,7 @@ public sealed partial class Wing : AircraftComponent
         shape.Hinge = hinge;
         if (shape.HingeAxis == Vector3.Zero)
             return;
-        Quaternion rotation = turn.About(shape.HingeAxis, hinge.DeflectionDeg);
+        var rotation = new FrameRotation(turn.About(shape.HingeAxis, hinge.DeflectionDeg));
         shape.RootTrailingEdge = HingeBend.Turn(shape.UnbentRootTrailingEdge, shape.RootHinge, rotation);
         shape.TipTrailingEdge = HingeBend.Turn(shape.UnbentTipTrailingEdge, shape.TipHinge, rotation);
         Frame(i, ref shape);
@@ -382,9 +382,10 @@ public sealed partial class Wing : AircraftComponent
         SectionFrame frame = SectionFrame.Of(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge,
             LiftLineChordPosition, _mirrored);
         shape.ForcePoint = frame.ForcePoint;
-        shape.ChordDirection = frame.ChordDirection;
-        shape.Normal = frame.Normal;
-        _loads.SetShape(i, WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY), frame.Chord.Length());
+        // Cross-flow mode measures the angle from the chord without its part along the cross-flow axis.
+        Vector3 measuredChord = YCR ? AeroMath.Normalise(AeroMath.ProjectOff(frame.ChordDirection, _localCrossFlowAxis)) : frame.ChordDirection;
+        _flows.SetSurface(i, measuredChord, frame.Normal);
+        _loads.SetShape(i, WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY), frame.ChordLength);
         shape.Area = PanelGeometry.QuadrilateralArea(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge);
     }
 
@@ -474,9 +475,7 @@ public sealed partial class Wing : AircraftComponent
             flow += step.Turbulence;
         if (step.Damage > 0f)
             flow += step.Noise * (flow.Length() * step.NoiseShare * DamageNoiseGain);
-        // Cross-flow mode measures the angle from the chord without its part along the cross-flow axis.
-        Vector3 chord = YCR ? AeroMath.Normalise(AeroMath.ProjectOff(shape.ChordDirection, _localCrossFlowAxis)) : shape.ChordDirection;
-        _flows.SetSection(i, flow, chord, shape.Normal);
+        _flows.SetFlow(i, flow);
     }
 
     float LocalMach(int i, ref StepValues step) => step.SoundSpeed > 0f ? _flows.FlowSpeed[i] / step.SoundSpeed : 0f;
