@@ -94,6 +94,40 @@ public sealed class FlightEffectTests : IDisposable
         Assert.Equal(0f, smoke.Contact(true, 40f, 0.02f));
     }
 
+    // Each step every point of the vortex moves one place back along the line and the newest enters at the tip,
+    // which stays clean: the jitter enters at the second point.
+    [Fact]
+    public void TheVortexPointsMoveOnePlaceBackEachStep()
+    {
+        var tip = new SceneObject("tip");
+        tip.Transform.SetParent(_rig.Root.Transform, false);
+        var trail = new SceneObject("vortex");
+        trail.Transform.SetParent(_rig.Root.Transform, false);
+        trail.AddComponent<LineRenderer>();
+        WingTail vortex = trail.AddComponent<WingTail>();
+        vortex.TF = tip.Transform;
+        vortex.lengthOfLineRenderer = 6;
+        vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
+        _rig.Host.RunFrames(4, 0.02f);
+        Vector3[] basePoints = (Vector3[])vortex.basePoints.Clone();
+        Vector3[] noisyPoints = (Vector3[])vortex.noisyPoints.Clone();
+        Vector3[] jitterPoints = (Vector3[])vortex.jitterPoints.Clone();
+
+        tip.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        _rig.Host.RunFrame(0.02f);
+
+        for (int j = 1; j < 6; j++)
+        {
+            Assert.Equal(basePoints[j - 1], vortex.basePoints[j]);
+            Assert.Equal(noisyPoints[j - 1], vortex.noisyPoints[j]);
+        }
+        for (int j = 2; j < 6; j++)
+            Assert.Equal(jitterPoints[j - 1], vortex.jitterPoints[j]);
+        Assert.Equal(Vector3.Zero, vortex.jitterPoints[0]);
+        Assert.NotEqual(jitterPoints[0], vortex.jitterPoints[1]);
+        Assert.Equal(5f, Vector3.Distance(basePoints[0], vortex.basePoints[0]), 1);
+    }
+
     [Theory]
     [InlineData(50f, 0f)]
     [InlineData(52.5f, 0.5f)]
