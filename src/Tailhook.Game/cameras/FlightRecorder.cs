@@ -26,13 +26,14 @@ public sealed class FlightRecorder : AircraftComponent
     /// <summary>The transform that <see cref="setAircraftFromDataB"/> poses; set by a scene's playback controls.</summary>
     public static Transform? PlayerAircraftRef;
 
-    // Chunked: a frame a step for the whole flight, with no list copies as the recording grows.
-    public readonly ChunkedList<Vector3> aircraftP = new();
-    public readonly ChunkedList<Vector3> aircraftR = new();
-    public readonly ChunkedList<Vector3> aircraftV = new();
-    public readonly ChunkedList<Vector4> PRYT = new();
-    public readonly ChunkedList<Vector4> GHFB = new();
-    public readonly ChunkedList<Vector4> W = new();
+    // Chunked: a frame a step for the whole flight, with no list copies as the recording grows. Run-time data: a
+    // copy of an aircraft starts a recording of its own in OnCreate rather than adding to its original's.
+    [NonSerialized] public ChunkedList<Vector3> aircraftP = new();
+    [NonSerialized] public ChunkedList<Vector3> aircraftR = new();
+    [NonSerialized] public ChunkedList<Vector3> aircraftV = new();
+    [NonSerialized] public ChunkedList<Vector4> PRYT = new();
+    [NonSerialized] public ChunkedList<Vector4> GHFB = new();
+    [NonSerialized] public ChunkedList<Vector4> W = new();
 
     public bool isRecording = true;
     public float playbackProgress;
@@ -49,6 +50,12 @@ public sealed class FlightRecorder : AircraftComponent
 
     protected override void OnCreate()
     {
+        aircraftP ??= new();
+        aircraftR ??= new();
+        aircraftV ??= new();
+        PRYT ??= new();
+        GHFB ??= new();
+        W ??= new();
         currentFrame = 0;
         _rb = GetComponent<Rigidbody>();
         List<string>? lines = FileHelper.FileExis(Folder, FileName) ? FileHelper.LoadFile(Folder, FileName) : null;

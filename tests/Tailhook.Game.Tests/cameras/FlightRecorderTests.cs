@@ -109,6 +109,26 @@ public sealed class FlightRecorderTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_recording_aircraft_records_its_own_flight_and_leaves_the_original_s_alone()
+    {
+        FlightRecorder original = Recorder("Original");
+        original.Transform.Position = _origin.Transform.Position + Flown(1);
+        _host.RunFrames(2, Step);
+        SceneObject copyObject = Objects.Instantiate(original.Object, _origin.Transform.Position + Flown(4), Quaternion.Identity);
+        FlightRecorder copy = copyObject.GetComponent<FlightRecorder>()!;
+
+        _host.RunFrames(3, Step);
+
+        Assert.Equal(5, original.aircraftP.Count);
+        Assert.Equal(3, copy.aircraftP.Count);
+        for (int n = 0; n < 5; n++)
+            Assert.True(Vector3.Distance(Flown(1), original.aircraftP[n]) < 0.002f, $"original frame {n}: {original.aircraftP[n]}");
+        for (int n = 0; n < 3; n++)
+            Assert.True(Vector3.Distance(Flown(4), copy.aircraftP[n]) < 0.002f, $"copy frame {n}: {copy.aircraftP[n]}");
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void A_file_written_under_a_comma_locale_has_points_and_a_comma_file_still_reads()
     {
         CultureInfo before = Thread.CurrentThread.CurrentCulture;
