@@ -1,12 +1,21 @@
-using System.Collections.Generic;
+using System;
 using System.Numerics;
 
 namespace Tailhook.Engine.Rendering;
 
-/// <summary>Named property values by id (numbers as a vector, or a texture): the store of materials and property blocks.</summary>
+/// <summary>
+/// Named property values by id (numbers as a vector, or a texture): the store of materials and property blocks.
+/// The ids sit in an array of their own, so finding one among a sky material's few dozen is a vector search, not a
+/// walk over whole entries: the sky and lighting write them every frame.
+/// </summary>
 internal sealed class MaterialValues
 {
-    readonly List<Entry> _entries = new();
+    const int FirstCapacity = 8;
+
+    int[] _ids = Array.Empty<int>();
+    Vector4[] _values = Array.Empty<Vector4>();
+    Texture?[] _textures = Array.Empty<Texture?>();
+    int _count;
 
     public MaterialValues()
     {
@@ -14,54 +23,53 @@ internal sealed class MaterialValues
 
     public MaterialValues(MaterialValues source)
     {
-        _entries.AddRange(source._entries);
+        _count = source._count;
+        _ids = source._ids.AsSpan(0, _count).ToArray();
+        _values = source._values.AsSpan(0, _count).ToArray();
+        _textures = source._textures.AsSpan(0, _count).ToArray();
     }
 
-    public int Count => _entries.Count;
+    public int Count => _count;
 
     public void Set(int id, Vector4 value, Texture? texture)
     {
-        for (int i = 0; i < _entries.Count; i++)
+        int i = _ids.AsSpan(0, _count).IndexOf(id);
+        if (i < 0)
         {
-            if (_entries[i].Id == id)
-            {
-                _entries[i] = new Entry(id, value, texture);
-                return;
-            }
+            if (_count == _ids.Length)
+                Grow();
+            i = _count++;
+            _ids[i] = id;
         }
-        _entries.Add(new Entry(id, value, texture));
+        _values[i] = value;
+        _textures[i] = texture;
     }
 
     public bool TryGet(int id, out Vector4 value, out Texture? texture)
     {
-        for (int i = 0; i < _entries.Count; i++)
+        int i = _ids.AsSpan(0, _count).IndexOf(id);
+        if (i < 0)
         {
-            Entry e = _entries[i];
-            if (e.Id == id)
-            {
-                value = e.Value;
-                texture = e.Texture;
-                return true;
-            }
+            value = default;
+            texture = null;
+            return false;
         }
-        value = default;
-        texture = null;
-        return false;
+        value = _values[i];
+        texture = _textures[i];
+        return true;
     }
 
-    public void Clear() => _entries.Clear();
-
-    readonly struct Entry
+    public void Clear()
     {
-        public readonly int Id;
-        public readonly Vector4 Value;
-        public readonly Texture? Texture;
+        Array.Clear(_textures, 0, _count);
+        _count = 0;
+    }
 
-        public Entry(int id, Vector4 value, Texture? texture)
-        {
-            Id = id;
-            Value = value;
-            Texture = texture;
-        }
+    void Grow()
+    {
+        int capacity = Math.Max(FirstCapacity, _ids.Length * 2);
+        Array.Resize(ref _ids, capacity);
+        Array.Resize(ref _values, capacity);
+        Array.Resize(ref _textures, capacity);
     }
 }

@@ -51,6 +51,41 @@ public class MaterialTests
         Assert.Equal(ColorF.White, copy.Color);
     }
 
+    [Fact]
+    public void ManyPropertiesSetOverwrittenAndCopiedEachKeepTheirOwnValue()
+    {
+        var m = new Material(Shader.Lit);
+        var texture = new Texture2D(1, 1);
+        for (int k = 0; k < 40; k++)
+            m.SetVector("_Many" + k, new Vector4(k, 0f, 0f, 0f));
+        m.SetTexture("_Many7", texture);
+        for (int k = 0; k < 40; k += 3)
+            m.SetFloat("_Many" + k, 100f + k);
+        var copy = new Material(m);
+        copy.SetFloat("_Many1", -1f);
+        copy.SetFloat("_ManyMore", 5f);
+
+        for (int k = 0; k < 40; k++)
+        {
+            Vector4 expected = new(k % 3 == 0 ? 100f + k : k == 7 ? 0f : k, 0f, 0f, 0f);
+            Assert.Equal(expected, m.GetVector("_Many" + k));
+            Assert.Equal(k == 1 ? new Vector4(-1f, 0f, 0f, 0f) : expected, copy.GetVector("_Many" + k));
+        }
+        Assert.Same(texture, m.GetTexture("_Many7"));
+        Assert.Same(texture, copy.GetTexture("_Many7"));
+        Assert.Null(m.GetTexture("_Many8"));
+        Assert.Equal(5f, copy.GetFloat("_ManyMore"));
+        Assert.Equal(0f, m.GetFloat("_ManyMore"));
+
+        var block = new MaterialPropertyBlock();
+        block.SetFloat("_Many2", 9f);
+        block.Clear();
+        Assert.True(block.IsEmpty);
+        block.SetFloat("_Many3", 4f);
+        Assert.Equal(new Vector4(4f, 0f, 0f, 0f), block.ValueOver(m, Shader.PropertyToId("_Many3")));
+        Assert.Equal(new Vector4(2f, 0f, 0f, 0f), block.ValueOver(m, Shader.PropertyToId("_Many2")));
+    }
+
     static MeshRenderer Renderer(Material shared)
     {
         var o = new SceneObject("r");
