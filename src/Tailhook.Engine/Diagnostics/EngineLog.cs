@@ -23,7 +23,7 @@ public static class EngineLog
     static readonly UTF8Encoding Utf8 = new(false);
     static readonly System.Diagnostics.Stopwatch Uptime = System.Diagnostics.Stopwatch.StartNew();
     static readonly LogRepeats Repeats = new(static () => RepeatClock!());
-    static readonly Action<LogLevel, string> WriteCountLine = WriteOut;
+    static readonly LogRepeats.LineWriter WriteCountLine = WriteOut;
     static StreamWriter? _file;
     static bool _fileFailed;
     static string? _filePath;
@@ -74,8 +74,6 @@ public static class EngineLog
         Action<LogLevel, string>? listeners = LineWritten;
         listeners?.Invoke(level, asString ?? message.ToString());
     }
-
-    static void WriteOut(LogLevel level, string message) => WriteOut(level, message.AsSpan());
 
     // Caller holds the gate.
     static void WriteOut(LogLevel level, ReadOnlySpan<char> message)

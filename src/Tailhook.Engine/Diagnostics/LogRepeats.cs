@@ -12,6 +12,9 @@ namespace Tailhook.Engine.Diagnostics;
 /// </summary>
 internal sealed class LogRepeats
 {
+    /// <summary>Writes one line; the characters are valid only during the call.</summary>
+    public delegate void LineWriter(LogLevel level, ReadOnlySpan<char> line);
+
     public const int Remembered = 64;
     public const double QuietSeconds = 10.0;
 
@@ -48,6 +51,8 @@ internal sealed class LogRepeats
     readonly Entry[] _recent = new Entry[Remembered];
     int _count;
     readonly Func<double> _seconds;
+    // Count lines are put together here: the flush of a full memory writes them in the middle of a flight.
+    char[] _countLine = new char[128];
 
     /// <param name="seconds">The clock, in seconds; tests give their own.</param>
     public LogRepeats(Func<double> seconds)
@@ -58,7 +63,7 @@ internal sealed class LogRepeats
     }
 
     /// <summary>True when <paramref name="message"/> is to be written; a counted repeat may write a count line instead.</summary>
-    public bool Admit(LogLevel level, ReadOnlySpan<char> message, Action<LogLevel, string> write)
+    public bool Admit(LogLevel level, ReadOnlySpan<char> message, LineWriter write)
     {
         double now = _seconds();
         int hash = string.GetHashCode(message);
@@ -75,7 +80,7 @@ internal sealed class LogRepeats
         return true;
     }
 
-    static bool AdmitRepeat(Entry entry, double now, Action<LogLevel, string> write)
+    bool AdmitRepeat(Entry entry, double now, LineWriter write)
     {
         double gap = now - entry.LastSeen;
         entry.LastSeen = now;
@@ -99,7 +104,7 @@ internal sealed class LogRepeats
     }
 
     /// <summary>Writes count lines for repeats not yet reported, then forgets every text.</summary>
-    public void Flush(Action<LogLevel, string> write)
+    public void Flush(LineWriter write)
     {
         for (int i = 0; i < _count; i++)
         {
@@ -110,10 +115,23 @@ internal sealed class LogRepeats
         _count = 0;
     }
 
-    static string CountLine(ReadOnlySpan<char> message, long repeats)
+    ReadOnlySpan<char> CountLine(ReadOnlySpan<char> message, long repeats)
     {
         int end = message.IndexOf('\n');
         ReadOnlySpan<char> first = end < 0 ? message : message[..end].TrimEnd('\r');
-        return "(repeated " + repeats + (repeats == 1 ? " time) " : " times) ") + first.ToString();
+        const string Open = "(repeated ";
+        string unit = repeats == 1 ? " time) " : " times) ";
+        int room = Open.Length + 20 + unit.Length + first.Length;
+        if (_countLine.Length < room)
+            _countLine = new char[Math.Max(room, _countLine.Length * 2)];
+        Span<char> line = _countLine;
+        Open.CopyTo(line);
+        int n = Open.Length;
+        repeats.TryFormat(line[n..], out int digits);
+        n += digits;
+        unit.CopyTo(line[n..]);
+        n += unit.Length;
+        first.CopyTo(line[n..]);
+        return line[..(n + first.Length)];
     }
 }
