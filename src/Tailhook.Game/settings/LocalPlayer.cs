@@ -25,6 +25,9 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
 
     readonly Action<CameraOption> _onCameraUpdated;
     readonly List<Airport> _airports = new();
+    // Objects.StructureVersion when the airports were taken from the scenes; 0: never. No airport comes or goes
+    // while the scenes keep their structure, so the walk over every object is not repeated.
+    int _airportsFoundAt;
     Action? _findNearestAirport;
     Action? _reloadSoundEffectVolume;
     PlayerPreferencesManager? _preferences;
@@ -128,7 +131,11 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
     /// <summary>The airport closest to the player's aircraft by straight-line (slant) range; the first one without an aircraft.</summary>
     public void FindNearestAirport()
     {
-        Objects.FindAll(_airports);
+        if (_airportsFoundAt != Objects.StructureVersion)
+        {
+            Objects.FindAll(_airports);
+            _airportsFoundAt = Objects.StructureVersion;
+        }
         if (_airports.Count == 0)
             return;
         Aircraft? aircraft = PlayerAircraft.IsAlive() ? PlayerAircraft : null;
