@@ -27,23 +27,60 @@ public sealed class KalmanFilter
     float[] _window = Array.Empty<float>();
     int _count;
     int _oldest;
+    // The covariance's run over the window depends only on where it starts, the gains and the window's fill, not
+    // on the samples, and it settles within a few calls: the last run's gains are kept and reused while it starts
+    // alike, so a settled filter does no division.
+    float[] _gains = Array.Empty<float>();
+    RunStart _gainsStart;
+    float _gainsEndP;
 
     public float FilterSample(float sample)
     {
         Append(sample);
-        float x = _window[_oldest];
-        for (int k = 0; k < _count; k++)
+        var start = new RunStart(p, a, h, q, r, _count);
+        if (!start.Equals(_gainsStart) || _gains.Length != _window.Length)
+            RunCovariance(start);
+        p = _gainsEndP;
+
+        float[] window = _window;
+        ReadOnlySpan<float> gains = _gains.AsSpan(0, _count);
+        int i = _oldest;
+        float x = window[i];
+        // Unit gains (every filter in the game) multiply by 1, which changes no float: the chain is three steps shorter.
+        bool unit = a == 1f && h == 1f;
+        for (int k = 0; k < gains.Length; k++)
         {
-            float z = _window[(_oldest + k) % _window.Length];
-            x = a * x;
-            p = a * p * a + q;
-            float denominator = h * p * h + r;
-            // A zero innovation variance (q, r and p all 0) has nothing to weigh: keep the prediction.
-            float gain = denominator != 0f ? p * h / denominator : 0f;
-            x += gain * (z - h * x);
-            p = (1f - gain * h) * p;
+            float z = window[i];
+            if (++i == window.Length)
+                i = 0;
+            if (unit)
+                x += gains[k] * (z - x);
+            else
+            {
+                x = a * x;
+                x += gains[k] * (z - h * x);
+            }
         }
         return x;
+    }
+
+    /// <summary>The covariance's run over the window from <paramref name="start"/>: each step's gain and where it ends.</summary>
+    void RunCovariance(in RunStart start)
+    {
+        if (_gains.Length != _window.Length)
+            _gains = new float[_window.Length];
+        float cov = p;
+        for (int k = 0; k < _count; k++)
+        {
+            cov = a * cov * a + q;
+            float denominator = h * cov * h + r;
+            // A zero innovation variance (q, r and p all 0) has nothing to weigh: keep the prediction.
+            float gain = denominator != 0f ? cov * h / denominator : 0f;
+            _gains[k] = gain;
+            cov = (1f - gain * h) * cov;
+        }
+        _gainsStart = start;
+        _gainsEndP = cov;
     }
 
     void Append(float sample)
@@ -66,5 +103,16 @@ public sealed class KalmanFilter
             _window[_oldest] = sample;
             _oldest = (_oldest + 1) % capacity;
         }
+    }
+
+    /// <summary>What a covariance run depends on, compared bit for bit (a NaN never matches, so it is run anew).</summary>
+    readonly record struct RunStart(float P, float A, float H, float Q, float R, int Count)
+    {
+        public bool Equals(RunStart other) =>
+            Same(P, other.P) && Same(A, other.A) && Same(H, other.H) && Same(Q, other.Q) && Same(R, other.R) && Count == other.Count;
+
+        public override int GetHashCode() => HashCode.Combine(P, A, H, Q, R, Count);
+
+        static bool Same(float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y) && !float.IsNaN(x);
     }
 }

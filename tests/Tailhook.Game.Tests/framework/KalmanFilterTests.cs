@@ -34,6 +34,44 @@ public class KalmanFilterTests
         Assert.Equal(1f, filter.FilterSample(1f), 5);
     }
 
+    // Two settled filters of a window of 2 meet a step of 3: more measurement noise or less process noise trusts
+    // the new sample less, a covariance set back to 1 trusts it more, from the very next sample on.
+    [Theory]
+    [InlineData("r", 10f, -1)]
+    [InlineData("q", 0f, -1)]
+    [InlineData("p", 1f, 1)]
+    public void New_noise_settings_weigh_the_very_next_sample(string setting, float value, int direction)
+    {
+        var changed = new KalmanFilter { listCount = 2 };
+        var kept = new KalmanFilter { listCount = 2 };
+        for (int k = 0; k < 50; k++)
+        {
+            changed.FilterSample(0f);
+            kept.FilterSample(0f);
+        }
+        switch (setting)
+        {
+            case "r": changed.r = value; break;
+            case "q": changed.q = value; break;
+            default: changed.p = value; break;
+        }
+
+        float difference = changed.FilterSample(3f) - kept.FilterSample(3f);
+
+        Assert.Equal(direction, System.Math.Sign(difference));
+    }
+
+    // Window [0, 3] from p = 1 with q = 0, r = 1: gains 1/(1 + 1) = 1/2, then (1/2)/(1/2 + 1) = 1/3, so 3 × 1/3 = 1.
+    [Fact]
+    public void A_window_of_two_weighs_the_new_sample_by_the_second_gain()
+    {
+        var filter = new KalmanFilter { listCount = 2, q = 0f, r = 1f, p = 1f };
+        filter.FilterSample(0f);
+        filter.p = 1f;
+
+        Assert.Equal(1f, filter.FilterSample(3f), 5);
+    }
+
     [Fact]
     public void Noise_is_smoothed()
     {
