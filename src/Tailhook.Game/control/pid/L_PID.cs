@@ -113,7 +113,7 @@ public sealed class L_PID
         // would poison the integral for good: no fall-off is met there.
         if (spread == 0f)
             return i_gain_mult;
-        return i_gain_mult * (1f - MathF.Exp(-(i_gain_fall * i_gain_fall) / spread));
+        return i_gain_mult * PidMath.OneLessExp(-(i_gain_fall * i_gain_fall) / spread);
     }
 
     float GainFactor(float x)

@@ -19,6 +19,12 @@ internal static class PidMath
         return Clamp(value / scale, -1f, 1f);
     }
 
+    /// <summary>
+    /// 1 − eˣ. Below x = −18, eˣ (under 1.6e-8) is less than half the float step below 1, so the difference rounds
+    /// to 1 exactly: the exponential is skipped there, which is where a loop near its set point spends its time.
+    /// </summary>
+    public static float OneLessExp(float x) => x < -18f ? 1f : 1f - MathF.Exp(x);
+
     /// <summary>Lower bound tested first, so a lower limit above the upper one still gives a defined result.</summary>
     public static float Clamp(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
 
