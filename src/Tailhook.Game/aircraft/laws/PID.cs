@@ -73,7 +73,7 @@ public sealed class PID
         float fallSq = i_gain_fall * i_gain_fall;
         if (fallSq == 0f)
             return 0f;
-        return i_gain_mult * Control.PidMath.OneLessExp(-fallSq / (30f * error * error));
+        return i_gain_mult * Control.PidMath.IntegralFallOff(fallSq, 30f * error * error);
     }
 
     float DampFactor(float airspeedMps)

@@ -139,15 +139,17 @@ public sealed class LoadFactorLoop
         bodyLoadFactor += (sample.BodyLoadFactor - bodyLoadFactor) * filter;
         float speed = MathF.Max(sample.TasMps, LeastSpeedMps);
         float pathNeutral = MathF.Cos(sample.PathRad);
-        wantedG = Math.Clamp(pathNeutral + StickG(stick) + PathHoldG(sample, stick, speed), GLimits.X, GLimits.Y);
+        float cosBank = MathF.Cos(sample.BankRad);
+        float gPerSpeed = G / speed;
+        wantedG = Math.Clamp(pathNeutral + StickG(stick) + PathHoldG(sample, stick, speed, cosBank), GLimits.X, GLimits.Y);
         float error = Math.Clamp(wantedG - loadFactor, GLimits.X - bodyLoadFactor, GLimits.Y - bodyLoadFactor);
 
         // The pitch rate that keeps the angle of attack (the path's turn rate) at a load factor n.
-        float levelShare = pathNeutral * MathF.Cos(sample.BankRad);
-        float wanted = feedforwardRate + G / speed * (Feedforward * (wantedG - levelShare) + P * error + integral);
+        float levelShare = pathNeutral * cosBank;
+        float wanted = feedforwardRate + gPerSpeed * (Feedforward * (wantedG - levelShare) + P * error + integral);
         float handsOffLimit = HandsOffAlphaLimitDeg ?? AlphaLimitDeg;
         float alphaLimit = handsOffLimit + (AlphaLimitDeg - handsOffLimit) * Math.Clamp(stick, 0f, 1f);
-        float alphaHold = G / speed * (loadFactor - levelShare) + AlphaGain * (alphaLimit - sample.AlphaDeg) * DegToRad;
+        float alphaHold = gPerSpeed * (loadFactor - levelShare) + AlphaGain * (alphaLimit - sample.AlphaDeg) * DegToRad;
         alphaLimited = stick >= 0f && wanted > alphaHold;
         if (alphaLimited)
             wanted = alphaHold;
@@ -163,7 +165,7 @@ public sealed class LoadFactorLoop
 
     // Hands off: the load factor that turns the path back to the one captured at release, in the vertical plane
     // (so less of it with bank, none inverted).
-    float PathHoldG(in LoadFactorSample sample, float stick, float speed)
+    float PathHoldG(in LoadFactorSample sample, float stick, float speed, float cosBank)
     {
         if (MathF.Abs(stick) > HandsOffStick)
         {
@@ -175,7 +177,7 @@ public sealed class LoadFactorLoop
             holdingPath = true;
             heldPathRad = sample.PathRad;
         }
-        float g = PathGain * (heldPathRad - sample.PathRad) * speed / G * MathF.Max(MathF.Cos(sample.BankRad), 0f);
+        float g = PathGain * (heldPathRad - sample.PathRad) * speed / G * MathF.Max(cosBank, 0f);
         return Math.Clamp(g, -PathLimitG, PathLimitG);
     }
 }

@@ -83,7 +83,9 @@ public sealed class L_PID
 
         float u = (P + I + D) * _outputGain * GainFactor(speed / 1000f);
         float limit = MathF.Abs(o_limit.Y);
-        o_saturate_mult = MathUtil.RemapClamped(MathF.Abs(u), 0.95f * limit, limit, 1f, 0f);
+        // Within 95 % of the limit the factor is 1: the remap's division is needed only above.
+        float size = MathF.Abs(u);
+        o_saturate_mult = size <= 0.95f * limit ? 1f : MathUtil.RemapClamped(size, 0.95f * limit, limit, 1f, 0f);
         _output = PidMath.Clamp(u, o_limit.X, o_limit.Y);
 
         if (dbg)
@@ -113,7 +115,7 @@ public sealed class L_PID
         // would poison the integral for good: no fall-off is met there.
         if (spread == 0f)
             return i_gain_mult;
-        return i_gain_mult * PidMath.OneLessExp(-(i_gain_fall * i_gain_fall) / spread);
+        return i_gain_mult * PidMath.IntegralFallOff(i_gain_fall * i_gain_fall, spread);
     }
 
     float GainFactor(float x)

@@ -20,10 +20,18 @@ internal static class PidMath
     }
 
     /// <summary>
-    /// 1 − eˣ. Below x = −18, eˣ (under 1.6e-8) is less than half the float step below 1, so the difference rounds
-    /// to 1 exactly: the exponential is skipped there, which is where a loop near its set point spends its time.
+    /// The integral's fall-off share 1 − e^(−fall²/spread), spread > 0. Below an exponent of −18, e^x (under 1.6e-8)
+    /// is less than half the float step below 1, so the share rounds to 1 exactly; past fall² = 20·spread the
+    /// exponent is under −19.9 however the division rounds. There, where a loop near its set point spends its
+    /// time, neither the division nor the exponential is needed.
     /// </summary>
-    public static float OneLessExp(float x) => x < -18f ? 1f : 1f - MathF.Exp(x);
+    public static float IntegralFallOff(float fallSq, float spread)
+    {
+        if (fallSq > 20f * spread)
+            return 1f;
+        float x = -fallSq / spread;
+        return x < -18f ? 1f : 1f - MathF.Exp(x);
+    }
 
     /// <summary>Lower bound tested first, so a lower limit above the upper one still gives a defined result.</summary>
     public static float Clamp(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;

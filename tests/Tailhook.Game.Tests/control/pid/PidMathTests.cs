@@ -6,23 +6,33 @@ namespace Tailhook.Game.Tests.Control;
 
 public class PidMathTests
 {
-    // Every float from −18 down to where eˣ underflows: skipping the exponential must give the float it gives.
+    // Every exponent from −18 down to where e^x underflows, and fall²/spread ratios either side of 20 over many
+    // spreads: skipping the division or the exponential must give the very float the formula gives.
     [Fact]
-    public void One_less_the_exponential_is_the_same_float_wherever_the_exponential_is_skipped()
+    public void The_fall_off_is_the_same_float_wherever_its_division_or_exponential_is_skipped()
     {
         int mismatches = 0;
         for (float x = -18f - 1e-6f; x > -110f; x = BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(x) + 1))
         {
-            if (PidMath.OneLessExp(x) != 1f - MathF.Exp(x))
+            if (PidMath.IntegralFallOff(-x, 1f) != 1f - MathF.Exp(x))
+                mismatches++;
+        }
+        var random = new Random(15);
+        for (int k = 0; k < 1_000_000; k++)
+        {
+            float spread = MathF.Pow(10f, -6f + 12f * random.NextSingle());
+            float fallSq = spread * (15f + 10f * random.NextSingle());
+            if (PidMath.IntegralFallOff(fallSq, spread) != 1f - MathF.Exp(-fallSq / spread))
                 mismatches++;
         }
         Assert.Equal(0, mismatches);
     }
 
+    // 1 − e^(−fall²/spread): 1 − 1/e, 1 − e^(−10), none of the fall-off at an infinite spread.
     [Theory]
-    [InlineData(-1f, 0.6321206f)]
-    [InlineData(-10f, 0.9999546f)]
-    [InlineData(0f, 0f)]
-    public void One_less_the_exponential_above_the_skip_is_computed(float x, float expected) =>
-        Assert.Equal(expected, PidMath.OneLessExp(x), 6);
+    [InlineData(1f, 1f, 0.6321206f)]
+    [InlineData(10f, 1f, 0.9999546f)]
+    [InlineData(100f, float.PositiveInfinity, 0f)]
+    public void The_fall_off_short_of_the_skip_is_computed(float fallSq, float spread, float expected) =>
+        Assert.Equal(expected, PidMath.IntegralFallOff(fallSq, spread), 6);
 }
