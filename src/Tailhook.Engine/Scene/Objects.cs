@@ -35,6 +35,22 @@ public static class Objects
         if (++_structureVersion == 0)
             _structureVersion = 1;
     }
+
+    static int _treeVersion = 1;
+
+    /// <summary>
+    /// Changes whenever a component is added or removed or an object is re-parented or destroyed, but not when an
+    /// object only turns active or inactive (a display's blinking symbol): a search that takes inactive objects too
+    /// and found nothing finds nothing again until it changes. Never 0.
+    /// </summary>
+    public static int TreeVersion => _treeVersion;
+
+    internal static void TreeChanged()
+    {
+        if (++_treeVersion == 0)
+            _treeVersion = 1;
+        StructureChanged();
+    }
     static readonly List<DelayedDestroy> DelayedDestroys = new();
 
     internal static void Reset()
@@ -184,6 +200,7 @@ public static class Objects
         target.RefreshActiveInHierarchy();
         KillComponents(target);
         target.Transform.DetachFromHierarchy();
+        TreeChanged();
     }
 
     /// <summary>Removes a component at once (disable and destroy run). The transform cannot be removed.</summary>

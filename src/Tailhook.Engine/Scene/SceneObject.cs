@@ -153,7 +153,7 @@ public sealed class SceneObject
             return;
         }
         _components.Add(component);
-        Objects.StructureChanged();
+        Objects.TreeChanged();
         TypeIndex.Added(component);
         if (_activeInHierarchy)
             Lifecycle.Refresh(component);
@@ -162,7 +162,7 @@ public sealed class SceneObject
     internal void Detach(Component component)
     {
         _components.Remove(component);
-        Objects.StructureChanged();
+        Objects.TreeChanged();
     }
 
     /// <summary>

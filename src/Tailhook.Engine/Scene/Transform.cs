@@ -171,7 +171,7 @@ public sealed class Transform : Component
         }
         _parent = parent;
         parent?.AddListenersUp(_listenersInSubtree);
-        Objects.StructureChanged();
+        Objects.TreeChanged();
         _scaleVersion++;
         if (parent != null)
         {

@@ -151,4 +151,37 @@ public class LookupTests
         Assert.Null(Objects.FindByName("nobody"));
         Assert.Same(later.Object, Objects.FindByName("later"));
     }
+    // What a search may find changes with these; a search that takes inactive objects too is keyed on the tree
+    // version, which an object only turning on or off leaves alone.
+    [Theory]
+    [InlineData("switch off", false)]
+    [InlineData("switch on", false)]
+    [InlineData("add component", true)]
+    [InlineData("remove component", true)]
+    [InlineData("re-parent", true)]
+    [InlineData("destroy object", true)]
+    public void TheTreeVersionMovesWithTheTreeAndTheStructureVersionAlsoWithActivity(string change, bool treeChanges)
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform, keepWorldPose: false);
+        var other = new SceneObject("other");
+        Tank tank = child.AddComponent<Tank>();
+        if (change == "switch on")
+            child.SetActive(false);
+        int tree = Objects.TreeVersion, structure = Objects.StructureVersion;
+
+        switch (change)
+        {
+            case "switch off": child.SetActive(false); break;
+            case "switch on": child.SetActive(true); break;
+            case "add component": child.AddComponent<Other>(); break;
+            case "remove component": Objects.DestroyNow(tank); break;
+            case "re-parent": child.Transform.SetParent(other.Transform); break;
+            default: Objects.DestroyNow(child); break;
+        }
+
+        Assert.NotEqual(structure, Objects.StructureVersion);
+        Assert.Equal(treeChanges, tree != Objects.TreeVersion);
+    }
 }

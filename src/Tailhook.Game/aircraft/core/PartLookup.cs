@@ -13,14 +13,16 @@ namespace Tailhook.Game;
 public static class PartLookup
 {
     /// <param name="missedAt">The owner's own marker for this part: 0 while it is not known to be missing, else the
-    /// <see cref="Objects.StructureVersion"/> at which it was last searched for and not found.</param>
+    /// version at which it was last searched for and not found: <see cref="Objects.TreeVersion"/> for a search that
+    /// activity does not change (the owner's own object, or children inactive ones included), so a display's
+    /// blinking symbol does not send it searching again; else <see cref="Objects.StructureVersion"/>.</param>
     /// <param name="includeInactive">Children searched include inactive ones.</param>
     public static T? Find<T>(Component owner, ref T? cache, ref int missedAt, bool inChildren, string? missingText, bool includeInactive = false)
         where T : Component
     {
         if (cache.IsAlive())
             return cache;
-        int version = Objects.StructureVersion;
+        int version = includeInactive || !inChildren ? Objects.TreeVersion : Objects.StructureVersion;
         if (missedAt == version)
             return cache = null;
         cache = inChildren ? owner.GetComponentInChildren<T>(includeInactive) : owner.GetComponent<T>();
