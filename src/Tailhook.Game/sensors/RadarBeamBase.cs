@@ -9,15 +9,13 @@ namespace Tailhook.Game;
 /// <summary>
 /// A radar's beam: a trigger volume (tag "RadarBeam") from the radar out to its detection range, on a body of its
 /// own so what it touches is told to the beam, not to the aircraft. It reports every target collider (tag "RCS")
-/// inside to its radar; on, it reaches <see cref="detectRange"/> at <see cref="beamFOV"/>, off it shrinks to a small
-/// cube. It looks along the boresight, or at the single target while <see cref="stt"/> is set.
+/// inside to its radar; on, it reaches <see cref="detectRange"/> at <see cref="beamFOV"/>, off it leaves the physics
+/// world with its body. It looks along the boresight, or at the single target while <see cref="stt"/> is set.
 /// </summary>
 public sealed class RadarBeamBase : Component
 {
     public const string BeamTag = RWR.BeamTag;
     public const string TargetTag = "RCS";
-    /// <summary>Edge of the small cube the beam shrinks to when off, m.</summary>
-    public const float OffSizeM = 0.01f;
 
     public FireControlRadar? radar;
     /// <summary>The volume; a box standing in for the cone, as wide at its far end as the cone.</summary>
@@ -35,12 +33,18 @@ public sealed class RadarBeamBase : Component
         IsActive = on;
         if (volume == null)
             return;
+        // An idle radar sends nothing: no receiver hears it, and no body rides along with the aircraft every step.
+        Rigidbody? body = volume.Object.GetComponent<Rigidbody>();
         if (!on)
         {
-            volume.Size = new Vector3(OffSizeM);
-            volume.Center = Vector3.Zero;
+            volume.Enabled = false;
+            if (body != null)
+                body.Enabled = false;
             return;
         }
+        if (body != null)
+            body.Enabled = true;
+        volume.Enabled = true;
         float reach = detectRange - clearOfAirframeM;
         float width = 2f * detectRange * MathF.Tan(0.5f * beamFOV * MathF.PI / 180f);
         volume.Size = new Vector3(width, width, reach);
