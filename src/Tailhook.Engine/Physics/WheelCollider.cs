@@ -42,6 +42,9 @@ public sealed partial class WheelCollider : Component
         set => _suspensionDistance = Positive(value, _suspensionDistance, nameof(SuspensionDistance));
     }
 
+    /// <summary>How far the strut is pushed in from full extension, m (0 off the ground).</summary>
+    public float Compression => _compressionM;
+
     /// <summary>How far above the tyre's contact point the suspension and tyre forces act, m, along the strut.</summary>
     public float ForceAppPointDistance { get; set; }
 

@@ -185,6 +185,26 @@ public sealed class GearVisualTests : IDisposable
         Assert.Equal(0f, strut.springCurrentPos, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(4.8f, 3057.4f, 9638.2f)]
+    [InlineData(-20000f, 3000f, 20000f)]
+    public void FarFromTheOriginAStrutInTheAirStillReadsNoTravel(float x, float y, float z)
+    {
+        _rig.Root.Transform.SetPositionAndRotation(new Vector3(x, y, z), FrameMath.Euler(-4.6f, 30f, 2f));
+        Transform leg = Part("leg", new Vector3(1.6f, -1f, -0.3f));
+        WheelCollider wheel = leg.Object.AddComponent<WheelCollider>();
+        wheel.SuspensionDistance = 0.45f;
+        WheelTDriver strut = leg.Object.AddComponent<WheelTDriver>();
+        strut.driveWheel = wheel;
+        strut.originTF = leg;
+        _rig.Host.RunFrames(2, 0.02f);
+        // A quarter of a millimetre of world spacing 10 km out is not strut travel: the weight-on-wheels reading the
+        // pitch law scales its integral by must stay exactly "fully extended".
+        Assert.Equal(0f, strut.output);
+        Assert.Equal(0f, strut.springCurrentPos);
+    }
+
     [Fact]
     public void ConstraintsCopyTheirTargetsPoseAndKeepTheirOwnWithoutOne()
     {

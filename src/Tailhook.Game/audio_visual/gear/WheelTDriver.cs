@@ -23,9 +23,19 @@ public class WheelTDriver : Driver
         Transform? origin = originTF;
         if (wheel == null || origin == null || !(wheel.SuspensionDistance > 0f))
             return;
-        wheel.GetWorldPose(out Vector3 centre, out _);
-        float y = origin.InverseTransformPoint(centre).Y;
+        float y = StrutOffset(wheel, origin);
         output = y + wheel.SuspensionDistance;
         springCurrentPos = 1f - System.MathF.Abs(y) / wheel.SuspensionDistance;
+    }
+
+    /// <summary>The wheel centre's y in the strut's frame.</summary>
+    static float StrutOffset(WheelCollider wheel, Transform origin)
+    {
+        // Measured on the wheel's own object the travel needs no trip through the world, whose float spacing far
+        // from the origin (a quarter of a millimetre 10 km out) would read as strut movement.
+        if (origin == wheel.Transform)
+            return wheel.Center.Y - (wheel.SuspensionDistance - wheel.Compression) / origin.LossyScale.Y;
+        wheel.GetWorldPose(out Vector3 centre, out _);
+        return origin.InverseTransformPoint(centre).Y;
     }
 }
