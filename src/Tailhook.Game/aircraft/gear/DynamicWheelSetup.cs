@@ -19,6 +19,9 @@ public sealed class DynamicWheelSetup : AircraftComponent
         float gear = controller.FCS_GEAR_CMD;
         if (gearDragger.IsAlive())
             gearDragger!.ratio = gear;
-        Transform.LocalPosition = new Vector3(0f, yOffset * (1f - gear), 0f);
+        // Rewriting the same place would tell the physics world the wheel's strut moved on its body.
+        var place = new Vector3(0f, yOffset * (1f - gear), 0f);
+        if (Transform.LocalPosition != place)
+            Transform.LocalPosition = place;
     }
 }
