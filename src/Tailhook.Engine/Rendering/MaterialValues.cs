@@ -6,11 +6,13 @@ namespace Tailhook.Engine.Rendering;
 /// <summary>
 /// Named property values by id (numbers as a vector, or a texture): the store of materials and property blocks.
 /// The ids sit in an array of their own, so finding one among a sky material's few dozen is a vector search, not a
-/// walk over whole entries: the sky and lighting write them every frame.
+/// walk over whole entries: the sky and lighting write them every frame. A short list is walked plainly, which
+/// costs less than setting up the vector search.
 /// </summary>
 internal sealed class MaterialValues
 {
     const int FirstCapacity = 8;
+    const int PlainWalkUpTo = 8;
 
     int[] _ids = Array.Empty<int>();
     Vector4[] _values = Array.Empty<Vector4>();
@@ -33,7 +35,7 @@ internal sealed class MaterialValues
 
     public void Set(int id, Vector4 value, Texture? texture)
     {
-        int i = _ids.AsSpan(0, _count).IndexOf(id);
+        int i = Find(id);
         if (i < 0)
         {
             if (_count == _ids.Length)
@@ -47,7 +49,7 @@ internal sealed class MaterialValues
 
     public bool TryGet(int id, out Vector4 value, out Texture? texture)
     {
-        int i = _ids.AsSpan(0, _count).IndexOf(id);
+        int i = Find(id);
         if (i < 0)
         {
             value = default;
@@ -63,6 +65,17 @@ internal sealed class MaterialValues
     {
         Array.Clear(_textures, 0, _count);
         _count = 0;
+    }
+
+    int Find(int id)
+    {
+        if (_count > PlainWalkUpTo)
+            return _ids.AsSpan(0, _count).IndexOf(id);
+        int[] ids = _ids;
+        for (int i = 0; i < _count; i++)
+            if (ids[i] == id)
+                return i;
+        return -1;
     }
 
     void Grow()
