@@ -14,8 +14,8 @@ public sealed partial class Rigidbody
     internal List<Collider> Colliders = new();
     internal List<WheelCollider> Wheels = new();
 
-    /// <summary>The ground shapes its wheel rays may meet this step.</summary>
-    internal readonly RayCandidates Ground = new();
+    /// <summary>The ground shapes its wheel rays may meet this step (each copy of the body gathers its own).</summary>
+    internal RayCandidates Ground = new();
     internal bool Queued;
     internal bool Teleport;
     internal bool MassDirty;

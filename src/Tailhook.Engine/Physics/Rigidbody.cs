@@ -274,6 +274,7 @@ public sealed partial class Rigidbody : Component
         JitterBody = null;
         Colliders = new List<Collider>();
         Wheels = new List<WheelCollider>();
+        Ground = new RayCandidates();
         ClearAccumulators();
         _hasMovePosition = _hasMoveRotation = false;
         Queued = Teleport = MassDirty = _gyroscopicPending = false;

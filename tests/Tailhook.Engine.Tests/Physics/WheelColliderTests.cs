@@ -353,6 +353,39 @@ public class WheelColliderTests
         Assert.Equal(new Vector3(0, 1.0f, 0), rb.Transform.Position);
     }
 
+    // Each copy of a body gathers the ground under its own wheels: the original's wheel ray, 1 m from a copy's, must
+    // still pass through the original's own skid and stand on the ground, whichever body was gathered last.
+    [Fact]
+    public void CopiesStandingSideBySideEachStandOnTheGround()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0));
+        var root = new SceneObject("Cart");
+        root.Transform.Position = new Vector3(0, 0.7f, 0);
+        Rigidbody original = root.AddComponent<Rigidbody>();
+        original.IsKinematic = true;
+        // The body's own skid across its strut, 0.25-0.35 m below the strut top; the 0.8 m ray ends 0.1 m into the ground.
+        var skid = new SceneObject("Skid");
+        skid.Transform.SetParent(root.Transform, keepWorldPose: false);
+        skid.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
+        skid.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.1f, 0.3f);
+        var wheelObject = new SceneObject("Wheel");
+        wheelObject.Transform.SetParent(root.Transform, keepWorldPose: false);
+        WheelCollider wheel = wheelObject.AddComponent<WheelCollider>();
+        wheel.Radius = 0.4f;
+        wheel.SuspensionDistance = 0.4f;
+        Rigidbody copy = Objects.Instantiate(original);
+        copy.Transform.Position = new Vector3(1, 0.7f, 0);
+        scene.Run(2);
+
+        foreach (Rigidbody body in new[] { original, copy })
+        {
+            Assert.True(body.GetComponentInChildren<WheelCollider>()!.GetGroundHit(out WheelHit hit), body.Name);
+            Assert.Equal("Ground", hit.Collider.Name);
+            Assert.Equal(0f, hit.Point.Y, 4);
+        }
+    }
+
     [Fact]
     public void BrakedWheelsRideAMovingTurningDeck()
     {
