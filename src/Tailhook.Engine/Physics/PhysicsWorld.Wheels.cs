@@ -49,13 +49,14 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// One broad-phase query a step for all of a body's strut rays: the box around them at the start of the step,
     /// grown by as far as the body can carry them in the step (twice its speed's reach, to spare) and by
-    /// <see cref="GroundGatherMarginM"/>. A ray that still leaves the box is cast through the tree.
+    /// <see cref="GroundGatherMarginM"/>. A ray that still leaves the box is cast through the tree, so the box need
+    /// not match the rays to the last bit: the struts are turned by a matrix, not by the quaternion each ray uses.
     /// </summary>
     void GatherGround(Rigidbody rb, float dt)
     {
         RigidBody body = rb.JitterBody!;
         Vector3 centre = body.Position.ToNumerics();
-        Quaternion orientation = body.Orientation.ToNumerics();
+        Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(body.Orientation.ToNumerics());
         var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
         float reach = 0f;
         int mask = 0;
@@ -63,8 +64,8 @@ public sealed partial class PhysicsWorld
         {
             WheelCollider w = rb.Wheels[i];
             float length = w.SuspensionDistance + w.Radius;
-            Vector3 top = centre + Vector3.Transform(w.TopLocal, orientation);
-            Vector3 end = top - Vector3.Transform(w.UpLocal, orientation) * length;
+            Vector3 top = centre + Vector3.TransformNormal(w.TopLocal, turn);
+            Vector3 end = top - Vector3.TransformNormal(w.UpLocal, turn) * length;
             JBoundingBox.AddPointInPlace(ref box, top.ToJitter());
             JBoundingBox.AddPointInPlace(ref box, end.ToJitter());
             reach = MathF.Max(reach, w.TopLocal.Length() + length);
