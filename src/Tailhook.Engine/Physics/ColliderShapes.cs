@@ -1,5 +1,5 @@
 using System;
-using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -15,37 +15,77 @@ internal interface IColliderShape
 /// <summary>The one shape of a convex collider: its primitive placed in the host body's frame.</summary>
 internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
 {
-    public ConvexColliderShape(RigidBodyShape primitive, Collider owner) : base(primitive, JVector.Zero) => Owner = owner;
+    readonly BoxShape? _box;
+
+    // The box's frame in the world while its host holds this pose: world = Frame · box + FrameOrigin.
+    JQuaternion _hostOrientation;
+    JVector _hostPosition;
+    JMatrix _frame;
+    JVector _frameOrigin;
+    JVector _halfExtents;
+    bool _frameValid;
+
+    public ConvexColliderShape(RigidBodyShape primitive, Collider owner) : base(primitive, JVector.Zero)
+    {
+        Owner = owner;
+        _box = primitive as BoxShape;
+    }
 
     public Collider Owner { get; }
 
-    /// <summary>
-    /// A box (runways, decks, fuselages: what every wheel ray meets) is cast exactly, by its slabs, instead of by
-    /// Jitter2's iterative support-map cast; a box collider's placement is a pure rotation, its scale being in the
-    /// box's size. Same conventions: a ray starting inside hits at 0 with no normal.
-    /// </summary>
-    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    /// <summary>Places the (already sized) primitive in the host's frame.</summary>
+    public void Place(in JMatrix transformation, in JVector translation)
     {
-        if (OriginalShape is not BoxShape box)
-            return base.LocalRayCast(origin, direction, out normal, out lambda);
-        JMatrix rotation = Transformation;
-        JVector.TransposedTransform(origin - Translation, rotation, out JVector o);
-        JVector.TransposedTransform(direction, rotation, out JVector d);
-        return BoxRay.Cast(box.Size * 0.5f, o, d, out JVector boxNormal, out lambda)
-            ? Normal(rotation, boxNormal, out normal)
-            : Miss(out normal);
+        Transformation = transformation;
+        // Setting the translation last also refreshes the shape's bounds after the primitive was resized.
+        Translation = translation;
+        _frameValid = false;
     }
 
-    static bool Normal(in JMatrix rotation, in JVector boxNormal, out JVector normal)
+    /// <summary>
+    /// A ray in world axes against this shape, what every query casts. A box (runways, decks, fuselages: what every
+    /// wheel ray meets) is cast exactly, by its slabs, in its own frame taken straight from the world's: one turn of
+    /// the ray instead of two (body, then box) and no iterative support-map cast. A box collider's placement is a
+    /// pure rotation, its scale being in the box's size. Same conventions as Jitter2's casts: a ray starting inside
+    /// hits at 0 with no normal.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool CastRay(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        normal = JVector.Transform(boxNormal, rotation);
+        if (_box == null)
+            return RayCast(origin, direction, out normal, out lambda);
+        TakeFrame();
+        JVector.TransposedTransform(origin - _frameOrigin, _frame, out JVector o);
+        JVector.TransposedTransform(direction, _frame, out JVector d);
+        if (!BoxRay.Cast(_halfExtents, o, d, out JVector boxNormal, out lambda))
+        {
+            normal = JVector.Zero;
+            return false;
+        }
+        normal = JVector.Transform(boxNormal, _frame);
         return true;
     }
 
-    static bool Miss(out JVector normal)
+    // The world-to-box frame is worked out again only once the host moved or the box was placed anew.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void TakeFrame()
     {
-        normal = JVector.Zero;
-        return false;
+        JQuaternion orientation = RigidBody?.Data.Orientation ?? JQuaternion.Identity;
+        JVector position = RigidBody?.Data.Position ?? JVector.Zero;
+        if (!_frameValid || orientation.X != _hostOrientation.X || orientation.Y != _hostOrientation.Y
+            || orientation.Z != _hostOrientation.Z || orientation.W != _hostOrientation.W || position != _hostPosition)
+            Retake(orientation, position);
+    }
+
+    void Retake(in JQuaternion orientation, in JVector position)
+    {
+        JMatrix host = JMatrix.CreateFromQuaternion(orientation);
+        _frame = JMatrix.Multiply(host, Transformation);
+        _frameOrigin = position + JVector.Transform(Translation, host);
+        _halfExtents = _box!.Size * 0.5f;
+        _hostOrientation = orientation;
+        _hostPosition = position;
+        _frameValid = true;
     }
 }
 
@@ -56,6 +96,7 @@ internal static class BoxRay
     /// Whether origin + λ·direction (λ ≥ 0) meets the box of <paramref name="halfExtents"/>; λ is 0 and the normal
     /// zero when the origin is inside (or on) the box, else the normal is the outward axis of the face entered.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Cast(in JVector halfExtents, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
@@ -70,13 +111,17 @@ internal static class BoxRay
         if (enter <= 0f || axis < 0)
             return true;
         lambda = enter;
-        Vector3 n = Vector3.Zero;
-        n[axis] = side;
-        normal = n.ToJitter();
+        normal = axis switch
+        {
+            0 => new JVector(side, 0f, 0f),
+            1 => new JVector(0f, side, 0f),
+            _ => new JVector(0f, 0f, side),
+        };
         return true;
     }
 
     // One axis's slab narrows the ray's span inside the box; false once the ray is known to miss.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Slab(int k, float h, float o, float d, ref float enter, ref float exit, ref int axis, ref float side)
     {
         if (d == 0f)
@@ -117,4 +162,10 @@ internal sealed class TriangleColliderShape : TriangleShape, IColliderShape
 internal static class ColliderShapes
 {
     public static Collider? OwnerOf(IDynamicTreeProxy proxy) => (proxy as IColliderShape)?.Owner;
+
+    /// <summary>A ray in world axes against any shape of the tree that takes rays.</summary>
+    public static bool CastRay(IRayCastable shape, in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
+        shape is ConvexColliderShape convex
+            ? convex.CastRay(origin, direction, out normal, out lambda)
+            : shape.RayCast(origin, direction, out normal, out lambda);
 }

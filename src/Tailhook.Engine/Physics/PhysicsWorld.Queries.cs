@@ -18,14 +18,14 @@ internal struct RayResult
 }
 
 // Ray casts and sphere sweeps. The filters read the query's settings from fields, so the delegates are made once.
+// Rays walk the broad-phase tree themselves, so that a shape meets a ray alike from the tree and from gathered
+// candidates (see ColliderShapes.CastRay).
 public sealed partial class PhysicsWorld
 {
     // A ray that hits no triangle although it crossed some triangles' bounds may have run exactly along a shared edge,
     // where Jitter2's triangle test fails on both sides; it is cast again this far to one side.
     const float EdgeRetryOffsetM = 1e-4f;
 
-    DynamicTree.RayCastFilterPre _rayPre = null!;
-    DynamicTree.RayCastFilterPost _rayPost = null!;
     DynamicTree.SweepCastFilterPre _sweepPre = null!;
     DynamicTree.SweepCastFilterPost _sweepPost = null!;
     int _queryMask;
@@ -33,12 +33,11 @@ public sealed partial class PhysicsWorld
     RigidBody? _queryExclude;
     int _triangleCandidates;
     readonly List<IDynamicTreeProxy> _candidates = new();
+    int[] _rayStack = new int[64];
     readonly SphereShape _sweepSphere = new(1f);
 
     void InitQueries()
     {
-        _rayPre = Accept;
-        _rayPost = static result => result.Lambda > 0f;
         // Jitter2 sweeps convex shapes only; static meshes are swept separately.
         _sweepPre = proxy => proxy is not StaticMeshShape && Accept(proxy);
         _sweepPost = static result => result.Lambda > 0f;
@@ -87,22 +86,73 @@ public sealed partial class PhysicsWorld
     bool CastOnce(Vector3 origin, Vector3 direction, float maxDistance, out RayResult result)
     {
         JVector o = origin.ToJitter(), d = direction.ToJitter();
-        bool hit = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            : _world.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!hit || proxy == null)
+        if (!WalkRay(o, d, float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance, out IDynamicTreeProxy? proxy,
+                out JVector normal, out float lambda))
         {
             result = default;
             return false;
         }
         result = new RayResult
         {
-            Collider = ColliderShapes.OwnerOf(proxy)!,
+            Collider = ColliderShapes.OwnerOf(proxy!)!,
             Point = origin + direction * lambda,
             Normal = normal.ToNumerics(),
             Distance = lambda,
         };
         return true;
+    }
+
+    /// <summary>
+    /// The nearest accepted shape the ray meets ahead of its origin, short of <paramref name="maxLambda"/>: the tree
+    /// walked from the root, the nearer child's box first, any box entered beyond the best hit so far passed by.
+    /// </summary>
+    bool WalkRay(in JVector origin, in JVector direction, float maxLambda, out IDynamicTreeProxy? proxy, out JVector normal,
+        out float lambda)
+    {
+        DynamicTree tree = _world.DynamicTree;
+        proxy = null;
+        normal = JVector.Zero;
+        lambda = maxLambda;
+        if (tree.Root == DynamicTree.NullNode)
+            return false;
+        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
+        int[] stack = _rayStack;
+        int count = 0;
+        stack[count++] = tree.Root;
+        while (count > 0)
+        {
+            ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is IRayCastable shape && Accept(node.Proxy)
+                    && ColliderShapes.CastRay(shape, origin, direction, out JVector n, out float l) && l < lambda && l > 0f)
+                {
+                    proxy = node.Proxy;
+                    normal = n;
+                    lambda = l;
+                }
+                continue;
+            }
+            int left = node.Left, right = node.Right;
+            bool toLeft = nodes[left].ExpandedBox.RayIntersect(origin, direction, out float leftEnter) && !(leftEnter > lambda);
+            bool toRight = nodes[right].ExpandedBox.RayIntersect(origin, direction, out float rightEnter) && !(rightEnter > lambda);
+            if (count + 2 > stack.Length)
+                stack = _rayStack = GrownStack(stack);
+            // The nearer child is popped first, so its hits prune the farther one's boxes.
+            if (toLeft && toRight && rightEnter < leftEnter)
+                (left, right) = (right, left);
+            if (toRight)
+                stack[count++] = right;
+            if (toLeft)
+                stack[count++] = left;
+        }
+        return proxy != null;
+    }
+
+    static int[] GrownStack(int[] stack)
+    {
+        Array.Resize(ref stack, stack.Length * 2);
+        return stack;
     }
 
     /// <summary>Gathers the solid shapes on <paramref name="layerMask"/>'s layers, not of <paramref name="exclude"/>,
@@ -136,7 +186,7 @@ public sealed partial class PhysicsWorld
             var shape = (IColliderShape)shapes[i];
             if ((layerMask & (1 << shape.Owner.Layer)) == 0)
                 continue;
-            if (((IRayCastable)shape).RayCast(o, d, out JVector normal, out float lambda) && lambda < nearest && lambda > 0f)
+            if (ColliderShapes.CastRay((IRayCastable)shape, o, d, out JVector normal, out float lambda) && lambda < nearest && lambda > 0f)
             {
                 nearest = lambda;
                 hit = shape;
@@ -171,7 +221,7 @@ public sealed partial class PhysicsWorld
         {
             if (!Accept(proxy) || proxy is not IRayCastable shape)
                 continue;
-            if (!shape.RayCast(in o, in d, out JVector normal, out float lambda) || !(lambda > 0f) || lambda > maxDistance)
+            if (!ColliderShapes.CastRay(shape, o, d, out JVector normal, out float lambda) || !(lambda > 0f) || lambda > maxDistance)
                 continue;
             Collider c = ((IColliderShape)proxy).Owner;
             int existing = IndexOf(results, c);

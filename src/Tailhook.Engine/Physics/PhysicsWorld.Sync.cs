@@ -297,9 +297,7 @@ public sealed partial class PhysicsWorld
     {
         ConvexColliderShape shape = c.ConvexShape!;
         c.FitPrimitive(shape.OriginalShape, pose.Scale, out Vector3 centre, out JMatrix linear);
-        shape.Transformation = JMatrix.Multiply(pose.Rotation.ToMatrix(), linear);
-        // Setting the translation last also refreshes the shape's bounds after the primitive was resized.
-        shape.Translation = (pose.Offset + Vector3.Transform(centre, pose.Rotation)).ToJitter();
+        shape.Place(JMatrix.Multiply(pose.Rotation.ToMatrix(), linear), (pose.Offset + Vector3.Transform(centre, pose.Rotation)).ToJitter());
         c.BuiltPose = pose;
         c.HasBuiltPose = true;
         c.ShapeChanged = false;
