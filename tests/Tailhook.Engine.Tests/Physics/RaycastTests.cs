@@ -154,6 +154,38 @@ public class RaycastTests
         Assert.False(PhysicsQuery.Raycast(new Vector3(x, y, 5f), new Vector3(dx, dy, 0), out _));
     }
 
+    // A 2 × 0.2 × 2 plate on a body at y = 3 (top y = 3.1), cast once, then moved, stepped up at 10 m/s for one 0.02 s
+    // step, turned a quarter about z (its 2 m side upright), resized to 1 m thick, or re-centred 1 m up: the next ray
+    // must meet it where it is now.
+    [Theory]
+    [InlineData("moved", 5.1f)]
+    [InlineData("stepped", 3.3f)]
+    [InlineData("turned", 4f)]
+    [InlineData("resized", 3.5f)]
+    [InlineData("recentred", 4.1f)]
+    public void ABoxIsCastWhereItIsNow(string change, float top)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = PhysicsScene.Box(new Vector3(0, 3, 0), size: new Vector3(2, 0.2f, 2), name: "Plate");
+        rb.UseGravity = false;
+        BoxCollider box = rb.GetComponent<BoxCollider>()!;
+        var origin = new Vector3(0.05f, 10, 0.3f);
+        Assert.True(PhysicsQuery.Raycast(origin, -Vector3.UnitY, out RaycastHit h));
+        Assert.Equal(3.1f, h.Point.Y, 4);
+        switch (change)
+        {
+            case "moved": rb.Transform.Position = new Vector3(0, 5, 0); break;
+            case "stepped": rb.Velocity = new Vector3(0, 10, 0); scene.Run(1); break;
+            case "turned": rb.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); break;
+            case "resized": box.Size = new Vector3(2, 1, 2); break;
+            default: box.Center = new Vector3(0, 1, 0); break;
+        }
+        Assert.True(PhysicsQuery.Raycast(origin, -Vector3.UnitY, out h));
+        Assert.Equal("Plate", h.Collider.Name);
+        Assert.Equal(top, h.Point.Y, 3);
+        Assert.Equal(1f, h.Normal.Y, 4);
+    }
+
     [Fact]
     public void ScaledAndResizedCollidersAreWhereTheySay()
     {
