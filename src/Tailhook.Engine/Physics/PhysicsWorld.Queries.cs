@@ -161,12 +161,30 @@ public sealed partial class PhysicsWorld
     {
         into.Clear();
         BeginQuery(layerMask, hitTriggers: false, exclude);
-        var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
-        _world.DynamicTree.Query(ref sink, in box);
-        foreach (IDynamicTreeProxy proxy in _candidates)
-            if (proxy is IRayCastable && Accept(proxy))
-                into.Shapes.Add(proxy);
-        _candidates.Clear();
+        DynamicTree tree = _world.DynamicTree;
+        if (tree.Root != DynamicTree.NullNode)
+        {
+            ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
+            int[] stack = _rayStack;
+            int count = 0;
+            stack[count++] = tree.Root;
+            while (count > 0)
+            {
+                ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
+                if (node.ExpandedBox.Disjoint(box))
+                    continue;
+                if (node.IsLeaf)
+                {
+                    if (node.Proxy is IRayCastable && Accept(node.Proxy))
+                        into.Shapes.Add(node.Proxy);
+                    continue;
+                }
+                if (count + 2 > stack.Length)
+                    stack = _rayStack = GrownStack(stack);
+                stack[count++] = node.Right;
+                stack[count++] = node.Left;
+            }
+        }
         into.Box = box;
         into.Usable = _triangleCandidates == 0;
     }
