@@ -266,13 +266,21 @@ public static class Objects
     public static T? FindFirst<T>() where T : class => TypeIndex<T>.Instance.FirstActive();
 
     /// <summary>Clears <paramref name="results"/> and fills it with every component of class T on active objects, scenes in load order, each depth-first.</summary>
-    public static void FindAll<T>(List<T> results) where T : class
+    public static void FindAll<T>(List<T> results) where T : class => FindAll(results, includeInactive: false);
+
+    /// <summary>
+    /// As <see cref="FindAll{T}(List{T})"/>, inactive objects included: kept until <see cref="TreeVersion"/> changes and
+    /// read past the components whose object is inactive, it gives what a fresh find would, in the same order.
+    /// </summary>
+    public static void FindAllWithInactive<T>(List<T> results) where T : class => FindAll(results, includeInactive: true);
+
+    static void FindAll<T>(List<T> results, bool includeInactive) where T : class
     {
         results.Clear();
         IReadOnlyList<Scene> loaded = Scenes.Loaded;
         for (int s = 0; s < loaded.Count; s++)
-            AppendAll(loaded[s], results, includeInactive: false);
-        AppendAll(Scenes.Persistent, results, includeInactive: false);
+            AppendAll(loaded[s], results, includeInactive);
+        AppendAll(Scenes.Persistent, results, includeInactive);
     }
 
     /// <summary>The first active object with this name, scenes in load order, each depth-first; null if none.</summary>

@@ -48,8 +48,9 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
     readonly List<Component> _components = new();
     readonly List<Rigidbody> _bodies = new();
     readonly List<ParticleSystem> _particleSystems = new();
-    // Objects.StructureVersion when the two lists above were taken from the scenes; 0: never.
-    int _foundAtStructure;
+    // Objects.TreeVersion when the two lists above were taken from the scenes; 0: never. They hold the components of
+    // inactive objects too, passed over at a shift, so an object turning on or off (a blinking cue) costs no walk.
+    int _foundAtTree;
     Particle[] _particleBuffer = Array.Empty<Particle>();
 
     /// <summary>A world position in this object's frame (position, rotation and scale apply).</summary>
@@ -137,7 +138,7 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
         for (int i = 0; i < _particleSystems.Count; i++)
         {
             ParticleSystem system = _particleSystems[i];
-            if (system.SimulationSpace != ParticleSimulationSpace.World || system.MaxParticles <= 0)
+            if (!OnActiveObject(system) || system.SimulationSpace != ParticleSimulationSpace.World || system.MaxParticles <= 0)
                 continue;
             bool wasPaused = system.IsPaused;
             bool wasPlaying = system.IsPlaying;
@@ -165,18 +166,20 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody body = _bodies[i];
+            if (!OnActiveObject(body))
+                continue;
             body.SleepThreshold = body.Transform.Position.LengthSquared() > limitSquared ? NeverSleep : defaultSleepThreshold;
         }
     }
 
-    // The particle systems and bodies of the active objects of every loaded scene: one walk over the scenes, and
-    // none while no component was added or removed and no object moved in the tree or changed its activity.
+    // The particle systems and bodies of every loaded scene: one walk over the scenes, and none while no component
+    // was added or removed and no object moved in the tree.
     void FindMovedComponents()
     {
-        int structure = Objects.StructureVersion;
-        if (structure == _foundAtStructure)
+        int tree = Objects.TreeVersion;
+        if (tree == _foundAtTree)
             return;
-        Objects.FindAll(_components);
+        Objects.FindAllWithInactive(_components);
         _particleSystems.Clear();
         _bodies.Clear();
         for (int i = 0; i < _components.Count; i++)
@@ -187,6 +190,9 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
                 _bodies.Add(body);
         }
         _components.Clear();
-        _foundAtStructure = structure;
+        _foundAtTree = tree;
     }
+
+    // What a fresh find of the active objects' components would hold.
+    static bool OnActiveObject(Component c) => c.IsAlive() && c.Object.ActiveInHierarchy;
 }

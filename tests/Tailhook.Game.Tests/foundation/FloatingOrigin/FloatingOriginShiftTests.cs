@@ -291,6 +291,31 @@ public class FloatingOriginShiftTests
         Assert.Equal(state == PlayState.Paused ? 0f : 0.04f, aged, 4);
     }
 
+    // The systems are taken at one shift and switched on or off before the next: that shift sees them as they are then.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shift_moves_the_particles_of_the_systems_active_at_that_shift(bool activeAtTheShift)
+    {
+        var world = new World(Vector3.Zero);
+        world.Frame();
+        ParticleSystem exhaust = Exhaust(ParticleSimulationSpace.World);
+        exhaust.Object.SetActive(!activeAtTheShift);
+        world.CameraRoot.Transform.Position = new Vector3(150, 0, 0);
+        world.Frame();
+        exhaust.Object.SetActive(activeAtTheShift);
+        Particle[] before = Live(exhaust);
+
+        world.CameraRoot.Transform.Position = new Vector3(150, 0, 0);
+        world.Frame();
+
+        Assert.Equal(3, world.OriginUpdates);
+        Particle[] after = Live(exhaust);
+        Vector3 moved = activeAtTheShift ? new Vector3(150, 0, 0) : Vector3.Zero;
+        for (int i = 0; i < 3; i++)
+            Near(before[i].Position - moved, after[i].Position);
+    }
+
     [Fact]
     public void The_emitters_jump_at_a_shift_is_no_distance_travelled()
     {
