@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
             else if (simulate)
                 rb.Integrate(_substepSeconds, first, Gravity);
         }
-        FinishWaitingWheels();
+        RunWaitingWheels();
     }
 
     void AfterSubstep(Jitter2.TimeStep step)

@@ -13,10 +13,12 @@ public sealed partial class PhysicsWorld
     /// <summary>A strut moving faster than this keeps its body awake: a body must not fall asleep half settled on its springs.</summary>
     const float SettlingRateMps = 0.001f;
 
-    // Two bodies' wheel passes, and the one waiting for a second body to run beside.
-    readonly WheelPass _wheelPass = new();
-    readonly WheelPass _pairedWheelPass = new();
-    WheelPass? _waitingWheels;
+    // The wheel passes of a group of bodies, how many of them wait for the group to fill, which are due a tyre
+    // solve in the inner step being run, and their contacts lane by lane.
+    readonly WheelPass[] _wheelPasses = NewWheelPasses();
+    int _waitingWheels;
+    readonly bool[] _solving = new bool[WheelContactSolver.Bodies];
+    TyreLanes[] _tyreLanes = new TyreLanes[4];
 
     float[] _sprungScratch = new float[4];
     Vector2[] _layoutScratch = new Vector2[4];
@@ -85,46 +87,90 @@ public sealed partial class PhysicsWorld
     /// start of the inner step (semi-implicit: a damper must not feel the gravity of the step it is in), then forces
     /// and gravity act, then the tyres take out what slip they can. The contacts' directions, their slips and so the
     /// tyres' limits are taken once a sub-step: the body's orientation and the rays' hits hold through its inner steps.
-    /// <para>Bodies go in pairs: the first's inner steps wait for the second's rays, then both run with their tyre
-    /// solves side by side (each a long chain of dependent updates that the processor can overlap with another's).
-    /// Each body sees exactly what it saw alone: a sub-step's work on a body changes only its velocities, which the
-    /// second reads only when it stands on the first, and then the first goes ahead alone.</para>
+    /// <para>Bodies go in groups of <see cref="WheelContactSolver.Bodies"/>: each one's inner steps wait for the next
+    /// ones' rays, then all run with their tyres solved together, a body a vector lane. Each body sees exactly what
+    /// it saw alone: a sub-step's work on a body changes only its velocities, which a later body reads only when it
+    /// stands on it, and then the waiting bodies go ahead first.</para>
     /// </summary>
     void RunWheels(Rigidbody rb, float dt, bool firstSubstep, bool simulate)
     {
-        WheelPass pass = _waitingWheels == _wheelPass ? _pairedWheelPass : _wheelPass;
+        WheelPass pass = _wheelPasses[_waitingWheels];
         ProbeWheels(pass, rb, dt, firstSubstep, simulate);
-        if (_waitingWheels != null && StandsOn(pass, _waitingWheels.Body))
-            FinishWaitingWheels();
-        TakeContacts(pass);
-        if (_waitingWheels == null)
+        if (StandsOnWaiting(pass))
         {
-            _waitingWheels = pass;
-            return;
+            int at = _waitingWheels;
+            RunWaitingWheels();
+            (_wheelPasses[0], _wheelPasses[at]) = (pass, _wheelPasses[0]);
         }
-        RunInnerSteps(_waitingWheels, pass);
-        Land(_waitingWheels);
-        Land(pass);
-        _waitingWheels = null;
+        TakeContacts(pass);
+        if (++_waitingWheels == _wheelPasses.Length)
+            RunWaitingWheels();
     }
 
-    /// <summary>Runs the body whose wheels wait for a partner on its own; at the end of every sub-step's pass.</summary>
-    void FinishWaitingWheels()
-    {
-        if (_waitingWheels == null)
-            return;
-        RunInnerSteps(_waitingWheels, null);
-        Land(_waitingWheels);
-        _waitingWheels = null;
-    }
-
-    static bool StandsOn(WheelPass pass, Rigidbody other)
+    // Whether a wheel of the pass stands on a body whose wheels wait: it must read that body's velocity as it ends
+    // the sub-step.
+    bool StandsOnWaiting(WheelPass pass)
     {
         List<WheelCollider> wheels = pass.Body.Wheels;
         for (int i = 0; i < wheels.Count; i++)
-            if (wheels[i].Touching && wheels[i].GroundCollider!.Body == other)
-                return true;
+        {
+            if (!wheels[i].Touching)
+                continue;
+            Rigidbody? ground = wheels[i].GroundCollider!.Body;
+            for (int j = 0; j < _waitingWheels; j++)
+                if (_wheelPasses[j].Body == ground)
+                    return true;
+        }
         return false;
+    }
+
+    /// <summary>Runs the bodies whose wheels wait: when the group is full, before a body that stands on one of them,
+    /// and at the end of every sub-step's pass.</summary>
+    void RunWaitingWheels()
+    {
+        int n = _waitingWheels;
+        if (n == 0)
+            return;
+        int steps = 0;
+        for (int i = 0; i < n; i++)
+            steps = Math.Max(steps, _wheelPasses[i].InnerSteps);
+        for (int k = 0; k < steps; k++)
+        {
+            int due = 0, only = 0, slots = 0;
+            for (int i = 0; i < n; i++)
+            {
+                _solving[i] = PushStruts(_wheelPasses[i], k);
+                if (!_solving[i])
+                    continue;
+                due++;
+                only = i;
+                slots = Math.Max(slots, _wheelPasses[i].Grounded);
+            }
+            if (due == 1)
+                WheelContactSolver.SolvePrepared(ref _wheelPasses[only].Motion, _wheelPasses[only].Touching);
+            else if (due > 1)
+                SolveTyres(n, slots);
+        }
+        for (int i = 0; i < n; i++)
+            Land(_wheelPasses[i]);
+        _waitingWheels = 0;
+    }
+
+    // The tyres of the passes due in this inner step, together, a body a lane.
+    void SolveTyres(int n, int slots)
+    {
+        if (_tyreLanes.Length < slots)
+            _tyreLanes = new TyreLanes[Math.Max(slots, 2 * _tyreLanes.Length)];
+        Span<TyreLanes> lanes = _tyreLanes.AsSpan(0, slots);
+        lanes.Clear();
+        BodyLanes bodies = default;
+        for (int i = 0; i < n; i++)
+            if (_solving[i])
+                WheelContactSolver.Gather(i, ref _wheelPasses[i].Motion, _wheelPasses[i].Touching, ref bodies, lanes);
+        WheelContactSolver.Iterate(ref bodies, lanes);
+        for (int i = 0; i < n; i++)
+            if (_solving[i])
+                WheelContactSolver.Scatter(i, ref _wheelPasses[i].Motion, _wheelPasses[i].Touching, ref bodies, lanes);
     }
 
     void ProbeWheels(WheelPass pass, Rigidbody rb, float dt, bool firstSubstep, bool simulate)
@@ -184,23 +230,6 @@ public sealed partial class PhysicsWorld
         pass.Grounded = grounded;
         if (pass.Simulate && grounded > 0)
             WheelContactSolver.Prepare(in pass.Motion, pass.Touching);
-    }
-
-    /// <summary>The inner steps of one body, or of two together with their tyre solves side by side.</summary>
-    void RunInnerSteps(WheelPass first, WheelPass? second)
-    {
-        int steps = Math.Max(first.InnerSteps, second?.InnerSteps ?? 0);
-        for (int k = 0; k < steps; k++)
-        {
-            bool solveFirst = PushStruts(first, k);
-            bool solveSecond = second != null && PushStruts(second, k);
-            if (solveFirst && solveSecond)
-                WheelContactSolver.SolvePrepared(ref first.Motion, first.Touching, ref second!.Motion, second.Touching);
-            else if (solveFirst)
-                WheelContactSolver.SolvePrepared(ref first.Motion, first.Touching);
-            else if (solveSecond)
-                WheelContactSolver.SolvePrepared(ref second!.Motion, second.Touching);
-        }
     }
 
     /// <summary>Inner step <paramref name="k"/> up to the tyres: the struts' pushes, then forces and gravity.
@@ -328,6 +357,14 @@ public sealed partial class PhysicsWorld
             return f / length;
         Vector3 any = MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
         return Vector3.Normalize(Vector3.Cross(any, normal));
+    }
+
+    static WheelPass[] NewWheelPasses()
+    {
+        var passes = new WheelPass[WheelContactSolver.Bodies];
+        for (int i = 0; i < passes.Length; i++)
+            passes[i] = new WheelPass();
+        return passes;
     }
 
     void EnsureWheelScratch(int n)

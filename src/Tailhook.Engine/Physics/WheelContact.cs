@@ -82,43 +82,105 @@ internal static class WheelContactSolver
         }
     }
 
-    /// <summary>Limits from this inner step's loads, the warm start, then the iterations, on prepared contacts.</summary>
+    /// <summary>Bodies whose tyres are solved together, a body a lane of the processor's vectors.</summary>
+    public static int Bodies => Vector<float>.Count;
+
+    /// <summary>Limits from this inner step's loads, the warm start, then the iterations, on prepared contacts: one
+    /// body alone, in plain floats (the lanes' gathers and masked updates would cost it more than they save).</summary>
     public static void SolvePrepared(ref BodyMotion body, Span<WheelContact> contacts)
     {
-        BodyMotion none = default;
-        SolvePrepared(ref body, contacts, ref none, Span<WheelContact>.Empty);
+        // The velocities stay in locals through the iterations; the body is written once at the end.
+        Vector3 velocity = body.Velocity, angularVelocity = body.AngularVelocity;
+        float inverseMass = body.InverseMass;
+        for (int i = 0; i < contacts.Length; i++)
+            Limit(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
+        for (int k = 0; k < Iterations; k++)
+            for (int i = 0; i < contacts.Length; i++)
+                Relax(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
+        body.Velocity = velocity;
+        body.AngularVelocity = angularVelocity;
+    }
+
+    /// <summary>A body's limits and warm start, as alone, then its contacts and velocities into its lane.</summary>
+    public static void Gather(int lane, ref BodyMotion body, Span<WheelContact> contacts, ref BodyLanes bodies,
+        Span<TyreLanes> lanes)
+    {
+        Vector3 velocity = body.Velocity, angularVelocity = body.AngularVelocity;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            Limit(ref velocity, ref angularVelocity, body.InverseMass, ref contacts[i]);
+            lanes[i].Set(lane, in contacts[i]);
+        }
+        bodies.Set(lane, velocity, angularVelocity, body.InverseMass);
+    }
+
+    /// <summary>The impulses found back to the body's contacts, and its velocities to the body.</summary>
+    public static void Scatter(int lane, ref BodyMotion body, Span<WheelContact> contacts, ref BodyLanes bodies,
+        Span<TyreLanes> lanes)
+    {
+        for (int i = 0; i < contacts.Length; i++)
+            lanes[i].Get(lane, ref contacts[i]);
+        body.Velocity = bodies.Velocity(lane);
+        body.AngularVelocity = bodies.AngularVelocity(lane);
     }
 
     /// <summary>
-    /// Two bodies' tyres solved side by side, each exactly as alone: every update of a body waits on its last one,
-    /// so one body's chain leaves the processor idle most of the time, and a second, independent chain fills it.
+    /// The iterations, all bodies at once, each exactly as alone: every lane takes the same operations in the same
+    /// order as its body's own would, per contact the rolling direction (when the brake leaves it room) then the
+    /// side, each driven to zero slip within its limits; an impulse that comes out unchanged leaves the velocities
+    /// alone. One body's iterations are a long chain of dependent updates; the lanes take several for one.
     /// </summary>
-    public static void SolvePrepared(ref BodyMotion first, Span<WheelContact> firstContacts, ref BodyMotion second,
-        Span<WheelContact> secondContacts)
+    public static void Iterate(ref BodyLanes b, Span<TyreLanes> lanes)
     {
-        // The velocities stay in locals through the iterations; the bodies are written once at the end.
-        Vector3 velocity1 = first.Velocity, angularVelocity1 = first.AngularVelocity;
-        Vector3 velocity2 = second.Velocity, angularVelocity2 = second.AngularVelocity;
-        float inverseMass1 = first.InverseMass, inverseMass2 = second.InverseMass;
-        int n1 = firstContacts.Length, n2 = secondContacts.Length;
-        for (int i = 0; i < n1; i++)
-            Limit(ref velocity1, ref angularVelocity1, inverseMass1, ref firstContacts[i]);
-        for (int i = 0; i < n2; i++)
-            Limit(ref velocity2, ref angularVelocity2, inverseMass2, ref secondContacts[i]);
-        int n = Math.Max(n1, n2);
+        Vector<float> vx = b.VelocityX, vy = b.VelocityY, vz = b.VelocityZ;
+        Vector<float> wx = b.AngularX, wy = b.AngularY, wz = b.AngularZ;
+        Vector<float> inverseMass = b.InverseMass;
         for (int k = 0; k < Iterations; k++)
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < lanes.Length; i++)
             {
-                if (i < n1)
-                    Relax(ref velocity1, ref angularVelocity1, inverseMass1, ref firstContacts[i]);
-                if (i < n2)
-                    Relax(ref velocity2, ref angularVelocity2, inverseMass2, ref secondContacts[i]);
+                ref TyreLanes c = ref lanes[i];
+                Vector<int> free = Vector.GreaterThan(c.ForwardMax, c.ForwardMin);
+                Vector<float> slip = (vx * c.ForwardX + vy * c.ForwardY + vz * c.ForwardZ)
+                    + (wx * c.ForwardAngularX + wy * c.ForwardAngularY + wz * c.ForwardAngularZ) - c.ForwardGroundSpeed;
+                Vector<float> total = Clamp(c.ForwardImpulse - slip * c.ForwardMass, c.ForwardMin, c.ForwardMax);
+                Vector<float> delta = total - c.ForwardImpulse;
+                Vector<int> moved = free & ~Vector.Equals(delta, Vector<float>.Zero);
+                Vector<float> linear = delta * inverseMass;
+                vx = Vector.ConditionalSelect(moved, vx + c.ForwardX * linear, vx);
+                vy = Vector.ConditionalSelect(moved, vy + c.ForwardY * linear, vy);
+                vz = Vector.ConditionalSelect(moved, vz + c.ForwardZ * linear, vz);
+                wx = Vector.ConditionalSelect(moved, wx + c.ForwardArmX * delta, wx);
+                wy = Vector.ConditionalSelect(moved, wy + c.ForwardArmY * delta, wy);
+                wz = Vector.ConditionalSelect(moved, wz + c.ForwardArmZ * delta, wz);
+                c.ForwardImpulse = Vector.ConditionalSelect(free, total, c.ForwardImpulse);
+
+                Vector<float> side = (vx * c.SidewaysX + vy * c.SidewaysY + vz * c.SidewaysZ)
+                    + (wx * c.SidewaysAngularX + wy * c.SidewaysAngularY + wz * c.SidewaysAngularZ) - c.SidewaysGroundSpeed;
+                Vector<float> sideTotal = Clamp(c.SidewaysImpulse - side * c.SidewaysMass, -c.SidewaysLimit, c.SidewaysLimit);
+                Vector<float> sideDelta = sideTotal - c.SidewaysImpulse;
+                Vector<int> slid = ~Vector.Equals(sideDelta, Vector<float>.Zero);
+                Vector<float> sideLinear = sideDelta * inverseMass;
+                vx = Vector.ConditionalSelect(slid, vx + c.SidewaysX * sideLinear, vx);
+                vy = Vector.ConditionalSelect(slid, vy + c.SidewaysY * sideLinear, vy);
+                vz = Vector.ConditionalSelect(slid, vz + c.SidewaysZ * sideLinear, vz);
+                wx = Vector.ConditionalSelect(slid, wx + c.SidewaysArmX * sideDelta, wx);
+                wy = Vector.ConditionalSelect(slid, wy + c.SidewaysArmY * sideDelta, wy);
+                wz = Vector.ConditionalSelect(slid, wz + c.SidewaysArmZ * sideDelta, wz);
+                c.SidewaysImpulse = sideTotal;
             }
-        first.Velocity = velocity1;
-        first.AngularVelocity = angularVelocity1;
-        second.Velocity = velocity2;
-        second.AngularVelocity = angularVelocity2;
+        b.VelocityX = vx;
+        b.VelocityY = vy;
+        b.VelocityZ = vz;
+        b.AngularX = wx;
+        b.AngularY = wy;
+        b.AngularZ = wz;
     }
+
+    // Math.Clamp lane by lane: below the floor the floor, above the ceiling the ceiling, else the value (NaN too).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector<float> Clamp(Vector<float> value, Vector<float> min, Vector<float> max) =>
+        Vector.ConditionalSelect(Vector.LessThan(value, min), min,
+            Vector.ConditionalSelect(Vector.GreaterThan(value, max), max, value));
 
     static void Limit(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, ref WheelContact c)
     {
@@ -141,7 +203,7 @@ internal static class WheelContactSolver
         Apply(ref velocity, ref angularVelocity, inverseMass, c.Sideways, c.SidewaysArm, c.SidewaysImpulse);
     }
 
-    // Inlined into the iterations so the velocities stay in registers across the contacts.
+    // The iterations' update of one contact, in plain floats; the lanes in Iterate take the same steps.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Relax(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, ref WheelContact c)
     {
