@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using static Tailhook.Engine.Physics.PhysicsMath;
 
 namespace Tailhook.Engine.Physics;
 
@@ -187,7 +188,7 @@ public sealed partial class PhysicsWorld
             ProbeGround(wheels[i], in pass.Motion, rb.JitterBody!);
 
         int inner = 1;
-        float speed = pass.Motion.Velocity.Length();
+        float speed = Length(pass.Motion.Velocity);
         for (int i = 0; i < n; i++)
             inner = Math.Max(inner, wheels[i].SubstepsFor(speed));
         pass.SubstepSeconds = dt;
@@ -218,7 +219,7 @@ public sealed partial class PhysicsWorld
             c.Sideways = Vector3.Cross(w.ContactNormal, c.Forward);
             c.GroundVelocity = w.GroundVelocity;
             Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
-            w.MeasureSlips(Vector3.Dot(relative, c.Forward), Vector3.Dot(relative, c.Sideways),
+            w.MeasureSlips(Dot(relative, c.Forward), Dot(relative, c.Sideways),
                 out pass.ForwardSlip[j], out pass.SidewaysSlip[j]);
             c.ForwardCoefficient = w.ForwardFriction.LimitCoefficient(pass.ForwardSlip[j]);
             c.SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(pass.SidewaysSlip[j]);
@@ -281,7 +282,7 @@ public sealed partial class PhysicsWorld
         {
             WheelCollider w = wheels[pass.WheelOf[j]];
             ref WheelContact c = ref pass.Contacts[j];
-            float rolling = Vector3.Dot(m.PointVelocity(w.ContactPoint) - w.GroundVelocity, c.Forward);
+            float rolling = Dot(m.PointVelocity(w.ContactPoint) - w.GroundVelocity, c.Forward);
             w.Land(c, w.MeasuredCompressionM, pass.Load[j], pass.ForwardSlip[j], pass.SidewaysSlip[j], rolling, dt);
         }
         if (pass.Settling)
@@ -301,8 +302,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     static float CompressionRate(Vector3 relative, Vector3 up, Vector3 groundNormal)
     {
-        float lean = Vector3.Dot(groundNormal, up);
-        return lean > 0.2f ? -Vector3.Dot(relative, groundNormal) / lean : -Vector3.Dot(relative, up);
+        float lean = Dot(groundNormal, up);
+        return lean > 0.2f ? -Dot(relative, groundNormal) / lean : -Dot(relative, up);
     }
 
     /// <summary>One ray down the strut, from its top, over travel plus radius; the body's own colliders and triggers
@@ -351,8 +352,8 @@ public sealed partial class PhysicsWorld
     // The rolling direction laid on the ground; a strut pointing straight into the ground keeps some direction.
     static Vector3 GroundForward(Vector3 steered, Vector3 normal)
     {
-        Vector3 f = steered - normal * Vector3.Dot(steered, normal);
-        float length = f.Length();
+        Vector3 f = steered - normal * Dot(steered, normal);
+        float length = Length(f);
         if (length > 1e-4f)
             return f / length;
         Vector3 any = MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;

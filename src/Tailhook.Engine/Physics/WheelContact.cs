@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using static Tailhook.Engine.Physics.PhysicsMath;
 
 namespace Tailhook.Engine.Physics;
 
@@ -75,10 +76,10 @@ internal static class WheelContactSolver
             c.SidewaysAngular = Vector3.Cross(r, c.Sideways);
             c.ForwardArm = Vector3.TransformNormal(c.ForwardAngular, inverseInertia);
             c.SidewaysArm = Vector3.TransformNormal(c.SidewaysAngular, inverseInertia);
-            c.ForwardMass = EffectiveMass(body.InverseMass, Vector3.Dot(c.ForwardAngular, c.ForwardArm));
-            c.SidewaysMass = EffectiveMass(body.InverseMass, Vector3.Dot(c.SidewaysAngular, c.SidewaysArm));
-            c.ForwardGroundSpeed = Vector3.Dot(c.GroundVelocity, c.Forward);
-            c.SidewaysGroundSpeed = Vector3.Dot(c.GroundVelocity, c.Sideways);
+            c.ForwardMass = EffectiveMass(body.InverseMass, Dot(c.ForwardAngular, c.ForwardArm));
+            c.SidewaysMass = EffectiveMass(body.InverseMass, Dot(c.SidewaysAngular, c.SidewaysArm));
+            c.ForwardGroundSpeed = Dot(c.GroundVelocity, c.Forward);
+            c.SidewaysGroundSpeed = Dot(c.GroundVelocity, c.Sideways);
         }
     }
 
@@ -228,11 +229,6 @@ internal static class WheelContactSolver
         velocity += direction * (impulse * inverseMass);
         angularVelocity += arm * impulse;
     }
-
-    // Component by component: on some processors the packed dot product costs several times the three multiplies, and
-    // the sum comes out the same.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Dot(in Vector3 a, in Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
 
     static float EffectiveMass(float inverseMass, float angular)
     {

@@ -427,11 +427,11 @@ public class WheelColliderTests
 
     /// <summary>A tricycle rolling off at 8 m/s with a 3 m/s slide, its nose wheel steered 10°, wheels in
     /// <paramref name="wheelSubsteps"/> inner steps; alone or with other wheeled bodies stepped before or after it
-    /// (another tricycle 30 m aside: 3 t, braked, one inner step, pushed the other way).</summary>
+    /// (other tricycles 30 m apart: 3 t, braked, one inner step, pushed the other way).</summary>
     static Track RollWith(int before, int after, int wheelSubsteps)
     {
         using var scene = new PhysicsScene();
-        PhysicsScene.Ground(new Vector3(400, 1, 400), new Vector3(0, -0.5f, 0));
+        PhysicsScene.Ground(new Vector3(1200, 1, 400), new Vector3(0, -0.5f, 0));
         for (int i = 0; i < before; i++)
             Other(30f * (i + 1));
         Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
@@ -455,8 +455,9 @@ public class WheelColliderTests
         }
     }
 
-    // Bodies on wheels are stepped two by two; neither may feel the other: a body's motion is the same to the last bit
-    // whether it is stepped alone, first or second of a pair, or last and alone after pairs.
+    // Bodies on wheels are stepped in groups, their tyres solved together; none may feel another: a body's motion is
+    // the same to the last bit whether it is stepped alone, first, last or in the middle of a group, in a full group
+    // or in what is left after full ones.
     [Theory]
     [InlineData(1, 0, 1)]
     [InlineData(0, 1, 1)]
@@ -464,6 +465,9 @@ public class WheelColliderTests
     [InlineData(1, 2, 1)]
     [InlineData(1, 0, 5)]
     [InlineData(0, 1, 5)]
+    [InlineData(4, 5, 1)]
+    [InlineData(7, 0, 5)]
+    [InlineData(15, 2, 1)]
     public void AWheeledBodyMovesAlikeWhateverBodiesAreSteppedBesideIt(int before, int after, int wheelSubsteps)
     {
         Track alone = RollWith(0, 0, wheelSubsteps);
