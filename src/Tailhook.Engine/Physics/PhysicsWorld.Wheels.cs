@@ -34,18 +34,28 @@ public sealed partial class PhysicsWorld
     {
         int n = rb.Wheels.Count;
         EnsureWheelScratch(n);
+        // The split of the mass over the wheels holds until a strut moves, a wheel comes or goes, or the mass changes.
+        bool resplit = n != rb.SprungWheelCount || rb.Mass != rb.SprungMassKg;
         for (int i = 0; i < n; i++)
         {
             WheelCollider w = rb.Wheels[i];
             w.BeginStep();
-            if (w.StrutMoved)
-                w.TakeStrut(rb);
-            _layoutScratch[i] = new Vector2(w.TopLocal.X, w.TopLocal.Z);
+            if (!w.StrutMoved)
+                continue;
+            w.TakeStrut(rb);
+            resplit = true;
         }
-        Span<float> loads = _sprungScratch.AsSpan(0, n);
-        SprungMass.Distribute(_layoutScratch.AsSpan(0, n), Vector2.Zero, rb.Mass, loads);
-        for (int i = 0; i < n; i++)
-            rb.Wheels[i].SetSprungMass(loads[i]);
+        if (resplit)
+        {
+            for (int i = 0; i < n; i++)
+                _layoutScratch[i] = new Vector2(rb.Wheels[i].TopLocal.X, rb.Wheels[i].TopLocal.Z);
+            Span<float> loads = _sprungScratch.AsSpan(0, n);
+            SprungMass.Distribute(_layoutScratch.AsSpan(0, n), Vector2.Zero, rb.Mass, loads);
+            for (int i = 0; i < n; i++)
+                rb.Wheels[i].SetSprungMass(loads[i]);
+            rb.SprungWheelCount = n;
+            rb.SprungMassKg = rb.Mass;
+        }
         GatherGround(rb, dt);
     }
 

@@ -20,6 +20,10 @@ public sealed partial class Rigidbody
     internal bool Teleport;
     internal bool MassDirty;
 
+    /// <summary>The wheel count and mass its wheels' sprung masses were last split for.</summary>
+    internal int SprungWheelCount;
+    internal float SprungMassKg = float.NaN;
+
     /// <summary>Whether the body takes part in this fixed step (see <see cref="Wake"/>), decided as it begins.</summary>
     internal bool Simulated;
 

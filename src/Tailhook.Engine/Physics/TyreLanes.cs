@@ -3,83 +3,94 @@ using System.Runtime.CompilerServices;
 
 namespace Tailhook.Engine.Physics;
 
-/// <summary>
-/// One contact slot of the bodies whose tyres are solved together, a body a vector lane: the tyre terms the
-/// iterations read and the impulses they update. A body without a contact in the slot leaves its lane zero, where
-/// every update comes out zero.
-/// </summary>
-internal struct TyreLanes
+/// <summary>A vector of each of the bodies solved together, a body a lane.</summary>
+internal struct Vector3Lanes
 {
-    public Vector<float> ForwardX, ForwardY, ForwardZ;
-    public Vector<float> ForwardAngularX, ForwardAngularY, ForwardAngularZ;
-    public Vector<float> ForwardArmX, ForwardArmY, ForwardArmZ;
-    public Vector<float> ForwardGroundSpeed, ForwardMass, ForwardMin, ForwardMax, ForwardImpulse;
-    public Vector<float> SidewaysX, SidewaysY, SidewaysZ;
-    public Vector<float> SidewaysAngularX, SidewaysAngularY, SidewaysAngularZ;
-    public Vector<float> SidewaysArmX, SidewaysArmY, SidewaysArmZ;
-    public Vector<float> SidewaysGroundSpeed, SidewaysMass, SidewaysLimit, SidewaysImpulse;
+    public Vector<float> X, Y, Z;
 
-    public void Set(int lane, in WheelContact c)
+    /// <summary>Lane by lane as <c>a.X * b.X + a.Y * b.Y + a.Z * b.Z</c>, in that order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly Vector<float> Dot(in Vector3Lanes other) => X * other.X + Y * other.Y + Z * other.Z;
+
+    /// <summary>This plus <paramref name="direction"/> times <paramref name="scale"/> in the lanes of
+    /// <paramref name="mask"/>; the others keep their value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly Vector3Lanes AddWhere(Vector<int> mask, in Vector3Lanes direction, Vector<float> scale) => new()
     {
-        Lane(ref ForwardX, lane) = c.Forward.X;
-        Lane(ref ForwardY, lane) = c.Forward.Y;
-        Lane(ref ForwardZ, lane) = c.Forward.Z;
-        Lane(ref ForwardAngularX, lane) = c.ForwardAngular.X;
-        Lane(ref ForwardAngularY, lane) = c.ForwardAngular.Y;
-        Lane(ref ForwardAngularZ, lane) = c.ForwardAngular.Z;
-        Lane(ref ForwardArmX, lane) = c.ForwardArm.X;
-        Lane(ref ForwardArmY, lane) = c.ForwardArm.Y;
-        Lane(ref ForwardArmZ, lane) = c.ForwardArm.Z;
-        Lane(ref ForwardGroundSpeed, lane) = c.ForwardGroundSpeed;
-        Lane(ref ForwardMass, lane) = c.ForwardMass;
-        Lane(ref ForwardMin, lane) = c.ForwardMin;
-        Lane(ref ForwardMax, lane) = c.ForwardMax;
-        Lane(ref ForwardImpulse, lane) = c.ForwardImpulse;
-        Lane(ref SidewaysX, lane) = c.Sideways.X;
-        Lane(ref SidewaysY, lane) = c.Sideways.Y;
-        Lane(ref SidewaysZ, lane) = c.Sideways.Z;
-        Lane(ref SidewaysAngularX, lane) = c.SidewaysAngular.X;
-        Lane(ref SidewaysAngularY, lane) = c.SidewaysAngular.Y;
-        Lane(ref SidewaysAngularZ, lane) = c.SidewaysAngular.Z;
-        Lane(ref SidewaysArmX, lane) = c.SidewaysArm.X;
-        Lane(ref SidewaysArmY, lane) = c.SidewaysArm.Y;
-        Lane(ref SidewaysArmZ, lane) = c.SidewaysArm.Z;
-        Lane(ref SidewaysGroundSpeed, lane) = c.SidewaysGroundSpeed;
-        Lane(ref SidewaysMass, lane) = c.SidewaysMass;
-        Lane(ref SidewaysLimit, lane) = c.SidewaysLimit;
-        Lane(ref SidewaysImpulse, lane) = c.SidewaysImpulse;
+        X = Vector.ConditionalSelect(mask, X + direction.X * scale, X),
+        Y = Vector.ConditionalSelect(mask, Y + direction.Y * scale, Y),
+        Z = Vector.ConditionalSelect(mask, Z + direction.Z * scale, Z),
+    };
+
+    public void Set(int lane, Vector3 v)
+    {
+        Lane(ref X, lane) = v.X;
+        Lane(ref Y, lane) = v.Y;
+        Lane(ref Z, lane) = v.Z;
     }
 
-    public void Get(int lane, ref WheelContact c)
-    {
-        c.ForwardImpulse = Lane(ref ForwardImpulse, lane);
-        c.SidewaysImpulse = Lane(ref SidewaysImpulse, lane);
-    }
+    public Vector3 Get(int lane) => new(Lane(ref X, lane), Lane(ref Y, lane), Lane(ref Z, lane));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ref float Lane(ref Vector<float> v, int lane) =>
         ref Unsafe.Add(ref Unsafe.As<Vector<float>, float>(ref v), lane);
 }
 
+/// <summary>One direction of a tyre contact (rolling or side) in each lane: what its slip is measured and pushed
+/// by, and the impulse along it.</summary>
+internal struct TyreDirectionLanes
+{
+    public Vector3Lanes Direction, Angular, Arm;
+    public Vector<float> GroundSpeed, Mass, Impulse;
+
+    public void Set(int lane, Vector3 direction, Vector3 angular, Vector3 arm, float groundSpeed, float mass, float impulse)
+    {
+        Direction.Set(lane, direction);
+        Angular.Set(lane, angular);
+        Arm.Set(lane, arm);
+        Vector3Lanes.Lane(ref GroundSpeed, lane) = groundSpeed;
+        Vector3Lanes.Lane(ref Mass, lane) = mass;
+        Vector3Lanes.Lane(ref Impulse, lane) = impulse;
+    }
+}
+
+/// <summary>
+/// One contact slot of the bodies whose tyres are solved together, a body a lane: the tyre terms the iterations read
+/// and the impulses they update. A body without a contact in the slot leaves its lane zero, where every update comes
+/// out zero.
+/// </summary>
+internal struct TyreLanes
+{
+    public TyreDirectionLanes Forward, Sideways;
+    public Vector<float> ForwardMin, ForwardMax, SidewaysLimit;
+
+    public void Set(int lane, in WheelContact c)
+    {
+        Forward.Set(lane, c.Forward, c.ForwardAngular, c.ForwardArm, c.ForwardGroundSpeed, c.ForwardMass, c.ForwardImpulse);
+        Sideways.Set(lane, c.Sideways, c.SidewaysAngular, c.SidewaysArm, c.SidewaysGroundSpeed, c.SidewaysMass,
+            c.SidewaysImpulse);
+        Vector3Lanes.Lane(ref ForwardMin, lane) = c.ForwardMin;
+        Vector3Lanes.Lane(ref ForwardMax, lane) = c.ForwardMax;
+        Vector3Lanes.Lane(ref SidewaysLimit, lane) = c.SidewaysLimit;
+    }
+
+    public void Get(int lane, ref WheelContact c)
+    {
+        c.ForwardImpulse = Vector3Lanes.Lane(ref Forward.Impulse, lane);
+        c.SidewaysImpulse = Vector3Lanes.Lane(ref Sideways.Impulse, lane);
+    }
+}
+
 /// <summary>The velocities and inverse masses of the bodies whose tyres are solved together, a body a lane.</summary>
 internal struct BodyLanes
 {
-    public Vector<float> VelocityX, VelocityY, VelocityZ, AngularX, AngularY, AngularZ, InverseMass;
+    public Vector3Lanes Velocity, AngularVelocity;
+    public Vector<float> InverseMass;
 
     public void Set(int lane, Vector3 velocity, Vector3 angularVelocity, float inverseMass)
     {
-        TyreLanes.Lane(ref VelocityX, lane) = velocity.X;
-        TyreLanes.Lane(ref VelocityY, lane) = velocity.Y;
-        TyreLanes.Lane(ref VelocityZ, lane) = velocity.Z;
-        TyreLanes.Lane(ref AngularX, lane) = angularVelocity.X;
-        TyreLanes.Lane(ref AngularY, lane) = angularVelocity.Y;
-        TyreLanes.Lane(ref AngularZ, lane) = angularVelocity.Z;
-        TyreLanes.Lane(ref InverseMass, lane) = inverseMass;
+        Velocity.Set(lane, velocity);
+        AngularVelocity.Set(lane, angularVelocity);
+        Vector3Lanes.Lane(ref InverseMass, lane) = inverseMass;
     }
-
-    public Vector3 Velocity(int lane) =>
-        new(TyreLanes.Lane(ref VelocityX, lane), TyreLanes.Lane(ref VelocityY, lane), TyreLanes.Lane(ref VelocityZ, lane));
-
-    public Vector3 AngularVelocity(int lane) =>
-        new(TyreLanes.Lane(ref AngularX, lane), TyreLanes.Lane(ref AngularY, lane), TyreLanes.Lane(ref AngularZ, lane));
 }

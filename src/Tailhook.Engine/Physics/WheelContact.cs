@@ -121,60 +121,44 @@ internal static class WheelContactSolver
     {
         for (int i = 0; i < contacts.Length; i++)
             lanes[i].Get(lane, ref contacts[i]);
-        body.Velocity = bodies.Velocity(lane);
-        body.AngularVelocity = bodies.AngularVelocity(lane);
+        body.Velocity = bodies.Velocity.Get(lane);
+        body.AngularVelocity = bodies.AngularVelocity.Get(lane);
     }
 
     /// <summary>
     /// The iterations, all bodies at once, each exactly as alone: every lane takes the same operations in the same
-    /// order as its body's own would, per contact the rolling direction (when the brake leaves it room) then the
-    /// side, each driven to zero slip within its limits; an impulse that comes out unchanged leaves the velocities
-    /// alone. One body's iterations are a long chain of dependent updates; the lanes take several for one.
+    /// order as its body's own would (see <see cref="Relax"/>). One body's iterations are a long chain of dependent
+    /// updates; the lanes take several for one.
     /// </summary>
     public static void Iterate(ref BodyLanes b, Span<TyreLanes> lanes)
     {
-        Vector<float> vx = b.VelocityX, vy = b.VelocityY, vz = b.VelocityZ;
-        Vector<float> wx = b.AngularX, wy = b.AngularY, wz = b.AngularZ;
+        Vector3Lanes v = b.Velocity, w = b.AngularVelocity;
         Vector<float> inverseMass = b.InverseMass;
         for (int k = 0; k < Iterations; k++)
             for (int i = 0; i < lanes.Length; i++)
             {
                 ref TyreLanes c = ref lanes[i];
-                Vector<int> free = Vector.GreaterThan(c.ForwardMax, c.ForwardMin);
-                Vector<float> slip = (vx * c.ForwardX + vy * c.ForwardY + vz * c.ForwardZ)
-                    + (wx * c.ForwardAngularX + wy * c.ForwardAngularY + wz * c.ForwardAngularZ) - c.ForwardGroundSpeed;
-                Vector<float> total = Clamp(c.ForwardImpulse - slip * c.ForwardMass, c.ForwardMin, c.ForwardMax);
-                Vector<float> delta = total - c.ForwardImpulse;
-                Vector<int> moved = free & ~Vector.Equals(delta, Vector<float>.Zero);
-                Vector<float> linear = delta * inverseMass;
-                vx = Vector.ConditionalSelect(moved, vx + c.ForwardX * linear, vx);
-                vy = Vector.ConditionalSelect(moved, vy + c.ForwardY * linear, vy);
-                vz = Vector.ConditionalSelect(moved, vz + c.ForwardZ * linear, vz);
-                wx = Vector.ConditionalSelect(moved, wx + c.ForwardArmX * delta, wx);
-                wy = Vector.ConditionalSelect(moved, wy + c.ForwardArmY * delta, wy);
-                wz = Vector.ConditionalSelect(moved, wz + c.ForwardArmZ * delta, wz);
-                c.ForwardImpulse = Vector.ConditionalSelect(free, total, c.ForwardImpulse);
-
-                Vector<float> side = (vx * c.SidewaysX + vy * c.SidewaysY + vz * c.SidewaysZ)
-                    + (wx * c.SidewaysAngularX + wy * c.SidewaysAngularY + wz * c.SidewaysAngularZ) - c.SidewaysGroundSpeed;
-                Vector<float> sideTotal = Clamp(c.SidewaysImpulse - side * c.SidewaysMass, -c.SidewaysLimit, c.SidewaysLimit);
-                Vector<float> sideDelta = sideTotal - c.SidewaysImpulse;
-                Vector<int> slid = ~Vector.Equals(sideDelta, Vector<float>.Zero);
-                Vector<float> sideLinear = sideDelta * inverseMass;
-                vx = Vector.ConditionalSelect(slid, vx + c.SidewaysX * sideLinear, vx);
-                vy = Vector.ConditionalSelect(slid, vy + c.SidewaysY * sideLinear, vy);
-                vz = Vector.ConditionalSelect(slid, vz + c.SidewaysZ * sideLinear, vz);
-                wx = Vector.ConditionalSelect(slid, wx + c.SidewaysArmX * sideDelta, wx);
-                wy = Vector.ConditionalSelect(slid, wy + c.SidewaysArmY * sideDelta, wy);
-                wz = Vector.ConditionalSelect(slid, wz + c.SidewaysArmZ * sideDelta, wz);
-                c.SidewaysImpulse = sideTotal;
+                Relax(ref v, ref w, inverseMass, ref c.Forward, c.ForwardMin, c.ForwardMax,
+                    Vector.GreaterThan(c.ForwardMax, c.ForwardMin));
+                Relax(ref v, ref w, inverseMass, ref c.Sideways, -c.SidewaysLimit, c.SidewaysLimit, Vector<int>.AllBitsSet);
             }
-        b.VelocityX = vx;
-        b.VelocityY = vy;
-        b.VelocityZ = vz;
-        b.AngularX = wx;
-        b.AngularY = wy;
-        b.AngularZ = wz;
+        b.Velocity = v;
+        b.AngularVelocity = w;
+    }
+
+    // One direction of one contact in the lanes of <paramref name="solved"/>: its slip driven to zero within its
+    // limits; an impulse that comes out unchanged leaves the velocities alone.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Relax(ref Vector3Lanes v, ref Vector3Lanes w, Vector<float> inverseMass, ref TyreDirectionLanes d,
+        Vector<float> min, Vector<float> max, Vector<int> solved)
+    {
+        Vector<float> slip = v.Dot(d.Direction) + w.Dot(d.Angular) - d.GroundSpeed;
+        Vector<float> total = Clamp(d.Impulse - slip * d.Mass, min, max);
+        Vector<float> delta = total - d.Impulse;
+        Vector<int> moved = solved & ~Vector.Equals(delta, Vector<float>.Zero);
+        v = v.AddWhere(moved, d.Direction, delta * inverseMass);
+        w = w.AddWhere(moved, d.Arm, delta);
+        d.Impulse = Vector.ConditionalSelect(solved, total, d.Impulse);
     }
 
     // Math.Clamp lane by lane: below the floor the floor, above the ceiling the ceiling, else the value (NaN too).
