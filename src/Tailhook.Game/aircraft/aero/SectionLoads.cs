@@ -20,14 +20,21 @@ public sealed class SectionLoads
     public float[] Area = Array.Empty<float>();
     /// <summary>The wind-driven lift, newtons along the world's up axis.</summary>
     public float[] WindLift = Array.Empty<float>();
-    /// <summary>The unit axis of the pitching torque and the chord length: kept with the section's shape.</summary>
+    /// <summary>The unit axis of the pitching torque, the chord length and the force point: kept with the section's shape.</summary>
     public float[] PitchX = Array.Empty<float>(), PitchY = Array.Empty<float>(), PitchZ = Array.Empty<float>(), ChordLength = Array.Empty<float>();
+    public float[] PointX = Array.Empty<float>(), PointY = Array.Empty<float>(), PointZ = Array.Empty<float>();
 
     public float[] LiftX = Array.Empty<float>(), LiftY = Array.Empty<float>(), LiftZ = Array.Empty<float>();
     public float[] DragX = Array.Empty<float>(), DragY = Array.Empty<float>(), DragZ = Array.Empty<float>();
     public float[] TorqueX = Array.Empty<float>(), TorqueY = Array.Empty<float>(), TorqueZ = Array.Empty<float>();
     /// <summary>The section's lift with the panel's lift factor on it, signed like its coefficient: its share of the panel's lift.</summary>
     public float[] LiftMade = Array.Empty<float>();
+    /// <summary>Lift plus drag, and its moment about <see cref="PanelAir.CentreOfMass"/> plus the pitching torque.</summary>
+    public float[] ForceX = Array.Empty<float>(), ForceY = Array.Empty<float>(), ForceZ = Array.Empty<float>();
+    public float[] MomentX = Array.Empty<float>(), MomentY = Array.Empty<float>(), MomentZ = Array.Empty<float>();
+
+    /// <summary>Every force, drag and torque of the last <see cref="Forces"/> is a finite number.</summary>
+    public bool AllFinite { get; private set; }
 
     public int Count { get; private set; }
 
@@ -57,6 +64,15 @@ public sealed class SectionLoads
         Array.Resize(ref TorqueY, length);
         Array.Resize(ref TorqueZ, length);
         Array.Resize(ref LiftMade, length);
+        Array.Resize(ref PointX, length);
+        Array.Resize(ref PointY, length);
+        Array.Resize(ref PointZ, length);
+        Array.Resize(ref ForceX, length);
+        Array.Resize(ref ForceY, length);
+        Array.Resize(ref ForceZ, length);
+        Array.Resize(ref MomentX, length);
+        Array.Resize(ref MomentY, length);
+        Array.Resize(ref MomentZ, length);
     }
 
     public void SetShape(int i, Vector3 pitchAxis, float chordLength)
@@ -65,6 +81,14 @@ public sealed class SectionLoads
         PitchY[i] = pitchAxis.Y;
         PitchZ[i] = pitchAxis.Z;
         ChordLength[i] = chordLength;
+    }
+
+    /// <summary>Where the section's force acts, for its moment about the centre of mass.</summary>
+    public void SetForcePoint(int i, Vector3 forcePoint)
+    {
+        PointX[i] = forcePoint.X;
+        PointY[i] = forcePoint.Y;
+        PointZ[i] = forcePoint.Z;
     }
 
     public void SetCoefficients(int i, float lift, float drag, float moment, float area, float windLift)
@@ -81,6 +105,10 @@ public sealed class SectionLoads
     public Vector3 DragForce(int i) => new(DragX[i], DragY[i], DragZ[i]);
 
     public Vector3 Torque(int i) => new(TorqueX[i], TorqueY[i], TorqueZ[i]);
+
+    public Vector3 Force(int i) => new(ForceX[i], ForceY[i], ForceZ[i]);
+
+    public Vector3 MomentAboutCentre(int i) => new(MomentX[i], MomentY[i], MomentZ[i]);
 
     /// <summary>
     /// Every section's lift (square to the span and the flow, plus the wind-driven lift along
@@ -101,6 +129,13 @@ public sealed class SectionLoads
         var dragKeep = new Vector<float>(air.DragKeep);
         var liftFactor = new Vector<float>(air.LiftFactor);
         var dragFactor = new Vector<float>(air.DragFactor);
+        var comX = new Vector<float>(air.CentreOfMass.X);
+        var comY = new Vector<float>(air.CentreOfMass.Y);
+        var comZ = new Vector<float>(air.CentreOfMass.Z);
+        // Lanes whose every output is finite: x − x is 0 for a number, NaN for an infinity or a NaN. Lanes past the
+        // last section count as finite.
+        Vector<int> finite = Vector<int>.AllBitsSet;
+        Vector<int> lane = LaneIndices;
         for (int i = 0; i < Count; i += Lanes)
         {
             var speed = new Vector<float>(flows.Speed, i);
@@ -130,24 +165,52 @@ public sealed class SectionLoads
             if (air.CrossFlow)
                 CrossFlowTerms(flows, air, i, area, ref lx, ref ly, ref lz, ref bx, ref by, ref bz);
             var windLift = new Vector<float>(WindLift, i);
-            ((lx * lift + upX * windLift) * liftFactor).CopyTo(LiftX, i);
-            ((ly * lift + upY * windLift) * liftFactor).CopyTo(LiftY, i);
-            ((lz * lift + upZ * windLift) * liftFactor).CopyTo(LiftZ, i);
+            Vector<float> liftX = (lx * lift + upX * windLift) * liftFactor;
+            Vector<float> liftY = (ly * lift + upY * windLift) * liftFactor;
+            Vector<float> liftZ = (lz * lift + upZ * windLift) * liftFactor;
+            liftX.CopyTo(LiftX, i);
+            liftY.CopyTo(LiftY, i);
+            liftZ.CopyTo(LiftZ, i);
 
             // The drag laid along the full flow, so that it always opposes the section's motion through the air.
             Vector<float> flowSq = fx * fx + fy * fy + fz * fz;
             Vector<int> noFlow = Vector.LessThan(flowSq, epsilon);
             Vector<float> along = (bx * fx + by * fy + bz * fz) / flowSq;
-            (Vector.ConditionalSelect(noFlow, zero, fx * along) * dragFactor).CopyTo(DragX, i);
-            (Vector.ConditionalSelect(noFlow, zero, fy * along) * dragFactor).CopyTo(DragY, i);
-            (Vector.ConditionalSelect(noFlow, zero, fz * along) * dragFactor).CopyTo(DragZ, i);
+            Vector<float> dragX = Vector.ConditionalSelect(noFlow, zero, fx * along) * dragFactor;
+            Vector<float> dragY = Vector.ConditionalSelect(noFlow, zero, fy * along) * dragFactor;
+            Vector<float> dragZ = Vector.ConditionalSelect(noFlow, zero, fz * along) * dragFactor;
+            dragX.CopyTo(DragX, i);
+            dragY.CopyTo(DragY, i);
+            dragZ.CopyTo(DragZ, i);
 
             Vector<float> torque = area * new Vector<float>(Moment, i) * new Vector<float>(ChordLength, i) * q;
-            (new Vector<float>(PitchX, i) * torque).CopyTo(TorqueX, i);
-            (new Vector<float>(PitchY, i) * torque).CopyTo(TorqueY, i);
-            (new Vector<float>(PitchZ, i) * torque).CopyTo(TorqueZ, i);
+            Vector<float> torqueX = new Vector<float>(PitchX, i) * torque;
+            Vector<float> torqueY = new Vector<float>(PitchY, i) * torque;
+            Vector<float> torqueZ = new Vector<float>(PitchZ, i) * torque;
+            torqueX.CopyTo(TorqueX, i);
+            torqueY.CopyTo(TorqueY, i);
+            torqueZ.CopyTo(TorqueZ, i);
+
+            // The force and its moment about the centre of mass, (point − centre) × force, plus the torque.
+            Vector<float> forceX = liftX + dragX, forceY = liftY + dragY, forceZ = liftZ + dragZ;
+            forceX.CopyTo(ForceX, i);
+            forceY.CopyTo(ForceY, i);
+            forceZ.CopyTo(ForceZ, i);
+            Vector<float> armX = new Vector<float>(PointX, i) - comX, armY = new Vector<float>(PointY, i) - comY, armZ = new Vector<float>(PointZ, i) - comZ;
+            (armY * forceZ - armZ * forceY + torqueX).CopyTo(MomentX, i);
+            (armZ * forceX - armX * forceZ + torqueY).CopyTo(MomentY, i);
+            (armX * forceY - armY * forceX + torqueZ).CopyTo(MomentZ, i);
+
+            Vector<int> past = Vector.GreaterThanOrEqual(lane + new Vector<int>(i), new Vector<int>(Count));
+            finite &= past | (Finite(liftX) & Finite(liftY) & Finite(liftZ) & Finite(dragX) & Finite(dragY) & Finite(dragZ)
+                & Finite(torqueX) & Finite(torqueY) & Finite(torqueZ));
         }
+        AllFinite = Vector.EqualsAll(finite, Vector<int>.AllBitsSet);
     }
+
+    static readonly Vector<int> LaneIndices = Vector<int>.Indices;
+
+    static Vector<int> Finite(Vector<float> v) => Vector.Equals(v - v, Vector<float>.Zero);
 
     /// <summary>Cross-flow mode: the in-plane flow is no longer the full flow without its x, so the lift is turned
     /// square to the full flow itself; and the flow along the cross-flow axis adds its own drag, along it.</summary>
@@ -201,6 +264,8 @@ public struct PanelAir
     public bool Damaged;
     public float LiftKeep, DragKeep;
     public float LiftFactor, DragFactor;
+    /// <summary>What the sections' moments are taken about.</summary>
+    public Vector3 CentreOfMass;
     /// <summary>Cross-flow mode: the flow along <see cref="CrossFlowAxis"/> makes only drag, scaled by <see cref="VoidDragRatio"/>.</summary>
     public bool CrossFlow;
     public Vector3 CrossFlowAxis;

@@ -211,6 +211,7 @@ public sealed partial class Wing : AircraftComponent
                 LiftFactor = step.LiftFactor,
                 DragFactor = step.DragFactor,
                 CrossFlow = YCR,
+                CentreOfMass = _air.CentreOfMass,
                 CrossFlowAxis = _localCrossFlowAxis,
                 VoidDragRatio = VoidCDRatio,
             });
@@ -386,6 +387,7 @@ public sealed partial class Wing : AircraftComponent
         Vector3 measuredChord = YCR ? AeroMath.Normalise(AeroMath.ProjectOff(frame.ChordDirection, _localCrossFlowAxis)) : frame.ChordDirection;
         _flows.SetSurface(i, measuredChord, frame.Normal);
         _loads.SetShape(i, WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY), frame.ChordLength);
+        _loads.SetForcePoint(i, frame.ForcePoint);
         shape.Area = PanelGeometry.QuadrilateralArea(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge);
     }
 
@@ -539,7 +541,16 @@ public sealed partial class Wing : AircraftComponent
     void SumForces(int n, Aerofoil aerofoil, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
     {
         SectionLoads loads = _loads;
-        for (int i = 0; i < n; i++)
+        // While every number is finite the guards pass them all: the sums are taken straight from the loads, up to
+        // the section that adds the induced drag.
+        int plain = !loads.AllFinite ? 0 : wingsForCDI.Count > 0 ? n - 1 : n;
+        for (int i = 0; i < plain; i++)
+        {
+            _liftSum += loads.LiftMade[i];
+            forceSum += loads.Force(i);
+            torqueSum += loads.MomentAboutCentre(i);
+        }
+        for (int i = plain; i < n; i++)
         {
             _liftSum += loads.LiftMade[i];
             Vector3 liftForce = _liftGuard.Pass(loads.LiftForce(i), this, "section lift");

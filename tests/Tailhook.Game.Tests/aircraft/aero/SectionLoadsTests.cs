@@ -82,6 +82,44 @@ public class SectionLoadsTests
         }
     }
 
+    // Each section's push on the body is its lift plus its drag, acting at its force point: its moment about the
+    // centre of mass is (point − centre) × force plus its pitching torque. One section with a broken coefficient
+    // marks the whole set as not finite, so the panel guards every number of that step.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_section_pushes_at_its_force_point_and_a_broken_number_is_flagged(bool broken)
+    {
+        var flows = new SectionFlows();
+        var loads = new SectionLoads();
+        flows.Resize(Flows.Length);
+        loads.Resize(Flows.Length);
+        var centre = new Vector3(0.3f, -0.2f, 1.1f);
+        for (int i = 0; i < Flows.Length; i++)
+        {
+            (Vector3 chord, Vector3 normal) = Section(i);
+            flows.SetSection(i, Flows[i], chord, normal);
+            (float cl, float cd, float cm, float area, float windLift) = Coefficients(i);
+            loads.SetCoefficients(i, broken && i == 7 ? float.NaN : cl, cd, cm, area, windLift);
+            loads.SetShape(i, WingSection.PitchAxis(chord, Vector3.UnitY), 1.5f + 0.1f * i);
+            loads.SetForcePoint(i, new Vector3(0.5f + i, 0.02f * i, -0.3f));
+        }
+        flows.Resolve(Vector3.UnitX);
+
+        loads.Forces(flows, new PanelAir { Density = Density, WorldUp = WorldUp, LiftFactor = 1f, DragFactor = 1f, CentreOfMass = centre });
+
+        Assert.Equal(!broken, loads.AllFinite);
+        for (int i = 0; i < Flows.Length; i++)
+        {
+            if (broken && i == 7)
+                continue;
+            Vector3 force = loads.LiftForce(i) + loads.DragForce(i);
+            Near(force, loads.Force(i), i, "force");
+            Vector3 arm = new Vector3(0.5f + i, 0.02f * i, -0.3f) - centre;
+            Near(Vector3.Cross(arm, force) + loads.Torque(i), loads.MomentAboutCentre(i), i, "moment");
+        }
+    }
+
     static void Near(Vector3 expected, Vector3 actual, int section, string what) =>
         Assert.True(Vector3.Distance(expected, actual) <= 1e-5f * (1f + expected.Length()), $"section {section} {what}: {expected} vs {actual}");
 }
