@@ -180,8 +180,13 @@ public sealed partial class Wing : AircraftComponent
         // sets the equivalent angle and the later sections after, as the panel always has.
         if (step.Slat)
             slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
-        for (int i = 0; i < n; i++)
-            SectionAirflow(i, ref step);
+        SectionFlows flows = _flows;
+        _air.At(n, _loads.PointX, _loads.PointY, _loads.PointZ, flows.FlowX, flows.FlowY, flows.FlowZ);
+        if (step.PropWashes || step.NozzleWashes || step.Down || step.Turbulent || step.Damage > 0f)
+        {
+            for (int i = 0; i < n; i++)
+                flows.SetFlow(i, ModifiedAirflow(i, flows.Flow(i), ref step));
+        }
         _flows.Resolve(YCR ? _localCrossFlowAxis : Vector3.UnitX);
         if (n > 0)
         {
@@ -460,13 +465,10 @@ public sealed partial class Wing : AircraftComponent
         return step;
     }
 
-    /// <summary>The air at section i's force point, in the panel's frame: the body's motion and rotation, wind, washes,
-    /// downwash, turbulence and the damage noise; handed to the sections' flows with the chord and normal the
-    /// angle of attack is measured by.</summary>
-    void SectionAirflow(int i, ref StepValues step)
+    /// <summary>The air at section i's force point, in the panel's frame, from the body's motion, rotation and the
+    /// wind: with the washes, downwash, turbulence and damage noise on it.</summary>
+    Vector3 ModifiedAirflow(int i, Vector3 flow, ref StepValues step)
     {
-        ref SectionShape shape = ref _shapes[i];
-        Vector3 flow = _air.At(shape.ForcePoint);
         if (step.PropWashes && SectionFlags.IsOn(propWash!.AffectedSections, i))
             flow += step.PropWash;
         if (step.NozzleWashes && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))
@@ -477,7 +479,7 @@ public sealed partial class Wing : AircraftComponent
             flow += step.Turbulence;
         if (step.Damage > 0f)
             flow += step.Noise * (flow.Length() * step.NoiseShare * DamageNoiseGain);
-        _flows.SetFlow(i, flow);
+        return flow;
     }
 
     float LocalMach(int i, ref StepValues step) => step.SoundSpeed > 0f ? _flows.FlowSpeed[i] / step.SoundSpeed : 0f;

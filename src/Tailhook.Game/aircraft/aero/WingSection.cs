@@ -67,6 +67,40 @@ public readonly struct BodyAirflow
             flow += _wind;
         return flow;
     }
+
+    /// <summary>The same as <see cref="At"/> for the first <paramref name="count"/> of many points, one array a
+    /// coordinate (all as long as a whole number of vectors), as many points a vector instruction as it holds.</summary>
+    public void At(int count, float[] x, float[] y, float[] z, float[] flowX, float[] flowY, float[] flowZ)
+    {
+        Vector3 still = -Velocity;
+        var sx = new Vector<float>(still.X);
+        var sy = new Vector<float>(still.Y);
+        var sz = new Vector<float>(still.Z);
+        var wx = new Vector<float>(_angularVelocity.X);
+        var wy = new Vector<float>(_angularVelocity.Y);
+        var wz = new Vector<float>(_angularVelocity.Z);
+        var cx = new Vector<float>(CentreOfMass.X);
+        var cy = new Vector<float>(CentreOfMass.Y);
+        var cz = new Vector<float>(CentreOfMass.Z);
+        var windX = new Vector<float>(_wind.X);
+        var windY = new Vector<float>(_wind.Y);
+        var windZ = new Vector<float>(_wind.Z);
+        for (int i = 0; i < count; i += Vector<float>.Count)
+        {
+            // arm × Ω: the air the rotation moves past the point.
+            Vector<float> ax = new Vector<float>(x, i) - cx, ay = new Vector<float>(y, i) - cy, az = new Vector<float>(z, i) - cz;
+            Vector<float> fx = sx + (ay * wz - az * wy), fy = sy + (az * wx - ax * wz), fz = sz + (ax * wy - ay * wx);
+            if (_windBlows)
+            {
+                fx += windX;
+                fy += windY;
+                fz += windZ;
+            }
+            fx.CopyTo(flowX, i);
+            fy.CopyTo(flowY, i);
+            fz.CopyTo(flowZ, i);
+        }
+    }
 }
 
 /// <summary>
