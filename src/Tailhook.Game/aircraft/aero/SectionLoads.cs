@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tailhook.Game;
 
@@ -91,6 +92,8 @@ public sealed class SectionLoads
         PointZ[i] = forcePoint.Z;
     }
 
+    // Kept inline: the panel writes every section's coefficients every step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetCoefficients(int i, float lift, float drag, float moment, float area, float windLift)
     {
         Lift[i] = lift;
