@@ -146,13 +146,18 @@ public sealed partial class Wing : AircraftComponent
 
     protected override void PhysicsStep()
     {
-        rigid = DrivenRigidBody;
+        // Written only when they change: a reference store costs a write barrier, every step on every panel.
+        Rigidbody? body = DrivenRigidBody;
+        if (!ReferenceEquals(rigid, body))
+            rigid = body;
         if (rigid == null)
         {
             _noBody.Error(this, "机翼无驱动刚体 (no driven rigid body)");
             return;
         }
-        fd = AircraftBase?.Fd;
+        FlightData? flight = AircraftBase?.Fd;
+        if (!ReferenceEquals(fd, flight))
+            fd = flight;
         if (fd == null)
         {
             _noFlightData.Error(this, "机翼无飞行数据 (no flight data)");
@@ -240,8 +245,7 @@ public sealed partial class Wing : AircraftComponent
             rigid.AddTorque(_frame.ToWorld(torque));
         }
         float forceLength = forceSum.Length();
-        Vector3 aircraftUp = AircraftBase!.Transform.Up;
-        bendForce = forceLength > AeroMath.ZeroLength ? Vector3.Dot(forceSum, aircraftUp) : 0f;
+        bendForce = forceLength > AeroMath.ZeroLength ? Vector3.Dot(forceSum, AircraftBase!.Transform.Up) : 0f;
         fullForce = forceLength;
     }
 
