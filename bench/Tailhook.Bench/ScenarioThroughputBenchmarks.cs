@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using BenchmarkDotNet.Attributes;
 using Tailhook.Content;
 using Tailhook.Content.Airfield;
@@ -14,12 +15,20 @@ namespace Tailhook.Bench;
 /// <summary>
 /// One whole headless frame (one 0.02 s physics step) of the airfield scene at its airborne start: the player's
 /// F/A-18C alone, and with nine computer-flown ones beside it. Times faster than real time = 20 ms / Mean.
+/// The frame is measured as a long run has it: the runtime recompiles the hot code in the background, from the
+/// profile it gathers, for thousands of frames, so the flight is first flown until that settles, then loaded afresh.
 /// </summary>
 public class ScenarioThroughputBenchmarks
 {
     const float Step = 0.02f;
     const string SceneName = "Throughput flight";
     const float SpacingM = 200f;
+
+    // At least this many frames; then until no method was compiled for QuietFrames; never more than MaxSettleFrames.
+    const int SettleFrames = 20_000;
+    const int QuietFrames = 2_000;
+    const int MaxSettleFrames = 60_000;
+    const int SettleBatch = 500;
 
     HeadlessHost _host = null!;
     PhysicsWorld _world = null!;
@@ -39,8 +48,28 @@ public class ScenarioThroughputBenchmarks
             AddWingmen(Aircraft - 1);
         });
         Scenes.Load(SceneName);
+        SettleCompiledCode();
+        Scenes.Load(SceneName);
         // The load lands at the end of the first frame; then past the start-up transients.
         _host.RunFrames(250, Step);
+    }
+
+    void SettleCompiledCode()
+    {
+        long compiled = JitInfo.GetCompiledMethodCount();
+        int flown = 0;
+        int lastCompile = 0;
+        while (flown < MaxSettleFrames && (flown < SettleFrames || flown - lastCompile < QuietFrames))
+        {
+            _host.RunFrames(SettleBatch, Step);
+            flown += SettleBatch;
+            long now = JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                lastCompile = flown;
+            }
+        }
     }
 
     // Computer-flown copies of the player's template, side by side at the same start.

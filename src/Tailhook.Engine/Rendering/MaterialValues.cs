@@ -7,7 +7,8 @@ namespace Tailhook.Engine.Rendering;
 /// Named property values by id (numbers as a vector, or a texture): the store of materials and property blocks.
 /// The ids sit in an array of their own, so finding one among a sky material's few dozen is a vector search, not a
 /// walk over whole entries: the sky and lighting write them every frame. A short list is walked plainly, which
-/// costs less than setting up the vector search.
+/// costs less than setting up the vector search. Before either, the slot found last and the one after it are
+/// tried: a material is mostly written one property again and again, or its properties in the order they were added.
 /// </summary>
 internal sealed class MaterialValues
 {
@@ -18,6 +19,7 @@ internal sealed class MaterialValues
     Vector4[] _values = Array.Empty<Vector4>();
     Texture?[] _textures = Array.Empty<Texture?>();
     int _count;
+    int _lastFound;
 
     public MaterialValues()
     {
@@ -42,6 +44,7 @@ internal sealed class MaterialValues
                 Grow();
             i = _count++;
             _ids[i] = id;
+            _lastFound = i;
         }
         _values[i] = value;
         _textures[i] = texture;
@@ -68,6 +71,20 @@ internal sealed class MaterialValues
     }
 
     int Find(int id)
+    {
+        int[] ids = _ids;
+        int last = _lastFound;
+        if (last < _count && ids[last] == id)
+            return last;
+        if (last + 1 < _count && ids[last + 1] == id)
+            return _lastFound = last + 1;
+        int i = Search(id);
+        if (i >= 0)
+            _lastFound = i;
+        return i;
+    }
+
+    int Search(int id)
     {
         if (_count > PlainWalkUpTo)
             return _ids.AsSpan(0, _count).IndexOf(id);
