@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game.Foundation;
@@ -11,17 +12,26 @@ public abstract class OrvelSingleton<T> : Component where T : Component
 {
     static HostBound<T> _cache;
 
-    /// <summary>Read many times per frame: with a live cache it costs one liveness test and two static reads.</summary>
+    /// <summary>
+    /// Read many times per frame: with a live cache it costs one liveness test and two static reads. The test is
+    /// inlined at each caller, which knows <typeparamref name="T"/> and so reaches the cache without the shared
+    /// generic code's look-up of it; only a miss makes a call.
+    /// </summary>
     public static T? Instance
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             T? cached = _cache.Value;
-            if (cached.IsAlive())
-                return cached;
-            cached = Objects.FindFirst<T>();
-            _cache.Set(cached);
-            return cached;
+            return cached.IsAlive() ? cached : Search();
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static T? Search()
+    {
+        T? found = Objects.FindFirst<T>();
+        _cache.Set(found);
+        return found;
     }
 }
