@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
@@ -21,6 +22,14 @@ public sealed class Transform : Component
     ITransformListener? _poseListener;
     // Transforms with a pose listener in this subtree, this one included: pose notices skip branches without any.
     int _listenersInSubtree;
+    // The children whose subtrees hold a listener, in child order, so a notice does not test every child; kept in
+    // place (no allocation) and gathered again after a child gains or loses its last listener or the children change.
+    List<Transform>? _listenedChildren;
+    bool _listenedChildrenStale = true;
+    // The children whose world pose was worked out since this one last went stale: marking stale visits only them,
+    // not every child (most children of a moving object are never read). A child is in it at most once.
+    List<Transform>? _cleanChildren;
+    bool _inCleanChildren;
 
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
@@ -68,7 +77,26 @@ public sealed class Transform : Component
     void AddListenersUp(int delta)
     {
         for (Transform? t = this; t != null; t = t._parent)
+        {
+            bool hadListeners = t._listenersInSubtree != 0;
             t._listenersInSubtree += delta;
+            if (t._parent != null && hadListeners != (t._listenersInSubtree != 0))
+                t._parent._listenedChildrenStale = true;
+        }
+    }
+
+    // Before this transform leaves its parent's children.
+    void LeaveParent()
+    {
+        Transform parent = _parent!;
+        parent._children.Remove(this);
+        parent.AddListenersUp(-_listenersInSubtree);
+        parent._listenedChildrenStale = true;
+        if (_inCleanChildren)
+        {
+            parent._cleanChildren!.Remove(this);
+            _inCleanChildren = false;
+        }
     }
 
     // ---- hierarchy ----
@@ -97,6 +125,7 @@ public sealed class Transform : Component
         {
             siblings.Remove(this);
             siblings.Add(this);
+            _parent!._listenedChildrenStale = true;
         }
         else
         {
@@ -161,14 +190,9 @@ public sealed class Transform : Component
         Vector3 scale = LossyScale;
 
         if (_parent != null)
-        {
-            _parent._children.Remove(this);
-            _parent.AddListenersUp(-_listenersInSubtree);
-        }
+            LeaveParent();
         else
-        {
             Object.SceneRef.Roots.Remove(Object);
-        }
         _parent = parent;
         parent?.AddListenersUp(_listenersInSubtree);
         Objects.TreeChanged();
@@ -176,6 +200,7 @@ public sealed class Transform : Component
         if (parent != null)
         {
             parent._children.Add(this);
+            parent._listenedChildrenStale = true;
             if (parent.Object.SceneRef != Object.SceneRef)
                 Object.SetSceneDeep(parent.Object.SceneRef);
         }
@@ -198,10 +223,7 @@ public sealed class Transform : Component
     internal void DetachFromHierarchy()
     {
         if (_parent != null)
-        {
-            _parent._children.Remove(this);
-            _parent.AddListenersUp(-_listenersInSubtree);
-        }
+            LeaveParent();
         else if (!Object.SceneRef.Unloading)
         {
             Object.SceneRef.Roots.Remove(Object);
@@ -409,11 +431,16 @@ public sealed class Transform : Component
     {
         float lengthSquared = q.LengthSquared();
         if (lengthSquared < 1e-12f || float.IsNaN(lengthSquared))
-        {
-            EngineLog.Error("rotation " + q + " is not a rotation; identity used");
-            return Quaternion.Identity;
-        }
+            return NotARotation(q);
         return MathF.Abs(lengthSquared - 1f) < 1e-6f ? q : Quaternion.Normalize(q);
+    }
+
+    // Out of line, so the message building does not stop every rotation write from inlining the test.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static Quaternion NotARotation(Quaternion q)
+    {
+        EngineLog.Error("rotation " + q + " is not a rotation; identity used");
+        return Quaternion.Identity;
     }
 
     static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
@@ -433,12 +460,22 @@ public sealed class Transform : Component
         if (_listenersInSubtree == 0)
             return;
         _poseListener?.OnPoseWritten(this);
-        for (int i = 0; i < _children.Count; i++)
-        {
-            Transform child = _children[i];
+        if (_listenedChildrenStale)
+            GatherListenedChildren();
+        // A listener may change the hierarchy; the kept list is then gathered again before the next notice.
+        foreach (Transform child in CollectionsMarshal.AsSpan(_listenedChildren))
             if (child._listenersInSubtree != 0)
                 child.NotifyPoseWritten();
-        }
+    }
+
+    void GatherListenedChildren()
+    {
+        _listenedChildren ??= new List<Transform>();
+        _listenedChildren.Clear();
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
+            if (child._listenersInSubtree != 0)
+                _listenedChildren.Add(child);
+        _listenedChildrenStale = false;
     }
 
     void Invalidate()
@@ -452,9 +489,16 @@ public sealed class Transform : Component
     {
         _worldDirty = true;
         _worldVersion++;
-        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
+        if (_cleanChildren == null || _cleanChildren.Count == 0)
+            return;
+        foreach (Transform child in CollectionsMarshal.AsSpan(_cleanChildren))
+        {
+            child._inCleanChildren = false;
+            // A child may have gone stale by a write of its own since it joined.
             if (!child._worldDirty)
                 child.MarkStale();
+        }
+        _cleanChildren.Clear();
     }
 
     void UpdateWorld()
@@ -474,6 +518,11 @@ public sealed class Transform : Component
             _localToWorld = local * _parent._localToWorld;
             _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
+            if (!_inCleanChildren)
+            {
+                (_parent._cleanChildren ??= new List<Transform>()).Add(this);
+                _inCleanChildren = true;
+            }
         }
         _position = _localToWorld.Translation;
         _worldDirty = false;

@@ -248,6 +248,78 @@ public class TransformTests
         Assert.Equal(4, spy.Written.Count);
     }
 
+    [Fact]
+    public void AWorldPoseOnceReadFollowsEveryLaterMoveAbove()
+    {
+        Transform first = new SceneObject("first").Transform;
+        Transform second = new SceneObject("second").Transform;
+        second.Position = new Vector3(10, 0, 0);
+        Transform middle = Child("middle", first);
+        middle.LocalPosition = new Vector3(1, 0, 0);
+        Transform leaf = Child("leaf", middle);
+        leaf.LocalPosition = new Vector3(0, 1, 0);
+
+        Assert.Equal(new Vector3(1, 1, 0), leaf.Position);
+        middle.LocalPosition = new Vector3(2, 0, 0);
+        Assert.Equal(new Vector3(2, 0, 0), middle.Position);
+        for (int z = 1; z <= 3; z++)
+        {
+            first.Position = new Vector3(0, 0, z);
+            Assert.Equal(new Vector3(2, 0, z), middle.Position);
+            Assert.Equal(new Vector3(2, 1, z), leaf.Position);
+        }
+
+        middle.SetParent(second, keepWorldPose: false);
+        Assert.Equal(new Vector3(12, 0, 0), middle.Position);
+        first.Position = Vector3.Zero;
+        second.Position = new Vector3(20, 0, 0);
+        Assert.Equal(new Vector3(22, 0, 0), middle.Position);
+        Assert.Equal(new Vector3(22, 1, 0), leaf.Position);
+        second.Rotation = FrameMath.Euler(0, 90, 0);
+        Approx.Equal(new Vector3(20, 1, -2), leaf.Position);
+    }
+
+    [Fact]
+    public void PoseNoticesReachTheListenedChildrenInChildOrderAsTheyChange()
+    {
+        Transform root = new SceneObject("root").Transform;
+        var heard = new List<string>();
+        Transform a = Child("a", root), b = Child("b", root);
+        Child("quiet", root);
+        var spies = new Dictionary<string, NamedSpy>();
+        foreach (Transform t in new[] { a, b })
+            t.PoseListener = spies[t.Object.Name] = new NamedSpy(t.Object.Name, heard);
+
+        string[] Notices()
+        {
+            heard.Clear();
+            root.Position += Vector3.UnitX;
+            return heard.ToArray();
+        }
+
+        Assert.Equal(new[] { "a", "b" }, Notices());
+        a.SetAsLastSibling();
+        Assert.Equal(new[] { "b", "a" }, Notices());
+        Transform c = Child("c", root);
+        Assert.Equal(new[] { "b", "a" }, Notices());
+        c.PoseListener = new NamedSpy("c", heard);
+        Assert.Equal(new[] { "b", "a", "c" }, Notices());
+        b.PoseListener = null;
+        Assert.Equal(new[] { "a", "c" }, Notices());
+        Transform deep = Child("deep", Child("holder", b));
+        deep.PoseListener = new NamedSpy("deep", heard);
+        Assert.Equal(new[] { "deep", "a", "c" }, Notices());
+        a.SetParent(null);
+        Assert.Equal(new[] { "deep", "c" }, Notices());
+
+        a.PoseListener = c.PoseListener = deep.PoseListener = null;
+    }
+
+    sealed class NamedSpy(string name, List<string> heard) : ITransformListener
+    {
+        public void OnPoseWritten(Transform transform) => heard.Add(name);
+    }
+
     // Rotations with exact zeros (so negative zeros arise), uneven and negative scales, a zero and a negative-zero
     // position: the local matrix must be the scale-rotation-translation product to the bit, zero signs included.
     [Theory]
