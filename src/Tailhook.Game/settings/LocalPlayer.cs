@@ -25,8 +25,9 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
 
     readonly Action<CameraOption> _onCameraUpdated;
     readonly List<Airport> _airports = new();
-    // Objects.StructureVersion when the airports were taken from the scenes; 0: never. No airport comes or goes
-    // while the scenes keep their structure, so the walk over every object is not repeated.
+    // Objects.TreeVersion when the airports, switched-off ones too, were taken from the scenes; 0: never. No airport
+    // comes or goes while the tree keeps its shape (a display's blinking symbol does not change it), so the walk over
+    // every object is not repeated; the switched-off ones are passed over at each search.
     int _airportsFoundAt;
     Action? _findNearestAirport;
     Action? _reloadSoundEffectVolume;
@@ -131,18 +132,22 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
     /// <summary>The airport closest to the player's aircraft by straight-line (slant) range; the first one without an aircraft.</summary>
     public void FindNearestAirport()
     {
-        if (_airportsFoundAt != Objects.StructureVersion)
+        if (_airportsFoundAt != Objects.TreeVersion)
         {
-            Objects.FindAll(_airports);
-            _airportsFoundAt = Objects.StructureVersion;
+            Objects.FindAllWithInactive(_airports);
+            _airportsFoundAt = Objects.TreeVersion;
         }
-        if (_airports.Count == 0)
-            return;
         Aircraft? aircraft = PlayerAircraft.IsAlive() ? PlayerAircraft : null;
         float best = 1e11f;
-        int index = 0;
-        for (int i = 0; i < _airports.Count && aircraft != null; i++)
+        int index = -1;
+        for (int i = 0; i < _airports.Count; i++)
         {
+            if (!_airports[i].Object.ActiveInHierarchy)
+                continue;
+            if (index < 0)
+                index = i;
+            if (aircraft == null)
+                break;
             float range = (_airports[i].Transform.Position - aircraft.Transform.Position).Length();
             if (range < best)
             {
@@ -150,6 +155,7 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
                 index = i;
             }
         }
-        AirportNearest = _airports[index];
+        if (index >= 0)
+            AirportNearest = _airports[index];
     }
 }

@@ -60,4 +60,31 @@ public sealed class NearestAirportTests : IDisposable
         Assert.Same(west, _player.AirportNearest);
         Assert.Empty(_log.Errors);
     }
+
+    [Fact]
+    public void Airports_switched_on_again_count_and_with_none_on_the_last_nearest_stays()
+    {
+        Airport west = At("West", new Vector3(-3000f, 0f, 0f));
+        Airport east = At("East", new Vector3(5000f, 0f, 0f));
+        west.Object.SetActive(false);
+        _player.FindNearestAirport();
+        Assert.Same(east, _player.AirportNearest);
+
+        west.Object.SetActive(true);
+        _player.FindNearestAirport();
+        Assert.Same(west, _player.AirportNearest);
+
+        west.Object.SetActive(false);
+        east.Object.SetActive(false);
+        _player.FindNearestAirport();
+        Assert.Same(west, _player.AirportNearest);
+
+        // Without an aircraft the first airport switched on is taken, whatever its range.
+        east.Object.SetActive(true);
+        west.Object.SetActive(true);
+        Objects.DestroyNow(_rig.Aircraft.Object);
+        _player.FindNearestAirport();
+        Assert.Same(west, _player.AirportNearest);
+        Assert.Empty(_log.Errors);
+    }
 }
