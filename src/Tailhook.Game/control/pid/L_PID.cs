@@ -55,6 +55,7 @@ public sealed class L_PID
     public DebugGUI_KWTX? graph_debug { get; set; }
 
     LogOnce _curveLog;
+    DerivativeFilter _derivative;
 
     /// <summary>
     /// One step: set point, process value, speed for the gain curve (knots for the laws), and the integral
@@ -75,7 +76,7 @@ public sealed class L_PID
         float increment = e == 0f ? 0f : o_saturate_mult * e * dt * IntegralGainFactor(e);
         _errorSum = PidMath.Clamp(_errorSum + increment, i_limit.X, i_limit.Y) * integralScale;
 
-        _errorDiv = PidMath.FilteredDerivative(Kd, processValue, _processValueLast1, _errorDiv, 2f * alpha, dt);
+        _errorDiv = _derivative.Step(Kd, processValue, _processValueLast1, _errorDiv, 2f * alpha, dt);
 
         P = Kp * e;
         I = Ki * _errorSum;

@@ -43,6 +43,7 @@ public sealed class NPID
     public float o;
 
     LogOnce _scaleLog;
+    DerivativeFilter _derivative;
 
     /// <summary>Same as <see cref="PidParameters.Lerp"/>; the pitch law's gain schedule calls it here.</summary>
     public static PidParameters Lerp(PidParameters a, PidParameters b, float t) => PidParameters.Lerp(a, b, t);
@@ -90,7 +91,7 @@ public sealed class NPID
         _prevError = e;
         p = pTerm;
 
-        float dTerm = PidMath.FilteredDerivative(parm.kd, m, _prevMeasurement, _differentiator, PidMath.FilterTime(parm.tau), dt);
+        float dTerm = _derivative.Step(parm.kd, m, _prevMeasurement, _differentiator, PidMath.FilterTime(parm.tau), dt);
         d = dTerm;
         _differentiator = dTerm;
         _prevMeasurement = m;

@@ -21,6 +21,7 @@ public struct PidCore
     public float _prevMeasurement;
 
     LogOnce _scaleLog;
+    DerivativeFilter _derivative;
 
     /// <summary>One step over the engine's fixed physics step; updates this state and returns the output.</summary>
     public float Compute(float setpoint, float measurement, NpidConfig config) =>
@@ -43,7 +44,7 @@ public struct PidCore
         _integrator = PidMath.Clamp(_integrator, c.iSaturate.X, c.iSaturate.Y);
         float iTerm = _integrator;
 
-        float dTerm = PidMath.FilteredDerivative(c.k.Z, m, _prevMeasurement, _differentiator, PidMath.FilterTime(c.tau), dt);
+        float dTerm = _derivative.Step(c.k.Z, m, _prevMeasurement, _differentiator, PidMath.FilterTime(c.tau), dt);
         _differentiator = dTerm;
 
         p = pTerm;

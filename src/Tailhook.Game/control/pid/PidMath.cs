@@ -39,11 +39,16 @@ internal static class PidMath
     /// <summary>Twice the derivative filter's time constant, with the constant limited to 0.001..10 s.</summary>
     public static float FilterTime(float tau) => tau >= 0.001f ? 2f * MathF.Min(tau, 10f) : 0.002f;
 
+    /// <summary>What the measurement's change drives the filtered derivative by: 2·kd·(measurement − previous).</summary>
+    public static float DerivativeChange(float kd, float measurement, float previousMeasurement) =>
+        2f * kd * (measurement - previousMeasurement);
+
     /// <summary>
     /// One step of -kd·s / (τs + 1) on the measurement, discretised by the bilinear (Tustin) transform with
-    /// <paramref name="filterTime"/> = 2τ. It works on the measurement, not the error, so a set-point jump
-    /// does not kick it; after a single change the state decays by (2τ − T)/(2τ + T) per step.
+    /// <paramref name="filterTime"/> = 2τ, from the measurement's <see cref="DerivativeChange"/>. It works on the
+    /// measurement, not the error, so a set-point jump does not kick it; after a single change the state decays by
+    /// (2τ − T)/(2τ + T) per step.
     /// </summary>
-    public static float FilteredDerivative(float kd, float measurement, float previousMeasurement, float previousState, float filterTime, float dt) =>
-        ((filterTime - dt) * previousState - 2f * kd * (measurement - previousMeasurement)) / (filterTime + dt);
+    public static float FilteredDerivative(float change, float previousState, float filterTime, float dt) =>
+        ((filterTime - dt) * previousState - change) / (filterTime + dt);
 }
