@@ -71,8 +71,9 @@ public sealed partial class PhysicsWorld
         if (rb.MassDirty && rb.UpdateMassProperties())
         {
             moved = true;
+            // Every shape's bounds are refreshed below, once.
             foreach (Collider c in rb.Colliders)
-                SyncCollider(c);
+                SyncCollider(c, boundsFollow: true);
             // The struts are held relative to the centre of mass the body frame is built on.
             foreach (WheelCollider w in rb.Wheels)
                 w.StrutMoved = true;
@@ -156,7 +157,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void SyncCollider(Collider c)
+    void SyncCollider(Collider c, bool boundsFollow = false)
     {
         if (c.StaticHost != null)
         {
@@ -177,7 +178,8 @@ public sealed partial class PhysicsWorld
             if (c.IsConvex && c.ConvexShape != null)
             {
                 Fit(c, pose);
-                _world.DynamicTree.Update(c.ConvexShape);
+                if (!boundsFollow)
+                    _world.DynamicTree.Update(c.ConvexShape);
             }
             else
             {
@@ -219,6 +221,10 @@ public sealed partial class PhysicsWorld
         Rigidbody? rb = c.Body;
         if (rb == null)
             return new ShapePose(Quaternion.Identity, Vector3.Zero, scale);
+        // On the body's own object the pose is the body frame itself, exactly: worked out from the world pose it would
+        // differ by round-off whenever the body turned, and the shape would be placed again for nothing.
+        if (ReferenceEquals(c.Transform, rb.Transform))
+            return new ShapePose(Quaternion.Identity, -rb.BodyCenterOfMass, scale);
         Quaternion inverse = Quaternion.Conjugate(rb.Transform.Rotation);
         Quaternion rotation = Quaternion.Normalize(inverse * c.Transform.Rotation);
         Vector3 offset = Vector3.Transform(c.Transform.Position - rb.Transform.Position, inverse) - rb.BodyCenterOfMass;

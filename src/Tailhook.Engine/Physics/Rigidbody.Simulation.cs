@@ -268,7 +268,9 @@ public sealed partial class Rigidbody
     internal void PlaceAtTransform()
     {
         Quaternion rotation = Transform.Rotation;
-        JitterBody!.Orientation = rotation.ToJitter();
+        // Each pose setter moves every shape in the broad phase: the orientation is written straight, and the
+        // position's setter moves the body once, to its whole new pose.
+        JitterBody!.Data.Orientation = rotation.ToJitter();
         JitterBody.Position = (Transform.Position + Vector3.Transform(_bodyCenterOfMass, rotation)).ToJitter();
         Teleport = false;
     }
