@@ -92,40 +92,63 @@ public sealed partial class PhysicsWorld
     static readonly Comparison<TouchPair> TouchOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
     // Our own overlap test rather than Jitter2 contacts: it does not depend on bodies being awake, and static triggers
-    // (no body) work like any other.
+    // (no body) work like any other. The tree is walked here as Jitter2's box query walks it (children by their
+    // expanded boxes, leaves by their own), the trigger's own host passed by before anything else is read.
     void FindOverlaps(Collider trigger)
     {
+        DynamicTree tree = _world.DynamicTree;
+        if (tree.Root == DynamicTree.NullNode)
+            return;
         RigidBodyShape shape = trigger.ConvexShape!;
         RigidBody host = trigger.Host;
         JBoundingBox box = shape.WorldBoundingBox;
-        var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
-        _world.DynamicTree.Query(ref sink, in box);
         JQuaternion orientation = host.Orientation;
         JVector position = host.Position;
-        foreach (IDynamicTreeProxy proxy in _candidates)
+        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
+        int[] stack = _treeStack;
+        int count = 0;
+        stack[count++] = tree.Root;
+        while (count > 0)
         {
-            if (proxy is not IColliderShape owned || proxy is not (RigidBodyShape or StaticMeshShape))
+            ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
+            if (node.IsLeaf)
+            {
+                IDynamicTreeProxy proxy = node.Proxy!;
+                if (!(proxy is RigidBodyShape solid && ReferenceEquals(solid.RigidBody, host)) && !JBoundingBox.Disjoint(proxy.WorldBoundingBox, box))
+                    AddOverlap(trigger, shape, orientation, position, proxy);
                 continue;
-            Collider other = owned.Owner;
-            if (ReferenceEquals(other, trigger) || ReferenceEquals(other.Host, host))
-                continue;
-            // A pair needs a body on one side (kinematic counts).
-            if (trigger.Body == null && other.Body == null)
-                continue;
-            if (!PhysicsLayers.Collide(trigger.Layer, other.Layer))
-                continue;
-            // Two convex triggers find each other twice; the older one reports the pair.
-            if (other.IsTrigger && other.ConvexShape != null && other.Id < trigger.Id)
-                continue;
-            long key = PairKey(trigger, other);
-            if (_triggerKeys.Contains(key))
-                continue;
-            if (!Overlap(shape, orientation, position, proxy))
-                continue;
-            _triggerKeys.Add(key);
-            _triggers.Add(new TriggerPair { Trigger = trigger, Other = other, Key = key });
+            }
+            if (count + 2 > stack.Length)
+                stack = _treeStack = GrownStack(stack);
+            if (!nodes[node.Left].ExpandedBox.Disjoint(box))
+                stack[count++] = node.Left;
+            if (!nodes[node.Right].ExpandedBox.Disjoint(box))
+                stack[count++] = node.Right;
         }
-        _candidates.Clear();
+    }
+
+    void AddOverlap(Collider trigger, RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape owned || proxy is not (RigidBodyShape or StaticMeshShape))
+            return;
+        Collider other = owned.Owner;
+        if (ReferenceEquals(other, trigger) || ReferenceEquals(other.Host, trigger.Host))
+            return;
+        // A pair needs a body on one side (kinematic counts).
+        if (trigger.Body == null && other.Body == null)
+            return;
+        if (!PhysicsLayers.Collide(trigger.Layer, other.Layer))
+            return;
+        // Two convex triggers find each other twice; the older one reports the pair.
+        if (other.IsTrigger && other.ConvexShape != null && other.Id < trigger.Id)
+            return;
+        long key = PairKey(trigger, other);
+        if (_triggerKeys.Contains(key))
+            return;
+        if (!Overlap(shape, orientation, position, proxy))
+            return;
+        _triggerKeys.Add(key);
+        _triggers.Add(new TriggerPair { Trigger = trigger, Other = other, Key = key });
     }
 
     static bool Overlap(RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy other)

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
     RigidBody? _queryExclude;
     int _triangleCandidates;
     readonly List<IDynamicTreeProxy> _candidates = new();
-    int[] _rayStack = new int[64];
+    int[] _treeStack = new int[64];
     readonly SphereShape _sweepSphere = new(1f);
 
     void InitQueries()
@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
         if (tree.Root == DynamicTree.NullNode)
             return false;
         ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
-        int[] stack = _rayStack;
+        int[] stack = _treeStack;
         int count = 0;
         stack[count++] = tree.Root;
         while (count > 0)
@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
             bool toLeft = nodes[left].ExpandedBox.RayIntersect(origin, direction, out float leftEnter) && !(leftEnter > lambda);
             bool toRight = nodes[right].ExpandedBox.RayIntersect(origin, direction, out float rightEnter) && !(rightEnter > lambda);
             if (count + 2 > stack.Length)
-                stack = _rayStack = GrownStack(stack);
+                stack = _treeStack = GrownStack(stack);
             // The nearer child is popped first, so its hits prune the farther one's boxes.
             if (toLeft && toRight && rightEnter < leftEnter)
                 (left, right) = (right, left);
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld
         if (tree.Root != DynamicTree.NullNode)
         {
             ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
-            int[] stack = _rayStack;
+            int[] stack = _treeStack;
             int count = 0;
             stack[count++] = tree.Root;
             while (count > 0)
@@ -180,7 +180,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 if (count + 2 > stack.Length)
-                    stack = _rayStack = GrownStack(stack);
+                    stack = _treeStack = GrownStack(stack);
                 stack[count++] = node.Right;
                 stack[count++] = node.Left;
             }
