@@ -92,38 +92,41 @@ public sealed partial class PhysicsWorld
     static readonly Comparison<TouchPair> TouchOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
     // Our own overlap test rather than Jitter2 contacts: it does not depend on bodies being awake, and static triggers
-    // (no body) work like any other. The tree is walked here as Jitter2's box query walks it (children by their
-    // expanded boxes, leaves by their own), the trigger's own host passed by before anything else is read.
+    // (no body) work like any other. Leaves count by their own boxes, as in Jitter2's box query.
     void FindOverlaps(Collider trigger)
     {
-        DynamicTree tree = _world.DynamicTree;
-        if (tree.Root == DynamicTree.NullNode)
-            return;
         RigidBodyShape shape = trigger.ConvexShape!;
         RigidBody host = trigger.Host;
-        JBoundingBox box = shape.WorldBoundingBox;
-        JQuaternion orientation = host.Orientation;
-        JVector position = host.Position;
-        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
-        int[] stack = _treeStack;
-        int count = 0;
-        stack[count++] = tree.Root;
-        while (count > 0)
+        var overlaps = new TriggerOverlaps
         {
-            ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
-            if (node.IsLeaf)
-            {
-                IDynamicTreeProxy proxy = node.Proxy!;
-                if (!(proxy is RigidBodyShape solid && ReferenceEquals(solid.RigidBody, host)) && !JBoundingBox.Disjoint(proxy.WorldBoundingBox, box))
-                    AddOverlap(trigger, shape, orientation, position, proxy);
-                continue;
-            }
-            if (count + 2 > stack.Length)
-                stack = _treeStack = GrownStack(stack);
-            if (!nodes[node.Left].ExpandedBox.Disjoint(box))
-                stack[count++] = node.Left;
-            if (!nodes[node.Right].ExpandedBox.Disjoint(box))
-                stack[count++] = node.Right;
+            World = this,
+            Trigger = trigger,
+            Shape = shape,
+            Host = host,
+            Box = shape.WorldBoundingBox,
+            Orientation = host.Orientation,
+            Position = host.Position,
+        };
+        WalkBox(overlaps.Box, ref overlaps);
+    }
+
+    struct TriggerOverlaps : ILeafVisitor
+    {
+        public PhysicsWorld World;
+        public Collider Trigger;
+        public RigidBodyShape Shape;
+        public RigidBody Host;
+        public JBoundingBox Box;
+        public JQuaternion Orientation;
+        public JVector Position;
+
+        // The trigger's own host's shapes are passed by before anything else of them is read.
+        public readonly void Visit(IDynamicTreeProxy proxy)
+        {
+            if (proxy is RigidBodyShape solid && ReferenceEquals(solid.RigidBody, Host))
+                return;
+            if (!JBoundingBox.Disjoint(proxy.WorldBoundingBox, Box))
+                World.AddOverlap(Trigger, Shape, Orientation, Position, proxy);
         }
     }
 

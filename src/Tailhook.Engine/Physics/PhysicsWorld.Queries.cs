@@ -109,16 +109,12 @@ public sealed partial class PhysicsWorld
     bool WalkRay(in JVector origin, in JVector direction, float maxLambda, out IDynamicTreeProxy? proxy, out JVector normal,
         out float lambda)
     {
-        DynamicTree tree = _world.DynamicTree;
         proxy = null;
         normal = JVector.Zero;
         lambda = maxLambda;
-        if (tree.Root == DynamicTree.NullNode)
+        if (!StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack))
             return false;
-        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
-        int[] stack = _treeStack;
-        int count = 0;
-        stack[count++] = tree.Root;
+        int count = 1;
         while (count > 0)
         {
             ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
@@ -149,6 +145,57 @@ public sealed partial class PhysicsWorld
         return proxy != null;
     }
 
+    /// <summary>What a walk of the tree does with each leaf it reaches.</summary>
+    interface ILeafVisitor
+    {
+        void Visit(IDynamicTreeProxy proxy);
+    }
+
+    /// <summary>Every leaf whose expanded box overlaps <paramref name="box"/>, the left child's before the right's.</summary>
+    void WalkBox<TVisitor>(in JBoundingBox box, ref TVisitor visitor) where TVisitor : struct, ILeafVisitor
+    {
+        if (!StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack))
+            return;
+        int count = 1;
+        while (count > 0)
+        {
+            ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
+            if (node.ExpandedBox.Disjoint(box))
+                continue;
+            if (node.IsLeaf)
+            {
+                visitor.Visit(node.Proxy!);
+                continue;
+            }
+            if (count + 2 > stack.Length)
+                stack = _treeStack = GrownStack(stack);
+            stack[count++] = node.Right;
+            stack[count++] = node.Left;
+        }
+    }
+
+    struct CandidateGathering : ILeafVisitor
+    {
+        public PhysicsWorld World;
+        public List<IDynamicTreeProxy> Into;
+
+        public readonly void Visit(IDynamicTreeProxy proxy)
+        {
+            if (proxy is IRayCastable && World.Accept(proxy))
+                Into.Add(proxy);
+        }
+    }
+
+    // The walks share one stack, the root first on it; false for an empty tree.
+    bool StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack)
+    {
+        DynamicTree tree = _world.DynamicTree;
+        nodes = tree.Nodes;
+        stack = _treeStack;
+        stack[0] = tree.Root;
+        return tree.Root != DynamicTree.NullNode;
+    }
+
     static int[] GrownStack(int[] stack)
     {
         Array.Resize(ref stack, stack.Length * 2);
@@ -161,30 +208,8 @@ public sealed partial class PhysicsWorld
     {
         into.Clear();
         BeginQuery(layerMask, hitTriggers: false, exclude);
-        DynamicTree tree = _world.DynamicTree;
-        if (tree.Root != DynamicTree.NullNode)
-        {
-            ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
-            int[] stack = _treeStack;
-            int count = 0;
-            stack[count++] = tree.Root;
-            while (count > 0)
-            {
-                ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
-                if (node.ExpandedBox.Disjoint(box))
-                    continue;
-                if (node.IsLeaf)
-                {
-                    if (node.Proxy is IRayCastable && Accept(node.Proxy))
-                        into.Shapes.Add(node.Proxy);
-                    continue;
-                }
-                if (count + 2 > stack.Length)
-                    stack = _treeStack = GrownStack(stack);
-                stack[count++] = node.Right;
-                stack[count++] = node.Left;
-            }
-        }
+        var gather = new CandidateGathering { World = this, Into = into.Shapes };
+        WalkBox(box, ref gather);
         into.Box = box;
         into.Usable = _triangleCandidates == 0;
     }
