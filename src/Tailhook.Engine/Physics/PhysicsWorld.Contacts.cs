@@ -68,7 +68,11 @@ public sealed partial class PhysicsWorld
         _touches.Sort(TouchOrder);
     }
 
-    internal void TriggerFlagChanged() => _triggersChanged = true;
+    internal void TriggerFlagChanged()
+    {
+        _triggersChanged = true;
+        ShapeEdits++;
+    }
 
     /// <summary>The triggers among <see cref="Colliders"/>, in the same order; taken again only once a collider
     /// joined or left the world or turned into a trigger or back, not walked over every collider each step.</summary>

@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
 
     void BeforeSubstep(Jitter2.TimeStep step)
     {
+        SetSolverPasses();
         bool first = _substep == 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -72,6 +73,21 @@ public sealed partial class PhysicsWorld
                 rb.Integrate(_substepSeconds, first, Gravity);
         }
         RunWaitingWheels();
+    }
+
+    /// <summary>
+    /// Jitter2 runs every iteration of its solver over its contact and joint lists even when they are empty, dozens
+    /// of calls a step for a lone aircraft in the air; with nothing to solve one pass does the same. Read just before
+    /// the sub-step's solve, after the step's contacts were found.
+    /// </summary>
+    void SetSolverPasses()
+    {
+        Jitter2.World.SpanData data = _world.RawData;
+        bool idle = data.ActiveContacts.Length == 0 && data.ActiveConstraints.Length == 0
+            && data.ActiveSmallConstraints.Length == 0;
+        (int, int) passes = idle ? (1, 0) : SolverPasses;
+        if (_world.SolverIterations != passes)
+            _world.SolverIterations = passes;
     }
 
     void AfterSubstep(Jitter2.TimeStep step)

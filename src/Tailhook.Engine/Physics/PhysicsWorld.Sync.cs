@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld
     Rigidbody? _writing;
     int? _scaleVersionChecked;
 
+    /// <summary>Counts every build, placement and removal of a collider's shapes and every change of a collider's
+    /// host or role: a body's sums over its shapes hold while it stands still.</summary>
+    internal int ShapeEdits;
+
     internal bool IsWriting(Rigidbody rb) => ReferenceEquals(_writing, rb);
 
     internal void QueueSync(Rigidbody rb)
@@ -127,6 +131,7 @@ public sealed partial class PhysicsWorld
         {
             c.Body = body;
             body.Colliders.Add(c);
+            ShapeEdits++;
         }
         else
         {
@@ -146,6 +151,7 @@ public sealed partial class PhysicsWorld
         if (c.Body != null)
         {
             c.Body.Colliders.Remove(c);
+            ShapeEdits++;
             BodyShapesChanged(c.Body);
             c.Body = null;
         }
@@ -175,6 +181,7 @@ public sealed partial class PhysicsWorld
             ShapePose pose = PlacementOf(c);
             if (!changed && c.HasBuiltPose && pose.SameAs(c.BuiltPose))
                 return;
+            ShapeEdits++;
             if (c.IsConvex && c.ConvexShape != null)
             {
                 Fit(c, pose);
@@ -235,6 +242,7 @@ public sealed partial class PhysicsWorld
     {
         ShapePose pose = PlacementOf(c);
         c.NeedsRebuild = false;
+        ShapeEdits++;
         RigidBody host = c.Host;
         if (c.IsConvex)
         {
@@ -311,6 +319,7 @@ public sealed partial class PhysicsWorld
 
     void DetachShapes(Collider c)
     {
+        ShapeEdits++;
         RigidBody? host = c.Body?.JitterBody ?? c.StaticHost;
         if (c.ConvexShape != null)
         {

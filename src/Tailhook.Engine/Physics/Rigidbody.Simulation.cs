@@ -282,6 +282,14 @@ public sealed partial class Rigidbody
         position = JitterBody.Position.ToNumerics() - Vector3.Transform(_bodyCenterOfMass, rotation);
     }
 
+    // The solid shapes' unit-density volume, first moment and inertia about the body frame's origin, as summed when
+    // the world's shape edits stood at _shapeSumsAt. Fuel burn writes the mass every step while the shapes stay put.
+    double _shapeVolume;
+    Vector3 _shapeMoment;
+    JSymmetricMatrix _shapeInertia;
+    PhysicsWorld? _shapeSumsWorld;
+    int _shapeSumsAt;
+
     /// <summary>
     /// Centre of mass and inertia from the solid (non-trigger, convex) shapes at uniform density, unless set; scaled
     /// to the mass. Returns true when the body frame moved, so the colliders must be re-seated.
@@ -289,19 +297,12 @@ public sealed partial class Rigidbody
     internal bool UpdateMassProperties()
     {
         MassDirty = false;
-        // Sum over the shapes in the current body frame: volume, first moment and inertia about the frame origin.
-        double volume = 0;
-        Vector3 moment = Vector3.Zero;
-        JSymmetricMatrix inertiaAtOrigin = JSymmetricMatrix.Zero;
-        foreach (Collider c in Colliders)
-        {
-            if (c.IsTrigger || c.ConvexShape == null)
-                continue;
-            c.ConvexShape.CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float shapeVolume);
-            volume += shapeVolume;
-            moment += com.ToNumerics() * shapeVolume;
-            inertiaAtOrigin = JSymmetricMatrix.Add(inertiaAtOrigin, inertia);
-        }
+        // With both set the shapes have no say.
+        if (!_centerOfMassSet || !_inertiaTensorSet)
+            SumShapes();
+        double volume = _shapeVolume;
+        Vector3 moment = _shapeMoment;
+        JSymmetricMatrix inertiaAtOrigin = _shapeInertia;
         Vector3 solidCentre = volume > 0 ? moment / (float)volume : -_bodyCenterOfMass;
         Vector3 wanted = _centerOfMassSet ? _centerOfMass : _bodyCenterOfMass + solidCentre;
         if (!_centerOfMassSet)
@@ -335,5 +336,31 @@ public sealed partial class Rigidbody
         _bodyCenterOfMass = wanted;
         JitterBody.Position = (position + Vector3.Transform(_bodyCenterOfMass, rotation)).ToJitter();
         return true;
+    }
+
+    // Sums over the shapes as placed in the current body frame, again only once a shape was built, placed, removed
+    // or changed role since the last sum.
+    void SumShapes()
+    {
+        PhysicsWorld world = World!;
+        if (ReferenceEquals(_shapeSumsWorld, world) && _shapeSumsAt == world.ShapeEdits)
+            return;
+        double volume = 0;
+        Vector3 moment = Vector3.Zero;
+        JSymmetricMatrix inertiaAtOrigin = JSymmetricMatrix.Zero;
+        foreach (Collider c in Colliders)
+        {
+            if (c.IsTrigger || c.ConvexShape == null)
+                continue;
+            c.ConvexShape.CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float shapeVolume);
+            volume += shapeVolume;
+            moment += com.ToNumerics() * shapeVolume;
+            inertiaAtOrigin = JSymmetricMatrix.Add(inertiaAtOrigin, inertia);
+        }
+        _shapeVolume = volume;
+        _shapeMoment = moment;
+        _shapeInertia = inertiaAtOrigin;
+        _shapeSumsWorld = world;
+        _shapeSumsAt = world.ShapeEdits;
     }
 }

@@ -278,6 +278,7 @@ public sealed partial class Rigidbody : Component
         ClearAccumulators();
         _hasMovePosition = _hasMoveRotation = false;
         Queued = Teleport = MassDirty = _gyroscopicPending = false;
+        _shapeSumsWorld = null;
     }
 
     void AddLinear(Vector3 value, ForceMode mode)
