@@ -45,7 +45,9 @@ public sealed partial class PhysicsWorld
         _substep = 0;
         if (_world.SubstepCount != substeps)
             _world.SubstepCount = substeps;
+        _pairTable.Idle();
         _world.Step(dt, multiThread: false);
+        _pairTable.Restore();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];
@@ -60,8 +62,11 @@ public sealed partial class PhysicsWorld
 
     void BeforeSubstep(Jitter2.TimeStep step)
     {
-        SetSolverPasses();
         bool first = _substep == 0;
+        // The narrow phase is over; the broad phase lists new pairs at the end of the step.
+        if (first)
+            _pairTable.Restore();
+        SetSolverPasses();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     static PhysicsWorld? _latest;
 
     readonly World _world = new();
+    readonly PairTable _pairTable;
     readonly List<Rigidbody> _bodies = new();
     readonly List<ListedCollider> _colliders = new();
     readonly List<Collider> _liveColliders = new();
@@ -55,7 +56,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _world.IslandDeactivated += StopSleepers;
         _world.PreSubStep += BeforeSubstep;
         _world.PostSubStep += AfterSubstep;
-        PairTable.Shrink(_world);
+        _pairTable = PairTable.Shrink(_world);
         InitQueries();
     }
 

@@ -90,16 +90,18 @@ internal static class WheelContactSolver
     /// body alone, in plain floats (the lanes' gathers and masked updates would cost it more than they save).</summary>
     public static void SolvePrepared(ref BodyMotion body, Span<WheelContact> contacts)
     {
-        // The velocities stay in locals through the iterations; the body is written once at the end.
         Vector3 velocity = body.Velocity, angularVelocity = body.AngularVelocity;
         float inverseMass = body.InverseMass;
         for (int i = 0; i < contacts.Length; i++)
             Limit(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
+        // The iterations are one long chain of dependent updates: the velocities stay in registers through it, and
+        // the body is written once at the end.
+        var v = new ScalarMotion(velocity, angularVelocity, inverseMass);
         for (int k = 0; k < Iterations; k++)
             for (int i = 0; i < contacts.Length; i++)
-                Relax(ref velocity, ref angularVelocity, inverseMass, ref contacts[i]);
-        body.Velocity = velocity;
-        body.AngularVelocity = angularVelocity;
+                Relax(ref v, ref contacts[i]);
+        body.Velocity = new Vector3(v.VX, v.VY, v.VZ);
+        body.AngularVelocity = new Vector3(v.WX, v.WY, v.WZ);
     }
 
     /// <summary>A body's limits and warm start, as alone, then its contacts and velocities into its lane.</summary>
@@ -190,19 +192,56 @@ internal static class WheelContactSolver
 
     // The iterations' update of one contact, in plain floats; the lanes in Iterate take the same steps.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Relax(ref Vector3 velocity, ref Vector3 angularVelocity, float inverseMass, ref WheelContact c)
+    static void Relax(ref ScalarMotion v, ref WheelContact c)
     {
         if (c.ForwardMax > c.ForwardMin)
         {
-            float slip = Dot(velocity, c.Forward) + Dot(angularVelocity, c.ForwardAngular) - c.ForwardGroundSpeed;
+            float slip = v.Along(c.Forward, c.ForwardAngular) - c.ForwardGroundSpeed;
             float total = Math.Clamp(c.ForwardImpulse - slip * c.ForwardMass, c.ForwardMin, c.ForwardMax);
-            Apply(ref velocity, ref angularVelocity, inverseMass, c.Forward, c.ForwardArm, total - c.ForwardImpulse);
+            v.Apply(c.Forward, c.ForwardArm, total - c.ForwardImpulse);
             c.ForwardImpulse = total;
         }
-        float side = Dot(velocity, c.Sideways) + Dot(angularVelocity, c.SidewaysAngular) - c.SidewaysGroundSpeed;
+        float side = v.Along(c.Sideways, c.SidewaysAngular) - c.SidewaysGroundSpeed;
         float sideTotal = Math.Clamp(c.SidewaysImpulse - side * c.SidewaysMass, -c.SidewaysLimit, c.SidewaysLimit);
-        Apply(ref velocity, ref angularVelocity, inverseMass, c.Sideways, c.SidewaysArm, sideTotal - c.SidewaysImpulse);
+        v.Apply(c.Sideways, c.SidewaysArm, sideTotal - c.SidewaysImpulse);
         c.SidewaysImpulse = sideTotal;
+    }
+
+    /// <summary>
+    /// A body's velocities component by component, with the same sums as <see cref="PhysicsMath.Dot"/> and
+    /// <see cref="Apply"/>: as separate floats they stay in registers, where a vector held in memory made every
+    /// update of the chain wait on a store.
+    /// </summary>
+    struct ScalarMotion
+    {
+        public float VX, VY, VZ, WX, WY, WZ;
+        readonly float _inverseMass;
+
+        public ScalarMotion(Vector3 velocity, Vector3 angularVelocity, float inverseMass)
+        {
+            (VX, VY, VZ) = (velocity.X, velocity.Y, velocity.Z);
+            (WX, WY, WZ) = (angularVelocity.X, angularVelocity.Y, angularVelocity.Z);
+            _inverseMass = inverseMass;
+        }
+
+        /// <summary>v·direction + ω·angular.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly float Along(in Vector3 direction, in Vector3 angular) =>
+            VX * direction.X + VY * direction.Y + VZ * direction.Z + (WX * angular.X + WY * angular.Y + WZ * angular.Z);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Apply(in Vector3 direction, in Vector3 arm, float impulse)
+        {
+            if (impulse == 0f)
+                return;
+            float scale = impulse * _inverseMass;
+            VX += direction.X * scale;
+            VY += direction.Y * scale;
+            VZ += direction.Z * scale;
+            WX += arm.X * impulse;
+            WY += arm.Y * impulse;
+            WZ += arm.Z * impulse;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
