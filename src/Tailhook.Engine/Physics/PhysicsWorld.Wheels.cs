@@ -206,7 +206,8 @@ public sealed partial class PhysicsWorld
         pass.InnerSeconds = dt / inner;
     }
 
-    /// <summary>The grounded wheels' contacts, from the ground's velocity as it is now, and their slips.</summary>
+    /// <summary>The grounded wheels' contacts, from the ground's velocity as it is now, and their slips: first every
+    /// contact's frame, then every slip, so the wheels' square roots and divisions overlap instead of queueing.</summary>
     static void TakeContacts(WheelPass pass)
     {
         List<WheelCollider> wheels = pass.Body.Wheels;
@@ -228,17 +229,22 @@ public sealed partial class PhysicsWorld
             c.Forward = GroundForward(w.SteeredForward(m.Orientation), w.ContactNormal);
             c.Sideways = Vector3.Cross(w.ContactNormal, c.Forward);
             c.GroundVelocity = w.GroundVelocity;
-            Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
-            w.MeasureSlips(Dot(relative, c.Forward), Dot(relative, c.Sideways),
-                out pass.ForwardSlip[j], out pass.SidewaysSlip[j]);
-            c.ForwardCoefficient = w.ForwardFriction.LimitCoefficient(pass.ForwardSlip[j]);
-            c.SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(pass.SidewaysSlip[j]);
             c.BrakeImpulse = w.BrakeTorque / w.Radius * h;
             c.MotorImpulse = w.MotorTorque / w.Radius * h;
             c.ForwardImpulse = w.ForwardImpulse;
             c.SidewaysImpulse = w.SidewaysImpulse;
         }
         pass.Grounded = grounded;
+        for (int j = 0; j < grounded; j++)
+        {
+            WheelCollider w = wheels[pass.WheelOf[j]];
+            ref WheelContact c = ref pass.Contacts[j];
+            Vector3 relative = m.PointVelocity(w.ContactPoint) - w.GroundVelocity;
+            w.MeasureSlips(Dot(relative, c.Forward), Dot(relative, c.Sideways),
+                out pass.ForwardSlip[j], out pass.SidewaysSlip[j]);
+            c.ForwardCoefficient = w.ForwardFriction.LimitCoefficient(pass.ForwardSlip[j]);
+            c.SidewaysCoefficient = w.SidewaysFriction.LimitCoefficient(pass.SidewaysSlip[j]);
+        }
         if (pass.Simulate && grounded > 0)
             WheelContactSolver.Prepare(in pass.Motion, pass.Touching);
     }
