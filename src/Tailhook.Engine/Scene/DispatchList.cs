@@ -16,6 +16,7 @@ internal sealed class DispatchList
     readonly List<Component> _pendingAdds = new();
     Component[] _items = new Component[64];
     int _count;
+    int _current;
     bool _iterating;
     bool _dirty;
 
@@ -88,29 +89,39 @@ internal sealed class DispatchList
         }
     }
 
-    // The handler sits outside the loop, which keeps its state in registers; after a throw the loop goes on
-    // with the next component.
+    // The handler sits outside the method with the loop: a loop inside a protected region keeps its counters in
+    // memory, one outside keeps them in registers. After a throw the loop goes on with the next component.
     void Dispatch<TCall>() where TCall : struct, IStepCall
     {
         int n = _count;
-        Component[] items = _items;
-        byte bit = _bit;
         int i = 0;
         while (i < n)
         {
             try
             {
-                for (; i < n; i++)
-                {
-                    Component c = items[i];
-                    if ((c.ListedMask & bit) != 0)
-                        default(TCall).Call(c);
-                }
+                RunFrom<TCall>(i, n);
+                i = n;
             }
             catch (Exception e)
             {
-                EngineLog.Error(items[i] + " " + _kind + " step", e);
-                i++;
+                EngineLog.Error(_items[_current] + " " + _kind + " step", e);
+                i = _current + 1;
+            }
+        }
+    }
+
+    // The index being called stays in _current, where the handler finds which component threw.
+    void RunFrom<TCall>(int from, int n) where TCall : struct, IStepCall
+    {
+        Component[] items = _items;
+        byte bit = _bit;
+        for (int i = from; i < n; i++)
+        {
+            Component c = items[i];
+            if ((c.ListedMask & bit) != 0)
+            {
+                _current = i;
+                default(TCall).Call(c);
             }
         }
     }
