@@ -8,6 +8,8 @@ namespace Tailhook.Engine.Time;
 /// <summary>
 /// Delayed and repeating calls of components, on scaled time (held at time scale 0), keyed by the method's name.
 /// Entries are pooled so steady use allocates nothing; they keep running while the owner is disabled and end with it.
+/// The due times sit in an array of their own beside the entries, so a frame passes the calls not due without
+/// touching them.
 /// </summary>
 internal static class DelayedCalls
 {
@@ -16,11 +18,12 @@ internal static class DelayedCalls
         public Component? Owner;
         public string Name = "";
         public Action? Call;
-        public double DueTime;
         public double Period;
     }
 
     static readonly List<Entry> Entries = new();
+    // Due time of Entries[i]; infinite once the entry is retired.
+    static double[] _due = new double[64];
     static readonly Stack<Entry> Pool = new();
     static bool _dirty;
 
@@ -38,10 +41,12 @@ internal static class DelayedCalls
         entry.Owner = owner;
         entry.Name = name;
         entry.Call = call;
-        // Written so a NaN delay counts as none instead of never coming due.
-        entry.DueTime = Clock.TimeExact + (delaySeconds > 0f ? delaySeconds : 0f);
         // A period of 0 or less makes a single call.
         entry.Period = periodSeconds > 0f ? periodSeconds : 0.0;
+        if (Entries.Count == _due.Length)
+            Array.Resize(ref _due, _due.Length * 2);
+        // Written so a NaN delay counts as none instead of never coming due.
+        _due[Entries.Count] = Clock.TimeExact + (delaySeconds > 0f ? delaySeconds : 0f);
         Entries.Add(entry);
     }
 
@@ -52,7 +57,7 @@ internal static class DelayedCalls
         {
             Entry e = Entries[i];
             if (e.Owner == owner && (name == null || e.Name == name))
-                Retire(e);
+                Retire(i);
         }
     }
 
@@ -74,15 +79,18 @@ internal static class DelayedCalls
         int n = Entries.Count;
         for (int i = 0; i < n; i++)
         {
+            // A call may add entries, which can move the due times to a larger array: read it afresh each time.
+            if (_due[i] > now)
+                continue;
             Entry e = Entries[i];
-            while (e.Owner != null && e.DueTime <= now)
+            while (e.Owner != null && _due[i] <= now)
             {
                 Component owner = e.Owner;
                 Action call = e.Call!;
                 if (e.Period > 0)
-                    e.DueTime += e.Period;
+                    _due[i] += e.Period;
                 else
-                    Retire(e);
+                    Retire(i);
                 try
                 {
                     call();
@@ -97,10 +105,12 @@ internal static class DelayedCalls
             Compact();
     }
 
-    static void Retire(Entry e)
+    static void Retire(int index)
     {
+        Entry e = Entries[index];
         e.Owner = null;
         e.Call = null;
+        _due[index] = double.PositiveInfinity;
         _dirty = true;
     }
 
@@ -112,9 +122,14 @@ internal static class DelayedCalls
         {
             Entry e = Entries[read];
             if (e.Owner != null)
+            {
+                _due[write] = _due[read];
                 Entries[write++] = e;
+            }
             else
+            {
                 Pool.Push(e);
+            }
         }
         Entries.RemoveRange(write, Entries.Count - write);
     }

@@ -97,6 +97,39 @@ public class DelayedCallTests
         Assert.False(_owner.IsInvoking("Tick"));
     }
 
+    // A hundred calls one frame apart, every other one cancelled, and one call adding eighty more: each fires on its own
+    // frame however the list is tidied or grows meanwhile.
+    [Fact]
+    public void EachCallKeepsItsDueTimeAsCallsGoAndTheListGrows()
+    {
+        const int Count = 100, Added = 80;
+        var firedOnFrame = new int[Count];
+        var addedFired = new int[Added];
+        int start = Clock.FrameCount;
+        for (int k = 0; k < Count; k++)
+        {
+            int call = k;
+            _owner.Invoke("C" + call, () =>
+            {
+                firedOnFrame[call] = Clock.FrameCount - start;
+                if (call == 10)
+                    for (int j = 0; j < Added; j++)
+                    {
+                        int added = j;
+                        _owner.Invoke("Added" + added, () => addedFired[added] = Clock.FrameCount - start, 0.02f);
+                    }
+            }, (call + 1) * 0.02f);
+        }
+        for (int k = 1; k < Count; k += 2)
+            _owner.CancelInvoke("C" + k);
+
+        _host.RunFrames(Count + 5);
+
+        for (int k = 0; k < Count; k++)
+            Assert.Equal(k % 2 == 0 ? k + 1 : 0, firedOnFrame[k]);
+        Assert.All(addedFired, frame => Assert.Equal(12, frame));
+    }
+
     [Fact]
     public void ACallAddedByACallWaitsForTheNextFrameAndAThrowIsLogged()
     {
