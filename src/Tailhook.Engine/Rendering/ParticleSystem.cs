@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -232,7 +234,26 @@ public sealed class ParticleSystem : Component
         _hasLastEmitterPosition = true;
     }
 
+    // Without noise, the survivors behind the dead at the front move a vector at a time; MoveEach takes the rest
+    // (a method of its own, so that the drifting systems' loop compiles as tight as it would alone).
+    // Move and Emit are compiled on their own: inlined into a caller, their vector maths can run past the caller's
+    // inlining budget and be left as calls.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void Move(float dt)
+    {
+        int first = 0, kept = 0;
+        if (!(_noiseStrength > 0f))
+        {
+            ReadOnlySpan<float> remaining = _columns.RemainingLifetimeSeconds.AsSpan(_first, _count);
+            while (first < remaining.Length && remaining[first] - dt <= 0f)
+                first++;
+            kept = MoveSurvivors(first, dt, ForceOverLifetime * dt);
+        }
+        MoveEach(dt, first, kept);
+    }
+
+    // Ages and moves the particles from `kept` on; those before it are done, the `first` of them dead.
+    void MoveEach(float dt, int first, int kept)
     {
         Vector3 gain = ForceOverLifetime * dt;
         float noise = _noiseStrength, frequency = _noiseFrequency, drift = noise * dt;
@@ -245,8 +266,7 @@ public sealed class ParticleSystem : Component
         Span<float> size = c.Size.AsSpan(_first, _count);
         Span<ColorF> color = c.Color.AsSpan(_first, _count);
         // Survivors are packed from `first`; the dead ahead of every survivor only move it on.
-        int first = 0, kept = 0;
-        for (int i = 0; i < remaining.Length; i++)
+        for (int i = kept; i < remaining.Length; i++)
         {
             float left = remaining[i] - dt;
             if (left <= 0f)
@@ -276,6 +296,45 @@ public sealed class ParticleSystem : Component
         _count = kept - first;
     }
 
+    // Ages and moves the particles from `start` on, a vector of them at a time, up to the first vector in which one
+    // dies; returns where it stopped. Each number is worked out as MoveEach does it without noise.
+    int MoveSurvivors(int start, float dt, Vector3 gain)
+    {
+        int lanes = Vector<float>.Count, end = _first + _count - lanes, i = _first + start;
+        if (i > end)
+            return start;
+        Span<float> pattern = stackalloc float[3 * lanes];
+        for (int k = 0; k < pattern.Length; k++)
+            pattern[k] = gain[k % 3];
+        var g0 = new Vector<float>(pattern);
+        var g1 = new Vector<float>(pattern[lanes..]);
+        var g2 = new Vector<float>(pattern[(2 * lanes)..]);
+        var step = new Vector<float>(dt);
+        ParticleColumns c = _columns;
+        Span<float> remaining = c.RemainingLifetimeSeconds;
+        Span<float> velocity = MemoryMarshal.Cast<Vector3, float>(c.Velocity.AsSpan());
+        Span<float> position = MemoryMarshal.Cast<Vector3, float>(c.Position.AsSpan());
+        for (; i <= end; i += lanes)
+        {
+            Vector<float> left = new Vector<float>(remaining[i..]) - step;
+            if (Vector.LessThanOrEqualAny(left, Vector<float>.Zero))
+                break;
+            left.CopyTo(remaining[i..]);
+            int f = 3 * i;
+            Vector<float> v0 = new Vector<float>(velocity[f..]) + g0;
+            Vector<float> v1 = new Vector<float>(velocity[(f + lanes)..]) + g1;
+            Vector<float> v2 = new Vector<float>(velocity[(f + 2 * lanes)..]) + g2;
+            v0.CopyTo(velocity[f..]);
+            v1.CopyTo(velocity[(f + lanes)..]);
+            v2.CopyTo(velocity[(f + 2 * lanes)..]);
+            (new Vector<float>(position[f..]) + v0 * step).CopyTo(position[f..]);
+            (new Vector<float>(position[(f + lanes)..]) + v1 * step).CopyTo(position[(f + lanes)..]);
+            (new Vector<float>(position[(f + 2 * lanes)..]) + v2 * step).CopyTo(position[(f + 2 * lanes)..]);
+        }
+        return i - _first;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void Emit(float dt, Vector3 emitter)
     {
         _emitCarry += _rateOverTime * dt;
@@ -286,46 +345,49 @@ public sealed class ParticleSystem : Component
             return;
         _emitCarry = MathF.Max(_emitCarry - births, 0f);
         // A particle keeps its start colour for life, so one born fully transparent would never be seen.
-        if (!(StartColor.A > 0f))
+        ColorF colour = StartColor;
+        if (!(colour.A > 0f))
             return;
-        EnsureCapacity();
+        MakeRoom(Math.Min(births, _maxParticles - _count));
         Vector3 from = _hasLastEmitterPosition ? _lastEmitterPosition : emitter;
-        Vector3 forward = Transform.Forward;
+        bool world = SimulationSpace == ParticleSimulationSpace.World;
+        Vector3 forward = world ? Transform.Forward : Vector3.Zero;
+        Vector3 force = ForceOverLifetime;
+        ValueRange lifetimes = _startLifetime, speeds = _startSpeed, sizes = _startSize;
+        SeededRandom random = _random;
+        ParticleColumns c = _columns;
         for (int k = 0; k < births && _count < _maxParticles; k++)
         {
             // Evenly through the frame: the last birth is now, the first most of a frame ago.
             float age = dt * (births - 1 - k) / births;
-            Spawn(age, Vector3.Lerp(emitter, from, age / dt), forward);
+            Vector3 origin = world ? Vector3.Lerp(emitter, from, age / dt) : Vector3.Zero;
+            float lifetime = lifetimes.Sample(random);
+            float speed = speeds.Sample(random);
+            float size = sizes.Sample(random);
+            float noiseOffset = random.Range(0f, 1000f);
+            if (age >= lifetime)
+                continue;
+            Vector3 velocity = (world ? forward * speed : new Vector3(0f, 0f, speed)) + force * age;
+            int i = _first + _count++;
+            c.Position[i] = origin + velocity * age;
+            c.Velocity[i] = velocity;
+            c.StartLifetimeSeconds[i] = lifetime;
+            c.RemainingLifetimeSeconds[i] = lifetime - age;
+            c.Size[i] = size;
+            c.Color[i] = colour;
+            c.NoiseOffset[i] = noiseOffset;
         }
     }
 
-    void Spawn(float ageSeconds, Vector3 emitterAtBirth, Vector3 worldForward)
+    // Room for `births` after the live block, made before a frame's births rather than between them.
+    void MakeRoom(int births)
     {
-        float lifetime = _startLifetime.Sample(_random);
-        float speed = _startSpeed.Sample(_random);
-        float size = _startSize.Sample(_random);
-        float noiseOffset = _random.Range(0f, 1000f);
-        if (ageSeconds >= lifetime)
-            return;
-        bool world = SimulationSpace == ParticleSimulationSpace.World;
-        Vector3 velocity = world ? worldForward * speed : new Vector3(0f, 0f, speed);
-        Vector3 origin = world ? emitterAtBirth : Vector3.Zero;
-        velocity += ForceOverLifetime * ageSeconds;
-        if (_first + _count == _columns.Length)
+        EnsureCapacity();
+        if (_first + _count + births > _columns.Length)
         {
             _columns.Copy(_first, 0, _count);
             _first = 0;
         }
-        _columns.Write(_first + _count++, new Particle
-        {
-            Position = origin + velocity * ageSeconds,
-            Velocity = velocity,
-            StartLifetimeSeconds = lifetime,
-            RemainingLifetimeSeconds = lifetime - ageSeconds,
-            Size = size,
-            Color = StartColor,
-            NoiseOffset = noiseOffset,
-        });
     }
 
     void EnsureCapacity()

@@ -167,6 +167,31 @@ public class ParticleSystemTests
         Assert.Equal(-5.1f, q.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]     // one lifetime: every survivor moves on together
+    [InlineData(0.2f, 1f)]   // mixed: some die among the survivors
+    public void EveryParticleOfAStreamFallsFreelyUnderTheForce(float shortest, float longest)
+    {
+        ParticleSystem p = Emitter(500f);
+        p.StartLifetime = new ValueRange(shortest, longest);
+        p.ForceOverLifetime = new Vector3(0f, -10f, 0f);
+
+        _host.RunSeconds(2f, Frame);
+
+        Particle[] live = Live(p);
+        Assert.True(live.Length > 100, $"{live.Length} live");
+        foreach (Particle q in live)
+        {
+            // Born at rest at the emitter, spread through a frame: v = g·t, and stepped, the drop is g(t² + t·dt)/2
+            // less up to g·dt²/8 for a birth inside a frame; nothing moves across.
+            float t = q.AgeSeconds;
+            Assert.Equal(-10f * t, q.Velocity.Y, 3);
+            Assert.InRange(q.Position.Y + 5f * (t * t + t * Frame), -1e-4f, 10f * Frame * Frame / 8f + 1e-4f);
+            Assert.Equal(Vector3.Zero, q.Velocity with { Y = 0f });
+            Assert.Equal(Vector3.Zero, q.Position with { Y = 0f });
+        }
+    }
+
     [Fact]
     public void ParticlesReadAndWrittenBackKeepEverything()
     {
