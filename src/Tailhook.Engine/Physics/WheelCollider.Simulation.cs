@@ -139,5 +139,8 @@ public sealed partial class WheelCollider
         _compressionM = 0f;
     }
 
-    static float WrapAngle(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
+    // Within half a turn the remainder is the angle itself (exactly, ties included): the remainder's call to fmod is
+    // only paid by an angle that has just passed half a turn.
+    static float WrapAngle(float radians) =>
+        MathF.Abs(radians) <= MathF.PI ? radians : MathF.IEEERemainder(radians, 2f * MathF.PI);
 }
