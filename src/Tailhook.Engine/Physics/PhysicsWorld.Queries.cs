@@ -45,18 +45,21 @@ public sealed partial class PhysicsWorld
 
     bool Accept(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape shape)
-            return false;
-        Collider c = shape.Owner;
-        if (c.IsTrigger && !_queryTriggers)
-            return false;
-        if ((_queryMask & (1 << c.Layer)) == 0)
-            return false;
-        if (_queryExclude != null && ReferenceEquals(c.Host, _queryExclude))
+        if (PassesBy(proxy))
             return false;
         if (proxy is TriangleColliderShape)
             _triangleCandidates++;
         return true;
+    }
+
+    // What the query leaves out by its settings alone: triggers unless asked, other layers, the excluded body.
+    bool PassesBy(IDynamicTreeProxy proxy)
+    {
+        Collider? c = proxy is ConvexColliderShape convex ? convex.Owner : (proxy as IColliderShape)?.Owner;
+        return c == null
+            || (c.IsTrigger && !_queryTriggers)
+            || (_queryMask & (1 << c.Layer)) == 0
+            || (_queryExclude != null && ReferenceEquals(c.Host, _queryExclude));
     }
 
     void BeginQuery(int layerMask, bool hitTriggers, RigidBody? exclude)
@@ -130,8 +133,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             int left = node.Left, right = node.Right;
-            bool toLeft = nodes[left].ExpandedBox.RayIntersect(origin, direction, out float leftEnter) && !(leftEnter > lambda);
-            bool toRight = nodes[right].ExpandedBox.RayIntersect(origin, direction, out float rightEnter) && !(rightEnter > lambda);
+            bool toLeft = Reaches(nodes[left], origin, direction, lambda, out float leftEnter);
+            bool toRight = Reaches(nodes[right], origin, direction, lambda, out float rightEnter);
             if (count + 2 > stack.Length)
                 stack = _treeStack = GrownStack(stack);
             // The nearer child is popped first, so its hits prune the farther one's boxes.
@@ -184,6 +187,18 @@ public sealed partial class PhysicsWorld
             if (proxy is IRayCastable && World.Accept(proxy))
                 Into.Add(proxy);
         }
+    }
+
+    // Whether the walk goes into a child: its box entered short of the best hit so far. A leaf the query passes by
+    // (most often a trigger: zones, probes, sensor volumes) is left before its box is tested.
+    bool Reaches(in DynamicTree.Node child, in JVector origin, in JVector direction, float lambda, out float enter)
+    {
+        if (child.IsLeaf && PassesBy(child.Proxy!))
+        {
+            enter = 0f;
+            return false;
+        }
+        return child.ExpandedBox.RayIntersect(origin, direction, out enter) && !(enter > lambda);
     }
 
     // The walks share one stack, the root first on it; false for an empty tree.
