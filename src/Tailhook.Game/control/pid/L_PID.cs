@@ -82,7 +82,7 @@ public sealed class L_PID
         I = Ki * _errorSum;
         D = PidMath.Clamp(_errorDiv, d_limit.X, d_limit.Y);
 
-        float u = (P + I + D) * _outputGain * GainFactor(speed / 1000f);
+        float u = Scaled(Scaled(PidMath.AddTerm(P + I, D), _outputGain), GainFactor(speed / 1000f));
         float limit = MathF.Abs(o_limit.Y);
         // Within 95 % of the limit the factor is 1: the remap's division is needed only above.
         float size = MathF.Abs(u);
@@ -93,6 +93,10 @@ public sealed class L_PID
             MessageBus.Send(DebugEventName, new Vector3(setPoint, processValue, 0f));
         return _output;
     }
+
+    // A factor of exactly 1 leaves the number as it is, so it is not multiplied: a loop at rest has only its settled
+    // subnormal derivative for a sum (see DerivativeFilter), and each product with it costs tens of normal ones.
+    static float Scaled(float x, float k) => k == 1f ? x : x * k;
 
     /// <summary>Clears the terms and the output; the integral, filter and anti-windup state stay.</summary>
     public void ClearTerms()

@@ -33,6 +33,18 @@ internal static class PidMath
         return x < -18f ? 1f : 1f - MathF.Exp(x);
     }
 
+    // 2^-99: from here up half a float's last place exceeds the largest subnormal (2^-126).
+    const float LeastSumASubnormalCannotMove = 1.5777218e-30f;
+
+    /// <summary>
+    /// sum + term, for a term that may sit in the subnormal floats for good (a settled derivative, see
+    /// <see cref="DerivativeFilter"/>): every sum or product with one costs the processor tens of normal ones, and
+    /// beside a sum of 2^-99 or more it is under half the sum's last place, so adding it leaves the sum as it is.
+    /// There it is not added; the result is sum + term to the bit.
+    /// </summary>
+    public static float AddTerm(float sum, float term) =>
+        float.IsSubnormal(term) && MathF.Abs(sum) >= LeastSumASubnormalCannotMove ? sum : sum + term;
+
     /// <summary>Lower bound tested first, so a lower limit above the upper one still gives a defined result.</summary>
     public static float Clamp(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
 

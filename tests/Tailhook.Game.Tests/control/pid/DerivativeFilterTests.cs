@@ -34,6 +34,22 @@ public class DerivativeFilterTests
         Assert.Equal(settled, pid._errorDiv);
     }
 
+    // At rest (no error, no integral) the output is the settled derivative times the output gain: multiples of the
+    // smallest float, exact by hand. With a set point the settled term is far under the sum's last place.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void A_loop_at_rest_outputs_its_settled_derivative_to_the_bit(float outputGain)
+    {
+        L_PID pid = SettledLoop();
+        pid._outputGain = outputGain;
+        float output = pid.Compute(1f, 1f, 0f, 1f, T);
+        Assert.Equal(outputGain * (pid._errorDiv / float.Epsilon), output / float.Epsilon);
+
+        pid.Kp = 0.25f;
+        Assert.Equal(0.25f * outputGain, pid.Compute(2f, 1f, 0f, 1f, T));
+    }
+
     // Settled at s: ((2τ − T)·s − 2·kd·Δm) / (2τ + T). A measurement step of 1 with kd 0.5 and 2τ = 1 gives −1/1.02;
     // with a time constant of half the step (2τ = T) or a step as long as 2τ the state's share is 0, so it drops to 0
     // exactly (a state kept from before would still be s).

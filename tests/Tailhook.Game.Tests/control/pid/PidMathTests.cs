@@ -35,4 +35,32 @@ public class PidMathTests
     [InlineData(100f, float.PositiveInfinity, 0f)]
     public void The_fall_off_short_of_the_skip_is_computed(float fallSq, float spread, float expected) =>
         Assert.Equal(expected, PidMath.IntegralFallOff(fallSq, spread), 6);
+
+    // Every subnormal term beside sums from just under to well past 2^-99, of both signs, and the edges: a term
+    // left out must be one that adding would not have moved the sum by a bit.
+    [Fact]
+    public void A_subnormal_term_is_left_out_only_where_adding_it_gives_the_same_float()
+    {
+        int mismatches = 0;
+        var random = new Random(37);
+        for (int k = 0; k < 1_000_000; k++)
+        {
+            float term = BitConverter.Int32BitsToSingle(random.Next(1, 0x00800000) | (random.Next(2) << 31));
+            float sum = MathF.CopySign(MathF.Pow(2f, -104f + 10f * random.NextSingle()), random.Next(2) == 0 ? 1f : -1f);
+            if (BitConverter.SingleToInt32Bits(PidMath.AddTerm(sum, term)) != BitConverter.SingleToInt32Bits(sum + term))
+                mismatches++;
+        }
+        float largestSubnormal = BitConverter.Int32BitsToSingle(0x007FFFFF);
+        float[] sums = { 0f, -0f, MathF.Pow(2f, -99f), -MathF.Pow(2f, -99f), MathF.Pow(2f, -100f), 1f, float.PositiveInfinity, float.NaN };
+        float[] terms = { largestSubnormal, -largestSubnormal, float.Epsilon, -float.Epsilon, 1e-30f, 0f, -0f };
+        foreach (float sum in sums)
+        {
+            foreach (float term in terms)
+            {
+                if (BitConverter.SingleToInt32Bits(PidMath.AddTerm(sum, term)) != BitConverter.SingleToInt32Bits(sum + term))
+                    mismatches++;
+            }
+        }
+        Assert.Equal(0, mismatches);
+    }
 }
