@@ -96,8 +96,10 @@ public sealed partial class QW_Atmosphere_Setting
     int _writtenCount;
     readonly List<Material> _passMaterials = new();
     readonly HashSet<Material> _gathered = new();
-    // The materials that hold the last pass's values; the set being filled by the current pass.
-    HashSet<Material> _holding = new(), _passing = new();
+    // The last pass's materials, in its order, that still hold its values (one written since by someone else is taken out).
+    readonly List<Material> _holding = new();
+    // The slots whose values differ from the last pass's, worked out once a pass.
+    readonly int[] _changedSlots = new int[DynamicIds.Length];
 
     /// <summary>Binds the configuration's eight lookup tables to the material.</summary>
     public void AssignTextureTable(Material? material)
@@ -193,23 +195,35 @@ public sealed partial class QW_Atmosphere_Setting
 
     // Every material of the pass gets the same values, so one that held the last pass's values needs only the
     // values that changed since; one new to the pass (or written by someone else since) gets them all.
+    // The pass mostly finds its materials in the last pass's order, so each is looked for from where the last was found.
     void WriteDynamicPass()
     {
         int count = GatherDynamic(_dynamic);
         bool sameSlots = count == _writtenCount;
-        _passing.Clear();
+        int changed = 0;
+        for (int i = 0; i < count; i++)
+            if (!sameSlots || !SameBits(_dynamic[i], _written[i]))
+                _changedSlots[changed++] = i;
+        int from = 0;
         for (int m = 0; m < _passMaterials.Count; m++)
         {
             Material material = _passMaterials[m];
-            bool holdsLast = sameSlots && _holding.Contains(material);
-            for (int i = 0; i < count; i++)
+            int held = sameSlots && from < _holding.Count ? _holding.IndexOf(material, from) : -1;
+            if (held < 0)
             {
-                if (!holdsLast || !SameBits(_dynamic[i], _written[i]))
+                for (int i = 0; i < count; i++)
                     material.SetVector(DynamicIds[i], _dynamic[i]);
+                continue;
             }
-            _passing.Add(material);
+            from = held + 1;
+            for (int c = 0; c < changed; c++)
+            {
+                int i = _changedSlots[c];
+                material.SetVector(DynamicIds[i], _dynamic[i]);
+            }
         }
-        (_holding, _passing) = (_passing, _holding);
+        _holding.Clear();
+        _holding.AddRange(_passMaterials);
         Array.Copy(_dynamic, _written, count);
         _writtenCount = count;
     }
