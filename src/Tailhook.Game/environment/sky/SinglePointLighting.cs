@@ -53,6 +53,15 @@ public abstract class SinglePointLighting : Component
     Action<object?>? _onOriginUpdate, _onCameraUpdate;
     bool _rootGathered;
     bool _tablesBound;
+    readonly Vector4[] _applied = new Vector4[AppliedIds.Length];
+
+    // What every single-point material is given, in the order of GatherApplied.
+    static readonly int[] AppliedIds =
+    [
+        Ids.ScatteringM, Ids.ScatteringR, Ids.AttenuateAB, Ids.AttenuatePC, Ids.FogDecay, Ids.Expose, Ids.SunDir,
+        Ids.SunCol, Ids.FogDensity, Ids.FogCol, Ids.G, Ids.G2, Ids.MinAmbient, Ids.SkyAmbient, Ids.EquAmbient,
+        Ids.GroundAmbient, Ids.SampleUp, Ids.SampleNormalAlt,
+    ];
 
     protected override void OnCreate()
     {
@@ -152,12 +161,18 @@ public abstract class SinglePointLighting : Component
     public void ApplyToMaterials()
     {
         GatherRoot();
-        for (int i = 0; i < mats.Length; i++)
-            ApplyToMaterial(mats[i]);
-        for (int i = 0; i < mMats.Count; i++)
-            ApplyToMaterial(mMats[i]);
         if (!atmoSetting.IsAlive() || atmoSetting is not { } sky)
             return;
+        if (sky.config != null)
+        {
+            // Every material gets the same values: worked out once, then written material by material.
+            GatherApplied(sky, sky.config);
+            for (int i = 0; i < mats.Length; i++)
+                if (mats[i] is { } material)
+                    WriteApplied(material);
+            for (int i = 0; i < mMats.Count; i++)
+                WriteApplied(mMats[i]);
+        }
         for (int i = 0; i < preVetexMats.Length; i++)
         {
             sky.SetMat_Static(preVetexMats[i]);
@@ -165,30 +180,38 @@ public abstract class SinglePointLighting : Component
         }
     }
 
-    public void ApplyToMaterial(Material? material)
+    // The values of AppliedIds, each as the material stores it (a float in x, a colour as rgba).
+    void GatherApplied(QW_Atmosphere_Setting sky, QW_Atmosphere_Config config)
     {
-        if (material == null || !atmoSetting.IsAlive() || atmoSetting is not { config: not null } sky)
-            return;
         Vector3 towardSun = sunTransform.IsAlive() ? -sunTransform!.Forward : Vector3.Zero;
-        material.SetVector(Ids.ScatteringM, new Vector4(scatteringM, 0f));
-        material.SetVector(Ids.ScatteringR, new Vector4(scatteringR, 0f));
-        material.SetVector(Ids.AttenuateAB, new Vector4(attenuateAb, 0f));
-        material.SetVector(Ids.AttenuatePC, new Vector4(attenuatePC, 0f));
-        material.SetVector(Ids.FogDecay, new Vector4(fogDecay, 0f));
-        material.SetFloat(Ids.Expose, sky.expose);
-        material.SetVector(Ids.SunDir, new Vector4(towardSun, 0f));
-        material.SetVector(Ids.SunCol, new Vector4(sunColor, 0f));
-        material.SetFloat(Ids.FogDensity, sky.fogDensity);
-        material.SetVector(Ids.FogCol, new Vector4(fogColor, 0f));
-        material.SetFloat(Ids.G, sky.config.kG);
-        material.SetFloat(Ids.G2, sky.mg2);
-        material.SetFloat(Ids.MinAmbient, sky.config.kSurfaceMinAmbient);
-        material.SetColor(Ids.SkyAmbient, skyAbt);
-        material.SetColor(Ids.EquAmbient, equAbt);
-        material.SetColor(Ids.GroundAmbient, grdAbt);
-        material.SetVector(Ids.SampleUp, new Vector4(sampleUp, 0f));
-        material.SetFloat(Ids.SampleNormalAlt, sampleNormalAlt);
+        Vector4[] v = _applied;
+        v[0] = new Vector4(scatteringM, 0f);
+        v[1] = new Vector4(scatteringR, 0f);
+        v[2] = new Vector4(attenuateAb, 0f);
+        v[3] = new Vector4(attenuatePC, 0f);
+        v[4] = new Vector4(fogDecay, 0f);
+        v[5] = Scalar(sky.expose);
+        v[6] = new Vector4(towardSun, 0f);
+        v[7] = new Vector4(sunColor, 0f);
+        v[8] = Scalar(sky.fogDensity);
+        v[9] = new Vector4(fogColor, 0f);
+        v[10] = Scalar(config.kG);
+        v[11] = Scalar(sky.mg2);
+        v[12] = Scalar(config.kSurfaceMinAmbient);
+        v[13] = (Vector4)skyAbt;
+        v[14] = (Vector4)equAbt;
+        v[15] = (Vector4)grdAbt;
+        v[16] = new Vector4(sampleUp, 0f);
+        v[17] = Scalar(sampleNormalAlt);
     }
+
+    void WriteApplied(Material material)
+    {
+        for (int i = 0; i < AppliedIds.Length; i++)
+            material.SetVector(AppliedIds[i], _applied[i]);
+    }
+
+    static Vector4 Scalar(float value) => new(value, 0f, 0f, 0f);
 
     /// <summary>(horizon ambient^0.4 × 1.5 + sun colour) × 0.55, alpha included.</summary>
     public void UpdateWhiteSmokeColor()
