@@ -37,6 +37,9 @@ public class WingStepBenchmarks
         _controller = root.AddComponent<AircraftFlightController>();
         root.AddComponent<FlightCommandManager>();
         aircraft.type = UnitType.AI;
+        // Flown by its own forces, not carried along kinematically: a kinematic body keeps no velocity, and the
+        // panels would see no air at all.
+        aircraft.IsDynamic = true;
         aircraft.emptyWeight = 10000f;
         aircraft.maxInternalFuelWeight = 5000f;
         aircraft.iniData.iniIntFuel = 1f;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -110,6 +111,36 @@ public sealed class Curve
                 return segment.At(time);
         }
         return EvaluateAnywhere(time);
+    }
+
+    /// <summary>
+    /// The curve's value at each of <paramref name="times"/>, into <paramref name="values"/> (the same span may be
+    /// both): the same values as <see cref="Evaluate(float)"/> one by one. Times that all fall in the segment read
+    /// last are read a vector at once, each lane with the same multiply-adds.
+    /// </summary>
+    public void Evaluate(ReadOnlySpan<float> times, Span<float> values)
+    {
+        int count = Math.Min(times.Length, values.Length);
+        int i = 0;
+        int hinted = _lastSegment;
+        Segment[] segments = _segments;
+        if (Vector.IsHardwareAccelerated && count >= Vector<float>.Count
+            && (uint)hinted < (uint)_segmentCount && (uint)hinted < (uint)segments.Length && segments[hinted].IsPolynomial)
+        {
+            ref readonly Segment segment = ref segments[hinted];
+            var start = new Vector<float>(segment.Start);
+            var end = new Vector<float>(segment.End);
+            for (; i <= count - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                var time = new Vector<float>(times.Slice(i));
+                // A NaN fails both tests and goes the scalar way, as it would alone.
+                if (!Vector.GreaterThanOrEqualAll(time, start) || !Vector.LessThanAll(time, end))
+                    break;
+                segment.At(time).CopyTo(values.Slice(i));
+            }
+        }
+        for (; i < count; i++)
+            values[i] = Evaluate(times[i]);
     }
 
     /// <summary>Any time: outside the keys, in another segment than the last read, or in a step or weighted one.</summary>
@@ -292,6 +323,15 @@ public sealed class Curve
         {
             float u = time - Start;
             return MathF.FusedMultiplyAdd(u, MathF.FusedMultiplyAdd(u, MathF.FusedMultiplyAdd(u, _c3, _c2), _c1), _c0);
+        }
+
+        /// <summary><see cref="At(float)"/> in every lane.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly Vector<float> At(Vector<float> time)
+        {
+            Vector<float> u = time - new Vector<float>(Start);
+            return Vector.FusedMultiplyAdd(u, Vector.FusedMultiplyAdd(u, Vector.FusedMultiplyAdd(u, new Vector<float>(_c3), new Vector<float>(_c2)),
+                new Vector<float>(_c1)), new Vector<float>(_c0));
         }
     }
 

@@ -1,3 +1,4 @@
+using System;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 
@@ -29,6 +30,36 @@ public sealed class Aerofoil : Component
 
     public float Moment(float alphaDeg) => cmSym ? Signed(CM, alphaDeg) : CM.Evaluate(alphaDeg);
 
+    /// <summary><see cref="Lift(float)"/> at every angle, into <paramref name="values"/>.</summary>
+    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CL, clSym, true, alphaDeg, values);
+
+    /// <summary><see cref="Drag(float)"/> at every angle, into <paramref name="values"/>.</summary>
+    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CD, cdSym, false, alphaDeg, values);
+
+    /// <summary><see cref="Moment(float)"/> at every angle, into <paramref name="values"/>.</summary>
+    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CM, cmSym, true, alphaDeg, values);
+
     // An angle of 0 counts as positive.
     static float Signed(Curve curve, float alphaDeg) => alphaDeg < 0f ? -curve.Evaluate(-alphaDeg) : curve.Evaluate(alphaDeg);
+
+    /// <summary>A symmetric curve is read at the angle's size (the values span holds the sizes meanwhile), its
+    /// value negated for a negative angle where the sign carries over.</summary>
+    static void Read(Curve curve, bool symmetric, bool signed, ReadOnlySpan<float> alphaDeg, Span<float> values)
+    {
+        if (!symmetric)
+        {
+            curve.Evaluate(alphaDeg, values);
+            return;
+        }
+        for (int i = 0; i < alphaDeg.Length; i++)
+            values[i] = alphaDeg[i] < 0f ? -alphaDeg[i] : alphaDeg[i];
+        curve.Evaluate(values[..alphaDeg.Length], values);
+        if (!signed)
+            return;
+        for (int i = 0; i < alphaDeg.Length; i++)
+        {
+            if (alphaDeg[i] < 0f)
+                values[i] = -values[i];
+        }
+    }
 }

@@ -18,7 +18,15 @@ public sealed class SectionLoads
 
     /// <summary>Lift, drag and moment coefficients with every factor on them.</summary>
     public float[] Lift = Array.Empty<float>(), Drag = Array.Empty<float>(), Moment = Array.Empty<float>();
+    /// <summary>What the modifiers make of each section's coefficients: the angle the lift curve is read at (the
+    /// angle of attack plus the slat's and flap's shift), increments added to the curves' values, the spoiler's
+    /// lift, the ground effect's and vortex lift's factors; and its local Mach number. See <see cref="PlainTerms"/>.</summary>
+    public float[] LiftAngle = Array.Empty<float>(), LiftAdd = Array.Empty<float>(), SpoilerLift = Array.Empty<float>(),
+        GroundLift = Array.Empty<float>(), VortexLift = Array.Empty<float>(), DragAdd = Array.Empty<float>(), GroundDrag = Array.Empty<float>(),
+        MomentAdd = Array.Empty<float>(), GroundMoment = Array.Empty<float>(), Mach = Array.Empty<float>();
     public float[] Area = Array.Empty<float>();
+    /// <summary>The area of the section's shape, kept with it; <see cref="Area"/> is what a step's side flow leaves of it.</summary>
+    public float[] ShapeArea = Array.Empty<float>();
     /// <summary>The wind-driven lift, newtons along the world's up axis.</summary>
     public float[] WindLift = Array.Empty<float>();
     /// <summary>The unit axis of the pitching torque, the chord length and the force point: kept with the section's shape.</summary>
@@ -49,7 +57,18 @@ public sealed class SectionLoads
         Array.Resize(ref Lift, length);
         Array.Resize(ref Drag, length);
         Array.Resize(ref Moment, length);
+        Array.Resize(ref LiftAngle, length);
+        Array.Resize(ref LiftAdd, length);
+        Array.Resize(ref SpoilerLift, length);
+        Array.Resize(ref GroundLift, length);
+        Array.Resize(ref VortexLift, length);
+        Array.Resize(ref DragAdd, length);
+        Array.Resize(ref GroundDrag, length);
+        Array.Resize(ref MomentAdd, length);
+        Array.Resize(ref GroundMoment, length);
+        Array.Resize(ref Mach, length);
         Array.Resize(ref Area, length);
+        Array.Resize(ref ShapeArea, length);
         Array.Resize(ref WindLift, length);
         Array.Resize(ref PitchX, length);
         Array.Resize(ref PitchY, length);
@@ -84,6 +103,8 @@ public sealed class SectionLoads
         ChordLength[i] = chordLength;
     }
 
+    public void SetShapeArea(int i, float area) => ShapeArea[i] = area;
+
     /// <summary>Where the section's force acts, for its moment about the centre of mass.</summary>
     public void SetForcePoint(int i, Vector3 forcePoint)
     {
@@ -101,6 +122,69 @@ public sealed class SectionLoads
         Moment[i] = moment;
         Area[i] = area;
         WindLift[i] = windLift;
+    }
+
+    /// <summary>
+    /// Every section's terms with no modifier on it: the lift curve read at the angle of attack itself (plus 0,
+    /// as a shift of nothing adds), nothing added, factors of 1, the area of its shape and no wind-driven lift
+    /// (<paramref name="windPressure"/> · area · 0). The panel then writes over what its modifiers change.
+    /// </summary>
+    public void PlainTerms(SectionFlows flows, float windPressure)
+    {
+        var zero = Vector<float>.Zero;
+        var one = Vector<float>.One;
+        var pressure = new Vector<float>(windPressure);
+        for (int i = 0; i < Count; i += Lanes)
+        {
+            (new Vector<float>(flows.AngleOfAttackDeg, i) + zero).CopyTo(LiftAngle, i);
+            zero.CopyTo(LiftAdd, i);
+            (zero * zero).CopyTo(SpoilerLift, i);
+            one.CopyTo(GroundLift, i);
+            one.CopyTo(VortexLift, i);
+            zero.CopyTo(DragAdd, i);
+            one.CopyTo(GroundDrag, i);
+            zero.CopyTo(MomentAdd, i);
+            one.CopyTo(GroundMoment, i);
+            var area = new Vector<float>(ShapeArea, i);
+            area.CopyTo(Area, i);
+            (pressure * area * zero).CopyTo(WindLift, i);
+        }
+    }
+
+    /// <summary>
+    /// Every section's coefficients from the aerofoil's curves at its angles and its terms: lift
+    /// (CL(lift angle) + add + spoiler) · ground · vortex · <paramref name="machLiftFactor"/>, drag
+    /// (CD(α) + add) · ground · the Mach drag factor at its local Mach number, moment (CM(α) + add) · ground.
+    /// Each curve is read for all sections in a row, so that their reads do not wait on one another.
+    /// </summary>
+    public void Coefficients(SectionFlows flows, Aerofoil aerofoil, float machLiftFactor, float soundSpeed)
+    {
+        int n = Count;
+        ReadOnlySpan<float> alpha = flows.AngleOfAttackDeg.AsSpan(0, n);
+        aerofoil.Lift(LiftAngle.AsSpan(0, n), Lift);
+        aerofoil.Drag(alpha, Drag);
+        aerofoil.Moment(alpha, Moment);
+        bool machDrag = aerofoil.DM != null;
+        if (machDrag)
+        {
+            for (int i = 0; i < n; i += Lanes)
+            {
+                Vector<float> mach = soundSpeed > 0f ? new Vector<float>(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
+                mach.CopyTo(Mach, i);
+            }
+            aerofoil.DM!.Evaluate(Mach.AsSpan(0, n), Mach);
+        }
+        var liftFactor = new Vector<float>(machLiftFactor);
+        for (int i = 0; i < n; i += Lanes)
+        {
+            Vector<float> lift = (new Vector<float>(Lift, i) + new Vector<float>(LiftAdd, i) + new Vector<float>(SpoilerLift, i))
+                * new Vector<float>(GroundLift, i) * new Vector<float>(VortexLift, i) * liftFactor;
+            lift.CopyTo(Lift, i);
+            Vector<float> drag = (new Vector<float>(Drag, i) + new Vector<float>(DragAdd, i)) * new Vector<float>(GroundDrag, i)
+                * (machDrag ? new Vector<float>(Mach, i) : Vector<float>.One);
+            drag.CopyTo(Drag, i);
+            ((new Vector<float>(Moment, i) + new Vector<float>(MomentAdd, i)) * new Vector<float>(GroundMoment, i)).CopyTo(Moment, i);
+        }
     }
 
     public Vector3 LiftForce(int i) => new(LiftX[i], LiftY[i], LiftZ[i]);

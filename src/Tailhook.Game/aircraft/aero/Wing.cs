@@ -17,6 +17,8 @@ namespace Tailhook.Game;
 /// bend the trailing edges and change the airflow section by section. Main wings, tails, fins and drag-only
 /// bodies (bay doors, gear) are all built from it.
 /// </summary>
+// Every local is assigned before it is read; the step's large frame need not be cleared first on every panel.
+[SkipLocalsInit]
 public sealed partial class Wing : AircraftComponent
 {
     const float EquivalentAoaMinSpeed = 5f;
@@ -200,12 +202,11 @@ public sealed partial class Wing : AircraftComponent
             sectionMach = LocalMach(n - 1, ref step);
         }
 
-        for (int i = 0; i < n; i++)
-        {
-            if (step.Slat && i == 1)
-                slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
-            SectionCoefficients(i, ref step);
-        }
+        SectionTerms(n, ref step);
+        if (step.Aerofoil is Aerofoil curves)
+            _loads.Coefficients(_flows, curves, machLiftFactor, step.SoundSpeed);
+        else if (n > 0)
+            NoCoefficients(n);
         Vector3 force = Vector3.Zero;
         Vector3 torque = Vector3.Zero;
         _liftSum = 0f;
@@ -280,7 +281,6 @@ public sealed partial class Wing : AircraftComponent
     {
         public Vector3 RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge;
         public Vector3 ForcePoint;
-        public float Area;
         /// <summary>Which surfaces bent it: 1 the mixing surface, 2 the deflection surface, 4 the missile fin.</summary>
         public int BentBy;
         // A section bent by one surface keeps its corners before the bend and its hinge line, so that a new angle
@@ -397,7 +397,7 @@ public sealed partial class Wing : AircraftComponent
         _flows.SetSurface(i, measuredChord, frame.Normal);
         _loads.SetShape(i, WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY), frame.ChordLength);
         _loads.SetForcePoint(i, frame.ForcePoint);
-        shape.Area = PanelGeometry.QuadrilateralArea(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge);
+        _loads.SetShapeArea(i, PanelGeometry.QuadrilateralArea(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge));
     }
 
     /// <summary>
@@ -488,57 +488,100 @@ public sealed partial class Wing : AircraftComponent
 
     float LocalMach(int i, ref StepValues step) => step.SoundSpeed > 0f ? _flows.FlowSpeed[i] / step.SoundSpeed : 0f;
 
-    /// <summary>Section i's coefficients at its angle of attack: the aerofoil's curves, the slat's, flap's and
-    /// spoiler's increments, the ground effect, vortex lift and Mach factors, and its area.</summary>
-    void SectionCoefficients(int i, ref StepValues step)
+    /// <summary>What the slat, flap, spoiler, ground effect and vortex lift make of every section's coefficients,
+    /// and its area: the aerofoil's curves are read for all sections afterwards. Sections no modifier covers keep
+    /// the plain terms.</summary>
+    void SectionTerms(int n, ref StepValues step)
     {
-        ref SectionShape shape = ref _shapes[i];
+        _loads.PlainTerms(_flows, _windPressure);
+        if (step.Slat || step.Flap)
+            IncrementTerms(n, ref step);
+        if (step.Ground || step.Vortex || step.Spoiler || (sideFlowAngle < 0f && YCRAeroVsAOA != null))
+            FactorTerms(n, ref step);
+        // The vortex reads the panel's angle of attack: each section's own while its terms are worked out.
+        if (n > 0)
+            angleOfAttack = _flows.AngleOfAttackDeg[n - 1];
+    }
 
-        // Coefficient increments of slat and flap, summed.
-        float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f;
-        if (step.Slat && SectionFlags.IsOn(slatEffect!.AffectedSections, i))
+    /// <summary>The slat's and flap's shift of the lift curve's angle and their increments, summed, on the sections
+    /// they cover. Section 0 takes the slat as read before the equivalent angle was set, the later sections as read
+    /// after it.</summary>
+    void IncrementTerms(int n, ref StepValues step)
+    {
+        SectionLoads loads = _loads;
+        float[] alpha = _flows.AngleOfAttackDeg;
+        for (int i = 0; i < n; i++)
         {
-            s1 = step.S1; s2 = step.S2; s3 = step.S3; s4 = step.S4;
+            if (step.Slat && i == 1)
+                slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
+            bool slat = step.Slat && SectionFlags.IsOn(slatEffect!.AffectedSections, i);
+            bool flap = step.Flap && SectionFlags.IsOn(flapEffect!.AffectedSections, i);
+            if (!slat && !flap)
+                continue;
+            float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f;
+            if (slat)
+            {
+                s1 = step.S1; s2 = step.S2; s3 = step.S3; s4 = step.S4;
+            }
+            if (flap)
+            {
+                s1 += step.F1; s2 += step.F2; s3 += step.F3; s4 += step.F4;
+            }
+            loads.LiftAngle[i] = alpha[i] + s1;
+            loads.LiftAdd[i] = s2;
+            loads.DragAdd[i] = s3;
+            loads.MomentAdd[i] = s4;
         }
-        if (step.Flap && SectionFlags.IsOn(flapEffect!.AffectedSections, i))
+    }
+
+    /// <summary>The ground effect's, vortex lift's and spoiler's terms, and the area the side flow leaves, section
+    /// by section in order: the ground effect's factors move a little with each section it reads.</summary>
+    void FactorTerms(int n, ref StepValues step)
+    {
+        SectionLoads loads = _loads;
+        float[] alphas = _flows.AngleOfAttackDeg;
+        bool sideFlow = sideFlowAngle < 0f && YCRAeroVsAOA != null;
+        for (int i = 0; i < n; i++)
         {
-            s1 += step.F1; s2 += step.F2; s3 += step.F3; s4 += step.F4;
+            ref SectionShape shape = ref _shapes[i];
+            float alpha = alphas[i];
+            angleOfAttack = alpha;
+            float g4 = 0f;
+            if (step.Ground)
+            {
+                groundEffect!.GetGroundEffectCoefficients(out float g1, out float g2, out float g3, out g4, ToWorld(shape.RootLeadingEdge),
+                    ToWorld(shape.TipLeadingEdge), ToWorld(shape.TipTrailingEdge), ToWorld(shape.RootTrailingEdge));
+                loads.GroundLift[i] = g1;
+                loads.GroundDrag[i] = g2;
+                loads.GroundMoment[i] = g3;
+            }
+            if (step.Vortex && SectionFlags.IsOn(vortexEffect!.AffectedSections, i))
+            {
+                vortexEffect.SetVortexEffect(alpha, out float vortex);
+                loads.VortexLift[i] = vortex;
+            }
+            if (step.Spoiler && SectionFlags.IsOn(spoilerEffect!.AffectedSections, i))
+            {
+                spoilerEffect.SetSpoilerEffect(out float p1, out _, out float p3, alpha);
+                loads.SpoilerLift[i] = p1 * p3;
+            }
+            float area = loads.ShapeArea[i];
+            if (sideFlow)
+            {
+                // Air running root to tip shrinks the section by the side-flow term, never below nothing.
+                float rootChord = Vector3.Distance(shape.RootLeadingEdge, shape.RootTrailingEdge);
+                area = MathF.Max(0f, area + YCRAeroVsAOA!.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
+                loads.Area[i] = area;
+            }
+            loads.WindLift[i] = _windPressure * area * g4;
         }
+    }
 
-        float alpha = _flows.AngleOfAttackDeg[i];
-        // The vortex reads the panel's angle of attack: the section's own while its coefficients are read.
-        angleOfAttack = alpha;
-        float g1 = 1f, g2 = 1f, g3 = 1f, g4 = 0f, vortex = 1f;
-        if (step.Ground)
-            groundEffect!.GetGroundEffectCoefficients(out g1, out g2, out g3, out g4, ToWorld(shape.RootLeadingEdge), ToWorld(shape.TipLeadingEdge),
-                ToWorld(shape.TipTrailingEdge), ToWorld(shape.RootTrailingEdge));
-        if (step.Vortex && SectionFlags.IsOn(vortexEffect!.AffectedSections, i))
-            vortexEffect.SetVortexEffect(alpha, out vortex);
-
-        Aerofoil? aerofoil = step.Aerofoil;
-        if (aerofoil == null)
-        {
-            _noAerofoil.Error(this, "缺少翼型曲线 (no aerofoil): no forces");
+    void NoCoefficients(int n)
+    {
+        _noAerofoil.Error(this, "缺少翼型曲线 (no aerofoil): no forces");
+        for (int i = 0; i < n; i++)
             _loads.SetCoefficients(i, 0f, 0f, 0f, 0f, 0f);
-            return;
-        }
-
-        float p1 = 0f, p3 = 0f;
-        if (step.Spoiler && SectionFlags.IsOn(spoilerEffect!.AffectedSections, i))
-            spoilerEffect.SetSpoilerEffect(out p1, out _, out p3, alpha);
-
-        float area = shape.Area;
-        if (sideFlowAngle < 0f && YCRAeroVsAOA != null)
-        {
-            // Air running root to tip shrinks the section by the side-flow term, never below nothing.
-            float rootChord = Vector3.Distance(shape.RootLeadingEdge, shape.RootTrailingEdge);
-            area = MathF.Max(0f, area + YCRAeroVsAOA.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
-        }
-        float lift = (aerofoil.Lift(alpha + s1) + s2 + p1 * p3) * g1 * vortex * machLiftFactor;
-        float machDrag = aerofoil.DM != null ? aerofoil.DM.Evaluate(LocalMach(i, ref step)) : 1f;
-        float drag = (aerofoil.Drag(alpha) + s3) * g2 * machDrag;
-        float moment = (aerofoil.Moment(alpha) + s4) * g3;
-        _loads.SetCoefficients(i, lift, drag, moment, area, _windPressure * area * g4);
     }
 
     /// <summary>The sections' forces and their moments about the centre of mass, summed section by section, to be
