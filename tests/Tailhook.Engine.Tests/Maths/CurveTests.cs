@@ -195,4 +195,53 @@ public class CurveTests
         var error = Assert.Throws<ArgumentException>(() => Curve.Linear((0f, 0f), (5f, 1f), (4f, 2f)));
         Assert.Contains("key 2 at time 4", error.Message);
     }
+
+    // A read of many times gives what reading them one by one gives: inside one segment (the vector way), across
+    // segments, outside the keys, on a step or weighted segment, at a NaN, for counts that fill no whole vector.
+    public static TheoryData<string, float[]> SpanReads => new()
+    {
+        { "one segment", new[] { 1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 3.9f, 1.1f, 2.2f } },
+        { "across segments", new[] { 1f, 4.5f, 2f, 6f, 3f, 7.5f, 0.5f, 9f, 5f, 8f } },
+        { "outside the keys", new[] { -3f, 1f, 2f, 3f, 12f, 1f, 2f, 3f } },
+        { "step and weighted", new[] { 8.2f, 8.9f, 9.5f, 9.9f, 8.1f, 9.1f, 8.5f, 9.7f } },
+        { "NaN among them", new[] { 1f, 2f, float.NaN, 3f, 1f, 2f, 3f, 1f } },
+        { "short", new[] { 2.5f, 6f, 1f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpanReads))]
+    public void ReadingManyTimesGivesEachTimesOwnValue(string what, float[] times)
+    {
+        Curve curve = new CurveBuilder(what)
+            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
+            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
+            .Build();
+        Curve single = new CurveBuilder(what + " one by one")
+            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
+            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
+            .Build();
+        // Read once first so the last segment read is the first time's, as on a curve read every step.
+        curve.Evaluate(times[0]);
+        var values = new float[times.Length];
+        curve.Evaluate(times, values);
+        for (int i = 0; i < times.Length; i++)
+            Assert.Equal(single.Evaluate(times[i]), values[i]);
+        // In place, times overwritten by their values.
+        var inPlace = (float[])times.Clone();
+        curve.Evaluate(inPlace, inPlace);
+        Assert.Equal(values, inPlace);
+    }
+
+    [Fact]
+    public void ReadingManyTimesOnAStraightSegmentFollowsTheLine()
+    {
+        // (0, 1) to (10, 21): slope 2 both ends, so the cubic is the line 1 + 2t.
+        Curve line = Curve.Linear((0f, 1f), (10f, 21f));
+        float[] times = { 0f, 1f, 2.5f, 3f, 4f, 5f, 6.25f, 7f, 8f, 9.5f };
+        var values = new float[times.Length];
+        line.Evaluate(0f);
+        line.Evaluate(times, values);
+        for (int i = 0; i < times.Length; i++)
+            Assert.Equal(1f + 2f * times[i], values[i], 1e-5f);
+    }
 }

@@ -63,13 +63,21 @@ public struct HingeTurn
     /// <summary>The turn by <paramref name="deflectionDeg"/> about a unit axis, as Quaternion.CreateFromAxisAngle builds it.</summary>
     public Quaternion About(Vector3 axis, float deflectionDeg)
     {
+        HalfAngle(deflectionDeg, out float sin, out float cos);
+        return new Quaternion(axis * sin, cos);
+    }
+
+    /// <summary>The sine and cosine of half of <paramref name="deflectionDeg"/>, the quaternion's parts.</summary>
+    public void HalfAngle(float deflectionDeg, out float sin, out float cos)
+    {
         if (!_known || deflectionDeg != _deg)
         {
             (_sin, _cos) = float.SinCos(deflectionDeg * AeroMath.DegToRad * 0.5f);
             _deg = deflectionDeg;
             _known = true;
         }
-        return new Quaternion(axis * _sin, _cos);
+        sin = _sin;
+        cos = _cos;
     }
 }
 

@@ -187,6 +187,8 @@ public sealed class SectionLoads
         }
     }
 
+    public Vector3 ForcePoint(int i) => new(PointX[i], PointY[i], PointZ[i]);
+
     public Vector3 LiftForce(int i) => new(LiftX[i], LiftY[i], LiftZ[i]);
 
     public Vector3 DragForce(int i) => new(DragX[i], DragY[i], DragZ[i]);

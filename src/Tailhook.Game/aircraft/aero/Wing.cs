@@ -105,6 +105,7 @@ public sealed partial class Wing : AircraftComponent
     // The sections are worked out in the panel's own frame (origin at its object, axes its rotation), where their
     // shapes stay put while the aircraft moves: a shape is kept until the planform or a hinge bending it changes.
     SectionShape[] _shapes = Array.Empty<SectionShape>();
+    readonly SectionShapes _corners = new();
     readonly SectionFlows _flows = new();
     readonly SectionLoads _loads = new();
     ShapeKey _shapeKey;
@@ -231,7 +232,7 @@ public sealed partial class Wing : AircraftComponent
         producedLift = _liftSum;
         if (n > 0)
         {
-            ref SectionShape last = ref _shapes[n - 1];
+            SectionCorners last = _corners.Corners(n - 1);
             sectionRootLeadingEdge = ToWorld(last.RootLeadingEdge);
             sectionTipLeadingEdge = ToWorld(last.TipLeadingEdge);
             sectionTipTrailingEdge = ToWorld(last.TipTrailingEdge);
@@ -275,18 +276,16 @@ public sealed partial class Wing : AircraftComponent
     /// <summary>What the shapes of the sections are made from; while it holds, only bent sections can change.</summary>
     readonly record struct ShapeKey(Vector3 Scale, float TipSweep, float TipWidth, float TipAngle, float LiftLine, Vector2 CrossFlowPoints, bool CrossFlow, int Count);
 
-    /// <summary>One section's shape in the panel's frame: its corners after the hinges bent it, and what the
-    /// forces are built on.</summary>
+    /// <summary>What bent one section; its corners and frame are kept in <see cref="SectionShapes"/>,
+    /// <see cref="SectionFlows"/> and <see cref="SectionLoads"/>.</summary>
     struct SectionShape
     {
-        public Vector3 RootLeadingEdge, TipLeadingEdge, TipTrailingEdge, RootTrailingEdge;
-        public Vector3 ForcePoint;
         /// <summary>Which surfaces bent it: 1 the mixing surface, 2 the deflection surface, 4 the missile fin.</summary>
         public int BentBy;
-        // A section bent by one surface keeps its corners before the bend and its hinge line, so that a new angle
-        // only turns the trailing edge again.
-        public Vector3 UnbentTipTrailingEdge, UnbentRootTrailingEdge, RootHinge, TipHinge, HingeAxis;
+        // A section bent by one surface keeps its hinge line (with its corners before the bend, in the shapes), so
+        // that a new angle only turns the trailing edge again; a line of no length turns nothing.
         public HingeSetting Hinge;
+        public bool Turns;
     }
 
     void UpdateShapes(int n, ref StepValues step)
@@ -304,7 +303,9 @@ public sealed partial class Wing : AircraftComponent
                 _shapes = new SectionShape[n];
             _flows.Resize(n);
             _loads.Resize(n);
+            _corners.Resize(n);
         }
+        _corners.BeginStep();
         int moved = 0;
         if (step.Mixing)
             moved |= Moved(mixingControlSurface!.Hinge, ref _mixingHinge) ? 1 : 0;
@@ -335,6 +336,8 @@ public sealed partial class Wing : AircraftComponent
                     Shape(i, n, bentBy, ref shape);
             }
         }
+        _corners.Turn();
+        _corners.Frames(_flows, _loads, LiftLineChordPosition, _mirrored, YCR, _localCrossFlowAxis);
     }
 
     static bool SameLine(HingeSetting a, HingeSetting b) =>
@@ -351,13 +354,13 @@ public sealed partial class Wing : AircraftComponent
     void Shape(int i, int n, int bentBy, ref SectionShape shape)
     {
         SectionCorners c = _localPanel.Section(i, n);
-        shape.UnbentTipTrailingEdge = c.TipTrailingEdge;
-        shape.UnbentRootTrailingEdge = c.RootTrailingEdge;
         if (bentBy is 1 or 2 or 4)
         {
             shape.Hinge = bentBy == 1 ? _mixingHinge : bentBy == 2 ? _deflectionHinge : _missileHinge;
-            shape.HingeAxis = HingeBend.Line(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge,
-                shape.Hinge.RootFromTrailingEdge, shape.Hinge.TipFromTrailingEdge, out shape.RootHinge, out shape.TipHinge);
+            Vector3 axis = HingeBend.Line(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge,
+                shape.Hinge.RootFromTrailingEdge, shape.Hinge.TipFromTrailingEdge, out Vector3 rootHinge, out Vector3 tipHinge);
+            shape.Turns = axis != Vector3.Zero;
+            _corners.SetBend(i, c.TipTrailingEdge, c.RootTrailingEdge, rootHinge, tipHinge, axis);
         }
         if ((bentBy & 1) != 0)
             mixingControlSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
@@ -365,39 +368,19 @@ public sealed partial class Wing : AircraftComponent
             wingDeflectionSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
         if ((bentBy & 4) != 0)
             missileControlSurface!.ModifyWingGeometry(i, ref c.RootLeadingEdge, ref c.TipLeadingEdge, ref c.TipTrailingEdge, ref c.RootTrailingEdge);
-        shape.RootLeadingEdge = c.RootLeadingEdge;
-        shape.TipLeadingEdge = c.TipLeadingEdge;
-        shape.TipTrailingEdge = c.TipTrailingEdge;
-        shape.RootTrailingEdge = c.RootTrailingEdge;
+        _corners.SetCorners(i, c);
         shape.BentBy = bentBy;
-        Frame(i, ref shape);
     }
 
-    /// <summary>Turns the trailing edge of a section bent by one surface from its unbent place to the surface's
-    /// new angle, about the kept hinge line: the same corners as bending it anew.</summary>
+    /// <summary>Marks the trailing edge of a section bent by one surface to be turned from its unbent place to the
+    /// surface's new angle, about the kept hinge line: the same corners as bending it anew.</summary>
     void Turn(int i, ref SectionShape shape, HingeSetting hinge, ref HingeTurn turn)
     {
         shape.Hinge = hinge;
-        if (shape.HingeAxis == Vector3.Zero)
+        if (!shape.Turns)
             return;
-        var rotation = new FrameRotation(turn.About(shape.HingeAxis, hinge.DeflectionDeg));
-        shape.RootTrailingEdge = HingeBend.Turn(shape.UnbentRootTrailingEdge, shape.RootHinge, rotation);
-        shape.TipTrailingEdge = HingeBend.Turn(shape.UnbentTipTrailingEdge, shape.TipHinge, rotation);
-        Frame(i, ref shape);
-    }
-
-    /// <summary>What the forces are built on, from the section's corners.</summary>
-    void Frame(int i, ref SectionShape shape)
-    {
-        SectionFrame frame = SectionFrame.Of(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge,
-            LiftLineChordPosition, _mirrored);
-        shape.ForcePoint = frame.ForcePoint;
-        // Cross-flow mode measures the angle from the chord without its part along the cross-flow axis.
-        Vector3 measuredChord = YCR ? AeroMath.Normalise(AeroMath.ProjectOff(frame.ChordDirection, _localCrossFlowAxis)) : frame.ChordDirection;
-        _flows.SetSurface(i, measuredChord, frame.Normal);
-        _loads.SetShape(i, WingSection.PitchAxis(frame.ChordDirection, Vector3.UnitY), frame.ChordLength);
-        _loads.SetForcePoint(i, frame.ForcePoint);
-        _loads.SetShapeArea(i, PanelGeometry.QuadrilateralArea(shape.RootLeadingEdge, shape.TipLeadingEdge, shape.TipTrailingEdge, shape.RootTrailingEdge));
+        turn.HalfAngle(hinge.DeflectionDeg, out float sin, out float cos);
+        _corners.MarkTurn(i, sin, cos);
     }
 
     /// <summary>
@@ -543,14 +526,14 @@ public sealed partial class Wing : AircraftComponent
         bool sideFlow = sideFlowAngle < 0f && YCRAeroVsAOA != null;
         for (int i = 0; i < n; i++)
         {
-            ref SectionShape shape = ref _shapes[i];
             float alpha = alphas[i];
             angleOfAttack = alpha;
             float g4 = 0f;
             if (step.Ground)
             {
-                groundEffect!.GetGroundEffectCoefficients(out float g1, out float g2, out float g3, out g4, ToWorld(shape.RootLeadingEdge),
-                    ToWorld(shape.TipLeadingEdge), ToWorld(shape.TipTrailingEdge), ToWorld(shape.RootTrailingEdge));
+                SectionCorners c = _corners.Corners(i);
+                groundEffect!.GetGroundEffectCoefficients(out float g1, out float g2, out float g3, out g4, ToWorld(c.RootLeadingEdge),
+                    ToWorld(c.TipLeadingEdge), ToWorld(c.TipTrailingEdge), ToWorld(c.RootTrailingEdge));
                 loads.GroundLift[i] = g1;
                 loads.GroundDrag[i] = g2;
                 loads.GroundMoment[i] = g3;
@@ -569,7 +552,8 @@ public sealed partial class Wing : AircraftComponent
             if (sideFlow)
             {
                 // Air running root to tip shrinks the section by the side-flow term, never below nothing.
-                float rootChord = Vector3.Distance(shape.RootLeadingEdge, shape.RootTrailingEdge);
+                SectionCorners c = _corners.Corners(i);
+                float rootChord = Vector3.Distance(c.RootLeadingEdge, c.RootTrailingEdge);
                 area = MathF.Max(0f, area + YCRAeroVsAOA!.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
                 loads.Area[i] = area;
             }
@@ -618,7 +602,7 @@ public sealed partial class Wing : AircraftComponent
                 force += flowDirection * (InducedDragShare * inducedDrag);
             }
             forceSum += force;
-            torqueSum += Vector3.Cross(_shapes[i].ForcePoint - _air.CentreOfMass, force) + torque;
+            torqueSum += Vector3.Cross(loads.ForcePoint(i) - _air.CentreOfMass, force) + torque;
         }
     }
 

@@ -1,0 +1,276 @@
+using System;
+using System.Numerics;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The corners of every section of one panel in the panel's frame, one array per component, with what a section
+/// bent by one control surface keeps so that a new angle only turns its trailing edge again: that edge before the
+/// bend, the hinge points on its two chords and the hinge's axis. Each step the panel marks the sections whose
+/// shape it set anew and those whose surface turned; <see cref="Turn"/> and <see cref="Frames"/> then work on all
+/// the marked sections together, as many a vector instruction as the machine's vectors hold, with the same
+/// operations in the same order as <see cref="HingeBend.Turn"/>, <see cref="SectionFrame.Of"/>,
+/// <see cref="WingSection.PitchAxis"/> and <see cref="PanelGeometry.QuadrilateralArea"/> for one section.
+/// </summary>
+public sealed class SectionShapes
+{
+    static readonly int Lanes = Vector<float>.Count;
+
+    public float[] RootLeadX = Array.Empty<float>(), RootLeadY = Array.Empty<float>(), RootLeadZ = Array.Empty<float>();
+    public float[] TipLeadX = Array.Empty<float>(), TipLeadY = Array.Empty<float>(), TipLeadZ = Array.Empty<float>();
+    public float[] TipTrailX = Array.Empty<float>(), TipTrailY = Array.Empty<float>(), TipTrailZ = Array.Empty<float>();
+    public float[] RootTrailX = Array.Empty<float>(), RootTrailY = Array.Empty<float>(), RootTrailZ = Array.Empty<float>();
+    // A bent section's trailing edge before the bend, its hinge points and the hinge's unit axis.
+    float[] _unbentTipX = Array.Empty<float>(), _unbentTipY = Array.Empty<float>(), _unbentTipZ = Array.Empty<float>();
+    float[] _unbentRootX = Array.Empty<float>(), _unbentRootY = Array.Empty<float>(), _unbentRootZ = Array.Empty<float>();
+    float[] _rootHingeX = Array.Empty<float>(), _rootHingeY = Array.Empty<float>(), _rootHingeZ = Array.Empty<float>();
+    float[] _tipHingeX = Array.Empty<float>(), _tipHingeY = Array.Empty<float>(), _tipHingeZ = Array.Empty<float>();
+    float[] _axisX = Array.Empty<float>(), _axisY = Array.Empty<float>(), _axisZ = Array.Empty<float>();
+    // This step's marks (all bits set: marked) and the half-angle sine and cosine of each turning section's surface.
+    int[] _changed = Array.Empty<int>(), _turning = Array.Empty<int>();
+    float[] _sin = Array.Empty<float>(), _cos = Array.Empty<float>();
+    bool _anyChanged, _anyTurning;
+
+    public int Count { get; private set; }
+
+    /// <summary>Room for <paramref name="count"/> sections; the arrays grow to whole vectors and keep their contents.</summary>
+    public void Resize(int count)
+    {
+        Count = count;
+        int length = (count + Lanes - 1) / Lanes * Lanes;
+        if (RootLeadX.Length >= length)
+            return;
+        Grow(ref RootLeadX, length); Grow(ref RootLeadY, length); Grow(ref RootLeadZ, length);
+        Grow(ref TipLeadX, length); Grow(ref TipLeadY, length); Grow(ref TipLeadZ, length);
+        Grow(ref TipTrailX, length); Grow(ref TipTrailY, length); Grow(ref TipTrailZ, length);
+        Grow(ref RootTrailX, length); Grow(ref RootTrailY, length); Grow(ref RootTrailZ, length);
+        Grow(ref _unbentTipX, length); Grow(ref _unbentTipY, length); Grow(ref _unbentTipZ, length);
+        Grow(ref _unbentRootX, length); Grow(ref _unbentRootY, length); Grow(ref _unbentRootZ, length);
+        Grow(ref _rootHingeX, length); Grow(ref _rootHingeY, length); Grow(ref _rootHingeZ, length);
+        Grow(ref _tipHingeX, length); Grow(ref _tipHingeY, length); Grow(ref _tipHingeZ, length);
+        Grow(ref _axisX, length); Grow(ref _axisY, length); Grow(ref _axisZ, length);
+        Grow(ref _changed, length);
+        Grow(ref _turning, length);
+        Grow(ref _sin, length); Grow(ref _cos, length);
+    }
+
+    static void Grow<T>(ref T[] array, int length) => Array.Resize(ref array, length);
+
+    /// <summary>Clears the marks of the last step.</summary>
+    public void BeginStep()
+    {
+        if (_anyChanged)
+            Array.Clear(_changed);
+        if (_anyTurning)
+            Array.Clear(_turning);
+        _anyChanged = _anyTurning = false;
+    }
+
+    public SectionCorners Corners(int i) => new()
+    {
+        RootLeadingEdge = new Vector3(RootLeadX[i], RootLeadY[i], RootLeadZ[i]),
+        TipLeadingEdge = new Vector3(TipLeadX[i], TipLeadY[i], TipLeadZ[i]),
+        TipTrailingEdge = new Vector3(TipTrailX[i], TipTrailY[i], TipTrailZ[i]),
+        RootTrailingEdge = new Vector3(RootTrailX[i], RootTrailY[i], RootTrailZ[i]),
+    };
+
+    /// <summary>Section i's shape set anew: its frame is worked out again this step.</summary>
+    public void SetCorners(int i, in SectionCorners corners)
+    {
+        RootLeadX[i] = corners.RootLeadingEdge.X; RootLeadY[i] = corners.RootLeadingEdge.Y; RootLeadZ[i] = corners.RootLeadingEdge.Z;
+        TipLeadX[i] = corners.TipLeadingEdge.X; TipLeadY[i] = corners.TipLeadingEdge.Y; TipLeadZ[i] = corners.TipLeadingEdge.Z;
+        TipTrailX[i] = corners.TipTrailingEdge.X; TipTrailY[i] = corners.TipTrailingEdge.Y; TipTrailZ[i] = corners.TipTrailingEdge.Z;
+        RootTrailX[i] = corners.RootTrailingEdge.X; RootTrailY[i] = corners.RootTrailingEdge.Y; RootTrailZ[i] = corners.RootTrailingEdge.Z;
+        _changed[i] = -1;
+        _anyChanged = true;
+    }
+
+    /// <summary>What a section bent by one surface keeps for <see cref="MarkTurn"/>.</summary>
+    public void SetBend(int i, Vector3 unbentTipTrailingEdge, Vector3 unbentRootTrailingEdge, Vector3 rootHinge, Vector3 tipHinge, Vector3 axis)
+    {
+        _unbentTipX[i] = unbentTipTrailingEdge.X; _unbentTipY[i] = unbentTipTrailingEdge.Y; _unbentTipZ[i] = unbentTipTrailingEdge.Z;
+        _unbentRootX[i] = unbentRootTrailingEdge.X; _unbentRootY[i] = unbentRootTrailingEdge.Y; _unbentRootZ[i] = unbentRootTrailingEdge.Z;
+        _rootHingeX[i] = rootHinge.X; _rootHingeY[i] = rootHinge.Y; _rootHingeZ[i] = rootHinge.Z;
+        _tipHingeX[i] = tipHinge.X; _tipHingeY[i] = tipHinge.Y; _tipHingeZ[i] = tipHinge.Z;
+        _axisX[i] = axis.X; _axisY[i] = axis.Y; _axisZ[i] = axis.Z;
+    }
+
+    /// <summary>Section i's trailing edge is to be turned from its unbent place about its kept hinge line by the
+    /// turn whose half-angle sine and cosine are given (see <see cref="HingeTurn"/>).</summary>
+    public void MarkTurn(int i, float sin, float cos)
+    {
+        _sin[i] = sin;
+        _cos[i] = cos;
+        _turning[i] = -1;
+        _changed[i] = -1;
+        _anyTurning = _anyChanged = true;
+    }
+
+    /// <summary>Turns the trailing edge of every marked section: the same corners as
+    /// <see cref="HingeBend.Turn"/> with the rotation the hinge's quaternion makes.</summary>
+    public void Turn()
+    {
+        if (!_anyTurning)
+            return;
+        var one = Vector<float>.One;
+        var two = new Vector<float>(2f);
+        for (int i = 0; i < Count; i += Lanes)
+        {
+            var turning = new Vector<int>(_turning, i);
+            if (Vector.EqualsAll(turning, Vector<int>.Zero))
+                continue;
+            var sin = new Vector<float>(_sin, i);
+            Vector<float> x = new Vector<float>(_axisX, i) * sin, y = new Vector<float>(_axisY, i) * sin, z = new Vector<float>(_axisZ, i) * sin;
+            var w = new Vector<float>(_cos, i);
+            Vector<float> xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
+            // The turn's axes, as FrameRotation builds them from the quaternion.
+            Vector<float> ax = one - two * (yy + zz), ay = two * (xy + wz), az = two * (xz - wy);
+            Vector<float> bx = two * (xy - wz), by = one - two * (xx + zz), bz = two * (yz + wx);
+            Vector<float> cx = two * (xz + wy), cy = two * (yz - wx), cz = one - two * (xx + yy);
+
+            var rootHingeX = new Vector<float>(_rootHingeX, i);
+            var rootHingeY = new Vector<float>(_rootHingeY, i);
+            var rootHingeZ = new Vector<float>(_rootHingeZ, i);
+            Vector<float> dx = new Vector<float>(_unbentRootX, i) - rootHingeX;
+            Vector<float> dy = new Vector<float>(_unbentRootY, i) - rootHingeY;
+            Vector<float> dz = new Vector<float>(_unbentRootZ, i) - rootHingeZ;
+            Keep(turning, rootHingeX + (ax * dx + bx * dy + cx * dz), RootTrailX, i);
+            Keep(turning, rootHingeY + (ay * dx + by * dy + cy * dz), RootTrailY, i);
+            Keep(turning, rootHingeZ + (az * dx + bz * dy + cz * dz), RootTrailZ, i);
+
+            var tipHingeX = new Vector<float>(_tipHingeX, i);
+            var tipHingeY = new Vector<float>(_tipHingeY, i);
+            var tipHingeZ = new Vector<float>(_tipHingeZ, i);
+            dx = new Vector<float>(_unbentTipX, i) - tipHingeX;
+            dy = new Vector<float>(_unbentTipY, i) - tipHingeY;
+            dz = new Vector<float>(_unbentTipZ, i) - tipHingeZ;
+            Keep(turning, tipHingeX + (ax * dx + bx * dy + cx * dz), TipTrailX, i);
+            Keep(turning, tipHingeY + (ay * dx + by * dy + cy * dz), TipTrailY, i);
+            Keep(turning, tipHingeZ + (az * dx + bz * dy + cz * dz), TipTrailZ, i);
+        }
+    }
+
+    /// <summary>
+    /// The frame of every section whose shape changed this step, written into <paramref name="flows"/> (the chord
+    /// direction the angle is measured from and the normal) and <paramref name="loads"/> (pitching axis, chord
+    /// length, force point and area). The lift line sits at <paramref name="liftLine"/> of each chord from its
+    /// trailing edge; a mirrored panel's normal is turned over; in cross-flow mode the chord the angle is measured
+    /// from loses its part along <paramref name="crossFlowAxis"/>.
+    /// </summary>
+    public void Frames(SectionFlows flows, SectionLoads loads, float liftLine, bool mirrored, bool crossFlow, Vector3 crossFlowAxis)
+    {
+        if (!_anyChanged)
+            return;
+        var zero = Vector<float>.Zero;
+        var one = Vector<float>.One;
+        var half = new Vector<float>(0.5f);
+        var zeroLength = new Vector<float>(AeroMath.ZeroLength);
+        var t = new Vector<float>(liftLine);
+        var rest = new Vector<float>(1f - liftLine);
+        for (int i = 0; i < Count; i += Lanes)
+        {
+            var changed = new Vector<int>(_changed, i);
+            if (Vector.EqualsAll(changed, Vector<int>.Zero))
+                continue;
+            var rlx = new Vector<float>(RootLeadX, i); var rly = new Vector<float>(RootLeadY, i); var rlz = new Vector<float>(RootLeadZ, i);
+            var tlx = new Vector<float>(TipLeadX, i); var tly = new Vector<float>(TipLeadY, i); var tlz = new Vector<float>(TipLeadZ, i);
+            var ttx = new Vector<float>(TipTrailX, i); var tty = new Vector<float>(TipTrailY, i); var ttz = new Vector<float>(TipTrailZ, i);
+            var rtx = new Vector<float>(RootTrailX, i); var rty = new Vector<float>(RootTrailY, i); var rtz = new Vector<float>(RootTrailZ, i);
+
+            // The lift points, as Vector3.Lerp places them, and the force point between them.
+            Vector<float> rootLiftX = Vector.MultiplyAddEstimate(rtx, rest, rlx * t);
+            Vector<float> rootLiftY = Vector.MultiplyAddEstimate(rty, rest, rly * t);
+            Vector<float> rootLiftZ = Vector.MultiplyAddEstimate(rtz, rest, rlz * t);
+            Vector<float> tipLiftX = Vector.MultiplyAddEstimate(ttx, rest, tlx * t);
+            Vector<float> tipLiftY = Vector.MultiplyAddEstimate(tty, rest, tly * t);
+            Vector<float> tipLiftZ = Vector.MultiplyAddEstimate(ttz, rest, tlz * t);
+            Keep(changed, (rootLiftX + tipLiftX) * half, loads.PointX, i);
+            Keep(changed, (rootLiftY + tipLiftY) * half, loads.PointY, i);
+            Keep(changed, (rootLiftZ + tipLiftZ) * half, loads.PointZ, i);
+
+            // The mean chord, trailing edge to leading edge, its length and direction.
+            Vector<float> chordX = (rlx + tlx) * half - (rtx + ttx) * half;
+            Vector<float> chordY = (rly + tly) * half - (rty + tty) * half;
+            Vector<float> chordZ = (rlz + tlz) * half - (rtz + ttz) * half;
+            Vector<float> chordLength = Vector.SquareRoot(chordX * chordX + chordY * chordY + chordZ * chordZ);
+            Keep(changed, chordLength, loads.ChordLength, i);
+            Vector<int> hasChord = Vector.GreaterThan(chordLength, zeroLength);
+            Vector<float> cdx = Vector.ConditionalSelect(hasChord, chordX / chordLength, zero);
+            Vector<float> cdy = Vector.ConditionalSelect(hasChord, chordY / chordLength, zero);
+            Vector<float> cdz = Vector.ConditionalSelect(hasChord, chordZ / chordLength, zero);
+
+            // The normal: chord direction × span direction, normalised, turned over on a mirrored panel.
+            Vector<float> spanX = tipLiftX - rootLiftX, spanY = tipLiftY - rootLiftY, spanZ = tipLiftZ - rootLiftZ;
+            Normalise(ref spanX, ref spanY, ref spanZ, zeroLength);
+            Vector<float> nx = cdy * spanZ - cdz * spanY, ny = cdz * spanX - cdx * spanZ, nz = cdx * spanY - cdy * spanX;
+            Normalise(ref nx, ref ny, ref nz, zeroLength);
+            if (mirrored)
+            {
+                nx = -nx;
+                ny = -ny;
+                nz = -nz;
+            }
+            Keep(changed, nx, flows.NormalX, i);
+            Keep(changed, ny, flows.NormalY, i);
+            Keep(changed, nz, flows.NormalZ, i);
+
+            // The chord the angle is measured from.
+            Vector<float> mx = cdx, my = cdy, mz = cdz;
+            if (crossFlow)
+                ProjectOff(ref mx, ref my, ref mz, crossFlowAxis, zeroLength);
+            Keep(changed, mx, flows.ChordX, i);
+            Keep(changed, my, flows.ChordY, i);
+            Keep(changed, mz, flows.ChordZ, i);
+
+            // The pitching axis: chord direction × (0, 1, 0), every product taken as the cross product takes it.
+            Vector<float> px = cdy * zero - cdz * one, py = cdz * zero - cdx * zero, pz = cdx * one - cdy * zero;
+            Normalise(ref px, ref py, ref pz, zeroLength);
+            Keep(changed, px, loads.PitchX, i);
+            Keep(changed, py, loads.PitchY, i);
+            Keep(changed, pz, loads.PitchZ, i);
+
+            // Brahmagupta's area over the outline root leading, tip leading, tip trailing, root trailing edge.
+            Vector<float> ab = Distance(rlx, rly, rlz, tlx, tly, tlz);
+            Vector<float> bc = Distance(tlx, tly, tlz, ttx, tty, ttz);
+            Vector<float> cd = Distance(ttx, tty, ttz, rtx, rty, rtz);
+            Vector<float> da = Distance(rtx, rty, rtz, rlx, rly, rlz);
+            Vector<float> h = (ab + bc + cd + da) * half;
+            Vector<float> product = (h - ab) * (h - bc) * (h - cd) * (h - da);
+            Keep(changed, Vector.ConditionalSelect(Vector.GreaterThan(product, zero), Vector.SquareRoot(product), zero), loads.ShapeArea, i);
+        }
+    }
+
+    // Writes the lanes a mask marks, leaving the others as they were.
+    static void Keep(Vector<int> mask, Vector<float> value, float[] into, int i) =>
+        Vector.ConditionalSelect(mask, value, new Vector<float>(into, i)).CopyTo(into, i);
+
+    static Vector<float> Distance(Vector<float> ax, Vector<float> ay, Vector<float> az, Vector<float> bx, Vector<float> by, Vector<float> bz)
+    {
+        Vector<float> dx = ax - bx, dy = ay - by, dz = az - bz;
+        return Vector.SquareRoot(dx * dx + dy * dy + dz * dz);
+    }
+
+    // AeroMath.Normalise in every lane: zero for a length of 1e-5 or less.
+    static void Normalise(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z, Vector<float> zeroLength)
+    {
+        Vector<float> length = Vector.SquareRoot(x * x + y * y + z * z);
+        Vector<int> long_ = Vector.GreaterThan(length, zeroLength);
+        x = Vector.ConditionalSelect(long_, x / length, Vector<float>.Zero);
+        y = Vector.ConditionalSelect(long_, y / length, Vector<float>.Zero);
+        z = Vector.ConditionalSelect(long_, z / length, Vector<float>.Zero);
+    }
+
+    // AeroMath.Normalise(AeroMath.ProjectOff(v, axis)) in every lane.
+    static void ProjectOff(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z, Vector3 axis, Vector<float> zeroLength)
+    {
+        float axisSq = Vector3.Dot(axis, axis);
+        if (!(axisSq < float.Epsilon))
+        {
+            Vector<float> k = (x * axis.X + y * axis.Y + z * axis.Z) / new Vector<float>(axisSq);
+            x -= new Vector<float>(axis.X) * k;
+            y -= new Vector<float>(axis.Y) * k;
+            z -= new Vector<float>(axis.Z) * k;
+        }
+        Normalise(ref x, ref y, ref z, zeroLength);
+    }
+}

@@ -1,0 +1,52 @@
+using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+/// <summary>An aerofoil's coefficients read for many sections at once, straight and symmetric.</summary>
+public sealed class AerofoilTests
+{
+    // CL 0.1 a degree, CD 0.02 + 0.001 a degree, CM -0.01 a degree, over 0..20° (authored for the positive side
+    // only when symmetric), held beyond.
+    static Aerofoil Build(bool symmetric)
+    {
+        _ = new HeadlessHost();
+        Aerofoil aerofoil = new SceneObject("aerofoil").AddComponent<Aerofoil>();
+        aerofoil.CL = Curve.Linear((-20f, -2f), (0f, 0f), (20f, 2f));
+        aerofoil.CD = Curve.Linear((-20f, 0f), (0f, 0.02f), (20f, 0.04f));
+        aerofoil.CM = Curve.Linear((-20f, 0.2f), (0f, 0f), (20f, -0.2f));
+        aerofoil.clSym = aerofoil.cdSym = aerofoil.cmSym = symmetric;
+        return aerofoil;
+    }
+
+    [Theory]
+    [InlineData(false, -10f, -1f, 0.01f, 0.1f)]
+    [InlineData(true, -10f, -1f, 0.03f, 0.1f)]
+    [InlineData(true, 10f, 1f, 0.03f, -0.1f)]
+    [InlineData(true, 0f, 0f, 0.02f, 0f)]
+    [InlineData(true, -30f, -2f, 0.04f, 0.2f)]
+    public void EverySectionReadsWhatItsAngleAloneReads(bool symmetric, float alpha, float lift, float drag, float moment)
+    {
+        Aerofoil aerofoil = Build(symmetric);
+        // The angle under test among others on both sides, some sharing its segment and some not.
+        float[] alphas = { 5f, alpha, -3f, 12f, alpha, -15f, 2f, alpha, 19f };
+        var cl = new float[alphas.Length];
+        var cd = new float[alphas.Length];
+        var cm = new float[alphas.Length];
+        aerofoil.Lift(alphas, cl);
+        aerofoil.Drag(alphas, cd);
+        aerofoil.Moment(alphas, cm);
+        for (int i = 0; i < alphas.Length; i++)
+        {
+            Assert.Equal(aerofoil.Lift(alphas[i]), cl[i]);
+            Assert.Equal(aerofoil.Drag(alphas[i]), cd[i]);
+            Assert.Equal(aerofoil.Moment(alphas[i]), cm[i]);
+        }
+        Assert.Equal(lift, cl[1], 1e-5f);
+        Assert.Equal(drag, cd[4], 1e-5f);
+        Assert.Equal(moment, cm[7], 1e-5f);
+    }
+}
