@@ -128,6 +128,35 @@ public sealed class FlightEffectTests : IDisposable
         Assert.Equal(5f, Vector3.Distance(basePoints[0], vortex.basePoints[0]), 1);
     }
 
+    // Behind the two newest points the line is still where it started, so each point is the tip bent up by the up
+    // shape (2 m at a gain of 1), out by the right shape (1.5 m times its place along the line) and moved 1.5 m ahead.
+    [Fact]
+    public void TheVortexLineIsBentUpOutAndAheadPointByPoint()
+    {
+        var tip = new SceneObject("tip");
+        tip.Transform.SetParent(_rig.Root.Transform, false);
+        tip.Transform.LocalPosition = new Vector3(4f, 0.5f, -1f);
+        var trail = new SceneObject("vortex");
+        trail.Transform.SetParent(_rig.Root.Transform, false);
+        trail.AddComponent<LineRenderer>();
+        WingTail vortex = trail.AddComponent<WingTail>();
+        vortex.TF = tip.Transform;
+        const int Points = 11;
+        vortex.lengthOfLineRenderer = Points;
+        vortex.adjUp = Curve.Constant(0f, 1f, 2f);
+        vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
+        vortex.adjRight = Curve.Linear((0f, 0f), (1f, 1f));
+        _rig.Host.RunFrame(0.02f);
+
+        Transform root = _rig.Root.Transform;
+        Vector3 start = vortex.basePoints[Points - 1];
+        for (int j = 2; j < Points; j++)
+        {
+            Vector3 expected = start + root.Up * 2f + root.Right * (1.5f * j / Points) + root.Forward * 1.5f;
+            Assert.True(Vector3.Distance(expected, vortex.linePoints[j]) < 1e-3f, $"point {j}: expected {expected}, got {vortex.linePoints[j]}");
+        }
+    }
+
     [Theory]
     [InlineData(50f, 0f)]
     [InlineData(52.5f, 0.5f)]

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -47,10 +48,14 @@ public sealed class WingTail : AircraftComponent
     public static SeededRandom Random { get; set; } = new(1708);
 
     LineRenderer? _line;
-    // The shape curves read at the same points along the line every step.
+    // The line is blended as one run of floats, x, y, z point after point, a vector of floats at a time: every
+    // per-point factor is kept once per component. The shape curves are read at the same points every step.
     CurveSamples? _jitterShape, _upShape, _rightShape;
     // How far along the line each point is, and how far from its end: the blend of the noisy and the base points.
     float[] _along = Array.Empty<float>(), _back = Array.Empty<float>();
+    // The step's up, right and forward directions, x, y, z over and over, long enough for a vector to start at any
+    // multiple of its width.
+    float[] _up = Array.Empty<float>(), _right = Array.Empty<float>(), _forward = Array.Empty<float>();
 
     protected override void Start()
     {
@@ -102,33 +107,72 @@ public sealed class WingTail : AircraftComponent
         Vector3 right = Direction(anchorParent?.Right ?? Vector3.UnitX);
         Vector3 forward = Direction(flightData.Transform.Forward);
         float upGain = gainWithAOA.Evaluate(alpha);
-        if (_jitterShape?.Count != n)
+        if (_jitterShape?.Count != 3 * n)
             SampleShapesAt(n);
-        ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver);
-        ReadOnlySpan<float> upShape = _upShape!.Of(adjUp);
-        ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight);
-        float[] along = _along, back = _back;
-        for (int j = 0; j < n; j++)
-        {
-            linePoints[j] = noisyPoints[j] * along[j] + basePoints[j] * back[j] + jitterPoints[j] * jitterShape[j]
-                + up * upShape[j] * upGain + right * rightShape[j] * AheadM + forward * AheadM;
-        }
+        Blend(up, right, forward, upGain);
         _line.SetPositions(linePoints);
     }
 
     void SampleShapesAt(int n)
     {
-        var along = new float[n];
-        _back = new float[n];
+        var along = new float[3 * n];
+        _back = new float[3 * n];
         for (int j = 0; j < n; j++)
         {
-            along[j] = j / (float)n;
-            _back[j] = (n - j) / (float)n;
+            for (int c = 0; c < 3; c++)
+            {
+                along[3 * j + c] = j / (float)n;
+                _back[3 * j + c] = (n - j) / (float)n;
+            }
         }
         _along = along;
         _jitterShape = new CurveSamples(along);
         _upShape = new CurveSamples(along);
         _rightShape = new CurveSamples(along);
+        int period = 3 * Vector<float>.Count;
+        _up = new float[period];
+        _right = new float[period];
+        _forward = new float[period];
+    }
+
+    /// <summary>Each line point: the noisy and the base point blended along the line, the jitter by its shape, the
+    /// bend up and out by theirs, and the whole moved ahead. Component by component the same sums, in the same
+    /// order, as the points' own vector sums.</summary>
+    void Blend(Vector3 up, Vector3 right, Vector3 forward, float upGain)
+    {
+        for (int k = 0; k < _up.Length; k += 3)
+        {
+            up.CopyTo(_up, k);
+            right.CopyTo(_right, k);
+            forward.CopyTo(_forward, k);
+        }
+        ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(noisyPoints);
+        ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(basePoints);
+        ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(jitterPoints);
+        Span<float> line = MemoryMarshal.Cast<Vector3, float>(linePoints.AsSpan());
+        ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver);
+        ReadOnlySpan<float> upShape = _upShape!.Of(adjUp);
+        ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight);
+        float[] along = _along, back = _back;
+        int lanes = Vector<float>.Count, period = _up.Length, count = line.Length;
+        var gain = new Vector<float>(upGain);
+        var ahead = new Vector<float>(AheadM);
+        int m = 0, phase = 0;
+        for (; m <= count - lanes; m += lanes, phase = phase + lanes == period ? 0 : phase + lanes)
+        {
+            Vector<float> value = new Vector<float>(noisy[m..]) * new Vector<float>(along, m) + new Vector<float>(based[m..]) * new Vector<float>(back, m)
+                + new Vector<float>(jitter[m..]) * new Vector<float>(jitterShape[m..])
+                + new Vector<float>(_up, phase) * new Vector<float>(upShape[m..]) * gain
+                + new Vector<float>(_right, phase) * new Vector<float>(rightShape[m..]) * ahead
+                + new Vector<float>(_forward, phase) * ahead;
+            value.CopyTo(line[m..]);
+        }
+        for (; m < count; m++)
+        {
+            int c = m % 3;
+            line[m] = noisy[m] * along[m] + based[m] * back[m] + jitter[m] * jitterShape[m] + _up[c] * upShape[m] * upGain
+                + _right[c] * rightShape[m] * AheadM + _forward[c] * AheadM;
+        }
     }
 
     /// <summary>The line's opacity: its two curves' product, faded in from 50 to 55 m/s indicated.</summary>
