@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -18,6 +19,17 @@ public static class AeroMath
 
     /// <summary>The same as <see cref="Normalise(Vector3)"/> for a vector whose length is already known.</summary>
     public static Vector3 Normalise(Vector3 v, float length) => length > ZeroLength ? v / length : Vector3.Zero;
+
+    /// <summary><see cref="Normalise(Vector3)"/> in every lane of vectors of x, y and z components.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Normalise(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z)
+    {
+        Vector<float> length = Vector.SquareRoot(x * x + y * y + z * z);
+        Vector<int> measurable = Vector.GreaterThan(length, new Vector<float>(ZeroLength));
+        x = Vector.ConditionalSelect(measurable, x / length, Vector<float>.Zero);
+        y = Vector.ConditionalSelect(measurable, y / length, Vector<float>.Zero);
+        z = Vector.ConditionalSelect(measurable, z / length, Vector<float>.Zero);
+    }
 
     /// <summary>u without its part along axis; u itself when the axis is (almost) zero.</summary>
     public static Vector3 ProjectOff(Vector3 u, Vector3 axis) => VectorRules.ProjectOnPlane(u, axis);

@@ -90,6 +90,67 @@ public readonly struct DownwashStep
     /// <summary>The same downwash in the axes of <paramref name="frame"/>, for flows given in them.</summary>
     public DownwashStep InFrame(in FrameRotation frame) => new(_mode, frame.ToFrame(_axis), _a, _b, _c, _d);
 
+    /// <summary>
+    /// <see cref="Apply(Vector3)"/> on the flow of every section <paramref name="affectedSections"/> marks, as many
+    /// sections a vector instruction as the machine's vectors hold, each with the same operations in the same order.
+    /// </summary>
+    public void Apply(SectionFlows flows, bool[]? affectedSections)
+    {
+        if (_mode == Mode.None)
+            return;
+        int lanes = Vector<float>.Count;
+        Span<int> marks = stackalloc int[lanes];
+        var ax = new Vector<float>(_axis.X);
+        var ay = new Vector<float>(_axis.Y);
+        var az = new Vector<float>(_axis.Z);
+        var a = new Vector<float>(_a);
+        for (int i = 0; i < flows.Count; i += lanes)
+        {
+            for (int l = 0; l < lanes; l++)
+                marks[l] = i + l < flows.Count && SectionFlags.IsOn(affectedSections, i + l) ? -1 : 0;
+            var affected = new Vector<int>(marks);
+            if (Vector.EqualsAll(affected, Vector<int>.Zero))
+                continue;
+            var fx = new Vector<float>(flows.FlowX, i);
+            var fy = new Vector<float>(flows.FlowY, i);
+            var fz = new Vector<float>(flows.FlowZ, i);
+            Vector<float> s = Vector.SquareRoot(fx * fx + fy * fy + fz * fz);
+            Vector<float> x, y, z;
+            switch (_mode)
+            {
+                case Mode.Rig:
+                {
+                    Vector<float> k = s * a;
+                    (x, y, z) = (ax * k, ay * k, az * k);
+                    break;
+                }
+                case Mode.Curve:
+                {
+                    Vector<float> b = s * a;
+                    Vector<float> k = b * new Vector<float>(_b) * new Vector<float>(_c);
+                    (x, y, z) = (fx - ax * k, fy - ay * k, fz - az * k);
+                    AeroMath.Normalise(ref x, ref y, ref z);
+                    Vector<float> speed = new Vector<float>(_d) * b;
+                    (x, y, z) = (x * speed, y * speed, z * speed);
+                    break;
+                }
+                default:
+                {
+                    (x, y, z) = (fx, fy, fz);
+                    AeroMath.Normalise(ref x, ref y, ref z);
+                    (x, y, z) = (x + ax * a, y + ay * a, z + az * a);
+                    AeroMath.Normalise(ref x, ref y, ref z);
+                    (x, y, z) = (x * s, y * s, z * s);
+                    break;
+                }
+            }
+            Vector.ConditionalSelect(affected, x, fx).CopyTo(flows.FlowX, i);
+            Vector.ConditionalSelect(affected, y, fy).CopyTo(flows.FlowY, i);
+            Vector.ConditionalSelect(affected, z, fz).CopyTo(flows.FlowZ, i);
+        }
+    }
+
+
     // Kept inline in the section loop: a vector handed to a call goes through the stack.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 Apply(Vector3 flow)

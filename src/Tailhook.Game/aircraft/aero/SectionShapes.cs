@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tailhook.Game;
 
@@ -201,9 +202,9 @@ public sealed class SectionShapes
 
             // The normal: chord direction × span direction, normalised, turned over on a mirrored panel.
             Vector<float> spanX = tipLiftX - rootLiftX, spanY = tipLiftY - rootLiftY, spanZ = tipLiftZ - rootLiftZ;
-            Normalise(ref spanX, ref spanY, ref spanZ, zeroLength);
+            AeroMath.Normalise(ref spanX, ref spanY, ref spanZ);
             Vector<float> nx = cdy * spanZ - cdz * spanY, ny = cdz * spanX - cdx * spanZ, nz = cdx * spanY - cdy * spanX;
-            Normalise(ref nx, ref ny, ref nz, zeroLength);
+            AeroMath.Normalise(ref nx, ref ny, ref nz);
             if (mirrored)
             {
                 nx = -nx;
@@ -217,14 +218,14 @@ public sealed class SectionShapes
             // The chord the angle is measured from.
             Vector<float> mx = cdx, my = cdy, mz = cdz;
             if (crossFlow)
-                ProjectOff(ref mx, ref my, ref mz, crossFlowAxis, zeroLength);
+                ProjectOff(ref mx, ref my, ref mz, crossFlowAxis);
             Keep(changed, mx, flows.ChordX, i);
             Keep(changed, my, flows.ChordY, i);
             Keep(changed, mz, flows.ChordZ, i);
 
             // The pitching axis: chord direction × (0, 1, 0), every product taken as the cross product takes it.
             Vector<float> px = cdy * zero - cdz * one, py = cdz * zero - cdx * zero, pz = cdx * one - cdy * zero;
-            Normalise(ref px, ref py, ref pz, zeroLength);
+            AeroMath.Normalise(ref px, ref py, ref pz);
             Keep(changed, px, loads.PitchX, i);
             Keep(changed, py, loads.PitchY, i);
             Keep(changed, pz, loads.PitchZ, i);
@@ -250,18 +251,9 @@ public sealed class SectionShapes
         return Vector.SquareRoot(dx * dx + dy * dy + dz * dz);
     }
 
-    // AeroMath.Normalise in every lane: zero for a length of 1e-5 or less.
-    static void Normalise(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z, Vector<float> zeroLength)
-    {
-        Vector<float> length = Vector.SquareRoot(x * x + y * y + z * z);
-        Vector<int> long_ = Vector.GreaterThan(length, zeroLength);
-        x = Vector.ConditionalSelect(long_, x / length, Vector<float>.Zero);
-        y = Vector.ConditionalSelect(long_, y / length, Vector<float>.Zero);
-        z = Vector.ConditionalSelect(long_, z / length, Vector<float>.Zero);
-    }
 
     // AeroMath.Normalise(AeroMath.ProjectOff(v, axis)) in every lane.
-    static void ProjectOff(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z, Vector3 axis, Vector<float> zeroLength)
+    static void ProjectOff(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z, Vector3 axis)
     {
         float axisSq = Vector3.Dot(axis, axis);
         if (!(axisSq < float.Epsilon))
@@ -271,6 +263,6 @@ public sealed class SectionShapes
             y -= new Vector<float>(axis.Y) * k;
             z -= new Vector<float>(axis.Z) * k;
         }
-        Normalise(ref x, ref y, ref z, zeroLength);
+        AeroMath.Normalise(ref x, ref y, ref z);
     }
 }

@@ -192,8 +192,20 @@ public sealed partial class Wing : AircraftComponent
         _air.At(n, _loads.PointX, _loads.PointY, _loads.PointZ, flows.FlowX, flows.FlowY, flows.FlowZ);
         if (step.PropWashes || step.NozzleWashes || step.Down || step.Turbulent || step.Damage > 0f)
         {
-            for (int i = 0; i < n; i++)
-                flows.SetFlow(i, ModifiedAirflow(i, flows.Flow(i), ref step));
+            // Each section takes the washes, then the downwash, then turbulence and damage noise, as always; the
+            // downwash's roots and divisions run for all its sections at once.
+            if (step.PropWashes || step.NozzleWashes)
+            {
+                for (int i = 0; i < n; i++)
+                    flows.SetFlow(i, Washed(i, flows.Flow(i), ref step));
+            }
+            if (step.Down)
+                step.Downwash.Apply(flows, downWash!.AffectedSections);
+            if (step.Turbulent || step.Damage > 0f)
+            {
+                for (int i = 0; i < n; i++)
+                    flows.SetFlow(i, Shaken(flows.Flow(i), ref step));
+            }
         }
         _flows.Resolve(YCR ? _localCrossFlowAxis : Vector3.UnitX);
         if (n > 0)
@@ -452,16 +464,19 @@ public sealed partial class Wing : AircraftComponent
         return step;
     }
 
-    /// <summary>The air at section i's force point, in the panel's frame, from the body's motion, rotation and the
-    /// wind: with the washes, downwash, turbulence and damage noise on it.</summary>
-    Vector3 ModifiedAirflow(int i, Vector3 flow, ref StepValues step)
+    /// <summary>Section i's air with the propeller's and the nozzle's wash on it, where they cover it.</summary>
+    Vector3 Washed(int i, Vector3 flow, ref StepValues step)
     {
         if (step.PropWashes && SectionFlags.IsOn(propWash!.AffectedSections, i))
             flow += step.PropWash;
         if (step.NozzleWashes && SectionFlags.IsOn(nozzleWash!.AffectedSections, i))
             flow += step.NozzleWash;
-        if (step.Down && SectionFlags.IsOn(downWash!.AffectedSections, i))
-            flow = step.Downwash.Apply(flow);
+        return flow;
+    }
+
+    /// <summary>A section's air with the turbulence and the damage noise on it.</summary>
+    static Vector3 Shaken(Vector3 flow, ref StepValues step)
+    {
         if (step.Turbulent)
             flow += step.Turbulence;
         if (step.Damage > 0f)
