@@ -24,6 +24,8 @@ public abstract partial class Component
     internal bool Destroyed;
     internal byte ListedMask;
     internal byte PresentMask;
+    // Steps its class overrides that this one sits out; copies keep it.
+    internal byte SatOutMask;
 
     public SceneObject Object => Owner!;
     public Transform Transform => Owner!.Transform;
@@ -100,6 +102,19 @@ public abstract partial class Component
     public override string ToString() => (Owner?.Name ?? "(detached)") + " (" + GetType().Name + ")";
 
     /// <summary>A copy of this component for a copied tree: field values kept, engine bookkeeping cleared.</summary>
+    /// <summary>
+    /// Keeps this component out of the dispatch of <paramref name="steps"/> (and in that of the other steps its class
+    /// overrides), for a component whose step has nothing to do in its present setting. It keeps its place among the
+    /// others; one joining a step while that step is dispatched is first called in the next.
+    /// </summary>
+    protected void SitOutSteps(ComponentSteps steps)
+    {
+        byte before = SatOutMask;
+        SatOutMask = (byte)steps;
+        if (Live && Started && before != SatOutMask)
+            Lifecycle.Rejoin(this);
+    }
+
     internal Component CloneForCopy()
     {
         var copy = (Component)MemberwiseClone();

@@ -121,10 +121,25 @@ internal static class Lifecycle
 
     static void Join(Component c)
     {
-        byte mask = c.Kind.StepMask;
+        byte mask = (byte)(c.Kind.StepMask & ~c.SatOutMask);
         for (int i = 0; i < Lists.Length; i++)
             if ((mask & (1 << i)) != 0)
                 Lists[i].Add(c);
+    }
+
+    /// <summary>A joined component whose sat-out steps changed: into the lists it now wants, out of the others.</summary>
+    internal static void Rejoin(Component c)
+    {
+        byte mask = c.Kind.StepMask;
+        for (int i = 0; i < Lists.Length; i++)
+        {
+            if ((mask & (1 << i)) == 0)
+                continue;
+            if ((c.SatOutMask & (1 << i)) == 0)
+                Lists[i].Add(c);
+            else
+                Lists[i].Remove(c);
+        }
     }
 
     static void Leave(Component c)

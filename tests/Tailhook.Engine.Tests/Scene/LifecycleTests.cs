@@ -62,6 +62,42 @@ public class LifecycleTests
         Assert.Equal("a: physics, b: physics, c: physics, a: frame, b: frame, c: frame, a: late, b: late, c: late, a: gui, b: gui, c: gui", _log.ToString());
     }
 
+    sealed class Sitter : Probe
+    {
+        public void SitOut(ComponentSteps steps) => SitOutSteps(steps);
+    }
+
+    [Fact]
+    public void AComponentSittingOutStepsGetsOnlyTheOthersAndComesBackInItsPlace()
+    {
+        Probe.On("a", _log);
+        var b = Probe.Attach<Sitter>(new SceneObject("b"), "b", _log);
+        Probe.On("c", _log);
+        // Before its start: it joins only the steps it keeps.
+        b.SitOut(ComponentSteps.Frame | ComponentSteps.Gui);
+        _host.RunFrame(0.02f);
+        _log.Lines.Clear();
+        _host.RunFrame(0.02f);
+        Assert.Equal("a: physics, b: physics, c: physics, a: frame, c: frame, a: late, b: late, c: late, a: gui, c: gui", _log.ToString());
+
+        b.SitOut(ComponentSteps.Physics | ComponentSteps.LateFrame);
+        _log.Lines.Clear();
+        _host.RunFrame(0.02f);
+        Assert.Equal("a: physics, c: physics, a: frame, b: frame, c: frame, a: late, c: late, a: gui, b: gui, c: gui", _log.ToString());
+
+        // A copy sits out what its original does; switched off and on it still does.
+        Sitter copy = Objects.Instantiate(b);
+        copy.Label = "copy";
+        b.Enabled = false;
+        b.Enabled = true;
+        b.SitOut(ComponentSteps.None);
+        _host.RunFrame(0.02f);
+        _log.Lines.Clear();
+        _host.RunFrame(0.02f);
+        Assert.Equal("a: physics, b: physics, c: physics, a: frame, b: frame, c: frame, copy: frame, "
+            + "a: late, b: late, c: late, a: gui, b: gui, c: gui, copy: gui", _log.ToString());
+    }
+
     [Fact]
     public void AComponentAddedDuringAStepStartsNextFrame()
     {

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 
 namespace Tailhook.Game.Foundation.Framework;
@@ -35,8 +36,32 @@ public class FSM : MonoBase
     /// <summary>The states, in content order.</summary>
     public readonly List<FSMState> states = new();
 
-    /// <summary>The engine step that drives the current state's update.</summary>
-    public FSMAutoUpdate AutoUpdate;
+    FSMAutoUpdate _autoUpdate;
+
+    public FSM() => SitOutSteps(StepsNotDriving(_autoUpdate));
+
+    /// <summary>The engine step that drives the current state's update; the machine sits out the other steps.</summary>
+    public FSMAutoUpdate AutoUpdate
+    {
+        get => _autoUpdate;
+        set
+        {
+            _autoUpdate = value;
+            SitOutSteps(StepsNotDriving(value));
+        }
+    }
+
+    static ComponentSteps StepsNotDriving(FSMAutoUpdate autoUpdate)
+    {
+        const ComponentSteps All = ComponentSteps.Physics | ComponentSteps.Frame | ComponentSteps.LateFrame;
+        return autoUpdate switch
+        {
+            FSMAutoUpdate.ON_FIXEDUPDATE => All & ~ComponentSteps.Physics,
+            FSMAutoUpdate.ON_UPDATE => All & ~ComponentSteps.Frame,
+            FSMAutoUpdate.ON_LATEUPDATE => All & ~ComponentSteps.LateFrame,
+            _ => All,
+        };
+    }
 
     /// <summary>Editor flag; no run-time use.</summary>
     public bool editable;

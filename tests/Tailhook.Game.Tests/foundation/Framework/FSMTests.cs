@@ -120,6 +120,28 @@ public class FSMTests
     }
 
     [Fact]
+    public void AutoUpdate_changed_on_a_running_machine_moves_the_update_to_that_step()
+    {
+        var host = new HeadlessHost();
+        var f = new Fixture(FSMAutoUpdate.ON_FIXEDUPDATE, activate: true, "Run");
+        f.Machine.ChangeState("Run");
+        // Frames of 0.04 s: two physics steps of 0.02 s each, or one frame-long update.
+        (FSMAutoUpdate Mode, int Updates, float Dt)[] sequence =
+        {
+            (FSMAutoUpdate.ON_FIXEDUPDATE, 2, 0.02f), (FSMAutoUpdate.ON_LATEUPDATE, 1, 0.04f),
+            (FSMAutoUpdate.OFF, 0, 0f), (FSMAutoUpdate.ON_UPDATE, 1, 0.04f), (FSMAutoUpdate.ON_FIXEDUPDATE, 2, 0.02f),
+        };
+        foreach (var (mode, updates, dt) in sequence)
+        {
+            f.Machine.AutoUpdate = mode;
+            f.Updates.Clear();
+            host.RunFrame(0.04f);
+            Assert.Equal(updates, f.Updates.Count);
+            Assert.All(f.Updates, update => Assert.Equal(dt, update.Dt, 5));
+        }
+    }
+
+    [Fact]
     public void While_the_game_clock_is_paused_only_real_time_in_state_grows()
     {
         var host = new HeadlessHost();
