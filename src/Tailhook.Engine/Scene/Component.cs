@@ -101,7 +101,6 @@ public abstract partial class Component
 
     public override string ToString() => (Owner?.Name ?? "(detached)") + " (" + GetType().Name + ")";
 
-    /// <summary>A copy of this component for a copied tree: field values kept, engine bookkeeping cleared.</summary>
     /// <summary>
     /// Keeps this component out of the dispatch of <paramref name="steps"/> (and in that of the other steps its class
     /// overrides), for a component whose step has nothing to do in its present setting. It keeps its place among the
@@ -115,6 +114,7 @@ public abstract partial class Component
             Lifecycle.Rejoin(this);
     }
 
+    /// <summary>A copy of this component for a copied tree: field values kept, engine bookkeeping cleared.</summary>
     internal Component CloneForCopy()
     {
         var copy = (Component)MemberwiseClone();
