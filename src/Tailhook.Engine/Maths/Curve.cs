@@ -33,6 +33,8 @@ public sealed class Curve
     Segment[] _segments = Array.Empty<Segment>();
     int _segmentCount;
     int _version;
+    CurveWrap _preWrap = CurveWrap.Clamp;
+    CurveWrap _postWrap = CurveWrap.Clamp;
     // The segment the last evaluation fell in: most readers move slowly along a curve, so the next time usually
     // falls in it too and the search is skipped. Only a starting guess, checked before use, so a stale value (a
     // key added, another thread reading) costs nothing but the search.
@@ -49,15 +51,34 @@ public sealed class Curve
     }
 
     /// <summary>Used before the first key.</summary>
-    public CurveWrap PreWrap { get; set; } = CurveWrap.Clamp;
+    public CurveWrap PreWrap
+    {
+        get => _preWrap;
+        set
+        {
+            _preWrap = value;
+            _version++;
+        }
+    }
 
     /// <summary>Used after the last key.</summary>
-    public CurveWrap PostWrap { get; set; } = CurveWrap.Clamp;
+    public CurveWrap PostWrap
+    {
+        get => _postWrap;
+        set
+        {
+            _postWrap = value;
+            _version++;
+        }
+    }
 
     public int Length => _keys.Count;
 
-    /// <summary>Changes whenever a key is added, so values read from the curve can be kept until then.</summary>
-    internal int Version => _version;
+    /// <summary>
+    /// Changes whenever a key is added or a wrap mode set: a value read from the curve at a time stays its value at
+    /// that time for as long as this reads the same, so a reader may keep it.
+    /// </summary>
+    public int Version => _version;
 
     public CurveKey this[int index] => _keys[index];
 

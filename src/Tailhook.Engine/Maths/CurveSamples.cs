@@ -12,7 +12,6 @@ public sealed class CurveSamples
     readonly float[] _values;
     Curve? _curve;
     int _version;
-    CurveWrap _preWrap, _postWrap;
 
     public CurveSamples(ReadOnlySpan<float> times)
     {
@@ -25,14 +24,12 @@ public sealed class CurveSamples
     /// <summary>The values of <paramref name="curve"/> at the times, in their order.</summary>
     public ReadOnlySpan<float> Of(Curve curve)
     {
-        if (!ReferenceEquals(curve, _curve) || curve.Version != _version || curve.PreWrap != _preWrap || curve.PostWrap != _postWrap)
+        if (!ReferenceEquals(curve, _curve) || curve.Version != _version)
         {
             for (int i = 0; i < _times.Length; i++)
                 _values[i] = curve.Evaluate(_times[i]);
             _curve = curve;
             _version = curve.Version;
-            _preWrap = curve.PreWrap;
-            _postWrap = curve.PostWrap;
         }
         return _values;
     }

@@ -244,4 +244,29 @@ public class CurveTests
         for (int i = 0; i < times.Length; i++)
             Assert.Equal(1f + 2f * times[i], values[i], 1e-5f);
     }
+
+    public enum Edit { Read, KeyAtEnd, KeyInside, KeyRefused, PreWrap, PostWrap }
+
+    [Theory]
+    [InlineData(Edit.Read, false)]
+    [InlineData(Edit.KeyAtEnd, true)]
+    [InlineData(Edit.KeyInside, true)]
+    [InlineData(Edit.KeyRefused, false)]   // a key already sits at 1 s: the curve is unchanged
+    [InlineData(Edit.PreWrap, true)]
+    [InlineData(Edit.PostWrap, true)]
+    public void TheChangeCounterMovesExactlyWhenAValueReadCouldChange(Edit edit, bool changes)
+    {
+        Curve curve = Curve.Linear((0f, 0f), (1f, 10f));
+        int before = curve.Version;
+        switch (edit)
+        {
+            case Edit.Read: curve.Evaluate(0.5f); curve.Evaluate(5f); break;
+            case Edit.KeyAtEnd: curve.AddKey(2f, 20f); break;
+            case Edit.KeyInside: curve.AddKey(0.5f, 1f); break;
+            case Edit.KeyRefused: Assert.Equal(-1, curve.AddKey(1f, 3f)); break;
+            case Edit.PreWrap: curve.PreWrap = CurveWrap.Loop; break;
+            case Edit.PostWrap: curve.PostWrap = CurveWrap.PingPong; break;
+        }
+        Assert.Equal(changes, curve.Version != before);
+    }
 }
