@@ -12,6 +12,8 @@ namespace Tailhook.Game;
 public readonly struct FrameRotation
 {
     readonly Vector3 _x, _y, _z;
+    // The same numbers a column at a time: each holds one world component of the three axes.
+    readonly Vector3 _worldX, _worldY, _worldZ;
 
     public FrameRotation(Quaternion rotation)
     {
@@ -20,16 +22,23 @@ public readonly struct FrameRotation
         _x = new Vector3(1f - 2f * (yy + zz), 2f * (xy + wz), 2f * (xz - wy));
         _y = new Vector3(2f * (xy - wz), 1f - 2f * (xx + zz), 2f * (yz + wx));
         _z = new Vector3(2f * (xz + wy), 2f * (yz - wx), 1f - 2f * (xx + yy));
+        _worldX = new Vector3(_x.X, _y.X, _z.X);
+        _worldY = new Vector3(_x.Y, _y.Y, _z.Y);
+        _worldZ = new Vector3(_x.Z, _y.Z, _z.Z);
     }
 
     /// <summary>A direction given in the frame's axes, in the world's.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 ToWorld(Vector3 v) => _x * v.X + _y * v.Y + _z * v.Z;
 
-    /// <summary>A direction given in the world's axes, in the frame's.</summary>
+    /// <summary>
+    /// A direction given in the world's axes, in the frame's: the three dot products with the axes, taken a column
+    /// at a time (a dot-product instruction is slow on some machines) and summed as that instruction sums, the
+    /// last product with a zero added first, so that an exact zero keeps the sign the dot product gives it.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Vector3 ToFrame(Vector3 v) => new(Vector3.Dot(_x, v), Vector3.Dot(_y, v), Vector3.Dot(_z, v));
+    public Vector3 ToFrame(Vector3 v) => _worldX * v.X + _worldY * v.Y + (_worldZ * v.Z + Vector3.Zero);
 
     /// <summary>The world's up axis in the frame's axes.</summary>
-    public Vector3 WorldUp => new(_x.Y, _y.Y, _z.Y);
+    public Vector3 WorldUp => _worldY;
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Game;
 using Xunit;
@@ -28,4 +29,31 @@ public class FrameRotationTests
         }
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitY, Quaternion.Conjugate(q)), frame.WorldUp) <= 1e-6f);
     }
+
+    // Exact zeros and cancellations included: a zero's sign must come out as the dot products give it.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(90f, 0f, 0f)]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(33f, -12f, 70f)]
+    [InlineData(-150f, 80f, -5f)]
+    public void Turning_into_the_frame_gives_the_dot_products_with_its_axes_bit_for_bit(float yawDeg, float pitchDeg, float rollDeg)
+    {
+        var frame = new FrameRotation(Quaternion.CreateFromYawPitchRoll(yawDeg * AeroMath.DegToRad, pitchDeg * AeroMath.DegToRad, rollDeg * AeroMath.DegToRad));
+        Vector3 x = frame.ToWorld(Vector3.UnitX), y = frame.ToWorld(Vector3.UnitY), z = frame.ToWorld(Vector3.UnitZ);
+        Vector3[] directions =
+        {
+            new(-0f, -0f, -0f), new(0f, -0f, 5f), new(-0f, 1f, -0f), new(1e-45f, -1e-45f, 0f),
+            new(3f, -4f, 12f), new(-0.5f, 250f, 7f), x, -y, x + z,
+        };
+        foreach (Vector3 v in directions)
+        {
+            Vector3 turned = frame.ToFrame(v);
+            Vector3 expected = new(Vector3.Dot(x, v), Vector3.Dot(y, v), Vector3.Dot(z, v));
+            Assert.True(Bits(expected) == Bits(turned), $"{v}: {expected} vs {turned}");
+        }
+    }
+
+    static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }
