@@ -47,16 +47,28 @@ public sealed class SeededRandom
     public float Range(float min, float max) => min + (max - min) * Value();
 
     /// <summary>A float in 0..1, both included.</summary>
-    public float Value() => (NextUInt() >> 8) * (1f / 16777215f);
+    public float Value() => Unit(NextUInt());
 
     /// <summary>A point inside or on the unit sphere, uniform over its volume.</summary>
     public Vector3 InsideUnitSphere()
     {
+        // Drawn in locals and stored once: some parts draw every physics step, and the state's fields would
+        // otherwise be written back and read again for every number.
+        uint s0 = _s0, s1 = _s1, s2 = _s2, s3 = _s3;
         while (true)
         {
-            var p = new Vector3(Signed(), Signed(), Signed());
-            if (p.LengthSquared() <= 1f)
-                return p;
+            float x = Signed(Next(ref s0, ref s1, ref s2, ref s3));
+            float y = Signed(Next(ref s0, ref s1, ref s2, ref s3));
+            float z = Signed(Next(ref s0, ref s1, ref s2, ref s3));
+            // The squared length, summed as Vector3.LengthSquared sums it.
+            if (x * x + y * y + z * z <= 1f)
+            {
+                _s0 = s0;
+                _s1 = s1;
+                _s2 = s2;
+                _s3 = s3;
+                return new Vector3(x, y, z);
+            }
         }
     }
 
@@ -84,18 +96,24 @@ public sealed class SeededRandom
         }
     }
 
-    float Signed() => 2f * Value() - 1f;
+    float Signed() => Signed(NextUInt());
 
-    uint NextUInt()
+    static float Unit(uint next) => (next >> 8) * (1f / 16777215f);
+
+    static float Signed(uint next) => 2f * Unit(next) - 1f;
+
+    uint NextUInt() => Next(ref _s0, ref _s1, ref _s2, ref _s3);
+
+    static uint Next(ref uint s0, ref uint s1, ref uint s2, ref uint s3)
     {
-        uint result = BitOperations.RotateLeft(_s1 * 5u, 7) * 9u;
-        uint t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = BitOperations.RotateLeft(_s3, 11);
+        uint result = BitOperations.RotateLeft(s1 * 5u, 7) * 9u;
+        uint t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = BitOperations.RotateLeft(s3, 11);
         return result;
     }
 

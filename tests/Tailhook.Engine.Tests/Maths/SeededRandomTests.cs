@@ -103,4 +103,34 @@ public class SeededRandomTests
         Assert.InRange(sumY / count, -0.03f, 0.03f);
         Assert.InRange(sumZ / count, -0.03f, 0.03f);
     }
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(5197)]
+    [InlineData(-8)]
+    public void ABallPointIsTheFirstTripleOfSignedValuesInsideTheBallAndLeavesTheSequenceJustPastIt(int seed)
+    {
+        var random = new SeededRandom(seed);
+        var twin = new SeededRandom(seed);
+        int rejected = 0;
+        for (int i = 0; i < 500; i++)
+        {
+            var point = random.InsideUnitSphere();
+            float x, y, z;
+            while (true)
+            {
+                x = 2f * twin.Value() - 1f;
+                y = 2f * twin.Value() - 1f;
+                z = 2f * twin.Value() - 1f;
+                if (new System.Numerics.Vector3(x, y, z).LengthSquared() <= 1f)
+                    break;
+                rejected++;
+            }
+            Assert.Equal(new System.Numerics.Vector3(x, y, z), point);
+            // Both draw on from the same place.
+            Assert.Equal(twin.Value(), random.Value());
+        }
+        // About 48 % of triples fall outside the ball (1 − π/6): the rejection is exercised.
+        Assert.InRange(rejected, 300, 700);
+    }
 }
