@@ -189,10 +189,11 @@ public sealed class Curve
             time = Wrap(PostWrap, time, first, last);
         }
 
+        // A reader moving along the curve leaves the last segment read for the one beside it more often than not.
         int i = _lastSegment;
-        if ((uint)i >= (uint)(count - 1) || !(keys[i].Time <= time && time < keys[i + 1].Time))
+        if (!Holds(keys, i, time))
         {
-            i = FindSegment(keys, time);
+            i = Holds(keys, i + 1, time) ? i + 1 : Holds(keys, i - 1, time) ? i - 1 : FindSegment(keys, time);
             _lastSegment = i;
         }
         if (time < keys[i + 1].Time && (uint)i < (uint)_segmentCount && _segments[i].IsPolynomial)
@@ -269,6 +270,10 @@ public sealed class Curve
             Array.Resize(ref _segments, Math.Max(4, 2 * _segments.Length));
         _segments[_segmentCount++] = Segment.Between(a, b);
     }
+
+    /// <summary>Whether <paramref name="time"/> falls in segment <paramref name="i"/>: at or after its start key, before its end key.</summary>
+    static bool Holds(ReadOnlySpan<CurveKey> keys, int i, float time) =>
+        (uint)i < (uint)(keys.Length - 1) && keys[i].Time <= time && time < keys[i + 1].Time;
 
     /// <summary>Index of the last key at or before <paramref name="time"/>, kept inside 0..count-2.</summary>
     static int FindSegment(ReadOnlySpan<CurveKey> keys, float time)

@@ -269,4 +269,30 @@ public class CurveTests
         }
         Assert.Equal(changes, curve.Version != before);
     }
+
+    // A zigzag through (0, 0), (1, 4), (2, 2), (4, 6), (5, -1), (7, 0): straight between its points.
+    static Curve Zigzag(CurveWrap wrap)
+    {
+        Curve curve = Curve.Linear((0f, 0f), (1f, 4f), (2f, 2f), (4f, 6f), (5f, -1f), (7f, 0f));
+        curve.PreWrap = wrap;
+        curve.PostWrap = wrap;
+        return curve;
+    }
+
+    [Theory]
+    [InlineData(CurveWrap.Clamp, new[] { 0.5f, 1.5f, 3f, 4.5f, 6f, 4.5f, 3f, 1.5f, 0.5f }, new[] { 2f, 3f, 4f, 2.5f, -0.5f, 2.5f, 4f, 3f, 2f })]    // one segment on, then back
+    [InlineData(CurveWrap.Clamp, new[] { 1f, 2f, 4f, 5f, 7f, 5f, 0f }, new[] { 4f, 2f, 6f, -1f, 0f, -1f, 0f })]                                  // on the keys
+    [InlineData(CurveWrap.Clamp, new[] { 0.5f, 6f, 1.5f, 4.5f, -3f, 9f, 3f }, new[] { 2f, -0.5f, 3f, 2.5f, 0f, 0f, 4f })]                          // jumps, outside
+    [InlineData(CurveWrap.Loop, new[] { 6.5f, 7.5f, 8.5f, -0.5f, 13f }, new[] { -0.25f, 2f, 3f, -0.25f, -0.5f })]                                // round the loop
+    public void EveryReadGivesThePointOnTheLineWhateverWasReadBefore(CurveWrap wrap, float[] times, float[] expected)
+    {
+        Curve curve = Zigzag(wrap);
+        for (int i = 0; i < times.Length; i++)
+        {
+            float value = curve.Evaluate(times[i]);
+            Assert.Equal(expected[i], value, 1e-5f);
+            // The same bits as a curve that never read anything before.
+            Assert.Equal(Zigzag(wrap).Evaluate(times[i]), value);
+        }
+    }
 }
