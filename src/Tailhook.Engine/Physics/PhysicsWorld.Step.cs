@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
         if (_world.SubstepCount != substeps)
             _world.SubstepCount = substeps;
         _pairTable.Idle();
-        _world.Step(dt, multiThread: false);
+        _stages.Step(dt);
         _pairTable.Restore();
         for (int i = 0; i < _bodies.Count; i++)
         {

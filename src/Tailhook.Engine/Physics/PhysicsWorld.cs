@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
     readonly World _world = new();
     readonly PairTable _pairTable;
+    readonly JitterStages _stages;
     readonly List<Rigidbody> _bodies = new();
     readonly List<ListedCollider> _colliders = new();
     readonly List<Collider> _liveColliders = new();
@@ -57,6 +58,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _world.PreSubStep += BeforeSubstep;
         _world.PostSubStep += AfterSubstep;
         _pairTable = PairTable.Shrink(_world);
+        _stages = new JitterStages(_world);
         InitQueries();
     }
 
