@@ -56,10 +56,15 @@ internal sealed class JitterStages
             {
                 PreSubStepOf(world)?.Invoke(step);
                 IntegrateForces(world, false);
-                // The passes are read after the sub-step's callbacks, which may set them.
-                SolveVelocities(world, false, SolverIterationsOf(world));
+                // The solver's passes over no contact and no joint would only walk empty lists (fetching a
+                // thread-local queue for each): a lone aircraft's usual sub-step. The passes are read after the
+                // sub-step's callbacks, which may set them.
+                bool solve = HasConstraints(world);
+                if (solve)
+                    SolveVelocities(world, false, SolverIterationsOf(world));
                 IntegrateVelocities(world, false);
-                RelaxVelocities(world, false, VelocityRelaxationsOf(world));
+                if (solve)
+                    RelaxVelocities(world, false, VelocityRelaxationsOf(world));
                 PostSubStepOf(world)?.Invoke(step);
             }
             RemoveBrokenArbiters(world);
@@ -74,6 +79,12 @@ internal sealed class JitterStages
             if (ThreadPool.InstanceInitialized)
                 ThreadPool.Instance.PauseWorkers();
         }
+    }
+
+    static bool HasConstraints(World world)
+    {
+        World.SpanData data = world.RawData;
+        return data.ActiveContacts.Length != 0 || data.ActiveConstraints.Length != 0 || data.ActiveSmallConstraints.Length != 0;
     }
 
     static void UpdateTree(DynamicTree tree, object moved, float dt)

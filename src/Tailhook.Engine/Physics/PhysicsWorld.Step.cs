@@ -66,7 +66,6 @@ public sealed partial class PhysicsWorld
         // The narrow phase is over; the broad phase lists new pairs at the end of the step.
         if (first)
             _pairTable.Restore();
-        SetSolverPasses();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];
@@ -78,21 +77,6 @@ public sealed partial class PhysicsWorld
                 rb.Integrate(_substepSeconds, first, Gravity);
         }
         RunWaitingWheels();
-    }
-
-    /// <summary>
-    /// Jitter2 runs every iteration of its solver over its contact and joint lists even when they are empty, dozens
-    /// of calls a step for a lone aircraft in the air; with nothing to solve one pass does the same. Read just before
-    /// the sub-step's solve, after the step's contacts were found.
-    /// </summary>
-    void SetSolverPasses()
-    {
-        Jitter2.World.SpanData data = _world.RawData;
-        bool idle = data.ActiveContacts.Length == 0 && data.ActiveConstraints.Length == 0
-            && data.ActiveSmallConstraints.Length == 0;
-        (int, int) passes = idle ? (1, 0) : SolverPasses;
-        if (_world.SolverIterations != passes)
-            _world.SolverIterations = passes;
     }
 
     void AfterSubstep(Jitter2.TimeStep step)

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     /// <summary>Jitter2 bodies all share one friction; 0.6 is rubber-on-concrete-like rather than Jitter2's icy 0.2.</summary>
     const float BodyFriction = 0.6f;
 
-    /// <summary>Jitter2's solver iterations and velocity relaxations a sub-step, for whenever there are contacts or joints.</summary>
+    /// <summary>Jitter2's solver iterations and velocity relaxations a sub-step.</summary>
     static readonly (int, int) SolverPasses = (6, 4);
 
     static PhysicsWorld? _latest;
