@@ -2,6 +2,7 @@ using System;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Tailhook.Engine.Physics;
@@ -12,10 +13,14 @@ internal interface IColliderShape
     Collider Owner { get; }
 }
 
-/// <summary>The one shape of a convex collider: its primitive placed in the host body's frame.</summary>
+/// <summary>
+/// The one shape of a convex collider: its primitive placed in the host body's frame. A solid's shape is added to its
+/// host, and so to Jitter2's tree; a trigger's is only held by its host (see <see cref="Hold"/>).
+/// </summary>
 internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
 {
     readonly BoxShape? _box;
+    RigidBody? _holder;
 
     // The box's frame in the world while its host holds this pose: world = Frame · box + FrameOrigin.
     JQuaternion _hostOrientation;
@@ -25,6 +30,11 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
     JVector _halfExtents;
     bool _frameValid;
 
+    // A held shape's world box while its host holds this pose.
+    JQuaternion _boxOrientation;
+    JVector _boxPosition;
+    bool _boxValid;
+
     public ConvexColliderShape(RigidBodyShape primitive, Collider owner) : base(primitive, JVector.Zero)
     {
         Owner = owner;
@@ -33,13 +43,56 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
 
     public Collider Owner { get; }
 
+    /// <summary>The body whose frame the shape is placed in: the one it was added to, or the one holding it.</summary>
+    public RigidBody? Host => RigidBody ?? _holder;
+
+    /// <summary>Whether the shape is held by its host rather than added to it.</summary>
+    public bool IsHeld => _holder != null;
+
+    /// <summary>
+    /// Places the shape in <paramref name="host"/>'s frame without adding it to the body: Jitter2 then neither moves
+    /// it in its tree nor pairs it each step, only for every pair to be filtered out. A trigger is met only by the
+    /// world's own overlap tests and queries, which take its pose from the host as Jitter2 would.
+    /// </summary>
+    public void Hold(RigidBody host)
+    {
+        _holder = host;
+        _frameValid = _boxValid = false;
+    }
+
     /// <summary>Places the (already sized) primitive in the host's frame.</summary>
     public void Place(in JMatrix transformation, in JVector translation)
     {
         Transformation = transformation;
         // Setting the translation last also refreshes the shape's bounds after the primitive was resized.
         Translation = translation;
-        _frameValid = false;
+        _frameValid = _boxValid = false;
+    }
+
+    /// <summary>A held shape's world box at its host's pose, the box Jitter2 keeps for a shape of a body; worked out
+    /// again only once the host moved or the shape was placed anew.</summary>
+    public JBoundingBox HeldBox()
+    {
+        ref RigidBodyData data = ref _holder!.Data;
+        if (!_boxValid || !SamePose(data.Orientation, data.Position, _boxOrientation, _boxPosition))
+        {
+            CalculateBoundingBox(data.Orientation, data.Position, out JBoundingBox box);
+            WorldBoundingBox = box;
+            _boxOrientation = data.Orientation;
+            _boxPosition = data.Position;
+            _boxValid = true;
+        }
+        return WorldBoundingBox;
+    }
+
+    /// <summary>A sweep of an unturned <paramref name="support"/> against a held shape, as Jitter2 sweeps a shape of a body.</summary>
+    public bool SweepHeld<T>(in T support, in JVector position, in JVector sweep, out JVector pointA, out JVector pointB,
+        out JVector normal, out float lambda) where T : ISupportMappable
+    {
+        ref RigidBodyData data = ref _holder!.Data;
+        ConvexColliderShape self = this;
+        return NarrowPhase.Sweep(in support, in self, JQuaternion.Identity, in data.Orientation, in position, in data.Position,
+            in sweep, JVector.Zero, out pointA, out pointB, out normal, out lambda);
     }
 
     /// <summary>
@@ -53,7 +106,7 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
     public bool CastRay(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         if (_box == null)
-            return RayCast(origin, direction, out normal, out lambda);
+            return _holder == null ? RayCast(origin, direction, out normal, out lambda) : HeldRayCast(origin, direction, out normal, out lambda);
         TakeFrame();
         JVector.TransposedTransform(origin - _frameOrigin, _frame, out JVector o);
         JVector.TransposedTransform(direction, _frame, out JVector d);
@@ -70,11 +123,27 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void TakeFrame()
     {
-        JQuaternion orientation = RigidBody?.Data.Orientation ?? JQuaternion.Identity;
-        JVector position = RigidBody?.Data.Position ?? JVector.Zero;
-        if (!_frameValid || orientation.X != _hostOrientation.X || orientation.Y != _hostOrientation.Y
-            || orientation.Z != _hostOrientation.Z || orientation.W != _hostOrientation.W || position != _hostPosition)
+        RigidBody? host = Host;
+        JQuaternion orientation = host?.Data.Orientation ?? JQuaternion.Identity;
+        JVector position = host?.Data.Position ?? JVector.Zero;
+        if (!_frameValid || !SamePose(orientation, position, _hostOrientation, _hostPosition))
             Retake(orientation, position);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool SamePose(in JQuaternion orientation, in JVector position, in JQuaternion otherOrientation, in JVector otherPosition) =>
+        orientation.X == otherOrientation.X && orientation.Y == otherOrientation.Y && orientation.Z == otherOrientation.Z
+        && orientation.W == otherOrientation.W && position == otherPosition;
+
+    // Jitter2's ray against a shape of a body, step for step, with the holder's pose.
+    bool HeldRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        ref RigidBodyData data = ref _holder!.Data;
+        JVector localDirection = JVector.ConjugatedTransform(in direction, in data.Orientation);
+        bool hit = LocalRayCast(JVector.ConjugatedTransform(origin - data.Position, in data.Orientation), in localDirection,
+            out normal, out lambda);
+        JVector.Transform(in normal, in data.Orientation, out normal);
+        return hit;
     }
 
     void Retake(in JQuaternion orientation, in JVector position)

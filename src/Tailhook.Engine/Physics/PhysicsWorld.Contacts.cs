@@ -39,8 +39,6 @@ public sealed partial class PhysicsWorld
     List<TouchPair> _lastTouches = new();
     HashSet<long> _touchKeys = new();
     HashSet<long> _lastTouchKeys = new();
-    readonly List<Collider> _triggerColliders = new();
-    bool _triggersChanged;
     readonly Collision _collision = new();
     readonly ContactPoint[] _points = new ContactPoint[Collision.MaxContacts];
 
@@ -57,10 +55,7 @@ public sealed partial class PhysicsWorld
         _triggerKeys.Clear();
         _touches.Clear();
         _touchKeys.Clear();
-        List<Collider> triggers = TriggerColliders;
-        for (int i = 0; i < triggers.Count; i++)
-            if (triggers[i].ConvexShape != null)
-                FindOverlaps(triggers[i]);
+        FindTriggerOverlaps();
         CollectTouches(_world.RawData.ActiveContacts);
         CollectTouches(_world.RawData.InactiveContacts);
         // Callbacks go out in the order the colliders were enabled, whatever order the tree and contacts came in.
@@ -68,106 +63,8 @@ public sealed partial class PhysicsWorld
         _touches.Sort(TouchOrder);
     }
 
-    internal void TriggerFlagChanged()
-    {
-        _triggersChanged = true;
-        ShapeEdits++;
-    }
-
-    /// <summary>The triggers among <see cref="Colliders"/>, in the same order; taken again only once a collider
-    /// joined or left the world or turned into a trigger or back, not walked over every collider each step.</summary>
-    List<Collider> TriggerColliders
-    {
-        get
-        {
-            if (!_triggersChanged)
-                return _triggerColliders;
-            _triggersChanged = false;
-            _triggerColliders.Clear();
-            List<Collider> colliders = Colliders;
-            for (int i = 0; i < colliders.Count; i++)
-                if (colliders[i].IsTrigger)
-                    _triggerColliders.Add(colliders[i]);
-            return _triggerColliders;
-        }
-    }
-
     static readonly Comparison<TriggerPair> TriggerOrder = static (a, b) => a.Key.CompareTo(b.Key);
     static readonly Comparison<TouchPair> TouchOrder = static (a, b) => a.Key.CompareTo(b.Key);
-
-    // Our own overlap test rather than Jitter2 contacts: it does not depend on bodies being awake, and static triggers
-    // (no body) work like any other. Leaves count by their own boxes, as in Jitter2's box query.
-    void FindOverlaps(Collider trigger)
-    {
-        RigidBodyShape shape = trigger.ConvexShape!;
-        RigidBody host = trigger.Host;
-        var overlaps = new TriggerOverlaps
-        {
-            World = this,
-            Trigger = trigger,
-            Shape = shape,
-            Host = host,
-            Box = shape.WorldBoundingBox,
-            Orientation = host.Orientation,
-            Position = host.Position,
-        };
-        WalkBox(overlaps.Box, ref overlaps);
-    }
-
-    struct TriggerOverlaps : ILeafVisitor
-    {
-        public PhysicsWorld World;
-        public Collider Trigger;
-        public RigidBodyShape Shape;
-        public RigidBody Host;
-        public JBoundingBox Box;
-        public JQuaternion Orientation;
-        public JVector Position;
-
-        // The trigger's own host's shapes are passed by before anything else of them is read.
-        public readonly void Visit(IDynamicTreeProxy proxy)
-        {
-            if (proxy is RigidBodyShape solid && ReferenceEquals(solid.RigidBody, Host))
-                return;
-            if (!JBoundingBox.Disjoint(proxy.WorldBoundingBox, Box))
-                World.AddOverlap(Trigger, Shape, Orientation, Position, proxy);
-        }
-    }
-
-    void AddOverlap(Collider trigger, RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy proxy)
-    {
-        if (proxy is not IColliderShape owned || proxy is not (RigidBodyShape or StaticMeshShape))
-            return;
-        Collider other = owned.Owner;
-        if (ReferenceEquals(other, trigger) || ReferenceEquals(other.Host, trigger.Host))
-            return;
-        // A pair needs a body on one side (kinematic counts).
-        if (trigger.Body == null && other.Body == null)
-            return;
-        if (!PhysicsLayers.Collide(trigger.Layer, other.Layer))
-            return;
-        // Two convex triggers find each other twice; the older one reports the pair.
-        if (other.IsTrigger && other.ConvexShape != null && other.Id < trigger.Id)
-            return;
-        long key = PairKey(trigger, other);
-        if (_triggerKeys.Contains(key))
-            return;
-        if (!Overlap(shape, orientation, position, proxy))
-            return;
-        _triggerKeys.Add(key);
-        _triggers.Add(new TriggerPair { Trigger = trigger, Other = other, Key = key });
-    }
-
-    static bool Overlap(RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy other)
-    {
-        if (other is StaticMeshShape mesh)
-            return mesh.Overlaps(shape, orientation, position);
-        var otherShape = (RigidBodyShape)other;
-        RigidBody otherHost = ((IColliderShape)other).Owner.Host;
-        JQuaternion otherOrientation = otherHost.Orientation;
-        JVector otherPosition = otherHost.Position;
-        return NarrowPhase.Overlap(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition);
-    }
 
     void CollectTouches(Span<ContactData> contacts)
     {

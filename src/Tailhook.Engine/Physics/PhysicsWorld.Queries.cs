@@ -107,7 +107,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The nearest accepted shape the ray meets ahead of its origin, short of <paramref name="maxLambda"/>: the tree
-    /// walked from the root, the nearer child's box first, any box entered beyond the best hit so far passed by.
+    /// walked from the root, the nearer child's box first, any box entered beyond the best hit so far passed by; then
+    /// the triggers, when the query asks for them.
     /// </summary>
     bool WalkRay(in JVector origin, in JVector direction, float maxLambda, out IDynamicTreeProxy? proxy, out JVector normal,
         out float lambda)
@@ -145,6 +146,8 @@ public sealed partial class PhysicsWorld
             if (toLeft)
                 stack[count++] = left;
         }
+        if (_queryTriggers)
+            CastTriggers(origin, direction, ref proxy, ref normal, ref lambda);
         return proxy != null;
     }
 
@@ -190,7 +193,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Whether the walk goes into a child: its box entered short of the best hit so far. A leaf the query passes by
-    // (most often a trigger: zones, probes, sensor volumes) is left before its box is tested.
+    // (on a layer left out, of the excluded body) is left before its box is tested.
     bool Reaches(in DynamicTree.Node child, in JVector origin, in JVector direction, float lambda, out float enter)
     {
         if (child.IsLeaf && PassesBy(child.Proxy!))
@@ -275,6 +278,8 @@ public sealed partial class PhysicsWorld
         JVector o = origin.ToJitter(), d = direction.ToJitter();
         var sink = new CollectionSink<IDynamicTreeProxy>(_candidates);
         _world.DynamicTree.Query(ref sink, in o, in d);
+        if (hitTriggers)
+            GatherTriggersOnRay(o, d, _candidates);
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
             if (!Accept(proxy) || proxy is not IRayCastable shape)
@@ -331,6 +336,8 @@ public sealed partial class PhysicsWorld
         {
             hit = false;
         }
+        if (hitTriggers && SweepTriggers(radius, o, d, hit ? result.Distance : maxDistance, ref result))
+            hit = true;
         return SweepStaticMeshes(radius, o, d, hit ? result.Distance : maxDistance, ref result) || hit;
     }
 

@@ -185,7 +185,7 @@ public sealed partial class PhysicsWorld
             if (c.IsConvex && c.ConvexShape != null)
             {
                 Fit(c, pose);
-                if (!boundsFollow)
+                if (!boundsFollow && !c.ConvexShape.IsHeld)
                     _world.DynamicTree.Update(c.ConvexShape);
             }
             else
@@ -251,7 +251,10 @@ public sealed partial class PhysicsWorld
             {
                 c.ConvexShape = new ConvexColliderShape(primitive, c);
                 Fit(c, pose);
-                host.AddShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
+                if (c.IsTrigger)
+                    c.ConvexShape.Hold(host);
+                else
+                    host.AddShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
                 _shapeOwners[c.ConvexShape.ShapeId] = c;
             }
         }
@@ -324,7 +327,7 @@ public sealed partial class PhysicsWorld
         if (c.ConvexShape != null)
         {
             _shapeOwners.Remove(c.ConvexShape.ShapeId);
-            if (host != null && !IsDisposed)
+            if (host != null && !IsDisposed && !c.ConvexShape.IsHeld)
                 host.RemoveShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
             c.ConvexShape = null;
         }

@@ -186,6 +186,51 @@ public class RaycastTests
         Assert.Equal(1f, h.Normal.Y, 4);
     }
 
+    // A 0.5 m trigger sphere "Sensor" at (2, 2, 0) on a body at y = 3, after the body was moved up 2 m, stepped up at
+    // 10 m/s for one 0.02 s step, or turned a half turn about x (the sensor now 2 m below): queries that ask for
+    // triggers meet the sensor's top where it is now, the others pass through it.
+    [Theory]
+    [InlineData("moved", 7.5f)]
+    [InlineData("stepped", 5.7f)]
+    [InlineData("turned", 1.5f)]
+    public void ATriggerOnABodyIsQueriedWhereItIsNow(string change, float top)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = PhysicsScene.Box(new Vector3(0, 3, 0));
+        rb.UseGravity = false;
+        var sensor = new SceneObject("Sensor");
+        sensor.Transform.SetParent(rb.Transform, keepWorldPose: false);
+        sensor.Transform.LocalPosition = new Vector3(2, 2, 0);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        sphere.IsTrigger = true;
+        var origin = new Vector3(2, 10, 0);
+        Assert.True(PhysicsQuery.Raycast(origin, -Vector3.UnitY, out RaycastHit h, triggers: QueryTriggers.Collide));
+        Assert.Equal(5.5f, h.Point.Y, 3);
+        switch (change)
+        {
+            case "moved": rb.Transform.Position = new Vector3(0, 5, 0); break;
+            case "stepped": rb.Velocity = new Vector3(0, 10, 0); scene.Run(1); break;
+            default: rb.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI); break;
+        }
+        Assert.True(PhysicsQuery.Raycast(origin, -Vector3.UnitY, out h, triggers: QueryTriggers.Collide));
+        Assert.Equal("Sensor", h.Collider.Name);
+        Assert.Same(rb, h.Rigidbody);
+        Assert.Equal(top, h.Point.Y, 3);
+        Assert.Equal(1f, h.Normal.Y, 3);
+        var hits = new List<RaycastHit>();
+        Assert.Equal(1, PhysicsQuery.RaycastAll(origin, -Vector3.UnitY, hits, triggers: QueryTriggers.Collide));
+        Assert.Equal(10f - top, hits[0].Distance, 3);
+        // A 0.25 m sphere stops with its centre 0.25 m above the sensor's top.
+        Assert.True(PhysicsQuery.SphereCast(origin, 0.25f, -Vector3.UnitY, out h, triggers: QueryTriggers.Collide));
+        Assert.Equal("Sensor", h.Collider.Name);
+        Assert.Equal(10f - top - 0.25f, h.Distance, 2);
+        Assert.Equal(top, h.Point.Y, 2);
+        Assert.False(PhysicsQuery.Raycast(origin, -Vector3.UnitY, out _));
+        Assert.False(PhysicsQuery.SphereCast(origin, 0.25f, -Vector3.UnitY, out _));
+        Assert.Equal(0, PhysicsQuery.RaycastAll(origin, -Vector3.UnitY, hits));
+    }
+
     [Fact]
     public void ScaledAndResizedCollidersAreWhereTheySay()
     {

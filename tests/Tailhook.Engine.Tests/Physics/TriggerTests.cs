@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
@@ -171,6 +172,35 @@ public class TriggerTests
         Assert.Equal("enter Zone, enter Zone, stay Zone, stay Zone, exit Zone, exit Zone", bodyLog.Joined);
         Assert.Equal("enter Zone, stay Zone, exit Zone", parts[0].Joined);
         Assert.Equal("enter Zone, stay Zone, exit Zone", parts[1].Joined);
+    }
+
+    // A 0.25 m trigger sphere on a body the step carries at 10 m/s along z from z = -5 (0.2 m a step) meets the 2 m
+    // zone while its centre is within 1.25 m of the zone's: from the 19th step (z = -1.2) through the 31st (z = 1.2).
+    [Fact]
+    public void ATriggerRidingAMovingBodyMeetsAZoneWhereTheBodyIsNow()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog zone = Zone();
+        Rigidbody rb = PhysicsScene.Box(new Vector3(0, 0, -5), size: new Vector3(0.2f, 0.2f, 0.2f), name: "Jet");
+        rb.UseGravity = false;
+        var probe = new SceneObject("FuelProbe");
+        probe.Transform.SetParent(rb.Transform, keepWorldPose: false);
+        probe.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var sphere = probe.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        sphere.IsTrigger = true;
+        rb.Velocity = new Vector3(0, 0, 10);
+        var seen = new List<string>();
+        for (int step = 1; step <= 40; step++)
+        {
+            int before = zone.Events.Count;
+            scene.Run(1);
+            for (int i = before; i < zone.Events.Count; i++)
+                if (zone.Events[i].EndsWith("FuelProbe") && !zone.Events[i].StartsWith("stay"))
+                    seen.Add(zone.Events[i] + " " + step);
+        }
+        Assert.Equal("enter FuelProbe 19, exit FuelProbe 32", string.Join(", ", seen));
+        Assert.Equal(12, zone.Events.FindAll(e => e == "stay FuelProbe").Count);
     }
 
     [Fact]

@@ -1,0 +1,212 @@
+using System;
+using System.Collections.Generic;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tailhook.Engine.Physics;
+
+// Trigger volumes. A convex trigger's shape is held by its host rather than added to it (ConvexColliderShape.Hold),
+// so Jitter2's tree holds solids only and does not move, re-insert and pair zones, probes and sensor volumes each
+// step only for every pair to be filtered out. A trigger meets the solids by a walk of the tree, the other triggers
+// in the list of triggers, and the queries that ask for triggers go through that list too.
+public sealed partial class PhysicsWorld
+{
+    readonly List<Collider> _triggerColliders = new();
+    bool _triggersChanged;
+    // The triggers' world boxes this step, by their place in the list of triggers.
+    JBoundingBox[] _triggerBoxes = new JBoundingBox[16];
+
+    internal void TriggerFlagChanged()
+    {
+        _triggersChanged = true;
+        ShapeEdits++;
+    }
+
+    /// <summary>The triggers among <see cref="Colliders"/>, in the same order (so by id); taken again only once a
+    /// collider joined or left the world or turned into a trigger or back, not walked over every collider each step.</summary>
+    List<Collider> TriggerColliders
+    {
+        get
+        {
+            if (!_triggersChanged)
+                return _triggerColliders;
+            _triggersChanged = false;
+            _triggerColliders.Clear();
+            List<Collider> colliders = Colliders;
+            for (int i = 0; i < colliders.Count; i++)
+                if (colliders[i].IsTrigger)
+                    _triggerColliders.Add(colliders[i]);
+            return _triggerColliders;
+        }
+    }
+
+    // Our own overlap tests rather than Jitter2 contacts: they do not depend on bodies being awake, and static triggers
+    // (no body) work like any other. Every pair of convex triggers is tested once, by the older one, which is the
+    // one listed first.
+    void FindTriggerOverlaps()
+    {
+        List<Collider> triggers = TriggerColliders;
+        if (_triggerBoxes.Length < triggers.Count)
+            _triggerBoxes = new JBoundingBox[Math.Max(triggers.Count, 2 * _triggerBoxes.Length)];
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            ConvexColliderShape? shape = triggers[i].ConvexShape;
+            if (shape == null)
+                continue;
+            _triggerBoxes[i] = shape.HeldBox();
+            FindOverlaps(triggers[i], shape, _triggerBoxes[i]);
+        }
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            Collider trigger = triggers[i];
+            ConvexColliderShape? shape = trigger.ConvexShape;
+            if (shape == null)
+                continue;
+            RigidBody host = trigger.Host;
+            JQuaternion orientation = host.Orientation;
+            JVector position = host.Position;
+            for (int j = i + 1; j < triggers.Count; j++)
+            {
+                ConvexColliderShape? other = triggers[j].ConvexShape;
+                if (other != null && !JBoundingBox.Disjoint(_triggerBoxes[j], _triggerBoxes[i]))
+                    AddOverlap(trigger, shape, orientation, position, other);
+            }
+        }
+    }
+
+    // The solids of the tree a trigger overlaps; leaves count by their own boxes, as in Jitter2's box query.
+    void FindOverlaps(Collider trigger, RigidBodyShape shape, in JBoundingBox box)
+    {
+        RigidBody host = trigger.Host;
+        var overlaps = new TriggerOverlaps
+        {
+            World = this,
+            Trigger = trigger,
+            Shape = shape,
+            Host = host,
+            Box = box,
+            Orientation = host.Orientation,
+            Position = host.Position,
+        };
+        WalkBox(overlaps.Box, ref overlaps);
+    }
+
+    struct TriggerOverlaps : ILeafVisitor
+    {
+        public PhysicsWorld World;
+        public Collider Trigger;
+        public RigidBodyShape Shape;
+        public RigidBody Host;
+        public JBoundingBox Box;
+        public JQuaternion Orientation;
+        public JVector Position;
+
+        // The trigger's own host's shapes are passed by before anything else of them is read.
+        public readonly void Visit(IDynamicTreeProxy proxy)
+        {
+            if (proxy is RigidBodyShape solid && ReferenceEquals(solid.RigidBody, Host))
+                return;
+            if (!JBoundingBox.Disjoint(proxy.WorldBoundingBox, Box))
+                World.AddOverlap(Trigger, Shape, Orientation, Position, proxy);
+        }
+    }
+
+    void AddOverlap(Collider trigger, RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape owned || proxy is not (RigidBodyShape or StaticMeshShape))
+            return;
+        Collider other = owned.Owner;
+        if (ReferenceEquals(other, trigger) || ReferenceEquals(other.Host, trigger.Host))
+            return;
+        // A pair needs a body on one side (kinematic counts).
+        if (trigger.Body == null && other.Body == null)
+            return;
+        if (!PhysicsLayers.Collide(trigger.Layer, other.Layer))
+            return;
+        // Two convex triggers are tested once; the older one reports the pair.
+        if (other.IsTrigger && other.ConvexShape != null && other.Id < trigger.Id)
+            return;
+        long key = PairKey(trigger, other);
+        if (_triggerKeys.Contains(key))
+            return;
+        if (!Overlap(shape, orientation, position, proxy))
+            return;
+        _triggerKeys.Add(key);
+        _triggers.Add(new TriggerPair { Trigger = trigger, Other = other, Key = key });
+    }
+
+    static bool Overlap(RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy other)
+    {
+        if (other is StaticMeshShape mesh)
+            return mesh.Overlaps(shape, orientation, position);
+        var otherShape = (RigidBodyShape)other;
+        RigidBody otherHost = ((IColliderShape)other).Owner.Host;
+        JQuaternion otherOrientation = otherHost.Orientation;
+        JVector otherPosition = otherHost.Position;
+        return NarrowPhase.Overlap(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition);
+    }
+
+    // ---- queries that ask for triggers ----
+
+    /// <summary>The nearest trigger the query accepts that the ray meets ahead of its origin, short of
+    /// <paramref name="lambda"/>; replaces the hit so far.</summary>
+    void CastTriggers(in JVector origin, in JVector direction, ref IDynamicTreeProxy? proxy, ref JVector normal, ref float lambda)
+    {
+        List<Collider> triggers = TriggerColliders;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            ConvexColliderShape? shape = triggers[i].ConvexShape;
+            if (shape == null || PassesBy(shape)
+                || !shape.HeldBox().RayIntersect(origin, direction, out float enter) || enter > lambda)
+                continue;
+            if (shape.CastRay(origin, direction, out JVector n, out float l) && l < lambda && l > 0f)
+            {
+                proxy = shape;
+                normal = n;
+                lambda = l;
+            }
+        }
+    }
+
+    /// <summary>Adds the triggers whose boxes the ray meets to <paramref name="into"/>, as the tree's ray query adds its leaves.</summary>
+    void GatherTriggersOnRay(in JVector origin, in JVector direction, List<IDynamicTreeProxy> into)
+    {
+        List<Collider> triggers = TriggerColliders;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            ConvexColliderShape? shape = triggers[i].ConvexShape;
+            if (shape != null && shape.HeldBox().RayIntersect(origin, direction))
+                into.Add(shape);
+        }
+    }
+
+    /// <summary>A sphere swept against the triggers the query accepts: the first one met, not beyond
+    /// <paramref name="maxDistance"/> (a later one met as far replaces it, as in the tree's sweep).</summary>
+    bool SweepTriggers(float radius, in JVector origin, in JVector direction, float maxDistance, ref RayResult result)
+    {
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var grow = new JVector(radius);
+        bool found = false;
+        List<Collider> triggers = TriggerColliders;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            ConvexColliderShape? shape = triggers[i].ConvexShape;
+            if (shape == null || PassesBy(shape))
+                continue;
+            JBoundingBox box = shape.HeldBox();
+            // The sphere's centre against the box grown by the sphere, as the tree culls its boxes.
+            if (!new JBoundingBox(box.Min - grow, box.Max + grow).RayIntersect(origin, direction, out float enter) || enter > maxDistance)
+                continue;
+            if (!shape.SweepHeld(sphere, origin, direction, out _, out JVector point, out JVector normal, out float lambda)
+                || lambda > maxDistance || !(lambda > 0f))
+                continue;
+            maxDistance = lambda;
+            found = true;
+            // Jitter2 gives the normal from the sphere into the obstacle; a hit normal faces out of the surface.
+            result = new RayResult { Collider = shape.Owner, Point = point.ToNumerics(), Normal = -normal.ToNumerics(), Distance = lambda };
+        }
+        return found;
+    }
+}
