@@ -27,8 +27,10 @@ public sealed class Transform : Component
     List<Transform>? _listenedChildren;
     bool _listenedChildrenStale = true;
     // The children whose world pose was worked out since this one last went stale: marking stale visits only them,
-    // not every child (most children of a moving object are never read). A child is in it at most once.
-    List<Transform>? _cleanChildren;
+    // not every child (most children of a moving object are never read). A child is in it at most once, in no
+    // particular order. A plain array with its count here, so a visit reads one object fewer than a list would.
+    Transform[]? _cleanChildren;
+    int _cleanChildCount;
     bool _inCleanChildren;
 
     Vector3 _localPosition;
@@ -94,7 +96,7 @@ public sealed class Transform : Component
         parent._listenedChildrenStale = true;
         if (_inCleanChildren)
         {
-            parent._cleanChildren!.Remove(this);
+            parent.ForgetCleanChild(this);
             _inCleanChildren = false;
         }
     }
@@ -489,16 +491,37 @@ public sealed class Transform : Component
     {
         _worldDirty = true;
         _worldVersion++;
-        if (_cleanChildren == null || _cleanChildren.Count == 0)
+        if (_cleanChildCount == 0)
             return;
-        foreach (Transform child in CollectionsMarshal.AsSpan(_cleanChildren))
+        Span<Transform> clean = _cleanChildren.AsSpan(0, _cleanChildCount);
+        foreach (Transform child in clean)
         {
             child._inCleanChildren = false;
             // A child may have gone stale by a write of its own since it joined.
             if (!child._worldDirty)
                 child.MarkStale();
         }
-        _cleanChildren.Clear();
+        clean.Clear();
+        _cleanChildCount = 0;
+    }
+
+    void AddCleanChild(Transform child)
+    {
+        if (_cleanChildren == null)
+            _cleanChildren = new Transform[Math.Max(_children.Count, 1)];
+        else if (_cleanChildCount == _cleanChildren.Length)
+            Array.Resize(ref _cleanChildren, _cleanChildCount * 2);
+        _cleanChildren[_cleanChildCount++] = child;
+    }
+
+    // The last one takes the leaving child's slot.
+    void ForgetCleanChild(Transform child)
+    {
+        int last = _cleanChildCount - 1;
+        int at = Array.IndexOf(_cleanChildren!, child, 0, _cleanChildCount);
+        _cleanChildren![at] = _cleanChildren[last];
+        _cleanChildren[last] = null!;
+        _cleanChildCount = last;
     }
 
     void UpdateWorld()
@@ -520,7 +543,7 @@ public sealed class Transform : Component
             _lossyScale = _parent._lossyScale * _localScale;
             if (!_inCleanChildren)
             {
-                (_parent._cleanChildren ??= new List<Transform>()).Add(this);
+                _parent.AddCleanChild(this);
                 _inCleanChildren = true;
             }
         }

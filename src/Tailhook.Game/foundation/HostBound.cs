@@ -11,7 +11,10 @@ internal struct HostBound<T> where T : class
     T? _value;
     EngineHost? _host;
 
-    public readonly T? Value => ReferenceEquals(_host, EngineHost.Current) ? _value : null;
+    public readonly T? Value => IsForCurrentHost ? _value : null;
+
+    /// <summary>Set under the current host (to null too).</summary>
+    public readonly bool IsForCurrentHost => ReferenceEquals(_host, EngineHost.Current);
 
     public void Set(T? value)
     {

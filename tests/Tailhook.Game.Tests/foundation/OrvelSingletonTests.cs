@@ -47,6 +47,27 @@ public class OrvelSingletonTests
         Assert.Same(manager, Manager.Instance);
     }
 
+    // A miss read again and again must not hide a manager that a later change brings into the active tree.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Manager_under_an_inactive_parent_is_found_once_its_tree_turns_active(bool moveOut)
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("Holder");
+        parent.SetActive(false);
+        var holder = new SceneObject("Manager");
+        holder.Transform.SetParent(parent.Transform, false);
+        var manager = holder.AddComponent<Manager>();
+        Assert.Null(Manager.Instance);
+        Assert.Null(Manager.Instance);
+        if (moveOut)
+            holder.Transform.SetParent(null, false);
+        else
+            parent.SetActive(true);
+        Assert.Same(manager, Manager.Instance);
+    }
+
     [Fact]
     public void Destroyed_instance_gives_way_to_another_live_one_then_to_null()
     {
