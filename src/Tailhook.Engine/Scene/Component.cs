@@ -15,6 +15,8 @@ public abstract partial class Component
 
     // Engine bookkeeping; reset on copies (see CloneForCopy).
     internal SceneObject? Owner;
+    // The owner's transform, kept here so the many reads of it in a step do not each pass through the owner object.
+    Transform? _transform;
     internal long Order;
     internal ComponentType Kind = null!;
     internal bool Created;
@@ -28,7 +30,7 @@ public abstract partial class Component
     internal byte SatOutMask;
 
     public SceneObject Object => Owner!;
-    public Transform Transform => Owner!.Transform;
+    public Transform Transform => _transform ?? Owner!.Transform;
 
     public bool Enabled
     {
@@ -114,11 +116,18 @@ public abstract partial class Component
             Lifecycle.Rejoin(this);
     }
 
+    internal void AttachTo(SceneObject owner)
+    {
+        Owner = owner;
+        _transform = owner.Transform;
+    }
+
     /// <summary>A copy of this component for a copied tree: field values kept, engine bookkeeping cleared.</summary>
     internal Component CloneForCopy()
     {
         var copy = (Component)MemberwiseClone();
         copy.Owner = null;
+        copy._transform = null;
         copy.Order = 0;
         copy.Created = copy.Live = copy.Started = copy.StartQueued = copy.Destroyed = false;
         copy.ListedMask = copy.PresentMask = 0;

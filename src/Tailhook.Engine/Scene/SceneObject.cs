@@ -143,7 +143,7 @@ public sealed class SceneObject
     /// <summary>Attaches a new component; creation runs at once if the object is active.</summary>
     internal void Attach(Component component)
     {
-        component.Owner = this;
+        component.AttachTo(this);
         component.Order = Lifecycle.NextOrder();
         component.Kind = ComponentType.Of(component.GetType());
         if (Destroyed)

@@ -537,7 +537,8 @@ public sealed class Transform : Component
         }
         else
         {
-            _parent.UpdateWorld();
+            if (_parent._worldDirty)
+                _parent.UpdateWorld();
             _localToWorld = local * _parent._localToWorld;
             _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
@@ -554,6 +555,8 @@ public sealed class Transform : Component
 
     // Scale, then rotation, then translation, written out instead of two matrix products. Every element comes out
     // bit for bit as from the products: adding 0 makes a negative zero positive, as the products' zero terms do.
+    // Inlined, the matrix stays in registers for the product with the parent's.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     Matrix4x4 LocalMatrix()
     {
         Matrix4x4 m = Matrix4x4.CreateFromQuaternion(_localRotation);
