@@ -46,6 +46,23 @@ public sealed class SeededRandom
     /// <summary>A float between <paramref name="min"/> and <paramref name="max"/>, both included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value();
 
+    /// <summary>Fills <paramref name="destination"/> in order with what <see cref="Range(float, float)"/> would give.</summary>
+    public void Fill(Span<float> destination, float min, float max)
+    {
+        // The state in locals, not written back after every number.
+        uint s0 = _s0, s1 = _s1, s2 = _s2, s3 = _s3;
+        for (int i = 0; i < destination.Length; i++)
+            destination[i] = min + (max - min) * Unit(Next(ref s0, ref s1, ref s2, ref s3));
+        (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
+    }
+
+    /// <summary>Moves on past <paramref name="count"/> numbers, as drawing them would.</summary>
+    public void Skip(int count)
+    {
+        for (int i = 0; i < count; i++)
+            NextUInt();
+    }
+
     /// <summary>A float in 0..1, both included.</summary>
     public float Value() => Unit(NextUInt());
 

@@ -345,29 +345,61 @@ public sealed class ParticleSystem : Component
             return;
         _emitCarry = MathF.Max(_emitCarry - births, 0f);
         // A particle keeps its start colour for life, so one born fully transparent would never be seen.
-        ColorF colour = StartColor;
-        if (!(colour.A > 0f))
+        if (!(StartColor.A > 0f))
             return;
-        MakeRoom(Math.Min(births, _maxParticles - _count));
-        Vector3 from = _hasLastEmitterPosition ? _lastEmitterPosition : emitter;
-        bool world = SimulationSpace == ParticleSimulationSpace.World;
-        Vector3 forward = world ? Transform.Forward : Vector3.Zero;
-        Vector3 force = ForceOverLifetime;
+        int room = Math.Min(births, _maxParticles - _count);
+        MakeRoom(room);
+        var frame = new BirthFrame(this, dt, emitter);
+        if (_startLifetime.IsConstant && _startSpeed.IsConstant && _startSize.IsConstant)
+            BornAlike(frame, births, room);
+        else
+            BornEach(frame, births);
+    }
+
+    // What every birth of a frame shares: where the emitter was and went, the launch direction, the force.
+    readonly struct BirthFrame
+    {
+        public readonly float Dt;
+        public readonly Vector3 Emitter, From, Forward, Force;
+        public readonly bool World;
+
+        public BirthFrame(ParticleSystem system, float dt, Vector3 emitter)
+        {
+            Dt = dt;
+            Emitter = emitter;
+            From = system._hasLastEmitterPosition ? system._lastEmitterPosition : emitter;
+            World = system.SimulationSpace == ParticleSimulationSpace.World;
+            Forward = World ? system.Transform.Forward : Vector3.Zero;
+            Force = system.ForceOverLifetime;
+        }
+
+        // Evenly through the frame: the last birth is now, the first most of a frame ago.
+        public float Age(int births, int k) => Dt * (births - 1 - k) / births;
+
+        public Vector3 Origin(float age) => World ? Vector3.Lerp(Emitter, From, age / Dt) : Vector3.Zero;
+
+        public Vector3 Launch(float speed) => World ? Forward * speed : new Vector3(0f, 0f, speed);
+    }
+
+    // Births that draw their settings one by one: each draws its lifetime, speed, size (where they are ranges) and
+    // noise offset in that order, and one whose age is already past its lifetime is drawn but not kept.
+    void BornEach(in BirthFrame frame, int births)
+    {
+        ColorF colour = StartColor;
         ValueRange lifetimes = _startLifetime, speeds = _startSpeed, sizes = _startSize;
         SeededRandom random = _random;
         ParticleColumns c = _columns;
         for (int k = 0; k < births && _count < _maxParticles; k++)
         {
-            // Evenly through the frame: the last birth is now, the first most of a frame ago.
-            float age = dt * (births - 1 - k) / births;
-            Vector3 origin = world ? Vector3.Lerp(emitter, from, age / dt) : Vector3.Zero;
+            float age = frame.Age(births, k);
+            Vector3 origin = frame.Origin(age);
             float lifetime = lifetimes.Sample(random);
             float speed = speeds.Sample(random);
             float size = sizes.Sample(random);
             float noiseOffset = random.Range(0f, 1000f);
             if (age >= lifetime)
                 continue;
-            Vector3 velocity = (world ? forward * speed : new Vector3(0f, 0f, speed)) + force * age;
+            Vector3 velocity = frame.Launch(speed) + frame.Force * age;
             int i = _first + _count++;
             c.Position[i] = origin + velocity * age;
             c.Velocity[i] = velocity;
@@ -377,6 +409,39 @@ public sealed class ParticleSystem : Component
             c.Color[i] = colour;
             c.NoiseOffset[i] = noiseOffset;
         }
+    }
+
+    // Births with one lifetime, speed and size draw only their noise offsets, so they are laid down a column at a
+    // time: the same numbers as BornEach, far fewer stalls. Ages fall with each birth, so the births too old to be
+    // kept are the first ones; they still draw, as in BornEach.
+    void BornAlike(in BirthFrame frame, int births, int room)
+    {
+        if (room <= 0)
+            return;
+        float lifetime = _startLifetime.Max;
+        int late = 0;
+        while (late < births && frame.Age(births, late) >= lifetime)
+            late++;
+        _random.Skip(late);
+        int kept = Math.Min(births - late, room), at = _first + _count;
+        ParticleColumns c = _columns;
+        _random.Fill(c.NoiseOffset.AsSpan(at, kept), 0f, 1000f);
+        c.StartLifetimeSeconds.AsSpan(at, kept).Fill(lifetime);
+        c.Size.AsSpan(at, kept).Fill(_startSize.Max);
+        c.Color.AsSpan(at, kept).Fill(StartColor);
+        Vector3 launch = frame.Launch(_startSpeed.Max);
+        Span<Vector3> position = c.Position.AsSpan(at, kept);
+        Span<Vector3> velocity = c.Velocity.AsSpan(at, kept);
+        Span<float> remaining = c.RemainingLifetimeSeconds.AsSpan(at, kept);
+        for (int j = 0; j < remaining.Length; j++)
+        {
+            float age = frame.Age(births, late + j);
+            Vector3 v = launch + frame.Force * age;
+            position[j] = frame.Origin(age) + v * age;
+            velocity[j] = v;
+            remaining[j] = lifetime - age;
+        }
+        _count += kept;
     }
 
     // Room for `births` after the live block, made before a frame's births rather than between them.

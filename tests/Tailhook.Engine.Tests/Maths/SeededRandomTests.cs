@@ -28,6 +28,30 @@ public class SeededRandomTests
     }
 
     [Theory]
+    [InlineData(0f, 1000f, 0, 0)]
+    [InlineData(0f, 1000f, 37, 0)]
+    [InlineData(-2.5f, 7f, 9, 3)]
+    [InlineData(4f, 4f, 5, 1)]
+    public void FillGivesTheRangeDrawnOneByOneAndSkipPassesOverAsDrawingWould(float min, float max, int count, int skipped)
+    {
+        var oneByOne = new SeededRandom(99);
+        var batch = new SeededRandom(99);
+        for (int i = 0; i < skipped; i++)
+            oneByOne.Value();
+        var expected = new float[count];
+        for (int i = 0; i < count; i++)
+            expected[i] = oneByOne.Range(min, max);
+
+        batch.Skip(skipped);
+        var filled = new float[count];
+        batch.Fill(filled, min, max);
+
+        Assert.Equal(expected, filled);
+        // Both left at the same point of the sequence.
+        Assert.Equal(oneByOne.Range(0, int.MaxValue), batch.Range(0, int.MaxValue));
+    }
+
+    [Theory]
     [InlineData(0, 4)]
     [InlineData(-3, 2)]
     [InlineData(10, 11)]

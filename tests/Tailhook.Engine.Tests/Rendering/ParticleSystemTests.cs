@@ -192,6 +192,37 @@ public class ParticleSystemTests
         }
     }
 
+    [Theory]
+    [InlineData(100f, false, 4)]   // every birth of the frame lives on
+    [InlineData(0.01f, false, 2)]  // born 0.015 s and 0.01 s before the frame's end, the first two never show
+    [InlineData(0.01f, true, 2)]   // the same with a size drawn for each birth before its noise offset
+    public void BirthsOlderThanTheirLifetimeAreDroppedButStillTakeTheirDraws(float lifetime, bool drawnSize, int kept)
+    {
+        ParticleSystem p = Emitter(200f);   // four births a frame, 0.015, 0.01, 0.005 and 0 s old at its end
+        p.StartLifetime = lifetime;
+        p.StartSize = drawnSize ? new ValueRange(0.5f, 2f) : 1f;
+        p.RandomSeed = 5;
+        _host.RunFrame(Frame);
+
+        var random = new SeededRandom(5);
+        var sizes = new float[4];
+        var offsets = new float[4];
+        for (int k = 0; k < 4; k++)
+        {
+            sizes[k] = drawnSize ? random.Range(0.5f, 2f) : 1f;
+            offsets[k] = random.Range(0f, 1000f);
+        }
+        Particle[] live = Live(p);
+        Assert.Equal(kept, live.Length);
+        for (int i = 0; i < kept; i++)
+        {
+            int k = 4 - kept + i;
+            Assert.Equal(offsets[k], live[i].NoiseOffset);
+            Assert.Equal(sizes[k], live[i].Size);
+            Assert.Equal(lifetime - Frame * (3 - k) / 4f, live[i].RemainingLifetimeSeconds, 6);
+        }
+    }
+
     [Fact]
     public void ParticlesReadAndWrittenBackKeepEverything()
     {
