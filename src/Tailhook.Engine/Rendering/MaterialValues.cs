@@ -47,7 +47,9 @@ internal sealed class MaterialValues
             _lastFound = i;
         }
         _values[i] = value;
-        _textures[i] = texture;
+        // Most writes are numbers over numbers: a texture slot already right is not stored again.
+        if (!ReferenceEquals(_textures[i], texture))
+            _textures[i] = texture;
     }
 
     public bool TryGet(int id, out Vector4 value, out Texture? texture)

@@ -20,6 +20,8 @@ public sealed class InputAction
     public const float ReleasePoint = PressPoint * 0.75f;
 
     readonly List<InputBinding> _bindings = new();
+    // The bindings' controls that exist, in binding order: every poll walks these, not the bindings.
+    InputControl[] _controls = [];
     Vector2 _value;
     bool _heldAtEnable;
     bool _checkInitialState;
@@ -66,12 +68,17 @@ public sealed class InputAction
         remove => _canceled = ListenerArrays.Remove(_canceled, value);
     }
 
-    internal void AddBinding(InputBinding binding) => _bindings.Add(binding);
+    internal void AddBinding(InputBinding binding)
+    {
+        _bindings.Add(binding);
+        if (binding.Control is { } control)
+            _controls = [.. _controls, control];
+    }
 
     /// <summary>Adds a binding to a device path: "&lt;Gamepad&gt;/rightStick", "&lt;Keyboard&gt;/G".</summary>
     public InputAction AddBinding(string path)
     {
-        _bindings.Add(new InputBinding("", Guid.NewGuid(), path, Name, false, false, ControlPaths.Resolve(path)));
+        AddBinding(new InputBinding("", Guid.NewGuid(), path, Name, false, false, ControlPaths.Resolve(path)));
         return this;
     }
 
@@ -82,7 +89,7 @@ public sealed class InputAction
     public InputAction Add2DVectorComposite(Key[] up, Key[] down, Key[] left, Key[] right, bool ramped = true)
     {
         string path = "2DVector";
-        _bindings.Add(new InputBinding("2D Vector", Guid.NewGuid(), path, Name, true, false, new KeyControls.Vector(path, up, down, left, right, ramped)));
+        AddBinding(new InputBinding("2D Vector", Guid.NewGuid(), path, Name, true, false, new KeyControls.Vector(path, up, down, left, right, ramped)));
         return this;
     }
 
@@ -90,7 +97,7 @@ public sealed class InputAction
     public InputAction Add1DAxisComposite(Key[] negative, Key[] positive)
     {
         string path = "1DAxis";
-        _bindings.Add(new InputBinding("1D Axis", Guid.NewGuid(), path, Name, true, false, new KeyControls.Axis(path, negative, positive)));
+        AddBinding(new InputBinding("1D Axis", Guid.NewGuid(), path, Name, true, false, new KeyControls.Axis(path, negative, positive)));
         return this;
     }
 
@@ -138,8 +145,9 @@ public sealed class InputAction
 
     internal void UpdateControls(float realDelta)
     {
-        for (int i = 0; i < _bindings.Count; i++)
-            _bindings[i].Control?.Update(realDelta);
+        InputControl[] controls = _controls;
+        for (int i = 0; i < controls.Length; i++)
+            controls[i].Update(realDelta);
     }
 
     /// <summary>One poll: the strongest binding's value, then the phase change it makes and its notices.</summary>
@@ -205,11 +213,10 @@ public sealed class InputAction
     {
         Vector2 best = Vector2.Zero;
         float bestMagnitude = 0f;
-        for (int i = 0; i < _bindings.Count; i++)
+        InputControl[] controls = _controls;
+        for (int i = 0; i < controls.Length; i++)
         {
-            InputControl? control = _bindings[i].Control;
-            if (control == null)
-                continue;
+            InputControl control = controls[i];
             Vector2 v = control.Read();
             float m = control.IsVector ? v.LengthSquared() : v.X * v.X;
             if (m > bestMagnitude)

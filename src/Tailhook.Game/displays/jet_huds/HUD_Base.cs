@@ -109,22 +109,25 @@ public partial class HUD_Base : AircraftComponent
     /// </summary>
     static Vector3 EdgePoint(Vector3 f, Vector3 u, Vector3 r, Vector3 d, Vector3 local, Vector4 limits)
     {
-        Vector3 tr = Corner(f, u, r, limits.X, limits.W);
-        Vector3 tl = Corner(f, u, r, limits.X, limits.Z);
-        Vector3 bl = Corner(f, u, r, limits.Y, limits.Z);
-        Vector3 br = Corner(f, u, r, limits.Y, limits.W);
         Vector3 pd = Project(d, f);
         bool right = local.X >= 0f, up = local.Y >= 0f;
+        // Only the two corners of the edge crossed are worked out: first the one of d's quadrant, which tells
+        // whether the top (bottom) edge is crossed or the side one.
+        float pitch = up ? limits.X : limits.Y, yaw = right ? limits.W : limits.Z;
+        Vector3 near = Corner(f, u, r, pitch, yaw);
+        Vector3 v = up ? u : -u;
         Vector3 a, b;
-        if (up)
+        if (Angle(pd, v) < Angle(Project(near, f), v))
         {
-            bool top = Angle(pd, u) < Angle(Project(right ? tr : tl, f), u);
-            (a, b) = top ? (tr, tl) : right ? (br, tr) : (tl, bl);
+            // The top edge runs right to left, the bottom one left to right.
+            Vector3 other = Corner(f, u, r, pitch, right ? limits.Z : limits.W);
+            (a, b) = up == right ? (near, other) : (other, near);
         }
         else
         {
-            bool bottom = Angle(pd, -u) < Angle(Project(right ? br : bl, f), -u);
-            (a, b) = bottom ? (bl, br) : right ? (br, tr) : (tl, bl);
+            // The right edge runs bottom to top, the left one top to bottom.
+            Vector3 other = Corner(f, u, r, up ? limits.Y : limits.X, yaw);
+            (a, b) = up != right ? (near, other) : (other, near);
         }
         Vector3 n1 = Vector3.Cross(a * 10f, b * 10f);
         Vector3 n2 = Vector3.Cross(d * 10f, f * 10f);

@@ -95,7 +95,9 @@ public sealed partial class QW_Atmosphere_Setting
     readonly Vector4[] _written = new Vector4[DynamicIds.Length];
     int _writtenCount;
     readonly List<Material> _passMaterials = new();
+    // The pass's materials past the first PlainSearchUpTo, for a long pass (a scenery's renderers) to be searched quickly.
     readonly HashSet<Material> _gathered = new();
+    const int PlainSearchUpTo = 16;
     // The last pass's materials, in its order, that still hold its values (one written since by someone else is taken out).
     readonly List<Material> _holding = new();
     // The slots whose values differ from the last pass's, worked out once a pass.
@@ -252,8 +254,21 @@ public sealed partial class QW_Atmosphere_Setting
 
     void Gather(Material? material)
     {
-        if (material != null && _gathered.Add(material))
-            _passMaterials.Add(material);
+        if (material == null || IsGathered(material))
+            return;
+        _passMaterials.Add(material);
+        if (_passMaterials.Count > PlainSearchUpTo)
+            _gathered.Add(material);
+    }
+
+    // The first few by a plain walk, which costs less than hashing: the sky's own seven are all most passes hold.
+    bool IsGathered(Material material)
+    {
+        int plain = Math.Min(_passMaterials.Count, PlainSearchUpTo);
+        for (int i = 0; i < plain; i++)
+            if (ReferenceEquals(_passMaterials[i], material))
+                return true;
+        return _gathered.Count > 0 && _gathered.Contains(material);
     }
 
     // The dynamic values in the order of DynamicIds, each as the material stores it (a float in x, a colour as rgba).

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
@@ -59,6 +60,40 @@ public class SkyMaterialPassTests
             Assert.Equal(rig.Sky.cameraHigh, material.GetFloat(Ids.CamHigh));
             Assert.Equal(rig.Sky.expose, material.GetFloat(Ids.Expose));
             Assert.Equal(rig.Sky.horzCol[3].X, material.GetVector(Ids.HorizonColours[3]).X);
+        }
+    }
+
+    // A long scenery pass, whose own list names some of its renderers' materials again.
+    [Fact]
+    public void Every_material_of_a_long_scenery_pass_holds_the_frames_values_however_often_it_is_named()
+    {
+        using var rig = new SkyRig(cameraAltM: 500f);
+        var scenery = new SceneObject("Scenery").AddComponent<Scenery>();
+        var shared = new Material(Shader.Lit, "Ground");
+        for (int i = 0; i < 30; i++)
+        {
+            MeshRenderer renderer = new SceneObject("Part " + i).AddComponent<MeshRenderer>();
+            renderer.SharedMaterial = shared;
+            scenery.meshRenders.Add(renderer);
+        }
+        var materials = new List<Material>();
+        foreach (MeshRenderer renderer in scenery.meshRenders)
+            materials.Add(renderer.Material!);
+        for (int i = 0; i < 4; i++)
+            materials.Add(new Material(Shader.Lit, "Extra " + i));
+        foreach (int i in new[] { 2, 17, 29, 30, 31, 17, 32, 33, 30 })
+            scenery.mats.Add(materials[i]);
+        new SceneObject("Scenery manager").AddComponent<SceneryManager>().currentScenery = scenery;
+        rig.Host.RunFrame(0.02f);
+        foreach (float fog in new[] { 0.2f, 0.4f })
+        {
+            rig.Sky.fogDensity = fog;
+            rig.Host.RunFrame(0.02f);
+            foreach (Material material in materials)
+            {
+                Assert.Equal(fog, material.GetFloat(Ids.FogDensity));
+                Assert.Equal(rig.Sky.cameraHigh, material.GetFloat(Ids.CamHigh));
+            }
         }
     }
 }
