@@ -57,6 +57,12 @@ public sealed class Material
     public string Name { get; set; }
     public Shader Shader { get; set; }
 
+    /// <summary>
+    /// How many property values have been set on it. A writer that keeps the count it left behind knows, while the
+    /// count is the same, that the material still holds what it wrote.
+    /// </summary>
+    public int Writes { get; private set; }
+
     /// <summary>The shader's own blending unless set. Within a camera opaque meshes draw first, blended ones after.</summary>
     public MaterialBlendMode BlendMode { get; set; }
 
@@ -76,17 +82,17 @@ public sealed class Material
     public bool HasProperty(int id) => Shader.HasProperty(id);
 
     public void SetFloat(string name, float value) => SetFloat(Shader.PropertyToId(name), value);
-    public void SetFloat(int id, float value) => _values.Set(id, new Vector4(value, 0f, 0f, 0f), null);
+    public void SetFloat(int id, float value) => Set(id, new Vector4(value, 0f, 0f, 0f), null);
     public float GetFloat(string name) => GetFloat(Shader.PropertyToId(name));
     public float GetFloat(int id) => GetValue(id).X;
 
     public void SetVector(string name, Vector4 value) => SetVector(Shader.PropertyToId(name), value);
-    public void SetVector(int id, Vector4 value) => _values.Set(id, value, null);
+    public void SetVector(int id, Vector4 value) => Set(id, value, null);
     public Vector4 GetVector(string name) => GetVector(Shader.PropertyToId(name));
     public Vector4 GetVector(int id) => GetValue(id);
 
     public void SetColor(string name, ColorF value) => SetColor(Shader.PropertyToId(name), value);
-    public void SetColor(int id, ColorF value) => _values.Set(id, (Vector4)value, null);
+    public void SetColor(int id, ColorF value) => Set(id, (Vector4)value, null);
     public ColorF GetColor(string name) => GetColor(Shader.PropertyToId(name));
     public ColorF GetColor(int id)
     {
@@ -95,9 +101,15 @@ public sealed class Material
     }
 
     public void SetTexture(string name, Texture? texture) => SetTexture(Shader.PropertyToId(name), texture);
-    public void SetTexture(int id, Texture? texture) => _values.Set(id, default, texture);
+    public void SetTexture(int id, Texture? texture) => Set(id, default, texture);
     public Texture? GetTexture(string name) => GetTexture(Shader.PropertyToId(name));
     public Texture? GetTexture(int id) => _values.TryGet(id, out _, out Texture? t) ? t : null;
+
+    void Set(int id, Vector4 value, Texture? texture)
+    {
+        _values.Set(id, value, texture);
+        Writes++;
+    }
 
     /// <summary>The value a draw uses for a numeric property: the material's own, else the shader's default.</summary>
     internal Vector4 GetValue(int id)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
@@ -54,6 +55,15 @@ public abstract class SinglePointLighting : Component
     bool _rootGathered;
     bool _tablesBound;
     readonly Vector4[] _applied = new Vector4[AppliedIds.Length];
+    // What the materials were last given (Expose kept up by the frame step), and the slots of _applied that differ.
+    readonly Vector4[] _held = new Vector4[AppliedIds.Length];
+    readonly int[] _changedSlots = new int[AppliedIds.Length];
+    // Per material (mats, then mMats): which material the last apply wrote there and its write count just after.
+    // One whose count has since grown only by the frame steps' exposure writes holds _held, so it is given only the
+    // values that changed.
+    Material?[] _heldBy = [];
+    int[] _heldWrites = [];
+    int _exposeWritesSinceApply;
 
     // What every single-point material is given, in the order of GatherApplied.
     static readonly int[] AppliedIds =
@@ -62,6 +72,7 @@ public abstract class SinglePointLighting : Component
         Ids.SunCol, Ids.FogDensity, Ids.FogCol, Ids.G, Ids.G2, Ids.MinAmbient, Ids.SkyAmbient, Ids.EquAmbient,
         Ids.GroundAmbient, Ids.SampleUp, Ids.SampleNormalAlt,
     ];
+    static readonly int ExposeSlot = Array.IndexOf(AppliedIds, Ids.Expose);
 
     protected override void OnCreate()
     {
@@ -107,6 +118,8 @@ public abstract class SinglePointLighting : Component
             mats[i]?.SetFloat(Ids.Expose, sky.expose);
         for (int i = 0; i < mMats.Count; i++)
             mMats[i].SetFloat(Ids.Expose, sky.expose);
+        _held[ExposeSlot] = Scalar(sky.expose);
+        _exposeWritesSinceApply++;
     }
 
     public void OnFloatOriginUpdate(object? _) => EvaluateAndApply();
@@ -167,11 +180,15 @@ public abstract class SinglePointLighting : Component
         {
             // Every material gets the same values: worked out once, then written material by material.
             GatherApplied(sky, sky.config);
+            int changed = FindChangedSlots();
+            KeepHeldFor(mats.Length + mMats.Count);
             for (int i = 0; i < mats.Length; i++)
                 if (mats[i] is { } material)
-                    WriteApplied(material);
+                    WriteApplied(i, material, changed);
             for (int i = 0; i < mMats.Count; i++)
-                WriteApplied(mMats[i]);
+                WriteApplied(mats.Length + i, mMats[i], changed);
+            Array.Copy(_applied, _held, _applied.Length);
+            _exposeWritesSinceApply = 0;
         }
         for (int i = 0; i < preVetexMats.Length; i++)
         {
@@ -205,10 +222,43 @@ public abstract class SinglePointLighting : Component
         v[17] = Scalar(sampleNormalAlt);
     }
 
-    void WriteApplied(Material material)
+    // Bit for bit, so a NaN still matches itself and −0 is not taken for +0.
+    int FindChangedSlots()
     {
-        for (int i = 0; i < AppliedIds.Length; i++)
-            material.SetVector(AppliedIds[i], _applied[i]);
+        int changed = 0;
+        for (int i = 0; i < _applied.Length; i++)
+            if (_applied[i].AsVector128().AsInt32() != _held[i].AsVector128().AsInt32())
+                _changedSlots[changed++] = i;
+        return changed;
+    }
+
+    // A list that changed length starts over: every material is written whole once.
+    void KeepHeldFor(int count)
+    {
+        if (_heldBy.Length == count)
+            return;
+        _heldBy = new Material?[count];
+        _heldWrites = new int[count];
+    }
+
+    void WriteApplied(int slot, Material material, int changed)
+    {
+        bool holds = ReferenceEquals(_heldBy[slot], material) && material.Writes == _heldWrites[slot] + _exposeWritesSinceApply;
+        if (holds)
+        {
+            for (int c = 0; c < changed; c++)
+            {
+                int i = _changedSlots[c];
+                material.SetVector(AppliedIds[i], _applied[i]);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < AppliedIds.Length; i++)
+                material.SetVector(AppliedIds[i], _applied[i]);
+        }
+        _heldBy[slot] = material;
+        _heldWrites[slot] = material.Writes;
     }
 
     static Vector4 Scalar(float value) => new(value, 0f, 0f, 0f);

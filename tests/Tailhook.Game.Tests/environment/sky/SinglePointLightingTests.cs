@@ -139,4 +139,57 @@ public class SinglePointLightingTests
         MessageBus.Send(GameEventNames.ON_CAM_UPDATED);
         Assert.Equal(new Vector3(0f, 100f, 500f).Length(), lighting.viewRay.length, 1);
     }
+
+    public enum Meanwhile
+    {
+        Nothing,
+        AnotherWriterSetItsValues,
+        ItsMaterialWasSwapped,
+        TheJetMoved,
+    }
+
+    // Whatever happened to a material since the last write, after the next one it holds every value the lighting
+    // worked out, and between writes it keeps the sky's exposure of the frame.
+    [Theory]
+    [InlineData(Meanwhile.Nothing)]
+    [InlineData(Meanwhile.AnotherWriterSetItsValues)]
+    [InlineData(Meanwhile.ItsMaterialWasSwapped)]
+    [InlineData(Meanwhile.TheJetMoved)]
+    public void After_a_write_every_material_holds_the_lightings_values(Meanwhile meanwhile)
+    {
+        using var rig = new SkyRig(tables: true);
+        rig.SetSunElevation(40f);
+        var (lighting, _, renderer) = Jet(rig, new Vector3(0f, 300f, 2000f));
+        rig.Host.RunFrames(12, 0.05f);
+        Material material = renderer.Material!;
+        switch (meanwhile)
+        {
+            case Meanwhile.AnotherWriterSetItsValues:
+                material.SetVector(SinglePointLighting.Ids.FogCol, new Vector4(9f));
+                material.SetFloat(SinglePointLighting.Ids.SampleNormalAlt, 9f);
+                material.SetFloat(SinglePointLighting.Ids.Expose, 9f);
+                break;
+            case Meanwhile.ItsMaterialWasSwapped:
+                material = new Material(Shader.Lit, "Fresh paint");
+                lighting.mMats[0] = material;
+                break;
+            case Meanwhile.TheJetMoved:
+                lighting.Transform.Position = new Vector3(0f, 3000f, 6000f);
+                lighting.UpdatePointScattering();
+                break;
+        }
+        rig.Sky.expose = 0.625f;
+        lighting.ApplyToMaterials();
+
+        Assert.Equal(new Vector4(lighting.fogColor, 0f), material.GetVector(SinglePointLighting.Ids.FogCol));
+        Assert.Equal(new Vector4(lighting.scatteringM, 0f), material.GetVector(SinglePointLighting.Ids.ScatteringM));
+        Assert.Equal(new Vector4(lighting.attenuatePC, 0f), material.GetVector(SinglePointLighting.Ids.AttenuatePC));
+        Assert.Equal(lighting.sampleNormalAlt, material.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+        Assert.Equal((Vector4)lighting.grdAbt, material.GetVector(SinglePointLighting.Ids.GroundAmbient));
+        Assert.Equal(0.625f, material.GetFloat(SinglePointLighting.Ids.Expose));
+
+        rig.Host.RunFrames(1, 0.05f);
+        Assert.Equal(rig.Sky.expose, material.GetFloat(SinglePointLighting.Ids.Expose));
+        Assert.Equal(lighting.sampleNormalAlt, material.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+    }
 }
