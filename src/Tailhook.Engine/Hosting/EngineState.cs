@@ -25,7 +25,6 @@ internal static class EngineState
         Objects.Reset();
         TypeIndex.ResetAll();
         SceneObject.ResetIds();
-        Transform.ResetListeners();
         Resources.Reset();
         Scenes.Reset();
         MessageBus.Reset();

@@ -15,8 +15,6 @@ namespace Tailhook.Engine.Scene;
 /// </summary>
 public sealed class Transform : Component
 {
-    static int _listenerCount;
-
     readonly List<Transform> _children = new();
     Transform? _parent;
     ITransformListener? _poseListener;
@@ -61,20 +59,12 @@ public sealed class Transform : Component
         set
         {
             if (_poseListener == null && value != null)
-            {
-                _listenerCount++;
                 AddListenersUp(1);
-            }
             else if (_poseListener != null && value == null)
-            {
-                _listenerCount--;
                 AddListenersUp(-1);
-            }
             _poseListener = value;
         }
     }
-
-    internal static void ResetListeners() => _listenerCount = 0;
 
     void AddListenersUp(int delta)
     {
@@ -429,6 +419,8 @@ public sealed class Transform : Component
     Quaternion LocalFromWorld(Quaternion world) =>
         _parent == null ? world : Quaternion.Normalize(Quaternion.Conjugate(_parent.Rotation) * world);
 
+    // Inlined at each rotation write: a unit rotation passes with one length test.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Quaternion Normalized(Quaternion q)
     {
         float lengthSquared = q.LengthSquared();
@@ -453,7 +445,8 @@ public sealed class Transform : Component
     void PoseChanged()
     {
         Invalidate();
-        if (_listenerCount > 0)
+        // Tested here, so a write outside every listened subtree makes no call.
+        if (_listenersInSubtree != 0)
             NotifyPoseWritten();
     }
 
