@@ -93,8 +93,12 @@ public sealed partial class Wing : AircraftComponent
     /// <summary>Local Mach number of the last section computed, carried into the next step's lift factor.</summary>
     public float sectionMach;
     public float machLiftFactor = 1f;
-    /// <summary>Side-flow angle of the panel, degrees, from section 0: positive when the air runs tip to root.</summary>
-    public float sideFlowAngle;
+    /// <summary>
+    /// Side-flow angle of the panel, degrees, from section 0: positive when the air runs tip to root; 0 before the
+    /// first step. Worked out from the last step's air when read: only a panel with a side-flow area curve needs it
+    /// every step.
+    /// </summary>
+    public float sideFlowAngle => _airRead ? SideFlowAngle(_air.Velocity, _mirrored) : 0f;
 
     /// <summary>Source of the damage noise; content and tests seed it.</summary>
     public SeededRandom random = new(5197);
@@ -116,6 +120,7 @@ public sealed partial class Wing : AircraftComponent
     Vector3 _localCrossFlowAxis;
     // What the sections of one step share: the body's motion in the panel's frame, the panel's pose and side.
     BodyAirflow _air;
+    bool _airRead;
     FrameRotation _frame;
     Vector3 _origin;
     bool _mirrored;
@@ -175,12 +180,11 @@ public sealed partial class Wing : AircraftComponent
             machLiftFactor = Aerofoil.LM.Evaluate(sectionMach);
         UpdateWingGeometry();
         _air = new BodyAirflow(rigid, fd).InFrame(_frame, _origin);
+        _airRead = true;
         StepValues step = ReadStepValues(fd);
         int n = SectionCount;
         UpdateShapes(n, ref step);
         PublishCorners();
-
-        sideFlowAngle = SideFlowAngle(_air.Velocity, _mirrored);
 
         // Three passes: every section's airflow and angle, then every section's coefficients, then every section's
         // forces. The sections do not depend on each other, so each pass runs their long chains of roots, divisions
@@ -494,7 +498,7 @@ public sealed partial class Wing : AircraftComponent
         _loads.PlainTerms(_flows, _windPressure);
         if (step.Slat || step.Flap)
             IncrementTerms(n, ref step);
-        if (step.Ground || step.Vortex || step.Spoiler || (sideFlowAngle < 0f && YCRAeroVsAOA != null))
+        if (step.Ground || step.Vortex || step.Spoiler || (YCRAeroVsAOA != null && sideFlowAngle < 0f))
             FactorTerms(n, ref step);
         // The vortex reads the panel's angle of attack: each section's own while its terms are worked out.
         if (n > 0)
@@ -538,7 +542,8 @@ public sealed partial class Wing : AircraftComponent
     {
         SectionLoads loads = _loads;
         float[] alphas = _flows.AngleOfAttackDeg;
-        bool sideFlow = sideFlowAngle < 0f && YCRAeroVsAOA != null;
+        float sideFlowDeg = YCRAeroVsAOA != null ? sideFlowAngle : 0f;
+        bool sideFlow = sideFlowDeg < 0f;
         for (int i = 0; i < n; i++)
         {
             float alpha = alphas[i];
@@ -569,7 +574,7 @@ public sealed partial class Wing : AircraftComponent
                 // Air running root to tip shrinks the section by the side-flow term, never below nothing.
                 SectionCorners c = _corners.Corners(i);
                 float rootChord = Vector3.Distance(c.RootLeadingEdge, c.RootTrailingEdge);
-                area = MathF.Max(0f, area + YCRAeroVsAOA!.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowAngle * AeroMath.DegToRad) * 0.5f);
+                area = MathF.Max(0f, area + YCRAeroVsAOA!.Evaluate(alpha) * YCRArea * rootChord * rootChord * MathF.Sin(sideFlowDeg * AeroMath.DegToRad) * 0.5f);
                 loads.Area[i] = area;
             }
             loads.WindLift[i] = _windPressure * area * g4;

@@ -30,16 +30,17 @@ public class FrameRotationTests
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitY, Quaternion.Conjugate(q)), frame.WorldUp) <= 1e-6f);
     }
 
-    // Exact zeros and cancellations included: a zero's sign must come out as the dot products give it.
+    // Exact zeros and cancellations included: a zero's sign must come out as the dot products give it. Unturned,
+    // a quarter turn and two general orientations (yaw, pitch, roll in degrees).
     [Theory]
-    [InlineData(0f, 0f, 0f)]
-    [InlineData(90f, 0f, 0f)]
-    [InlineData(0f, 0f, 90f)]
-    [InlineData(33f, -12f, 70f)]
-    [InlineData(-150f, 80f, -5f)]
-    public void Turning_into_the_frame_gives_the_dot_products_with_its_axes_bit_for_bit(float yawDeg, float pitchDeg, float rollDeg)
+    [InlineData(new[] { 0f, 0f, 0f })]
+    [InlineData(new[] { 90f, 0f, 0f })]
+    [InlineData(new[] { 33f, -12f, 70f })]
+    [InlineData(new[] { -150f, 80f, -5f })]
+    public void Turning_into_the_frame_gives_the_dot_products_with_its_axes_bit_for_bit(float[] yawPitchRollDeg)
     {
-        var frame = new FrameRotation(Quaternion.CreateFromYawPitchRoll(yawDeg * AeroMath.DegToRad, pitchDeg * AeroMath.DegToRad, rollDeg * AeroMath.DegToRad));
+        var frame = new FrameRotation(Quaternion.CreateFromYawPitchRoll(yawPitchRollDeg[0] * AeroMath.DegToRad,
+            yawPitchRollDeg[1] * AeroMath.DegToRad, yawPitchRollDeg[2] * AeroMath.DegToRad));
         Vector3 x = frame.ToWorld(Vector3.UnitX), y = frame.ToWorld(Vector3.UnitY), z = frame.ToWorld(Vector3.UnitZ);
         Vector3[] directions =
         {

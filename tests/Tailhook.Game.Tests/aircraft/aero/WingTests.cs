@@ -143,6 +143,23 @@ public sealed class WingTests : IDisposable
         Assert.Equal(Lift(1f) * forcePerQS, _wing.fullForce, 0);
     }
 
+    // Yawed nose right by 30° the aircraft still moves straight ahead of where it pointed, so the air meets the span
+    // 30° from square, running root to tip on the right-hand panel (negative), tip to root on a mirrored one.
+    [Theory]
+    [InlineData(0f, false, 0f)]
+    [InlineData(30f, false, -30f)]
+    [InlineData(-30f, false, 30f)]
+    [InlineData(30f, true, 30f)]
+    public void The_side_flow_angle_is_the_airs_slant_to_the_span_and_nought_before_the_first_step(float yaw, bool mirrored, float expected)
+    {
+        Pose(0f, yaw, mirrored);
+        Assert.Equal(0f, _wing.sideFlowAngle);
+
+        _rig.Host.RunFrames(3);
+
+        Assert.Equal(expected, _wing.sideFlowAngle, 0.5f);
+    }
+
     [Fact]
     public void Reverse_flow_reads_180_degrees()
     {
