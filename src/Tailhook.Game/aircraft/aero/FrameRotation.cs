@@ -19,12 +19,16 @@ public readonly struct FrameRotation
     {
         float x = rotation.X, y = rotation.Y, z = rotation.Z, w = rotation.W;
         float xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
-        _x = new Vector3(1f - 2f * (yy + zz), 2f * (xy + wz), 2f * (xz - wy));
-        _y = new Vector3(2f * (xy - wz), 1f - 2f * (xx + zz), 2f * (yz + wx));
-        _z = new Vector3(2f * (xz + wy), 2f * (yz - wx), 1f - 2f * (xx + yy));
-        _worldX = new Vector3(_x.X, _y.X, _z.X);
-        _worldY = new Vector3(_x.Y, _y.Y, _z.Y);
-        _worldZ = new Vector3(_x.Z, _y.Z, _z.Z);
+        // The world directions of the frame's x (a), y (b) and z (c) axes.
+        float ax = 1f - 2f * (yy + zz), ay = 2f * (xy + wz), az = 2f * (xz - wy);
+        float bx = 2f * (xy - wz), by = 1f - 2f * (xx + zz), bz = 2f * (yz + wx);
+        float cx = 2f * (xz + wy), cy = 2f * (yz - wx), cz = 1f - 2f * (xx + yy);
+        _x = new Vector3(ax, ay, az);
+        _y = new Vector3(bx, by, bz);
+        _z = new Vector3(cx, cy, cz);
+        _worldX = new Vector3(ax, bx, cx);
+        _worldY = new Vector3(ay, by, cy);
+        _worldZ = new Vector3(az, bz, cz);
     }
 
     /// <summary>A direction given in the frame's axes, in the world's.</summary>
