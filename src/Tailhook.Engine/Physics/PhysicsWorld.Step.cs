@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Physics;
 
@@ -96,10 +98,15 @@ public sealed partial class PhysicsWorld
         if (!moved)
             return;
         rb.BodyPose(out Vector3 position, out Quaternion rotation);
+        rb.Transform.SetPositionAndRotationUntold(position, rotation);
+        List<Transform> concerned = rb.WriteBackListeners.Of(rb, this, _listenerLayout);
+        if (concerned.Count == 0)
+            return;
         _writing = rb;
         try
         {
-            rb.Transform.SetPositionAndRotation(position, rotation);
+            for (int i = 0; i < concerned.Count; i++)
+                concerned[i].PoseListener!.OnPoseWritten(concerned[i]);
         }
         finally
         {

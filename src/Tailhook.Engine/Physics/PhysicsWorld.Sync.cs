@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld
     Rigidbody? _writing;
     int? _scaleVersionChecked;
 
+    /// <summary>Moves whenever a body, collider or wheel joins or leaves the world or changes host: what a pose
+    /// listener does with a write-back may have changed (see <see cref="WriteBackListeners"/>).</summary>
+    int _listenerLayout;
+
     /// <summary>Counts every build, placement and removal of a collider's shapes and every change of a collider's
     /// host or role: a body's sums over its shapes hold while it stands still.</summary>
     internal int ShapeEdits;
@@ -124,6 +128,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts a collider on its nearest body, or on a static host of its own, and builds its shapes there.</summary>
     void Rehost(Collider c)
     {
+        _listenerLayout++;
         DetachShapes(c);
         ReleaseHost(c);
         Rigidbody? body = c.FindBody();
@@ -148,6 +153,7 @@ public sealed partial class PhysicsWorld
 
     void ReleaseHost(Collider c)
     {
+        _listenerLayout++;
         if (c.Body != null)
         {
             c.Body.Colliders.Remove(c);

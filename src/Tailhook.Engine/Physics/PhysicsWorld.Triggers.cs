@@ -15,8 +15,11 @@ public sealed partial class PhysicsWorld
 {
     readonly List<Collider> _triggerColliders = new();
     bool _triggersChanged;
-    // The triggers' world boxes this step, by their place in the list of triggers.
+    // The triggers' world boxes this step, by their place in the list of triggers, and those places in the order of
+    // the boxes' low x, kept from step to step (taken afresh with the list).
     JBoundingBox[] _triggerBoxes = new JBoundingBox[16];
+    int[] _triggerSweep = new int[16];
+    bool _sweepStale = true;
 
     internal void TriggerFlagChanged()
     {
@@ -33,6 +36,7 @@ public sealed partial class PhysicsWorld
             if (!_triggersChanged)
                 return _triggerColliders;
             _triggersChanged = false;
+            _sweepStale = true;
             _triggerColliders.Clear();
             List<Collider> colliders = Colliders;
             for (int i = 0; i < colliders.Count; i++)
@@ -43,14 +47,24 @@ public sealed partial class PhysicsWorld
     }
 
     // Our own overlap tests rather than Jitter2 contacts: they do not depend on bodies being awake, and static triggers
-    // (no body) work like any other. Every pair of convex triggers is tested once, by the older one, which is the
-    // one listed first.
+    // (no body) work like any other. Pairs of convex triggers are found by a sweep along x over their boxes, and each
+    // is tested once, by the older one (the one listed first), as when both were in the tree.
     void FindTriggerOverlaps()
     {
         List<Collider> triggers = TriggerColliders;
-        if (_triggerBoxes.Length < triggers.Count)
-            _triggerBoxes = new JBoundingBox[Math.Max(triggers.Count, 2 * _triggerBoxes.Length)];
-        for (int i = 0; i < triggers.Count; i++)
+        int count = triggers.Count;
+        if (_sweepStale)
+        {
+            if (_triggerBoxes.Length < count)
+            {
+                _triggerBoxes = new JBoundingBox[count];
+                _triggerSweep = new int[count];
+            }
+            for (int i = 0; i < count; i++)
+                _triggerSweep[i] = i;
+            _sweepStale = false;
+        }
+        for (int i = 0; i < count; i++)
         {
             ConvexColliderShape? shape = triggers[i].ConvexShape;
             if (shape == null)
@@ -58,22 +72,47 @@ public sealed partial class PhysicsWorld
             _triggerBoxes[i] = shape.HeldBox();
             FindOverlaps(triggers[i], shape, _triggerBoxes[i]);
         }
-        for (int i = 0; i < triggers.Count; i++)
+        SortByLowX(_triggerSweep, count);
+        for (int a = 0; a < count; a++)
         {
-            Collider trigger = triggers[i];
-            ConvexColliderShape? shape = trigger.ConvexShape;
-            if (shape == null)
+            int i = _triggerSweep[a];
+            if (triggers[i].ConvexShape == null)
                 continue;
-            RigidBody host = trigger.Host;
-            JQuaternion orientation = host.Orientation;
-            JVector position = host.Position;
-            for (int j = i + 1; j < triggers.Count; j++)
+            float highX = _triggerBoxes[i].Max.X;
+            for (int b = a + 1; b < count; b++)
             {
-                ConvexColliderShape? other = triggers[j].ConvexShape;
-                if (other != null && !JBoundingBox.Disjoint(_triggerBoxes[j], _triggerBoxes[i]))
-                    AddOverlap(trigger, shape, orientation, position, other);
+                int j = _triggerSweep[b];
+                if (_triggerBoxes[j].Min.X > highX)
+                    break;
+                int older = Math.Min(i, j), newer = Math.Max(i, j);
+                if (triggers[j].ConvexShape != null && !JBoundingBox.Disjoint(_triggerBoxes[newer], _triggerBoxes[older]))
+                    AddTriggerPair(triggers[older], triggers[newer]);
             }
         }
+    }
+
+    // Insertion sort: the triggers mostly keep their order along x from step to step, so it is nearly sorted already.
+    // A trigger with no convex shape keeps a stale box, and is passed over.
+    void SortByLowX(int[] order, int count)
+    {
+        for (int k = 1; k < count; k++)
+        {
+            int index = order[k];
+            float lowX = _triggerBoxes[index].Min.X;
+            int at = k;
+            while (at > 0 && _triggerBoxes[order[at - 1]].Min.X > lowX)
+            {
+                order[at] = order[at - 1];
+                at--;
+            }
+            order[at] = index;
+        }
+    }
+
+    void AddTriggerPair(Collider older, Collider newer)
+    {
+        RigidBody host = older.Host;
+        AddOverlap(older, older.ConvexShape!, host.Orientation, host.Position, newer.ConvexShape!);
     }
 
     // The solids of the tree a trigger overlaps; leaves count by their own boxes, as in Jitter2's box query.

@@ -118,6 +118,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
         _bodies.Add(rb);
         PoseWatcher.On(rb.Transform).Body = rb;
+        _listenerLayout++;
         rb.MassDirty = true;
         QueueSync(rb);
 
@@ -139,6 +140,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         if (rb.World != this)
             return;
         _bodies.Remove(rb);
+        _listenerLayout++;
         _bodiesToSync.Remove(rb);
         rb.Queued = false;
         if (rb.Transform.PoseListener is PoseWatcher watcher)
@@ -257,6 +259,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             return;
         w.Body?.Wheels.Remove(w);
         w.Body = null;
+        _listenerLayout++;
         _wheels.Remove(w);
         if (w.Transform.PoseListener is PoseWatcher watcher)
         {
@@ -269,6 +272,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
     void AttachWheel(WheelCollider w)
     {
+        _listenerLayout++;
         w.Body?.Wheels.Remove(w);
         Rigidbody? body = w.FindBody();
         w.Body = body != null && body.World == this ? body : null;

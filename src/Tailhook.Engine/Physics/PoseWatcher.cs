@@ -35,6 +35,21 @@ internal sealed class PoseWatcher : ITransformListener
         }
     }
 
+    /// <summary>Whether <see cref="OnPoseWritten"/> does anything while the world writes <paramref name="body"/>'s pose
+    /// back: the same tests, the body being written.</summary>
+    public bool HeedsWriteBackOf(Rigidbody body)
+    {
+        if (Body?.World != null && !ReferenceEquals(Body, body))
+            return true;
+        for (int i = 0; i < Colliders.Count; i++)
+            if (Colliders[i].World != null && !ReferenceEquals(Colliders[i].Body, body))
+                return true;
+        for (int i = 0; i < Wheels.Count; i++)
+            if (Wheels[i].World == null || !ReferenceEquals(Wheels[i].Body, body))
+                return true;
+        return false;
+    }
+
     public static PoseWatcher On(Transform transform)
     {
         if (transform.PoseListener is PoseWatcher watcher)

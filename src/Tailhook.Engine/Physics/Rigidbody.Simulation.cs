@@ -16,6 +16,9 @@ public sealed partial class Rigidbody
 
     /// <summary>The ground shapes its wheel rays may meet this step (each copy of the body gathers its own).</summary>
     internal RayCandidates Ground = new();
+
+    /// <summary>What the write-back of its pose tells (each copy of the body gathers its own).</summary>
+    internal WriteBackListeners WriteBackListeners = new();
     internal bool Queued;
     internal bool Teleport;
     internal bool MassDirty;

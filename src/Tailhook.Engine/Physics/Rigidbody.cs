@@ -275,6 +275,7 @@ public sealed partial class Rigidbody : Component
         Colliders = new List<Collider>();
         Wheels = new List<WheelCollider>();
         Ground = new RayCandidates();
+        WriteBackListeners = new WriteBackListeners();
         ClearAccumulators();
         _hasMovePosition = _hasMoveRotation = false;
         Queued = Teleport = MassDirty = _gyroscopicPending = false;

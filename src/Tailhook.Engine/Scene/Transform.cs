@@ -327,9 +327,22 @@ public sealed class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        WritePose(position, rotation);
+        PoseChanged();
+    }
+
+    /// <summary>As <see cref="SetPositionAndRotation"/>, but no pose listener is told: for a writer that tells the
+    /// listeners its write concerns itself (the physics world writing a body's pose back).</summary>
+    internal void SetPositionAndRotationUntold(Vector3 position, Quaternion rotation)
+    {
+        WritePose(position, rotation);
+        Invalidate();
+    }
+
+    void WritePose(Vector3 position, Quaternion rotation)
+    {
         _localPosition = _parent == null ? position : Vector3.Transform(position, _parent.WorldToLocal);
         _localRotation = LocalFromWorld(Normalized(rotation));
-        PoseChanged();
     }
 
     public Vector3 Forward

@@ -90,6 +90,51 @@ public class KinematicTests
         Assert.Equal(storeY - 0.3f, hit.Point.Y, 2);
     }
 
+    // A store that becomes a body riding on a flying carrier (10 m/s along x, 0.2 m a step) after the carrier has
+    // flown 5 steps: added as a body, re-parented onto the carrier as one, or its body enabled again. 10 steps on the
+    // carrier is at x = 3, and the store's 0.3 m sphere hangs 2 m below its centre (y = 48): its bottom at 47.7.
+    [Theory]
+    [InlineData("added")]
+    [InlineData("reparented")]
+    [InlineData("re-enabled")]
+    public void AStoreThatStartsRidingMidFlightIsCarriedAlong(string how)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody carrier = PhysicsScene.Box(new Vector3(0, 50, 0), name: "Aircraft");
+        carrier.UseGravity = false;
+        carrier.Velocity = new Vector3(10, 0, 0);
+        var store = new SceneObject("Store");
+        if (how != "reparented")
+        {
+            store.Transform.SetParent(carrier.Transform, keepWorldPose: false);
+            store.Transform.LocalPosition = new Vector3(0, -2, 0);
+        }
+        store.AddComponent<SphereCollider>().Radius = 0.3f;
+        Rigidbody? body = null;
+        if (how != "added")
+        {
+            body = store.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.Enabled = how != "re-enabled";
+        }
+        scene.Run(5);
+        switch (how)
+        {
+            case "added": store.AddComponent<Rigidbody>().IsKinematic = true; break;
+            case "reparented":
+                store.Transform.SetParent(carrier.Transform, keepWorldPose: false);
+                store.Transform.LocalPosition = new Vector3(0, -2, 0);
+                break;
+            default: body!.Enabled = true; break;
+        }
+        scene.Run(10);
+        Assert.Equal(3f, carrier.Transform.Position.X, 3);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(3, 40, 0), Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.Equal("Store", hit.Collider.Name);
+        Assert.Equal(47.7f, hit.Point.Y, 3);
+        Assert.NotSame(carrier, hit.Rigidbody);
+    }
+
     [Fact]
     public void RestingBodySleepsAndAForceWakesIt()
     {
