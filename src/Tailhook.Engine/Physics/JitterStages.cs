@@ -47,7 +47,10 @@ internal sealed class JitterStages
             ref TimeStep step = ref TimeStepOf(world);
             step = new TimeStep(dt, world.SubstepCount);
             PreStepOf(world)?.Invoke(step);
-            world.DynamicTree.EnumerateOverlaps(DetectOf(world), multiThread: false);
+            // The narrow phase walks every slot of the pair table; with no pair listed (a lone aircraft in the air
+            // or on its wheels) there is nothing to find.
+            if (world.DynamicTree.HashSetInfo.Count != 0)
+                world.DynamicTree.EnumerateOverlaps(DetectOf(world), multiThread: false);
             DiscoverCcdContacts(world, false);
             HandleDeferredArbiters(world);
             CheckDeactivation(world);

@@ -47,9 +47,7 @@ public sealed partial class PhysicsWorld
         _substep = 0;
         if (_world.SubstepCount != substeps)
             _world.SubstepCount = substeps;
-        _pairTable.Idle();
         _stages.Step(dt);
-        _pairTable.Restore();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];
@@ -65,9 +63,6 @@ public sealed partial class PhysicsWorld
     void BeforeSubstep(Jitter2.TimeStep step)
     {
         bool first = _substep == 0;
-        // The narrow phase is over; the broad phase lists new pairs at the end of the step.
-        if (first)
-            _pairTable.Restore();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];

@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     static PhysicsWorld? _latest;
 
     readonly World _world = new();
-    readonly PairTable _pairTable;
     readonly JitterStages _stages;
     readonly List<Rigidbody> _bodies = new();
     readonly List<ListedCollider> _colliders = new();
@@ -57,7 +56,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _world.IslandDeactivated += StopSleepers;
         _world.PreSubStep += BeforeSubstep;
         _world.PostSubStep += AfterSubstep;
-        _pairTable = PairTable.Shrink(_world);
+        PairTable.Shrink(_world);
         _stages = new JitterStages(_world);
         InitQueries();
     }
