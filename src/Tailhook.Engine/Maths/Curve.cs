@@ -164,6 +164,28 @@ public sealed class Curve
             values[i] = Evaluate(times[i]);
     }
 
+    /// <summary>
+    /// Times [From, To] around <paramref name="time"/> at which <see cref="Evaluate(float)"/> reads, bit for bit, what
+    /// it reads at <paramref name="time"/>: a clamped end, or the flat segment the last read fell in (unless flat at −0,
+    /// which a read may turn to +0). Both NaN, so that no time lies within, where no such span is known.
+    /// </summary>
+    public (float From, float To) HeldSpan(float time)
+    {
+        ReadOnlySpan<CurveKey> keys = CollectionsMarshal.AsSpan(_keys);
+        int count = keys.Length;
+        if (count <= 1)
+            return (float.NegativeInfinity, float.PositiveInfinity);
+        if (time >= keys[count - 1].Time && PostWrap == CurveWrap.Clamp)
+            return (keys[count - 1].Time, float.PositiveInfinity);
+        if (time < keys[0].Time && PreWrap == CurveWrap.Clamp)
+            return (float.NegativeInfinity, MathF.BitDecrement(keys[0].Time));
+        int i = _lastSegment;
+        if ((uint)i < (uint)_segmentCount && (uint)i < (uint)_segments.Length && _segments[i].IsFlat
+            && _segments[i].Start <= time && time < _segments[i].End)
+            return (_segments[i].Start, MathF.BitDecrement(_segments[i].End));
+        return (float.NaN, float.NaN);
+    }
+
     /// <summary>Any time: outside the keys, in another segment than the last read, or in a step or weighted one.</summary>
     float EvaluateAnywhere(float time)
     {
@@ -323,6 +345,15 @@ public sealed class Curve
         public float Start, End;
         float _c0, _c1, _c2, _c3;
         public bool IsPolynomial;
+
+        /// <summary>
+        /// A cubic of its start value alone: <see cref="At(float)"/> is that value at every time in it, as the zero
+        /// products add to it as +0 and leave every value as it is but −0.
+        /// </summary>
+        public readonly bool IsFlat =>
+            IsPolynomial && _c1 == 0f && _c2 == 0f && _c3 == 0f && BitConverter.SingleToInt32Bits(_c0) != NegativeZeroBits;
+
+        const int NegativeZeroBits = int.MinValue;
 
         public static Segment Between(in CurveKey a, in CurveKey b)
         {

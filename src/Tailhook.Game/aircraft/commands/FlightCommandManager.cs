@@ -71,6 +71,8 @@ public sealed class FlightCommandManager : AircraftComponent
     EnabledListeners? _cockpit;
     bool _reportedNoAutopilot;
     Action? _syncUserIasCmd;
+    // The joystick filter's curves, read where a stick rests or a curve holds.
+    CurveReading _pitchShape, _rollShape, _yawShape, _throttleShape, _autoPitchShape, _autoRollShape, _rateVsIas, _rateVsG;
 
     protected override void OnCreate()
     {
@@ -186,15 +188,15 @@ public sealed class FlightCommandManager : AircraftComponent
         float knots = fd.Ias * KnotsPerMps;
         float g = fd.G;
 
-        float pitchTarget = Shape(joystickFilter?.pitchCurve, User_Pitch_CMD_0);
+        float pitchTarget = Shape(ref _pitchShape, joystickFilter?.pitchCurve, User_Pitch_CMD_0);
         float pitchRate = PitchCommandRate(knots, g);
         // Returning toward centre is eased separately, slower at high load and speed.
         if (MathF.Abs(pitchTarget) < MathF.Abs(User_Pitch_CMD))
             pitchRate = MathF.Min(MathUtil.RemapClamped(MathF.Abs(g), 2f, 7f, 1.5f, 0.5f), MathUtil.RemapClamped(knots, 250f, 550f, 1.5f, 0.5f));
         User_Pitch_CMD = MathHelpers.MoveTowards(User_Pitch_CMD, pitchTarget, pitchRate * dt);
-        User_Roll_CMD = MathHelpers.MoveTowards(User_Roll_CMD, Shape(joystickFilter?.rollCurve, User_Roll_CMD_0), 6f * dt);
-        User_Yaw_CMD = emergencyYawFreeze ? 0f : MathHelpers.MoveTowards(User_Yaw_CMD, Shape(joystickFilter?.yawCurve, User_Yaw_CMD_0), 4f * dt);
-        User_Throttle_CMD = MathHelpers.MoveTowards(User_Throttle_CMD, Shape(joystickFilter?.throttleCurve, User_Throttle_CMD_0), 2f * dt);
+        User_Roll_CMD = MathHelpers.MoveTowards(User_Roll_CMD, Shape(ref _rollShape, joystickFilter?.rollCurve, User_Roll_CMD_0), 6f * dt);
+        User_Yaw_CMD = emergencyYawFreeze ? 0f : MathHelpers.MoveTowards(User_Yaw_CMD, Shape(ref _yawShape, joystickFilter?.yawCurve, User_Yaw_CMD_0), 4f * dt);
+        User_Throttle_CMD = MathHelpers.MoveTowards(User_Throttle_CMD, Shape(ref _throttleShape, joystickFilter?.throttleCurve, User_Throttle_CMD_0), 2f * dt);
         User_Speedbrake_CMD = User_Speedbrake_CMD_0;
         // The brakes hold for the first second of dynamic flight, so an aircraft placed on a deck does not roll off.
         User_Wheelbrake_CMD = fd.Frame < BrakeHoldSteps || emergencyBrake ? ForcedWheelbrake : User_Wheelbrake_CMD_0;
@@ -209,7 +211,7 @@ public sealed class FlightCommandManager : AircraftComponent
     float PitchCommandRate(float knots, float g)
     {
         if (joystickFilter != null)
-            return MathF.Min(joystickFilter.cmdSpdVsIAS.Evaluate(knots), joystickFilter.cmdSpdVsG.Evaluate(g));
+            return MathF.Min(_rateVsIas.Of(joystickFilter.cmdSpdVsIAS, knots), _rateVsG.Of(joystickFilter.cmdSpdVsG, g));
         float fast = pitchCmdSpd.X;
         float slow = pitchCmdSpd.Y;
         return MathF.Min(
@@ -218,15 +220,15 @@ public sealed class FlightCommandManager : AircraftComponent
     }
 
     // Without a joystick filter the raw command is the target.
-    static float Shape(Curve? curve, float raw) => curve?.Evaluate(raw) ?? raw;
+    static float Shape(ref CurveReading reading, Curve? curve, float raw) => curve != null ? reading.Of(curve, raw) : raw;
 
     void FlyAutopilot(Aircraft aircraft)
     {
         Autopilot? pilot = autopilot_compouent;
         if (pilot == null)
             return;
-        User_Pitch_CMD = Shape(joystickFilter?.pitchCurveAuto, pilot.AI_PITCH);
-        User_Roll_CMD = Shape(joystickFilter?.rollCurveAuto, pilot.AI_ROLL);
+        User_Pitch_CMD = Shape(ref _autoPitchShape, joystickFilter?.pitchCurveAuto, pilot.AI_PITCH);
+        User_Roll_CMD = Shape(ref _autoRollShape, joystickFilter?.rollCurveAuto, pilot.AI_ROLL);
         aircraft.THROTTLE_MODE = 1;
         if (pilot.desired_ias > 0f)
             USER_IAS_CMD = pilot.desired_ias;

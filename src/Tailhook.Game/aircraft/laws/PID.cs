@@ -39,6 +39,7 @@ public sealed class PID
     public float dOut;
 
     bool _reportedMissingDamp;
+    CurveReading _damp;
 
     /// <summary>One step at the given airspeed (m/s); returns the sum of the three weighted terms.</summary>
     public float UpdateOutput(float airspeedMps)
@@ -79,7 +80,7 @@ public sealed class PID
     float DampFactor(float airspeedMps)
     {
         if (Damp != null)
-            return Damp.Evaluate(airspeedMps * MathUtil.MsToKnots / 1000f);
+            return _damp.Of(Damp, airspeedMps * MathUtil.MsToKnots / 1000f);
         // A loop without its gain schedule is a tuning error; flying it unscheduled beats not flying it.
         if (!_reportedMissingDamp)
         {

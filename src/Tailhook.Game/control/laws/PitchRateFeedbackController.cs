@@ -76,6 +76,8 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
     LogOnce _gLimitLog;
     // The load limits of this step, in order.
     Vector2 _gLimit;
+    // The stick's curves, read where the stick rests or the curve holds.
+    CurveReading _pitchRateShape, _gShape, _aoaShape;
 
     /// <summary>Loads configuration <paramref name="n"/>: gains, limits, loop gains and filter rates; restarts the blend-in.</summary>
     public void SetConfigID(int n)
@@ -134,7 +136,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
         float knots = input.IasMps * ControlUnits.KnotsPerMps;
 
         FilterStick(input.Stick, input.FuelProbeCommand, dt);
-        stick_pitch_rate = pitch_input * max_g * one_g_pitch_rate!.Evaluate(input.TasMps) * 1.46f * input_to_pitch_rate!.Evaluate(pitch_input);
+        stick_pitch_rate = pitch_input * max_g * one_g_pitch_rate!.Evaluate(input.TasMps) * 1.46f * _pitchRateShape.Of(input_to_pitch_rate!, pitch_input);
         g_filtered = MathHelpers.Lerp(g_filtered, input.G, 10f * dt);
 
         RunAoaLoop(input.AlphaDeg, input.G, knots, dt);
@@ -175,13 +177,13 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
     {
         if (mode_id != 0)
         {
-            aoa_cmd = input_to_aoa2!.Evaluate(pitch_input) + aoa_trim;
+            aoa_cmd = _aoaShape.Of(input_to_aoa2!, pitch_input) + aoa_trim;
             aoa_pid_out = aoa_pid.Compute(aoa_cmd, alpha, knots, wow, dt);
             return;
         }
 
         if (alpha > highAOA_start - 3f)
-            aoa_cmd = input_to_aoa!.Evaluate(pitch_input);
+            aoa_cmd = _aoaShape.Of(input_to_aoa!, pitch_input);
         else
         {
             // Below the high-AoA band the loop holds zero error and lets its integral bleed off.
@@ -209,7 +211,7 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
             g_pid.DecayIntegral(dt);
         }
         else
-            setPoint = PidMath.Clamp(input_to_g!.Evaluate(pitch_input) + g_trim, _gLimit.X, _gLimit.Y);
+            setPoint = PidMath.Clamp(_gShape.Of(input_to_g!, pitch_input) + g_trim, _gLimit.X, _gLimit.Y);
         g_pid_out = g_pid.Compute(setPoint, g_filtered, knots, wow, dt);
     }
 

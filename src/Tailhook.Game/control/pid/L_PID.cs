@@ -56,6 +56,7 @@ public sealed class L_PID
 
     LogOnce _curveLog;
     DerivativeFilter _derivative;
+    CurveReading _gain;
 
     /// <summary>
     /// One step: set point, process value, speed for the gain curve (knots for the laws), and the integral
@@ -126,7 +127,7 @@ public sealed class L_PID
     float GainFactor(float x)
     {
         if (gain_vs_ias != null)
-            return gain_vs_ias.Evaluate(x);
+            return _gain.Of(gain_vs_ias, x);
         _curveLog.Error(nameof(L_PID), "no gain curve set; the loop runs with a gain factor of 1");
         return 1f;
     }

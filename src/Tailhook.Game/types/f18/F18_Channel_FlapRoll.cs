@@ -22,6 +22,8 @@ public sealed class F18_Channel_FlapRoll : DeflectionControlBase
     public float flapGain;
     public float flapBias;
 
+    CurveReading _alphaGain, _flapGain;
+
     protected override void PhysicsStep()
     {
         AircraftFlightController? controller = Aircraft?.FLIGHT_CONTROLLER;
@@ -29,8 +31,8 @@ public sealed class F18_Channel_FlapRoll : DeflectionControlBase
         if (controller == null || fd == null)
             return;
         float droop = controller.FCS_CMD01;
-        alphaGain = gainVsAlpha.Evaluate(fd.Alpha);
-        flapGain = gainVsFlap.Evaluate(droop);
+        alphaGain = _alphaGain.Of(gainVsAlpha, fd.Alpha);
+        flapGain = _flapGain.Of(gainVsFlap, droop);
         scaledLimits = limits * flapGain;
         flapBias = droop * flapMaxDeflection;
         float roll = ChannelMath.Aileron(controller.FCS_ROLL_CMD, gain, isLeft, scaledLimits.X, scaledLimits.Y);

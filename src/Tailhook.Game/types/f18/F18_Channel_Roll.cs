@@ -8,6 +8,8 @@ public sealed class F18_Channel_Roll : DeflectionControlBase
     /// <summary>Degrees per unit of roll command over angle of attack, degrees.</summary>
     public Curve gainVsAlpha = new();
 
+    CurveReading _alphaGain;
+
     protected override void PhysicsStep()
     {
         AircraftFlightController? controller = Aircraft?.FLIGHT_CONTROLLER;
@@ -15,6 +17,6 @@ public sealed class F18_Channel_Roll : DeflectionControlBase
         if (controller == null || fd == null)
             return;
         float side = isLeft ? -1f : 1f;
-        deflection = side * controller.FCS_ROLL_CMD * gain * gainVsAlpha.Evaluate(fd.Alpha);
+        deflection = side * controller.FCS_ROLL_CMD * gain * _alphaGain.Of(gainVsAlpha, fd.Alpha);
     }
 }

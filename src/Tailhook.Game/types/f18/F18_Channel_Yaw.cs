@@ -13,6 +13,8 @@ public sealed class F18_Channel_Yaw : DeflectionControlBase
     /// <summary>Degrees per unit of the yaw law's command.</summary>
     public float fcsYawDeflection;
 
+    CurveReading _pedalGain;
+
     protected override void PhysicsStep()
     {
         Aircraft? aircraft = Aircraft;
@@ -21,7 +23,7 @@ public sealed class F18_Channel_Yaw : DeflectionControlBase
         FlightData? fd = aircraft?.Fd;
         if (controller == null || commands == null || fd == null)
             return;
-        float left = userYawVsAlpha.Evaluate(fd.Alpha) * commands.User_Yaw_CMD + controller.FCS_YAW_CMD * fcsYawDeflection;
+        float left = _pedalGain.Of(userYawVsAlpha, fd.Alpha) * commands.User_Yaw_CMD + controller.FCS_YAW_CMD * fcsYawDeflection;
         deflection = isLeft ? left : -left;
     }
 }

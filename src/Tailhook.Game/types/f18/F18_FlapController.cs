@@ -38,6 +38,8 @@ public sealed class F18_FlapController : AircraftComponent
     public float autoModeTime;
     public float autoFlap;
 
+    CurveReading _autoFlap0_6, _autoFlap0_9;
+
     EnabledListeners? _catapult;
 
     protected override void OnEnable() =>
@@ -136,10 +138,10 @@ public sealed class F18_FlapController : AircraftComponent
     /// <summary>The AUTO flap fraction: the Mach 0.6 and 0.9 schedules blended, fading to none at Mach 1.1.</summary>
     float AutoFlap(float alpha, float mach)
     {
-        float f9 = autoFlapSched0_9m.Evaluate(alpha) / FullFlapDeg;
+        float f9 = _autoFlap0_9.Of(autoFlapSched0_9m, alpha) / FullFlapDeg;
         if (mach >= 0.9f)
             return MathUtil.RemapClamped(mach, 0.9f, 1.1f, f9, 0f);
-        return MathUtil.RemapClamped(mach, 0.6f, 0.9f, autoFlapSched0_6m.Evaluate(alpha) / FullFlapDeg, f9);
+        return MathUtil.RemapClamped(mach, 0.6f, 0.9f, _autoFlap0_6.Of(autoFlapSched0_6m, alpha) / FullFlapDeg, f9);
     }
 
     static float StepToward(float from, float to, float step) => MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;

@@ -41,6 +41,7 @@ public sealed class F18_RollYawFCS : AircraftComponent
     public float betaRateFiltered;
 
     TrimSubscription? _trims;
+    CurveReading _rollGain;
 
     protected override void OnEnable()
     {
@@ -84,7 +85,7 @@ public sealed class F18_RollYawFCS : AircraftComponent
     float RollControl(float demandDegPerS, FlightData fd)
     {
         if (rollGainVsTas != null)
-            rollPid.oGain = rollGainVsTas.Evaluate(fd.Tas);
+            rollPid.oGain = _rollGain.Of(rollGainVsTas, fd.Tas);
         rollDemandFiltered += (demandDegPerS - rollDemandFiltered) * RollBlend;
         float p = -57.29578f * fd.LocalAngularVelocity.Z;
         rollRateFiltered += (p - rollRateFiltered) * RollBlend;

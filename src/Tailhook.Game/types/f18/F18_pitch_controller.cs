@@ -51,6 +51,8 @@ public sealed class F18_pitch_controller : AircraftComponent
     public float pitchCmdFiltered;
     public float pitchRateLimited;
 
+    CurveReading _authority, _pullShare;
+
     protected override void PhysicsStep()
     {
         if (!LawInputs.TryGetLinks(this, out _, out FlightData fd, out FlightCommandManager commands, out AircraftFlightController controller))
@@ -60,7 +62,7 @@ public sealed class F18_pitch_controller : AircraftComponent
 
         AOA_PID.desiredValue = AoaDemand(c, pilot_trim);
         AOA_PID.inputValue += (fd.Alpha - AOA_PID.inputValue) * Blend(PID_feedbackLerp, dt);
-        float authority = AVLimitCurve.Evaluate(fd.Ias * MathUtil.MsToKnots / 1000f);
+        float authority = _authority.Of(AVLimitCurve, fd.Ias * MathUtil.MsToKnots / 1000f);
         pitchRateLimited = MathHelpers.MoveTowards(pitchRateLimited, -fd.LocalAngularVelocity.X, PitchRateSlewRadPerS2 * dt);
         float aoaCorrection = AOA_PID.UpdateOutput(fd.Ias);
 
@@ -81,7 +83,7 @@ public sealed class F18_pitch_controller : AircraftComponent
         float dynamicPressureArea = 0.5f * fd.AirDensity * fd.Tas * fd.Tas * wingAreaM2;
         if (dynamicPressureArea < 1f)
             return 0f;
-        float share = pullFeedforwardVsIas?.Evaluate(fd.Ias * MathUtil.MsToKnots / 1000f) ?? 1f;
+        float share = pullFeedforwardVsIas != null ? _pullShare.Of(pullFeedforwardVsIas, fd.Ias * MathUtil.MsToKnots / 1000f) : 1f;
         return share * pullCommandPerLift * OneG.pullG * body.Mass * StandardGravity / dynamicPressureArea;
     }
 
