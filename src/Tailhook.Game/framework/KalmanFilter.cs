@@ -33,6 +33,10 @@ public sealed class KalmanFilter
     float[] _gains = Array.Empty<float>();
     RunStart _gainsStart;
     float _gainsEndP;
+    bool _gainsFinite;
+    // How many of the newest samples are the newest one, bit for bit: a window all of one value is at rest.
+    int _restingRun;
+    float _newest;
 
     public float FilterSample(float sample)
     {
@@ -41,6 +45,8 @@ public sealed class KalmanFilter
         if (!start.Equals(_gainsStart) || _gains.Length != _window.Length)
             RunCovariance(start);
         p = _gainsEndP;
+        if (IsAtRest(sample))
+            return sample;
 
         float[] window = _window;
         ReadOnlySpan<float> gains = _gains.AsSpan(0, _count);
@@ -64,12 +70,23 @@ public sealed class KalmanFilter
         return x;
     }
 
+    /// <summary>
+    /// A window of unit gains all holding one finite value: every step adds a finite gain times +0 (the value less
+    /// itself), which leaves the value as it is, bit for bit, but a −0 (that turns to +0): the run returns the value.
+    /// </summary>
+    bool IsAtRest(float sample) =>
+        _restingRun >= _count && a == 1f && h == 1f && _gainsFinite
+        && float.IsFinite(sample) && BitConverter.SingleToInt32Bits(sample) != NegativeZeroBits;
+
+    const int NegativeZeroBits = int.MinValue;
+
     /// <summary>The covariance's run over the window from <paramref name="start"/>: each step's gain and where it ends.</summary>
     void RunCovariance(in RunStart start)
     {
         if (_gains.Length != _window.Length)
             _gains = new float[_window.Length];
         float cov = p;
+        bool finite = true;
         for (int k = 0; k < _count; k++)
         {
             cov = a * cov * a + q;
@@ -77,8 +94,10 @@ public sealed class KalmanFilter
             // A zero innovation variance (q, r and p all 0) has nothing to weigh: keep the prediction.
             float gain = denominator != 0f ? cov * h / denominator : 0f;
             _gains[k] = gain;
+            finite &= float.IsFinite(gain);
             cov = (1f - gain * h) * cov;
         }
+        _gainsFinite = finite;
         _gainsStart = start;
         _gainsEndP = cov;
     }
@@ -93,6 +112,10 @@ public sealed class KalmanFilter
             _count = 0;
             _oldest = 0;
         }
+        _restingRun = _count > 0 && BitConverter.SingleToInt32Bits(sample) == BitConverter.SingleToInt32Bits(_newest)
+            ? Math.Min(_restingRun + 1, capacity)
+            : 1;
+        _newest = sample;
         if (_count < capacity)
         {
             _window[(_oldest + _count) % capacity] = sample;

@@ -1,3 +1,4 @@
+using System;
 using QW_FS.Base;
 using Xunit;
 
@@ -99,5 +100,55 @@ public class KalmanFilterTests
         Assert.Equal(1f, processed.Cmd, 5);
         processed = FcsInputFilter.ProcessInput(input, probe, new RateCommandSample(0.5f, 1f, 3f), processed);
         Assert.Equal(1f, processed.Cmd, 5);
+    }
+
+    // The filter as its summary puts it, step by step: the window's last samples, the state restarting at the oldest
+    // one, a Kalman step per sample, the covariance carried across calls.
+    sealed class PlainFilter
+    {
+        readonly System.Collections.Generic.List<float> _window = new();
+        readonly int _length;
+        float _p = 1f;
+
+        public PlainFilter(int length) => _length = length;
+
+        public float Sample(float z, float q, float r)
+        {
+            _window.Add(z);
+            if (_window.Count > _length)
+                _window.RemoveAt(0);
+            float x = _window[0];
+            foreach (float sample in _window)
+            {
+                _p = _p + q;
+                float gain = _p / (_p + r);
+                x = x + gain * (sample - x);
+                _p = (1f - gain) * _p;
+            }
+            return x;
+        }
+    }
+
+    // Held inputs after moving ones, both zeros, a subnormal, the largest float, an infinity and what is not a number.
+    public static TheoryData<int, float> HeldInputs() => new()
+    {
+        { 1, 0.25f }, { 3, 0.25f }, { 10, 0f }, { 9, -0f }, { 10, 1e-44f }, { 10, float.MaxValue }, { 10, float.PositiveInfinity }, { 10, float.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldInputs))]
+    public void A_held_input_reads_as_the_step_by_step_filter_to_the_bit(int window, float held)
+    {
+        var filter = new KalmanFilter { listCount = window, q = 0.01f, r = 0.1f };
+        var plain = new PlainFilter(window);
+        for (int k = 0; k < 60; k++)
+        {
+            // Moving, then held for longer than the window, then one step away and back.
+            float z = k < 15 ? MathF.Sin(k) : k == 40 ? 0.5f : held;
+            float expected = plain.Sample(z, 0.01f, 0.1f);
+            float read = filter.FilterSample(z);
+            Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(read),
+                FormattableString.Invariant($"sample {k} ({z}): read {read}, step by step {expected}"));
+        }
     }
 }
