@@ -127,7 +127,8 @@ public sealed class FlightRecorder : AircraftComponent
         AircraftFlightController? fcs = Aircraft?.FLIGHT_CONTROLLER;
         Vector3 position = _rb != null ? _rb.Position : Transform.Position;
         aircraftP.Add(position - OriginPosition);
-        aircraftR.Add(FrameMath.ToEuler(Transform.LocalRotation));
+        Quaternion rotation = Transform.LocalRotation;
+        aircraftR.Add(Aircraft is { } aircraft ? aircraft.EulerOf(rotation) : FrameMath.ToEuler(rotation));
         aircraftV.Add(Aircraft?.Fd?.Velocity ?? Vector3.Zero);
         if (fcs == null)
         {

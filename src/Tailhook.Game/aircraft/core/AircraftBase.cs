@@ -1,6 +1,7 @@
 using FS.Aircrafts.Script.Base;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Time;
 
@@ -29,6 +30,11 @@ public class AircraftBase : GameUnit
     public float EmptyWeight { get; set; }
     /// <summary>Current total mass, kg, given to the rigid body each physics step.</summary>
     public float InstantWeight { get; set; }
+
+    KeptEuler _attitude;
+
+    /// <summary><see cref="FrameMath.ToEuler"/> of <paramref name="rotation"/>, worked out once for the step's readers of one attitude.</summary>
+    public Vector3 EulerOf(Quaternion rotation) => _attitude.Of(rotation);
 
     public Rigidbody? Rb => PartLookup.Find(this, ref _rb, ref _missedRb, false, ":No RigidBody!");
 

@@ -189,7 +189,8 @@ public sealed class Recorder : AircraftComponent
         Rigidbody? body = aircraft?.Rb;
         frame = default;
         frame.position = (body != null ? body.Position : Root.Transform.Position) - origin;
-        frame.eulerAngles = FrameMath.ToEuler(Root.Transform.Rotation);
+        Quaternion rotation = Root.Transform.Rotation;
+        frame.eulerAngles = aircraft != null ? aircraft.EulerOf(rotation) : FrameMath.ToEuler(rotation);
         frame.velocity = aircraft?.Fd?.Velocity ?? Vector3.Zero;
         frame.internalFuel = aircraft?.IntFuel ?? 0f;
         if (Aircraft?.FLIGHT_COMMAND_MANAGER is { } commands)

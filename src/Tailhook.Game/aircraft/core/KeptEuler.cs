@@ -1,0 +1,32 @@
+using System.Numerics;
+using Tailhook.Engine.Maths;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// <see cref="FrameMath.ToEuler"/> of the last rotation given, worked out again only when the rotation's bits change:
+/// the recorders read the same attitude every step, and each reading costs an arcsine and two arctangents.
+/// </summary>
+public struct KeptEuler
+{
+    Quaternion _of;
+    Vector3 _euler;
+    bool _kept;
+
+    public Vector3 Of(Quaternion rotation)
+    {
+        // Bits, not values: a signed zero or a NaN decomposes differently from its equal.
+        if (!_kept || !SameBits(rotation, _of))
+        {
+            _euler = FrameMath.ToEuler(rotation);
+            _of = rotation;
+            _kept = true;
+        }
+        return _euler;
+    }
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    static uint Bits(float value) => System.BitConverter.SingleToUInt32Bits(value);
+}
