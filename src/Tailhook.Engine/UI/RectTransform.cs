@@ -24,6 +24,13 @@ public sealed class RectTransform : Component
     // position; when the parent's rectangle changes, the local position moves with the reference.
     Vector2 _anchorReference;
 
+    // The parent's rectangle and size as last measured, kept while the tree and the settings the layout reads are
+    // as they were then (a rectangle's size follows only those): a knob put back every frame would otherwise
+    // measure every rectangle above it up to the root each time.
+    RectTransform? _parent;
+    Vector2 _parentSize;
+    int _parentMeasuredTree, _parentMeasuredLayouts;
+
     /// <summary>A new object with a rectangle under <paramref name="parent"/> (its local pose kept).</summary>
     public static RectTransform Create(string name, Transform? parent = null)
     {
@@ -217,8 +224,8 @@ public sealed class RectTransform : Component
     /// <summary>Moves the transform with the anchors' reference point, keeping the anchored position.</summary>
     internal void Sync()
     {
-        RectTransform? parent = ParentRect;
-        Sync(parent, parent?.Size ?? Vector2.Zero);
+        MeasureParent();
+        Sync(_parent, _parentSize);
     }
 
     /// <summary>As <see cref="Sync()"/>, with the parent's rectangle and size already known: the layout pass walks
@@ -251,12 +258,27 @@ public sealed class RectTransform : Component
 
     internal Vector2 SizeIn(Vector2 parentSize) => (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
 
-    Vector2 ParentSize() => ParentRect?.Size ?? Vector2.Zero;
+    Vector2 ParentSize()
+    {
+        MeasureParent();
+        return _parentSize;
+    }
 
     Vector2 AnchorReference()
     {
-        RectTransform? parent = ParentRect;
-        return AnchorReference(parent, parent?.Size ?? Vector2.Zero);
+        MeasureParent();
+        return AnchorReference(_parent, _parentSize);
+    }
+
+    void MeasureParent()
+    {
+        int tree = Objects.TreeVersion, layouts = Canvases.LayoutChanges;
+        if (tree == _parentMeasuredTree && layouts == _parentMeasuredLayouts)
+            return;
+        _parent = ParentRect;
+        _parentSize = _parent?.Size ?? Vector2.Zero;
+        _parentMeasuredTree = tree;
+        _parentMeasuredLayouts = layouts;
     }
 
     Vector2 AnchorReference(RectTransform? parent, Vector2 parentSize)

@@ -67,6 +67,55 @@ public class RectLayoutTests
         Near(expectedUnits * scale, ScreenBounds(rect));
     }
 
+    // A 400 x 300 box holding a panel 20 in from its edges (360 x 260) holding a bar along the panel's bottom, 20 high,
+    // placed 10 right and 5 up of its anchor. The bar is read and placed once, something above it changes, and the
+    // bar read and placed again at once (no layout pass between) follows the change. Figures worked by hand.
+    [Theory]
+    [InlineData("nothing", 360f, -125f)]
+    [InlineData("box grown to 600 x 500", 560f, -225f)]
+    [InlineData("panel's pivot at its bottom", 360f, 5f)]
+    [InlineData("panel's right anchor at the box's middle", 160f, -125f)]
+    [InlineData("bar moved into the box", 400f, -145f)]
+    public void ARectangleReadOnceFollowsEveryLaterChangeAboveIt(string change, float width, float y)
+    {
+        using var ui = new UiScene();
+        Canvas canvas = ui.Overlay();
+        RectTransform box = UiScene.Box("box", canvas, Vector2.Zero, new Vector2(400f, 300f));
+        RectTransform panel = RectTransform.Create("panel", box.Transform);
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.One;
+        panel.SizeDelta = new Vector2(-40f, -40f);
+        RectTransform bar = RectTransform.Create("bar", panel.Transform);
+        bar.AnchorMin = Vector2.Zero;
+        bar.AnchorMax = new Vector2(1f, 0f);
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.SizeDelta = new Vector2(0f, 20f);
+        ui.Frame();
+        bar.AnchoredPosition = new Vector2(10f, 5f);
+        Assert.Equal(new Vector2(360f, 20f), bar.Size);
+
+        switch (change)
+        {
+            case "box grown to 600 x 500":
+                box.SizeDelta = new Vector2(600f, 500f);
+                break;
+            case "panel's pivot at its bottom":
+                panel.Pivot = new Vector2(0.5f, 0f);
+                break;
+            case "panel's right anchor at the box's middle":
+                panel.AnchorMax = new Vector2(0.5f, 1f);
+                break;
+            case "bar moved into the box":
+                bar.Transform.SetParent(box.Transform, keepWorldPose: false);
+                break;
+        }
+        bar.AnchoredPosition = new Vector2(10f, 5f);
+
+        Assert.Equal(new Vector2(width, 20f), bar.Size);
+        Assert.Equal(new Vector2(10f, y), new Vector2(bar.LocalPosition.X, bar.LocalPosition.Y));
+        Assert.Equal(new Vector2(10f, 5f), bar.AnchoredPosition);
+    }
+
     [Fact]
     public void AWindowResizeKeepsAnchoredPositionsAndSizeDeltas()
     {
