@@ -32,7 +32,7 @@ public struct CurveReading
         // Only a read that repeats the last value asks for the span it holds over: a curve read where it slopes
         // pays for nothing more than the read.
         bool repeats = ReferenceEquals(curve, _curve) && curve.Version == _version
-            && BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(_value);
+            && Bitwise.Same(value, _value);
         (_heldFrom, _heldTo) = repeats ? curve.HeldSpan(time) : (float.NaN, float.NaN);
         _curve = curve;
         _version = curve.Version;

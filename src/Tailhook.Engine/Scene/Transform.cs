@@ -251,7 +251,7 @@ public sealed class Transform : Component
         set
         {
             // Displays write their symbols' scale every frame, mostly the one they have: that changes nothing.
-            if (SameBits(value, _localScale))
+            if (Bitwise.Same(value, _localScale))
                 return;
             _localScale = value;
             _scaleVersion++;
@@ -452,11 +452,6 @@ public sealed class Transform : Component
         EngineLog.Error("rotation " + q + " is not a rotation; identity used");
         return Quaternion.Identity;
     }
-
-    static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);

@@ -16,7 +16,7 @@ public struct KeptEuler
     public Vector3 Of(Quaternion rotation)
     {
         // Bits, not values: a signed zero or a NaN decomposes differently from its equal.
-        if (!_kept || !SameBits(rotation, _of))
+        if (!_kept || !Bitwise.Same(rotation, _of))
         {
             _euler = FrameMath.ToEuler(rotation);
             _of = rotation;
@@ -24,9 +24,4 @@ public struct KeptEuler
         }
         return _euler;
     }
-
-    static bool SameBits(Quaternion a, Quaternion b) =>
-        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
-
-    static uint Bits(float value) => System.BitConverter.SingleToUInt32Bits(value);
 }

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -204,7 +203,7 @@ public sealed partial class QW_Atmosphere_Setting
         bool sameSlots = count == _writtenCount;
         int changed = 0;
         for (int i = 0; i < count; i++)
-            if (!sameSlots || !SameBits(_dynamic[i], _written[i]))
+            if (!sameSlots || !Bitwise.Same(_dynamic[i], _written[i]))
                 _changedSlots[changed++] = i;
         int from = 0;
         for (int m = 0; m < _passMaterials.Count; m++)
@@ -304,9 +303,6 @@ public sealed partial class QW_Atmosphere_Setting
     }
 
     static Vector4 Scalar(float value) => new(value, 0f, 0f, 0f);
-
-    // Bit for bit, so a NaN still matches itself and −0 is not taken for +0.
-    static bool SameBits(Vector4 a, Vector4 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     // Before the first frame: tables on the seven sky materials, then a dynamic and a constant pass.
     void StartMaterials()
