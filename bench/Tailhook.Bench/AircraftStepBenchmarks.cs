@@ -11,12 +11,23 @@ using Tailhook.Game;
 namespace Tailhook.Bench;
 
 /// <summary>
-/// One complete physics step (a 0.02 s frame) of F/A-18Cs from the real template flying hands-off, 30 s after a
-/// level start at 3,000 m and 250 knots: aircraft core, flight state, laws, six panels with their surfaces, gear
+/// One complete physics step (a 0.02 s frame) of F/A-18Cs from the real template flying hands-off in level flight at
+/// 3,000 m, settled after a start at 250 knots: aircraft core, flight state, laws, six panels with their surfaces, gear
 /// drag, two engines, three wheels in the air. One aircraft, and a scene of ten flying side by side.
 /// </summary>
 public class AircraftStepBenchmarks
 {
+    /// <summary>
+    /// Holds the flight level and steady for the whole run: the aircraft has settled at about 208 m/s indicated by the
+    /// end of the set-up's frames and stays within a few metres of its height for the ~250,000 steps a run of one
+    /// aircraft takes.
+    /// Less power would slow it into a stall, a descent in streaming vapour and a dive, so one and ten aircraft would
+    /// be measured in different flights.
+    /// </summary>
+    const float LevelThrottle = 0.6f;
+
+    const int SettleFrames = 40_000;
+
     HeadlessHost _host = null!;
     PhysicsWorld _world = null!;
 
@@ -29,7 +40,7 @@ public class AircraftStepBenchmarks
         _host = BenchHost.Quiet(out _world);
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
-        new SceneObject("Input").AddComponent<PlayerInputManger>().throttle = 0.3f;
+        new SceneObject("Input").AddComponent<PlayerInputManger>().throttle = LevelThrottle;
         // The view the head-up displays project through, as in every flown scene.
         new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
 
@@ -39,15 +50,15 @@ public class AircraftStepBenchmarks
         template.type = UnitType.AI;
         template.iniData.iniSpeed = 149.8f;
         template.iniData.velocity = Vector3.UnitZ;
-        template.iniData.iniThrottle = 0.3f;
+        template.iniData.iniThrottle = LevelThrottle;
         for (int i = 0; i < Aircraft; i++)
         {
             Game.Aircraft copy = Objects.Instantiate(template, new Vector3(i * 200f, 3000f, 0f), FrameMath.Euler(-4.6f, 0f, 0f));
             copy.IsDynamic = true;
-            copy.FLIGHT_COMMAND_MANAGER!.User_Throttle_CMD = 0.3f;
+            copy.FLIGHT_COMMAND_MANAGER!.User_Throttle_CMD = LevelThrottle;
         }
-        // Past the start-up transients into steady flight.
-        _host.RunFrames(1500, 0.02f);
+        // Past the start-up transients and the climb in speed into steady flight.
+        _host.RunFrames(SettleFrames, 0.02f);
     }
 
     [GlobalCleanup]
