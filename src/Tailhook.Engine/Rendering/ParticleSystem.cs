@@ -193,6 +193,13 @@ public sealed class ParticleSystem : Component
         _count = n;
     }
 
+    /// <summary>Moves every live particle by <paramref name="offset"/>, in place: the world shifting under a world-space system.</summary>
+    public void Translate(Vector3 offset)
+    {
+        foreach (ref Vector3 position in _columns.Position.AsSpan(_first, _count))
+            position += offset;
+    }
+
     internal ReadOnlySpan<Vector3> LivePositions => _columns.Position.AsSpan(_first, _count);
 
     internal ReadOnlySpan<float> LiveSizes => _columns.Size.AsSpan(_first, _count);
@@ -226,7 +233,9 @@ public sealed class ParticleSystem : Component
         Vector3 emitter = Transform.Position;
         if (deltaSeconds > 0f)
         {
-            Move(deltaSeconds);
+            // Most systems are empty most of the time (vapour waiting for a pull, smoke for a touchdown).
+            if (_count > 0)
+                Move(deltaSeconds);
             if (_playing)
                 Emit(deltaSeconds, emitter);
         }

@@ -243,6 +243,35 @@ public class ParticleSystemTests
         Assert.Equal(before[3].Position - new Vector3(100f, 0f, -50f), after[3].Position);
     }
 
+    // Short lives, so the oldest have died and the live block no longer starts at the front of the columns.
+    [Fact]
+    public void TranslatedParticlesMoveByTheOffsetKeepTheRestAndFlyOnFromThere()
+    {
+        ParticleSystem p = Emitter(20f);
+        p.StartLifetime = 0.2f;
+        p.StartSpeed = 2f;
+        _host.RunSeconds(0.5f, Frame);
+        Particle[] before = Live(p);
+        var offset = new Vector3(-150f, 0f, 20f);
+
+        p.Translate(offset);
+
+        Particle[] after = Live(p);
+        Assert.Equal(before.Length, after.Length);
+        for (int i = 0; i < before.Length; i++)
+        {
+            Particle expected = before[i];
+            expected.Position += offset;
+            Assert.Equal(expected, after[i]);
+        }
+        p.Stop();
+        _host.RunFrame(Frame);
+        // 2 m/s along the emitter's forward (+z) for one 0.02 s frame, from where the offset put it.
+        Particle last = Live(p)[^1];
+        Assert.Equal(after[^1].Position.Z + 0.04f, last.Position.Z, 5);
+        Assert.Equal(after[^1].Position.X, last.Position.X);
+    }
+
     [Fact]
     public void TheSameSeedGivesTheSameParticlesAndAnotherSeedOthers()
     {

@@ -51,7 +51,6 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
     // Objects.TreeVersion when the two lists above were taken from the scenes; 0: never. They hold the components of
     // inactive objects too, passed over at a shift, so an object turning on or off (a blinking cue) costs no walk.
     int _foundAtTree;
-    Particle[] _particleBuffer = Array.Empty<Particle>();
 
     /// <summary>A world position in this object's frame (position, rotation and scale apply).</summary>
     public static Vector3 W2Fo(Vector3 worldPosition)
@@ -140,21 +139,10 @@ public sealed partial class FloatingOrigin : OrvelSingleton<FloatingOrigin>
             ParticleSystem system = _particleSystems[i];
             if (!OnActiveObject(system) || system.SimulationSpace != ParticleSimulationSpace.World || system.MaxParticles <= 0)
                 continue;
-            bool wasPaused = system.IsPaused;
-            bool wasPlaying = system.IsPlaying;
-            if (!wasPaused)
-                system.Pause();
-            if (_particleBuffer.Length < system.MaxParticles)
-                _particleBuffer = new Particle[system.MaxParticles];
-            int count = system.GetParticles(_particleBuffer);
-            for (int p = 0; p < count; p++)
-                _particleBuffer[p].Position -= offset;
-            system.SetParticles(_particleBuffer.AsSpan(0, count));
-            if (wasPlaying)
+            system.Translate(-offset);
+            // The emitter jumped with the world: its distance count starts again rather than count the jump.
+            if (system.IsPlaying)
                 system.Play();
-            // A stopped system left paused would freeze its last particles in the sky for good.
-            else if (!wasPaused)
-                system.Stop();
         }
     }
 
