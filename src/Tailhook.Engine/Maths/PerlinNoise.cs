@@ -27,8 +27,12 @@ public static class PerlinNoise
     // Gradients 1..8 in magnitude make the 1-D noise span about -1/0.188..1/0.188 before scaling.
     const float Scale1D = 0.188f;
 
-    // The 1-D gradient each second-level hash picks, signed, so the three-signal read needs no branch.
+    // The 1-D gradient each second-level hash picks, signed, so the reads need no branch.
     static readonly float[] HashedGradient = BuildHashedGradients();
+
+    // The 2-D gradient of the hash at each place of the doubled permutation, as weights of x and y: a read where
+    // the edge choice would branch on a random hash.
+    static readonly Vector2[] HashedGradient2D = BuildHashedGradients2D();
 
     /// <summary>1-D noise at <paramref name="x"/>, in 0..1.</summary>
     public static float Sample(float x)
@@ -36,7 +40,8 @@ public static class PerlinNoise
         float fx = MathF.Floor(x);
         int ix = (int)(long)fx & 255;
         x -= fx;
-        float n = Lerp(Fade(x), Gradient1D(Permutation[ix], x), Gradient1D(Permutation[ix + 1], x - 1f));
+        float[] g = HashedGradient;
+        float n = Lerp(Fade(x), g[ix] * x, g[ix + 1] * (x - 1f));
         return ToUnit(n * Scale1D);
     }
 
@@ -53,11 +58,12 @@ public static class PerlinNoise
         float v = Fade(y);
 
         byte[] p = Permutation;
+        Vector2[] g = HashedGradient2D;
         int a = p[ix] + iy;
         int b = p[ix + 1] + iy;
         float n = Lerp(v,
-            Lerp(u, Gradient2D(p[a], x, y), Gradient2D(p[b], x - 1f, y)),
-            Lerp(u, Gradient2D(p[a + 1], x, y - 1f), Gradient2D(p[b + 1], x - 1f, y - 1f)));
+            Lerp(u, Along(g[a], x, y), Along(g[b], x - 1f, y)),
+            Lerp(u, Along(g[a + 1], x, y - 1f), Along(g[b + 1], x - 1f, y - 1f)));
         return ToUnit(n);
     }
 
@@ -94,6 +100,10 @@ public static class PerlinNoise
         return (hash & 8) != 0 ? -g * x : g * x;
     }
 
+    // A gradient's weights are each -1, 0 or 1, so this is exactly what Gradient2D gives, up to the sign of a zero
+    // (which the sample's final "+ 1" drops).
+    static float Along(Vector2 gradient, float x, float y) => gradient.X * x + gradient.Y * y;
+
     // The 3-D gradient set with z = 0: edges of a cube, projected.
     static float Gradient2D(int hash, float x, float y)
     {
@@ -109,6 +119,14 @@ public static class PerlinNoise
         var gradients = new float[258];
         for (int h = 0; h < gradients.Length; h++)
             gradients[h] = Gradient1D(Permutation[h], 1f);
+        return gradients;
+    }
+
+    static Vector2[] BuildHashedGradients2D()
+    {
+        var gradients = new Vector2[Permutation.Length];
+        for (int i = 0; i < gradients.Length; i++)
+            gradients[i] = new Vector2(Gradient2D(Permutation[i], 1f, 0f), Gradient2D(Permutation[i], 0f, 1f));
         return gradients;
     }
 
