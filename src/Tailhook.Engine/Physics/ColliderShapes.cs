@@ -49,6 +49,9 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
     /// <summary>Whether the shape is held by its host rather than added to it.</summary>
     public bool IsHeld => _holder != null;
 
+    /// <summary>The world's record of its host's triggers, told when this shape is placed anew.</summary>
+    public HeldTriggers? HeldBy { get; set; }
+
     /// <summary>
     /// Places the shape in <paramref name="host"/>'s frame without adding it to the body: Jitter2 then neither moves
     /// it in its tree nor pairs it each step, only for every pair to be filtered out. A trigger is met only by the
@@ -67,6 +70,7 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
         // Setting the translation last also refreshes the shape's bounds after the primitive was resized.
         Translation = translation;
         _frameValid = _boxValid = false;
+        HeldBy?.ReachChanged();
     }
 
     /// <summary>A held shape's world box at its host's pose, the box Jitter2 keeps for a shape of a body; worked out

@@ -258,7 +258,10 @@ public sealed partial class PhysicsWorld
                 c.ConvexShape = new ConvexColliderShape(primitive, c);
                 Fit(c, pose);
                 if (c.IsTrigger)
+                {
                     c.ConvexShape.Hold(host);
+                    HeldTriggersChanged();
+                }
                 else
                     host.AddShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
                 _shapeOwners[c.ConvexShape.ShapeId] = c;
@@ -333,7 +336,9 @@ public sealed partial class PhysicsWorld
         if (c.ConvexShape != null)
         {
             _shapeOwners.Remove(c.ConvexShape.ShapeId);
-            if (host != null && !IsDisposed && !c.ConvexShape.IsHeld)
+            if (c.ConvexShape.IsHeld)
+                HeldTriggersChanged();
+            else if (host != null && !IsDisposed)
                 host.RemoveShape(c.ConvexShape, MassInertiaUpdateMode.Preserve);
             c.ConvexShape = null;
         }

@@ -20,6 +20,15 @@ public sealed partial class PhysicsWorld
     JBoundingBox[] _triggerBoxes = new JBoundingBox[16];
     int[] _triggerSweep = new int[16];
     bool _sweepStale = true;
+    // The triggers by host (taken afresh with the list, or once a trigger's shapes were built or dropped), the hosts'
+    // boxes this step and their order along x as above, and which hosts and triggers may meet something this step.
+    readonly List<HeldTriggers> _heldTriggers = new();
+    readonly Dictionary<RigidBody, HeldTriggers> _heldByHost = new();
+    bool _heldStale = true;
+    JBoundingBox[] _hostBoxes = new JBoundingBox[16];
+    int[] _hostSweep = new int[16];
+    bool[] _hostBusy = new bool[16];
+    bool[] _triggerBusy = new bool[16];
 
     internal void TriggerFlagChanged()
     {
@@ -48,7 +57,8 @@ public sealed partial class PhysicsWorld
 
     // Our own overlap tests rather than Jitter2 contacts: they do not depend on bodies being awake, and static triggers
     // (no body) work like any other. Pairs of convex triggers are found by a sweep along x over their boxes, and each
-    // is tested once, by the older one (the one listed first), as when both were in the tree.
+    // is tested once, by the older one (the one listed first), as when both were in the tree. Only the triggers of
+    // hosts whose boxes meet something are tested (see HeldTriggers); the others cannot overlap anything.
     void FindTriggerOverlaps()
     {
         List<Collider> triggers = TriggerColliders;
@@ -59,24 +69,29 @@ public sealed partial class PhysicsWorld
             {
                 _triggerBoxes = new JBoundingBox[count];
                 _triggerSweep = new int[count];
+                _triggerBusy = new bool[count];
             }
             for (int i = 0; i < count; i++)
                 _triggerSweep[i] = i;
             _sweepStale = false;
+            _heldStale = true;
         }
+        if (_heldStale)
+            GroupByHost(triggers);
+        MarkBusyTriggers(triggers);
         for (int i = 0; i < count; i++)
         {
-            ConvexColliderShape? shape = triggers[i].ConvexShape;
-            if (shape == null)
+            if (!_triggerBusy[i])
                 continue;
+            ConvexColliderShape shape = triggers[i].ConvexShape!;
             _triggerBoxes[i] = shape.HeldBox();
             FindOverlaps(triggers[i], shape, _triggerBoxes[i]);
         }
-        SortByLowX(_triggerSweep, count);
+        SortByLowX(_triggerSweep, _triggerBoxes, count);
         for (int a = 0; a < count; a++)
         {
             int i = _triggerSweep[a];
-            if (triggers[i].ConvexShape == null)
+            if (!_triggerBusy[i])
                 continue;
             float highX = _triggerBoxes[i].Max.X;
             for (int b = a + 1; b < count; b++)
@@ -85,22 +100,115 @@ public sealed partial class PhysicsWorld
                 if (_triggerBoxes[j].Min.X > highX)
                     break;
                 int older = Math.Min(i, j), newer = Math.Max(i, j);
-                if (triggers[j].ConvexShape != null && !JBoundingBox.Disjoint(_triggerBoxes[newer], _triggerBoxes[older]))
+                if (_triggerBusy[j] && !JBoundingBox.Disjoint(_triggerBoxes[newer], _triggerBoxes[older]))
                     AddTriggerPair(triggers[older], triggers[newer]);
             }
         }
     }
 
-    // Insertion sort: the triggers mostly keep their order along x from step to step, so it is nearly sorted already.
-    // A trigger with no convex shape keeps a stale box, and is passed over.
-    void SortByLowX(int[] order, int count)
+    internal void HeldTriggersChanged() => _heldStale = true;
+
+    // The convex triggers by the host holding their shapes; a trigger with no shape is in none and never busy.
+    void GroupByHost(List<Collider> triggers)
+    {
+        _heldStale = false;
+        _heldTriggers.Clear();
+        _heldByHost.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            _triggerBusy[i] = false;
+            ConvexColliderShape? shape = triggers[i].ConvexShape;
+            if (shape == null)
+                continue;
+            RigidBody host = shape.Host!;
+            if (!_heldByHost.TryGetValue(host, out HeldTriggers? held))
+            {
+                held = new HeldTriggers(host);
+                _heldByHost.Add(host, held);
+                _heldTriggers.Add(held);
+            }
+            held.Members.Add(i);
+            shape.HeldBy = held;
+        }
+        int hosts = _heldTriggers.Count;
+        if (_hostBoxes.Length < hosts)
+        {
+            _hostBoxes = new JBoundingBox[hosts];
+            _hostSweep = new int[hosts];
+            _hostBusy = new bool[hosts];
+        }
+        for (int h = 0; h < hosts; h++)
+            _hostSweep[h] = h;
+    }
+
+    // A host is busy when its box meets another host's or a solid of another host; its triggers are as busy as it is.
+    // A box that is not finite makes every host busy: the sweep cannot order it.
+    void MarkBusyTriggers(List<Collider> triggers)
+    {
+        int hosts = _heldTriggers.Count;
+        bool finite = true;
+        for (int h = 0; h < hosts; h++)
+        {
+            JBoundingBox box = _hostBoxes[h] = _heldTriggers[h].Box(triggers);
+            finite &= float.IsFinite(box.Min.X + box.Min.Y + box.Min.Z + box.Max.X + box.Max.Y + box.Max.Z);
+            _hostBusy[h] = false;
+        }
+        if (!finite)
+            _hostBusy.AsSpan(0, hosts).Fill(true);
+        SortByLowX(_hostSweep, _hostBoxes, hosts);
+        for (int a = 0; a < hosts; a++)
+        {
+            int i = _hostSweep[a];
+            float highX = _hostBoxes[i].Max.X;
+            for (int b = a + 1; b < hosts; b++)
+            {
+                int j = _hostSweep[b];
+                if (_hostBoxes[j].Min.X > highX)
+                    break;
+                if (!JBoundingBox.Disjoint(_hostBoxes[i], _hostBoxes[j]))
+                    _hostBusy[i] = _hostBusy[j] = true;
+            }
+        }
+        for (int h = 0; h < hosts; h++)
+        {
+            HeldTriggers held = _heldTriggers[h];
+            if (!_hostBusy[h])
+            {
+                var solids = new OtherSolids { Host = held.Host, Box = _hostBoxes[h] };
+                WalkBox(solids.Box, ref solids);
+                _hostBusy[h] = solids.Met;
+            }
+            List<int> members = held.Members;
+            for (int m = 0; m < members.Count; m++)
+                _triggerBusy[members[m]] = _hostBusy[h];
+        }
+    }
+
+    /// <summary>Whether the box meets a leaf of the tree other than the host's own shapes.</summary>
+    struct OtherSolids : ILeafVisitor
+    {
+        public RigidBody Host;
+        public JBoundingBox Box;
+        public bool Met;
+
+        public void Visit(IDynamicTreeProxy proxy)
+        {
+            if (Met || (proxy is RigidBodyShape solid && ReferenceEquals(solid.RigidBody, Host)))
+                return;
+            Met = !JBoundingBox.Disjoint(proxy.WorldBoundingBox, Box);
+        }
+    }
+
+    // Insertion sort: the triggers (and hosts) mostly keep their order along x from step to step, so it is nearly
+    // sorted already. A trigger not tested this step keeps a stale box, and is passed over.
+    static void SortByLowX(int[] order, JBoundingBox[] boxes, int count)
     {
         for (int k = 1; k < count; k++)
         {
             int index = order[k];
-            float lowX = _triggerBoxes[index].Min.X;
+            float lowX = boxes[index].Min.X;
             int at = k;
-            while (at > 0 && _triggerBoxes[order[at - 1]].Min.X > lowX)
+            while (at > 0 && boxes[order[at - 1]].Min.X > lowX)
             {
                 order[at] = order[at - 1];
                 at--;

@@ -203,6 +203,77 @@ public class TriggerTests
         Assert.Equal(12, zone.Events.FindAll(e => e == "stay FuelProbe").Count);
     }
 
+    /// <summary>A kinematic body "Arm" at the origin with a 0.25 m trigger sphere "Hub" on it, a second "Tip" at
+    /// <paramref name="tipLocal"/>, and a static 1 m solid cube "Post" 10 m out along -z.</summary>
+    static (Rigidbody arm, SphereCollider tip, ContactLog post) ArmAndPost(Vector3 tipLocal)
+    {
+        var o = new SceneObject("Arm");
+        Rigidbody arm = o.AddComponent<Rigidbody>();
+        arm.IsKinematic = true;
+        SphereCollider tip = null!;
+        foreach (string name in new[] { "Hub", "Tip" })
+        {
+            var part = new SceneObject(name);
+            part.Transform.SetParent(o.Transform, keepWorldPose: false);
+            part.Transform.LocalPosition = name == "Tip" ? tipLocal : Vector3.Zero;
+            tip = part.AddComponent<SphereCollider>();
+            tip.Radius = 0.25f;
+            tip.IsTrigger = true;
+        }
+        ContactLog post = PhysicsScene.Ground(Vector3.One, new Vector3(0, 0, -10), name: "Post").AddComponent<ContactLog>();
+        return (arm, tip, post);
+    }
+
+    // The tip 10 m out along x on the arm; a quarter turn about y carries it to (0, 0, -10), into the post, while the
+    // arm's centre and its hub stay 10 m from the post.
+    [Fact]
+    public void ATriggerFarOutOnATurningBodyMeetsWhatItSwingsInto()
+    {
+        using var scene = new PhysicsScene();
+        (Rigidbody arm, _, ContactLog post) = ArmAndPost(new Vector3(10, 0, 0));
+        foreach (float yawDeg in new[] { 0f, 90f, 90f, 0f })
+        {
+            arm.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDeg * MathF.PI / 180f);
+            scene.Run(1);
+        }
+        Assert.Equal("enter Tip, stay Tip, exit Tip", post.Joined);
+    }
+
+    // The arm stays still and its tip, at the hub at first, is moved 10 m out onto the post or grown to reach it:
+    // what the trigger reaches is taken again once it is placed anew.
+    [Theory]
+    [InlineData("moved out")]
+    [InlineData("grown")]
+    public void ATriggerPlacedAnewOnAStillBodyMeetsWhatItNowReaches(string how)
+    {
+        using var scene = new PhysicsScene();
+        (_, SphereCollider tip, ContactLog post) = ArmAndPost(Vector3.Zero);
+        scene.Run(2);
+        if (how == "moved out")
+            tip.Transform.LocalPosition = new Vector3(0, 0, -10);
+        else
+            tip.Radius = 9.75f;
+        scene.Run(2);
+        Assert.Equal("enter Tip, stay Tip", post.Joined);
+    }
+
+    // A static trigger given a body afterwards moves with the body onto the post.
+    [Fact]
+    public void AStaticTriggerGivenABodyMeetsWhatTheBodyCarriesItTo()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog post = PhysicsScene.Ground(Vector3.One, new Vector3(0, 0, -10), name: "Post").AddComponent<ContactLog>();
+        var probe = new SceneObject("Probe");
+        probe.Transform.Position = new Vector3(0, 0, 50);
+        probe.AddComponent<SphereCollider>().IsTrigger = true;
+        scene.Run(1);
+        probe.AddComponent<Rigidbody>().IsKinematic = true;
+        scene.Run(1);
+        probe.Transform.Position = new Vector3(0, 0, -10);
+        scene.Run(1);
+        Assert.Equal("enter Probe", post.Joined);
+    }
+
     [Fact]
     public void TriggerDoesNotStopAFallingBody()
     {
