@@ -192,17 +192,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Whether the walk goes into a child: its box entered short of the best hit so far. A leaf the query passes by
-    // (on a layer left out, of the excluded body) is left before its box is tested.
-    bool Reaches(in DynamicTree.Node child, in JVector origin, in JVector direction, float lambda, out float enter)
-    {
-        if (child.IsLeaf && PassesBy(child.Proxy!))
-        {
-            enter = 0f;
-            return false;
-        }
-        return child.ExpandedBox.RayIntersect(origin, direction, out enter) && !(enter > lambda);
-    }
+    // Whether the walk goes into a child: its box entered short of the best hit so far, and for a leaf, one the query
+    // does not pass by (on a layer left out, of the excluded body). The box, already at hand in the tree's nodes, is
+    // tested first: most leaves the ray misses, and the query's settings are read through the leaf's collider.
+    bool Reaches(in DynamicTree.Node child, in JVector origin, in JVector direction, float lambda, out float enter) =>
+        child.ExpandedBox.RayIntersect(origin, direction, out enter) && !(enter > lambda)
+        && !(child.IsLeaf && PassesBy(child.Proxy!));
 
     // The walks share one stack, the root first on it; false for an empty tree.
     bool StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack)
