@@ -23,7 +23,8 @@ public enum MaterialBlendMode
 /// </summary>
 public sealed class Material
 {
-    readonly MaterialValues _values;
+    // Inline and written in place: never copied out.
+    MaterialValues _values;
 
     public Material(Shader shader, string name = "Material")
     {
@@ -105,6 +106,19 @@ public sealed class Material
     public Texture? GetTexture(string name) => GetTexture(Shader.PropertyToId(name));
     public Texture? GetTexture(int id) => _values.TryGet(id, out _, out Texture? t) ? t : null;
 
+    /// <summary>
+    /// The property reads <paramref name="shared"/>'s value from now on, whatever it becomes, until a value is set
+    /// on it here. A copy of the material takes the value as it reads then. Counts as one write.
+    /// </summary>
+    public void Bind(int id, SharedMaterialValue shared)
+    {
+        _values.Bind(id, shared);
+        Writes++;
+    }
+
+    /// <summary>If the property reads <paramref name="shared"/>, it keeps the value it reads now as its own. Not a write: nothing read changes.</summary>
+    public void Unbind(int id, SharedMaterialValue shared) => _values.Unbind(id, shared);
+
     void Set(int id, Vector4 value, Texture? texture)
     {
         _values.Set(id, value, texture);
@@ -131,7 +145,8 @@ public sealed class Material
 /// </summary>
 public sealed class MaterialPropertyBlock
 {
-    readonly MaterialValues _values = new();
+    // Inline and written in place: never copied out.
+    MaterialValues _values = new();
 
     public bool IsEmpty => _values.Count == 0;
 

@@ -5,37 +5,92 @@ namespace Tailhook.Engine.Rendering;
 
 /// <summary>
 /// Named property values by id (numbers as a vector, or a texture): the store of materials and property blocks.
-/// The ids sit in an array of their own, so finding one among a sky material's few dozen is a vector search, not a
-/// walk over whole entries: the sky and lighting write them every frame. A short list is walked plainly, which
-/// costs less than setting up the vector search. Before either, the slot found last and the one after it are
-/// tried: a material is mostly written one property again and again, or its properties in the order they were added.
+/// A struct held inline by its owner, and each entry keeps its id beside its value and texture: the lighting and
+/// the sky write a few dozen materials of every model each frame, and a write then touches the owner and one entry
+/// instead of a chain of separate objects and arrays. The ids are kept once more in an array of their own, so
+/// finding one among a sky material's few dozen is a vector search, not a walk over whole entries. A short list is
+/// walked plainly, which costs less than setting up the vector search. Before either, the slot found last and the
+/// one after it are tried: a material is mostly written one property again and again, or its properties in the
+/// order they were added. An entry may be bound to a <see cref="SharedMaterialValue"/>, which it then reads; a
+/// value set on it directly ends that. Only its owner holds one, by field, and never copies it: a copy would share
+/// the arrays.
 /// </summary>
-internal sealed class MaterialValues
+internal struct MaterialValues
 {
     const int FirstCapacity = 8;
     const int PlainWalkUpTo = 8;
 
-    int[] _ids = Array.Empty<int>();
-    Vector4[] _values = Array.Empty<Vector4>();
-    Texture?[] _textures = Array.Empty<Texture?>();
+    struct Entry
+    {
+        public Vector4 Value;
+        public Texture? Texture;
+        public SharedMaterialValue? Shared;
+        public int Id;
+    }
+
+    int[] _ids;
+    Entry[] _entries;
     int _count;
     int _lastFound;
 
     public MaterialValues()
     {
+        _ids = Array.Empty<int>();
+        _entries = Array.Empty<Entry>();
     }
 
-    public MaterialValues(MaterialValues source)
+    /// <summary>A store of its own holding <paramref name="source"/>'s values as they read now, bound to nothing.</summary>
+    public MaterialValues(in MaterialValues source)
     {
         _count = source._count;
         _ids = source._ids.AsSpan(0, _count).ToArray();
-        _values = source._values.AsSpan(0, _count).ToArray();
-        _textures = source._textures.AsSpan(0, _count).ToArray();
+        _entries = source._entries.AsSpan(0, _count).ToArray();
+        for (int i = 0; i < _count; i++)
+        {
+            ref Entry entry = ref _entries[i];
+            if (entry.Shared is { } shared)
+            {
+                entry.Value = shared.Value;
+                entry.Shared = null;
+            }
+        }
     }
 
-    public int Count => _count;
+    public readonly int Count => _count;
 
     public void Set(int id, Vector4 value, Texture? texture)
+    {
+        ref Entry entry = ref EntryFor(id);
+        entry.Value = value;
+        entry.Shared = null;
+        // Most writes are numbers over numbers: a texture slot already right is not stored again.
+        if (!ReferenceEquals(entry.Texture, texture))
+            entry.Texture = texture;
+    }
+
+    /// <summary>The property reads <paramref name="shared"/>'s value from now on, as a number (no texture).</summary>
+    public void Bind(int id, SharedMaterialValue shared)
+    {
+        ref Entry entry = ref EntryFor(id);
+        entry.Shared = shared;
+        entry.Texture = null;
+    }
+
+    /// <summary>If the property reads <paramref name="shared"/>, it takes the value it reads now as its own.</summary>
+    public void Unbind(int id, SharedMaterialValue shared)
+    {
+        int i = Find(id);
+        if (i < 0)
+            return;
+        ref Entry entry = ref _entries[i];
+        if (ReferenceEquals(entry.Shared, shared))
+        {
+            entry.Value = shared.Value;
+            entry.Shared = null;
+        }
+    }
+
+    ref Entry EntryFor(int id)
     {
         int i = Find(id);
         if (i < 0)
@@ -44,12 +99,10 @@ internal sealed class MaterialValues
                 Grow();
             i = _count++;
             _ids[i] = id;
+            _entries[i].Id = id;
             _lastFound = i;
         }
-        _values[i] = value;
-        // Most writes are numbers over numbers: a texture slot already right is not stored again.
-        if (!ReferenceEquals(_textures[i], texture))
-            _textures[i] = texture;
+        return ref _entries[i];
     }
 
     public bool TryGet(int id, out Vector4 value, out Texture? texture)
@@ -61,24 +114,25 @@ internal sealed class MaterialValues
             texture = null;
             return false;
         }
-        value = _values[i];
-        texture = _textures[i];
+        ref Entry entry = ref _entries[i];
+        value = entry.Shared is { } shared ? shared.Value : entry.Value;
+        texture = entry.Texture;
         return true;
     }
 
     public void Clear()
     {
-        Array.Clear(_textures, 0, _count);
+        Array.Clear(_entries, 0, _count);
         _count = 0;
     }
 
     int Find(int id)
     {
-        int[] ids = _ids;
+        Entry[] entries = _entries;
         int last = _lastFound;
-        if (last < _count && ids[last] == id)
+        if (last < _count && entries[last].Id == id)
             return last;
-        if (last + 1 < _count && ids[last + 1] == id)
+        if (last + 1 < _count && entries[last + 1].Id == id)
             return _lastFound = last + 1;
         int i = Search(id);
         if (i >= 0)
@@ -86,13 +140,13 @@ internal sealed class MaterialValues
         return i;
     }
 
-    int Search(int id)
+    readonly int Search(int id)
     {
         if (_count > PlainWalkUpTo)
             return _ids.AsSpan(0, _count).IndexOf(id);
-        int[] ids = _ids;
+        Entry[] entries = _entries;
         for (int i = 0; i < _count; i++)
-            if (ids[i] == id)
+            if (entries[i].Id == id)
                 return i;
         return -1;
     }
@@ -101,7 +155,6 @@ internal sealed class MaterialValues
     {
         int capacity = Math.Max(FirstCapacity, _ids.Length * 2);
         Array.Resize(ref _ids, capacity);
-        Array.Resize(ref _values, capacity);
-        Array.Resize(ref _textures, capacity);
+        Array.Resize(ref _entries, capacity);
     }
 }

@@ -86,6 +86,42 @@ public class MaterialTests
         Assert.Equal(new Vector4(2f, 0f, 0f, 0f), block.ValueOver(m, Shader.PropertyToId("_Many2")));
     }
 
+    [Fact]
+    public void ABoundPropertyReadsTheSharedValueUntilSetAndACopyOrReleaseKeepsWhatItReadThen()
+    {
+        int expose = Shader.PropertyToId("_Expose"), tint = Shader.PropertyToId("_TintColor");
+        var shared = new SharedMaterialValue { Value = new Vector4(1.5f, 0f, 0f, 0f) };
+        var a = new Material(Shader.Lit);
+        var b = new Material(Shader.Lit);
+        a.SetTexture(expose, new Texture2D(1, 1));
+        int writesBefore = a.Writes;
+        a.Bind(expose, shared);
+        b.Bind(expose, shared);
+        Assert.Equal(writesBefore + 1, a.Writes);
+        Assert.Null(a.GetTexture(expose));
+
+        shared.Value = new Vector4(2.5f, 0f, 0f, 0f);
+        var copy = new Material(a);
+        Assert.Equal(2.5f, a.GetFloat(expose));
+        Assert.Equal(2.5f, b.GetFloat(expose));
+
+        // Set directly, a property reads its own value; the others bound still follow.
+        b.SetFloat(expose, 7f);
+        shared.Value = new Vector4(3.5f, 0f, 0f, 0f);
+        Assert.Equal(7f, b.GetFloat(expose));
+        Assert.Equal(3.5f, a.GetFloat(expose));
+        Assert.Equal(2.5f, copy.GetFloat(expose));
+
+        // Let go, it keeps the value read then; another shared value's release leaves it alone.
+        a.Unbind(expose, new SharedMaterialValue { Value = new Vector4(9f) });
+        Assert.Equal(3.5f, a.GetFloat(expose));
+        a.Unbind(expose, shared);
+        a.Unbind(tint, shared);
+        shared.Value = new Vector4(4.5f, 0f, 0f, 0f);
+        Assert.Equal(3.5f, a.GetFloat(expose));
+        Assert.Equal(new Material(Shader.Lit).GetVector(tint), a.GetVector(tint));
+    }
+
     static MeshRenderer Renderer(Material shared)
     {
         var o = new SceneObject("r");

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
@@ -16,7 +15,7 @@ namespace Tailhook.Game;
 /// sky, horizon and ground ambient at its height and the horizon fog colour in the viewing direction, the same
 /// values for every material of the model. Also keeps a cockpit light on the sun, switches the model's lights at
 /// dusk and publishes a tint for white smoke. Evaluates twice a second and at once on an origin shift or a camera
-/// switch (while enabled); writes the materials five times a second.
+/// switch (while enabled); gives the materials new values five times a second, and the sky's exposure every frame.
 /// </summary>
 public abstract class SinglePointLighting : Component
 {
@@ -54,16 +53,15 @@ public abstract class SinglePointLighting : Component
     Action<object?>? _onOriginUpdate, _onCameraUpdate;
     bool _rootGathered;
     bool _tablesBound;
-    readonly Vector4[] _applied = new Vector4[AppliedIds.Length];
-    // What the materials were last given (Expose kept up by the frame step), and the slots of _applied that differ.
-    readonly Vector4[] _held = new Vector4[AppliedIds.Length];
-    readonly int[] _changedSlots = new int[AppliedIds.Length];
-    // Per material (mats, then mMats): which material the last apply wrote there and its write count just after.
-    // One whose count has since grown only by the frame steps' exposure writes holds _held, so it is given only the
-    // values that changed.
-    Material?[] _heldBy = [];
-    int[] _heldWrites = [];
-    int _exposeWritesSinceApply;
+    // The values every material of the model reads, in the order of AppliedIds: each material is bound to them, so a
+    // new value is written once, not into each of the model's few dozen materials.
+    readonly SharedMaterialValue[] _applied = NewSharedValues();
+    // Per material (mats, then mMats): which material was last bound there and its write count just after. One whose
+    // count has not grown since still reads every applied value; one another writer has set a value on since is
+    // given the frame's exposure itself and is bound afresh at the next apply. A copy of the component starts with
+    // none bound: the materials it shares with the original read the original's values.
+    [NonSerialized] Material?[]? _boundTo;
+    [NonSerialized] int[]? _boundWrites;
 
     // What every single-point material is given, in the order of GatherApplied.
     static readonly int[] AppliedIds =
@@ -114,12 +112,17 @@ public abstract class SinglePointLighting : Component
                 parent.Rotation = FrameMath.LookRotation(sky.mSunLight!.Forward, FrameMath.Up);
             cockpitLight.Intensity = cockpitLightIntensity;
         }
-        for (int i = 0; i < mats.Length; i++)
-            mats[i]?.SetFloat(Ids.Expose, sky.expose);
-        for (int i = 0; i < mMats.Count; i++)
-            mMats[i].SetFloat(Ids.Expose, sky.expose);
-        _held[ExposeSlot] = Scalar(sky.expose);
-        _exposeWritesSinceApply++;
+        // A material that left its place, or one another writer changed, is seen to before the exposure moves on.
+        int count = KeepBindings();
+        for (int slot = 0; slot < count; slot++)
+        {
+            Material? material = MaterialAt(slot);
+            if (IsBound(slot, material))
+                continue;
+            ReleaseSlot(slot, material);
+            material?.SetFloat(Ids.Expose, sky.expose);
+        }
+        _applied[ExposeSlot].Value = Scalar(sky.expose);
     }
 
     public void OnFloatOriginUpdate(object? _) => EvaluateAndApply();
@@ -178,17 +181,14 @@ public abstract class SinglePointLighting : Component
             return;
         if (sky.config != null)
         {
-            // Every material gets the same values: worked out once, then written material by material.
+            // Every material reads the same values: written once, to which any material not bound yet is bound.
+            int count = KeepBindings();
+            for (int slot = 0; slot < count; slot++)
+                ReleaseSlot(slot, MaterialAt(slot));
             GatherApplied(sky, sky.config);
-            int changed = FindChangedSlots();
-            KeepHeldFor(mats.Length + mMats.Count);
-            for (int i = 0; i < mats.Length; i++)
-                if (mats[i] is { } material)
-                    WriteApplied(i, material, changed);
-            for (int i = 0; i < mMats.Count; i++)
-                WriteApplied(mats.Length + i, mMats[i], changed);
-            Array.Copy(_applied, _held, _applied.Length);
-            _exposeWritesSinceApply = 0;
+            for (int slot = 0; slot < count; slot++)
+                if (MaterialAt(slot) is { } material)
+                    BindApplied(slot, material);
         }
         for (int i = 0; i < preVetexMats.Length; i++)
         {
@@ -201,64 +201,71 @@ public abstract class SinglePointLighting : Component
     void GatherApplied(QW_Atmosphere_Setting sky, QW_Atmosphere_Config config)
     {
         Vector3 towardSun = sunTransform.IsAlive() ? -sunTransform!.Forward : Vector3.Zero;
-        Vector4[] v = _applied;
-        v[0] = new Vector4(scatteringM, 0f);
-        v[1] = new Vector4(scatteringR, 0f);
-        v[2] = new Vector4(attenuateAb, 0f);
-        v[3] = new Vector4(attenuatePC, 0f);
-        v[4] = new Vector4(fogDecay, 0f);
-        v[5] = Scalar(sky.expose);
-        v[6] = new Vector4(towardSun, 0f);
-        v[7] = new Vector4(sunColor, 0f);
-        v[8] = Scalar(sky.fogDensity);
-        v[9] = new Vector4(fogColor, 0f);
-        v[10] = Scalar(config.kG);
-        v[11] = Scalar(sky.mg2);
-        v[12] = Scalar(config.kSurfaceMinAmbient);
-        v[13] = (Vector4)skyAbt;
-        v[14] = (Vector4)equAbt;
-        v[15] = (Vector4)grdAbt;
-        v[16] = new Vector4(sampleUp, 0f);
-        v[17] = Scalar(sampleNormalAlt);
+        SharedMaterialValue[] v = _applied;
+        v[0].Value = new Vector4(scatteringM, 0f);
+        v[1].Value = new Vector4(scatteringR, 0f);
+        v[2].Value = new Vector4(attenuateAb, 0f);
+        v[3].Value = new Vector4(attenuatePC, 0f);
+        v[4].Value = new Vector4(fogDecay, 0f);
+        v[5].Value = Scalar(sky.expose);
+        v[6].Value = new Vector4(towardSun, 0f);
+        v[7].Value = new Vector4(sunColor, 0f);
+        v[8].Value = Scalar(sky.fogDensity);
+        v[9].Value = new Vector4(fogColor, 0f);
+        v[10].Value = Scalar(config.kG);
+        v[11].Value = Scalar(sky.mg2);
+        v[12].Value = Scalar(config.kSurfaceMinAmbient);
+        v[13].Value = (Vector4)skyAbt;
+        v[14].Value = (Vector4)equAbt;
+        v[15].Value = (Vector4)grdAbt;
+        v[16].Value = new Vector4(sampleUp, 0f);
+        v[17].Value = Scalar(sampleNormalAlt);
     }
 
-    // Bit for bit, so a NaN still matches itself and −0 is not taken for +0.
-    int FindChangedSlots()
+    static SharedMaterialValue[] NewSharedValues()
     {
-        int changed = 0;
-        for (int i = 0; i < _applied.Length; i++)
-            if (_applied[i].AsVector128().AsInt32() != _held[i].AsVector128().AsInt32())
-                _changedSlots[changed++] = i;
-        return changed;
+        var values = new SharedMaterialValue[AppliedIds.Length];
+        for (int i = 0; i < values.Length; i++)
+            values[i] = new SharedMaterialValue();
+        return values;
     }
 
-    // A list that changed length starts over: every material is written whole once.
-    void KeepHeldFor(int count)
+    Material? MaterialAt(int slot) => slot < mats.Length ? mats[slot] : mMats[slot - mats.Length];
+
+    bool IsBound(int slot, Material? material) =>
+        material != null && ReferenceEquals(_boundTo![slot], material) && material.Writes == _boundWrites![slot];
+
+    // A list that changed length starts over: what was bound is let go, and every material is bound afresh.
+    int KeepBindings()
     {
-        if (_heldBy.Length == count)
+        int count = mats.Length + mMats.Count;
+        if (_boundTo != null && _boundTo.Length == count)
+            return count;
+        for (int slot = 0; slot < (_boundTo?.Length ?? 0); slot++)
+            ReleaseSlot(slot, null);
+        _boundTo = new Material?[count];
+        _boundWrites = new int[count];
+        return count;
+    }
+
+    // A material no longer in its place keeps the values it read there, as if they had been written into it.
+    void ReleaseSlot(int slot, Material? stays)
+    {
+        if (_boundTo![slot] is not { } left || ReferenceEquals(left, stays))
             return;
-        _heldBy = new Material?[count];
-        _heldWrites = new int[count];
+        for (int i = 0; i < AppliedIds.Length; i++)
+            left.Unbind(AppliedIds[i], _applied[i]);
+        _boundTo[slot] = null;
     }
 
-    void WriteApplied(int slot, Material material, int changed)
+    void BindApplied(int slot, Material material)
     {
-        bool holds = ReferenceEquals(_heldBy[slot], material) && material.Writes == _heldWrites[slot] + _exposeWritesSinceApply;
-        if (holds)
-        {
-            for (int c = 0; c < changed; c++)
-            {
-                int i = _changedSlots[c];
-                material.SetVector(AppliedIds[i], _applied[i]);
-            }
-        }
-        else
-        {
-            for (int i = 0; i < AppliedIds.Length; i++)
-                material.SetVector(AppliedIds[i], _applied[i]);
-        }
-        _heldBy[slot] = material;
-        _heldWrites[slot] = material.Writes;
+        if (IsBound(slot, material))
+            return;
+        for (int i = 0; i < AppliedIds.Length; i++)
+            material.Bind(AppliedIds[i], _applied[i]);
+        _boundTo![slot] = material;
+        _boundWrites![slot] = material.Writes;
     }
 
     static Vector4 Scalar(float value) => new(value, 0f, 0f, 0f);

@@ -192,4 +192,65 @@ public class SinglePointLightingTests
         Assert.Equal(rig.Sky.expose, material.GetFloat(SinglePointLighting.Ids.Expose));
         Assert.Equal(lighting.sampleNormalAlt, material.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
     }
+
+    // A fleet is spawned as copies of one model: each copy lights its own materials with the air at its own place.
+    [Fact]
+    public void Copies_of_a_model_each_light_their_own_materials_at_their_own_place()
+    {
+        using var rig = new SkyRig(tables: true);
+        rig.SetSunElevation(40f);
+        var template = new SceneObject("Jet");
+        template.SetActive(false);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(template.Transform, false);
+        body.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, "Paint");
+        template.AddComponent<SinglePointScattering>()._renderRoot = template.Transform;
+        SceneObject low = Objects.Instantiate(template, new Vector3(0f, 300f, 2000f), Quaternion.Identity);
+        SceneObject high = Objects.Instantiate(template, new Vector3(0f, 3000f, 6000f), Quaternion.Identity);
+        low.SetActive(true);
+        high.SetActive(true);
+        rig.Host.RunFrames(12, 0.05f);
+
+        SinglePointScattering lowLighting = low.GetComponent<SinglePointScattering>()!;
+        SinglePointScattering highLighting = high.GetComponent<SinglePointScattering>()!;
+        Assert.InRange(lowLighting.sampleNormalAlt * 80000f, 299.5f, 301.5f);
+        Assert.InRange(highLighting.sampleNormalAlt * 80000f, 2990f, 3010f);
+        foreach (SinglePointScattering lighting in new[] { lowLighting, highLighting })
+        {
+            Material material = Assert.Single(lighting.mMats);
+            Assert.Equal(lighting.sampleNormalAlt, material.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+            Assert.Equal(new Vector4(lighting.attenuateAb, 0f), material.GetVector(SinglePointLighting.Ids.AttenuateAB));
+        }
+        Assert.NotSame(lowLighting.mMats[0], highLighting.mMats[0]);
+    }
+
+    // Taken off the model (a livery swapped for another), a material keeps what it was last given: the model's
+    // later values are not its own.
+    [Fact]
+    public void A_material_taken_off_the_model_keeps_the_values_it_was_last_given()
+    {
+        using var rig = new SkyRig(tables: true);
+        rig.SetSunElevation(40f);
+        var (lighting, _, renderer) = Jet(rig, new Vector3(0f, 300f, 2000f));
+        rig.Host.RunFrames(12, 0.05f);
+        Material old = renderer.Material!;
+        float oldHeight = old.GetFloat(SinglePointLighting.Ids.SampleNormalAlt);
+        Vector4 oldFog = old.GetVector(SinglePointLighting.Ids.FogDecay);
+        Assert.Equal(lighting.sampleNormalAlt, oldHeight);
+
+        var fresh = new Material(Shader.Lit, "Fresh paint");
+        lighting.mMats[0] = fresh;
+        lighting.Transform.Position = new Vector3(0f, 3000f, 6000f);
+        lighting.UpdatePointScattering();
+        rig.Sky.expose = 0.625f;
+        lighting.ApplyToMaterials();
+        rig.Host.RunFrames(1, 0.05f);
+
+        Assert.NotEqual(oldHeight, lighting.sampleNormalAlt);
+        Assert.Equal(lighting.sampleNormalAlt, fresh.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+        Assert.Equal(rig.Sky.expose, fresh.GetFloat(SinglePointLighting.Ids.Expose));
+        Assert.Equal(oldHeight, old.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+        Assert.Equal(oldFog, old.GetVector(SinglePointLighting.Ids.FogDecay));
+        Assert.NotEqual(0.625f, old.GetFloat(SinglePointLighting.Ids.Expose));
+    }
 }
