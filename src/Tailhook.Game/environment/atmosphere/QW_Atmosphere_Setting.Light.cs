@@ -39,12 +39,13 @@ public sealed partial class QW_Atmosphere_Setting
         float s = x < 0f ? 0f : MathF.Min(x, 1f) * 0.5f * 0.7f;
         float b = MathF.Pow(MathUtil.RemapClamped(height, 0f, 0.065f, 0.2f, 1f), 0.3f);
         QW_Atmosphere_Config? c = config;
-        sky = Finish(MathUtil.AdjustSaturation(SampleAmbientLut(c?.skyAmbientLut, normal, height), s));
-        equ = Finish(Scale(MathUtil.AdjustSaturation(SampleAmbientLut(c?.equAmbientLut, normal, height), s), b));
-        grd = Finish(MathUtil.AdjustSaturation(SampleAmbientLut(c?.grdAmbientLut, normal, height), s));
+        // Three tables read at one place.
+        var at = new MathUtil.SkyLutHeight(height);
+        Vector3 sun = SunDirection;
+        sky = Finish(MathUtil.AdjustSaturation(at.Read(c?.skyAmbientLut, sun, normal), s));
+        equ = Finish(Scale(MathUtil.AdjustSaturation(at.Read(c?.equAmbientLut, sun, normal), s), b));
+        grd = Finish(MathUtil.AdjustSaturation(at.Read(c?.grdAmbientLut, sun, normal), s));
     }
-
-    public ColorF SampleAmbientLut(Texture2D? table, Vector3 normal, float height) => MathUtil.SampleSkyLut(table, SunDirection, normal, height);
 
     /// <summary>The smoke colour of the hour, a fifth of the way toward red by day and near black by night.</summary>
     public ColorF GetSmokeColorG(Vector3 point)

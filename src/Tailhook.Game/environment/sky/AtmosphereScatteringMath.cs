@@ -25,21 +25,26 @@ public static class AtmosphereScatteringMath
         Vector3 pos = p.cameraPosition + step * 0.5f;
         Vector3 a1 = Vector3.Zero, a2 = Vector3.Zero, tauV = Vector3.Zero, tauC = Vector3.Zero;
         Texture2D? lut = p.rileyMieOzoneHaze4Lut;
+        // The camera's end of the view path reads the same at every step.
+        var atCamera = new MathUtil.SkyLutHeight(p.cameraNormalAlt);
+        Vector3 back = -ray.direction;
+        ColorF cameraAlong = atCamera.Read(lut, ray.direction, p.cameraUp), cameraBack = atCamera.Read(lut, back, p.cameraUp);
         // ⌈sampleNum⌉ passes of the same step length: a fractional count still ends with a whole step.
         for (int i = 1; ray.sampleNum > 0f; i++)
         {
             GetHeightFrame(p.earthRadius, p.earthPos, p.atmoThickness, pos, out Vector3 up, out float r, out float h);
+            var here = new MathUtil.SkyLutHeight(h);
             tauV = r > p.cameraHigh
-                ? Coeff(p, Sub(MathUtil.SampleSkyLut(lut, ray.direction, p.cameraUp, p.cameraNormalAlt), MathUtil.SampleSkyLut(lut, ray.direction, up, h)))
-                : Coeff(p, Sub(MathUtil.SampleSkyLut(lut, -ray.direction, up, h), MathUtil.SampleSkyLut(lut, -ray.direction, p.cameraUp, p.cameraNormalAlt)));
+                ? Coeff(p, Sub(cameraAlong, here.Read(lut, ray.direction, up)))
+                : Coeff(p, Sub(here.Read(lut, back, up), cameraBack));
             Vector3 top = RaySphereNear(pos, -up, p.earthPos, p.atmoTopRadius);
             Vector3 mid = (pos + top) * 0.5f;
             float hMid = ((mid - p.earthPos).Length() - p.earthRadius) / p.atmoThickness;
             float shadowMid = EarthShadowDepth(mid, p.sunDir, p.earthPos, p.earthRadius);
             Vector3 tauA = new Vector3(shadowMid) + Coeff(p, MathUtil.SampleSkyLut(lut, p.sunDir, up, hMid));
-            Vector3 tauB = new Vector3(shadowMid) + Coeff(p, MathUtil.SampleSkyLut(lut, up, up, h));
+            Vector3 tauB = new Vector3(shadowMid) + Coeff(p, here.Read(lut, up, up));
             float shadow = EarthShadowDepth(pos, p.sunDir, p.earthPos, p.earthRadius);
-            tauC = new Vector3(shadow) + Coeff(p, MathUtil.SampleSkyLut(lut, p.sunDir, up, h));
+            tauC = new Vector3(shadow) + Coeff(p, here.Read(lut, p.sunDir, up));
             float w = ds * SampleDensity(p.nonlinearDensityLut, h);
             a1 += w * MathUtil.ExpNegVector3(tauV + tauC);
             a2 += w * MathUtil.ExpNegVector3(tauV + tauA + tauB);
@@ -65,16 +70,17 @@ public static class AtmosphereScatteringMath
     static Vector3 FogPair(in AtmoParams p, in AtmoRay ray, Vector3 pos)
     {
         GetHeightFrame(p.earthRadius, p.earthPos, p.atmoThickness, pos, out Vector3 up2, out float r2, out float h2);
+        var atEnd = new MathUtil.SkyLutHeight(h2);
         ColorF d = r2 > p.cameraHigh
-            ? Sub(MathUtil.SampleSkyLut(p.fogLut, ray.direction, p.cameraUp, p.cameraNormalAlt), MathUtil.SampleSkyLut(p.fogLut, ray.direction, up2, h2))
-            : Sub(MathUtil.SampleSkyLut(p.fogLut, -ray.direction, up2, h2), MathUtil.SampleSkyLut(p.fogLut, -ray.direction, p.cameraUp, p.cameraNormalAlt));
+            ? Sub(MathUtil.SampleSkyLut(p.fogLut, ray.direction, p.cameraUp, p.cameraNormalAlt), atEnd.Read(p.fogLut, ray.direction, up2))
+            : Sub(atEnd.Read(p.fogLut, -ray.direction, up2), MathUtil.SampleSkyLut(p.fogLut, -ray.direction, p.cameraUp, p.cameraNormalAlt));
         float density2 = p.fogDensity * p.fogDensity;
         float fogView = FogCurve(MathF.Max(d.R, 0f) * density2);
         Vector3 end = p.cameraPosition + ray.direction * ray.length;
         Vector3 q = RaySphereNear(end, -p.sunDir, p.earthPos, p.atmoTopRadius) - end;
         float ql = q.Length();
         Vector3 sd = ql > 0.00001f ? q / ql : Vector3.Zero;
-        float fogSun = FogCurve(MathUtil.SampleSkyLut(p.fogLut, sd, up2, h2).R * density2);
+        float fogSun = FogCurve(atEnd.Read(p.fogLut, sd, up2).R * density2);
         return new Vector3(fogView, fogSun, 0f);
     }
 

@@ -10,10 +10,17 @@ namespace Tailhook.Game.Foundation;
 public static partial class MathUtil
 {
     /// <summary>Lookup u of zenith cosine mu at height fraction h of 80 km above a 6,371 km earth.</summary>
-    public static float EncodeLutZenithEarth(float mu, float h)
+    public static float EncodeLutZenithEarth(float mu, float h) => EncodeLutZenith(mu, HorizonCosine(h));
+
+    // The zenith cosine of the horizon seen from height fraction h: the split between sky and ground.
+    static float HorizonCosine(float h)
     {
         float H = h * 80000f;
-        float c = -MathF.Sqrt(H * (H + 12742000f)) / (H + 6371000f);
+        return -MathF.Sqrt(H * (H + 12742000f)) / (H + 6371000f);
+    }
+
+    static float EncodeLutZenith(float mu, float c)
+    {
         if (mu > c)
             return 0.5f + 0.5f * MathF.Pow((mu - c) / (1 - c), 0.25f);
         return 0.5f * MathF.Pow((c - mu) / (c + 1), 0.25f);
@@ -33,17 +40,36 @@ public static partial class MathUtil
     /// lower half is stored mirrored. A missing table reads as (0, 0, 0, 0). A height below the ground reads as
     /// the ground's, where the horizon and the fourth root would have no value.
     /// </summary>
-    public static ColorF SampleSkyLut(Texture2D? texture, Vector3 a, Vector3 b, float h)
+    public static ColorF SampleSkyLut(Texture2D? texture, Vector3 a, Vector3 b, float h) => new SkyLutHeight(h).Read(texture, a, b);
+
+    /// <summary>
+    /// One height's part of the sky tables' coordinates (the horizon's cosine and v), worked out once for all the
+    /// reads made there: a march step reads several tables and directions at each of its points.
+    /// </summary>
+    public readonly struct SkyLutHeight
     {
-        if (h < 0f)
-            h = 0f;
-        float u = EncodeLutZenithEarth(Vector3.Dot(a, b), h);
-        float v = MathF.Pow(h, 0.25f);
-        if (texture == null)
-            return new ColorF(0, 0, 0, 0);
-        if (u < 0.5f)
-            u = 0.5f - u;
-        return texture.GetPixelBilinear(Math.Clamp(u, 0f, 1f), v);
+        readonly float _horizonCosine;
+        readonly float _v;
+
+        /// <summary>Height fraction <paramref name="h"/>; below the ground, the ground's.</summary>
+        public SkyLutHeight(float h)
+        {
+            if (h < 0f)
+                h = 0f;
+            _horizonCosine = HorizonCosine(h);
+            _v = MathF.Pow(h, 0.25f);
+        }
+
+        /// <summary>As <see cref="SampleSkyLut"/> at this height.</summary>
+        public ColorF Read(Texture2D? texture, Vector3 a, Vector3 b)
+        {
+            if (texture == null)
+                return new ColorF(0, 0, 0, 0);
+            float u = EncodeLutZenith(Vector3.Dot(a, b), _horizonCosine);
+            if (u < 0.5f)
+                u = 0.5f - u;
+            return texture.GetPixelBilinear(Math.Clamp(u, 0f, 1f), _v);
+        }
     }
 
     public static Vector3 ExpNegVector3(Vector3 v) => new(MathF.Exp(-v.X), MathF.Exp(-v.Y), MathF.Exp(-v.Z));
