@@ -157,6 +157,45 @@ public sealed class FlightEffectTests : IDisposable
         }
     }
 
+    // Below 50 m/s the vortex shows nothing; the step it fades in, its renderer draws that step's bent line: the
+    // points behind the five newest are the tip bent as above, whatever the hidden steps left undrawn.
+    [Fact]
+    public void AVortexFadingInDrawsTheStepsBentLine()
+    {
+        var tip = new SceneObject("tip");
+        tip.Transform.SetParent(_rig.Root.Transform, false);
+        tip.Transform.LocalPosition = new Vector3(4f, 0.5f, -1f);
+        var trail = new SceneObject("vortex");
+        trail.Transform.SetParent(_rig.Root.Transform, false);
+        LineRenderer line = trail.AddComponent<LineRenderer>();
+        WingTail vortex = trail.AddComponent<WingTail>();
+        vortex.TF = tip.Transform;
+        const int Points = 11;
+        vortex.lengthOfLineRenderer = Points;
+        vortex.transWithAOA = Curve.Constant(-90f, 90f, 1f);
+        vortex.transWithIAS = Curve.Constant(0f, 1000f, 1f);
+        vortex.adjUp = Curve.Constant(0f, 1f, 2f);
+        vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
+        vortex.adjRight = Curve.Linear((0f, 0f), (1f, 1f));
+        _rig.State.Ias = 40f;
+        _rig.Host.RunFrames(4, 0.02f);
+        Assert.Equal(0f, line.StartColor.A);
+
+        _rig.State.Ias = 60f;
+        _rig.Host.RunFrame(0.02f);
+
+        Assert.Equal(1f, line.StartColor.A);
+        Transform root = _rig.Root.Transform;
+        Vector3 start = vortex.basePoints[Points - 1];
+        for (int j = 5; j < Points; j++)
+        {
+            Vector3 expected = start + root.Up * 2f + root.Right * (1.5f * j / Points) + root.Forward * 1.5f;
+            Assert.True(Vector3.Distance(expected, line.GetPosition(j)) < 1e-3f, $"point {j}: expected {expected}, drawn {line.GetPosition(j)}");
+        }
+        for (int j = 0; j < Points; j++)
+            Assert.Equal(vortex.linePoints[j], line.GetPosition(j));
+    }
+
     [Theory]
     [InlineData(50f, 0f)]
     [InlineData(52.5f, 0.5f)]

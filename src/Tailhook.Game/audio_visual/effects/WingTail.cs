@@ -39,7 +39,7 @@ public sealed class WingTail : AircraftComponent
     public Vector2 W;
 
     public Transform? anchorParent;
-    public Vector3[] basePoints = Array.Empty<Vector3>(), noisyPoints = Array.Empty<Vector3>(), jitterPoints = Array.Empty<Vector3>(), linePoints = Array.Empty<Vector3>();
+    public Vector3[] basePoints = Array.Empty<Vector3>(), noisyPoints = Array.Empty<Vector3>(), jitterPoints = Array.Empty<Vector3>();
     public ColorF startColour = new(1f, 1f, 1f, 0.5f), endColour = new(1f, 1f, 1f, 0f);
     public FlightData? flightData;
     public bool initialised;
@@ -56,6 +56,26 @@ public sealed class WingTail : AircraftComponent
     // The step's up, right and forward directions, x, y, z over and over, long enough for a vector to start at any
     // multiple of its width.
     float[] _up = Array.Empty<float>(), _right = Array.Empty<float>(), _forward = Array.Empty<float>();
+    Vector3[] _linePoints = Array.Empty<Vector3>();
+    // A line with no opacity at either end draws nothing, and most of a flight is flown below the angle of attack it
+    // shows from: its step keeps the blend's inputs instead of blending, and the points are blended when read, or the
+    // step the line shows again. The blend reads only that step's points, so they come out as they would have.
+    StepDirections _unblended;
+    bool _blendPending;
+
+    /// <summary>The line's points in the floating origin's frame, as blended from the last step.</summary>
+    public Vector3[] linePoints
+    {
+        get
+        {
+            if (_blendPending)
+            {
+                _blendPending = false;
+                Blend(_unblended);
+            }
+            return _linePoints;
+        }
+    }
 
     protected override void Start()
     {
@@ -71,7 +91,7 @@ public sealed class WingTail : AircraftComponent
         basePoints = new Vector3[n];
         noisyPoints = new Vector3[n];
         jitterPoints = new Vector3[n];
-        linePoints = new Vector3[n];
+        _linePoints = new Vector3[n];
         anchorParent = TF?.Parent;
         flightData = Aircraft?.Fd;
         Transform? origin = FloatingOrigin.Instance?.Transform;
@@ -82,15 +102,15 @@ public sealed class WingTail : AircraftComponent
 
     protected override void PhysicsStep()
     {
-        if (TF == null || flightData == null || _line == null || linePoints.Length == 0)
+        if (TF == null || flightData == null || _line == null || _linePoints.Length == 0)
             return;
-        int n = linePoints.Length;
+        int n = _linePoints.Length;
         if (!initialised)
         {
             Vector3 start = Tip();
             for (int i = 0; i < n; i++)
             {
-                basePoints[i] = noisyPoints[i] = linePoints[i] = start;
+                basePoints[i] = noisyPoints[i] = _linePoints[i] = start;
                 jitterPoints[i] = Vector3.Zero;
             }
             initialised = true;
@@ -103,15 +123,23 @@ public sealed class WingTail : AircraftComponent
         _line.EndWidth = W.Y * widthWithAOA.Evaluate(AOAProbe?.angleOfAttack ?? alpha);
         Shift(n);
 
-        Vector3 up = Direction(anchorParent?.Up ?? Vector3.UnitY);
-        Vector3 right = Direction(anchorParent?.Right ?? Vector3.UnitX);
-        Vector3 forward = Direction(flightData.Transform.Forward);
-        float upGain = gainWithAOA.Evaluate(alpha);
+        var directions = new StepDirections(
+            Direction(anchorParent?.Up ?? Vector3.UnitY), Direction(anchorParent?.Right ?? Vector3.UnitX),
+            Direction(flightData.Transform.Forward), gainWithAOA.Evaluate(alpha));
         if (_jitterShape?.Count != 3 * n)
             SampleShapesAt(n);
-        Blend(up, right, forward, upGain);
-        _line.SetPositions(linePoints);
+        _blendPending = startColour.A == 0f && endColour.A == 0f;
+        if (_blendPending)
+        {
+            _unblended = directions;
+            return;
+        }
+        Blend(directions);
+        _line.SetPositions(_linePoints);
     }
+
+    /// <summary>The step's bend directions in the floating origin's frame, and the gain of the bend up.</summary>
+    readonly record struct StepDirections(Vector3 Up, Vector3 Right, Vector3 Forward, float UpGain);
 
     void SampleShapesAt(int n)
     {
@@ -138,8 +166,9 @@ public sealed class WingTail : AircraftComponent
     /// <summary>Each line point: the noisy and the base point blended along the line, the jitter by its shape, the
     /// bend up and out by theirs, and the whole moved ahead. Component by component the same sums, in the same
     /// order, as the points' own vector sums.</summary>
-    void Blend(Vector3 up, Vector3 right, Vector3 forward, float upGain)
+    void Blend(in StepDirections directions)
     {
+        (Vector3 up, Vector3 right, Vector3 forward, float upGain) = directions;
         for (int k = 0; k < _up.Length; k += 3)
         {
             up.CopyTo(_up, k);
@@ -149,7 +178,7 @@ public sealed class WingTail : AircraftComponent
         ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(noisyPoints);
         ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(basePoints);
         ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(jitterPoints);
-        Span<float> line = MemoryMarshal.Cast<Vector3, float>(linePoints.AsSpan());
+        Span<float> line = MemoryMarshal.Cast<Vector3, float>(_linePoints.AsSpan());
         ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver);
         ReadOnlySpan<float> upShape = _upShape!.Of(adjUp);
         ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight);
