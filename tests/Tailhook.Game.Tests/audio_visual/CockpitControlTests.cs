@@ -67,6 +67,29 @@ public sealed class CockpitControlTests : IDisposable
         AssertTurn(new Vector3(-15f, 0f, 0f), cockpit.pedal_R);
     }
 
+    // The ball rolls against the aircraft's bank and turns with its pitch and heading; the heading card turns with the
+    // heading. Each frame shows that frame's attitude.
+    [Theory]
+    [InlineData(10f, 30f, 20f, -5f, 200f, -35f)]
+    [InlineData(0f, 90f, 0f, 0f, 90f, 0f)]
+    public void TheAttitudeBallAndHeadingCardFollowTheAircraftFrameByFrame(float pitch, float heading, float bank, float pitch2, float heading2, float bank2)
+    {
+        CockpitStickTransform cockpit = _rig.Add<CockpitStickTransform>();
+        cockpit.ADI_roll = Part("ball roll");
+        cockpit.ADI_pitch = Part("ball pitch");
+        cockpit.ADI_yaw = Part("ball yaw");
+        cockpit.HSI_yaw = Part("heading card");
+        foreach ((float p, float h, float b) in new[] { (pitch, heading, bank), (pitch2, heading2, bank2) })
+        {
+            _rig.Root.Transform.Rotation = FrameMath.Euler(p, h, b);
+            _rig.Host.RunFrame(0.02f);
+            AssertTurn(new Vector3(0f, 0f, -b), cockpit.ADI_roll);
+            AssertTurn(new Vector3(p, 0f, 0f), cockpit.ADI_pitch);
+            AssertTurn(new Vector3(0f, h, 0f), cockpit.ADI_yaw);
+            AssertTurn(new Vector3(0f, 0f, h), cockpit.HSI_yaw);
+        }
+    }
+
     [Fact]
     public void APedalSlidesBackAlongItsAxisAndALeverTurnsOnlyForward()
     {

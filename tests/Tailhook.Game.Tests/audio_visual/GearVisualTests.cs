@@ -134,6 +134,34 @@ public sealed class GearVisualTests : IDisposable
         AssertTurn(FrameMath.Euler(-60f, 0f, 0f), link.btnBar.LocalRotation);
     }
 
+    // A strut held still keeps its link's fold; the frame the piston slides, the link folds to the new length, and
+    // back again when the piston returns.
+    [Fact]
+    public void ATorqueLinkFoldsAgainEachTimeItsPistonSlides()
+    {
+        Transform leg = Part("leg");
+        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
+        link.maxLength = 0.5f;
+        link.topBar = Part("upper arm", Vector3.Zero, leg);
+        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
+        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
+        link.topBarAxis = Vector3.UnitX;
+        link.btnBarAxis = -Vector3.UnitX;
+        _rig.Host.RunFrames(2, 0.02f);
+        // 0.25 / 0.5 = cos 60°.
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+
+        // 0.5 cos 45° = 0.35355 m apart.
+        piston.LocalPosition = new Vector3(0f, -0.25355339f, 0f);
+        _rig.Host.RunFrame(0.02f);
+        AssertTurn(FrameMath.Euler(45f, 0f, 0f), link.topBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(-45f, 0f, 0f), link.btnBar.LocalRotation);
+
+        piston.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        _rig.Host.RunFrame(0.02f);
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+    }
+
     [Fact]
     public void AJackPointsItsCylinderAndRodAtEachOther()
     {

@@ -44,7 +44,9 @@ public sealed class CockpitStickTransform : AircraftComponent
         Set(2, pedal_L, (pedalAngles + pedalAnglesLast) * -0.5f);
         Set(3, pedal_R, (pedalAngles + pedalAnglesLast) * 0.5f);
         Set(4, throttleRT, (throttleAngles + throttleAnglesLast) * 0.5f);
-        Vector3 e = aircraft.Transform.LocalEulerAngles;
+        // Through the aircraft's kept attitude: a free-flying aircraft's local rotation is its world one, which the
+        // recorders decompose each step, so one arcsine and two arctangents serve them and the instruments.
+        Vector3 e = aircraft.EulerOf(aircraft.Transform.LocalRotation);
         Set(5, ADI_roll, new Vector3(0f, 0f, -e.Z));
         Set(6, ADI_yaw, new Vector3(0f, e.Y, 0f));
         Set(7, ADI_pitch, new Vector3(e.X, 0f, 0f));

@@ -23,7 +23,7 @@ public sealed class GearAntiRot : Component
         if (topPoint == null || btnPoint == null)
             return;
         float length = TorqueLink.Distance(topPoint, btnPoint);
-        float theta = Math.Clamp(TorqueLink.FoldDeg(MathF.Abs(length - distanceTrim), maxLength), -90f, 90f);
+        float theta = Math.Clamp(_arms.FoldDeg(MathF.Abs(length - distanceTrim), maxLength), -90f, 90f);
         TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta, ref _arms);
     }
 }
@@ -42,7 +42,7 @@ public sealed class GearAntiRot2 : Component
     {
         if (topBar == null || btnBar == null)
             return;
-        float theta = TorqueLink.FoldDeg(TorqueLink.Distance(topBar, btnBar), maxLength);
+        float theta = _arms.FoldDeg(TorqueLink.Distance(topBar, btnBar), maxLength);
         TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta, ref _arms);
     }
 }
@@ -77,9 +77,27 @@ public static class TorqueLink
         arms.Bottom.Write(bottom, bottomAxis * theta);
     }
 
-    /// <summary>The two arms' poses as last written.</summary>
+    /// <summary>The two arms' poses as last written, and the fold angle of the last length.</summary>
     public struct Arms
     {
         public EulerPose Top, Bottom;
+        float _lengthM, _maxLengthM, _foldDeg;
+        bool _folded;
+
+        /// <summary>
+        /// <see cref="TorqueLink.FoldDeg"/>, worked out again only when the length's or the reach's bits change: a strut
+        /// standing still, as every strut does in flight, keeps its link's length, and the arccosine is not taken again.
+        /// </summary>
+        public float FoldDeg(float length, float maxLength)
+        {
+            if (!_folded || !Bitwise.Same(length, _lengthM) || !Bitwise.Same(maxLength, _maxLengthM))
+            {
+                _foldDeg = TorqueLink.FoldDeg(length, maxLength);
+                _lengthM = length;
+                _maxLengthM = maxLength;
+                _folded = true;
+            }
+            return _foldDeg;
+        }
     }
 }
