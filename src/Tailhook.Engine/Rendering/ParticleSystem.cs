@@ -306,7 +306,8 @@ public sealed class ParticleSystem : Component
     }
 
     // Ages and moves the particles from `start` on, a vector of them at a time, up to the first vector in which one
-    // dies; returns where it stopped. Each number is worked out as MoveEach does it without noise.
+    // dies; returns where it stopped. Each number is worked out as MoveEach does it without noise. The loads and
+    // stores go unchecked: every vector lies inside the live block, which lies inside the columns.
     int MoveSurvivors(int start, float dt, Vector3 gain)
     {
         int lanes = Vector<float>.Count, end = _first + _count - lanes, i = _first + start;
@@ -320,25 +321,25 @@ public sealed class ParticleSystem : Component
         var g2 = new Vector<float>(pattern[(2 * lanes)..]);
         var step = new Vector<float>(dt);
         ParticleColumns c = _columns;
-        Span<float> remaining = c.RemainingLifetimeSeconds;
-        Span<float> velocity = MemoryMarshal.Cast<Vector3, float>(c.Velocity.AsSpan());
-        Span<float> position = MemoryMarshal.Cast<Vector3, float>(c.Position.AsSpan());
+        ref float remaining = ref MemoryMarshal.GetArrayDataReference(c.RemainingLifetimeSeconds);
+        ref float velocity = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetArrayDataReference(c.Velocity));
+        ref float position = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetArrayDataReference(c.Position));
         for (; i <= end; i += lanes)
         {
-            Vector<float> left = new Vector<float>(remaining[i..]) - step;
+            Vector<float> left = Vector.LoadUnsafe(ref remaining, (nuint)i) - step;
             if (Vector.LessThanOrEqualAny(left, Vector<float>.Zero))
                 break;
-            left.CopyTo(remaining[i..]);
-            int f = 3 * i;
-            Vector<float> v0 = new Vector<float>(velocity[f..]) + g0;
-            Vector<float> v1 = new Vector<float>(velocity[(f + lanes)..]) + g1;
-            Vector<float> v2 = new Vector<float>(velocity[(f + 2 * lanes)..]) + g2;
-            v0.CopyTo(velocity[f..]);
-            v1.CopyTo(velocity[(f + lanes)..]);
-            v2.CopyTo(velocity[(f + 2 * lanes)..]);
-            (new Vector<float>(position[f..]) + v0 * step).CopyTo(position[f..]);
-            (new Vector<float>(position[(f + lanes)..]) + v1 * step).CopyTo(position[(f + lanes)..]);
-            (new Vector<float>(position[(f + 2 * lanes)..]) + v2 * step).CopyTo(position[(f + 2 * lanes)..]);
+            left.StoreUnsafe(ref remaining, (nuint)i);
+            nuint f0 = (nuint)(3 * i), f1 = f0 + (nuint)lanes, f2 = f1 + (nuint)lanes;
+            Vector<float> v0 = Vector.LoadUnsafe(ref velocity, f0) + g0;
+            Vector<float> v1 = Vector.LoadUnsafe(ref velocity, f1) + g1;
+            Vector<float> v2 = Vector.LoadUnsafe(ref velocity, f2) + g2;
+            v0.StoreUnsafe(ref velocity, f0);
+            v1.StoreUnsafe(ref velocity, f1);
+            v2.StoreUnsafe(ref velocity, f2);
+            (Vector.LoadUnsafe(ref position, f0) + v0 * step).StoreUnsafe(ref position, f0);
+            (Vector.LoadUnsafe(ref position, f1) + v1 * step).StoreUnsafe(ref position, f1);
+            (Vector.LoadUnsafe(ref position, f2) + v2 * step).StoreUnsafe(ref position, f2);
         }
         return i - _first;
     }
@@ -385,7 +386,30 @@ public sealed class ParticleSystem : Component
         // Evenly through the frame: the last birth is now, the first most of a frame ago.
         public float Age(int births, int k) => Dt * (births - 1 - k) / births;
 
-        public Vector3 Origin(float age) => World ? Vector3.Lerp(Emitter, From, age / Dt) : Vector3.Zero;
+        // Age and its fraction of the frame for births `from` on, a vector of them at a time: the same divisions
+        // as Age and Origin, not one after another.
+        public void Ages(int births, int from, Span<float> ages, Span<float> fractions)
+        {
+            int lanes = Vector<float>.Count, j = 0;
+            Vector<float> dt = new(Dt), count = new(births);
+            for (; j <= ages.Length - lanes; j += lanes)
+            {
+                Vector<float> older = Vector.ConvertToSingle(new Vector<int>(births - 1 - from - j) - Vector<int>.Indices);
+                Vector<float> age = dt * older / count;
+                age.CopyTo(ages[j..]);
+                (age / dt).CopyTo(fractions[j..]);
+            }
+            for (; j < ages.Length; j++)
+            {
+                ages[j] = Age(births, from + j);
+                fractions[j] = ages[j] / Dt;
+            }
+        }
+
+        public Vector3 Origin(float age) => OriginAt(age / Dt);
+
+        // Where the emitter was that fraction of the frame ago.
+        public Vector3 OriginAt(float fraction) => World ? Vector3.Lerp(Emitter, From, fraction) : Vector3.Zero;
 
         public Vector3 Launch(float speed) => World ? Forward * speed : new Vector3(0f, 0f, speed);
     }
@@ -420,6 +444,9 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    // Births laid down together: their ages on the stack, in blocks of this many.
+    const int BirthBlock = 64;
+
     // Births with one lifetime, speed and size draw only their noise offsets, so they are laid down a column at a
     // time: the same numbers as BornEach, far fewer stalls. Ages fall with each birth, so the births too old to be
     // kept are the first ones; they still draw, as in BornEach.
@@ -439,16 +466,22 @@ public sealed class ParticleSystem : Component
         c.Size.AsSpan(at, kept).Fill(_startSize.Max);
         c.Color.AsSpan(at, kept).Fill(StartColor);
         Vector3 launch = frame.Launch(_startSpeed.Max);
-        Span<Vector3> position = c.Position.AsSpan(at, kept);
-        Span<Vector3> velocity = c.Velocity.AsSpan(at, kept);
-        Span<float> remaining = c.RemainingLifetimeSeconds.AsSpan(at, kept);
-        for (int j = 0; j < remaining.Length; j++)
+        Span<float> ages = stackalloc float[BirthBlock], fractions = stackalloc float[BirthBlock];
+        for (int done = 0; done < kept; done += BirthBlock)
         {
-            float age = frame.Age(births, late + j);
-            Vector3 v = launch + frame.Force * age;
-            position[j] = frame.Origin(age) + v * age;
-            velocity[j] = v;
-            remaining[j] = lifetime - age;
+            int n = Math.Min(BirthBlock, kept - done);
+            frame.Ages(births, late + done, ages[..n], fractions[..n]);
+            Span<Vector3> position = c.Position.AsSpan(at + done, n);
+            Span<Vector3> velocity = c.Velocity.AsSpan(at + done, n);
+            Span<float> remaining = c.RemainingLifetimeSeconds.AsSpan(at + done, n);
+            for (int j = 0; j < remaining.Length; j++)
+            {
+                float age = ages[j];
+                Vector3 v = launch + frame.Force * age;
+                position[j] = frame.OriginAt(fractions[j]) + v * age;
+                velocity[j] = v;
+                remaining[j] = lifetime - age;
+            }
         }
         _count += kept;
     }

@@ -79,6 +79,28 @@ public class ParticleSystemTests
         Assert.Equal(new[] { 1f, 2f, 3f, 4f }, z, new ToleranceComparer(1e-4f));
     }
 
+    // More births in one frame than are laid down together, and not a whole number of vectors of them.
+    [Theory]
+    [InlineData(67)]
+    [InlineData(150)]
+    public void ALongTrailOfOneFrameIsSpreadEvenlyAlongItsPathAndInAge(int metres)
+    {
+        ParticleSystem p = Emitter(perMetre: 1f);
+        _host.RunFrame(Frame);
+
+        p.Transform.Position = new Vector3(0f, 0f, metres);
+        _host.RunFrame(Frame);
+
+        Particle[] live = Live(p);
+        Assert.Equal(metres, live.Length);
+        for (int k = 0; k < metres; k++)
+        {
+            // One a metre, the last at the emitter now; each a metre's share of the frame older than the next.
+            Assert.Equal(k + 1f, live[k].Position.Z, 3);
+            Assert.Equal(100f - Frame * (metres - 1 - k) / metres, live[k].RemainingLifetimeSeconds, 4);
+        }
+    }
+
     [Fact]
     public void ParticlesDieWhenTheirLifetimeRunsOut()
     {
