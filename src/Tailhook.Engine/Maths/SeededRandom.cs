@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tailhook.Engine.Maths;
 
@@ -49,11 +50,22 @@ public sealed class SeededRandom
     /// <summary>Fills <paramref name="destination"/> in order with what <see cref="Range(float, float)"/> would give.</summary>
     public void Fill(Span<float> destination, float min, float max)
     {
-        // The state in locals, not written back after every number.
+        // The generator's chain alone first, its raw numbers kept in place (the state in locals, not written back
+        // after every number); then all of them scaled a vector at a time, each as Range scales it.
+        Span<uint> raw = MemoryMarshal.Cast<float, uint>(destination);
         uint s0 = _s0, s1 = _s1, s2 = _s2, s3 = _s3;
-        for (int i = 0; i < destination.Length; i++)
-            destination[i] = min + (max - min) * Unit(Next(ref s0, ref s1, ref s2, ref s3));
+        for (int i = 0; i < raw.Length; i++)
+            raw[i] = Next(ref s0, ref s1, ref s2, ref s3);
         (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
+        int lanes = Vector<float>.Count, j = 0;
+        Vector<float> low = new(min), width = new(max - min), unit = new(UnitScale);
+        for (; j <= raw.Length - lanes; j += lanes)
+        {
+            Vector<int> top24 = Vector.AsVectorInt32(Vector.ShiftRightLogical(new Vector<uint>(raw[j..]), 8));
+            (low + width * (Vector.ConvertToSingle(top24) * unit)).CopyTo(destination[j..]);
+        }
+        for (; j < raw.Length; j++)
+            destination[j] = min + (max - min) * Unit(raw[j]);
     }
 
     /// <summary>Moves on past <paramref name="count"/> numbers, as drawing them would.</summary>
@@ -115,7 +127,10 @@ public sealed class SeededRandom
 
     float Signed() => Signed(NextUInt());
 
-    static float Unit(uint next) => (next >> 8) * (1f / 16777215f);
+    // The top 24 bits of a number, over their largest value.
+    const float UnitScale = 1f / 16777215f;
+
+    static float Unit(uint next) => (next >> 8) * UnitScale;
 
     static float Signed(uint next) => 2f * Unit(next) - 1f;
 
