@@ -194,6 +194,7 @@ public sealed partial class PhysicsWorld
         pass.FirstSubstep = firstSubstep;
         pass.Simulate = simulate;
         pass.Settling = false;
+        pass.FreeChangesTaken = false;
         for (int i = 0; i < n; i++)
             ProbeGround(wheels[i], in pass.Motion, rb.JitterBody!);
 
@@ -276,8 +277,26 @@ public sealed partial class PhysicsWorld
         }
         if (!pass.Simulate)
             return false;
-        // Every strut read the same start-of-step motion; only now do their pushes land, with the forces.
-        pass.Body.ApplyForces(ref m, h, pass.FirstSubstep && k == 0, Gravity, push, pushAngular);
+        // Every strut read the same start-of-step motion; only now do their pushes land, with the forces. With no
+        // wheel on the ground, every inner step without the step's impulses adds the same changes: taken once.
+        bool withImpulses = pass.FirstSubstep && k == 0;
+        Vector3 dv, dw;
+        if (pass.Grounded == 0 && !withImpulses && pass.FreeChangesTaken)
+        {
+            dv = pass.FreeVelocityChange;
+            dw = pass.FreeAngularVelocityChange;
+        }
+        else
+        {
+            pass.Body.VelocityChanges(in m, h, withImpulses, Gravity, push, pushAngular, out dv, out dw);
+            if (pass.Grounded == 0 && !withImpulses)
+            {
+                pass.FreeVelocityChange = dv;
+                pass.FreeAngularVelocityChange = dw;
+                pass.FreeChangesTaken = true;
+            }
+        }
+        pass.Body.ApplyVelocityChanges(ref m, h, dv, dw);
         return pass.Grounded > 0;
     }
 

@@ -208,7 +208,16 @@ public sealed partial class Rigidbody
     internal void ApplyForces(ref BodyMotion m, float dt, bool withImpulses, Vector3 gravity, Vector3 push = default,
         Vector3 pushAngular = default)
     {
-        Vector3 dv = _force * (dt / _mass) + push / _mass;
+        VelocityChanges(in m, dt, withImpulses, gravity, push, pushAngular, out Vector3 dv, out Vector3 dw);
+        ApplyVelocityChanges(ref m, dt, dv, dw);
+    }
+
+    /// <summary>What <see cref="ApplyForces"/> adds to the velocities before drag: the same for every inner step
+    /// with the same inputs, in the same orientation.</summary>
+    internal void VelocityChanges(in BodyMotion m, float dt, bool withImpulses, Vector3 gravity, Vector3 push,
+        Vector3 pushAngular, out Vector3 dv, out Vector3 dw)
+    {
+        dv = _force * (dt / _mass) + push / _mass;
         if (_useGravity)
             dv += gravity * dt;
         Vector3 angular = _torque * dt + pushAngular;
@@ -217,8 +226,14 @@ public sealed partial class Rigidbody
             dv += _impulse / _mass;
             angular += _angularImpulse;
         }
+        dw = m.InverseInertiaTimes(angular);
+    }
+
+    /// <summary>The velocity changes of <see cref="VelocityChanges"/>, then drag over <paramref name="dt"/>.</summary>
+    internal void ApplyVelocityChanges(ref BodyMotion m, float dt, Vector3 dv, Vector3 dw)
+    {
         m.Velocity += dv;
-        m.AngularVelocity += m.InverseInertiaTimes(angular);
+        m.AngularVelocity += dw;
         if (_drag > 0f)
             m.Velocity *= MathF.Max(0f, 1f - _drag * dt);
         if (_angularDrag > 0f)

@@ -334,6 +334,33 @@ public class WheelColliderTests
         }
     }
 
+    // Airborne on wheels stepped in five inner steps, the 1200 kg body takes a 600 N·s impulse once (0.5 m/s) and a
+    // force of 12 kN, then 24 kN (10 and 20 m/s² over 0.02 s: 0.2 and 0.4 m/s): 1.1 m/s in all. The impulse lands in
+    // one inner step only, and each step's inner steps act with that step's force.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AnAirborneWheeledBodyTakesItsImpulseOnceAndEachStepsForce(int wheelSubsteps)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = Tricycle(new Vector3(0, 50f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        rb.UseGravity = false;
+        foreach (WheelCollider w in wheels)
+            w.ConfigureVehicleSubsteps(5f, wheelSubsteps, wheelSubsteps);
+        int step = 0;
+        rb.Object.AddComponent<StepProbe>().OnStep = () =>
+        {
+            if (step == 0)
+                rb.AddForce(new Vector3(0, 0, 600f), ForceMode.Impulse);
+            rb.AddForce(new Vector3(0, 0, step == 0 ? 12000f : 24000f));
+            step++;
+        };
+        scene.Run(2);
+        Assert.Equal(1.1f, rb.Velocity.Z, 4);
+        Assert.Equal(0f, rb.Velocity.X, 6);
+        Assert.Equal(0f, rb.Velocity.Y, 6);
+    }
+
     // A body held kinematic (an aircraft not yet simulated, or placed from outside) still feels the ground under its
     // wheels, so whatever reads them knows it stands; it is not pushed by them.
     [Fact]
