@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
@@ -202,12 +203,15 @@ public sealed class Texture2D : Texture
 
     public void Apply() => Version++;
 
-    ColorF Read(int i)
+    // The float texels of a lookup table are read in place, small enough to inline into a bilinear read (which a
+    // sky march makes thousands of); the other formats convert.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    ColorF Read(int i) => Format == TextureFormat.RGBAFloat ? _floats[i] : ReadConverted(i);
+
+    ColorF ReadConverted(int i)
     {
         switch (Format)
         {
-            case TextureFormat.RGBAFloat:
-                return _floats[i];
             case TextureFormat.RGBAHalf:
                 int h = i * 4;
                 return new ColorF((float)_halves[h], (float)_halves[h + 1], (float)_halves[h + 2], (float)_halves[h + 3]);
@@ -239,15 +243,20 @@ public sealed class Texture2D : Texture
     int Column(float x) => Wrap(x, Width);
     int Row(float y) => Wrap(y, Height);
 
-    // Texel coordinates arrive as whole floats, so far-out or non-finite reads cannot overflow an int.
+    // Texel coordinates arrive as whole floats, so far-out or non-finite reads cannot overflow an int. Clamping,
+    // the tables' mode, inlines into the bilinear read.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int Wrap(float i, int size)
     {
         if (WrapMode == TextureWrapMode.Repeat)
-        {
-            float r = i - MathF.Floor(i / size) * size;
-            return r >= 0f && r < size ? (int)r : 0;
-        }
+            return Repeat(i, size);
         return i <= 0f || float.IsNaN(i) ? 0 : i >= size - 1 ? size - 1 : (int)i;
+    }
+
+    static int Repeat(float i, int size)
+    {
+        float r = i - MathF.Floor(i / size) * size;
+        return r >= 0f && r < size ? (int)r : 0;
     }
 
     bool SizeFits(int length, string action)

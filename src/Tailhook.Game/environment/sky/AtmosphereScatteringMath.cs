@@ -45,7 +45,7 @@ public static class AtmosphereScatteringMath
             Vector3 tauB = new Vector3(shadowMid) + Coeff(p, here.Read(lut, up, up));
             float shadow = EarthShadowDepth(pos, p.sunDir, p.earthPos, p.earthRadius);
             tauC = new Vector3(shadow) + Coeff(p, here.Read(lut, p.sunDir, up));
-            float w = ds * SampleDensity(p.nonlinearDensityLut, h);
+            float w = ds * SampleDensity(p.nonlinearDensityLut, here);
             a1 += w * MathUtil.ExpNegVector3(tauV + tauC);
             a2 += w * MathUtil.ExpNegVector3(tauV + tauA + tauB);
             pos += step;
@@ -119,8 +119,11 @@ public static class AtmosphereScatteringMath
     }
 
     /// <summary>Density weight at a height fraction; 0 without a table.</summary>
-    public static float SampleDensity(Texture2D? table, float height) =>
-        table == null ? 0f : table.GetPixelBilinear(MathF.Pow(MathF.Max(height, 0f), 0.25f), 0f).R / DensityTableScale;
+    public static float SampleDensity(Texture2D? table, float height) => SampleDensity(table, new MathUtil.SkyLutHeight(height));
+
+    /// <summary>Density weight at a height whose table coordinates are already worked out.</summary>
+    public static float SampleDensity(Texture2D? table, in MathUtil.SkyLutHeight at) =>
+        table == null ? 0f : table.GetPixelBilinear(at.V, 0f).R / DensityTableScale;
 
     /// <summary>The sky's Rayleigh weight: linear in the cosine (not the textbook 1 + c²).</summary>
     public static float RayleighPhase(float c) => (1.12f - 0.3f * c) * 0.079f;

@@ -60,6 +60,9 @@ public static partial class MathUtil
             _v = MathF.Pow(h, 0.25f);
         }
 
+        /// <summary>The tables' v here: the fourth root of the height fraction.</summary>
+        public float V => _v;
+
         /// <summary>As <see cref="SampleSkyLut"/> at this height.</summary>
         public ColorF Read(Texture2D? texture, Vector3 a, Vector3 b)
         {
