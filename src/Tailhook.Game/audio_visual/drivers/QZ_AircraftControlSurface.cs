@@ -50,6 +50,8 @@ public sealed class QZ_AircraftControlSurface : AircraftComponent, IVisibilityRe
         public ChannelSource channel;
         /// <summary>The value read to degrees (a turn) or metres (a shift), before the weight.</summary>
         public Curve curve = new();
+        // A centred stick or a set flap reads the curve at the same value frame after frame.
+        [NonSerialized] internal CurveReading reading;
     }
 
     /// <summary>When set, the part moves only while this renderer is in the main camera's view.</summary>
@@ -89,7 +91,7 @@ public sealed class QZ_AircraftControlSurface : AircraftComponent, IVisibilityRe
         {
             if (input == null || !Read(input.channel, controller, aircraft?.Fd, out float x))
                 continue;
-            sum += input.curve.Evaluate(x) * input.amount;
+            sum += input.reading.Of(input.curve, x) * input.amount;
         }
         return sum;
     }

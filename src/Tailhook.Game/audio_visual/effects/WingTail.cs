@@ -57,6 +57,9 @@ public sealed class WingTail : AircraftComponent
     // multiple of its width.
     float[] _up = Array.Empty<float>(), _right = Array.Empty<float>(), _forward = Array.Empty<float>();
     Vector3[] _linePoints = Array.Empty<Vector3>();
+    // The step's curve reads: below the angle of attack the line shows from, and at a constant airspeed factor, gain
+    // and noise shift, each read repeats the last one's value.
+    CurveReading _byAlpha, _byIas, _startWidth, _endWidth, _upGain, _noiseShift;
     // A line with no opacity at either end draws nothing, and most of a flight is flown below the angle of attack it
     // shows from: its step keeps the blend's inputs instead of blending, and the points are blended when read, or the
     // step the line shows again. The blend reads only that step's points, so they come out as they would have.
@@ -116,16 +119,16 @@ public sealed class WingTail : AircraftComponent
             initialised = true;
         }
         float alpha = flightData.Alpha;
-        startColour.A = Opacity(transWithAOA.Evaluate(alpha), transWithIAS.Evaluate(flightData.Ias), flightData.Ias);
+        startColour.A = Opacity(_byAlpha.Of(transWithAOA, alpha), _byIas.Of(transWithIAS, flightData.Ias), flightData.Ias);
         _line.StartColor = startColour;
         _line.EndColor = endColour;
-        _line.StartWidth = W.X * widthWithAOA.Evaluate(alpha);
-        _line.EndWidth = W.Y * widthWithAOA.Evaluate(AOAProbe?.angleOfAttack ?? alpha);
+        _line.StartWidth = W.X * _startWidth.Of(widthWithAOA, alpha);
+        _line.EndWidth = W.Y * _endWidth.Of(widthWithAOA, AOAProbe?.angleOfAttack ?? alpha);
         Shift(n);
 
         var directions = new StepDirections(
             Direction(anchorParent?.Up ?? Vector3.UnitY), Direction(anchorParent?.Right ?? Vector3.UnitX),
-            Direction(flightData.Transform.Forward), gainWithAOA.Evaluate(alpha));
+            Direction(flightData.Transform.Forward), _upGain.Of(gainWithAOA, alpha));
         if (_jitterShape?.Count != 3 * n)
             SampleShapesAt(n);
         _blendPending = startColour.A == 0f && endColour.A == 0f;
@@ -217,7 +220,7 @@ public sealed class WingTail : AircraftComponent
         Vector3 tip = Tip();
         basePoints[0] = tip + Direction(flightData!.Velocity) * StepAheadSeconds;
         float u = Random.Range(-noiseVar, noiseVar);
-        float noise = PerlinNoise.Sample(Clock.Time * noiseSpeed + u * randCurver.Evaluate(1f / n), seed);
+        float noise = PerlinNoise.Sample(Clock.Time * noiseSpeed + u * _noiseShift.Of(randCurver, 1f / n), seed);
         noisyPoints[0] = tip + new Vector3(noise) * noiseAmount;
         // Fresh jitter enters at the second point: the tip itself stays clean.
         jitterPoints[1] = new Vector3(Random.Range(-random, random), Random.Range(-random, random), Random.Range(-random, random));
