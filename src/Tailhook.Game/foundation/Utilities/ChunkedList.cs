@@ -13,6 +13,10 @@ public sealed class ChunkedList<T>
 
     T[][] _chunks = new T[4][];
     int _chunkCount;
+    // The chunk the next add writes to, held here so that an add reads this list and that chunk but not the chunk
+    // table between them: a recorder adds once a step, long after its lists left the cache, and each read of the
+    // chain waits for the one before. Valid while the count is not at the start of a chunk.
+    T[] _tail = Array.Empty<T>();
 
     public int Count { get; private set; }
 
@@ -26,13 +30,23 @@ public sealed class ChunkedList<T>
         }
     }
 
-    public void Add(in T item)
+    public void Add(in T item) => NextSlot() = item;
+
+    /// <summary>Adds a default item and returns it, for a caller that fills it in place.</summary>
+    public ref T Append()
     {
-        int chunk = Count / ChunkSize;
-        if (chunk == _chunkCount)
-            AddChunk();
-        _chunks[chunk][Count % ChunkSize] = item;
+        ref T slot = ref NextSlot();
+        slot = default!;
+        return ref slot;
+    }
+
+    ref T NextSlot()
+    {
+        int slot = Count % ChunkSize;
+        if (slot == 0)
+            _tail = ChunkAt(Count / ChunkSize);
         Count++;
+        return ref _tail[slot];
     }
 
     /// <summary>Empties the list; its chunks stay for the items that come next.</summary>
@@ -44,10 +58,14 @@ public sealed class ChunkedList<T>
         Count = 0;
     }
 
-    void AddChunk()
+    T[] ChunkAt(int chunk)
     {
-        if (_chunkCount == _chunks.Length)
-            Array.Resize(ref _chunks, _chunks.Length * 2);
-        _chunks[_chunkCount++] = new T[ChunkSize];
+        if (chunk == _chunkCount)
+        {
+            if (_chunkCount == _chunks.Length)
+                Array.Resize(ref _chunks, _chunks.Length * 2);
+            _chunks[_chunkCount++] = new T[ChunkSize];
+        }
+        return _chunks[chunk];
     }
 }

@@ -98,9 +98,7 @@ public sealed class Recorder : AircraftComponent
         // The usual step samples straight into its slot: a frame is 136 bytes, sampled every step of every aircraft.
         if (bais == 0 && currentIdx <= data.Count)
         {
-            if (currentIdx == data.Count)
-                data.Add(default);
-            Sample(out data[currentIdx]);
+            Sample(out (currentIdx == data.Count ? ref data.Append() : ref data[currentIdx]));
             currentIdx++;
             return;
         }
