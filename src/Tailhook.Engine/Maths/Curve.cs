@@ -137,30 +137,97 @@ public sealed class Curve
     /// <summary>
     /// The curve's value at each of <paramref name="times"/>, into <paramref name="values"/> (the same span may be
     /// both): the same values as <see cref="Evaluate(float)"/> one by one. Times that all fall in the segment read
-    /// last are read a vector at once, each lane with the same multiply-adds.
+    /// last or the two beside it are read a vector at once, each lane with its own segment's multiply-adds; a vector
+    /// with a time anywhere else, and the times past the last whole vector, are read one at a time.
     /// </summary>
     public void Evaluate(ReadOnlySpan<float> times, Span<float> values)
     {
         int count = Math.Min(times.Length, values.Length);
-        int i = 0;
+        int whole = count - count % Vector<float>.Count;
+        EvaluateVectors(times, values, whole, whole);
+        EvaluateEach(times, values, whole, count);
+    }
+
+    /// <summary>
+    /// <see cref="Evaluate(ReadOnlySpan{float}, Span{float})"/> of the first <paramref name="count"/> times, in spans
+    /// that run on past them to a whole number of vectors: the padding is read along with them, whatever it holds,
+    /// so that a count short of a whole vector is still read a vector at once. The padding's values are of no use.
+    /// </summary>
+    public void EvaluatePadded(ReadOnlySpan<float> times, Span<float> values, int count)
+    {
+        int lanes = Vector<float>.Count;
+        int padded = (count + lanes - 1) / lanes * lanes;
+        if (padded > times.Length || padded > values.Length)
+            throw new ArgumentException($"spans of {times.Length} times and {values.Length} values do not hold {count} padded to whole vectors");
+        EvaluateVectors(times, values, padded, count);
+    }
+
+    /// <summary>Whole vectors up to <paramref name="end"/>, of which the lanes from <paramref name="count"/> on are padding.</summary>
+    void EvaluateVectors(ReadOnlySpan<float> times, Span<float> values, int end, int count)
+    {
         int hinted = _lastSegment;
         Segment[] segments = _segments;
-        if (Vector.IsHardwareAccelerated && count >= Vector<float>.Count
-            && (uint)hinted < (uint)_segmentCount && (uint)hinted < (uint)segments.Length && segments[hinted].IsPolynomial)
+        int segmentCount = Math.Min(_segmentCount, segments.Length);
+        if (!Vector.IsHardwareAccelerated || (uint)hinted >= (uint)segmentCount || !segments[hinted].IsPolynomial)
         {
-            ref readonly Segment segment = ref segments[hinted];
-            var start = new Vector<float>(segment.Start);
-            var end = new Vector<float>(segment.End);
-            for (; i <= count - Vector<float>.Count; i += Vector<float>.Count)
-            {
-                var time = new Vector<float>(times.Slice(i));
-                // A NaN fails both tests and goes the scalar way, as it would alone.
-                if (!Vector.GreaterThanOrEqualAll(time, start) || !Vector.LessThanAll(time, end))
-                    break;
-                segment.At(time).CopyTo(values.Slice(i));
-            }
+            EvaluateEach(times, values, 0, count);
+            return;
         }
-        for (; i < count; i++)
+        ref readonly Segment segment = ref segments[hinted];
+        var start = new Vector<float>(segment.Start);
+        var stop = new Vector<float>(segment.End);
+        int i = 0;
+        for (; i < end; i += Vector<float>.Count)
+        {
+            var time = new Vector<float>(times.Slice(i));
+            // A NaN fails both tests and goes the one-at-a-time way, as it would alone.
+            if (!Vector.EqualsAll(Vector.GreaterThanOrEqual(time, start) & Vector.LessThan(time, stop) | Padding(i, count), Vector<int>.AllBitsSet))
+                break;
+            segment.At(time).CopyTo(values.Slice(i));
+        }
+        if (i < end)
+            EvaluateBeside(times, values, i, end, count, hinted);
+    }
+
+    /// <summary>The lanes of the vector at <paramref name="i"/> from <paramref name="count"/> on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector<int> Padding(int i, int count) => i + Vector<float>.Count > count
+        ? Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(count - i))
+        : Vector<int>.Zero;
+
+    /// <summary>The vectors from <paramref name="from"/> on, once one has left the segment read last: each lane in it
+    /// or in a cubic beside it, else one time at a time.</summary>
+    void EvaluateBeside(ReadOnlySpan<float> times, Span<float> values, int from, int end, int count, int hinted)
+    {
+        Segment[] segments = _segments;
+        int segmentCount = Math.Min(_segmentCount, segments.Length);
+        ref readonly Segment segment = ref segments[hinted];
+        // Where there is no cubic beside it, the segment itself again, which adds no lanes.
+        bool hasBefore = hinted > 0 && segments[hinted - 1].IsPolynomial;
+        bool hasAfter = hinted + 1 < segmentCount && segments[hinted + 1].IsPolynomial;
+        ref readonly Segment before = ref hasBefore ? ref segments[hinted - 1] : ref segment;
+        ref readonly Segment after = ref hasAfter ? ref segments[hinted + 1] : ref segment;
+        // Read before the values may overwrite it.
+        float last = times[count - 1];
+        for (int i = from; i < end; i += Vector<float>.Count)
+        {
+            var time = new Vector<float>(times.Slice(i));
+            if (Segment.TryAtEither(before, segment, after, time, Padding(i, count), out Vector<float> value))
+                value.CopyTo(values.Slice(i));
+            else
+                EvaluateEach(times, values, i, Math.Min(i + Vector<float>.Count, count));
+        }
+        // Left where reading the times one by one leaves it, so that times that have all moved on to the next
+        // segment are read the quick way next time.
+        if (hasBefore && before.Holds(last))
+            _lastSegment = hinted - 1;
+        else if (hasAfter && after.Holds(last))
+            _lastSegment = hinted + 1;
+    }
+
+    void EvaluateEach(ReadOnlySpan<float> times, Span<float> values, int from, int to)
+    {
+        for (int i = from; i < to; i++)
             values[i] = Evaluate(times[i]);
     }
 
@@ -384,12 +451,45 @@ public sealed class Curve
 
         /// <summary><see cref="At(float)"/> in every lane.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public readonly Vector<float> At(Vector<float> time)
+        public readonly Vector<float> At(Vector<float> time) => Cubic(time - new Vector<float>(Start),
+            new Vector<float>(_c0), new Vector<float>(_c1), new Vector<float>(_c2), new Vector<float>(_c3));
+
+        /// <summary>
+        /// <see cref="At(float)"/> in every lane of the segment each lane's time falls in, <paramref name="before"/>,
+        /// <paramref name="segment"/> or <paramref name="after"/> (consecutive cubics); false when a lane but those
+        /// <paramref name="padding"/> marks is in none of them.
+        /// </summary>
+        public static bool TryAtEither(in Segment before, in Segment segment, in Segment after, Vector<float> time,
+            Vector<int> padding, out Vector<float> value)
         {
-            Vector<float> u = time - new Vector<float>(Start);
-            return Vector.FusedMultiplyAdd(u, Vector.FusedMultiplyAdd(u, Vector.FusedMultiplyAdd(u, new Vector<float>(_c3), new Vector<float>(_c2)),
-                new Vector<float>(_c1)), new Vector<float>(_c0));
+            Vector<int> inSegment = segment.Holds(time) | padding;
+            Vector<int> inBefore = before.Holds(time) & ~inSegment;
+            Vector<int> inAfter = after.Holds(time) & ~inSegment;
+            if (!Vector.EqualsAll(inSegment | inBefore | inAfter, Vector<int>.AllBitsSet))
+            {
+                value = default;
+                return false;
+            }
+            value = Cubic(time - Pick(inBefore, before.Start, inAfter, after.Start, segment.Start),
+                Pick(inBefore, before._c0, inAfter, after._c0, segment._c0),
+                Pick(inBefore, before._c1, inAfter, after._c1, segment._c1),
+                Pick(inBefore, before._c2, inAfter, after._c2, segment._c2),
+                Pick(inBefore, before._c3, inAfter, after._c3, segment._c3));
+            return true;
         }
+
+        public readonly bool Holds(float time) => Start <= time && time < End;
+
+        // A NaN fails both tests.
+        readonly Vector<int> Holds(Vector<float> time) =>
+            Vector.GreaterThanOrEqual(time, new Vector<float>(Start)) & Vector.LessThan(time, new Vector<float>(End));
+
+        static Vector<float> Pick(Vector<int> inBefore, float before, Vector<int> inAfter, float after, float hinted) =>
+            Vector.ConditionalSelect(inBefore, new Vector<float>(before), Vector.ConditionalSelect(inAfter, new Vector<float>(after), new Vector<float>(hinted)));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static Vector<float> Cubic(Vector<float> u, Vector<float> c0, Vector<float> c1, Vector<float> c2, Vector<float> c3) =>
+            Vector.FusedMultiplyAdd(u, Vector.FusedMultiplyAdd(u, Vector.FusedMultiplyAdd(u, c3, c2), c1), c0);
     }
 
     static float Hermite(float p0, float m0, float p1, float m1, float s)

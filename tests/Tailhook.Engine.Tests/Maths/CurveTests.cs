@@ -196,16 +196,22 @@ public class CurveTests
         Assert.Contains("key 2 at time 4", error.Message);
     }
 
-    // A read of many times gives what reading them one by one gives: inside one segment (the vector way), across
-    // segments, outside the keys, on a step or weighted segment, at a NaN, for counts that fill no whole vector.
+    // A read of many times gives what reading them one by one gives: inside one segment (the vector way), either side
+    // of a key (the segments beside the last one read), across segments, outside the keys, on a step or weighted
+    // segment, beside a step, at a NaN, for counts that fill no whole vector.
     public static TheoryData<string, float[]> SpanReads => new()
     {
         { "one segment", new[] { 1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 3.9f, 1.1f, 2.2f } },
+        { "either side of a key", new[] { 3.5f, 4.2f, 3.9f, 5f, 4f, 3.1f, 6.5f, 0.2f, 6.99f, 3.99f } },
+        { "three segments", new[] { 4.5f, 3f, 7.2f, 6.9f, 4f, 0f, 7f, 7.99f, 5.5f } },
         { "across segments", new[] { 1f, 4.5f, 2f, 6f, 3f, 7.5f, 0.5f, 9f, 5f, 8f } },
         { "outside the keys", new[] { -3f, 1f, 2f, 3f, 12f, 1f, 2f, 3f } },
         { "step and weighted", new[] { 8.2f, 8.9f, 9.5f, 9.9f, 8.1f, 9.1f, 8.5f, 9.7f } },
+        { "beside a step", new[] { 7.5f, 7.2f, 8.5f, 7.9f, 6.5f, 7.1f, 7.3f, 7.6f, 7.4f, 6.2f, 8f } },
         { "NaN among them", new[] { 1f, 2f, float.NaN, 3f, 1f, 2f, 3f, 1f } },
         { "short", new[] { 2.5f, 6f, 1f } },
+        { "short, beside one another", new[] { 2.5f, 4.5f, 1f, 3f } },
+        { "short, one outside", new[] { 2.5f, 1f, -1f, 3f, 2f } },
     };
 
     [Theory]
@@ -230,6 +236,36 @@ public class CurveTests
         var inPlace = (float[])times.Clone();
         curve.Evaluate(inPlace, inPlace);
         Assert.Equal(values, inPlace);
+    }
+
+    // Padding past the count, whatever it holds (outside the keys, NaN), changes no value and sends no time the
+    // slow way; a count short of a whole vector is read like any other.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void PaddedReadsGiveEachTimesOwnValueWhateverThePaddingHolds(int count)
+    {
+        Curve curve = Curve.Linear((0f, 0f), (5f, 0.3f), (10f, 0.7f), (15f, 0.8f), (20f, 2f));
+        Curve single = Curve.Linear((0f, 0f), (5f, 0.3f), (10f, 0.7f), (15f, 0.8f), (20f, 2f));
+        int lanes = System.Numerics.Vector<float>.Count;
+        var times = new float[(count + lanes - 1) / lanes * lanes];
+        for (int i = 0; i < times.Length; i++)
+            times[i] = i < count ? 4f + 0.7f * i : i % 2 == 0 ? float.NaN : 1e6f;
+        curve.Evaluate(times[0]);
+        var values = new float[times.Length];
+        curve.EvaluatePadded(times, values, count);
+        for (int i = 0; i < count; i++)
+            Assert.Equal(single.Evaluate(times[i]), values[i]);
+    }
+
+    [Fact]
+    public void PaddedReadsRefuseSpansShortOfAWholeVector()
+    {
+        Curve curve = Curve.Linear((0f, 0f), (1f, 1f));
+        int lanes = System.Numerics.Vector<float>.Count;
+        Assert.Throws<ArgumentException>(() => curve.EvaluatePadded(new float[lanes], new float[lanes - 1], lanes - 1));
     }
 
     [Fact]

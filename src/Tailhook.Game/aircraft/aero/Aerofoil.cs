@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 
@@ -31,35 +32,67 @@ public sealed class Aerofoil : Component
     public float Moment(float alphaDeg) => cmSym ? Signed(CM, alphaDeg) : CM.Evaluate(alphaDeg);
 
     /// <summary><see cref="Lift(float)"/> at every angle, into <paramref name="values"/>.</summary>
-    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CL, clSym, true, alphaDeg, values);
+    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CL, clSym, true, alphaDeg, values, alphaDeg.Length, false);
 
     /// <summary><see cref="Drag(float)"/> at every angle, into <paramref name="values"/>.</summary>
-    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CD, cdSym, false, alphaDeg, values);
+    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CD, cdSym, false, alphaDeg, values, alphaDeg.Length, false);
 
     /// <summary><see cref="Moment(float)"/> at every angle, into <paramref name="values"/>.</summary>
-    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CM, cmSym, true, alphaDeg, values);
+    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CM, cmSym, true, alphaDeg, values, alphaDeg.Length, false);
+
+    /// <summary><see cref="Lift(float)"/> at the first <paramref name="count"/> angles of spans padded to whole
+    /// vectors (see <see cref="Curve.EvaluatePadded"/>).</summary>
+    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => Read(CL, clSym, true, alphaDeg, values, count, true);
+
+    /// <summary><see cref="Drag(float)"/> at the first <paramref name="count"/> angles of spans padded to whole vectors.</summary>
+    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => Read(CD, cdSym, false, alphaDeg, values, count, true);
+
+    /// <summary><see cref="Moment(float)"/> at the first <paramref name="count"/> angles of spans padded to whole vectors.</summary>
+    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => Read(CM, cmSym, true, alphaDeg, values, count, true);
 
     // An angle of 0 counts as positive.
     static float Signed(Curve curve, float alphaDeg) => alphaDeg < 0f ? -curve.Evaluate(-alphaDeg) : curve.Evaluate(alphaDeg);
 
     /// <summary>A symmetric curve is read at the angle's size (the values span holds the sizes meanwhile), its
-    /// value negated for a negative angle where the sign carries over.</summary>
-    static void Read(Curve curve, bool symmetric, bool signed, ReadOnlySpan<float> alphaDeg, Span<float> values)
+    /// value negated for a negative angle where the sign carries over. Padded spans are worked a whole vector at a
+    /// time, padding and all.</summary>
+    static void Read(Curve curve, bool symmetric, bool signed, ReadOnlySpan<float> alphaDeg, Span<float> values, int count, bool padded)
     {
         if (!symmetric)
         {
-            curve.Evaluate(alphaDeg, values);
+            Evaluate(curve, alphaDeg, values, count, padded);
             return;
         }
-        for (int i = 0; i < alphaDeg.Length; i++)
+        int lanes = Vector<float>.Count;
+        int vectors = padded ? (count + lanes - 1) / lanes * lanes : count - count % lanes;
+        int i = 0;
+        for (; i < vectors; i += lanes)
+        {
+            var alpha = new Vector<float>(alphaDeg.Slice(i));
+            Vector.ConditionalSelect(Vector.LessThan(alpha, Vector<float>.Zero), -alpha, alpha).CopyTo(values.Slice(i));
+        }
+        for (; i < count; i++)
             values[i] = alphaDeg[i] < 0f ? -alphaDeg[i] : alphaDeg[i];
-        curve.Evaluate(values[..alphaDeg.Length], values);
+        Evaluate(curve, values, values, count, padded);
         if (!signed)
             return;
-        for (int i = 0; i < alphaDeg.Length; i++)
+        for (i = 0; i < vectors; i += lanes)
+        {
+            var value = new Vector<float>(values.Slice(i));
+            Vector.ConditionalSelect(Vector.LessThan(new Vector<float>(alphaDeg.Slice(i)), Vector<float>.Zero), -value, value).CopyTo(values.Slice(i));
+        }
+        for (; i < count; i++)
         {
             if (alphaDeg[i] < 0f)
                 values[i] = -values[i];
         }
+    }
+
+    static void Evaluate(Curve curve, ReadOnlySpan<float> times, Span<float> values, int count, bool padded)
+    {
+        if (padded)
+            curve.EvaluatePadded(times, values, count);
+        else
+            curve.Evaluate(times[..count], values);
     }
 }

@@ -160,10 +160,10 @@ public sealed class SectionLoads
     public void Coefficients(SectionFlows flows, Aerofoil aerofoil, float machLiftFactor, float soundSpeed)
     {
         int n = Count;
-        ReadOnlySpan<float> alpha = flows.AngleOfAttackDeg.AsSpan(0, n);
-        aerofoil.Lift(LiftAngle.AsSpan(0, n), Lift);
-        aerofoil.Drag(alpha, Drag);
-        aerofoil.Moment(alpha, Moment);
+        // The arrays run on to whole vectors, so the curves are read a vector at a time however few the sections.
+        aerofoil.Lift(LiftAngle, Lift, n);
+        aerofoil.Drag(flows.AngleOfAttackDeg, Drag, n);
+        aerofoil.Moment(flows.AngleOfAttackDeg, Moment, n);
         bool machDrag = aerofoil.DM != null;
         if (machDrag)
         {
@@ -172,7 +172,7 @@ public sealed class SectionLoads
                 Vector<float> mach = soundSpeed > 0f ? new Vector<float>(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
                 mach.CopyTo(Mach, i);
             }
-            aerofoil.DM!.Evaluate(Mach.AsSpan(0, n), Mach);
+            aerofoil.DM!.EvaluatePadded(Mach, Mach, n);
         }
         var liftFactor = new Vector<float>(machLiftFactor);
         for (int i = 0; i < n; i += Lanes)

@@ -49,4 +49,33 @@ public sealed class AerofoilTests
         Assert.Equal(drag, cd[4], 1e-5f);
         Assert.Equal(moment, cm[7], 1e-5f);
     }
+
+    // The padded reads the panels make: the sections' own values whatever the padding past them holds, for counts
+    // of one section, a few and more than a vector.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 4)]
+    [InlineData(false, 9)]
+    [InlineData(true, 9)]
+    public void PaddedReadsGiveEverySectionWhatItsAngleAloneReads(bool symmetric, int count)
+    {
+        Aerofoil aerofoil = Build(symmetric);
+        int lanes = System.Numerics.Vector<float>.Count;
+        var alphas = new float[(count + lanes - 1) / lanes * lanes];
+        for (int i = 0; i < alphas.Length; i++)
+            alphas[i] = i < count ? (i % 2 == 0 ? 1f : -1f) * (3f + 2.5f * i) : float.NaN;
+        var cl = new float[alphas.Length];
+        var cd = new float[alphas.Length];
+        var cm = new float[alphas.Length];
+        aerofoil.Lift(alphas, cl, count);
+        aerofoil.Drag(alphas, cd, count);
+        aerofoil.Moment(alphas, cm, count);
+        for (int i = 0; i < count; i++)
+        {
+            Assert.Equal(aerofoil.Lift(alphas[i]), cl[i]);
+            Assert.Equal(aerofoil.Drag(alphas[i]), cd[i]);
+            Assert.Equal(aerofoil.Moment(alphas[i]), cm[i]);
+        }
+    }
 }
