@@ -89,8 +89,10 @@ public sealed class SectionFlows
     public void Resolve(Vector3 splitAxis)
     {
         float axisSq = Vector3.Dot(splitAxis, splitAxis);
-        // An axis of no length splits nothing off: the whole flow lies in the plane.
+        // An axis of no length splits nothing off: the whole flow lies in the plane. A unit axis (the panel's right
+        // axis) divides by 1, which leaves every number as it is.
         bool splits = !(axisSq < float.Epsilon);
+        bool unitAxis = axisSq == 1f;
         var ax = new Vector<float>(splitAxis.X);
         var ay = new Vector<float>(splitAxis.Y);
         var az = new Vector<float>(splitAxis.Z);
@@ -104,7 +106,8 @@ public sealed class SectionFlows
             var fz = new Vector<float>(FlowZ, i);
             Vector.SquareRoot(fx * fx + fy * fy + fz * fz).CopyTo(FlowSpeed, i);
 
-            Vector<float> k = splits ? (fx * ax + fy * ay + fz * az) / lengthSq : Vector<float>.Zero;
+            Vector<float> along = fx * ax + fy * ay + fz * az;
+            Vector<float> k = !splits ? Vector<float>.Zero : unitAxis ? along : along / lengthSq;
             Vector<float> px = fx - ax * k, py = fy - ay * k, pz = fz - az * k;
             px.CopyTo(InPlaneX, i);
             py.CopyTo(InPlaneY, i);
