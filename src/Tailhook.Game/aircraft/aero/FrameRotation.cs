@@ -15,6 +15,9 @@ public readonly struct FrameRotation
     // The same numbers a column at a time: each holds one world component of the three axes.
     readonly Vector3 _worldX, _worldY, _worldZ;
 
+    // Inlined, the axes go straight into the caller's field: a call would leave them as narrow stores on the
+    // stack for the caller to reload wide, a stall on every panel step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public FrameRotation(Quaternion rotation)
     {
         float x = rotation.X, y = rotation.Y, z = rotation.Z, w = rotation.W;

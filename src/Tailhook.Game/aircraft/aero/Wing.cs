@@ -70,8 +70,14 @@ public sealed partial class Wing : AircraftComponent
     /// <summary>Induced drag of the last step's estimate, newtons, applied once at the last section.</summary>
     public float inducedDrag;
 
-    public Vector3 rootLeadingEdge, rootTrailingEdge, tipLeadingEdge, tipTrailingEdge;
-    public Vector3 rootYcrPoint, tipYcrPoint;
+    // The panel's corners and cross-flow points in world space as of the last step. Few read them, so they are
+    // worked out when read, from the pose and planform that step kept, not stored on every step.
+    public Vector3 rootLeadingEdge => ToWorld(_localPanel.RootLeadingEdge);
+    public Vector3 rootTrailingEdge => ToWorld(_localPanel.RootTrailingEdge);
+    public Vector3 tipLeadingEdge => ToWorld(_localPanel.TipLeadingEdge);
+    public Vector3 tipTrailingEdge => ToWorld(_localPanel.TipTrailingEdge);
+    public Vector3 rootYcrPoint => Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, _shapeKey.CrossFlowPoints.X);
+    public Vector3 tipYcrPoint => Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, _shapeKey.CrossFlowPoints.Y);
     public Vector3 sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge;
 
     public MissileControlSurface? missileControlSurface;
@@ -184,7 +190,6 @@ public sealed partial class Wing : AircraftComponent
         StepValues step = ReadStepValues(fd);
         int n = SectionCount;
         UpdateShapes(n, ref step);
-        PublishCorners();
 
         // Three passes: every section's airflow and angle, then every section's coefficients, then every section's
         // forces. The sections do not depend on each other, so each pass runs their long chains of roots, divisions
@@ -276,17 +281,6 @@ public sealed partial class Wing : AircraftComponent
         _origin = t.Position;
         _frame = new FrameRotation(t.Rotation);
         _mirrored = t.LocalScale.X < 0f;
-    }
-
-    /// <summary>The panel's corners and cross-flow points in world space, for whoever reads them.</summary>
-    void PublishCorners()
-    {
-        rootLeadingEdge = ToWorld(_localPanel.RootLeadingEdge);
-        rootTrailingEdge = ToWorld(_localPanel.RootTrailingEdge);
-        tipLeadingEdge = ToWorld(_localPanel.TipLeadingEdge);
-        tipTrailingEdge = ToWorld(_localPanel.TipTrailingEdge);
-        rootYcrPoint = Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, YCRVector.X);
-        tipYcrPoint = Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, YCRVector.Y);
     }
 
     /// <summary>What the shapes of the sections are made from; while it holds, only bent sections can change.</summary>
@@ -595,14 +589,20 @@ public sealed partial class Wing : AircraftComponent
     {
         SectionLoads loads = _loads;
         // While every number is finite the guards pass them all: the sums are taken straight from the loads, up to
-        // the section that adds the induced drag.
+        // the section that adds the induced drag. They run in locals: sums kept through references and a field are
+        // written back and read again for every section.
         int plain = !loads.AllFinite ? 0 : wingsForCDI.Count > 0 ? n - 1 : n;
+        float liftTotal = _liftSum;
+        Vector3 forceTotal = forceSum, torqueTotal = torqueSum;
         for (int i = 0; i < plain; i++)
         {
-            _liftSum += loads.LiftMade[i];
-            forceSum += loads.Force(i);
-            torqueSum += loads.MomentAboutCentre(i);
+            liftTotal += loads.LiftMade[i];
+            forceTotal += loads.Force(i);
+            torqueTotal += loads.MomentAboutCentre(i);
         }
+        _liftSum = liftTotal;
+        forceSum = forceTotal;
+        torqueSum = torqueTotal;
         for (int i = plain; i < n; i++)
         {
             _liftSum += loads.LiftMade[i];

@@ -101,6 +101,32 @@ public sealed class WingTests : IDisposable
         Assert.Equal(childDamage, child.Damage);
     }
 
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) <= 1e-4f, $"expected {expected}, got {actual}");
+
+    // Yawed 90° right, the span runs along world -z and the chord along +x: the root chord's leading edge,
+    // (-2, 0, 1) on the panel, lies 1 ahead and 2 to the side of the panel's origin. The cross-flow points sit
+    // halfway along the root and tip chords. Moved and stepped, the corners go with the panel.
+    [Theory]
+    [InlineData(10f, 5f, 0f)]
+    [InlineData(-300f, 2000f, 45f)]
+    public void The_corners_after_a_step_stand_where_the_panel_was_posed(float x, float y, float z)
+    {
+        _rig.Root.Transform.Rotation = FrameMath.Euler(0f, 90f, 0f);
+        _rig.Root.Transform.Position = new Vector3(1f, 1f, 1f);
+        _rig.Host.RunFrames(1);
+        _rig.Root.Transform.Position = new Vector3(x, y, z);
+        _rig.Host.RunFrames(1);
+
+        var origin = new Vector3(x, y, z);
+        Near(origin + new Vector3(1f, 0f, 2f), _wing.rootLeadingEdge);
+        Near(origin + new Vector3(-1f, 0f, 2f), _wing.rootTrailingEdge);
+        Near(origin + new Vector3(1f, 0f, -2f), _wing.tipLeadingEdge);
+        Near(origin + new Vector3(-1f, 0f, -2f), _wing.tipTrailingEdge);
+        Near(origin + new Vector3(0f, 0f, 2f), _wing.rootYcrPoint);
+        Near(origin + new Vector3(0f, 0f, -2f), _wing.tipYcrPoint);
+    }
+
     // The aerofoil's Mach curves: lift by the last step's section Mach (50 m/s against the sound speed, about
     // 0.15) and drag by this step's.
     [Fact]
