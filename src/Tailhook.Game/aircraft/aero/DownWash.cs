@@ -36,13 +36,12 @@ public sealed class DownWash : AircraftComponent
     /// </summary>
     public DownwashStep ForStep()
     {
-        float flapCommand = Aircraft?.FLIGHT_CONTROLLER?.FCS_FLAP_CMD ?? 0f;
         if (DnFlow.IsAlive())
         {
             if (!aoaProbe.IsAlive() || !DnFlow!.tail_flow.IsAlive())
                 return default;
             DnFlow.aoa = Math.Clamp(aoaProbe!.angleOfAttack, -90f, 90f);
-            DnFlow.flapAngle = flapCommand * maxFlapAngle;
+            DnFlow.flapAngle = FlapCommand() * maxFlapAngle;
             return DownwashStep.Rig(DnFlow.tail_flow!.Forward, DnFlow.tail_flow_muilt);
         }
         if (!downWashWing.IsAlive())
@@ -50,12 +49,15 @@ public sealed class DownWash : AircraftComponent
         float a = Math.Clamp(downWashWing!.equAOA, -90f, 90f);
         if (!R)
         {
-            float c = flapFix && flowSpdVsFlap != null ? flowSpdVsFlap.Evaluate(maxFlapAngle * flapCommand) : 1f;
+            float c = flapFix && flowSpdVsFlap != null ? flowSpdVsFlap.Evaluate(maxFlapAngle * FlapCommand()) : 1f;
             Vector3 up = Aircraft?.Transform.Up ?? Vector3.UnitY;
             return DownwashStep.Curve(up, c, downWashVsAOA.Evaluate(a), MathF.Sin(a * AeroMath.DegToRad), flowSpdVsAOA.Evaluate(a));
         }
         return DownwashStep.Ratio(AeroMath.Normalise(downWashWing.DW), downWashRatioVsAOA.Evaluate(a));
     }
+
+    // Read only by the modes that use it: the flight controller is one more object to fetch on every step.
+    float FlapCommand() => Aircraft?.FLIGHT_CONTROLLER?.FCS_FLAP_CMD ?? 0f;
 }
 
 /// <summary>One step's downwash, ready to apply to the flow of each section it covers.</summary>
