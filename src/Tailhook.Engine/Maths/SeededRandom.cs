@@ -6,8 +6,10 @@ namespace Tailhook.Engine.Maths;
 
 /// <summary>
 /// A seeded random source (xoshiro128**, seeded through SplitMix64). Pass one in wherever randomness is needed:
-/// the same seed gives the same sequence on every run and machine, so flights replay alike.
+/// the same seed gives the same sequence on every run and machine, so flights replay alike. An object copied from a
+/// template gets its own copy of the generator, so how many copies there are never changes what one of them draws.
 /// </summary>
+[Serializable]
 public sealed class SeededRandom
 {
     uint _s0, _s1, _s2, _s3;

@@ -66,6 +66,7 @@ public class PlainDataCopyTests
         public Material? Material;
         public Settings? Settings;
         public Action? OnReset;
+        public SeededRandom Gusts = new(7);
     }
 
     // autopilot(Autopilot) ─ gear(Gear)
@@ -188,5 +189,23 @@ public class PlainDataCopyTests
         Assert.Equal(3, copy.Schedule.Gains.Length);
         Assert.Equal(ColorF.White, template.Tint.Evaluate(0.5f));
         Assert.Equal(ColorF.Black, copy.Tint.Evaluate(0.5f));
+    }
+
+    // Each copy draws the template's sequence from where the template stood, whatever the other copies draw.
+    [Fact]
+    public void EachCopyDrawsItsOwnRandomSequence()
+    {
+        Autopilot template = Template();
+        template.Gusts.Value();
+        Autopilot first = Objects.Instantiate(template);
+        Autopilot second = Objects.Instantiate(template);
+        var expected = new SeededRandom(7);
+        expected.Value();
+
+        for (int i = 0; i < 5; i++)
+            first.Gusts.Value();
+        float[] drawn = { second.Gusts.Value(), second.Gusts.Value() };
+
+        Assert.Equal(new[] { expected.Value(), expected.Value() }, drawn);
     }
 }

@@ -8,7 +8,9 @@ namespace Tailhook.Game;
 /// the angle of attack (the same as <see cref="WingSection.Resolve"/>) are worked out for all sections together,
 /// as many sections a vector instruction as the machine's vectors hold. The panel writes each section's chord
 /// direction and normal when its shape changes and its flow every step, then reads the results.
+/// Copied with its wing, so copies of one template never share sections.
 /// </summary>
+[Serializable]
 public sealed class SectionFlows
 {
     static readonly int Lanes = Vector<float>.Count;

@@ -11,7 +11,9 @@ namespace Tailhook.Game;
 /// vector instruction as the machine's vectors hold, with the same operations in the same order as
 /// <see cref="WingSection.LiftForce"/>, <see cref="WingSection.DragForce"/> and
 /// <see cref="WingSection.PitchTorqueAbout"/> build them for one section.
+/// Copied with its wing, so copies of one template never share sections.
 /// </summary>
+[Serializable]
 public sealed class SectionLoads
 {
     static readonly int Lanes = Vector<float>.Count;

@@ -12,7 +12,9 @@ namespace Tailhook.Game;
 /// the marked sections together, as many a vector instruction as the machine's vectors hold, with the same
 /// operations in the same order as <see cref="HingeBend.Turn"/>, <see cref="SectionFrame.Of"/>,
 /// <see cref="WingSection.PitchAxis"/> and <see cref="PanelGeometry.QuadrilateralArea"/> for one section.
+/// Copied with its wing, so copies of one template never share sections.
 /// </summary>
+[Serializable]
 public sealed class SectionShapes
 {
     static readonly int Lanes = Vector<float>.Count;
