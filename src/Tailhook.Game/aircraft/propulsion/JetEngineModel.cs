@@ -20,9 +20,10 @@ public sealed class JetEngineModel : Component
             return 0f;
         }
         ThrustBands.Locate(altitudeM, out int band, out float blend);
-        return ThrustBands.Blend(
-            table.MilCurve(band).Evaluate(mach), table.MilCurve(band + 1).Evaluate(mach),
-            table.AbCurve(band).Evaluate(mach), table.AbCurve(band + 1).Evaluate(mach),
-            blend, abFraction, table.milThrustGain, table.abThrustGain) * ThrustBands.AboveTableDensityRatio(altitudeM);
+        float mil = ThrustBands.Military(table.MilCurve(band).Evaluate(mach), table.MilCurve(band + 1).Evaluate(mach), blend, table.milThrustGain);
+        // Below the afterburner, where engines spend most of a flight, its curves are not read.
+        float lbf = ThrustBands.MilitaryOnly(mil, abFraction) ? mil
+            : ThrustBands.WithAfterburner(mil, table.AbCurve(band).Evaluate(mach), table.AbCurve(band + 1).Evaluate(mach), blend, abFraction, table.abThrustGain);
+        return lbf * ThrustBands.AboveTableDensityRatio(altitudeM);
     }
 }

@@ -45,11 +45,25 @@ public static class ThrustBands
     /// <summary>Military and afterburner thrust blended across the band and then by the afterburner
     /// fraction (clamped to 0..1), gains applied.</summary>
     public static float Blend(float milLower, float milUpper, float abLower, float abUpper, float blend,
-        float abFraction, float milGain, float abGain)
+        float abFraction, float milGain, float abGain) =>
+        WithAfterburner(Military(milLower, milUpper, blend, milGain), abLower, abUpper, blend, abFraction, abGain);
+
+    /// <summary>Military thrust blended across the band, gain applied.</summary>
+    public static float Military(float milLower, float milUpper, float blend, float milGain) =>
+        (milLower + blend * (milUpper - milLower)) * milGain;
+
+    /// <summary>Military thrust <paramref name="mil"/> blended toward the band's afterburner thrust by the afterburner
+    /// fraction (clamped to 0..1), gain applied.</summary>
+    public static float WithAfterburner(float mil, float abLower, float abUpper, float blend, float abFraction, float abGain)
     {
-        float mil = (milLower + blend * (milUpper - milLower)) * milGain;
         float ab = (abLower + blend * (abUpper - abLower)) * abGain;
         float f = Math.Clamp(abFraction, 0f, 1f);
         return mil + f * (ab - mil);
     }
+
+    /// <summary>
+    /// Whether the afterburner thrust drops out of <see cref="WithAfterburner"/>: at a fraction of 0 or less it adds
+    /// 0 × (ab − mil), a zero that leaves a non-zero military thrust exactly as it is (for a finite afterburner thrust).
+    /// </summary>
+    public static bool MilitaryOnly(float mil, float abFraction) => abFraction <= 0f && mil != 0f;
 }

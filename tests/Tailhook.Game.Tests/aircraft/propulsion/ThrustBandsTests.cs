@@ -35,6 +35,32 @@ public class ThrustBandsTests
         Assert.Equal(expectedLbf, ThrustBands.Blend(10000f, 8000f, 16000f, 14000f, 0.5f, abFraction, 1f, 1f), 2);
     }
 
+    [Theory]
+    // At a fraction of 0 or less the afterburner adds 0 × (ab − mil): a non-zero military thrust stays as it is.
+    [InlineData(9000f, 0f, true)]
+    [InlineData(9000f, -1f, true)]
+    [InlineData(-50f, 0f, true)]
+    [InlineData(9000f, 1e-30f, false)]
+    [InlineData(9000f, 0.5f, false)]
+    // A military thrust of −0 would come back +0 from 0 × (ab − mil) ≥ 0, so zero takes the blend; a NaN fraction
+    // blends to NaN.
+    [InlineData(0f, 0f, false)]
+    [InlineData(9000f, float.NaN, false)]
+    public void Military_power_leaves_out_the_afterburner_only_where_it_adds_nothing(float mil, float abFraction, bool militaryOnly)
+    {
+        Assert.Equal(militaryOnly, ThrustBands.MilitaryOnly(mil, abFraction));
+        if (militaryOnly)
+            Assert.Equal(mil, ThrustBands.WithAfterburner(mil, 16000f, 14000f, 0.5f, abFraction, 1f));
+    }
+
+    [Fact]
+    public void Negative_zero_military_thrust_takes_the_blend()
+    {
+        Assert.False(ThrustBands.MilitaryOnly(-0f, 0f));
+        // −0 + 0 × (14,000 − −0) is +0.
+        Assert.True(float.IsPositive(ThrustBands.WithAfterburner(-0f, 14000f, 14000f, 0f, 0f, 1f)));
+    }
+
     [Fact]
     public void Gains_scale_each_power_setting()
     {
