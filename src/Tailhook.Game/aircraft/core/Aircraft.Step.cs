@@ -114,9 +114,8 @@ public partial class Aircraft
             _reportedNoHsd = true;
             return;
         }
-        Vector3 gravity = fd.Gravity;
-        Vector3 heading = VectorRules.ProjectOnPlane(Transform.Forward, gravity);
-        Quaternion rotation = FrameMath.LookRotation(heading, -gravity);
+        // The flight data sits on this object and has put this step's forward axis on the horizon.
+        Quaternion rotation = FrameMath.LookRotation(fd.forwardOnHorizon, -fd.Gravity);
         HSD_TRANSFORM.Rotation = rotation;
         FireControlRadar? radar = FCR;
         if (radar?.gradienter != null)

@@ -236,11 +236,11 @@ public sealed class FlightData : AircraftComponent
         BetaRate = (Beta - lastBeta) / dt;
         lastBeta = Beta;
 
-        UpdateHeading(t, forward, gravity, dt);
+        UpdateHeading(t, horizontal, gravity, dt);
         UpdateAlpha(t, position, forward, up, right, dt);
     }
 
-    void UpdateHeading(Transform t, Vector3 forward, Vector3 gravity, float dt)
+    void UpdateHeading(Transform t, Vector3 horizontal, Vector3 gravity, float dt)
     {
         lastForwardOnHorizon = forwardOnHorizon;
         if (FloatingOrigin.Instance != null)
@@ -248,7 +248,7 @@ public sealed class FlightData : AircraftComponent
             LocalPlayer? player = LocalPlayer.Instance;
             Psi = MathUtil.GetHeading(t, player == null || player.tureNorth);
         }
-        forwardOnHorizon = VectorRules.ProjectOnPlane(forward, gravity);
+        forwardOnHorizon = horizontal;
         // There is no previous direction on the first update: the rate is unknown, not 90° per step.
         if (lastForwardOnHorizon == Vector3.Zero)
         {
