@@ -63,10 +63,18 @@ public sealed class SectionShapes
     public void BeginStep()
     {
         if (_anyChanged)
-            Array.Clear(_changed);
+            Clear(_changed);
         if (_anyTurning)
-            Array.Clear(_turning);
+            Clear(_turning);
         _anyChanged = _anyTurning = false;
+    }
+
+    // A vector at a time, in line: the marks are a vector or two long, and Array.Clear's call and size lookup
+    // cost more than the stores, on every panel every step.
+    static void Clear(int[] marks)
+    {
+        for (int i = 0; i < marks.Length; i += Lanes)
+            Vector<int>.Zero.CopyTo(marks, i);
     }
 
     public SectionCorners Corners(int i) => new()
