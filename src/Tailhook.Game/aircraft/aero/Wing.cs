@@ -78,7 +78,11 @@ public sealed partial class Wing : AircraftComponent
     public Vector3 tipTrailingEdge => ToWorld(_localPanel.TipTrailingEdge);
     public Vector3 rootYcrPoint => Vector3.Lerp(rootTrailingEdge, rootLeadingEdge, _shapeKey.CrossFlowPoints.X);
     public Vector3 tipYcrPoint => Vector3.Lerp(tipTrailingEdge, tipLeadingEdge, _shapeKey.CrossFlowPoints.Y);
-    public Vector3 sectionRootLeadingEdge, sectionTipLeadingEdge, sectionTipTrailingEdge, sectionRootTrailingEdge;
+    // The last section's corners in world space as of the last step, likewise; none before a step has cut sections.
+    public Vector3 sectionRootLeadingEdge => LastSectionCorner(_corners.RootLeadX, _corners.RootLeadY, _corners.RootLeadZ);
+    public Vector3 sectionTipLeadingEdge => LastSectionCorner(_corners.TipLeadX, _corners.TipLeadY, _corners.TipLeadZ);
+    public Vector3 sectionTipTrailingEdge => LastSectionCorner(_corners.TipTrailX, _corners.TipTrailY, _corners.TipTrailZ);
+    public Vector3 sectionRootTrailingEdge => LastSectionCorner(_corners.RootTrailX, _corners.RootTrailY, _corners.RootTrailZ);
 
     public MissileControlSurface? missileControlSurface;
     public MixingControlSurface? mixingControlSurface;
@@ -169,7 +173,8 @@ public sealed partial class Wing : AircraftComponent
             _noBody.Error(this, "机翼无驱动刚体 (no driven rigid body)");
             return;
         }
-        FlightData? flight = AircraftBase?.Fd;
+        AircraftBase? aircraft = AircraftBase;
+        FlightData? flight = aircraft?.Fd;
         if (!ReferenceEquals(fd, flight))
             fd = flight;
         if (fd == null)
@@ -251,14 +256,6 @@ public sealed partial class Wing : AircraftComponent
             SumForces(n, aerofoil, ref step, ref force, ref torque);
         }
         producedLift = _liftSum;
-        if (n > 0)
-        {
-            SectionCorners last = _corners.Corners(n - 1);
-            sectionRootLeadingEdge = ToWorld(last.RootLeadingEdge);
-            sectionTipLeadingEdge = ToWorld(last.TipLeadingEdge);
-            sectionTipTrailingEdge = ToWorld(last.TipTrailingEdge);
-            sectionRootTrailingEdge = ToWorld(last.RootTrailingEdge);
-        }
 
         Vector3 forceSum = Vector3.Zero;
         if (fd.Time > fd.dalayTime && n > 0 && step.Aerofoil != null)
@@ -268,12 +265,18 @@ public sealed partial class Wing : AircraftComponent
             rigid.AddTorque(_frame.ToWorld(torque));
         }
         float forceLength = forceSum.Length();
-        bendForce = forceLength > AeroMath.ZeroLength ? Vector3.Dot(forceSum, AircraftBase!.Transform.Up) : 0f;
+        bendForce = forceLength > AeroMath.ZeroLength ? Vector3.Dot(forceSum, aircraft!.Transform.Up) : 0f;
         fullForce = forceLength;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     Vector3 ToWorld(Vector3 panelPoint) => _origin + _frame.ToWorld(panelPoint);
+
+    Vector3 LastSectionCorner(float[] x, float[] y, float[] z)
+    {
+        int last = _corners.Count - 1;
+        return last < 0 ? Vector3.Zero : ToWorld(new Vector3(x[last], y[last], z[last]));
+    }
 
     void UpdateWingGeometry()
     {

@@ -127,6 +127,28 @@ public sealed class WingTests : IDisposable
         Near(origin + new Vector3(0f, 0f, -2f), _wing.tipYcrPoint);
     }
 
+    // Cut in two, the last section is the tip half: its root chord crosses the span's middle, 2 m from either end,
+    // so yawed 90° right it runs 1 m either side of the origin across the stream. No step has cut any section yet
+    // before the first: no corners.
+    [Theory]
+    [InlineData(10f, 5f, 0f)]
+    [InlineData(-300f, 2000f, 45f)]
+    public void The_last_sections_corners_after_a_step_stand_on_the_tip_half(float x, float y, float z)
+    {
+        _wing.SectionCount = 2;
+        _rig.Root.Transform.Rotation = FrameMath.Euler(0f, 90f, 0f);
+        _rig.Root.Transform.Position = new Vector3(x, y, z);
+        Assert.Equal(Vector3.Zero, _wing.sectionTipTrailingEdge);
+
+        _rig.Host.RunFrames(1);
+
+        var origin = new Vector3(x, y, z);
+        Near(origin + new Vector3(1f, 0f, 0f), _wing.sectionRootLeadingEdge);
+        Near(origin + new Vector3(1f, 0f, -2f), _wing.sectionTipLeadingEdge);
+        Near(origin + new Vector3(-1f, 0f, -2f), _wing.sectionTipTrailingEdge);
+        Near(origin + new Vector3(-1f, 0f, 0f), _wing.sectionRootTrailingEdge);
+    }
+
     // The aerofoil's Mach curves: lift by the last step's section Mach (50 m/s against the sound speed, about
     // 0.15) and drag by this step's.
     [Fact]
