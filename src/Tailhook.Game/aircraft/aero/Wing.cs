@@ -637,13 +637,17 @@ public sealed partial class Wing : AircraftComponent
         // the section that adds the induced drag. They run in locals: sums kept through references and a field are
         // written back and read again for every section.
         int plain = !loads.AllFinite ? 0 : wingsForCDI.Count > 0 ? n - 1 : n;
+        // The loads' arrays are fetched once too, not from the loads again for every section.
         float liftTotal = _liftSum;
         Vector3 forceTotal = forceSum, torqueTotal = torqueSum;
+        float[] liftMade = loads.LiftMade;
+        float[] forceX = loads.ForceX, forceY = loads.ForceY, forceZ = loads.ForceZ;
+        float[] momentX = loads.MomentX, momentY = loads.MomentY, momentZ = loads.MomentZ;
         for (int i = 0; i < plain; i++)
         {
-            liftTotal += loads.LiftMade[i];
-            forceTotal += loads.Force(i);
-            torqueTotal += loads.MomentAboutCentre(i);
+            liftTotal += liftMade[i];
+            forceTotal += new Vector3(forceX[i], forceY[i], forceZ[i]);
+            torqueTotal += new Vector3(momentX[i], momentY[i], momentZ[i]);
         }
         _liftSum = liftTotal;
         forceSum = forceTotal;
