@@ -271,8 +271,8 @@ public sealed partial class F18CD_HUD : HUD_Base
         _canvas ??= GetComponent<Canvas>();
         if (_canvas == null)
             return;
-        Camera? camera = Camera.Main;
-        _canvas.ScreenClip = _clipToGlass && camera != null ? GlassRect(camera) : null;
+        // The main camera is looked for only where the clip needs it: most frames of most copies clip nothing.
+        _canvas.ScreenClip = _clipToGlass && Camera.Main is { } camera ? GlassRect(camera) : null;
     }
 
     Rect GlassRect(Camera camera)

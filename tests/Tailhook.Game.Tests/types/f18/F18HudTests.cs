@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Engine.UI;
@@ -332,5 +333,39 @@ public sealed class F18HudTests : IDisposable
         _hud.UpdateNeedles();
         Assert.False(_hud.ILS_H.Object.ActiveSelf);
         Assert.False(_hud.ILS_V!.Object.ActiveSelf);
+    }
+
+    [Theory]
+    // Seen from its own cockpit or HUD view the symbols end at the glass; from the tail, or from another aircraft's
+    // cockpit, and with no main camera to project through, nothing is clipped.
+    [InlineData(CameraPosition.Cockpit, true, true, true)]
+    [InlineData(CameraPosition.Hud, true, true, true)]
+    [InlineData(CameraPosition.Tail, true, true, false)]
+    [InlineData(CameraPosition.Cockpit, false, true, false)]
+    [InlineData(CameraPosition.Cockpit, true, false, false)]
+    public void The_symbols_are_cut_to_the_glass_only_from_its_own_eye(CameraPosition view, bool own, bool mainCamera, bool clipped)
+    {
+        Canvas canvas = _hud.Object.AddComponent<Canvas>();
+        if (mainCamera)
+        {
+            // At the HUD and looking along it: the glass's edges stand symmetric about the screen's centre.
+            var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            eye.Transform.SetParent(_hud.Transform, false);
+            eye.AddComponent<Camera>();
+        }
+        var option = new SceneObject("View").AddComponent<CameraOption>();
+        if (own)
+            option.Transform.SetParent(_rig.Root.Transform, false);
+        option.cameraPosition = view;
+        _hud.OnCameraUpdated(option);
+
+        _rig.Host.RunFrames(1);
+
+        Assert.Equal(clipped, canvas.ScreenClip.HasValue);
+        if (canvas.ScreenClip is not { } glass)
+            return;
+        Assert.True(glass.Width > 0f && glass.Height > 0f);
+        Assert.Equal(Screen.Width / 2f, glass.X + glass.Width / 2f, 2);
+        Assert.Equal(Screen.Height / 2f, glass.Y + glass.Height / 2f, 2);
     }
 }
