@@ -11,7 +11,7 @@ namespace Tailhook.Engine.Rendering;
 /// </summary>
 public abstract class GeneratedMesh : Renderer
 {
-    readonly Mesh _mesh;
+    Mesh _mesh;
     readonly Material?[] _materials = new Material?[1];
     bool _dirty = true;
 
@@ -65,6 +65,14 @@ public abstract class GeneratedMesh : Renderer
     }
 
     protected void Invalidate() => _dirty = true;
+
+    // A copy builds a mesh of its own: a shared one would show whichever copy rebuilt it last, and lose its GPU copy
+    // with the first copy destroyed.
+    protected internal override void OnCopied(CopyMap map)
+    {
+        _mesh = new Mesh(_mesh.Name);
+        _dirty = true;
+    }
 
     protected internal override void OnEnable() => RenderRegistry.GeneratedMeshes.Add(this);
     protected internal override void OnDisable() => RenderRegistry.GeneratedMeshes.Remove(this);

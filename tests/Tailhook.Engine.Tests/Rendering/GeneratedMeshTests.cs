@@ -170,4 +170,22 @@ public class GeneratedMeshTests
         // Four sides, two triangles each, both windings.
         Assert.Equal(4 * 2 * 2 * 3, square.Mesh.GetTriangles(0).Length);
     }
+
+    // Two copies of one template show their own texts, however they were rebuilt in turn.
+    [Fact]
+    public void EachCopyOfATextDrawsItsOwnMesh()
+    {
+        TextMesh template = Text("AB");
+        _ = template.Mesh;
+        TextMesh first = Objects.Instantiate(template);
+        TextMesh second = Objects.Instantiate(template);
+
+        first.Text = "A";
+        Assert.Equal(4, first.Mesh.VertexCount);
+        second.Text = "ABC";
+        Assert.Equal(12, second.Mesh.VertexCount);
+
+        Assert.Equal(4, first.Mesh.VertexCount);
+        Assert.Equal(8, template.Mesh.VertexCount);
+    }
 }
