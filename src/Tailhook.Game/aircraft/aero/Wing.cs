@@ -99,24 +99,7 @@ public sealed partial class Wing : AircraftComponent
 
     /// <summary>Downwash of this panel as a leading wing, read by a trailing panel's downwash.</summary>
     public Vector3 DW { get; set; }
-    /// <summary>
-    /// The damage noise, smoothed from one draw of <see cref="random"/> a step. Only a damaged panel's air reads
-    /// it, so an undamaged panel owes its draws and makes them, in order, when the noise is next needed or read:
-    /// the same numbers as drawing every step.
-    /// </summary>
-    public Vector3 noiseVector
-    {
-        get
-        {
-            DrawOwedNoise();
-            return _noiseVector;
-        }
-        set
-        {
-            DrawOwedNoise();
-            _noiseVector = value;
-        }
-    }
+    public Vector3 noiseVector;
     /// <summary>Local Mach number of the last section computed, carried into the next step's lift factor.</summary>
     public float sectionMach;
     public float machLiftFactor = 1f;
@@ -127,25 +110,8 @@ public sealed partial class Wing : AircraftComponent
     /// </summary>
     public float sideFlowAngle => _airRead ? SideFlowAngle(_air.Velocity, _mirrored) : 0f;
 
-    /// <summary>Source of the damage noise; content and tests seed it. Only the panel draws from it: the draws it
-    /// owes are made before it is handed out or replaced.</summary>
-    public SeededRandom random
-    {
-        get
-        {
-            DrawOwedNoise();
-            return _random;
-        }
-        set
-        {
-            DrawOwedNoise();
-            _random = value;
-        }
-    }
-
-    SeededRandom _random = new(5197);
-    Vector3 _noiseVector;
-    int _noiseDrawsOwed;
+    /// <summary>Source of the damage noise; content and tests seed it.</summary>
+    public SeededRandom random = new(5197);
 
     FiniteGuard _liftGuard, _dragGuard, _torqueGuard, _inducedGuard;
     float _liftSum;
@@ -220,7 +186,7 @@ public sealed partial class Wing : AircraftComponent
         if (dyn != Vector4.Zero)
             LiftLineChordPosition = MathUtil.RemapClamped(fd.Mach, dyn.X, dyn.Y, dyn.Z, dyn.W);
 
-        _noiseDrawsOwed++;
+        noiseVector += (random.InsideUnitSphere() - noiseVector) * NoiseSmoothing;
         if (Aerofoil.IsAlive() && Aerofoil!.LM != null)
             machLiftFactor = Aerofoil.LM.Evaluate(sectionMach);
         UpdateWingGeometry();
@@ -305,12 +271,6 @@ public sealed partial class Wing : AircraftComponent
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     Vector3 ToWorld(Vector3 panelPoint) => _origin + _frame.ToWorld(panelPoint);
-
-    void DrawOwedNoise()
-    {
-        for (; _noiseDrawsOwed > 0; _noiseDrawsOwed--)
-            _noiseVector += (_random.InsideUnitSphere() - _noiseVector) * NoiseSmoothing;
-    }
 
     Vector3 LastSectionCorner(float[] x, float[] y, float[] z)
     {
@@ -474,6 +434,7 @@ public sealed partial class Wing : AircraftComponent
             PropWashes = propWash.IsAlive() && propWash!.PropWashSource.IsAlive(),
             NozzleWashes = nozzleWash.IsAlive(),
             Turbulent = turbulenceProbe.IsAlive() && turbulenceProbe!.inTurbulence,
+            Noise = _frame.ToFrame(noiseVector),
             WorldUp = _frame.WorldUp,
             Damage = Damage,
             LiftKeep = 1f,
@@ -493,9 +454,6 @@ public sealed partial class Wing : AircraftComponent
             step.Downwash = downWash!.ForStep().InFrame(_frame);
         if (step.Turbulent)
             step.Turbulence = _frame.ToFrame(turbulenceProbe!.turbulence);
-        // Only a damaged panel shakes its air with the noise.
-        if (step.Damage > 0f)
-            step.Noise = _frame.ToFrame(noiseVector);
         // Damage: smaller factors and a shaking airflow.
         if (liftVsDamage != null && dragVsDamage != null && noiseVsDamage != null)
         {
