@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -118,6 +119,7 @@ public sealed partial class PhysicsWorld
         lambda = maxLambda;
         if (!StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack))
             return false;
+        var ray = new TreeRay(origin, direction);
         int count = 1;
         while (count > 0)
         {
@@ -134,8 +136,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             int left = node.Left, right = node.Right;
-            bool toLeft = Reaches(nodes[left], origin, direction, lambda, out float leftEnter);
-            bool toRight = Reaches(nodes[right], origin, direction, lambda, out float rightEnter);
+            bool toLeft = Reaches(nodes[left], ray, lambda, out float leftEnter);
+            bool toRight = Reaches(nodes[right], ray, lambda, out float rightEnter);
             if (count + 2 > stack.Length)
                 stack = _treeStack = GrownStack(stack);
             // The nearer child is popped first, so its hits prune the farther one's boxes.
@@ -195,9 +197,68 @@ public sealed partial class PhysicsWorld
     // Whether the walk goes into a child: its box entered short of the best hit so far, and for a leaf, one the query
     // does not pass by (on a layer left out, of the excluded body). The box, already at hand in the tree's nodes, is
     // tested first: most leaves the ray misses, and the query's settings are read through the leaf's collider.
-    bool Reaches(in DynamicTree.Node child, in JVector origin, in JVector direction, float lambda, out float enter) =>
-        child.ExpandedBox.RayIntersect(origin, direction, out enter) && !(enter > lambda)
+    bool Reaches(in DynamicTree.Node child, in TreeRay ray, float lambda, out float enter) =>
+        ray.Enters(child.ExpandedBox, out enter) && !(enter > lambda)
         && !(child.IsLeaf && PassesBy(child.Proxy!));
+
+    /// <summary>
+    /// A ray through the tree's boxes, met as <see cref="TreeBox.RayIntersect(in JVector, in JVector, out float)"/>
+    /// meets it, to the bit: the same slab test axis by axis, its six divisions taken as two of vectors (a division of
+    /// lanes rounds each lane as the single division does). A walk tests two boxes at each node it enters, and it
+    /// spent its time waiting on those divisions, one after another.
+    /// </summary>
+    internal readonly struct TreeRay
+    {
+        readonly Vector128<float> _origin;
+        readonly Vector128<float> _direction;
+        // Axes the ray runs along (within the box test's epsilon): on them the origin must lie between the faces.
+        readonly bool _alongX, _alongY, _alongZ;
+
+        public TreeRay(in JVector origin, in JVector direction)
+        {
+            _origin = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+            _direction = Vector128.Create(direction.X, direction.Y, direction.Z, 1f);
+            _alongX = Along(direction.X);
+            _alongY = Along(direction.Y);
+            _alongZ = Along(direction.Z);
+        }
+
+        static bool Along(float d) => d * d < TreeBox.Epsilon * TreeBox.Epsilon;
+
+        public bool Enters(in TreeBox box, out float enter)
+        {
+            // The fourth lanes hold the box's padding, divided by 1, and are never read.
+            Vector128<float> min = box.VectorMin;
+            Vector128<float> max = box.VectorMax;
+            Vector128<float> toMin = (min - _origin) / _direction;
+            Vector128<float> toMax = (max - _origin) / _direction;
+            enter = 0f;
+            float exit = float.MaxValue;
+            return Slab(_alongX, 0, min, max, toMin, toMax, ref enter, ref exit)
+                && Slab(_alongY, 1, min, max, toMin, toMax, ref enter, ref exit)
+                && Slab(_alongZ, 2, min, max, toMin, toMax, ref enter, ref exit);
+        }
+
+        bool Slab(bool along, int axis, Vector128<float> min, Vector128<float> max, Vector128<float> toMin,
+            Vector128<float> toMax, ref float enter, ref float exit)
+        {
+            if (along)
+            {
+                float start = _origin.GetElement(axis);
+                return start >= min.GetElement(axis) && start <= max.GetElement(axis);
+            }
+            float t0 = toMin.GetElement(axis), t1 = toMax.GetElement(axis);
+            if (t0 > t1)
+                (t0, t1) = (t1, t0);
+            if (t0 > exit || t1 < enter)
+                return false;
+            if (t0 > enter)
+                enter = t0;
+            if (t1 < exit)
+                exit = t1;
+            return true;
+        }
+    }
 
     // The walks share one stack, the root first on it; false for an empty tree.
     bool StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack)

@@ -1,0 +1,78 @@
+using System;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Tailhook.Engine.Physics;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Physics;
+
+public class TreeRayTests
+{
+    static readonly TreeBox UnitBox = new(new JVector(2, -1, -1), new JVector(4, 1, 1));
+
+    // Worked by hand against the box x 2..4, y and z -1..1: where the ray crosses the first face it meets, in units of
+    // its direction's length, or 0 from inside.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 0f, 0f, true, 2f)]        // straight down the x axis: enters at x = 2
+    [InlineData(0f, 0f, 0f, 2f, 0f, 0f, true, 1f)]        // twice as long a direction: half the distance
+    [InlineData(3f, 0f, 0f, 0f, 1f, 0f, true, 0f)]        // from inside: at once
+    [InlineData(6f, 0f, 0f, -1f, 0f, 0f, true, 2f)]       // back along x from beyond it: enters at x = 4
+    [InlineData(0f, 0f, 0f, -1f, 0f, 0f, false, 0f)]      // pointing away
+    [InlineData(3f, 5f, 0f, 0f, 1f, 0f, false, 0f)]       // along y above it, away from it
+    [InlineData(3f, 5f, 0f, 0f, -1f, 0f, true, 4f)]       // down y from above: enters at y = 1
+    [InlineData(0f, 2f, 0f, 1f, 0f, 0f, false, 0f)]       // parallel to x, beside it
+    [InlineData(0f, 0f, 0f, 1f, 0.25f, 0f, true, 2f)]     // slanting: x = 2 at t = 2, with y = 0.5 inside
+    [InlineData(0f, 0f, 0f, 1f, 1f, 0f, false, 0f)]       // steeper: leaves y = 1 at t = 1, before x = 2 at t = 2
+    [InlineData(3f, 0f, -5f, 0f, 0f, 0.5f, true, 8f)]     // a short direction along z: z = -1 at t = 8
+    public void EntersWhereTheRayFirstCrossesAFace(float ox, float oy, float oz, float dx, float dy, float dz, bool hits,
+        float enterAt)
+    {
+        var ray = new PhysicsWorld.TreeRay(new JVector(ox, oy, oz), new JVector(dx, dy, dz));
+        bool entered = ray.Enters(UnitBox, out float enter);
+        Assert.Equal(hits, entered);
+        if (hits)
+            Assert.Equal(enterAt, enter);
+    }
+
+    // The walk must meet every box exactly as Jitter2's own test does, or a ray could find another hit than a cast
+    // through the tree: the answer and the entry distance, to the bit, over rays in every direction, along the axes,
+    // through corners and faces, and with the degenerate values a broken pose can feed it.
+    [Fact]
+    public void MeetsEveryBoxAsTheBroadPhaseTestDoes()
+    {
+        var random = new Random(1234);
+        float[] special = { 0f, -0f, 1e-13f, -1e-13f, 1e-12f, float.Epsilon, 1f, -1f, 2f, float.MaxValue, float.PositiveInfinity,
+            float.NegativeInfinity, float.NaN };
+        int entered = 0, missed = 0;
+        for (int i = 0; i < 200_000; i++)
+        {
+            JVector min = Point(random, special, i), extent = Point(random, special, i + 1);
+            var box = new TreeBox(min, min + new JVector(MathF.Abs(extent.X), MathF.Abs(extent.Y), MathF.Abs(extent.Z)));
+            JVector origin = Point(random, special, i + 2);
+            JVector direction = Point(random, special, i + 3);
+            // Rays aimed at the box, along an axis, and from a corner or face of the box are tested often, not by chance.
+            if (i % 3 == 0)
+                direction = (box.Min + box.Max) * 0.5f - origin + direction * 0.1f;
+            if (i % 5 == 1)
+                direction = new JVector(i % 3 == 0 ? direction.X : 0f, i % 3 == 1 ? direction.Y : 0f, i % 3 == 2 ? direction.Z : 0f);
+            if (i % 7 == 2)
+                origin = new JVector(box.Min.X, origin.Y, box.Max.Z);
+
+            bool expected = box.RayIntersect(origin, direction, out float expectedEnter);
+            bool found = new PhysicsWorld.TreeRay(origin, direction).Enters(box, out float foundEnter);
+            Assert.Equal(expected, found);
+            Assert.Equal(BitConverter.SingleToInt32Bits(expectedEnter), BitConverter.SingleToInt32Bits(foundEnter));
+            if (found)
+                entered++;
+            else
+                missed++;
+        }
+        Assert.True(entered > 20_000 && missed > 20_000, $"entered {entered}, missed {missed}");
+    }
+
+    static JVector Point(Random random, float[] special, int i) => new(Coordinate(random, special, i), Coordinate(random, special, i * 3),
+        Coordinate(random, special, i * 7));
+
+    static float Coordinate(Random random, float[] special, int i) =>
+        i % 11 == 0 ? special[random.Next(special.Length)] : (float)(random.NextDouble() * 20 - 10);
+}
