@@ -61,9 +61,10 @@ public sealed class WingTail : AircraftComponent
     // and noise shift, each read repeats the last one's value.
     CurveReading _byAlpha, _byIas, _startWidth, _endWidth, _upGain, _noiseShift;
     // A line with no opacity at either end draws nothing, and most of a flight is flown below the angle of attack it
-    // shows from: its step keeps the blend's inputs instead of blending, and the points are blended when read, or the
-    // step the line shows again. The blend reads only that step's points, so they come out as they would have.
-    StepDirections _unblended;
+    // shows from: its step keeps the blend's inputs, the poses its bend directions come from among them, instead of
+    // blending, and the points are blended when read, or the step the line shows again. The blend reads only that
+    // step's points and poses, so they come out as they would have.
+    StepPoses _unblended;
     bool _blendPending;
 
     /// <summary>The line's points in the floating origin's frame, as blended from the last step.</summary>
@@ -124,25 +125,27 @@ public sealed class WingTail : AircraftComponent
         _line.EndColor = endColour;
         _line.StartWidth = W.X * _startWidth.Of(widthWithAOA, alpha);
         _line.EndWidth = W.Y * _endWidth.Of(widthWithAOA, AOAProbe?.angleOfAttack ?? alpha);
-        Shift(n);
+        Quaternion? toOrigin = ToOrigin();
+        Shift(n, toOrigin);
 
-        var directions = new StepDirections(
-            Direction(anchorParent?.Up ?? Vector3.UnitY), Direction(anchorParent?.Right ?? Vector3.UnitX),
-            Direction(flightData.Transform.Forward), _upGain.Of(gainWithAOA, alpha));
+        var poses = new StepPoses(anchorParent?.Rotation, flightData.Transform.Rotation, toOrigin, _upGain.Of(gainWithAOA, alpha));
         if (_jitterShape?.Count != 3 * n)
             SampleShapesAt(n);
         _blendPending = startColour.A == 0f && endColour.A == 0f;
         if (_blendPending)
         {
-            _unblended = directions;
+            _unblended = poses;
             return;
         }
-        Blend(directions);
+        Blend(poses);
         _line.SetPositions(_linePoints);
     }
 
-    /// <summary>The step's bend directions in the floating origin's frame, and the gain of the bend up.</summary>
-    readonly record struct StepDirections(Vector3 Up, Vector3 Right, Vector3 Forward, float UpGain);
+    /// <summary>
+    /// The step's world rotations of the anchor (null: none, the world's axes) and of the aircraft, the turn into the
+    /// floating origin's frame (null: no origin), and the gain of the bend up.
+    /// </summary>
+    readonly record struct StepPoses(Quaternion? Anchor, Quaternion Body, Quaternion? ToOrigin, float UpGain);
 
     void SampleShapesAt(int n)
     {
@@ -169,9 +172,12 @@ public sealed class WingTail : AircraftComponent
     /// <summary>Each line point: the noisy and the base point blended along the line, the jitter by its shape, the
     /// bend up and out by theirs, and the whole moved ahead. Component by component the same sums, in the same
     /// order, as the points' own vector sums.</summary>
-    void Blend(in StepDirections directions)
+    void Blend(in StepPoses poses)
     {
-        (Vector3 up, Vector3 right, Vector3 forward, float upGain) = directions;
+        (Quaternion? anchor, Quaternion body, Quaternion? toOrigin, float upGain) = poses;
+        Vector3 up = Direction(anchor is { } a ? FrameMath.Rotate(a, FrameMath.Up) : Vector3.UnitY, toOrigin);
+        Vector3 right = Direction(anchor is { } b ? FrameMath.Rotate(b, FrameMath.Right) : Vector3.UnitX, toOrigin);
+        Vector3 forward = Direction(FrameMath.Rotate(body, FrameMath.Forward), toOrigin);
         for (int k = 0; k < _up.Length; k += 3)
         {
             up.CopyTo(_up, k);
@@ -210,7 +216,7 @@ public sealed class WingTail : AircraftComponent
     /// <summary>The line's opacity: its two curves' product, faded in from 50 to 55 m/s indicated.</summary>
     public static float Opacity(float byAlpha, float byIas, float iasMps) => byAlpha * byIas * MathUtil.RemapClamped(iasMps, 50f, 55f, 0f, 1f);
 
-    void Shift(int n)
+    void Shift(int n, Quaternion? toOrigin)
     {
         if (n < 2)
             return;
@@ -218,7 +224,7 @@ public sealed class WingTail : AircraftComponent
         Array.Copy(noisyPoints, 0, noisyPoints, 1, n - 1);
         Array.Copy(jitterPoints, 0, jitterPoints, 1, n - 1);
         Vector3 tip = Tip();
-        basePoints[0] = tip + Direction(flightData!.Velocity) * StepAheadSeconds;
+        basePoints[0] = tip + Direction(flightData!.Velocity, toOrigin) * StepAheadSeconds;
         float u = Random.Range(-noiseVar, noiseVar);
         float noise = PerlinNoise.Sample(Clock.Time * noiseSpeed + u * _noiseShift.Of(randCurver, 1f / n), seed);
         noisyPoints[0] = tip + new Vector3(noise) * noiseAmount;
@@ -228,6 +234,10 @@ public sealed class WingTail : AircraftComponent
 
     Vector3 Tip() => FloatingOrigin.W2Fo(TF!.Position);
 
-    // A world direction in the floating origin's frame, where the points live.
-    static Vector3 Direction(Vector3 world) => FloatingOrigin.Instance?.Transform.InverseTransformDirection(world) ?? world;
+    // The turn from the world's frame into the floating origin's, where the points live (null: no origin, the same
+    // frame), taken once for the step's directions.
+    static Quaternion? ToOrigin() => FloatingOrigin.Instance is { } origin ? Quaternion.Conjugate(origin.Transform.Rotation) : null;
+
+    // A world direction in the floating origin's frame: as the origin's inverse transform of a direction turns it.
+    static Vector3 Direction(Vector3 world, Quaternion? toOrigin) => toOrigin is { } turn ? FrameMath.Rotate(turn, world) : world;
 }
