@@ -184,26 +184,36 @@ public sealed class WingTail : AircraftComponent
             right.CopyTo(_right, k);
             forward.CopyTo(_forward, k);
         }
-        ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(noisyPoints);
-        ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(basePoints);
-        ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(jitterPoints);
         Span<float> line = MemoryMarshal.Cast<Vector3, float>(_linePoints.AsSpan());
-        ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver);
-        ReadOnlySpan<float> upShape = _upShape!.Of(adjUp);
-        ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight);
-        float[] along = _along, back = _back;
         int lanes = Vector<float>.Count, period = _up.Length, count = line.Length;
+        // Every run is cut to the line's length once, so the loop below reads them unchecked.
+        ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(noisyPoints)[..count];
+        ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(basePoints)[..count];
+        ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(jitterPoints)[..count];
+        ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver)[..count];
+        ReadOnlySpan<float> upShape = _upShape!.Of(adjUp)[..count];
+        ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight)[..count];
+        ReadOnlySpan<float> along = _along.AsSpan(0, count), back = _back.AsSpan(0, count);
+        ref float noisy0 = ref MemoryMarshal.GetReference(noisy), based0 = ref MemoryMarshal.GetReference(based);
+        ref float jitter0 = ref MemoryMarshal.GetReference(jitter), jitterShape0 = ref MemoryMarshal.GetReference(jitterShape);
+        ref float upShape0 = ref MemoryMarshal.GetReference(upShape), rightShape0 = ref MemoryMarshal.GetReference(rightShape);
+        ref float along0 = ref MemoryMarshal.GetReference(along), back0 = ref MemoryMarshal.GetReference(back);
+        ref float line0 = ref MemoryMarshal.GetReference(line);
+        ref float up0 = ref MemoryMarshal.GetArrayDataReference(_up), right0 = ref MemoryMarshal.GetArrayDataReference(_right);
+        ref float forward0 = ref MemoryMarshal.GetArrayDataReference(_forward);
         var gain = new Vector<float>(upGain);
         var ahead = new Vector<float>(AheadM);
         int m = 0, phase = 0;
+        // A vector starts at most one vector short of the line's end, and its phase at most one short of the period's.
         for (; m <= count - lanes; m += lanes, phase = phase + lanes == period ? 0 : phase + lanes)
         {
-            Vector<float> value = new Vector<float>(noisy[m..]) * new Vector<float>(along, m) + new Vector<float>(based[m..]) * new Vector<float>(back, m)
-                + new Vector<float>(jitter[m..]) * new Vector<float>(jitterShape[m..])
-                + new Vector<float>(_up, phase) * new Vector<float>(upShape[m..]) * gain
-                + new Vector<float>(_right, phase) * new Vector<float>(rightShape[m..]) * ahead
-                + new Vector<float>(_forward, phase) * ahead;
-            value.CopyTo(line[m..]);
+            nuint i = (nuint)m, k = (nuint)phase;
+            Vector<float> value = Vector.LoadUnsafe(ref noisy0, i) * Vector.LoadUnsafe(ref along0, i) + Vector.LoadUnsafe(ref based0, i) * Vector.LoadUnsafe(ref back0, i)
+                + Vector.LoadUnsafe(ref jitter0, i) * Vector.LoadUnsafe(ref jitterShape0, i)
+                + Vector.LoadUnsafe(ref up0, k) * Vector.LoadUnsafe(ref upShape0, i) * gain
+                + Vector.LoadUnsafe(ref right0, k) * Vector.LoadUnsafe(ref rightShape0, i) * ahead
+                + Vector.LoadUnsafe(ref forward0, k) * ahead;
+            value.StoreUnsafe(ref line0, i);
         }
         for (; m < count; m++)
         {
