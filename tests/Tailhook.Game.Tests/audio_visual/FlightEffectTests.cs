@@ -157,6 +157,39 @@ public sealed class FlightEffectTests : IDisposable
         }
     }
 
+    // A vortex that shows nothing blends its points only when they are read: they bend by the aircraft's axes at the
+    // step, not by where it has turned since. Yawed 90° right, up stays up, right points back (-z) and ahead points
+    // along +x; turned back before the read, the points still bend that way.
+    [Fact]
+    public void AnUnseenVortexReadLaterBendsByTheStepsAxes()
+    {
+        var tip = new SceneObject("tip");
+        tip.Transform.SetParent(_rig.Root.Transform, false);
+        tip.Transform.LocalPosition = new Vector3(4f, 0.5f, -1f);
+        var trail = new SceneObject("vortex");
+        trail.Transform.SetParent(_rig.Root.Transform, false);
+        trail.AddComponent<LineRenderer>();
+        WingTail vortex = trail.AddComponent<WingTail>();
+        vortex.TF = tip.Transform;
+        const int Points = 11;
+        vortex.lengthOfLineRenderer = Points;
+        vortex.adjUp = Curve.Constant(0f, 1f, 2f);
+        vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
+        vortex.adjRight = Curve.Linear((0f, 0f), (1f, 1f));
+        _rig.Root.Transform.Rotation = FrameMath.Euler(0f, 90f, 0f);
+        _rig.Host.RunFrame(0.02f);
+        Assert.Equal(0f, vortex.startColour.A);
+
+        _rig.Root.Transform.Rotation = Quaternion.Identity;
+
+        Vector3 start = vortex.basePoints[Points - 1];
+        for (int j = 2; j < Points; j++)
+        {
+            Vector3 expected = start + new Vector3(0f, 2f, 0f) + new Vector3(0f, 0f, -1.5f * j / Points) + new Vector3(1.5f, 0f, 0f);
+            Assert.True(Vector3.Distance(expected, vortex.linePoints[j]) < 1e-3f, $"point {j}: expected {expected}, got {vortex.linePoints[j]}");
+        }
+    }
+
     // Below 50 m/s the vortex shows nothing; the step it fades in, its renderer draws that step's bent line: the
     // points behind the five newest are the tip bent as above, whatever the hidden steps left undrawn.
     [Fact]
