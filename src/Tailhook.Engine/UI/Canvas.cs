@@ -145,13 +145,17 @@ public sealed class Canvas : Component
     internal void DriveRoot()
     {
         var seen = new DriveKey(Objects.StructureVersion, Canvases.LayoutChanges, Screen.Width, Screen.Height, ScaleFactor,
-            _renderMode, Transform.WorldVersion);
+            _renderMode, DrivenPose());
         if (seen == _driven)
             return;
         Drive();
         // Taken after the drive, so its own writes count as seen.
-        _driven = seen with { Layouts = Canvases.LayoutChanges, Pose = Transform.WorldVersion };
+        _driven = seen with { Layouts = Canvases.LayoutChanges, Pose = DrivenPose() };
     }
+
+    // Only an overlay's drive reads its pose: a world-space canvas moving with an aircraft would have its world pose
+    // worked out every frame for a drive that does nothing with it.
+    int DrivenPose() => _renderMode == CanvasRenderMode.ScreenOverlay ? Transform.WorldVersion : 0;
 
     void Drive()
     {

@@ -90,6 +90,7 @@ public sealed class LayoutFollowsChangesTests : IDisposable
     [InlineData("scale changed")]
     [InlineData("overlay moved")]
     [InlineData("overlay's holder moved")]
+    [InlineData("moved in the world, then an overlay")]
     [InlineData("canvas put inside another")]
     [InlineData("canvas taken out of another")]
     public void TheNextFrameShowsTheChange(string change)
@@ -200,6 +201,17 @@ public sealed class LayoutFollowsChangesTests : IDisposable
                 _ui.Frame();
                 Assert.Equal(WindowCentre.X, _canvas.Transform.Position.X, 3);
                 Assert.Equal(WindowCentre.Y, _canvas.Transform.Position.Y, 3);
+                break;
+            case "moved in the world, then an overlay":
+                // In the world its pose is its own; made an overlay again, it goes back on the window.
+                _canvas.RenderMode = CanvasRenderMode.WorldSpace;
+                _ui.Frame();
+                _canvas.Transform.Position = new Vector3(40f, 7f, 300f);
+                _ui.Frame();
+                Assert.Equal(new Vector3(40f, 7f, 300f), _canvas.Transform.Position);
+                _canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
+                _ui.Frame();
+                Assert.Equal(WindowCentre, _canvas.Transform.Position);
                 break;
             case "canvas put inside another":
                 Canvas outer = _ui.Overlay("outer");
