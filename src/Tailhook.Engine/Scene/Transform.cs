@@ -45,6 +45,9 @@ public sealed class Transform : Component
     Vector3 _position;
     Quaternion _rotation;
     Vector3 _lossyScale;
+    // The scale version _lossyScale was worked out at: while no scale is written and nothing re-parented, it holds
+    // for a stale pose too, so reading the scale of a moving part (a wheel's strut) rebuilds no matrix.
+    int _lossyScaleAt = -1;
     Matrix4x4 _localToWorld;
     Matrix4x4 _worldToLocal;
 
@@ -221,6 +224,7 @@ public sealed class Transform : Component
             Object.SceneRef.Roots.Remove(Object);
         }
         _parent = null;
+        _scaleVersion++;
     }
 
     // ---- local pose ----
@@ -323,7 +327,8 @@ public sealed class Transform : Component
     {
         get
         {
-            UpdateWorld();
+            if (_lossyScaleAt != _scaleVersion)
+                UpdateWorld();
             return _lossyScale;
         }
     }
@@ -558,6 +563,7 @@ public sealed class Transform : Component
             }
         }
         _position = _localToWorld.Translation;
+        _lossyScaleAt = _scaleVersion;
         _worldDirty = false;
         _inverseDirty = true;
     }

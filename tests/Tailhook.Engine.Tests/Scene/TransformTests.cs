@@ -94,6 +94,35 @@ public class TransformTests
         Approx.Equal(local, Vector3.Transform(Vector3.Transform(local, parent.LocalToWorld), parent.WorldToLocal));
     }
 
+    // A part under a moving body is read for its scale while its pose is stale: the scale is the product of the
+    // local scales above it however often the body moves, and follows a scale written above it or a new parent.
+    [Fact]
+    public void AMovingPartsLossyScaleFollowsTheScalesAboveIt()
+    {
+        Transform body = new SceneObject("body").Transform;
+        body.LocalScale = new Vector3(2, 2, 2);
+        Transform strut = new SceneObject("strut").Transform;
+        strut.SetParent(body, keepWorldPose: false);
+        strut.LocalScale = new Vector3(3, 1, 0.5f);
+        Assert.Equal(new Vector3(6, 2, 1), strut.LossyScale);
+
+        body.Position = new Vector3(100, 0, 0);
+        Assert.Equal(new Vector3(6, 2, 1), strut.LossyScale);
+        new SceneObject("elsewhere").Transform.LocalScale = new Vector3(7, 7, 7);
+        body.Position = new Vector3(200, 0, 0);
+        Assert.Equal(new Vector3(6, 2, 1), strut.LossyScale);
+
+        body.LocalScale = new Vector3(4, 4, 4);
+        body.Position = new Vector3(300, 0, 0);
+        Assert.Equal(new Vector3(12, 4, 2), strut.LossyScale);
+
+        Transform other = new SceneObject("other").Transform;
+        other.LocalScale = new Vector3(5, 5, 5);
+        strut.SetParent(other, keepWorldPose: false);
+        other.Position = new Vector3(0, 10, 0);
+        Assert.Equal(new Vector3(15, 5, 2.5f), strut.LossyScale);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
