@@ -1,7 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Engine.Scene;
@@ -120,25 +118,12 @@ internal sealed class DispatchList
         for (int i = from; i < n; i++)
         {
             Component c = items[i];
-            if (i + 1 < n)
-                Prefetch(items[i + 1]);
             if ((c.ListedMask & bit) != 0)
             {
                 _current = i;
                 default(TCall).Call(c);
             }
         }
-    }
-
-    // With many aircraft a step's data outgrows the core's cache, so each component is met cold: its first lines
-    // (type, flags, the engine's fields and its own first ones) are fetched while the one before it steps.
-    static unsafe void Prefetch(Component c)
-    {
-        if (!Sse.IsSupported)
-            return;
-        byte* start = (byte*)Unsafe.As<Component, nint>(ref c);
-        Sse.Prefetch0(start);
-        Sse.Prefetch0(start + 64);
     }
 
     interface IStepCall
