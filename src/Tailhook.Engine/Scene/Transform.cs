@@ -45,9 +45,6 @@ public sealed class Transform : Component
     Vector3 _position;
     Quaternion _rotation;
     Vector3 _lossyScale;
-    // The scale version _lossyScale was worked out at: while no scale is written and nothing re-parented, it holds
-    // for a stale pose too, so reading the scale of a moving part (a wheel's strut) rebuilds no matrix.
-    int _lossyScaleAt = -1;
     Matrix4x4 _localToWorld;
     Matrix4x4 _worldToLocal;
 
@@ -224,7 +221,6 @@ public sealed class Transform : Component
             Object.SceneRef.Roots.Remove(Object);
         }
         _parent = null;
-        _scaleVersion++;
     }
 
     // ---- local pose ----
@@ -327,8 +323,7 @@ public sealed class Transform : Component
     {
         get
         {
-            if (_lossyScaleAt != _scaleVersion)
-                UpdateWorld();
+            UpdateWorld();
             return _lossyScale;
         }
     }
@@ -563,7 +558,6 @@ public sealed class Transform : Component
             }
         }
         _position = _localToWorld.Translation;
-        _lossyScaleAt = _scaleVersion;
         _worldDirty = false;
         _inverseDirty = true;
     }
