@@ -1,12 +1,12 @@
 using System;
 using System.Numerics;
 using Tailhook.Content.FA18C;
+using Tailhook.Content.Scenery;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
-using Tailhook.Scenarios.Support;
 using Xunit;
 
 namespace Tailhook.Scenarios.FA18C;
@@ -30,7 +30,7 @@ public sealed class FA18CCopiesScenario
         host.Physics = world;
         try
         {
-            EarthUnderScene.Build();
+            EarthOrigin.Create(0f, 0f, 0f);
             Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
             atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
             new SceneObject("Input").AddComponent<PlayerInputManger>().throttle = 0.6f;

@@ -6,7 +6,6 @@ using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Foundation;
-using Tailhook.Scenarios.Support;
 using Xunit;
 
 namespace Tailhook.Scenarios.Flight;
@@ -43,7 +42,7 @@ public sealed class LevelHoldScenario : IDisposable
     {
         _host = new HeadlessHost();
         _host.Physics = _world;
-        EarthUnderScene.Build();
+        BuildEarth();
         var air = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         air.windSpeed = 0f;
         air.windGust = 0f;
@@ -74,6 +73,20 @@ public sealed class LevelHoldScenario : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    static void BuildEarth()
+    {
+        var originObject = new SceneObject("FloatingOrigin");
+        FloatingOrigin origin = originObject.AddComponent<FloatingOrigin>();
+        var elevation = new SceneObject("EarthElevation");
+        elevation.Transform.SetParent(originObject.Transform, false);
+        elevation.Transform.LocalPosition = new Vector3(0f, -FloatingOrigin.EarthRadius, 0f);
+        var center = new SceneObject("EarthCenter");
+        center.Transform.SetParent(elevation.Transform, false);
+        origin.earthElevation = elevation.Transform;
+        origin.earthCenter = center.Transform;
+        origin.SetEarthCoordinate(Vector2.Zero, 0f);
+    }
 
     [Fact]
     public void A_balanced_aircraft_holds_its_height_and_its_instruments_read_steady_flight()
