@@ -128,24 +128,33 @@ public sealed class FlightEffectTests : IDisposable
         Assert.Equal(5f, Vector3.Distance(basePoints[0], vortex.basePoints[0]), 1);
     }
 
-    // Behind the two newest points the line is still where it started, so each point is the tip bent up by the up
-    // shape (2 m at a gain of 1), out by the right shape (1.5 m times its place along the line) and moved 1.5 m ahead.
-    [Fact]
-    public void TheVortexLineIsBentUpOutAndAheadPointByPoint()
+    const int Points = 11;
+
+    // A vortex of 11 points from a tip 4 m right, 0.5 m up and 1 m behind the aircraft's origin: bent 2 m up at
+    // every angle of attack, and out by 1.5 m times each point's place along the line.
+    WingTail BentVortex(out LineRenderer line)
     {
         var tip = new SceneObject("tip");
         tip.Transform.SetParent(_rig.Root.Transform, false);
         tip.Transform.LocalPosition = new Vector3(4f, 0.5f, -1f);
         var trail = new SceneObject("vortex");
         trail.Transform.SetParent(_rig.Root.Transform, false);
-        trail.AddComponent<LineRenderer>();
+        line = trail.AddComponent<LineRenderer>();
         WingTail vortex = trail.AddComponent<WingTail>();
         vortex.TF = tip.Transform;
-        const int Points = 11;
         vortex.lengthOfLineRenderer = Points;
         vortex.adjUp = Curve.Constant(0f, 1f, 2f);
         vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
         vortex.adjRight = Curve.Linear((0f, 0f), (1f, 1f));
+        return vortex;
+    }
+
+    // Behind the two newest points the line is still where it started, so each point is the tip bent up by the up
+    // shape (2 m at a gain of 1), out by the right shape (1.5 m times its place along the line) and moved 1.5 m ahead.
+    [Fact]
+    public void TheVortexLineIsBentUpOutAndAheadPointByPoint()
+    {
+        WingTail vortex = BentVortex(out _);
         _rig.Host.RunFrame(0.02f);
 
         Transform root = _rig.Root.Transform;
@@ -163,19 +172,7 @@ public sealed class FlightEffectTests : IDisposable
     [Fact]
     public void AnUnseenVortexReadLaterBendsByTheStepsAxes()
     {
-        var tip = new SceneObject("tip");
-        tip.Transform.SetParent(_rig.Root.Transform, false);
-        tip.Transform.LocalPosition = new Vector3(4f, 0.5f, -1f);
-        var trail = new SceneObject("vortex");
-        trail.Transform.SetParent(_rig.Root.Transform, false);
-        trail.AddComponent<LineRenderer>();
-        WingTail vortex = trail.AddComponent<WingTail>();
-        vortex.TF = tip.Transform;
-        const int Points = 11;
-        vortex.lengthOfLineRenderer = Points;
-        vortex.adjUp = Curve.Constant(0f, 1f, 2f);
-        vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
-        vortex.adjRight = Curve.Linear((0f, 0f), (1f, 1f));
+        WingTail vortex = BentVortex(out _);
         _rig.Root.Transform.Rotation = FrameMath.Euler(0f, 90f, 0f);
         _rig.Host.RunFrame(0.02f);
         Assert.Equal(0f, vortex.startColour.A);
@@ -195,21 +192,9 @@ public sealed class FlightEffectTests : IDisposable
     [Fact]
     public void AVortexFadingInDrawsTheStepsBentLine()
     {
-        var tip = new SceneObject("tip");
-        tip.Transform.SetParent(_rig.Root.Transform, false);
-        tip.Transform.LocalPosition = new Vector3(4f, 0.5f, -1f);
-        var trail = new SceneObject("vortex");
-        trail.Transform.SetParent(_rig.Root.Transform, false);
-        LineRenderer line = trail.AddComponent<LineRenderer>();
-        WingTail vortex = trail.AddComponent<WingTail>();
-        vortex.TF = tip.Transform;
-        const int Points = 11;
-        vortex.lengthOfLineRenderer = Points;
+        WingTail vortex = BentVortex(out LineRenderer line);
         vortex.transWithAOA = Curve.Constant(-90f, 90f, 1f);
         vortex.transWithIAS = Curve.Constant(0f, 1000f, 1f);
-        vortex.adjUp = Curve.Constant(0f, 1f, 2f);
-        vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
-        vortex.adjRight = Curve.Linear((0f, 0f), (1f, 1f));
         _rig.State.Ias = 40f;
         _rig.Host.RunFrames(4, 0.02f);
         Assert.Equal(0f, line.StartColor.A);
