@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Tailhook.Game;
 using Xunit;
@@ -42,6 +43,28 @@ public class DownwashStepTests
         step.Apply(flows, Covered);
         for (int i = 0; i < Flows.Length; i++)
             Assert.Equal(Covered[i] ? step.Apply(Flows[i]) : Flows[i], flows.Flow(i));
+    }
+
+    // None at all, fewer than the sections (within the first vector and past it), more than the sections.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(16)]
+    public void A_section_list_shorter_or_longer_than_the_panel_covers_only_the_sections_it_marks(int length)
+    {
+        bool[]? covered = length < 0 ? null : Enumerable.Range(0, length).Select(i => i % 3 != 1).ToArray();
+        DownwashStep step = Step("curve");
+        var flows = new SectionFlows();
+        flows.Resize(Flows.Length);
+        for (int i = 0; i < Flows.Length; i++)
+            flows.SetFlow(i, Flows[i]);
+        step.Apply(flows, covered);
+        for (int i = 0; i < Flows.Length; i++)
+        {
+            bool on = covered != null && i < covered.Length && covered[i];
+            Assert.Equal(on ? step.Apply(Flows[i]) : Flows[i], flows.Flow(i));
+        }
     }
 
     [Fact]
