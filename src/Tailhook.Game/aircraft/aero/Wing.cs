@@ -135,6 +135,11 @@ public sealed partial class Wing : AircraftComponent
     Vector3 _origin;
     bool _mirrored;
     float _windPressure;
+    PanelAir _panelAir;
+    // The step's summed force and moment in the panel's frame. Handed back in fields, whose three floats are read
+    // as they were written: a local written through a reference is read back in one wide load, which waits for the
+    // narrow stores to reach the cache.
+    Vector3 _forceSum, _torqueSum;
 
     public override void SetDamage(float damage)
     {
@@ -239,21 +244,24 @@ public sealed partial class Wing : AircraftComponent
         _liftSum = 0f;
         if (step.Aerofoil is Aerofoil aerofoil)
         {
-            _loads.Forces(_flows, new PanelAir
-            {
-                Density = step.Density,
-                WorldUp = step.WorldUp,
-                Damaged = step.Damage > 0f,
-                LiftKeep = step.LiftKeep,
-                DragKeep = step.DragKeep,
-                LiftFactor = step.LiftFactor,
-                DragFactor = step.DragFactor,
-                CrossFlow = YCR,
-                CentreOfMass = _air.CentreOfMass,
-                CrossFlowAxis = _localCrossFlowAxis,
-                VoidDragRatio = VoidCDRatio,
-            });
-            SumForces(n, aerofoil, ref step, ref force, ref torque);
+            // Written field by field into a field: built on the stack, the whole struct was cleared first with wide
+            // stores that the forces' first reads of it then waited on.
+            ref PanelAir air = ref _panelAir;
+            air.Density = step.Density;
+            air.WorldUp = step.WorldUp;
+            air.Damaged = step.Damage > 0f;
+            air.LiftKeep = step.LiftKeep;
+            air.DragKeep = step.DragKeep;
+            air.LiftFactor = step.LiftFactor;
+            air.DragFactor = step.DragFactor;
+            air.CrossFlow = YCR;
+            air.CentreOfMass = _air.CentreOfMass;
+            air.CrossFlowAxis = _localCrossFlowAxis;
+            air.VoidDragRatio = VoidCDRatio;
+            _loads.Forces(_flows, air);
+            SumForces(n, aerofoil, ref step);
+            force = _forceSum;
+            torque = _torqueSum;
         }
         producedLift = _liftSum;
 
@@ -588,16 +596,16 @@ public sealed partial class Wing : AircraftComponent
     /// <summary>The sections' forces and their moments about the centre of mass, summed section by section, to be
     /// handed to the body once: the same push as one force per section at its force point. The last section adds the
     /// panels' induced drag.</summary>
-    void SumForces(int n, Aerofoil aerofoil, ref StepValues step, ref Vector3 forceSum, ref Vector3 torqueSum)
+    void SumForces(int n, Aerofoil aerofoil, ref StepValues step)
     {
         SectionLoads loads = _loads;
         // While every number is finite the guards pass them all: the sums are taken straight from the loads, up to
-        // the section that adds the induced drag. They run in locals: sums kept through references and a field are
-        // written back and read again for every section.
+        // the section that adds the induced drag. They run in locals: sums kept in fields are written back and read
+        // again for every section.
         int plain = !loads.AllFinite ? 0 : wingsForCDI.Count > 0 ? n - 1 : n;
         // The loads' arrays are fetched once too, not from the loads again for every section.
         float liftTotal = _liftSum;
-        Vector3 forceTotal = forceSum, torqueTotal = torqueSum;
+        Vector3 forceTotal = Vector3.Zero, torqueTotal = Vector3.Zero;
         float[] liftMade = loads.LiftMade;
         float[] forceX = loads.ForceX, forceY = loads.ForceY, forceZ = loads.ForceZ;
         float[] momentX = loads.MomentX, momentY = loads.MomentY, momentZ = loads.MomentZ;
@@ -608,8 +616,8 @@ public sealed partial class Wing : AircraftComponent
             torqueTotal += new Vector3(momentX[i], momentY[i], momentZ[i]);
         }
         _liftSum = liftTotal;
-        forceSum = forceTotal;
-        torqueSum = torqueTotal;
+        _forceSum = forceTotal;
+        _torqueSum = torqueTotal;
         for (int i = plain; i < n; i++)
         {
             _liftSum += loads.LiftMade[i];
@@ -628,8 +636,8 @@ public sealed partial class Wing : AircraftComponent
                 inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, step.Density, full.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
                 force += flowDirection * (InducedDragShare * inducedDrag);
             }
-            forceSum += force;
-            torqueSum += Vector3.Cross(loads.ForcePoint(i) - _air.CentreOfMass, force) + torque;
+            _forceSum += force;
+            _torqueSum += Vector3.Cross(loads.ForcePoint(i) - _air.CentreOfMass, force) + torque;
         }
     }
 
