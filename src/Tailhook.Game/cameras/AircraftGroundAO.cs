@@ -9,6 +9,9 @@ public sealed class AircraftGroundAO : AircraftComponent
     public const string GainProperty = "_Gain";
     public const float ShadeBelowM = 10f;
 
+    // Written every frame: the name's lookup is done once.
+    static readonly int GainId = Shader.PropertyToId(GainProperty);
+
     public Material? mat;
     public Curve TransFalloff = Curve.Linear((0f, 1f), (ShadeBelowM, 0f));
 
@@ -20,6 +23,6 @@ public sealed class AircraftGroundAO : AircraftComponent
         if (fd == null)
             return;
         Gain = fd.RAltitude < ShadeBelowM ? TransFalloff.Evaluate(fd.RAltitude) : 0f;
-        mat?.SetFloat(GainProperty, Gain);
+        mat?.SetFloat(GainId, Gain);
     }
 }
