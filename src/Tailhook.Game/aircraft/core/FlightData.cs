@@ -236,17 +236,17 @@ public sealed class FlightData : AircraftComponent
         BetaRate = (Beta - lastBeta) / dt;
         lastBeta = Beta;
 
-        UpdateHeading(t, horizontal, gravity, dt);
+        UpdateHeading(position, forward, horizontal, gravity, dt);
         UpdateAlpha(t, position, forward, up, right, dt);
     }
 
-    void UpdateHeading(Transform t, Vector3 horizontal, Vector3 gravity, float dt)
+    void UpdateHeading(Vector3 position, Vector3 forward, Vector3 horizontal, Vector3 gravity, float dt)
     {
         lastForwardOnHorizon = forwardOnHorizon;
         if (FloatingOrigin.Instance != null)
         {
             LocalPlayer? player = LocalPlayer.Instance;
-            Psi = MathUtil.GetHeading(t, player == null || player.tureNorth);
+            Psi = MathUtil.GetHeadingOfDirection(position, forward, player == null || player.tureNorth);
         }
         forwardOnHorizon = horizontal;
         // There is no previous direction on the first update: the rate is unknown, not 90° per step.

@@ -149,7 +149,8 @@ public sealed partial class FloatingOrigin
         return new CoordinateFrame(WorldPosToEarthCoordinate(worldPosition), north, east, down);
     }
 
-    Vector3 TrueNorth(Vector3 worldPosition, Vector3 down)
+    /// <summary>As <see cref="GetTureNorth"/>, on the plane of <paramref name="down"/>, this position's <see cref="GetGravity"/>.</summary>
+    internal Vector3 TrueNorth(Vector3 worldPosition, Vector3 down)
     {
         Vector3 towardPole = VectorRules.Normalize(Center.Position + trueNorthPoint - worldPosition);
         return VectorRules.Normalize(VectorRules.ProjectOnPlane(towardPole, -down));

@@ -16,7 +16,8 @@ public static partial class MathUtil
             ?? throw new System.InvalidOperationException("headings need a FloatingOrigin in the loaded scenes");
         Vector3 down = origin.GetGravity(position);
         Vector3 flat = VectorRules.ProjectOnPlane(direction, down);
-        Vector3 north = trueNorth ? origin.GetTureNorth(position) : origin.GetMagNorth(position);
+        // True north is taken on the plane of the down just found, not a second one worked out the same way.
+        Vector3 north = trueNorth ? origin.TrueNorth(position, down) : origin.GetMagNorth(position);
         float angle = VectorRules.AngleDeg(flat, north);
         return Vector3.Dot(Vector3.Cross(flat, down), north) < 0 ? angle : 360 - angle;
     }
