@@ -40,6 +40,10 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
     public Curve ssoundCurve = new();
 
     Action? _loadWeather;
+    // The wind's bearing rarely changes, and every flying object asks for the wind every step.
+    float _bearingOf;
+    float _bearingSin, _bearingCos;
+    bool _bearingKept;
 
     protected override void OnCreate()
     {
@@ -83,8 +87,8 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
     /// <summary>Wind velocity in world axes, m/s, over a flat world with +z north and +x east.</summary>
     public Vector3 GetWindVector(float altitudeM)
     {
-        float theta = (windDirection + 180f) * (MathF.PI / 180f);
-        var downwind = new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta));
+        (float sin, float cos) = DownwindTurn();
+        var downwind = new Vector3(sin, 0f, cos);
         float altitudeKm = altitudeM / 1000f;
         // The gust noise enters uncentred here (0..1), so it biases the wind by half its amplitude.
         return SteadySpeed(altitudeKm) * downwind - windTurbulence * GustAmplitude(altitudeKm) * GustNoise();
@@ -99,8 +103,8 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
         Vector3 position = target.Position;
         Vector3 up = -origin.GetGravity(position);
         Vector3 north = origin.GetTureNorth(position);
-        float theta = (windDirection + 180f) * (MathF.PI / 180f);
-        Vector3 downwind = north * MathF.Cos(theta) + Vector3.Cross(up, north) * MathF.Sin(theta);
+        (float sin, float cos) = DownwindTurn();
+        Vector3 downwind = north * cos + Vector3.Cross(up, north) * sin;
         float altitudeKm = origin.GetAlt(position) / 1000f;
         return SteadySpeed(altitudeKm) * downwind - windTurbulence * GustAmplitude(altitudeKm) * (GustNoise() - new Vector3(0.5f));
     }
@@ -121,6 +125,21 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
             windTurbulence = turbulence;
         if (PrefsCipher.TryGetInt(PlayerPreferencesManager.WindDir, out int direction))
             windDirection = direction;
+    }
+
+    // Sine and cosine of the bearing the wind blows toward, from north; worked out again when the bearing changes.
+    // Equal bearings turn alike: only the two zeros are equal with other bits, and adding 180 makes them one.
+    (float Sin, float Cos) DownwindTurn()
+    {
+        if (!_bearingKept || windDirection != _bearingOf)
+        {
+            float theta = (windDirection + 180f) * (MathF.PI / 180f);
+            _bearingSin = MathF.Sin(theta);
+            _bearingCos = MathF.Cos(theta);
+            _bearingOf = windDirection;
+            _bearingKept = true;
+        }
+        return (_bearingSin, _bearingCos);
     }
 
     float SteadySpeed(float altitudeKm) => windSpeed * windSpeedMultiply.Evaluate(altitudeKm);
