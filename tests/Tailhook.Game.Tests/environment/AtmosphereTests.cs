@@ -113,6 +113,24 @@ public sealed class AtmosphereTests : IDisposable
         Assert.Equal(8f * z, wind.Z, 4);
     }
 
+    // One atmosphere whose bearing is turned between reads, back to one it had, and to the other zero.
+    [Fact]
+    public void The_wind_turns_with_its_bearing_between_reads()
+    {
+        Atmosphere atmosphere = Spawn(windSpeedMps: 8f);
+        (float fromDeg, float x, float z)[] turns =
+        {
+            (0f, 0f, -8f), (90f, -8f, 0f), (90f, -8f, 0f), (180f, 0f, 8f), (-0f, 0f, -8f), (270f, 8f, 0f), (0f, 0f, -8f),
+        };
+        foreach ((float fromDeg, float x, float z) in turns)
+        {
+            atmosphere.windDirection = fromDeg;
+            Vector3 wind = atmosphere.GetWindVector(1000f);
+            Assert.Equal(x, wind.X, 4);
+            Assert.Equal(z, wind.Z, 4);
+        }
+    }
+
     [Fact]
     public void Wind_curves_are_read_in_kilometres()
     {
