@@ -47,16 +47,34 @@ public sealed class Camera : Component
     RenderTexture? _target;
     bool _loggedReleasedTarget;
 
+    // Dozens of parts read the main camera every frame; the answer can change only when a camera is enabled or
+    // disabled (destroying and deactivating disable) or a tag changes, so it is looked for again only then.
+    static Camera? _main;
+    static int _mainCamerasVersion = -1;
+    static int _mainTagVersion = -1;
+
     /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (Camera c in RenderRegistry.Cameras)
-                if (c.CompareTag(MainCameraTag))
-                    return c;
-            return null;
+            int cameras = RenderRegistry.Cameras.Version, tags = SceneObject.TagVersion;
+            if (cameras != _mainCamerasVersion || tags != _mainTagVersion)
+            {
+                _main = FindMain();
+                _mainCamerasVersion = cameras;
+                _mainTagVersion = tags;
+            }
+            return _main;
         }
+    }
+
+    static Camera? FindMain()
+    {
+        foreach (Camera c in RenderRegistry.Cameras)
+            if (c.CompareTag(MainCameraTag))
+                return c;
+        return null;
     }
 
     /// <summary>How many cameras are enabled on active objects.</summary>

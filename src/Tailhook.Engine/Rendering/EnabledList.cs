@@ -17,6 +17,9 @@ internal sealed class EnabledList<T> where T : class
 
     public int Count => Items.Count;
 
+    /// <summary>Grows at every add, removal and clear: a reader that keeps an answer worked out from the list knows when to work it out again.</summary>
+    public int Version { get; private set; }
+
     public T this[int index] => Items[index];
 
     /// <summary>The live entries, swept of removals.</summary>
@@ -37,10 +40,12 @@ internal sealed class EnabledList<T> where T : class
         if (_removed.Contains(item))
             Sweep();
         _items.Add(item);
+        Version++;
     }
 
     public void Remove(T item)
     {
+        Version++;
         if (_removed.Count == 0 && _items.Count > 0 && ReferenceEquals(_items[^1], item))
             _items.RemoveAt(_items.Count - 1);
         else
@@ -49,6 +54,7 @@ internal sealed class EnabledList<T> where T : class
 
     public void Clear()
     {
+        Version++;
         _items.Clear();
         _removed.Clear();
     }

@@ -50,8 +50,18 @@ public sealed class SceneObject
     public string Tag
     {
         get => _tag;
-        set => _tag = string.IsNullOrEmpty(value) ? DefaultTag : value;
+        set
+        {
+            string tag = string.IsNullOrEmpty(value) ? DefaultTag : value;
+            if (string.Equals(_tag, tag, StringComparison.Ordinal))
+                return;
+            _tag = tag;
+            TagVersion++;
+        }
     }
+
+    /// <summary>Grows whenever any object's tag changes: a lookup by tag that keeps its answer knows when to look again.</summary>
+    internal static int TagVersion { get; private set; }
 
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 

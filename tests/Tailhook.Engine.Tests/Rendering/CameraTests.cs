@@ -34,6 +34,73 @@ public class CameraTests
         Assert.Same(first, Camera.Main);
     }
 
+    public enum MainCameraChange
+    {
+        Disabled,
+        Destroyed,
+        ObjectDestroyed,
+        ObjectDeactivated,
+        RetaggedAway,
+        RetaggedAwayAndBack,
+        EarlierOneRetaggedMain,
+        OtherTaggedOneDisabled,
+        TaggedOneAdded,
+        BothTaggedOnesDisabled,
+        DisabledAndEnabledAgain,
+    }
+
+    // Each change lands after the main camera was read, and the very next read must see it: parts read the main
+    // camera every frame, so an answer kept from before the change would aim at a camera that is gone.
+    [Theory]
+    [InlineData(MainCameraChange.Disabled, "second")]
+    [InlineData(MainCameraChange.Destroyed, "second")]
+    [InlineData(MainCameraChange.ObjectDestroyed, "second")]
+    [InlineData(MainCameraChange.ObjectDeactivated, "second")]
+    [InlineData(MainCameraChange.RetaggedAway, "second")]
+    [InlineData(MainCameraChange.RetaggedAwayAndBack, "first")]
+    [InlineData(MainCameraChange.EarlierOneRetaggedMain, "side")]
+    [InlineData(MainCameraChange.OtherTaggedOneDisabled, "first")]
+    [InlineData(MainCameraChange.TaggedOneAdded, "first")]
+    [InlineData(MainCameraChange.BothTaggedOnesDisabled, null)]
+    [InlineData(MainCameraChange.DisabledAndEnabledAgain, "second")]
+    public void TheMainCameraFollowsAChangeAtTheNextRead(MainCameraChange change, string? expected)
+    {
+        Camera side = MakeCamera("side", "Untagged");
+        Camera first = MakeCamera("first");
+        Camera second = MakeCamera("second");
+        Assert.Same(first, Camera.Main);
+
+        switch (change)
+        {
+            case MainCameraChange.Disabled: first.Enabled = false; break;
+            case MainCameraChange.Destroyed: Objects.DestroyNow(first); break;
+            case MainCameraChange.ObjectDestroyed: Objects.DestroyNow(first.Object); break;
+            case MainCameraChange.ObjectDeactivated: first.Object.SetActive(false); break;
+            case MainCameraChange.RetaggedAway: first.Object.Tag = "Player"; break;
+            case MainCameraChange.RetaggedAwayAndBack:
+                first.Object.Tag = "Player";
+                Assert.Same(second, Camera.Main);
+                first.Object.Tag = Camera.MainCameraTag;
+                break;
+            case MainCameraChange.EarlierOneRetaggedMain: side.Object.Tag = Camera.MainCameraTag; break;
+            case MainCameraChange.OtherTaggedOneDisabled: second.Enabled = false; break;
+            case MainCameraChange.TaggedOneAdded: MakeCamera("added"); break;
+            case MainCameraChange.BothTaggedOnesDisabled:
+                first.Enabled = false;
+                Assert.Same(second, Camera.Main);
+                second.Enabled = false;
+                break;
+            // Enabled again, it counts from its new enabling, behind the one that stood in for it.
+            case MainCameraChange.DisabledAndEnabledAgain:
+                first.Enabled = false;
+                Assert.Same(second, Camera.Main);
+                first.Enabled = true;
+                break;
+        }
+
+        Assert.Equal(expected, Camera.Main?.Object.Name);
+    }
+
     [Fact]
     public void ANewHostForgetsTheCamerasOfTheLastOne()
     {
