@@ -64,6 +64,16 @@ public sealed class Material
     /// </summary>
     public int Writes { get; private set; }
 
+    /// <summary>
+    /// How many writes, of all materials, landed on one that was ever bound to a <see cref="SharedMaterialValue"/>,
+    /// binds included. A binder that sees it unchanged knows that every material it bound still has the same
+    /// <see cref="Writes"/>, without reading them all.
+    /// </summary>
+    public static int WritesOverBindings { get; private set; }
+
+    // Never cleared, so an unbind (not a write) cannot hide a later write from the count above.
+    bool _everBound;
+
     /// <summary>The shader's own blending unless set. Within a camera opaque meshes draw first, blended ones after.</summary>
     public MaterialBlendMode BlendMode { get; set; }
 
@@ -113,7 +123,9 @@ public sealed class Material
     public void Bind(int id, SharedMaterialValue shared)
     {
         _values.Bind(id, shared);
+        _everBound = true;
         Writes++;
+        WritesOverBindings++;
     }
 
     /// <summary>If the property reads <paramref name="shared"/>, it keeps the value it reads now as its own. Not a write: nothing read changes.</summary>
@@ -121,6 +133,8 @@ public sealed class Material
 
     void Set(int id, Vector4 value, Texture? texture)
     {
+        if (_everBound)
+            WritesOverBindings++;
         _values.Set(id, value, texture);
         Writes++;
     }

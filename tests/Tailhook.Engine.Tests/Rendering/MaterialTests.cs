@@ -122,6 +122,36 @@ public class MaterialTests
         Assert.Equal(new Material(Shader.Lit).GetVector(tint), a.GetVector(tint));
     }
 
+    public enum WriteOverBindings { NeverBound, Bind, SetWhileBound, SetAfterRelease, SetOnACopyOfABoundOne }
+
+    // The count a binder watches: it must grow for every write that could change what a material it bound reads
+    // (once bound, always counted, a release being no write), and a write elsewhere must leave it alone.
+    [Theory]
+    [InlineData(WriteOverBindings.NeverBound, 0)]
+    [InlineData(WriteOverBindings.Bind, 1)]
+    [InlineData(WriteOverBindings.SetWhileBound, 1)]
+    [InlineData(WriteOverBindings.SetAfterRelease, 1)]
+    [InlineData(WriteOverBindings.SetOnACopyOfABoundOne, 0)]
+    public void WritesOverBindingsCountsWritesToMaterialsEverBound(WriteOverBindings write, int counted)
+    {
+        int expose = Shader.PropertyToId("_Expose"), tint = Shader.PropertyToId("_TintColor");
+        var shared = new SharedMaterialValue();
+        var m = new Material(Shader.Lit);
+        if (write != WriteOverBindings.NeverBound && write != WriteOverBindings.Bind)
+            m.Bind(expose, shared);
+        if (write == WriteOverBindings.SetAfterRelease)
+            m.Unbind(expose, shared);
+        Material written = write == WriteOverBindings.SetOnACopyOfABoundOne ? new Material(m) : m;
+        int before = Material.WritesOverBindings;
+
+        if (write == WriteOverBindings.Bind)
+            m.Bind(expose, shared);
+        else
+            written.SetColor(tint, ColorF.White);
+
+        Assert.Equal(before + counted, Material.WritesOverBindings);
+    }
+
     static MeshRenderer Renderer(Material shared)
     {
         var o = new SceneObject("r");

@@ -62,6 +62,11 @@ public abstract class SinglePointLighting : Component
     // none bound: the materials it shares with the original read the original's values.
     [NonSerialized] Material?[]? _boundTo;
     [NonSerialized] int[]? _boundWrites;
+    // Set when the frame's check found nothing to see to: every material in its place still bound (or the slot
+    // empty), at this count of writes over bindings. While the count stands, none of them was written since, so the
+    // next check need not read each material's own count: a few dozen objects of every model, each a cache miss.
+    [NonSerialized] bool _settled;
+    [NonSerialized] int _settledAtWrites;
 
     // What every single-point material is given, in the order of GatherApplied.
     static readonly int[] AppliedIds =
@@ -114,15 +119,32 @@ public abstract class SinglePointLighting : Component
         }
         // A material that left its place, or one another writer changed, is seen to before the exposure moves on.
         int count = KeepBindings();
-        for (int slot = 0; slot < count; slot++)
+        if (!StillSettled(count))
         {
-            Material? material = MaterialAt(slot);
-            if (IsBound(slot, material))
-                continue;
-            ReleaseSlot(slot, material);
-            material?.SetFloat(Ids.Expose, sky.expose);
+            bool settled = true;
+            for (int slot = 0; slot < count; slot++)
+            {
+                Material? material = MaterialAt(slot);
+                if (IsBound(slot, material))
+                    continue;
+                ReleaseSlot(slot, material);
+                material?.SetFloat(Ids.Expose, sky.expose);
+                settled &= material == null;
+            }
+            _settled = settled;
+            _settledAtWrites = Material.WritesOverBindings;
         }
         _applied[ExposeSlot].Value = Scalar(sky.expose);
+    }
+
+    bool StillSettled(int count)
+    {
+        if (!_settled || _settledAtWrites != Material.WritesOverBindings)
+            return false;
+        for (int slot = 0; slot < count; slot++)
+            if (!ReferenceEquals(MaterialAt(slot), _boundTo![slot]))
+                return false;
+        return true;
     }
 
     public void OnFloatOriginUpdate(object? _) => EvaluateAndApply();
@@ -245,6 +267,7 @@ public abstract class SinglePointLighting : Component
             ReleaseSlot(slot, null);
         _boundTo = new Material?[count];
         _boundWrites = new int[count];
+        _settled = false;
         return count;
     }
 

@@ -193,6 +193,52 @@ public class SinglePointLightingTests
         Assert.Equal(lighting.sampleNormalAlt, material.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
     }
 
+    public enum BetweenWrites
+    {
+        AnotherWriterSetItsExposure,
+        AnotherWriterSetAnotherValue,
+        ItsMaterialWasSwapped,
+    }
+
+    // Frames go by with nothing to see to; then, with no new write of the lighting's values, the very next frame
+    // gives a material that was written or put in place meanwhile the frame's exposure of its own.
+    [Theory]
+    [InlineData(BetweenWrites.AnotherWriterSetItsExposure)]
+    [InlineData(BetweenWrites.AnotherWriterSetAnotherValue)]
+    [InlineData(BetweenWrites.ItsMaterialWasSwapped)]
+    public void A_material_changed_between_the_lightings_writes_takes_the_next_frames_exposure(BetweenWrites change)
+    {
+        using var rig = new SkyRig(tables: true);
+        rig.SetSunElevation(40f);
+        var (lighting, _, renderer) = Jet(rig, new Vector3(0f, 300f, 2000f));
+        rig.Host.RunFrames(12, 0.05f);
+        Material material = renderer.Material!;
+        rig.Host.RunFrames(2, 0.02f);
+        switch (change)
+        {
+            case BetweenWrites.AnotherWriterSetItsExposure:
+                material.SetFloat(SinglePointLighting.Ids.Expose, 9f);
+                break;
+            case BetweenWrites.AnotherWriterSetAnotherValue:
+                material.SetFloat(SinglePointLighting.Ids.FogDensity, 9f);
+                break;
+            case BetweenWrites.ItsMaterialWasSwapped:
+                material = new Material(Shader.Lit, "Fresh paint");
+                lighting.mMats[0] = material;
+                break;
+        }
+        int writes = material.Writes;
+
+        rig.Host.RunFrames(1, 0.02f);
+
+        Assert.NotEqual(9f, rig.Sky.expose);
+        Assert.Equal(rig.Sky.expose, material.GetFloat(SinglePointLighting.Ids.Expose));
+        // Let go of, the material is given the exposure itself, one write a frame, until the lighting binds it again.
+        Assert.Equal(writes + 1, material.Writes);
+        if (change == BetweenWrites.AnotherWriterSetAnotherValue)
+            Assert.Equal(9f, material.GetFloat(SinglePointLighting.Ids.FogDensity));
+    }
+
     // A fleet is spawned as copies of one model: each copy lights its own materials with the air at its own place.
     [Fact]
     public void Copies_of_a_model_each_light_their_own_materials_at_their_own_place()
