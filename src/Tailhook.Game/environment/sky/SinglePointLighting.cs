@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
@@ -137,12 +138,20 @@ public abstract class SinglePointLighting : Component
         _applied[ExposeSlot].Value = Scalar(sky.expose);
     }
 
+    // Every slot still holds the material last seen there: the lists, then what was bound, side by side in order.
     bool StillSettled(int count)
     {
         if (!_settled || _settledAtWrites != Material.WritesOverBindings)
             return false;
-        for (int slot = 0; slot < count; slot++)
-            if (!ReferenceEquals(MaterialAt(slot), _boundTo![slot]))
+        ReadOnlySpan<Material?> bound = _boundTo.AsSpan(0, count);
+        ReadOnlySpan<Material?> own = mats;
+        for (int i = 0; i < own.Length; i++)
+            if (!ReferenceEquals(own[i], bound[i]))
+                return false;
+        bound = bound[own.Length..];
+        ReadOnlySpan<Material> gathered = CollectionsMarshal.AsSpan(mMats);
+        for (int i = 0; i < gathered.Length; i++)
+            if (!ReferenceEquals(gathered[i], bound[i]))
                 return false;
         return true;
     }
