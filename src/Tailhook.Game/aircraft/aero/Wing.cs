@@ -55,15 +55,35 @@ public sealed partial class Wing : AircraftComponent
     public List<Wing> wingsForCDI = new();
     public float wingSpanForCDI = 5f;
 
-    /// <summary>Component of the panel's applied force along the aircraft's up axis, last step.</summary>
-    public float bendForce;
+    /// <summary>Component of the panel's applied force along the aircraft's up axis, last step; a value written
+    /// stands until the next step.</summary>
+    public float bendForce
+    {
+        get
+        {
+            if (!_bendKnown)
+            {
+                _bendForce = _appliedForce.Length() > AeroMath.ZeroLength
+                    ? Vector3.Dot(_appliedForce, FrameMath.Rotate(_aircraftRotation, FrameMath.Up))
+                    : 0f;
+                _bendKnown = true;
+            }
+            return _bendForce;
+        }
+        set
+        {
+            _bendForce = value;
+            _bendKnown = true;
+        }
+    }
     /// <summary>
     /// The lift the panel's sections made last step, newtons, signed like their lift coefficients: what the
     /// induced-drag estimate reads. Not <see cref="bendForce"/>, which holds the induced drag itself: at high angles
     /// of attack that drag leans along the up axis, and read back it would feed on itself without bound.
     /// </summary>
     public float producedLift;
-    public float fullForce;
+    /// <summary>Length of the panel's applied force, last step.</summary>
+    public float fullForce => _appliedForce.Length();
     public float angleOfAttack;
     /// <summary>Equivalent angle of attack of section 0 (with the flap's shift); 0 at 5 m/s or less.</summary>
     public float equAOA;
@@ -140,6 +160,13 @@ public sealed partial class Wing : AircraftComponent
     // as they were written: a local written through a reference is read back in one wide load, which waits for the
     // narrow stores to reach the cache.
     Vector3 _forceSum, _torqueSum;
+    // The force the last step applied, in world axes, and the aircraft's rotation then: the force's length and its
+    // share along the up axis are worked out from them when read. Few parts read them, and the up axis is a
+    // quaternion's turn on every panel every step.
+    Vector3 _appliedForce;
+    Quaternion _aircraftRotation;
+    float _bendForce;
+    bool _bendKnown;
 
     public override void SetDamage(float damage)
     {
@@ -272,9 +299,9 @@ public sealed partial class Wing : AircraftComponent
             rigid.AddForce(forceSum);
             rigid.AddTorque(_frame.ToWorld(torque));
         }
-        float forceLength = forceSum.Length();
-        bendForce = forceLength > AeroMath.ZeroLength ? Vector3.Dot(forceSum, aircraft!.Transform.Up) : 0f;
-        fullForce = forceLength;
+        _appliedForce = forceSum;
+        _aircraftRotation = aircraft!.Transform.Rotation;
+        _bendKnown = false;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

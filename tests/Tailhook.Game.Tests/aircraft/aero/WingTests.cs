@@ -67,6 +67,35 @@ public sealed class WingTests : IDisposable
         Assert.Equal(Lift(0.1f * alpha) * MathF.Cos(alpha * AeroMath.DegToRad), _wing.bendForce, 0);
     }
 
+    // Read after the aircraft has rolled on its back, the step's force is still measured along the up axis the
+    // aircraft had in that step: L·cos α, all of |L|.
+    [Fact]
+    public void The_steps_force_along_the_up_axis_is_the_steps_however_late_it_is_read()
+    {
+        Pose(10f, 0f, false);
+        _rig.Host.RunFrames(3);
+
+        _rig.Root.Transform.Rotation = FrameMath.Euler(-10f, 0f, 180f);
+
+        Assert.Equal(Lift(1f) * MathF.Cos(10f * AeroMath.DegToRad), _wing.bendForce, 0);
+        Assert.Equal(Lift(1f), _wing.fullForce, 0);
+    }
+
+    // A bending force written by hand (as a test rig of the wing bender does) is what is read until the next step
+    // works out its own.
+    [Fact]
+    public void A_written_bend_force_holds_until_the_next_step()
+    {
+        Pose(10f, 0f, false);
+        _rig.Host.RunFrames(3);
+
+        _wing.bendForce = 150000f;
+        Assert.Equal(150000f, _wing.bendForce);
+
+        _rig.Host.RunFrames(1);
+        Assert.Equal(Lift(1f) * MathF.Cos(10f * AeroMath.DegToRad), _wing.bendForce, 0);
+    }
+
     // Damage scales the lift by its curve (here 1 − damage) and, with the noise curve at 0, leaves the flow steady.
     [Theory]
     [InlineData(0f, 1f)]
