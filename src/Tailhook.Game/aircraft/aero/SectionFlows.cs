@@ -26,8 +26,6 @@ public sealed class SectionFlows
     public float[] InPlaneX = Array.Empty<float>(), InPlaneY = Array.Empty<float>(), InPlaneZ = Array.Empty<float>();
     /// <summary>|in-plane flow|.</summary>
     public float[] Speed = Array.Empty<float>();
-    /// <summary>The in-plane flow's direction, zero for a flow too slight to have one: the direction of the drag.</summary>
-    public float[] DirectionX = Array.Empty<float>(), DirectionY = Array.Empty<float>(), DirectionZ = Array.Empty<float>();
     /// <summary>Degrees, -180..180, positive when the air comes from below the section.</summary>
     public float[] AngleOfAttackDeg = Array.Empty<float>();
 
@@ -54,9 +52,6 @@ public sealed class SectionFlows
         Array.Resize(ref InPlaneY, length);
         Array.Resize(ref InPlaneZ, length);
         Array.Resize(ref Speed, length);
-        Array.Resize(ref DirectionX, length);
-        Array.Resize(ref DirectionY, length);
-        Array.Resize(ref DirectionZ, length);
         Array.Resize(ref AngleOfAttackDeg, length);
     }
 
@@ -127,9 +122,6 @@ public sealed class SectionFlows
             Vector<float> dx = Vector.ConditionalSelect(moving, px / speed, Vector<float>.Zero);
             Vector<float> dy = Vector.ConditionalSelect(moving, py / speed, Vector<float>.Zero);
             Vector<float> dz = Vector.ConditionalSelect(moving, pz / speed, Vector<float>.Zero);
-            dx.CopyTo(DirectionX, i);
-            dy.CopyTo(DirectionY, i);
-            dz.CopyTo(DirectionZ, i);
             Vector<float> cosine = -(new Vector<float>(ChordX, i) * dx + new Vector<float>(ChordY, i) * dy + new Vector<float>(ChordZ, i) * dz);
             Vector<float> alpha = AeroMath.AcosDeg(Vector.Min(Vector.Max(cosine, -one), one));
             Vector<float> side = new Vector<float>(NormalX, i) * dx + new Vector<float>(NormalY, i) * dy + new Vector<float>(NormalZ, i) * dz;

@@ -210,6 +210,7 @@ public sealed class SectionLoads
     public void Forces(SectionFlows flows, in PanelAir air)
     {
         var halfDensity = new Vector<float>(0.5f * air.Density);
+        var zeroLength = new Vector<float>(AeroMath.ZeroLength);
         var epsilon = new Vector<float>(float.Epsilon);
         var zero = Vector<float>.Zero;
         var upX = new Vector<float>(air.WorldUp.X);
@@ -236,10 +237,11 @@ public sealed class SectionLoads
             var fx = new Vector<float>(flows.FlowX, i);
             var fy = new Vector<float>(flows.FlowY, i);
             var fz = new Vector<float>(flows.FlowZ, i);
-            // The in-plane direction as the flows worked it out, not divided out again.
-            var dx = new Vector<float>(flows.DirectionX, i);
-            var dy = new Vector<float>(flows.DirectionY, i);
-            var dz = new Vector<float>(flows.DirectionZ, i);
+            // The in-plane direction, zero for a flow too slight to have one.
+            Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
+            Vector<float> dx = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneX, i) / speed, zero);
+            Vector<float> dy = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneY, i) / speed, zero);
+            Vector<float> dz = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneZ, i) / speed, zero);
             if (air.Damaged)
             {
                 lift *= liftKeep;
