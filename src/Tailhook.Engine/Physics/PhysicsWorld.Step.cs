@@ -15,6 +15,10 @@ public sealed partial class PhysicsWorld
     float _substepSeconds;
     int _substep;
 
+    // The bodies the sub-steps work on, in the world's order: those on wheels (their rays run even at rest) and those
+    // simulated. An idle body (kinematic, asleep) is met only as the step begins and ends, not in every sub-step.
+    readonly List<Rigidbody> _substepBodies = new();
+
     public void Step(float dt)
     {
         if (IsDisposed || !(dt > 0f))
@@ -28,6 +32,7 @@ public sealed partial class PhysicsWorld
         float h = dt / substeps;
         SubstepCount = substeps;
 
+        _substepBodies.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];
@@ -40,6 +45,8 @@ public sealed partial class PhysicsWorld
             rb.Simulated = rb.Wake() || (rb.Wheels.Count > 0 && !rb.IsKinematic && GroundMovesUnder(rb));
             if (rb.Simulated && !rb.JitterBody!.IsActive)
                 rb.JitterBody.SetActivationState(true);
+            if (rb.Simulated || rb.Wheels.Count > 0)
+                _substepBodies.Add(rb);
         }
         // One Jitter2 step (one broad and narrow phase) over the sub-steps; forces, wheels and the gyroscopic term
         // run each sub-step from its callbacks.
@@ -63,9 +70,10 @@ public sealed partial class PhysicsWorld
     void BeforeSubstep(Jitter2.TimeStep step)
     {
         bool first = _substep == 0;
-        for (int i = 0; i < _bodies.Count; i++)
+        List<Rigidbody> bodies = _substepBodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            Rigidbody rb = _bodies[i];
+            Rigidbody rb = bodies[i];
             // A body Jitter2 put to sleep as the step began keeps the rest it was put to.
             bool simulate = rb.Simulated && rb.JitterBody!.IsActive;
             if (rb.Wheels.Count > 0)
@@ -78,8 +86,10 @@ public sealed partial class PhysicsWorld
 
     void AfterSubstep(Jitter2.TimeStep step)
     {
-        for (int i = 0; i < _bodies.Count; i++)
-            _bodies[i].EndGyroscopic();
+        // Only a body a sub-step worked on has a gyroscopic step in flight.
+        List<Rigidbody> bodies = _substepBodies;
+        for (int i = 0; i < bodies.Count; i++)
+            bodies[i].EndGyroscopic();
         _substep++;
     }
 

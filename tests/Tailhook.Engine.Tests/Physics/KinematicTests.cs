@@ -136,6 +136,37 @@ public class KinematicTests
     }
 
     [Fact]
+    public void IdleBodiesBeforeMovingOnesLeaveThemTheirOwnMotion()
+    {
+        // A kinematic body and a sleeping one come first in the world; the bodies after them still take every
+        // sub-step. A second of 100 sub-steps of h = 0.01 s, each adding g·h to the speed before moving by it, drops a
+        // body g·h²·N(N+1)/2 = 9.81 · 1e-4 · 5050 = 4.954 m; one coasting without gravity goes v·t = 3 m.
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0));
+        Rigidbody still = PhysicsScene.Box(new Vector3(-5, 3, 0), name: "Still");
+        still.IsKinematic = true;
+        Rigidbody sleeper = PhysicsScene.Box(new Vector3(0, 0.5f, 0), name: "Sleeper");
+        scene.RunSeconds(3f);
+        Assert.True(sleeper.IsSleeping);
+        Vector3 sleeperAt = sleeper.Transform.Position;
+
+        Rigidbody faller = PhysicsScene.Box(new Vector3(5, 50, 0), name: "Faller");
+        Rigidbody coaster = PhysicsScene.Box(new Vector3(8, 50, 0), name: "Coaster");
+        coaster.UseGravity = false;
+        coaster.Velocity = new Vector3(0, 0, 3);
+        scene.RunSeconds(1f);
+
+        Assert.Equal(100, 50 * scene.World.SubstepCount);
+        Assert.Equal(50f - 4.954f, faller.Transform.Position.Y, 2);
+        Assert.Equal(-9.81f, faller.Velocity.Y, 3);
+        Assert.Equal(3f, coaster.Transform.Position.Z, 3);
+        Assert.Equal(new Vector3(-5, 3, 0), still.Transform.Position);
+        Assert.Equal(Vector3.Zero, still.Velocity);
+        Assert.True(sleeper.IsSleeping);
+        Assert.Equal(sleeperAt, sleeper.Transform.Position);
+    }
+
+    [Fact]
     public void RestingBodySleepsAndAForceWakesIt()
     {
         using var scene = new PhysicsScene();
