@@ -66,46 +66,49 @@ public sealed partial class PhysicsWorld
     static readonly Comparison<TriggerPair> TriggerOrder = static (a, b) => a.Key.CompareTo(b.Key);
     static readonly Comparison<TouchPair> TouchOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
+    // The pair's work is a method of its own: its frame (a pair of colliders, four points) is set up and cleared
+    // for each contact in use, not on every call, and most steps of a flying aircraft have no contact at all.
     void CollectTouches(Span<ContactData> contacts)
     {
         for (int i = 0; i < contacts.Length; i++)
+            if (contacts[i].UsageMask != 0)
+                CollectTouch(ref contacts[i]);
+    }
+
+    void CollectTouch(ref ContactData data)
+    {
+        if (!TryGetOwner(data.Key.Key1, out Collider? a) || !TryGetOwner(data.Key.Key2, out Collider? b))
+            return;
+        // Orient the pair so that A is on Jitter2's first body: its contact normal pushes the second away from the first.
+        if (!data.Body1.Equals(a.Host.Handle))
+            (a, b) = (b, a);
+        long key = PairKey(a, b);
+        if (!_touchKeys.Add(key))
+            return;
+        RigidBody bodyA = a.Host, bodyB = b.Host;
+        var pair = new TouchPair { A = a, B = b, Key = key };
+        Vector3 first = Vector3.Zero;
+        for (int k = 0; k < Collision.MaxContacts; k++)
         {
-            ref ContactData data = ref contacts[i];
-            if (data.UsageMask == 0)
+            if ((data.UsageMask & (ContactData.MaskContact0 << k)) == 0)
                 continue;
-            if (!TryGetOwner(data.Key.Key1, out Collider? a) || !TryGetOwner(data.Key.Key2, out Collider? b))
-                continue;
-            // Orient the pair so that A is on Jitter2's first body: its contact normal pushes the second away from the first.
-            if (!data.Body1.Equals(a.Host.Handle))
-                (a, b) = (b, a);
-            long key = PairKey(a, b);
-            if (!_touchKeys.Add(key))
-                continue;
-            RigidBody bodyA = a.Host, bodyB = b.Host;
-            var pair = new TouchPair { A = a, B = b, Key = key };
-            Vector3 first = Vector3.Zero;
-            for (int k = 0; k < Collision.MaxContacts; k++)
+            ref ContactData.Contact c = ref ContactOf(ref data, k);
+            Vector3 pointA = bodyA.Position.ToNumerics() + c.RelativePosition1.ToNumerics();
+            Vector3 pointB = bodyB.Position.ToNumerics() + c.RelativePosition2.ToNumerics();
+            Vector3 normal = c.Normal.ToNumerics();
+            var point = new ContactPoint
             {
-                if ((data.UsageMask & (ContactData.MaskContact0 << k)) == 0)
-                    continue;
-                ref ContactData.Contact c = ref ContactOf(ref data, k);
-                Vector3 pointA = bodyA.Position.ToNumerics() + c.RelativePosition1.ToNumerics();
-                Vector3 pointB = bodyB.Position.ToNumerics() + c.RelativePosition2.ToNumerics();
-                Vector3 normal = c.Normal.ToNumerics();
-                var point = new ContactPoint
-                {
-                    Point = (pointA + pointB) * 0.5f,
-                    // As seen from A: the normal from B towards A.
-                    Normal = -normal,
-                    Separation = Vector3.Dot(pointB - pointA, normal),
-                };
-                if (pair.ContactCount == 0)
-                    first = point.Point;
-                SetContact(ref pair, pair.ContactCount++, point);
-            }
-            pair.RelativeVelocity = PointVelocity(bodyA, first) - PointVelocity(bodyB, first);
-            _touches.Add(pair);
+                Point = (pointA + pointB) * 0.5f,
+                // As seen from A: the normal from B towards A.
+                Normal = -normal,
+                Separation = Vector3.Dot(pointB - pointA, normal),
+            };
+            if (pair.ContactCount == 0)
+                first = point.Point;
+            SetContact(ref pair, pair.ContactCount++, point);
         }
+        pair.RelativeVelocity = PointVelocity(bodyA, first) - PointVelocity(bodyB, first);
+        _touches.Add(pair);
     }
 
     // Shapes are in the table; a static mesh's triangles are one id range each.

@@ -54,6 +54,26 @@ public class CollisionTests
     }
 
     [Fact]
+    public void EveryBodyOnTheSlabReportsItsTouchEachStepAsleepOrAwake()
+    {
+        // Two boxes left to rest fall asleep, their contacts with them; a third is dropped after and still settles.
+        // Each step reports every pair, the sleepers' and the waking one's alike, in the order the colliders came.
+        using var scene = new PhysicsScene();
+        ContactLog ground = PhysicsScene.Ground(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0)).AddComponent<ContactLog>();
+        Rigidbody first = PhysicsScene.Box(new Vector3(-4, 0.5f, 0), name: "First");
+        Rigidbody second = PhysicsScene.Box(new Vector3(0, 0.5f, 0), name: "Second");
+        scene.RunSeconds(3f);
+        Assert.True(first.IsSleeping && second.IsSleeping);
+        Rigidbody third = PhysicsScene.Box(new Vector3(4, 1.5f, 0), name: "Third");
+        scene.RunSeconds(1f);
+        Assert.False(third.IsSleeping);
+
+        ground.Events.Clear();
+        scene.Run(1);
+        Assert.Equal("touch First, touch Second, touch Third", ground.Joined);
+    }
+
+    [Fact]
     public void ContactReachesTheBodyOfAChildCollider()
     {
         using var scene = new PhysicsScene();
