@@ -35,6 +35,10 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
     JVector _boxPosition;
     bool _boxValid;
 
+    // The placement's turn as a quaternion, while the placement is a pure turn (see CalculateBoundingBox).
+    JQuaternion _turn;
+    bool _turnKept;
+
     public ConvexColliderShape(RigidBodyShape primitive, Collider owner) : base(primitive, JVector.Zero)
     {
         Owner = owner;
@@ -66,11 +70,32 @@ internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
     /// <summary>Places the (already sized) primitive in the host's frame.</summary>
     public void Place(in JMatrix transformation, in JVector translation)
     {
+        // The box Jitter2 takes as the matrix is set is its own; the turn is kept from then on.
+        _turnKept = false;
         Transformation = transformation;
+        _turnKept = MathHelper.IsRotationMatrix(transformation);
+        if (_turnKept)
+            _turn = JQuaternion.CreateFromMatrix(transformation);
         // Setting the translation last also refreshes the shape's bounds after the primitive was resized.
         Translation = translation;
         _frameValid = _boxValid = false;
         HeldBy?.ReachChanged();
+    }
+
+    /// <summary>
+    /// The world box at a pose, as Jitter2's transformed shape works it out, but for a placement that is a pure turn
+    /// (every box collider's: its scale is in the box's size) with the turn kept from <see cref="Place"/>: Jitter2 turns
+    /// the matrix back into a quaternion, a square root and a division in double, for every box it is asked for, and
+    /// a step asks for one for every awake solid. The same quaternion from the same matrix, so the same box.
+    /// </summary>
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        if (!_turnKept)
+        {
+            base.CalculateBoundingBox(orientation, position, out box);
+            return;
+        }
+        OriginalShape.CalculateBoundingBox(orientation * _turn, JVector.Transform(Translation, orientation) + position, out box);
     }
 
     /// <summary>A held shape's world box at its host's pose, the box Jitter2 keeps for a shape of a body; worked out
