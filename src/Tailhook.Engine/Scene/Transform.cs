@@ -533,10 +533,18 @@ public sealed class Transform : Component
         _cleanChildCount = last;
     }
 
+    // The test inlined at every read, the work out of line: most reads find the pose up to date, and the work would
+    // spend the inlining budget of the step methods that read poses.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void UpdateWorld()
     {
-        if (!_worldDirty)
-            return;
+        if (_worldDirty)
+            WorkOutWorld();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void WorkOutWorld()
+    {
         Matrix4x4 local = LocalMatrix();
         if (_parent == null)
         {
