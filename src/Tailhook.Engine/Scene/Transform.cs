@@ -571,25 +571,18 @@ public sealed class Transform : Component
     }
 
     // Scale, then rotation, then translation, written out instead of two matrix products. Every element comes out
-    // bit for bit as from the products: adding 0 makes a negative zero positive, as the products' zero terms do.
-    // Inlined, the matrix stays in registers for the product with the parent's.
+    // bit for bit as from the products: adding 0 makes a negative zero positive, as the products' zero terms do; the
+    // last column keeps the rotation's exact 0s and 1 (times 1, plus 0). A row at a time: the product with the
+    // parent's reads rows, and rows written one element at a time stalled its loads.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     Matrix4x4 LocalMatrix()
     {
         Matrix4x4 m = Matrix4x4.CreateFromQuaternion(_localRotation);
         Vector3 s = _localScale;
-        m.M11 = m.M11 * s.X + 0f;
-        m.M12 = m.M12 * s.X + 0f;
-        m.M13 = m.M13 * s.X + 0f;
-        m.M21 = m.M21 * s.Y + 0f;
-        m.M22 = m.M22 * s.Y + 0f;
-        m.M23 = m.M23 * s.Y + 0f;
-        m.M31 = m.M31 * s.Z + 0f;
-        m.M32 = m.M32 * s.Z + 0f;
-        m.M33 = m.M33 * s.Z + 0f;
-        m.M41 = _localPosition.X + 0f;
-        m.M42 = _localPosition.Y + 0f;
-        m.M43 = _localPosition.Z + 0f;
+        m.X = m.X * new Vector4(s.X, s.X, s.X, 1f) + Vector4.Zero;
+        m.Y = m.Y * new Vector4(s.Y, s.Y, s.Y, 1f) + Vector4.Zero;
+        m.Z = m.Z * new Vector4(s.Z, s.Z, s.Z, 1f) + Vector4.Zero;
+        m.W = new Vector4(_localPosition, 1f) + Vector4.Zero;
         return m;
     }
 

@@ -381,6 +381,31 @@ public class TransformTests
         }
     }
 
+    // A scale past every float on one axis spoils that axis's row alone: the matrix stays affine (last column 0, 0, 0,
+    // 1), the translation is the position and the other rows are the unscaled rotation's, so points still carry it.
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(float.NegativeInfinity, 1)]
+    [InlineData(float.NaN, 2)]
+    public void AScaleOutOfRangeOnOneAxisLeavesTheRestOfTheMatrix(float outOfRange, int axis)
+    {
+        Transform t = new SceneObject("t").Transform;
+        var scale = Vector3.One;
+        scale[axis] = outOfRange;
+        t.LocalScale = scale;
+        t.LocalPosition = new Vector3(-0f, 2.5f, -7f);
+        Matrix4x4 m = t.LocalToWorld;
+        for (int row = 0; row < 4; row++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(row == 3 ? 1f : 0f), BitConverter.SingleToInt32Bits(m[row, 3]));
+        // The translation row also adds 0: a negative zero comes out positive.
+        Assert.Equal(new Vector3(0f, 2.5f, -7f), m.Translation);
+        Assert.Equal(0, BitConverter.SingleToInt32Bits(m.M41));
+        for (int row = 0; row < 3; row++)
+            if (row != axis)
+                for (int column = 0; column < 3; column++)
+                    Assert.Equal(row == column ? 1f : 0f, m[row, column]);
+    }
+
     static Transform Child(string name, Transform parent)
     {
         Transform t = new SceneObject(name).Transform;
