@@ -545,23 +545,23 @@ public sealed class Transform : Component
     [MethodImpl(MethodImplOptions.NoInlining)]
     void WorkOutWorld()
     {
-        Matrix4x4 local = LocalMatrix();
         if (_parent == null)
         {
-            _localToWorld = local;
+            _localToWorld = LocalMatrix();
             _rotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            if (_parent._worldDirty)
-                _parent.UpdateWorld();
-            _localToWorld = local * _parent._localToWorld;
-            _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
-            _lossyScale = _parent._lossyScale * _localScale;
+            Transform parent = _parent;
+            parent.UpdateWorld();
+            // The rotation first: its square root and division run while the matrices are built and multiplied.
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _localToWorld = LocalMatrix() * parent._localToWorld;
+            _lossyScale = parent._lossyScale * _localScale;
             if (!_inCleanChildren)
             {
-                _parent.AddCleanChild(this);
+                parent.AddCleanChild(this);
                 _inCleanChildren = true;
             }
         }
