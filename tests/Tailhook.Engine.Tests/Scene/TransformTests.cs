@@ -406,6 +406,76 @@ public class TransformTests
                     Assert.Equal(row == column ? 1f : 0f, m[row, column]);
     }
 
+    // Moves, turns, scales and new parents at every depth, with reads in between at every depth: each world matrix read
+    // is, to the bit, the product of the local matrices up its chain as they are now, and a world version read has
+    // changed whenever that matrix has changed since the last read, however long the pose went unread.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WorldPosesFollowEveryWriteAboveThemWhateverWasReadBetween(int seed)
+    {
+        var random = new Random(seed);
+        var nodes = new List<Transform>();
+        for (int i = 0; i < 12; i++)
+        {
+            Transform t = new SceneObject("n" + i).Transform;
+            // A chain four deep under each of three roots, so that leaves, middles and roots all move.
+            if (i % 4 != 0)
+                t.SetParent(nodes[i - 1], keepWorldPose: false);
+            nodes.Add(t);
+        }
+        var lastRead = new Dictionary<Transform, (Matrix4x4 World, int Version)>();
+        for (int op = 0; op < 3000; op++)
+        {
+            Transform t = nodes[random.Next(nodes.Count)];
+            switch (random.Next(6))
+            {
+                case 0:
+                    t.LocalPosition = new Vector3(random.Next(-8, 9), random.Next(-8, 9), random.Next(-8, 9)) * 0.5f;
+                    break;
+                case 1:
+                    t.LocalRotation = FrameMath.Euler(random.Next(0, 8) * 45f, random.Next(0, 8) * 45f, 0f);
+                    break;
+                case 2:
+                    t.LocalScale = new Vector3(random.Next(1, 4), 1f, random.Next(1, 3));
+                    break;
+                case 3:
+                    Transform parent = nodes[random.Next(nodes.Count)];
+                    if (!parent.IsChildOf(t))
+                        t.SetParent(random.Next(4) == 0 ? null : parent, keepWorldPose: false);
+                    break;
+                default:
+                    Matrix4x4 expected = Expected(t);
+                    int version = t.WorldVersion;
+                    Matrix4x4 actual = t.LocalToWorld;
+                    for (int row = 0; row < 4; row++)
+                        for (int column = 0; column < 4; column++)
+                            Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+                    if (lastRead.TryGetValue(t, out var last) && !SameBits(last.World, expected))
+                        Assert.NotEqual(last.Version, version);
+                    lastRead[t] = (expected, version);
+                    break;
+            }
+        }
+    }
+
+    static Matrix4x4 Expected(Transform t)
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+            * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent == null ? local : local * Expected(t.Parent);
+    }
+
+    static bool SameBits(Matrix4x4 a, Matrix4x4 b)
+    {
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 4; column++)
+                if (BitConverter.SingleToInt32Bits(a[row, column]) != BitConverter.SingleToInt32Bits(b[row, column]))
+                    return false;
+        return true;
+    }
+
     static Transform Child(string name, Transform parent)
     {
         Transform t = new SceneObject(name).Transform;
