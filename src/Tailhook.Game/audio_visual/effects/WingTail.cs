@@ -230,9 +230,9 @@ public sealed class WingTail : AircraftComponent
     {
         if (n < 2)
             return;
-        Array.Copy(basePoints, 0, basePoints, 1, n - 1);
-        Array.Copy(noisyPoints, 0, noisyPoints, 1, n - 1);
-        Array.Copy(jitterPoints, 0, jitterPoints, 1, n - 1);
+        ShiftAlong(basePoints, n);
+        ShiftAlong(noisyPoints, n);
+        ShiftAlong(jitterPoints, n);
         Vector3 tip = Tip();
         basePoints[0] = tip + Direction(flightData!.Velocity, toOrigin) * StepAheadSeconds;
         float u = Random.Range(-noiseVar, noiseVar);
@@ -240,6 +240,24 @@ public sealed class WingTail : AircraftComponent
         noisyPoints[0] = tip + new Vector3(noise) * noiseAmount;
         // Fresh jitter enters at the second point: the tip itself stays clean.
         jitterPoints[1] = new Vector3(Random.Range(-random, random), Random.Range(-random, random), Random.Range(-random, random));
+    }
+
+    /// <summary>
+    /// Moves the first <paramref name="n"/> points one place along the line, the first staying and the last dropped, as
+    /// <c>Array.Copy(points, 0, points, 1, n - 1)</c> would. A copy within one array goes out to the native memmove,
+    /// which costs more than moving a line this short a vector at a time from its end.
+    /// </summary>
+    internal static void ShiftAlong(Vector3[] points, int n)
+    {
+        Span<float> run = MemoryMarshal.Cast<Vector3, float>(points.AsSpan(0, n));
+        ref float run0 = ref MemoryMarshal.GetReference(run);
+        int lanes = Vector<float>.Count;
+        // Each vector is read before the one behind it is written over it.
+        int end = run.Length - 3;
+        for (; end >= lanes; end -= lanes)
+            Vector.LoadUnsafe(ref run0, (nuint)(end - lanes)).StoreUnsafe(ref run0, (nuint)(end - lanes + 3));
+        for (int i = end - 1; i >= 0; i--)
+            run[i + 3] = run[i];
     }
 
     Vector3 Tip() => FloatingOrigin.W2Fo(TF!.Position);
