@@ -96,6 +96,36 @@ public sealed class FlightEffectTests : IDisposable
 
     // Each step every point of the vortex moves one place back along the line and the newest enters at the tip,
     // which stays clean: the jitter enters at the second point.
+    // Lines short of a vector, a vector long, between vectors and the content's 35 points; a point past the line's
+    // length stays where it is. Odd bits (a signed zero, a NaN with its payload) move unchanged.
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    [InlineData(4, 4)]
+    [InlineData(6, 6)]
+    [InlineData(9, 12)]
+    [InlineData(11, 11)]
+    [InlineData(35, 35)]
+    [InlineData(36, 40)]
+    public void AVortexLineMovesItsPointsOnePlaceAlong(int n, int length)
+    {
+        var points = new Vector3[length];
+        for (int j = 0; j < length; j++)
+            points[j] = new Vector3(j, -0f, BitConverter.Int32BitsToSingle(0x7FC0_0000 + j));
+        var before = (Vector3[])points.Clone();
+
+        WingTail.ShiftAlong(points, n);
+
+        Assert.Equal(Bits(before[0]), Bits(points[0]));
+        for (int j = 1; j < n; j++)
+            Assert.Equal(Bits(before[j - 1]), Bits(points[j]));
+        for (int j = n; j < length; j++)
+            Assert.Equal(Bits(before[j]), Bits(points[j]));
+    }
+
+    static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+
     [Fact]
     public void TheVortexPointsMoveOnePlaceBackEachStep()
     {
