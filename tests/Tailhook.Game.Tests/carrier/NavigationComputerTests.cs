@@ -3,6 +3,8 @@ using System.Numerics;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests.Carrier;
@@ -77,6 +79,26 @@ public sealed class NavigationComputerTests
         Assert.Equal(x, c.X, 4);
         Assert.Equal(y, c.Y, 4);
         Assert.Equal(z, c.Z, 4);
+    }
+
+    // On the round earth a bearing is taken level with the aircraft, not with the world. The origin on the equator, the
+    // pole along +z; 30° east of the origin round the equator, a point 1 km north, 1 km east and 1 km up from the aircraft bears 45°. Taken level with the world
+    // it would read atan2(cos 30° + sin 30°, 1) = 53.8°.
+    [Fact]
+    public void RoundTheEarthABearingIsTakenLevelWithTheAircraft()
+    {
+        EarthFixture.Build().SetEarthCoordinate(Vector2.Zero, 0f);
+        float angle = 30f * FrameMath.DegToRad;
+        var up = new Vector3(MathF.Sin(angle), MathF.Cos(angle), 0f);
+        var east = new Vector3(MathF.Cos(angle), -MathF.Sin(angle), 0f);
+        Vector3 aircraft = EarthFixture.Center + up * FloatingOrigin.EarthRadius;
+        NavPoint point = Point("NE", aircraft + 1000f * (Vector3.UnitZ + east + up));
+        NavigationComputer nav = Computer();
+        nav.Transform.Position = aircraft;
+        _host.RunFrames(1, 0.02f);
+        Assert.InRange(point.navData.bearing, 44.8f, 45.2f);
+        Assert.InRange(nav.GetNavData(point).bearing, 44.8f, 45.2f);
+        Assert.InRange(point.navData.slantRange, 1731f, 1733f);
     }
 
     [Theory]

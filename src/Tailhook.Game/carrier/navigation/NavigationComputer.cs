@@ -73,12 +73,14 @@ public sealed partial class NavigationComputer : AircraftComponent
     {
         FloatingOrigin? origin = FloatingOrigin.Instance;
         Vector3 position = Transform.Position;
+        // The aircraft's down, worked out once: true north and every point's bearing lie on its horizontal plane.
+        Vector3 down = GravityAt(position);
         northDirection = origin == null ? FrameMath.Forward
-            : LocalPlayer.Instance is { tureNorth: false } ? origin.GetMagNorth(position) : origin.GetTureNorth(position);
+            : LocalPlayer.Instance is { tureNorth: false } ? origin.GetMagNorth(position) : origin.TrueNorth(position, down);
         for (int i = 0; i < navPoints.Length; i++)
         {
             NavPoint point = navPoints[i];
-            navData data = GetNavData(point);
+            navData data = NavDataFrom(position, down, point);
             if (point.IsAlive())
                 point.navData = data;
             if (i == selectedNavPointIdx)
@@ -92,10 +94,12 @@ public sealed partial class NavigationComputer : AircraftComponent
     public void SetSelectedNavPoint(int index) => selectedNavPointIdx = index;
 
     /// <summary>Bearing of <paramref name="point"/> from <paramref name="from"/>, degrees clockwise from north; east 90, west 270.</summary>
-    public float GetPointBearing(Transform from, Vector3 point)
+    public float GetPointBearing(Transform from, Vector3 point) => Bearing(from.Position, GravityAt(from.Position), point);
+
+    // The bearing of point from a place whose gravity is g.
+    float Bearing(Vector3 from, Vector3 g, Vector3 point)
     {
-        Vector3 g = GravityAt(from.Position);
-        Vector3 v = point - from.Position;
+        Vector3 v = point - from;
         if (g != Vector3.Zero)
             v -= Vector3.Dot(v, g) * g;
         float a = AngleDeg(v, northDirection);
@@ -105,24 +109,30 @@ public sealed partial class NavigationComputer : AircraftComponent
 
     public navData GetNavData(NavPoint? point)
     {
+        Vector3 position = Transform.Position;
+        return NavDataFrom(position, GravityAt(position), point);
+    }
+
+    // As GetNavData, the aircraft at position with gravity down.
+    navData NavDataFrom(Vector3 position, Vector3 down, NavPoint? point)
+    {
         if (!point.IsAlive())
             return navData.Placeholder;
-        Vector3 position = Transform.Position;
         Vector3 pointPosition = point!.Transform.Position;
         var data = new navData
         {
             id = point.id,
             idx = point.idx,
             transform = point.Transform,
-            bearing = GetPointBearing(Transform, pointPosition),
+            bearing = Bearing(position, down, pointPosition),
             slantRange = Vector3.Distance(pointPosition, position),
         };
         if (point.HasCourse)
         {
             FlightData? fd = Aircraft?.Fd;
-            Vector3 down = fd != null && fd.Gravity != Vector3.Zero ? fd.Gravity : GravityAt(position);
+            Vector3 level = fd != null && fd.Gravity != Vector3.Zero ? fd.Gravity : down;
             Vector3 d = position - pointPosition;
-            d -= Vector3.Dot(d, down) * down;
+            d -= Vector3.Dot(d, level) * level;
             Vector3 gPoint = GravityAt(pointPosition);
             Vector3 c = CourseDirection(northDirection, gPoint, point.course);
             data.offset = CourseOffset(d, c, gPoint);
