@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
-using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -146,7 +145,7 @@ public sealed class FlightData : AircraftComponent
         Rigidbody? body = AircraftBase?.Rb;
         if (body == null)
             return;
-        Vector3 raw = VectorRules.Rotate(Quaternion.Conjugate(Transform.Rotation), body.AngularVelocity);
+        Vector3 raw = Transform.InverseTransformDirection(body.AngularVelocity);
         LocalAngularVelocityRaw = raw;
         LocalAngularVelocity += (raw - LocalAngularVelocity) * 0.4f;
         LocalAngularVelocityDegree = LocalAngularVelocity * RadToDeg;
@@ -179,7 +178,7 @@ public sealed class FlightData : AircraftComponent
     {
         Vector3 position = Transform.Position;
         Gravity = GravityAt(position);
-        Vector3 up = VectorRules.Rotate(Transform.Rotation, FrameMath.Up);
+        Vector3 up = Transform.Up;
         Invert = Vector3.Dot(up, -Gravity) < 0f;
 
         if (Time < GSettleTimeS)
@@ -215,11 +214,9 @@ public sealed class FlightData : AircraftComponent
         float dt = Clock.FixedDeltaTime;
         Transform t = Transform;
         Vector3 position = t.Position;
-        // The axes are the transform's own, turned inline (see VectorRules.Rotate).
-        Quaternion rotation = t.Rotation;
-        Vector3 forward = VectorRules.Rotate(rotation, FrameMath.Forward);
-        Vector3 up = VectorRules.Rotate(rotation, FrameMath.Up);
-        Vector3 right = VectorRules.Rotate(rotation, FrameMath.Right);
+        Vector3 forward = t.Forward;
+        Vector3 up = t.Up;
+        Vector3 right = t.Right;
         Vector3 gravity = Gravity;
 
         Vector3 horizontal = VectorRules.ProjectOnPlane(forward, gravity);
@@ -303,7 +300,7 @@ public sealed class FlightData : AircraftComponent
             return;
         }
         Transform t = Transform;
-        Vector3 origin = t.Position + 10f * VectorRules.Normalize(VectorRules.Rotate(t.Rotation, FrameMath.Forward));
+        Vector3 origin = t.Position + 10f * VectorRules.Normalize(t.Forward);
         Vector3 direction = VectorRules.Normalize(Velocity);
         float distance = NoHitDistanceM;
         if (direction != Vector3.Zero && PhysicsQuery.Raycast(origin, direction, out RaycastHit hit, CollisionRayLengthM, RayCastLayers))

@@ -98,7 +98,7 @@ public sealed class JetEngine : AircraftComponent
             thrust = asked > 0f ? drawn / asked * thrust : 0f;
             thrust = _thrustGuard.Pass(thrust, this, "thrust");
 
-            rb.AddForceAtPosition(-VectorRules.Rotate(Nozzle.Rotation, FrameMath.Forward) * thrust, Nozzle.Position);
+            rb.AddForceAtPosition(-Nozzle.Forward * thrust, Nozzle.Position);
         }
         else
         {

@@ -175,9 +175,9 @@ public sealed class WingTail : AircraftComponent
     void Blend(in StepPoses poses)
     {
         (Quaternion? anchor, Quaternion body, Quaternion? toOrigin, float upGain) = poses;
-        Vector3 up = Direction(anchor is { } a ? VectorRules.Rotate(a, FrameMath.Up) : Vector3.UnitY, toOrigin);
-        Vector3 right = Direction(anchor is { } b ? VectorRules.Rotate(b, FrameMath.Right) : Vector3.UnitX, toOrigin);
-        Vector3 forward = Direction(VectorRules.Rotate(body, FrameMath.Forward), toOrigin);
+        Vector3 up = Direction(anchor is { } a ? FrameMath.Rotate(a, FrameMath.Up) : Vector3.UnitY, toOrigin);
+        Vector3 right = Direction(anchor is { } b ? FrameMath.Rotate(b, FrameMath.Right) : Vector3.UnitX, toOrigin);
+        Vector3 forward = Direction(FrameMath.Rotate(body, FrameMath.Forward), toOrigin);
         for (int k = 0; k < _up.Length; k += 3)
         {
             up.CopyTo(_up, k);
@@ -267,5 +267,5 @@ public sealed class WingTail : AircraftComponent
     static Quaternion? ToOrigin() => FloatingOrigin.Instance is { } origin ? Quaternion.Conjugate(origin.Transform.Rotation) : null;
 
     // A world direction in the floating origin's frame: as the origin's inverse transform of a direction turns it.
-    static Vector3 Direction(Vector3 world, Quaternion? toOrigin) => toOrigin is { } turn ? VectorRules.Rotate(turn, world) : world;
+    static Vector3 Direction(Vector3 world, Quaternion? toOrigin) => toOrigin is { } turn ? FrameMath.Rotate(turn, world) : world;
 }

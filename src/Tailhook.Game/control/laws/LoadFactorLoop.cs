@@ -18,8 +18,7 @@ public readonly record struct LoadFactorSample(float TasMps, float LoadFactor, f
 
     /// <summary>The sample of an aircraft's flight data this step.</summary>
     public static LoadFactorSample Of(FlightData fd) =>
-        FromMotion(fd.Velocity, fd.Acceleration, fd.Gravity, VectorRules.Rotate(fd.Transform.Rotation, FrameMath.Up), fd.Phi, fd.Alpha,
-            -fd.LocalAngularVelocity.X);
+        FromMotion(fd.Velocity, fd.Acceleration, fd.Gravity, fd.Transform.Up, fd.Phi, fd.Alpha, -fd.LocalAngularVelocity.X);
 
     /// <summary>
     /// The sample of a motion: <paramref name="gravityDirection"/> is the unit vector down. The load factor is the

@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Tailhook.Game.Foundation;
+using Tailhook.Engine.Maths;
 using Xunit;
 
-namespace Tailhook.Game.Tests.Foundation.Utilities;
+namespace Tailhook.Engine.Tests.Maths;
 
-public class VectorRulesTests
+public class FrameMathRotateTests
 {
     const float Half = 0.70710677f; // sin 45° = cos 45°
 
@@ -20,7 +20,7 @@ public class VectorRulesTests
     public void A_turn_moves_the_vector_as_worked_out_by_hand(float qx, float qy, float qz, float qw,
         float vx, float vy, float vz, float ex, float ey, float ez)
     {
-        Vector3 turned = VectorRules.Rotate(new Quaternion(qx, qy, qz, qw), new Vector3(vx, vy, vz));
+        Vector3 turned = FrameMath.Rotate(new Quaternion(qx, qy, qz, qw), new Vector3(vx, vy, vz));
 
         Assert.Equal(ex, turned.X, 5);
         Assert.Equal(ey, turned.Y, 5);
@@ -42,7 +42,7 @@ public class VectorRulesTests
     [Theory]
     [MemberData(nameof(EdgeTurns))]
     public void Edge_turns_come_out_bit_for_bit_as_the_library_turns_them(Quaternion rotation, Vector3 v) =>
-        AssertSameBits(Vector3.Transform(v, rotation), VectorRules.Rotate(rotation, v));
+        AssertSameBits(Vector3.Transform(v, rotation), FrameMath.Rotate(rotation, v));
 
     [Fact]
     public void Random_turns_come_out_bit_for_bit_as_the_library_turns_them()
@@ -54,7 +54,7 @@ public class VectorRulesTests
             if (i % 2 == 0)
                 rotation = Quaternion.Normalize(rotation);
             var v = new Vector3(Draw(random), Draw(random), Draw(random));
-            AssertSameBits(Vector3.Transform(v, rotation), VectorRules.Rotate(rotation, v));
+            AssertSameBits(Vector3.Transform(v, rotation), FrameMath.Rotate(rotation, v));
         }
     }
 
