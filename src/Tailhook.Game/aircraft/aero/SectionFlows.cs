@@ -15,19 +15,27 @@ public sealed class SectionFlows
 {
     static readonly int Lanes = Vector<float>.Count;
 
-    public float[] FlowX = Array.Empty<float>(), FlowY = Array.Empty<float>(), FlowZ = Array.Empty<float>();
+    public float[] FlowX { get; private set; } = Array.Empty<float>();
+    public float[] FlowY { get; private set; } = Array.Empty<float>();
+    public float[] FlowZ { get; private set; } = Array.Empty<float>();
     /// <summary>The chord direction the angle is measured from (cross-flow mode: without its cross-flow part).</summary>
-    public float[] ChordX = Array.Empty<float>(), ChordY = Array.Empty<float>(), ChordZ = Array.Empty<float>();
-    public float[] NormalX = Array.Empty<float>(), NormalY = Array.Empty<float>(), NormalZ = Array.Empty<float>();
+    public float[] ChordX { get; private set; } = Array.Empty<float>();
+    public float[] ChordY { get; private set; } = Array.Empty<float>();
+    public float[] ChordZ { get; private set; } = Array.Empty<float>();
+    public float[] NormalX { get; private set; } = Array.Empty<float>();
+    public float[] NormalY { get; private set; } = Array.Empty<float>();
+    public float[] NormalZ { get; private set; } = Array.Empty<float>();
 
     /// <summary>|flow|.</summary>
-    public float[] FlowSpeed = Array.Empty<float>();
+    public float[] FlowSpeed { get; private set; } = Array.Empty<float>();
     /// <summary>The flow without its part along the split axis.</summary>
-    public float[] InPlaneX = Array.Empty<float>(), InPlaneY = Array.Empty<float>(), InPlaneZ = Array.Empty<float>();
+    public float[] InPlaneX { get; private set; } = Array.Empty<float>();
+    public float[] InPlaneY { get; private set; } = Array.Empty<float>();
+    public float[] InPlaneZ { get; private set; } = Array.Empty<float>();
     /// <summary>|in-plane flow|.</summary>
-    public float[] Speed = Array.Empty<float>();
+    public float[] Speed { get; private set; } = Array.Empty<float>();
     /// <summary>Degrees, -180..180, positive when the air comes from below the section.</summary>
-    public float[] AngleOfAttackDeg = Array.Empty<float>();
+    public float[] AngleOfAttackDeg { get; private set; } = Array.Empty<float>();
 
     public int Count { get; private set; }
 
@@ -38,21 +46,21 @@ public sealed class SectionFlows
         int length = (count + Lanes - 1) / Lanes * Lanes;
         if (FlowX.Length >= length)
             return;
-        Array.Resize(ref FlowX, length);
-        Array.Resize(ref FlowY, length);
-        Array.Resize(ref FlowZ, length);
-        Array.Resize(ref ChordX, length);
-        Array.Resize(ref ChordY, length);
-        Array.Resize(ref ChordZ, length);
-        Array.Resize(ref NormalX, length);
-        Array.Resize(ref NormalY, length);
-        Array.Resize(ref NormalZ, length);
-        Array.Resize(ref FlowSpeed, length);
-        Array.Resize(ref InPlaneX, length);
-        Array.Resize(ref InPlaneY, length);
-        Array.Resize(ref InPlaneZ, length);
-        Array.Resize(ref Speed, length);
-        Array.Resize(ref AngleOfAttackDeg, length);
+        FlowX = SectionRun.Grown(FlowX, length);
+        FlowY = SectionRun.Grown(FlowY, length);
+        FlowZ = SectionRun.Grown(FlowZ, length);
+        ChordX = SectionRun.Grown(ChordX, length);
+        ChordY = SectionRun.Grown(ChordY, length);
+        ChordZ = SectionRun.Grown(ChordZ, length);
+        NormalX = SectionRun.Grown(NormalX, length);
+        NormalY = SectionRun.Grown(NormalY, length);
+        NormalZ = SectionRun.Grown(NormalZ, length);
+        FlowSpeed = SectionRun.Grown(FlowSpeed, length);
+        InPlaneX = SectionRun.Grown(InPlaneX, length);
+        InPlaneY = SectionRun.Grown(InPlaneY, length);
+        InPlaneZ = SectionRun.Grown(InPlaneZ, length);
+        Speed = SectionRun.Grown(Speed, length);
+        AngleOfAttackDeg = SectionRun.Grown(AngleOfAttackDeg, length);
     }
 
     public void SetSection(int i, Vector3 flow, Vector3 chordDirection, Vector3 normal)
@@ -103,29 +111,29 @@ public sealed class SectionFlows
         var one = Vector<float>.One;
         for (int i = 0; i < Count; i += Lanes)
         {
-            var fx = new Vector<float>(FlowX, i);
-            var fy = new Vector<float>(FlowY, i);
-            var fz = new Vector<float>(FlowZ, i);
-            Vector.SquareRoot(fx * fx + fy * fy + fz * fz).CopyTo(FlowSpeed, i);
+            var fx = SectionRun.Load(FlowX, i);
+            var fy = SectionRun.Load(FlowY, i);
+            var fz = SectionRun.Load(FlowZ, i);
+            Vector.SquareRoot(fx * fx + fy * fy + fz * fz).StoreTo(FlowSpeed, i);
 
             Vector<float> along = fx * ax + fy * ay + fz * az;
             Vector<float> k = !splits ? Vector<float>.Zero : unitAxis ? along : along / lengthSq;
             Vector<float> px = fx - ax * k, py = fy - ay * k, pz = fz - az * k;
-            px.CopyTo(InPlaneX, i);
-            py.CopyTo(InPlaneY, i);
-            pz.CopyTo(InPlaneZ, i);
+            px.StoreTo(InPlaneX, i);
+            py.StoreTo(InPlaneY, i);
+            pz.StoreTo(InPlaneZ, i);
             Vector<float> speed = Vector.SquareRoot(px * px + py * py + pz * pz);
-            speed.CopyTo(Speed, i);
+            speed.StoreTo(Speed, i);
 
             // The in-plane direction, zero for a flow too slight to have one.
             Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
             Vector<float> dx = Vector.ConditionalSelect(moving, px / speed, Vector<float>.Zero);
             Vector<float> dy = Vector.ConditionalSelect(moving, py / speed, Vector<float>.Zero);
             Vector<float> dz = Vector.ConditionalSelect(moving, pz / speed, Vector<float>.Zero);
-            Vector<float> cosine = -(new Vector<float>(ChordX, i) * dx + new Vector<float>(ChordY, i) * dy + new Vector<float>(ChordZ, i) * dz);
+            Vector<float> cosine = -(SectionRun.Load(ChordX, i) * dx + SectionRun.Load(ChordY, i) * dy + SectionRun.Load(ChordZ, i) * dz);
             Vector<float> alpha = AeroMath.AcosDeg(Vector.Min(Vector.Max(cosine, -one), one));
-            Vector<float> side = new Vector<float>(NormalX, i) * dx + new Vector<float>(NormalY, i) * dy + new Vector<float>(NormalZ, i) * dz;
-            Vector.ConditionalSelect(Vector.LessThan(side, Vector<float>.Zero), -alpha, alpha).CopyTo(AngleOfAttackDeg, i);
+            Vector<float> side = SectionRun.Load(NormalX, i) * dx + SectionRun.Load(NormalY, i) * dy + SectionRun.Load(NormalZ, i) * dz;
+            Vector.ConditionalSelect(Vector.LessThan(side, Vector<float>.Zero), -alpha, alpha).StoreTo(AngleOfAttackDeg, i);
         }
     }
 }

@@ -19,30 +19,54 @@ public sealed class SectionLoads
     static readonly int Lanes = Vector<float>.Count;
 
     /// <summary>Lift, drag and moment coefficients with every factor on them.</summary>
-    public float[] Lift = Array.Empty<float>(), Drag = Array.Empty<float>(), Moment = Array.Empty<float>();
+    public float[] Lift { get; private set; } = Array.Empty<float>();
+    public float[] Drag { get; private set; } = Array.Empty<float>();
+    public float[] Moment { get; private set; } = Array.Empty<float>();
     /// <summary>What the modifiers make of each section's coefficients: the angle the lift curve is read at (the
     /// angle of attack plus the slat's and flap's shift), increments added to the curves' values, the spoiler's
     /// lift, the ground effect's and vortex lift's factors; and its local Mach number. See <see cref="PlainTerms"/>.</summary>
-    public float[] LiftAngle = Array.Empty<float>(), LiftAdd = Array.Empty<float>(), SpoilerLift = Array.Empty<float>(),
-        GroundLift = Array.Empty<float>(), VortexLift = Array.Empty<float>(), DragAdd = Array.Empty<float>(), GroundDrag = Array.Empty<float>(),
-        MomentAdd = Array.Empty<float>(), GroundMoment = Array.Empty<float>(), Mach = Array.Empty<float>();
-    public float[] Area = Array.Empty<float>();
+    public float[] LiftAngle { get; private set; } = Array.Empty<float>();
+    public float[] LiftAdd { get; private set; } = Array.Empty<float>();
+    public float[] SpoilerLift { get; private set; } = Array.Empty<float>();
+    public float[] GroundLift { get; private set; } = Array.Empty<float>();
+    public float[] VortexLift { get; private set; } = Array.Empty<float>();
+    public float[] DragAdd { get; private set; } = Array.Empty<float>();
+    public float[] GroundDrag { get; private set; } = Array.Empty<float>();
+    public float[] MomentAdd { get; private set; } = Array.Empty<float>();
+    public float[] GroundMoment { get; private set; } = Array.Empty<float>();
+    public float[] Mach { get; private set; } = Array.Empty<float>();
+    public float[] Area { get; private set; } = Array.Empty<float>();
     /// <summary>The area of the section's shape, kept with it; <see cref="Area"/> is what a step's side flow leaves of it.</summary>
-    public float[] ShapeArea = Array.Empty<float>();
+    public float[] ShapeArea { get; private set; } = Array.Empty<float>();
     /// <summary>The wind-driven lift, newtons along the world's up axis.</summary>
-    public float[] WindLift = Array.Empty<float>();
+    public float[] WindLift { get; private set; } = Array.Empty<float>();
     /// <summary>The unit axis of the pitching torque, the chord length and the force point: kept with the section's shape.</summary>
-    public float[] PitchX = Array.Empty<float>(), PitchY = Array.Empty<float>(), PitchZ = Array.Empty<float>(), ChordLength = Array.Empty<float>();
-    public float[] PointX = Array.Empty<float>(), PointY = Array.Empty<float>(), PointZ = Array.Empty<float>();
+    public float[] PitchX { get; private set; } = Array.Empty<float>();
+    public float[] PitchY { get; private set; } = Array.Empty<float>();
+    public float[] PitchZ { get; private set; } = Array.Empty<float>();
+    public float[] ChordLength { get; private set; } = Array.Empty<float>();
+    public float[] PointX { get; private set; } = Array.Empty<float>();
+    public float[] PointY { get; private set; } = Array.Empty<float>();
+    public float[] PointZ { get; private set; } = Array.Empty<float>();
 
-    public float[] LiftX = Array.Empty<float>(), LiftY = Array.Empty<float>(), LiftZ = Array.Empty<float>();
-    public float[] DragX = Array.Empty<float>(), DragY = Array.Empty<float>(), DragZ = Array.Empty<float>();
-    public float[] TorqueX = Array.Empty<float>(), TorqueY = Array.Empty<float>(), TorqueZ = Array.Empty<float>();
+    public float[] LiftX { get; private set; } = Array.Empty<float>();
+    public float[] LiftY { get; private set; } = Array.Empty<float>();
+    public float[] LiftZ { get; private set; } = Array.Empty<float>();
+    public float[] DragX { get; private set; } = Array.Empty<float>();
+    public float[] DragY { get; private set; } = Array.Empty<float>();
+    public float[] DragZ { get; private set; } = Array.Empty<float>();
+    public float[] TorqueX { get; private set; } = Array.Empty<float>();
+    public float[] TorqueY { get; private set; } = Array.Empty<float>();
+    public float[] TorqueZ { get; private set; } = Array.Empty<float>();
     /// <summary>The section's lift with the panel's lift factor on it, signed like its coefficient: its share of the panel's lift.</summary>
-    public float[] LiftMade = Array.Empty<float>();
+    public float[] LiftMade { get; private set; } = Array.Empty<float>();
     /// <summary>Lift plus drag, and its moment about <see cref="PanelAir.CentreOfMass"/> plus the pitching torque.</summary>
-    public float[] ForceX = Array.Empty<float>(), ForceY = Array.Empty<float>(), ForceZ = Array.Empty<float>();
-    public float[] MomentX = Array.Empty<float>(), MomentY = Array.Empty<float>(), MomentZ = Array.Empty<float>();
+    public float[] ForceX { get; private set; } = Array.Empty<float>();
+    public float[] ForceY { get; private set; } = Array.Empty<float>();
+    public float[] ForceZ { get; private set; } = Array.Empty<float>();
+    public float[] MomentX { get; private set; } = Array.Empty<float>();
+    public float[] MomentY { get; private set; } = Array.Empty<float>();
+    public float[] MomentZ { get; private set; } = Array.Empty<float>();
 
     /// <summary>Every force, drag and torque of the last <see cref="Forces"/> is a finite number.</summary>
     public bool AllFinite { get; private set; }
@@ -56,45 +80,45 @@ public sealed class SectionLoads
         int length = (count + Lanes - 1) / Lanes * Lanes;
         if (Lift.Length >= length)
             return;
-        Array.Resize(ref Lift, length);
-        Array.Resize(ref Drag, length);
-        Array.Resize(ref Moment, length);
-        Array.Resize(ref LiftAngle, length);
-        Array.Resize(ref LiftAdd, length);
-        Array.Resize(ref SpoilerLift, length);
-        Array.Resize(ref GroundLift, length);
-        Array.Resize(ref VortexLift, length);
-        Array.Resize(ref DragAdd, length);
-        Array.Resize(ref GroundDrag, length);
-        Array.Resize(ref MomentAdd, length);
-        Array.Resize(ref GroundMoment, length);
-        Array.Resize(ref Mach, length);
-        Array.Resize(ref Area, length);
-        Array.Resize(ref ShapeArea, length);
-        Array.Resize(ref WindLift, length);
-        Array.Resize(ref PitchX, length);
-        Array.Resize(ref PitchY, length);
-        Array.Resize(ref PitchZ, length);
-        Array.Resize(ref ChordLength, length);
-        Array.Resize(ref LiftX, length);
-        Array.Resize(ref LiftY, length);
-        Array.Resize(ref LiftZ, length);
-        Array.Resize(ref DragX, length);
-        Array.Resize(ref DragY, length);
-        Array.Resize(ref DragZ, length);
-        Array.Resize(ref TorqueX, length);
-        Array.Resize(ref TorqueY, length);
-        Array.Resize(ref TorqueZ, length);
-        Array.Resize(ref LiftMade, length);
-        Array.Resize(ref PointX, length);
-        Array.Resize(ref PointY, length);
-        Array.Resize(ref PointZ, length);
-        Array.Resize(ref ForceX, length);
-        Array.Resize(ref ForceY, length);
-        Array.Resize(ref ForceZ, length);
-        Array.Resize(ref MomentX, length);
-        Array.Resize(ref MomentY, length);
-        Array.Resize(ref MomentZ, length);
+        Lift = SectionRun.Grown(Lift, length);
+        Drag = SectionRun.Grown(Drag, length);
+        Moment = SectionRun.Grown(Moment, length);
+        LiftAngle = SectionRun.Grown(LiftAngle, length);
+        LiftAdd = SectionRun.Grown(LiftAdd, length);
+        SpoilerLift = SectionRun.Grown(SpoilerLift, length);
+        GroundLift = SectionRun.Grown(GroundLift, length);
+        VortexLift = SectionRun.Grown(VortexLift, length);
+        DragAdd = SectionRun.Grown(DragAdd, length);
+        GroundDrag = SectionRun.Grown(GroundDrag, length);
+        MomentAdd = SectionRun.Grown(MomentAdd, length);
+        GroundMoment = SectionRun.Grown(GroundMoment, length);
+        Mach = SectionRun.Grown(Mach, length);
+        Area = SectionRun.Grown(Area, length);
+        ShapeArea = SectionRun.Grown(ShapeArea, length);
+        WindLift = SectionRun.Grown(WindLift, length);
+        PitchX = SectionRun.Grown(PitchX, length);
+        PitchY = SectionRun.Grown(PitchY, length);
+        PitchZ = SectionRun.Grown(PitchZ, length);
+        ChordLength = SectionRun.Grown(ChordLength, length);
+        LiftX = SectionRun.Grown(LiftX, length);
+        LiftY = SectionRun.Grown(LiftY, length);
+        LiftZ = SectionRun.Grown(LiftZ, length);
+        DragX = SectionRun.Grown(DragX, length);
+        DragY = SectionRun.Grown(DragY, length);
+        DragZ = SectionRun.Grown(DragZ, length);
+        TorqueX = SectionRun.Grown(TorqueX, length);
+        TorqueY = SectionRun.Grown(TorqueY, length);
+        TorqueZ = SectionRun.Grown(TorqueZ, length);
+        LiftMade = SectionRun.Grown(LiftMade, length);
+        PointX = SectionRun.Grown(PointX, length);
+        PointY = SectionRun.Grown(PointY, length);
+        PointZ = SectionRun.Grown(PointZ, length);
+        ForceX = SectionRun.Grown(ForceX, length);
+        ForceY = SectionRun.Grown(ForceY, length);
+        ForceZ = SectionRun.Grown(ForceZ, length);
+        MomentX = SectionRun.Grown(MomentX, length);
+        MomentY = SectionRun.Grown(MomentY, length);
+        MomentZ = SectionRun.Grown(MomentZ, length);
     }
 
     public void SetShape(int i, Vector3 pitchAxis, float chordLength)
@@ -133,23 +157,24 @@ public sealed class SectionLoads
     /// </summary>
     public void PlainTerms(SectionFlows flows, float windPressure)
     {
+        SectionRun.CheckRoom(flows.Count, Count, nameof(flows));
         var zero = Vector<float>.Zero;
         var one = Vector<float>.One;
         var pressure = new Vector<float>(windPressure);
         for (int i = 0; i < Count; i += Lanes)
         {
-            (new Vector<float>(flows.AngleOfAttackDeg, i) + zero).CopyTo(LiftAngle, i);
-            zero.CopyTo(LiftAdd, i);
-            (zero * zero).CopyTo(SpoilerLift, i);
-            one.CopyTo(GroundLift, i);
-            one.CopyTo(VortexLift, i);
-            zero.CopyTo(DragAdd, i);
-            one.CopyTo(GroundDrag, i);
-            zero.CopyTo(MomentAdd, i);
-            one.CopyTo(GroundMoment, i);
-            var area = new Vector<float>(ShapeArea, i);
-            area.CopyTo(Area, i);
-            (pressure * area * zero).CopyTo(WindLift, i);
+            (SectionRun.Load(flows.AngleOfAttackDeg, i) + zero).StoreTo(LiftAngle, i);
+            zero.StoreTo(LiftAdd, i);
+            (zero * zero).StoreTo(SpoilerLift, i);
+            one.StoreTo(GroundLift, i);
+            one.StoreTo(VortexLift, i);
+            zero.StoreTo(DragAdd, i);
+            one.StoreTo(GroundDrag, i);
+            zero.StoreTo(MomentAdd, i);
+            one.StoreTo(GroundMoment, i);
+            var area = SectionRun.Load(ShapeArea, i);
+            area.StoreTo(Area, i);
+            (pressure * area * zero).StoreTo(WindLift, i);
         }
     }
 
@@ -162,6 +187,7 @@ public sealed class SectionLoads
     public void Coefficients(SectionFlows flows, Aerofoil aerofoil, float machLiftFactor, float soundSpeed)
     {
         int n = Count;
+        SectionRun.CheckRoom(flows.Count, n, nameof(flows));
         // The arrays run on to whole vectors, so the curves are read a vector at a time however few the sections.
         aerofoil.Lift(LiftAngle, Lift, n);
         aerofoil.Drag(flows.AngleOfAttackDeg, Drag, n);
@@ -171,21 +197,21 @@ public sealed class SectionLoads
         {
             for (int i = 0; i < n; i += Lanes)
             {
-                Vector<float> mach = soundSpeed > 0f ? new Vector<float>(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
-                mach.CopyTo(Mach, i);
+                Vector<float> mach = soundSpeed > 0f ? SectionRun.Load(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
+                mach.StoreTo(Mach, i);
             }
             aerofoil.DM!.EvaluatePadded(Mach, Mach, n);
         }
         var liftFactor = new Vector<float>(machLiftFactor);
         for (int i = 0; i < n; i += Lanes)
         {
-            Vector<float> lift = (new Vector<float>(Lift, i) + new Vector<float>(LiftAdd, i) + new Vector<float>(SpoilerLift, i))
-                * new Vector<float>(GroundLift, i) * new Vector<float>(VortexLift, i) * liftFactor;
-            lift.CopyTo(Lift, i);
-            Vector<float> drag = (new Vector<float>(Drag, i) + new Vector<float>(DragAdd, i)) * new Vector<float>(GroundDrag, i)
-                * (machDrag ? new Vector<float>(Mach, i) : Vector<float>.One);
-            drag.CopyTo(Drag, i);
-            ((new Vector<float>(Moment, i) + new Vector<float>(MomentAdd, i)) * new Vector<float>(GroundMoment, i)).CopyTo(Moment, i);
+            Vector<float> lift = (SectionRun.Load(Lift, i) + SectionRun.Load(LiftAdd, i) + SectionRun.Load(SpoilerLift, i))
+                * SectionRun.Load(GroundLift, i) * SectionRun.Load(VortexLift, i) * liftFactor;
+            lift.StoreTo(Lift, i);
+            Vector<float> drag = (SectionRun.Load(Drag, i) + SectionRun.Load(DragAdd, i)) * SectionRun.Load(GroundDrag, i)
+                * (machDrag ? SectionRun.Load(Mach, i) : Vector<float>.One);
+            drag.StoreTo(Drag, i);
+            ((SectionRun.Load(Moment, i) + SectionRun.Load(MomentAdd, i)) * SectionRun.Load(GroundMoment, i)).StoreTo(Moment, i);
         }
     }
 
@@ -209,6 +235,7 @@ public sealed class SectionLoads
     /// </summary>
     public void Forces(SectionFlows flows, in PanelAir air)
     {
+        SectionRun.CheckRoom(flows.Count, Count, nameof(flows));
         var halfDensity = new Vector<float>(0.5f * air.Density);
         var zeroLength = new Vector<float>(AeroMath.ZeroLength);
         var epsilon = new Vector<float>(float.Epsilon);
@@ -229,25 +256,25 @@ public sealed class SectionLoads
         Vector<int> lane = LaneIndices;
         for (int i = 0; i < Count; i += Lanes)
         {
-            var speed = new Vector<float>(flows.Speed, i);
+            var speed = SectionRun.Load(flows.Speed, i);
             Vector<float> q = halfDensity * speed * speed;
-            var area = new Vector<float>(Area, i);
-            Vector<float> lift = q * area * new Vector<float>(Lift, i);
-            Vector<float> drag = q * area * new Vector<float>(Drag, i);
-            var fx = new Vector<float>(flows.FlowX, i);
-            var fy = new Vector<float>(flows.FlowY, i);
-            var fz = new Vector<float>(flows.FlowZ, i);
+            var area = SectionRun.Load(Area, i);
+            Vector<float> lift = q * area * SectionRun.Load(Lift, i);
+            Vector<float> drag = q * area * SectionRun.Load(Drag, i);
+            var fx = SectionRun.Load(flows.FlowX, i);
+            var fy = SectionRun.Load(flows.FlowY, i);
+            var fz = SectionRun.Load(flows.FlowZ, i);
             // The in-plane direction, zero for a flow too slight to have one.
             Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
-            Vector<float> dx = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneX, i) / speed, zero);
-            Vector<float> dy = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneY, i) / speed, zero);
-            Vector<float> dz = Vector.ConditionalSelect(moving, new Vector<float>(flows.InPlaneZ, i) / speed, zero);
+            Vector<float> dx = Vector.ConditionalSelect(moving, SectionRun.Load(flows.InPlaneX, i) / speed, zero);
+            Vector<float> dy = Vector.ConditionalSelect(moving, SectionRun.Load(flows.InPlaneY, i) / speed, zero);
+            Vector<float> dz = Vector.ConditionalSelect(moving, SectionRun.Load(flows.InPlaneZ, i) / speed, zero);
             if (air.Damaged)
             {
                 lift *= liftKeep;
                 drag *= dragKeep;
             }
-            (lift * liftFactor).CopyTo(LiftMade, i);
+            (lift * liftFactor).StoreTo(LiftMade, i);
 
             // Lift square to the right axis and the full flow: with the in-plane flow the full flow without its x,
             // that is the in-plane direction turned a quarter about x. Drag runs along the in-plane flow.
@@ -255,13 +282,13 @@ public sealed class SectionLoads
             Vector<float> bx = dx * drag, by = dy * drag, bz = dz * drag;
             if (air.CrossFlow)
                 CrossFlowTerms(flows, air, i, area, ref lx, ref ly, ref lz, ref bx, ref by, ref bz);
-            var windLift = new Vector<float>(WindLift, i);
+            var windLift = SectionRun.Load(WindLift, i);
             Vector<float> liftX = (lx * lift + upX * windLift) * liftFactor;
             Vector<float> liftY = (ly * lift + upY * windLift) * liftFactor;
             Vector<float> liftZ = (lz * lift + upZ * windLift) * liftFactor;
-            liftX.CopyTo(LiftX, i);
-            liftY.CopyTo(LiftY, i);
-            liftZ.CopyTo(LiftZ, i);
+            liftX.StoreTo(LiftX, i);
+            liftY.StoreTo(LiftY, i);
+            liftZ.StoreTo(LiftZ, i);
 
             // The drag laid along the full flow, so that it always opposes the section's motion through the air.
             Vector<float> flowSq = fx * fx + fy * fy + fz * fz;
@@ -270,27 +297,27 @@ public sealed class SectionLoads
             Vector<float> dragX = Vector.ConditionalSelect(noFlow, zero, fx * along) * dragFactor;
             Vector<float> dragY = Vector.ConditionalSelect(noFlow, zero, fy * along) * dragFactor;
             Vector<float> dragZ = Vector.ConditionalSelect(noFlow, zero, fz * along) * dragFactor;
-            dragX.CopyTo(DragX, i);
-            dragY.CopyTo(DragY, i);
-            dragZ.CopyTo(DragZ, i);
+            dragX.StoreTo(DragX, i);
+            dragY.StoreTo(DragY, i);
+            dragZ.StoreTo(DragZ, i);
 
-            Vector<float> torque = area * new Vector<float>(Moment, i) * new Vector<float>(ChordLength, i) * q;
-            Vector<float> torqueX = new Vector<float>(PitchX, i) * torque;
-            Vector<float> torqueY = new Vector<float>(PitchY, i) * torque;
-            Vector<float> torqueZ = new Vector<float>(PitchZ, i) * torque;
-            torqueX.CopyTo(TorqueX, i);
-            torqueY.CopyTo(TorqueY, i);
-            torqueZ.CopyTo(TorqueZ, i);
+            Vector<float> torque = area * SectionRun.Load(Moment, i) * SectionRun.Load(ChordLength, i) * q;
+            Vector<float> torqueX = SectionRun.Load(PitchX, i) * torque;
+            Vector<float> torqueY = SectionRun.Load(PitchY, i) * torque;
+            Vector<float> torqueZ = SectionRun.Load(PitchZ, i) * torque;
+            torqueX.StoreTo(TorqueX, i);
+            torqueY.StoreTo(TorqueY, i);
+            torqueZ.StoreTo(TorqueZ, i);
 
             // The force and its moment about the centre of mass, (point − centre) × force, plus the torque.
             Vector<float> forceX = liftX + dragX, forceY = liftY + dragY, forceZ = liftZ + dragZ;
-            forceX.CopyTo(ForceX, i);
-            forceY.CopyTo(ForceY, i);
-            forceZ.CopyTo(ForceZ, i);
-            Vector<float> armX = new Vector<float>(PointX, i) - comX, armY = new Vector<float>(PointY, i) - comY, armZ = new Vector<float>(PointZ, i) - comZ;
-            (armY * forceZ - armZ * forceY + torqueX).CopyTo(MomentX, i);
-            (armZ * forceX - armX * forceZ + torqueY).CopyTo(MomentY, i);
-            (armX * forceY - armY * forceX + torqueZ).CopyTo(MomentZ, i);
+            forceX.StoreTo(ForceX, i);
+            forceY.StoreTo(ForceY, i);
+            forceZ.StoreTo(ForceZ, i);
+            Vector<float> armX = SectionRun.Load(PointX, i) - comX, armY = SectionRun.Load(PointY, i) - comY, armZ = SectionRun.Load(PointZ, i) - comZ;
+            (armY * forceZ - armZ * forceY + torqueX).StoreTo(MomentX, i);
+            (armZ * forceX - armX * forceZ + torqueY).StoreTo(MomentY, i);
+            (armX * forceY - armY * forceX + torqueZ).StoreTo(MomentZ, i);
 
             Vector<int> past = Vector.GreaterThanOrEqual(lane + new Vector<int>(i), new Vector<int>(Count));
             finite &= past | (Finite(liftX) & Finite(liftY) & Finite(liftZ) & Finite(dragX) & Finite(dragY) & Finite(dragZ)
@@ -311,16 +338,16 @@ public sealed class SectionLoads
         var zero = Vector<float>.Zero;
         var one = Vector<float>.One;
         var zeroLength = new Vector<float>(AeroMath.ZeroLength);
-        var fx = new Vector<float>(flows.FlowX, i);
-        var fy = new Vector<float>(flows.FlowY, i);
-        var fz = new Vector<float>(flows.FlowZ, i);
+        var fx = SectionRun.Load(flows.FlowX, i);
+        var fy = SectionRun.Load(flows.FlowY, i);
+        var fz = SectionRun.Load(flows.FlowZ, i);
 
         Vector3 axis = air.CrossFlowAxis;
         float axisSq = axis.LengthSquared();
         Vector<float> k = axisSq < float.Epsilon ? zero : (fx * axis.X + fy * axis.Y + fz * axis.Z) / new Vector<float>(axisSq);
         Vector<float> axialX = new Vector<float>(axis.X) * k, axialY = new Vector<float>(axis.Y) * k, axialZ = new Vector<float>(axis.Z) * k;
         Vector<float> axialSpeed = Vector.SquareRoot(axialX * axialX + axialY * axialY + axialZ * axialZ);
-        Vector<float> axialDrag = new Vector<float>(0.5f * air.Density) * axialSpeed * axialSpeed * area * new Vector<float>(Drag, i)
+        Vector<float> axialDrag = new Vector<float>(0.5f * air.Density) * axialSpeed * axialSpeed * area * SectionRun.Load(Drag, i)
             * new Vector<float>(air.VoidDragRatio);
         Vector<int> axialMoving = Vector.GreaterThan(axialSpeed, zeroLength);
         Vector<int> hasAxial = ~(Vector.Equals(axialX, zero) & Vector.Equals(axialY, zero) & Vector.Equals(axialZ, zero));
@@ -329,7 +356,7 @@ public sealed class SectionLoads
         bz = Vector.ConditionalSelect(hasAxial, bz + Vector.ConditionalSelect(axialMoving, axialZ / axialSpeed, zero) * axialDrag, bz);
 
         // right × the flow's direction, normalised: (0·nz − 0·ny, 0·nx − 1·nz, 1·ny − 0·nx).
-        var flowSpeed = new Vector<float>(flows.FlowSpeed, i);
+        var flowSpeed = SectionRun.Load(flows.FlowSpeed, i);
         Vector<int> flowing = Vector.GreaterThan(flowSpeed, zeroLength);
         Vector<float> nx = Vector.ConditionalSelect(flowing, fx / flowSpeed, zero);
         Vector<float> ny = Vector.ConditionalSelect(flowing, fy / flowSpeed, zero);
@@ -337,8 +364,8 @@ public sealed class SectionLoads
         Vector<float> cx = zero * nz - zero * ny, cy = zero * nx - one * nz, cz = one * ny - zero * nx;
         Vector<float> across = Vector.SquareRoot(cx * cx + cy * cy + cz * cz);
         Vector<int> square = Vector.GreaterThan(across, zeroLength);
-        Vector<int> quarterTurn = Vector.Equals(new Vector<float>(flows.InPlaneX, i), zero)
-            & Vector.Equals(new Vector<float>(flows.InPlaneY, i), fy) & Vector.Equals(new Vector<float>(flows.InPlaneZ, i), fz);
+        Vector<int> quarterTurn = Vector.Equals(SectionRun.Load(flows.InPlaneX, i), zero)
+            & Vector.Equals(SectionRun.Load(flows.InPlaneY, i), fy) & Vector.Equals(SectionRun.Load(flows.InPlaneZ, i), fz);
         lx = Vector.ConditionalSelect(quarterTurn, lx, Vector.ConditionalSelect(square, cx / across, zero));
         ly = Vector.ConditionalSelect(quarterTurn, ly, Vector.ConditionalSelect(square, cy / across, zero));
         lz = Vector.ConditionalSelect(quarterTurn, lz, Vector.ConditionalSelect(square, cz / across, zero));

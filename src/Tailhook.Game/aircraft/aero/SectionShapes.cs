@@ -19,10 +19,18 @@ public sealed class SectionShapes
 {
     static readonly int Lanes = Vector<float>.Count;
 
-    public float[] RootLeadX = Array.Empty<float>(), RootLeadY = Array.Empty<float>(), RootLeadZ = Array.Empty<float>();
-    public float[] TipLeadX = Array.Empty<float>(), TipLeadY = Array.Empty<float>(), TipLeadZ = Array.Empty<float>();
-    public float[] TipTrailX = Array.Empty<float>(), TipTrailY = Array.Empty<float>(), TipTrailZ = Array.Empty<float>();
-    public float[] RootTrailX = Array.Empty<float>(), RootTrailY = Array.Empty<float>(), RootTrailZ = Array.Empty<float>();
+    public float[] RootLeadX { get; private set; } = Array.Empty<float>();
+    public float[] RootLeadY { get; private set; } = Array.Empty<float>();
+    public float[] RootLeadZ { get; private set; } = Array.Empty<float>();
+    public float[] TipLeadX { get; private set; } = Array.Empty<float>();
+    public float[] TipLeadY { get; private set; } = Array.Empty<float>();
+    public float[] TipLeadZ { get; private set; } = Array.Empty<float>();
+    public float[] TipTrailX { get; private set; } = Array.Empty<float>();
+    public float[] TipTrailY { get; private set; } = Array.Empty<float>();
+    public float[] TipTrailZ { get; private set; } = Array.Empty<float>();
+    public float[] RootTrailX { get; private set; } = Array.Empty<float>();
+    public float[] RootTrailY { get; private set; } = Array.Empty<float>();
+    public float[] RootTrailZ { get; private set; } = Array.Empty<float>();
     // A bent section's trailing edge before the bend, its hinge points and the hinge's unit axis.
     float[] _unbentTipX = Array.Empty<float>(), _unbentTipY = Array.Empty<float>(), _unbentTipZ = Array.Empty<float>();
     float[] _unbentRootX = Array.Empty<float>(), _unbentRootY = Array.Empty<float>(), _unbentRootZ = Array.Empty<float>();
@@ -43,21 +51,19 @@ public sealed class SectionShapes
         int length = (count + Lanes - 1) / Lanes * Lanes;
         if (RootLeadX.Length >= length)
             return;
-        Grow(ref RootLeadX, length); Grow(ref RootLeadY, length); Grow(ref RootLeadZ, length);
-        Grow(ref TipLeadX, length); Grow(ref TipLeadY, length); Grow(ref TipLeadZ, length);
-        Grow(ref TipTrailX, length); Grow(ref TipTrailY, length); Grow(ref TipTrailZ, length);
-        Grow(ref RootTrailX, length); Grow(ref RootTrailY, length); Grow(ref RootTrailZ, length);
-        Grow(ref _unbentTipX, length); Grow(ref _unbentTipY, length); Grow(ref _unbentTipZ, length);
-        Grow(ref _unbentRootX, length); Grow(ref _unbentRootY, length); Grow(ref _unbentRootZ, length);
-        Grow(ref _rootHingeX, length); Grow(ref _rootHingeY, length); Grow(ref _rootHingeZ, length);
-        Grow(ref _tipHingeX, length); Grow(ref _tipHingeY, length); Grow(ref _tipHingeZ, length);
-        Grow(ref _axisX, length); Grow(ref _axisY, length); Grow(ref _axisZ, length);
-        Grow(ref _changed, length);
-        Grow(ref _turning, length);
-        Grow(ref _sin, length); Grow(ref _cos, length);
+        RootLeadX = SectionRun.Grown(RootLeadX, length); RootLeadY = SectionRun.Grown(RootLeadY, length); RootLeadZ = SectionRun.Grown(RootLeadZ, length);
+        TipLeadX = SectionRun.Grown(TipLeadX, length); TipLeadY = SectionRun.Grown(TipLeadY, length); TipLeadZ = SectionRun.Grown(TipLeadZ, length);
+        TipTrailX = SectionRun.Grown(TipTrailX, length); TipTrailY = SectionRun.Grown(TipTrailY, length); TipTrailZ = SectionRun.Grown(TipTrailZ, length);
+        RootTrailX = SectionRun.Grown(RootTrailX, length); RootTrailY = SectionRun.Grown(RootTrailY, length); RootTrailZ = SectionRun.Grown(RootTrailZ, length);
+        _unbentTipX = SectionRun.Grown(_unbentTipX, length); _unbentTipY = SectionRun.Grown(_unbentTipY, length); _unbentTipZ = SectionRun.Grown(_unbentTipZ, length);
+        _unbentRootX = SectionRun.Grown(_unbentRootX, length); _unbentRootY = SectionRun.Grown(_unbentRootY, length); _unbentRootZ = SectionRun.Grown(_unbentRootZ, length);
+        _rootHingeX = SectionRun.Grown(_rootHingeX, length); _rootHingeY = SectionRun.Grown(_rootHingeY, length); _rootHingeZ = SectionRun.Grown(_rootHingeZ, length);
+        _tipHingeX = SectionRun.Grown(_tipHingeX, length); _tipHingeY = SectionRun.Grown(_tipHingeY, length); _tipHingeZ = SectionRun.Grown(_tipHingeZ, length);
+        _axisX = SectionRun.Grown(_axisX, length); _axisY = SectionRun.Grown(_axisY, length); _axisZ = SectionRun.Grown(_axisZ, length);
+        _changed = SectionRun.Grown(_changed, length);
+        _turning = SectionRun.Grown(_turning, length);
+        _sin = SectionRun.Grown(_sin, length); _cos = SectionRun.Grown(_cos, length);
     }
-
-    static void Grow<T>(ref T[] array, int length) => Array.Resize(ref array, length);
 
     /// <summary>Clears the marks of the last step.</summary>
     public void BeginStep()
@@ -74,7 +80,7 @@ public sealed class SectionShapes
     static void Clear(int[] marks)
     {
         for (int i = 0; i < marks.Length; i += Lanes)
-            Vector<int>.Zero.CopyTo(marks, i);
+            Vector<int>.Zero.StoreTo(marks, i);
     }
 
     public SectionCorners Corners(int i) => new()
@@ -127,34 +133,34 @@ public sealed class SectionShapes
         var two = new Vector<float>(2f);
         for (int i = 0; i < Count; i += Lanes)
         {
-            var turning = new Vector<int>(_turning, i);
+            var turning = SectionRun.Load(_turning, i);
             if (Vector.EqualsAll(turning, Vector<int>.Zero))
                 continue;
-            var sin = new Vector<float>(_sin, i);
-            Vector<float> x = new Vector<float>(_axisX, i) * sin, y = new Vector<float>(_axisY, i) * sin, z = new Vector<float>(_axisZ, i) * sin;
-            var w = new Vector<float>(_cos, i);
+            var sin = SectionRun.Load(_sin, i);
+            Vector<float> x = SectionRun.Load(_axisX, i) * sin, y = SectionRun.Load(_axisY, i) * sin, z = SectionRun.Load(_axisZ, i) * sin;
+            var w = SectionRun.Load(_cos, i);
             Vector<float> xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
             // The turn's axes, as FrameRotation builds them from the quaternion.
             Vector<float> ax = one - two * (yy + zz), ay = two * (xy + wz), az = two * (xz - wy);
             Vector<float> bx = two * (xy - wz), by = one - two * (xx + zz), bz = two * (yz + wx);
             Vector<float> cx = two * (xz + wy), cy = two * (yz - wx), cz = one - two * (xx + yy);
 
-            var rootHingeX = new Vector<float>(_rootHingeX, i);
-            var rootHingeY = new Vector<float>(_rootHingeY, i);
-            var rootHingeZ = new Vector<float>(_rootHingeZ, i);
-            Vector<float> dx = new Vector<float>(_unbentRootX, i) - rootHingeX;
-            Vector<float> dy = new Vector<float>(_unbentRootY, i) - rootHingeY;
-            Vector<float> dz = new Vector<float>(_unbentRootZ, i) - rootHingeZ;
+            var rootHingeX = SectionRun.Load(_rootHingeX, i);
+            var rootHingeY = SectionRun.Load(_rootHingeY, i);
+            var rootHingeZ = SectionRun.Load(_rootHingeZ, i);
+            Vector<float> dx = SectionRun.Load(_unbentRootX, i) - rootHingeX;
+            Vector<float> dy = SectionRun.Load(_unbentRootY, i) - rootHingeY;
+            Vector<float> dz = SectionRun.Load(_unbentRootZ, i) - rootHingeZ;
             Keep(turning, rootHingeX + (ax * dx + bx * dy + cx * dz), RootTrailX, i);
             Keep(turning, rootHingeY + (ay * dx + by * dy + cy * dz), RootTrailY, i);
             Keep(turning, rootHingeZ + (az * dx + bz * dy + cz * dz), RootTrailZ, i);
 
-            var tipHingeX = new Vector<float>(_tipHingeX, i);
-            var tipHingeY = new Vector<float>(_tipHingeY, i);
-            var tipHingeZ = new Vector<float>(_tipHingeZ, i);
-            dx = new Vector<float>(_unbentTipX, i) - tipHingeX;
-            dy = new Vector<float>(_unbentTipY, i) - tipHingeY;
-            dz = new Vector<float>(_unbentTipZ, i) - tipHingeZ;
+            var tipHingeX = SectionRun.Load(_tipHingeX, i);
+            var tipHingeY = SectionRun.Load(_tipHingeY, i);
+            var tipHingeZ = SectionRun.Load(_tipHingeZ, i);
+            dx = SectionRun.Load(_unbentTipX, i) - tipHingeX;
+            dy = SectionRun.Load(_unbentTipY, i) - tipHingeY;
+            dz = SectionRun.Load(_unbentTipZ, i) - tipHingeZ;
             Keep(turning, tipHingeX + (ax * dx + bx * dy + cx * dz), TipTrailX, i);
             Keep(turning, tipHingeY + (ay * dx + by * dy + cy * dz), TipTrailY, i);
             Keep(turning, tipHingeZ + (az * dx + bz * dy + cz * dz), TipTrailZ, i);
@@ -172,6 +178,8 @@ public sealed class SectionShapes
     {
         if (!_anyChanged)
             return;
+        SectionRun.CheckRoom(flows.Count, Count, nameof(flows));
+        SectionRun.CheckRoom(loads.Count, Count, nameof(loads));
         var zero = Vector<float>.Zero;
         var one = Vector<float>.One;
         var half = new Vector<float>(0.5f);
@@ -180,13 +188,13 @@ public sealed class SectionShapes
         var rest = new Vector<float>(1f - liftLine);
         for (int i = 0; i < Count; i += Lanes)
         {
-            var changed = new Vector<int>(_changed, i);
+            var changed = SectionRun.Load(_changed, i);
             if (Vector.EqualsAll(changed, Vector<int>.Zero))
                 continue;
-            var rlx = new Vector<float>(RootLeadX, i); var rly = new Vector<float>(RootLeadY, i); var rlz = new Vector<float>(RootLeadZ, i);
-            var tlx = new Vector<float>(TipLeadX, i); var tly = new Vector<float>(TipLeadY, i); var tlz = new Vector<float>(TipLeadZ, i);
-            var ttx = new Vector<float>(TipTrailX, i); var tty = new Vector<float>(TipTrailY, i); var ttz = new Vector<float>(TipTrailZ, i);
-            var rtx = new Vector<float>(RootTrailX, i); var rty = new Vector<float>(RootTrailY, i); var rtz = new Vector<float>(RootTrailZ, i);
+            var rlx = SectionRun.Load(RootLeadX, i); var rly = SectionRun.Load(RootLeadY, i); var rlz = SectionRun.Load(RootLeadZ, i);
+            var tlx = SectionRun.Load(TipLeadX, i); var tly = SectionRun.Load(TipLeadY, i); var tlz = SectionRun.Load(TipLeadZ, i);
+            var ttx = SectionRun.Load(TipTrailX, i); var tty = SectionRun.Load(TipTrailY, i); var ttz = SectionRun.Load(TipTrailZ, i);
+            var rtx = SectionRun.Load(RootTrailX, i); var rty = SectionRun.Load(RootTrailY, i); var rtz = SectionRun.Load(RootTrailZ, i);
 
             // The lift points, as Vector3.Lerp places them, and the force point between them.
             Vector<float> rootLiftX = Vector.MultiplyAddEstimate(rtx, rest, rlx * t);
@@ -253,7 +261,7 @@ public sealed class SectionShapes
 
     // Writes the lanes a mask marks, leaving the others as they were.
     static void Keep(Vector<int> mask, Vector<float> value, float[] into, int i) =>
-        Vector.ConditionalSelect(mask, value, new Vector<float>(into, i)).CopyTo(into, i);
+        Vector.ConditionalSelect(mask, value, SectionRun.Load(into, i)).StoreTo(into, i);
 
     static Vector<float> Distance(Vector<float> ax, Vector<float> ay, Vector<float> az, Vector<float> bx, Vector<float> by, Vector<float> bz)
     {

@@ -1,0 +1,38 @@
+using System;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// Vector reads and writes of the per-section arrays of <see cref="SectionShapes"/>, <see cref="SectionFlows"/> and
+/// <see cref="SectionLoads"/>, unchecked. A checked vector read tests the index and the room after it on every
+/// access, and a panel's few sections make a single pass of each loop, so those tests were most of its instructions.
+/// They are not needed: each holder's arrays are its own (set only by its <c>Resize</c>), all run on to whole vectors
+/// past its count of sections, and its loops step whole vectors from 0 while below a count no greater than its own.
+/// </summary>
+static class SectionRun
+{
+    /// <summary>The vector of values from <paramref name="i"/> on; the caller keeps i a whole vector inside the array.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<T> Load<T>(T[] values, int i) => Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(uint)i);
+
+    /// <summary>Writes the vector's values from <paramref name="i"/> on; the caller keeps i a whole vector inside the array.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void StoreTo<T>(this Vector<T> value, T[] values, int i) => value.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(uint)i);
+
+    /// <summary>The array grown to <paramref name="length"/>, keeping its contents.</summary>
+    public static T[] Grown<T>(T[] values, int length)
+    {
+        Array.Resize(ref values, length);
+        return values;
+    }
+
+    /// <summary>Throws unless a holder of <paramref name="held"/> sections has room for a loop over <paramref name="count"/>.</summary>
+    public static void CheckRoom(int held, int count, string holder)
+    {
+        if (held < count)
+            throw new ArgumentException($"{holder} holds {held} sections, fewer than the {count} worked on", holder);
+    }
+}
