@@ -110,9 +110,9 @@ public readonly struct DownwashStep
             Vector<int> affected = Marks(affectedSections, i, flows.Count);
             if (Vector.EqualsAll(affected, Vector<int>.Zero))
                 continue;
-            var fx = new Vector<float>(flows.FlowX, i);
-            var fy = new Vector<float>(flows.FlowY, i);
-            var fz = new Vector<float>(flows.FlowZ, i);
+            var fx = SectionRun.Load(flows.FlowX, i);
+            var fy = SectionRun.Load(flows.FlowY, i);
+            var fz = SectionRun.Load(flows.FlowZ, i);
             Vector<float> s = Vector.SquareRoot(fx * fx + fy * fy + fz * fz);
             Vector<float> x, y, z;
             switch (_mode)
@@ -143,9 +143,9 @@ public readonly struct DownwashStep
                     break;
                 }
             }
-            Vector.ConditionalSelect(affected, x, fx).CopyTo(flows.FlowX, i);
-            Vector.ConditionalSelect(affected, y, fy).CopyTo(flows.FlowY, i);
-            Vector.ConditionalSelect(affected, z, fz).CopyTo(flows.FlowZ, i);
+            Vector.ConditionalSelect(affected, x, fx).StoreTo(flows.FlowX, i);
+            Vector.ConditionalSelect(affected, y, fy).StoreTo(flows.FlowY, i);
+            Vector.ConditionalSelect(affected, z, fz).StoreTo(flows.FlowZ, i);
         }
     }
 

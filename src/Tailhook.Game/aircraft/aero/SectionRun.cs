@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -30,9 +31,15 @@ static class SectionRun
     }
 
     /// <summary>Throws unless a holder of <paramref name="held"/> sections has room for a loop over <paramref name="count"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void CheckRoom(int held, int count, string holder)
     {
         if (held < count)
-            throw new ArgumentException($"{holder} holds {held} sections, fewer than the {count} worked on", holder);
+            TooFew(held, count, holder);
     }
+
+    // Out of line, so that the loops that check keep no message building in their code.
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void TooFew(int held, int count, string holder) =>
+        throw new ArgumentException($"{holder} holds {held} sections, fewer than the {count} worked on", holder);
 }
