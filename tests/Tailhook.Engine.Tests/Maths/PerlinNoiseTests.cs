@@ -50,6 +50,40 @@ public class PerlinNoiseTests
         Assert.Equal(0.5f, PerlinNoise.Sample(-12f), 6);
     }
 
+    // Callers scale the noise by factors that may be zero and rely on its sign: at any finite coordinates, the
+    // smallest and the largest among them, it is +0 to 1, never −0; where a coordinate is not finite it is not a number.
+    [Theory]
+    [InlineData(0.3f, 0.7f, false)]
+    [InlineData(-0f, -0f, false)]
+    [InlineData(float.Epsilon, -float.Epsilon, false)]
+    [InlineData(16777217f, -8388609.5f, false)]
+    [InlineData(1e30f, -1e30f, false)]
+    [InlineData(float.MaxValue, float.MinValue, false)]
+    [InlineData(float.PositiveInfinity, 0.5f, true)]
+    [InlineData(0.5f, float.NegativeInfinity, true)]
+    [InlineData(float.NaN, 0.5f, true)]
+    public void TwoDimensionalNoiseIsPositiveZeroToOneWhereverItsCoordinatesAreFinite(float x, float y, bool lost)
+    {
+        float n = PerlinNoise.Sample(x, y);
+
+        Assert.Equal(lost, float.IsNaN(n));
+        if (!lost)
+            Assert.InRange(BitConverter.SingleToInt32Bits(n), 0, BitConverter.SingleToInt32Bits(1f));
+    }
+
+    [Fact]
+    public void TwoDimensionalNoiseIsNeverNegativeZero()
+    {
+        var random = new Random(5);
+        for (int i = 0; i < 200_000; i++)
+        {
+            float x = (float)((random.NextDouble() - 0.5) * Math.Pow(2, random.Next(-20, 40)));
+            float y = (float)((random.NextDouble() - 0.5) * Math.Pow(2, random.Next(-20, 40)));
+            int bits = BitConverter.SingleToInt32Bits(PerlinNoise.Sample(x, y));
+            Assert.True(bits >= 0 && bits <= BitConverter.SingleToInt32Bits(1f), $"noise at ({x}, {y})");
+        }
+    }
+
     [Fact]
     public void NoiseIsContinuousAcrossCellBorders()
     {

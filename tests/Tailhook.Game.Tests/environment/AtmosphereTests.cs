@@ -140,6 +140,37 @@ public sealed class AtmosphereTests : IDisposable
         Assert.Equal(10f, atmosphere.GetWindVector(2500f).Z, 4);
     }
 
+    // No turbulence leaves the steady wind exactly, signed zeros included: a calm wind blowing from the north is
+    // +0 − 0 across and 0 × −1 = −0 along before the gust's zero is taken away, and −0 − (−0) is +0. Gust noise at
+    // coordinates that are not finite is not a number, and not a number times zero stays one: here the
+    // coordinates are (t + c) × frequency at t = 0, c from 3 to 3,242, and 3,242 × float.MaxValue / 2,000 overflows
+    // where 321 × float.MaxValue / 2,000 does not, so only the third channel (z) is lost.
+    [Theory]
+    [InlineData(8f, 2f, 1f, 0f, -8f, false, false)]
+    [InlineData(0f, -2f, 1f, 0f, 0f, false, false)]
+    [InlineData(0f, 2f, float.NaN, float.NaN, float.NaN, true, true)]
+    [InlineData(0f, 2f, float.PositiveInfinity, float.NaN, float.NaN, true, true)]
+    [InlineData(0f, 2f, float.MaxValue / 2000f, 0f, float.NaN, false, true)]
+    [InlineData(0f, 2f, -float.MaxValue / 2000f, 0f, float.NaN, false, true)]
+    public void Without_turbulence_the_wind_is_the_steady_wind_unless_the_noise_is_lost(
+        float windSpeedMps, float gustMps, float frequency, float x, float z, bool xLost, bool zLost)
+    {
+        Atmosphere atmosphere = Spawn(windSpeedMps: windSpeedMps, gustMps: gustMps, turbulence: 0f, windFromDeg: 0);
+        atmosphere.frequency = frequency;
+
+        Vector3 wind = atmosphere.GetWindVector(0f);
+
+        Assert.Equal(xLost, float.IsNaN(wind.X));
+        if (!xLost)
+        {
+            Assert.Equal(x, wind.X, 5);
+            Assert.Equal(0u, BitConverter.SingleToUInt32Bits(wind.Y));
+        }
+        Assert.Equal(zLost, float.IsNaN(wind.Z));
+        if (!zLost)
+            Assert.Equal(BitConverter.SingleToUInt32Bits(z), BitConverter.SingleToUInt32Bits(wind.Z));
+    }
+
     [Fact]
     public void Frozen_gust_noise_shifts_the_wind_by_a_constant()
     {

@@ -90,8 +90,11 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
         (float sin, float cos) = DownwindTurn();
         var downwind = new Vector3(sin, 0f, cos);
         float altitudeKm = altitudeM / 1000f;
-        // The gust noise enters uncentred here (0..1), so it biases the wind by half its amplitude.
-        return SteadySpeed(altitudeKm) * downwind - windTurbulence * GustAmplitude(altitudeKm) * GustNoise();
+        Vector3 steady = SteadySpeed(altitudeKm) * downwind;
+        float gust = windTurbulence * GustAmplitude(altitudeKm);
+        // The gust noise enters uncentred here (0..1), so it biases the wind by half its amplitude. Noise at finite
+        // coordinates lies in +0..1, so a zero gust times it is that zero, sign and all: calm air needs no samples.
+        return steady - (gust == 0f && GustNoiseIsFinite() ? new Vector3(gust) : gust * GustNoise());
     }
 
     /// <summary>Wind velocity, m/s, at a transform's world position on the floating origin's spherical earth.</summary>
@@ -151,6 +154,13 @@ public sealed partial class Atmosphere : OrvelSingleton<Atmosphere>
         PerlinNoise.Sample((RealTime() + 32f) * frequency, (RealTime() + 5f) * frequency),
         PerlinNoise.Sample((RealTime() + 321f) * frequency, (RealTime() + 3f) * frequency),
         PerlinNoise.Sample((RealTime() + 3242f) * frequency, (RealTime() + 232f) * frequency));
+
+    // Each noise coordinate is (t + c) × frequency with c from 3 to 3,242, so it lies between those two ends.
+    bool GustNoiseIsFinite()
+    {
+        float t = RealTime();
+        return float.IsFinite((t + 3f) * frequency) && float.IsFinite((t + 3242f) * frequency);
+    }
 
     static float RealTime() => (float)Clock.RealTimeSinceStartup;
 
