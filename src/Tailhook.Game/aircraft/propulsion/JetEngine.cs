@@ -51,6 +51,8 @@ public sealed class JetEngine : AircraftComponent
 
     FiniteGuard _thrustGuard;
     LogOnce _setUp;
+    // An undamaged engine reads its function curve at 0 step after step.
+    CurveReading _function;
 
     protected override void PhysicsStep()
     {
@@ -77,7 +79,7 @@ public sealed class JetEngine : AircraftComponent
         rpm += (goal - rpm) * MathHelpers.Clamp01(dt * lerpSpedVsMach_up.Evaluate(mach));
 
         float maxThrustLbf = engineModel.GetMaxThrust(alt, mach, ab);
-        float function = functionalVsDamage.Evaluate(MathHelpers.Clamp01(Damage));
+        float function = _function.Of(functionalVsDamage, MathHelpers.Clamp01(Damage));
 
         if (aircraft.Fuel > 0f)
         {

@@ -146,6 +146,32 @@ public sealed class JetEngineTests : IDisposable
         Assert.InRange(_engine.thrust, thrust * 0.99f - 1f, thrust + 1f);
     }
 
+    // Each change to the damage, to the curve's keys or to the curve itself between steps is in the very next
+    // step's thrust: 44,500 N at full function (10,000 lbf at 4.45 N/lbf), none at none.
+    [Fact]
+    public void Damage_and_function_curve_changes_in_flight_take_effect_at_the_next_step()
+    {
+        AtFullRpm();
+        _engine.functionalVsDamage = new Curve();
+        _rig.Controller.FCS_THROTTLE_CMD = 1f;
+        (Action change, float thrust)[] steps =
+        {
+            (() => { }, 0f),
+            (() => _engine.functionalVsDamage.AddKey(0f, 1f), 44500f),
+            (() => _engine.functionalVsDamage.AddKey(1f, 0f), 44500f),
+            (() => _engine.SetDamage(1f), 0f),
+            (() => _engine.SetDamage(0f), 44500f),
+            (() => _engine.functionalVsDamage = Curve.Constant(0f, 1f, 0f), 0f),
+            (() => _engine.functionalVsDamage = Curve.Constant(0f, 1f, 1f), 44500f),
+        };
+        foreach ((Action change, float thrust) in steps)
+        {
+            change();
+            _rig.Host.RunFrames(1);
+            Assert.InRange(_engine.thrust, thrust * 0.99f - 1f, thrust + 1f);
+        }
+    }
+
     [Fact]
     public void Without_fuel_the_engine_runs_down_to_the_windmill_rpm_and_pushes_nothing()
     {
