@@ -274,7 +274,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Changes whenever a local scale is written or a transform re-parented (either can change lossy scales).</summary>
-    internal static int ScaleVersion => _scaleVersion;
+    public static int ScaleVersion => _scaleVersion;
 
     public Vector3 LocalEulerAngles
     {

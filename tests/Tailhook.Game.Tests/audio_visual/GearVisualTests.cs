@@ -162,6 +162,54 @@ public sealed class GearVisualTests : IDisposable
         AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
     }
 
+    // The link measures in its mounts' common frame, scaled by the scales above it. Each change below moves the mounts
+    // 0.5 cos 45° = 0.35355 m apart in that measure (from 0.25 m, 60°), through a new common frame or a new scale.
+    [Theory]
+    [InlineData("upper arm moved up to the bay")]
+    [InlineData("lower arm swapped for one in the bay")]
+    [InlineData("leg stretched")]
+    [InlineData("bay stretched")]
+    public void ATorqueLinkMeasuresAgainWhenItsMountsChangeFrameOrScale(string change)
+    {
+        Transform bay = Part("bay", new Vector3(0.4f, -0.3f, 1.2f));
+        Transform leg = Part("leg", new Vector3(0f, -0.5f, 0f), bay);
+        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
+        link.maxLength = 0.5f;
+        Transform upper = Part("upper arm", Vector3.Zero, leg);
+        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
+        link.topBar = upper;
+        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
+        Transform bayArm = Part("bay's lower arm", new Vector3(0f, -0.85355339f, 0f), bay);
+        link.topBarAxis = Vector3.UnitX;
+        link.btnBarAxis = -Vector3.UnitX;
+        _rig.Host.RunFrames(2, 0.02f);
+        // 0.25 / 0.5 = cos 60°.
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), upper.LocalRotation);
+
+        var stretch = new Vector3(1f, MathF.Sqrt(2f), 1f);
+        switch (change)
+        {
+            case "upper arm moved up to the bay":
+                // The lower arm sits 0.75 m below the bay.
+                upper.SetParent(bay, false);
+                upper.LocalPosition = new Vector3(0f, -0.39644661f, 0f);
+                break;
+            case "lower arm swapped for one in the bay":
+                link.btnBar = bayArm;
+                break;
+            case "leg stretched":
+                leg.LocalScale = stretch;
+                break;
+            case "bay stretched":
+                bay.LocalScale = stretch;
+                break;
+        }
+        _rig.Host.RunFrame(0.02f);
+
+        AssertTurn(FrameMath.Euler(45f, 0f, 0f), upper.LocalRotation);
+        AssertTurn(FrameMath.Euler(-45f, 0f, 0f), link.btnBar.LocalRotation);
+    }
+
     [Fact]
     public void AJackPointsItsCylinderAndRodAtEachOther()
     {

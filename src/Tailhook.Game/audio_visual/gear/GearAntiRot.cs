@@ -22,7 +22,7 @@ public sealed class GearAntiRot : Component
     {
         if (topPoint == null || btnPoint == null)
             return;
-        float length = TorqueLink.Distance(topPoint, btnPoint);
+        float length = _arms.Distance(topPoint, btnPoint);
         float theta = Math.Clamp(_arms.FoldDeg(MathF.Abs(length - distanceTrim), maxLength), -90f, 90f);
         TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta, ref _arms);
     }
@@ -42,7 +42,7 @@ public sealed class GearAntiRot2 : Component
     {
         if (topBar == null || btnBar == null)
             return;
-        float theta = _arms.FoldDeg(TorqueLink.Distance(topBar, btnBar), maxLength);
+        float theta = _arms.FoldDeg(_arms.Distance(topBar, btnBar), maxLength);
         TorqueLink.Fold(topBar, topBarAxis, btnBar, btnBarAxis, theta, ref _arms);
     }
 }
@@ -54,22 +54,6 @@ public static class TorqueLink
     public static float FoldDeg(float length, float maxLength) =>
         MathF.Acos(Math.Clamp(length / maxLength, -1f, 1f)) * 57.29578f;
 
-    /// <summary>
-    /// How far apart two mounts are, measured in their nearest common frame: the link's own length whatever the
-    /// aircraft does around it (world positions far from the origin would round it to millimetres), and no world
-    /// poses rebuilt for it.
-    /// </summary>
-    public static float Distance(Transform a, Transform b)
-    {
-        Transform? common = a;
-        while (common != null && !b.IsChildOf(common))
-            common = common.Parent;
-        Vector3 scale = Vector3.One;
-        for (Transform? t = common; t != null; t = t.Parent)
-            scale *= t.LocalScale;
-        return (scale * (a.PositionIn(common) - b.PositionIn(common))).Length();
-    }
-
     /// <summary>Turns the arms by <paramref name="theta"/> about their axes.</summary>
     public static void Fold(Transform? top, Vector3 topAxis, Transform? bottom, Vector3 bottomAxis, float theta, ref Arms arms)
     {
@@ -77,12 +61,41 @@ public static class TorqueLink
         arms.Bottom.Write(bottom, bottomAxis * theta);
     }
 
-    /// <summary>The two arms' poses as last written, and the fold angle of the last length.</summary>
+    /// <summary>The two arms' poses as last written, the fold angle of the last length, and the mounts' common frame.</summary>
     public struct Arms
     {
         public EulerPose Top, Bottom;
         float _lengthM, _maxLengthM, _foldDeg;
         bool _folded;
+        Transform? _from, _to, _common;
+        Vector3 _commonScale;
+        int _scaleVersion;
+
+        /// <summary>
+        /// How far apart two mounts are, measured in their nearest common frame: the link's own length whatever the
+        /// aircraft does around it (world positions far from the origin would round it to millimetres), and no world
+        /// poses rebuilt for it. The frame and its scale are looked for again only after a re-parenting or a scale
+        /// change (<see cref="Transform.ScaleVersion"/> counts both): finding them walks every parent up to the root,
+        /// several times.
+        /// </summary>
+        public float Distance(Transform a, Transform b)
+        {
+            if (!ReferenceEquals(a, _from) || !ReferenceEquals(b, _to) || _scaleVersion != Transform.ScaleVersion)
+            {
+                Transform? common = a;
+                while (common != null && !b.IsChildOf(common))
+                    common = common.Parent;
+                Vector3 scale = Vector3.One;
+                for (Transform? t = common; t != null; t = t.Parent)
+                    scale *= t.LocalScale;
+                _from = a;
+                _to = b;
+                _common = common;
+                _commonScale = scale;
+                _scaleVersion = Transform.ScaleVersion;
+            }
+            return (_commonScale * (a.PositionIn(_common) - b.PositionIn(_common))).Length();
+        }
 
         /// <summary>
         /// <see cref="TorqueLink.FoldDeg"/>, worked out again only when the length's or the reach's bits change: a strut
