@@ -11,7 +11,8 @@ namespace Tailhook.Game;
 /// <see cref="SectionLoads"/>, unchecked. A checked vector read tests the index and the room after it on every
 /// access, and a panel's few sections make a single pass of each loop, so those tests were most of its instructions.
 /// They are not needed: each holder's arrays are its own (set only by its <c>Resize</c>), all run on to whole vectors
-/// past its count of sections, and its loops step whole vectors from 0 while below a count no greater than its own.
+/// past its count of sections, and its loops step whole vectors (or single sections) from 0 while below a count no
+/// greater than its own.
 /// </summary>
 static class SectionRun
 {
@@ -22,6 +23,10 @@ static class SectionRun
     /// <summary>Writes the vector's values from <paramref name="i"/> on; the caller keeps i a whole vector inside the array.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void StoreTo<T>(this Vector<T> value, T[] values, int i) => value.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(uint)i);
+
+    /// <summary>The value at <paramref name="i"/>; the caller keeps i inside the array.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T At<T>(T[] values, int i) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(values), (nint)(uint)i);
 
     /// <summary>The array grown to <paramref name="length"/>, keeping its contents.</summary>
     public static T[] Grown<T>(T[] values, int length)

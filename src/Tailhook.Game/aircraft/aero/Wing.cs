@@ -630,7 +630,9 @@ public sealed partial class Wing : AircraftComponent
         // the section that adds the induced drag. They run in locals: sums kept in fields are written back and read
         // again for every section.
         int plain = !loads.AllFinite ? 0 : wingsForCDI.Count > 0 ? n - 1 : n;
-        // The loads' arrays are fetched once too, not from the loads again for every section.
+        // The loads' arrays are fetched once too, not from the loads again for every section, and read unchecked
+        // once the loads are known to hold the sections summed.
+        SectionRun.CheckRoom(loads.Count, plain, nameof(loads));
         float liftTotal = _liftSum;
         Vector3 forceTotal = Vector3.Zero, torqueTotal = Vector3.Zero;
         float[] liftMade = loads.LiftMade;
@@ -638,9 +640,9 @@ public sealed partial class Wing : AircraftComponent
         float[] momentX = loads.MomentX, momentY = loads.MomentY, momentZ = loads.MomentZ;
         for (int i = 0; i < plain; i++)
         {
-            liftTotal += liftMade[i];
-            forceTotal += new Vector3(forceX[i], forceY[i], forceZ[i]);
-            torqueTotal += new Vector3(momentX[i], momentY[i], momentZ[i]);
+            liftTotal += SectionRun.At(liftMade, i);
+            forceTotal += new Vector3(SectionRun.At(forceX, i), SectionRun.At(forceY, i), SectionRun.At(forceZ, i));
+            torqueTotal += new Vector3(SectionRun.At(momentX, i), SectionRun.At(momentY, i), SectionRun.At(momentZ, i));
         }
         _liftSum = liftTotal;
         _forceSum = forceTotal;
