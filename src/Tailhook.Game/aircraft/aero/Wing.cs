@@ -155,6 +155,11 @@ public sealed partial class Wing : AircraftComponent
     Vector3 _origin;
     bool _mirrored;
     float _windPressure;
+    // The wind's speed, kept while the wind holds (the still air's speed is 0 to begin with): its root ran on every
+    // panel's step, in a wind that is the same for a long time, and equal winds have equal speeds whatever the signs
+    // of their zeros.
+    Vector3 _windKept;
+    float _windSpeed;
     PanelAir _panelAir;
     // The step's summed force and moment in the panel's frame. Handed back in fields, whose three floats are read
     // as they were written: a local written through a reference is read back in one wide load, which waits for the
@@ -478,7 +483,13 @@ public sealed partial class Wing : AircraftComponent
             LiftFactor = ratio * liftRatio,
             DragFactor = ratio * dragRatio,
         };
-        _windPressure = WingSection.DynamicPressure(step.Density, flight.WindVector.Length());
+        Vector3 wind = flight.WindVector;
+        if (wind != _windKept)
+        {
+            _windKept = wind;
+            _windSpeed = wind.Length();
+        }
+        _windPressure = WingSection.DynamicPressure(step.Density, _windSpeed);
         if (step.Flap)
             flapEffect!.SetFlapEffect(out step.F1, out step.F2, out step.F3, out step.F4, out step.F5);
         if (step.PropWashes)
