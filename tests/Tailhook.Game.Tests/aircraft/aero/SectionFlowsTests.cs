@@ -70,6 +70,26 @@ public class SectionFlowsTests
         Assert.Equal(90f, flows.AngleOfAttackDeg[0], 4);
     }
 
+    // A chord a hair longer than a unit puts the cosine of a flow along it just past ±1, as rounding can: it is
+    // held to ±1, so the angle reads 0 or 180 degrees, not the arccosine's NaN of a number past 1; a chord that is
+    // not a number gives no angle at all, not a bound's.
+    [Theory]
+    [InlineData(1.00001f, -50f, 0f)]
+    [InlineData(1.00001f, 50f, 180f)]
+    [InlineData(float.NaN, -50f, float.NaN)]
+    [InlineData(float.NaN, 50f, float.NaN)]
+    public void A_cosine_past_one_reads_as_one_and_a_cosine_that_is_no_number_stays_none(float chordZ, float flowZ, float expectedDeg)
+    {
+        var flows = new SectionFlows();
+        flows.Resize(1);
+        var chord = new Vector3(float.IsNaN(chordZ) ? float.NaN : 0f, 0f, float.IsNaN(chordZ) ? 1f : chordZ);
+        flows.SetSection(0, new Vector3(0f, 0f, flowZ), chord, Vector3.UnitY);
+
+        flows.Resolve(Vector3.UnitX);
+
+        Assert.Equal(expectedDeg, flows.AngleOfAttackDeg[0], 4);
+    }
+
     [Fact]
     public void The_vector_arccosine_keeps_to_the_single_value_one_across_its_whole_range()
     {
