@@ -16,6 +16,7 @@ namespace Tailhook.Engine.Scene;
 /// <see cref="Resources.RegisterAsset{T}"/>, strings, and the runtime's own classes other than those collections.
 /// Fields marked <see cref="NonSerializedAttribute"/> are run-time state (a subscription flag, a routine handle):
 /// the copy gets their type's default instead, whether they sit in a component, a plain object or a struct.
+/// Fields marked <see cref="SharedByCopiesAttribute"/> keep the original's object, whatever its class.
 /// </summary>
 internal sealed class FieldCopyPlan
 {
@@ -37,7 +38,7 @@ internal sealed class FieldCopyPlan
             {
                 if (field.IsDefined(typeof(NonSerializedAttribute), false))
                     resets.Add(field);
-                else if (ValueCopier.NeedsWork(field.FieldType))
+                else if (!field.IsDefined(typeof(SharedByCopiesAttribute), false) && ValueCopier.NeedsWork(field.FieldType))
                     fields.Add(field);
             }
         }

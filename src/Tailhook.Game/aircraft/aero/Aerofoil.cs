@@ -8,21 +8,28 @@ namespace Tailhook.Game;
 /// <summary>
 /// A wing section's coefficient curves over angle of attack in degrees (and three optional Mach factors),
 /// shared by the panels built from it. A symmetric section is authored over 0..180 only: its lift and moment
-/// take the sign of the angle, its drag does not.
+/// take the sign of the angle, its drag does not. The curves are tables, never written once built, so copies of an
+/// aircraft read the template's.
 /// </summary>
 public sealed class Aerofoil : Component
 {
+    [SharedByCopies]
     public Curve CL = new();
     public bool clSym;
+    [SharedByCopies]
     public Curve CD = new();
     public bool cdSym;
+    [SharedByCopies]
     public Curve CM = new();
     public bool cmSym;
     /// <summary>Lift factor by local Mach number; none means 1.</summary>
+    [SharedByCopies]
     public Curve? LM;
     /// <summary>Drag factor by local Mach number; none means 1.</summary>
+    [SharedByCopies]
     public Curve? DM;
     /// <summary>Factor on the drag due to lift by local Mach number; none means 1.</summary>
+    [SharedByCopies]
     public Curve? IM;
 
     public float Lift(float alphaDeg) => clSym ? Signed(CL, alphaDeg) : CL.Evaluate(alphaDeg);
