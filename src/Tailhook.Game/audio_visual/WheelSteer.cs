@@ -29,6 +29,7 @@ public sealed class WheelSteer : AircraftComponent
     public float WheelOffset;
     public Transform? rot1;
     /// <summary>Assist-force factor over ground speed in m/s.</summary>
+    [SharedByCopies]
     public Curve? steerAForce;
     public L_PID steerPid = new();
     /// <summary>Side force in newtons at full steering angle and an assist factor of 1.</summary>

@@ -15,6 +15,7 @@ namespace Tailhook.Game;
 public sealed class DownWash : AircraftComponent
 {
     public bool flapFix;
+    [SharedByCopies]
     public Curve? flowSpdVsFlap;
     public float maxFlapAngle = 45f;
     public Wing? aoaProbe;
@@ -22,8 +23,11 @@ public sealed class DownWash : AircraftComponent
     /// <summary>Ratio mode: blend toward the leading wing's downwash vector.</summary>
     public bool R;
     public bool[]? AffectedSections;
+    [SharedByCopies]
     public Curve downWashVsAOA = new();
+    [SharedByCopies]
     public Curve flowSpdVsAOA = Curve.Constant(0f, 1f, 1f);
+    [SharedByCopies]
     public Curve downWashRatioVsAOA = new();
     public Wing? downWashWing;
 

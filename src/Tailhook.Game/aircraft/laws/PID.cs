@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -31,6 +32,7 @@ public sealed class PID
     /// <summary>The weighted terms of the last step: x proportional, y integral, z derivative.</summary>
     public Vector3 output;
     /// <summary>Gain factor over airspeed in thousands of knots.</summary>
+    [SharedByCopies]
     public Curve? Damp;
     public float err;
     public float err_last;

@@ -23,10 +23,14 @@ public sealed class WingTail : AircraftComponent
     public Wing? AOAProbe;
     /// <summary>The wing tip.</summary>
     public Transform? TF;
+    [SharedByCopies]
     public Curve adjUp = new(), adjRight = new();
+    [SharedByCopies]
     public Curve transWithAOA = new();
     /// <summary>Opacity factor over the indicated airspeed.</summary>
+    [SharedByCopies]
     public Curve transWithIAS = new();
+    [SharedByCopies]
     public Curve gainWithAOA = new(), widthWithAOA = new(), randCurver = new();
     public ColorF c1 = new(1f, 0.92156863f, 0.015686275f, 1f), c2 = new(1f, 0f, 0f, 1f);
     public int lengthOfLineRenderer = 35;

@@ -20,10 +20,15 @@ public sealed partial class PitchRateFeedbackController : AircraftComponent
     public Vector2 g_limit;
     public float max_g = 7.5f;
     /// <summary>Pitch rate (deg/s) for 1 G by true airspeed (m/s).</summary>
+    [SharedByCopies]
     public Curve? one_g_pitch_rate;
+    [SharedByCopies]
     public Curve? input_to_pitch_rate;
+    [SharedByCopies]
     public Curve? input_to_g;
+    [SharedByCopies]
     public Curve? input_to_aoa;
+    [SharedByCopies]
     public Curve? input_to_aoa2;
     public float AAR_inputPow = 1.2f;
     public float userInputLerp = 6f;

@@ -23,6 +23,7 @@ public sealed class F18_HUD_MAT : Component
     /// <summary>The stored brightness last read.</summary>
     public float brightness = 0.5f;
     public float HUDFlickerFrequence = 3f;
+    [SharedByCopies]
     public Curve? FlickerCurve;
     public float HUDFlickerAmount = 1f;
 

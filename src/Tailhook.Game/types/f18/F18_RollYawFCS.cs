@@ -31,6 +31,7 @@ public sealed class F18_RollYawFCS : AircraftComponent
     /// The roll loop's output gain over true airspeed (m/s), when set: a steady roll rate per unit of surface grows
     /// with true airspeed, so a fixed gain that rolls briskly at 300 kt rings at Mach 1.5. Unset, the loop keeps its own.
     /// </summary>
+    [SharedByCopies]
     public Curve? rollGainVsTas;
     /// <summary>Rate of the smoothed roll stick, stick units per second × 30.</summary>
     public float rollInputRate;

@@ -1,5 +1,6 @@
 using System;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Control;
 using Tailhook.Game.Foundation;
@@ -28,6 +29,7 @@ public sealed class F18_pitch_controller : AircraftComponent
     /// <summary>Per second: how fast the pitch command follows the inner loop.</summary>
     public float PID_outSpd = 100f;
     /// <summary>Pitch-rate authority over indicated airspeed in thousands of knots.</summary>
+    [SharedByCopies]
     public Curve AVLimitCurve = new();
     /// <summary>Angle of attack, degrees, asked with the stick centred.</summary>
     public float pilot_trim = 8.1f;
@@ -44,6 +46,7 @@ public sealed class F18_pitch_controller : AircraftComponent
     /// </summary>
     public float pullCommandPerLift;
     /// <summary>Share of <see cref="pullCommandPerLift"/> over indicated airspeed in thousands of knots (none: all of it).</summary>
+    [SharedByCopies]
     public Curve? pullFeedforwardVsIas;
     /// <summary>Wing reference area, m², the pull's lift coefficient is taken on.</summary>
     public float wingAreaM2;
