@@ -3,6 +3,7 @@ using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -32,8 +33,10 @@ public sealed class FlightCommandManager : AircraftComponent
     public float User_Speedbrake_CMD_0;
     public float User_Wheelbrake_CMD_0;
     /// <summary>Throttle lever position to airspeed command, m/s.</summary>
+    [SharedByCopies]
     public Curve iasAxisCurve = new();
     /// <summary>Throttle lever position to airspeed command, knots, while the refuelling probe is out.</summary>
+    [SharedByCopies]
     public Curve ARF_iasAxisCurve = new();
     public float User_Pitch_CMD;
     public float User_Roll_CMD;

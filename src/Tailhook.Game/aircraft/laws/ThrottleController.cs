@@ -1,5 +1,6 @@
 using System;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 
 namespace Tailhook.Game;
@@ -20,6 +21,7 @@ public sealed class ThrottleController : AircraftComponent
     /// <summary>Weight of the angle-of-attack rate in the on-speed error.</summary>
     public float aoaVRatio;
     /// <summary>Factor on the rate term over the angle-of-attack error, degrees.</summary>
+    [SharedByCopies]
     public Curve aoaV_VS_aoaOffset = new();
     /// <summary>When set, the mode logic leaves <see cref="throttleTarget"/> alone.</summary>
     public bool OverrideThrottle;

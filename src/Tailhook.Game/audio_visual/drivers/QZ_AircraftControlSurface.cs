@@ -49,6 +49,7 @@ public sealed class QZ_AircraftControlSurface : AircraftComponent, IVisibilityRe
         public float amount = 1f;
         public ChannelSource channel;
         /// <summary>The value read to degrees (a turn) or metres (a shift), before the weight.</summary>
+        [SharedByCopies]
         public Curve curve = new();
         // A centred stick or a set flap reads the curve at the same value frame after frame.
         [NonSerialized] internal CurveReading reading;

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game.Control;
@@ -35,6 +36,7 @@ public sealed partial class OnSpeedThrottleController : AircraftComponent
     public L_PID onspeed_pid = new();
     public float aoaVRatio = 2f;
     /// <summary>Factor of the AoA-rate lead term over (target AoA − AoA), degrees.</summary>
+    [SharedByCopies]
     public Curve? aoaV_VS_aoaOffset;
     /// <summary>Velocity-vector rate per unit of pitch stick, deg/s.</summary>
     public float user_tvv_rate = 3f;

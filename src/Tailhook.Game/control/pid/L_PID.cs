@@ -3,6 +3,7 @@ using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
 
@@ -31,6 +32,7 @@ public sealed class L_PID
     /// <summary>Output gain; owners must set it (with 0 the output is 0).</summary>
     public float _outputGain;
     /// <summary>Output gain factor over speed / 1000 (the laws pass knots, so the curve's axis is thousands of knots).</summary>
+    [SharedByCopies]
     public Curve? gain_vs_ias;
     public Vector2 o_limit = new(-1f, 1f);
     public float Kp = 1f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
 
@@ -15,8 +16,10 @@ public sealed class F18_Channel_FlapRoll : DeflectionControlBase
     public Vector2 limits = new(-30f, 30f);
     public Vector2 scaledLimits;
     /// <summary>Roll authority over angle of attack, degrees.</summary>
+    [SharedByCopies]
     public Curve gainVsAlpha = new();
     /// <summary>Roll authority over the drooped-aileron command.</summary>
+    [SharedByCopies]
     public Curve gainVsFlap = new();
     public float alphaGain;
     public float flapGain;

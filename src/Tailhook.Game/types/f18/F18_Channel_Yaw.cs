@@ -1,4 +1,5 @@
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
 
@@ -9,6 +10,7 @@ namespace Tailhook.Game;
 public sealed class F18_Channel_Yaw : DeflectionControlBase
 {
     /// <summary>Degrees per unit of pedal over angle of attack, degrees.</summary>
+    [SharedByCopies]
     public Curve userYawVsAlpha = new();
     /// <summary>Degrees per unit of the yaw law's command.</summary>
     public float fcsYawDeflection;

@@ -28,10 +28,13 @@ public sealed class F18_FlapController : AircraftComponent
     /// <summary>Flap travel per step, set by the mode.</summary>
     public float flapStep = 0.4f;
     /// <summary>Slat angle, degrees, over the Mach-corrected angle of attack.</summary>
+    [SharedByCopies]
     public Curve slatSched = new();
     /// <summary>AUTO flap angle, degrees, over angle of attack at Mach 0.6.</summary>
+    [SharedByCopies]
     public Curve autoFlapSched0_6m = new();
     /// <summary>The same at Mach 0.9.</summary>
+    [SharedByCopies]
     public Curve autoFlapSched0_9m = new();
     public float flapTarget, slatTarget, aileronFlapTarget;
     public float flapPosition, slatPosition, aileronFlapPosition;
