@@ -253,15 +253,14 @@ public sealed class ParticleSystem : Component
         int first = 0, kept = 0;
         if (!(_noiseStrength > 0f))
         {
-            ReadOnlySpan<float> remaining = _columns.RemainingLifetimeSeconds.AsSpan(_first, _count);
-            while (first < remaining.Length && remaining[first] - dt <= 0f)
-                first++;
+            first = DeadAhead(dt);
             kept = MoveSurvivors(first, dt, ForceOverLifetime * dt);
         }
         MoveEach(dt, first, kept);
     }
 
     // Ages and moves the particles from `kept` on; those before it are done, the `first` of them dead.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void MoveEach(float dt, int first, int kept)
     {
         Vector3 gain = ForceOverLifetime * dt;
@@ -313,12 +312,7 @@ public sealed class ParticleSystem : Component
         int lanes = Vector<float>.Count, end = _first + _count - lanes, i = _first + start;
         if (i > end)
             return start;
-        Span<float> pattern = stackalloc float[3 * lanes];
-        for (int k = 0; k < pattern.Length; k++)
-            pattern[k] = gain[k % 3];
-        var g0 = new Vector<float>(pattern);
-        var g1 = new Vector<float>(pattern[lanes..]);
-        var g2 = new Vector<float>(pattern[(2 * lanes)..]);
+        Vector<float> g0 = GainLanes(gain, 0), g1 = GainLanes(gain, 1), g2 = GainLanes(gain, 2);
         var step = new Vector<float>(dt);
         ParticleColumns c = _columns;
         ref float remaining = ref MemoryMarshal.GetArrayDataReference(c.RemainingLifetimeSeconds);
@@ -342,6 +336,41 @@ public sealed class ParticleSystem : Component
             (Vector.LoadUnsafe(ref position, f2) + v2 * step).StoreUnsafe(ref position, f2);
         }
         return i - _first;
+    }
+
+    // How many particles at the front die this step: the ones before the first whose remaining lifetime outlasts
+    // it, a vector of them at a time, then one by one.
+    int DeadAhead(float dt)
+    {
+        ReadOnlySpan<float> remaining = _columns.RemainingLifetimeSeconds.AsSpan(_first, _count);
+        int lanes = Vector<float>.Count, first = 0;
+        var step = new Vector<float>(dt);
+        ref float start = ref MemoryMarshal.GetReference(remaining);
+        while (first <= remaining.Length - lanes && Vector.LessThanOrEqualAll(Vector.LoadUnsafe(ref start, (nuint)first) - step, Vector<float>.Zero))
+            first += lanes;
+        while (first < remaining.Length && remaining[first] - dt <= 0f)
+            first++;
+        return first;
+    }
+
+    // The one vector of the three in a row (`part` 0, 1 or 2) that holds `gain` repeated as x, y, z, x, y, z...:
+    // each lane is one of gain's own numbers, picked by mask, so its bits are gain's.
+    static Vector<float> GainLanes(Vector3 gain, int part)
+    {
+        Vector<int> axis = Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(LaneAxes), (nuint)(part * Vector<int>.Count));
+        Vector<float> yz = Vector.ConditionalSelect(Vector.Equals(axis, Vector<int>.One), new Vector<float>(gain.Y), new Vector<float>(gain.Z));
+        return Vector.ConditionalSelect(Vector.Equals(axis, Vector<int>.Zero), new Vector<float>(gain.X), yz);
+    }
+
+    // The axis (0, 1, 2 for x, y, z) of each lane across three vectors of Vector3s laid end to end.
+    static readonly int[] LaneAxes = BuildLaneAxes();
+
+    static int[] BuildLaneAxes()
+    {
+        var axes = new int[3 * Vector<int>.Count];
+        for (int k = 0; k < axes.Length; k++)
+            axes[k] = k % 3;
+        return axes;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
