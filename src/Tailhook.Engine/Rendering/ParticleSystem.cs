@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -415,26 +416,6 @@ public sealed class ParticleSystem : Component
         // Evenly through the frame: the last birth is now, the first most of a frame ago.
         public float Age(int births, int k) => Dt * (births - 1 - k) / births;
 
-        // Age and its fraction of the frame for births `from` on, a vector of them at a time: the same divisions
-        // as Age and Origin, not one after another.
-        public void Ages(int births, int from, Span<float> ages, Span<float> fractions)
-        {
-            int lanes = Vector<float>.Count, j = 0;
-            Vector<float> dt = new(Dt), count = new(births);
-            for (; j <= ages.Length - lanes; j += lanes)
-            {
-                Vector<float> older = Vector.ConvertToSingle(new Vector<int>(births - 1 - from - j) - Vector<int>.Indices);
-                Vector<float> age = dt * older / count;
-                age.CopyTo(ages[j..]);
-                (age / dt).CopyTo(fractions[j..]);
-            }
-            for (; j < ages.Length; j++)
-            {
-                ages[j] = Age(births, from + j);
-                fractions[j] = ages[j] / Dt;
-            }
-        }
-
         public Vector3 Origin(float age) => OriginAt(age / Dt);
 
         // Where the emitter was that fraction of the frame ago.
@@ -473,9 +454,6 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    // Births laid down together: their ages on the stack, in blocks of this many.
-    const int BirthBlock = 64;
-
     // Births with one lifetime, speed and size draw only their noise offsets, so they are laid down a column at a
     // time: the same numbers as BornEach, far fewer stalls. Ages fall with each birth, so the births too old to be
     // kept are the first ones; they still draw, as in BornEach.
@@ -495,24 +473,73 @@ public sealed class ParticleSystem : Component
         c.Size.AsSpan(at, kept).Fill(_startSize.Max);
         c.Color.AsSpan(at, kept).Fill(StartColor);
         Vector3 launch = frame.Launch(_startSpeed.Max);
-        Span<float> ages = stackalloc float[BirthBlock], fractions = stackalloc float[BirthBlock];
-        for (int done = 0; done < kept; done += BirthBlock)
+        int j = BornFour(frame, births, late, at, kept, lifetime, launch);
+        for (; j < kept; j++)
         {
-            int n = Math.Min(BirthBlock, kept - done);
-            frame.Ages(births, late + done, ages[..n], fractions[..n]);
-            Span<Vector3> position = c.Position.AsSpan(at + done, n);
-            Span<Vector3> velocity = c.Velocity.AsSpan(at + done, n);
-            Span<float> remaining = c.RemainingLifetimeSeconds.AsSpan(at + done, n);
-            for (int j = 0; j < remaining.Length; j++)
-            {
-                float age = ages[j];
-                Vector3 v = launch + frame.Force * age;
-                position[j] = frame.OriginAt(fractions[j]) + v * age;
-                velocity[j] = v;
-                remaining[j] = lifetime - age;
-            }
+            float age = frame.Age(births, late + j);
+            Vector3 v = launch + frame.Force * age;
+            c.Position[at + j] = frame.Origin(age) + v * age;
+            c.Velocity[at + j] = v;
+            c.RemainingLifetimeSeconds[at + j] = lifetime - age;
         }
         _count += kept;
+    }
+
+    // Lays down births four at a time from column place `at`, as the loop after it lays down one (the same
+    // operations on the same numbers: four Vector3s are three 4-lane vectors, lanes x y z x, y z x y, z x y z), and
+    // returns how many it laid down. The lerp is Vector128's own, the one Vector3.Lerp runs, so fused or not it
+    // gives Vector3.Lerp's bits on any machine. The stores go unchecked: MakeRoom made room for every birth.
+    int BornFour(in BirthFrame frame, int births, int late, int at, int kept, float lifetime, Vector3 launch)
+    {
+        Vector128<float> l0 = Lanes(launch, 0), l1 = Lanes(launch, 1), l2 = Lanes(launch, 2);
+        Vector128<float> f0 = Lanes(frame.Force, 0), f1 = Lanes(frame.Force, 1), f2 = Lanes(frame.Force, 2);
+        Vector128<float> e0 = Lanes(frame.Emitter, 0), e1 = Lanes(frame.Emitter, 1), e2 = Lanes(frame.Emitter, 2);
+        Vector128<float> b0 = Lanes(frame.From, 0), b1 = Lanes(frame.From, 1), b2 = Lanes(frame.From, 2);
+        Vector128<float> dt = Vector128.Create(frame.Dt), count = Vector128.Create((float)births), life = Vector128.Create(lifetime);
+        bool world = frame.World;
+        ParticleColumns c = _columns;
+        ref float position = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetArrayDataReference(c.Position));
+        ref float velocity = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetArrayDataReference(c.Velocity));
+        ref float remaining = ref MemoryMarshal.GetArrayDataReference(c.RemainingLifetimeSeconds);
+        int j = 0;
+        for (; j <= kept - 4; j += 4)
+        {
+            Vector128<int> later = Vector128.Create(0, 1, 2, 3);
+            Vector128<float> older = Vector128.ConvertToSingle(Vector128.Create(births - 1 - late - j) - later);
+            Vector128<float> age = dt * older / count, fraction = age / dt;
+            Vector128<float> a0 = Vector128.Shuffle(age, Vector128.Create(0, 0, 0, 1));
+            Vector128<float> a1 = Vector128.Shuffle(age, Vector128.Create(1, 1, 2, 2));
+            Vector128<float> a2 = Vector128.Shuffle(age, Vector128.Create(2, 3, 3, 3));
+            Vector128<float> v0 = l0 + f0 * a0, v1 = l1 + f1 * a1, v2 = l2 + f2 * a2;
+            Vector128<float> o0 = Vector128<float>.Zero, o1 = o0, o2 = o0;
+            if (world)
+            {
+                o0 = Vector128.Lerp(e0, b0, Vector128.Shuffle(fraction, Vector128.Create(0, 0, 0, 1)));
+                o1 = Vector128.Lerp(e1, b1, Vector128.Shuffle(fraction, Vector128.Create(1, 1, 2, 2)));
+                o2 = Vector128.Lerp(e2, b2, Vector128.Shuffle(fraction, Vector128.Create(2, 3, 3, 3)));
+            }
+            nuint k = (nuint)(3 * (at + j));
+            (o0 + v0 * a0).StoreUnsafe(ref position, k);
+            (o1 + v1 * a1).StoreUnsafe(ref position, k + 4);
+            (o2 + v2 * a2).StoreUnsafe(ref position, k + 8);
+            v0.StoreUnsafe(ref velocity, k);
+            v1.StoreUnsafe(ref velocity, k + 4);
+            v2.StoreUnsafe(ref velocity, k + 8);
+            (life - age).StoreUnsafe(ref remaining, (nuint)(at + j));
+        }
+        return j;
+    }
+
+    // The `part`th (0, 1 or 2) of three 4-lane vectors holding `value` four times over, x y z x, y z x y, z x y z.
+    static Vector128<float> Lanes(Vector3 value, int part)
+    {
+        Vector128<float> xyz = value.AsVector128Unsafe();
+        return part switch
+        {
+            0 => Vector128.Shuffle(xyz, Vector128.Create(0, 1, 2, 0)),
+            1 => Vector128.Shuffle(xyz, Vector128.Create(1, 2, 0, 1)),
+            _ => Vector128.Shuffle(xyz, Vector128.Create(2, 0, 1, 2)),
+        };
     }
 
     // Room for `births` after the live block, made before a frame's births rather than between them.

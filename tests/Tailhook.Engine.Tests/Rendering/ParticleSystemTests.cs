@@ -373,6 +373,78 @@ public class ParticleSystemTests
         Assert.Equal(steady, Vector3.Distance(step, first) < 1e-5f);
     }
 
+    // A system whose settings are all constant lays its births down several at a time; one that draws a setting
+    // for each birth lays them down one by one. The size is the only setting that differs and moves nothing, so
+    // both must put every particle at the same place, speed and lifetime to the bit: signed zeros, subnormals,
+    // huge and far-off coordinates, late births, both spaces, and seeded random emitters, each for 1..70 births.
+    public static TheoryData<Vector3, Vector3, Vector3, Vector3, float, float, bool> BirthCases()
+    {
+        var cases = new TheoryData<Vector3, Vector3, Vector3, Vector3, float, float, bool>
+        {
+            { Vector3.Zero, new Vector3(-0f, 0f, -0f), new Vector3(-0f, -0f, 0f), new Vector3(0f, -0f, 0f), 0.02f, 5f, true },
+            { new Vector3(1e-45f, -1e-45f, 3e-39f), new Vector3(-2e-39f, 1e-45f, 0f), new Vector3(1e-40f, -0f, -1e-45f), new Vector3(0f, 0.3f, 0f), 0.02f, 5f, true },
+            { new Vector3(3e38f, -3e38f, 1e30f), new Vector3(-3e38f, 3e38f, -1e30f), new Vector3(1e30f, -1e30f, 0f), new Vector3(0.1f, 0.7f, -0.2f), 0.02f, 5f, true },
+            { new Vector3(12_345_678f, 2_000f, -9_876_543f), new Vector3(12_345_000f, 2_001.5f, -9_876_100f), new Vector3(0f, -9.81f, 0f), new Vector3(-0.4f, 2.5f, 1f), 0.02f, 0.1f, true },
+            { new Vector3(5f, 6f, 7f), new Vector3(-150f, 6f, 40f), new Vector3(0f, 2f, -1f), new Vector3(0.2f, -1.1f, 0.5f), 0.02f, 0.007f, true },
+            { new Vector3(5f, 6f, 7f), new Vector3(-150f, 6f, 40f), new Vector3(0f, 2f, -1f), new Vector3(0.2f, -1.1f, 0.5f), 1f / 60f, 5f, false },
+            { new Vector3(5f, 6f, 7f), new Vector3(-150f, 6f, 40f), new Vector3(-0f, 1e-45f, 3e38f), new Vector3(0.2f, -1.1f, 0.5f), 0.05f, 0.03f, false },
+        };
+        var random = new SeededRandom(41);
+        Vector3 Any(float spread) => new(random.Range(-spread, spread), random.Range(-spread, spread), random.Range(-spread, spread));
+        for (int i = 0; i < 12; i++)
+            cases.Add(Any(1e4f), Any(1e4f), Any(20f), Any(3f), random.Range(0.001f, 0.1f), random.Range(0.01f, 2f), i % 3 != 0);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(BirthCases))]
+    public void BirthsLaidDownTogetherMatchBirthsLaidDownOneByOneToTheBit(
+        Vector3 from, Vector3 to, Vector3 force, Vector3 turn, float dt, float lifetime, bool world)
+    {
+        for (int births = 1; births <= 70; births++)
+        {
+            ParticleSystem together = BirthSystem(from, force, turn, lifetime, world, 0.9f);
+            ParticleSystem oneByOne = BirthSystem(from, force, turn, lifetime, world, new ValueRange(0.5f, 2f));
+            foreach (ParticleSystem p in new[] { together, oneByOne })
+            {
+                p.Simulate(dt);
+                p.Transform.Position = to;
+                p.EmissionRateOverTime = births / dt;
+                p.Simulate(dt);
+            }
+
+            Particle[] a = Live(together), b = Live(oneByOne);
+            Assert.Equal(b.Length, a.Length);
+            Assert.InRange(a.Length, 0, births);
+            for (int i = 0; i < a.Length; i++)
+            {
+                Assert.Equal(Bits(b[i].Position), Bits(a[i].Position));
+                Assert.Equal(Bits(b[i].Velocity), Bits(a[i].Velocity));
+                Assert.Equal(BitConverter.SingleToInt32Bits(b[i].RemainingLifetimeSeconds), BitConverter.SingleToInt32Bits(a[i].RemainingLifetimeSeconds));
+                Assert.Equal(lifetime, a[i].StartLifetimeSeconds);
+            }
+        }
+    }
+
+    static ParticleSystem BirthSystem(Vector3 at, Vector3 force, Vector3 turn, float lifetime, bool world, ValueRange size)
+    {
+        ParticleSystem p = new SceneObject("births").AddComponent<ParticleSystem>();
+        p.SimulationSpace = world ? ParticleSimulationSpace.World : ParticleSimulationSpace.Local;
+        p.MaxParticles = 100;
+        p.EmissionRateOverTime = 0f;
+        p.StartLifetime = lifetime;
+        p.StartSpeed = 37.5f;
+        p.StartSize = size;
+        p.ForceOverLifetime = force;
+        p.Transform.Position = at;
+        p.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turn.X, turn.Y, turn.Z);
+        p.Play();
+        return p;
+    }
+
+    static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+
     sealed class ToleranceComparer : System.Collections.Generic.IEqualityComparer<float>
     {
         readonly float _tolerance;
