@@ -118,6 +118,44 @@ public class ParticleSystemTests
         Assert.All(Live(p), q => Assert.True(q.RemainingLifetimeSeconds > 0f));
     }
 
+    // Without drift the dying particles at the front are found a vector at a time: runs of them shorter than,
+    // as long as and longer than a vector (4, 8 or 16 lanes), the whole block, and none.
+    [Theory]
+    [InlineData(40, 0)]
+    [InlineData(40, 3)]
+    [InlineData(40, 4)]
+    [InlineData(40, 8)]
+    [InlineData(40, 9)]
+    [InlineData(40, 16)]
+    [InlineData(40, 17)]
+    [InlineData(40, 33)]
+    [InlineData(40, 39)]
+    [InlineData(40, 40)]
+    [InlineData(7, 5)]
+    public void TheParticlesDyingAtTheFrontAreDroppedAndTheRestAgeOneStep(int live, int dying)
+    {
+        ParticleSystem p = Emitter();
+        p.Stop();
+        var particles = new Particle[live];
+        for (int i = 0; i < live; i++)
+        {
+            // The dying have a step or less left, the last of them exactly a step; the rest a step and a hair more.
+            float left = i < dying ? Frame * (i + 1) / dying : Frame + 1e-6f * (i + 1);
+            particles[i] = new Particle { StartLifetimeSeconds = 1f, RemainingLifetimeSeconds = left, Position = new Vector3(i, 0f, 0f) };
+        }
+        p.SetParticles(particles);
+
+        p.Simulate(Frame);
+
+        Particle[] after = Live(p);
+        Assert.Equal(live - dying, after.Length);
+        for (int i = 0; i < after.Length; i++)
+        {
+            Assert.Equal(dying + i, after[i].Position.X);
+            Assert.Equal(1e-6f * (dying + i + 1), after[i].RemainingLifetimeSeconds, 1e-7f);
+        }
+    }
+
     [Theory]
     [InlineData(0.45f, 0.45f, 22, 23)]   // one lifetime: the oldest die first
     [InlineData(0.1f, 0.8f, 1, 40)]      // mixed: some die behind younger ones
