@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using System.Runtime.InteropServices;
 
 namespace Tailhook.Engine.Maths;
@@ -88,19 +89,34 @@ public sealed class SeededRandom
         uint s0 = _s0, s1 = _s1, s2 = _s2, s3 = _s3;
         while (true)
         {
-            float x = Signed(Next(ref s0, ref s1, ref s2, ref s3));
-            float y = Signed(Next(ref s0, ref s1, ref s2, ref s3));
-            float z = Signed(Next(ref s0, ref s1, ref s2, ref s3));
-            // The squared length, summed as Vector3.LengthSquared sums it.
-            if (x * x + y * y + z * z <= 1f)
+            Vector128<float> p = SignedTriple(ref s0, ref s1, ref s2, ref s3);
+            if (InsideOrOn(p))
             {
                 _s0 = s0;
                 _s1 = s1;
                 _s2 = s2;
                 _s3 = s3;
-                return new Vector3(x, y, z);
+                return p.AsVector3();
             }
         }
+    }
+
+    /// <summary>Three signed values in x, y and z, each as <see cref="Signed(uint)"/> works it out (w is
+    /// unused).</summary>
+    static Vector128<float> SignedTriple(ref uint s0, ref uint s1, ref uint s2, ref uint s3)
+    {
+        uint x = Next(ref s0, ref s1, ref s2, ref s3);
+        uint y = Next(ref s0, ref s1, ref s2, ref s3);
+        uint z = Next(ref s0, ref s1, ref s2, ref s3);
+        Vector128<int> top24 = Vector128.ShiftRightLogical(Vector128.Create(x, y, z, 0u), 8).AsInt32();
+        return Vector128.Create(2f) * (Vector128.ConvertToSingle(top24) * Vector128.Create(UnitScale)) - Vector128<float>.One;
+    }
+
+    // The squared length, summed as Vector3.LengthSquared sums it.
+    static bool InsideOrOn(Vector128<float> p)
+    {
+        Vector128<float> squares = p * p;
+        return squares.GetElement(0) + squares.GetElement(1) + squares.GetElement(2) <= 1f;
     }
 
     /// <summary>A point on the unit sphere, uniform over its surface.</summary>
