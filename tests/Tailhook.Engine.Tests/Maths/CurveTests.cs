@@ -331,4 +331,31 @@ public class CurveTests
             Assert.Equal(Zigzag(wrap).Evaluate(times[i]), value);
         }
     }
+
+    // A ramp 4t to (1, 4), a step holding 4 until 2, a flat 8 to 3, a weighted flat 8 to 4 and a ramp 8 + 4(t - 4) to
+    // (5, 12): cubics beside segments that are read from their keys.
+    static Curve RampStepFlatWeightedRamp() => new CurveBuilder("mixed")
+        .Key(0f, 0f, 4f, 4f)
+        .Key(1f, 4f, 4f, float.PositiveInfinity)
+        .Key(2f, 8f)
+        .Key(new CurveKey(3f, 8f, 0f, 0f, 0.5f, 0.25f, KeyWeights.Out))
+        .Key(4f, 8f, 0f, 4f)
+        .Key(5f, 12f, 4f, 4f)
+        .Build();
+
+    [Theory]
+    [InlineData(new[] { 0.5f, 1.5f, 2.5f, 3.5f, 4.5f, 3.5f, 2.5f, 1.5f, 0.5f }, new[] { 2f, 4f, 8f, 8f, 10f, 8f, 8f, 4f, 2f })]  // one segment on, then back
+    [InlineData(new[] { 0.5f, 1f, 2f, 3f, 4f, 5f, 4f, 3f, 2f, 1f, 0f }, new[] { 2f, 4f, 8f, 8f, 8f, 12f, 8f, 8f, 8f, 4f, 0f })]  // on the keys
+    [InlineData(new[] { 2.5f, float.NaN, 2.5f, 1.5f, float.PositiveInfinity, 4.5f, float.NegativeInfinity, 0.5f }, new[] { 8f, float.NaN, 8f, 4f, 12f, 10f, 0f, 2f })]  // NaN, ends
+    [InlineData(new[] { 4.5f, 3.5f, 2.5f, 0.25f, 1.75f, 3.25f, 4.75f }, new[] { 10f, 8f, 8f, 1f, 4f, 8f, 11f })]  // back, then two at a time
+    public void ReadsSteppingBesideStepsAndWeightedSegmentsGiveEachSegmentsOwnValue(float[] times, float[] expected)
+    {
+        Curve curve = RampStepFlatWeightedRamp();
+        for (int i = 0; i < times.Length; i++)
+        {
+            float value = curve.Evaluate(times[i]);
+            Assert.Equal(expected[i], value, 1e-5f);
+            Assert.Equal(RampStepFlatWeightedRamp().Evaluate(times[i]), value);
+        }
+    }
 }
