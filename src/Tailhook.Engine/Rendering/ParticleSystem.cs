@@ -326,18 +326,24 @@ public sealed class ParticleSystem : Component
                 break;
             left.StoreUnsafe(ref remaining, (nuint)i);
             nuint f0 = (nuint)(3 * i), f1 = f0 + (nuint)lanes, f2 = f1 + (nuint)lanes;
-            Vector<float> v0 = Vector.LoadUnsafe(ref velocity, f0) + g0;
-            Vector<float> v1 = Vector.LoadUnsafe(ref velocity, f1) + g1;
-            Vector<float> v2 = Vector.LoadUnsafe(ref velocity, f2) + g2;
-            v0.StoreUnsafe(ref velocity, f0);
-            v1.StoreUnsafe(ref velocity, f1);
-            v2.StoreUnsafe(ref velocity, f2);
+            Vector<float> u0 = Vector.LoadUnsafe(ref velocity, f0), v0 = u0 + g0;
+            Vector<float> u1 = Vector.LoadUnsafe(ref velocity, f1), v1 = u1 + g1;
+            Vector<float> u2 = Vector.LoadUnsafe(ref velocity, f2), v2 = u2 + g2;
+            // Without a force the velocities keep their bits: not writing them back leaves their lines clean.
+            if (!(SameBits(u0, v0) && SameBits(u1, v1) && SameBits(u2, v2)))
+            {
+                v0.StoreUnsafe(ref velocity, f0);
+                v1.StoreUnsafe(ref velocity, f1);
+                v2.StoreUnsafe(ref velocity, f2);
+            }
             (Vector.LoadUnsafe(ref position, f0) + v0 * step).StoreUnsafe(ref position, f0);
             (Vector.LoadUnsafe(ref position, f1) + v1 * step).StoreUnsafe(ref position, f1);
             (Vector.LoadUnsafe(ref position, f2) + v2 * step).StoreUnsafe(ref position, f2);
         }
         return i - _first;
     }
+
+    static bool SameBits(Vector<float> a, Vector<float> b) => Vector.EqualsAll(Vector.AsVectorInt32(a), Vector.AsVectorInt32(b));
 
     // How many particles at the front die this step: the ones before the first whose remaining lifetime outlasts
     // it, a vector of them at a time, then one by one.

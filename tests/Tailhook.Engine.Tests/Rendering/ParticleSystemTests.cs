@@ -156,6 +156,37 @@ public class ParticleSystemTests
         }
     }
 
+    // With no force a velocity gains +0 each step: every number keeps its bits but -0, which becomes +0
+    // (-0 + +0 = +0), wherever it sits among the vectors and the last few particles; positions move on regardless.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(17)]
+    [InlineData(38)]
+    public void WithNoForceVelocitiesKeepTheirBitsButNegativeZeros(int signedZeroAt)
+    {
+        ParticleSystem p = Emitter();
+        p.Stop();
+        var particles = new Particle[39];
+        for (int i = 0; i < particles.Length; i++)
+        {
+            Vector3 v = i == signedZeroAt ? new Vector3(-0f, 2f, -0f) : new Vector3(i, -1.5f, 1e-45f);
+            particles[i] = new Particle { StartLifetimeSeconds = 10f, RemainingLifetimeSeconds = 5f, Position = new Vector3(0f, 10f, 0f), Velocity = v };
+        }
+        p.SetParticles(particles);
+
+        p.Simulate(Frame);
+
+        Particle[] after = Live(p);
+        Assert.Equal(particles.Length, after.Length);
+        for (int i = 0; i < after.Length; i++)
+        {
+            Vector3 v = i == signedZeroAt ? new Vector3(0f, 2f, 0f) : particles[i].Velocity;
+            Assert.Equal(Bits(v), Bits(after[i].Velocity));
+            Assert.Equal(new Vector3(0f, 10f, 0f) + v * Frame, after[i].Position);
+        }
+    }
+
     [Theory]
     [InlineData(0.45f, 0.45f, 22, 23)]   // one lifetime: the oldest die first
     [InlineData(0.1f, 0.8f, 1, 40)]      // mixed: some die behind younger ones
