@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -136,8 +137,11 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             int left = node.Left, right = node.Right;
-            bool toLeft = Reaches(nodes[left], ray, lambda, out float leftEnter);
-            bool toRight = Reaches(nodes[right], ray, lambda, out float rightEnter);
+            ref readonly DynamicTree.Node leftNode = ref nodes[left];
+            ref readonly DynamicTree.Node rightNode = ref nodes[right];
+            bool toLeft = ray.EntersBoth(leftNode.ExpandedBox, rightNode.ExpandedBox, out float leftEnter, out bool entersRight,
+                out float rightEnter) && Reaches(leftNode, leftEnter, lambda);
+            bool toRight = entersRight && Reaches(rightNode, rightEnter, lambda);
             if (count + 2 > stack.Length)
                 stack = _treeStack = GrownStack(stack);
             // The nearer child is popped first, so its hits prune the farther one's boxes.
@@ -194,23 +198,27 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Whether the walk goes into a child: its box entered short of the best hit so far, and for a leaf, one the query
-    // does not pass by (on a layer left out, of the excluded body). The box, already at hand in the tree's nodes, is
-    // tested first: most leaves the ray misses, and the query's settings are read through the leaf's collider.
-    bool Reaches(in DynamicTree.Node child, in TreeRay ray, float lambda, out float enter) =>
-        ray.Enters(child.ExpandedBox, out enter) && !(enter > lambda)
-        && !(child.IsLeaf && PassesBy(child.Proxy!));
+    // Whether the walk goes into a child whose box the ray enters: short of the best hit so far, and for a leaf, one the
+    // query does not pass by (on a layer left out, of the excluded body). The box, already at hand in the tree's nodes,
+    // is tested first: most leaves the ray misses, and the query's settings are read through the leaf's collider.
+    bool Reaches(in DynamicTree.Node child, float enter, float lambda) =>
+        !(enter > lambda) && !(child.IsLeaf && PassesBy(child.Proxy!));
 
     /// <summary>
     /// A ray through the tree's boxes, met as <see cref="TreeBox.RayIntersect(in JVector, in JVector, out float)"/>
     /// meets it, to the bit: the same slab test axis by axis, its six divisions taken as two of vectors (a division of
     /// lanes rounds each lane as the single division does). A walk tests two boxes at each node it enters, and it
-    /// spent its time waiting on those divisions, one after another.
+    /// spent its time waiting on those divisions, one after another, and on the test's branches: it meets a node's two
+    /// boxes at once, their twelve divisions taken as two of eight lanes and their slabs compared without branches.
     /// </summary>
     internal readonly struct TreeRay
     {
         readonly Vector128<float> _origin;
         readonly Vector128<float> _direction;
+        readonly Vector256<float> _originTwice;
+        readonly Vector256<float> _directionTwice;
+        // Lanes set on the axes the ray runs along, and on those it crosses; the fourth lanes in neither.
+        readonly Vector256<float> _alongTwice, _crossed;
         // Axes the ray runs along (within the box test's epsilon): on them the origin must lie between the faces.
         readonly bool _alongX, _alongY, _alongZ;
 
@@ -218,12 +226,20 @@ public sealed partial class PhysicsWorld
         {
             _origin = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
             _direction = Vector128.Create(direction.X, direction.Y, direction.Z, 1f);
+            _originTwice = Vector256.Create(_origin, _origin);
+            _directionTwice = Vector256.Create(_direction, _direction);
             _alongX = Along(direction.X);
             _alongY = Along(direction.Y);
             _alongZ = Along(direction.Z);
+            Vector128<float> along = Vector128.Create(Lane(_alongX), Lane(_alongY), Lane(_alongZ), 0f);
+            Vector128<float> crossed = Vector128.Create(Lane(!_alongX), Lane(!_alongY), Lane(!_alongZ), 0f);
+            _alongTwice = Vector256.Create(along, along);
+            _crossed = Vector256.Create(crossed, crossed);
         }
 
         static bool Along(float d) => d * d < TreeBox.Epsilon * TreeBox.Epsilon;
+
+        static float Lane(bool set) => set ? BitConverter.Int32BitsToSingle(-1) : 0f;
 
         public bool Enters(in TreeBox box, out float enter)
         {
@@ -237,6 +253,50 @@ public sealed partial class PhysicsWorld
             return Slab(_alongX, 0, min, max, toMin, toMax, ref enter, ref exit)
                 && Slab(_alongY, 1, min, max, toMin, toMax, ref enter, ref exit)
                 && Slab(_alongZ, 2, min, max, toMin, toMax, ref enter, ref exit);
+        }
+
+        /// <summary>Whether the ray enters the <paramref name="left"/> box (returned) and the <paramref name="right"/> one,
+        /// and where, each as <see cref="Enters"/> finds for a box it enters.</summary>
+        /// <remarks>The slab test gives up at the first axis whose slab leaves no overlap; taken whole it says the same:
+        /// no entry past an exit, with 0 and <see cref="float.MaxValue"/> the first entry and exit, and slabs the ray
+        /// runs along, or whose bounds divide to NaN, left out. So both boxes are met without branches, the entry the
+        /// greatest of the entries past 0.</remarks>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool EntersBoth(in TreeBox left, in TreeBox right, out float leftEnter, out bool entersRight, out float rightEnter)
+        {
+            Vector256<float> min = Vector256.Create(left.VectorMin, right.VectorMin);
+            Vector256<float> max = Vector256.Create(left.VectorMax, right.VectorMax);
+            Vector256<float> toMin = (min - _originTwice) / _directionTwice;
+            Vector256<float> toMax = (max - _originTwice) / _directionTwice;
+            Vector256<float> swap = Vector256.GreaterThan(toMin, toMax);
+            Vector256<float> near = Vector256.ConditionalSelect(swap, toMax, toMin);
+            Vector256<float> far = Vector256.ConditionalSelect(swap, toMin, toMax);
+            near = Vector256.ConditionalSelect(Vector256.GreaterThan(near, Vector256<float>.Zero) & _crossed, near,
+                Vector256<float>.Zero);
+            far = Vector256.ConditionalSelect(Vector256.LessThan(far, NoExit) & _crossed, far, NoExit);
+            Vector256<float> enter = Greatest(near);
+            Vector256<float> inside = Vector256.GreaterThanOrEqual(_originTwice, min) & Vector256.LessThanOrEqual(_originTwice, max);
+            Vector256<float> met = Vector256.LessThanOrEqual(enter, Least(far)) & (inside | ~_alongTwice);
+            uint lanes = met.ExtractMostSignificantBits();
+            leftEnter = enter.ToScalar();
+            rightEnter = enter.GetElement(4);
+            entersRight = lanes >> 4 == 0xF;
+            return (lanes & 0xF) == 0xF;
+        }
+
+        static readonly Vector256<float> NoExit = Vector256.Create(float.MaxValue);
+
+        // Each half's greatest and least lanes, in all its lanes: no lane is NaN, and none is -0 where the greatest is read.
+        static Vector256<float> Greatest(Vector256<float> v)
+        {
+            v = Vector256.MaxNative(v, Vector256.Shuffle(v, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)));
+            return Vector256.MaxNative(v, Vector256.Shuffle(v, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5)));
+        }
+
+        static Vector256<float> Least(Vector256<float> v)
+        {
+            v = Vector256.MinNative(v, Vector256.Shuffle(v, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)));
+            return Vector256.MinNative(v, Vector256.Shuffle(v, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5)));
         }
 
         bool Slab(bool along, int axis, Vector128<float> min, Vector128<float> max, Vector128<float> toMin,

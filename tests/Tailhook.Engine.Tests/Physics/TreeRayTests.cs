@@ -70,6 +70,53 @@ public class TreeRayTests
         Assert.True(entered > 20_000 && missed > 20_000, $"entered {entered}, missed {missed}");
     }
 
+    // A node's two children are met at once, without the single test's branches: each answer, and the entry distance of
+    // each box entered, to the bit, over the same rays and boxes, with the two boxes apart, overlapping and one.
+    [Fact]
+    public void MeetsBothChildBoxesAsTheBroadPhaseTestDoes()
+    {
+        var random = new Random(4321);
+        float[] special = { 0f, -0f, 1e-13f, -1e-13f, 1e-12f, float.Epsilon, 1f, -1f, 2f, float.MaxValue, float.PositiveInfinity,
+            float.NegativeInfinity, float.NaN };
+        int[] entered = new int[4];
+        for (int i = 0; i < 200_000; i++)
+        {
+            TreeBox left = Box(random, special, i), right = i % 13 == 4 ? left : Box(random, special, i + 5);
+            if (i % 4 == 1)
+                right = new TreeBox(left.Min + new JVector(0.5f, 0.25f, -0.5f), right.Max);
+            JVector origin = Point(random, special, i + 2);
+            JVector direction = Point(random, special, i + 3);
+            TreeBox aim = i % 2 == 0 ? left : right;
+            if (i % 3 == 0)
+                direction = (aim.Min + aim.Max) * 0.5f - origin + direction * 0.1f;
+            if (i % 5 == 1)
+                direction = new JVector(i % 3 == 0 ? direction.X : 0f, i % 3 == 1 ? direction.Y : 0f, i % 3 == 2 ? direction.Z : 0f);
+            if (i % 7 == 2)
+                origin = new JVector(aim.Min.X, origin.Y, aim.Max.Z);
+            if (i % 9 == 3)
+                origin = (aim.Min + aim.Max) * 0.5f;
+
+            bool expectLeft = left.RayIntersect(origin, direction, out float leftExpected);
+            bool expectRight = right.RayIntersect(origin, direction, out float rightExpected);
+            bool foundLeft = new PhysicsWorld.TreeRay(origin, direction).EntersBoth(left, right, out float leftFound,
+                out bool foundRight, out float rightFound);
+            Assert.Equal(expectLeft, foundLeft);
+            Assert.Equal(expectRight, foundRight);
+            if (foundLeft)
+                Assert.Equal(BitConverter.SingleToInt32Bits(leftExpected), BitConverter.SingleToInt32Bits(leftFound));
+            if (foundRight)
+                Assert.Equal(BitConverter.SingleToInt32Bits(rightExpected), BitConverter.SingleToInt32Bits(rightFound));
+            entered[(foundLeft ? 1 : 0) + (foundRight ? 2 : 0)]++;
+        }
+        Assert.All(entered, count => Assert.True(count > 10_000, $"entered none, left, right, both: {string.Join(", ", entered)}"));
+    }
+
+    static TreeBox Box(Random random, float[] special, int i)
+    {
+        JVector min = Point(random, special, i), extent = Point(random, special, i + 1);
+        return new TreeBox(min, min + new JVector(MathF.Abs(extent.X), MathF.Abs(extent.Y), MathF.Abs(extent.Z)));
+    }
+
     static JVector Point(Random random, float[] special, int i) => new(Coordinate(random, special, i), Coordinate(random, special, i * 3),
         Coordinate(random, special, i * 7));
 
