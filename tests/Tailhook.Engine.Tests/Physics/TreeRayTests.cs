@@ -1,7 +1,10 @@
 using System;
+using System.Collections.Generic;
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
 using Xunit;
 
 namespace Tailhook.Engine.Tests.Physics;
@@ -110,6 +113,64 @@ public class TreeRayTests
         }
         Assert.All(entered, count => Assert.True(count > 10_000, $"entered none, left, right, both: {string.Join(", ", entered)}"));
     }
+
+    // The walk passes by boxes entered beyond its nearest hit and takes the nearer child first; it must still find what
+    // Jitter2's own tree query finds by casting every collider on the ray: the nearest hit's distance and normal to the
+    // bit, and its collider, over scattered turned boxes and spheres (a tree many levels deep), with rays along the axes,
+    // rays from inside colliders and rays that meet nothing.
+    [Fact]
+    public void AWalkFindsTheNearestHitOfEveryColliderOnTheRay()
+    {
+        using var scene = new PhysicsScene();
+        var random = new Random(99);
+        var centres = new List<Vector3>();
+        for (int i = 0; i < 80; i++)
+        {
+            var o = new SceneObject($"c{i}");
+            o.Transform.Position = new Vector3(Between(random, -40f, 40f), Between(random, -10f, 10f), Between(random, -40f, 40f));
+            o.Transform.Rotation = Quaternion.Normalize(new Quaternion(Between(random, -1f, 1f), Between(random, -1f, 1f),
+                Between(random, -1f, 1f), Between(random, -1f, 1f)));
+            if (i % 3 == 0)
+                o.AddComponent<SphereCollider>().Radius = Between(random, 0.5f, 4f);
+            else
+                o.AddComponent<BoxCollider>().Size = new Vector3(Between(random, 0.5f, 8f), Between(random, 0.5f, 8f), Between(random, 0.5f, 8f));
+            centres.Add(o.Transform.Position);
+        }
+        var all = new List<RaycastHit>();
+        int hits = 0, misses = 0;
+        for (int i = 0; i < 20_000; i++)
+        {
+            Vector3 origin = new(Between(random, -60f, 60f), Between(random, -20f, 20f), Between(random, -60f, 60f));
+            if (i % 5 == 2)
+                origin = centres[random.Next(centres.Count)];
+            Vector3 direction = i % 4 == 1
+                ? (i / 4 % 6) switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitY, 3 => -Vector3.UnitY, 4 => Vector3.UnitZ, _ => -Vector3.UnitZ }
+                : new Vector3(Between(random, -1f, 1f), Between(random, -1f, 1f), Between(random, -1f, 1f));
+            if (i % 3 == 0)
+                direction = centres[random.Next(centres.Count)] - origin + direction;
+
+            bool hit = PhysicsQuery.Raycast(origin, direction, out RaycastHit found, 200f);
+            int count = PhysicsQuery.RaycastAll(origin, direction, all, 200f);
+            Assert.Equal(count > 0, hit);
+            if (!hit)
+            {
+                misses++;
+                continue;
+            }
+            hits++;
+            RaycastHit nearest = all[0];
+            Assert.Equal(BitConverter.SingleToInt32Bits(nearest.Distance), BitConverter.SingleToInt32Bits(found.Distance));
+            Assert.Equal(Bits(nearest.Normal), Bits(found.Normal));
+            if (count == 1 || all[1].Distance != nearest.Distance)
+                Assert.Same(nearest.Collider, found.Collider);
+        }
+        Assert.True(hits > 4_000 && misses > 4_000, $"hits {hits}, misses {misses}");
+    }
+
+    static float Between(Random random, float low, float high) => low + (float)random.NextDouble() * (high - low);
+
+    static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 
     static TreeBox Box(Random random, float[] special, int i)
     {
