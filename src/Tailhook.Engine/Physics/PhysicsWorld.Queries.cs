@@ -213,26 +213,22 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal readonly struct TreeRay
     {
-        readonly Vector128<float> _origin;
-        readonly Vector128<float> _direction;
         readonly Vector256<float> _originTwice;
         readonly Vector256<float> _directionTwice;
         // Lanes set on the axes the ray runs along, and on those it crosses; the fourth lanes in neither.
         readonly Vector256<float> _alongTwice, _crossed;
-        // Axes the ray runs along (within the box test's epsilon): on them the origin must lie between the faces.
-        readonly bool _alongX, _alongY, _alongZ;
 
         public TreeRay(in JVector origin, in JVector direction)
         {
-            _origin = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
-            _direction = Vector128.Create(direction.X, direction.Y, direction.Z, 1f);
-            _originTwice = Vector256.Create(_origin, _origin);
-            _directionTwice = Vector256.Create(_direction, _direction);
-            _alongX = Along(direction.X);
-            _alongY = Along(direction.Y);
-            _alongZ = Along(direction.Z);
-            Vector128<float> along = Vector128.Create(Lane(_alongX), Lane(_alongY), Lane(_alongZ), 0f);
-            Vector128<float> crossed = Vector128.Create(Lane(!_alongX), Lane(!_alongY), Lane(!_alongZ), 0f);
+            // The fourth lanes hold the boxes' padding, divided by 1, and are never read.
+            Vector128<float> start = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+            Vector128<float> heading = Vector128.Create(direction.X, direction.Y, direction.Z, 1f);
+            _originTwice = Vector256.Create(start, start);
+            _directionTwice = Vector256.Create(heading, heading);
+            // On the axes the ray runs along (within the box test's epsilon) the origin must lie between the faces.
+            bool alongX = Along(direction.X), alongY = Along(direction.Y), alongZ = Along(direction.Z);
+            Vector128<float> along = Vector128.Create(Lane(alongX), Lane(alongY), Lane(alongZ), 0f);
+            Vector128<float> crossed = Vector128.Create(Lane(!alongX), Lane(!alongY), Lane(!alongZ), 0f);
             _alongTwice = Vector256.Create(along, along);
             _crossed = Vector256.Create(crossed, crossed);
         }
@@ -241,22 +237,8 @@ public sealed partial class PhysicsWorld
 
         static float Lane(bool set) => set ? BitConverter.Int32BitsToSingle(-1) : 0f;
 
-        public bool Enters(in TreeBox box, out float enter)
-        {
-            // The fourth lanes hold the box's padding, divided by 1, and are never read.
-            Vector128<float> min = box.VectorMin;
-            Vector128<float> max = box.VectorMax;
-            Vector128<float> toMin = (min - _origin) / _direction;
-            Vector128<float> toMax = (max - _origin) / _direction;
-            enter = 0f;
-            float exit = float.MaxValue;
-            return Slab(_alongX, 0, min, max, toMin, toMax, ref enter, ref exit)
-                && Slab(_alongY, 1, min, max, toMin, toMax, ref enter, ref exit)
-                && Slab(_alongZ, 2, min, max, toMin, toMax, ref enter, ref exit);
-        }
-
         /// <summary>Whether the ray enters the <paramref name="left"/> box (returned) and the <paramref name="right"/> one,
-        /// and where, each as <see cref="Enters"/> finds for a box it enters.</summary>
+        /// and where, each as <see cref="TreeBox.RayIntersect(in JVector, in JVector, out float)"/> finds for a box it enters.</summary>
         /// <remarks>The slab test gives up at the first axis whose slab leaves no overlap; taken whole it says the same:
         /// no entry past an exit, with 0 and <see cref="float.MaxValue"/> the first entry and exit, and slabs the ray
         /// runs along, or whose bounds divide to NaN, left out. So both boxes are met without branches, the entry the
@@ -297,26 +279,6 @@ public sealed partial class PhysicsWorld
         {
             v = Vector256.MinNative(v, Vector256.Shuffle(v, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)));
             return Vector256.MinNative(v, Vector256.Shuffle(v, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5)));
-        }
-
-        bool Slab(bool along, int axis, Vector128<float> min, Vector128<float> max, Vector128<float> toMin,
-            Vector128<float> toMax, ref float enter, ref float exit)
-        {
-            if (along)
-            {
-                float start = _origin.GetElement(axis);
-                return start >= min.GetElement(axis) && start <= max.GetElement(axis);
-            }
-            float t0 = toMin.GetElement(axis), t1 = toMax.GetElement(axis);
-            if (t0 > t1)
-                (t0, t1) = (t1, t0);
-            if (t0 > exit || t1 < enter)
-                return false;
-            if (t0 > enter)
-                enter = t0;
-            if (t1 < exit)
-                exit = t1;
-            return true;
         }
     }
 

@@ -31,10 +31,20 @@ public class TreeRayTests
         float enterAt)
     {
         var ray = new PhysicsWorld.TreeRay(new JVector(ox, oy, oz), new JVector(dx, dy, dz));
-        bool entered = ray.Enters(UnitBox, out float enter);
+        bool entered = Enters(ray, UnitBox, out float enter);
         Assert.Equal(hits, entered);
         if (hits)
             Assert.Equal(enterAt, enter);
+    }
+
+    // One box met as both of a node's children: the two answers must agree, to the bit.
+    static bool Enters(PhysicsWorld.TreeRay ray, in TreeBox box, out float enter)
+    {
+        bool left = ray.EntersBoth(box, box, out enter, out bool right, out float rightEnter);
+        Assert.Equal(left, right);
+        if (left)
+            Assert.Equal(BitConverter.SingleToInt32Bits(enter), BitConverter.SingleToInt32Bits(rightEnter));
+        return left;
     }
 
     // The walk must meet every box exactly as Jitter2's own test does, or a ray could find another hit than a cast
@@ -62,18 +72,21 @@ public class TreeRayTests
                 origin = new JVector(box.Min.X, origin.Y, box.Max.Z);
 
             bool expected = box.RayIntersect(origin, direction, out float expectedEnter);
-            bool found = new PhysicsWorld.TreeRay(origin, direction).Enters(box, out float foundEnter);
+            bool found = Enters(new PhysicsWorld.TreeRay(origin, direction), box, out float foundEnter);
             Assert.Equal(expected, found);
-            Assert.Equal(BitConverter.SingleToInt32Bits(expectedEnter), BitConverter.SingleToInt32Bits(foundEnter));
+            // The walk reads the entry only for a box the ray enters.
             if (found)
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(expectedEnter), BitConverter.SingleToInt32Bits(foundEnter));
                 entered++;
+            }
             else
                 missed++;
         }
         Assert.True(entered > 20_000 && missed > 20_000, $"entered {entered}, missed {missed}");
     }
 
-    // A node's two children are met at once, without the single test's branches: each answer, and the entry distance of
+    // A node's two children are met at once, without a box-by-box test's branches: each answer, and the entry distance of
     // each box entered, to the bit, over the same rays and boxes, with the two boxes apart, overlapping and one.
     [Fact]
     public void MeetsBothChildBoxesAsTheBroadPhaseTestDoes()
