@@ -128,24 +128,8 @@ public sealed class Curve
         if ((uint)i < (uint)_segmentCount && (uint)i < (uint)segments.Length)
         {
             ref readonly Segment segment = ref segments[i];
-            if (segment.Holds(time))
-            {
-                if (segment.IsPolynomial)
-                    return segment.At(time);
-            }
-            else
-            {
-                // A reader moving along the curve most often steps into the segment beside: only that side can hold
-                // the time (a NaN holds in neither), and a cubic there reads what the keys would, as the time lies
-                // between them and no end or wrap applies.
-                int beside = time < segment.Start ? i - 1 : i + 1;
-                if ((uint)beside < (uint)_segmentCount && (uint)beside < (uint)segments.Length
-                    && segments[beside].Holds(time) && segments[beside].IsPolynomial)
-                {
-                    _lastSegment = beside;
-                    return segments[beside].At(time);
-                }
-            }
+            if (segment.Start <= time && time < segment.End && segment.IsPolynomial)
+                return segment.At(time);
         }
         return EvaluateAnywhere(time);
     }
@@ -269,7 +253,7 @@ public sealed class Curve
         return (float.NaN, float.NaN);
     }
 
-    /// <summary>Any time: outside the keys, in a segment neither the last read nor beside it, or in a step or weighted one.</summary>
+    /// <summary>Any time: outside the keys, in another segment than the last read, or in a step or weighted one.</summary>
     float EvaluateAnywhere(float time)
     {
         ReadOnlySpan<CurveKey> keys = CollectionsMarshal.AsSpan(_keys);
