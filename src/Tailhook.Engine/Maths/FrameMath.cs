@@ -153,7 +153,6 @@ public static class FrameMath
         return Vector128.MultiplyAddEstimate(Vector128.Shuffle(b, Vector128.Create(1, 0, 3, 2)) * a.GetElement(2), Vector128.Create(-1f, 1f, 1f, -1f), sum);
     }
 
-
     /// <summary>
     /// Spherical interpolation of vectors by <paramref name="t"/> (clamped to 0..1): the direction turns from
     /// <paramref name="a"/>'s toward <paramref name="b"/>'s and the length goes linearly between theirs.
