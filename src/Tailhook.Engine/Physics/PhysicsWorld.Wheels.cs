@@ -34,8 +34,9 @@ public sealed partial class PhysicsWorld
     {
         int n = rb.Wheels.Count;
         EnsureWheelScratch(n);
-        // The split of the mass over the wheels holds until a strut moves, a wheel comes or goes, or the mass changes.
-        bool resplit = n != rb.SprungWheelCount || rb.Mass != rb.SprungMassKg;
+        // The shares of the mass the wheels carry hold until a strut moves or a wheel comes or goes; their loads
+        // until the mass changes too.
+        bool relayout = n != rb.SprungWheelCount;
         for (int i = 0; i < n; i++)
         {
             WheelCollider w = rb.Wheels[i];
@@ -43,17 +44,23 @@ public sealed partial class PhysicsWorld
             if (!w.StrutMoved)
                 continue;
             w.TakeStrut(rb);
-            resplit = true;
+            relayout = true;
         }
-        if (resplit)
+        if (relayout)
         {
             for (int i = 0; i < n; i++)
                 _layoutScratch[i] = new Vector2(rb.Wheels[i].TopLocal.X, rb.Wheels[i].TopLocal.Z);
+            if (rb.SprungShares.Length < n)
+                rb.SprungShares = new double[n];
+            rb.SprungBalanced = SprungMass.Shares(_layoutScratch.AsSpan(0, n), Vector2.Zero, rb.SprungShares.AsSpan(0, n));
+            rb.SprungWheelCount = n;
+        }
+        if (relayout || rb.Mass != rb.SprungMassKg)
+        {
             Span<float> loads = _sprungScratch.AsSpan(0, n);
-            SprungMass.Distribute(_layoutScratch.AsSpan(0, n), Vector2.Zero, rb.Mass, loads);
+            SprungMass.Loads(rb.SprungShares.AsSpan(0, n), rb.SprungBalanced, rb.Mass, loads);
             for (int i = 0; i < n; i++)
                 rb.Wheels[i].SetSprungMass(loads[i]);
-            rb.SprungWheelCount = n;
             rb.SprungMassKg = rb.Mass;
         }
         GatherGround(rb, dt);

@@ -23,8 +23,11 @@ public sealed partial class Rigidbody
     internal bool Teleport;
     internal bool MassDirty;
 
-    /// <summary>The wheel count and mass its wheels' sprung masses were last split for.</summary>
+    /// <summary>The wheel count its wheels' shares of the mass were last solved for, the shares (whether they balance
+    /// about the centre of mass, or the wheels share evenly), and the mass the wheels were last loaded with.</summary>
     internal int SprungWheelCount;
+    internal double[] SprungShares = Array.Empty<double>();
+    internal bool SprungBalanced;
     internal float SprungMassKg = float.NaN;
 
     /// <summary>Whether the body takes part in this fixed step (see <see cref="Wake"/>), decided as it begins.</summary>

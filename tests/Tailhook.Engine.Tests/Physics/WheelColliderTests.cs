@@ -116,6 +116,46 @@ public class WheelColliderTests
         Assert.True(fastest < 0.001f, "fastest " + fastest);
     }
 
+    // The split of the mass over the wheels, balanced about the centre of mass along z (the mains sit symmetric in x),
+    // in the air where nothing else loads them. Centre 0.5 m ahead: nose 1.5 m ahead of it, mains 1.5 m behind, so
+    // the nose carries as much as both mains, a half and two quarters. Centre 0.25 m behind: nose 2.25 m ahead, mains
+    // 0.75 m behind, the nose a third of the mains' sum: a quarter and three eighths each. Nose strut moved to 3.5 m
+    // ahead of the centre at 0.5 m: nose 3 m ahead, mains 1.5 m behind, the nose half the mains' sum: a third each.
+    [Theory]
+    [InlineData("mass", 1200f, 0.5f, 2f, 600f, 300f)]
+    [InlineData("mass changed", 2000f, 0.5f, 2f, 1000f, 500f)]
+    [InlineData("mass changed each step", 1500f, 0.5f, 2f, 750f, 375f)]
+    [InlineData("centre moved", 1200f, -0.25f, 2f, 300f, 450f)]
+    [InlineData("centre moved, mass changed", 2000f, -0.25f, 2f, 500f, 750f)]
+    [InlineData("nose strut moved", 1200f, 0.5f, 3.5f, 400f, 400f)]
+    [InlineData("nose strut moved, mass changed", 2400f, 0.5f, 3.5f, 800f, 800f)]
+    public void WheelsCarryTheMassSplitAboutItsCentreAsEitherChanges(string change, float massKg, float centreZ, float noseZ,
+        float noseKg, float mainKg)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = Tricycle(new Vector3(0, 50f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        rb.UseGravity = false;
+        rb.CenterOfMass = new Vector3(0f, 0f, 0.5f);
+        scene.Run(2);
+        Assert.Equal(MassKg / 2f, wheels[0].SprungMass, 2);
+        // Fuel burn: a lighter body every step, the struts and the centre where they were.
+        int steps = change == "mass changed each step" ? 5 : 1;
+        for (int i = steps - 1; i >= 0; i--)
+        {
+            float mass = massKg + i * 100f;
+            rb.Mass = mass;
+            if (centreZ != 0.5f)
+                rb.CenterOfMass = new Vector3(0f, 0f, centreZ);
+            if (noseZ != 2f)
+                wheels[0].Center = new Vector3(0f, 0f, noseZ - 2f);
+            scene.Run(1);
+            Assert.Equal(noseKg / massKg * mass, wheels[0].SprungMass, 2);
+        }
+        Assert.Equal(noseKg, wheels[0].SprungMass, 2);
+        Assert.Equal(mainKg, wheels[1].SprungMass, 2);
+        Assert.Equal(mainKg, wheels[2].SprungMass, 2);
+    }
+
     // A carrier-hard touchdown: 5 m/s of sink onto stiff struts (200 kN/m, 10 kN·s/m: 0.56 of critical on the 400 kg
     // each carries). Each strut must take out ½·400·5² = 5 kJ plus the weight over at most its 0.3 m of travel, so
     // its peak force is at least (5000 + 3924·0.3) / 0.3 = 20.6 kN, and at most k·travel + c·v = 110 kN. Splitting the
