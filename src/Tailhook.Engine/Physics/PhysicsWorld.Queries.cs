@@ -57,6 +57,10 @@ public sealed partial class PhysicsWorld
     // What the query leaves out by its settings alone: triggers unless asked, other layers, the excluded body.
     bool PassesBy(IDynamicTreeProxy proxy)
     {
+        // A shape on the excluded body says so itself: its collider, object and body, each a read from memory the
+        // step has not touched (a wheeled body's own hull, met by every gathering of its ground), are left alone.
+        if (_queryExclude != null && proxy is RigidBodyShape solid && ReferenceEquals(solid.RigidBody, _queryExclude))
+            return true;
         Collider? c = proxy is ConvexColliderShape convex ? convex.Owner : (proxy as IColliderShape)?.Owner;
         return c == null
             || (c.IsTrigger && !_queryTriggers)
