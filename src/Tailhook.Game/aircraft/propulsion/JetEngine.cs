@@ -23,11 +23,16 @@ public sealed class JetEngine : AircraftComponent
     /// <summary>The thrust acts at this pose's position, along the reverse of its forward axis.</summary>
     public Transform? Nozzle;
     public JetEngineModel? engineModel;
+    // The engine type's tables, keyed only by its builder: copies of an aircraft read the template's, which many
+    // copies in one sky then meet warm instead of each reading cold curves of its own every step.
     /// <summary>Thrust fraction by rpm / maxRpm.</summary>
+    [SharedByCopies]
     public Curve thrustVsRpm = new();
     /// <summary>Spool rate (1/s) by Mach number, spooling up and down.</summary>
+    [SharedByCopies]
     public Curve lerpSpedVsMach_up = new();
     /// <summary>Kept with the scene data; the spool uses the one rate curve both ways.</summary>
+    [SharedByCopies]
     public Curve lerpSpedVsMach_dn = new();
     /// <summary>Engine function (1 intact) by damage 0..1; scales target rpm and thrust.</summary>
     public Curve functionalVsDamage = Curve.Constant(0f, 1f, 1f);

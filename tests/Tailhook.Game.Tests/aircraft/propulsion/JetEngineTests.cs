@@ -172,6 +172,34 @@ public sealed class JetEngineTests : IDisposable
         }
     }
 
+    // A copy of the aircraft reads the template's thrust and spool tables while it spools and pushes on its own, the
+    // two read by turns on either side of the rpm curve's middle key. Thrust fraction (0, 0), (0.5, 0.25), (1, 1): full
+    // rpm gives 10,000 lbf x 4.45 = 44,500 N; idle, 1,000 of 7,000 rpm, lies on the first segment at 0.25 x (1/7) / 0.5
+    // = 1/14 of that, 3,178.6 N. The ±20 rpm jitter shaves at most 0.9 % off either through the overspeed factor.
+    [Fact]
+    public void A_copy_reads_the_templates_tables_and_runs_its_own_engine()
+    {
+        _engine.thrustVsRpm = Curve.Linear((0f, 0f), (0.5f, 0.25f), (1f, 1f));
+        SceneObject copyRoot = Objects.Instantiate(_rig.Root);
+        JetEngine copy = copyRoot.GetComponentInChildren<JetEngine>()!;
+        Assert.NotSame(_engine, copy);
+        Assert.Same(_engine.thrustVsRpm, copy.thrustVsRpm);
+        Assert.Same(_engine.lerpSpedVsMach_up, copy.lerpSpedVsMach_up);
+        Assert.Same(_engine.lerpSpedVsMach_dn, copy.lerpSpedVsMach_dn);
+        _engine.rpm = _engine.targetRpm = 7000f;
+        _rig.Controller.FCS_THROTTLE_CMD = 1f;
+        copy.rpm = copy.targetRpm = 1000f;
+        copyRoot.GetComponent<AircraftFlightController>()!.FCS_THROTTLE_CMD = 0f;
+
+        for (int step = 0; step < 3; step++)
+        {
+            _rig.Host.RunFrame(0.02f);
+
+            Assert.InRange(_engine.thrust, 44500f * 0.991f, 44500f);
+            Assert.InRange(copy.thrust, 3178.6f * 0.99f, 3178.6f * 1.001f);
+        }
+    }
+
     [Fact]
     public void Without_fuel_the_engine_runs_down_to_the_windmill_rpm_and_pushes_nothing()
     {
