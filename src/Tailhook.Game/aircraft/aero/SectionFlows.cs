@@ -34,6 +34,10 @@ public sealed class SectionFlows
     public float[] InPlaneZ { get; private set; } = Array.Empty<float>();
     /// <summary>|in-plane flow|.</summary>
     public float[] Speed { get; private set; } = Array.Empty<float>();
+    /// <summary>The in-plane flow's direction, zero for a flow too slight to have one.</summary>
+    public float[] DirectionX { get; private set; } = Array.Empty<float>();
+    public float[] DirectionY { get; private set; } = Array.Empty<float>();
+    public float[] DirectionZ { get; private set; } = Array.Empty<float>();
     /// <summary>Degrees, -180..180, positive when the air comes from below the section.</summary>
     public float[] AngleOfAttackDeg { get; private set; } = Array.Empty<float>();
 
@@ -60,6 +64,9 @@ public sealed class SectionFlows
         InPlaneY = SectionRun.Grown(InPlaneY, length);
         InPlaneZ = SectionRun.Grown(InPlaneZ, length);
         Speed = SectionRun.Grown(Speed, length);
+        DirectionX = SectionRun.Grown(DirectionX, length);
+        DirectionY = SectionRun.Grown(DirectionY, length);
+        DirectionZ = SectionRun.Grown(DirectionZ, length);
         AngleOfAttackDeg = SectionRun.Grown(AngleOfAttackDeg, length);
     }
 
@@ -125,11 +132,13 @@ public sealed class SectionFlows
             Vector<float> speed = Vector.SquareRoot(px * px + py * py + pz * pz);
             speed.StoreTo(Speed, i);
 
-            // The in-plane direction, zero for a flow too slight to have one.
             Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
             Vector<float> dx = Vector.ConditionalSelect(moving, px / speed, Vector<float>.Zero);
             Vector<float> dy = Vector.ConditionalSelect(moving, py / speed, Vector<float>.Zero);
             Vector<float> dz = Vector.ConditionalSelect(moving, pz / speed, Vector<float>.Zero);
+            dx.StoreTo(DirectionX, i);
+            dy.StoreTo(DirectionY, i);
+            dz.StoreTo(DirectionZ, i);
             Vector<float> cosine = -(SectionRun.Load(ChordX, i) * dx + SectionRun.Load(ChordY, i) * dy + SectionRun.Load(ChordZ, i) * dz);
             Vector<float> alpha = AeroMath.AcosDeg(Vector.Min(Vector.Max(cosine, -one), one));
             Vector<float> side = SectionRun.Load(NormalX, i) * dx + SectionRun.Load(NormalY, i) * dy + SectionRun.Load(NormalZ, i) * dz;

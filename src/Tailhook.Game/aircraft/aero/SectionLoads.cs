@@ -230,14 +230,13 @@ public sealed class SectionLoads
     /// <summary>
     /// Every section's lift (square to the span and the flow, plus the wind-driven lift along
     /// <see cref="PanelAir.WorldUp"/>), drag (along the flow, with the cross-flow part's own drag in cross-flow mode)
-    /// and pitching torque, from its flow in <paramref name="flows"/>, resolved about the panel's right axis or,
-    /// in cross-flow mode, about <see cref="PanelAir.CrossFlowAxis"/>.
+    /// and pitching torque, from its flow in <paramref name="flows"/> as <see cref="SectionFlows.Resolve"/> split it
+    /// about the panel's right axis or, in cross-flow mode, about <see cref="PanelAir.CrossFlowAxis"/>.
     /// </summary>
     public void Forces(SectionFlows flows, in PanelAir air)
     {
         SectionRun.CheckRoom(flows.Count, Count, nameof(flows));
         var halfDensity = new Vector<float>(0.5f * air.Density);
-        var zeroLength = new Vector<float>(AeroMath.ZeroLength);
         var epsilon = new Vector<float>(float.Epsilon);
         var zero = Vector<float>.Zero;
         var upX = new Vector<float>(air.WorldUp.X);
@@ -264,11 +263,10 @@ public sealed class SectionLoads
             var fx = SectionRun.Load(flows.FlowX, i);
             var fy = SectionRun.Load(flows.FlowY, i);
             var fz = SectionRun.Load(flows.FlowZ, i);
-            // The in-plane direction, zero for a flow too slight to have one.
-            Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
-            Vector<float> dx = Vector.ConditionalSelect(moving, SectionRun.Load(flows.InPlaneX, i) / speed, zero);
-            Vector<float> dy = Vector.ConditionalSelect(moving, SectionRun.Load(flows.InPlaneY, i) / speed, zero);
-            Vector<float> dz = Vector.ConditionalSelect(moving, SectionRun.Load(flows.InPlaneZ, i) / speed, zero);
+            // The in-plane direction as the split left it, not divided out again.
+            var dx = SectionRun.Load(flows.DirectionX, i);
+            var dy = SectionRun.Load(flows.DirectionY, i);
+            var dz = SectionRun.Load(flows.DirectionZ, i);
             if (air.Damaged)
             {
                 lift *= liftKeep;

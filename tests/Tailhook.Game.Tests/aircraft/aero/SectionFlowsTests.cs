@@ -70,6 +70,30 @@ public class SectionFlowsTests
         Assert.Equal(90f, flows.AngleOfAttackDeg[0], 4);
     }
 
+    // The direction the forces are laid along is the in-plane flow over its length (3-4-5 triangles), worked out
+    // anew from each split: a flow along the split axis drops out, a long split axis (0, 0, 2) takes off its
+    // whole part (-4 of -4), and a flow under the 1e-5 m/s floor has no direction.
+    [Theory]
+    [InlineData(0f, 3f, -4f, 0f, 0f, 0.6f, -0.8f)]
+    [InlineData(7f, 3f, -4f, 0f, 0f, 0.6f, -0.8f)]
+    [InlineData(0f, -4f, 3f, 0f, 0f, -0.8f, 0.6f)]
+    [InlineData(0f, 3f, -4f, 2f, 0f, 1f, 0f)]
+    [InlineData(0f, 1e-6f, 0f, 0f, 0f, 0f, 0f)]
+    public void The_in_plane_direction_is_the_in_plane_flow_over_its_length(float flowX, float flowY, float flowZ, float axisZ,
+        float expectedX, float expectedY, float expectedZ)
+    {
+        Vector3 axis = axisZ == 0f ? Vector3.UnitX : new Vector3(0f, 0f, axisZ);
+        var flows = new SectionFlows();
+        flows.Resize(1);
+        flows.SetSection(0, new Vector3(0f, 30f, 40f), Vector3.UnitZ, Vector3.UnitY);
+        flows.Resolve(axis);
+        flows.SetFlow(0, new Vector3(flowX, flowY, flowZ));
+
+        flows.Resolve(axis);
+
+        Assert.Equal(new Vector3(expectedX, expectedY, expectedZ), new Vector3(flows.DirectionX[0], flows.DirectionY[0], flows.DirectionZ[0]));
+    }
+
     // A chord a hair longer than a unit puts the cosine of a flow along it just past ±1, as rounding can: it is
     // held to ±1, so the angle reads 0 or 180 degrees, not the arccosine's NaN of a number past 1; a chord that is
     // not a number gives no angle at all, not a bound's.
