@@ -140,7 +140,11 @@ public sealed class SectionFlows
             dy.StoreTo(DirectionY, i);
             dz.StoreTo(DirectionZ, i);
             Vector<float> cosine = -(SectionRun.Load(ChordX, i) * dx + SectionRun.Load(ChordY, i) * dy + SectionRun.Load(ChordZ, i) * dz);
-            Vector<float> alpha = AeroMath.AcosDeg(Vector.Min(Vector.Max(cosine, -one), one));
+            // Clamped by compares and selects: with bounds of ±1 they pick what Max and Min would, a NaN passing
+            // through untouched, without the IEEE rules for zeros and NaNs that Max and Min add to the angle's chain.
+            Vector<float> clamped = Vector.ConditionalSelect(Vector.LessThan(cosine, -one), -one,
+                Vector.ConditionalSelect(Vector.GreaterThan(cosine, one), one, cosine));
+            Vector<float> alpha = AeroMath.AcosDeg(clamped);
             Vector<float> side = SectionRun.Load(NormalX, i) * dx + SectionRun.Load(NormalY, i) * dy + SectionRun.Load(NormalZ, i) * dz;
             Vector.ConditionalSelect(Vector.LessThan(side, Vector<float>.Zero), -alpha, alpha).StoreTo(AngleOfAttackDeg, i);
         }
