@@ -191,26 +191,23 @@ public sealed class SectionShapes
             var changed = SectionRun.Load(_changed, i);
             if (Vector.EqualsAll(changed, Vector<int>.Zero))
                 continue;
-            var rlx = SectionRun.Load(RootLeadX, i); var rly = SectionRun.Load(RootLeadY, i); var rlz = SectionRun.Load(RootLeadZ, i);
-            var tlx = SectionRun.Load(TipLeadX, i); var tly = SectionRun.Load(TipLeadY, i); var tlz = SectionRun.Load(TipLeadZ, i);
-            var ttx = SectionRun.Load(TipTrailX, i); var tty = SectionRun.Load(TipTrailY, i); var ttz = SectionRun.Load(TipTrailZ, i);
-            var rtx = SectionRun.Load(RootTrailX, i); var rty = SectionRun.Load(RootTrailY, i); var rtz = SectionRun.Load(RootTrailZ, i);
+            // Brahmagupta's area over the outline root leading, tip leading, tip trailing, root trailing edge, first:
+            // it takes all twelve coordinates of the corners, which held on through the rest ran out of registers and
+            // went to the stack and back on the way to every root and division.
+            Vector<float> ab = Distance(RootLeadX, RootLeadY, RootLeadZ, TipLeadX, TipLeadY, TipLeadZ, i);
+            Vector<float> bc = Distance(TipLeadX, TipLeadY, TipLeadZ, TipTrailX, TipTrailY, TipTrailZ, i);
+            Vector<float> cd = Distance(TipTrailX, TipTrailY, TipTrailZ, RootTrailX, RootTrailY, RootTrailZ, i);
+            Vector<float> da = Distance(RootTrailX, RootTrailY, RootTrailZ, RootLeadX, RootLeadY, RootLeadZ, i);
+            Vector<float> h = (ab + bc + cd + da) * half;
+            Vector<float> product = (h - ab) * (h - bc) * (h - cd) * (h - da);
+            Keep(changed, Vector.ConditionalSelect(Vector.GreaterThan(product, zero), Vector.SquareRoot(product), zero), loads.ShapeArea, i);
 
-            // The lift points, as Vector3.Lerp places them, and the force point between them.
-            Vector<float> rootLiftX = Vector.MultiplyAddEstimate(rtx, rest, rlx * t);
-            Vector<float> rootLiftY = Vector.MultiplyAddEstimate(rty, rest, rly * t);
-            Vector<float> rootLiftZ = Vector.MultiplyAddEstimate(rtz, rest, rlz * t);
-            Vector<float> tipLiftX = Vector.MultiplyAddEstimate(ttx, rest, tlx * t);
-            Vector<float> tipLiftY = Vector.MultiplyAddEstimate(tty, rest, tly * t);
-            Vector<float> tipLiftZ = Vector.MultiplyAddEstimate(ttz, rest, tlz * t);
-            Keep(changed, (rootLiftX + tipLiftX) * half, loads.PointX, i);
-            Keep(changed, (rootLiftY + tipLiftY) * half, loads.PointY, i);
-            Keep(changed, (rootLiftZ + tipLiftZ) * half, loads.PointZ, i);
+            // The span between the lift points and the mean chord, trailing edge to leading edge, an axis at a time.
+            Vector<float> spanX = LiftLine(RootLeadX, TipLeadX, TipTrailX, RootTrailX, i, t, rest, changed, loads.PointX, out Vector<float> chordX);
+            Vector<float> spanY = LiftLine(RootLeadY, TipLeadY, TipTrailY, RootTrailY, i, t, rest, changed, loads.PointY, out Vector<float> chordY);
+            Vector<float> spanZ = LiftLine(RootLeadZ, TipLeadZ, TipTrailZ, RootTrailZ, i, t, rest, changed, loads.PointZ, out Vector<float> chordZ);
 
-            // The mean chord, trailing edge to leading edge, its length and direction.
-            Vector<float> chordX = (rlx + tlx) * half - (rtx + ttx) * half;
-            Vector<float> chordY = (rly + tly) * half - (rty + tty) * half;
-            Vector<float> chordZ = (rlz + tlz) * half - (rtz + ttz) * half;
+            // The chord's length and direction.
             Vector<float> chordLength = Vector.SquareRoot(chordX * chordX + chordY * chordY + chordZ * chordZ);
             Keep(changed, chordLength, loads.ChordLength, i);
             Vector<int> hasChord = Vector.GreaterThan(chordLength, zeroLength);
@@ -219,7 +216,6 @@ public sealed class SectionShapes
             Vector<float> cdz = Vector.ConditionalSelect(hasChord, chordZ / chordLength, zero);
 
             // The normal: chord direction × span direction, normalised, turned over on a mirrored panel.
-            Vector<float> spanX = tipLiftX - rootLiftX, spanY = tipLiftY - rootLiftY, spanZ = tipLiftZ - rootLiftZ;
             AeroMath.Normalise(ref spanX, ref spanY, ref spanZ);
             Vector<float> nx = cdy * spanZ - cdz * spanY, ny = cdz * spanX - cdx * spanZ, nz = cdx * spanY - cdy * spanX;
             AeroMath.Normalise(ref nx, ref ny, ref nz);
@@ -247,15 +243,6 @@ public sealed class SectionShapes
             Keep(changed, px, loads.PitchX, i);
             Keep(changed, py, loads.PitchY, i);
             Keep(changed, pz, loads.PitchZ, i);
-
-            // Brahmagupta's area over the outline root leading, tip leading, tip trailing, root trailing edge.
-            Vector<float> ab = Distance(rlx, rly, rlz, tlx, tly, tlz);
-            Vector<float> bc = Distance(tlx, tly, tlz, ttx, tty, ttz);
-            Vector<float> cd = Distance(ttx, tty, ttz, rtx, rty, rtz);
-            Vector<float> da = Distance(rtx, rty, rtz, rlx, rly, rlz);
-            Vector<float> h = (ab + bc + cd + da) * half;
-            Vector<float> product = (h - ab) * (h - bc) * (h - cd) * (h - da);
-            Keep(changed, Vector.ConditionalSelect(Vector.GreaterThan(product, zero), Vector.SquareRoot(product), zero), loads.ShapeArea, i);
         }
     }
 
@@ -263,10 +250,33 @@ public sealed class SectionShapes
     static void Keep(Vector<int> mask, Vector<float> value, float[] into, int i) =>
         Vector.ConditionalSelect(mask, value, SectionRun.Load(into, i)).StoreTo(into, i);
 
-    static Vector<float> Distance(Vector<float> ax, Vector<float> ay, Vector<float> az, Vector<float> bx, Vector<float> by, Vector<float> bz)
+    // The distance between two corners, read from their arrays.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector<float> Distance(float[] ax, float[] ay, float[] az, float[] bx, float[] by, float[] bz, int i)
     {
-        Vector<float> dx = ax - bx, dy = ay - by, dz = az - bz;
+        Vector<float> dx = SectionRun.Load(ax, i) - SectionRun.Load(bx, i);
+        Vector<float> dy = SectionRun.Load(ay, i) - SectionRun.Load(by, i);
+        Vector<float> dz = SectionRun.Load(az, i) - SectionRun.Load(bz, i);
         return Vector.SquareRoot(dx * dx + dy * dy + dz * dz);
+    }
+
+    /// <summary>One axis of a section's lift points, placed as Vector3.Lerp places them: the force point halfway
+    /// between them, kept where the mask marks; the span from the root lift point to the tip one, returned; and the
+    /// mean chord, trailing edge to leading edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector<float> LiftLine(float[] rootLead, float[] tipLead, float[] tipTrail, float[] rootTrail, int i, Vector<float> t,
+        Vector<float> rest, Vector<int> changed, float[] point, out Vector<float> chord)
+    {
+        var half = new Vector<float>(0.5f);
+        var rl = SectionRun.Load(rootLead, i);
+        var tl = SectionRun.Load(tipLead, i);
+        var tt = SectionRun.Load(tipTrail, i);
+        var rt = SectionRun.Load(rootTrail, i);
+        Vector<float> rootLift = Vector.MultiplyAddEstimate(rt, rest, rl * t);
+        Vector<float> tipLift = Vector.MultiplyAddEstimate(tt, rest, tl * t);
+        Keep(changed, (rootLift + tipLift) * half, point, i);
+        chord = (rl + tl) * half - (rt + tt) * half;
+        return tipLift - rootLift;
     }
 
 
