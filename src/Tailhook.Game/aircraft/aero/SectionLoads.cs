@@ -260,9 +260,6 @@ public sealed class SectionLoads
             var area = SectionRun.Load(Area, i);
             Vector<float> lift = q * area * SectionRun.Load(Lift, i);
             Vector<float> drag = q * area * SectionRun.Load(Drag, i);
-            var fx = SectionRun.Load(flows.FlowX, i);
-            var fy = SectionRun.Load(flows.FlowY, i);
-            var fz = SectionRun.Load(flows.FlowZ, i);
             // The in-plane direction as the split left it, not divided out again.
             var dx = SectionRun.Load(flows.DirectionX, i);
             var dy = SectionRun.Load(flows.DirectionY, i);
@@ -274,12 +271,14 @@ public sealed class SectionLoads
             }
             (lift * liftFactor).StoreTo(LiftMade, i);
 
+            // Each term is stored, and its finiteness taken, as soon as it is worked out: held on to the end, they ran
+            // the vector registers out and went to the stack and back.
             // Lift square to the right axis and the full flow: with the in-plane flow the full flow without its x,
             // that is the in-plane direction turned a quarter about x. Drag runs along the in-plane flow.
             Vector<float> lx = zero, ly = -dz, lz = dy;
             Vector<float> bx = dx * drag, by = dy * drag, bz = dz * drag;
             if (air.CrossFlow)
-                CrossFlowTerms(flows, air, i, area, ref lx, ref ly, ref lz, ref bx, ref by, ref bz);
+                (lx, ly, lz, bx, by, bz) = CrossFlowTerms(flows, air, i, area, lx, ly, lz, bx, by, bz);
             var windLift = SectionRun.Load(WindLift, i);
             Vector<float> liftX = (lx * lift + upX * windLift) * liftFactor;
             Vector<float> liftY = (ly * lift + upY * windLift) * liftFactor;
@@ -287,8 +286,12 @@ public sealed class SectionLoads
             liftX.StoreTo(LiftX, i);
             liftY.StoreTo(LiftY, i);
             liftZ.StoreTo(LiftZ, i);
+            Vector<int> finiteTerms = Finite(liftX) & Finite(liftY) & Finite(liftZ);
 
             // The drag laid along the full flow, so that it always opposes the section's motion through the air.
+            var fx = SectionRun.Load(flows.FlowX, i);
+            var fy = SectionRun.Load(flows.FlowY, i);
+            var fz = SectionRun.Load(flows.FlowZ, i);
             Vector<float> flowSq = fx * fx + fy * fy + fz * fz;
             Vector<int> noFlow = Vector.LessThan(flowSq, epsilon);
             Vector<float> along = (bx * fx + by * fy + bz * fz) / flowSq;
@@ -298,6 +301,14 @@ public sealed class SectionLoads
             dragX.StoreTo(DragX, i);
             dragY.StoreTo(DragY, i);
             dragZ.StoreTo(DragZ, i);
+            finiteTerms &= Finite(dragX) & Finite(dragY) & Finite(dragZ);
+
+            // The force, then the torque and the force's moment about the centre of mass, (point − centre) × force,
+            // plus the torque.
+            Vector<float> forceX = liftX + dragX, forceY = liftY + dragY, forceZ = liftZ + dragZ;
+            forceX.StoreTo(ForceX, i);
+            forceY.StoreTo(ForceY, i);
+            forceZ.StoreTo(ForceZ, i);
 
             Vector<float> torque = area * SectionRun.Load(Moment, i) * SectionRun.Load(ChordLength, i) * q;
             Vector<float> torqueX = SectionRun.Load(PitchX, i) * torque;
@@ -306,20 +317,15 @@ public sealed class SectionLoads
             torqueX.StoreTo(TorqueX, i);
             torqueY.StoreTo(TorqueY, i);
             torqueZ.StoreTo(TorqueZ, i);
+            finiteTerms &= Finite(torqueX) & Finite(torqueY) & Finite(torqueZ);
 
-            // The force and its moment about the centre of mass, (point − centre) × force, plus the torque.
-            Vector<float> forceX = liftX + dragX, forceY = liftY + dragY, forceZ = liftZ + dragZ;
-            forceX.StoreTo(ForceX, i);
-            forceY.StoreTo(ForceY, i);
-            forceZ.StoreTo(ForceZ, i);
             Vector<float> armX = SectionRun.Load(PointX, i) - comX, armY = SectionRun.Load(PointY, i) - comY, armZ = SectionRun.Load(PointZ, i) - comZ;
             (armY * forceZ - armZ * forceY + torqueX).StoreTo(MomentX, i);
             (armZ * forceX - armX * forceZ + torqueY).StoreTo(MomentY, i);
             (armX * forceY - armY * forceX + torqueZ).StoreTo(MomentZ, i);
 
             Vector<int> past = Vector.GreaterThanOrEqual(lane + new Vector<int>(i), new Vector<int>(Count));
-            finite &= past | (Finite(liftX) & Finite(liftY) & Finite(liftZ) & Finite(dragX) & Finite(dragY) & Finite(dragZ)
-                & Finite(torqueX) & Finite(torqueY) & Finite(torqueZ));
+            finite &= past | finiteTerms;
         }
         AllFinite = Vector.EqualsAll(finite, Vector<int>.AllBitsSet);
     }
@@ -329,9 +335,11 @@ public sealed class SectionLoads
     static Vector<int> Finite(Vector<float> v) => Vector.Equals(v - v, Vector<float>.Zero);
 
     /// <summary>Cross-flow mode: the in-plane flow is no longer the full flow without its x, so the lift is turned
-    /// square to the full flow itself; and the flow along the cross-flow axis adds its own drag, along it.</summary>
-    void CrossFlowTerms(SectionFlows flows, in PanelAir air, int i, Vector<float> area,
-        ref Vector<float> lx, ref Vector<float> ly, ref Vector<float> lz, ref Vector<float> bx, ref Vector<float> by, ref Vector<float> bz)
+    /// square to the full flow itself; and the flow along the cross-flow axis adds its own drag, along it. The terms
+    /// come back as values: handed over by reference, they sat on the stack on every panel, cross-flow or not.</summary>
+    (Vector<float> Lx, Vector<float> Ly, Vector<float> Lz, Vector<float> Bx, Vector<float> By, Vector<float> Bz) CrossFlowTerms(
+        SectionFlows flows, in PanelAir air, int i, Vector<float> area,
+        Vector<float> lx, Vector<float> ly, Vector<float> lz, Vector<float> bx, Vector<float> by, Vector<float> bz)
     {
         var zero = Vector<float>.Zero;
         var one = Vector<float>.One;
@@ -367,6 +375,7 @@ public sealed class SectionLoads
         lx = Vector.ConditionalSelect(quarterTurn, lx, Vector.ConditionalSelect(square, cx / across, zero));
         ly = Vector.ConditionalSelect(quarterTurn, ly, Vector.ConditionalSelect(square, cy / across, zero));
         lz = Vector.ConditionalSelect(quarterTurn, lz, Vector.ConditionalSelect(square, cz / across, zero));
+        return (lx, ly, lz, bx, by, bz);
     }
 }
 
