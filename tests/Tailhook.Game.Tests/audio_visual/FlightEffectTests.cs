@@ -123,6 +123,31 @@ public sealed class FlightEffectTests : IDisposable
             Assert.Equal(Bits(before[j]), Bits(points[j]));
     }
 
+    // Moved several places at once, each point lands where that many one-place moves put it: the first places keep
+    // what they held, and a move of the whole line or more moves nothing.
+    [Theory]
+    [InlineData(6, 6, 2)]
+    [InlineData(11, 11, 3)]
+    [InlineData(11, 14, 5)]
+    [InlineData(35, 35, 4)]
+    [InlineData(35, 35, 34)]
+    [InlineData(35, 40, 35)]
+    public void AVortexLineMovesItsPointsSeveralPlacesAtOnce(int n, int length, int places)
+    {
+        var points = new Vector3[length];
+        for (int j = 0; j < length; j++)
+            points[j] = new Vector3(j, -0f, BitConverter.Int32BitsToSingle(0x7FC0_0000 + j));
+        var before = (Vector3[])points.Clone();
+
+        WingTail.ShiftAlong(points, n, places);
+
+        for (int j = 0; j < length; j++)
+        {
+            int from = j >= places && j < n ? j - places : j;
+            Assert.Equal(Bits(before[from]), Bits(points[j]));
+        }
+    }
+
     static (int, int, int) Bits(Vector3 v) =>
         (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 
@@ -242,6 +267,118 @@ public sealed class FlightEffectTests : IDisposable
         }
         for (int j = 0; j < Points; j++)
             Assert.Equal(vortex.linePoints[j], line.GetPosition(j));
+    }
+
+    // One flight of an 11-point vortex from a tip that wanders on an aircraft that turns, shown on the steps in
+    // `shown`, its points read every `readEvery` steps: what it draws each step and its points at the end.
+    static (Vector3[] Drawn, Vector3[] Points) FlyVortex(Func<int, bool> shown, int readEvery)
+    {
+        SeededRandom kept = WingTail.Random;
+        WingTail.Random = new SeededRandom(4242);
+        try
+        {
+            using var rig = new AircraftRig(UnitType.User);
+            var tip = new SceneObject("tip");
+            tip.Transform.SetParent(rig.Root.Transform, false);
+            var trail = new SceneObject("vortex");
+            trail.Transform.SetParent(rig.Root.Transform, false);
+            LineRenderer line = trail.AddComponent<LineRenderer>();
+            WingTail vortex = trail.AddComponent<WingTail>();
+            vortex.TF = tip.Transform;
+            vortex.lengthOfLineRenderer = Points;
+            vortex.transWithAOA = Curve.Constant(-90f, 90f, 1f);
+            vortex.transWithIAS = Curve.Constant(0f, 1000f, 1f);
+            vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
+            vortex.adjUp = Curve.Linear((0f, 0f), (1f, 0.6f));
+            vortex.adjRight = Curve.Linear((0f, 0f), (1f, -0.3f));
+            vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
+            const int Steps = 60;
+            var drawn = new Vector3[Steps * Points];
+            for (int i = 0; i < Steps; i++)
+            {
+                tip.Transform.LocalPosition = new Vector3(4f + MathF.Sin(i), 0.5f, -1f + 0.3f * i);
+                rig.Root.Transform.Rotation = FrameMath.Euler(0f, 7f * i, 3f * i);
+                rig.State.Ias = shown(i) ? 60f : 40f;
+                rig.Host.RunFrame(0.02f);
+                if ((i + 1) % readEvery == 0)
+                    _ = vortex.basePoints;
+                for (int j = 0; j < Points; j++)
+                    drawn[i * Points + j] = line.GetPosition(j);
+            }
+            var points = new Vector3[4 * Points];
+            vortex.basePoints.CopyTo(points, 0);
+            vortex.noisyPoints.CopyTo(points, Points);
+            vortex.jitterPoints.CopyTo(points, 2 * Points);
+            vortex.linePoints.CopyTo(points, 3 * Points);
+            return (drawn, points);
+        }
+        finally
+        {
+            WingTail.Random = kept;
+        }
+    }
+
+    // A vortex whose points are read now and then, or only once it shows, draws the same line to the bit each step,
+    // and ends with the same points, as one whose points are read after every step: whether steps went unread a
+    // few at a time, exactly a line's length, or for longer than the line.
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(10, 0)]
+    [InlineData(11, 0)]
+    [InlineData(12, 0)]
+    [InlineData(1000, 0)]
+    [InlineData(1000, 5)]
+    [InlineData(1000, 11)]
+    [InlineData(1000, 13)]
+    [InlineData(4, 7)]
+    public void AVortexReadSeldomDrawsAndEndsAsOneReadEveryStep(int readEvery, int shownEvery)
+    {
+        Func<int, bool> shown = i => shownEvery > 0 && i % shownEvery == shownEvery - 1;
+        (Vector3[] drawnEveryStep, Vector3[] pointsEveryStep) = FlyVortex(shown, 1);
+        (Vector3[] drawn, Vector3[] points) = FlyVortex(shown, readEvery);
+
+        for (int k = 0; k < drawn.Length; k++)
+            Assert.Equal(Bits(drawnEveryStep[k]), Bits(drawn[k]));
+        for (int k = 0; k < points.Length; k++)
+            Assert.Equal(Bits(pointsEveryStep[k]), Bits(points[k]));
+    }
+
+    // Unread for more than its length, a vortex's points are the last steps' tips, 0.3 m apart as the tip moved, and
+    // the noisy ones sit off their tips by one noise on every axis, within its amount.
+    [Fact]
+    public void AVortexUnreadForLongerThanItsLengthHoldsTheLastStepsTips()
+    {
+        var tip = new SceneObject("tip");
+        tip.Transform.SetParent(_rig.Root.Transform, false);
+        var trail = new SceneObject("vortex");
+        trail.Transform.SetParent(_rig.Root.Transform, false);
+        trail.AddComponent<LineRenderer>();
+        WingTail vortex = trail.AddComponent<WingTail>();
+        vortex.TF = tip.Transform;
+        vortex.lengthOfLineRenderer = Points;
+        vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
+        const int Steps = 25;
+        for (int i = 0; i < Steps; i++)
+        {
+            tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f * i);
+            _rig.Host.RunFrame(0.02f);
+        }
+
+        Assert.Equal(0f, vortex.startColour.A);
+        for (int j = 0; j < Points; j++)
+        {
+            // The aircraft stands still, so each base point is its step's tip.
+            float z = 0.3f * (Steps - 1 - j);
+            Assert.Equal(z, vortex.basePoints[j].Z, 4);
+            Vector3 offset = vortex.noisyPoints[j] - vortex.basePoints[j];
+            Assert.Equal(offset.X, offset.Y);
+            Assert.Equal(offset.X, offset.Z, 4);
+            Assert.InRange(offset.X, 0f, vortex.noiseAmount);
+        }
+        Assert.Equal(Vector3.Zero, vortex.jitterPoints[0]);
+        for (int j = 1; j < Points; j++)
+            Assert.InRange(vortex.jitterPoints[j].Length(), 1e-6f, MathF.Sqrt(3f) * vortex.random);
     }
 
     [Theory]

@@ -43,7 +43,6 @@ public sealed class WingTail : AircraftComponent
     public Vector2 W;
 
     public Transform? anchorParent;
-    public Vector3[] basePoints = Array.Empty<Vector3>(), noisyPoints = Array.Empty<Vector3>(), jitterPoints = Array.Empty<Vector3>();
     public ColorF startColour = new(1f, 1f, 1f, 0.5f), endColour = new(1f, 1f, 1f, 0f);
     public FlightData? flightData;
     public bool initialised;
@@ -70,6 +69,42 @@ public sealed class WingTail : AircraftComponent
     // step's points and poses, so they come out as they would have.
     StepPoses _unblended;
     bool _blendPending;
+    Vector3[] _basePoints = Array.Empty<Vector3>(), _noisyPoints = Array.Empty<Vector3>(), _jitterPoints = Array.Empty<Vector3>();
+    // What each of the last steps laid down at the tip, newest at _newest, going back round the ring; the points
+    // take in the last _unplaced of them only when read. Unread, a line that shows nothing costs no move of its
+    // points each step, and the noise of the steps that leave the line unseen is never sampled.
+    TipStep[] _tipSteps = Array.Empty<TipStep>();
+    int _newest, _unplaced;
+
+    /// <summary>The base line's points, newest first, as of the last step.</summary>
+    public Vector3[] basePoints
+    {
+        get
+        {
+            PlaceTipSteps();
+            return _basePoints;
+        }
+    }
+
+    /// <summary>The noisy line's points, newest first, as of the last step.</summary>
+    public Vector3[] noisyPoints
+    {
+        get
+        {
+            PlaceTipSteps();
+            return _noisyPoints;
+        }
+    }
+
+    /// <summary>Each point's jitter, newest first, as of the last step; the tip's is zero.</summary>
+    public Vector3[] jitterPoints
+    {
+        get
+        {
+            PlaceTipSteps();
+            return _jitterPoints;
+        }
+    }
 
     /// <summary>The line's points in the floating origin's frame, as blended from the last step.</summary>
     public Vector3[] linePoints
@@ -96,9 +131,10 @@ public sealed class WingTail : AircraftComponent
             _line.EndWidth = W.Y;
             _line.UseWorldSpace = false;
         }
-        basePoints = new Vector3[n];
-        noisyPoints = new Vector3[n];
-        jitterPoints = new Vector3[n];
+        _basePoints = new Vector3[n];
+        _noisyPoints = new Vector3[n];
+        _jitterPoints = new Vector3[n];
+        _tipSteps = new TipStep[n];
         _linePoints = new Vector3[n];
         anchorParent = TF?.Parent;
         flightData = Aircraft?.Fd;
@@ -118,9 +154,10 @@ public sealed class WingTail : AircraftComponent
             Vector3 start = Tip();
             for (int i = 0; i < n; i++)
             {
-                basePoints[i] = noisyPoints[i] = _linePoints[i] = start;
-                jitterPoints[i] = Vector3.Zero;
+                _basePoints[i] = _noisyPoints[i] = _linePoints[i] = start;
+                _jitterPoints[i] = Vector3.Zero;
             }
+            _unplaced = 0;
             initialised = true;
         }
         float alpha = flightData.Alpha;
@@ -130,7 +167,7 @@ public sealed class WingTail : AircraftComponent
         _line.StartWidth = W.X * _startWidth.Of(widthWithAOA, alpha);
         _line.EndWidth = W.Y * _endWidth.Of(widthWithAOA, AOAProbe?.angleOfAttack ?? alpha);
         Quaternion? toOrigin = ToOrigin();
-        Shift(n, toOrigin);
+        LayDownTip(n, toOrigin);
 
         var poses = new StepPoses(anchorParent?.Rotation, flightData.Transform.Rotation, toOrigin, _upGain.Of(gainWithAOA, alpha));
         if (_jitterShape?.Count != 3 * n)
@@ -178,6 +215,7 @@ public sealed class WingTail : AircraftComponent
     /// order, as the points' own vector sums.</summary>
     void Blend(in StepPoses poses)
     {
+        PlaceTipSteps();
         (Quaternion? anchor, Quaternion body, Quaternion? toOrigin, float upGain) = poses;
         Vector3 up = Direction(anchor is { } a ? FrameMath.Rotate(a, FrameMath.Up) : Vector3.UnitY, toOrigin);
         Vector3 right = Direction(anchor is { } b ? FrameMath.Rotate(b, FrameMath.Right) : Vector3.UnitX, toOrigin);
@@ -191,9 +229,9 @@ public sealed class WingTail : AircraftComponent
         Span<float> line = MemoryMarshal.Cast<Vector3, float>(_linePoints.AsSpan());
         int lanes = Vector<float>.Count, period = _up.Length, count = line.Length;
         // Every run is cut to the line's length once, so the loop below reads them unchecked.
-        ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(noisyPoints)[..count];
-        ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(basePoints)[..count];
-        ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(jitterPoints)[..count];
+        ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(_noisyPoints)[..count];
+        ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(_basePoints)[..count];
+        ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(_jitterPoints)[..count];
         ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver)[..count];
         ReadOnlySpan<float> upShape = _upShape!.Of(adjUp)[..count];
         ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight)[..count];
@@ -230,38 +268,64 @@ public sealed class WingTail : AircraftComponent
     /// <summary>The line's opacity: its two curves' product, faded in from 50 to 55 m/s indicated.</summary>
     public static float Opacity(float byAlpha, float byIas, float iasMps) => byAlpha * byIas * MathUtil.RemapClamped(iasMps, 50f, 55f, 0f, 1f);
 
-    void Shift(int n, Quaternion? toOrigin)
+    /// <summary>What a step lays down at the tip: the base point, and the tip and noise the noisy point is made of,
+    /// and the jitter that enters at the second point.</summary>
+    readonly record struct TipStep(Vector3 Base, Vector3 Tip, float NoiseAt, float NoiseSeed, float NoiseAmount, Vector3 Jitter);
+
+    void LayDownTip(int n, Quaternion? toOrigin)
     {
         if (n < 2)
             return;
-        ShiftAlong(basePoints, n);
-        ShiftAlong(noisyPoints, n);
-        ShiftAlong(jitterPoints, n);
         Vector3 tip = Tip();
-        basePoints[0] = tip + Direction(flightData!.Velocity, toOrigin) * StepAheadSeconds;
+        Vector3 ahead = tip + Direction(flightData!.Velocity, toOrigin) * StepAheadSeconds;
         float u = Random.Range(-noiseVar, noiseVar);
-        float noise = PerlinNoise.Sample(Clock.Time * noiseSpeed + u * _noiseShift.Of(randCurver, 1f / n), seed);
-        noisyPoints[0] = tip + new Vector3(noise) * noiseAmount;
-        // Fresh jitter enters at the second point: the tip itself stays clean.
-        jitterPoints[1] = new Vector3(Random.Range(-random, random), Random.Range(-random, random), Random.Range(-random, random));
+        float noiseAt = Clock.Time * noiseSpeed + u * _noiseShift.Of(randCurver, 1f / n);
+        var jitter = new Vector3(Random.Range(-random, random), Random.Range(-random, random), Random.Range(-random, random));
+        _newest = _newest + 1 == n ? 0 : _newest + 1;
+        _tipSteps[_newest] = new TipStep(ahead, tip, noiseAt, seed, noiseAmount, jitter);
+        _unplaced = Math.Min(_unplaced + 1, n);
+    }
+
+    // Each step moves every point one place back along the line and puts its own at the tip; the jitter enters at
+    // the second point, so the tip itself stays clean. The steps not yet placed are placed all at once: the points
+    // move back by as many places, and the steps' own fill the places in front, newest first.
+    void PlaceTipSteps()
+    {
+        int steps = _unplaced;
+        if (steps == 0)
+            return;
+        _unplaced = 0;
+        int n = _basePoints.Length;
+        ShiftAlong(_basePoints, n, steps);
+        ShiftAlong(_noisyPoints, n, steps);
+        ShiftAlong(_jitterPoints, n, steps);
+        for (int j = 0, k = _newest; j < steps; j++, k = k == 0 ? n - 1 : k - 1)
+        {
+            ref readonly TipStep step = ref _tipSteps[k];
+            _basePoints[j] = step.Base;
+            _noisyPoints[j] = step.Tip + new Vector3(PerlinNoise.Sample(step.NoiseAt, step.NoiseSeed)) * step.NoiseAmount;
+            if (j + 1 < n)
+                _jitterPoints[j + 1] = step.Jitter;
+        }
     }
 
     /// <summary>
-    /// Moves the first <paramref name="n"/> points one place along the line, the first staying and the last dropped, as
-    /// <c>Array.Copy(points, 0, points, 1, n - 1)</c> would. A copy within one array goes out to the native memmove,
-    /// which costs more than moving a line this short a vector at a time from its end.
+    /// Moves the first <paramref name="n"/> points <paramref name="places"/> along the line, the first places staying
+    /// and the last points dropped, as <c>Array.Copy(points, 0, points, places, n - places)</c> would. A copy within
+    /// one array goes out to the native memmove, which costs more than moving a line this short a vector at a time
+    /// from its end.
     /// </summary>
-    internal static void ShiftAlong(Vector3[] points, int n)
+    internal static void ShiftAlong(Vector3[] points, int n, int places = 1)
     {
         Span<float> run = MemoryMarshal.Cast<Vector3, float>(points.AsSpan(0, n));
         ref float run0 = ref MemoryMarshal.GetReference(run);
-        int lanes = Vector<float>.Count;
+        int lanes = Vector<float>.Count, by = 3 * places;
         // Each vector is read before the one behind it is written over it.
-        int end = run.Length - 3;
+        int end = run.Length - by;
         for (; end >= lanes; end -= lanes)
-            Vector.LoadUnsafe(ref run0, (nuint)(end - lanes)).StoreUnsafe(ref run0, (nuint)(end - lanes + 3));
+            Vector.LoadUnsafe(ref run0, (nuint)(end - lanes)).StoreUnsafe(ref run0, (nuint)(end - lanes + by));
         for (int i = end - 1; i >= 0; i--)
-            run[i + 3] = run[i];
+            run[i + by] = run[i];
     }
 
     Vector3 Tip() => FloatingOrigin.W2Fo(TF!.Position);
