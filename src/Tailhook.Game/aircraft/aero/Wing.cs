@@ -229,7 +229,9 @@ public sealed partial class Wing : AircraftComponent
         UpdateWingGeometry();
         _air = new BodyAirflow(rigid, fd).InFrame(_frame, _origin);
         _airRead = true;
-        StepValues step = ReadStepValues(fd);
+        // Filled in place: returned by value, the values were built in a copy of their own and copied out again.
+        var step = default(StepValues);
+        ReadStepValues(fd, ref step);
         int n = SectionCount;
         UpdateShapes(n, ref step);
 
@@ -455,34 +457,31 @@ public sealed partial class Wing : AircraftComponent
         public float LiftFactor, DragFactor;
     }
 
-    StepValues ReadStepValues(FlightData flight)
+    void ReadStepValues(FlightData flight, ref StepValues step)
     {
-        var step = new StepValues
-        {
-            Density = flight.AirDensity,
-            SoundSpeed = flight.SoundSpeed,
-            Aerofoil = Aerofoil.IsAlive() ? Aerofoil : null,
-            Slat = slatEffect.IsAlive(),
-            Flap = flapEffect.IsAlive(),
-            Mixing = mixingControlSurface.IsAlive(),
-            Deflection = wingDeflectionSurface.IsAlive(),
-            Missile = missileControlSurface.IsAlive(),
-            Ground = groundEffect.IsAlive(),
-            Vortex = vortexEffect.IsAlive(),
-            Spoiler = spoilerEffect.IsAlive(),
-            Down = downWash.IsAlive(),
-            PropWashes = propWash.IsAlive() && propWash!.PropWashSource.IsAlive(),
-            NozzleWashes = nozzleWash.IsAlive(),
-            Turbulent = turbulenceProbe.IsAlive() && turbulenceProbe!.inTurbulence,
-            Noise = _frame.ToFrame(noiseVector),
-            WorldUp = _frame.WorldUp,
-            Damage = Damage,
-            LiftKeep = 1f,
-            DragKeep = 1f,
-            NoiseShare = 1f,
-            LiftFactor = ratio * liftRatio,
-            DragFactor = ratio * dragRatio,
-        };
+        step.Density = flight.AirDensity;
+        step.SoundSpeed = flight.SoundSpeed;
+        step.Aerofoil = Aerofoil.IsAlive() ? Aerofoil : null;
+        step.Slat = slatEffect.IsAlive();
+        step.Flap = flapEffect.IsAlive();
+        step.Mixing = mixingControlSurface.IsAlive();
+        step.Deflection = wingDeflectionSurface.IsAlive();
+        step.Missile = missileControlSurface.IsAlive();
+        step.Ground = groundEffect.IsAlive();
+        step.Vortex = vortexEffect.IsAlive();
+        step.Spoiler = spoilerEffect.IsAlive();
+        step.Down = downWash.IsAlive();
+        step.PropWashes = propWash.IsAlive() && propWash!.PropWashSource.IsAlive();
+        step.NozzleWashes = nozzleWash.IsAlive();
+        step.Turbulent = turbulenceProbe.IsAlive() && turbulenceProbe!.inTurbulence;
+        step.Noise = _frame.ToFrame(noiseVector);
+        step.WorldUp = _frame.WorldUp;
+        step.Damage = Damage;
+        step.LiftKeep = 1f;
+        step.DragKeep = 1f;
+        step.NoiseShare = 1f;
+        step.LiftFactor = ratio * liftRatio;
+        step.DragFactor = ratio * dragRatio;
         Vector3 wind = flight.WindVector;
         if (wind != _windKept)
         {
@@ -508,7 +507,6 @@ public sealed partial class Wing : AircraftComponent
             step.DragKeep = dragVsDamage.Evaluate(d);
             step.NoiseShare = noiseVsDamage.Evaluate(d);
         }
-        return step;
     }
 
     /// <summary>Section i's air with the propeller's and the nozzle's wash on it, where they cover it.</summary>
