@@ -35,21 +35,43 @@ internal sealed class AudioMixer
         Camera? listener = Camera.Main;
         Vector3 ear = listener != null ? listener.Transform.Position : Vector3.Zero;
         for (int i = 0; i < _playing.Count; i++)
+            Place(_playing[i], listener, ear, realDeltaSeconds);
+    }
+
+    /// <summary>
+    /// With no sound made: places every source as <see cref="UpdatePlacement"/> does, then moves its cursor on by
+    /// <paramref name="seconds"/> of playback. One pass meets each source once a frame instead of twice; a source's
+    /// placement reads only itself and the listener, so the order of the sources does not change what it finds.
+    /// </summary>
+    public void PlaceAndAdvance(float seconds)
+    {
+        Camera? listener = Camera.Main;
+        Vector3 ear = listener != null ? listener.Transform.Position : Vector3.Zero;
+        for (int i = _playing.Count - 1; i >= 0; i--)
         {
             AudioSource s = _playing[i];
-            float gain = s.Mute ? 0f : s.Volume;
-            float doppler = 1f;
-            if (listener != null && s.SpatialBlend > 0f)
-            {
-                float distance = Vector3.Distance(s.Transform.Position, ear);
-                float fade = Rolloff(s.RolloffMode, s.MinDistance, s.MaxDistance, distance);
-                gain *= 1f + (fade - 1f) * s.SpatialBlend;
-                doppler = Doppler(s, distance, realDeltaSeconds);
-                s.LastDistanceM = distance;
-            }
-            s.TargetGain = gain;
-            s.DopplerFactor = doppler;
+            Place(s, listener, ear, seconds);
+            AudioClip clip = s.Clip!;
+            s.Cursor += seconds * (double)clip.SampleRateHz * s.Pitch * s.DopplerFactor;
+            if (!WrapOrEnd(s, clip.SampleCount))
+                Finish(i);
         }
+    }
+
+    static void Place(AudioSource s, Camera? listener, Vector3 ear, float realDeltaSeconds)
+    {
+        float gain = s.Mute ? 0f : s.Volume;
+        float doppler = 1f;
+        if (listener != null && s.SpatialBlend > 0f)
+        {
+            float distance = Vector3.Distance(s.Transform.Position, ear);
+            float fade = Rolloff(s.RolloffMode, s.MinDistance, s.MaxDistance, distance);
+            gain *= 1f + (fade - 1f) * s.SpatialBlend;
+            doppler = Doppler(s, distance, realDeltaSeconds);
+            s.LastDistanceM = distance;
+        }
+        s.TargetGain = gain;
+        s.DopplerFactor = doppler;
     }
 
     /// <summary>Mixes the next <paramref name="output"/>.Length frames at <paramref name="outputRateHz"/>, clamped to −1..1.</summary>
@@ -67,19 +89,6 @@ internal sealed class AudioMixer
         }
         for (int i = 0; i < output.Length; i++)
             output[i] = Math.Clamp(output[i], -1f, 1f);
-    }
-
-    /// <summary>Moves every cursor on by <paramref name="seconds"/> of playback, with no sound made.</summary>
-    public void Advance(float seconds)
-    {
-        for (int i = _playing.Count - 1; i >= 0; i--)
-        {
-            AudioSource s = _playing[i];
-            AudioClip clip = s.Clip!;
-            s.Cursor += seconds * (double)clip.SampleRateHz * s.Pitch * s.DopplerFactor;
-            if (!WrapOrEnd(s, clip.SampleCount))
-                Finish(i);
-        }
     }
 
     /// <summary>The distance fade of a fully spatial source, 0..1.</summary>

@@ -25,12 +25,12 @@ public static class AudioSystem
 
     internal static void Tick(float realDeltaSeconds, IAudioOutput? output)
     {
-        Mixer.UpdatePlacement(realDeltaSeconds);
         if (output == null || !output.IsReady)
         {
-            Mixer.Advance(realDeltaSeconds);
+            Mixer.PlaceAndAdvance(realDeltaSeconds);
             return;
         }
+        Mixer.UpdatePlacement(realDeltaSeconds);
         EnsureBlock(output);
         for (int i = 0; i < MaxBlocksPerFrame && output.WantsFrames; i++)
         {

@@ -307,6 +307,37 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void WithoutADeviceAClipEndingAmongOthersLeavesEachItsOwnPitchAndDoppler()
+    {
+        Listener();
+        AudioSource before = Source(Constant(0.5f, 10 * ClipRateHz));
+        before.Pitch = 2f;
+        // 30 samples: 20 after the first frame, past its end in the second.
+        AudioSource ending = Source(Constant(0.5f, 30));
+        AudioSource after = Source(Constant(0.5f, 10 * ClipRateHz));
+        after.SpatialBlend = 1f;
+        after.DopplerLevel = 1f;
+        after.Transform.Position = new Vector3(0f, 0f, 200f);
+        before.Play();
+        ending.Play();
+        after.Play();
+
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            _host.RunFrame(0.02f);
+            Assert.Equal(frame < 2, ending.IsPlaying);
+            after.Transform.Position += new Vector3(0f, 0f, 34.3f * 0.02f);
+        }
+
+        // 5 frames of 0.02 s at twice the speed.
+        Assert.Equal(0.2f, before.Time, 4);
+        // The first frame has no distance rate to shift by; the next four recede at a tenth of the speed of sound,
+        // 343 / (343 + 34.3) = 1 / 1.1 of the speed each: 0.02 + 4 · 0.02 / 1.1 = 0.092727 s.
+        Assert.Equal(0.092727f, after.Time, 3);
+        Assert.Equal(2, AudioSystem.PlayingCount);
+    }
+
+    [Fact]
     public void ProceduralToneLoopsOnAWholeCycle()
     {
         AudioClip tone = ProceduralClips.Tone("hum", 110.3f, 0.5f);
