@@ -93,6 +93,39 @@ public class PIDTests
         Assert.Equal(3f * expectedIntegral, output, 4);
     }
 
+    // One step from an integral already on a bound. An error of 0.5 against a fall of 10 integrates at
+    // 2·(1 − e^(−100/7.5)) = 1.9999968 a second, so a step of 0.02 s moves it by 0.02 back off the bound.
+    [Theory]
+    [InlineData(-1f, 1f, 1f, 5f, 2f, 10f, 0.02f, 1f)]           // pushed past the upper bound: stays on it
+    [InlineData(-1f, 1f, 1f, -0.5f, 2f, 10f, 0.02f, 0.98f)]      // pulled back: leaves it
+    [InlineData(-1f, 1f, -1f, -5f, 2f, 10f, 0.02f, -1f)]
+    [InlineData(-1f, 1f, -1f, 0.5f, 2f, 10f, 0.02f, -0.98f)]
+    [InlineData(-1f, 1f, 1f, 0.5f, -2f, 10f, 0.02f, 0.98f)]      // a negative rate turns the push into a pull
+    [InlineData(1f, -1f, -1f, 5f, 2f, 10f, 0.02f, 1f)]           // crossed bounds: from the upper one up to the lower
+    [InlineData(-1f, -0f, -0f, 0.5f, 2f, 0f, 0.02f, 0f)]         // no fall-off width: −0 + 0 is +0, on the bound
+    [InlineData(-1f, 1f, 1f, 1e20f, 2f, 1e20f, 0.02f, float.NaN)] // both the width and the error overflow: NaN
+    [InlineData(-1f, 1f, 1f, 3e38f, 2f, 10f, 4f, float.NaN)]     // err·dt overflows to ∞, times a rate of 0
+    public void An_integral_on_a_bound_stays_there_only_while_the_error_pushes_past_it(float lower, float upper,
+        float start, float error, float mult, float fall, float dt, float expectedIntegral)
+    {
+        Tailhook.Engine.Time.Clock.FixedDeltaTime = dt;
+        PID pid = Loop(p: 0f, i: 1f, d: 0f);
+        pid.i_limit = new System.Numerics.Vector2(lower, upper);
+        pid.i_gain_mult = mult;
+        pid.i_gain_fall = fall;
+        pid.iOut = start;
+        pid.desiredValue = error;
+
+        pid.UpdateOutput(0f);
+
+        if (float.IsNaN(expectedIntegral))
+            Assert.True(float.IsNaN(pid.iOut), "expected NaN, got " + pid.iOut);
+        else if (expectedIntegral == 0f)
+            Assert.Equal(BitConverter.SingleToInt32Bits(expectedIntegral), BitConverter.SingleToInt32Bits(pid.iOut));
+        else
+            Assert.Equal(expectedIntegral, pid.iOut, 5);
+    }
+
     [Fact]
     public void Step_response_of_a_PI_loop_ramps_at_the_integration_rate()
     {

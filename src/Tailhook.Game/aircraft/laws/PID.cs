@@ -53,7 +53,7 @@ public sealed class PID
         float damp = DampFactor(airspeedMps);
         pOut = err;
 
-        if (err != 0f)
+        if (err != 0f && !HeldAtBound(err, dt))
         {
             iOut += err * dt * IntegrationFactor(err);
             // The lower bound is tested first, so crossed bounds settle on the lower one only from below.
@@ -67,6 +67,21 @@ public sealed class PID
         float gain = scale * damp;
         output = new Vector3(pOut * P * gain, iOut * I * gain, dOut * D * gain);
         return output.X + output.Y + output.Z;
+    }
+
+    /// <summary>
+    /// The integral sits on the bound the error pushes it past, and stays on it whatever the step's size: the step
+    /// is err·dt (the clock's step is positive) times a factor in 0..<see cref="i_gain_mult"/>, never of the other
+    /// sign and never NaN here, so the sum reaches the bound or beyond and is put back on it, bit for bit, and the
+    /// fall-off's exponential is not needed. A zero bound is left to the sum, where −0 plus +0 turns to +0; crossed
+    /// bounds too, which settle from below.
+    /// </summary>
+    bool HeldAtBound(float error, float dt)
+    {
+        float bound = error > 0f ? i_limit.Y : i_limit.X;
+        return BitConverter.SingleToInt32Bits(iOut) == BitConverter.SingleToInt32Bits(bound) && bound != 0f
+            && i_limit.X <= i_limit.Y && float.IsFinite(error * dt)
+            && i_gain_mult >= 0f && float.IsFinite(i_gain_mult) && float.IsFinite(i_gain_fall * i_gain_fall);
     }
 
     // Integrates at the full rate for small errors and falls off like fall²/(30·err²) for large ones,
