@@ -89,7 +89,8 @@ public sealed partial class PhysicsWorld
             JBoundingBox.AddPointInPlace(ref box, top.ToJitter());
             JBoundingBox.AddPointInPlace(ref box, end.ToJitter());
             reach = MathF.Max(reach, w.TopLocal.Length() + length);
-            mask |= PhysicsLayers.CollisionMask(w.Object.Layer);
+            w.GroundMask = PhysicsLayers.CollisionMask(w.Object.Layer);
+            mask |= w.GroundMask;
         }
         float travel = 2f * dt * (body.Velocity.Length() + body.AngularVelocity.Length() * reach) + GroundGatherMarginM;
         var grow = new JVector(travel);
@@ -356,11 +357,10 @@ public sealed partial class PhysicsWorld
         w.UpWorld = Vector3.Transform(w.UpLocal, m.Orientation);
         Vector3 down = -w.UpWorld;
         float length = w.SuspensionDistance + w.Radius;
-        int mask = PhysicsLayers.CollisionMask(w.Object.Layer);
         RayCandidates ground = w.Body!.Ground;
         w.Touching = ground.Covers(top.ToJitter(), (top + down * length).ToJitter())
-            ? CastRayAmong(ground, top, down, length, mask, out RayResult hit)
-            : CastRay(top, down, length, mask, hitTriggers: false, ownBody, out hit);
+            ? CastRayAmong(ground, top, down, length, w.GroundMask, out RayResult hit)
+            : CastRay(top, down, length, w.GroundMask, hitTriggers: false, ownBody, out hit);
         if (!w.Touching)
         {
             w.GroundCollider = null;

@@ -23,6 +23,9 @@ public sealed partial class WheelCollider
     internal Vector3 ForwardLocal;
     internal bool StrutMoved = true;
 
+    // The layers its ray meets, from its object's layer as the step began: no game code runs between its sub-steps.
+    internal int GroundMask;
+
     // This sub-step's strut axis in world axes and its ray result.
     internal Vector3 UpWorld;
     internal bool Touching;

@@ -420,6 +420,38 @@ public class WheelColliderTests
         Assert.Equal(new Vector3(0, 1.0f, 0), rb.Transform.Position);
     }
 
+    // A wheel's ray meets only the layers its own object's layer collides with, as its layer and the layer table
+    // stand when each step begins: a change between steps shows in the next step, either way, and the body's layer
+    // has no say. The body is held kinematic over the ground, its rays reaching 0.1 m into it.
+    [Fact]
+    public void AWheelMeetsTheGroundByItsOwnLayerAsEachStepBegins()
+    {
+        const int Gear = 9;
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        rb.IsKinematic = true;
+        (int WheelLayer, int BodyLayer, bool GearMeetsDefault, bool Grounded)[] steps =
+        {
+            (PhysicsLayers.Default, PhysicsLayers.Default, false, true),
+            (Gear, PhysicsLayers.Default, false, false),
+            (PhysicsLayers.Default, Gear, false, true),
+            (Gear, Gear, false, false),
+            (Gear, Gear, true, true),
+            (Gear, PhysicsLayers.Default, false, false),
+        };
+        foreach ((int wheelLayer, int bodyLayer, bool gearMeetsDefault, bool grounded) in steps)
+        {
+            rb.Object.Layer = bodyLayer;
+            foreach (WheelCollider w in wheels)
+                w.Object.Layer = wheelLayer;
+            PhysicsLayers.IgnoreLayerCollision(Gear, PhysicsLayers.Default, !gearMeetsDefault);
+            scene.Run(1);
+            foreach (WheelCollider w in wheels)
+                Assert.True(w.IsGrounded == grounded, $"{w.Name} on layer {wheelLayer}, body on {bodyLayer}, gear meets default {gearMeetsDefault}");
+        }
+    }
+
     // Each copy of a body gathers the ground under its own wheels: the original's wheel ray, 1 m from a copy's, must
     // still pass through the original's own skid and stand on the ground, whichever body was gathered last.
     [Fact]
