@@ -197,7 +197,7 @@ public sealed partial class PhysicsWorld
 
         public readonly void Visit(IDynamicTreeProxy proxy)
         {
-            if (proxy is IRayCastable && World.Accept(proxy))
+            if (World.Accept(proxy) && proxy is IRayCastable)
                 Into.Add(proxy);
         }
     }
