@@ -381,6 +381,33 @@ public sealed class FlightEffectTests : IDisposable
             Assert.InRange(vortex.jitterPoints[j].Length(), 1e-6f, MathF.Sqrt(3f) * vortex.random);
     }
 
+    // Read after every step for several times its length, a vortex's points are each step's tip, 0.3 m apart as the
+    // tip moved, behind them the tip it started from, and the jitter has entered every place behind the tip.
+    [Fact]
+    public void AVortexReadEveryStepHoldsTheLastStepsTipsStepAfterStep()
+    {
+        var tip = new SceneObject("tip");
+        tip.Transform.SetParent(_rig.Root.Transform, false);
+        var trail = new SceneObject("vortex");
+        trail.Transform.SetParent(_rig.Root.Transform, false);
+        trail.AddComponent<LineRenderer>();
+        WingTail vortex = trail.AddComponent<WingTail>();
+        vortex.TF = tip.Transform;
+        vortex.lengthOfLineRenderer = Points;
+        vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
+        for (int i = 0; i < 4 * Points; i++)
+        {
+            tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f * i);
+            _rig.Host.RunFrame(0.02f);
+
+            for (int j = 0; j < Points; j++)
+                Assert.Equal(j <= i ? 0.3f * (i - j) : 0f, vortex.basePoints[j].Z, 4);
+            Assert.Equal(Vector3.Zero, vortex.jitterPoints[0]);
+            for (int j = 1; j < Points; j++)
+                Assert.Equal(j <= i + 1, vortex.jitterPoints[j] != Vector3.Zero);
+        }
+    }
+
     [Theory]
     [InlineData(50f, 0f)]
     [InlineData(52.5f, 0.5f)]

@@ -69,12 +69,18 @@ public sealed class WingTail : AircraftComponent
     // step's points and poses, so they come out as they would have.
     StepPoses _unblended;
     bool _blendPending;
-    Vector3[] _basePoints = Array.Empty<Vector3>(), _noisyPoints = Array.Empty<Vector3>(), _jitterPoints = Array.Empty<Vector3>();
+    // The base, noisy and jitter points run newest first from _first in runs twice the line's length: a new point
+    // goes in front of the others, which stay where they are, and only once a run's start is reached are the
+    // line's points moved back to its end.
+    Vector3[] _baseRun = Array.Empty<Vector3>(), _noisyRun = Array.Empty<Vector3>(), _jitterRun = Array.Empty<Vector3>();
+    int _first;
     // What each of the last steps laid down at the tip, newest at _newest, going back round the ring; the points
-    // take in the last _unplaced of them only when read. Unread, a line that shows nothing costs no move of its
-    // points each step, and the noise of the steps that leave the line unseen is never sampled.
+    // take in the last _unplaced of them only when read. Unread, a line that shows nothing costs no points placed
+    // each step, and the noise of the steps that leave the line unseen is never sampled.
     TipStep[] _tipSteps = Array.Empty<TipStep>();
     int _newest, _unplaced;
+    // The points as read from outside, copied out of the runs.
+    Vector3[] _basePoints = Array.Empty<Vector3>(), _noisyPoints = Array.Empty<Vector3>(), _jitterPoints = Array.Empty<Vector3>();
 
     /// <summary>The base line's points, newest first, as of the last step.</summary>
     public Vector3[] basePoints
@@ -82,6 +88,7 @@ public sealed class WingTail : AircraftComponent
         get
         {
             PlaceTipSteps();
+            _baseRun.AsSpan(_first, _basePoints.Length).CopyTo(_basePoints);
             return _basePoints;
         }
     }
@@ -92,6 +99,7 @@ public sealed class WingTail : AircraftComponent
         get
         {
             PlaceTipSteps();
+            _noisyRun.AsSpan(_first, _noisyPoints.Length).CopyTo(_noisyPoints);
             return _noisyPoints;
         }
     }
@@ -102,6 +110,7 @@ public sealed class WingTail : AircraftComponent
         get
         {
             PlaceTipSteps();
+            _jitterRun.AsSpan(_first, _jitterPoints.Length).CopyTo(_jitterPoints);
             return _jitterPoints;
         }
     }
@@ -134,6 +143,9 @@ public sealed class WingTail : AircraftComponent
         _basePoints = new Vector3[n];
         _noisyPoints = new Vector3[n];
         _jitterPoints = new Vector3[n];
+        _baseRun = new Vector3[2 * n];
+        _noisyRun = new Vector3[2 * n];
+        _jitterRun = new Vector3[2 * n];
         _tipSteps = new TipStep[n];
         _linePoints = new Vector3[n];
         anchorParent = TF?.Parent;
@@ -152,10 +164,11 @@ public sealed class WingTail : AircraftComponent
         if (!initialised)
         {
             Vector3 start = Tip();
+            _first = n;
             for (int i = 0; i < n; i++)
             {
-                _basePoints[i] = _noisyPoints[i] = _linePoints[i] = start;
-                _jitterPoints[i] = Vector3.Zero;
+                _baseRun[_first + i] = _noisyRun[_first + i] = _linePoints[i] = start;
+                _jitterRun[_first + i] = Vector3.Zero;
             }
             _unplaced = 0;
             initialised = true;
@@ -229,9 +242,9 @@ public sealed class WingTail : AircraftComponent
         Span<float> line = MemoryMarshal.Cast<Vector3, float>(_linePoints.AsSpan());
         int lanes = Vector<float>.Count, period = _up.Length, count = line.Length;
         // Every run is cut to the line's length once, so the loop below reads them unchecked.
-        ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(_noisyPoints)[..count];
-        ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(_basePoints)[..count];
-        ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(_jitterPoints)[..count];
+        ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(_noisyRun.AsSpan(_first))[..count];
+        ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(_baseRun.AsSpan(_first))[..count];
+        ReadOnlySpan<float> jitter = MemoryMarshal.Cast<Vector3, float>(_jitterRun.AsSpan(_first))[..count];
         ReadOnlySpan<float> jitterShape = _jitterShape!.Of(randCurver)[..count];
         ReadOnlySpan<float> upShape = _upShape!.Of(adjUp)[..count];
         ReadOnlySpan<float> rightShape = _rightShape!.Of(adjRight)[..count];
@@ -287,25 +300,33 @@ public sealed class WingTail : AircraftComponent
     }
 
     // Each step moves every point one place back along the line and puts its own at the tip; the jitter enters at
-    // the second point, so the tip itself stays clean. The steps not yet placed are placed all at once: the points
-    // move back by as many places, and the steps' own fill the places in front, newest first.
+    // the second point, so the tip itself stays clean. The steps not yet placed are placed oldest first.
     void PlaceTipSteps()
     {
         int steps = _unplaced;
         if (steps == 0)
             return;
         _unplaced = 0;
-        int n = _basePoints.Length;
-        ShiftAlong(_basePoints, n, steps);
-        ShiftAlong(_noisyPoints, n, steps);
-        ShiftAlong(_jitterPoints, n, steps);
-        for (int j = 0, k = _newest; j < steps; j++, k = k == 0 ? n - 1 : k - 1)
+        int n = _tipSteps.Length;
+        // The oldest step not yet placed, back round the ring from the newest.
+        int k = (_newest - steps + 1 + n) % n;
+        for (; steps > 0; steps--, k = k + 1 == n ? 0 : k + 1)
         {
+            if (_first == 0)
+            {
+                // At the runs' start the line's n - 1 newest points, all that stay, move to the runs' end, leaving the
+                // place in front of them for the new one.
+                ShiftAlong(_baseRun, 2 * n, n + 1);
+                ShiftAlong(_noisyRun, 2 * n, n + 1);
+                ShiftAlong(_jitterRun, 2 * n, n + 1);
+                _first = n + 1;
+            }
             ref readonly TipStep step = ref _tipSteps[k];
-            _basePoints[j] = step.Base;
-            _noisyPoints[j] = step.Tip + new Vector3(PerlinNoise.Sample(step.NoiseAt, step.NoiseSeed)) * step.NoiseAmount;
-            if (j + 1 < n)
-                _jitterPoints[j + 1] = step.Jitter;
+            int f = --_first;
+            _baseRun[f] = step.Base;
+            _noisyRun[f] = step.Tip + new Vector3(PerlinNoise.Sample(step.NoiseAt, step.NoiseSeed)) * step.NoiseAmount;
+            _jitterRun[f] = _jitterRun[f + 1];
+            _jitterRun[f + 1] = step.Jitter;
         }
     }
 
