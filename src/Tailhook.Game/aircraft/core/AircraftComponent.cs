@@ -27,8 +27,9 @@ public class AircraftComponent : Component
     {
         get
         {
-            if (!_aircraft.IsAlive())
-                _aircraft = RootObject.GetComponent<Aircraft>();
+            if (_aircraft.IsAlive())
+                return _aircraft;
+            _aircraft = RootObject.GetComponent<Aircraft>();
             return _aircraft.IsAlive() ? _aircraft : null;
         }
         set => _aircraft = value;
@@ -38,8 +39,9 @@ public class AircraftComponent : Component
     {
         get
         {
-            if (!_aircraftBase.IsAlive())
-                _aircraftBase = RootObject.GetComponent<AircraftBase>();
+            if (_aircraftBase.IsAlive())
+                return _aircraftBase;
+            _aircraftBase = RootObject.GetComponent<AircraftBase>();
             return _aircraftBase.IsAlive() ? _aircraftBase : null;
         }
         set => _aircraftBase = value;
@@ -49,8 +51,9 @@ public class AircraftComponent : Component
     {
         get
         {
-            if (!_drivenRigidBody.IsAlive())
-                _drivenRigidBody = RootObject.GetComponent<Rigidbody>();
+            if (_drivenRigidBody.IsAlive())
+                return _drivenRigidBody;
+            _drivenRigidBody = RootObject.GetComponent<Rigidbody>();
             return _drivenRigidBody.IsAlive() ? _drivenRigidBody : null;
         }
         set => _drivenRigidBody = value;
