@@ -120,6 +120,43 @@ public class SectionLoadsTests
         }
     }
 
+    // Whichever term one section breaks, the whole set is flagged: an infinite lift or drag coefficient, or a pitching
+    // moment that is no number, which leaves that section's lift and drag whole and breaks only its torque; in the
+    // first vector of sections and in the second, whose last lanes lie past the eleventh section.
+    [Theory]
+    [InlineData("lift", 2)]
+    [InlineData("drag", 2)]
+    [InlineData("drag", 9)]
+    [InlineData("moment", 2)]
+    [InlineData("moment", 10)]
+    public void A_section_with_any_one_broken_term_flags_the_set(string term, int section)
+    {
+        var flows = new SectionFlows();
+        var loads = new SectionLoads();
+        flows.Resize(Flows.Length);
+        loads.Resize(Flows.Length);
+        for (int i = 0; i < Flows.Length; i++)
+        {
+            (Vector3 chord, Vector3 normal) = Section(i);
+            flows.SetSection(i, Flows[i], chord, normal);
+            (float cl, float cd, float cm, float area, float windLift) = Coefficients(i);
+            bool broken = i == section;
+            loads.SetCoefficients(i, broken && term == "lift" ? float.PositiveInfinity : cl, broken && term == "drag" ? float.PositiveInfinity : cd,
+                broken && term == "moment" ? float.NaN : cm, area, windLift);
+            loads.SetShape(i, WingSection.PitchAxis(chord, Vector3.UnitY), 1.5f);
+        }
+        flows.Resolve(Vector3.UnitX);
+
+        loads.Forces(flows, new PanelAir { Density = Density, WorldUp = WorldUp, LiftFactor = 1f, DragFactor = 1f });
+
+        Assert.False(loads.AllFinite);
+        if (term == "moment")
+        {
+            Assert.True(AeroMath.IsFinite(loads.LiftForce(section)) && AeroMath.IsFinite(loads.DragForce(section)));
+            Assert.True(float.IsNaN(loads.Torque(section).X));
+        }
+    }
+
     static void Near(Vector3 expected, Vector3 actual, int section, string what) =>
         Assert.True(Vector3.Distance(expected, actual) <= 1e-5f * (1f + expected.Length()), $"section {section} {what}: {expected} vs {actual}");
 }
