@@ -15,12 +15,18 @@ namespace Tailhook.Bench;
 /// 3,000 m, settled after a start at 250 knots: aircraft core, flight state, laws, six panels with their surfaces, gear
 /// drag, two engines, three wheels in the air. One aircraft, and a scene of ten flying side by side.
 /// </summary>
+/// <remarks>
+/// Each iteration runs a fixed number of steps rather than as many as fill a set time: the tanks last about 410,000
+/// steps from the start, and a run sized by time (65,536 steps an iteration for one aircraft here, more on a faster
+/// machine) outlasted them, so it timed a flame-out and a glide with both engines out instead of this flight. With
+/// the set-up's 40,000 steps, the pilot-free short job's seven iterations of 16,384 steps end about 155,000 steps in.
+/// </remarks>
+[InvocationCount(16_384)]
 public class AircraftStepBenchmarks
 {
     /// <summary>
-    /// Holds the flight level and steady for the whole run: the aircraft has settled at about 208 m/s indicated by the
-    /// end of the set-up's frames and stays within a few metres of its height for the ~250,000 steps a run of one
-    /// aircraft takes.
+    /// Holds the flight steady for the whole run: the aircraft has settled at about 208 m/s indicated by the end of the
+    /// set-up's frames and cruises on, sinking slowly (about 0.25 m/s) as it burns fuel.
     /// Less power would slow it into a stall, a descent in streaming vapour and a dive, so one and ten aircraft would
     /// be measured in different flights.
     /// </summary>
