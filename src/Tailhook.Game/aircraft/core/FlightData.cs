@@ -236,17 +236,19 @@ public sealed class FlightData : AircraftComponent
         BetaRate = (Beta - lastBeta) / dt;
         lastBeta = Beta;
 
-        UpdateHeading(position, forward, horizontal, gravity, dt);
+        UpdateHeading(position, horizontal, gravity, dt);
         UpdateAlpha(t, position, forward, up, right, dt);
     }
 
-    void UpdateHeading(Vector3 position, Vector3 forward, Vector3 horizontal, Vector3 gravity, float dt)
+    void UpdateHeading(Vector3 position, Vector3 horizontal, Vector3 gravity, float dt)
     {
         lastForwardOnHorizon = forwardOnHorizon;
-        if (FloatingOrigin.Instance != null)
+        FloatingOrigin? origin = FloatingOrigin.Instance;
+        if (origin != null)
         {
+            // This step's gravity is the origin's down at this position, and the horizontal is the nose on its plane.
             LocalPlayer? player = LocalPlayer.Instance;
-            Psi = MathUtil.GetHeadingOfDirection(position, forward, player == null || player.tureNorth);
+            Psi = MathUtil.HeadingOnHorizon(origin, position, horizontal, gravity, player == null || player.tureNorth);
         }
         forwardOnHorizon = horizontal;
         // There is no previous direction on the first update: the rate is unknown, not 90° per step.

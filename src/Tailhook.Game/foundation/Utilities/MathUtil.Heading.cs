@@ -15,7 +15,15 @@ public static partial class MathUtil
         FloatingOrigin origin = FloatingOrigin.Instance
             ?? throw new System.InvalidOperationException("headings need a FloatingOrigin in the loaded scenes");
         Vector3 down = origin.GetGravity(position);
-        Vector3 flat = VectorRules.ProjectOnPlane(direction, down);
+        return HeadingOnHorizon(origin, position, VectorRules.ProjectOnPlane(direction, down), down, trueNorth);
+    }
+
+    /// <summary>
+    /// As <see cref="GetHeadingOfDirection"/>, for a caller that already holds this position's down
+    /// (<see cref="FloatingOrigin.GetGravity"/>) and the direction projected on its plane.
+    /// </summary>
+    internal static float HeadingOnHorizon(FloatingOrigin origin, Vector3 position, Vector3 flat, Vector3 down, bool trueNorth)
+    {
         // True north is taken on the plane of the down just found, not a second one worked out the same way.
         Vector3 north = trueNorth ? origin.TrueNorth(position, down) : origin.GetMagNorth(position);
         float angle = VectorRules.AngleDeg(flat, north);
