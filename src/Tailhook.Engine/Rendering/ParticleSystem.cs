@@ -313,7 +313,7 @@ public sealed class ParticleSystem : Component
         int lanes = Vector<float>.Count, end = _first + _count - lanes, i = _first + start;
         if (i > end)
             return start;
-        Vector<float> g0 = GainLanes(gain, 0), g1 = GainLanes(gain, 1), g2 = GainLanes(gain, 2);
+        Vector<float> g0 = TripleLanes.Part(gain, 0), g1 = TripleLanes.Part(gain, 1), g2 = TripleLanes.Part(gain, 2);
         var step = new Vector<float>(dt);
         ParticleColumns c = _columns;
         ref float remaining = ref MemoryMarshal.GetArrayDataReference(c.RemainingLifetimeSeconds);
@@ -358,26 +358,6 @@ public sealed class ParticleSystem : Component
         while (first < remaining.Length && remaining[first] - dt <= 0f)
             first++;
         return first;
-    }
-
-    // The one vector of the three in a row (`part` 0, 1 or 2) that holds `gain` repeated as x, y, z, x, y, z...:
-    // each lane is one of gain's own numbers, picked by mask, so its bits are gain's.
-    static Vector<float> GainLanes(Vector3 gain, int part)
-    {
-        Vector<int> axis = Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(LaneAxes), (nuint)(part * Vector<int>.Count));
-        Vector<float> yz = Vector.ConditionalSelect(Vector.Equals(axis, Vector<int>.One), new Vector<float>(gain.Y), new Vector<float>(gain.Z));
-        return Vector.ConditionalSelect(Vector.Equals(axis, Vector<int>.Zero), new Vector<float>(gain.X), yz);
-    }
-
-    // The axis (0, 1, 2 for x, y, z) of each lane across three vectors of Vector3s laid end to end.
-    static readonly int[] LaneAxes = BuildLaneAxes();
-
-    static int[] BuildLaneAxes()
-    {
-        var axes = new int[3 * Vector<int>.Count];
-        for (int k = 0; k < axes.Length; k++)
-            axes[k] = k % 3;
-        return axes;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -233,14 +233,18 @@ public sealed class WingTail : AircraftComponent
         Vector3 up = Direction(anchor is { } a ? FrameMath.Rotate(a, FrameMath.Up) : Vector3.UnitY, toOrigin);
         Vector3 right = Direction(anchor is { } b ? FrameMath.Rotate(b, FrameMath.Right) : Vector3.UnitX, toOrigin);
         Vector3 forward = Direction(FrameMath.Rotate(body, FrameMath.Forward), toOrigin);
-        for (int k = 0; k < _up.Length; k += 3)
-        {
-            up.CopyTo(_up, k);
-            right.CopyTo(_right, k);
-            forward.CopyTo(_forward, k);
-        }
         Span<float> line = MemoryMarshal.Cast<Vector3, float>(_linePoints.AsSpan());
         int lanes = Vector<float>.Count, period = _up.Length, count = line.Length;
+        ref float up0 = ref MemoryMarshal.GetArrayDataReference(_up), right0 = ref MemoryMarshal.GetArrayDataReference(_right);
+        ref float forward0 = ref MemoryMarshal.GetArrayDataReference(_forward);
+        // Each vector of a period is stored whole, so the loop's reads of it come straight from the store; a copy a
+        // triple at a time left every first read waiting on the small stores under it.
+        for (int part = 0; part < 3; part++)
+        {
+            TripleLanes.Part(up, part).StoreUnsafe(ref up0, (nuint)(part * lanes));
+            TripleLanes.Part(right, part).StoreUnsafe(ref right0, (nuint)(part * lanes));
+            TripleLanes.Part(forward, part).StoreUnsafe(ref forward0, (nuint)(part * lanes));
+        }
         // Every run is cut to the line's length once, so the loop below reads them unchecked.
         ReadOnlySpan<float> noisy = MemoryMarshal.Cast<Vector3, float>(_noisyRun.AsSpan(_first))[..count];
         ReadOnlySpan<float> based = MemoryMarshal.Cast<Vector3, float>(_baseRun.AsSpan(_first))[..count];
@@ -254,8 +258,6 @@ public sealed class WingTail : AircraftComponent
         ref float upShape0 = ref MemoryMarshal.GetReference(upShape), rightShape0 = ref MemoryMarshal.GetReference(rightShape);
         ref float along0 = ref MemoryMarshal.GetReference(along), back0 = ref MemoryMarshal.GetReference(back);
         ref float line0 = ref MemoryMarshal.GetReference(line);
-        ref float up0 = ref MemoryMarshal.GetArrayDataReference(_up), right0 = ref MemoryMarshal.GetArrayDataReference(_right);
-        ref float forward0 = ref MemoryMarshal.GetArrayDataReference(_forward);
         var gain = new Vector<float>(upGain);
         var ahead = new Vector<float>(AheadM);
         int m = 0, phase = 0;
