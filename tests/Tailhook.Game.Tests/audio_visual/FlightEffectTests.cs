@@ -269,6 +269,21 @@ public sealed class FlightEffectTests : IDisposable
             Assert.Equal(vortex.linePoints[j], line.GetPosition(j));
     }
 
+    // A vortex of `Points` points trailing from a tip of its own on the rig, its noise drawn in full.
+    static WingTail AddVortex(AircraftRig rig, out Transform tip)
+    {
+        tip = new SceneObject("tip").Transform;
+        tip.SetParent(rig.Root.Transform, false);
+        var trail = new SceneObject("vortex");
+        trail.Transform.SetParent(rig.Root.Transform, false);
+        trail.AddComponent<LineRenderer>();
+        WingTail vortex = trail.AddComponent<WingTail>();
+        vortex.TF = tip;
+        vortex.lengthOfLineRenderer = Points;
+        vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
+        return vortex;
+    }
+
     // One flight of an 11-point vortex from a tip that wanders on an aircraft that turns, shown on the steps in
     // `shown`, its points read every `readEvery` steps: what it draws each step and its points at the end.
     static (Vector3[] Drawn, Vector3[] Points) FlyVortex(Func<int, bool> shown, int readEvery)
@@ -278,25 +293,18 @@ public sealed class FlightEffectTests : IDisposable
         try
         {
             using var rig = new AircraftRig(UnitType.User);
-            var tip = new SceneObject("tip");
-            tip.Transform.SetParent(rig.Root.Transform, false);
-            var trail = new SceneObject("vortex");
-            trail.Transform.SetParent(rig.Root.Transform, false);
-            LineRenderer line = trail.AddComponent<LineRenderer>();
-            WingTail vortex = trail.AddComponent<WingTail>();
-            vortex.TF = tip.Transform;
-            vortex.lengthOfLineRenderer = Points;
+            WingTail vortex = AddVortex(rig, out Transform tip);
+            LineRenderer line = vortex.GetComponent<LineRenderer>()!;
             vortex.transWithAOA = Curve.Constant(-90f, 90f, 1f);
             vortex.transWithIAS = Curve.Constant(0f, 1000f, 1f);
             vortex.gainWithAOA = Curve.Constant(-90f, 90f, 1f);
             vortex.adjUp = Curve.Linear((0f, 0f), (1f, 0.6f));
             vortex.adjRight = Curve.Linear((0f, 0f), (1f, -0.3f));
-            vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
             const int Steps = 60;
             var drawn = new Vector3[Steps * Points];
             for (int i = 0; i < Steps; i++)
             {
-                tip.Transform.LocalPosition = new Vector3(4f + MathF.Sin(i), 0.5f, -1f + 0.3f * i);
+                tip.LocalPosition = new Vector3(4f + MathF.Sin(i), 0.5f, -1f + 0.3f * i);
                 rig.Root.Transform.Rotation = FrameMath.Euler(0f, 7f * i, 3f * i);
                 rig.State.Ias = shown(i) ? 60f : 40f;
                 rig.Host.RunFrame(0.02f);
@@ -349,19 +357,11 @@ public sealed class FlightEffectTests : IDisposable
     [Fact]
     public void AVortexUnreadForLongerThanItsLengthHoldsTheLastStepsTips()
     {
-        var tip = new SceneObject("tip");
-        tip.Transform.SetParent(_rig.Root.Transform, false);
-        var trail = new SceneObject("vortex");
-        trail.Transform.SetParent(_rig.Root.Transform, false);
-        trail.AddComponent<LineRenderer>();
-        WingTail vortex = trail.AddComponent<WingTail>();
-        vortex.TF = tip.Transform;
-        vortex.lengthOfLineRenderer = Points;
-        vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
+        WingTail vortex = AddVortex(_rig, out Transform tip);
         const int Steps = 25;
         for (int i = 0; i < Steps; i++)
         {
-            tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f * i);
+            tip.LocalPosition = new Vector3(0f, 0f, 0.3f * i);
             _rig.Host.RunFrame(0.02f);
         }
 
@@ -386,18 +386,10 @@ public sealed class FlightEffectTests : IDisposable
     [Fact]
     public void AVortexReadEveryStepHoldsTheLastStepsTipsStepAfterStep()
     {
-        var tip = new SceneObject("tip");
-        tip.Transform.SetParent(_rig.Root.Transform, false);
-        var trail = new SceneObject("vortex");
-        trail.Transform.SetParent(_rig.Root.Transform, false);
-        trail.AddComponent<LineRenderer>();
-        WingTail vortex = trail.AddComponent<WingTail>();
-        vortex.TF = tip.Transform;
-        vortex.lengthOfLineRenderer = Points;
-        vortex.randCurver = Curve.Linear((0f, 0f), (1f, 1f));
+        WingTail vortex = AddVortex(_rig, out Transform tip);
         for (int i = 0; i < 4 * Points; i++)
         {
-            tip.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f * i);
+            tip.LocalPosition = new Vector3(0f, 0f, 0.3f * i);
             _rig.Host.RunFrame(0.02f);
 
             for (int j = 0; j < Points; j++)

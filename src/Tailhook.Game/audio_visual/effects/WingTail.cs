@@ -83,36 +83,20 @@ public sealed class WingTail : AircraftComponent
     Vector3[] _basePoints = Array.Empty<Vector3>(), _noisyPoints = Array.Empty<Vector3>(), _jitterPoints = Array.Empty<Vector3>();
 
     /// <summary>The base line's points, newest first, as of the last step.</summary>
-    public Vector3[] basePoints
-    {
-        get
-        {
-            PlaceTipSteps();
-            _baseRun.AsSpan(_first, _basePoints.Length).CopyTo(_basePoints);
-            return _basePoints;
-        }
-    }
+    public Vector3[] basePoints => ReadPoints(_baseRun, _basePoints);
 
     /// <summary>The noisy line's points, newest first, as of the last step.</summary>
-    public Vector3[] noisyPoints
-    {
-        get
-        {
-            PlaceTipSteps();
-            _noisyRun.AsSpan(_first, _noisyPoints.Length).CopyTo(_noisyPoints);
-            return _noisyPoints;
-        }
-    }
+    public Vector3[] noisyPoints => ReadPoints(_noisyRun, _noisyPoints);
 
     /// <summary>Each point's jitter, newest first, as of the last step; the tip's is zero.</summary>
-    public Vector3[] jitterPoints
+    public Vector3[] jitterPoints => ReadPoints(_jitterRun, _jitterPoints);
+
+    // A run's points as of the last step, copied into the array handed out.
+    Vector3[] ReadPoints(Vector3[] run, Vector3[] points)
     {
-        get
-        {
-            PlaceTipSteps();
-            _jitterRun.AsSpan(_first, _jitterPoints.Length).CopyTo(_jitterPoints);
-            return _jitterPoints;
-        }
+        PlaceTipSteps();
+        run.AsSpan(_first, points.Length).CopyTo(points);
+        return points;
     }
 
     /// <summary>The line's points in the floating origin's frame, as blended from the last step.</summary>
