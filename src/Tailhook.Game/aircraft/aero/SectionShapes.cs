@@ -37,9 +37,11 @@ public sealed class SectionShapes
     float[] _rootHingeX = Array.Empty<float>(), _rootHingeY = Array.Empty<float>(), _rootHingeZ = Array.Empty<float>();
     float[] _tipHingeX = Array.Empty<float>(), _tipHingeY = Array.Empty<float>(), _tipHingeZ = Array.Empty<float>();
     float[] _axisX = Array.Empty<float>(), _axisY = Array.Empty<float>(), _axisZ = Array.Empty<float>();
-    // This step's marks (all bits set: marked) and the half-angle sine and cosine of each turning section's surface.
-    int[] _changed = Array.Empty<int>(), _turning = Array.Empty<int>();
-    float[] _sin = Array.Empty<float>(), _cos = Array.Empty<float>();
+    // This step's marks (all bits set: marked), the changed ones first and the turning ones after, and the
+    // half-angle sine, then cosine, of each turning section's surface: one array of each, so that clearing and
+    // setting the marks touch one object, not two.
+    int[] _marks = Array.Empty<int>();
+    float[] _halfTurn = Array.Empty<float>();
     bool _anyChanged, _anyTurning;
 
     public int Count { get; private set; }
@@ -60,27 +62,35 @@ public sealed class SectionShapes
         _rootHingeX = SectionRun.Grown(_rootHingeX, length); _rootHingeY = SectionRun.Grown(_rootHingeY, length); _rootHingeZ = SectionRun.Grown(_rootHingeZ, length);
         _tipHingeX = SectionRun.Grown(_tipHingeX, length); _tipHingeY = SectionRun.Grown(_tipHingeY, length); _tipHingeZ = SectionRun.Grown(_tipHingeZ, length);
         _axisX = SectionRun.Grown(_axisX, length); _axisY = SectionRun.Grown(_axisY, length); _axisZ = SectionRun.Grown(_axisZ, length);
-        _changed = SectionRun.Grown(_changed, length);
-        _turning = SectionRun.Grown(_turning, length);
-        _sin = SectionRun.Grown(_sin, length); _cos = SectionRun.Grown(_cos, length);
+        _marks = Halves(_marks, length);
+        _halfTurn = Halves(_halfTurn, length);
     }
+
+    // Two halves of the given length each, the second moved up to start at its new place.
+    static T[] Halves<T>(T[] values, int length)
+    {
+        var grown = new T[2 * length];
+        int half = values.Length / 2;
+        Array.Copy(values, 0, grown, 0, half);
+        Array.Copy(values, half, grown, length, half);
+        return grown;
+    }
+
+    // Where the second half of the marks and of the half-angles starts.
+    int Second => _marks.Length >> 1;
 
     /// <summary>Clears the marks of the last step.</summary>
     public void BeginStep()
     {
-        if (_anyChanged)
-            Clear(_changed);
-        if (_anyTurning)
-            Clear(_turning);
+        if (_anyChanged | _anyTurning)
+        {
+            // A vector at a time, in line: the marks are a few vectors long, and Array.Clear's call and size
+            // lookup cost more than the stores, on every panel every step.
+            int[] marks = _marks;
+            for (int i = 0; i < marks.Length; i += Lanes)
+                Vector<int>.Zero.StoreTo(marks, i);
+        }
         _anyChanged = _anyTurning = false;
-    }
-
-    // A vector at a time, in line: the marks are a vector or two long, and Array.Clear's call and size lookup
-    // cost more than the stores, on every panel every step.
-    static void Clear(int[] marks)
-    {
-        for (int i = 0; i < marks.Length; i += Lanes)
-            Vector<int>.Zero.StoreTo(marks, i);
     }
 
     public SectionCorners Corners(int i) => new()
@@ -98,7 +108,7 @@ public sealed class SectionShapes
         TipLeadX[i] = corners.TipLeadingEdge.X; TipLeadY[i] = corners.TipLeadingEdge.Y; TipLeadZ[i] = corners.TipLeadingEdge.Z;
         TipTrailX[i] = corners.TipTrailingEdge.X; TipTrailY[i] = corners.TipTrailingEdge.Y; TipTrailZ[i] = corners.TipTrailingEdge.Z;
         RootTrailX[i] = corners.RootTrailingEdge.X; RootTrailY[i] = corners.RootTrailingEdge.Y; RootTrailZ[i] = corners.RootTrailingEdge.Z;
-        _changed[i] = -1;
+        _marks[i] = -1;
         _anyChanged = true;
     }
 
@@ -116,10 +126,11 @@ public sealed class SectionShapes
     /// turn whose half-angle sine and cosine are given (see <see cref="HingeTurn"/>).</summary>
     public void MarkTurn(int i, float sin, float cos)
     {
-        _sin[i] = sin;
-        _cos[i] = cos;
-        _turning[i] = -1;
-        _changed[i] = -1;
+        int second = Second;
+        _halfTurn[i] = sin;
+        _halfTurn[second + i] = cos;
+        _marks[second + i] = -1;
+        _marks[i] = -1;
         _anyTurning = _anyChanged = true;
     }
 
@@ -131,14 +142,15 @@ public sealed class SectionShapes
             return;
         var one = Vector<float>.One;
         var two = new Vector<float>(2f);
+        int second = Second;
         for (int i = 0; i < Count; i += Lanes)
         {
-            var turning = SectionRun.Load(_turning, i);
+            var turning = SectionRun.Load(_marks, second + i);
             if (Vector.EqualsAll(turning, Vector<int>.Zero))
                 continue;
-            var sin = SectionRun.Load(_sin, i);
+            var sin = SectionRun.Load(_halfTurn, i);
             Vector<float> x = SectionRun.Load(_axisX, i) * sin, y = SectionRun.Load(_axisY, i) * sin, z = SectionRun.Load(_axisZ, i) * sin;
-            var w = SectionRun.Load(_cos, i);
+            var w = SectionRun.Load(_halfTurn, second + i);
             Vector<float> xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
             // The turn's axes, as FrameRotation builds them from the quaternion.
             Vector<float> ax = one - two * (yy + zz), ay = two * (xy + wz), az = two * (xz - wy);
@@ -188,7 +200,7 @@ public sealed class SectionShapes
         var rest = new Vector<float>(1f - liftLine);
         for (int i = 0; i < Count; i += Lanes)
         {
-            var changed = SectionRun.Load(_changed, i);
+            var changed = SectionRun.Load(_marks, i);
             if (Vector.EqualsAll(changed, Vector<int>.Zero))
                 continue;
             // Brahmagupta's area over the outline root leading, tip leading, tip trailing, root trailing edge, first:
