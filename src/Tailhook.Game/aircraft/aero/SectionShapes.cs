@@ -31,17 +31,18 @@ public sealed class SectionShapes
     public float[] RootTrailX { get; private set; } = Array.Empty<float>();
     public float[] RootTrailY { get; private set; } = Array.Empty<float>();
     public float[] RootTrailZ { get; private set; } = Array.Empty<float>();
-    // A bent section's trailing edge before the bend, its hinge points and the hinge's unit axis.
-    float[] _unbentTipX = Array.Empty<float>(), _unbentTipY = Array.Empty<float>(), _unbentTipZ = Array.Empty<float>();
-    float[] _unbentRootX = Array.Empty<float>(), _unbentRootY = Array.Empty<float>(), _unbentRootZ = Array.Empty<float>();
-    float[] _rootHingeX = Array.Empty<float>(), _rootHingeY = Array.Empty<float>(), _rootHingeZ = Array.Empty<float>();
-    float[] _tipHingeX = Array.Empty<float>(), _tipHingeY = Array.Empty<float>(), _tipHingeZ = Array.Empty<float>();
-    float[] _axisX = Array.Empty<float>(), _axisY = Array.Empty<float>(), _axisZ = Array.Empty<float>();
+    // A bent section's trailing edge before the bend, its hinge points and the hinge's unit axis: one array of
+    // BendRuns runs, each a component of all the sections (x, y, z of one point in a row), so that turning them
+    // touches one object, not fifteen.
+    const int UnbentTip = 0, UnbentRoot = 3, RootHinge = 6, TipHinge = 9, Axis = 12, BendRuns = 15;
+    float[] _bend = Array.Empty<float>();
     // This step's marks (all bits set: marked), the changed ones first and the turning ones after, and the
     // half-angle sine, then cosine, of each turning section's surface: one array of each, so that clearing and
     // setting the marks touch one object, not two.
     int[] _marks = Array.Empty<int>();
     float[] _halfTurn = Array.Empty<float>();
+    // The length of each run above: the sections' count grown to whole vectors.
+    int _run;
     bool _anyChanged, _anyTurning;
 
     public int Count { get; private set; }
@@ -57,27 +58,21 @@ public sealed class SectionShapes
         TipLeadX = SectionRun.Grown(TipLeadX, length); TipLeadY = SectionRun.Grown(TipLeadY, length); TipLeadZ = SectionRun.Grown(TipLeadZ, length);
         TipTrailX = SectionRun.Grown(TipTrailX, length); TipTrailY = SectionRun.Grown(TipTrailY, length); TipTrailZ = SectionRun.Grown(TipTrailZ, length);
         RootTrailX = SectionRun.Grown(RootTrailX, length); RootTrailY = SectionRun.Grown(RootTrailY, length); RootTrailZ = SectionRun.Grown(RootTrailZ, length);
-        _unbentTipX = SectionRun.Grown(_unbentTipX, length); _unbentTipY = SectionRun.Grown(_unbentTipY, length); _unbentTipZ = SectionRun.Grown(_unbentTipZ, length);
-        _unbentRootX = SectionRun.Grown(_unbentRootX, length); _unbentRootY = SectionRun.Grown(_unbentRootY, length); _unbentRootZ = SectionRun.Grown(_unbentRootZ, length);
-        _rootHingeX = SectionRun.Grown(_rootHingeX, length); _rootHingeY = SectionRun.Grown(_rootHingeY, length); _rootHingeZ = SectionRun.Grown(_rootHingeZ, length);
-        _tipHingeX = SectionRun.Grown(_tipHingeX, length); _tipHingeY = SectionRun.Grown(_tipHingeY, length); _tipHingeZ = SectionRun.Grown(_tipHingeZ, length);
-        _axisX = SectionRun.Grown(_axisX, length); _axisY = SectionRun.Grown(_axisY, length); _axisZ = SectionRun.Grown(_axisZ, length);
-        _marks = Halves(_marks, length);
-        _halfTurn = Halves(_halfTurn, length);
+        _bend = Runs(_bend, BendRuns, length);
+        _marks = Runs(_marks, 2, length);
+        _halfTurn = Runs(_halfTurn, 2, length);
+        _run = length;
     }
 
-    // Two halves of the given length each, the second moved up to start at its new place.
-    static T[] Halves<T>(T[] values, int length)
+    // The given runs grown to the given length each, every run keeping its contents at its new place.
+    static T[] Runs<T>(T[] values, int runs, int length)
     {
-        var grown = new T[2 * length];
-        int half = values.Length / 2;
-        Array.Copy(values, 0, grown, 0, half);
-        Array.Copy(values, half, grown, length, half);
+        var grown = new T[runs * length];
+        int old = values.Length / runs;
+        for (int run = 0; run < runs; run++)
+            Array.Copy(values, run * old, grown, run * length, old);
         return grown;
     }
-
-    // Where the second half of the marks and of the half-angles starts.
-    int Second => _marks.Length >> 1;
 
     /// <summary>Clears the marks of the last step.</summary>
     public void BeginStep()
@@ -115,18 +110,28 @@ public sealed class SectionShapes
     /// <summary>What a section bent by one surface keeps for <see cref="MarkTurn"/>.</summary>
     public void SetBend(int i, Vector3 unbentTipTrailingEdge, Vector3 unbentRootTrailingEdge, Vector3 rootHinge, Vector3 tipHinge, Vector3 axis)
     {
-        _unbentTipX[i] = unbentTipTrailingEdge.X; _unbentTipY[i] = unbentTipTrailingEdge.Y; _unbentTipZ[i] = unbentTipTrailingEdge.Z;
-        _unbentRootX[i] = unbentRootTrailingEdge.X; _unbentRootY[i] = unbentRootTrailingEdge.Y; _unbentRootZ[i] = unbentRootTrailingEdge.Z;
-        _rootHingeX[i] = rootHinge.X; _rootHingeY[i] = rootHinge.Y; _rootHingeZ[i] = rootHinge.Z;
-        _tipHingeX[i] = tipHinge.X; _tipHingeY[i] = tipHinge.Y; _tipHingeZ[i] = tipHinge.Z;
-        _axisX[i] = axis.X; _axisY[i] = axis.Y; _axisZ[i] = axis.Z;
+        SetBend(UnbentTip, i, unbentTipTrailingEdge);
+        SetBend(UnbentRoot, i, unbentRootTrailingEdge);
+        SetBend(RootHinge, i, rootHinge);
+        SetBend(TipHinge, i, tipHinge);
+        SetBend(Axis, i, axis);
     }
+
+    void SetBend(int runs, int i, Vector3 point)
+    {
+        _bend[runs * _run + i] = point.X;
+        _bend[(runs + 1) * _run + i] = point.Y;
+        _bend[(runs + 2) * _run + i] = point.Z;
+    }
+
+    // Run <paramref name="run"/> of the bends from section i on.
+    Vector<float> Bend(int run, int i) => SectionRun.Load(_bend, run * _run + i);
 
     /// <summary>Section i's trailing edge is to be turned from its unbent place about its kept hinge line by the
     /// turn whose half-angle sine and cosine are given (see <see cref="HingeTurn"/>).</summary>
     public void MarkTurn(int i, float sin, float cos)
     {
-        int second = Second;
+        int second = _run;
         _halfTurn[i] = sin;
         _halfTurn[second + i] = cos;
         _marks[second + i] = -1;
@@ -142,14 +147,14 @@ public sealed class SectionShapes
             return;
         var one = Vector<float>.One;
         var two = new Vector<float>(2f);
-        int second = Second;
+        int second = _run;
         for (int i = 0; i < Count; i += Lanes)
         {
             var turning = SectionRun.Load(_marks, second + i);
             if (Vector.EqualsAll(turning, Vector<int>.Zero))
                 continue;
             var sin = SectionRun.Load(_halfTurn, i);
-            Vector<float> x = SectionRun.Load(_axisX, i) * sin, y = SectionRun.Load(_axisY, i) * sin, z = SectionRun.Load(_axisZ, i) * sin;
+            Vector<float> x = Bend(Axis, i) * sin, y = Bend(Axis + 1, i) * sin, z = Bend(Axis + 2, i) * sin;
             var w = SectionRun.Load(_halfTurn, second + i);
             Vector<float> xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
             // The turn's axes, as FrameRotation builds them from the quaternion.
@@ -157,22 +162,22 @@ public sealed class SectionShapes
             Vector<float> bx = two * (xy - wz), by = one - two * (xx + zz), bz = two * (yz + wx);
             Vector<float> cx = two * (xz + wy), cy = two * (yz - wx), cz = one - two * (xx + yy);
 
-            var rootHingeX = SectionRun.Load(_rootHingeX, i);
-            var rootHingeY = SectionRun.Load(_rootHingeY, i);
-            var rootHingeZ = SectionRun.Load(_rootHingeZ, i);
-            Vector<float> dx = SectionRun.Load(_unbentRootX, i) - rootHingeX;
-            Vector<float> dy = SectionRun.Load(_unbentRootY, i) - rootHingeY;
-            Vector<float> dz = SectionRun.Load(_unbentRootZ, i) - rootHingeZ;
+            var rootHingeX = Bend(RootHinge, i);
+            var rootHingeY = Bend(RootHinge + 1, i);
+            var rootHingeZ = Bend(RootHinge + 2, i);
+            Vector<float> dx = Bend(UnbentRoot, i) - rootHingeX;
+            Vector<float> dy = Bend(UnbentRoot + 1, i) - rootHingeY;
+            Vector<float> dz = Bend(UnbentRoot + 2, i) - rootHingeZ;
             Keep(turning, rootHingeX + (ax * dx + bx * dy + cx * dz), RootTrailX, i);
             Keep(turning, rootHingeY + (ay * dx + by * dy + cy * dz), RootTrailY, i);
             Keep(turning, rootHingeZ + (az * dx + bz * dy + cz * dz), RootTrailZ, i);
 
-            var tipHingeX = SectionRun.Load(_tipHingeX, i);
-            var tipHingeY = SectionRun.Load(_tipHingeY, i);
-            var tipHingeZ = SectionRun.Load(_tipHingeZ, i);
-            dx = SectionRun.Load(_unbentTipX, i) - tipHingeX;
-            dy = SectionRun.Load(_unbentTipY, i) - tipHingeY;
-            dz = SectionRun.Load(_unbentTipZ, i) - tipHingeZ;
+            var tipHingeX = Bend(TipHinge, i);
+            var tipHingeY = Bend(TipHinge + 1, i);
+            var tipHingeZ = Bend(TipHinge + 2, i);
+            dx = Bend(UnbentTip, i) - tipHingeX;
+            dy = Bend(UnbentTip + 1, i) - tipHingeY;
+            dz = Bend(UnbentTip + 2, i) - tipHingeZ;
             Keep(turning, tipHingeX + (ax * dx + bx * dy + cx * dz), TipTrailX, i);
             Keep(turning, tipHingeY + (ay * dx + by * dy + cy * dz), TipTrailY, i);
             Keep(turning, tipHingeZ + (az * dx + bz * dy + cz * dz), TipTrailZ, i);

@@ -132,4 +132,47 @@ public class SectionShapesTests
         // √(0.25 + 0.25 + 2·0.25·cos 30°) = cos 15°.
         Assert.Equal(MathF.Cos(MathF.PI / 12f), loads.ChordLength[0], 5);
     }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-30f)]
+    public void A_bend_kept_before_the_holder_grows_turns_the_same_after(float angleDeg)
+    {
+        // The rectangular 2 m × 1 m section above, hinge at mid chord, bent and kept while the holder has room for one
+        // section, then turned once it has grown past a vector's worth: both trailing corners come 0.5·sin θ up and
+        // 0.5·(1 − cos θ) forward about their own hinge points, as they would without the growth.
+        var panel = PanelGeometry.FromPose(Vector3.Zero, Quaternion.Identity, new Vector3(2f, 0.1f, 1f), 0f, 1f, 0f);
+        var shapes = new SectionShapes();
+        var flows = new SectionFlows();
+        var loads = new SectionLoads();
+        shapes.Resize(1);
+        SectionCorners c = panel.Section(0, 1);
+        Vector3 axis = HingeBend.Line(c.RootLeadingEdge, c.TipLeadingEdge, c.TipTrailingEdge, c.RootTrailingEdge, 0.5f, 0.5f,
+            out Vector3 rootHinge, out Vector3 tipHinge);
+        shapes.BeginStep();
+        shapes.SetCorners(0, c);
+        shapes.SetBend(0, c.TipTrailingEdge, c.RootTrailingEdge, rootHinge, tipHinge, axis);
+
+        shapes.Resize(Count);
+        flows.Resize(Count);
+        loads.Resize(Count);
+        shapes.BeginStep();
+        new HingeTurn().HalfAngle(angleDeg, out float sin, out float cos);
+        shapes.MarkTurn(0, sin, cos);
+        shapes.Turn();
+        shapes.Frames(flows, loads, LiftLine, false, false, Vector3.UnitX);
+
+        float up = 0.5f * MathF.Sin(angleDeg * MathF.PI / 180f), forward = 0.5f * (1f - MathF.Cos(angleDeg * MathF.PI / 180f));
+        SectionCorners got = shapes.Corners(0);
+        Assert.Equal(c.RootLeadingEdge, got.RootLeadingEdge);
+        Assert.Equal(c.TipLeadingEdge, got.TipLeadingEdge);
+        foreach ((Vector3 turned, Vector3 unbent) in new[] { (got.RootTrailingEdge, c.RootTrailingEdge), (got.TipTrailingEdge, c.TipTrailingEdge) })
+        {
+            Assert.Equal(unbent.X, turned.X, 5);
+            Assert.Equal(unbent.Y + up, turned.Y, 5);
+            Assert.Equal(unbent.Z + forward, turned.Z, 5);
+        }
+        // Two 0.5 m chord halves at 180° − |θ| to each other: √(0.5 + 0.5·cos θ) = cos(θ/2).
+        Assert.Equal(MathF.Cos(angleDeg * MathF.PI / 360f), loads.ChordLength[0], 5);
+    }
 }
