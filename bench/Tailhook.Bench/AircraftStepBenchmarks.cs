@@ -16,12 +16,14 @@ namespace Tailhook.Bench;
 /// drag, two engines, three wheels in the air. One aircraft, and a scene of ten flying side by side.
 /// </summary>
 /// <remarks>
-/// Each iteration runs a fixed number of steps rather than as many as fill a set time: the tanks last about 410,000
-/// steps from the start, and a run sized by time (65,536 steps an iteration for one aircraft here, more on a faster
-/// machine) outlasted them, so it timed a flame-out and a glide with both engines out instead of this flight. With
-/// the set-up's 40,000 steps, the pilot-free short job's seven iterations of 16,384 steps end about 155,000 steps in.
+/// Each iteration runs a fixed number of steps rather than as many as fill a set time, so that every run times this
+/// flight and no other: a run sized by time (65,536 steps an iteration for one aircraft here, more on a faster
+/// machine) outlasted the tanks, which last about 410,000 steps from the start, and timed a flame-out and a glide
+/// with both engines out; and ten aircraft side by side drift together, their radar beams and airframes meeting from
+/// about 120,000 steps in. With the set-up's 40,000 steps, the short job's timed iterations of 8,192 steps end about
+/// 97,000 steps in.
 /// </remarks>
-[InvocationCount(16_384)]
+[InvocationCount(8_192)]
 public class AircraftStepBenchmarks
 {
     /// <summary>
