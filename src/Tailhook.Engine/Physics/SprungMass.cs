@@ -12,13 +12,6 @@ namespace Tailhook.Engine.Physics;
 /// </summary>
 internal static class SprungMass
 {
-    public static void Distribute(ReadOnlySpan<Vector2> wheelsXz, Vector2 centreXz, float mass, Span<float> result)
-    {
-        Span<double> shares = wheelsXz.Length <= 16 ? stackalloc double[wheelsXz.Length] : new double[wheelsXz.Length];
-        bool balanced = Shares(wheelsXz, centreXz, shares);
-        Loads(shares, balanced, mass, result);
-    }
-
     /// <summary>Each wheel's load per kilogram of the body's mass. False when the wheels lie on one line (or there is
     /// one): balance along that line is all that can be asked, and they share evenly.</summary>
     public static bool Shares(ReadOnlySpan<Vector2> wheelsXz, Vector2 centreXz, Span<double> shares)

@@ -57,12 +57,20 @@ public class WheelMathsTests
         Assert.Equal(expectedN, spring.Force(0.3f, compressionM, rateMps), 1);
     }
 
+    // The loads of a mass split once over a layout, as a body's wheels are first loaded.
+    static void Distribute(Vector2[] wheelsXz, Vector2 centreXz, float mass, Span<float> loads)
+    {
+        var shares = new double[wheelsXz.Length];
+        bool balanced = SprungMass.Shares(wheelsXz, centreXz, shares);
+        SprungMass.Loads(shares, balanced, mass, loads);
+    }
+
     [Fact]
     public void SprungMassBalancesATricycleAboutItsCentreOfMass()
     {
         // Nose 5 m ahead, mains 1 m behind and 2 m out: moments 5·n = 2·1·m and n + 2m = 12 000 kg.
         Span<float> loads = stackalloc float[3];
-        SprungMass.Distribute(new[] { new Vector2(0, 5), new Vector2(-2, -1), new Vector2(2, -1) }, Vector2.Zero, 12000f, loads);
+        Distribute(new[] { new Vector2(0, 5), new Vector2(-2, -1), new Vector2(2, -1) }, Vector2.Zero, 12000f, loads);
         Assert.Equal(2000f, loads[0], 1);
         Assert.Equal(5000f, loads[1], 1);
         Assert.Equal(5000f, loads[2], 1);
@@ -72,7 +80,7 @@ public class WheelMathsTests
     public void SprungMassOfFourSymmetricWheelsIsAQuarterEach()
     {
         Span<float> loads = stackalloc float[4];
-        SprungMass.Distribute(new[] { new Vector2(-1, 2), new Vector2(1, 2), new Vector2(-1, -2), new Vector2(1, -2) }, Vector2.Zero, 1000f, loads);
+        Distribute(new[] { new Vector2(-1, 2), new Vector2(1, 2), new Vector2(-1, -2), new Vector2(1, -2) }, Vector2.Zero, 1000f, loads);
         foreach (float load in loads)
             Assert.Equal(250f, load, 2);
     }
@@ -81,7 +89,7 @@ public class WheelMathsTests
     public void SprungMassOfWheelsInALineIsShared()
     {
         Span<float> loads = stackalloc float[2];
-        SprungMass.Distribute(new[] { new Vector2(-1, 0), new Vector2(1, 0) }, new Vector2(0.3f, 0), 800f, loads);
+        Distribute(new[] { new Vector2(-1, 0), new Vector2(1, 0) }, new Vector2(0.3f, 0), 800f, loads);
         Assert.Equal(400f, loads[0], 2);
         Assert.Equal(400f, loads[1], 2);
     }
