@@ -27,7 +27,22 @@ public sealed class FlightData : AircraftComponent
     /// <summary>Seconds after the start before the aircraft adds gravity.</summary>
     public float dalayTime;
     Camera? _mainCamera;
-    public bool autoUpdate;
+    bool _autoUpdate;
+
+    /// <summary>
+    /// Updates itself every physics step, as a store or missile does. An aircraft's flight data is left off: the
+    /// aircraft drives its updates, so the physics step passes this part by instead of calling it for nothing.
+    /// </summary>
+    public bool autoUpdate
+    {
+        get => _autoUpdate;
+        set
+        {
+            _autoUpdate = value;
+            SitOutSteps(value ? ComponentSteps.None : ComponentSteps.Physics);
+        }
+    }
+
     /// <summary>Enables the two ray casts (collision time, radar altitude).</summary>
     public bool rayTest = true;
     Atmosphere? _atmosphere;
@@ -117,6 +132,8 @@ public sealed class FlightData : AircraftComponent
         }
     }
 
+    public FlightData() => SitOutSteps(ComponentSteps.Physics);
+
     protected override void Start()
     {
         hasAircraft = GetComponent<Aircraft>() != null;
@@ -124,8 +141,6 @@ public sealed class FlightData : AircraftComponent
 
     protected override void PhysicsStep()
     {
-        if (!autoUpdate)
-            return;
         Frame += 1f;
         Time = Frame * Clock.FixedDeltaTime;
         Rigidbody? body = AircraftBase?.Rb;
