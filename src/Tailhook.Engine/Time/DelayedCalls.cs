@@ -9,7 +9,7 @@ namespace Tailhook.Engine.Time;
 /// Delayed and repeating calls of components, on scaled time (held at time scale 0), keyed by the method's name.
 /// Entries are pooled so steady use allocates nothing; they keep running while the owner is disabled and end with it.
 /// The due times sit in an array of their own beside the entries, so a frame passes the calls not due without
-/// touching them.
+/// touching them, and the earliest of them is kept, so a frame before it (most frames) passes them all at once.
 /// </summary>
 internal static class DelayedCalls
 {
@@ -26,11 +26,14 @@ internal static class DelayedCalls
     static double[] _due = new double[64];
     static readonly Stack<Entry> Pool = new();
     static bool _dirty;
+    // No entry is due before this (it may be earlier than the earliest: a cancelled call leaves it where it was).
+    static double _nextDue = double.PositiveInfinity;
 
     internal static void Reset()
     {
         Entries.Clear();
         _dirty = false;
+        _nextDue = double.PositiveInfinity;
     }
 
     public static void Add(Component owner, string name, Action call, float delaySeconds, float periodSeconds)
@@ -46,7 +49,9 @@ internal static class DelayedCalls
         if (Entries.Count == _due.Length)
             Array.Resize(ref _due, _due.Length * 2);
         // Written so a NaN delay counts as none instead of never coming due.
-        _due[Entries.Count] = Clock.TimeExact + (delaySeconds > 0f ? delaySeconds : 0f);
+        double due = Clock.TimeExact + (delaySeconds > 0f ? delaySeconds : 0f);
+        _due[Entries.Count] = due;
+        _nextDue = Math.Min(_nextDue, due);
         Entries.Add(entry);
     }
 
@@ -76,12 +81,26 @@ internal static class DelayedCalls
     public static void Tick()
     {
         double now = Clock.TimeExact + Clock.TimerToleranceSeconds;
+        // Written so a NaN on either side walks the entries, as before the earliest due time was kept.
+        if (!(now < _nextDue))
+            RunDue(now);
+        if (_dirty)
+            Compact();
+    }
+
+    // Runs the due calls and finds the next earliest due time on the way; calls added meanwhile lower it in Add.
+    static void RunDue(double now)
+    {
+        _nextDue = double.PositiveInfinity;
         int n = Entries.Count;
         for (int i = 0; i < n; i++)
         {
             // A call may add entries, which can move the due times to a larger array: read it afresh each time.
             if (_due[i] > now)
+            {
+                _nextDue = Math.Min(_nextDue, _due[i]);
                 continue;
+            }
             Entry e = Entries[i];
             while (e.Owner != null && _due[i] <= now)
             {
@@ -100,9 +119,8 @@ internal static class DelayedCalls
                     EngineLog.Error(owner + " delayed call " + e.Name, ex);
                 }
             }
+            _nextDue = Math.Min(_nextDue, _due[i]);
         }
-        if (_dirty)
-            Compact();
     }
 
     static void Retire(int index)

@@ -130,6 +130,31 @@ public class DelayedCallTests
         Assert.All(addedFired, frame => Assert.Equal(12, frame));
     }
 
+    // Calls come due on their own frames in whatever order they are added, and one added later that comes due before
+    // those waiting fires first: the frames before the earliest due time pass every call by without running one.
+    [Theory]
+    [InlineData(new[] { 1, 3, 5 }, 0, 1)]
+    [InlineData(new[] { 5, 3, 1 }, 2, 1)]
+    [InlineData(new[] { 10, 2, 6, 3 }, 4, 1)]
+    [InlineData(new[] { 8 }, 3, 2)]
+    [InlineData(new[] { 4, 4, 9 }, 4, 3)]
+    public void EachCallFiresOnItsOwnFrameWhateverOrderTheyComeIn(int[] dueFrames, int lateAddedAfter, int lateDelayFrames)
+    {
+        var fired = new int[dueFrames.Length];
+        int late = 0, start = Clock.FrameCount;
+        for (int k = 0; k < dueFrames.Length; k++)
+        {
+            int call = k;
+            _owner.Invoke("C" + call, () => fired[call] = Clock.FrameCount - start, dueFrames[k] * 0.02f);
+        }
+        _host.RunFrames(lateAddedAfter);
+        _owner.Invoke("Late", () => late = Clock.FrameCount - start, lateDelayFrames * 0.02f);
+        _host.RunFrames(12 - lateAddedAfter);
+
+        Assert.Equal(dueFrames, fired);
+        Assert.Equal(lateAddedAfter + lateDelayFrames, late);
+    }
+
     [Fact]
     public void ACallAddedByACallWaitsForTheNextFrameAndAThrowIsLogged()
     {
