@@ -275,16 +275,22 @@ public sealed partial class F18CD_HUD : HUD_Base
         _canvas.ScreenClip = _clipToGlass && Camera.Main is { } camera ? GlassRect(camera) : null;
     }
 
+    // The corners are the HUD's axis turned by either yaw, then by either pitch: the two turns of each kind, the axes
+    // and the camera's view (its lens's tangent) are the same for all four and are worked out once.
     Rect GlassRect(Camera camera)
     {
         Vector4 box = FOV_Clamp * 1.25f;
         Transform t = Transform;
+        Vector3 forward = t.Forward, up = t.Up, right = t.Right, at = t.Position;
+        Vector3 yawedZ = Vector3.Transform(forward, FrameMath.AngleAxis(box.Z, up));
+        Vector3 yawedW = Vector3.Transform(forward, FrameMath.AngleAxis(box.W, up));
+        Quaternion pitchX = FrameMath.AngleAxis(box.X, right), pitchY = FrameMath.AngleAxis(box.Y, right);
+        CameraView view = camera.View;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < 4; i++)
         {
-            Vector3 yawed = Vector3.Transform(t.Forward, FrameMath.AngleAxis(i % 2 == 0 ? box.Z : box.W, t.Up));
-            Vector3 d = Vector3.Transform(yawed, FrameMath.AngleAxis(i < 2 ? box.X : box.Y, t.Right));
-            Vector3 v = camera.WorldToViewportPoint(t.Position + d * distance);
+            Vector3 d = Vector3.Transform(i % 2 == 0 ? yawedZ : yawedW, i < 2 ? pitchX : pitchY);
+            Vector3 v = view.WorldToViewportPoint(at + d * distance);
             minX = MathF.Min(minX, v.X * Screen.Width);
             maxX = MathF.Max(maxX, v.X * Screen.Width);
             minY = MathF.Min(minY, v.Y * Screen.Height);

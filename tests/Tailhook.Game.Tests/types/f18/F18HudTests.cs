@@ -368,4 +368,29 @@ public sealed class F18HudTests : IDisposable
         Assert.Equal(Screen.Width / 2f, glass.X + glass.Width / 2f, 2);
         Assert.Equal(Screen.Height / 2f, glass.Y + glass.Height / 2f, 2);
     }
+
+    // Seen from the HUD's own eye along its axis, the glass spans its limits widened a quarter, yaw ±15° and pitch
+    // ±10° here, through a 60° lens: the pitch edges stand tan 10° / tan 30° = 0.3054 of the screen's height apart,
+    // and the yaw edges (corners pitched off the axis, so nearer the eye) tan 15° / (cos 10° tan 30°) = 0.4713 of it.
+    [Fact]
+    public void The_glass_spans_its_limits_as_the_lens_projects_them()
+    {
+        Canvas canvas = _hud.Object.AddComponent<Canvas>();
+        _hud.FOV_Clamp = new Vector4(-8f, 8f, -12f, 12f);
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.SetParent(_hud.Transform, false);
+        eye.AddComponent<Camera>().FieldOfViewDeg = 60f;
+        var option = new SceneObject("View").AddComponent<CameraOption>();
+        option.Transform.SetParent(_rig.Root.Transform, false);
+        option.cameraPosition = CameraPosition.Hud;
+        _hud.OnCameraUpdated(option);
+
+        _rig.Host.RunFrames(1);
+
+        Rect glass = Assert.NotNull(canvas.ScreenClip);
+        Assert.Equal(0.3054073f, glass.Height / Screen.Height, 4);
+        Assert.Equal(0.4712611f, glass.Width / Screen.Height, 4);
+        Assert.Equal(Screen.Width / 2f, glass.X + glass.Width / 2f, 2);
+        Assert.Equal(Screen.Height / 2f, glass.Y + glass.Height / 2f, 2);
+    }
 }
