@@ -33,7 +33,9 @@ public sealed class FlightRecorder : AircraftComponent
     [NonSerialized] public ChunkedList<Vector3> aircraftV = new();
     [NonSerialized] public ChunkedList<Vector4> PRYT = new();
     [NonSerialized] public ChunkedList<Vector4> GHFB = new();
-    [NonSerialized] public ChunkedList<Vector4> W = new();
+    // The wing-fold command alone: a frame's last field, kept as one float rather than a vector with three unused
+    // lanes, since every byte a step is fresh memory the recording touches first.
+    [NonSerialized] public ChunkedList<float> W = new();
 
     public bool isRecording = true;
     public float playbackProgress;
@@ -92,7 +94,7 @@ public sealed class FlightRecorder : AircraftComponent
             aircraftV.Add(new Vector3(v[6], v[7], v[8]));
             PRYT.Add(new Vector4(v[9], v[10], v[11], v[12]));
             GHFB.Add(new Vector4(v[13], v[14], v[15], v[16]));
-            W.Add(new Vector4(v[17], 0f, 0f, 0f));
+            W.Add(v[17]);
         }
         flightDataFrames = aircraftP.Count;
     }
@@ -134,12 +136,12 @@ public sealed class FlightRecorder : AircraftComponent
         {
             PRYT.Add(Vector4.Zero);
             GHFB.Add(Vector4.Zero);
-            W.Add(Vector4.Zero);
+            W.Add(0f);
             return;
         }
         PRYT.Add(new Vector4(fcs.FCS_PITCH_CMD, fcs.FCS_ROLL_CMD, fcs.FCS_YAW_CMD, fcs.FCS_THROTTLE_CMD));
         GHFB.Add(new Vector4(fcs.FCS_GEAR_CMD, fcs.FCS_HOOK_CMD, fcs.FCS_FLAP_CMD, fcs.FCS_BRAKE_CMD));
-        W.Add(new Vector4(fcs.FCS_WING_FOLD_CMD, 0f, 0f, 0f));
+        W.Add(fcs.FCS_WING_FOLD_CMD);
     }
 
     public void Play()
@@ -193,7 +195,7 @@ public sealed class FlightRecorder : AircraftComponent
         fcs.FCS_HOOK_CMD = ghfb.Y;
         fcs.FCS_FLAP_CMD = ghfb.Z;
         fcs.FCS_BRAKE_CMD = ghfb.W;
-        fcs.FCS_WING_FOLD_CMD = W[n].X;
+        fcs.FCS_WING_FOLD_CMD = W[n];
     }
 
     /// <summary>Writes the recording as "TFD" unless a file is there already (the one replayed is never overwritten).</summary>
@@ -209,7 +211,7 @@ public sealed class FlightRecorder : AircraftComponent
             Vector4 a = PRYT[n], b = GHFB[n];
             Append(text, p.X, p.Y, p.Z, r.X, r.Y, r.Z, v.X, v.Y, v.Z);
             text.Append(' ');
-            Append(text, a.X, a.Y, a.Z, a.W, b.X, b.Y, b.Z, b.W, W[n].X);
+            Append(text, a.X, a.Y, a.Z, a.W, b.X, b.Y, b.Z, b.W, W[n]);
             text.Append(Environment.NewLine);
         }
         try

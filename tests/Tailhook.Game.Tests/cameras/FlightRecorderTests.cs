@@ -173,6 +173,26 @@ public sealed class FlightRecorderTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_flight_written_again_gives_back_each_of_its_eighteen_fields()
+    {
+        // Every field distinct and not 0 or 1, so a field dropped, swapped or read from the wrong lane shows.
+        string[] lines =
+        {
+            "1.500 -2.250 3.125 4.500 -5.750 6.375 7.500 8.625 -9.875 0.125 -0.250 0.375 0.500 0.625 0.750 0.875 0.938 0.062",
+            "11.500 12.250 -13.125 14.500 15.750 -16.375 17.500 -18.625 19.875 -0.125 0.250 -0.375 0.250 0.375 0.125 0.500 0.688 0.812",
+        };
+        File.WriteAllLines(FilePath, lines);
+        FlightRecorder playback = Recorder("Playback");
+        Assert.Equal(2, playback.flightDataFrames);
+        FlightRecorder.DeleteFlightData();
+
+        playback.WriteFlightData();
+
+        Assert.Equal(lines, File.ReadAllLines(FilePath));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void Writing_twice_keeps_the_first_file_and_an_empty_file_finishes_at_once()
     {
         FlightRecorder first = Recorder("First");
