@@ -52,7 +52,9 @@ public sealed class G_Rate_Shake : AircraftComponent
     {
         FlightData? fd = Aircraft?.Fd;
         CamShakeConfig? c = config;
-        if (fd == null || c == null || !c.Complete || fd.Time < StartAfterS || !RigViewing.CanBeViewed(Aircraft))
+        // Viewing first: an unseen rig (every computer-flown copy's) then idles without reading its config's curves,
+        // an object of its own that nothing else reads in the step.
+        if (!RigViewing.CanBeViewed(Aircraft) || fd == null || c == null || !c.Complete || fd.Time < StartAfterS)
             return;
         _jettSteps += 1f;
         _groundSteps += 1f;
