@@ -101,6 +101,37 @@ public sealed class SeededRandom
         }
     }
 
+    /// <summary>
+    /// The point <see cref="InsideUnitSphere()"/> draws, taken from <paramref name="last"/> with the state after it
+    /// when this generator is in the state that draw began from, and kept in it otherwise. Generators seeded alike
+    /// that draw in step are in the same state at each draw: sharing one, all but the first draw nothing.
+    /// </summary>
+    public Vector3 InsideUnitSphere(ref SphereDraw last)
+    {
+        uint s0 = _s0, s1 = _s1, s2 = _s2, s3 = _s3;
+        if (((s0 ^ last.From0) | (s1 ^ last.From1) | (s2 ^ last.From2) | (s3 ^ last.From3)) == 0)
+        {
+            _s0 = last.To0;
+            _s1 = last.To1;
+            _s2 = last.To2;
+            _s3 = last.To3;
+            return last.Point;
+        }
+        last.Point = InsideUnitSphere();
+        (last.From0, last.From1, last.From2, last.From3) = (s0, s1, s2, s3);
+        (last.To0, last.To1, last.To2, last.To3) = (_s0, _s1, _s2, _s3);
+        return last.Point;
+    }
+
+    /// <summary>A point drawn inside the unit sphere, the state it was drawn from and the state it left. The
+    /// empty one's all-zero state is one no seed leads to, and one that never draws a point.</summary>
+    public struct SphereDraw
+    {
+        internal uint From0, From1, From2, From3;
+        internal uint To0, To1, To2, To3;
+        internal Vector3 Point;
+    }
+
     /// <summary>Three signed values in x, y and z, each as <see cref="Signed(uint)"/> works it out (w is
     /// unused).</summary>
     static Vector128<float> SignedTriple(ref uint s0, ref uint s1, ref uint s2, ref uint s3)

@@ -157,4 +157,47 @@ public class SeededRandomTests
         // About 48 % of triples fall outside the ball (1 − π/6): the rejection is exercised.
         Assert.InRange(rejected, 300, 700);
     }
+
+    // The point inside the ball by its definition: the first triple of signed values 2u − 1 (u a float in 0..1)
+    // whose squared length is at most 1.
+    static System.Numerics.Vector3 FirstTripleInsideTheBall(SeededRandom twin)
+    {
+        while (true)
+        {
+            var p = new System.Numerics.Vector3(2f * twin.Value() - 1f, 2f * twin.Value() - 1f, 2f * twin.Value() - 1f);
+            if (p.LengthSquared() <= 1f)
+                return p;
+        }
+    }
+
+    // Each letter is one call: a, b, c draw a ball point from generators a, b (both seeded 5197) and c (seeded 42),
+    // all sharing one last draw; A, B, C draw a float from them instead, which puts that generator out of step.
+    [Theory]
+    [InlineData("abababababab")]
+    [InlineData("aabbaabbab")]
+    [InlineData("abAbabBaba")]
+    [InlineData("aaaabbbbab")]
+    [InlineData("acbcacbc")]
+    [InlineData("aBabAbbaab")]
+    [InlineData("bababbaaCcab")]
+    public void GeneratorsSeededAlikeDrawTheSameBallPointsInAnyInterleavingAsEachDrawsAlone(string calls)
+    {
+        var generators = new[] { new SeededRandom(5197), new SeededRandom(5197), new SeededRandom(42) };
+        var twins = new[] { new SeededRandom(5197), new SeededRandom(5197), new SeededRandom(42) };
+        var shared = new SeededRandom.SphereDraw();
+        for (int round = 0; round < 50; round++)
+        {
+            foreach (char call in calls)
+            {
+                int which = char.ToLowerInvariant(call) - 'a';
+                if (char.IsLower(call))
+                    Assert.Equal(FirstTripleInsideTheBall(twins[which]), generators[which].InsideUnitSphere(ref shared));
+                else
+                    Assert.Equal(twins[which].Value(), generators[which].Value());
+            }
+        }
+        // Each is left just past its own last draw.
+        for (int i = 0; i < generators.Length; i++)
+            Assert.Equal(twins[i].Range(0, int.MaxValue), generators[i].Range(0, int.MaxValue));
+    }
 }

@@ -132,6 +132,9 @@ public sealed partial class Wing : AircraftComponent
 
     /// <summary>Source of the damage noise; content and tests seed it.</summary>
     public SeededRandom random = new(5197);
+    // The noise point the last panel drew. Panels seeded alike draw once each a step, so at each step they are all
+    // in the same state: the first draws and the others take its point. Panels step on the scene's thread only.
+    static SeededRandom.SphereDraw _lastNoiseDraw;
 
     FiniteGuard _liftGuard, _dragGuard, _torqueGuard, _inducedGuard;
     float _liftSum;
@@ -223,7 +226,7 @@ public sealed partial class Wing : AircraftComponent
         if (dyn != Vector4.Zero)
             LiftLineChordPosition = MathUtil.RemapClamped(fd.Mach, dyn.X, dyn.Y, dyn.Z, dyn.W);
 
-        noiseVector += (random.InsideUnitSphere() - noiseVector) * NoiseSmoothing;
+        noiseVector += (random.InsideUnitSphere(ref _lastNoiseDraw) - noiseVector) * NoiseSmoothing;
         if (Aerofoil.IsAlive() && Aerofoil!.LM != null)
             machLiftFactor = Aerofoil.LM.Evaluate(sectionMach);
         UpdateWingGeometry();
