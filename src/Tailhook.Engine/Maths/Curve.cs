@@ -144,7 +144,8 @@ public sealed class Curve
     {
         int count = Math.Min(times.Length, values.Length);
         int whole = count - count % Vector<float>.Count;
-        EvaluateVectors(times, values, whole, whole);
+        for (int i = 0; i < whole; i += Vector<float>.Count)
+            Evaluate(new Vector<float>(times.Slice(i)), Vector<float>.Count).CopyTo(values.Slice(i));
         EvaluateEach(times, values, whole, count);
     }
 
@@ -159,71 +160,74 @@ public sealed class Curve
         int padded = (count + lanes - 1) / lanes * lanes;
         if (padded > times.Length || padded > values.Length)
             throw new ArgumentException($"spans of {times.Length} times and {values.Length} values do not hold {count} padded to whole vectors");
-        EvaluateVectors(times, values, padded, count);
+        for (int i = 0; i < padded; i += lanes)
+            Evaluate(new Vector<float>(times.Slice(i)), count - i).CopyTo(values.Slice(i));
     }
 
-    /// <summary>Whole vectors up to <paramref name="end"/>, of which the lanes from <paramref name="count"/> on are padding.</summary>
-    void EvaluateVectors(ReadOnlySpan<float> times, Span<float> values, int end, int count)
+    /// <summary>
+    /// The curve's value at each lane's time, the same as <see cref="Evaluate(float)"/> lane by lane, for a reader
+    /// that holds its times in a vector: lanes from <paramref name="count"/> on are padding, read along with the
+    /// rest whatever they hold, their values of no use. Inline while every lane falls in the segment read last;
+    /// lanes in it or the cubics beside it are read at once, each with its own segment's multiply-adds, and a
+    /// vector with a time anywhere else one time at a time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector<float> Evaluate(Vector<float> times, int count)
     {
         int hinted = _lastSegment;
         Segment[] segments = _segments;
-        int segmentCount = Math.Min(_segmentCount, segments.Length);
-        if (!Vector.IsHardwareAccelerated || (uint)hinted >= (uint)segmentCount || !segments[hinted].IsPolynomial)
+        if (Vector.IsHardwareAccelerated && (uint)hinted < (uint)Math.Min(_segmentCount, segments.Length))
         {
-            EvaluateEach(times, values, 0, count);
-            return;
-        }
-        ref readonly Segment segment = ref segments[hinted];
-        var start = new Vector<float>(segment.Start);
-        var stop = new Vector<float>(segment.End);
-        int i = 0;
-        for (; i < end; i += Vector<float>.Count)
-        {
-            var time = new Vector<float>(times.Slice(i));
+            ref readonly Segment segment = ref segments[hinted];
             // A NaN fails both tests and goes the one-at-a-time way, as it would alone.
-            if (!Vector.EqualsAll(Vector.GreaterThanOrEqual(time, start) & Vector.LessThan(time, stop) | Padding(i, count), Vector<int>.AllBitsSet))
-                break;
-            segment.At(time).CopyTo(values.Slice(i));
+            if (segment.IsPolynomial
+                && Vector.EqualsAll(Vector.GreaterThanOrEqual(times, new Vector<float>(segment.Start))
+                    & Vector.LessThan(times, new Vector<float>(segment.End)) | Padding(count), Vector<int>.AllBitsSet))
+                return segment.At(times);
         }
-        if (i < end)
-            EvaluateBeside(times, values, i, end, count, hinted);
+        return EvaluateOffHint(times, count);
     }
 
-    /// <summary>The lanes of the vector at <paramref name="i"/> from <paramref name="count"/> on.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector<int> Padding(int i, int count) => i + Vector<float>.Count > count
-        ? Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(count - i))
-        : Vector<int>.Zero;
-
-    /// <summary>The vectors from <paramref name="from"/> on, once one has left the segment read last: each lane in it
-    /// or in a cubic beside it, else one time at a time.</summary>
-    void EvaluateBeside(ReadOnlySpan<float> times, Span<float> values, int from, int end, int count, int hinted)
+    /// <summary><see cref="Evaluate(Vector{float}, int)"/> once a lane has left the segment read last.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Vector<float> EvaluateOffHint(Vector<float> times, int count)
     {
+        int real = Math.Min(count, Vector<float>.Count);
+        int hinted = _lastSegment;
         Segment[] segments = _segments;
         int segmentCount = Math.Min(_segmentCount, segments.Length);
-        ref readonly Segment segment = ref segments[hinted];
-        // Where there is no cubic beside it, the segment itself again, which adds no lanes.
-        bool hasBefore = hinted > 0 && segments[hinted - 1].IsPolynomial;
-        bool hasAfter = hinted + 1 < segmentCount && segments[hinted + 1].IsPolynomial;
-        ref readonly Segment before = ref hasBefore ? ref segments[hinted - 1] : ref segment;
-        ref readonly Segment after = ref hasAfter ? ref segments[hinted + 1] : ref segment;
-        // Read before the values may overwrite it.
-        float last = times[count - 1];
-        for (int i = from; i < end; i += Vector<float>.Count)
+        if (Vector.IsHardwareAccelerated && (uint)hinted < (uint)segmentCount && segments[hinted].IsPolynomial)
         {
-            var time = new Vector<float>(times.Slice(i));
-            if (Segment.TryAtEither(before, segment, after, time, Padding(i, count), out Vector<float> value))
-                value.CopyTo(values.Slice(i));
-            else
-                EvaluateEach(times, values, i, Math.Min(i + Vector<float>.Count, count));
+            ref readonly Segment segment = ref segments[hinted];
+            // Where there is no cubic beside it, the segment itself again, which adds no lanes.
+            bool hasBefore = hinted > 0 && segments[hinted - 1].IsPolynomial;
+            bool hasAfter = hinted + 1 < segmentCount && segments[hinted + 1].IsPolynomial;
+            ref readonly Segment before = ref hasBefore ? ref segments[hinted - 1] : ref segment;
+            ref readonly Segment after = ref hasAfter ? ref segments[hinted + 1] : ref segment;
+            if (Segment.TryAtEither(before, segment, after, times, Padding(count), out Vector<float> value))
+            {
+                // Left where reading the times one by one leaves it, so that times that have all moved on to the
+                // next segment are read the quick way next time.
+                float last = real > 0 ? times[real - 1] : float.NaN;
+                if (hasBefore && before.Holds(last))
+                    _lastSegment = hinted - 1;
+                else if (hasAfter && after.Holds(last))
+                    _lastSegment = hinted + 1;
+                return value;
+            }
         }
-        // Left where reading the times one by one leaves it, so that times that have all moved on to the next
-        // segment are read the quick way next time.
-        if (hasBefore && before.Holds(last))
-            _lastSegment = hinted - 1;
-        else if (hasAfter && after.Holds(last))
-            _lastSegment = hinted + 1;
+        Span<float> values = stackalloc float[Vector<float>.Count];
+        values.Clear();
+        for (int i = 0; i < real; i++)
+            values[i] = Evaluate(times[i]);
+        return new Vector<float>(values);
     }
+
+    /// <summary>The lanes from <paramref name="count"/> on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector<int> Padding(int count) => count < Vector<float>.Count
+        ? Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(count))
+        : Vector<int>.Zero;
 
     void EvaluateEach(ReadOnlySpan<float> times, Span<float> values, int from, int to)
     {

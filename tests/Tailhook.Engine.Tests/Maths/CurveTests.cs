@@ -268,6 +268,54 @@ public class CurveTests
         Assert.Throws<ArgumentException>(() => curve.EvaluatePadded(new float[lanes], new float[lanes - 1], lanes - 1));
     }
 
+    // A vector of times read at once, the lanes past the count padding: each time's own value, whichever segment the
+    // last read left the curve in (the first time's, or one far off), and whatever the padding holds.
+    [Theory]
+    [MemberData(nameof(SpanReads))]
+    public void ReadingAVectorOfTimesGivesEachTimesOwnValue(string what, float[] times)
+    {
+        Curve curve = new CurveBuilder(what)
+            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
+            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
+            .Build();
+        Curve single = new CurveBuilder(what + " one by one")
+            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
+            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
+            .Build();
+        int lanes = System.Numerics.Vector<float>.Count;
+        foreach (float lastRead in new[] { times[0], 9.5f })
+        {
+            curve.Evaluate(lastRead);
+            for (int from = 0; from < times.Length; from += lanes)
+            {
+                var lane = new float[lanes];
+                for (int i = 0; i < lanes; i++)
+                    lane[i] = from + i < times.Length ? times[from + i] : i % 2 == 0 ? float.NaN : -1e6f;
+                System.Numerics.Vector<float> values = curve.Evaluate(new System.Numerics.Vector<float>(lane), times.Length - from);
+                for (int i = 0; from + i < times.Length && i < lanes; i++)
+                    Assert.Equal(single.Evaluate(times[from + i]), values[i]);
+            }
+        }
+    }
+
+    [Fact]
+    public void ReadingAVectorOfTimesAcrossSegmentsFollowsEachLine()
+    {
+        // Straight pieces: 0.06 a second to 5 s, 0.08 to 10, 0.02 to 15, 0.24 to 20, held outside.
+        Curve curve = Curve.Linear((0f, 0f), (5f, 0.3f), (10f, 0.7f), (15f, 0.8f), (20f, 2f));
+        float[] times = { 2.5f, 7.5f, 12.5f, 17.5f, -1f, 25f, 6f, 11f };
+        float[] expected = { 0.15f, 0.5f, 0.75f, 1.4f, 0f, 2f, 0.38f, 0.72f };
+        int lanes = System.Numerics.Vector<float>.Count;
+        for (int from = 0; from < times.Length; from += lanes)
+        {
+            var lane = new float[lanes];
+            Array.Copy(times, from, lane, 0, Math.Min(lanes, times.Length - from));
+            System.Numerics.Vector<float> values = curve.Evaluate(new System.Numerics.Vector<float>(lane), times.Length - from);
+            for (int i = 0; from + i < times.Length && i < lanes; i++)
+                Assert.Equal(expected[from + i], values[i], 1e-5f);
+        }
+    }
+
     [Fact]
     public void ReadingManyTimesOnAStraightSegmentFollowsTheLine()
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 
@@ -39,39 +40,39 @@ public sealed class Aerofoil : Component
     public float Moment(float alphaDeg) => cmSym ? Signed(CM, alphaDeg) : CM.Evaluate(alphaDeg);
 
     /// <summary><see cref="Lift(float)"/> at every angle, into <paramref name="values"/>.</summary>
-    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CL, clSym, true, alphaDeg, values, alphaDeg.Length, false);
+    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CL, clSym, true, alphaDeg, values);
 
     /// <summary><see cref="Drag(float)"/> at every angle, into <paramref name="values"/>.</summary>
-    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CD, cdSym, false, alphaDeg, values, alphaDeg.Length, false);
+    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CD, cdSym, false, alphaDeg, values);
 
     /// <summary><see cref="Moment(float)"/> at every angle, into <paramref name="values"/>.</summary>
-    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CM, cmSym, true, alphaDeg, values, alphaDeg.Length, false);
+    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CM, cmSym, true, alphaDeg, values);
 
     /// <summary><see cref="Lift(float)"/> at the first <paramref name="count"/> angles of spans padded to whole
-    /// vectors (see <see cref="Curve.EvaluatePadded"/>).</summary>
-    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => Read(CL, clSym, true, alphaDeg, values, count, true);
+    /// vectors, whatever the padding holds (see <see cref="Curve.Evaluate(Vector{float}, int)"/>).</summary>
+    public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => ReadPadded(CL, clSym, true, alphaDeg, values, count);
 
     /// <summary><see cref="Drag(float)"/> at the first <paramref name="count"/> angles of spans padded to whole vectors.</summary>
-    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => Read(CD, cdSym, false, alphaDeg, values, count, true);
+    public void Drag(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => ReadPadded(CD, cdSym, false, alphaDeg, values, count);
 
     /// <summary><see cref="Moment(float)"/> at the first <paramref name="count"/> angles of spans padded to whole vectors.</summary>
-    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => Read(CM, cmSym, true, alphaDeg, values, count, true);
+    public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => ReadPadded(CM, cmSym, true, alphaDeg, values, count);
 
     // An angle of 0 counts as positive.
     static float Signed(Curve curve, float alphaDeg) => alphaDeg < 0f ? -curve.Evaluate(-alphaDeg) : curve.Evaluate(alphaDeg);
 
     /// <summary>A symmetric curve is read at the angle's size (the values span holds the sizes meanwhile), its
-    /// value negated for a negative angle where the sign carries over. Padded spans are worked a whole vector at a
-    /// time, padding and all.</summary>
-    static void Read(Curve curve, bool symmetric, bool signed, ReadOnlySpan<float> alphaDeg, Span<float> values, int count, bool padded)
+    /// value negated for a negative angle where the sign carries over.</summary>
+    static void Read(Curve curve, bool symmetric, bool signed, ReadOnlySpan<float> alphaDeg, Span<float> values)
     {
+        int count = alphaDeg.Length;
         if (!symmetric)
         {
-            Evaluate(curve, alphaDeg, values, count, padded);
+            curve.Evaluate(alphaDeg, values);
             return;
         }
         int lanes = Vector<float>.Count;
-        int vectors = padded ? (count + lanes - 1) / lanes * lanes : count - count % lanes;
+        int vectors = count - count % lanes;
         int i = 0;
         for (; i < vectors; i += lanes)
         {
@@ -80,7 +81,7 @@ public sealed class Aerofoil : Component
         }
         for (; i < count; i++)
             values[i] = alphaDeg[i] < 0f ? -alphaDeg[i] : alphaDeg[i];
-        Evaluate(curve, values, values, count, padded);
+        curve.Evaluate(values[..count], values);
         if (!signed)
             return;
         for (i = 0; i < vectors; i += lanes)
@@ -95,11 +96,25 @@ public sealed class Aerofoil : Component
         }
     }
 
-    static void Evaluate(Curve curve, ReadOnlySpan<float> times, Span<float> values, int count, bool padded)
+    /// <summary>
+    /// <see cref="Read(Curve, bool, bool, ReadOnlySpan{float}, Span{float})"/> of the first <paramref name="count"/>
+    /// angles of spans padded to whole vectors, a vector at a time, padding and all: each vector's sizes, read and
+    /// signs stay in registers, where passes of their own over the values went through memory and back.
+    /// </summary>
+    static void ReadPadded(Curve curve, bool symmetric, bool signed, ReadOnlySpan<float> alphaDeg, Span<float> values, int count)
     {
-        if (padded)
-            curve.EvaluatePadded(times, values, count);
-        else
-            curve.Evaluate(times[..count], values);
+        int lanes = Vector<float>.Count;
+        int padded = (count + lanes - 1) / lanes * lanes;
+        if (padded > alphaDeg.Length || padded > values.Length)
+            throw new ArgumentException($"spans of {alphaDeg.Length} angles and {values.Length} values do not hold {count} padded to whole vectors");
+        ref float alpha0 = ref MemoryMarshal.GetReference(alphaDeg);
+        ref float value0 = ref MemoryMarshal.GetReference(values);
+        for (int i = 0; i < padded; i += lanes)
+        {
+            var alpha = Vector.LoadUnsafe(ref alpha0, (nuint)i);
+            Vector<int> negative = Vector.LessThan(alpha, Vector<float>.Zero);
+            Vector<float> value = curve.Evaluate(symmetric ? Vector.ConditionalSelect(negative, -alpha, alpha) : alpha, count - i);
+            (symmetric && signed ? Vector.ConditionalSelect(negative, -value, value) : value).StoreUnsafe(ref value0, (nuint)i);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tailhook.Engine.Maths;
 
 namespace Tailhook.Game;
 
@@ -192,15 +193,16 @@ public sealed class SectionLoads
         aerofoil.Lift(LiftAngle, Lift, n);
         aerofoil.Drag(flows.AngleOfAttackDeg, Drag, n);
         aerofoil.Moment(flows.AngleOfAttackDeg, Moment, n);
-        bool machDrag = aerofoil.DM != null;
+        Curve? machDragCurve = aerofoil.DM;
+        bool machDrag = machDragCurve != null;
         if (machDrag)
         {
+            // Read as each vector's Mach numbers are worked out, not from the array in a pass of its own.
             for (int i = 0; i < n; i += Lanes)
             {
                 Vector<float> mach = soundSpeed > 0f ? SectionRun.Load(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
-                mach.StoreTo(Mach, i);
+                machDragCurve!.Evaluate(mach, n - i).StoreTo(Mach, i);
             }
-            aerofoil.DM!.EvaluatePadded(Mach, Mach, n);
         }
         var liftFactor = new Vector<float>(machLiftFactor);
         for (int i = 0; i < n; i += Lanes)

@@ -78,4 +78,35 @@ public sealed class AerofoilTests
             Assert.Equal(aerofoil.Moment(alphas[i]), cm[i]);
         }
     }
+
+    // Angles at the sign's edges, read a vector at a time: a negative zero counts as positive, an infinity is held at
+    // the end key (a symmetric curve's mirrored), a NaN reads NaN.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PaddedReadsAtTheSignsEdgesGiveWhatEachAngleAloneReads(bool symmetric)
+    {
+        Aerofoil aerofoil = Build(symmetric);
+        int lanes = System.Numerics.Vector<float>.Count;
+        float[] edges = { -0f, 0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 180f, -180f, -1e-30f, -20f };
+        var alphas = new float[(edges.Length + lanes - 1) / lanes * lanes];
+        edges.CopyTo(alphas, 0);
+        var cl = new float[alphas.Length];
+        var cd = new float[alphas.Length];
+        var cm = new float[alphas.Length];
+        aerofoil.Lift(alphas, cl, edges.Length);
+        aerofoil.Drag(alphas, cd, edges.Length);
+        aerofoil.Moment(alphas, cm, edges.Length);
+        for (int i = 0; i < edges.Length; i++)
+        {
+            Assert.Equal(aerofoil.Lift(edges[i]), cl[i]);
+            Assert.Equal(aerofoil.Drag(edges[i]), cd[i]);
+            Assert.Equal(aerofoil.Moment(edges[i]), cm[i]);
+        }
+        // Held at the ends: lift ±2, drag 0.04 past +20° (and past −20° when mirrored, else 0).
+        Assert.Equal(-2f, cl[4], 1e-6f);
+        Assert.Equal(symmetric ? 0.04f : 0f, cd[4], 1e-6f);
+        Assert.Equal(2f, cl[5], 1e-6f);
+        Assert.True(float.IsNaN(cl[2]) && float.IsNaN(cd[2]) && float.IsNaN(cm[2]));
+    }
 }
