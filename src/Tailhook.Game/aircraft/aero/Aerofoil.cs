@@ -1,5 +1,7 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -49,7 +51,7 @@ public sealed class Aerofoil : Component
     public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values) => Read(CM, cmSym, true, alphaDeg, values);
 
     /// <summary><see cref="Lift(float)"/> at the first <paramref name="count"/> angles of spans padded to whole
-    /// vectors, whatever the padding holds (see <see cref="Curve.Evaluate(Vector{float}, int)"/>).</summary>
+    /// vectors, whatever the padding holds.</summary>
     public void Lift(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => ReadPadded(CL, clSym, true, alphaDeg, values, count);
 
     /// <summary><see cref="Drag(float)"/> at the first <paramref name="count"/> angles of spans padded to whole vectors.</summary>
@@ -57,6 +59,19 @@ public sealed class Aerofoil : Component
 
     /// <summary><see cref="Moment(float)"/> at the first <paramref name="count"/> angles of spans padded to whole vectors.</summary>
     public void Moment(ReadOnlySpan<float> alphaDeg, Span<float> values, int count) => ReadPadded(CM, cmSym, true, alphaDeg, values, count);
+
+    /// <summary><see cref="Lift(float)"/> at every lane's angle; lanes from <paramref name="count"/> on are padding
+    /// (see <see cref="Curve.Evaluate(Vector{float}, int)"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector<float> Lift(Vector<float> alphaDeg, int count) => Read(CL, clSym, true, alphaDeg, count);
+
+    /// <summary><see cref="Drag(float)"/> at every lane's angle; lanes from <paramref name="count"/> on are padding.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector<float> Drag(Vector<float> alphaDeg, int count) => Read(CD, cdSym, false, alphaDeg, count);
+
+    /// <summary><see cref="Moment(float)"/> at every lane's angle; lanes from <paramref name="count"/> on are padding.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector<float> Moment(Vector<float> alphaDeg, int count) => Read(CM, cmSym, true, alphaDeg, count);
 
     // An angle of 0 counts as positive.
     static float Signed(Curve curve, float alphaDeg) => alphaDeg < 0f ? -curve.Evaluate(-alphaDeg) : curve.Evaluate(alphaDeg);
@@ -98,23 +113,32 @@ public sealed class Aerofoil : Component
 
     /// <summary>
     /// <see cref="Read(Curve, bool, bool, ReadOnlySpan{float}, Span{float})"/> of the first <paramref name="count"/>
-    /// angles of spans padded to whole vectors, a vector at a time, padding and all: each vector's sizes, read and
-    /// signs stay in registers, where passes of their own over the values went through memory and back.
+    /// angles of spans padded to whole vectors, a vector at a time, padding and all.
     /// </summary>
     static void ReadPadded(Curve curve, bool symmetric, bool signed, ReadOnlySpan<float> alphaDeg, Span<float> values, int count)
     {
         int lanes = Vector<float>.Count;
         int padded = (count + lanes - 1) / lanes * lanes;
         if (padded > alphaDeg.Length || padded > values.Length)
-            throw new ArgumentException($"spans of {alphaDeg.Length} angles and {values.Length} values do not hold {count} padded to whole vectors");
+            TooShort(alphaDeg.Length, values.Length, count);
         ref float alpha0 = ref MemoryMarshal.GetReference(alphaDeg);
         ref float value0 = ref MemoryMarshal.GetReference(values);
         for (int i = 0; i < padded; i += lanes)
-        {
-            var alpha = Vector.LoadUnsafe(ref alpha0, (nuint)i);
-            Vector<int> negative = Vector.LessThan(alpha, Vector<float>.Zero);
-            Vector<float> value = curve.Evaluate(symmetric ? Vector.ConditionalSelect(negative, -alpha, alpha) : alpha, count - i);
-            (symmetric && signed ? Vector.ConditionalSelect(negative, -value, value) : value).StoreUnsafe(ref value0, (nuint)i);
-        }
+            Read(curve, symmetric, signed, Vector.LoadUnsafe(ref alpha0, (nuint)i), count - i).StoreUnsafe(ref value0, (nuint)i);
     }
+
+    /// <summary>The curve at every lane's angle, or at its size and signed like it: the sizes, read and signs stay in
+    /// registers, where passes of their own over the values went through memory and back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector<float> Read(Curve curve, bool symmetric, bool signed, Vector<float> alphaDeg, int count)
+    {
+        Vector<int> negative = Vector.LessThan(alphaDeg, Vector<float>.Zero);
+        Vector<float> value = curve.Evaluate(symmetric ? Vector.ConditionalSelect(negative, -alphaDeg, alphaDeg) : alphaDeg, count);
+        return symmetric && signed ? Vector.ConditionalSelect(negative, -value, value) : value;
+    }
+
+    // Out of line, so that the panels' reads keep no message building in their code.
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void TooShort(int angles, int values, int count) =>
+        throw new ArgumentException($"spans of {angles} angles and {values} values do not hold {count} padded to whole vectors");
 }

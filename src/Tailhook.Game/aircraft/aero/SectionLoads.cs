@@ -25,7 +25,7 @@ public sealed class SectionLoads
     public float[] Moment { get; private set; } = Array.Empty<float>();
     /// <summary>What the modifiers make of each section's coefficients: the angle the lift curve is read at (the
     /// angle of attack plus the slat's and flap's shift), increments added to the curves' values, the spoiler's
-    /// lift, the ground effect's and vortex lift's factors; and its local Mach number. See <see cref="PlainTerms"/>.</summary>
+    /// lift, the ground effect's and vortex lift's factors. See <see cref="PlainTerms"/>.</summary>
     public float[] LiftAngle { get; private set; } = Array.Empty<float>();
     public float[] LiftAdd { get; private set; } = Array.Empty<float>();
     public float[] SpoilerLift { get; private set; } = Array.Empty<float>();
@@ -35,7 +35,6 @@ public sealed class SectionLoads
     public float[] GroundDrag { get; private set; } = Array.Empty<float>();
     public float[] MomentAdd { get; private set; } = Array.Empty<float>();
     public float[] GroundMoment { get; private set; } = Array.Empty<float>();
-    public float[] Mach { get; private set; } = Array.Empty<float>();
     public float[] Area { get; private set; } = Array.Empty<float>();
     /// <summary>The area of the section's shape, kept with it; <see cref="Area"/> is what a step's side flow leaves of it.</summary>
     public float[] ShapeArea { get; private set; } = Array.Empty<float>();
@@ -93,7 +92,6 @@ public sealed class SectionLoads
         GroundDrag = SectionRun.Grown(GroundDrag, length);
         MomentAdd = SectionRun.Grown(MomentAdd, length);
         GroundMoment = SectionRun.Grown(GroundMoment, length);
-        Mach = SectionRun.Grown(Mach, length);
         Area = SectionRun.Grown(Area, length);
         ShapeArea = SectionRun.Grown(ShapeArea, length);
         WindLift = SectionRun.Grown(WindLift, length);
@@ -183,37 +181,30 @@ public sealed class SectionLoads
     /// Every section's coefficients from the aerofoil's curves at its angles and its terms: lift
     /// (CL(lift angle) + add + spoiler) · ground · vortex · <paramref name="machLiftFactor"/>, drag
     /// (CD(α) + add) · ground · the Mach drag factor at its local Mach number, moment (CM(α) + add) · ground.
-    /// Each curve is read for all sections in a row, so that their reads do not wait on one another.
+    /// Each vector's curve values are finished as they are read, in registers: stored between passes of their own,
+    /// each value went to memory and back on the way from the angle of attack to the forces.
     /// </summary>
     public void Coefficients(SectionFlows flows, Aerofoil aerofoil, float machLiftFactor, float soundSpeed)
     {
         int n = Count;
         SectionRun.CheckRoom(flows.Count, n, nameof(flows));
-        // The arrays run on to whole vectors, so the curves are read a vector at a time however few the sections.
-        aerofoil.Lift(LiftAngle, Lift, n);
-        aerofoil.Drag(flows.AngleOfAttackDeg, Drag, n);
-        aerofoil.Moment(flows.AngleOfAttackDeg, Moment, n);
-        Curve? machDragCurve = aerofoil.DM;
-        bool machDrag = machDragCurve != null;
-        if (machDrag)
-        {
-            // Read as each vector's Mach numbers are worked out, not from the array in a pass of its own.
-            for (int i = 0; i < n; i += Lanes)
-            {
-                Vector<float> mach = soundSpeed > 0f ? SectionRun.Load(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
-                machDragCurve!.Evaluate(mach, n - i).StoreTo(Mach, i);
-            }
-        }
+        Curve? machDrag = aerofoil.DM;
         var liftFactor = new Vector<float>(machLiftFactor);
+        // The arrays run on to whole vectors, so the curves are read a vector at a time however few the sections.
         for (int i = 0; i < n; i += Lanes)
         {
-            Vector<float> lift = (SectionRun.Load(Lift, i) + SectionRun.Load(LiftAdd, i) + SectionRun.Load(SpoilerLift, i))
+            Vector<float> lift = (aerofoil.Lift(SectionRun.Load(LiftAngle, i), n - i) + SectionRun.Load(LiftAdd, i) + SectionRun.Load(SpoilerLift, i))
                 * SectionRun.Load(GroundLift, i) * SectionRun.Load(VortexLift, i) * liftFactor;
             lift.StoreTo(Lift, i);
-            Vector<float> drag = (SectionRun.Load(Drag, i) + SectionRun.Load(DragAdd, i)) * SectionRun.Load(GroundDrag, i)
-                * (machDrag ? SectionRun.Load(Mach, i) : Vector<float>.One);
-            drag.StoreTo(Drag, i);
-            ((SectionRun.Load(Moment, i) + SectionRun.Load(MomentAdd, i)) * SectionRun.Load(GroundMoment, i)).StoreTo(Moment, i);
+            var alpha = SectionRun.Load(flows.AngleOfAttackDeg, i);
+            Vector<float> machFactor = Vector<float>.One;
+            if (machDrag != null)
+            {
+                Vector<float> mach = soundSpeed > 0f ? SectionRun.Load(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
+                machFactor = machDrag.Evaluate(mach, n - i);
+            }
+            ((aerofoil.Drag(alpha, n - i) + SectionRun.Load(DragAdd, i)) * SectionRun.Load(GroundDrag, i) * machFactor).StoreTo(Drag, i);
+            ((aerofoil.Moment(alpha, n - i) + SectionRun.Load(MomentAdd, i)) * SectionRun.Load(GroundMoment, i)).StoreTo(Moment, i);
         }
     }
 
