@@ -71,6 +71,8 @@ public sealed partial class PhysicsWorld
     /// grown by as far as the body can carry them in the step (twice its speed's reach, to spare) and by
     /// <see cref="GroundGatherMarginM"/>. A ray that still leaves the box is cast through the tree, so the box need
     /// not match the rays to the last bit: the struts are turned by a matrix, not by the quaternion each ray uses.
+    /// The box keeps the pose it was gathered about, so that a sub-step can tell its rays are still inside it without
+    /// working them out.
     /// </summary>
     void GatherGround(Rigidbody rb, float dt)
     {
@@ -78,7 +80,7 @@ public sealed partial class PhysicsWorld
         Vector3 centre = body.Position.ToNumerics();
         Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(body.Orientation.ToNumerics());
         var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
-        float reach = 0f;
+        float reach = 0f, rayReach = 0f;
         int mask = 0;
         for (int i = 0; i < rb.Wheels.Count; i++)
         {
@@ -88,7 +90,9 @@ public sealed partial class PhysicsWorld
             Vector3 end = top - Vector3.TransformNormal(w.UpLocal, turn) * length;
             JBoundingBox.AddPointInPlace(ref box, top.ToJitter());
             JBoundingBox.AddPointInPlace(ref box, end.ToJitter());
-            reach = MathF.Max(reach, w.TopLocal.Length() + length);
+            float topReach = w.TopLocal.Length();
+            reach = MathF.Max(reach, topReach + length);
+            rayReach = MathF.Max(rayReach, topReach + w.UpLocal.Length() * length);
             w.GroundMask = PhysicsLayers.CollisionMask(w.Object.Layer);
             mask |= w.GroundMask;
         }
@@ -96,9 +100,14 @@ public sealed partial class PhysicsWorld
         var grow = new JVector(travel);
         box = new JBoundingBox(box.Min - grow, box.Max + grow);
         if (float.IsFinite(travel))
+        {
             GatherRayCandidates(box, mask, body, rb.Ground);
+            rb.Ground.GatheredAbout(centre, body.Orientation.ToNumerics(), rayReach, travel);
+        }
         else
+        {
             rb.Ground.Clear();
+        }
     }
 
     /// <summary>
@@ -203,8 +212,16 @@ public sealed partial class PhysicsWorld
         pass.Simulate = simulate;
         pass.Settling = false;
         pass.FreeChangesTaken = false;
+        // With nothing gathered to meet, rays the box still covers meet nothing: a body in flight, whose rays would
+        // each be turned into place every sub-step only to be found inside an empty box.
+        bool nothingToMeet = rb.Ground.Shapes.Count == 0 && rb.Ground.StillCovers(pass.Motion.CenterOfMass, pass.Motion.Orientation);
         for (int i = 0; i < n; i++)
-            ProbeGround(wheels[i], in pass.Motion, rb.JitterBody!);
+        {
+            if (nothingToMeet)
+                wheels[i].MeetNothing();
+            else
+                ProbeGround(wheels[i], in pass.Motion, rb.JitterBody!);
+        }
 
         int inner = 1;
         float speed = Length(pass.Motion.Velocity);
@@ -363,7 +380,7 @@ public sealed partial class PhysicsWorld
             : CastRay(top, down, length, w.GroundMask, hitTriggers: false, ownBody, out hit);
         if (!w.Touching)
         {
-            w.GroundCollider = null;
+            w.MeetNothing();
             return;
         }
         w.ContactDistanceM = hit.Distance;

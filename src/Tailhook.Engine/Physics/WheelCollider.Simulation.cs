@@ -26,7 +26,8 @@ public sealed partial class WheelCollider
     // The layers its ray meets, from its object's layer as the step began: no game code runs between its sub-steps.
     internal int GroundMask;
 
-    // This sub-step's strut axis in world axes and its ray result.
+    // This sub-step's ray result, and its strut axis in world axes (taken for a ray that was cast: only a wheel
+    // that touches reads it).
     internal Vector3 UpWorld;
     internal bool Touching;
     internal float ContactDistanceM;
@@ -59,6 +60,13 @@ public sealed partial class WheelCollider
         UpLocal = Vector3.Normalize(Vector3.Transform(t.Up, inverse));
         ForwardLocal = Vector3.Normalize(Vector3.Transform(t.Forward, inverse));
         StrutMoved = false;
+    }
+
+    /// <summary>This sub-step's ray met no ground.</summary>
+    internal void MeetNothing()
+    {
+        Touching = false;
+        GroundCollider = null;
     }
 
     /// <summary>Before the step's sub-steps: the step's contact starts unknown.</summary>

@@ -56,4 +56,41 @@ public class RayCandidatesTests
         // Some rays end on each kind of shape, none on the trigger or the caster's own body.
         Assert.Equal(new[] { "Ball", "Ground", "Ramp", "Terrain" }, met.Order());
     }
+
+    // A box gathered about a body at (100, 50, -20), unturned, whose rays end at most 3 m from its centre, with 2 m to
+    // spare beyond every end. Moved by less than the room, or turned so that the farthest end moves along its chord
+    // 2·3·sin(θ/2) by less than it, every ray is still in the box; moved or turned by more, an end may have left it.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, true)]
+    [InlineData(1.5f, 0f, 0f, 0f, true)]
+    [InlineData(0f, -2.5f, 0f, 0f, false)]
+    [InlineData(0f, 0f, 0f, 0.4f, true)] // the chord 6 sin 0.2 = 1.19 m
+    [InlineData(0f, 0f, 0f, 0.8f, false)] // 6 sin 0.4 = 2.34 m
+    [InlineData(1f, 0f, 0f, 0.3f, true)] // at most 1 + 6 sin 0.15 = 1.90 m
+    [InlineData(1.5f, 0f, -1.5f, 0f, false)] // 2.12 m
+    public void RaysStayCoveredWhileNoEndCanHaveMovedBeyondTheRoom(float dx, float dy, float dz, float yawRad, bool covered)
+    {
+        var centre = new Vector3(100f, 50f, -20f);
+        RayCandidates gathered = GatheredAbout(centre);
+        Assert.Equal(covered, gathered.StillCovers(centre + new Vector3(dx, dy, dz), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawRad)));
+    }
+
+    [Fact]
+    public void RaysAreNotTakenAsCoveredByABoxLeftUngatheredOrForAPoseThatIsNotANumber()
+    {
+        var centre = new Vector3(100f, 50f, -20f);
+        Assert.False(new RayCandidates { Usable = true }.StillCovers(Vector3.Zero, Quaternion.Identity));
+        Assert.False(GatheredAbout(centre).StillCovers(new Vector3(float.NaN, 50f, -20f), Quaternion.Identity));
+        Assert.False(GatheredAbout(centre).StillCovers(centre, new Quaternion(0f, float.NaN, 0f, 1f)));
+        RayCandidates cleared = GatheredAbout(centre);
+        cleared.Clear();
+        Assert.False(cleared.StillCovers(centre, Quaternion.Identity));
+    }
+
+    static RayCandidates GatheredAbout(Vector3 centre)
+    {
+        var gathered = new RayCandidates { Usable = true };
+        gathered.GatheredAbout(centre, Quaternion.Identity, reachM: 3f, roomM: 2f);
+        return gathered;
+    }
 }

@@ -87,6 +87,39 @@ public class WheelColliderTests
         }
     }
 
+    // A 1200 kg cube 4 m up, gravity off, on one wheel whose strut top hangs 0.5 m below its centre, the ray 0.6 m
+    // long: at rest the ground shapes are gathered to 2 m below the ray's end, 0.9 m above the ground, so none are.
+    // Pushed as the step begins, the body carries the ray to the ground within the first 0.01 s sub-step, where the
+    // second one must find it. Straight down at 300 m/s the centre ends the sub-step 1 m up, the strut top 0.5 m up;
+    // at 200 m/s the ray's end stays 0.9 m up. Pitched nose-down at 35 rad/s, a wheel 10 m ahead turns by
+    // 2·atan(0.175) = 0.347 rad, its strut top to 4 − 0.5 cos − 10 sin = 0.13 m up.
+    [Theory]
+    [InlineData(0f, -300f, 0f, true)]
+    [InlineData(0f, -200f, 0f, false)]
+    [InlineData(10f, 0f, 35f, true)]
+    public void AWheelCarriedToTheGroundWithinAStepMeetsItThere(float wheelAheadM, float downMps, float pitchRadps, bool grounded)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
+        Rigidbody rb = PhysicsScene.Box(new Vector3(0, 4f, 0), MassKg);
+        rb.UseGravity = false;
+        WheelCollider wheel = Wheel(rb.Object, "Wheel", new Vector3(0f, -0.5f, wheelAheadM), 1f, SpringNpm, 4000f);
+        scene.Run(1);
+        Assert.False(wheel.IsGrounded);
+
+        rb.AddForce(new Vector3(0f, downMps, 0f), ForceMode.VelocityChange);
+        rb.AddTorque(new Vector3(pitchRadps, 0f, 0f), ForceMode.VelocityChange);
+        scene.Run(1);
+        Assert.Empty(rb.Ground.Shapes);
+        Assert.Equal(grounded, wheel.IsGrounded);
+        if (!grounded)
+            return;
+        Assert.True(wheel.GetGroundHit(out WheelHit hit));
+        Assert.Equal("Ground", hit.Collider.Name);
+        Assert.Equal(0f, hit.Point.Y, 4);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+    }
+
     [Fact]
     public void ThreeWheelsSettleAtTheStaticCompressionAndStayStill()
     {
