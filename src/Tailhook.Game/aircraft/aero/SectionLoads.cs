@@ -229,19 +229,9 @@ public sealed class SectionLoads
     public void Forces(SectionFlows flows, in PanelAir air)
     {
         SectionRun.CheckRoom(flows.Count, Count, nameof(flows));
-        var halfDensity = new Vector<float>(0.5f * air.Density);
-        var epsilon = new Vector<float>(float.Epsilon);
         var zero = Vector<float>.Zero;
-        var upX = new Vector<float>(air.WorldUp.X);
-        var upY = new Vector<float>(air.WorldUp.Y);
-        var upZ = new Vector<float>(air.WorldUp.Z);
-        var liftKeep = new Vector<float>(air.LiftKeep);
-        var dragKeep = new Vector<float>(air.DragKeep);
-        var liftFactor = new Vector<float>(air.LiftFactor);
-        var dragFactor = new Vector<float>(air.DragFactor);
-        var comX = new Vector<float>(air.CentreOfMass.X);
-        var comY = new Vector<float>(air.CentreOfMass.Y);
-        var comZ = new Vector<float>(air.CentreOfMass.Z);
+        // The panel's values are spread across the lanes where they are used: a panel's sections make a pass or two,
+        // and spread once before the loop they only went to the stack and back.
         // Lanes whose every output is finite: x − x is 0 for a number, NaN for an infinity or a NaN. Lanes past the
         // last section count as finite.
         Vector<int> finite = Vector<int>.AllBitsSet;
@@ -249,7 +239,7 @@ public sealed class SectionLoads
         for (int i = 0; i < Count; i += Lanes)
         {
             var speed = SectionRun.Load(flows.Speed, i);
-            Vector<float> q = halfDensity * speed * speed;
+            Vector<float> q = new Vector<float>(0.5f * air.Density) * speed * speed;
             var area = SectionRun.Load(Area, i);
             Vector<float> lift = q * area * SectionRun.Load(Lift, i);
             Vector<float> drag = q * area * SectionRun.Load(Drag, i);
@@ -259,9 +249,10 @@ public sealed class SectionLoads
             var dz = SectionRun.Load(flows.DirectionZ, i);
             if (air.Damaged)
             {
-                lift *= liftKeep;
-                drag *= dragKeep;
+                lift *= new Vector<float>(air.LiftKeep);
+                drag *= new Vector<float>(air.DragKeep);
             }
+            Vector<float> liftFactor = new(air.LiftFactor);
             (lift * liftFactor).StoreTo(LiftMade, i);
 
             // Each term is stored, and its finiteness taken, as soon as it is worked out: held on to the end, they ran
@@ -273,9 +264,9 @@ public sealed class SectionLoads
             if (air.CrossFlow)
                 (lx, ly, lz, bx, by, bz) = CrossFlowTerms(flows, air, i, area, lx, ly, lz, bx, by, bz);
             var windLift = SectionRun.Load(WindLift, i);
-            Vector<float> liftX = (lx * lift + upX * windLift) * liftFactor;
-            Vector<float> liftY = (ly * lift + upY * windLift) * liftFactor;
-            Vector<float> liftZ = (lz * lift + upZ * windLift) * liftFactor;
+            Vector<float> liftX = (lx * lift + new Vector<float>(air.WorldUp.X) * windLift) * liftFactor;
+            Vector<float> liftY = (ly * lift + new Vector<float>(air.WorldUp.Y) * windLift) * liftFactor;
+            Vector<float> liftZ = (lz * lift + new Vector<float>(air.WorldUp.Z) * windLift) * liftFactor;
             liftX.StoreTo(LiftX, i);
             liftY.StoreTo(LiftY, i);
             liftZ.StoreTo(LiftZ, i);
@@ -286,8 +277,9 @@ public sealed class SectionLoads
             var fy = SectionRun.Load(flows.FlowY, i);
             var fz = SectionRun.Load(flows.FlowZ, i);
             Vector<float> flowSq = fx * fx + fy * fy + fz * fz;
-            Vector<int> noFlow = Vector.LessThan(flowSq, epsilon);
+            Vector<int> noFlow = Vector.LessThan(flowSq, new Vector<float>(float.Epsilon));
             Vector<float> along = (bx * fx + by * fy + bz * fz) / flowSq;
+            Vector<float> dragFactor = new(air.DragFactor);
             Vector<float> dragX = Vector.ConditionalSelect(noFlow, zero, fx * along) * dragFactor;
             Vector<float> dragY = Vector.ConditionalSelect(noFlow, zero, fy * along) * dragFactor;
             Vector<float> dragZ = Vector.ConditionalSelect(noFlow, zero, fz * along) * dragFactor;
@@ -312,7 +304,9 @@ public sealed class SectionLoads
             torqueZ.StoreTo(TorqueZ, i);
             finiteTerms &= Finite(torqueX) & Finite(torqueY) & Finite(torqueZ);
 
-            Vector<float> armX = SectionRun.Load(PointX, i) - comX, armY = SectionRun.Load(PointY, i) - comY, armZ = SectionRun.Load(PointZ, i) - comZ;
+            Vector<float> armX = SectionRun.Load(PointX, i) - new Vector<float>(air.CentreOfMass.X),
+                armY = SectionRun.Load(PointY, i) - new Vector<float>(air.CentreOfMass.Y),
+                armZ = SectionRun.Load(PointZ, i) - new Vector<float>(air.CentreOfMass.Z);
             (armY * forceZ - armZ * forceY + torqueX).StoreTo(MomentX, i);
             (armZ * forceX - armX * forceZ + torqueY).StoreTo(MomentY, i);
             (armX * forceY - armY * forceX + torqueZ).StoreTo(MomentZ, i);
