@@ -185,12 +185,15 @@ public sealed class Curve
                     & Vector.LessThan(times, new Vector<float>(segment.End)) | Padding(count), Vector<int>.AllBitsSet))
                 return segment.At(times);
         }
-        return EvaluateOffHint(times, count);
+        // Handed back through a local of its own: the call's result comes back through memory, and returned
+        // straight it made the quick way's value go to memory and back too.
+        EvaluateOffHint(times, count, out Vector<float> value);
+        return value;
     }
 
     /// <summary><see cref="Evaluate(Vector{float}, int)"/> once a lane has left the segment read last.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    Vector<float> EvaluateOffHint(Vector<float> times, int count)
+    void EvaluateOffHint(Vector<float> times, int count, out Vector<float> value)
     {
         int real = Math.Min(count, Vector<float>.Count);
         int hinted = _lastSegment;
@@ -204,7 +207,7 @@ public sealed class Curve
             bool hasAfter = hinted + 1 < segmentCount && segments[hinted + 1].IsPolynomial;
             ref readonly Segment before = ref hasBefore ? ref segments[hinted - 1] : ref segment;
             ref readonly Segment after = ref hasAfter ? ref segments[hinted + 1] : ref segment;
-            if (Segment.TryAtEither(before, segment, after, times, Padding(count), out Vector<float> value))
+            if (Segment.TryAtEither(before, segment, after, times, Padding(count), out value))
             {
                 // Left where reading the times one by one leaves it, so that times that have all moved on to the
                 // next segment are read the quick way next time.
@@ -213,14 +216,14 @@ public sealed class Curve
                     _lastSegment = hinted - 1;
                 else if (hasAfter && after.Holds(last))
                     _lastSegment = hinted + 1;
-                return value;
+                return;
             }
         }
         Span<float> values = stackalloc float[Vector<float>.Count];
         values.Clear();
         for (int i = 0; i < real; i++)
             values[i] = Evaluate(times[i]);
-        return new Vector<float>(values);
+        value = new Vector<float>(values);
     }
 
     /// <summary>The lanes from <paramref name="count"/> on.</summary>
