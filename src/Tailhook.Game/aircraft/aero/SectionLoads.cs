@@ -228,6 +228,32 @@ public sealed class SectionLoads
     /// </summary>
     public void Forces(SectionFlows flows, in PanelAir air)
     {
+        // One loop compiled twice: with the cross-flow terms' call in it, every value live across the call went to
+        // the stack and back, on every panel, cross-flow or not.
+        if (air.CrossFlow)
+            Forces<CrossFlowSplit>(flows, air);
+        else
+            Forces<RightAxisSplit>(flows, air);
+    }
+
+    /// <summary>Whether the flow was split about the cross-flow axis: a constant in each form of <see cref="Forces{TSplit}"/>.</summary>
+    interface ISplit
+    {
+        static abstract bool CrossFlow { get; }
+    }
+
+    struct RightAxisSplit : ISplit
+    {
+        public static bool CrossFlow => false;
+    }
+
+    struct CrossFlowSplit : ISplit
+    {
+        public static bool CrossFlow => true;
+    }
+
+    void Forces<TSplit>(SectionFlows flows, in PanelAir air) where TSplit : struct, ISplit
+    {
         SectionRun.CheckRoom(flows.Count, Count, nameof(flows));
         var zero = Vector<float>.Zero;
         // The panel's values are spread across the lanes where they are used: a panel's sections make a pass or two,
@@ -261,7 +287,7 @@ public sealed class SectionLoads
             // that is the in-plane direction turned a quarter about x. Drag runs along the in-plane flow.
             Vector<float> lx = zero, ly = -dz, lz = dy;
             Vector<float> bx = dx * drag, by = dy * drag, bz = dz * drag;
-            if (air.CrossFlow)
+            if (TSplit.CrossFlow)
                 (lx, ly, lz, bx, by, bz) = CrossFlowTerms(flows, air, i, area, lx, ly, lz, bx, by, bz);
             var windLift = SectionRun.Load(WindLift, i);
             Vector<float> liftX = (lx * lift + new Vector<float>(air.WorldUp.X) * windLift) * liftFactor;
