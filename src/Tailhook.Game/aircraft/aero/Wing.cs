@@ -659,6 +659,10 @@ public sealed partial class Wing : AircraftComponent
         _liftSum = liftTotal;
         _forceSum = forceTotal;
         _torqueSum = torqueTotal;
+        // The Mach factor of the induced drag is read before the sections that follow: everything held across the
+        // call, the lift summed over the panels among it, went to the stack and back.
+        bool induced = wingsForCDI.Count > 0;
+        float machInduced = induced && n > 0 && aerofoil.IM != null ? aerofoil.IM.Evaluate(LocalMach(n - 1, ref step)) : 1f;
         for (int i = plain; i < n; i++)
         {
             _liftSum += loads.LiftMade[i];
@@ -666,16 +670,17 @@ public sealed partial class Wing : AircraftComponent
             Vector3 dragForce = _dragGuard.Pass(loads.DragForce(i), this, "section drag");
             Vector3 torque = _torqueGuard.Pass(loads.Torque(i), this, "section torque");
             Vector3 force = liftForce + dragForce;
-            if (i == n - 1 && wingsForCDI.Count > 0)
+            if (i == n - 1 && induced)
             {
                 float liftSum = 0f;
                 for (int k = 0; k < wingsForCDI.Count; k++)
                     liftSum += wingsForCDI[k] == this ? _liftSum : wingsForCDI[k].producedLift;
-                float machInduced = aerofoil.IM != null ? aerofoil.IM.Evaluate(LocalMach(i, ref step)) : 1f;
                 Vector3 full = _flows.Flow(i);
                 Vector3 flowDirection = AeroMath.Normalise(full, _flows.FlowSpeed[i]);
-                inducedDrag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, step.Density, full.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
-                force += flowDirection * (InducedDragShare * inducedDrag);
+                // Taken from the local, not read back from the field just written.
+                float drag = _inducedGuard.Pass(WingSection.InducedDrag(liftSum, step.Density, full.LengthSquared(), wingSpanForCDI) * machInduced, this, "induced drag");
+                inducedDrag = drag;
+                force += flowDirection * (InducedDragShare * drag);
             }
             _forceSum += force;
             _torqueSum += Vector3.Cross(loads.ForcePoint(i) - _air.CentreOfMass, force) + torque;
