@@ -124,8 +124,8 @@ public sealed class SectionShapes
         _bend[(runs + 2) * _run + i] = point.Z;
     }
 
-    // Run <paramref name="run"/> of the bends from section i on.
-    Vector<float> Bend(int run, int i) => SectionRun.Load(_bend, run * _run + i);
+    // Run k of the bends, each <paramref name="run"/> long, from section i on.
+    static Vector<float> Bend(float[] bend, int run, int k, int i) => SectionRun.Load(bend, k * run + i);
 
     /// <summary>Section i's trailing edge is to be turned from its unbent place about its kept hinge line by the
     /// turn whose half-angle sine and cosine are given (see <see cref="HingeTurn"/>).</summary>
@@ -145,39 +145,43 @@ public sealed class SectionShapes
     {
         if (!_anyTurning)
             return;
+        // The holder's fields in locals: each masked store below writes through a reference the compiler cannot
+        // tell from them, so a field used after one would be read again (and its array checked again).
+        float[] bend = _bend, halfTurn = _halfTurn;
+        int[] marks = _marks;
+        int run = _run, count = Count;
         var one = Vector<float>.One;
         var two = new Vector<float>(2f);
-        int second = _run;
-        for (int i = 0; i < Count; i += Lanes)
+        for (int i = 0; i < count; i += Lanes)
         {
-            var turning = SectionRun.Load(_marks, second + i);
+            var turning = SectionRun.Load(marks, run + i);
             if (Vector.EqualsAll(turning, Vector<int>.Zero))
                 continue;
-            var sin = SectionRun.Load(_halfTurn, i);
-            Vector<float> x = Bend(Axis, i) * sin, y = Bend(Axis + 1, i) * sin, z = Bend(Axis + 2, i) * sin;
-            var w = SectionRun.Load(_halfTurn, second + i);
+            var sin = SectionRun.Load(halfTurn, i);
+            Vector<float> x = Bend(bend, run, Axis, i) * sin, y = Bend(bend, run, Axis + 1, i) * sin, z = Bend(bend, run, Axis + 2, i) * sin;
+            var w = SectionRun.Load(halfTurn, run + i);
             Vector<float> xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
             // The turn's axes, as FrameRotation builds them from the quaternion.
             Vector<float> ax = one - two * (yy + zz), ay = two * (xy + wz), az = two * (xz - wy);
             Vector<float> bx = two * (xy - wz), by = one - two * (xx + zz), bz = two * (yz + wx);
             Vector<float> cx = two * (xz + wy), cy = two * (yz - wx), cz = one - two * (xx + yy);
 
-            var rootHingeX = Bend(RootHinge, i);
-            var rootHingeY = Bend(RootHinge + 1, i);
-            var rootHingeZ = Bend(RootHinge + 2, i);
-            Vector<float> dx = Bend(UnbentRoot, i) - rootHingeX;
-            Vector<float> dy = Bend(UnbentRoot + 1, i) - rootHingeY;
-            Vector<float> dz = Bend(UnbentRoot + 2, i) - rootHingeZ;
+            var rootHingeX = Bend(bend, run, RootHinge, i);
+            var rootHingeY = Bend(bend, run, RootHinge + 1, i);
+            var rootHingeZ = Bend(bend, run, RootHinge + 2, i);
+            Vector<float> dx = Bend(bend, run, UnbentRoot, i) - rootHingeX;
+            Vector<float> dy = Bend(bend, run, UnbentRoot + 1, i) - rootHingeY;
+            Vector<float> dz = Bend(bend, run, UnbentRoot + 2, i) - rootHingeZ;
             Keep(turning, rootHingeX + (ax * dx + bx * dy + cx * dz), RootTrailX, i);
             Keep(turning, rootHingeY + (ay * dx + by * dy + cy * dz), RootTrailY, i);
             Keep(turning, rootHingeZ + (az * dx + bz * dy + cz * dz), RootTrailZ, i);
 
-            var tipHingeX = Bend(TipHinge, i);
-            var tipHingeY = Bend(TipHinge + 1, i);
-            var tipHingeZ = Bend(TipHinge + 2, i);
-            dx = Bend(UnbentTip, i) - tipHingeX;
-            dy = Bend(UnbentTip + 1, i) - tipHingeY;
-            dz = Bend(UnbentTip + 2, i) - tipHingeZ;
+            var tipHingeX = Bend(bend, run, TipHinge, i);
+            var tipHingeY = Bend(bend, run, TipHinge + 1, i);
+            var tipHingeZ = Bend(bend, run, TipHinge + 2, i);
+            dx = Bend(bend, run, UnbentTip, i) - tipHingeX;
+            dy = Bend(bend, run, UnbentTip + 1, i) - tipHingeY;
+            dz = Bend(bend, run, UnbentTip + 2, i) - tipHingeZ;
             Keep(turning, tipHingeX + (ax * dx + bx * dy + cx * dz), TipTrailX, i);
             Keep(turning, tipHingeY + (ay * dx + by * dy + cy * dz), TipTrailY, i);
             Keep(turning, tipHingeZ + (az * dx + bz * dy + cz * dz), TipTrailZ, i);
