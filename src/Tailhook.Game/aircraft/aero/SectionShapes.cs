@@ -31,16 +31,15 @@ public sealed class SectionShapes
     public float[] RootTrailX { get; private set; } = Array.Empty<float>();
     public float[] RootTrailY { get; private set; } = Array.Empty<float>();
     public float[] RootTrailZ { get; private set; } = Array.Empty<float>();
-    // A bent section's trailing edge before the bend, its hinge points and the hinge's unit axis: one array of
-    // BendRuns runs, each a component of all the sections (x, y, z of one point in a row), so that turning them
-    // touches one object, not fifteen.
-    const int UnbentTip = 0, UnbentRoot = 3, RootHinge = 6, TipHinge = 9, Axis = 12, BendRuns = 15;
+    // What turning a bent section reads: its surface's half-angle sine and cosine this step, and what the section
+    // keeps while its shape holds, the hinge's unit axis, its hinge points and its trailing edge before the bend.
+    // One array of BendRuns runs, each a component of all the sections (x, y, z of one point in a row), in the
+    // order a turn reads them, so that turning touches one object and walks it from start to end.
+    const int HalfSin = 0, Axis = 1, HalfCos = 4, RootHinge = 5, UnbentRoot = 8, TipHinge = 11, UnbentTip = 14, BendRuns = 17;
     float[] _bend = Array.Empty<float>();
-    // This step's marks (all bits set: marked), the changed ones first and the turning ones after, and the
-    // half-angle sine, then cosine, of each turning section's surface: one array of each, so that clearing and
-    // setting the marks touch one object, not two.
+    // This step's marks (all bits set: marked), the changed ones first and the turning ones after: one array, so
+    // that clearing and setting the marks touch one object, not two.
     int[] _marks = Array.Empty<int>();
-    float[] _halfTurn = Array.Empty<float>();
     // The length of each run above: the sections' count grown to whole vectors.
     int _run;
     bool _anyChanged, _anyTurning;
@@ -60,7 +59,6 @@ public sealed class SectionShapes
         RootTrailX = SectionRun.Grown(RootTrailX, length); RootTrailY = SectionRun.Grown(RootTrailY, length); RootTrailZ = SectionRun.Grown(RootTrailZ, length);
         _bend = Runs(_bend, BendRuns, length);
         _marks = Runs(_marks, 2, length);
-        _halfTurn = Runs(_halfTurn, 2, length);
         _run = length;
     }
 
@@ -132,8 +130,8 @@ public sealed class SectionShapes
     public void MarkTurn(int i, float sin, float cos)
     {
         int second = _run;
-        _halfTurn[i] = sin;
-        _halfTurn[second + i] = cos;
+        _bend[HalfSin * second + i] = sin;
+        _bend[HalfCos * second + i] = cos;
         _marks[second + i] = -1;
         _marks[i] = -1;
         _anyTurning = _anyChanged = true;
@@ -147,7 +145,7 @@ public sealed class SectionShapes
             return;
         // The holder's fields in locals: each masked store below writes through a reference the compiler cannot
         // tell from them, so a field used after one would be read again (and its array checked again).
-        float[] bend = _bend, halfTurn = _halfTurn;
+        float[] bend = _bend;
         int[] marks = _marks;
         int run = _run, count = Count;
         var one = Vector<float>.One;
@@ -157,9 +155,9 @@ public sealed class SectionShapes
             var turning = SectionRun.Load(marks, run + i);
             if (Vector.EqualsAll(turning, Vector<int>.Zero))
                 continue;
-            var sin = SectionRun.Load(halfTurn, i);
+            var sin = Bend(bend, run, HalfSin, i);
             Vector<float> x = Bend(bend, run, Axis, i) * sin, y = Bend(bend, run, Axis + 1, i) * sin, z = Bend(bend, run, Axis + 2, i) * sin;
-            var w = SectionRun.Load(halfTurn, run + i);
+            var w = Bend(bend, run, HalfCos, i);
             Vector<float> xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
             // The turn's axes, as FrameRotation builds them from the quaternion.
             Vector<float> ax = one - two * (yy + zz), ay = two * (xy + wz), az = two * (xz - wy);
