@@ -180,8 +180,8 @@ public sealed class OrbitCamera : Component
         float lower = MathF.Max(MathF.Max(SeaLimitDeg(target), yMinLimit), GroundLimitDeg(target));
         orbitPitch = ClampAngle(orbitPitch, lower, yMaxLimit);
 
-        Vector3 down = CameraEarth.Down(target);
-        Vector3 offset = OrbitOffset(target);
+        CameraEarth.Axes(target, out Vector3 down, out Vector3 north, out Vector3 east);
+        Vector3 offset = OrbitOffset(down, north, east);
         Transform.Position = target + offset * distance;
         Transform.Rotation = FrameMath.LookRotation(-offset, -down);
     }
@@ -189,8 +189,14 @@ public sealed class OrbitCamera : Component
     /// <summary>Unit vector from the target to the camera: north turned up by the pitch, then east by the yaw.</summary>
     public Vector3 OrbitOffset(Vector3 target)
     {
-        Vector3 down = CameraEarth.Down(target);
-        Vector3 pitched = FrameMath.Rotate(FrameMath.AngleAxis(orbitPitch, -CameraEarth.East(target)), CameraEarth.North(target));
+        CameraEarth.Axes(target, out Vector3 down, out Vector3 north, out Vector3 east);
+        return OrbitOffset(down, north, east);
+    }
+
+    // The earth's axes at the target, found once a step: each of them on its own works out the gravity there again.
+    Vector3 OrbitOffset(Vector3 down, Vector3 north, Vector3 east)
+    {
+        Vector3 pitched = FrameMath.Rotate(FrameMath.AngleAxis(orbitPitch, -east), north);
         return FrameMath.Rotate(FrameMath.AngleAxis(orbitYaw, -down), pitched);
     }
 

@@ -75,8 +75,19 @@ public sealed partial class FloatingOrigin
     /// <summary>Unit vector toward true east on the local horizontal plane (north × down).</summary>
     public Vector3 GetTureEast(Vector3 worldPosition)
     {
-        Vector3 down = GetGravity(worldPosition);
-        return VectorRules.Normalize(Vector3.Cross(TrueNorth(worldPosition, down), down));
+        GetEarthAxes(worldPosition, out _, out _, out Vector3 east);
+        return east;
+    }
+
+    /// <summary>
+    /// <see cref="GetGravity"/>, <see cref="GetTureNorth"/> and <see cref="GetTureEast"/> at one position, the
+    /// gravity and the north worked out once for all three.
+    /// </summary>
+    public void GetEarthAxes(Vector3 worldPosition, out Vector3 down, out Vector3 north, out Vector3 east)
+    {
+        down = GetGravity(worldPosition);
+        north = TrueNorth(worldPosition, down);
+        east = VectorRules.Normalize(Vector3.Cross(north, down));
     }
 
     /// <summary>Unit vector toward magnetic north on the local horizontal plane; zero at the magnetic pole.</summary>
@@ -143,9 +154,7 @@ public sealed partial class FloatingOrigin
     /// <summary>The local earth frame: (earth coordinate, north, east, down).</summary>
     public CoordinateFrame GetEarthFrame(Vector3 worldPosition)
     {
-        Vector3 down = GetGravity(worldPosition);
-        Vector3 north = TrueNorth(worldPosition, down);
-        Vector3 east = VectorRules.Normalize(Vector3.Cross(north, down));
+        GetEarthAxes(worldPosition, out Vector3 down, out Vector3 north, out Vector3 east);
         return new CoordinateFrame(WorldPosToEarthCoordinate(worldPosition), north, east, down);
     }
 
