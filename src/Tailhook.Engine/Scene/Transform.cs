@@ -24,12 +24,14 @@ public sealed class Transform : Component
     // place (no allocation) and gathered again after a child gains or loses its last listener or the children change.
     List<Transform>? _listenedChildren;
     bool _listenedChildrenStale = true;
-    // The children whose world pose was worked out since this one last went stale: marking stale visits only them,
-    // not every child (most children of a moving object are never read). A child is in it at most once, in no
-    // particular order. A plain array with its count here, so a visit reads one object fewer than a list would.
-    Transform[]? _cleanChildren;
-    int _cleanChildCount;
-    bool _inCleanChildren;
+    // The children read lately: every clean child is here, so marking stale visits only them, not every child (most
+    // children of a moving object are never read). A child stays while it is read between one marking and the next
+    // and leaves at the first marking that finds it stale, so a child read every step is filed once, not again at
+    // every read. A child is in it at most once, in no particular order. A plain array with its count here, so a
+    // visit reads one object fewer than a list would.
+    Transform[]? _readChildren;
+    int _readChildCount;
+    bool _inReadChildren;
 
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
@@ -84,10 +86,10 @@ public sealed class Transform : Component
         parent._children.Remove(this);
         parent.AddListenersUp(-_listenersInSubtree);
         parent._listenedChildrenStale = true;
-        if (_inCleanChildren)
+        if (_inReadChildren)
         {
-            parent.ForgetCleanChild(this);
-            _inCleanChildren = false;
+            parent.ForgetReadChild(this);
+            _inReadChildren = false;
         }
     }
 
@@ -495,42 +497,56 @@ public sealed class Transform : Component
             MarkStale();
     }
 
-    // Called on a clean pose; a dirty child has only dirty descendants, so it is not entered.
+    // Called on a clean pose. Inlined, so marking a child without read children of its own makes no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void MarkStale()
     {
         _worldDirty = true;
         _worldVersion++;
-        if (_cleanChildCount == 0)
-            return;
-        Span<Transform> clean = _cleanChildren.AsSpan(0, _cleanChildCount);
-        foreach (Transform child in clean)
-        {
-            child._inCleanChildren = false;
-            // A child may have gone stale by a write of its own since it joined.
-            if (!child._worldDirty)
-                child.MarkStale();
-        }
-        clean.Clear();
-        _cleanChildCount = 0;
+        if (_readChildCount != 0)
+            MarkReadChildrenStale();
     }
 
-    void AddCleanChild(Transform child)
+    // A dirty child has only dirty descendants, so it is not entered.
+    void MarkReadChildrenStale()
     {
-        if (_cleanChildren == null)
-            _cleanChildren = new Transform[Math.Max(_children.Count, 1)];
-        else if (_cleanChildCount == _cleanChildren.Length)
-            Array.Resize(ref _cleanChildren, _cleanChildCount * 2);
-        _cleanChildren[_cleanChildCount++] = child;
+        int count = _readChildCount;
+        Transform[] read = _readChildren!;
+        // Backwards, so the last child moved into a leaving child's slot has been visited already.
+        for (int i = count - 1; i >= 0; i--)
+        {
+            Transform child = read[i];
+            if (!child._worldDirty)
+            {
+                child.MarkStale();
+                continue;
+            }
+            // Not read since the last marking (or gone stale by a write of its own): it leaves.
+            child._inReadChildren = false;
+            count--;
+            read[i] = read[count];
+            read[count] = null!;
+        }
+        _readChildCount = count;
+    }
+
+    void AddReadChild(Transform child)
+    {
+        if (_readChildren == null)
+            _readChildren = new Transform[Math.Max(_children.Count, 1)];
+        else if (_readChildCount == _readChildren.Length)
+            Array.Resize(ref _readChildren, _readChildCount * 2);
+        _readChildren[_readChildCount++] = child;
     }
 
     // The last one takes the leaving child's slot.
-    void ForgetCleanChild(Transform child)
+    void ForgetReadChild(Transform child)
     {
-        int last = _cleanChildCount - 1;
-        int at = Array.IndexOf(_cleanChildren!, child, 0, _cleanChildCount);
-        _cleanChildren![at] = _cleanChildren[last];
-        _cleanChildren[last] = null!;
-        _cleanChildCount = last;
+        int last = _readChildCount - 1;
+        int at = Array.IndexOf(_readChildren!, child, 0, _readChildCount);
+        _readChildren![at] = _readChildren[last];
+        _readChildren[last] = null!;
+        _readChildCount = last;
     }
 
     // The test inlined at every read, the work out of line: most reads find the pose up to date, and the work would
@@ -559,10 +575,10 @@ public sealed class Transform : Component
             _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
             _localToWorld = LocalMatrix() * parent._localToWorld;
             _lossyScale = parent._lossyScale * _localScale;
-            if (!_inCleanChildren)
+            if (!_inReadChildren)
             {
-                parent.AddCleanChild(this);
-                _inCleanChildren = true;
+                parent.AddReadChild(this);
+                _inReadChildren = true;
             }
         }
         _position = _localToWorld.Translation;

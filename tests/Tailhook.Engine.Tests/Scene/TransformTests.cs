@@ -460,6 +460,34 @@ public class TransformTests
         }
     }
 
+    // Three children 1, 2 and 3 m up under a holder 10 m ahead of a root that moves 1 m along x each round; each
+    // round reads only the children named in it, so a child's world pose is (round, its height, 10) when read.
+    [Theory]
+    [InlineData("abc c c")]
+    [InlineData("a b b a a")]
+    [InlineData("abc b ac abc ba - - c abc")]
+    [InlineData("c - a - b cab cab")]
+    public void EveryChildReadFollowsItsMovingParentWhicheverWereReadBefore(string rounds)
+    {
+        Transform root = new SceneObject("root").Transform;
+        Transform holder = Child("holder", root);
+        holder.LocalPosition = new Vector3(0, 0, 10);
+        var children = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            children[i] = Child("abc"[i].ToString(), holder);
+            children[i].LocalPosition = new Vector3(0, i + 1, 0);
+        }
+        string[] reads = rounds.Split(' ');
+        for (int round = 0; round < reads.Length; round++)
+        {
+            root.Position = new Vector3(round, 0, 0);
+            foreach (char name in reads[round])
+                if (name != '-')
+                    Assert.Equal(new Vector3(round, name - 'a' + 1, 10), children[name - 'a'].Position);
+        }
+    }
+
     static Matrix4x4 Expected(Transform t)
     {
         Matrix4x4 local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
