@@ -197,13 +197,16 @@ public sealed class SectionLoads
                 * SectionRun.Load(GroundLift, i) * SectionRun.Load(VortexLift, i) * liftFactor;
             lift.StoreTo(Lift, i);
             var alpha = SectionRun.Load(flows.AngleOfAttackDeg, i);
-            Vector<float> machFactor = Vector<float>.One;
+            ((aerofoil.Drag(alpha, n - i) + SectionRun.Load(DragAdd, i)) * SectionRun.Load(GroundDrag, i)).StoreTo(Drag, i);
+            // Without a Mach drag curve the factor is 1, which keeps a product as it is. With one, the drag is
+            // scaled where it is stored: held in a register across the curve's read, it went to the stack and back
+            // after the factor, the longest chain here.
             if (machDrag != null)
             {
                 Vector<float> mach = soundSpeed > 0f ? SectionRun.Load(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
-                machFactor = machDrag.Evaluate(mach, n - i);
+                Vector<float> machFactor = machDrag.Evaluate(mach, n - i);
+                (SectionRun.Load(Drag, i) * machFactor).StoreTo(Drag, i);
             }
-            ((aerofoil.Drag(alpha, n - i) + SectionRun.Load(DragAdd, i)) * SectionRun.Load(GroundDrag, i) * machFactor).StoreTo(Drag, i);
             ((aerofoil.Moment(alpha, n - i) + SectionRun.Load(MomentAdd, i)) * SectionRun.Load(GroundMoment, i)).StoreTo(Moment, i);
         }
     }
