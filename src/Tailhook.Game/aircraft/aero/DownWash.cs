@@ -111,7 +111,7 @@ public readonly struct DownwashStep
         var a = new Vector<float>(_a);
         for (int i = 0; i < flows.Count; i += lanes)
         {
-            Vector<int> affected = Marks(affectedSections, i, flows.Count);
+            Vector<int> affected = SectionFlags.Lanes(affectedSections, i, flows.Count);
             if (Vector.EqualsAll(affected, Vector<int>.Zero))
                 continue;
             var fx = SectionRun.Load(flows.FlowX, i);
@@ -151,36 +151,6 @@ public readonly struct DownwashStep
             Vector.ConditionalSelect(affected, y, fy).StoreTo(flows.FlowY, i);
             Vector.ConditionalSelect(affected, z, fz).StoreTo(flows.FlowZ, i);
         }
-    }
-
-    // Lane l holds 1 << l.
-    static readonly Vector<int> LaneBits = BitPerLane();
-
-    static Vector<int> BitPerLane()
-    {
-        var bits = new int[Vector<int>.Count];
-        for (int l = 0; l < bits.Length; l++)
-            bits[l] = 1 << l;
-        return new Vector<int>(bits);
-    }
-
-    /// <summary>All bits set in the lanes of the sections from <paramref name="first"/> on that are marked, of the
-    /// <paramref name="count"/> there are. Gathered as bits in a register, not as a span on the stack: a vector
-    /// read from marks stored one at a time waited for the stores, and a method that allocates on the stack is
-    /// compiled once, never recompiled with what its calls have shown. Inline, so that the vector is not handed back
-    /// through the stack either.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector<int> Marks(bool[]? affectedSections, int first, int count)
-    {
-        int bits = 0;
-        int lanes = Math.Min(Vector<int>.Count, count - first);
-        for (int l = 0; l < lanes; l++)
-        {
-            if (SectionFlags.IsOn(affectedSections, first + l))
-                bits |= 1 << l;
-        }
-        Vector<int> laneBits = LaneBits;
-        return Vector.Equals(new Vector<int>(bits) & laneBits, laneBits);
     }
 
     // Kept inline in the section loop: a vector handed to a call goes through the stack.

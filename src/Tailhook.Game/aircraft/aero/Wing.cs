@@ -550,33 +550,44 @@ public sealed partial class Wing : AircraftComponent
     }
 
     /// <summary>The slat's and flap's shift of the lift curve's angle and their increments, summed, on the sections
-    /// they cover. Section 0 takes the slat as read before the equivalent angle was set, the later sections as read
-    /// after it.</summary>
+    /// they cover, a vector of sections at a time. Section 0 takes the slat as read before the equivalent angle was
+    /// set, the later sections as read after it.</summary>
     void IncrementTerms(int n, ref StepValues step)
     {
         SectionLoads loads = _loads;
         float[] alpha = _flows.AngleOfAttackDeg;
-        for (int i = 0; i < n; i++)
+        SectionRun.CheckRoom(loads.Count, n, nameof(loads));
+        SectionRun.CheckRoom(_flows.Count, n, nameof(_flows));
+        bool[]? slatSections = step.Slat ? slatEffect!.AffectedSections : null;
+        bool[]? flapSections = step.Flap ? flapEffect!.AffectedSections : null;
+        var firstS1 = new Vector<float>(step.S1);
+        var firstS2 = new Vector<float>(step.S2);
+        var firstS3 = new Vector<float>(step.S3);
+        var firstS4 = new Vector<float>(step.S4);
+        if (step.Slat && n > 1)
+            slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
+        var zero = Vector<float>.Zero;
+        for (int i = 0; i < n; i += Vector<float>.Count)
         {
-            if (step.Slat && i == 1)
-                slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
-            bool slat = step.Slat && SectionFlags.IsOn(slatEffect!.AffectedSections, i);
-            bool flap = step.Flap && SectionFlags.IsOn(flapEffect!.AffectedSections, i);
-            if (!slat && !flap)
+            Vector<int> slat = SectionFlags.Lanes(slatSections, i, n);
+            Vector<int> flap = SectionFlags.Lanes(flapSections, i, n);
+            Vector<int> either = slat | flap;
+            if (Vector.EqualsAll(either, Vector<int>.Zero))
                 continue;
-            float s1 = 0f, s2 = 0f, s3 = 0f, s4 = 0f;
-            if (slat)
-            {
-                s1 = step.S1; s2 = step.S2; s3 = step.S3; s4 = step.S4;
-            }
-            if (flap)
-            {
-                s1 += step.F1; s2 += step.F2; s3 += step.F3; s4 += step.F4;
-            }
-            loads.LiftAngle[i] = alpha[i] + s1;
-            loads.LiftAdd[i] = s2;
-            loads.DragAdd[i] = s3;
-            loads.MomentAdd[i] = s4;
+            // 0, or the slat's, then plus the flap's: as one section alone sums them.
+            Vector<int> first = i == 0 ? Vector.Equals(Vector<int>.Indices, Vector<int>.Zero) : Vector<int>.Zero;
+            Vector<float> s1 = Vector.ConditionalSelect(slat, Vector.ConditionalSelect(first, firstS1, new Vector<float>(step.S1)), zero);
+            Vector<float> s2 = Vector.ConditionalSelect(slat, Vector.ConditionalSelect(first, firstS2, new Vector<float>(step.S2)), zero);
+            Vector<float> s3 = Vector.ConditionalSelect(slat, Vector.ConditionalSelect(first, firstS3, new Vector<float>(step.S3)), zero);
+            Vector<float> s4 = Vector.ConditionalSelect(slat, Vector.ConditionalSelect(first, firstS4, new Vector<float>(step.S4)), zero);
+            s1 = Vector.ConditionalSelect(flap, s1 + new Vector<float>(step.F1), s1);
+            s2 = Vector.ConditionalSelect(flap, s2 + new Vector<float>(step.F2), s2);
+            s3 = Vector.ConditionalSelect(flap, s3 + new Vector<float>(step.F3), s3);
+            s4 = Vector.ConditionalSelect(flap, s4 + new Vector<float>(step.F4), s4);
+            Vector.ConditionalSelect(either, SectionRun.Load(alpha, i) + s1, SectionRun.Load(loads.LiftAngle, i)).StoreTo(loads.LiftAngle, i);
+            Vector.ConditionalSelect(either, s2, SectionRun.Load(loads.LiftAdd, i)).StoreTo(loads.LiftAdd, i);
+            Vector.ConditionalSelect(either, s3, SectionRun.Load(loads.DragAdd, i)).StoreTo(loads.DragAdd, i);
+            Vector.ConditionalSelect(either, s4, SectionRun.Load(loads.MomentAdd, i)).StoreTo(loads.MomentAdd, i);
         }
     }
 
