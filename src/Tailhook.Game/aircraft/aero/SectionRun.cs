@@ -24,9 +24,10 @@ static class SectionRun
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void StoreTo<T>(this Vector<T> value, T[] values, int i) => value.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(uint)i);
 
-    /// <summary>The value at <paramref name="i"/>; the caller keeps i inside the array.</summary>
+    /// <summary>The first value, for a loop that steps on from it unchecked (the array's null test made here, once,
+    /// not on every step); the caller keeps its steps inside the array.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static T At<T>(T[] values, int i) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(values), (nint)(uint)i);
+    public static ref T Start<T>(T[] values) => ref MemoryMarshal.GetArrayDataReference(values);
 
     /// <summary>The array grown to <paramref name="length"/>, keeping its contents.</summary>
     public static T[] Grown<T>(T[] values, int length)

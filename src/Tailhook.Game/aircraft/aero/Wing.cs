@@ -654,18 +654,19 @@ public sealed partial class Wing : AircraftComponent
         // again for every section.
         int plain = !loads.AllFinite ? 0 : wingsForCDI.Count > 0 ? n - 1 : n;
         // The loads' arrays are fetched once too, not from the loads again for every section, and read unchecked
-        // once the loads are known to hold the sections summed.
+        // from their first values once the loads are known to hold the sections summed: read by index, each array
+        // was tested for null again for every section.
         SectionRun.CheckRoom(loads.Count, plain, nameof(loads));
         float liftTotal = _liftSum;
         Vector3 forceTotal = Vector3.Zero, torqueTotal = Vector3.Zero;
-        float[] liftMade = loads.LiftMade;
-        float[] forceX = loads.ForceX, forceY = loads.ForceY, forceZ = loads.ForceZ;
-        float[] momentX = loads.MomentX, momentY = loads.MomentY, momentZ = loads.MomentZ;
+        ref float liftMade = ref SectionRun.Start(loads.LiftMade);
+        ref float forceX = ref SectionRun.Start(loads.ForceX), forceY = ref SectionRun.Start(loads.ForceY), forceZ = ref SectionRun.Start(loads.ForceZ);
+        ref float momentX = ref SectionRun.Start(loads.MomentX), momentY = ref SectionRun.Start(loads.MomentY), momentZ = ref SectionRun.Start(loads.MomentZ);
         for (int i = 0; i < plain; i++)
         {
-            liftTotal += SectionRun.At(liftMade, i);
-            forceTotal += new Vector3(SectionRun.At(forceX, i), SectionRun.At(forceY, i), SectionRun.At(forceZ, i));
-            torqueTotal += new Vector3(SectionRun.At(momentX, i), SectionRun.At(momentY, i), SectionRun.At(momentZ, i));
+            liftTotal += Unsafe.Add(ref liftMade, i);
+            forceTotal += new Vector3(Unsafe.Add(ref forceX, i), Unsafe.Add(ref forceY, i), Unsafe.Add(ref forceZ, i));
+            torqueTotal += new Vector3(Unsafe.Add(ref momentX, i), Unsafe.Add(ref momentY, i), Unsafe.Add(ref momentZ, i));
         }
         _liftSum = liftTotal;
         _forceSum = forceTotal;
