@@ -213,11 +213,14 @@ public abstract class SinglePointLighting : Component
         if (sky.config != null)
         {
             // Every material reads the same values: written once, to which any material not bound yet is bound.
+            // Settled, every material in its place is still bound and unwritten, so none is let go of or bound
+            // again: a check of each would read a few dozen cold materials only to find that.
             int count = KeepBindings();
-            for (int slot = 0; slot < count; slot++)
+            bool settled = StillSettled(count);
+            for (int slot = 0; !settled && slot < count; slot++)
                 ReleaseSlot(slot, MaterialAt(slot));
             GatherApplied(sky, sky.config);
-            for (int slot = 0; slot < count; slot++)
+            for (int slot = 0; !settled && slot < count; slot++)
                 if (MaterialAt(slot) is { } material)
                     BindApplied(slot, material);
         }

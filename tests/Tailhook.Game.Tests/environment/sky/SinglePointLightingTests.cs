@@ -299,4 +299,29 @@ public class SinglePointLightingTests
         Assert.Equal(oldFog, old.GetVector(SinglePointLighting.Ids.FogDecay));
         Assert.NotEqual(0.625f, old.GetFloat(SinglePointLighting.Ids.Expose));
     }
+
+    // A material that joins a model whose lighting has settled holds the lighting's values after the next write,
+    // as the one already bound does, wherever the jet has gone meanwhile.
+    [Fact]
+    public void A_material_joining_a_settled_model_is_given_its_values_at_the_next_write()
+    {
+        using var rig = new SkyRig(tables: true);
+        rig.SetSunElevation(40f);
+        var (lighting, _, renderer) = Jet(rig, new Vector3(0f, 300f, 2000f));
+        rig.Host.RunFrames(12, 0.05f);
+        Material first = renderer.Material!;
+        var joined = new Material(Shader.Lit, "Decal");
+        lighting.mMats.Add(joined);
+        lighting.Transform.Position = new Vector3(0f, 3000f, 6000f);
+        lighting.UpdatePointScattering();
+        lighting.ApplyToMaterials();
+
+        Assert.InRange(lighting.sampleNormalAlt * 80000f, 2990f, 3010f);
+        foreach (Material material in new[] { first, joined })
+        {
+            Assert.Equal(lighting.sampleNormalAlt, material.GetFloat(SinglePointLighting.Ids.SampleNormalAlt));
+            Assert.Equal(new Vector4(lighting.fogColor, 0f), material.GetVector(SinglePointLighting.Ids.FogCol));
+            Assert.Equal(new Vector4(lighting.attenuateAb, 0f), material.GetVector(SinglePointLighting.Ids.AttenuateAB));
+        }
+    }
 }
