@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
@@ -74,7 +75,10 @@ public sealed class MissileControlSurface : Component
     }
 
     /// <summary>Whether the surface bends section <paramref name="section"/>.</summary>
-    public bool Bends(int section) => enableDeflection && SectionFlags.IsOn(AffectedSections, section);
+    public bool Bends(int section) => SectionFlags.IsOn(BentSections, section);
+
+    /// <summary>The flags of the sections the surface bends: none while its deflection is off.</summary>
+    public ReadOnlySpan<bool> BentSections => enableDeflection ? AffectedSections : default;
 
     /// <summary>The hinge and angle the bent sections are turned by; the panel keeps their shapes while it holds.</summary>
     public HingeSetting Hinge => new(WingDynamicDeflection, RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge);

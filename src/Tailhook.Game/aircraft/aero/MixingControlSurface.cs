@@ -163,7 +163,10 @@ public sealed class MixingControlSurface : AircraftComponent
     }
 
     /// <summary>Whether the surface bends section <paramref name="section"/>.</summary>
-    public bool Bends(int section) => SectionFlags.IsOn(AffectedSections, section);
+    public bool Bends(int section) => SectionFlags.IsOn(BentSections, section);
+
+    /// <summary>The flags of the sections the surface bends.</summary>
+    public ReadOnlySpan<bool> BentSections => AffectedSections;
 
     /// <summary>The hinge and angle the bent sections are turned by; the panel keeps their shapes while it holds.</summary>
     public HingeSetting Hinge => new(WingDynamicDeflection, RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge);

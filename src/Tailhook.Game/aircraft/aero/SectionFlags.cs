@@ -14,6 +14,10 @@ public static class SectionFlags
     public static bool IsOn(bool[]? affectedSections, int section) =>
         affectedSections != null && (uint)section < (uint)affectedSections.Length && affectedSections[section];
 
+    /// <summary>The same for flags read once for many sections; a missing list reads as an empty one.</summary>
+    public static bool IsOn(ReadOnlySpan<bool> affectedSections, int section) =>
+        (uint)section < (uint)affectedSections.Length && affectedSections[section];
+
     /// <summary>All bits set in the lanes of the sections from <paramref name="first"/> on that are marked, of the
     /// <paramref name="count"/> there are. Gathered as bits in a register, not as a span on the stack: a vector
     /// read from marks stored one at a time waited for the stores, and a method that allocates on the stack is

@@ -363,6 +363,13 @@ public sealed partial class Wing : AircraftComponent
             _loads.Resize(n);
             _corners.Resize(n);
         }
+        // Each surface's flags are read once, not through the surface for every section, and before the marks are
+        // cleared: with many aircraft their first touches then wait on memory alongside the holder's. Bending a
+        // section changes no surface's flags.
+        ReadOnlySpan<bool> mixingBends = step.Mixing ? mixingControlSurface!.BentSections : default;
+        ReadOnlySpan<bool> deflectionBends = step.Deflection ? wingDeflectionSurface!.BentSections : default;
+        ReadOnlySpan<bool> missileBends = step.Missile ? missileControlSurface!.BentSections : default;
+        Span<SectionShape> shapes = _shapes;
         _corners.BeginStep();
         int moved = 0;
         if (step.Mixing)
@@ -373,10 +380,10 @@ public sealed partial class Wing : AircraftComponent
             moved |= Moved(missileControlSurface!.Hinge, ref _missileHinge) ? 4 : 0;
         for (int i = 0; i < n; i++)
         {
-            int bentBy = (step.Mixing && mixingControlSurface!.Bends(i) ? 1 : 0)
-                | (step.Deflection && wingDeflectionSurface!.Bends(i) ? 2 : 0)
-                | (step.Missile && missileControlSurface!.Bends(i) ? 4 : 0);
-            ref SectionShape shape = ref _shapes[i];
+            int bentBy = (SectionFlags.IsOn(mixingBends, i) ? 1 : 0)
+                | (SectionFlags.IsOn(deflectionBends, i) ? 2 : 0)
+                | (SectionFlags.IsOn(missileBends, i) ? 4 : 0);
+            ref SectionShape shape = ref shapes[i];
             if (planform || bentBy != shape.BentBy)
             {
                 Shape(i, n, bentBy, ref shape);

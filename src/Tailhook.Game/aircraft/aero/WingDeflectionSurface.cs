@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Maths;
@@ -80,7 +81,10 @@ public sealed class WingDeflectionSurface : AircraftComponent
     protected override void FrameStep() => ModelSlots.Write(Aircraft, Model_ID, signedDeflection);
 
     /// <summary>Whether the surface bends section <paramref name="section"/>.</summary>
-    public bool Bends(int section) => SectionFlags.IsOn(AffectedSections, section);
+    public bool Bends(int section) => SectionFlags.IsOn(BentSections, section);
+
+    /// <summary>The flags of the sections the surface bends.</summary>
+    public ReadOnlySpan<bool> BentSections => AffectedSections;
 
     /// <summary>The hinge and angle the bent sections are turned by; the panel keeps their shapes while it holds.</summary>
     public HingeSetting Hinge => new(signedDeflection, RootHingeDistanceFromTrailingEdge, TipHingeDistanceFromTrailingEdge);
