@@ -330,6 +330,41 @@ public sealed class WingTests : IDisposable
     }
 
     [Fact]
+    public void A_missile_fin_switched_off_leaves_its_sections_flat_until_switched_on_again()
+    {
+        // Level at 0°: the flat panel makes no lift; only a bent trailing edge cambers it.
+        Pose(0f, 0f, false);
+        _wing.SectionCount = 4;
+        MissileControlSurface fin = _wing.Object.AddComponent<MissileControlSurface>();
+        fin.AffectedSections = new[] { true, true, false, true };
+        fin.channel = new[] { new MixingChannel { channel = MixingChannelKind.pitch } };
+        _wing.missileControlSurface = fin;
+        _rig.Host.RunFrames(1);
+        // The fin finds no missile on its parent; it is handed one commanding 0.5 of its 30°.
+        WeaponBase missile = new SceneObject("missile").AddComponent<WeaponBase>();
+        missile.FCS_PITCH_CMD = 0.5f;
+        fin.weapon = missile;
+
+        _rig.Host.RunFrames(3);
+        float bent = _wing.fullForce;
+        fin.enableDeflection = false;
+        _rig.Host.RunFrames(2);
+        float off = _wing.fullForce;
+        fin.enableDeflection = true;
+        _rig.Host.RunFrames(2);
+
+        // Three 1 m x 2 m sections bent 15° about a hinge a quarter chord (0.5 m) ahead of the trailing edge: that
+        // edge moves 0.5 sin 15° = 0.1294 m across and 0.5 (1 - cos 15°) = 0.0170 m forward, so each chord is
+        // 1.9830 m along the flow and tilted atan(0.1294 / 1.9830) = 3.734° to it, 1.9872 m long.
+        double along = 2.0 - 0.5 * (1.0 - Math.Cos(Math.PI / 12.0)), across = 0.5 * Math.Sin(Math.PI / 12.0);
+        double tiltDeg = Math.Atan2(across, along) * 180.0 / Math.PI, chord = Math.Sqrt(along * along + across * across);
+        Assert.Equal(15f, fin.WingDynamicDeflection);
+        Assert.Equal(0.5 * _rig.Fd.AirDensity * Speed * Speed * 3.0 * chord * 0.1 * tiltDeg, bent, 0.1);
+        Assert.Equal(0f, off, 2);
+        Assert.Equal(bent, _wing.fullForce);
+    }
+
+    [Fact]
     public void Induced_drag_of_a_panel_listing_itself_stays_finite_when_the_air_stops()
     {
         Pose(10f, 0f, false);
