@@ -4,7 +4,7 @@ using System.Runtime.Intrinsics.X86;
 namespace Tailhook.Engine.Scene;
 
 /// <summary>Asks the processor to start loading an object before it is needed; changes nothing the program sees.</summary>
-internal static unsafe class CacheHint
+public static unsafe class CacheHint
 {
     /// <summary>
     /// Starts loading the first two cache lines of <paramref name="o"/>, where an object's header and most-read fields

@@ -70,6 +70,11 @@ public sealed class JetEngine : AircraftComponent
             _setUp.Error(this, "needs an aircraft with flight data, flight controller and rigid body, a nozzle and an engine model; no thrust");
             return;
         }
+        // With many aircraft the engine model, the jitter's generator and the nozzle are cold, and the step reaches
+        // them one after another, each behind reads of the aircraft's flight data: start their loads together now.
+        CacheHint.FetchObject(engineModel);
+        CacheHint.FetchObject(random);
+        CacheHint.FetchObject(Nozzle);
         float dt = Clock.FixedDeltaTime;
 
         throttle = controller.FCS_THROTTLE_CMD;
