@@ -118,10 +118,6 @@ internal sealed class DispatchList
         for (int i = from; i < n; i++)
         {
             Component c = items[i];
-            // With many aircraft each component is the first touch of its object in the step: start the next one's
-            // load while this one runs.
-            if (i + 1 < n)
-                CacheHint.FetchObject(items[i + 1]);
             if ((c.ListedMask & bit) != 0)
             {
                 _current = i;
