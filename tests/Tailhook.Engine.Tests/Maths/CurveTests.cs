@@ -214,18 +214,18 @@ public class CurveTests
         { "short, one outside", new[] { 2.5f, 1f, -1f, 3f, 2f } },
     };
 
+    // Straight, weighted and stepped segments, and keys with infinite tangents: every way a segment is read.
+    static Curve SpanCurve(string name) => new CurveBuilder(name)
+        .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
+        .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
+        .Build();
+
     [Theory]
     [MemberData(nameof(SpanReads))]
     public void ReadingManyTimesGivesEachTimesOwnValue(string what, float[] times)
     {
-        Curve curve = new CurveBuilder(what)
-            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
-            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
-            .Build();
-        Curve single = new CurveBuilder(what + " one by one")
-            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
-            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
-            .Build();
+        Curve curve = SpanCurve(what);
+        Curve single = SpanCurve(what + " one by one");
         // Read once first so the last segment read is the first time's, as on a curve read every step.
         curve.Evaluate(times[0]);
         var values = new float[times.Length];
@@ -274,14 +274,8 @@ public class CurveTests
     [MemberData(nameof(SpanReads))]
     public void ReadingAVectorOfTimesGivesEachTimesOwnValue(string what, float[] times)
     {
-        Curve curve = new CurveBuilder(what)
-            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
-            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
-            .Build();
-        Curve single = new CurveBuilder(what + " one by one")
-            .Key(0f, 0f, 1f, 1f).Key(4f, 4f, 1f, -2f).Key(7f, 1f).Key(8f, 2f, 0f, float.PositiveInfinity)
-            .Key(new CurveKey(9f, 5f, 0f, 0f, 0.2f, 0.9f)).Key(new CurveKey(10f, 1f, 0f, 0f, 0.7f, 0.3f))
-            .Build();
+        Curve curve = SpanCurve(what);
+        Curve single = SpanCurve(what + " one by one");
         int lanes = System.Numerics.Vector<float>.Count;
         foreach (float lastRead in new[] { times[0], 9.5f })
         {
