@@ -49,6 +49,11 @@ public sealed class Transform : Component
     Vector3 _lossyScale;
     Matrix4x4 _localToWorld;
     Matrix4x4 _worldToLocal;
+    // A child's local pose as a matrix, kept while that pose holds: most parts sit still on a parent that moves every
+    // step, and building the matrix anew took about a fifth of each of their recomputes. A root's pose is written
+    // whenever it moves, so a root builds it in place.
+    Matrix4x4 _localMatrix;
+    bool _localMatrixStale = true;
 
     internal Transform()
     {
@@ -491,8 +496,10 @@ public sealed class Transform : Component
         _listenedChildrenStale = false;
     }
 
+    // After every write to the local pose, and when the parent changes.
     void Invalidate()
     {
+        _localMatrixStale = true;
         if (!_worldDirty)
             MarkStale();
     }
@@ -573,7 +580,12 @@ public sealed class Transform : Component
             parent.UpdateWorld();
             // The rotation first: its square root and division run while the matrices are built and multiplied.
             _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
-            _localToWorld = LocalMatrix() * parent._localToWorld;
+            if (_localMatrixStale)
+            {
+                _localMatrix = LocalMatrix();
+                _localMatrixStale = false;
+            }
+            _localToWorld = _localMatrix * parent._localToWorld;
             _lossyScale = parent._lossyScale * _localScale;
             if (!_inReadChildren)
             {

@@ -488,6 +488,68 @@ public class TransformTests
         }
     }
 
+    // A child 1 m along x from a parent at x = 10, read once, then written by each writer, either while still up to
+    // date or just after the parent moved on to x = 20 (so stale by the parent's move alone); a point 1 m ahead of
+    // the child lands where the new pose puts it, and again after the parent moves 100 m along x. Yawed 90° right,
+    // ahead is +x.
+    [Theory]
+    [InlineData("local position", false, 10f, 2f, 1f)]
+    [InlineData("local position", true, 20f, 2f, 1f)]
+    [InlineData("local rotation", false, 12f, 0f, 0f)]
+    [InlineData("local rotation", true, 22f, 0f, 0f)]
+    [InlineData("local scale", false, 11f, 0f, 3f)]
+    [InlineData("local scale", true, 21f, 0f, 3f)]
+    [InlineData("position", false, 5f, 5f, 6f)]
+    [InlineData("position", true, 5f, 5f, 6f)]
+    [InlineData("rotation", false, 12f, 0f, 0f)]
+    [InlineData("rotation", true, 22f, 0f, 0f)]
+    [InlineData("position and rotation", false, 6f, 5f, 5f)]
+    [InlineData("position and rotation", true, 6f, 5f, 5f)]
+    [InlineData("new parent", false, 11f, 0f, 1f)]
+    [InlineData("new parent", true, 21f, 0f, 1f)]
+    public void EveryWriteToAChildsPoseShowsInItsWorldMatrixWhateverItsParentDidFirst(
+        string writer, bool parentMovedFirst, float x, float y, float z)
+    {
+        Transform parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        Transform child = Child("child", parent);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(11, 0, 0), child.Position);
+        if (parentMovedFirst)
+            parent.Position = new Vector3(20, 0, 0);
+        Quaternion yawRight = FrameMath.Euler(0, 90, 0);
+        switch (writer)
+        {
+            case "local position":
+                child.LocalPosition = new Vector3(0, 2, 0);
+                break;
+            case "local rotation":
+                child.LocalRotation = yawRight;
+                break;
+            case "local scale":
+                child.LocalScale = new Vector3(3, 3, 3);
+                break;
+            case "position":
+                child.Position = new Vector3(5, 5, 5);
+                break;
+            case "rotation":
+                child.Rotation = yawRight;
+                break;
+            case "position and rotation":
+                child.SetPositionAndRotation(new Vector3(5, 5, 5), yawRight);
+                break;
+            case "new parent":
+                Transform other = new SceneObject("other").Transform;
+                other.Position = new Vector3(0, 100, 0);
+                child.SetParent(other, keepWorldPose: true);
+                break;
+        }
+        var ahead = new Vector3(0, 0, 1);
+        Approx.Equal(new Vector3(x, y, z), child.TransformPoint(ahead));
+        child.Parent!.Position += new Vector3(100, 0, 0);
+        Approx.Equal(new Vector3(x + 100, y, z), child.TransformPoint(ahead));
+    }
+
     static Matrix4x4 Expected(Transform t)
     {
         Matrix4x4 local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
