@@ -60,6 +60,9 @@ public sealed class WingTail : AircraftComponent
     // multiple of its width.
     float[] _up = Array.Empty<float>(), _right = Array.Empty<float>(), _forward = Array.Empty<float>();
     Vector3[] _linePoints = Array.Empty<Vector3>();
+    // The line's length, kept here: a hidden line's step reads no array's length, each a cold line of its own with
+    // many aircraft.
+    int _length;
     // The step's curve reads: below the angle of attack the line shows from, and at a constant airspeed factor, gain
     // and noise shift, each read repeats the last one's value.
     CurveReading _byAlpha, _byIas, _startWidth, _endWidth, _upGain, _noiseShift;
@@ -132,6 +135,8 @@ public sealed class WingTail : AircraftComponent
         _jitterRun = new Vector3[2 * n];
         _tipSteps = new TipStep[n];
         _linePoints = new Vector3[n];
+        _length = n;
+        SampleShapesAt(n);
         anchorParent = TF?.Parent;
         flightData = Aircraft?.Fd;
         Transform? origin = FloatingOrigin.Instance?.Transform;
@@ -142,9 +147,9 @@ public sealed class WingTail : AircraftComponent
 
     protected override void PhysicsStep()
     {
-        if (TF == null || flightData == null || _line == null || _linePoints.Length == 0)
+        if (TF == null || flightData == null || _line == null || _length == 0)
             return;
-        int n = _linePoints.Length;
+        int n = _length;
         if (!initialised)
         {
             Vector3 start = Tip();
@@ -167,8 +172,6 @@ public sealed class WingTail : AircraftComponent
         LayDownTip(n, toOrigin);
 
         var poses = new StepPoses(anchorParent?.Rotation, flightData.Transform.Rotation, toOrigin, _upGain.Of(gainWithAOA, alpha));
-        if (_jitterShape?.Count != 3 * n)
-            SampleShapesAt(n);
         _blendPending = startColour.A == 0f && endColour.A == 0f;
         if (_blendPending)
         {
