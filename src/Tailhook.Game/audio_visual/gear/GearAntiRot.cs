@@ -67,7 +67,7 @@ public static class TorqueLink
         public EulerPose Top, Bottom;
         float _lengthM, _maxLengthM, _foldDeg;
         bool _folded;
-        Transform? _from, _to, _common;
+        Transform? _from, _to, _common, _toParent;
         Vector3 _commonScale;
         int _scaleVersion;
 
@@ -80,6 +80,10 @@ public static class TorqueLink
         /// </summary>
         public float Distance(Transform a, Transform b)
         {
+            // With many aircraft the second mount's parent is a cold load that would wait on the mount's own: both
+            // start loading now, together with the first mount.
+            if (_toParent != null)
+                CacheHint.FetchObject(_toParent);
             if (!ReferenceEquals(a, _from) || !ReferenceEquals(b, _to) || _scaleVersion != Transform.ScaleVersion)
             {
                 Transform? common = a;
@@ -91,6 +95,7 @@ public static class TorqueLink
                 _from = a;
                 _to = b;
                 _common = common;
+                _toParent = b.Parent;
                 _commonScale = scale;
                 _scaleVersion = Transform.ScaleVersion;
             }
