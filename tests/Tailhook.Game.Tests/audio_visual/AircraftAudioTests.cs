@@ -1,9 +1,13 @@
 using System;
+using System.Numerics;
 using Tailhook.Engine.Audio;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests;
@@ -212,6 +216,35 @@ public sealed class AircraftAudioTests : IDisposable
         _audio.Enabled = true;
         Gear(2);
         Assert.True(_audio.gearSource.IsPlaying);
+    }
+
+    // A copy of the aircraft reads the template's sound tables and works out its own pitch offset, the two read on
+    // either side of the line-of-sight table's middle key. The camera sits 100 m behind along +z, so the line-of-sight
+    // speed is the velocity's z: moving away at 170 m/s lies half way to 340 m/s, an offset of -0.25; closing at
+    // 68 m/s lies 68/340 of the way to -340 m/s, +0.1.
+    [Fact]
+    public void ACopyReadsTheTemplatesPitchTableAtItsOwnLineOfSightSpeed()
+    {
+        Camera camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -100f);
+        _audio.mainCamera = camera;
+        _audio.pitchCurve = Curve.Linear((-340f, 0.5f), (0f, 0f), (340f, -0.5f));
+        SceneObject copyRoot = Objects.Instantiate(_sound.Rig.Root);
+        AircraftAudio copy = copyRoot.GetComponent<AircraftAudio>()!;
+        Assert.NotSame(_audio, copy);
+        Assert.Same(_audio.pitchCurve, copy.pitchCurve);
+        Assert.Same(_audio.dropoffCurve, copy.dropoffCurve);
+        Assert.Same(_audio.dropoffCurve2, copy.dropoffCurve2);
+        _sound.State.Velocity = new Vector3(0f, 0f, 170f);
+        copyRoot.GetComponent<FlightStateOverride>()!.Velocity = new Vector3(0f, 0f, -68f);
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            _sound.Frame();
+
+            Assert.Equal(-0.25f, _audio.pitchOffset, 5);
+            Assert.Equal(0.1f, copy.pitchOffset, 5);
+        }
     }
 }
 

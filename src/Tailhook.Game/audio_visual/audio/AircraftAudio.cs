@@ -33,11 +33,16 @@ public sealed class AircraftAudio : AircraftComponent
 
     /// <summary>Enables the cockpit-only sounds and the engine sound in the inside views.</summary>
     public bool cockpitAudio = true;
+    // The sound tables, keyed only by the aircraft's builder: copies of an aircraft read the template's, which many
+    // copies in one sky then meet warm instead of each reading a cold curve of its own every frame.
     /// <summary>Pitch offset by the signed line-of-sight speed, m/s (positive moving away from the camera).</summary>
+    [SharedByCopies]
     public Curve pitchCurve = new();
     /// <summary>Near-engine and afterburner volume factor by camera distance / 500 m.</summary>
+    [SharedByCopies]
     public Curve dropoffCurve = new();
     /// <summary>Far-engine volume factor by camera distance / 500 m.</summary>
+    [SharedByCopies]
     public Curve dropoffCurve2 = new();
     /// <summary>Mute flag given to the cockpit, engine and afterburner sources (not the weapon tones).</summary>
     public bool mute;
