@@ -159,15 +159,23 @@ public sealed partial class PhysicsWorld
         int n = _waitingWheels;
         if (n == 0)
             return;
+        // A body with no wheel on the ground solves no tyres, so its inner steps wait on no other body's: they run
+        // one after another, and only the grounded bodies go through the inner steps side by side.
         int steps = 0;
         for (int i = 0; i < n; i++)
-            steps = Math.Max(steps, _wheelPasses[i].InnerSteps);
+        {
+            WheelPass pass = _wheelPasses[i];
+            if (pass.Grounded == 0)
+                Coast(pass);
+            else
+                steps = Math.Max(steps, pass.InnerSteps);
+        }
         for (int k = 0; k < steps; k++)
         {
             int due = 0, only = 0, slots = 0;
             for (int i = 0; i < n; i++)
             {
-                _solving[i] = PushStruts(_wheelPasses[i], k);
+                _solving[i] = _wheelPasses[i].Grounded > 0 && PushStruts(_wheelPasses[i], k);
                 if (!_solving[i])
                     continue;
                 due++;
@@ -211,7 +219,6 @@ public sealed partial class PhysicsWorld
         pass.FirstSubstep = firstSubstep;
         pass.Simulate = simulate;
         pass.Settling = false;
-        pass.FreeChangesTaken = false;
         // With nothing gathered to meet, rays the box still covers meet nothing: a body in flight, whose rays would
         // each be turned into place every sub-step only to be found inside an empty box.
         bool nothingToMeet = rb.Ground.Shapes.Count == 0 && rb.Ground.StillCovers(pass.Motion.CenterOfMass, pass.Motion.Orientation);
@@ -275,8 +282,8 @@ public sealed partial class PhysicsWorld
             WheelContactSolver.Prepare(in pass.Motion, pass.Touching);
     }
 
-    /// <summary>Inner step <paramref name="k"/> up to the tyres: the struts' pushes, then forces and gravity.
-    /// Returns whether the tyres are to be solved in it.</summary>
+    /// <summary>Inner step <paramref name="k"/> of a body with a wheel on the ground up to the tyres: the struts'
+    /// pushes, then forces and gravity. Returns whether the tyres are to be solved in it.</summary>
     bool PushStruts(WheelPass pass, int k)
     {
         if (k >= pass.InnerSteps)
@@ -302,27 +309,35 @@ public sealed partial class PhysicsWorld
         }
         if (!pass.Simulate)
             return false;
-        // Every strut read the same start-of-step motion; only now do their pushes land, with the forces. With no
-        // wheel on the ground, every inner step without the step's impulses adds the same changes: taken once.
-        bool withImpulses = pass.FirstSubstep && k == 0;
-        Vector3 dv, dw;
-        if (pass.Grounded == 0 && !withImpulses && pass.FreeChangesTaken)
-        {
-            dv = pass.FreeVelocityChange;
-            dw = pass.FreeAngularVelocityChange;
-        }
-        else
-        {
-            pass.Body.VelocityChanges(in m, h, withImpulses, Gravity, push, pushAngular, out dv, out dw);
-            if (pass.Grounded == 0 && !withImpulses)
-            {
-                pass.FreeVelocityChange = dv;
-                pass.FreeAngularVelocityChange = dw;
-                pass.FreeChangesTaken = true;
-            }
-        }
+        // Every strut read the same start-of-step motion; only now do their pushes land, with the forces.
+        pass.Body.VelocityChanges(in m, h, pass.FirstSubstep && k == 0, Gravity, push, pushAngular, out Vector3 dv, out Vector3 dw);
         pass.Body.ApplyVelocityChanges(ref m, h, dv, dw);
-        return pass.Grounded > 0;
+        return true;
+    }
+
+    /// <summary>Every inner step of a body with no wheel on the ground: forces and gravity alone. Every inner step
+    /// without the step's impulses adds the same changes (the forces, the orientation and the inner step's length
+    /// hold through the sub-step): taken once.</summary>
+    void Coast(WheelPass pass)
+    {
+        if (!pass.Simulate)
+            return;
+        Rigidbody rb = pass.Body;
+        ref BodyMotion m = ref pass.Motion;
+        float h = pass.InnerSeconds;
+        int k = 0;
+        Vector3 dv, dw;
+        if (pass.FirstSubstep)
+        {
+            rb.VelocityChanges(in m, h, true, Gravity, Vector3.Zero, Vector3.Zero, out dv, out dw);
+            rb.ApplyVelocityChanges(ref m, h, dv, dw);
+            k = 1;
+        }
+        if (k == pass.InnerSteps)
+            return;
+        rb.VelocityChanges(in m, h, false, Gravity, Vector3.Zero, Vector3.Zero, out dv, out dw);
+        for (; k < pass.InnerSteps; k++)
+            rb.ApplyVelocityChanges(ref m, h, dv, dw);
     }
 
     /// <summary>

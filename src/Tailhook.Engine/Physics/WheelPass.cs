@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 
 namespace Tailhook.Engine.Physics;
 
@@ -19,12 +18,6 @@ internal sealed class WheelPass
     public bool FirstSubstep;
     public bool Simulate;
     public bool Settling;
-
-    // The velocity changes of an inner step with no wheel on the ground and without the step's impulses, once taken
-    // in this sub-step: the forces, the orientation and the inner step's length hold through it.
-    public bool FreeChangesTaken;
-    public Vector3 FreeVelocityChange;
-    public Vector3 FreeAngularVelocityChange;
 
     public WheelContact[] Contacts = new WheelContact[4];
     public int[] WheelOf = new int[4];

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
@@ -605,6 +606,66 @@ public class WheelColliderTests
         Track alone = RollWith(0, 0, wheelSubsteps);
         Assert.True(alone.Velocity.Length() > 1f, "the tricycle stopped: " + alone.Velocity);
         Assert.Equal(alone, RollWith(before, after, wheelSubsteps));
+    }
+
+    /// <summary>The tricycle of <see cref="RollWith"/> rolling off among wheeled bodies in the air (30 m apart, 50 m up,
+    /// no gravity, five inner steps), stepped before or after it; each of those 1200 kg bodies takes a 600 N·s impulse
+    /// as the roll begins and a 12 kN push every step. Returns the tricycle's track and the airborne bodies' speeds.</summary>
+    static (Track Roller, float[] Airborne) RollAmongAirborne(int before, int after, int wheelSubsteps)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(new Vector3(1200, 1, 400), new Vector3(0, -0.5f, 0));
+        var airborne = new List<Rigidbody>();
+        for (int i = 0; i < before; i++)
+            airborne.Add(Flying(30f * (i + 1)));
+        Rigidbody rb = Tricycle(new Vector3(0, 1.0f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+        foreach (WheelCollider w in wheels)
+            w.ConfigureVehicleSubsteps(1f, wheelSubsteps, wheelSubsteps);
+        for (int i = 0; i < after; i++)
+            airborne.Add(Flying(-30f * (i + 1)));
+        scene.Run(1);
+        rb.Velocity = new Vector3(3f, 0f, 8f);
+        wheels[0].SteerAngle = 10f;
+        bool first = true;
+        rb.Object.AddComponent<StepProbe>().OnStep = () =>
+        {
+            foreach (Rigidbody flying in airborne)
+            {
+                if (first)
+                    flying.AddForce(new Vector3(0f, 0f, 600f), ForceMode.Impulse);
+                flying.AddForce(new Vector3(0f, 0f, 12000f));
+            }
+            first = false;
+        };
+        scene.RunSeconds(2f);
+        return (Track.Of(rb), airborne.ConvertAll(flying => flying.Velocity.Z).ToArray());
+
+        static Rigidbody Flying(float x)
+        {
+            Rigidbody flying = Tricycle(new Vector3(x, 50f, 0), Quaternion.Identity, out WheelCollider[] wheels);
+            flying.UseGravity = false;
+            foreach (WheelCollider w in wheels)
+                w.ConfigureVehicleSubsteps(5f, 5, 5);
+            return flying;
+        }
+    }
+
+    // Bodies in the air solve no tyres, so their inner steps run on their own while the grounded bodies of their group
+    // go through theirs side by side. An airborne body flies as the forces say: 600 N·s on 1200 kg is 0.5 m/s, and
+    // 12 kN for each of the 100 steps of 0.02 s adds 10 m/s² × 2 s = 20 m/s: 20.5 m/s. The grounded tricycle rolls as
+    // it does alone, to the last bit, wherever the airborne bodies sit in its group.
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, 1, 5)]
+    [InlineData(2, 3, 5)]
+    [InlineData(7, 0, 1)]
+    [InlineData(4, 5, 5)]
+    public void AirborneAndGroundedWheeledBodiesSteppedTogetherEachMoveAsAlone(int before, int after, int wheelSubsteps)
+    {
+        (Track roller, float[] airborne) = RollAmongAirborne(before, after, wheelSubsteps);
+        Assert.Equal(RollWith(0, 0, wheelSubsteps), roller);
+        Assert.Equal(before + after, airborne.Length);
+        Assert.All(airborne, speed => Assert.Equal(20.5f, speed, 3));
     }
 
     /// <summary>A tricycle parked, braked, on a 6 t wheeled cart (6 × 1 × 12 m) that rolls off at 4 m/s, lightly
