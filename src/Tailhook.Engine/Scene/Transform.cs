@@ -44,7 +44,6 @@ public sealed class Transform : Component
     int _worldVersion;
     // The world-to-local matrix is worked out only when read: most poses are only ever read forward.
     bool _inverseDirty = true;
-    Vector3 _position;
     Quaternion _rotation;
     Vector3 _lossyScale;
     Matrix4x4 _localToWorld;
@@ -296,7 +295,7 @@ public sealed class Transform : Component
         get
         {
             UpdateWorld();
-            return _position;
+            return _localToWorld.Translation;
         }
         set
         {
@@ -593,7 +592,6 @@ public sealed class Transform : Component
                 _inReadChildren = true;
             }
         }
-        _position = _localToWorld.Translation;
         _worldDirty = false;
         _inverseDirty = true;
     }
