@@ -26,10 +26,15 @@ public static class AeroMath
     {
         Vector<float> length = Vector.SquareRoot(x * x + y * y + z * z);
         Vector<int> measurable = Vector.GreaterThan(length, new Vector<float>(ZeroLength));
-        x = Vector.ConditionalSelect(measurable, x / length, Vector<float>.Zero);
-        y = Vector.ConditionalSelect(measurable, y / length, Vector<float>.Zero);
-        z = Vector.ConditionalSelect(measurable, z / length, Vector<float>.Zero);
+        x = Where(measurable, x / length);
+        y = Where(measurable, y / length);
+        z = Where(measurable, z / length);
     }
+
+    /// <summary>The lanes of <paramref name="value"/> that a compare's mask marks, and +0 in the others: the same bits
+    /// as selecting between the value and zero, in one AND (a select with zero is compiled as four instructions).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<float> Where(Vector<int> mask, Vector<float> value) => value & mask.As<int, float>();
 
     /// <summary>u without its part along axis; u itself when the axis is (almost) zero.</summary>
     public static Vector3 ProjectOff(Vector3 u, Vector3 axis) => VectorRules.ProjectOnPlane(u, axis);

@@ -133,9 +133,9 @@ public sealed class SectionFlows
             speed.StoreTo(Speed, i);
 
             Vector<int> moving = Vector.GreaterThan(speed, zeroLength);
-            Vector<float> dx = Vector.ConditionalSelect(moving, px / speed, Vector<float>.Zero);
-            Vector<float> dy = Vector.ConditionalSelect(moving, py / speed, Vector<float>.Zero);
-            Vector<float> dz = Vector.ConditionalSelect(moving, pz / speed, Vector<float>.Zero);
+            Vector<float> dx = AeroMath.Where(moving, px / speed);
+            Vector<float> dy = AeroMath.Where(moving, py / speed);
+            Vector<float> dz = AeroMath.Where(moving, pz / speed);
             dx.StoreTo(DirectionX, i);
             dy.StoreTo(DirectionY, i);
             dz.StoreTo(DirectionZ, i);

@@ -230,9 +230,9 @@ public sealed class SectionShapes
             Vector<float> chordLength = Vector.SquareRoot(chordX * chordX + chordY * chordY + chordZ * chordZ);
             Keep(changed, chordLength, loads.ChordLength, i);
             Vector<int> hasChord = Vector.GreaterThan(chordLength, zeroLength);
-            Vector<float> cdx = Vector.ConditionalSelect(hasChord, chordX / chordLength, zero);
-            Vector<float> cdy = Vector.ConditionalSelect(hasChord, chordY / chordLength, zero);
-            Vector<float> cdz = Vector.ConditionalSelect(hasChord, chordZ / chordLength, zero);
+            Vector<float> cdx = AeroMath.Where(hasChord, chordX / chordLength);
+            Vector<float> cdy = AeroMath.Where(hasChord, chordY / chordLength);
+            Vector<float> cdz = AeroMath.Where(hasChord, chordZ / chordLength);
 
             // The normal: chord direction × span direction, normalised, turned over on a mirrored panel.
             AeroMath.Normalise(ref spanX, ref spanY, ref spanZ);

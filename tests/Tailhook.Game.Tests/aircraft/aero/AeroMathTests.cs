@@ -1,0 +1,63 @@
+using System;
+using System.Numerics;
+using Tailhook.Game;
+using Xunit;
+
+namespace Tailhook.Game.Tests;
+
+/// <summary>
+/// Lane-wise normalising: each lane is its vector over its length, and a lane no longer than 1e-5 (or with no
+/// length at all) is +0 in every part, never -0 or NaN, whatever its neighbours are.
+/// </summary>
+public class AeroMathTests
+{
+    // (x, y, z) in, (x, y, z) out, by hand.
+    static readonly (Vector3 input, Vector3 unit)[] Lanes =
+    {
+        (new(3f, 4f, 0f), new(0.6f, 0.8f, 0f)),
+        (new(-6f, 0f, 8f), new(-0.6f, 0f, 0.8f)),
+        (new(0f, -2f, 0f), new(0f, -1f, 0f)),
+        // A -0 part of a measurable vector stays -0: -0 / 3.
+        (new(-0f, -0f, -3f), new(-0f, -0f, -1f)),
+        // Just over the shortest length counted: 2e-5 / 2e-5.
+        (new(2e-5f, 0f, 0f), new(1f, 0f, 0f)),
+        // As long as the shortest length or shorter, or no number: +0 everywhere.
+        (new(1e-5f, 0f, 0f), Vector3.Zero),
+        (new(-1e-6f, -1e-6f, 0f), Vector3.Zero),
+        (new(-0f, -0f, -0f), Vector3.Zero),
+        (new(float.NaN, 1f, -1f), Vector3.Zero),
+        (new(-4f, float.NaN, 0f), Vector3.Zero),
+    };
+
+    [Fact]
+    public void Each_lane_is_its_unit_vector_or_plus_zero()
+    {
+        int width = Vector<float>.Count;
+        int length = (Lanes.Length + width - 1) / width * width;
+        float[] x = new float[length], y = new float[length], z = new float[length];
+        for (int i = 0; i < Lanes.Length; i++)
+            (x[i], y[i], z[i]) = (Lanes[i].input.X, Lanes[i].input.Y, Lanes[i].input.Z);
+
+        for (int i = 0; i < length; i += width)
+        {
+            var vx = new Vector<float>(x, i);
+            var vy = new Vector<float>(y, i);
+            var vz = new Vector<float>(z, i);
+            AeroMath.Normalise(ref vx, ref vy, ref vz);
+            vx.CopyTo(x, i);
+            vy.CopyTo(y, i);
+            vz.CopyTo(z, i);
+        }
+
+        for (int i = 0; i < Lanes.Length; i++)
+        {
+            Vector3 unit = Lanes[i].unit;
+            Assert.Equal(BitConverter.SingleToInt32Bits(unit.X), BitConverter.SingleToInt32Bits(x[i]));
+            Assert.Equal(BitConverter.SingleToInt32Bits(unit.Y), BitConverter.SingleToInt32Bits(y[i]));
+            Assert.Equal(BitConverter.SingleToInt32Bits(unit.Z), BitConverter.SingleToInt32Bits(z[i]));
+        }
+        // The padding lanes, all zero, stay +0 too.
+        for (int i = Lanes.Length; i < length; i++)
+            Assert.Equal(0, BitConverter.SingleToInt32Bits(x[i]) | BitConverter.SingleToInt32Bits(y[i]) | BitConverter.SingleToInt32Bits(z[i]));
+    }
+}
