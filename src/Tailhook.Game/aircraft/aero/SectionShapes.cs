@@ -33,15 +33,16 @@ public sealed class SectionShapes
     public float[] RootTrailZ { get; private set; } = Array.Empty<float>();
     // What turning a bent section reads: its surface's half-angle sine and cosine this step, and what the section
     // keeps while its shape holds, the hinge's unit axis, its hinge points and its trailing edge before the bend.
-    // One array of BendRuns runs, each a component of all the sections (x, y, z of one point in a row), in the
-    // order a turn reads them, so that turning touches one object and walks it from start to end.
+    // One array of BendRuns runs for each whole vector of sections, one after the other; each run a component of
+    // that vector's sections (x, y, z of one point in a row), in the order a turn reads them. Turning then walks one
+    // object from start to end, every run at a fixed distance from its vector's first, and growing the holder only
+    // adds vectors at the end.
     const int HalfSin = 0, Axis = 1, HalfCos = 4, RootHinge = 5, UnbentRoot = 8, TipHinge = 11, UnbentTip = 14, BendRuns = 17;
     float[] _bend = Array.Empty<float>();
-    // This step's marks (all bits set: marked), the changed ones first and the turning ones after: one array, so
-    // that clearing and setting the marks touch one object, not two.
+    // This step's marks (all bits set: marked), laid out as the bends: for each vector of sections the changed run,
+    // then the turning run. One array, so that clearing and setting the marks touch one object, not two.
+    const int Changed = 0, Turning = 1, MarkRuns = 2;
     int[] _marks = Array.Empty<int>();
-    // The length of each run above: the sections' count grown to whole vectors.
-    int _run;
     bool _anyChanged, _anyTurning;
 
     public int Count { get; private set; }
@@ -57,20 +58,13 @@ public sealed class SectionShapes
         TipLeadX = SectionRun.Grown(TipLeadX, length); TipLeadY = SectionRun.Grown(TipLeadY, length); TipLeadZ = SectionRun.Grown(TipLeadZ, length);
         TipTrailX = SectionRun.Grown(TipTrailX, length); TipTrailY = SectionRun.Grown(TipTrailY, length); TipTrailZ = SectionRun.Grown(TipTrailZ, length);
         RootTrailX = SectionRun.Grown(RootTrailX, length); RootTrailY = SectionRun.Grown(RootTrailY, length); RootTrailZ = SectionRun.Grown(RootTrailZ, length);
-        _bend = Runs(_bend, BendRuns, length);
-        _marks = Runs(_marks, 2, length);
-        _run = length;
+        _bend = SectionRun.Grown(_bend, BendRuns * length);
+        _marks = SectionRun.Grown(_marks, MarkRuns * length);
     }
 
-    // The given runs grown to the given length each, every run keeping its contents at its new place.
-    static T[] Runs<T>(T[] values, int runs, int length)
-    {
-        var grown = new T[runs * length];
-        int old = values.Length / runs;
-        for (int run = 0; run < runs; run++)
-            Array.Copy(values, run * old, grown, run * length, old);
-        return grown;
-    }
+    // Where section i's value of run k is, in an array of the given runs for each vector of sections (i & -Lanes
+    // is the first section of i's vector: a vector's lane count is a power of two).
+    static int At(int runs, int k, int i) => (i & -Lanes) * runs + k * Lanes + (i & (Lanes - 1));
 
     /// <summary>Clears the marks of the last step.</summary>
     public void BeginStep()
@@ -101,7 +95,7 @@ public sealed class SectionShapes
         TipLeadX[i] = corners.TipLeadingEdge.X; TipLeadY[i] = corners.TipLeadingEdge.Y; TipLeadZ[i] = corners.TipLeadingEdge.Z;
         TipTrailX[i] = corners.TipTrailingEdge.X; TipTrailY[i] = corners.TipTrailingEdge.Y; TipTrailZ[i] = corners.TipTrailingEdge.Z;
         RootTrailX[i] = corners.RootTrailingEdge.X; RootTrailY[i] = corners.RootTrailingEdge.Y; RootTrailZ[i] = corners.RootTrailingEdge.Z;
-        _marks[i] = -1;
+        _marks[At(MarkRuns, Changed, i)] = -1;
         _anyChanged = true;
     }
 
@@ -115,25 +109,24 @@ public sealed class SectionShapes
         SetBend(Axis, i, axis);
     }
 
-    void SetBend(int runs, int i, Vector3 point)
+    void SetBend(int k, int i, Vector3 point)
     {
-        _bend[runs * _run + i] = point.X;
-        _bend[(runs + 1) * _run + i] = point.Y;
-        _bend[(runs + 2) * _run + i] = point.Z;
+        _bend[At(BendRuns, k, i)] = point.X;
+        _bend[At(BendRuns, k + 1, i)] = point.Y;
+        _bend[At(BendRuns, k + 2, i)] = point.Z;
     }
 
-    // Run k of the bends, each <paramref name="run"/> long, from section i on.
-    static Vector<float> Bend(float[] bend, int run, int k, int i) => SectionRun.Load(bend, k * run + i);
+    // Run k of one vector's bends, from that vector's first run on.
+    static Vector<float> Bend(ref float runs, int k) => Vector.LoadUnsafe(ref runs, (nuint)(k * Lanes));
 
     /// <summary>Section i's trailing edge is to be turned from its unbent place about its kept hinge line by the
     /// turn whose half-angle sine and cosine are given (see <see cref="HingeTurn"/>).</summary>
     public void MarkTurn(int i, float sin, float cos)
     {
-        int second = _run;
-        _bend[HalfSin * second + i] = sin;
-        _bend[HalfCos * second + i] = cos;
-        _marks[second + i] = -1;
-        _marks[i] = -1;
+        _bend[At(BendRuns, HalfSin, i)] = sin;
+        _bend[At(BendRuns, HalfCos, i)] = cos;
+        _marks[At(MarkRuns, Turning, i)] = -1;
+        _marks[At(MarkRuns, Changed, i)] = -1;
         _anyTurning = _anyChanged = true;
     }
 
@@ -147,39 +140,40 @@ public sealed class SectionShapes
         // tell from them, so a field used after one would be read again (and its array checked again).
         float[] bend = _bend;
         int[] marks = _marks;
-        int run = _run, count = Count;
+        int count = Count;
         var one = Vector<float>.One;
         var two = new Vector<float>(2f);
         for (int i = 0; i < count; i += Lanes)
         {
-            var turning = SectionRun.Load(marks, run + i);
+            var turning = SectionRun.Load(marks, MarkRuns * i + Turning * Lanes);
             if (Vector.EqualsAll(turning, Vector<int>.Zero))
                 continue;
-            var sin = Bend(bend, run, HalfSin, i);
-            Vector<float> x = Bend(bend, run, Axis, i) * sin, y = Bend(bend, run, Axis + 1, i) * sin, z = Bend(bend, run, Axis + 2, i) * sin;
-            var w = Bend(bend, run, HalfCos, i);
+            ref float runs = ref Unsafe.Add(ref SectionRun.Start(bend), BendRuns * i);
+            var sin = Bend(ref runs, HalfSin);
+            Vector<float> x = Bend(ref runs, Axis) * sin, y = Bend(ref runs, Axis + 1) * sin, z = Bend(ref runs, Axis + 2) * sin;
+            var w = Bend(ref runs, HalfCos);
             Vector<float> xx = x * x, yy = y * y, zz = z * z, xy = x * y, xz = x * z, yz = y * z, wx = w * x, wy = w * y, wz = w * z;
             // The turn's axes, as FrameRotation builds them from the quaternion.
             Vector<float> ax = one - two * (yy + zz), ay = two * (xy + wz), az = two * (xz - wy);
             Vector<float> bx = two * (xy - wz), by = one - two * (xx + zz), bz = two * (yz + wx);
             Vector<float> cx = two * (xz + wy), cy = two * (yz - wx), cz = one - two * (xx + yy);
 
-            var rootHingeX = Bend(bend, run, RootHinge, i);
-            var rootHingeY = Bend(bend, run, RootHinge + 1, i);
-            var rootHingeZ = Bend(bend, run, RootHinge + 2, i);
-            Vector<float> dx = Bend(bend, run, UnbentRoot, i) - rootHingeX;
-            Vector<float> dy = Bend(bend, run, UnbentRoot + 1, i) - rootHingeY;
-            Vector<float> dz = Bend(bend, run, UnbentRoot + 2, i) - rootHingeZ;
+            var rootHingeX = Bend(ref runs, RootHinge);
+            var rootHingeY = Bend(ref runs, RootHinge + 1);
+            var rootHingeZ = Bend(ref runs, RootHinge + 2);
+            Vector<float> dx = Bend(ref runs, UnbentRoot) - rootHingeX;
+            Vector<float> dy = Bend(ref runs, UnbentRoot + 1) - rootHingeY;
+            Vector<float> dz = Bend(ref runs, UnbentRoot + 2) - rootHingeZ;
             Keep(turning, rootHingeX + (ax * dx + bx * dy + cx * dz), RootTrailX, i);
             Keep(turning, rootHingeY + (ay * dx + by * dy + cy * dz), RootTrailY, i);
             Keep(turning, rootHingeZ + (az * dx + bz * dy + cz * dz), RootTrailZ, i);
 
-            var tipHingeX = Bend(bend, run, TipHinge, i);
-            var tipHingeY = Bend(bend, run, TipHinge + 1, i);
-            var tipHingeZ = Bend(bend, run, TipHinge + 2, i);
-            dx = Bend(bend, run, UnbentTip, i) - tipHingeX;
-            dy = Bend(bend, run, UnbentTip + 1, i) - tipHingeY;
-            dz = Bend(bend, run, UnbentTip + 2, i) - tipHingeZ;
+            var tipHingeX = Bend(ref runs, TipHinge);
+            var tipHingeY = Bend(ref runs, TipHinge + 1);
+            var tipHingeZ = Bend(ref runs, TipHinge + 2);
+            dx = Bend(ref runs, UnbentTip) - tipHingeX;
+            dy = Bend(ref runs, UnbentTip + 1) - tipHingeY;
+            dz = Bend(ref runs, UnbentTip + 2) - tipHingeZ;
             Keep(turning, tipHingeX + (ax * dx + bx * dy + cx * dz), TipTrailX, i);
             Keep(turning, tipHingeY + (ay * dx + by * dy + cy * dz), TipTrailY, i);
             Keep(turning, tipHingeZ + (az * dx + bz * dy + cz * dz), TipTrailZ, i);
@@ -207,7 +201,7 @@ public sealed class SectionShapes
         var rest = new Vector<float>(1f - liftLine);
         for (int i = 0; i < Count; i += Lanes)
         {
-            var changed = SectionRun.Load(_marks, i);
+            var changed = SectionRun.Load(_marks, MarkRuns * i + Changed * Lanes);
             if (Vector.EqualsAll(changed, Vector<int>.Zero))
                 continue;
             // Brahmagupta's area over the outline root leading, tip leading, tip trailing, root trailing edge, first:
@@ -297,7 +291,6 @@ public sealed class SectionShapes
         chord = (rl + tl) * half - (rt + tt) * half;
         return tipLift - rootLift;
     }
-
 
     // AeroMath.Normalise(AeroMath.ProjectOff(v, axis)) in every lane.
     static void ProjectOff(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z, Vector3 axis)
