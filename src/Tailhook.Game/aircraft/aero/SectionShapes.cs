@@ -242,13 +242,10 @@ public sealed class SectionShapes
             Keep(changed, ny, flows.NormalY, i);
             Keep(changed, nz, flows.NormalZ, i);
 
-            // The chord the angle is measured from.
-            Vector<float> mx = cdx, my = cdy, mz = cdz;
-            if (crossFlow)
-                ProjectOff(ref mx, ref my, ref mz, crossFlowAxis);
-            Keep(changed, mx, flows.ChordX, i);
-            Keep(changed, my, flows.ChordY, i);
-            Keep(changed, mz, flows.ChordZ, i);
+            // The chord the angle is measured from (cross-flow mode: see CrossFlowChords).
+            Keep(changed, cdx, flows.ChordX, i);
+            Keep(changed, cdy, flows.ChordY, i);
+            Keep(changed, cdz, flows.ChordZ, i);
 
             // The pitching axis: chord direction × (0, 1, 0), every product taken as the cross product takes it.
             Vector<float> px = cdy * zero - cdz * one, py = cdz * zero - cdx * zero, pz = cdx * one - cdy * zero;
@@ -256,6 +253,37 @@ public sealed class SectionShapes
             Keep(changed, px, loads.PitchX, i);
             Keep(changed, py, loads.PitchY, i);
             Keep(changed, pz, loads.PitchZ, i);
+        }
+        if (crossFlow)
+            CrossFlowChords(flows, crossFlowAxis);
+    }
+
+    /// <summary>The changed sections' chords without their part along the cross-flow axis, renormalised: a pass of
+    /// its own after the frames, as a call in their loop had every value the call outlived go to the stack and back,
+    /// in every mode.</summary>
+    void CrossFlowChords(SectionFlows flows, Vector3 axis)
+    {
+        float axisSq = Vector3.Dot(axis, axis);
+        for (int i = 0; i < Count; i += Lanes)
+        {
+            var changed = SectionRun.Load(_marks, MarkRuns * i + Changed * Lanes);
+            if (Vector.EqualsAll(changed, Vector<int>.Zero))
+                continue;
+            // AeroMath.Normalise(AeroMath.ProjectOff(chord, axis)) in every lane.
+            var x = SectionRun.Load(flows.ChordX, i);
+            var y = SectionRun.Load(flows.ChordY, i);
+            var z = SectionRun.Load(flows.ChordZ, i);
+            if (!(axisSq < float.Epsilon))
+            {
+                Vector<float> k = (x * axis.X + y * axis.Y + z * axis.Z) / new Vector<float>(axisSq);
+                x -= new Vector<float>(axis.X) * k;
+                y -= new Vector<float>(axis.Y) * k;
+                z -= new Vector<float>(axis.Z) * k;
+            }
+            AeroMath.Normalise(ref x, ref y, ref z);
+            Keep(changed, x, flows.ChordX, i);
+            Keep(changed, y, flows.ChordY, i);
+            Keep(changed, z, flows.ChordZ, i);
         }
     }
 
@@ -290,19 +318,5 @@ public sealed class SectionShapes
         Keep(changed, (rootLift + tipLift) * half, point, i);
         chord = (rl + tl) * half - (rt + tt) * half;
         return tipLift - rootLift;
-    }
-
-    // AeroMath.Normalise(AeroMath.ProjectOff(v, axis)) in every lane.
-    static void ProjectOff(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z, Vector3 axis)
-    {
-        float axisSq = Vector3.Dot(axis, axis);
-        if (!(axisSq < float.Epsilon))
-        {
-            Vector<float> k = (x * axis.X + y * axis.Y + z * axis.Z) / new Vector<float>(axisSq);
-            x -= new Vector<float>(axis.X) * k;
-            y -= new Vector<float>(axis.Y) * k;
-            z -= new Vector<float>(axis.Z) * k;
-        }
-        AeroMath.Normalise(ref x, ref y, ref z);
     }
 }
