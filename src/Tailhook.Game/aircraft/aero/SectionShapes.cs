@@ -199,6 +199,9 @@ public sealed class SectionShapes
         var zeroLength = new Vector<float>(AeroMath.ZeroLength);
         var t = new Vector<float>(liftLine);
         var rest = new Vector<float>(1f - liftLine);
+        // The corners' arrays in locals: each is read twice, and a field read again is looked up and checked again.
+        float[] rootLeadX = RootLeadX, rootLeadY = RootLeadY, rootLeadZ = RootLeadZ, tipLeadX = TipLeadX, tipLeadY = TipLeadY, tipLeadZ = TipLeadZ;
+        float[] tipTrailX = TipTrailX, tipTrailY = TipTrailY, tipTrailZ = TipTrailZ, rootTrailX = RootTrailX, rootTrailY = RootTrailY, rootTrailZ = RootTrailZ;
         for (int i = 0; i < Count; i += Lanes)
         {
             var changed = SectionRun.Load(_marks, MarkRuns * i + Changed * Lanes);
@@ -207,18 +210,18 @@ public sealed class SectionShapes
             // Brahmagupta's area over the outline root leading, tip leading, tip trailing, root trailing edge, first:
             // it takes all twelve coordinates of the corners, which held on through the rest ran out of registers and
             // went to the stack and back on the way to every root and division.
-            Vector<float> ab = Distance(RootLeadX, RootLeadY, RootLeadZ, TipLeadX, TipLeadY, TipLeadZ, i);
-            Vector<float> bc = Distance(TipLeadX, TipLeadY, TipLeadZ, TipTrailX, TipTrailY, TipTrailZ, i);
-            Vector<float> cd = Distance(TipTrailX, TipTrailY, TipTrailZ, RootTrailX, RootTrailY, RootTrailZ, i);
-            Vector<float> da = Distance(RootTrailX, RootTrailY, RootTrailZ, RootLeadX, RootLeadY, RootLeadZ, i);
+            Vector<float> ab = Distance(rootLeadX, rootLeadY, rootLeadZ, tipLeadX, tipLeadY, tipLeadZ, i);
+            Vector<float> bc = Distance(tipLeadX, tipLeadY, tipLeadZ, tipTrailX, tipTrailY, tipTrailZ, i);
+            Vector<float> cd = Distance(tipTrailX, tipTrailY, tipTrailZ, rootTrailX, rootTrailY, rootTrailZ, i);
+            Vector<float> da = Distance(rootTrailX, rootTrailY, rootTrailZ, rootLeadX, rootLeadY, rootLeadZ, i);
             Vector<float> h = (ab + bc + cd + da) * half;
             Vector<float> product = (h - ab) * (h - bc) * (h - cd) * (h - da);
             Keep(changed, Vector.ConditionalSelect(Vector.GreaterThan(product, zero), Vector.SquareRoot(product), zero), loads.ShapeArea, i);
 
             // The span between the lift points and the mean chord, trailing edge to leading edge, an axis at a time.
-            Vector<float> spanX = LiftLine(RootLeadX, TipLeadX, TipTrailX, RootTrailX, i, t, rest, changed, loads.PointX, out Vector<float> chordX);
-            Vector<float> spanY = LiftLine(RootLeadY, TipLeadY, TipTrailY, RootTrailY, i, t, rest, changed, loads.PointY, out Vector<float> chordY);
-            Vector<float> spanZ = LiftLine(RootLeadZ, TipLeadZ, TipTrailZ, RootTrailZ, i, t, rest, changed, loads.PointZ, out Vector<float> chordZ);
+            Vector<float> spanX = LiftLine(rootLeadX, tipLeadX, tipTrailX, rootTrailX, i, t, rest, changed, loads.PointX, out Vector<float> chordX);
+            Vector<float> spanY = LiftLine(rootLeadY, tipLeadY, tipTrailY, rootTrailY, i, t, rest, changed, loads.PointY, out Vector<float> chordY);
+            Vector<float> spanZ = LiftLine(rootLeadZ, tipLeadZ, tipTrailZ, rootTrailZ, i, t, rest, changed, loads.PointZ, out Vector<float> chordZ);
 
             // The chord's length and direction.
             Vector<float> chordLength = Vector.SquareRoot(chordX * chordX + chordY * chordY + chordZ * chordZ);
