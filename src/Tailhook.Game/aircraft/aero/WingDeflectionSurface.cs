@@ -34,7 +34,8 @@ public sealed class WingDeflectionSurface : AircraftComponent
     public Vector3 tipHingePoint;
     public float RootHingeDistanceFromTrailingEdge = 0.25f;
     public float TipHingeDistanceFromTrailingEdge = 0.25f;
-    public List<DeflectionControlBase> channels = new();
+    /// <summary>The control channels on the surface's object, in the order their deflections are summed; found at start.</summary>
+    public DeflectionControlBase[] channels = Array.Empty<DeflectionControlBase>();
     /// <summary>When set, <see cref="protectedAngle"/> replaces the channel sum.</summary>
     public bool protectMode;
     public float protectedAngle;
@@ -47,8 +48,9 @@ public sealed class WingDeflectionSurface : AircraftComponent
 
     protected override void Start()
     {
-        channels.Clear();
-        GetComponents(channels);
+        var found = new List<DeflectionControlBase>();
+        GetComponents(found);
+        channels = found.ToArray();
         deflectionStep = DeflectionSpeed * Clock.FixedDeltaTime;
         startEulerAngles = Transform.LocalEulerAngles;
     }
@@ -62,8 +64,9 @@ public sealed class WingDeflectionSurface : AircraftComponent
         }
         else
         {
-            for (int i = 0; i < channels.Count; i++)
-                target += channels[i].deflection;
+            // Held as an array, not a list: with many aircraft a step meets these cold, and a list is one more load in line.
+            foreach (DeflectionControlBase channel in channels)
+                target += channel.deflection;
         }
         FlightData? fd = AircraftBase?.Fd;
         if (fd != null && fd.Time > RateLimitFromSeconds)
