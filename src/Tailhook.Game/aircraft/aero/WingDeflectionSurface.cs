@@ -18,7 +18,22 @@ public sealed class WingDeflectionSurface : AircraftComponent
     // Until the flight has run this long the surface jumps straight to its command (the spawn pose).
     const float RateLimitFromSeconds = 0.2f;
 
-    public int Model_ID = ModelSlots.None;
+    int _modelId = ModelSlots.None;
+
+    /// <summary>
+    /// The model slot the signed deflection drives each frame, or <see cref="ModelSlots.None"/>. A surface without
+    /// one sits out the frame step, which would only return: with ten aircraft that is forty calls a frame, each
+    /// meeting its surface cold.
+    /// </summary>
+    public int Model_ID
+    {
+        get => _modelId;
+        set
+        {
+            _modelId = value;
+            SitOutSteps(value == ModelSlots.None ? ComponentSteps.Frame : ComponentSteps.None);
+        }
+    }
     public bool isLeft;
     public float DeflectionSpeed = 120f;
     public Vector2 DeflectionLimit = new(-60f, 60f);
@@ -45,6 +60,8 @@ public sealed class WingDeflectionSurface : AircraftComponent
     public float deflectionNormalized { get; set; }
 
     HingeTurn _turn;
+
+    public WingDeflectionSurface() => SitOutSteps(ComponentSteps.Frame);
 
     protected override void Start()
     {

@@ -116,6 +116,33 @@ public sealed class ControlSurfaceTests : IDisposable
         Assert.Equal(10f, _panel.Transform.LocalEulerAngles.Y, 2);
     }
 
+    [Fact]
+    public void A_model_slot_shows_the_signed_deflection_from_the_frame_it_is_set_until_it_is_cleared()
+    {
+        WingDeflectionSurface surface = DeflectionSurface(12f);
+        surface.isLeft = true;
+        AircraftModel[] models = _rig.Add<AircraftModelManager>().Models = new AircraftModel[2];
+
+        // No slot: the model is left alone while the surface deflects to -12 (left-hand, +12 from its channel).
+        _rig.Host.RunFrames(2);
+        Assert.Equal(-12f, surface.signedDeflection, 3);
+        Assert.Equal(0f, models[1].value);
+
+        surface.Model_ID = 1;
+        _rig.Host.RunFrames(1);
+        Assert.Equal(-12f, models[1].value, 3);
+
+        // Cleared, the slot keeps what is put there; moved, the new slot takes the deflection.
+        surface.Model_ID = ModelSlots.None;
+        models[1].value = 5f;
+        _rig.Host.RunFrames(2);
+        Assert.Equal(5f, models[1].value);
+        surface.Model_ID = 0;
+        _rig.Host.RunFrames(1);
+        Assert.Equal(-12f, models[0].value, 3);
+        Assert.Equal(5f, models[1].value);
+    }
+
     MixingControlSurface Mixer(params MixingChannel[] entries)
     {
         MixingControlSurface surface = _panel.AddComponent<MixingControlSurface>();
