@@ -1,3 +1,4 @@
+using System;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -94,6 +95,54 @@ public class SectionCoefficientsTests
             Assert.Equal(s[11], loads.Lift[i], 1e-5f);
             Assert.Equal(s[12] * (machDrag ? s[13] : 1f), loads.Drag[i], 1e-6f);
             Assert.Equal(s[14], loads.Moment[i], 1e-6f);
+        }
+    }
+
+    // Eight sections at α 10°, the lift read at 10°, Mach 0.5: lift 1 · 0.8, drag 0.03 · 1.5, moment −0.1. Then one
+    // section moves so that one or two of its curves leave the segment each curve read last, while the other curves
+    // and sections stay on theirs.
+    public static TheoryData<string, int, float, float, float, float, float, float> OneSectionOffItsSegments => new()
+    {
+        // what, section, lift angle, α, flow speed; by hand: lift, drag with the Mach factor, moment.
+        { "lift angle past the lift curve's end", 3, 30f, 10f, 170f, 2f * 0.8f, 0.045f, -0.1f },
+        { "α below zero, for drag and moment", 2, 10f, -10f, 170f, 0.8f, 0.045f, 0.1f },
+        { "Mach 3, past the drag factor's end", 5, 10f, 10f, 1020f, 0.8f, 0.09f, -0.1f },
+        { "the last section, everything off", 7, -4f, -10f, 510f, -0.4f * 0.8f, 0.075f, 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneSectionOffItsSegments))]
+    public void A_section_off_its_curves_last_segments_gets_its_own_values_and_the_rest_keep_theirs(string what, int moved,
+        float liftAngle, float alpha, float flowSpeed, float lift, float drag, float moment)
+    {
+        Aerofoil aerofoil = Build(symmetric: false, machDrag: true);
+        const int n = 8;
+        var flows = new SectionFlows();
+        var loads = new SectionLoads();
+        flows.Resize(n);
+        loads.Resize(n);
+        void Set(int i, float angle, float a, float speed)
+        {
+            flows.AngleOfAttackDeg[i] = a;
+            flows.FlowSpeed[i] = speed;
+            loads.LiftAngle[i] = angle;
+        }
+        for (int i = 0; i < n; i++)
+            Set(i, 10f, 10f, 170f);
+        loads.PlainTerms(flows, 0f);
+        for (int i = 0; i < n; i++)
+            loads.LiftAngle[i] = 10f;
+        loads.Coefficients(flows, aerofoil, MachLiftFactor, SoundSpeed);
+
+        Set(moved, liftAngle, alpha, flowSpeed);
+        loads.Coefficients(flows, aerofoil, MachLiftFactor, SoundSpeed);
+
+        for (int i = 0; i < n; i++)
+        {
+            bool off = i == moved;
+            Assert.True(MathF.Abs((off ? lift : 0.8f) - loads.Lift[i]) <= 1e-5f, $"{what}: lift of section {i} is {loads.Lift[i]}");
+            Assert.True(MathF.Abs((off ? drag : 0.045f) - loads.Drag[i]) <= 1e-6f, $"{what}: drag of section {i} is {loads.Drag[i]}");
+            Assert.True(MathF.Abs((off ? moment : -0.1f) - loads.Moment[i]) <= 1e-6f, $"{what}: moment of section {i} is {loads.Moment[i]}");
         }
     }
 }
