@@ -17,13 +17,28 @@ internal sealed class ComponentType
 
     public readonly FieldCopyPlan CopyPlan;
 
+    /// <summary>
+    /// By <see cref="StepKind"/>: the entry point of the override a virtual call of that step reaches on this class,
+    /// zero where the class does not override it. It takes the component as its first argument.
+    /// </summary>
+    public readonly IntPtr[] StepEntries;
+
+    // By StepKind.
+    static readonly string[] StepNames =
+        { nameof(Component.PhysicsStep), nameof(Component.FrameStep), nameof(Component.LateFrameStep), nameof(Component.OnGui) };
+
     ComponentType(Type type)
     {
-        if (Overrides(type, nameof(Component.PhysicsStep))) StepMask |= Step.PhysicsBit;
-        if (Overrides(type, nameof(Component.FrameStep))) StepMask |= Step.FrameBit;
-        if (Overrides(type, nameof(Component.LateFrameStep))) StepMask |= Step.LateFrameBit;
-        if (Overrides(type, nameof(Component.OnGui))) StepMask |= Step.GuiBit;
-        NeedsStart = StepMask != 0 || Overrides(type, nameof(Component.Start));
+        StepEntries = new IntPtr[StepNames.Length];
+        for (int k = 0; k < StepNames.Length; k++)
+        {
+            MethodInfo? step = MostDerivedOverride(type, StepNames[k]);
+            if (step == null)
+                continue;
+            StepMask |= Step.Bit((StepKind)k);
+            StepEntries[k] = step.MethodHandle.GetFunctionPointer();
+        }
+        NeedsStart = StepMask != 0 || MostDerivedOverride(type, nameof(Component.Start)) != null;
         CopyPlan = FieldCopyPlan.For(type);
     }
 
@@ -37,16 +52,16 @@ internal sealed class ComponentType
         return info;
     }
 
-    // True when some class between `type` and Component overrides the parameterless virtual `name`.
-    static bool Overrides(Type type, string name)
+    // The override of Component's parameterless virtual `name` nearest to `type`; null when no class between them has one.
+    static MethodInfo? MostDerivedOverride(Type type, string name)
     {
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
             MethodInfo? method = t.GetMethod(name, Flags, null, Type.EmptyTypes, null);
             if (method != null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component))
-                return true;
+                return method;
         }
-        return false;
+        return null;
     }
 }

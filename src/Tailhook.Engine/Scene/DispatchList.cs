@@ -9,16 +9,20 @@ namespace Tailhook.Engine.Scene;
 /// Removal during a dispatch only clears the component's bit (the slot is compacted afterwards); additions
 /// during a dispatch wait until it ends. Dispatching allocates nothing.
 /// </summary>
-internal sealed class DispatchList
+internal sealed unsafe class DispatchList
 {
     readonly StepKind _kind;
     readonly byte _bit;
     readonly List<Component> _pendingAdds = new();
     Component[] _items = new Component[64];
+    // Beside each component, the entry point of its class's override of this step.
+    IntPtr[] _entries = new IntPtr[64];
     int _count;
     int _current;
     bool _iterating;
     bool _dirty;
+    bool _byEntry;
+    bool _formStale;
 
     public DispatchList(StepKind kind)
     {
@@ -38,6 +42,9 @@ internal sealed class DispatchList
             return n + (_iterating ? _pendingAdds.Count : 0);
         }
     }
+
+    /// <summary>Whether the last dispatch called each component by its slot's entry rather than the virtual step.</summary>
+    public bool CallsByEntry => _byEntry;
 
     public void Add(Component c)
     {
@@ -66,14 +73,21 @@ internal sealed class DispatchList
         if (_iterating)
             return;
         Compact();
+        if (_formStale)
+            ChooseCallForm();
         _iterating = true;
-        // One loop a kind, so each call site is a plain virtual call the loop does not re-decide.
-        switch (_kind)
+        // One loop a call form, so each call site is one plain call the loop does not re-decide.
+        if (_byEntry)
+            Dispatch<EntryCall>();
+        else
         {
-            case StepKind.Physics: Dispatch<PhysicsCall>(); break;
-            case StepKind.Frame: Dispatch<FrameCall>(); break;
-            case StepKind.LateFrame: Dispatch<LateFrameCall>(); break;
-            default: Dispatch<GuiCall>(); break;
+            switch (_kind)
+            {
+                case StepKind.Physics: Dispatch<PhysicsCall>(); break;
+                case StepKind.Frame: Dispatch<FrameCall>(); break;
+                case StepKind.LateFrame: Dispatch<LateFrameCall>(); break;
+                default: Dispatch<GuiCall>(); break;
+            }
         }
         _iterating = false;
         Compact();
@@ -114,6 +128,7 @@ internal sealed class DispatchList
     void RunFrom<TCall>(int from, int n) where TCall : struct, IStepCall
     {
         Component[] items = _items;
+        IntPtr[] entries = _entries;
         byte bit = _bit;
         for (int i = from; i < n; i++)
         {
@@ -121,40 +136,64 @@ internal sealed class DispatchList
             if ((c.ListedMask & bit) != 0)
             {
                 _current = i;
-                default(TCall).Call(c);
+                default(TCall).Call(c, entries, i);
             }
         }
     }
 
+    // Both forms reach the same method: the entry is the override a virtual call on the component would find.
+    // The virtual call is the one the runtime can specialise, inline, for a class it sees most at the call site,
+    // which pays in a list of mostly one class. Where the class changes from one component to the next, the entry
+    // is the better call: its target is known without loading the component, and a virtual call's target waits on
+    // that load (with many aircraft, from outside the core's caches for every component).
     interface IStepCall
     {
-        void Call(Component c);
+        void Call(Component c, IntPtr[] entries, int i);
+    }
+
+    struct EntryCall : IStepCall
+    {
+        public readonly void Call(Component c, IntPtr[] entries, int i) => ((delegate*<Component, void>)entries[i])(c);
     }
 
     struct PhysicsCall : IStepCall
     {
-        public readonly void Call(Component c) => c.PhysicsStep();
+        public readonly void Call(Component c, IntPtr[] entries, int i) => c.PhysicsStep();
     }
 
     struct FrameCall : IStepCall
     {
-        public readonly void Call(Component c) => c.FrameStep();
+        public readonly void Call(Component c, IntPtr[] entries, int i) => c.FrameStep();
     }
 
     struct LateFrameCall : IStepCall
     {
-        public readonly void Call(Component c) => c.LateFrameStep();
+        public readonly void Call(Component c, IntPtr[] entries, int i) => c.LateFrameStep();
     }
 
     struct GuiCall : IStepCall
     {
-        public readonly void Call(Component c) => c.OnGui();
+        public readonly void Call(Component c, IntPtr[] entries, int i) => c.OnGui();
+    }
+
+    // Calls by entry when more than half the components step through another method than the one before them.
+    void ChooseCallForm()
+    {
+        _formStale = false;
+        int changes = 0;
+        for (int i = 1; i < _count; i++)
+            if (_entries[i] != _entries[i - 1])
+                changes++;
+        _byEntry = 2 * changes > _count;
     }
 
     void Insert(Component c)
     {
         if (_count == _items.Length)
+        {
             Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _entries, _items.Length);
+        }
         // Usually the newest component: the binary search ends at the tail.
         int lo = 0, hi = _count;
         while (lo < hi)
@@ -166,9 +205,14 @@ internal sealed class DispatchList
                 hi = mid;
         }
         if (lo < _count)
+        {
             Array.Copy(_items, lo, _items, lo + 1, _count - lo);
+            Array.Copy(_entries, lo, _entries, lo + 1, _count - lo);
+        }
         _items[lo] = c;
+        _entries[lo] = c.Kind.StepEntries[(int)_kind];
         _count++;
+        _formStale = true;
         c.PresentMask |= _bit;
     }
 
@@ -182,11 +226,15 @@ internal sealed class DispatchList
         {
             Component c = _items[read];
             if ((c.ListedMask & _bit) != 0)
+            {
+                _entries[write] = _entries[read];
                 _items[write++] = c;
+            }
             else
                 c.PresentMask &= (byte)~_bit;
         }
         Array.Clear(_items, write, _count - write);
         _count = write;
+        _formStale = true;
     }
 }
