@@ -24,6 +24,7 @@ public sealed class AudioClip
         }
         SampleRateHz = sampleRateHz;
         _samples = samples.ToArray();
+        SampleCount = _samples.Length;
         int bad = 0;
         for (int i = 0; i < _samples.Length; i++)
         {
@@ -39,8 +40,10 @@ public sealed class AudioClip
 
     public string Name { get; }
     public int SampleRateHz { get; }
-    public int SampleCount => _samples.Length;
-    public float LengthSeconds => (float)_samples.Length / SampleRateHz;
+    // Kept beside the rate: the mixer reads both for every playing source every frame, and the samples' own length
+    // sits on a line of its own at the array's start, far from the clip.
+    public int SampleCount { get; }
+    public float LengthSeconds => (float)SampleCount / SampleRateHz;
     public ReadOnlySpan<float> Samples => _samples;
 
     internal float[] Data => _samples;
