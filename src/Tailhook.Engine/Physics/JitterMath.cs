@@ -16,9 +16,20 @@ internal static class JitterMath
     public static Quaternion ToNumerics(this JQuaternion q) => Unsafe.BitCast<JQuaternion, Quaternion>(q);
     public static JMatrix ToMatrix(this Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJitter());
 
-    public static Matrix4x4 ToNumerics(this JSymmetricMatrix m) => new(
-        m.M11, m.M12, m.M13, 0f,
-        m.M12, m.M22, m.M23, 0f,
-        m.M13, m.M23, m.M33, 0f,
-        0f, 0f, 0f, 1f);
+    /// <remarks>Set on the identity a component at a time: the sixteen-value constructor is a call the JIT does not
+    /// inline, its matrix handed back through memory.</remarks>
+    public static Matrix4x4 ToNumerics(this JSymmetricMatrix m)
+    {
+        Matrix4x4 r = Matrix4x4.Identity;
+        r.M11 = m.M11;
+        r.M12 = m.M12;
+        r.M13 = m.M13;
+        r.M21 = m.M12;
+        r.M22 = m.M22;
+        r.M23 = m.M23;
+        r.M31 = m.M13;
+        r.M32 = m.M23;
+        r.M33 = m.M33;
+        return r;
+    }
 }
