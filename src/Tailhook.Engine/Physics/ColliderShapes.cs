@@ -197,6 +197,14 @@ internal static class BoxRay
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Cast(in JVector halfExtents, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
+        // From inside (or on) the box every slab starts at or before 0, so the ray meets it at once whatever its
+        // direction: the slabs' divisions would only say so. (An origin that is not a number takes the slabs.)
+        if (Inside(halfExtents.X, origin.X) && Inside(halfExtents.Y, origin.Y) && Inside(halfExtents.Z, origin.Z))
+        {
+            normal = JVector.Zero;
+            lambda = 0f;
+            return true;
+        }
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
         int axis = -1;
         float side = 0f;
@@ -217,6 +225,8 @@ internal static class BoxRay
         };
         return true;
     }
+
+    static bool Inside(float h, float o) => -h <= o && o <= h;
 
     // One axis's slab narrows the ray's span inside the box; false once the ray is known to miss.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
