@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tailhook.Engine.Physics;
 
@@ -8,6 +9,8 @@ namespace Tailhook.Engine.Physics;
 /// run along them in metres. Triggers are passed through unless asked for, and so is a collider the ray starts in.
 /// Without a physics world nothing is hit.
 /// </summary>
+// Every local is assigned before it is read: a query's frame need not be cleared first on every call.
+[SkipLocalsInit]
 public static class PhysicsQuery
 {
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

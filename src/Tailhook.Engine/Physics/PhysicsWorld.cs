@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -15,6 +16,9 @@ namespace Tailhook.Engine.Physics;
 /// rigid bodies, colliders and wheels join it as they are enabled. Each fixed step is split into Jitter2 sub-steps
 /// of at most 1/100 s.
 /// </summary>
+// Every local is assigned before it is read: the frames of the step's and the rays' methods (vectors, boxes, hits)
+// need not be cleared first on every call.
+[SkipLocalsInit]
 public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 {
     /// <summary>Jitter2 is single precision and wants short steps; 1/100 s keeps stiff gear springs stable.</summary>
