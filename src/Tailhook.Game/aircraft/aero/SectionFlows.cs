@@ -110,6 +110,8 @@ public sealed class SectionFlows
         // axis) divides by 1, which leaves every number as it is.
         bool splits = !(axisSq < float.Epsilon);
         bool unitAxis = axisSq == 1f;
+        bool rightAxis = splitAxis == Vector3.UnitX;
+        var infinity = new Vector<float>(float.PositiveInfinity);
         var ax = new Vector<float>(splitAxis.X);
         var ay = new Vector<float>(splitAxis.Y);
         var az = new Vector<float>(splitAxis.Z);
@@ -129,7 +131,14 @@ public sealed class SectionFlows
             px.StoreTo(InPlaneX, i);
             py.StoreTo(InPlaneY, i);
             pz.StoreTo(InPlaneZ, i);
-            Vector<float> speed = Vector.SquareRoot(px * px + py * py + pz * pz);
+            // Split along the panel's right axis, the in-plane part's squared length is the flow's y² + z² to the bit: x
+            // less itself leaves ±0, whose square adds +0, and y less 0 × along (±0) squares as y does. Read from the
+            // flow, the length need not wait for the split. A flow with an infinite or NaN part (or too large to sum)
+            // takes the split's own squares.
+            Vector<float> squared = rightAxis && Vector.LessThanAll(Vector.Abs(fx) + Vector.Abs(fy) + Vector.Abs(fz), infinity)
+                ? fy * fy + fz * fz
+                : px * px + py * py + pz * pz;
+            Vector<float> speed = Vector.SquareRoot(squared);
             speed.StoreTo(Speed, i);
 
             Vector<int> moving = Vector.GreaterThan(speed, zeroLength);

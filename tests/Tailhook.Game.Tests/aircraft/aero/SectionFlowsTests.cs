@@ -94,6 +94,32 @@ public class SectionFlowsTests
         Assert.Equal(new Vector3(expectedX, expectedY, expectedZ), new Vector3(flows.DirectionX[0], flows.DirectionY[0], flows.DirectionZ[0]));
     }
 
+    // Split along the panel's right axis the in-plane speed is the flow's length across x: 3-4-5 and 6-8-10
+    // triangles with zeros of either sign, a flow along x alone that leaves none, and a square past the largest
+    // float. A flow with an infinite or NaN part has none to give: x less itself (∞ − ∞) or ∞ × 0 is NaN.
+    [Theory]
+    [InlineData(3f, -0f, 4f, 4f)]
+    [InlineData(-0f, 6f, -8f, 10f)]
+    [InlineData(-2f, -0f, -0f, 0f)]
+    [InlineData(1e-3f, 0f, 0f, 0f)]
+    [InlineData(3e38f, 3e38f, 0f, float.PositiveInfinity)]
+    [InlineData(float.PositiveInfinity, 0f, 3f, float.NaN)]
+    [InlineData(2f, float.NegativeInfinity, 0f, float.NaN)]
+    [InlineData(float.NaN, 1f, 1f, float.NaN)]
+    public void Along_the_right_axis_the_in_plane_speed_is_the_length_across_it(float flowX, float flowY, float flowZ, float expected)
+    {
+        var flows = new SectionFlows();
+        flows.Resize(1);
+        flows.SetSection(0, new Vector3(flowX, flowY, flowZ), Vector3.UnitZ, Vector3.UnitY);
+
+        flows.Resolve(Vector3.UnitX);
+
+        if (float.IsNaN(expected))
+            Assert.True(float.IsNaN(flows.Speed[0]), $"{flows.Speed[0]:R}");
+        else
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(flows.Speed[0]));
+    }
+
     // A chord a hair longer than a unit puts the cosine of a flow along it just past ±1, as rounding can: it is
     // held to ±1, so the angle reads 0 or 180 degrees, not the arccosine's NaN of a number past 1; a chord that is
     // not a number gives no angle at all, not a bound's.
