@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Maths;
 
 namespace Tailhook.Game;
@@ -29,7 +30,9 @@ public sealed class JetEngineThrustData
     public Curve abThrustVsMach50 = new();
     public Curve abThrustVsMach60 = new();
 
+    // Both pickers are read at every thrust reading, twice a step per engine: inlined, each is a jump, not a call.
     /// <summary>The military curve of altitude level 0..6 (10,000 ft each).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Curve MilCurve(int level) => level switch
     {
         0 => milThrustVsMach00,
@@ -42,6 +45,7 @@ public sealed class JetEngineThrustData
     };
 
     /// <summary>The full-afterburner curve of altitude level 0..6.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Curve AbCurve(int level) => level switch
     {
         0 => abThrustVsMach00,
