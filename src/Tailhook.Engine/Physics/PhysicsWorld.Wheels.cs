@@ -189,6 +189,10 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < n; i++)
             Land(_wheelPasses[i]);
+        // Each body's gyroscopic step is one long chain of roots, divisions and an arctangent; with nothing between
+        // them, the next body's chain starts while the last one's is still running.
+        for (int i = 0; i < n; i++)
+            TakeMotion(_wheelPasses[i]);
         _waitingWheels = 0;
     }
 
@@ -342,7 +346,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The impulses go back to the wheels as the next sub-step's warm start; the last inner step's state is what
-    /// they report. Then the body takes its new velocities.
+    /// they report.
     /// </summary>
     static void Land(WheelPass pass)
     {
@@ -362,10 +366,15 @@ public sealed partial class PhysicsWorld
         }
         if (pass.Settling)
             rb.JitterBody!.SetActivationState(true);
+    }
+
+    /// <summary>The body takes its new velocities, with the gyroscopic step of the sub-step begun on them.</summary>
+    static void TakeMotion(WheelPass pass)
+    {
         if (pass.Simulate)
         {
-            rb.BeginGyroscopic(ref m, dt);
-            rb.SetMotion(m);
+            pass.Body.BeginGyroscopic(ref pass.Motion, pass.SubstepSeconds);
+            pass.Body.SetMotion(pass.Motion);
         }
     }
 
