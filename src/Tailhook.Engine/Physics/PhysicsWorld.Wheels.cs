@@ -219,7 +219,7 @@ public sealed partial class PhysicsWorld
         int n = wheels.Count;
         pass.Ensure(n);
         pass.Body = rb;
-        pass.Motion = rb.Motion();
+        rb.ReadMotion(out pass.Motion);
         pass.FirstSubstep = firstSubstep;
         pass.Simulate = simulate;
         pass.Settling = false;

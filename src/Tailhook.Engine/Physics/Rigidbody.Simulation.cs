@@ -102,19 +102,26 @@ public sealed partial class Rigidbody
         _pushed = false;
     }
 
-    /// <summary>The motion state the wheel passes work on, read from the Jitter2 body.</summary>
-    internal BodyMotion Motion()
+    /// <summary>The motion state the wheel passes work on, read from the Jitter2 body. It is written field by field
+    /// where it is kept (a wheel pass holds it): built and returned whole, it went through a temporary copy whose
+    /// reads straddled its writes, and waited on them.</summary>
+    internal void ReadMotion(out BodyMotion motion)
     {
         RigidBody body = JitterBody!;
-        return new BodyMotion
+        motion.Velocity = body.Velocity.ToNumerics();
+        motion.AngularVelocity = body.AngularVelocity.ToNumerics();
+        motion.CenterOfMass = body.Position.ToNumerics();
+        motion.Orientation = body.Orientation.ToNumerics();
+        if (_isKinematic)
         {
-            Velocity = body.Velocity.ToNumerics(),
-            AngularVelocity = body.AngularVelocity.ToNumerics(),
-            CenterOfMass = body.Position.ToNumerics(),
-            Orientation = body.Orientation.ToNumerics(),
-            InverseMass = _isKinematic ? 0f : 1f / _mass,
-            InverseInertiaLocal = _isKinematic ? default : _inverseInertiaLocal,
-        };
+            motion.InverseMass = 0f;
+            motion.InverseInertiaLocal = default;
+        }
+        else
+        {
+            motion.InverseMass = 1f / _mass;
+            motion.InverseInertiaLocal = _inverseInertiaLocal;
+        }
     }
 
     /// <summary>Writes velocities back without waking or re-arming the sleep timer (what Jitter2's own integrator does).</summary>
@@ -154,7 +161,7 @@ public sealed partial class Rigidbody
     /// <summary>This sub-step's share of forces, gravity and drag, straight into the velocities.</summary>
     internal void Integrate(float dt, bool firstSubstep, Vector3 gravity)
     {
-        BodyMotion m = Motion();
+        ReadMotion(out BodyMotion m);
         ApplyForces(ref m, dt, firstSubstep, gravity);
         BeginGyroscopic(ref m, dt);
         SetMotion(m);
