@@ -6,7 +6,13 @@ namespace Tailhook.Engine.Scene;
 /// array, collection and plain data object copied with them.</summary>
 public sealed class CopyMap
 {
-    readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<object, object> _copies;
+
+    public CopyMap() : this(0) { }
+
+    internal CopyMap(int capacity) => _copies = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
+
+    internal int Count => _copies.Count;
 
     internal void Add(object original, object copy) => _copies.Add(original, copy);
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Time;
 
@@ -109,6 +110,11 @@ public static class Objects
         return Matching(original, copy, map);
     }
 
+    // The map size of each tree's last copy. A tree copied again (the next aircraft, the next round) gets its map at
+    // full size before the copy starts: grown along the way, the map's dropped stores would lie among the copy's
+    // objects, which the collector keeps in the order they were made, and spread a copy's state over more lines.
+    static readonly ConditionalWeakTable<SceneObject, StrongBox<int>> CopyEntries = new();
+
     static SceneObject CopyOf<T>(T original, out CopyMap map, out SceneObject source) where T : class
     {
         ArgumentNullException.ThrowIfNull(original);
@@ -120,8 +126,11 @@ public static class Objects
         };
         if (source.Destroyed || (original is Component component && component.Destroyed))
             throw new ArgumentException("cannot instantiate destroyed \"" + source.Name + "\"", nameof(original));
-        map = new CopyMap();
-        return TreeCopier.Copy(source, map);
+        StrongBox<int> entries = CopyEntries.GetOrCreateValue(source);
+        map = new CopyMap(entries.Value);
+        SceneObject copy = TreeCopier.Copy(source, map);
+        entries.Value = map.Count;
+        return copy;
     }
 
     // Moves a finished copy from the template scene into place; creation and enable run here.

@@ -137,6 +137,49 @@ public class TemplateTests
         Assert.Equal(1, _builds);
     }
 
+    // A tree copied again after it grew or shrank: every copy still holds its whole tree, pointing inside itself.
+    [Theory]
+    [InlineData(0, 40)]
+    [InlineData(40, 0)]
+    [InlineData(40, 40)]
+    public void ACopyOfATreeCopiedBeforeIsWholeWhateverItsSizeThen(int gearBefore, int gearAfter)
+    {
+        SceneObject template = RegisterAircraft(out SceneObject outside);
+        Wing wing = template.GetComponent<Wing>()!;
+        void SetGear(int count)
+        {
+            for (int i = wing.GearList.Count - 1; i >= 1; i--)
+                Objects.DestroyNow(wing.GearList[i].Object);
+            wing.GearList.RemoveRange(1, wing.GearList.Count - 1);
+            for (int i = 1; i <= count; i++)
+            {
+                var extra = new SceneObject("gear " + i);
+                extra.Transform.SetParent(template.Transform, keepWorldPose: false);
+                wing.GearList.Add(extra.AddComponent<Gear>());
+            }
+            wing.AllGear = wing.GearList.ToArray();
+        }
+
+        SetGear(gearBefore);
+        Objects.Instantiate(template);
+        SetGear(gearAfter);
+        Wing copy = Objects.Instantiate(template).GetComponent<Wing>()!;
+
+        // The first gear, the tip and the extra legs, all under the copy.
+        Assert.Equal(2 + gearAfter, copy.Transform.ChildCount);
+        Assert.Equal(1 + gearAfter, copy.GearList.Count);
+        Assert.Equal(1 + gearAfter, copy.AllGear.Length);
+        for (int i = 0; i <= gearAfter; i++)
+        {
+            Assert.NotSame(wing.GearList[i], copy.GearList[i]);
+            Assert.Same(copy.Transform, copy.GearList[i].Transform.Parent);
+            Assert.Same(copy.GearList[i], copy.AllGear[i]);
+        }
+        Assert.Equal(gearAfter == 0 ? "gear" : "gear " + gearAfter, copy.GearList[gearAfter].Object.Name);
+        Assert.Same(outside, copy.Outside);
+        Assert.Same(copy.Transform.Find("tip"), copy.Tip);
+    }
+
     [Fact]
     public void CopiesArePlacedUnderAParentOrAtAPose()
     {
