@@ -40,6 +40,7 @@ internal static class ValueCopier
 
     static readonly Dictionary<Type, Kind> Kinds = new();
     static readonly Dictionary<Type, CollectionShape> Shapes = new();
+    static readonly Dictionary<Type, Func<int, IList>> ListMakers = new();
 
     static readonly Func<object, object> MemberwiseCloneOf = (Func<object, object>)Delegate.CreateDelegate(
         typeof(Func<object, object>), typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
@@ -159,13 +160,33 @@ internal static class ValueCopier
 
     static IList CopyList(IList source, CopyMap map)
     {
-        var copy = (IList)Activator.CreateInstance(source.GetType(), source.Count)!;
+        Type type = source.GetType();
+        var copy = ListMaker(type)(source.Count);
         map.Add(source, copy);
-        bool elementsNeedWork = NeedsWork(source.GetType().GetGenericArguments()[0]);
-        foreach (object? item in source)
+        bool elementsNeedWork = NeedsWork(type.GetGenericArguments()[0]);
+        for (int i = 0; i < source.Count; i++)
+        {
+            object? item = source[i];
             copy.Add(elementsNeedWork ? Copy(item, map) : item);
+        }
         return copy;
     }
+
+    // An empty list of one class, sized for the source's items. Not Activator.CreateInstance(type, count): its binder
+    // left argument and candidate arrays behind for every list copied, dropped among the copy's own objects, which
+    // the collector keeps in the order they were made, so a copy's state spread over more lines.
+    static Func<int, IList> ListMaker(Type type)
+    {
+        if (!ListMakers.TryGetValue(type, out Func<int, IList>? maker))
+        {
+            maker = typeof(ValueCopier).GetMethod(nameof(NewList), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(type.GetGenericArguments()[0]).CreateDelegate<Func<int, IList>>();
+            ListMakers.Add(type, maker);
+        }
+        return maker;
+    }
+
+    static IList NewList<T>(int capacity) => new List<T>(capacity);
 
     static IDictionary CopyDictionary(IDictionary source, CopyMap map)
     {

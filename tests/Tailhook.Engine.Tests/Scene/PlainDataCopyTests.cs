@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
@@ -49,6 +50,16 @@ public class PlainDataCopyTests
 
     sealed class Gear : Component
     {
+    }
+
+    sealed class Lists : Component
+    {
+        public List<float> Weights = new(8) { 0.5f, -0f, float.NaN };
+        public List<Vector3> Points = new() { new Vector3(1f, 2f, 3f) };
+        public List<Slot> Slots = new() { new Slot { Loop = new Loop { Integral = 2f }, Weight = 0.25f } };
+        public List<Gear?> Gear = new() { null };
+        public List<string> Names = new() { "left", "right" };
+        public List<Loop> Empty = new(4);
     }
 
     sealed class Autopilot : Component
@@ -118,6 +129,45 @@ public class PlainDataCopyTests
         Assert.Equal(0f, original.History[0]);
         // A second copy starts from the template, not from the first copy.
         Assert.Equal(0f, Pick(Objects.Instantiate(template), where).Integral);
+    }
+
+    // Lists of numbers, vectors, structs holding plain data, tree components and strings: each copy gets lists of its
+    // own, sized for their items, holding the same values, its own plain data and its own components.
+    [Fact]
+    public void EveryKindOfListIsTheCopysOwnWithTheSameItems()
+    {
+        var root = new SceneObject("lists");
+        Lists template = root.AddComponent<Lists>();
+        var gearObject = new SceneObject("gear");
+        gearObject.Transform.SetParent(root.Transform, keepWorldPose: false);
+        Gear gear = gearObject.AddComponent<Gear>();
+        template.Gear.Add(gear);
+
+        Lists copy = Objects.Instantiate(template);
+
+        Assert.NotSame(template.Weights, copy.Weights);
+        Assert.Equal(3, copy.Weights.Capacity);
+        Assert.Equal(0.5f, copy.Weights[0]);
+        Assert.True(float.IsNegative(copy.Weights[1]));
+        Assert.True(float.IsNaN(copy.Weights[2]));
+        Assert.NotSame(template.Points, copy.Points);
+        Assert.Equal(new Vector3(1f, 2f, 3f), copy.Points[0]);
+        Assert.NotSame(template.Slots[0].Loop, copy.Slots[0].Loop);
+        Assert.Equal(2f, copy.Slots[0].Loop.Integral);
+        Assert.Equal(0.25f, copy.Slots[0].Weight);
+        Assert.Equal(2, copy.Gear.Count);
+        Assert.Null(copy.Gear[0]);
+        Assert.Same(copy.Transform.Find("gear")!.Object.GetComponent<Gear>(), copy.Gear[1]);
+        Assert.NotSame(gear, copy.Gear[1]);
+        Assert.NotSame(template.Names, copy.Names);
+        Assert.Equal(new[] { "left", "right" }, copy.Names);
+        Assert.NotSame(template.Empty, copy.Empty);
+        Assert.Empty(copy.Empty);
+
+        copy.Weights.Add(1f);
+        copy.Slots[0].Loop.Integral = 9f;
+        Assert.Equal(3, template.Weights.Count);
+        Assert.Equal(2f, template.Slots[0].Loop.Integral);
     }
 
     [Fact]
