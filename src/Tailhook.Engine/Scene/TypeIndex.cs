@@ -12,6 +12,7 @@ internal abstract class TypeIndex
 {
     static readonly List<TypeIndex> All = new();
     static readonly Predicate<Component> IsDestroyed = static c => c.Destroyed;
+    static readonly List<Component> Everything = new();
 
     protected readonly List<Component> Items = new();
     bool _hasDestroyed;
@@ -54,8 +55,16 @@ internal abstract class TypeIndex
     /// <summary>Indexes what already exists, in creation order.</summary>
     protected void Fill()
     {
-        Objects.CollectAllComponents(Items);
-        Items.RemoveAll(c => !Matches(c));
+        // Every component passes through one list kept for all fills: grown anew for each class first searched for
+        // (a dozen in a flight's first frame), a list of all of them left a large dropped array among the objects
+        // components make in their first steps, which the collector keeps in the order they were made.
+        Objects.CollectAllComponents(Everything);
+        for (int i = 0; i < Everything.Count; i++)
+        {
+            if (Matches(Everything[i]))
+                Items.Add(Everything[i]);
+        }
+        Everything.Clear();
         Items.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 

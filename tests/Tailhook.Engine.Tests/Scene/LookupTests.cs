@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Scene;
 using Xunit;
@@ -19,6 +21,10 @@ public class LookupTests
     sealed class DropTank : Tank { }
 
     sealed class Other : Component { }
+
+    sealed class Beacon : Component { }
+
+    sealed class Bystander : Component { }
 
     static T Add<T>(string objectName, string id, Transform? parent = null) where T : Tank, new()
     {
@@ -128,6 +134,29 @@ public class LookupTests
         Assert.Same(d, Objects.FindFirst<Tank>());
         _host.RunFrame(0.02f);
         Assert.Null(Objects.FindFirst<Tank>());
+    }
+
+    // The first search for a class looks at every component there is; afterwards it holds on to none but its own.
+    [Fact]
+    public void AFirstSearchKeepsNoOtherComponentAlive()
+    {
+        WeakReference bystander = SearchAmongBystanders(out Beacon beacon);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(bystander.IsAlive);
+        Assert.Same(beacon, Objects.FindFirst<Beacon>());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference SearchAmongBystanders(out Beacon beacon)
+    {
+        var bystander = new SceneObject("bystander").AddComponent<Bystander>();
+        beacon = new SceneObject("beacon").AddComponent<Beacon>();
+        Assert.Same(beacon, Objects.FindFirst<Beacon>());
+        Objects.DestroyNow(bystander.Object);
+        return new WeakReference(bystander);
     }
 
     [Fact]
