@@ -38,8 +38,8 @@ public sealed class Transform : Component
     Vector3 _localScale = Vector3.One;
     static int _scaleVersion;
 
-    // Invariant: a dirty transform has only dirty descendants, so invalidation can stop at the first dirty one.
-    bool _worldDirty = true;
+    // Invariant: a stale transform has only stale descendants, so invalidation can stop at the first stale one.
+    WorldPose _world = WorldPose.Stale;
     // Counts the world pose going stale; read through WorldVersion, which brings the pose up to date first.
     int _worldVersion;
     // The world-to-local matrix is worked out only when read: most poses are only ever read forward.
@@ -53,6 +53,16 @@ public sealed class Transform : Component
     // whenever it moves, so a root builds it in place.
     Matrix4x4 _localMatrix;
     bool _localMatrixStale = true;
+
+    // How much of the world pose is out of date. A child's rotation is worked out only when it is read: most poses
+    // worked out each step are read for their place alone (effects, wing tips, wheels), and the rotation's
+    // normalising root and division are the longest chain of a recompute.
+    enum WorldPose : byte
+    {
+        UpToDate,
+        RotationStale,
+        Stale,
+    }
 
     internal Transform()
     {
@@ -220,6 +230,9 @@ public sealed class Transform : Component
     /// <summary>Detaches from the parent (or scene roots) without any pose or activity work; used by destruction.</summary>
     internal void DetachFromHierarchy()
     {
+        // What was worked out under the parent is kept, as if the rotation had been worked out with the place.
+        if (_world == WorldPose.RotationStale)
+            WorkOutRotation();
         if (_parent != null)
             LeaveParent();
         else if (!Object.SceneRef.Unloading)
@@ -308,7 +321,8 @@ public sealed class Transform : Component
     {
         get
         {
-            UpdateWorld();
+            if (_world != WorldPose.UpToDate)
+                WorkOutRotation();
             return _rotation;
         }
         set
@@ -499,21 +513,22 @@ public sealed class Transform : Component
     void Invalidate()
     {
         _localMatrixStale = true;
-        if (!_worldDirty)
+        if (_world != WorldPose.Stale)
             MarkStale();
     }
 
-    // Called on a clean pose. Inlined, so marking a child without read children of its own makes no call.
+    // Called on a pose whose place is up to date. Inlined, so marking a child without read children of its own makes
+    // no call.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void MarkStale()
     {
-        _worldDirty = true;
+        _world = WorldPose.Stale;
         _worldVersion++;
         if (_readChildCount != 0)
             MarkReadChildrenStale();
     }
 
-    // A dirty child has only dirty descendants, so it is not entered.
+    // A stale child has only stale descendants, so it is not entered.
     void MarkReadChildrenStale()
     {
         int count = _readChildCount;
@@ -522,7 +537,7 @@ public sealed class Transform : Component
         for (int i = count - 1; i >= 0; i--)
         {
             Transform child = read[i];
-            if (!child._worldDirty)
+            if (child._world != WorldPose.Stale)
             {
                 child.MarkStale();
                 continue;
@@ -560,39 +575,71 @@ public sealed class Transform : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void UpdateWorld()
     {
-        if (_worldDirty)
+        if (_world == WorldPose.Stale)
             WorkOutWorld();
     }
 
+    // The place, scale and matrix; a child's rotation waits until it is read.
     [MethodImpl(MethodImplOptions.NoInlining)]
     void WorkOutWorld()
     {
         if (_parent == null)
         {
-            _localToWorld = LocalMatrix();
-            _rotation = _localRotation;
-            _lossyScale = _localScale;
+            WorkOutRoot();
+            return;
         }
-        else
+        _parent.UpdateWorld();
+        WorkOutPlace();
+        _world = WorldPose.RotationStale;
+    }
+
+    // The rotation, and the place too if that is stale.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void WorkOutRotation()
+    {
+        Transform? parent = _parent;
+        if (parent == null)
         {
-            Transform parent = _parent;
-            parent.UpdateWorld();
-            // The rotation first: its square root and division run while the matrices are built and multiplied.
-            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
-            if (_localMatrixStale)
-            {
-                _localMatrix = LocalMatrix();
-                _localMatrixStale = false;
-            }
-            _localToWorld = _localMatrix * parent._localToWorld;
-            _lossyScale = parent._lossyScale * _localScale;
-            if (!_inReadChildren)
-            {
-                parent.AddReadChild(this);
-                _inReadChildren = true;
-            }
+            WorkOutRoot();
+            return;
         }
-        _worldDirty = false;
+        bool placeStale = _world == WorldPose.Stale;
+        // The rotation first, which brings the parent wholly up to date: its square root and division run while the
+        // matrices are built and multiplied.
+        _rotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        if (placeStale)
+            WorkOutPlace();
+        _world = WorldPose.UpToDate;
+    }
+
+    // A root's rotation is its local one, so it comes with the place.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void WorkOutRoot()
+    {
+        _localToWorld = LocalMatrix();
+        _rotation = _localRotation;
+        _lossyScale = _localScale;
+        _world = WorldPose.UpToDate;
+        _inverseDirty = true;
+    }
+
+    // A child's place, scale and matrix, under a parent whose own are up to date.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void WorkOutPlace()
+    {
+        Transform parent = _parent!;
+        if (_localMatrixStale)
+        {
+            _localMatrix = LocalMatrix();
+            _localMatrixStale = false;
+        }
+        _localToWorld = _localMatrix * parent._localToWorld;
+        _lossyScale = parent._lossyScale * _localScale;
+        if (!_inReadChildren)
+        {
+            parent.AddReadChild(this);
+            _inReadChildren = true;
+        }
         _inverseDirty = true;
     }
 
@@ -612,7 +659,7 @@ public sealed class Transform : Component
         return m;
     }
 
-    // Called on a clean pose, whose parents are clean too.
+    // Called on a pose whose place is up to date, as are its parents'.
     void UpdateInverse()
     {
         Matrix4x4 localInverse = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) * Matrix4x4.CreateScale(SafeInverse(_localScale));

@@ -550,6 +550,63 @@ public class TransformTests
         Approx.Equal(new Vector3(x + 100, y, z), child.TransformPoint(ahead));
     }
 
+    // A root at the origin yawed 90° right more each round; a middle 10 m ahead of it and a leaf 2 m ahead of the
+    // middle, each yawed 90° right of its parent. In round k the root faces heading k, the middle stands 10 m along
+    // heading k facing heading k + 1, the leaf stands 2 m further along heading k + 1 facing heading k + 2 (headings
+    // +z, +x, -z, -x, as Euler(0, 90, 0) faces +x). Each round reads what it names, in order: m and l the middle's and
+    // the leaf's places, M and L their directions, x destroys the leaf, which then keeps the pose it had.
+    [Theory]
+    [InlineData("lL")]
+    [InlineData("l L")]
+    [InlineData("l l lL")]
+    [InlineData("lM L")]
+    [InlineData("m lL Ml")]
+    [InlineData("L l - lL")]
+    [InlineData("lx L l")]
+    [InlineData("Lx L")]
+    public void ARotationReadAfterThePlaceAloneFollowsEveryTurnAbove(string rounds)
+    {
+        Vector3[] heading = { new(0, 0, 1), new(1, 0, 0), new(0, 0, -1), new(-1, 0, 0) };
+        Transform root = new SceneObject("root").Transform;
+        Transform middle = Child("middle", root);
+        middle.LocalPosition = new Vector3(0, 0, 10);
+        middle.LocalRotation = FrameMath.Euler(0, 90, 0);
+        Transform leaf = Child("leaf", middle);
+        leaf.LocalPosition = new Vector3(0, 0, 2);
+        leaf.LocalRotation = FrameMath.Euler(0, 90, 0);
+        string[] reads = rounds.Split(' ');
+        int leafRound = -1;
+        for (int round = 0; round < reads.Length; round++)
+        {
+            root.Rotation = FrameMath.Euler(0, 90 * round, 0);
+            Vector3 middleAt = 10 * heading[round % 4];
+            int k = leafRound < 0 ? round : leafRound;
+            Vector3 leafAt = 10 * heading[k % 4] + 2 * heading[(k + 1) % 4];
+            foreach (char read in reads[round])
+            {
+                switch (read)
+                {
+                    case 'm':
+                        Approx.Equal(middleAt, middle.Position);
+                        break;
+                    case 'M':
+                        Approx.Equal(heading[(round + 1) % 4], middle.Forward);
+                        break;
+                    case 'l':
+                        Approx.Equal(leafAt, leaf.Position);
+                        break;
+                    case 'L':
+                        Approx.Equal(heading[(k + 2) % 4], leaf.Forward);
+                        break;
+                    case 'x':
+                        Objects.DestroyNow(leaf.Object);
+                        leafRound = round;
+                        break;
+                }
+            }
+        }
+    }
+
     static Matrix4x4 Expected(Transform t)
     {
         Matrix4x4 local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
