@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -36,6 +38,21 @@ public static class AeroMath
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector<float> Where(Vector<int> mask, Vector<float> value) => value & mask.As<int, float>();
 
+    /// <summary>The lanes of <paramref name="ifSet"/> where the mask is set and of <paramref name="ifClear"/> elsewhere,
+    /// for a mask whose every lane has all its bits set or none (a compare's, or marks written as -1 and 0): the same
+    /// bits as <see cref="Vector.ConditionalSelect{T}(Vector{T}, Vector{T}, Vector{T})"/>, in one blend where the
+    /// machine has one. That select mixes the vectors bit by bit, as it cannot know the mask comes in whole lanes,
+    /// so it is compiled as AND, AND-NOT and OR whenever the mask is a value held, not a compare made in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<float> Select(Vector<int> mask, Vector<float> ifSet, Vector<float> ifClear)
+    {
+        if (Avx.IsSupported && Vector<float>.Count == Vector256<float>.Count)
+            return Avx.BlendVariable(ifClear.AsVector256(), ifSet.AsVector256(), mask.As<int, float>().AsVector256()).AsVector();
+        if (Sse41.IsSupported && Vector<float>.Count == Vector128<float>.Count)
+            return Sse41.BlendVariable(ifClear.AsVector128(), ifSet.AsVector128(), mask.As<int, float>().AsVector128()).AsVector();
+        return Vector.ConditionalSelect(mask, ifSet, ifClear);
+    }
+
     /// <summary>u without its part along axis; u itself when the axis is (almost) zero.</summary>
     public static Vector3 ProjectOff(Vector3 u, Vector3 axis) => VectorRules.ProjectOnPlane(u, axis);
 
@@ -58,16 +75,16 @@ public static class AeroMath
         Vector<float> a = Vector.Abs(cosine);
         Vector<int> wide = Vector.GreaterThan(a, new Vector<float>(0.5f));
         Vector<float> half = (Vector<float>.One - a) * new Vector<float>(0.5f);
-        Vector<float> z = Vector.ConditionalSelect(wide, half, a * a);
-        Vector<float> s = Vector.ConditionalSelect(wide, Vector.SquareRoot(half), a);
+        Vector<float> z = Select(wide, half, a * a);
+        Vector<float> s = Select(wide, Vector.SquareRoot(half), a);
         Vector<float> asin = ((((new Vector<float>(4.2163199048e-2f) * z + new Vector<float>(2.4181311049e-2f)) * z
             + new Vector<float>(4.5470025998e-2f)) * z + new Vector<float>(7.4953002686e-2f)) * z + new Vector<float>(1.6666752422e-1f)) * z * s + s;
         Vector<int> negative = Vector.LessThan(cosine, Vector<float>.Zero);
         var pi = new Vector<float>(MathF.PI);
         var halfPi = new Vector<float>(MathF.PI * 0.5f);
-        Vector<float> fromWide = Vector.ConditionalSelect(negative, pi - (asin + asin), asin + asin);
-        Vector<float> fromNarrow = Vector.ConditionalSelect(negative, halfPi + asin, halfPi - asin);
-        return Vector.ConditionalSelect(wide, fromWide, fromNarrow) * new Vector<float>(RadToDeg);
+        Vector<float> fromWide = Select(negative, pi - (asin + asin), asin + asin);
+        Vector<float> fromNarrow = Select(negative, halfPi + asin, halfPi - asin);
+        return Select(wide, fromWide, fromNarrow) * new Vector<float>(RadToDeg);
     }
 
     /// <summary>-(Ω × r) = r × Ω, the air speed a point at arm r feels from the body's rotation Ω.</summary>

@@ -147,9 +147,9 @@ public readonly struct DownwashStep
                     break;
                 }
             }
-            Vector.ConditionalSelect(affected, x, fx).StoreTo(flows.FlowX, i);
-            Vector.ConditionalSelect(affected, y, fy).StoreTo(flows.FlowY, i);
-            Vector.ConditionalSelect(affected, z, fz).StoreTo(flows.FlowZ, i);
+            AeroMath.Select(affected, x, fx).StoreTo(flows.FlowX, i);
+            AeroMath.Select(affected, y, fy).StoreTo(flows.FlowY, i);
+            AeroMath.Select(affected, z, fz).StoreTo(flows.FlowZ, i);
         }
     }
 

@@ -290,9 +290,9 @@ public sealed class SectionShapes
         }
     }
 
-    // Writes the lanes a mask marks, leaving the others as they were.
+    // Writes the lanes a mask marks, leaving the others as they were (marks are -1 or 0, so a blend takes whole lanes).
     static void Keep(Vector<int> mask, Vector<float> value, float[] into, int i) =>
-        Vector.ConditionalSelect(mask, value, SectionRun.Load(into, i)).StoreTo(into, i);
+        AeroMath.Select(mask, value, SectionRun.Load(into, i)).StoreTo(into, i);
 
     // The distance between two corners, read from their arrays.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -7,7 +7,8 @@ namespace Tailhook.Game.Tests;
 
 /// <summary>
 /// Lane-wise normalising: each lane is its vector over its length, and a lane no longer than 1e-5 (or with no
-/// length at all) is +0 in every part, never -0 or NaN, whatever its neighbours are.
+/// length at all) is +0 in every part, never -0 or NaN, whatever its neighbours are. Lane-wise selecting: a lane
+/// comes whole from one side or the other, bit for bit.
 /// </summary>
 public class AeroMathTests
 {
@@ -59,5 +60,38 @@ public class AeroMathTests
         // The padding lanes, all zero, stay +0 too.
         for (int i = Lanes.Length; i < length; i++)
             Assert.Equal(0, BitConverter.SingleToInt32Bits(x[i]) | BitConverter.SingleToInt32Bits(y[i]) | BitConverter.SingleToInt32Bits(z[i]));
+    }
+
+    [Fact]
+    public void A_select_takes_each_lane_whole_from_the_side_its_mask_names()
+    {
+        // Set where the lane number is even; both sides hold bits a select must not mix: -0, NaNs with payloads
+        // and signs, the largest and smallest numbers.
+        float nanA = BitConverter.Int32BitsToSingle(0x7FC0_0001), nanB = BitConverter.Int32BitsToSingle(unchecked((int)0xFFC1_2345));
+        float[] set = { -0f, nanA, 3f, float.MaxValue, float.Epsilon, -7.5f, float.NegativeInfinity, 1f };
+        float[] clear = { 0f, -2f, nanB, -0f, float.MinValue, nanA, 42f, float.PositiveInfinity };
+        int width = Vector<float>.Count;
+        var ifSet = new float[width];
+        var ifClear = new float[width];
+        var mask = new int[width];
+        for (int i = 0; i < width; i++)
+        {
+            ifSet[i] = set[i % set.Length];
+            ifClear[i] = clear[i % clear.Length];
+            mask[i] = i % 2 == 0 ? -1 : 0;
+        }
+
+        Vector<float> chosen = AeroMath.Select(new Vector<int>(mask), new Vector<float>(ifSet), new Vector<float>(ifClear));
+        Vector<float> fromCompare = AeroMath.Select(Vector.GreaterThan(new Vector<float>(ifClear), new Vector<float>(1f)),
+            new Vector<float>(ifSet), new Vector<float>(ifClear));
+
+        for (int i = 0; i < width; i++)
+        {
+            float expected = i % 2 == 0 ? ifSet[i] : ifClear[i];
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(chosen[i]));
+            // Of the clear side only 42 and +inf are over 1 (a NaN never is), and those lanes come from the set side.
+            bool over = ifClear[i] is 42f or float.PositiveInfinity;
+            Assert.Equal(BitConverter.SingleToInt32Bits(over ? ifSet[i] : ifClear[i]), BitConverter.SingleToInt32Bits(fromCompare[i]));
+        }
     }
 }
