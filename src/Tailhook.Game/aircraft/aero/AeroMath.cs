@@ -67,12 +67,17 @@ public static class AeroMath
     public static float AcosDeg(float cosine) => MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * RadToDeg;
 
     /// <summary>
-    /// acos in degrees of cosines in [-1, 1], a vector at a time: within one rounding step of the single-value
+    /// acos in degrees of cosines that rounding may have pushed just outside [-1, 1], a vector at a time, as
+    /// <see cref="AcosDeg(float)"/> clamps them (a NaN stays NaN): within one rounding step of the single-value
     /// acos (1.4e-5 degrees at most). Through the arcsine's odd polynomial, of the half-angle above a half.
     /// </summary>
     public static Vector<float> AcosDeg(Vector<float> cosine)
     {
+        // Clamped by its size, which is all the polynomial reads (the sign is taken from the cosine itself): one
+        // compare and one blend on the way to the angle, not a compare and a blend at each end. A NaN fails the
+        // compare and passes through, as it passes through a clamp.
         Vector<float> a = Vector.Abs(cosine);
+        a = Select(Vector.GreaterThan(a, Vector<float>.One), Vector<float>.One, a);
         Vector<int> wide = Vector.GreaterThan(a, new Vector<float>(0.5f));
         Vector<float> half = (Vector<float>.One - a) * new Vector<float>(0.5f);
         Vector<float> z = Select(wide, half, a * a);

@@ -117,7 +117,6 @@ public sealed class SectionFlows
         var az = new Vector<float>(splitAxis.Z);
         var lengthSq = new Vector<float>(axisSq);
         var zeroLength = new Vector<float>(AeroMath.ZeroLength);
-        var one = Vector<float>.One;
         for (int i = 0; i < Count; i += Lanes)
         {
             var fx = SectionRun.Load(FlowX, i);
@@ -149,11 +148,7 @@ public sealed class SectionFlows
             dy.StoreTo(DirectionY, i);
             dz.StoreTo(DirectionZ, i);
             Vector<float> cosine = -(SectionRun.Load(ChordX, i) * dx + SectionRun.Load(ChordY, i) * dy + SectionRun.Load(ChordZ, i) * dz);
-            // Clamped by compares and selects: with bounds of ±1 they pick what Max and Min would, a NaN passing
-            // through untouched, without the IEEE rules for zeros and NaNs that Max and Min add to the angle's chain.
-            Vector<float> clamped = Vector.ConditionalSelect(Vector.LessThan(cosine, -one), -one,
-                Vector.ConditionalSelect(Vector.GreaterThan(cosine, one), one, cosine));
-            Vector<float> alpha = AeroMath.AcosDeg(clamped);
+            Vector<float> alpha = AeroMath.AcosDeg(cosine);
             Vector<float> side = SectionRun.Load(NormalX, i) * dx + SectionRun.Load(NormalY, i) * dy + SectionRun.Load(NormalZ, i) * dz;
             Vector.ConditionalSelect(Vector.LessThan(side, Vector<float>.Zero), -alpha, alpha).StoreTo(AngleOfAttackDeg, i);
         }

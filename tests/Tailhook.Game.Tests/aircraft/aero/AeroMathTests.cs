@@ -8,7 +8,7 @@ namespace Tailhook.Game.Tests;
 /// <summary>
 /// Lane-wise normalising: each lane is its vector over its length, and a lane no longer than 1e-5 (or with no
 /// length at all) is +0 in every part, never -0 or NaN, whatever its neighbours are. Lane-wise selecting: a lane
-/// comes whole from one side or the other, bit for bit.
+/// comes whole from one side or the other, bit for bit. The vector arccosine past the ends of [-1, 1].
 /// </summary>
 public class AeroMathTests
 {
@@ -92,6 +92,34 @@ public class AeroMathTests
             // Of the clear side only 42 and +inf are over 1 (a NaN never is), and those lanes come from the set side.
             bool over = ifClear[i] is 42f or float.PositiveInfinity;
             Assert.Equal(BitConverter.SingleToInt32Bits(over ? ifSet[i] : ifClear[i]), BitConverter.SingleToInt32Bits(fromCompare[i]));
+        }
+    }
+
+    [Theory]
+    // Past 1 the angle is 0, past -1 it is 180 degrees, as at the ends themselves; a NaN stays NaN.
+    [InlineData(1.0000001f, 0f)]
+    [InlineData(2f, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-1.0000001f, 180f)]
+    [InlineData(-3f, 180f)]
+    [InlineData(float.NegativeInfinity, 180f)]
+    [InlineData(-1f, 180f)]
+    [InlineData(float.NaN, float.NaN)]
+    public void The_vector_arccosine_reads_a_cosine_past_an_end_as_that_end(float cosine, float expectedDeg)
+    {
+        Vector<float> angles = AeroMath.AcosDeg(new Vector<float>(cosine));
+        float atEnd = AeroMath.AcosDeg(new Vector<float>(cosine > 0f ? 1f : -1f))[0];
+        for (int i = 0; i < Vector<float>.Count; i++)
+        {
+            if (float.IsNaN(expectedDeg))
+            {
+                Assert.True(float.IsNaN(angles[i]));
+                continue;
+            }
+            Assert.Equal(expectedDeg, angles[i], 4);
+            // To the bit what the end itself reads.
+            Assert.Equal(BitConverter.SingleToInt32Bits(atEnd), BitConverter.SingleToInt32Bits(angles[i]));
         }
     }
 }
