@@ -134,6 +134,32 @@ public sealed class GearVisualTests : IDisposable
         AssertTurn(FrameMath.Euler(-60f, 0f, 0f), link.btnBar.LocalRotation);
     }
 
+    // A mount on a piston turned a quarter about x and stretched twice along its own y: the mount 0.1 m down the piston
+    // lies 0.2 m along the leg's z from the piston's foot, 0.15 m below the leg's other mount, so 0.25 m from it:
+    // 0.25 / 0.5 = cos 60°. Scaling after the turn, or not turning, would put it 0.18 or 0.35 m away.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATorqueLinkOnATurnedStretchedPistonFoldsByItsMountsDistanceInTheLeg(bool upperOnPiston)
+    {
+        Transform leg = Part("leg", new Vector3(0.3f, -0.6f, 1.1f));
+        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
+        link.maxLength = 0.5f;
+        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
+        piston.LocalRotation = FrameMath.Euler(90f, 0f, 0f);
+        piston.LocalScale = new Vector3(1f, 2f, 1f);
+        Transform onLeg = Part("arm on the leg", Vector3.Zero, leg);
+        Transform onPiston = Part("arm on the piston", new Vector3(0f, -0.1f, 0f), piston);
+        link.topBar = upperOnPiston ? onPiston : onLeg;
+        link.btnBar = upperOnPiston ? onLeg : onPiston;
+        link.topBarAxis = Vector3.UnitX;
+        link.btnBarAxis = -Vector3.UnitX;
+        _rig.Host.RunFrame(0.02f);
+
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(-60f, 0f, 0f), link.btnBar.LocalRotation);
+    }
+
     // A strut held still keeps its link's fold; the frame the piston slides, the link folds to the new length, and
     // back again when the piston returns.
     [Fact]

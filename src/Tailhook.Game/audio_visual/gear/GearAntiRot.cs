@@ -68,6 +68,10 @@ public static class TorqueLink
         float _lengthM, _maxLengthM, _foldDeg;
         bool _folded;
         Transform? _from, _to, _common, _toParent;
+        // Each mount's parent when that parent sits right on the common frame (null for a mount on it), used while
+        // both mounts lie that close, as every torque link's do.
+        Transform? _fromVia, _toVia;
+        bool _near;
         Vector3 _commonScale;
         int _scaleVersion;
 
@@ -76,7 +80,8 @@ public static class TorqueLink
         /// aircraft does around it (world positions far from the origin would round it to millimetres), and no world
         /// poses rebuilt for it. The frame and its scale are looked for again only after a re-parenting or a scale
         /// change (<see cref="Transform.ScaleVersion"/> counts both): finding them walks every parent up to the root,
-        /// several times.
+        /// several times. Mounts at most one level below that frame are placed from the parents kept with it, as
+        /// <see cref="Transform.PositionIn"/> places them: with many aircraft every parent link read is a cold line.
         /// </summary>
         public float Distance(Transform a, Transform b)
         {
@@ -96,11 +101,30 @@ public static class TorqueLink
                 _to = b;
                 _common = common;
                 _toParent = b.Parent;
+                _near = Near(a, common, out _fromVia) & Near(b, common, out _toVia);
                 _commonScale = scale;
                 _scaleVersion = Transform.ScaleVersion;
             }
-            return (_commonScale * (a.PositionIn(_common) - b.PositionIn(_common))).Length();
+            Vector3 from = _near ? Place(a, _fromVia) : a.PositionIn(_common);
+            Vector3 to = _near ? Place(b, _toVia) : b.PositionIn(_common);
+            return (_commonScale * (from - to)).Length();
         }
+
+        // Whether the mount sits on the common frame or one level below it; via is the level between, if any.
+        static bool Near(Transform mount, Transform? common, out Transform? via)
+        {
+            via = mount.Parent;
+            if (mount == common || via == common)
+            {
+                via = null;
+                return mount != common;
+            }
+            return via != null && via.Parent == common;
+        }
+
+        // The mount's place in the common frame, by the same sums as PositionIn.
+        static Vector3 Place(Transform mount, Transform? via) =>
+            via == null ? mount.LocalPosition : via.LocalPosition + FrameMath.Rotate(via.LocalRotation, via.LocalScale * mount.LocalPosition);
 
         /// <summary>
         /// <see cref="TorqueLink.FoldDeg"/>, worked out again only when the length's or the reach's bits change: a strut
