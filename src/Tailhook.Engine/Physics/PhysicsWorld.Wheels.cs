@@ -340,8 +340,7 @@ public sealed partial class PhysicsWorld
         if (k == pass.InnerSteps)
             return;
         rb.VelocityChanges(in m, h, false, Gravity, Vector3.Zero, Vector3.Zero, out dv, out dw);
-        for (; k < pass.InnerSteps; k++)
-            rb.ApplyVelocityChanges(ref m, h, dv, dw);
+        rb.ApplyVelocityChanges(ref m, h, dv, dw, pass.InnerSteps - k);
     }
 
     /// <summary>

@@ -239,15 +239,25 @@ public sealed partial class Rigidbody
         dw = m.InverseInertiaTimes(angular);
     }
 
-    /// <summary>The velocity changes of <see cref="VelocityChanges"/>, then drag over <paramref name="dt"/>.</summary>
-    internal void ApplyVelocityChanges(ref BodyMotion m, float dt, Vector3 dv, Vector3 dw)
+    /// <summary>The velocity changes of <see cref="VelocityChanges"/>, then drag over <paramref name="dt"/>, in each of
+    /// <paramref name="times"/> inner steps. The velocities are carried through the steps in registers: each step's
+    /// sums wait on the last, and kept in the motion they also waited on its stores.</summary>
+    internal void ApplyVelocityChanges(ref BodyMotion m, float dt, Vector3 dv, Vector3 dw, int times = 1)
     {
-        m.Velocity += dv;
-        m.AngularVelocity += dw;
-        if (_drag > 0f)
-            m.Velocity *= MathF.Max(0f, 1f - _drag * dt);
-        if (_angularDrag > 0f)
-            m.AngularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
+        Vector3 velocity = m.Velocity, angularVelocity = m.AngularVelocity;
+        bool drag = _drag > 0f, angularDrag = _angularDrag > 0f;
+        float keep = MathF.Max(0f, 1f - _drag * dt), keepAngular = MathF.Max(0f, 1f - _angularDrag * dt);
+        for (int i = 0; i < times; i++)
+        {
+            velocity += dv;
+            angularVelocity += dw;
+            if (drag)
+                velocity *= keep;
+            if (angularDrag)
+                angularVelocity *= keepAngular;
+        }
+        m.Velocity = velocity;
+        m.AngularVelocity = angularVelocity;
     }
 
     /// <summary>

@@ -668,6 +668,30 @@ public class WheelColliderTests
         Assert.All(airborne, speed => Assert.Equal(20.5f, speed, 3));
     }
 
+    // Drag acts in every inner step of a wheeled body in the air: over a second of 0.01 s sub-steps split into n inner
+    // steps, 2 /s of drag keeps (1 − 2·0.01/n) of the speed 100·n times. From 10 m/s and 1 rad/s (about the box's own
+    // up axis, so the spin does not wander): 10 · 0.98¹⁰⁰ = 1.3262 with one inner step, 10 · 0.996⁵⁰⁰ = 1.3479 with five.
+    [Theory]
+    [InlineData(1, 1.3262f)]
+    [InlineData(5, 1.3479f)]
+    public void AWheeledBodyInTheAirIsSlowedByItsDragInEveryInnerStep(int wheelSubsteps, float expectedSpeed)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = Tricycle(new Vector3(0f, 50f, 0f), Quaternion.Identity, out WheelCollider[] wheels);
+        foreach (WheelCollider w in wheels)
+            w.ConfigureVehicleSubsteps(1f, wheelSubsteps, wheelSubsteps);
+        rb.UseGravity = false;
+        rb.Drag = 2f;
+        rb.AngularDrag = 2f;
+        scene.Run(1);
+        rb.Velocity = new Vector3(6f, 0f, 8f);
+        rb.AngularVelocity = new Vector3(0f, 1f, 0f);
+        scene.RunSeconds(1f);
+        Assert.Equal(expectedSpeed, rb.Velocity.Length(), 3);
+        Assert.Equal(expectedSpeed / 10f, rb.AngularVelocity.Length(), 4);
+        Assert.All(wheels, w => Assert.False(w.IsGrounded, w.Name + " touched the ground"));
+    }
+
     /// <summary>A tricycle parked, braked, on a 6 t wheeled cart (6 × 1 × 12 m) that rolls off at 4 m/s, lightly
     /// braked, and is pushed sideways; <paramref name="leading"/> wheeled bodies are stepped before the cart.</summary>
     static (Track Rider, Track Cart) RideCart(int leading)
