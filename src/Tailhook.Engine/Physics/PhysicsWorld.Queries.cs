@@ -125,10 +125,12 @@ public sealed partial class PhysicsWorld
         if (!StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack))
             return false;
         var ray = new TreeRay(origin, direction);
-        int count = 1;
-        while (count > 0)
+        // The walk goes straight on into the child it takes next, and keeps only the one it leaves for later: the
+        // next node's reads need not wait on a stack slot written just before.
+        int at = stack[0], count = 0;
+        while (true)
         {
-            ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
+            ref readonly DynamicTree.Node node = ref nodes[at];
             if (node.IsLeaf)
             {
                 if (node.Proxy is IRayCastable shape && Accept(node.Proxy)
@@ -138,6 +140,9 @@ public sealed partial class PhysicsWorld
                     normal = n;
                     lambda = l;
                 }
+                if (count == 0)
+                    break;
+                at = stack[--count];
                 continue;
             }
             int left = node.Left, right = node.Right;
@@ -146,15 +151,25 @@ public sealed partial class PhysicsWorld
             bool toLeft = ray.EntersBoth(leftNode.ExpandedBox, rightNode.ExpandedBox, out float leftEnter, out bool entersRight,
                 out float rightEnter) && Reaches(leftNode, leftEnter, lambda);
             bool toRight = entersRight && Reaches(rightNode, rightEnter, lambda);
-            if (count + 2 > stack.Length)
-                stack = _treeStack = GrownStack(stack);
-            // The nearer child is popped first, so its hits prune the farther one's boxes.
-            if (toLeft && toRight && rightEnter < leftEnter)
-                (left, right) = (right, left);
-            if (toRight)
-                stack[count++] = right;
-            if (toLeft)
-                stack[count++] = left;
+            if (toLeft && toRight)
+            {
+                if (count == stack.Length)
+                    stack = _treeStack = GrownStack(stack);
+                // The nearer child is taken first, so its hits prune the farther one's boxes.
+                (int near, int far) = rightEnter < leftEnter ? (right, left) : (left, right);
+                stack[count++] = far;
+                at = near;
+            }
+            else if (toLeft || toRight)
+            {
+                at = toLeft ? left : right;
+            }
+            else
+            {
+                if (count == 0)
+                    break;
+                at = stack[--count];
+            }
         }
         if (_queryTriggers)
             CastTriggers(origin, direction, ref proxy, ref normal, ref lambda);
