@@ -187,21 +187,26 @@ public sealed partial class PhysicsWorld
     {
         if (!StartWalk(out ReadOnlySpan<DynamicTree.Node> nodes, out int[] stack))
             return;
-        int count = 1;
-        while (count > 0)
+        // Straight on into the left child, the right one kept for later (as in the ray's walk).
+        int at = stack[0], count = 0;
+        while (true)
         {
-            ref readonly DynamicTree.Node node = ref nodes[stack[--count]];
-            if (node.ExpandedBox.Disjoint(box))
-                continue;
-            if (node.IsLeaf)
+            ref readonly DynamicTree.Node node = ref nodes[at];
+            if (!node.ExpandedBox.Disjoint(box))
             {
+                if (!node.IsLeaf)
+                {
+                    if (count == stack.Length)
+                        stack = _treeStack = GrownStack(stack);
+                    stack[count++] = node.Right;
+                    at = node.Left;
+                    continue;
+                }
                 visitor.Visit(node.Proxy!);
-                continue;
             }
-            if (count + 2 > stack.Length)
-                stack = _treeStack = GrownStack(stack);
-            stack[count++] = node.Right;
-            stack[count++] = node.Left;
+            if (count == 0)
+                break;
+            at = stack[--count];
         }
     }
 
