@@ -1,12 +1,13 @@
 using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tailhook.Engine.Maths;
 
 namespace Tailhook.Game;
 
 /// <summary>
-/// What the air does to every section of one panel, one array per component, beside <see cref="SectionFlows"/>:
+/// What the air does to every section of one panel, one run of sections per component, beside <see cref="SectionFlows"/>:
 /// the panel writes each section's coefficients and area every step and its pitching axis and chord whenever its
 /// shape changes; the lift, drag and pitching torque of all sections are then built together, as many sections a
 /// vector instruction as the machine's vectors hold, with the same operations in the same order as
@@ -19,28 +20,61 @@ public sealed class SectionLoads
 {
     static readonly int Lanes = Vector<float>.Count;
 
+    // What a step works out for every section, one run of whole vectors each, all in one block and in the order a
+    // step first writes them: the terms, the coefficients, then the forces. One object of a few lines a panel, not
+    // thirty arrays of a vector or two each, a third of whose lines their headers took; with many aircraft a
+    // panel's step waits on every line it touches first.
+    const int LiftAngleRun = 0, LiftAddRun = 1, SpoilerLiftRun = 2, GroundLiftRun = 3, VortexLiftRun = 4, LiftRun = 5,
+        DragAddRun = 6, GroundDragRun = 7, DragRun = 8, MomentAddRun = 9, GroundMomentRun = 10, MomentRun = 11,
+        AreaRun = 12, WindLiftRun = 13, LiftMadeRun = 14, LiftXRun = 15, DragXRun = 18, ForceXRun = 21, TorqueXRun = 24,
+        MomentXRun = 27, StepRuns = 30;
+    float[] _runs = Array.Empty<float>();
+    // Each run's length: the sections rounded up to whole vectors.
+    int _runLength;
+
     /// <summary>Lift, drag and moment coefficients with every factor on them.</summary>
-    public float[] Lift { get; private set; } = Array.Empty<float>();
-    public float[] Drag { get; private set; } = Array.Empty<float>();
-    public float[] Moment { get; private set; } = Array.Empty<float>();
+    public Span<float> Lift => Run(LiftRun);
+    public Span<float> Drag => Run(DragRun);
+    public Span<float> Moment => Run(MomentRun);
     /// <summary>What the modifiers make of each section's coefficients: the angle the lift curve is read at (the
     /// angle of attack plus the slat's and flap's shift), increments added to the curves' values, the spoiler's
     /// lift, the ground effect's and vortex lift's factors. See <see cref="PlainTerms"/>.</summary>
-    public float[] LiftAngle { get; private set; } = Array.Empty<float>();
-    public float[] LiftAdd { get; private set; } = Array.Empty<float>();
-    public float[] SpoilerLift { get; private set; } = Array.Empty<float>();
-    public float[] GroundLift { get; private set; } = Array.Empty<float>();
-    public float[] VortexLift { get; private set; } = Array.Empty<float>();
-    public float[] DragAdd { get; private set; } = Array.Empty<float>();
-    public float[] GroundDrag { get; private set; } = Array.Empty<float>();
-    public float[] MomentAdd { get; private set; } = Array.Empty<float>();
-    public float[] GroundMoment { get; private set; } = Array.Empty<float>();
-    public float[] Area { get; private set; } = Array.Empty<float>();
+    public Span<float> LiftAngle => Run(LiftAngleRun);
+    public Span<float> LiftAdd => Run(LiftAddRun);
+    public Span<float> SpoilerLift => Run(SpoilerLiftRun);
+    public Span<float> GroundLift => Run(GroundLiftRun);
+    public Span<float> VortexLift => Run(VortexLiftRun);
+    public Span<float> DragAdd => Run(DragAddRun);
+    public Span<float> GroundDrag => Run(GroundDragRun);
+    public Span<float> MomentAdd => Run(MomentAddRun);
+    public Span<float> GroundMoment => Run(GroundMomentRun);
+    public Span<float> Area => Run(AreaRun);
+    /// <summary>The wind-driven lift, newtons along the world's up axis.</summary>
+    public Span<float> WindLift => Run(WindLiftRun);
+    public Span<float> LiftX => Run(LiftXRun);
+    public Span<float> LiftY => Run(LiftXRun + 1);
+    public Span<float> LiftZ => Run(LiftXRun + 2);
+    public Span<float> DragX => Run(DragXRun);
+    public Span<float> DragY => Run(DragXRun + 1);
+    public Span<float> DragZ => Run(DragXRun + 2);
+    public Span<float> TorqueX => Run(TorqueXRun);
+    public Span<float> TorqueY => Run(TorqueXRun + 1);
+    public Span<float> TorqueZ => Run(TorqueXRun + 2);
+    /// <summary>The section's lift with the panel's lift factor on it, signed like its coefficient: its share of the panel's lift.</summary>
+    public Span<float> LiftMade => Run(LiftMadeRun);
+    /// <summary>Lift plus drag, and its moment about <see cref="PanelAir.CentreOfMass"/> plus the pitching torque.</summary>
+    public Span<float> ForceX => Run(ForceXRun);
+    public Span<float> ForceY => Run(ForceXRun + 1);
+    public Span<float> ForceZ => Run(ForceXRun + 2);
+    public Span<float> MomentX => Run(MomentXRun);
+    public Span<float> MomentY => Run(MomentXRun + 1);
+    public Span<float> MomentZ => Run(MomentXRun + 2);
+
     /// <summary>The area of the section's shape, kept with it; <see cref="Area"/> is what a step's side flow leaves of it.</summary>
     public float[] ShapeArea { get; private set; } = Array.Empty<float>();
-    /// <summary>The wind-driven lift, newtons along the world's up axis.</summary>
-    public float[] WindLift { get; private set; } = Array.Empty<float>();
-    /// <summary>The unit axis of the pitching torque, the chord length and the force point: kept with the section's shape.</summary>
+    /// <summary>The unit axis of the pitching torque, the chord length and the force point: kept with the section's
+    /// shape, written by <see cref="SectionShapes.Frames"/> only when it changes, and arrays of their own, as the
+    /// shapes and the body's airflow take them.</summary>
     public float[] PitchX { get; private set; } = Array.Empty<float>();
     public float[] PitchY { get; private set; } = Array.Empty<float>();
     public float[] PitchZ { get; private set; } = Array.Empty<float>();
@@ -49,75 +83,34 @@ public sealed class SectionLoads
     public float[] PointY { get; private set; } = Array.Empty<float>();
     public float[] PointZ { get; private set; } = Array.Empty<float>();
 
-    public float[] LiftX { get; private set; } = Array.Empty<float>();
-    public float[] LiftY { get; private set; } = Array.Empty<float>();
-    public float[] LiftZ { get; private set; } = Array.Empty<float>();
-    public float[] DragX { get; private set; } = Array.Empty<float>();
-    public float[] DragY { get; private set; } = Array.Empty<float>();
-    public float[] DragZ { get; private set; } = Array.Empty<float>();
-    public float[] TorqueX { get; private set; } = Array.Empty<float>();
-    public float[] TorqueY { get; private set; } = Array.Empty<float>();
-    public float[] TorqueZ { get; private set; } = Array.Empty<float>();
-    /// <summary>The section's lift with the panel's lift factor on it, signed like its coefficient: its share of the panel's lift.</summary>
-    public float[] LiftMade { get; private set; } = Array.Empty<float>();
-    /// <summary>Lift plus drag, and its moment about <see cref="PanelAir.CentreOfMass"/> plus the pitching torque.</summary>
-    public float[] ForceX { get; private set; } = Array.Empty<float>();
-    public float[] ForceY { get; private set; } = Array.Empty<float>();
-    public float[] ForceZ { get; private set; } = Array.Empty<float>();
-    public float[] MomentX { get; private set; } = Array.Empty<float>();
-    public float[] MomentY { get; private set; } = Array.Empty<float>();
-    public float[] MomentZ { get; private set; } = Array.Empty<float>();
-
     /// <summary>Every force, drag and torque of the last <see cref="Forces"/> is a finite number.</summary>
     public bool AllFinite { get; private set; }
 
     public int Count { get; private set; }
 
-    /// <summary>Room for <paramref name="count"/> sections; the arrays grow to whole vectors and keep their contents.</summary>
+    // Unchecked: every run lies inside the block, which holds StepRuns of them, and readers index the span checked.
+    Span<float> Run(int k) => MemoryMarshal.CreateSpan(ref Unsafe.Add(ref SectionRun.Start(_runs), k * _runLength), _runLength);
+
+    /// <summary>Room for <paramref name="count"/> sections; the runs grow to whole vectors and keep their contents.</summary>
     public void Resize(int count)
     {
         Count = count;
         int length = (count + Lanes - 1) / Lanes * Lanes;
-        if (Lift.Length >= length)
+        if (_runLength >= length)
             return;
-        Lift = SectionRun.Grown(Lift, length);
-        Drag = SectionRun.Grown(Drag, length);
-        Moment = SectionRun.Grown(Moment, length);
-        LiftAngle = SectionRun.Grown(LiftAngle, length);
-        LiftAdd = SectionRun.Grown(LiftAdd, length);
-        SpoilerLift = SectionRun.Grown(SpoilerLift, length);
-        GroundLift = SectionRun.Grown(GroundLift, length);
-        VortexLift = SectionRun.Grown(VortexLift, length);
-        DragAdd = SectionRun.Grown(DragAdd, length);
-        GroundDrag = SectionRun.Grown(GroundDrag, length);
-        MomentAdd = SectionRun.Grown(MomentAdd, length);
-        GroundMoment = SectionRun.Grown(GroundMoment, length);
-        Area = SectionRun.Grown(Area, length);
+        float[] runs = new float[StepRuns * length];
+        for (int k = 0; k < StepRuns; k++)
+            Run(k).CopyTo(runs.AsSpan(k * length));
+        _runs = runs;
+        _runLength = length;
         ShapeArea = SectionRun.Grown(ShapeArea, length);
-        WindLift = SectionRun.Grown(WindLift, length);
         PitchX = SectionRun.Grown(PitchX, length);
         PitchY = SectionRun.Grown(PitchY, length);
         PitchZ = SectionRun.Grown(PitchZ, length);
         ChordLength = SectionRun.Grown(ChordLength, length);
-        LiftX = SectionRun.Grown(LiftX, length);
-        LiftY = SectionRun.Grown(LiftY, length);
-        LiftZ = SectionRun.Grown(LiftZ, length);
-        DragX = SectionRun.Grown(DragX, length);
-        DragY = SectionRun.Grown(DragY, length);
-        DragZ = SectionRun.Grown(DragZ, length);
-        TorqueX = SectionRun.Grown(TorqueX, length);
-        TorqueY = SectionRun.Grown(TorqueY, length);
-        TorqueZ = SectionRun.Grown(TorqueZ, length);
-        LiftMade = SectionRun.Grown(LiftMade, length);
         PointX = SectionRun.Grown(PointX, length);
         PointY = SectionRun.Grown(PointY, length);
         PointZ = SectionRun.Grown(PointZ, length);
-        ForceX = SectionRun.Grown(ForceX, length);
-        ForceY = SectionRun.Grown(ForceY, length);
-        ForceZ = SectionRun.Grown(ForceZ, length);
-        MomentX = SectionRun.Grown(MomentX, length);
-        MomentY = SectionRun.Grown(MomentY, length);
-        MomentZ = SectionRun.Grown(MomentZ, length);
     }
 
     public void SetShape(int i, Vector3 pitchAxis, float chordLength)
@@ -160,20 +153,23 @@ public sealed class SectionLoads
         var zero = Vector<float>.Zero;
         var one = Vector<float>.One;
         var pressure = new Vector<float>(windPressure);
+        ref float runs = ref SectionRun.Start(_runs);
+        int length = _runLength;
         for (int i = 0; i < Count; i += Lanes)
         {
-            (SectionRun.Load(flows.AngleOfAttackDeg, i) + zero).StoreTo(LiftAngle, i);
-            zero.StoreTo(LiftAdd, i);
-            (zero * zero).StoreTo(SpoilerLift, i);
-            one.StoreTo(GroundLift, i);
-            one.StoreTo(VortexLift, i);
-            zero.StoreTo(DragAdd, i);
-            one.StoreTo(GroundDrag, i);
-            zero.StoreTo(MomentAdd, i);
-            one.StoreTo(GroundMoment, i);
+            ref float at = ref Unsafe.Add(ref runs, i);
+            (SectionRun.Load(flows.AngleOfAttackDeg, i) + zero).StoreTo(ref at, LiftAngleRun * length);
+            zero.StoreTo(ref at, LiftAddRun * length);
+            (zero * zero).StoreTo(ref at, SpoilerLiftRun * length);
+            one.StoreTo(ref at, GroundLiftRun * length);
+            one.StoreTo(ref at, VortexLiftRun * length);
+            zero.StoreTo(ref at, DragAddRun * length);
+            one.StoreTo(ref at, GroundDragRun * length);
+            zero.StoreTo(ref at, MomentAddRun * length);
+            one.StoreTo(ref at, GroundMomentRun * length);
             var area = SectionRun.Load(ShapeArea, i);
-            area.StoreTo(Area, i);
-            (pressure * area * zero).StoreTo(WindLift, i);
+            area.StoreTo(ref at, AreaRun * length);
+            (pressure * area * zero).StoreTo(ref at, WindLiftRun * length);
         }
     }
 
@@ -190,14 +186,18 @@ public sealed class SectionLoads
         SectionRun.CheckRoom(flows.Count, n, nameof(flows));
         Curve? machDrag = aerofoil.DM;
         var liftFactor = new Vector<float>(machLiftFactor);
-        // The arrays run on to whole vectors, so the curves are read a vector at a time however few the sections.
+        ref float runs = ref SectionRun.Start(_runs);
+        int length = _runLength;
+        // The runs go on to whole vectors, so the curves are read a vector at a time however few the sections.
         for (int i = 0; i < n; i += Lanes)
         {
-            Vector<float> lift = (aerofoil.Lift(SectionRun.Load(LiftAngle, i), n - i) + SectionRun.Load(LiftAdd, i) + SectionRun.Load(SpoilerLift, i))
-                * SectionRun.Load(GroundLift, i) * SectionRun.Load(VortexLift, i) * liftFactor;
-            lift.StoreTo(Lift, i);
+            ref float at = ref Unsafe.Add(ref runs, i);
+            Vector<float> lift = (aerofoil.Lift(SectionRun.Load(ref at, LiftAngleRun * length), n - i) + SectionRun.Load(ref at, LiftAddRun * length)
+                + SectionRun.Load(ref at, SpoilerLiftRun * length)) * SectionRun.Load(ref at, GroundLiftRun * length) * SectionRun.Load(ref at, VortexLiftRun * length)
+                * liftFactor;
+            lift.StoreTo(ref at, LiftRun * length);
             var alpha = SectionRun.Load(flows.AngleOfAttackDeg, i);
-            ((aerofoil.Drag(alpha, n - i) + SectionRun.Load(DragAdd, i)) * SectionRun.Load(GroundDrag, i)).StoreTo(Drag, i);
+            ((aerofoil.Drag(alpha, n - i) + SectionRun.Load(ref at, DragAddRun * length)) * SectionRun.Load(ref at, GroundDragRun * length)).StoreTo(ref at, DragRun * length);
             // Without a Mach drag curve the factor is 1, which keeps a product as it is. With one, the drag is
             // scaled where it is stored: held in a register across the curve's read, it went to the stack and back
             // after the factor, the longest chain here.
@@ -205,9 +205,10 @@ public sealed class SectionLoads
             {
                 Vector<float> mach = soundSpeed > 0f ? SectionRun.Load(flows.FlowSpeed, i) / new Vector<float>(soundSpeed) : Vector<float>.Zero;
                 Vector<float> machFactor = machDrag.Evaluate(mach, n - i);
-                (SectionRun.Load(Drag, i) * machFactor).StoreTo(Drag, i);
+                (SectionRun.Load(ref at, DragRun * length) * machFactor).StoreTo(ref at, DragRun * length);
             }
-            ((aerofoil.Moment(alpha, n - i) + SectionRun.Load(MomentAdd, i)) * SectionRun.Load(GroundMoment, i)).StoreTo(Moment, i);
+            ((aerofoil.Moment(alpha, n - i) + SectionRun.Load(ref at, MomentAddRun * length)) * SectionRun.Load(ref at, GroundMomentRun * length))
+                .StoreTo(ref at, MomentRun * length);
         }
     }
 
@@ -265,13 +266,16 @@ public sealed class SectionLoads
         // last section count as finite.
         Vector<int> finite = Vector<int>.AllBitsSet;
         Vector<int> lane = LaneIndices;
+        ref float runs = ref SectionRun.Start(_runs);
+        int length = _runLength;
         for (int i = 0; i < Count; i += Lanes)
         {
+            ref float at = ref Unsafe.Add(ref runs, i);
             var speed = SectionRun.Load(flows.Speed, i);
             Vector<float> q = new Vector<float>(0.5f * air.Density) * speed * speed;
-            var area = SectionRun.Load(Area, i);
-            Vector<float> lift = q * area * SectionRun.Load(Lift, i);
-            Vector<float> drag = q * area * SectionRun.Load(Drag, i);
+            var area = SectionRun.Load(ref at, AreaRun * length);
+            Vector<float> lift = q * area * SectionRun.Load(ref at, LiftRun * length);
+            Vector<float> drag = q * area * SectionRun.Load(ref at, DragRun * length);
             // The in-plane direction as the split left it, not divided out again.
             var dx = SectionRun.Load(flows.DirectionX, i);
             var dy = SectionRun.Load(flows.DirectionY, i);
@@ -282,7 +286,7 @@ public sealed class SectionLoads
                 drag *= new Vector<float>(air.DragKeep);
             }
             Vector<float> liftFactor = new(air.LiftFactor);
-            (lift * liftFactor).StoreTo(LiftMade, i);
+            (lift * liftFactor).StoreTo(ref at, LiftMadeRun * length);
 
             // Each term is stored, and its finiteness taken, as soon as it is worked out: held on to the end, they ran
             // the vector registers out and went to the stack and back.
@@ -292,13 +296,13 @@ public sealed class SectionLoads
             Vector<float> bx = dx * drag, by = dy * drag, bz = dz * drag;
             if (TSplit.CrossFlow)
                 (lx, ly, lz, bx, by, bz) = CrossFlowTerms(flows, air, i, area, lx, ly, lz, bx, by, bz);
-            var windLift = SectionRun.Load(WindLift, i);
+            var windLift = SectionRun.Load(ref at, WindLiftRun * length);
             Vector<float> liftX = (lx * lift + new Vector<float>(air.WorldUp.X) * windLift) * liftFactor;
             Vector<float> liftY = (ly * lift + new Vector<float>(air.WorldUp.Y) * windLift) * liftFactor;
             Vector<float> liftZ = (lz * lift + new Vector<float>(air.WorldUp.Z) * windLift) * liftFactor;
-            liftX.StoreTo(LiftX, i);
-            liftY.StoreTo(LiftY, i);
-            liftZ.StoreTo(LiftZ, i);
+            liftX.StoreTo(ref at, LiftXRun * length);
+            liftY.StoreTo(ref at, (LiftXRun + 1) * length);
+            liftZ.StoreTo(ref at, (LiftXRun + 2) * length);
             Vector<int> finiteTerms = Finite(liftX) & Finite(liftY) & Finite(liftZ);
 
             // The drag laid along the full flow, so that it always opposes the section's motion through the air.
@@ -312,33 +316,33 @@ public sealed class SectionLoads
             Vector<float> dragX = Vector.ConditionalSelect(noFlow, zero, fx * along) * dragFactor;
             Vector<float> dragY = Vector.ConditionalSelect(noFlow, zero, fy * along) * dragFactor;
             Vector<float> dragZ = Vector.ConditionalSelect(noFlow, zero, fz * along) * dragFactor;
-            dragX.StoreTo(DragX, i);
-            dragY.StoreTo(DragY, i);
-            dragZ.StoreTo(DragZ, i);
+            dragX.StoreTo(ref at, DragXRun * length);
+            dragY.StoreTo(ref at, (DragXRun + 1) * length);
+            dragZ.StoreTo(ref at, (DragXRun + 2) * length);
             finiteTerms &= Finite(dragX) & Finite(dragY) & Finite(dragZ);
 
             // The force, then the torque and the force's moment about the centre of mass, (point − centre) × force,
             // plus the torque.
             Vector<float> forceX = liftX + dragX, forceY = liftY + dragY, forceZ = liftZ + dragZ;
-            forceX.StoreTo(ForceX, i);
-            forceY.StoreTo(ForceY, i);
-            forceZ.StoreTo(ForceZ, i);
+            forceX.StoreTo(ref at, ForceXRun * length);
+            forceY.StoreTo(ref at, (ForceXRun + 1) * length);
+            forceZ.StoreTo(ref at, (ForceXRun + 2) * length);
 
-            Vector<float> torque = area * SectionRun.Load(Moment, i) * SectionRun.Load(ChordLength, i) * q;
+            Vector<float> torque = area * SectionRun.Load(ref at, MomentRun * length) * SectionRun.Load(ChordLength, i) * q;
             Vector<float> torqueX = SectionRun.Load(PitchX, i) * torque;
             Vector<float> torqueY = SectionRun.Load(PitchY, i) * torque;
             Vector<float> torqueZ = SectionRun.Load(PitchZ, i) * torque;
-            torqueX.StoreTo(TorqueX, i);
-            torqueY.StoreTo(TorqueY, i);
-            torqueZ.StoreTo(TorqueZ, i);
+            torqueX.StoreTo(ref at, TorqueXRun * length);
+            torqueY.StoreTo(ref at, (TorqueXRun + 1) * length);
+            torqueZ.StoreTo(ref at, (TorqueXRun + 2) * length);
             finiteTerms &= Finite(torqueX) & Finite(torqueY) & Finite(torqueZ);
 
             Vector<float> armX = SectionRun.Load(PointX, i) - new Vector<float>(air.CentreOfMass.X),
                 armY = SectionRun.Load(PointY, i) - new Vector<float>(air.CentreOfMass.Y),
                 armZ = SectionRun.Load(PointZ, i) - new Vector<float>(air.CentreOfMass.Z);
-            (armY * forceZ - armZ * forceY + torqueX).StoreTo(MomentX, i);
-            (armZ * forceX - armX * forceZ + torqueY).StoreTo(MomentY, i);
-            (armX * forceY - armY * forceX + torqueZ).StoreTo(MomentZ, i);
+            (armY * forceZ - armZ * forceY + torqueX).StoreTo(ref at, MomentXRun * length);
+            (armZ * forceX - armX * forceZ + torqueY).StoreTo(ref at, (MomentXRun + 1) * length);
+            (armX * forceY - armY * forceX + torqueZ).StoreTo(ref at, (MomentXRun + 2) * length);
 
             Vector<int> past = Vector.GreaterThanOrEqual(lane + new Vector<int>(i), new Vector<int>(Count));
             finite &= past | finiteTerms;

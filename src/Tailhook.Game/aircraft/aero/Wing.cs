@@ -574,6 +574,7 @@ public sealed partial class Wing : AircraftComponent
         if (step.Slat && n > 1)
             slatEffect!.SetSlatEffect(out step.S1, out step.S2, out step.S3, out step.S4);
         var zero = Vector<float>.Zero;
+        Span<float> liftAngle = loads.LiftAngle, liftAdd = loads.LiftAdd, dragAdd = loads.DragAdd, momentAdd = loads.MomentAdd;
         for (int i = 0; i < n; i += Vector<float>.Count)
         {
             Vector<int> slat = SectionFlags.Lanes(slatSections, i, n);
@@ -591,10 +592,10 @@ public sealed partial class Wing : AircraftComponent
             s2 = Vector.ConditionalSelect(flap, s2 + new Vector<float>(step.F2), s2);
             s3 = Vector.ConditionalSelect(flap, s3 + new Vector<float>(step.F3), s3);
             s4 = Vector.ConditionalSelect(flap, s4 + new Vector<float>(step.F4), s4);
-            Vector.ConditionalSelect(either, SectionRun.Load(alpha, i) + s1, SectionRun.Load(loads.LiftAngle, i)).StoreTo(loads.LiftAngle, i);
-            Vector.ConditionalSelect(either, s2, SectionRun.Load(loads.LiftAdd, i)).StoreTo(loads.LiftAdd, i);
-            Vector.ConditionalSelect(either, s3, SectionRun.Load(loads.DragAdd, i)).StoreTo(loads.DragAdd, i);
-            Vector.ConditionalSelect(either, s4, SectionRun.Load(loads.MomentAdd, i)).StoreTo(loads.MomentAdd, i);
+            Vector.ConditionalSelect(either, SectionRun.Load(alpha, i) + s1, SectionRun.Load(liftAngle, i)).StoreTo(liftAngle, i);
+            Vector.ConditionalSelect(either, s2, SectionRun.Load(liftAdd, i)).StoreTo(liftAdd, i);
+            Vector.ConditionalSelect(either, s3, SectionRun.Load(dragAdd, i)).StoreTo(dragAdd, i);
+            Vector.ConditionalSelect(either, s4, SectionRun.Load(momentAdd, i)).StoreTo(momentAdd, i);
         }
     }
 
