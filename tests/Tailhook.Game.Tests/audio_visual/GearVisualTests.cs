@@ -160,6 +160,28 @@ public sealed class GearVisualTests : IDisposable
         AssertTurn(FrameMath.Euler(-60f, 0f, 0f), link.btnBar.LocalRotation);
     }
 
+    // Destroyed on its own, the lower arm leaves its piston and lies 0.1 m from the upper one by its own place alone:
+    // 0.1 / 0.5 = cos 78.46°. Measured through the piston it left, it would still read 0.25 m, 60°.
+    [Fact]
+    public void ATorqueLinkMeasuresALowerArmDestroyedOffItsPistonByItsOwnPlace()
+    {
+        Transform leg = Part("leg");
+        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
+        link.maxLength = 0.5f;
+        link.topBar = Part("upper arm", Vector3.Zero, leg);
+        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
+        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
+        link.topBarAxis = Vector3.UnitX;
+        link.btnBarAxis = -Vector3.UnitX;
+        _rig.Host.RunFrames(2, 0.02f);
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+
+        Objects.DestroyNow(link.btnBar.Object);
+        _rig.Host.RunFrame(0.02f);
+
+        AssertTurn(FrameMath.Euler(78.463f, 0f, 0f), link.topBar.LocalRotation);
+    }
+
     // A strut held still keeps its link's fold; the frame the piston slides, the link folds to the new length, and
     // back again when the piston returns.
     [Fact]

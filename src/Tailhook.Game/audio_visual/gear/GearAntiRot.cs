@@ -69,11 +69,12 @@ public static class TorqueLink
         bool _folded;
         Transform? _from, _to, _common, _toParent;
         // Each mount's parent when that parent sits right on the common frame (null for a mount on it), used while
-        // both mounts lie that close, as every torque link's do.
+        // both mounts lie that close, as every torque link's do. Looked at again when the tree changes too: a
+        // destroyed mount leaves its parent without a new scale version.
         Transform? _fromVia, _toVia;
         bool _near;
         Vector3 _commonScale;
-        int _scaleVersion;
+        int _scaleVersion, _treeVersion;
 
         /// <summary>
         /// How far apart two mounts are, measured in their nearest common frame: the link's own length whatever the
@@ -89,7 +90,8 @@ public static class TorqueLink
             // start loading now, together with the first mount.
             if (_toParent != null)
                 CacheHint.FetchObject(_toParent);
-            if (!ReferenceEquals(a, _from) || !ReferenceEquals(b, _to) || _scaleVersion != Transform.ScaleVersion)
+            bool refound = !ReferenceEquals(a, _from) || !ReferenceEquals(b, _to) || _scaleVersion != Transform.ScaleVersion;
+            if (refound)
             {
                 Transform? common = a;
                 while (common != null && !b.IsChildOf(common))
@@ -101,9 +103,13 @@ public static class TorqueLink
                 _to = b;
                 _common = common;
                 _toParent = b.Parent;
-                _near = Near(a, common, out _fromVia) & Near(b, common, out _toVia);
                 _commonScale = scale;
                 _scaleVersion = Transform.ScaleVersion;
+            }
+            if (refound || _treeVersion != Objects.TreeVersion)
+            {
+                _near = Near(a, _common, out _fromVia) & Near(b, _common, out _toVia);
+                _treeVersion = Objects.TreeVersion;
             }
             Vector3 from = _near ? Place(a, _fromVia) : a.PositionIn(_common);
             Vector3 to = _near ? Place(b, _toVia) : b.PositionIn(_common);
