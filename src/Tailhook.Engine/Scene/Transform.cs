@@ -38,12 +38,14 @@ public sealed class Transform : Component
     Vector3 _localScale = Vector3.One;
     static int _scaleVersion;
 
+    // The world-to-local matrix is worked out only when read: most poses are only ever read forward.
+    bool _inverseDirty = true;
+    // The runtime fits the first small fields into the base class's padding; declared after them, the world state
+    // lies beside the read children's count and the version, so marking a child touches one line of it, not two.
     // Invariant: a stale transform has only stale descendants, so invalidation can stop at the first stale one.
     WorldPose _world = WorldPose.Stale;
     // Counts the world pose going stale; read through WorldVersion, which brings the pose up to date first.
     int _worldVersion;
-    // The world-to-local matrix is worked out only when read: most poses are only ever read forward.
-    bool _inverseDirty = true;
     Quaternion _rotation;
     Vector3 _lossyScale;
     Matrix4x4 _localToWorld;
