@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Engine.Scene;
@@ -124,7 +125,9 @@ internal sealed unsafe class DispatchList
         }
     }
 
-    // The index being called stays in _current, where the handler finds which component threw.
+    // The index being called stays in _current, where the handler finds which component threw. Kept out of line:
+    // inlined into the protected region, the loop reloads `this` from the frame after every component.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void RunFrom<TCall>(int from, int n) where TCall : struct, IStepCall
     {
         Component[] items = _items;
