@@ -245,16 +245,14 @@ public sealed partial class Rigidbody
     internal void ApplyVelocityChanges(ref BodyMotion m, float dt, Vector3 dv, Vector3 dw, int times = 1)
     {
         Vector3 velocity = m.Velocity, angularVelocity = m.AngularVelocity;
-        bool drag = _drag > 0f, angularDrag = _angularDrag > 0f;
-        float keep = MathF.Max(0f, 1f - _drag * dt), keepAngular = MathF.Max(0f, 1f - _angularDrag * dt);
         for (int i = 0; i < times; i++)
         {
             velocity += dv;
             angularVelocity += dw;
-            if (drag)
-                velocity *= keep;
-            if (angularDrag)
-                angularVelocity *= keepAngular;
+            if (_drag > 0f)
+                velocity *= MathF.Max(0f, 1f - _drag * dt);
+            if (_angularDrag > 0f)
+                angularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
         }
         m.Velocity = velocity;
         m.AngularVelocity = angularVelocity;
