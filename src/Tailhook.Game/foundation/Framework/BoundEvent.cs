@@ -84,13 +84,28 @@ public class BoundEvent<T1, T2, T3>
 {
     Action<T1, T2, T3>[] _listeners = Array.Empty<Action<T1, T2, T3>>();
 
+    /// <summary>
+    /// Moves on whenever any event of these argument types changes its listeners, so a holder may keep an event's
+    /// <see cref="Listeners"/> without reading the event again while this reads as it did.
+    /// </summary>
+    internal static int ListenerRevision { get; private set; }
+
+    /// <summary>The listeners in order; a change puts a new array in place, it never writes this one.</summary>
+    internal Action<T1, T2, T3>[] Listeners => _listeners;
+
     public int ListenerCount => _listeners.Length;
 
-    public void AddListener(Action<T1, T2, T3> listener) => _listeners = ListenerArrays.Append(_listeners, listener);
+    public void AddListener(Action<T1, T2, T3> listener) => SetListeners(ListenerArrays.Append(_listeners, listener));
 
-    public void RemoveListener(Action<T1, T2, T3> listener) => _listeners = ListenerArrays.Remove(_listeners, listener);
+    public void RemoveListener(Action<T1, T2, T3> listener) => SetListeners(ListenerArrays.Remove(_listeners, listener));
 
-    public void RemoveAllListeners() => _listeners = Array.Empty<Action<T1, T2, T3>>();
+    public void RemoveAllListeners() => SetListeners(Array.Empty<Action<T1, T2, T3>>());
+
+    void SetListeners(Action<T1, T2, T3>[] listeners)
+    {
+        _listeners = listeners;
+        ListenerRevision++;
+    }
 
     public void Invoke(T1 arg1, T2 arg2, T3 arg3)
     {

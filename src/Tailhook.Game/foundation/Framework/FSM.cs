@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
@@ -26,6 +27,14 @@ public class FSM : MonoBase
     [System.NonSerialized] bool _lookedUpValid;
     [System.NonSerialized] int _lookedUpHash;
     [System.NonSerialized] FSMState? _lookedUp;
+
+    // The update listeners and action of _routeState as read at _routeRevision, so a steady update calls them
+    // without walking state, event and listener array: with many machines each of those is a cold load waiting on
+    // the last. Run-time state.
+    [System.NonSerialized] FSMState? _routeState;
+    [System.NonSerialized] int _routeRevision;
+    [System.NonSerialized] Action<float, float, float>[]? _routeListeners;
+    [System.NonSerialized] Action<float, float, float>? _routeAction;
 
     /// <summary>Fired once, at the end of initialisation.</summary>
     public readonly FSMInitEvent AwakeEvent = new();
@@ -165,8 +174,27 @@ public class FSM : MonoBase
     {
         if (!initialized)
             InitializeStates();
-        if (TryGetRegistered(currentstateHash, out FSMState? state))
-            state.InvokeStateUpdate(deltaTime, Clock.Time - stateStartTime, (float)Clock.RealTimeSinceStartup - stateStartRealTime);
+        if (!TryGetRegistered(currentstateHash, out FSMState? state))
+            return;
+        float timeInState = Clock.Time - stateStartTime;
+        float realTimeInState = (float)Clock.RealTimeSinceStartup - stateStartRealTime;
+        int revision = FSMState.UpdateRouteRevision;
+        if (state != _routeState || revision != _routeRevision)
+        {
+            _routeState = state;
+            _routeRevision = revision;
+            _routeListeners = state.stateUpdate.Listeners;
+            _routeAction = state.stateUpdateAction;
+        }
+        // The listeners first, then the action; a change made meanwhile (a listener may set the action, change
+        // state or update again) reaches the listeners from the next update and the action at once.
+        Action<float, float, float>? action = _routeAction;
+        Action<float, float, float>[] listeners = _routeListeners!;
+        for (int i = 0; i < listeners.Length; i++)
+            listeners[i](deltaTime, timeInState, realTimeInState);
+        if (FSMState.UpdateRouteRevision != revision)
+            action = state.stateUpdateAction;
+        action?.Invoke(deltaTime, timeInState, realTimeInState);
     }
 
     public override string ToString() => "[FSM: currentState=" + (currentStateName ?? "") + " status=" + currentStatus + "]";

@@ -48,8 +48,26 @@ public sealed class FSMState
     public readonly BoundEvent stateEnd = new();
 
     public Action? stateStartAction;
-    public Action<float, float, float>? stateUpdateAction;
     public Action? stateEndAction;
+
+    Action<float, float, float>? _stateUpdateAction;
+    static int _updateActionChanges;
+
+    public Action<float, float, float>? stateUpdateAction
+    {
+        get => _stateUpdateAction;
+        set
+        {
+            _stateUpdateAction = value;
+            _updateActionChanges++;
+        }
+    }
+
+    /// <summary>
+    /// Moves on whenever any state's update listeners or update action change, so a machine may keep its current
+    /// state's listener array and action without reading the state again while this reads as it did.
+    /// </summary>
+    internal static int UpdateRouteRevision => unchecked(FSMUpdateEvent.ListenerRevision + _updateActionChanges);
 
     public FSMState(string stateName)
     {
@@ -60,12 +78,6 @@ public sealed class FSMState
     {
         stateStart.Invoke();
         stateStartAction?.Invoke();
-    }
-
-    public void InvokeStateUpdate(float deltaTime, float timeInState, float realTimeInState)
-    {
-        stateUpdate.Invoke(deltaTime, timeInState, realTimeInState);
-        stateUpdateAction?.Invoke(deltaTime, timeInState, realTimeInState);
     }
 
     public void InvokeStateEnd()
