@@ -9,17 +9,17 @@ namespace Tailhook.Engine.Physics;
 /// length of its angular momentum (both quadratic in ω) for any step, so thin bodies spun fast neither gain energy
 /// (as the explicit term does) nor lose it (as implicit Euler, Jitter2's own option, does). Its new angular momentum
 /// is the old one turned by the Cayley rotation of −h·Ω; turning the body by that same rotation keeps the world
-/// angular momentum too, so <see cref="Solve"/> also gives the angular velocity that turns the body by it over the
+/// angular momentum too, so <see cref="Turn"/> gives the angular velocity that turns the body by it over the
 /// sub-step (Jitter2 turns a body by the exact exponential of ω·h).
 /// </summary>
 internal static class GyroscopicStep
 {
     /// <summary>
-    /// One Newton step on the midpoint equation from Ω = ω; <paramref name="inertia"/> is the body-axes inertia
-    /// (symmetric, 3×3 part used). <paramref name="turn"/> is the angular velocity (body axes) to turn the body by
-    /// over <paramref name="h"/>, <paramref name="end"/> the angular velocity at the end of the sub-step.
+    /// One Newton step on the midpoint equation from Ω = ω: the midpoint angular velocity Ω (body axes) over
+    /// <paramref name="h"/>; <paramref name="inertia"/> is the body-axes inertia (symmetric, 3×3 part used). The body
+    /// ends the sub-step with 2·Ω − ω and is turned by <see cref="Turn"/> of Ω.
     /// </summary>
-    public static void Solve(in Matrix4x4 inertia, Vector3 omega, float h, out Vector3 turn, out Vector3 end)
+    public static Vector3 Midpoint(in Matrix4x4 inertia, Vector3 omega, float h)
     {
         Vector3 momentum = Times(inertia, omega);
         // F(Ω) = 2·I·(Ω − ω) + h·Ω × I·Ω; at Ω = ω it is h·ω × I·ω, and its Jacobian 2·I + h·([ω]×·I − [I·ω]×).
@@ -27,12 +27,16 @@ internal static class GyroscopicStep
         Vector3 c0 = 2f * Column(inertia, 0) + h * (Vector3.Cross(omega, Column(inertia, 0)) - Vector3.Cross(momentum, Vector3.UnitX));
         Vector3 c1 = 2f * Column(inertia, 1) + h * (Vector3.Cross(omega, Column(inertia, 1)) - Vector3.Cross(momentum, Vector3.UnitY));
         Vector3 c2 = 2f * Column(inertia, 2) + h * (Vector3.Cross(omega, Column(inertia, 2)) - Vector3.Cross(momentum, Vector3.UnitZ));
-        Vector3 midpoint = omega - SolveColumns(c0, c1, c2, residual);
-        end = 2f * midpoint - omega;
+        return omega - SolveColumns(c0, c1, c2, residual);
+    }
 
+    /// <summary>The angular velocity (body axes) that turns the body over <paramref name="h"/> as the Cayley rotation
+    /// of h·Ω does.</summary>
+    public static Vector3 Turn(Vector3 midpoint, float h)
+    {
         // The Cayley rotation of h·Ω turns by 2·atan(h|Ω|/2); the exponential Jitter2 applies turns by h|Ω|.
         float angle = h * midpoint.Length();
-        turn = angle > 1e-4f ? midpoint * (2f * MathF.Atan(0.5f * angle) / angle) : midpoint;
+        return angle > 1e-4f ? midpoint * (2f * MathF.Atan(0.5f * angle) / angle) : midpoint;
     }
 
     static Vector3 Column(in Matrix4x4 m, int i) => i switch

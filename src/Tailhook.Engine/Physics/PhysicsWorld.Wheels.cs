@@ -189,8 +189,21 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < n; i++)
             Land(_wheelPasses[i]);
-        // Each body's gyroscopic step is one long chain of roots, divisions and an arctangent; with nothing between
-        // them, the next body's chain starts while the last one's is still running.
+        // Each body's gyroscopic step is one long chain of roots, divisions and an arctangent. Taken a stage at a time
+        // for all the bodies, each stage's chains of the bodies run side by side, not one body's after another's.
+        for (int i = 0; i < n; i++)
+        {
+            WheelPass pass = _wheelPasses[i];
+            pass.Gyroscopic = pass.Simulate && pass.Body.TakesGyroscopic(in pass.Motion, pass.SubstepSeconds);
+            if (pass.Gyroscopic)
+                pass.Spin = Rigidbody.BodyAxes(in pass.Motion);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            WheelPass pass = _wheelPasses[i];
+            if (pass.Gyroscopic)
+                pass.Spin = pass.Body.GyroscopicMidpoint(pass.Spin, pass.SubstepSeconds);
+        }
         for (int i = 0; i < n; i++)
             TakeMotion(_wheelPasses[i]);
         _waitingWheels = 0;
@@ -370,11 +383,11 @@ public sealed partial class PhysicsWorld
     /// <summary>The body takes its new velocities, with the gyroscopic step of the sub-step begun on them.</summary>
     static void TakeMotion(WheelPass pass)
     {
-        if (pass.Simulate)
-        {
-            pass.Body.BeginGyroscopic(ref pass.Motion, pass.SubstepSeconds);
-            pass.Body.SetMotion(pass.Motion);
-        }
+        if (!pass.Simulate)
+            return;
+        if (pass.Gyroscopic)
+            pass.Body.TurnGyroscopic(ref pass.Motion, pass.Spin, pass.SubstepSeconds);
+        pass.Body.SetMotion(pass.Motion);
     }
 
     /// <summary>

@@ -174,17 +174,34 @@ public sealed partial class Rigidbody
     /// </summary>
     internal void BeginGyroscopic(ref BodyMotion m, float dt)
     {
+        if (TakesGyroscopic(in m, dt))
+            TurnGyroscopic(ref m, GyroscopicMidpoint(BodyAxes(in m), dt), dt);
+    }
+
+    // The gyroscopic step in its stages (the wheel passes take each stage for a group of bodies together): whether
+    // the body takes one, its angular velocity in body axes, the midpoint one (the end one kept), the turn.
+    internal bool TakesGyroscopic(in BodyMotion m, float dt)
+    {
         // A frozen axis would take up the moment as a bearing does; the lock, not this term, governs such a body.
         if (!_gyroscopic || _isKinematic || (_constraints & RigidbodyConstraints.FreezeRotation) != 0)
-            return;
+            return false;
         // A body all but at rest (parked on its wheels) turning less than 1e-7 rad in the sub-step: the moment would
         // change its angular velocity by about that fraction of itself, lost in the rounding.
-        if (m.AngularVelocity.LengthSquared() * (dt * dt) < NegligibleTurnRad * NegligibleTurnRad)
-            return;
-        Quaternion q = m.Orientation;
-        Vector3 local = Rotated(m.AngularVelocity, Quaternion.Conjugate(q));
-        GyroscopicStep.Solve(_inertiaLocal, local, dt, out Vector3 turn, out _gyroscopicEndLocal);
-        m.AngularVelocity = _gyroscopicTurn = Rotated(turn, q);
+        return !(m.AngularVelocity.LengthSquared() * (dt * dt) < NegligibleTurnRad * NegligibleTurnRad);
+    }
+
+    internal static Vector3 BodyAxes(in BodyMotion m) => Rotated(m.AngularVelocity, Quaternion.Conjugate(m.Orientation));
+
+    internal Vector3 GyroscopicMidpoint(Vector3 local, float dt)
+    {
+        Vector3 midpoint = GyroscopicStep.Midpoint(_inertiaLocal, local, dt);
+        _gyroscopicEndLocal = 2f * midpoint - local;
+        return midpoint;
+    }
+
+    internal void TurnGyroscopic(ref BodyMotion m, Vector3 midpoint, float dt)
+    {
+        m.AngularVelocity = _gyroscopicTurn = Rotated(GyroscopicStep.Turn(midpoint, dt), m.Orientation);
         _gyroscopicPending = true;
     }
 

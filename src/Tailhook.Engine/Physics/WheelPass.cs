@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Tailhook.Engine.Physics;
 
@@ -18,6 +19,9 @@ internal sealed class WheelPass
     public bool FirstSubstep;
     public bool Simulate;
     public bool Settling;
+    /// <summary>Whether the body takes a gyroscopic step, and its angular velocity in body axes, then the midpoint one.</summary>
+    public bool Gyroscopic;
+    public Vector3 Spin;
 
     public WheelContact[] Contacts = new WheelContact[4];
     public int[] WheelOf = new int[4];
