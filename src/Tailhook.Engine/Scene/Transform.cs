@@ -49,7 +49,9 @@ public sealed class Transform : Component
     Quaternion _rotation;
     Vector3 _lossyScale;
     Matrix4x4 _localToWorld;
-    Matrix4x4 _worldToLocal;
+    // Kept apart, made at the first read: few poses are ever read backwards, and its 64 bytes in every transform
+    // spread the fields every recompute reads, and every transform's neighbours, over more lines.
+    StrongBox<Matrix4x4>? _worldToLocal;
     // A child's local pose as a matrix, kept while that pose holds: most parts sit still on a parent that moves every
     // step, and building the matrix anew took about a fifth of each of their recomputes. A root's pose is written
     // whenever it moves, so a root builds it in place.
@@ -395,7 +397,7 @@ public sealed class Transform : Component
             UpdateWorld();
             if (_inverseDirty)
                 UpdateInverse();
-            return _worldToLocal;
+            return _worldToLocal!.Value;
         }
     }
 
@@ -665,7 +667,7 @@ public sealed class Transform : Component
     void UpdateInverse()
     {
         Matrix4x4 localInverse = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) * Matrix4x4.CreateScale(SafeInverse(_localScale));
-        _worldToLocal = _parent == null ? localInverse : _parent.WorldToLocal * localInverse;
+        (_worldToLocal ??= new StrongBox<Matrix4x4>()).Value = _parent == null ? localInverse : _parent.WorldToLocal * localInverse;
         _inverseDirty = false;
     }
 }
