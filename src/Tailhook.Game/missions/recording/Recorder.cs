@@ -95,7 +95,7 @@ public sealed class Recorder : AircraftComponent
     {
         if (data == null)
             return;
-        // The usual step samples straight into its slot: a frame is 136 bytes, sampled every step of every aircraft.
+        // The usual step samples straight into its slot: a frame is 140 bytes, sampled every step of every aircraft.
         if (bais == 0 && currentIdx <= data.Count)
         {
             Sample(out (currentIdx == data.Count ? ref data.Append() : ref data[currentIdx]));
