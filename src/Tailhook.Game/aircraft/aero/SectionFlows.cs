@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tailhook.Game;
 
@@ -103,6 +104,7 @@ public sealed class SectionFlows
     /// or the cross-flow axis) and measures its angle to the chord, signed by the side of the normal the air comes
     /// from: a flow exactly along the chord from behind reads +180, no in-plane flow +90.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Resolve(Vector3 splitAxis)
     {
         float axisSq = Vector3.Dot(splitAxis, splitAxis);

@@ -147,6 +147,7 @@ public sealed class SectionLoads
     /// as a shift of nothing adds), nothing added, factors of 1, the area of its shape and no wind-driven lift
     /// (<paramref name="windPressure"/> · area · 0). The panel then writes over what its modifiers change.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void PlainTerms(SectionFlows flows, float windPressure)
     {
         SectionRun.CheckRoom(flows.Count, Count, nameof(flows));
@@ -180,6 +181,7 @@ public sealed class SectionLoads
     /// Each vector's curve values are finished as they are read, in registers: stored between passes of their own,
     /// each value went to memory and back on the way from the angle of attack to the forces.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Coefficients(SectionFlows flows, Aerofoil aerofoil, float machLiftFactor, float soundSpeed)
     {
         int n = Count;

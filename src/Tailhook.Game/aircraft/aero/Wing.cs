@@ -202,6 +202,11 @@ public sealed partial class Wing : AircraftComponent
         turbulenceProbe = AircraftBase?.GetComponentInChildren<TurbulenceProbe>();
     }
 
+    // The step sits at the optimising compiler's inlining budget, so which callees it takes in is set here, not
+    // left to a few bytes more or less in one of them: the helpers run once a step and read the step's locals
+    // (ReadStepValues, SectionTerms, LocalMach) are inlined; the section loops (UpdateShapes, UpdateWingGeometry's
+    // pose reads, the flows' split, the loads' terms and coefficients, SumForces) stay calls, each with its own
+    // registers.
     protected override void PhysicsStep()
     {
         // Written only when they change: a reference store costs a write barrier, every step on every panel.
@@ -323,6 +328,7 @@ public sealed partial class Wing : AircraftComponent
         return last < 0 ? Vector3.Zero : ToWorld(new Vector3(x[last], y[last], z[last]));
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void UpdateWingGeometry()
     {
         Transform t = Transform;
@@ -346,6 +352,7 @@ public sealed partial class Wing : AircraftComponent
         public bool Turns;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void UpdateShapes(int n, ref StepValues step)
     {
         var key = new ShapeKey(Transform.LocalScale, WingTipSweep, WingTipWidthZeroToOne, WingTipAngle, LiftLineChordPosition, YCRVector, YCR, n);
@@ -467,6 +474,7 @@ public sealed partial class Wing : AircraftComponent
         public float LiftFactor, DragFactor;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void ReadStepValues(FlightData flight, ref StepValues step)
     {
         step.Density = flight.AirDensity;
@@ -539,11 +547,13 @@ public sealed partial class Wing : AircraftComponent
         return flow;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     float LocalMach(int i, ref StepValues step) => step.SoundSpeed > 0f ? _flows.FlowSpeed[i] / step.SoundSpeed : 0f;
 
     /// <summary>What the slat, flap, spoiler, ground effect and vortex lift make of every section's coefficients,
     /// and its area: the aerofoil's curves are read for all sections afterwards. Sections no modifier covers keep
     /// the plain terms.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void SectionTerms(int n, ref StepValues step)
     {
         _loads.PlainTerms(_flows, _windPressure);
@@ -654,6 +664,7 @@ public sealed partial class Wing : AircraftComponent
     /// <summary>The sections' forces and their moments about the centre of mass, summed section by section, to be
     /// handed to the body once: the same push as one force per section at its force point. The last section adds the
     /// panels' induced drag.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     void SumForces(int n, Aerofoil aerofoil, ref StepValues step)
     {
         SectionLoads loads = _loads;
