@@ -23,6 +23,20 @@ public sealed class GearVisualTests : IDisposable
         return part.Transform;
     }
 
+    // A link 0.5 m long on the leg: its upper arm at the leg's root, its lower arm 0.1 m down a piston 0.15 m down the
+    // leg, so the mounts start 0.25 m apart.
+    GearAntiRot2 LinkOnPiston(Transform leg, out Transform piston)
+    {
+        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
+        link.maxLength = 0.5f;
+        link.topBar = Part("upper arm", Vector3.Zero, leg);
+        piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
+        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
+        link.topBarAxis = Vector3.UnitX;
+        link.btnBarAxis = -Vector3.UnitX;
+        return link;
+    }
+
     static void AssertTurn(Quaternion expected, Quaternion actual) =>
         Assert.InRange(FrameMath.Angle(expected, actual), 0f, 0.01f);
 
@@ -166,13 +180,7 @@ public sealed class GearVisualTests : IDisposable
     public void ATorqueLinkMeasuresALowerArmDestroyedOffItsPistonByItsOwnPlace()
     {
         Transform leg = Part("leg");
-        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
-        link.maxLength = 0.5f;
-        link.topBar = Part("upper arm", Vector3.Zero, leg);
-        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
-        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
-        link.topBarAxis = Vector3.UnitX;
-        link.btnBarAxis = -Vector3.UnitX;
+        GearAntiRot2 link = LinkOnPiston(leg, out _);
         _rig.Host.RunFrames(2, 0.02f);
         AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
 
@@ -188,13 +196,7 @@ public sealed class GearVisualTests : IDisposable
     public void ATorqueLinkFoldsAgainEachTimeItsPistonSlides()
     {
         Transform leg = Part("leg");
-        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
-        link.maxLength = 0.5f;
-        link.topBar = Part("upper arm", Vector3.Zero, leg);
-        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
-        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
-        link.topBarAxis = Vector3.UnitX;
-        link.btnBarAxis = -Vector3.UnitX;
+        GearAntiRot2 link = LinkOnPiston(leg, out Transform piston);
         _rig.Host.RunFrames(2, 0.02f);
         // 0.25 / 0.5 = cos 60°.
         AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
@@ -221,15 +223,9 @@ public sealed class GearVisualTests : IDisposable
     {
         Transform bay = Part("bay", new Vector3(0.4f, -0.3f, 1.2f));
         Transform leg = Part("leg", new Vector3(0f, -0.5f, 0f), bay);
-        GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
-        link.maxLength = 0.5f;
-        Transform upper = Part("upper arm", Vector3.Zero, leg);
-        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
-        link.topBar = upper;
-        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
+        GearAntiRot2 link = LinkOnPiston(leg, out Transform piston);
+        Transform upper = link.topBar;
         Transform bayArm = Part("bay's lower arm", new Vector3(0f, -0.85355339f, 0f), bay);
-        link.topBarAxis = Vector3.UnitX;
-        link.btnBarAxis = -Vector3.UnitX;
         _rig.Host.RunFrames(2, 0.02f);
         // 0.25 / 0.5 = cos 60°.
         AssertTurn(FrameMath.Euler(60f, 0f, 0f), upper.LocalRotation);
