@@ -25,16 +25,18 @@ public sealed class GearVisualTests : IDisposable
 
     // A link 0.5 m long on the leg: its upper arm at the leg's root, its lower arm 0.1 m down a piston 0.15 m down the
     // leg, so the mounts start 0.25 m apart.
-    GearAntiRot2 LinkOnPiston(Transform leg, out Transform piston)
+    (GearAntiRot2 Link, Transform Upper, Transform Lower, Transform Piston) LinkOnPiston(Transform leg)
     {
         GearAntiRot2 link = leg.Object.AddComponent<GearAntiRot2>();
         link.maxLength = 0.5f;
-        link.topBar = Part("upper arm", Vector3.Zero, leg);
-        piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
-        link.btnBar = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
+        Transform upper = Part("upper arm", Vector3.Zero, leg);
+        Transform piston = Part("piston", new Vector3(0f, -0.15f, 0f), leg);
+        Transform lower = Part("lower arm", new Vector3(0f, -0.1f, 0f), piston);
+        link.topBar = upper;
+        link.btnBar = lower;
         link.topBarAxis = Vector3.UnitX;
         link.btnBarAxis = -Vector3.UnitX;
-        return link;
+        return (link, upper, lower, piston);
     }
 
     static void AssertTurn(Quaternion expected, Quaternion actual) =>
@@ -180,14 +182,14 @@ public sealed class GearVisualTests : IDisposable
     public void ATorqueLinkMeasuresALowerArmDestroyedOffItsPistonByItsOwnPlace()
     {
         Transform leg = Part("leg");
-        GearAntiRot2 link = LinkOnPiston(leg, out _);
+        (GearAntiRot2 link, Transform upper, Transform lower, _) = LinkOnPiston(leg);
         _rig.Host.RunFrames(2, 0.02f);
-        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), upper.LocalRotation);
 
-        Objects.DestroyNow(link.btnBar.Object);
+        Objects.DestroyNow(lower.Object);
         _rig.Host.RunFrame(0.02f);
 
-        AssertTurn(FrameMath.Euler(78.463f, 0f, 0f), link.topBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(78.463f, 0f, 0f), upper.LocalRotation);
     }
 
     // A strut held still keeps its link's fold; the frame the piston slides, the link folds to the new length, and
@@ -196,20 +198,20 @@ public sealed class GearVisualTests : IDisposable
     public void ATorqueLinkFoldsAgainEachTimeItsPistonSlides()
     {
         Transform leg = Part("leg");
-        GearAntiRot2 link = LinkOnPiston(leg, out Transform piston);
+        (_, Transform upper, Transform lower, Transform piston) = LinkOnPiston(leg);
         _rig.Host.RunFrames(2, 0.02f);
         // 0.25 / 0.5 = cos 60°.
-        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), upper.LocalRotation);
 
         // 0.5 cos 45° = 0.35355 m apart.
         piston.LocalPosition = new Vector3(0f, -0.25355339f, 0f);
         _rig.Host.RunFrame(0.02f);
-        AssertTurn(FrameMath.Euler(45f, 0f, 0f), link.topBar.LocalRotation);
-        AssertTurn(FrameMath.Euler(-45f, 0f, 0f), link.btnBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(45f, 0f, 0f), upper.LocalRotation);
+        AssertTurn(FrameMath.Euler(-45f, 0f, 0f), lower.LocalRotation);
 
         piston.LocalPosition = new Vector3(0f, -0.15f, 0f);
         _rig.Host.RunFrame(0.02f);
-        AssertTurn(FrameMath.Euler(60f, 0f, 0f), link.topBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(60f, 0f, 0f), upper.LocalRotation);
     }
 
     // The link measures in its mounts' common frame, scaled by the scales above it. Each change below moves the mounts
@@ -223,8 +225,7 @@ public sealed class GearVisualTests : IDisposable
     {
         Transform bay = Part("bay", new Vector3(0.4f, -0.3f, 1.2f));
         Transform leg = Part("leg", new Vector3(0f, -0.5f, 0f), bay);
-        GearAntiRot2 link = LinkOnPiston(leg, out Transform piston);
-        Transform upper = link.topBar;
+        (GearAntiRot2 link, Transform upper, Transform lower, _) = LinkOnPiston(leg);
         Transform bayArm = Part("bay's lower arm", new Vector3(0f, -0.85355339f, 0f), bay);
         _rig.Host.RunFrames(2, 0.02f);
         // 0.25 / 0.5 = cos 60°.
@@ -239,7 +240,7 @@ public sealed class GearVisualTests : IDisposable
                 upper.LocalPosition = new Vector3(0f, -0.39644661f, 0f);
                 break;
             case "lower arm swapped for one in the bay":
-                link.btnBar = bayArm;
+                link.btnBar = lower = bayArm;
                 break;
             case "leg stretched":
                 leg.LocalScale = stretch;
@@ -251,7 +252,7 @@ public sealed class GearVisualTests : IDisposable
         _rig.Host.RunFrame(0.02f);
 
         AssertTurn(FrameMath.Euler(45f, 0f, 0f), upper.LocalRotation);
-        AssertTurn(FrameMath.Euler(-45f, 0f, 0f), link.btnBar.LocalRotation);
+        AssertTurn(FrameMath.Euler(-45f, 0f, 0f), lower.LocalRotation);
     }
 
     [Fact]
