@@ -37,6 +37,20 @@ public static class Objects
             _structureVersion = 1;
     }
 
+    static int _nameVersion = 1;
+
+    /// <summary>
+    /// Changes whenever an object is renamed: with <see cref="StructureVersion"/>, a search by name that found nothing
+    /// finds nothing again until either changes. Never 0.
+    /// </summary>
+    public static int NameVersion => _nameVersion;
+
+    internal static void NameChanged()
+    {
+        if (++_nameVersion == 0)
+            _nameVersion = 1;
+    }
+
     static int _treeVersion = 1;
 
     /// <summary>

@@ -44,7 +44,14 @@ public sealed class SceneObject
     public string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == _name)
+                return;
+            _name = value;
+            Objects.NameChanged();
+        }
     }
 
     public string Tag

@@ -265,6 +265,44 @@ public sealed class CarrierRecorderTests : IDisposable
         Assert.Equal(122f, _carrier.Transform.Position.Z, 3);
     }
 
+    // A replay that found no slider stops searching for it only while nothing in the scene changes: a slider made,
+    // named or turned on after playback began is picked up at the next step and shows that step's index.
+    [Theory]
+    [InlineData("made")]
+    [InlineData("renamed")]
+    [InlineData("turned on")]
+    public void A_slider_that_appears_during_playback_is_picked_up_at_the_next_step(string how)
+    {
+        using var log = new LogCapture();
+        Slider? slider = null;
+        if (how == "renamed")
+        {
+            slider = AddPlaybackSlider();
+            slider.Object.Name = "Progress";
+        }
+        else if (how == "turned on")
+        {
+            slider = AddPlaybackSlider();
+            slider.Object.SetActive(false);
+        }
+        _host.RunFrames(300);
+        _loop.Playback();
+        _host.RunFrames(100);
+        Assert.Null(_recorder.playbackSlider);
+
+        if (how == "made")
+            slider = AddPlaybackSlider();
+        else if (how == "renamed")
+            slider!.Object.Name = PlaybackSliderLookup.SliderName;
+        else
+            slider!.Object.SetActive(true);
+        _host.RunFrames(1);
+
+        Assert.Same(slider, _recorder.playbackSlider);
+        Assert.Equal(100f / 300f, slider!.Value, 5);
+        Assert.Single(log.Warnings, line => line.Contains("PlaybackSlider"));
+    }
+
     [Fact]
     public void With_nothing_recorded_the_slider_is_left_alone()
     {
