@@ -12,8 +12,8 @@ namespace Tailhook.Bench;
 
 /// <summary>
 /// One physics step of the carrier's replay: the progress written to the playback slider and one pose moved onto
-/// the carrier's body, among 1,000 other objects. Without a "PlaybackSlider" each step looks for it again through
-/// the whole scene. Must read 0 B either way.
+/// the carrier's body, among 1,000 other objects. Without a "PlaybackSlider" the first step searches the whole scene
+/// for it, and later steps search again only after the scene changes. Must read 0 B either way.
 /// </summary>
 public class CarrierPlaybackStepBenchmarks
 {
