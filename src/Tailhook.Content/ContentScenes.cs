@@ -5,6 +5,7 @@ using Tailhook.Content.Carrier;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
 using Tailhook.Content.Missions;
+using Tailhook.Content.Range;
 using Tailhook.Content.Session;
 using Tailhook.Content.Showcase;
 using Tailhook.Content.Sky;
@@ -31,6 +32,7 @@ public static class ContentScenes
         (TouchLayoutScene.Name, TouchLayoutScene.Build),
         (SkyPlanetScene.Name, SkyPlanetScene.BuildFromGround),
         (SkyPlanetScene.SpaceName, SkyPlanetScene.BuildFromSpace),
+        (RangeScene.Name, RangeScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>

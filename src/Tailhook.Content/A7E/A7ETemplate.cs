@@ -45,6 +45,8 @@ public static class A7ETemplate
         Power = new JetPowerplant(new[] { new Vector3(0f, -0.1f, -6.8f) }, MilitaryLbf, MilitaryLbf, 1f, 0.647f, 0.647f, 13000f, 0.5f),
         Controls = new JetControls(StabilatorUpDeg: 20f, StabilatorDownDeg: 10f, StabilatorRateDegPerS: 35f, StabilatorRollDeg: 0f,
             AileronDeg: 30f, AileronRateDegPerS: 80f, AileronSections: 6, RudderDeg: 25f, RudderRateDegPerS: 60f, MaxRollRateDegPerS: 180f),
+        // Frontal cross-section: open-literature estimates for a fighter of its size and era put it at 5 to 10 m² (no published figure).
+        RadarCrossSectionM2 = 6f,
         Body = new JetBody(JetShapes.Fuselage(7.2f, -6.85f, 4f, 0.8f, 0.85f, 0.3f, 0.6f),
             JetShapes.Canopy(new Vector3(0f, 1.0f, 4.0f), 0.38f, 2.4f), new ColorF(0.72f, 0.74f, 0.76f),
             CockpitEyeM: new Vector3(0f, 1.05f, 4.0f), ProbeTipM: new Vector3(0.75f, 0.6f, 5.6f), HullSizeM: new Vector3(1.6f, 1.7f, 14f)),

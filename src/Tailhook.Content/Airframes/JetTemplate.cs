@@ -35,6 +35,7 @@ public static class JetTemplate
         body.Mass = masses.TakeOffKg;
         BoxCollider hull = root.AddComponent<BoxCollider>();
         hull.Size = type.Body.HullSizeM;
+        RadarEcho.Add(root, 0.5f * type.Body.HullSizeM.Z, type.RadarCrossSectionM2);
 
         Aircraft aircraft = root.AddComponent<Aircraft>();
         aircraft.model = type.Model;

@@ -26,6 +26,8 @@ public sealed record JetType
     public required JetBody Body { get; init; }
     /// <summary>Hook and launch bar; null for a land-based type.</summary>
     public JetDeckGear? Deck { get; init; }
+    /// <summary>Frontal radar cross-section, m², the radars' range equation reads.</summary>
+    public required float RadarCrossSectionM2 { get; init; }
 }
 
 /// <summary>Masses, inertia and the on-speed angle. Take-off mass is empty plus full internal fuel, no stores.</summary>

@@ -55,6 +55,8 @@ public static class F14DTemplate
             16610f, 27080f, 1.07f, 0.74f, 2.0f, 13300f, 0.55f),
         Controls = new JetControls(StabilatorUpDeg: 25f, StabilatorDownDeg: 15f, StabilatorRateDegPerS: 40f, StabilatorRollDeg: 25f,
             AileronDeg: 35f, AileronRateDegPerS: 80f, AileronSections: 4, RudderDeg: 30f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 150f),
+        // Frontal cross-section: open-literature estimates for the type, 10 to 15 m² (no published figure).
+        RadarCrossSectionM2 = 12f,
         Body = new JetBody(JetShapes.Fuselage(9.6f, -8.55f, 6f, 1.9f, 0.75f, 0.7f, 0.8f),
             JetShapes.Canopy(new Vector3(0f, 1.0f, 5.6f), 0.42f, 4.0f), new ColorF(0.62f, 0.65f, 0.68f),
             CockpitEyeM: new Vector3(0f, 1.0f, 6.0f), ProbeTipM: new Vector3(0.6f, 0.7f, 8.2f), HullSizeM: new Vector3(3.6f, 1.5f, 18f)),

@@ -40,6 +40,8 @@ public static class F22Template
             26000f, 35000f, 1.15f, 0.7f, 1.7f, 13300f, 0.5f),
         Controls = new JetControls(StabilatorUpDeg: 25f, StabilatorDownDeg: 25f, StabilatorRateDegPerS: 60f, StabilatorRollDeg: 15f,
             AileronDeg: 25f, AileronRateDegPerS: 100f, AileronSections: 4, RudderDeg: 30f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 220f),
+        // Frontal cross-section: the often-quoted open estimate of 0.0001 m² (-40 dBsm).
+        RadarCrossSectionM2 = 0.0001f,
         Body = new JetBody(JetShapes.Fuselage(9.4f, -8.95f, 5f, 1.5f, 0.8f, 0.7f, 0.6f),
             JetShapes.Canopy(new Vector3(0f, 1.05f, 5.0f), 0.42f, 3.2f), new ColorF(0.46f, 0.49f, 0.52f),
             CockpitEyeM: new Vector3(0f, 1.05f, 5.0f), ProbeTipM: new Vector3(0f, 0.9f, 3.0f), HullSizeM: new Vector3(2.8f, 1.2f, 18f)),

@@ -42,6 +42,8 @@ public static class F35CTemplate
         Power = new JetPowerplant(new[] { new Vector3(0f, 0f, -7.7f) }, 28000f, 43000f, 1.07f, 0.886f, 1.9f, 13300f, 0.6f),
         Controls = new JetControls(StabilatorUpDeg: 25f, StabilatorDownDeg: 15f, StabilatorRateDegPerS: 40f, StabilatorRollDeg: 20f,
             AileronDeg: 30f, AileronRateDegPerS: 80f, AileronSections: 4, RudderDeg: 30f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 180f),
+        // Frontal cross-section: open estimates of 0.001 to 0.005 m²; the larger kept for the carrier variant.
+        RadarCrossSectionM2 = 0.005f,
         Body = new JetBody(JetShapes.Fuselage(7.9f, -7.75f, 4.5f, 1.2f, 0.8f, 0.5f, 0.55f),
             JetShapes.Canopy(new Vector3(0f, 1.0f, 4.2f), 0.4f, 2.8f), new ColorF(0.50f, 0.53f, 0.56f),
             CockpitEyeM: new Vector3(0f, 1.0f, 4.2f), ProbeTipM: new Vector3(0.7f, 0.9f, 6.8f), HullSizeM: new Vector3(2.2f, 1.6f, 15f)),

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Tailhook.Content.Flight;
 using Tailhook.Content.Airframes;
+using Tailhook.Content.Flight;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
@@ -28,6 +28,20 @@ public static class FA18CTemplate
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
 
+    /// <summary>Frontal radar cross-section, m². Source: open estimates for the Hornet of 1 to 3 m²; the larger kept, as the clean airframe's published stand-in figure.</summary>
+    public const float RadarCrossSectionM2 = 3f;
+    /// <summary>Half the F/A-18C's 17.1 m length: a beam touching any of the airframe sees it, m.</summary>
+    public const float RadarEchoRadiusM = 8.55f;
+
+    // Radars that paint it reach the cockpit's warning receiver through its networked receiver.
+    static void AddRadarEcho(SceneObject root)
+    {
+        RCS echo = RadarEcho.Add(root, RadarEchoRadiusM, RadarCrossSectionM2);
+        NetRwr receiver = root.AddComponent<NetRwr>();
+        receiver.synchronizer = root.AddComponent<VellArmSynchronizer>();
+        echo.netRwr = receiver;
+    }
+
     public static SceneObject Build()
     {
         var root = new SceneObject(Name);
@@ -40,6 +54,7 @@ public static class FA18CTemplate
         BoxCollider hull = root.AddComponent<BoxCollider>();
         hull.Size = new Vector3(1.8f, 1.4f, 15.5f);
         hull.Center = new Vector3(0f, 0f, 0.5f);
+        AddRadarEcho(root);
 
         Aircraft aircraft = root.AddComponent<Aircraft>();
         aircraft.model = "FA-18C";

@@ -42,6 +42,8 @@ public static class J15Template
             16860f, 27650f, 1.07f, 0.75f, 1.92f, 13300f, 0.5f),
         Controls = new JetControls(StabilatorUpDeg: 20f, StabilatorDownDeg: 15f, StabilatorRateDegPerS: 50f, StabilatorRollDeg: 15f,
             AileronDeg: 25f, AileronRateDegPerS: 80f, AileronSections: 4, RudderDeg: 25f, RudderRateDegPerS: 80f, MaxRollRateDegPerS: 200f),
+        // Frontal cross-section: open estimates for its Su-27 family airframe, 10 to 15 m² (no published figure).
+        RadarCrossSectionM2 = 15f,
         Body = new JetBody(JetShapes.Fuselage(10.9f, -9.45f, 6f, 1.4f, 0.75f, 0.5f, 0.8f),
             JetShapes.Canopy(new Vector3(0f, 0.95f, 6.2f), 0.4f, 3.0f), new ColorF(0.58f, 0.62f, 0.66f),
             CockpitEyeM: new Vector3(0f, 0.95f, 6.2f), ProbeTipM: new Vector3(-0.6f, 0.8f, 8.8f), HullSizeM: new Vector3(2.8f, 1.5f, 20f)),

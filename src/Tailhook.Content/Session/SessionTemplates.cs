@@ -171,10 +171,8 @@ public static class SessionTemplates
         SphereCollider visual = Trigger<SphereCollider>(root, "VisualID");
         visual.Object.Tag = VisualDector.VisualTag;
         visual.Radius = DroneVisualRadiusM;
-        // What radar beams see of it.
-        SphereCollider echo = Trigger<SphereCollider>(root, "RCS");
-        echo.Object.Tag = RadarBeamBase.TargetTag;
-        echo.Radius = DroneVisualRadiusM;
+        // What radar beams see of it: the A-7E's echo, about the drone's size.
+        root.Transform.Find(RadarEcho.Name)!.Object.GetComponent<SphereCollider>()!.Radius = DroneVisualRadiusM;
         return root;
     }
 

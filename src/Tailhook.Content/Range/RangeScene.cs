@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.Carrier;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Flight;
+using Tailhook.Content.Meshes;
+using Tailhook.Content.Scenery;
+using Tailhook.Content.Session;
+using Tailhook.Content.Sky;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Content.Range;
+
+/// <summary>
+/// An air-combat range over the sea off southern California, calm and clear: the player's F/A-18C at 6,000 m and
+/// 300 knots heading north, and ahead of it targets for its radar and weapons: three F/A-18Cs on set paths (one
+/// head-on at its height, one head-on lower and to the right, one crossing from the left) and the target drone on its
+/// own. Colours and the sun picked by eye.
+/// </summary>
+public static class RangeScene
+{
+    public const string Name = "Range";
+    public const string PlayerName = FA18CTemplate.Name;
+    public const string HeadOnName = "Bandit head-on", LowName = "Bandit low", CrossingName = "Bandit crossing";
+
+    public const float AltitudeM = 6000f;
+    public const float SpeedKt = 300f;
+    public const float SpeedMps = SpeedKt * FlightStart.MpsPerKnot;
+    /// <summary>Near level flight at 6,000 m and 300 knots true, clean, 15.3 t: CL = W / (½ρV²S) = 0.51 asks about 6° of
+    /// angle of attack; throttle found by flying it.</summary>
+    public const float LevelPitchDeg = 6f;
+    public const float LevelThrottle = 0.55f;
+
+    /// <summary>Where each target starts relative to the player, m, and its speed over the ground, m/s (world axes).</summary>
+    public static readonly (string Name, Vector3 StartM, Vector3 VelocityMps)[] Bandits =
+    {
+        (HeadOnName, new Vector3(0f, 0f, 40000f), new Vector3(0f, 0f, -200f)),
+        (LowName, new Vector3(6000f, -3000f, 50000f), new Vector3(0f, 0f, -180f)),
+        (CrossingName, new Vector3(-12000f, 500f, 30000f), new Vector3(160f, 0f, 0f)),
+    };
+    /// <summary>The drone's start relative to the player, m; it flies north at its own speed.</summary>
+    public static readonly Vector3 DroneStartM = new(3000f, -1000f, 20000f);
+    public const float DroneSpeedMps = 150f;
+
+    static readonly ColorF Sky = new(0.42f, 0.62f, 0.88f);
+    static readonly ColorF Haze = new(0.74f, 0.81f, 0.90f);
+    static readonly ColorF Ambient = new(0.40f, 0.45f, 0.54f);
+    static readonly ColorF Sunlight = new(1f, 0.95f, 0.86f);
+    static readonly ColorF SunGlow = new(1f, 0.93f, 0.72f);
+
+    public static readonly Vector3 PlayerStartM = new(0f, AltitudeM, 0f);
+
+    public static void Build(Scene scene)
+    {
+        // First, so every later object is placed in the earth's frame and travels with the world at each shift.
+        FloatingOrigin origin = EarthOrigin.Create(CarrierScene.LatitudeDeg, CarrierScene.LongitudeDeg, CarrierScene.UtcOffsetH);
+        RenderSettings.AmbientLight = Ambient;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = Haze;
+        RenderSettings.FogDensityPerM = 1f / 30000f;
+        QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(35f, 200f, 0f), Sunlight, SunGlow, showDisc: false));
+        MeshObjects.Create("Sea", SeaMesh.Build(120000f, 80), SkySetup.SeaMaterial(sky));
+        Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
+
+        new SceneObject("Local player").AddComponent<LocalPlayer>();
+        SessionTemplates.AddConfigs();
+        new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
+        PlayerInputRig.Create(LevelThrottle);
+
+        Aircraft player = SpawnPlayer();
+        foreach ((string name, Vector3 start, Vector3 velocity) in Bandits)
+            SpawnBandit(name, PlayerStartM + start, velocity);
+        SpawnDrone(PlayerStartM + DroneStartM);
+        MainCameraRig.Build(Sky, player);
+    }
+
+    static Aircraft.AircraftInitialConfig Cruise(float speedMps, Vector3 direction, float throttle) => new()
+    {
+        initialType = Aircraft.InitialType.Normal,
+        iniSpeed = speedMps,
+        velocityAx = direction,
+        velocity = direction,
+        iniIntFuel = 1f,
+        iniThrottle = throttle,
+    };
+
+    static Aircraft SpawnPlayer()
+    {
+        Aircraft template = Resources.Load<Aircraft>(FA18CTemplate.ResourcePath)!;
+        // Nose up is a negative turn about the right axis.
+        Aircraft player = AircraftSpawner.SpawnCopy(template, PlayerStartM, FrameMath.Euler(-LevelPitchDeg, 0f, 0f), UnitType.User,
+            Cruise(SpeedMps, FrameMath.Forward, LevelThrottle));
+        player.Object.Name = PlayerName;
+        return player;
+    }
+
+    /// <summary>A computer-flown F/A-18C on a set path from <paramref name="start"/> at <paramref name="velocity"/>.</summary>
+    public static ScriptedFlightPath SpawnBandit(string name, Vector3 start, Vector3 velocity, float turnRateDegPerS = 0f, float turnAfterS = 0f)
+    {
+        Aircraft template = Resources.Load<Aircraft>(FA18CTemplate.ResourcePath)!;
+        Vector3 heading = Vector3.Normalize(velocity);
+        Aircraft bandit = AircraftSpawner.SpawnCopy(template, start, FrameMath.LookRotation(heading, FrameMath.Up), UnitType.AI,
+            Cruise(velocity.Length(), heading, LevelThrottle));
+        bandit.Object.Name = name;
+        ScriptedFlightPath path = bandit.Object.AddComponent<ScriptedFlightPath>();
+        path.velocity = velocity;
+        path.turnRateDegPerS = turnRateDegPerS;
+        path.turnAfterS = turnAfterS;
+        return path;
+    }
+
+    static void SpawnDrone(Vector3 start)
+    {
+        Aircraft template = Resources.Load<Aircraft>(SessionTemplates.DronePath)!;
+        AircraftSpawner.SpawnCopy(template, start, Quaternion.Identity, UnitType.AI, Cruise(DroneSpeedMps, FrameMath.Forward, 0.7f));
+    }
+}

@@ -1,0 +1,47 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// Flies a computer-flown aircraft along a set path instead of its own physics: level at its start speed and
+/// heading, turning at <see cref="turnRateDegPerS"/> (positive right) once <see cref="turnAfterS"/> has run, the nose
+/// along the path. Its place is kept in the floating-origin frame, so a world shift moves it with the world. For
+/// range targets whose motion a test or a pilot must be able to predict.
+/// </summary>
+public sealed class ScriptedFlightPath : Component
+{
+    /// <summary>Velocity over the ground, m/s, world axes.</summary>
+    public Vector3 velocity;
+    public float turnRateDegPerS;
+    public float turnAfterS;
+
+    Vector3 _placeFo;
+    float _flownS;
+
+    /// <summary>The path's turn in g: centripetal acceleration over 9.81 for <paramref name="speedMps"/>.</summary>
+    public static float TurnRateForG(float g, float speedMps) => g * 9.81f / speedMps * (180f / MathF.PI);
+
+    protected override void Start()
+    {
+        _placeFo = FloatingOrigin.W2Fo(Transform.Position);
+        if (Object.GetComponent<Aircraft>() is { } aircraft)
+            aircraft.IsDynamic = false;
+    }
+
+    protected override void PhysicsStep()
+    {
+        float dt = Clock.FixedDeltaTime;
+        _flownS += dt;
+        if (_flownS > turnAfterS && turnRateDegPerS != 0f)
+            velocity = FrameMath.Rotate(FrameMath.AngleAxis(turnRateDegPerS * dt, FrameMath.Up), velocity);
+        _placeFo += velocity * dt;
+        Transform.Position = FloatingOrigin.Fo2W(_placeFo);
+        if (velocity.LengthSquared() > 0f)
+            Transform.Rotation = FrameMath.LookRotation(velocity, FrameMath.Up);
+    }
+}

@@ -1,0 +1,101 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Xunit;
+
+namespace Tailhook.Engine.Tests.Physics;
+
+/// <summary>
+/// A cone trigger scaled to 1,000 m along +z with a 100 m base half-width (a 11.42° half-angle, tan = 0.1), met by a
+/// 1 m sphere: a point at depth z is inside while its distance from the axis is below 0.1·z (the sphere's own radius
+/// on either side of the surface is kept clear of by 5 m and more).
+/// </summary>
+public class ConeTriggerTests
+{
+    const float LengthM = 1000f, HalfWidthM = 100f;
+
+    static ContactLog Cone(Quaternion? turn = null)
+    {
+        var o = new SceneObject("Cone");
+        o.Transform.Rotation = turn ?? Quaternion.Identity;
+        o.Transform.LocalScale = new Vector3(HalfWidthM, HalfWidthM, LengthM);
+        o.AddComponent<ConeCollider>().IsTrigger = true;
+        o.AddComponent<Rigidbody>().IsKinematic = true;
+        return o.AddComponent<ContactLog>();
+    }
+
+    static ContactLog Probe(Vector3 at)
+    {
+        var o = new SceneObject("Probe");
+        o.Transform.Position = at;
+        o.AddComponent<SphereCollider>().Radius = 1f;
+        o.AddComponent<Rigidbody>().IsKinematic = true;
+        return o.AddComponent<ContactLog>();
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 500f, true)]       // on the axis, half way
+    [InlineData(0f, 0f, 995f, true)]       // just short of the base
+    [InlineData(0f, 0f, 1010f, false)]     // past the base
+    [InlineData(0f, 0f, -10f, false)]      // behind the apex
+    [InlineData(0f, 0f, 3f, true)]         // at the apex
+    [InlineData(44f, 0f, 500f, true)]      // 0.1 z = 50 m: 6 m inside the side
+    [InlineData(56f, 0f, 500f, false)]     // 6 m outside it
+    [InlineData(0f, -44f, 500f, true)]     // below the axis likewise
+    [InlineData(0f, 56f, 500f, false)]
+    [InlineData(60f, 60f, 900f, true)]     // 84.9 m off the axis where the cone is 90 m wide
+    [InlineData(66f, 66f, 900f, false)]    // 93.3 m off it
+    public void A_point_is_inside_the_cone_where_the_cone_equation_says(float x, float y, float z, bool inside)
+    {
+        using var scene = new PhysicsScene();
+        ContactLog cone = Cone();
+        Probe(new Vector3(x, y, z));
+        scene.Run(1);
+        Assert.Equal(inside ? "enter Probe" : "", cone.Joined);
+    }
+
+    // Turned a quarter about y, the cone opens along world +x: the object's axes carry it.
+    [Theory]
+    [InlineData(500f, 0f, 0f, true)]
+    [InlineData(0f, 0f, 500f, false)]
+    [InlineData(-500f, 0f, 0f, false)]
+    [InlineData(500f, 0f, 56f, false)]
+    public void A_turned_cone_opens_along_its_own_forward_axis(float x, float y, float z, bool inside)
+    {
+        using var scene = new PhysicsScene();
+        ContactLog cone = Cone(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        Probe(new Vector3(x, y, z));
+        scene.Run(1);
+        Assert.Equal(inside ? "enter Probe" : "", cone.Joined);
+    }
+
+    [Fact]
+    public void A_probe_crossing_the_cone_enters_stays_and_exits_once_each()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog cone = Cone();
+        ContactLog probe = Probe(new Vector3(-80f, 0f, 500f));
+        foreach (float x in new[] { -80f, -40f, 0f, 40f, 80f, 80f })
+        {
+            probe.Transform.Position = new Vector3(x, 0f, 500f);
+            scene.Run(1);
+        }
+        Assert.Equal("enter Probe, stay Probe, stay Probe, exit Probe", cone.Joined);
+    }
+
+    // Rescaled while the probe stays put: the cone grows over it and shrinks off it.
+    [Fact]
+    public void Rescaling_the_object_reaches_the_cone()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog cone = Cone();
+        Probe(new Vector3(0f, 0f, 1500f));
+        scene.Run(1);
+        cone.Transform.LocalScale = new Vector3(HalfWidthM, HalfWidthM, 2000f);
+        scene.Run(1);
+        cone.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        scene.Run(1);
+        Assert.Equal("enter Probe, exit Probe", cone.Joined);
+    }
+}
