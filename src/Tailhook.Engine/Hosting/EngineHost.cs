@@ -17,7 +17,7 @@ namespace Tailhook.Engine.Hosting;
 /// The frame loop. Creating a host resets all engine state (objects, scenes, resources, clocks, timers).
 /// One frame: input, pointer and keyboard events on the canvases; starts; fixed steps (callbacks, world step, contacts);
 /// frame step; delayed calls and routines; bus messages and tweens; late frame step; sound; drawing and the GUI
-/// pass; end-of-frame routines, destroys, scene loads.
+/// pass; end-of-frame routines, destroys, scene loads; settings changed and settled are saved.
 /// </summary>
 public class EngineHost
 {
@@ -77,6 +77,7 @@ public class EngineHost
             MixAhead();
         Scenes.ProcessRequests();
         JobSystem.EndStep();
+        KeyValueStore.SaveWhenSettled();
     }
 
     public void RunFrames(int count, float frameSeconds = Clock.DefaultFixedDeltaTime)

@@ -14,6 +14,14 @@ internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, s
     public static PrefValue Of(int value) => new(PrefKind.Int, value, 0f, null);
     public static PrefValue Of(float value) => new(PrefKind.Float, 0, value, null);
     public static PrefValue Of(string value) => new(PrefKind.String, 0, 0f, value);
+
+    /// <summary>The same kind and value; floats bit for bit, so -0 replaces 0 and one NaN another.</summary>
+    public bool SameAs(PrefValue other) => Kind == other.Kind && Kind switch
+    {
+        PrefKind.Int => Int == other.Int,
+        PrefKind.Float => BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float),
+        _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
+    };
 }
 
 /// <summary>
@@ -49,8 +57,12 @@ internal static class PrefsFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Fills <paramref name="values"/> from <paramref name="bytes"/>; false with a reason when the file is not a whole, valid store.</summary>
-    public static bool TryRead(byte[] bytes, Dictionary<string, PrefValue> values, out string problem)
+    /// <summary>
+    /// Fills <paramref name="values"/> from <paramref name="bytes"/>; false with a reason when the file is not a
+    /// whole store of this format. An entry (or a section) that cannot be read is left out and named in
+    /// <paramref name="dropped"/>, so one bad value never costs the others.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, Dictionary<string, PrefValue> values, out string problem, List<string>? dropped)
     {
         values.Clear();
         try
@@ -67,12 +79,16 @@ internal static class PrefsFormat
                 if (section.NameEquals(FormatField))
                     continue;
                 if (section.Value.ValueKind != JsonValueKind.Object)
-                    return Fail(values, "section \"" + section.Name + "\" is not an object", out problem);
+                {
+                    dropped?.Add("section \"" + section.Name + "\" (" + section.Value.ValueKind + ", not an object)");
+                    continue;
+                }
                 foreach (JsonProperty entry in section.Value.EnumerateObject())
                 {
-                    if (!TryReadValue(section.Name, entry.Value, out PrefValue value))
-                        return Fail(values, "\"" + section.Name + "\" entry \"" + entry.Name + "\" holds " + entry.Value.ValueKind, out problem);
-                    values[entry.Name] = value;
+                    if (TryReadValue(section.Name, entry.Value, out PrefValue value))
+                        values[entry.Name] = value;
+                    else
+                        dropped?.Add("\"" + section.Name + "\" entry \"" + entry.Name + "\" (" + entry.Value.ValueKind + ")");
                 }
             }
             problem = "";

@@ -111,8 +111,6 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"format\": 1, \"int\": { \"BestScore\": \"high\" } }")]
-    [InlineData("{ \"format\": 1, \"int\": { \"BestScore\": 1.5 } }")]
     [InlineData("{ \"int\": { \"BestScore\": 1 } }")]
     [InlineData("{ \"format\": 1, \"int\": { } } trailing")]
     public void DamagedFileIsSetAsideAndDefaultsAreUsed(string contents)
@@ -133,6 +131,57 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(KeyValueStore.Save());
         Reload();
         Assert.Equal(3, KeyValueStore.GetInt("BestScore"));
+    }
+
+    [Theory]
+    [InlineData("\"asiaPing\": \"oops\"", "asiaPing")]
+    [InlineData("\"BestScore\": 1.5", "BestScore")]
+    [InlineData("\"BestScore\": null", "BestScore")]
+    public void ABadEntryGoesBackToItsDefaultAndEveryGoodOneIsKept(string badEntry, string badKey)
+    {
+        string contents = "{ \"format\": 1, \"int\": { \"Unit\": 1, " + badEntry + ", \"euPing\": 40 },"
+            + " \"float\": { \"Volume\": 0.75 }, \"string\": { \"Nickname\": \"Ace\" } }";
+        File.WriteAllText(StorePath, contents);
+
+        Assert.Equal(-1, KeyValueStore.GetInt(badKey, -1));
+        Assert.Equal(1, KeyValueStore.GetInt("Unit"));
+        Assert.Equal(40, KeyValueStore.GetInt("euPing"));
+        Assert.Equal(0.75f, KeyValueStore.GetFloat("Volume"));
+        Assert.Equal("Ace", KeyValueStore.GetString("Nickname"));
+        Assert.Single(_log.Errors);
+        Assert.Contains(badKey, _log.Errors[0]);
+        // The file as it was stays beside the store, bad entry and all.
+        string[] aside = Directory.GetFiles(_data.Path, Prefs.FileName + ".damaged-*");
+        Assert.Equal(contents, File.ReadAllText(Assert.Single(aside)));
+
+        KeyValueStore.SetInt("Unit", 0);
+        Assert.True(KeyValueStore.Save());
+        Reload();
+        Assert.Equal(0, KeyValueStore.GetInt("Unit"));
+        Assert.Equal("Ace", KeyValueStore.GetString("Nickname"));
+        Assert.False(KeyValueStore.HasKey(badKey));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftInPlaceAndNeverWrittenOver()
+    {
+        // Reading a folder fails the way an unreadable file does, even for a user who may read everything.
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "kept");
+
+        Assert.Equal(7, KeyValueStore.GetInt("Unit", 7));
+        Assert.Single(_log.Errors);
+        Assert.Contains("cannot read", _log.Errors[0]);
+
+        KeyValueStore.SetInt("Unit", 1);
+        Assert.Equal(1, KeyValueStore.GetInt("Unit"));
+        Assert.False(KeyValueStore.Save());
+        Assert.False(KeyValueStore.Save());
+        Assert.Equal(2, _log.Errors.Count);
+        Assert.Contains("not written over", _log.Errors[1]);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(StorePath, "inside")));
+        Assert.Empty(Directory.GetFiles(_data.Path, Prefs.FileName + "*"));
     }
 
     [Fact]
@@ -160,6 +209,56 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(700, KeyValueStore.GetInt("BestScore"));
         Assert.False(File.Exists(StorePath + ".tmp"));
         Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void AStoreOpenedWhileAnotherProgramSavesLeavesItsTemporaryFileAlone()
+    {
+        KeyValueStore.SetInt("BestScore", 700);
+        KeyValueStore.Save();
+        Reload();
+        File.WriteAllText(StorePath + ".tmp", "another program's save, half written");
+
+        using (new FileStream(StorePath + Prefs.LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            Assert.Equal(700, KeyValueStore.GetInt("BestScore"));
+
+        Assert.Equal("another program's save, half written", File.ReadAllText(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void ASaveTornOffAtAnyByteLeavesTheLastGoodFile()
+    {
+        KeyValueStore.SetInt("BestScore", 700);
+        KeyValueStore.SetString("Nickname", "Ace");
+        KeyValueStore.Save();
+        byte[] good = File.ReadAllBytes(StorePath);
+        byte[] next = Encoding.UTF8.GetBytes("{ \"format\": 1, \"int\": { \"BestScore\": 900 }, \"string\": { \"Nickname\": \"Bob\" } }");
+        AtomicFile.Replacer realDisk = AtomicFile.Disk;
+        try
+        {
+            for (int torn = 0; torn <= next.Length; torn++)
+            {
+                // The program dies after this many bytes of the next save reached the disk.
+                int bytes = torn;
+                AtomicFile.Disk = (path, _) =>
+                {
+                    File.WriteAllBytes(AtomicFile.TempPathFor(path), next.AsSpan(0, bytes).ToArray());
+                    throw new IOException("killed");
+                };
+                KeyValueStore.SetInt("BestScore", 900 + torn);
+                Assert.False(KeyValueStore.Save());
+                Reload();
+
+                Assert.Equal(good, File.ReadAllBytes(StorePath));
+                Assert.Equal(700, KeyValueStore.GetInt("BestScore"));
+                Assert.Equal("Ace", KeyValueStore.GetString("Nickname"));
+            }
+        }
+        finally
+        {
+            AtomicFile.Disk = realDisk;
+        }
+        Assert.DoesNotContain(_log.Errors, e => e.Contains("damaged"));
     }
 
     [Fact]

@@ -118,11 +118,12 @@ public sealed class PlayerPreferencesManagerTests : IDisposable
         Assert.Equal(0.3f, PrefsCipher.GetFloat("pitchSensitivity"));
     }
 
+    // A file that is no store goes aside whole; one bad entry goes back to its default and the good ones stay.
     [Theory]
-    [InlineData("truncated")]
-    [InlineData("garbage")]
-    [InlineData("one bad entry")]
-    public void A_damaged_settings_file_is_set_aside_with_one_error_and_the_statistics_stay(string damage)
+    [InlineData("truncated", 1f)]
+    [InlineData("garbage", 1f)]
+    [InlineData("one bad entry", 0.3f)]
+    public void A_damaged_settings_file_is_set_aside_with_one_error_and_the_statistics_stay(string damage, float pitchAfter)
     {
         Create();
         PrefsCipher.SetFloat("pitchSensitivity", 0.3f);
@@ -142,7 +143,7 @@ public sealed class PlayerPreferencesManagerTests : IDisposable
         Create();
 
         Assert.Single(log.Errors);
-        Assert.Equal(1f, PrefsCipher.GetFloat("pitchSensitivity"));
+        Assert.Equal(pitchAfter, PrefsCipher.GetFloat("pitchSensitivity"));
         Assert.Single(Directory.GetFiles(_data.Path, Prefs.FileName + ".damaged-*"));
         Assert.Equal(2.5f, KeyValueStore.Statistics.GetFloat("FlightHours"));
     }

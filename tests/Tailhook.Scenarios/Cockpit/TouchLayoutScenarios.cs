@@ -49,6 +49,8 @@ public class TouchLayoutScenarios : IDisposable
         string stored = Stored();
         Assert.Contains($"{Item}&{(int)start.X + 40}&{(int)start.Y - 40}&90", stored);
         Assert.False(editor.Object.ActiveSelf);
+        // Saved is on disk at once: a crash the next moment keeps it.
+        Assert.Equal(stored, Prefs.Open(KeyValueStore.Current.FilePath).GetString(TouchLayoutScene.LayoutKey));
 
         Scenes.Load(TouchLayoutScene.Name);
         run.RunSeconds(0.5f);

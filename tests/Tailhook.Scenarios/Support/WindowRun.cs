@@ -19,6 +19,19 @@ public static class WindowRun
 
     public static Result Run(IDictionary<string, string>? environment, params string[] args)
     {
+        using Process process = Start(environment, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the windowed run did not finish");
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// Starts the program in a window with <paramref name="args"/> and leaves it running: the caller reads its
+    /// output and ends it (a run without --frames goes on until killed).
+    /// </summary>
+    public static Process Start(IDictionary<string, string>? environment, params string[] args)
+    {
         string xvfb = Find("xvfb-run") ?? throw new InvalidOperationException(
             "window tests need xvfb-run: apt-get install xvfb xauth libgl1-mesa-dri");
         string app = Path.Combine(AppContext.BaseDirectory, "Tailhook.App.dll");
@@ -31,11 +44,7 @@ public static class WindowRun
         if (environment != null)
             foreach ((string key, string value) in environment)
                 start.Environment[key] = value;
-        using Process process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the windowed run did not finish");
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return Process.Start(start)!;
     }
 
     /// <summary>Runs <paramref name="scene"/> for <paramref name="frames"/> frames (with any more options) and returns the last frame's pixels and what it printed.</summary>

@@ -6,6 +6,7 @@ using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
 using Tailhook.Game;
 using Tailhook.Game.Foundation;
@@ -66,10 +67,12 @@ public sealed partial class TouchScreenManager
             canvas.Alpha = value;
     }
 
+    // The player pressed Save: the arrangement goes to disk now, not when the store next settles.
     void ConfirmEdit()
     {
         ClearSelection();
         SaveLayout();
+        KeyValueStore.Save();
         layoutEditor?.Close();
     }
 
