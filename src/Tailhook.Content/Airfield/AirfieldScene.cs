@@ -69,8 +69,7 @@ public static class AirfieldScene
         // The sun, moon and stars stand where the stored date and time put them; the sky lights and hazes the scene.
         QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(25f, 250f, 0f), Sunlight, SunGlow, showDisc: false));
 
-        SceneObject sea = MeshObjects.Create("Sea", SeaMesh.Build(60000f, 60, GroundSizeM), SkySetup.SeaMaterial(sky));
-        sea.Transform.Position = new Vector3(0f, SeaLevelM, 0f);
+        SeaSurface.Create(60000f, 60, SkySetup.SeaMaterial(sky), SeaLevelM, GroundSizeM);
 
         SceneObject ground = MeshObjects.Create("Ground", MottledPlaneMesh.Build("Grass", GroundSizeM, 120, GrassDark, GrassLight),
             SkySetup.GroundMaterial(sky));

@@ -51,7 +51,7 @@ public static class CarrierScene
         RenderSettings.FogDensityPerM = 1f / 9000f;
         FloatingOrigin origin = EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
         QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(30f, 240f, 0f), Sunlight, SunGlow, showDisc: false));
-        MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), SkySetup.SeaMaterial(sky));
+        SeaSurface.Create(40000f, 80, SkySetup.SeaMaterial(sky));
 
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windDirection = HeadingDeg == 0f ? 360f : HeadingDeg;

@@ -39,7 +39,7 @@ public static class HarbourScene
         // The harbour's earth and sky: the sun, moon and stars stand where the stored date and time put them.
         QW_Atmosphere_Setting sky = SkySetup.Add(Sun.Create(FrameMath.Euler(18f, 255f, 0f), Sunlight, SunGlow, showDisc: false), LatitudeDeg, LongitudeDeg, UtcOffsetH);
 
-        MeshObjects.Create("Sea", SeaMesh.Build(40000f, 80), SkySetup.SeaMaterial(sky));
+        SeaSurface.Create(40000f, 80, SkySetup.SeaMaterial(sky));
         // Moored: the carrier is not driven, so it neither steams nor rocks.
         SceneObject carrier = Objects.Instantiate(Resources.Load<SceneObject>(CarrierTemplate.ResourcePath)!);
         carrier.Name = CarrierTemplate.Name;

@@ -139,19 +139,15 @@ public class AirfieldSceneTests
     [InlineData(10f, 1240f, "Runway")]
     [InlineData(100f, 0f, "Ground")]
     [InlineData(-5000f, 5000f, "Ground")]
-    [InlineData(7000f, 0f, null)]
-    public void WheelRaysFindTheRunwayAndTheGroundAsBoxes(float x, float z, string? expected)
+    [InlineData(7000f, 0f, "Sea")]
+    public void WheelRaysFindTheRunwayTheGroundAndTheSeaAsBoxes(float x, float z, string expected)
     {
         using var run = new ContentRun(AirfieldScene.Name);
         bool hit = PhysicsQuery.Raycast(FloatingOrigin.Fo2W(new Vector3(x, 50f, z)), -Vector3.UnitY, out RaycastHit result, 100f);
-        if (expected == null)
-        {
-            Assert.False(hit);
-            return;
-        }
         Assert.True(hit);
         Assert.Equal(expected, result.Collider.Object.Name);
-        Assert.Equal(expected == "Runway" ? Runway.SurfaceHeightM : 0f, FloatingOrigin.W2Fo(result.Point).Y, 3);
+        float surfaceM = expected switch { "Runway" => Runway.SurfaceHeightM, "Sea" => AirfieldScene.SeaLevelM, _ => 0f };
+        Assert.Equal(surfaceM, FloatingOrigin.W2Fo(result.Point).Y, 3);
         Assert.True(result.Normal.Y > 0.999f);
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.FA18C;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -160,14 +161,16 @@ public sealed class CameraPlacementScenario : IDisposable
     }
 
     [Fact]
-    public void The_ground_anchor_over_the_sea_finds_no_ground_and_stays_three_hundred_metres_up()
+    public void The_ground_anchor_over_the_sea_stands_twenty_five_metres_over_the_water()
     {
         GroundCameraPos ground = Objects.FindFirst<GroundCameraPos>()!;
         for (int i = 0; i < 5; i++)
         {
             ground.reset();
-            // 6,371,300 m from the centre, to the metre or so that floats resolve 6,371 km out (placing and measuring each round).
-            Assert.InRange(FloatingOrigin.Instance!.GetAlt(ground.Transform.Position), 298.5f, 301.5f);
+            Vector3 down = FloatingOrigin.Instance!.GetGravity(ground.Transform.Position);
+            Assert.True(PhysicsQuery.Raycast(ground.Transform.Position, down, out RaycastHit sea, 1000f));
+            Assert.Equal("Sea", sea.Collider.Object.Name);
+            Assert.Equal(25f, sea.Distance, 0.5f);
             Assert.InRange(Vector3.Distance(ground.Transform.Position, Jet.Position), 0f, 11200f);
         }
         Show(5);
