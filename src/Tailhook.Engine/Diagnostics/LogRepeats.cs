@@ -8,7 +8,7 @@ namespace Tailhook.Engine.Diagnostics;
 /// repeat, so a fault that logs every frame costs a handful of lines per hour. After a quiet spell the text is
 /// written in full again (a gear that goes down twice in a flight shows twice). Remembers a bounded number of recent
 /// texts, each in a character buffer that is reused once the text is forgotten, so a line of new text (a timed
-/// line is always new) costs no garbage; not thread-safe (the log holds its lock around it).
+/// line is always new) costs no garbage. Errors match by shape, digits aside; not thread-safe (the log holds its lock around it).
 /// </summary>
 internal sealed class LogRepeats
 {
@@ -31,7 +31,8 @@ internal sealed class LogRepeats
 
         public ReadOnlySpan<char> Message => Text.AsSpan(0, Length);
 
-        public bool Holds(int hash, ReadOnlySpan<char> message) => Hash == hash && message.SequenceEqual(Message);
+        public bool Holds(LogLevel level, int hash, ReadOnlySpan<char> message) =>
+            Hash == hash && Level == level && (level == LogLevel.Error ? SameShape(message, Message) : message.SequenceEqual(Message));
 
         public void Start(LogLevel level, int hash, ReadOnlySpan<char> message, double now)
         {
@@ -66,11 +67,11 @@ internal sealed class LogRepeats
     public bool Admit(LogLevel level, ReadOnlySpan<char> message, LineWriter write)
     {
         double now = _seconds();
-        int hash = string.GetHashCode(message);
+        int hash = level == LogLevel.Error ? ShapeHash(message) : string.GetHashCode(message);
         for (int i = 0; i < _count; i++)
         {
             Entry entry = _recent[i];
-            if (entry.Holds(hash, message))
+            if (entry.Holds(level, hash, message))
                 return AdmitRepeat(entry, now, write);
         }
         // Full: report what is pending and start afresh rather than track an unbounded set of texts.
@@ -78,6 +79,61 @@ internal sealed class LogRepeats
             Flush(write);
         _recent[_count++].Start(level, hash, message, now);
         return true;
+    }
+
+    // An error's text is matched by its shape, every number alike (digits, with a sign or a decimal point): an error
+    // that carries a counter, a frame number or a measured value is one fault repeating, not a new text each time.
+    static int ShapeHash(ReadOnlySpan<char> message)
+    {
+        var hash = new HashCode();
+        for (int i = 0; i < message.Length;)
+        {
+            int end = NumberEnd(message, i);
+            if (end > i)
+            {
+                hash.Add('#');
+                i = end;
+            }
+            else
+                hash.Add(message[i++]);
+        }
+        return hash.ToHashCode();
+    }
+
+    static bool SameShape(ReadOnlySpan<char> a, ReadOnlySpan<char> b)
+    {
+        int i = 0, j = 0;
+        while (i < a.Length && j < b.Length)
+        {
+            int endA = NumberEnd(a, i), endB = NumberEnd(b, j);
+            if ((endA > i) != (endB > j))
+                return false;
+            if (endA > i)
+            {
+                i = endA;
+                j = endB;
+                continue;
+            }
+            if (a[i] != b[j])
+                return false;
+            i++;
+            j++;
+        }
+        return i == a.Length && j == b.Length;
+    }
+
+    // Where a number starting at i ends (i itself when none starts there): "-12.5" or "3,000" is one number.
+    static int NumberEnd(ReadOnlySpan<char> text, int i)
+    {
+        int n = i;
+        if (n < text.Length - 1 && text[n] == '-' && char.IsAsciiDigit(text[n + 1]))
+            n++;
+        if (n >= text.Length || !char.IsAsciiDigit(text[n]))
+            return i;
+        while (n < text.Length && (char.IsAsciiDigit(text[n])
+            || ((text[n] == '.' || text[n] == ',') && n + 1 < text.Length && char.IsAsciiDigit(text[n + 1]))))
+            n++;
+        return n;
     }
 
     bool AdmitRepeat(Entry entry, double now, LineWriter write)
@@ -115,16 +171,19 @@ internal sealed class LogRepeats
         _count = 0;
     }
 
-    ReadOnlySpan<char> CountLine(ReadOnlySpan<char> message, long repeats)
+    ReadOnlySpan<char> CountLine(ReadOnlySpan<char> message, long repeats) => CountLine(ref _countLine, message, repeats);
+
+    /// <summary>"(repeated N times) " and the message's first line, put together in <paramref name="buffer"/>.</summary>
+    internal static ReadOnlySpan<char> CountLine(ref char[] buffer, ReadOnlySpan<char> message, long repeats)
     {
         int end = message.IndexOf('\n');
         ReadOnlySpan<char> first = end < 0 ? message : message[..end].TrimEnd('\r');
         const string Open = "(repeated ";
         string unit = repeats == 1 ? " time) " : " times) ";
         int room = Open.Length + 20 + unit.Length + first.Length;
-        if (_countLine.Length < room)
-            _countLine = new char[Math.Max(room, _countLine.Length * 2)];
-        Span<char> line = _countLine;
+        if (buffer.Length < room)
+            buffer = new char[Math.Max(room, buffer.Length * 2)];
+        Span<char> line = buffer;
         Open.CopyTo(line);
         int n = Open.Length;
         repeats.TryFormat(line[n..], out int digits);

@@ -173,7 +173,12 @@ public class EngineHost
         }
         catch (Exception e)
         {
-            EngineLog.Error(stage.GetType().Name + " (" + typeof(T).Name + ")", e);
+            EngineLog.Fault(stage.GetType().Name, StageName<T>.Value, e);
         }
+    }
+
+    static class StageName<T>
+    {
+        public static readonly string Value = "(" + typeof(T).Name + ")";
     }
 }

@@ -13,6 +13,8 @@ namespace Tailhook.Engine.Scene;
 internal sealed unsafe class DispatchList
 {
     readonly StepKind _kind;
+    // What a fault's log line says the component was doing; one string, so a repeat is matched without building one.
+    readonly string _stepName;
     readonly byte _bit;
     readonly List<Component> _pendingAdds = new();
     Component[] _items = new Component[64];
@@ -28,6 +30,7 @@ internal sealed unsafe class DispatchList
     public DispatchList(StepKind kind)
     {
         _kind = kind;
+        _stepName = kind + " step";
         _bit = Step.Bit(kind);
     }
 
@@ -119,7 +122,7 @@ internal sealed unsafe class DispatchList
             }
             catch (Exception e)
             {
-                EngineLog.Error(_items[_current] + " " + _kind + " step", e);
+                EngineLog.Fault(_items[_current], _stepName, e);
                 i = _current + 1;
             }
         }

@@ -150,6 +150,8 @@ internal static class Lifecycle
                 Lists[i].Remove(c);
     }
 
+    static readonly string[] CallbackNames = Enum.GetNames<Callback>();
+
     /// <summary>Calls one lifecycle method; an exception is logged with the component's name and the loop goes on.</summary>
     public static void Call(Component c, Callback callback)
     {
@@ -167,7 +169,7 @@ internal static class Lifecycle
         }
         catch (Exception e)
         {
-            EngineLog.Error(c + " " + callback, e);
+            EngineLog.Fault(c, CallbackNames[(int)callback], e);
         }
     }
 }

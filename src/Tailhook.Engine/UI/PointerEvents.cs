@@ -30,6 +30,8 @@ public static class PointerEvents
 
     enum Kind { Down, Up, Click, InitializeDrag, BeginDrag, Drag, EndDrag }
 
+    static readonly string[] KindNames = Array.ConvertAll(Enum.GetNames<Kind>(), static name => "pointer " + name);
+
     /// <summary>The front graphic a pointer at this screen point would hit, as of the last layout pass.</summary>
     public static Graphic? HitTest(Vector2 screenPoint) => Raycast(screenPoint, out _);
 
@@ -256,7 +258,7 @@ public static class PointerEvents
             }
             catch (Exception e)
             {
-                EngineLog.Error(c + " pointer " + kind, e);
+                EngineLog.Fault(c, KindNames[(int)kind], e);
             }
         }
     }

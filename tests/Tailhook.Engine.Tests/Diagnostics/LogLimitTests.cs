@@ -155,4 +155,84 @@ public sealed class LogLimitTests : IDisposable
         Assert.EndsWith(" [warning] gear unsafe", lines[0]);
         Assert.Equal("(repeated 1 time) gear unsafe", Text(lines[1]));
     }
+
+    sealed class Wheel(string side = "left")
+    {
+        public override string ToString() => side + " wheel (Wheel)";
+    }
+
+    static Exception Thrown(string message)
+    {
+        try
+        {
+            throw new InvalidOperationException(message);
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
+    }
+
+    // A component throwing every frame with a counter in its message is one fault: written whole once, then counted.
+    [Fact]
+    public void AFaultFromOneSourceIsWrittenOnceWhateverItsMessageSays()
+    {
+        var wheel = new Wheel();
+        for (int frame = 0; frame < 150; frame++)
+            EngineLog.Fault(wheel, "Physics step", Thrown("no contact at frame " + frame));
+        string[] lines = Array.ConvertAll(LogLines(), Text);
+
+        Assert.StartsWith("left wheel (Wheel) Physics step: InvalidOperationException: no contact at frame 0", lines[0]);
+        Assert.Single(lines, l => l.Contains("no contact at frame"));
+        Assert.Equal(new[]
+        {
+            "(repeated 10 times) left wheel (Wheel) Physics step: InvalidOperationException",
+            "(repeated 100 times) left wheel (Wheel) Physics step: InvalidOperationException",
+            "(repeated 149 times) left wheel (Wheel) Physics step: InvalidOperationException",
+        }, Array.FindAll(lines, l => l.StartsWith("(repeated")));
+    }
+
+    [Fact]
+    public void AnotherSourceExceptionTypeOrCallbackIsAnotherFault()
+    {
+        Wheel left = new(), right = new("right");
+        EngineLog.Fault(left, "Physics step", Thrown("a"));
+        EngineLog.Fault(right, "Physics step", Thrown("a"));
+        EngineLog.Fault(left, "Physics step", new ArgumentException("a"));
+        EngineLog.Fault(left, "Frame step", Thrown("a"));
+        EngineLog.Fault(left, "Physics step", Thrown("b"));
+        string[] lines = Array.ConvertAll(Array.FindAll(LogLines(), l => l.Contains(" [error] ")), Text);
+        Assert.Equal(new[]
+        {
+            "left wheel (Wheel) Physics step: InvalidOperationException: a",
+            "right wheel (Wheel) Physics step: InvalidOperationException: a",
+            "left wheel (Wheel) Physics step: ArgumentException: a",
+            "left wheel (Wheel) Frame step: InvalidOperationException: a",
+            "(repeated 1 time) left wheel (Wheel) Physics step: InvalidOperationException",
+        }, lines);
+    }
+
+    [Fact]
+    public void AnErrorWithACounterInItsTextCollapses()
+    {
+        for (int i = 0; i < 20; i++)
+            EngineLog.Error("hose node " + i + " stretched " + (i * 1.5f) + " m");
+        Assert.Equal(new[] { "hose node 0 stretched 0 m", "(repeated 10 times) hose node 0 stretched 0 m", "(repeated 19 times) hose node 0 stretched 0 m" },
+            Array.ConvertAll(LogLines(), Text));
+    }
+
+    [Fact]
+    public void TheFirstErrorIsKeptAfterTheMainFileRotatesItAway()
+    {
+        EngineLog.MaxFileBytes = 400;
+        EngineLog.Error("catapult 1 jammed");
+        for (int i = 0; i < 200; i++)
+            EngineLog.Info("filler " + i + " of the rotation");
+        EngineLog.Error("wire 2 parted");
+        EngineLog.Close();
+
+        string main = File.ReadAllText(_folder.File(EngineLog.FileName)) + File.ReadAllText(_folder.File(EngineLog.RotatedFileName));
+        Assert.DoesNotContain("catapult 1 jammed", main);
+        Assert.Equal(new[] { "catapult 1 jammed", "wire 2 parted" }, Array.ConvertAll(File.ReadAllLines(_folder.File(EngineLog.ErrorsFileName)), Text));
+    }
 }
