@@ -2,7 +2,7 @@
 namespace Tailhook.Game;
 
 /// <summary>The landing gear: lowered below 125 m/s, never moved on the ground, frozen once damaged.</summary>
-public sealed class GearController : RetractablePartController, IDamageTarget
+public sealed class GearController : RetractablePartController, IDamageable
 {
     const float SpeedLimitMps = 125f;
     const float FrozenAboveDamage = 0.1f;
@@ -15,7 +15,7 @@ public sealed class GearController : RetractablePartController, IDamageTarget
     protected override float SnapSteps => 50f;
     protected override bool Frozen => gearDamage > FrozenAboveDamage;
 
-    void IDamageTarget.Damage(float damage) => gearDamage = damage;
+    void IDamageable.Damage(float damage) => gearDamage = damage;
 
     protected override bool Pulse(FlightCommandManager commands) => commands.USER_GEAR_CMD;
     protected override bool GetFlag(Aircraft aircraft) => aircraft.LANDINGGEAR_DOWN;

@@ -15,7 +15,7 @@ namespace Tailhook.Game;
 /// the mode handlers; the flight symbols follow every frame, the gun director every physics step in single-target
 /// track, the readouts and needles their timers.
 /// </summary>
-public sealed partial class F18CD_HUD : HUD_Base
+public sealed partial class F18CD_HUD : HUD_Base, IDamageable
 {
     public const string ReadoutTimer = nameof(UpdateReadouts);
     public const string NeedleTimer = nameof(UpdateNeedles);
@@ -223,6 +223,9 @@ public sealed partial class F18CD_HUD : HUD_Base
     }
 
     protected override void OnDestroy() => _listeners?.Stop();
+
+    /// <summary>A damage block's share: past 0.25 the display goes dark.</summary>
+    void IDamageable.Damage(float damage) => SetDamage(damage);
 
     public override void SetDamage(float damage)
     {

@@ -98,7 +98,7 @@ public sealed class RetractablePartTests : IDisposable
         _rig.Host.RunSeconds(1f);
         float stuckAt = Controller.FCS_GEAR_CMD;
 
-        ((Tailhook.Game.IDamageTarget)_gear).Damage(0.5f);
+        ((IDamageable)_gear).Damage(0.5f);
         _rig.Host.RunSeconds(1f);
         MessageBus.Send(GameCommandNames.cmd_gear_toggle);
         _rig.Host.RunSeconds(1f);
