@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 
@@ -40,6 +41,8 @@ internal struct CameraPass
     public int CullingMask;
     /// <summary>The pass's meshes: <see cref="FramePlan.Meshes"/> from here, this many.</summary>
     public int FirstMesh, MeshCount;
+    /// <summary>Those of them with a blended material, farthest first: <see cref="FramePlan.BlendedMeshes"/> from here, this many.</summary>
+    public int FirstBlended, BlendedCount;
 
     public readonly bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
 }
@@ -54,6 +57,8 @@ internal sealed class FramePlan
 {
     readonly List<CameraPass> _passes = new();
     readonly List<MeshRenderer> _meshes = new();
+    readonly List<MeshRenderer> _blended = new();
+    readonly List<float> _blendedDistance = new();
     readonly List<Camera> _cameras = new();
     int _frame;
 
@@ -63,11 +68,16 @@ internal sealed class FramePlan
     /// <summary>Every pass's meshes one after another (see <see cref="CameraPass.FirstMesh"/>).</summary>
     public List<MeshRenderer> Meshes => _meshes;
 
+    /// <summary>Every pass's meshes that blend, each pass's farthest from its view first (see <see cref="CameraPass.FirstBlended"/>).</summary>
+    public List<MeshRenderer> BlendedMeshes => _blended;
+
     public void Build(int screenWidth, int screenHeight)
     {
         _frame++;
         _passes.Clear();
         _meshes.Clear();
+        _blended.Clear();
+        _blendedDistance.Clear();
         CollectCameras();
         foreach (Camera camera in _cameras)
         {
@@ -92,6 +102,7 @@ internal sealed class FramePlan
                 View = camera.View,
                 CullingMask = camera.CullingMask,
                 FirstMesh = _meshes.Count,
+                FirstBlended = _blended.Count,
             };
             Cull(ref pass);
             _passes.Add(pass);
@@ -120,6 +131,7 @@ internal sealed class FramePlan
                 View = CameraView.ForCubeFace(camera.Transform.Position, face, camera.NearClip, camera.FarClip),
                 CullingMask = camera.CullingMask,
                 FirstMesh = _meshes.Count,
+                FirstBlended = _blended.Count,
             };
             Cull(ref pass);
             _passes.Add(pass);
@@ -214,12 +226,42 @@ internal sealed class FramePlan
             Mesh? mesh = r.FindMesh();
             if (mesh == null || mesh.VertexCount == 0 || mesh.HasNonFiniteVertices)
                 continue;
-            if (!pass.View.MayContain(r.WorldBounds(mesh)))
+            Bounds bounds = r.WorldBounds(mesh);
+            if (!pass.View.MayContain(bounds))
                 continue;
             r.SeenInFrame = _frame;
             _meshes.Add(r);
+            if (HasBlendedMaterial(r))
+                AddBlended(r, Vector3.DistanceSquared(pass.View.Position, bounds.Center), pass.FirstBlended);
         }
         pass.MeshCount = _meshes.Count - pass.FirstMesh;
+        pass.BlendedCount = _blended.Count - pass.FirstBlended;
+    }
+
+    static bool HasBlendedMaterial(MeshRenderer r)
+    {
+        ReadOnlySpan<Material?> materials = r.DrawMaterials;
+        for (int i = 0; i < materials.Length; i++)
+            if (materials[i] is { BlendMode: not MaterialBlendMode.Opaque })
+                return true;
+        return false;
+    }
+
+    // Blended surfaces are drawn back to front so each one blends over what lies behind it; equal distances keep
+    // the enabling order. An insertion into a short sorted run: a pass holds few blended meshes.
+    void AddBlended(MeshRenderer r, float distanceSquared, int first)
+    {
+        int i = _blended.Count;
+        _blended.Add(r);
+        _blendedDistance.Add(distanceSquared);
+        while (i > first && _blendedDistance[i - 1] < distanceSquared)
+        {
+            _blended[i] = _blended[i - 1];
+            _blendedDistance[i] = _blendedDistance[i - 1];
+            i--;
+        }
+        _blended[i] = r;
+        _blendedDistance[i] = distanceSquared;
     }
 }
 

@@ -86,6 +86,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    void DrawMeshes(List<MeshRenderer> meshes, int first, int count, bool blended)
+    {
+        for (int i = first; i < first + count; i++)
+        {
+            MeshRenderer renderer = meshes[i];
+            try
+            {
+                _draw.DrawMesh(renderer.FindMesh()!, renderer.DrawMaterials, renderer.PropertyBlock, renderer.LocalToWorld, blended);
+            }
+            catch (Exception e)
+            {
+                DrawFaults.Report(renderer, e);
+            }
+        }
+    }
+
     void DrawPass(in CameraPass pass, Vector3 towardsSun, ColorF sunColor)
     {
         Camera camera = pass.Camera;
@@ -93,22 +109,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         CollectEffects(camera);
         if (!_draw.BeginView(pass, _effects.Count > 0, towardsSun, sunColor))
             return;
-        List<MeshRenderer> meshes = _plan.Meshes;
-        for (int blended = 0; blended < 2; blended++)
-        {
-            for (int i = pass.FirstMesh; i < pass.FirstMesh + pass.MeshCount; i++)
-            {
-                MeshRenderer renderer = meshes[i];
-                try
-                {
-                    _draw.DrawMesh(renderer.FindMesh()!, renderer.DrawMaterials, renderer.PropertyBlock, renderer.LocalToWorld, blended == 1);
-                }
-                catch (Exception e)
-                {
-                    DrawFaults.Report(renderer, e);
-                }
-            }
-        }
+        DrawMeshes(_plan.Meshes, pass.FirstMesh, pass.MeshCount, blended: false);
+        DrawMeshes(_plan.BlendedMeshes, pass.FirstBlended, pass.BlendedCount, blended: true);
         foreach (LineRenderer line in RenderRegistry.Lines)
             if (pass.Draws(line.Object.Layer))
                 Guarded(line, static (draw, l) => l.Draw(draw));

@@ -437,6 +437,40 @@ public class FramePlanTests
         Assert.Equal(1f, camera.View.Aspect);
         Assert.Equal(90f, camera.View.VerticalFovDeg);
     }
+
+    // Glass, haze and glows blend over what is behind them, so each pass draws them farthest first whatever order
+    // they were enabled in; opaque meshes are not among them, a mesh with one blended sub-mesh is.
+    [Fact]
+    public void BlendedMeshesAreDrawnBackToFrontInEachPass()
+    {
+        MakeCamera("ahead", 0f);
+        Camera behind = MakeCamera("behind", 1f);
+        behind.Transform.Position = new Vector3(0f, 0f, 40f);
+        behind.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        MeshRenderer Blended(string name, float z, MaterialBlendMode mode)
+        {
+            MeshRenderer r = Box(name, WorldLayer, new Vector3(0f, 0f, z));
+            r.SharedMaterials = new Material?[] { new Material(Shader.Lit) { BlendMode = mode } };
+            return r;
+        }
+        Blended("near glass", 10f, MaterialBlendMode.Alpha);
+        Box("wall", WorldLayer, new Vector3(0f, 0f, 15f));
+        Blended("far haze", 30f, MaterialBlendMode.Alpha);
+        Blended("middle glow", 20f, MaterialBlendMode.Additive);
+        _host.RunFrame(0.02f);
+
+        Assert.Equal(new[] { "far haze", "middle glow", "near glass" }, BlendedOf("ahead"));
+        Assert.Equal(new[] { "near glass", "middle glow", "far haze" }, BlendedOf("behind"));
+    }
+
+    List<string> BlendedOf(string camera)
+    {
+        CameraPass pass = PassOf(camera);
+        var names = new List<string>();
+        for (int m = pass.FirstBlended; m < pass.FirstBlended + pass.BlendedCount; m++)
+            names.Add(_renderer.Plan.BlendedMeshes[m].Name);
+        return names;
+    }
 }
 
 public class CubeMapRenderTests
@@ -515,4 +549,5 @@ public class MinimisedWindowTests
         Assert.Equal(900, Screen.Height);
         Assert.Equal(16f / 9f, camera.Aspect, 5);
     }
+
 }
