@@ -46,8 +46,13 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
     /// <summary>Current camera position: 0 cockpit, 1 HUD, 2 tail, 3 other camera.</summary>
     public int CamPosID { get; private set; }
 
-    /// <summary>The aircraft the local player flies; empty until the user aircraft is created.</summary>
-    public Aircraft? PlayerAircraft { get; private set; }
+    Aircraft? _aircraft;
+
+    /// <summary>
+    /// The aircraft the local player flies; null until the user aircraft is created and again once it is destroyed
+    /// (by a crash, a restart or leaving the flight), so no reader ever reaches a destroyed one.
+    /// </summary>
+    public Aircraft? PlayerAircraft => _aircraft.IsAlive() ? _aircraft : null;
 
     /// <summary>The active airport closest to the player's aircraft, refreshed every 4 s.</summary>
     public Airport? AirportNearest { get; private set; }
@@ -59,7 +64,7 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
     /// <summary>Physics steps since creation.</summary>
     public int FixedFrame { get; private set; }
 
-    public void SetUserAircraft(Aircraft aircraft) => PlayerAircraft = aircraft;
+    public void SetUserAircraft(Aircraft aircraft) => _aircraft = aircraft;
 
     public void SetGlobleVolume(float volume) => GlobleVolume = volume;
 
@@ -96,7 +101,7 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
     protected override void FrameStep()
     {
         hadAircraft = hasAircraft;
-        hasAircraft = PlayerAircraft.IsAlive();
+        hasAircraft = PlayerAircraft != null;
         if (hasAircraft && !hadAircraft)
         {
             EngineLog.Info(ToString() + "用户飞行器生成事件");
@@ -137,7 +142,7 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
             Objects.FindAllWithInactive(_airports);
             _airportsFoundAt = Objects.TreeVersion;
         }
-        Aircraft? aircraft = PlayerAircraft.IsAlive() ? PlayerAircraft : null;
+        Aircraft? aircraft = PlayerAircraft;
         float best = 1e11f;
         int index = -1;
         for (int i = 0; i < _airports.Count; i++)
