@@ -156,6 +156,10 @@ public static class CarrierTemplate
     /// </summary>
     public static readonly Curve ArrestForceVsDistance = Curve.Linear((0f, 0.6f), (15f, 2.4f), (70f, 2.4f), (105f, 1.6f));
 
+    /// <summary>The pendants' top over the deck: a 6 cm cable held 3 cm up on its supports.</summary>
+    public const float WireTopM = 0.09f;
+    const float WireZoneDepthM = 0.6f;
+
     static void AddArrestingGear(SceneObject root, LandingAnalyse analysis, Material painted)
     {
         SceneObject gear = Child(root, "ArrestingGear", Vector3.Zero);
@@ -179,14 +183,15 @@ public static class CarrierTemplate
         job.ropeMeshBuilder = RopeSection.AddTube(cable, 0.018f, 8, steel);
         group.arrestingCableJob = job;
 
-        Mesh wireMesh = new BoxMeshBuilder().AddBox(new Vector3(0f, 0.06f, 0f), new Vector3(LandingAreaWidthM - 2f, 0.06f, 0.06f),
+        Mesh wireMesh = new BoxMeshBuilder().AddBox(new Vector3(0f, WireTopM - 0.03f, 0f), new Vector3(LandingAreaWidthM - 2f, 0.06f, 0.06f),
             new ColorF(0.12f, 0.12f, 0.12f)).Build("Wire");
         for (int i = 1; i <= WireCount; i++)
         {
             SceneObject wire = Child(gear, "Wire" + i, OnLandingLine(WireDistanceFromRampM(i)), LandingRotation);
-            // The zone reaches 0.6 m above the deck and 2 m along it, so a hook sweeping past at 70 m/s (1.4 m a
-            // step) is inside it for at least one step.
-            Box(wire, new Vector3(LandingAreaWidthM - 2f, 0.6f, 2f), new Vector3(0f, 0.3f, 0f), true);
+            // The zone's top is the pendant's top, so only a hook at the deck catches and one a few centimetres
+            // higher skips it; it reaches down into the deck, where a hook dug in at touchdown still catches, and
+            // 2 m along it, so a hook sweeping past at 70 m/s (1.4 m a step) is inside it for at least one step.
+            Box(wire, new Vector3(LandingAreaWidthM - 2f, WireZoneDepthM, 2f), new Vector3(0f, WireTopM - WireZoneDepthM / 2f, 0f), true);
             ArrestWire arrest = wire.AddComponent<ArrestWire>();
             arrest.idx = i;
             arrest.virualWireTf = wire.Transform;
