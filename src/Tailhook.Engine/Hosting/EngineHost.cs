@@ -4,6 +4,7 @@ using Tailhook.Engine.Audio;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Jobs;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Net;
 using Tailhook.Engine.Platform;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
@@ -22,6 +23,7 @@ namespace Tailhook.Engine.Hosting;
 public class EngineHost
 {
     double _accumulatorSeconds;
+    readonly List<INetPump> _netPumps = new();
 
     protected EngineHost()
     {
@@ -51,6 +53,7 @@ public class EngineHost
         if (Input != null)
             Stage(Input, static input => input.Poll());
         WebRequests.Deliver();
+        PumpNetwork();
         PointerEvents.Process();
         KeyboardFocus.Process();
 
@@ -96,6 +99,21 @@ public class EngineHost
         }
         int frames = (int)Math.Round(seconds / frameSeconds);
         RunFrames(frames, frameSeconds);
+    }
+
+    /// <summary>Has the frame loop pump <paramref name="client"/> at input polling, with the web results; once.</summary>
+    public void AddNetPump(INetPump client)
+    {
+        if (!_netPumps.Contains(client))
+            _netPumps.Add(client);
+    }
+
+    public void RemoveNetPump(INetPump client) => _netPumps.Remove(client);
+
+    void PumpNetwork()
+    {
+        for (int i = 0; i < _netPumps.Count; i++)
+            Stage(_netPumps[i], static pump => pump.Pump());
     }
 
     /// <summary>The frame's one GUI pass; the renderer calls it where GUI drawing belongs. A second call in a frame does nothing.</summary>

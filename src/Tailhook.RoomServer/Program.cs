@@ -1,0 +1,48 @@
+using System;
+using System.Globalization;
+using System.Net;
+using System.Threading;
+
+namespace Tailhook.RoomServer;
+
+/// <summary>The standalone room server: <c>--port N</c> (default 27960), <c>--bind ADDRESS</c> (default every address).</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        int port = RoomServer.DefaultPort;
+        IPAddress bind = IPAddress.Any;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a == "--port" && i + 1 < args.Length &&
+                int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p > 0 && p < 65536)
+                port = p;
+            else if (a == "--bind" && i + 1 < args.Length && IPAddress.TryParse(args[++i], out IPAddress? address))
+                bind = address;
+            else
+            {
+                Console.Error.WriteLine(a is "--help" or "-h" ? Usage : "Unknown or incomplete option " + a + "\n" + Usage);
+                return a is "--help" or "-h" ? 0 : 2;
+            }
+        }
+
+        using var server = new RoomServer(static line => Console.Error.WriteLine(line));
+        if (!server.Start(bind, port))
+        {
+            Console.Error.WriteLine("Could not open UDP port " + port + " on " + bind);
+            return 1;
+        }
+        Console.WriteLine("Room server listening on " + bind + ":" + server.Port + " (Ctrl+C stops it)");
+        using var stop = new ManualResetEventSlim();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Set();
+        };
+        stop.Wait();
+        return 0;
+    }
+
+    const string Usage = "Tailhook.RoomServer [--port N] [--bind ADDRESS]";
+}

@@ -1,0 +1,114 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Net;
+using System.Threading;
+using LiteNetLib;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Net;
+
+namespace Tailhook.RoomServer;
+
+/// <summary>
+/// The room server on LiteNetLib over UDP: the lobby, its rooms and players, networked objects, relayed calls and
+/// observed values, and a 32-bit millisecond clock. It runs on a thread of its own (<see cref="Start"/>) or is
+/// pumped by its owner (<see cref="Poll"/>); the game hosts one in its own process, the program on its own.
+/// </summary>
+public sealed class RoomServer : IDisposable
+{
+    /// <summary>The port the game and the program use unless told another.</summary>
+    public const int DefaultPort = 27960;
+
+    /// <summary>The networked templates a room creates; any other name is refused.</summary>
+    public static readonly IReadOnlyList<string> DefaultTemplates = new[] { "NetAircraft/FA18C" };
+
+    readonly EventBasedNetListener _listener = new();
+    readonly NetManager _manager;
+    readonly RoomService _service;
+    readonly Dictionary<int, NetPeer> _peers = new();
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    Thread? _thread;
+    volatile bool _running;
+
+    public RoomServer(Action<string>? log = null, IEnumerable<string>? templates = null)
+    {
+        _manager = new NetManager(_listener) { AutoRecycle = true, UpdateTime = 5, DisconnectTimeout = 10000 };
+        _service = new RoomService(new Link(this), () => NowMs, log ?? EngineLog.Warning, templates ?? DefaultTemplates);
+        _listener.ConnectionRequestEvent += request => request.AcceptIfKey(WireLimits.ConnectKey);
+        _listener.PeerConnectedEvent += peer =>
+        {
+            _peers[peer.Id] = peer;
+            _service.OnConnected(peer.Id);
+        };
+        _listener.PeerDisconnectedEvent += (peer, _) =>
+        {
+            _peers.Remove(peer.Id);
+            _service.OnDisconnected(peer.Id);
+        };
+        _listener.NetworkReceiveEvent += (peer, reader, _, _) =>
+            _service.OnMessage(peer.Id, reader.GetRemainingBytesSpan());
+    }
+
+    /// <summary>Milliseconds since the server started, wrapping as a 32-bit int: the room clock clients sync to.</summary>
+    public int NowMs => unchecked((int)_clock.ElapsedMilliseconds);
+
+    public int Port => _manager.LocalPort;
+    public int RoomCount => _service.RoomCount;
+
+    /// <summary>Opens the socket on <paramref name="address"/> (port 0: any free one); false when it could not be opened.</summary>
+    public bool Open(IPAddress address, int port)
+    {
+        if (address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6)
+            return _manager.Start(IPAddress.None, address, port);
+        return _manager.Start(address, IPAddress.IPv6None, port);
+    }
+
+    /// <summary>Handles what has arrived; the owner's thread calls it when the server runs without a thread of its own.</summary>
+    public void Poll() => _manager.PollEvents();
+
+    /// <summary>Opens the socket and serves on a background thread until <see cref="Dispose"/>.</summary>
+    public bool Start(IPAddress address, int port)
+    {
+        if (!Open(address, port))
+            return false;
+        _running = true;
+        _thread = new Thread(Serve) { IsBackground = true, Name = "Room server" };
+        _thread.Start();
+        return true;
+    }
+
+    void Serve()
+    {
+        while (_running)
+        {
+            _manager.PollEvents();
+            Thread.Sleep(2);
+        }
+    }
+
+    public void Dispose()
+    {
+        _running = false;
+        _thread?.Join(1000);
+        _manager.Stop();
+    }
+
+    sealed class Link : IPeerLink
+    {
+        readonly RoomServer _server;
+
+        public Link(RoomServer server) => _server = server;
+
+        public void Send(int peerId, ReadOnlySpan<byte> message, bool reliable)
+        {
+            if (_server._peers.TryGetValue(peerId, out NetPeer? peer))
+                peer.Send(message, reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Sequenced);
+        }
+
+        public void Disconnect(int peerId)
+        {
+            if (_server._peers.Remove(peerId, out NetPeer? peer))
+                _server._manager.DisconnectPeer(peer);
+        }
+    }
+}
