@@ -70,12 +70,20 @@ public sealed class BlackOutEffect : ImageEffect
     }
 }
 
-/// <summary>The picture times <see cref="Exposure"/> ("_Expose"), then an ACES-style filmic curve into 0..1.</summary>
+/// <summary>
+/// The picture times <see cref="Exposure"/> ("_Expose"), then an ACES-style filmic curve into 0..1, handed to the
+/// screen as sRGB. While it runs the scene is lit in linear light (<see cref="RenderSettings.LinearLighting"/>), as
+/// the curve expects: colours picked as screen values come back out as they were picked, highlights rolled off.
+/// </summary>
 public sealed class ToneMappingEffect : ImageEffect
 {
     public float Exposure { get; set; } = 1f;
 
     protected override string? DefaultShaderName => Shader.ToneMappingName;
+
+    protected internal override void FrameStep() => RenderSettings.LinearLighting = IsSupported;
+
+    protected internal override void OnDisable() => RenderSettings.LinearLighting = false;
 
     protected internal override void UpdateMaterial(Material material) => material.SetFloat(MaterialIds.Expose, Exposure);
 }

@@ -138,7 +138,9 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         }
         // The effect buffer's depth is another camera's; a camera that keeps everything still needs its own.
         CameraClearMode clear = _toChain && pass.ClearMode == CameraClearMode.Nothing ? CameraClearMode.DepthOnly : pass.ClearMode;
-        ClearViewport(clear, pass.ClearColor, _toChain ? new PixelRect(0, 0, pass.Viewport.Width, pass.Viewport.Height) : pass.Viewport);
+        // Into a tone-mapped chain the clear colour, a screen value like every picked colour, is decoded as surfaces' are.
+        EngineColor clearColor = _toChain && RenderSettings.LinearLighting ? Decoded(pass.ClearColor) : pass.ClearColor;
+        ClearViewport(clear, clearColor, _toChain ? new PixelRect(0, 0, pass.Viewport.Width, pass.Viewport.Height) : pass.Viewport);
         CameraView view = pass.View;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView));
@@ -203,6 +205,8 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         }
         _toChain = false;
     }
+
+    static EngineColor Decoded(EngineColor c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f), c.A);
 
     // Colour and depth, depth alone (colour writes masked), or nothing; cut to the viewport so other cameras' pictures stay.
     static void ClearViewport(CameraClearMode mode, EngineColor color, PixelRect viewport)

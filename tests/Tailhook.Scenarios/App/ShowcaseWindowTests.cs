@@ -66,6 +66,17 @@ public class ShowcaseWindowTests
         AssertNear(EngineShowcaseScene.PictureInPictureClear, Effects.At(40, 720 - 195), 12, "picture-in-picture under black-out");
     }
 
+    // The tone map alone (B takes the black-out off): the sky's clear colour (0.45, 0.65, 0.9), a screen value, is
+    // lit in linear light (^2.2), exposed 1.6, rolled off by the ACES fit x(2.51x + 0.03) / (x(2.43x + 0.59) + 0.14)
+    // and encoded back (^(1/2.2)): by hand (0.666, 0.841, 0.929), (170, 214, 237). Without the encode it reads
+    // (104, 174, 217), dark and saturated; without the decode, washed out (220, 232, 243).
+    [Fact]
+    public void TheToneMapHandsTheScreenSrgbOfALinearPicture()
+    {
+        Picture toneOnly = WindowRun.Screenshot(EngineShowcaseScene.EffectsName, 30, out _, WindowRun.Hold("B", 2, 1));
+        AssertNear(new ColorF(0.666f, 0.841f, 0.929f), toneOnly.At(640, 60), 6, "tone-mapped sky");
+    }
+
     [Fact]
     public void WithoutWorkingOpenGlTheProgramSaysSoInOneLineInsteadOfCrashing()
     {

@@ -16,5 +16,6 @@ vec3 aces(vec3 x)
 void main()
 {
     vec3 c = texture(texture0, fragTexCoord).rgb * _Expose;
-    finalColor = vec4(aces(c), 1.0);
+    // The picture was lit in linear light (the effect turns it on while it runs); the screen shows sRGB.
+    finalColor = vec4(pow(aces(c), vec3(1.0 / 2.2)), 1.0);
 }
