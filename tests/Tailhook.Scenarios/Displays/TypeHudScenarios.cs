@@ -86,6 +86,66 @@ public sealed class TypeHudScenarios
             Assert.Equal(((int)(flight.Fd.Ias * 1.944f / 100f)).ToString(CultureInfo.InvariantCulture), bars.iasTxt!.Content);
     }
 
+    static string RadarAltitude(Aircraft aircraft) => aircraft.GetComponentInChildren<HUD_Base>() switch
+    {
+        F35ABC_HUD f => (f.RAlt_B_Txt!.inputString + f.RAlt_S_Txt!.inputString).Trim(),
+        J15_HUD j => j.RAlt_S_Txt!.Content,
+        F22_HUD f => f.RAlt_S_Txt!.Content,
+        F14D_HUD f => f.RAlt_Txt!.Content,
+        A7_HUD => aircraft.GetComponentInChildren<A7E_HUD_IAS_ALT_Scale>(includeInactive: true)!.altTxt!.Content,
+        var hud => throw new InvalidOperationException(hud?.GetType().Name),
+    };
+
+    // Over the sea 8 km short of the runway and over the airfield's ground (both at sea level): 3,000 m is beyond the
+    // altimeter's 5,000 ft, so nothing is shown (it used to read the ray's 99,999 m as 328080 ft); 1,400 m,
+    // 4,593 ft, reads within a few feet of that (the A-7E's bar counts whole thousands). The figure without its "R ".
+    [Theory]
+    [InlineData("F35C", "4593")]
+    [InlineData("J15", "4593")]
+    [InlineData("F22", "4593")]
+    [InlineData("F14D", "4593")]
+    [InlineData("A7E", "4")]
+    public void The_radar_altitude_is_blank_beyond_the_altimeters_range_and_reads_below_it(string type, string near)
+    {
+        foreach (float z in new[] { FlightStart.Airborne.PositionM.Z, 0f })
+        {
+            foreach (float altitude in new[] { 3000f, 1400f })
+            {
+                FlightStart start = FlightStart.Airborne with { PositionM = new Vector3(0f, altitude, z) };
+                using FleetFlight fleet = new(type, start);
+                fleet.Flight.Fly(1.5f);
+                string shown = RadarAltitude(fleet.Flight.Aircraft).Replace("R ", "").Replace(" ", "");
+                _out.WriteLine($"{type} at {altitude} m, z {z}: radar altitude \"{shown}\" for {fleet.Flight.Fd.RAltitude:F1} m");
+                if (altitude > RadarAltimeter.RangeM)
+                    Assert.Equal("", shown);
+                else if (near.Length == 1)
+                    Assert.Equal(near, shown);
+                else
+                    Assert.InRange(int.Parse(shown, CultureInfo.InvariantCulture), int.Parse(near, CultureInfo.InvariantCulture) - 60, int.Parse(near, CultureInfo.InvariantCulture) + 60);
+            }
+        }
+    }
+
+    // The settings screen's time of day, 16:00 on a first run, lights the sky; the HUD clocks read the sky's hour,
+    // not flight time (the F/A-18C read 00:00:01) nor a fixed noon (the F-14D read 12:00:00).
+    [Theory]
+    [InlineData("F14D")]
+    [InlineData("F18C")]
+    public void The_HUD_clock_reads_the_time_of_day_of_the_sky(string type)
+    {
+        using FleetFlight fleet = Airborne(type);
+        string clock = fleet.Flight.Aircraft.GetComponentInChildren<HUD_Base>() switch
+        {
+            F14D_HUD f => f.time_Txt!.Content,
+            F18CD_HUD f => f.time_Txt!.Content,
+            var hud => throw new InvalidOperationException(hud?.GetType().Name),
+        };
+        string sky = HUDTextUtil.FormatHMS(QW_Atmosphere_Setting.Instance!.config!.sceneTime * 3600f);
+        _out.WriteLine($"{type}: clock {clock}, sky {sky}");
+        Assert.StartsWith("16:00:0", clock);
+        Assert.Equal(sky[..5], clock[..5]);
+    }
+
     [Fact]
     public void The_F35_ground_speed_moves_between_its_two_texts_at_39_knots_and_the_altitudes_split()
     {

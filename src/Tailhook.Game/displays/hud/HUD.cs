@@ -4,7 +4,6 @@ using System.Numerics;
 using DisplayUnits = QW_Game.KT.Base.GameUnit;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
-using Tailhook.Engine.Storage;
 using Tailhook.Engine.UI;
 
 namespace Tailhook.Game;
@@ -19,11 +18,10 @@ public class HUD : AircraftComponent
 {
     /// <summary>Airspeed at or below which the airspeed text holds its last value, m/s.</summary>
     public const float MinShownIasMps = 21f;
-    /// <summary>Stored start hour of the clock.</summary>
-    public const string DayTimeKey = "DayTime";
-    const float SecondsPerDay = 86400f;
     const float RadToDeg = 57.29578f;
     const float DegToRad = 0.017453292f;
+    // No whole-number reading has this key.
+    const long BlankKey = long.MaxValue;
 
     public Camera? HUDCamera;
     public Camera? VRCamera;
@@ -167,7 +165,20 @@ public class HUD : AircraftComponent
         Altitude = fd.BaroAltitude * DisplayUnits.AltitudeConversion;
         Raltitude = fd.RAltitude * DisplayUnits.AltitudeConversion;
         WriteAltitude(Altitude, AltitudeText, AltitudeSmallText, AltitudeTextPos, AltitudeTextPosShort);
-        WriteAltitude(Raltitude, RaltitudeText, RaltitudeSmallText, RaltitudeTextPos, RaltitudeTextPosShort);
+        if (RadarAltimeter.Reads(fd.RAltitude))
+            WriteAltitude(Raltitude, RaltitudeText, RaltitudeSmallText, RaltitudeTextPos, RaltitudeTextPosShort);
+        else
+            BlankRadarAltitude();
+    }
+
+    // Beyond the altimeter's range there is no reading to show, only a blank.
+    void BlankRadarAltitude()
+    {
+        if (!Texts.Changed(RaltitudeText, BlankKey))
+            return;
+        RaltitudeText!.Content = " ";
+        if (RaltitudeSmallText != null)
+            RaltitudeSmallText.Enabled = false;
     }
 
     void WriteAltitude(float value, Text? large, Text? small, Vector3 high, Vector3 low)
@@ -180,16 +191,12 @@ public class HUD : AircraftComponent
             HUDTextUtil.SetCommaAltitudeText(value, large);
     }
 
-    /// <summary>The clock: the stored start hour plus the time flown, wrapped at midnight.</summary>
+    /// <summary>The clock: the scene's time of day, the sky's hour.</summary>
     public void TimeUpdate()
     {
         if (TimeText == null || AircraftBase?.Fd is not { } fd)
             return;
-        float seconds = fd.Time + KeyValueStore.GetFloat(DayTimeKey) * 3600f;
-        if (float.IsFinite(seconds))
-            seconds %= SecondsPerDay;
-        if (seconds < 0f)
-            seconds += SecondsPerDay;
+        float seconds = SceneClock.Seconds(fd.Time);
         if (Texts.Changed(TimeText, HudTextCache.Whole(seconds)))
             TimeText.Content = HUDTextUtil.FormatHMS(seconds);
     }

@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
-using Tailhook.Engine.Storage;
 using Tailhook.Engine.UI;
 using Tailhook.Game.Foundation;
 
@@ -15,8 +14,6 @@ namespace Tailhook.Game;
 /// </summary>
 public sealed class HUDBlendColor : AircraftComponent
 {
-    public const string BrightnessKey = "HUDBrightness";
-
     public bool SetHUDSpritColor;
     public ColorF HUDColor = new(0f, 0f, 0f, 0f);
     public Material[] HUD_MATS = System.Array.Empty<Material>();
@@ -47,7 +44,7 @@ public sealed class HUDBlendColor : AircraftComponent
     protected override void FrameStep()
     {
         float time = AircraftBase?.Fd?.Time ?? 0f;
-        brightness = Brightness(KeyValueStore.GetFloat(BrightnessKey), FlickerCurve, time * HUDFlickerFrequence, HUDFlickerAmount);
+        brightness = Brightness(HudSettings.Brightness, FlickerCurve, time * HUDFlickerFrequence, HUDFlickerAmount);
         float exposure = Exposure(brightness);
         for (int i = 0; i < HUD_MATS.Length; i++)
             HUD_MATS[i].SetFloat(MaterialIds.Expose, exposure);

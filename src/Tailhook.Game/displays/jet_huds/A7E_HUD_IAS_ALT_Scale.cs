@@ -33,8 +33,13 @@ public sealed class A7E_HUD_IAS_ALT_Scale : AircraftComponent
         Readouts.Integer(iasTxt, (long)(knots / 100f));
         Bar(iasScale!, BarLength(knots, 100f, l), iasScaleOffset, l);
         float feet = fd.RAltitude * MathUtil.MToFeet;
-        Readouts.Integer(altTxt, (long)(feet / 1000f));
-        Bar(altScale!, BarLength(feet, 1000f, l), altScaleOffset, l);
+        if (Readouts.BlankRadarAltitude(fd.RAltitude, altTxt))
+            Bar(altScale!, 0f, altScaleOffset, l);
+        else
+        {
+            Readouts.Integer(altTxt, (long)(feet / 1000f));
+            Bar(altScale!, BarLength(feet, 1000f, l), altScaleOffset, l);
+        }
         Vector3 p = vs!.LocalPosition;
         vs.LocalPosition = new Vector3(p.X, VsPointer(fd.VS * MathUtil.MsToFpm) * l * 0.5f, p.Z);
     }

@@ -165,7 +165,8 @@ public sealed class F14D_HUD : HUD_Base
         texts.VerticalSpeed(VS_Txt, fd.VS);
         SetSplitAltitude(JetHudTexts.DisplayAltitude(fd.BaroAltitude), Alt_B_Txt, Alt_S_Txt);
         // The radar altitude is cut to whole units, not to tens.
-        texts.Integer(RAlt_Txt, (long)(fd.RAltitude * DisplayUnits.AltitudeConversion), "R ");
+        if (!texts.BlankRadarAltitude(fd.RAltitude, RAlt_Txt))
+            texts.Integer(RAlt_Txt, (long)(fd.RAltitude * DisplayUnits.AltitudeConversion), "R ");
         texts.Rounded(SIAS_Text, aircraft.FLIGHT_COMMAND_MANAGER!.USER_IAS_CMD * DisplayUnits.SpeedConversion);
         texts.Rounded(IAS_Txt, MathF.Max(fd.Ias, SlowestShownIas) * DisplayUnits.SpeedConversion);
         texts.Rounded(GS_Txt, fd.Gs * DisplayUnits.SpeedConversion, "GS ");

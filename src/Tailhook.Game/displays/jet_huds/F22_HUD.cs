@@ -173,7 +173,8 @@ public sealed class F22_HUD : HUD_Base
         texts.VerticalSpeed(VS_Txt2, fd.VS);
         vsPoint!.LocalPosition = new Vector3(-0.018f, VsPointer(fd.VS), 0f);
         texts.SplitAltitude(Alt_B_Txt, Alt_S_Txt, JetHudTexts.DisplayAltitude(fd.BaroAltitude), "  ");
-        texts.Rounded(RAlt_S_Txt, JetHudTexts.DisplayAltitude(fd.RAltitude));
+        if (!texts.BlankRadarAltitude(fd.RAltitude, RAlt_S_Txt))
+            texts.Rounded(RAlt_S_Txt, JetHudTexts.DisplayAltitude(fd.RAltitude));
         texts.Rounded(SIAS_Text, aircraft.FLIGHT_COMMAND_MANAGER!.USER_IAS_CMD * DisplayUnits.SpeedConversion);
         texts.Rounded(IAS_Txt, (fd.Ias < minSpeed ? minSpeed : fd.Ias) * DisplayUnits.SpeedConversion);
         texts.Rounded(GS_Txt, fd.Gs * DisplayUnits.SpeedConversion);

@@ -162,7 +162,8 @@ public sealed class F35ABC_HUD : HUD_Base
         float alt = JetHudTexts.DisplayAltitude(fd.BaroAltitude), ralt = JetHudTexts.DisplayAltitude(fd.RAltitude);
         SetSplitAltitude(alt, Alt_B_Txt, Alt_S_Txt);
         SetSplitAltitude(alt, Alt2_B_Txt, Alt2_S_Txt);
-        SetSplitAltitude(ralt, RAlt_B_Txt, RAlt_S_Txt);
+        if (!texts.BlankRadarAltitude(fd.RAltitude, RAlt_B_Txt, RAlt_S_Txt))
+            SetSplitAltitude(ralt, RAlt_B_Txt, RAlt_S_Txt);
         texts.Rounded(SIAS_Text, aircraft.FLIGHT_COMMAND_MANAGER!.USER_IAS_CMD * DisplayUnits.SpeedConversion);
         float s = fd.Ias < minSpeed ? minSpeed : fd.Ias;
         texts.Rounded(IAS_Txt, s * DisplayUnits.SpeedConversion);

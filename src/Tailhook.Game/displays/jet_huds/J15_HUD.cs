@@ -171,7 +171,8 @@ public sealed class J15_HUD : HUD_Base
         texts.VerticalSpeed(VS_Txt, fd.VS);
         texts.VerticalSpeed(bigVSTxt, fd.VS);
         texts.Rounded(Alt_B_Txt, JetHudTexts.DisplayAltitude(fd.BaroAltitude));
-        texts.Rounded(RAlt_S_Txt, JetHudTexts.DisplayAltitude(fd.RAltitude));
+        if (!texts.BlankRadarAltitude(fd.RAltitude, RAlt_S_Txt))
+            texts.Rounded(RAlt_S_Txt, JetHudTexts.DisplayAltitude(fd.RAltitude));
         texts.Rounded(SIAS_Text, aircraft.FLIGHT_COMMAND_MANAGER!.USER_IAS_CMD * DisplayUnits.SpeedConversion);
         texts.Rounded(IAS_Txt, (fd.Ias < minSpeed ? minSpeed : fd.Ias) * DisplayUnits.SpeedConversion);
 

@@ -97,6 +97,19 @@ public sealed class JetHudTexts
             Set(text!, HUDTextUtil.VerticalSpeed(v, metric));
     }
 
+    /// <summary>
+    /// Blanks the radar-altitude texts while the altimeter reads nothing (beyond its range) and answers true; answers
+    /// false, writing nothing, while it reads.
+    /// </summary>
+    public bool BlankRadarAltitude(float radarAltitudeM, Component? text, Component? second = null)
+    {
+        if (RadarAltimeter.Reads(radarAltitudeM))
+            return false;
+        Literal(text, " ");
+        Literal(second, " ");
+        return true;
+    }
+
     /// <summary>Altitude in display units; in imperial units cut to tens.</summary>
     public static float DisplayAltitude(float metres)
     {

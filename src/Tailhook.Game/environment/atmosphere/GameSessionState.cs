@@ -24,8 +24,8 @@ public static class GameSessionState
 
     public static bool isPlayback;
 
-    /// <summary>The scene's time of day, "HH:MM:SS".</summary>
-    public static string timeText = "12:00:00";
+    /// <summary>The scene's time of day, "HH:MM:SS", from the sky's clock.</summary>
+    public static string timeText => SceneClock.Text;
 
     /// <summary>The view is drawn for a head-mounted stereo display (never on the desktop).</summary>
     public static bool stereoView;

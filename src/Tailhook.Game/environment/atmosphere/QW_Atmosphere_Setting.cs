@@ -106,6 +106,7 @@ public sealed partial class QW_Atmosphere_Setting : OrvelSingleton<QW_Atmosphere
 
     protected override void OnDisable()
     {
+        SceneClock.ClearSky();
         MessageBus.RemoveListener(GameEventNames.ON_CAM_UPDATED, _onCameraUpdate!);
         MessageBus.RemoveListener(GameEventNames.ORIGIN_UPDATE, _onOriginUpdate!);
         if (_preferences != null)
@@ -151,6 +152,7 @@ public sealed partial class QW_Atmosphere_Setting : OrvelSingleton<QW_Atmosphere
         RenderSettings.AmbientIntensity = config.kAmbientIntensity * (Sum(camSkyAmbientColor) + config.kEquAmbientGain * Sum(camEquAmbientColor));
         if (updateTimeFog)
             config.sceneTime += Clock.DeltaTime / 3600f;
+        SceneClock.SetSkyHour(config.sceneTime);
 
         viewUpExposeTarget = config.exposeVsViewUpDot.Evaluate(Vector3.Dot(f, cameraUp));
         viewUpExpose = StepToward(viewUpExpose, viewUpExposeTarget, 0.02f);
@@ -201,6 +203,9 @@ public sealed partial class QW_Atmosphere_Setting : OrvelSingleton<QW_Atmosphere
         float theta = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(n, s) / lengths, -1f, 1f)) * Rad;
         return theta / (MathF.Acos(EarthRadiusM / MathF.Max(r, EarthRadiusM)) * Rad + 90f) * 0.5f;
     }
+
+    /// <summary>The scene's time of day, "HH:MM:SS".</summary>
+    public string timeCode => SceneClock.Text;
 
     /// <summary>Takes the stored fog and time of day again (a caller stores new values first).</summary>
     public void ResetTimeFoggy()

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using DisplayUnits = QW_Game.KT.Base.GameUnit;
 using Tailhook.Engine.Scene;
-using Tailhook.Engine.Storage;
 using Tailhook.Engine.UI;
 
 namespace Tailhook.Game;
@@ -16,7 +15,6 @@ public sealed partial class F18CD_HUD
     public const float MinShownIasMps = 22f;
     /// <summary>Needle travel each way, in units of the display's frame at 10 ahead.</summary>
     public const float NeedleTravel = 0.46f;
-    const float SecondsPerDay = 86400f;
     // Room for any figure a readout writes (a float to two decimals needs at most 48 characters).
     const int FigureRoom = 64;
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
@@ -127,9 +125,7 @@ public sealed partial class F18CD_HUD
     {
         if (time_Txt == null)
             return;
-        float seconds = fd.Time + KeyValueStore.GetFloat(HUD.DayTimeKey) * 3600f;
-        if (float.IsFinite(seconds))
-            seconds %= SecondsPerDay;
+        float seconds = SceneClock.Seconds(fd.Time);
         if (!Texts.Changed(time_Txt, HudTextCache.Whole(seconds)))
             return;
         Span<char> clock = stackalloc char[HUDTextUtil.ClockLength];

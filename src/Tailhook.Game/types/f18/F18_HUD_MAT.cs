@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
-using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
 using Tailhook.Engine.UI;
 using Tailhook.Game.Foundation;
@@ -40,7 +39,7 @@ public sealed class F18_HUD_MAT : Component
         InvokeRepeating(BrightnessTimer, ReadBrightness, 0.1f, 1f);
     }
 
-    public void ReadBrightness() => brightness = KeyValueStore.GetFloat(HUDBlendColor.BrightnessKey);
+    public void ReadBrightness() => brightness = HudSettings.Brightness;
 
     protected override void FrameStep()
     {

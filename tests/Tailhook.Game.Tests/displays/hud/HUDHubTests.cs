@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
+using QW_Game.KT.PersistenceData;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.UI;
@@ -14,10 +16,12 @@ public sealed class HUDHubTests : IDisposable
 {
     readonly AircraftRig _rig;
     readonly HUD _hud;
+    readonly HUDBlendColor _blend;
 
     public HUDHubTests()
     {
         HUD? hud = null;
+        HUDBlendColor? blend = null;
         _rig = new AircraftRig(addParts: rig =>
         {
             var canvas = new SceneObject("HUD canvas");
@@ -31,8 +35,13 @@ public sealed class HUDHubTests : IDisposable
             hud.TimeText = NewText(canvas, "Clock", Vector3.Zero);
             hud.AltitudeText = NewText(canvas, "ALT", new Vector3(100f, -40f, 0f));
             hud.AltitudeSmallText = NewText(canvas, "ALT small", new Vector3(150f, -40f, 0f));
+            hud.RaltitudeText = NewText(canvas, "RALT", new Vector3(100f, -80f, 0f));
+            hud.RaltitudeSmallText = NewText(canvas, "RALT small", new Vector3(150f, -80f, 0f));
+            blend = canvas.AddComponent<HUDBlendColor>();
+            blend.HUD_MATS = [new Material(Shader.Find(Shader.HudName)!, "HUD")];
         });
         _hud = hud!;
+        _blend = blend!;
     }
 
     public void Dispose()
@@ -99,7 +108,7 @@ public sealed class HUDHubTests : IDisposable
     [InlineData(0f, 3725.9f, "01:02:05")]
     public void Clock_is_the_start_hour_plus_the_time_flown_wrapped_at_midnight(float dayTime, float flown, string expected)
     {
-        KeyValueStore.SetFloat(HUD.DayTimeKey, dayTime);
+        PrefsCipher.SetFloat(HudSettings.DayTimeKey, dayTime);
         _rig.Fd.Time = flown;
 
         _hud.TimeUpdate();
@@ -159,6 +168,40 @@ public sealed class HUDHubTests : IDisposable
         float b = HUDBlendColor.Brightness(stored, flicker, 0.5f, 1f);
 
         Assert.Equal(exposure, HUDBlendColor.Exposure(b), 4);
+    }
+
+    // 1,400 m is 4,593 ft and 1,520 m 4,986.9 ft, inside the altimeter's 5,000 ft (1,524 m); a metre past it and no
+    // ground ray at all (99,999 m) are beyond it.
+    [Theory]
+    [InlineData(1400f, "4", "590")]
+    [InlineData(1520f, "4", "980")]
+    [InlineData(1525f, " ", null)]
+    [InlineData(99999f, " ", null)]
+    public void Radar_altitude_reads_within_the_altimeters_range_and_is_blank_beyond(float radarAltitudeM, string large, string? small)
+    {
+        _rig.Fd.RAltitude = 300f;
+        _hud.AltitudeUpdate();
+        _rig.Fd.RAltitude = radarAltitudeM;
+
+        _hud.AltitudeUpdate();
+
+        Assert.Equal(large, _hud.RaltitudeText!.Content);
+        Assert.Equal(small != null, _hud.RaltitudeSmallText!.Enabled);
+        if (small != null)
+            Assert.Equal(small, _hud.RaltitudeSmallText.Content);
+    }
+
+    // The settings screen stores the slider through the cipher: 0.1 gives 1 + 5 × 0.1, 1 gives the full 6.
+    [Theory]
+    [InlineData(0.1f, 1.5f)]
+    [InlineData(1f, 6f)]
+    public void The_brightness_the_settings_screen_stores_sets_the_HUD_exposure(float slider, float exposure)
+    {
+        PrefsCipher.SetFloat(PlayerPreferencesManager.HUDBrt, slider);
+
+        _rig.Host.RunFrames(1, 0.02f);
+
+        Assert.Equal(exposure, _blend.HUD_MATS[0].GetFloat(MaterialIds.Expose), 4);
     }
 
     static void UseUnits(bool metric)
