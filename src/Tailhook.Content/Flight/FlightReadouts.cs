@@ -2,12 +2,13 @@ using System;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using GameUnit = QW_Game.KT.Base.GameUnit;
 
 namespace Tailhook.Content.Flight;
 
 /// <summary>
 /// A few numbers in the top-left corner while the aircraft's head-up display is not in view: airspeed, altitude, angle of attack,
-/// load factor and throttle of <see cref="Source"/>.
+/// load factor and throttle of <see cref="Source"/>, in the display units of the moment (knots and feet, or km/h and metres).
 /// </summary>
 public sealed class FlightReadouts : Component
 {
@@ -17,6 +18,8 @@ public sealed class FlightReadouts : Component
     // Lines are written as characters: figures that change as the flight goes on make no strings.
     readonly ReadoutLine _airspeed = new(1f, static (into, kt) => ReadoutLine.Figure(into, "IAS  ", kt, "0", " KT"), "IAS  --- KT");
     readonly ReadoutLine _altitude = new(10f, static (into, ft) => ReadoutLine.Figure(into, "ALT  ", ft, "#,0", " FT"), "ALT  --- FT");
+    readonly ReadoutLine _airspeedMetric = new(1f, static (into, kmh) => ReadoutLine.Figure(into, "IAS  ", kmh, "0", " KM/H"), "IAS  --- KM/H");
+    readonly ReadoutLine _altitudeMetric = new(10f, static (into, m) => ReadoutLine.Figure(into, "ALT  ", m, "#,0", " M"), "ALT  --- M");
     readonly ReadoutLine _alpha = new(0.1f, static (into, deg) => ReadoutLine.Figure(into, "AOA  ", deg, "0.0", ""), "AOA  ---");
     readonly ReadoutLine _g = new(0.1f, static (into, g) => ReadoutLine.Figure(into, "G    ", g, "0.0", ""), "G    ---");
     readonly ReadoutLine _throttle = new(0.01f, static (into, lever) =>
@@ -25,8 +28,8 @@ public sealed class FlightReadouts : Component
     public IFlightReadout? Source { get; set; }
 
     /// <summary>The lines as drawn this frame (also headless, where nothing is drawn).</summary>
-    public string AirspeedText => _airspeed.Shown;
-    public string AltitudeText => _altitude.Shown;
+    public string AirspeedText => (GameUnit.IsMetric ? _airspeedMetric : _airspeed).Shown;
+    public string AltitudeText => (GameUnit.IsMetric ? _altitudeMetric : _altitude).Shown;
     public string AlphaText => _alpha.Shown;
     public string LoadFactorText => _g.Shown;
     public string ThrottleText => _throttle.Shown;
@@ -34,8 +37,9 @@ public sealed class FlightReadouts : Component
     protected override void OnGui()
     {
         IFlightReadout? source = Source;
-        ReadOnlySpan<char> airspeed = _airspeed.Chars(source?.AirspeedKt ?? float.NaN);
-        ReadOnlySpan<char> altitude = _altitude.Chars(source?.AltitudeFt ?? float.NaN);
+        float kt = source?.AirspeedKt ?? float.NaN, ft = source?.AltitudeFt ?? float.NaN;
+        ReadOnlySpan<char> airspeed = GameUnit.IsMetric ? _airspeedMetric.Chars(kt / GameUnit.MpsToKnots * GameUnit.MpsToKmph) : _airspeed.Chars(kt);
+        ReadOnlySpan<char> altitude = GameUnit.IsMetric ? _altitudeMetric.Chars(ft / GameUnit.MetersToFeet) : _altitude.Chars(ft);
         ReadOnlySpan<char> alpha = _alpha.Chars(source?.AngleOfAttackDeg ?? float.NaN);
         ReadOnlySpan<char> g = _g.Chars(source?.LoadFactorG ?? float.NaN);
         ReadOnlySpan<char> throttle = _throttle.Chars(source?.Throttle ?? float.NaN);

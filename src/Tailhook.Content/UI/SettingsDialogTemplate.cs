@@ -98,6 +98,9 @@ public static class SettingsDialogTemplate
             TogglePrefsSync flag = toggle.Object.AddComponent<TogglePrefsSync>();
             flag.toggle = toggle;
             flag.key = row.Key;
+            // The units switch makes every unit label and factor follow it at once, in flight too.
+            if (row.Key == Key.Units)
+                toggle.Object.AddComponent<GameSettingReset>().toggle = toggle;
             return;
         }
         bool whole = PlayerPreferencesManager.Describe(row.Key).IsInt;

@@ -39,13 +39,7 @@ public sealed class LaterFlightsScenario : IDisposable
             _errors.Add(line);
     }
 
-    void Tap(Key key)
-    {
-        _run.Input.SetKey(key, true);
-        _run.Run(1);
-        _run.Input.SetKey(key, false);
-        _run.Run(1);
-    }
+    void Tap(Key key) => _run.Tap(key);
 
     string? LoopState => SingleplayerGameLoop.Instance?.fsm?.currentStateName;
 

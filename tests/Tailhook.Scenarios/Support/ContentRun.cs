@@ -4,6 +4,7 @@ using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
 
 namespace Tailhook.Scenarios.Support;
 
@@ -34,6 +35,26 @@ internal sealed class ContentRun : IDisposable
     public void Run(int frames) => Host.RunFrames(frames, Step);
 
     public void RunSeconds(float seconds) => Run((int)MathF.Round(seconds / Step));
+
+    /// <summary>Presses and releases <paramref name="key"/> over two frames, as a player's tap.</summary>
+    public void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        Run(1);
+        Input.SetKey(key, false);
+        Run(1);
+    }
+
+    /// <summary>A left click at the middle of the widget's rectangle, in window pixels; the keyboard goes to the dialog in front two frames on.</summary>
+    public void Click(Component widget)
+    {
+        Input.MousePosition = ScreenPoints.Centre(widget.GetComponent<RectTransform>()!);
+        Run(1);
+        Input.SetMouseButton(MouseButton.Left, true);
+        Run(1);
+        Input.SetMouseButton(MouseButton.Left, false);
+        Run(2);
+    }
 
     public void Dispose() => World.Dispose();
 }
