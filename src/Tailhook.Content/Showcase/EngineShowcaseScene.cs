@@ -47,7 +47,7 @@ public static class EngineShowcaseScene
         RenderTexture display = DisplayCamera();
         DisplayQuad(display);
         DisplayImage(display);
-        PictureInPicture();
+        PictureInPicture(effectsOn);
         TaperedLine();
         Trail();
         Symbols();
@@ -121,8 +121,9 @@ public static class EngineShowcaseScene
         rect.Object.AddComponent<Image>().Sprite = Sprite.Create(display);
     }
 
-    // Bottom-left corner: its own clear colour, so a camera that wiped the whole window would show.
-    static void PictureInPicture()
+    // Bottom-left corner: its own clear colour, so a camera that wiped the whole window would show. With effects it
+    // smooths its edges: a second camera with effects at another size than the main one.
+    static void PictureInPicture(bool effectsOn)
     {
         var o = new SceneObject("Picture Camera");
         o.Transform.SetPositionAndRotation(new Vector3(14f, 3f, 6f), FrameMath.Euler(5f, 270f, 0f));
@@ -131,6 +132,8 @@ public static class EngineShowcaseScene
         camera.ViewportRect = new Rect(0.02f, 0.03f, 0.25f, 0.25f);
         camera.ClearColor = PictureInPictureClear;
         camera.CullingMask = ~(1 << CardLayer);
+        if (effectsOn)
+            o.AddComponent<FxaaEffect>();
     }
 
     static void TaperedLine()
@@ -414,7 +417,7 @@ public sealed class MeshChurn : Component
         inPlace.SetVertices(_vertices);
         inPlace.SetTriangles(_triangles, 0);
         if (_frame == FirstReport || _frame == SecondReport)
-            EngineLog.Info("gpu copies at frame " + _frame + ": " + RenderStats.GpuCopies);
+            EngineLog.Info("gpu copies at frame " + _frame + ": " + RenderStats.GpuCopies + ", framebuffers made " + RenderStats.FramebuffersMade);
     }
 
     void Fill(float phase)

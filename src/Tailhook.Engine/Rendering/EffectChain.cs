@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -9,16 +10,37 @@ namespace Tailhook.Engine.Rendering;
 /// The two ping-pong buffers of image effects (half floats, so tone mapping sees light above 1) and the
 /// full-screen pass that runs one effect from one into the other or into the camera's viewport. The scene is
 /// drawn into the first buffer, whose depth is a texture: while the effects run it is off that buffer, so every
-/// pass may sample it.
+/// pass may sample it. A pair is kept for each viewport size in use (a few at most, the longest unused let go), so
+/// cameras with effects at different sizes do not make and free framebuffers every frame.
 /// </summary>
 internal sealed class EffectChain : IDisposable
 {
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
 
+    /// <summary>Sizes kept at once; a window being resized passes through many, and only the last few are in use.</summary>
+    public const int KeptSizes = 4;
+
+    sealed class Pair(GpuRenderTarget a, GpuRenderTarget b)
+    {
+        public readonly GpuRenderTarget A = a, B = b;
+        public long LastUsed;
+
+        public void Release()
+        {
+            A.Release();
+            B.Release();
+        }
+    }
+
     readonly GpuCache _gpu;
+    readonly List<Pair> _pairs = new();
     GpuRenderTarget? _a, _b;
     bool _aIsSource = true;
     bool _failed;
+    long _uses;
+
+    /// <summary>Buffer pairs held now (one per size in use, at most <see cref="KeptSizes"/>).</summary>
+    public int PairCount => _pairs.Count;
 
     public EffectChain(GpuCache gpu)
     {
@@ -30,26 +52,53 @@ internal sealed class EffectChain : IDisposable
 
     public uint SourceTexture => Source.Color.Id;
 
-    /// <summary>Buffers of this size, made again when it changes; false when this GPU cannot make them (effects off).</summary>
+    /// <summary>The buffers of this size, made at its first use; false when this GPU cannot make them (effects off).</summary>
     public bool Prepare(int width, int height)
     {
         if (_failed)
             return false;
-        if (_a == null || _a.Width != width || _a.Height != height)
-        {
-            Dispose();
-            _a = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer A", depthTexture: true);
-            _b = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer B");
-            if (!_a.IsComplete || !_b.IsComplete)
-            {
-                _failed = true;
-                Dispose();
-                return false;
-            }
-        }
+        Pair? pair = Find(width, height) ?? Make(width, height);
+        if (pair == null)
+            return false;
+        pair.LastUsed = ++_uses;
+        _a = pair.A;
+        _b = pair.B;
         _aIsSource = true;
         _a.AttachDepth(true);
         return true;
+    }
+
+    Pair? Find(int width, int height)
+    {
+        for (int i = 0; i < _pairs.Count; i++)
+            if (_pairs[i].A.Width == width && _pairs[i].A.Height == height)
+                return _pairs[i];
+        return null;
+    }
+
+    Pair? Make(int width, int height)
+    {
+        var a = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer A", depthTexture: true);
+        var b = new GpuRenderTarget(_gpu, width, height, TextureFormat.RGBAHalf, TextureWrapMode.Clamp, "effect buffer B");
+        var pair = new Pair(a, b);
+        if (!a.IsComplete || !b.IsComplete)
+        {
+            _failed = true;
+            pair.Release();
+            Dispose();
+            return null;
+        }
+        if (_pairs.Count >= KeptSizes)
+        {
+            int oldest = 0;
+            for (int i = 1; i < _pairs.Count; i++)
+                if (_pairs[i].LastUsed < _pairs[oldest].LastUsed)
+                    oldest = i;
+            _pairs[oldest].Release();
+            _pairs.RemoveAt(oldest);
+        }
+        _pairs.Add(pair);
+        return pair;
     }
 
     /// <summary>The scene's depth, off its buffer from now until the next <see cref="Prepare"/>.</summary>
@@ -118,8 +167,9 @@ internal sealed class EffectChain : IDisposable
 
     public void Dispose()
     {
-        _a?.Release();
-        _b?.Release();
+        foreach (Pair pair in _pairs)
+            pair.Release();
+        _pairs.Clear();
         _a = _b = null;
     }
 }

@@ -23,6 +23,7 @@ internal sealed unsafe class GpuRenderTarget : GpuCopy
         Format = format;
         PixelFormat pixelFormat = GpuTexture.GpuFormat(format);
         _framebuffer = Rlgl.LoadFramebuffer();
+        RenderStats.FramebuffersMade++;
         uint color = Rlgl.LoadTexture(null, width, height, pixelFormat, 1);
         Color = new Raylib_cs.Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = pixelFormat };
         Raylib.SetTextureFilter(Color, TextureFilter.Bilinear);

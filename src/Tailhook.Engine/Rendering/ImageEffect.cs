@@ -26,6 +26,12 @@ public class ImageEffect : Component
     /// <summary>Whether the pass runs: enabled, with a material whose shader builds here.</summary>
     public virtual bool IsSupported => Material is { } m && m.Shader.IsSupported;
 
+    /// <summary>
+    /// True for a tone map: it takes a picture lit in linear light and hands the screen sRGB values, so the camera's
+    /// clear colour (a screen value) goes in decoded, as surfaces' colours do.
+    /// </summary>
+    public virtual bool EncodesScreenValues => false;
+
     /// <summary>The shader a built-in effect makes its material from; null for an effect the game gives a material.</summary>
     protected virtual string? DefaultShaderName => null;
 
@@ -80,6 +86,8 @@ public sealed class ToneMappingEffect : ImageEffect
     public float Exposure { get; set; } = 1f;
 
     protected override string? DefaultShaderName => Shader.ToneMappingName;
+
+    public override bool EncodesScreenValues => true;
 
     protected internal override void FrameStep() => RenderSettings.LinearLighting = IsSupported;
 

@@ -102,7 +102,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     /// has image effects), sets the viewport, clears there as the camera says, and sets its matrices and the scene
     /// light. False when there is nothing to draw into (a render texture this GPU cannot make).
     /// </summary>
-    public bool BeginView(in CameraPass pass, bool withEffects, Vector3 towardsSun, EngineColor sunColor)
+    public bool BeginView(in CameraPass pass, bool withEffects, bool effectsEncode, Vector3 towardsSun, EngineColor sunColor)
     {
         Rlgl.DrawRenderBatchActive();
         _destination = _windowTarget;
@@ -139,7 +139,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         // The effect buffer's depth is another camera's; a camera that keeps everything still needs its own.
         CameraClearMode clear = _toChain && pass.ClearMode == CameraClearMode.Nothing ? CameraClearMode.DepthOnly : pass.ClearMode;
         // Into a tone-mapped chain the clear colour, a screen value like every picked colour, is decoded as surfaces' are.
-        EngineColor clearColor = _toChain && RenderSettings.LinearLighting ? Decoded(pass.ClearColor) : pass.ClearColor;
+        EngineColor clearColor = _toChain && effectsEncode ? Decoded(pass.ClearColor) : pass.ClearColor;
         ClearViewport(clear, clearColor, _toChain ? new PixelRect(0, 0, pass.Viewport.Width, pass.Viewport.Height) : pass.Viewport);
         CameraView view = pass.View;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection));

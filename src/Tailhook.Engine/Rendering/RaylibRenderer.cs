@@ -107,7 +107,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Camera camera = pass.Camera;
         FramePlan.RaisePreRender(camera);
         CollectEffects(camera);
-        if (!_draw.BeginView(pass, _effects.Count > 0, towardsSun, sunColor))
+        if (!_draw.BeginView(pass, _effects.Count > 0, AnyEncodes(_effects), towardsSun, sunColor))
             return;
         DrawMeshes(_plan.Meshes, pass.FirstMesh, pass.MeshCount, blended: false);
         DrawMeshes(_plan.BlendedMeshes, pass.FirstBlended, pass.BlendedCount, blended: true);
@@ -144,6 +144,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     // The camera's enabled effects whose shaders build here, in component order.
+    static bool AnyEncodes(List<ImageEffect> effects)
+    {
+        for (int i = 0; i < effects.Count; i++)
+            if (effects[i].EncodesScreenValues)
+                return true;
+        return false;
+    }
+
     void CollectEffects(Camera camera)
     {
         camera.Object.GetComponents(_effectScratch);

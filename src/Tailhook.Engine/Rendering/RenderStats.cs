@@ -5,4 +5,7 @@ public static class RenderStats
 {
     /// <summary>GPU copies alive after the last frame: meshes, textures, render targets and shader programs.</summary>
     public static int GpuCopies { get; internal set; }
+
+    /// <summary>Framebuffers made since the start (render textures and effect buffers): steady frames make none.</summary>
+    public static int FramebuffersMade { get; internal set; }
 }

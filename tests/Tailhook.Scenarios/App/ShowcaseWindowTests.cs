@@ -15,10 +15,10 @@ namespace Tailhook.Scenarios.App;
 public class ShowcaseWindowTests
 {
     static Picture? _plain, _effects;
-    static string _plainLog = "";
+    static string _plainLog = "", _effectsLog = "";
 
     static Picture Plain => _plain ??= Shoot(EngineShowcaseScene.Name, out _plainLog);
-    static Picture Effects => _effects ??= Shoot(EngineShowcaseScene.EffectsName, out _);
+    static Picture Effects => _effects ??= Shoot(EngineShowcaseScene.EffectsName, out _effectsLog);
 
     static Picture Shoot(string scene, out string log) => WindowRun.Screenshot(scene, 30, out log);
 
@@ -62,7 +62,7 @@ public class ShowcaseWindowTests
         Assert.True(plain > 60, "the plain frame is too dark to compare: " + plain);
         // Level 0.9 scales the picture by 0.1 before the tunnel closes in.
         Assert.True(dark < 0.15 * plain, $"black-out frame {dark:F1} against plain {plain:F1}");
-        // The corner camera carries no effect: its picture keeps its brightness.
+        // The corner camera carries anti-aliasing alone, no black-out: its picture keeps its brightness.
         AssertNear(EngineShowcaseScene.PictureInPictureClear, Effects.At(40, 720 - 195), 12, "picture-in-picture under black-out");
     }
 
@@ -131,13 +131,32 @@ public class ShowcaseWindowTests
         Assert.Equal(early, late);
     }
 
-    static int CountAfter(string prefix)
+    // With effects the main camera (1280 x 720) and the corner camera (320 x 180) each run an effect chain: each
+    // size keeps its buffers, so no framebuffer is made between two frames of the steady scene.
+    [Fact]
+    public void TwoCamerasWithEffectsAtTwoSizesMakeNoFramebuffersFrameAfterFrame()
     {
-        int at = _plainLog.IndexOf(prefix, System.StringComparison.Ordinal);
+        _ = Effects;
+        string first = "gpu copies at frame " + MeshChurn.FirstReport + ": ", second = "gpu copies at frame " + MeshChurn.SecondReport + ": ";
+        int early = CountAfter(first, ", framebuffers made ", _effectsLog), late = CountAfter(second, ", framebuffers made ", _effectsLog);
+        Assert.True(early > 0, "no framebuffers reported");
+        Assert.Equal(early, late);
+    }
+
+    static int CountAfter(string prefix, string field = "", string? log = null)
+    {
+        log ??= _plainLog;
+        int at = log.IndexOf(prefix, System.StringComparison.Ordinal);
         Assert.True(at >= 0, "missing \"" + prefix + "\" in the log");
+        if (field.Length > 0)
+        {
+            at = log.IndexOf(field, at, System.StringComparison.Ordinal);
+            Assert.True(at >= 0, "missing \"" + field + "\" after \"" + prefix + "\"");
+            prefix = field;
+        }
         int start = at + prefix.Length, end = start;
-        while (end < _plainLog.Length && char.IsDigit(_plainLog[end]))
+        while (end < log.Length && char.IsDigit(log[end]))
             end++;
-        return int.Parse(_plainLog[start..end], System.Globalization.CultureInfo.InvariantCulture);
+        return int.Parse(log[start..end], System.Globalization.CultureInfo.InvariantCulture);
     }
 }

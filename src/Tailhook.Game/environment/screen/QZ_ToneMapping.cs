@@ -66,6 +66,8 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
     /// <summary>Only over a scene with a tuned sky: without one the picture passes unchanged.</summary>
     public override bool IsSupported => base.IsSupported && s.IsAlive() && s!.config != null && sun.IsAlive();
 
+    public override bool EncodesScreenValues => true;
+
     protected override void FrameStep()
     {
         if (!s.IsAlive())
