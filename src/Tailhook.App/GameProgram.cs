@@ -52,13 +52,13 @@ public static class GameProgram
     // No raylib call on this path: it must run where there is no display at all.
     static int RunHeadless(AppOptions options, string scene)
     {
-        var host = new DesktopHost { Input = new InputSystem(new ScriptedInput()) };
+        var host = new DesktopHost { Input = new InputSystem(WithScript(new ScriptedInput(), options)) };
         // The world comes after the host, whose creation resets engine state.
         using var physics = new PhysicsWorld();
         host.Physics = physics;
         StartScene(scene);
         for (int frame = 0; (options.Frames == 0 || frame < options.Frames) && !host.QuitRequested; frame++)
-            host.RunFrame(HeadlessFrameSeconds);
+            host.RunFrame(options.FrameSeconds > 0f ? options.FrameSeconds : HeadlessFrameSeconds);
         host.Quit();
         return 0;
     }
@@ -84,23 +84,24 @@ public static class GameProgram
         using RaylibWindow window = opened;
         using var renderer = new RaylibRenderer(window);
         using RaylibAudioOutput audio = RaylibAudioOutput.Open();
-        IInputDevice devices = options.Clicks.Count > 0 ? new ScriptedClicks(new RaylibInputDevice(), options.Clicks) : new RaylibInputDevice();
-        if (options.Keys.Count > 0)
-            devices = new ScriptedKeys(devices, options.Keys);
-        var host = new DesktopHost { Input = new InputSystem(devices), Renderer = renderer, Audio = audio };
+        var host = new DesktopHost { Input = new InputSystem(WithScript(new RaylibInputDevice(), options)), Renderer = renderer, Audio = audio };
         using var physics = new PhysicsWorld();
         host.Physics = physics;
         StartScene(scene);
+        var guiTexts = new List<string>();
         for (int frame = 1; !window.CloseRequested && !host.QuitRequested; frame++)
         {
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)
+            {
                 renderer.ScreenshotPath = options.ScreenshotPath;
+                Gui.RecordTexts(guiTexts);
+            }
             host.RunFrame(options.FrameSeconds > 0f ? options.FrameSeconds : window.FrameSeconds);
             if (last)
             {
                 if (options.ScreenshotPath != null)
-                    PrintScreenTexts();
+                    PrintScreenTexts(guiTexts);
                 break;
             }
         }
@@ -113,11 +114,22 @@ public static class GameProgram
         return 0;
     }
 
+    // The scripted clicks and keys of the command line laid over the devices, windowed and headless alike.
+    static IInputDevice WithScript(IInputDevice devices, AppOptions options)
+    {
+        if (options.Clicks.Count > 0)
+            devices = new ScriptedClicks(devices, options.Clicks);
+        if (options.Keys.Count > 0)
+            devices = new ScriptedKeys(devices, options.Keys);
+        return devices;
+    }
+
     // What the screenshot shows in words, for checks that cannot read pixels.
-    static void PrintScreenTexts()
+    static void PrintScreenTexts(List<string> guiTexts)
     {
         var texts = new List<string>();
         ScreenTexts.Collect(texts);
+        texts.AddRange(guiTexts);
         Console.WriteLine("Tailhook: texts on screen: " + string.Join(" | ", texts));
     }
 

@@ -70,7 +70,7 @@ public static class CarrierScene
         AircraftCarrier carrier = Ship();
         Aircraft aircraft = spawn(carrier);
 
-        MainCameraRig.Build(Sky, aircraft).Object.AddComponent<CarrierKeysHint>();
+        MainCameraRig.Build(Sky, aircraft).Object.AddComponent<CarrierKeysHint>().aircraft = aircraft;
     }
 
     /// <summary>The ship, under a parent that heads it; its level moving frame faces the same way, so both agree on the course.</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Maths;
@@ -23,17 +24,52 @@ public static class Gui
 
     internal static IGuiTarget? Target { get; set; }
 
+    static List<string>? _recording;
+
+    /// <summary>
+    /// From the next pass on, the texts that pass draws are added to <paramref name="into"/> (null stops it): a
+    /// screenshot's words, for checks that cannot read pixels. Off, it costs nothing.
+    /// </summary>
+    public static void RecordTexts(List<string>? into) => _recording = into;
+
     public static void Label(float xPx, float yPx, string text, float sizePx = DefaultSizePx) =>
         Label(xPx, yPx, text, sizePx, ColorF.White);
 
     public static void Label(float xPx, float yPx, string text, float sizePx, ColorF color) =>
-        Target?.Label(xPx, yPx, text, sizePx, color);
+        Label(xPx, yPx, text.AsSpan(), sizePx, color);
 
     /// <summary>A label from characters put together in a buffer (a readout whose figures keep changing).</summary>
-    public static void Label(float xPx, float yPx, ReadOnlySpan<char> text, float sizePx, ColorF color) =>
-        Target?.Label(xPx, yPx, text, sizePx, color);
+    public static void Label(float xPx, float yPx, ReadOnlySpan<char> text, float sizePx, ColorF color)
+    {
+        if (Target == null)
+            return;
+        Target.Label(xPx, yPx, text, sizePx, color);
+        if (_recording != null && !text.IsEmpty)
+            _recording.Add(text.ToString());
+    }
 
     static readonly ColorF ButtonFace = new(0.15f, 0.15f, 0.15f, 0.75f);
+
+    /// <summary>A filled rectangle.</summary>
+    public static void Box(float xPx, float yPx, float widthPx, float heightPx, ColorF color) =>
+        Target?.Box(xPx, yPx, widthPx, heightPx, color);
+
+    /// <summary>The mouse in the GUI's pixels, from the top-left: the one conversion every GUI hit test goes through.</summary>
+    public static Vector2 PointerPx
+    {
+        get
+        {
+            Vector2 p = Mouse.Position;
+            return new Vector2(p.X, Screen.Height - p.Y);
+        }
+    }
+
+    /// <summary>True while the mouse is over the rectangle, in the GUI's pixels (edges included).</summary>
+    public static bool IsOver(float xPx, float yPx, float widthPx, float heightPx)
+    {
+        Vector2 p = PointerPx;
+        return p.X >= xPx && p.X <= xPx + widthPx && p.Y >= yPx && p.Y <= yPx + heightPx;
+    }
 
     /// <summary>
     /// A labelled button; true in the frame the left mouse button is let go over it. The click is read in
@@ -43,11 +79,6 @@ public static class Gui
     {
         Target?.Box(xPx, yPx, widthPx, heightPx, ButtonFace);
         Label(xPx + 10f, yPx + (heightPx - DefaultSizePx) / 2f, text);
-        if (!Mouse.IsUp(MouseButton.Left))
-            return false;
-        // The mouse counts from the bottom-left; the GUI from the top-left.
-        Vector2 p = Mouse.Position;
-        float y = Screen.Height - p.Y;
-        return p.X >= xPx && p.X <= xPx + widthPx && y >= yPx && y <= yPx + heightPx;
+        return Mouse.IsUp(MouseButton.Left) && IsOver(xPx, yPx, widthPx, heightPx);
     }
 }

@@ -36,7 +36,8 @@ public sealed class DeckPromptTests
         Assert.Equal((false, false), (dialog.GetPassed(), dialog.GetRejected()));
     }
 
-    // The buttons sit 40 px under the question at the top centre: "Yes" left of the centre, "No" right of it.
+    // The buttons are drawn 130-162 px down from the window's top, under the question at the top centre: "Yes" left
+    // of the centre, "No" right of it. The mouse counts from the bottom-left.
     [Theory]
     [InlineData(-60f, true, false)]
     [InlineData(60f, false, true)]
@@ -44,7 +45,7 @@ public sealed class DeckPromptTests
     public void AClickOnAButtonAnswersIt(float fromCentrePx, bool yes, bool no)
     {
         DialogBox dialog = _ui.showDalgTakeoffPos(true)!;
-        _input.MousePosition = new Vector2(Screen.Width / 2f + fromCentrePx, 140f);
+        _input.MousePosition = new Vector2(Screen.Width / 2f + fromCentrePx, Screen.Height - 140f);
         _input.SetMouseButton(MouseButton.Left, true);
         _host.RunFrames(1, 0.02f);
         Assert.Equal((yes, no), (dialog.GetPassed(), dialog.GetRejected()));

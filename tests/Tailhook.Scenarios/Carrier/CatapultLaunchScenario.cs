@@ -101,4 +101,23 @@ public sealed class CatapultLaunchScenario : IDisposable
         Assert.True(_flight.Position.Y - deckTop > 20f);
         Assert.True(_flight.IasKt > 150f);
     }
+
+    // Window pixels from the top-left of the 1280 x 720 screen the scene runs on: the centre of the drawn [Yes]
+    // button (535-625 across, 130-162 down), just left of it, and the place a hit test mirrored top to bottom
+    // answered to instead.
+    [Theory]
+    [InlineData(580, 146, CatapultGroup.Fix)]
+    [InlineData(530, 146, CatapultGroup.Enter)]
+    [InlineData(580, 574, CatapultGroup.Enter)]
+    public void A_click_on_the_drawn_prompt_button_answers_it(int x, int yFromTop, string state)
+    {
+        FlyFrames(50);
+        Assert.Equal(CatapultGroup.Enter, _station.State);
+        _flight.Keys.MousePosition = new Vector2(x, Engine.Rendering.Screen.Height - yFromTop);
+        _flight.Keys.SetMouseButton(MouseButton.Left, true);
+        FlyFrames(3);
+        _flight.Keys.SetMouseButton(MouseButton.Left, false);
+        FlyFrames(2);
+        Assert.Equal(state, _station.State);
+    }
 }
