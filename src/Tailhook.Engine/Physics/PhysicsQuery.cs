@@ -26,6 +26,20 @@ public static class PhysicsQuery
         return true;
     }
 
+    /// <summary>A ray that passes through every collider of <paramref name="ignoring"/>: a sensor looking out from
+    /// inside its own airframe.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoring)
+    {
+        hit = default;
+        PhysicsWorld? world = PhysicsWorld.Active;
+        if (world == null || !Normalise(ref direction) || !(maxDistance > 0f))
+            return false;
+        if (!world.CastRay(origin, direction, maxDistance, layerMask, false, ignoring?.JitterBody, out RayResult r))
+            return false;
+        hit = new RaycastHit { Collider = r.Collider, Point = r.Point, Normal = r.Normal, Distance = r.Distance };
+        return true;
+    }
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);

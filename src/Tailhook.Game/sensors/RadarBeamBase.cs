@@ -7,66 +7,109 @@ using Tailhook.Engine.Scene;
 namespace Tailhook.Game;
 
 /// <summary>
-/// A radar's beam: a trigger volume (tag "RadarBeam") from the radar out to its detection range, on a body of its
-/// own so what it touches is told to the beam, not to the aircraft. It reports every target collider (tag "RCS")
-/// inside to its radar; on, it reaches <see cref="detectRange"/> at <see cref="beamFOV"/>, off it leaves the physics
-/// world with its body. It looks along the boresight, or at the single target while <see cref="stt"/> is set.
+/// The base of radar beams: a cone trigger (tag "RadarBeam") from the radar out to <see cref="detectRange"/> at
+/// <see cref="beamFOV"/>, on a kinematic body of its own so what it touches is told to the beam and warning
+/// receivers hear it. It holds the antenna's angles and limits, the scan pattern's sizes and the single-target
+/// state; a derived beam turns the antenna and reports targets. Off, the cone leaves the physics world with its body.
 /// </summary>
-public sealed class RadarBeamBase : Component
+public class RadarBeamBase : Component
 {
     public const string BeamTag = RWR.BeamTag;
-    public const string TargetTag = "RCS";
+    public const string TargetTag = RCS.TargetTag;
+    /// <summary>Scale of the switched-off beam.</summary>
+    public const float OffScale = 0.01f;
 
-    public FireControlRadar? radar;
-    /// <summary>The volume; a box standing in for the cone, as wide at its far end as the cone.</summary>
-    public BoxCollider? volume;
-    /// <summary>Full width of the beam, degrees.</summary>
-    public float beamFOV = 3.5f;
-    public float detectRange = 20000f;
-    /// <summary>The volume starts this far ahead of the radar, clear of the own airframe, m.</summary>
-    public float clearOfAirframeM = 20f;
+    /// <summary>The beam's volume: a cone along the object's +z, sized by the object's scale.</summary>
+    public Collider? volume;
+
+    /// <summary>World direction the antenna tracks; the beams here leave it at zero.</summary>
+    public Vector3 trackingVector;
+    /// <summary>Antenna azimuth over the upper azimuth limit, -1..1 (positive right).</summary>
+    public float AntAzimuth;
+    /// <summary>Antenna elevation over the upper elevation limit, -1..1 (positive up).</summary>
+    public float AntElev;
+    /// <summary>Acquisition modes lock on to their first return by themselves.</summary>
+    public bool autoLock;
+    public bool tracking;
+    public int beamID;
+    public float detectRange = 100000f;
+    /// <summary>Full cone angle, degrees.</summary>
+    public float beamFOV = 3.3f;
+    public string detectTag = TargetTag;
+    public float Power;
+    /// <summary>The carrying vehicle's root; set when the beam starts.</summary>
+    public Transform? Root;
+    /// <summary>Gimbal limits in azimuth (min, max), degrees.</summary>
+    public Vector2 azimuthLimit = new(-70f, 70f);
+    /// <summary>Gimbal limits in elevation (min, max), degrees.</summary>
+    public Vector2 pitchLimit = new(-60f, 60f);
+    /// <summary>Antenna slew rate, degrees per second.</summary>
+    public float trackRate = 15f;
+    /// <summary>Antenna turn per physics step, degrees; set when the beam starts.</summary>
+    public float trackStep;
+    /// <summary>Width of the horizontal scan, degrees.</summary>
+    public float azimuthScanRange = 60f;
+    /// <summary>Scan centre the pilot asked for (elevation, positive down; azimuth, positive right), degrees.</summary>
+    public Vector2 userScanOffset;
+    /// <summary>The centre in use, kept inside the gimbal limits with the whole pattern.</summary>
+    public Vector2 scanOffset;
+    public int bars = 4;
+    /// <summary>The bar being swept, from 1.</summary>
+    public int _bars;
+    /// <summary>Elevation step between bars, degrees.</summary>
+    public float barGap = 2.2f;
+    /// <summary>0 moving to the start of the bar, 1 sweeping right (odd bars), 2 sweeping left (even bars).</summary>
+    public int scanDirection = 1;
+    public bool verticalScan;
+    /// <summary>The vertical rows shorten with their angle from the centre.</summary>
+    public bool round;
+    public float pitchScanRange = 60f;
+    public Vector2 userScanOffsetV;
+    public Vector2 scanOffsetV;
+    public int rows = 4;
+    public int _rows;
+    /// <summary>Azimuth step between rows, degrees.</summary>
+    public float rowGap = 2.2f;
+    /// <summary>0 stepping to the next row, 1 sweeping down (odd rows), 2 sweeping up (even rows).</summary>
+    public int scanDirectionV = 1;
+    public bool isActive;
+    /// <summary>The antenna reached the start of its pattern.</summary>
+    public bool antInitialized;
     public bool stt;
-    public bool IsActive { get; private set; }
+    /// <summary>World unit direction to the single target, written by the radar each step in single-target track.</summary>
+    public Vector3 sttVector;
+    /// <summary>Radius of the volume at its full length, m.</summary>
+    public float beamWidth;
+    /// <summary>Starts of the horizontal pattern since the beam was last switched.</summary>
+    public int scanRounds;
 
+    public bool IsActive => isActive;
+
+    /// <summary>Half-width of the cone at its full length for the current range and angle, m.</summary>
+    public float ConeRadiusM => MathF.Tan(0.5f * beamFOV * MathF.PI / 180f) * detectRange;
+
+    /// <summary>Switches the beam; each switch restarts the round count, and off the pattern restarts from its start.</summary>
     public void Active(bool on)
     {
-        IsActive = on;
-        if (volume == null)
-            return;
+        scanRounds = 0;
+        isActive = on;
         // An idle radar sends nothing: no receiver hears it, and no body rides along with the aircraft every step.
-        Rigidbody? body = volume.Object.GetComponent<Rigidbody>();
-        if (!on)
+        Rigidbody? body = Object.GetComponent<Rigidbody>();
+        if (on)
         {
-            volume.Enabled = false;
+            beamWidth = ConeRadiusM;
+            Transform.LocalScale = new Vector3(beamWidth, beamWidth, detectRange);
             if (body != null)
-                body.Enabled = false;
+                body.Enabled = true;
+            if (volume != null)
+                volume.Enabled = true;
             return;
         }
+        Transform.LocalScale = new Vector3(OffScale, OffScale, OffScale);
+        antInitialized = false;
+        if (volume != null)
+            volume.Enabled = false;
         if (body != null)
-            body.Enabled = true;
-        volume.Enabled = true;
-        float reach = detectRange - clearOfAirframeM;
-        float width = 2f * detectRange * MathF.Tan(0.5f * beamFOV * MathF.PI / 180f);
-        volume.Size = new Vector3(width, width, reach);
-        volume.Center = new Vector3(0f, 0f, clearOfAirframeM + 0.5f * reach);
-    }
-
-    protected override void PhysicsStep()
-    {
-        Transform? parent = Transform.Parent;
-        if (parent == null || !IsActive)
-            return;
-        Vector3 look = stt && radar != null && radar.STT_Vector != Vector3.Zero ? radar.STT_Vector : parent.Forward;
-        Transform.Rotation = FrameMath.LookRotation(look, parent.Up);
-    }
-
-    protected override void OnTriggerEnter(Collider other) => Report(other);
-
-    protected override void OnTriggerStay(Collider other) => Report(other);
-
-    void Report(Collider other)
-    {
-        if (IsActive && radar != null && other.CompareTag(TargetTag))
-            radar.UpdateBlip(other.Transform);
+            body.Enabled = false;
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
@@ -80,6 +81,12 @@ public sealed partial class ARMController : Component
         }
         return count > 0 ? ((index + by) % count + count) % count : index;
     }
+
+    /// <summary>The world direction the radar asks the selected seeker to look along.</summary>
+    public Vector3 SlaveVector { get; private set; }
+
+    /// <summary>The radar's line of sight for the selected seeker to look along.</summary>
+    public void SetSlaveVector(Vector3 worldDirection) => SlaveVector = worldDirection;
 
     /// <summary>The selected model, or none when <see cref="Model_ID"/> is outside the list.</summary>
     public ARM_Model? SelectedModel => Model_ID >= 0 && Model_ID < deployableARM.Count ? deployableARM[Model_ID] : null;

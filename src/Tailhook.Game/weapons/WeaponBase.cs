@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
@@ -36,4 +37,16 @@ public class WeaponBase : Component
 
     /// <summary>Predicted flight time at which the active seeker takes over, seconds since launch.</summary>
     public float TTA;
+
+    /// <summary>The aircraft that fired it; none before launch.</summary>
+    public Aircraft? LaunchAircraft { get; set; }
+
+    /// <summary>The launching radar handed it a target at launch.</summary>
+    public bool TargetDataInitialized { get; set; }
+
+    /// <summary>The target the launching radar holds, at launch (floating-origin frame, physics-clock time).</summary>
+    public virtual void InitializeTargetData(Vector3 position, Vector3 velocity, float hitTime) => TargetDataInitialized = true;
+
+    /// <summary>A new hit of the target by the radar guiding it.</summary>
+    public virtual void UpdateTarget(Vector3 position, Vector3 velocity, SceneObject? target, float hitTime) { }
 }

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Tailhook.Game.Tests;
 
-/// <summary>The player's F/A-18 radar modes on the cockpit's commands and the radar's own lock requests (no beam or display fitted).</summary>
+/// <summary>The player's F/A-18 radar modes on the cockpit's commands and the radar's own lock requests (a beam, no display fitted).</summary>
 public sealed class RadarModeTests : IDisposable
 {
     readonly AircraftRig _rig;
@@ -24,6 +24,10 @@ public sealed class RadarModeTests : IDisposable
             radar = r.Add<FireControlRadar>();
             modes = r.Add<F18_MechanicalRadarController>();
             modes.FCR = radar;
+            var beam = new SceneObject("Beam");
+            beam.Transform.SetParent(r.Root.Transform, false);
+            modes.Beam = radar.radarBeam = beam.AddComponent<MechanicalRadarBeam>();
+            radar.radarBeamTF = beam.Transform;
             modes.boresightConfig = new F18_MechanicalRadarController.RadarModeConfig { distance = 18520f, autoLock = true };
             modes.RWS_Config = modes.TWS_Config = new F18_MechanicalRadarController.RadarModeConfig { distance = 74080f };
             var machine = new SceneObject("Radar modes").AddComponent<FSM>();
