@@ -249,4 +249,21 @@ public sealed class RefuelAnalysisTests : IDisposable
         Run(1f);
         Assert.Equal(0f, _analyse.holdError, 4);
     }
+
+    // A plug re-seats as the hose end settles, each time read at a different closure: the first seating's counts,
+    // until the contact has been lost for a second or more.
+    [Theory]
+    [InlineData(0.1f, 1.27f)]
+    [InlineData(0.9f, 1.27f)]
+    [InlineData(1.5f, -1.18f)]
+    public void A_re_seat_soon_after_a_break_keeps_the_first_seatings_closure(float lostSeconds, float scored)
+    {
+        _analyse.fsm!.ChangeState(AirFuelAnalyse.Enter);
+        Attach(1.27f);
+        Run(0.2f);
+        _analyse.OnHoseDetach();
+        Run(lostSeconds);
+        Attach(-1.18f);
+        Assert.Equal(scored, _analyse.lockSpeed);
+    }
 }

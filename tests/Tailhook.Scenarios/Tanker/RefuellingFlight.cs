@@ -42,6 +42,8 @@ public sealed class RefuellingFlight : IDisposable
     /// <summary>Closing speed along the tanker's axis when the hose attached, as the pilot flew it and as the cone measured it.</summary>
     public float PilotClosureAtContactMps = float.NaN, ConeClosureAtContactMps = float.NaN;
     public float ContactTime = float.NaN, LockedStateTime = float.NaN, DoneTime = float.NaN;
+    /// <summary>The contact speed the analysis scored.</summary>
+    public float ScoredClosureMps = float.NaN;
     public float HoseBreakTime = float.NaN, BasketBreakTime = float.NaN, SeatedTime = float.NaN, FullTime = float.NaN;
     /// <summary>The step in which the basket first sat on the probe, and the fuel it added in each step from then.</summary>
     public int SeatedStep = -1;
@@ -141,6 +143,7 @@ public sealed class RefuellingFlight : IDisposable
             if (float.IsNaN(DoneTime) && Analysis.State == AirFuelAnalyse.Done)
             {
                 DoneTime = Flight.Time;
+                ScoredClosureMps = Analysis.lockSpeed;
                 DoneDialogText = Analysis.dialog?.GetComponentInChildren<Engine.UI.Text>()?.Content;
             }
             // Dropping back, the basket stays on the probe until the controller finds it 33 m out and breaks it away.

@@ -13,7 +13,7 @@ public sealed class RefuellingFlightScenario : IClassFixture<RefuellingFlight>
     public RefuellingFlightScenario(RefuellingFlight flight, ITestOutputHelper output)
     {
         _f = flight;
-        output.WriteLine($"contact at {_f.ContactTime:F2} s closing at {_f.PilotClosureAtContactMps:F2} m/s (the cone measured {_f.ConeClosureAtContactMps:F2}); " +
+        output.WriteLine($"contact at {_f.ContactTime:F2} s closing at {_f.PilotClosureAtContactMps:F2} m/s (the cone measured {_f.ConeClosureAtContactMps:F2}, the analysis scored {_f.ScoredClosureMps:F2}); " +
             $"basket seated at {_f.SeatedTime:F2} s, tanks full at {_f.FullTime:F2} s; hose attaches {_f.Attaches}, detaches {_f.Detaches} (last at {_f.HoseBreakTime:F2} s); " +
             $"done at {_f.DoneTime:F2} s (\"{_f.DoneDialogText}\"); basket let go at {_f.BasketBreakTime:F2} s, {_f.BasketBreakDistanceM:F1} m from the pod; fuel {_f.FuelAtBasketBreakKg:F1} -> {_f.FuelAtEndKg:F1} kg a second later, of {_f.MaxFuelWeightKg:F1}");
         output.WriteLine(_f.Trace.ToString());
@@ -26,6 +26,8 @@ public sealed class RefuellingFlightScenario : IClassFixture<RefuellingFlight>
         Assert.InRange(_f.PilotClosureAtContactMps, 0.5f, 1.5f);
         // The attach is reported inside the step; the state is read at its end.
         Assert.InRange(_f.LockedStateTime - _f.ContactTime, 0f, 0.021f);
+        // However often the hose end re-seats as it settles on the probe, the closure scored is the plug's.
+        Assert.InRange(_f.ScoredClosureMps, _f.PilotClosureAtContactMps - 0.2f, _f.PilotClosureAtContactMps + 0.2f);
         Assert.True(_f.AllFinite, "a position went NaN");
     }
 

@@ -51,6 +51,11 @@ public sealed class AirFuelAnalyse : AircraftComponent
 
     public string? State => fsm?.currentStateName;
 
+    /// <summary>A contact lost for less than this and taken again is the same plug re-seating, s.</summary>
+    public const float ReseatSeconds = 1f;
+    float? _seatedSpeed;
+    float _lostSeconds;
+
     public static float ApproachTimeScore(float seconds) => MathUtil.RemapClamped(seconds, 30f, 300f, 100000f, 0f);
 
     /// <summary>Best at 0.6 m/s; a touch that never closed (exactly 0) scores nothing.</summary>
@@ -108,6 +113,7 @@ public sealed class AirFuelAnalyse : AircraftComponent
     public void OnIdle()
     {
         EngineLog.Info(ToString() + ": idle");
+        _seatedSpeed = null;
         approachTime = lockSpeed = lockTime = holdError = 0f;
     }
 
@@ -156,6 +162,12 @@ public sealed class AirFuelAnalyse : AircraftComponent
     public void OnHoseAttach(float speed, Transform attached)
     {
         fsm?.ChangeState(Lock);
+        // One plug seats and breaks many times over its first second as the hose end settles on the probe, and
+        // the cone reads the probe's motion against the settling hose each time: the closure that counts is the
+        // first seating's, so a re-seat soon after a break keeps it.
+        if (_seatedSpeed is float seated && _lostSeconds < ReseatSeconds)
+            speed = seated;
+        _seatedSpeed = speed;
         DebugUtil.LogTimed("锁定速度" + speed.ToString(CultureInfo.CurrentCulture));
         probe = attached;
         lockSpeed = speed;
@@ -166,6 +178,7 @@ public sealed class AirFuelAnalyse : AircraftComponent
 
     public void OnHoseDetach()
     {
+        _lostSeconds = 0f;
         fsm?.ChangeState(Enter);
         probe = null;
         lockTime = holdError = lockSpeed = 0f;
@@ -173,6 +186,8 @@ public sealed class AirFuelAnalyse : AircraftComponent
 
     protected override void PhysicsStep()
     {
+        if (probe == null)
+            _lostSeconds += Clock.FixedDeltaTime;
         if (flightData == null || cableJob == null)
             return;
         Vector3 velocity = flightData.Velocity;

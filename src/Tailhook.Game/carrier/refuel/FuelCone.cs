@@ -39,7 +39,9 @@ public sealed class FuelCone : Component
         if (!probeTf.IsAlive())
             return;
         prevProbeDistance = probeDistance;
-        probeDistance = Vector3.Distance(probeTf!.Position, Transform.Position);
+        // Along the cone's axis: the straight distance stops shrinking as the probe reaches the mouth off the axis,
+        // so at seating it read a fraction of the closure flown.
+        probeDistance = Transform.InverseTransformPoint(probeTf!.Position).Z;
         closingSpeed = (prevProbeDistance - probeDistance) / Clock.FixedDeltaTime;
     }
 
