@@ -29,6 +29,7 @@ public static class ContentScenes
         (TankerScene.Name, TankerScene.Build),
         (EngineShowcaseScene.Name, EngineShowcaseScene.BuildPlain),
         (EngineShowcaseScene.EffectsName, EngineShowcaseScene.BuildWithEffects),
+        (GpuReloadScene.Name, GpuReloadScene.Build),
         (TouchLayoutScene.Name, TouchLayoutScene.Build),
         (SkyPlanetScene.Name, SkyPlanetScene.BuildFromGround),
         (SkyPlanetScene.SpaceName, SkyPlanetScene.BuildFromSpace),

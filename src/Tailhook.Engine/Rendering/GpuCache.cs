@@ -22,6 +22,9 @@ internal sealed class GpuCache
     /// <summary>GPU copies alive now (meshes, textures, render targets, shaders).</summary>
     public int LiveCount => _residents.Count;
 
+    /// <summary>The GPU memory of the live textures, render targets and cubes.</summary>
+    public long LiveBytes => _residents.Bytes;
+
     public GpuMesh Mesh(Mesh mesh)
     {
         if (mesh.GpuCopy is not GpuMesh copy || copy.Owner != this)

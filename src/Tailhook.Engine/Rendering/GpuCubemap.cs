@@ -17,8 +17,9 @@ internal sealed unsafe class GpuCubemap : GpuCopy
         Size = cube.Width;
         PixelFormat format = GpuTexture.GpuFormat(cube.Format);
         // Cleared faces are uploaded: raylib makes empty cubes in 8-bit formats only.
-        int bytesPerPixel = cube.Format switch { TextureFormat.RGBAHalf => 8, TextureFormat.RGBAFloat => 16, _ => 4 };
+        int bytesPerPixel = BytesPerPixel(cube.Format);
         byte[] black = new byte[6 * Size * Size * bytesPerPixel];
+        Bytes = (long)Size * Size * (6 * bytesPerPixel + 4);
         uint id;
         fixed (byte* pixels = black)
             id = Rlgl.LoadTextureCubemap(pixels, Size, format, 1);

@@ -21,6 +21,8 @@ internal sealed unsafe class GpuRenderTarget : GpuCopy
         Width = width;
         Height = height;
         Format = format;
+        // Colour and a 32-bit depth.
+        Bytes = (long)width * height * (BytesPerPixel(format) + 4);
         PixelFormat pixelFormat = GpuTexture.GpuFormat(format);
         _framebuffer = Rlgl.LoadFramebuffer();
         RenderStats.FramebuffersMade++;

@@ -24,7 +24,13 @@ internal abstract class GpuCopy
     /// <summary>Where it sits in its renderer's list, so it leaves in constant time; -1 once gone.</summary>
     internal int Slot { get; set; } = -1;
 
+    /// <summary>GPU memory the copy holds, for the log: a texture's or framebuffer's pixels; 0 where not counted.</summary>
+    public long Bytes { get; protected set; }
+
     public abstract void Release();
+
+    internal static int BytesPerPixel(TextureFormat format) =>
+        format switch { TextureFormat.RGBAHalf => 8, TextureFormat.RGBAFloat => 16, _ => 4 };
 }
 
 /// <summary>
@@ -37,6 +43,17 @@ internal sealed class GpuResidents
     readonly List<GpuCopy> _copies = new();
 
     public int Count => _copies.Count;
+
+    public long Bytes
+    {
+        get
+        {
+            long sum = 0;
+            for (int i = 0; i < _copies.Count; i++)
+                sum += _copies[i].Bytes;
+            return sum;
+        }
+    }
 
     public void Add(object source, GpuCopy copy)
     {

@@ -17,6 +17,7 @@ internal sealed unsafe class GpuTexture : GpuCopy
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         SetWrap(Texture, texture.WrapMode);
         Version = texture.Version;
+        Bytes = (long)texture.Width * texture.Height * BytesPerPixel(texture.Format);
     }
 
     public Raylib_cs.Texture2D Texture { get; }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Rendering;
 
@@ -30,6 +31,7 @@ public sealed class Mesh : IGpuResident
     public Mesh(string name = "Mesh")
     {
         Name = name;
+        Scenes.TrackGpu(this);
     }
 
     public string Name { get; set; }

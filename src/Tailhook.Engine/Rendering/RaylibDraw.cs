@@ -1,10 +1,12 @@
 using System;
 using System.Buffers;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Text;
 using System.Numerics;
 using Raylib_cs;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Scene;
 using Color32 = Tailhook.Engine.Maths.Color32;
 using EngineColor = Tailhook.Engine.Maths.ColorF;
 
@@ -32,6 +34,7 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
     internal GpuCache Gpu => _gpu;
 
     readonly EffectChain _effects;
+    int _scenesSeen;
     int _screenWidth, _screenHeight;
     bool _toChain;
     GpuRenderTarget? _destination;
@@ -448,6 +451,13 @@ internal sealed class RaylibDraw : IGuiTarget, IDisposable
         Raylib.EndDrawing();
         _gpu.EndFrame();
         RenderStats.GpuCopies = _gpu.LiveCount;
+        // What a scene change left on the GPU, once that frame's releases are freed: a scene that leaks shows here.
+        if (_scenesSeen != Scenes.Changes)
+        {
+            _scenesSeen = Scenes.Changes;
+            EngineLog.Info("gpu: " + _gpu.LiveCount + " copies, " + (_gpu.LiveBytes / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture)
+                + " MiB of textures and framebuffers, after loading \"" + Scenes.Active.Name + "\"");
+        }
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Rendering;
 
@@ -31,6 +32,7 @@ public abstract class Texture : IGpuResident
     protected Texture(string name)
     {
         Name = name;
+        Scenes.TrackGpu(this);
     }
 
     public string Name { get; set; }

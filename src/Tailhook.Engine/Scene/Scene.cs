@@ -7,6 +7,9 @@ public sealed class Scene
 {
     internal readonly List<SceneObject> Roots = new();
 
+    /// <summary>GPU resources made for this scene, freed when it unloads.</summary>
+    internal readonly Rendering.SceneGpuScope Gpu = new();
+
     internal Scene(string name, int buildIndex, bool loaded)
     {
         Name = name;

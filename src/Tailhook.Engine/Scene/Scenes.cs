@@ -70,6 +70,18 @@ public static class Scenes
     public static event Action<Scene, LoadMode>? SceneLoaded;
 
     public static Scene Active => _active;
+
+    /// <summary>Grows at every load and unload carried out: readers that report per scene know when one changed.</summary>
+    public static int Changes { get; private set; }
+
+    /// <summary>Lists a mesh or texture with the scene being built or active, so its GPU copy goes with that scene.</summary>
+    internal static void TrackGpu(Rendering.IGpuResident resident)
+    {
+        Scene target = CreationTarget;
+        // Template and kept objects outlive every load; what the start-up code makes is shared content.
+        if (target != Templates && target != Persistent && target.BuildIndex >= 0)
+            target.Gpu.Add(resident);
+    }
     public static IReadOnlyList<Scene> Loaded => LoadedScenes;
 
     /// <summary>Where roots marked with <see cref="Objects.KeepAcrossLoads"/> live; never unloaded.</summary>
@@ -277,6 +289,7 @@ public static class Scenes
 
     static void AddLoaded(Scene scene, LoadMode mode)
     {
+        Changes++;
         if (mode == LoadMode.Single)
         {
             for (int i = LoadedScenes.Count - 1; i >= 0; i--)
@@ -363,6 +376,8 @@ public static class Scenes
         }
         scene.Unloading = false;
         scene.IsLoaded = false;
+        scene.Gpu.ReleaseAll();
+        Changes++;
     }
 
     /// <summary>Runs <paramref name="build"/> with new objects going to the template scene.</summary>
