@@ -14,6 +14,9 @@ public readonly record struct CockpitKey(Key Key, bool Alt = false)
 /// <summary>A key that presses a cockpit button as a finger does: down on the key's press, up on its release.</summary>
 public readonly record struct ButtonKey(CockpitKey Key, CmdType Button);
 
+/// <summary>A key that, held, sends <paramref name="Direction"/> as the named slew input.</summary>
+public readonly record struct SlewKey(Key Key, string Input, System.Numerics.Vector2 Direction);
+
 /// <summary>A key that sends one cockpit command when it goes down (a flick of a handle, a toggle of a panel).</summary>
 public readonly record struct CommandKey(CockpitKey Key, string Command, int Step = 0, bool Toggle = false);
 
@@ -73,6 +76,20 @@ public static class CockpitKeyTable
         new(new(Key.Apostrophe, Alt: true), GameCommandNames.cmd_FCR_cycle_LS, Step: 1),
         new(new(Key.Semicolon, Alt: true), GameCommandNames.cmd_FCR_cycle_LS, Step: -1),
         new(new(Key.Digit0, Alt: true), GameCommandNames.cmd_FCR_outSTT),
+    ];
+
+    /// <summary>
+    /// Held keys that slew the radar as the touch pad's drags do: Y and N tilt the antenna up and down, F5 and F6
+    /// move the page's target-designator cursor left and right, F7 and F8 out and in along the range.
+    /// </summary>
+    public static readonly SlewKey[] Slews =
+    [
+        new(Key.Y, GameInputNames.ANT_elev_input, new(0f, 1f)),
+        new(Key.N, GameInputNames.ANT_elev_input, new(0f, -1f)),
+        new(Key.F5, GameInputNames.TDC_mov_input, new(-1f, 0f)),
+        new(Key.F6, GameInputNames.TDC_mov_input, new(1f, 0f)),
+        new(Key.F7, GameInputNames.TDC_mov_input, new(0f, 1f)),
+        new(Key.F8, GameInputNames.TDC_mov_input, new(0f, -1f)),
     ];
 
     /// <summary>Alt on either side.</summary>

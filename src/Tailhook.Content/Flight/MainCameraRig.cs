@@ -53,6 +53,7 @@ public static class MainCameraRig
         }
         // Also with an aircraft given: where a local player announces it, the pilot's levers take its start throttle again.
         cameraObject.AddComponent<FollowPlayerAircraft>();
+        cameraObject.AddComponent<RadarReadout>();
         return camera;
     }
 }

@@ -26,6 +26,7 @@ public static class PlayerInputRig
         input.AddComponent<CockpitSwitchButtons>();
         input.AddComponent<CockpitKeys>();
         input.AddComponent<CockpitKeyboard>();
+        input.AddComponent<RadarSlewKeys>();
         if (LaunchOptions.Tilt)
             input.AddComponent<TiltLevers>();
         if (touchLayer)
