@@ -50,6 +50,7 @@ public static class ContentScenes
     {
         ContentAircraft.RegisterTemplates();
         LandingMissionTemplates.Register();
+        RefuellingScreens.Register();
         CarrierTemplate.Register();
         SessionTemplates.Register();
         foreach ((string name, Action<Scene> build) in All)

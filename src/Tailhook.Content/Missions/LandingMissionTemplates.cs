@@ -25,7 +25,7 @@ public static class LandingMissionTemplates
     {
         "No Grade", "Bad Landing", "Fair Landing", "OK Landing", "Good Landing", "Perfect Landing", "Extreme Precisely Landing",
     };
-    static readonly ColorF Panel = new(0.05f, 0.07f, 0.1f, 0.85f);
+    internal static readonly ColorF Panel = new(0.05f, 0.07f, 0.1f, 0.85f);
 
     public static void Register()
     {
@@ -128,7 +128,7 @@ public static class LandingMissionTemplates
         return root.Object.AddComponent<TReport>();
     }
 
-    static Button ScreenButton(RectTransform panel, string caption, Vector2 at)
+    internal static Button ScreenButton(RectTransform panel, string caption, Vector2 at)
     {
         Button button = MenuWidgets.Button(caption, panel.Transform);
         RectTransform rect = button.GetComponent<RectTransform>()!;
@@ -139,7 +139,7 @@ public static class LandingMissionTemplates
     }
 
     /// <summary>Row <paramref name="row"/>: its label, the measured value and the points.</summary>
-    static (Text Value, Text Score) ReportLine(RectTransform panel, int row, string label)
+    internal static (Text Value, Text Score) ReportLine(RectTransform panel, int row, string label)
     {
         float y = 200f - row * 40f;
         Label(panel, "Label" + row, label, new Vector2(-330f, y), 20f, 240f, TextAnchor.MiddleLeft);
@@ -181,7 +181,7 @@ public static class LandingMissionTemplates
         return marker;
     }
 
-    static Text Label(RectTransform parent, string name, string content, Vector2 at, float size, float width = 440f,
+    internal static Text Label(RectTransform parent, string name, string content, Vector2 at, float size, float width = 440f,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         RectTransform rect = RectTransform.Create(name, parent.Transform);

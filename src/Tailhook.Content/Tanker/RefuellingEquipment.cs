@@ -15,7 +15,7 @@ namespace Tailhook.Content.Tanker;
 /// <summary>
 /// A hose-and-drogue refuelling pod under a tanker: the simulated hose with its drogue cone (the one drogue the
 /// player sees), the hose controller's basket trailing on that drogue with its throat trigger and the refuelling
-/// volume, and the analysis zone with its score dialog and result panel.
+/// volume, and the analysis zone with its score dialog and result panel (<see cref="RefuellingScreens"/>).
 /// </summary>
 public static class RefuellingEquipment
 {
@@ -74,8 +74,8 @@ public static class RefuellingEquipment
         zone.AddComponent<FSM>();
         AirFuelAnalyse analyse = zone.AddComponent<AirFuelAnalyse>();
         analyse.cableJob = hose;
-        analyse.DialagPrefab = ScoreDialog(zone);
-        analyse.detailPrefab = ResultPanel(zone);
+        analyse.DialagPrefab = Resources.Load<SceneObject>(RefuellingScreens.DialogPath);
+        analyse.detailPrefab = Resources.Load<SceneObject>(RefuellingScreens.ResultPath);
         return analyse;
     }
 
@@ -112,32 +112,6 @@ public static class RefuellingEquipment
         hose.coneTf = cone.Transform;
         return cone.Transform;
     }
-
-    // Templates kept switched off on the zone; the analysis shows a copy of each when a contact is done.
-    static SceneObject ScoreDialog(SceneObject zone)
-    {
-        SceneObject dialog = Child(zone, "RefuelScoreDialog", Vector3.Zero);
-        dialog.SetActive(false);
-        Child(dialog, AirFuelAnalyse.ScoreTextName, Vector3.Zero).AddComponent<Text>();
-        return dialog;
-    }
-
-    static SceneObject ResultPanel(SceneObject zone)
-    {
-        SceneObject panel = Child(zone, "RefuelResultPanel", Vector3.Zero);
-        panel.SetActive(false);
-        AirFuelResult result = panel.AddComponent<AirFuelResult>();
-        result.approachTimeTxt = Text(panel, "ApproachTimeTxt");
-        result.approachTimeScoreTxt = Text(panel, "ApproachTimeScoreTxt");
-        result.approachSpeedTxt = Text(panel, "ApproachSpeedTxt");
-        result.approachSpeedScoreTxt = Text(panel, "ApproachSpeedScoreTxt");
-        result.holdErrorTxt = Text(panel, "HoldErrorTxt");
-        result.holdErrorScoreTxt = Text(panel, "HoldErrorScoreTxt");
-        result.finalScoreTxt = Text(panel, "FinalScoreTxt");
-        return panel;
-    }
-
-    static Text Text(SceneObject parent, string name) => Child(parent, name, Vector3.Zero).AddComponent<Text>();
 
     static void Trigger(SceneObject owner, float radiusM)
     {

@@ -144,7 +144,9 @@ public sealed class RefuellingFlight : IDisposable
             {
                 DoneTime = Flight.Time;
                 ScoredClosureMps = Analysis.lockSpeed;
-                DoneDialogText = Analysis.dialog?.GetComponentInChildren<Engine.UI.Text>()?.Content;
+                var texts = new System.Collections.Generic.List<Engine.UI.Text>();
+                Analysis.dialog?.GetComponentsInChildren(texts);
+                DoneDialogText = texts.Find(t => t.Object.Name == AirFuelAnalyse.ScoreTextName)?.Content;
             }
             // Dropping back, the basket stays on the probe until the controller finds it 33 m out and breaks it away.
             if (float.IsNaN(BasketBreakTime) && DetachesAfterDone > 0 && basketWasLocked && !Basket.locked)
@@ -167,6 +169,29 @@ public sealed class RefuellingFlight : IDisposable
         DialogsAtEnd = CountShown<Engine.UI.Text>(text => text.Object.Name == AirFuelAnalyse.ScoreTextName);
         PanelsAtEnd = CountShown<AirFuelResult>(_ => true);
         StoredBest = KeyValueStore.GetInt(AirFuelAnalyse.BestScoreKey);
+        OpenTheReport();
+    }
+
+    /// <summary>The dialog on screen when the flight ended and, after a click on its Report button, what the screen shows.</summary>
+    public bool DialogOnScreen, ResultOnScreen;
+    public readonly System.Collections.Generic.List<string> TextsAfterReport = new();
+
+    void OpenTheReport()
+    {
+        var menus = new System.Collections.Generic.List<ShowAirRefuelReport>();
+        Objects.FindAll(menus);
+        ShowAirRefuelReport? dialog = menus.Find(m => m.showButton != null && m.Object.ActiveInHierarchy);
+        DialogOnScreen = dialog?.GetComponent<Engine.UI.Canvas>()?.Enabled == true;
+        if (dialog == null)
+            return;
+        Flight.Keys.MousePosition = ScreenPoints.Centre(dialog.showButton!.GetComponent<Engine.UI.RectTransform>()!);
+        Flight.Keys.SetMouseButton(Engine.Input.MouseButton.Left, true);
+        Flight.Fly();
+        Flight.Keys.SetMouseButton(Engine.Input.MouseButton.Left, false);
+        Flight.Fly();
+        Flight.Fly();
+        ResultOnScreen = Analysis.detail?.GetComponent<Engine.UI.Canvas>()?.Enabled == true;
+        Engine.UI.ScreenTexts.Collect(TextsAfterReport);
     }
 
     // Shown copies only: the templates on the zone stay switched off.

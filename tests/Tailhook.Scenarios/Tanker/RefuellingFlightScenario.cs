@@ -64,4 +64,15 @@ public sealed class RefuellingFlightScenario : IClassFixture<RefuellingFlight>
         Assert.False(_f.FuelSwitchAtEnd);
         Assert.True(_f.FuelAtEndKg < _f.FuelAtBasketBreakKg, "fuel still flowing after the basket let go");
     }
+
+    [Fact]
+    public void After_the_contact_the_score_dialog_is_on_screen_and_its_report_button_reveals_the_result()
+    {
+        Assert.True(_f.DialogOnScreen, "no score dialog on screen");
+        Assert.True(_f.ResultOnScreen, "the result stayed hidden after the click");
+        Assert.Contains("Refuelling report", _f.TextsAfterReport);
+        Assert.Contains("Contact speed", _f.TextsAfterReport);
+        // The panel's total: the three scores summed, " of 300,000" after it.
+        Assert.Contains(_f.TextsAfterReport, t => t.EndsWith(AirFuelResult.OutOf, System.StringComparison.Ordinal) && t.Length > AirFuelResult.OutOf.Length);
+    }
 }

@@ -5,9 +5,21 @@ using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
-/// <summary>Reveals the refuelling result and pauses the game; <see cref="HideMenu"/> hides it and resumes.</summary>
+/// <summary>
+/// Reveals the refuelling result and pauses the game; <see cref="HideMenu"/> hides it and resumes. The score
+/// dialog's button shows it, the result panel's closes it.
+/// </summary>
 public sealed class ShowAirRefuelReport : Component
 {
+    public Button? showButton;
+    public Button? hideButton;
+
+    protected override void Start()
+    {
+        showButton?.OnClick.AddListener(ShowMenu);
+        hideButton?.OnClick.AddListener(HideMenu);
+    }
+
     public void ShowMenu()
     {
         if (!SetCanvas(true))
