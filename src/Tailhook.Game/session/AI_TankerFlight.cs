@@ -6,7 +6,10 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// Flies the refuelling racetrack through the tanker's autopilot: a straight leg of <see cref="straightTime"/> at
-/// 5,000 m and 300 knots, then a left turn onto the reciprocal heading, for as long as the tanker exists.
+/// 5,000 m and 300 knots, then a left turn onto the reciprocal heading, for as long as the tanker exists. After
+/// the first turn the legs keep the heading it aimed at and its reciprocal: each straight leg holds its heading and
+/// each turn aims at the reciprocal of the leg it leaves, not of where the last turn ended within its tolerance,
+/// so the racetrack stays where it is lap after lap.
 /// </summary>
 public sealed class AI_TankerFlight : AircraftComponent
 {
@@ -28,6 +31,9 @@ public sealed class AI_TankerFlight : AircraftComponent
     public float turnRate = -0.7f;
 
     bool _reportedNoAutopilot;
+    // The heading the straight legs after the first turn hold; NaN on the first leg, which flies wings level.
+    float _legHeading = float.NaN;
+    bool _turned;
 
     /// <summary>Binds the two racetrack states to <paramref name="machine"/>, stepped every physics step.</summary>
     public void Wire(FSM machine)
@@ -53,15 +59,17 @@ public sealed class AI_TankerFlight : AircraftComponent
     public void OnStraight()
     {
         straightTimer = straightTime;
+        if (_turned)
+            _legHeading = turnTargetHeading;
         if (Pilot() is { } pilot)
-            pilot.desired_turn_rate = 0f;
+            HoldLegHeading(pilot);
     }
 
     public void UpdateStraight(float deltaTime, float timeInState, float realTimeInState)
     {
         if (Pilot() is not { } pilot)
             return;
-        pilot.desired_turn_rate = 0f;
+        HoldLegHeading(pilot);
         pilot.desired_b_alt = RacetrackAltitudeM;
         pilot.desired_ias = RacetrackIasMps;
         straightTimer -= Clock.FixedDeltaTime;
@@ -71,7 +79,8 @@ public sealed class AI_TankerFlight : AircraftComponent
 
     public void OnLeftTurn()
     {
-        float heading = Aircraft?.Fd?.Psi ?? 0f;
+        _turned = true;
+        float heading = float.IsNaN(_legHeading) ? Aircraft?.Fd?.Psi ?? 0f : _legHeading;
         turnTargetHeading = heading - 180f;
         if (turnTargetHeading < 0f)
             turnTargetHeading += 360f;
@@ -85,6 +94,17 @@ public sealed class AI_TankerFlight : AircraftComponent
         float heading = Aircraft?.Fd?.Psi ?? 0f;
         if (HeadingError(turnTargetHeading, heading) < TurnEndToleranceDeg)
             fsm?.ChangeState(StraightState);
+    }
+
+    void HoldLegHeading(Autopilot pilot)
+    {
+        if (float.IsNaN(_legHeading))
+        {
+            pilot.desired_turn_rate = 0f;
+            return;
+        }
+        pilot.desired_heading = _legHeading;
+        pilot.desired_turn_rate = Autopilot.HeadingHoldTurnRate;
     }
 
     /// <summary>The unsigned angle between two headings, through north where that is shorter (359° and 1° are 2° apart).</summary>

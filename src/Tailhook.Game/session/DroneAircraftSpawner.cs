@@ -1,10 +1,13 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -13,7 +16,9 @@ namespace Tailhook.Game;
 /// Creates the session's target drone and group of four at the scene's start, and a new target drone for every
 /// "OnDroneCrash". Each drone starts at a random place within 15 km across and 75 m up or down of its spawn
 /// point's authored place; the spawn point is moved there, but every draw starts again from the authored pose,
-/// so displacements never pile up (a spawn point pushed under the sea would crash its drones for ever).
+/// so displacements never pile up (a spawn point pushed under the sea would crash its drones for ever). The draws
+/// (places, headings and each drone's legs and turns) come from a seed taken per flight from the clock, or from
+/// the stored setting "DroneSeed" when it is not 0, and logged, so a flight can be flown again alike.
 /// </summary>
 public sealed class DroneAircraftSpawner : OrvelSingleton<DroneAircraftSpawner>
 {
@@ -27,8 +32,10 @@ public sealed class DroneAircraftSpawner : OrvelSingleton<DroneAircraftSpawner>
     /// <summary>The entry of <see cref="AI_Spawner"/> every drone is made from.</summary>
     public int id;
     public AI_Aircraft_Spawner[] AI_Spawner = Array.Empty<AI_Aircraft_Spawner>();
-    /// <summary>Seed of the placement draws, so a flight replays alike.</summary>
-    public int seed = 20231;
+    public const string SeedKey = "DroneSeed";
+
+    /// <summary>Seed of the flight's draws; 0 until the first draw takes one (see the class summary).</summary>
+    public int seed;
 
     readonly Dictionary<SceneObject, (Vector3 Position, Quaternion Rotation)> _authored = new();
     SeededRandom? _random;
@@ -84,7 +91,7 @@ public sealed class DroneAircraftSpawner : OrvelSingleton<DroneAircraftSpawner>
             EngineLog.Error(ToString() + ": no spawn point named \"" + name + "\"");
             return null;
         }
-        SeededRandom random = _random ??= new SeededRandom(seed);
+        SeededRandom random = _random ??= new SeededRandom(FlightSeed());
         if (!_authored.TryGetValue(point!, out (Vector3 Position, Quaternion Rotation) authored))
         {
             authored = (point!.Transform.Position, point.Transform.Rotation);
@@ -94,8 +101,21 @@ public sealed class DroneAircraftSpawner : OrvelSingleton<DroneAircraftSpawner>
         point!.Transform.Position = authored.Position + new Vector3(r.X * SpreadM, r.Y * SpreadM * VerticalShare, r.Z * SpreadM);
         point.Transform.Rotation = randomHeading ? FrameMath.Euler(0f, random.Range(-180, 180), 0f) : authored.Rotation;
         spawnPoint.SetVelocity();
-        return AircraftSpawner.SpawnCopy(AI_Spawner[index].AI_AircraftPrefabs!, point.Transform.Position, point.Transform.Rotation,
+        Aircraft? drone = AircraftSpawner.SpawnCopy(AI_Spawner[index].AI_AircraftPrefabs!, point.Transform.Position, point.Transform.Rotation,
             UnitType.AI, spawnPoint.aircraftInitial);
+        if (drone?.GetComponentInChildren<AI_fly>(includeInactive: true) is { } leader)
+            leader.seed = random.Range(1, int.MaxValue);
+        return drone;
+    }
+
+    int FlightSeed()
+    {
+        if (seed == 0)
+            seed = KeyValueStore.GetInt(SeedKey, 0);
+        if (seed == 0)
+            seed = (int)(Stopwatch.GetTimestamp() & int.MaxValue) | 1;
+        EngineLog.Info("drones: seed " + seed.ToString(CultureInfo.InvariantCulture) + " (store it as \"" + SeedKey + "\" to fly these drones again)");
+        return seed;
     }
 
     string TargetSpawnPointName() => (uint)id < (uint)AI_Spawner.Length ? AI_Spawner[id].spawnPointName : "";

@@ -14,11 +14,13 @@ namespace Tailhook.Game;
 /// leader's position and velocity and turns towards the leader's attitude with a nose offset that grows at low
 /// speed and high acceleration. Damaged (more than 0.1), its own flight parts come alive and it is steered by
 /// pitch, roll and throttle commands towards the leader's velocity and height, so a hit drone flies and falls
-/// under its own physics.
+/// under its own physics; shot down (past 0.45) nobody flies it, and it falls until its crash rule ends it.
 /// </summary>
 public sealed class SimpleAI : Component
 {
     public const float DamagedAbove = 0.1f;
+    /// <summary>Past the damage at which the game counts an aircraft as shot down (its HUD marker goes), the drone is a wreck: nobody flies it.</summary>
+    public const float WreckedAbove = AircraftDamageManager.MarkerGoneAbove;
 
     public Rigidbody? dynamicRigid;
     public Transform? dynamicRoot;
@@ -85,11 +87,13 @@ public sealed class SimpleAI : Component
         if (dm.damagePercent > DamagedAbove)
             FlyDamaged(aircraft);
         else
-            FollowLeader(aircraft.Rb, aircraft.Fd);
+            FollowLeader(aircraft, aircraft.Rb, aircraft.Fd);
     }
 
-    void FollowLeader(Rigidbody body, FlightData fd)
+    void FollowLeader(Aircraft aircraft, Rigidbody body, FlightData fd)
     {
+        // A drone mended below the damage line is the leader's puppet again, moved rather than flown.
+        aircraft.IsDynamic = false;
         float offset = NoseOffsetDeg(aiRb!.Velocity.Length(), ai!.acc.Length());
         body.Velocity = aiRb.Velocity;
         // A puppet is not dynamic, so its aircraft does not read the body's velocity: the airspeeds and Mach its
@@ -111,7 +115,17 @@ public sealed class SimpleAI : Component
             for (int i = 0; i < parts.Length; i++)
                 parts[i].Enabled = _partWasEnabled[i];
         }
+        if (!aircraft.IsDynamic)
+            LetGoOfTheLeader(aircraft);
         FlightData fd = aircraft.Fd!;
+        if (dm!.damagePercent > WreckedAbove)
+        {
+            // A wreck: power off and the stick flung sideways, so it rolls on and falls under its own weight.
+            controller!.FCS_PITCH_CMD = 0f;
+            controller.FCS_ROLL_CMD = 1f;
+            controller.FCS_THROTTLE_CMD = 0f;
+            return;
+        }
         float leaderAltitude = FloatingOrigin.Instance?.GetAlt(aiRb!.Position) ?? aiRb!.Position.Y;
         vsPid.inputValue = VerticalInput(leaderAltitude - fd.TrueAltitude);
         vsPid.desiredValue = 0f;
@@ -121,6 +135,17 @@ public sealed class SimpleAI : Component
         controller!.FCS_PITCH_CMD = Math.Clamp(error.Y * 0.03f, -1f, 1f);
         controller.FCS_ROLL_CMD = Math.Clamp(error.X * 0.05f, -1f, 1f);
         controller.FCS_THROTTLE_CMD = ThrottleCommand(aiRb.Velocity.Length(), fd.Velocity.Length());
+    }
+
+    // From a puppet the leader moves to an aircraft of its own: the body is physics' again (its weight included),
+    // flying on at the leader's velocity.
+    void LetGoOfTheLeader(Aircraft aircraft)
+    {
+        aircraft.IsDynamic = true;
+        Rigidbody body = aircraft.Rb!;
+        body.IsKinematic = false;
+        body.Velocity = aiRb!.Velocity;
+        aircraft.Fd!.Velocity = aiRb.Velocity;
     }
 
     /// <summary>The difference of two world velocities across this object's nose, in its own axes (x right, y up).</summary>

@@ -82,6 +82,22 @@ public sealed class AI_TankerFlightTests : IDisposable
         Assert.Equal(target, _flight.turnTargetHeading, 3);
     }
 
+    [Fact]
+    public void After_the_first_turn_the_legs_hold_its_target_and_the_next_turn_aims_at_the_first_legs_heading()
+    {
+        _rig.Host.RunSeconds(181f);
+        // The turn ends 2.5° short of 190°: the leg holds 190° and the next turn aims at 10° again, not 7.5°.
+        _rig.State.Psi = 187.5f;
+        _rig.Host.RunSeconds(0.1f);
+        Assert.Equal(AI_TankerFlight.StraightState, State);
+        Assert.Equal(Autopilot.HeadingHoldTurnRate, _autopilot.desired_turn_rate);
+        Assert.Equal(190f, _autopilot.desired_heading);
+
+        _rig.Host.RunSeconds(180.1f);
+        Assert.Equal(AI_TankerFlight.LeftTurnState, State);
+        Assert.Equal(10f, _flight.turnTargetHeading, 3);
+    }
+
     [Theory]
     [InlineData(359f, 1f, 2f)]
     [InlineData(190f, 187.5f, 2.5f)]

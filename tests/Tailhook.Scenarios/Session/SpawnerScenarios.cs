@@ -227,6 +227,9 @@ public sealed class SpawnerScenarios : IDisposable
 
         ai.dm!.damagePercent = 0.1001f;
         _run.Run(2);
+        // Its own body from now on, at the leader's velocity, under its own weight.
+        Assert.False(drone.Rb!.IsKinematic);
+        Assert.Equal(SinglePlayerScene.DroneSpeedMps, drone.Rb.Velocity.Length(), 0);
         // Alive again as they were: the autopilot and the approach auto-throttle wait for a pilot to engage them;
         // of the two pitch laws the one for the flight's configuration flies (up and away the A-7E's own).
         Assert.All(ai.parts.Where(part => part is not (PitchRateFeedbackController or OldPitchController)),

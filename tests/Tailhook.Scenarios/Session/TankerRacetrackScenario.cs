@@ -64,7 +64,13 @@ public sealed class TankerRacetrackScenario
             Leg leg = legs[i];
             Assert.Equal(i % 2 == 0 ? AI_TankerFlight.StraightState : AI_TankerFlight.LeftTurnState, leg.State);
             if (leg.State == AI_TankerFlight.StraightState)
+            {
                 Assert.InRange(leg.EndS - leg.StartS, 179.9f, 180.1f);
+                // Lap after lap the legs fly the first leg's heading and its reciprocal: the racetrack does not creep.
+                float nominal = legs[0].EndHeading + (i % 4 == 0 ? 0f : 180f);
+                Assert.True(AI_TankerFlight.HeadingError(leg.EndHeading, nominal) < 1f,
+                    "leg " + i + " flew " + leg.EndHeading + "° for " + nominal + "°");
+            }
             else
                 Assert.True(AI_TankerFlight.HeadingError(leg.EndHeading, leg.StartHeading + 180f) < 3f,
                     "turn " + i + " ended at " + leg.EndHeading + "° from " + leg.StartHeading + "°");

@@ -16,7 +16,8 @@ namespace Tailhook.Game;
 public sealed class Autopilot : AircraftComponent
 {
     const float RadToDeg = 57.29578f;
-    const float HeadingHoldTurnRate = 1000f;
+    /// <summary>The turn rate that asks for the selected heading to be held.</summary>
+    public const float HeadingHoldTurnRate = 1000f;
 
     /// <summary>Selected barometric altitude, m; 0 holds zero vertical speed instead.</summary>
     public float desired_b_alt = 5000f;
