@@ -21,6 +21,9 @@ public sealed class AppOptions
     public bool Tilt { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ListScenes { get; private set; }
+    /// <summary>The room server to join (--connect HOST[:PORT]); null: host one in this process.</summary>
+    public string? ConnectHost { get; private set; }
+    public int ConnectPort { get; private set; } = Tailhook.Game.LaunchOptions.DefaultRoomPort;
 
     /// <summary>Open a hidden window, report whether OpenGL works there (exit 0) and quit.</summary>
     public bool GlProbe { get; private set; }
@@ -35,7 +38,7 @@ public sealed class AppOptions
     public string? SkyTablesFolder { get; private set; }
 
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--list-scenes] [--bake-sky-tables DIR]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--connect HOST[:PORT]] [--list-scenes] [--bake-sky-tables DIR]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-seconds S  advance the game S seconds (at most 1/3) each frame, however long the frame took\n" +
@@ -45,6 +48,7 @@ public sealed class AppOptions
         "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick\n" +
         "  --click N:X:Y      click the left button at frame N on window pixel X, Y (from the top-left); repeatable\n" +
         "  --key N:KEY[:FRAMES]  press KEY (a key name: F3, Space, A ...) at frame N, held FRAMES frames (1, a tap, unless given); repeatable\n" +
+        "  --connect HOST[:PORT]  play multiplayer on that room server (port 27960 unless given) instead of hosting one\n" +
         "  --list-scenes      print the scene names, one a line, and quit\n" +
         "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit\n" +
         "  --bake-sky-tables DIR  compute the sky's lookup tables into DIR (OpenEXR files), and quit";
@@ -77,6 +81,7 @@ public sealed class AppOptions
                 case "--tilt": options.Tilt = true; break;
                 case "--click": options.Clicks.Add(ParseClick(Value(args, ref i, arg))); break;
                 case "--key": options.Keys.Add(ParseKey(Value(args, ref i, arg))); break;
+                case "--connect": (options.ConnectHost, options.ConnectPort) = ParseEndpoint(Value(args, ref i, arg)); break;
                 case "--list-scenes": options.ListScenes = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--gl-probe": options.GlProbe = true; break;
@@ -87,6 +92,17 @@ public sealed class AppOptions
         if (options.Headless && options.ScreenshotPath != null)
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless");
         return options;
+    }
+
+    static (string Host, int Port) ParseEndpoint(string text)
+    {
+        int colon = text.LastIndexOf(':');
+        string host = colon < 0 ? text : text.Substring(0, colon);
+        int port = Tailhook.Game.LaunchOptions.DefaultRoomPort;
+        bool portOk = colon < 0 || int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out port) && port is > 0 and < 65536;
+        if (host.Length == 0 || !portOk || Uri.CheckHostName(host) == UriHostNameType.Unknown)
+            throw new ArgumentException($"--connect needs HOST or HOST:PORT (port 1..65535), not \"{text}\"");
+        return (host, port);
     }
 
     static ScriptedClick ParseClick(string text)

@@ -46,6 +46,9 @@ public static class GameProgram
         FlightRecorder.DeleteFlightData();
         LaunchOptions.Aircraft = options.Aircraft;
         LaunchOptions.Tilt = options.Tilt;
+        LaunchOptions.ConnectHost = options.ConnectHost;
+        LaunchOptions.ConnectPort = options.ConnectPort;
+        LaunchOptions.StartLocalServer = LocalRoomServer.Start;
         return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
     }
 

@@ -5,6 +5,7 @@ using Tailhook.Content.Carrier;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
 using Tailhook.Content.Missions;
+using Tailhook.Content.Multiplayer;
 using Tailhook.Content.Range;
 using Tailhook.Content.Session;
 using Tailhook.Content.Showcase;
@@ -34,6 +35,7 @@ public static class ContentScenes
         (SkyPlanetScene.Name, SkyPlanetScene.BuildFromGround),
         (SkyPlanetScene.SpaceName, SkyPlanetScene.BuildFromSpace),
         (RangeScene.Name, RangeScene.Build),
+        (MultiplayerRoomScene.Name, MultiplayerRoomScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for.</summary>
@@ -53,6 +55,9 @@ public static class ContentScenes
         RefuellingScreens.Register();
         CarrierTemplate.Register();
         SessionTemplates.Register();
+        NetAircraftTemplate.Register();
+        RoomScreen.Register();
+        Resources.RegisterTemplate(LobbyTemplate.Path, LobbyTemplate.Build);
         foreach ((string name, Action<Scene> build) in All)
             Scenes.Register(name, build);
     }

@@ -8,4 +8,18 @@ public static class LaunchOptions
 
     /// <summary>Set by --tilt: fly by tilting (the attitude source) instead of the keyboard's and pad's stick.</summary>
     public static bool Tilt { get; set; }
+
+    /// <summary>The room server named by --connect HOST[:PORT]; null: the game hosts one in its own process.</summary>
+    public static string? ConnectHost { get; set; }
+
+    public static int ConnectPort { get; set; } = DefaultRoomPort;
+
+    /// <summary>The room server's port unless told another.</summary>
+    public const int DefaultRoomPort = 27960;
+
+    /// <summary>
+    /// Starts the in-process room server on the given port (0: any free one) and returns the port it listens on, or
+    /// 0 when none could be opened; set by the program, which owns the server. Null: no server can be hosted here.
+    /// </summary>
+    public static System.Func<int, int>? StartLocalServer { get; set; }
 }

@@ -1,3 +1,4 @@
+using Tailhook.Content.Multiplayer;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
@@ -34,9 +35,10 @@ public static class MainMenuScene
 
         var sceneLoader = new SceneObject("Scene loader").AddComponent<QZ_SceneLoader>();
         sceneLoader.mainScene = Name;
-        sceneLoader.scenes = new[] { SinglePlayerScene.Name };
+        sceneLoader.scenes = new[] { SinglePlayerScene.Name, MultiplayerRoomScene.Name };
 
         RectTransform screen = MenuWidgets.Screen("Main Menu Screen", MenuSortOrder);
         Objects.Instantiate(Resources.Load<SceneObject>(MainMenuTemplate.Path)!, screen.Transform);
+        Objects.Instantiate(Resources.Load<SceneObject>(LobbyTemplate.Path)!, screen.Transform);
     }
 }

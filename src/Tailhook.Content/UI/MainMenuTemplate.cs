@@ -6,12 +6,12 @@ using Tailhook.Game;
 
 namespace Tailhook.Content.UI;
 
-/// <summary>The main menu: single player, settings, feedback, leaderboard, help and quit, shown when its scene starts.</summary>
+/// <summary>The main menu: single player, settings, feedback, leaderboard, help, multiplayer and quit, shown when its scene starts.</summary>
 public static class MainMenuTemplate
 {
     public const string Path = "UI/MainMenu";
     public const string Title = "Tailhook";
-    public static readonly string[] Captions = { "Single player", "Settings", "Feedback", "Leaderboard", "Help", "Quit" };
+    public static readonly string[] Captions = { "Single player", "Settings", "Feedback", "Leaderboard", "Help", "Multiplayer", "Quit" };
 
     public static SceneObject Build()
     {
@@ -22,7 +22,8 @@ public static class MainMenuTemplate
         actions.showFeedback = MenuWidgets.Button(Captions[2], panel.Transform);
         actions.showLeaderboard = MenuWidgets.Button(Captions[3], panel.Transform);
         actions.helpEmail = MenuWidgets.Button(Captions[4], panel.Transform);
-        actions.exitProgram = MenuWidgets.Button(Captions[5], panel.Transform);
+        actions.showMultiplayer = MenuWidgets.Button(Captions[5], panel.Transform);
+        actions.exitProgram = MenuWidgets.Button(Captions[6], panel.Transform);
         // Esc on the main menu does nothing: there is nothing behind it to go back to.
         dialog.closeOnCancel = false;
         panel.Object.AddComponent<ShowOnStart>();

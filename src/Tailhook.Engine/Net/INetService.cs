@@ -21,7 +21,7 @@ public interface INetService
     NetConnectionState State { get; }
     bool InRoom { get; }
     NetRoom? CurrentRoom { get; }
-    NetPlayer? LocalPlayer { get; }
+    RoomPlayer? LocalPlayer { get; }
     bool IsMasterClient { get; }
     IReadOnlyList<NetRoomInfo> RoomList { get; }
     string NickName { get; set; }
@@ -38,11 +38,11 @@ public interface INetService
     event Action? JoinedRoom;
     event Action<NetOp, NetFailure, string>? OperationFailed;
     event Action<LeaveReason>? LeftRoom;
-    event Action<NetPlayer>? PlayerEntered;
-    event Action<NetPlayer>? PlayerLeft;
-    event Action<NetPlayer>? MasterClientSwitched;
+    event Action<RoomPlayer>? PlayerEntered;
+    event Action<RoomPlayer>? PlayerLeft;
+    event Action<RoomPlayer>? MasterClientSwitched;
     event Action<NetTable>? RoomPropertiesUpdated;
-    event Action<NetPlayer, NetTable>? PlayerPropertiesUpdated;
+    event Action<RoomPlayer, NetTable>? PlayerPropertiesUpdated;
     event Action<NetObject>? ObjectInstantiated;
     event Action<NetObject>? ObjectDestroyed;
     /// <summary>Calls through the room controller (view 0).</summary>
@@ -60,14 +60,14 @@ public interface INetService
     void SetRoomProperties(NetTable changes);
     /// <summary>The changes apply to the local player at once and reach the others.</summary>
     void SetLocalPlayerProperties(NetTable changes);
-    void Kick(NetPlayer player);
+    void Kick(RoomPlayer player);
     void Instantiate(string template);
     void Destroy(NetObject netObject);
     NetObject? GetObject(int viewId);
     /// <summary>A call to every player of the room: it runs here at once, then on the others.</summary>
     void Call(int viewId, string name, params NetValue[] args);
     /// <summary>A call to one player only (it does not run here unless that player is this one).</summary>
-    void CallTo(NetPlayer target, int viewId, string name, params NetValue[] args);
+    void CallTo(RoomPlayer target, int viewId, string name, params NetValue[] args);
     /// <summary>One observed value of an owned object: a pose, control channels or a flag.</summary>
     void StreamFloats(int viewId, ReadOnlySpan<float> values);
     void StreamShorts(int viewId, ReadOnlySpan<short> values);

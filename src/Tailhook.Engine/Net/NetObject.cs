@@ -5,7 +5,7 @@ namespace Tailhook.Engine.Net;
 /// <summary>A call as it reached this client: who sent it (the server says), through which object, and when by the server clock.</summary>
 public readonly struct NetCall
 {
-    public NetCall(NetPlayer? sender, int senderActor, int viewId, string name, NetValue[] args, int serverTimeMs)
+    public NetCall(RoomPlayer? sender, int senderActor, int viewId, string name, NetValue[] args, int serverTimeMs)
     {
         Sender = sender;
         SenderActor = senderActor;
@@ -16,7 +16,7 @@ public readonly struct NetCall
     }
 
     /// <summary>The sending player; null when it has left the room since.</summary>
-    public NetPlayer? Sender { get; }
+    public RoomPlayer? Sender { get; }
     public int SenderActor { get; }
     public int ViewId { get; }
     public string Name { get; }

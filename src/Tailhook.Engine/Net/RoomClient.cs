@@ -43,7 +43,7 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
     public NetConnectionState State { get; private set; }
     public bool InRoom => CurrentRoom != null;
     public NetRoom? CurrentRoom { get; private set; }
-    public NetPlayer? LocalPlayer { get; private set; }
+    public RoomPlayer? LocalPlayer { get; private set; }
     public bool IsMasterClient => LocalPlayer != null && LocalPlayer.IsMasterClient;
     public IReadOnlyList<NetRoomInfo> RoomList => _roomList;
     public int SerializationRate { get; set; } = 25;
@@ -71,11 +71,11 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
     public event Action? JoinedRoom;
     public event Action<NetOp, NetFailure, string>? OperationFailed;
     public event Action<LeaveReason>? LeftRoom;
-    public event Action<NetPlayer>? PlayerEntered;
-    public event Action<NetPlayer>? PlayerLeft;
-    public event Action<NetPlayer>? MasterClientSwitched;
+    public event Action<RoomPlayer>? PlayerEntered;
+    public event Action<RoomPlayer>? PlayerLeft;
+    public event Action<RoomPlayer>? MasterClientSwitched;
     public event Action<NetTable>? RoomPropertiesUpdated;
-    public event Action<NetPlayer, NetTable>? PlayerPropertiesUpdated;
+    public event Action<RoomPlayer, NetTable>? PlayerPropertiesUpdated;
     public event Action<NetObject>? ObjectInstantiated;
     public event Action<NetObject>? ObjectDestroyed;
     public event Action<NetCall>? RoomCallReceived;
@@ -172,7 +172,7 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
         Send();
     }
 
-    public void Kick(NetPlayer player)
+    public void Kick(RoomPlayer player)
     {
         Begin(NetOp.Kick).Int(player.ActorNumber);
         Send();
@@ -199,7 +199,7 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
         Dispatch(new NetCall(LocalPlayer, LocalPlayer?.ActorNumber ?? 0, viewId, name, args, ServerTimeMs));
     }
 
-    public void CallTo(NetPlayer target, int viewId, string name, params NetValue[] args)
+    public void CallTo(RoomPlayer target, int viewId, string name, params NetValue[] args)
     {
         if (target.IsLocal)
         {
@@ -382,7 +382,7 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
             }
             case NetOp.PlayerEntered:
             {
-                NetPlayer player = ReadPlayer(ref r, localActor: -1);
+                RoomPlayer player = ReadPlayer(ref r, localActor: -1);
                 r.End();
                 if (CurrentRoom == null)
                     return;
@@ -394,7 +394,7 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
             {
                 int actor = r.Int();
                 r.End();
-                if (CurrentRoom == null || !CurrentRoom.PlayersByActor.Remove(actor, out NetPlayer? player))
+                if (CurrentRoom == null || !CurrentRoom.PlayersByActor.Remove(actor, out RoomPlayer? player))
                     return;
                 PlayerLeft?.Invoke(player);
                 break;
@@ -406,7 +406,7 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
                 if (CurrentRoom == null)
                     return;
                 SetMaster(actor);
-                if (CurrentRoom.GetPlayer(actor) is NetPlayer master)
+                if (CurrentRoom.GetPlayer(actor) is RoomPlayer master)
                     MasterClientSwitched?.Invoke(master);
                 break;
             }
@@ -426,7 +426,7 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
                 int actor = r.Int();
                 NetTable changes = r.Table();
                 r.End();
-                if (CurrentRoom?.GetPlayer(actor) is not NetPlayer player)
+                if (CurrentRoom?.GetPlayer(actor) is not RoomPlayer player)
                     return;
                 player.CustomProperties.Merge(changes);
                 PlayerPropertiesUpdated?.Invoke(player, changes);
@@ -500,10 +500,10 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
         NetTable props = r.Table();
         var room = new NetRoom(name, max, visible, props);
         int players = r.Count(WireLimits.MaxPlayersPerRoom);
-        NetPlayer? local = null;
+        RoomPlayer? local = null;
         for (int i = 0; i < players; i++)
         {
-            NetPlayer p = ReadPlayer(ref r, localActor);
+            RoomPlayer p = ReadPlayer(ref r, localActor);
             room.PlayersByActor[p.ActorNumber] = p;
             if (p.IsLocal)
                 local = p;
@@ -525,19 +525,19 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
             AddObject(view, owner, template);
     }
 
-    NetPlayer ReadPlayer(ref WireReader r, int localActor)
+    RoomPlayer ReadPlayer(ref WireReader r, int localActor)
     {
         int actor = r.Int();
         string nick = r.String();
         NetTable props = r.Table();
-        return new NetPlayer(actor, nick, props, actor == localActor);
+        return new RoomPlayer(actor, nick, props, actor == localActor);
     }
 
     void SetMaster(int actor)
     {
         NetRoom room = CurrentRoom!;
         room.MasterActor = actor;
-        foreach (NetPlayer p in room.Players)
+        foreach (RoomPlayer p in room.Players)
             p.IsMasterClient = p.ActorNumber == actor;
     }
 

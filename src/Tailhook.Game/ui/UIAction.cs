@@ -38,6 +38,7 @@ public sealed class UIAction : Component
     static readonly Action SuggestionMail = MailSuggestion;
     static readonly Action Feedback = () => UIManager.Instance?.ShowFeedback().Show();
     static readonly Action SinglePlay = () => UIManager.Instance?.ShowSinglePlayer().Show();
+    static readonly Action Multiplayer = QZ_LobbyController.Open;
     static readonly Action ExitProgram = () => EngineHost.Current?.Quit();
     static readonly Action WeatherReset = ResetWeatherSettings;
     static readonly Action ControlReset = ResetControlSettings;
@@ -56,6 +57,8 @@ public sealed class UIAction : Component
     public Button? showSinglePlay;
     public Button? resetWeatherSetting;
     public Button? resetControlSetting;
+    /// <summary>The main menu's multiplayer entry: the lobby.</summary>
+    public Button? showMultiplayer;
     /// <summary>The main menu's quit: ends the program (the desktop has no home screen to go back to).</summary>
     public Button? exitProgram;
 
@@ -75,6 +78,7 @@ public sealed class UIAction : Component
         Bind(showSinglePlay, SinglePlay);
         Bind(resetWeatherSetting, WeatherReset);
         Bind(resetControlSetting, ControlReset);
+        Bind(showMultiplayer, Multiplayer);
         Bind(exitProgram, ExitProgram);
     }
 

@@ -3,9 +3,9 @@ using System.Collections.Generic;
 namespace Tailhook.Engine.Net;
 
 /// <summary>A player of the current room: actor number (from 1), nickname and own property table. Equal when the actor numbers are.</summary>
-public sealed class NetPlayer
+public sealed class RoomPlayer
 {
-    internal NetPlayer(int actorNumber, string nickName, NetTable properties, bool isLocal)
+    internal RoomPlayer(int actorNumber, string nickName, NetTable properties, bool isLocal)
     {
         ActorNumber = actorNumber;
         NickName = nickName;
@@ -19,7 +19,7 @@ public sealed class NetPlayer
     public bool IsLocal { get; }
     public bool IsMasterClient { get; internal set; }
 
-    public override bool Equals(object? obj) => obj is NetPlayer other && other.ActorNumber == ActorNumber;
+    public override bool Equals(object? obj) => obj is RoomPlayer other && other.ActorNumber == ActorNumber;
     public override int GetHashCode() => ActorNumber;
     public override string ToString() => "#" + ActorNumber + " " + NickName;
 }
@@ -58,11 +58,11 @@ public sealed class NetRoom
     public int MaxPlayers { get; }
     public bool IsVisible { get; }
     public NetTable CustomProperties { get; }
-    internal SortedList<int, NetPlayer> PlayersByActor { get; } = new();
-    public IList<NetPlayer> Players => PlayersByActor.Values;
+    internal SortedList<int, RoomPlayer> PlayersByActor { get; } = new();
+    public IList<RoomPlayer> Players => PlayersByActor.Values;
     public int PlayerCount => PlayersByActor.Count;
     public int MasterActor { get; internal set; }
 
-    public NetPlayer? GetPlayer(int actorNumber) =>
-        PlayersByActor.TryGetValue(actorNumber, out NetPlayer? p) ? p : null;
+    public RoomPlayer? GetPlayer(int actorNumber) =>
+        PlayersByActor.TryGetValue(actorNumber, out RoomPlayer? p) ? p : null;
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Multiplayer;
+
+/// <summary>The lobby panel of the main menu: server status and ping, nickname, the new room's mode and privacy, create, join at random, the listed rooms, back.</summary>
+public static class LobbyTemplate
+{
+    public const string Path = "UI/Lobby";
+    public const string Title = "Multiplayer";
+    public const float RowHeight = 80f;
+
+    public static SceneObject Build()
+    {
+        RectTransform panel = MenuWidgets.Menu("Lobby", new Vector2(1500f, 1560f), Title, 80f, out UIModelDialog dialog, opaque: true);
+        dialog.closeOnCancel = false;
+        QZ_LobbyController lobby = panel.Object.AddComponent<QZ_LobbyController>();
+        lobby.statusTxt = MenuWidgets.Label("Status", panel.Transform, "Offline", 40f);
+        lobby.pingNumTxt = MenuWidgets.Label("Ping", panel.Transform, "ping ---", 40f);
+        lobby.nicknameTxt = MenuWidgets.Label("Nickname", panel.Transform, "", 40f);
+        RectTransform choices = MenuWidgets.Row("Choices", panel.Transform, MenuWidgets.ButtonHeight);
+        lobby.modeBtn = MenuWidgets.CellButton("Mode", choices, 0, 2);
+        lobby.privacyBtn = MenuWidgets.CellButton("Public room", choices, 1, 2);
+        RectTransform actions = MenuWidgets.Row("Actions", panel.Transform, MenuWidgets.ButtonHeight);
+        lobby.createRoomBtn = MenuWidgets.CellButton("Create room", actions, 0, 2);
+        lobby.joinRandomBtn = MenuWidgets.CellButton("Join random", actions, 1, 2);
+        MenuWidgets.Label("Rooms", panel.Transform, "Rooms (click to join)", 40f);
+        lobby.roomRows = new Button[QZ_LobbyController.ListedRows];
+        for (int i = 0; i < lobby.roomRows.Length; i++)
+        {
+            Button row = MenuWidgets.Button("Room " + i, panel.Transform);
+            row.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0f, RowHeight);
+            row.Object.SetActive(false);
+            lobby.roomRows[i] = row;
+        }
+        lobby.closeBtn = MenuWidgets.Button("Back", panel.Transform);
+        lobby.closeBtn.OnClick.AddPersistentListener(lobby.Hide);
+        return panel.Object;
+    }
+}

@@ -1,0 +1,33 @@
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Meshes;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Multiplayer;
+
+/// <summary>
+/// The F/A-18C's networked aircraft: its identity, the pose synchroniser and the model other players see. The
+/// owner's copy hangs under the player's own aircraft and hides its model; remote copies show it where the owner's
+/// records put it.
+/// </summary>
+public static class NetAircraftTemplate
+{
+    /// <summary>The template's name, as the room service allows it.</summary>
+    public const string FA18CPath = "NetAircraft/FA18C";
+
+    public static void Register() => Resources.RegisterTemplate(FA18CPath, BuildFA18C);
+
+    static SceneObject BuildFA18C()
+    {
+        var root = new SceneObject("NetAircraft F/A-18C");
+        root.AddComponent<NetView>();
+        root.AddComponent<VellTransformSynchronizer>();
+        var paint = new Material(Shader.Lit, "Remote F/A-18C paint") { Color = new ColorF(0.55f, 0.58f, 0.62f) };
+        SceneObject model = MeshObjects.Create("Model", FA18CMesh.Build(), paint);
+        model.Transform.SetParent(root.Transform, keepWorldPose: false);
+        root.AddComponent<RemoteAircraftModel>().model = model;
+        return root;
+    }
+}

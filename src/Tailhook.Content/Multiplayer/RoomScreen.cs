@@ -1,0 +1,120 @@
+using System.Numerics;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Multiplayer;
+
+/// <summary>
+/// The room screen over the flight: the title line and timer along the top, the team bars, the board with its three
+/// team lists in the middle, the event feed on the left, and the row of buttons along the bottom.
+/// </summary>
+public static class RoomScreen
+{
+    public const string PlayerRowPath = "UI/RoomPlayerRow";
+    public const string FeedLinePath = "UI/RoomFeedLine";
+    public static readonly string[] Captions = { "Ready", "Start", "End round", "Board", "Blue team", "Red team", "Leave" };
+    public const float ButtonWidth = 330f;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(PlayerRowPath, BuildPlayerRow);
+        Resources.RegisterTemplate(FeedLinePath, BuildFeedLine);
+    }
+
+    static SceneObject BuildPlayerRow()
+    {
+        Text text = MenuWidgets.Label("Player row", null!, "", 40f, TextAnchor.MiddleLeft);
+        text.Object.AddComponent<QZ_PlayerListEntry>().infoTxt = text;
+        return text.Object;
+    }
+
+    static SceneObject BuildFeedLine()
+    {
+        Text text = MenuWidgets.Label("Feed line", null!, "", 36f, TextAnchor.MiddleLeft);
+        text.Object.AddComponent<QZ_ChatEntry>().infoTxt = text;
+        return text.Object;
+    }
+
+    public static void Build(QZ_RoomController room, int sortOrder)
+    {
+        RectTransform screen = MenuWidgets.Screen("Room screen", sortOrder);
+
+        room.roomName = Place(MenuWidgets.Label("Title", screen.Transform, "", 44f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(2400f, 70f));
+        room.timmerTxt = Place(MenuWidgets.Label("Timer", screen.Transform, "00:00", 64f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(400f, 90f));
+        room.winnerTxt = Place(MenuWidgets.Label("Winner", screen.Transform, "", 56f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1200f, 80f));
+
+        room.blueScoreTxt = Place(MenuWidgets.Label("Blue points", screen.Transform, "0", 40f), new Vector2(1f, 1f), new Vector2(-1100f, -120f), new Vector2(160f, 60f));
+        room.blueScoreBar = Bar("Blue bar", screen, new ColorF(0.2f, 0.45f, 1f), -180f);
+        room.redScoreTxt = Place(MenuWidgets.Label("Red points", screen.Transform, "0", 40f), new Vector2(1f, 1f), new Vector2(-1100f, -190f), new Vector2(160f, 60f));
+        room.redScoreBar = Bar("Red bar", screen, new ColorF(1f, 0.25f, 0.2f), -250f);
+
+        RectTransform board = MenuWidgets.Panel("Board", new Vector2(1600f, 900f));
+        board.Transform.SetParent(screen.Transform, keepWorldPose: false);
+        MenuWidgets.Stack(board, 30f, 8f);
+        room.boardRoot = board.Object;
+        room.playerListContainer = List("Players", board, "Players");
+        room.playerListContainerBlue = List("Blue team", board, "Blue team");
+        room.playerListContainerRed = List("Red team", board, "Red team");
+
+        RectTransform feed = RectTransform.Create("Feed", screen.Transform);
+        feed.AnchorMin = feed.AnchorMax = feed.Pivot = new Vector2(0f, 0.5f);
+        feed.AnchoredPosition = new Vector2(40f, 100f);
+        feed.SizeDelta = new Vector2(1100f, 260f);
+        MenuWidgets.Stack(feed, 0f, 4f);
+        room.chatGroup = feed.Object;
+        room.chatEntryContainer = feed.Transform;
+        feed.Object.SetActive(false);
+
+        room.playerEntryTemplate = Resources.Load<SceneObject>(PlayerRowPath);
+        room.chatEntryTemplate = Resources.Load<SceneObject>(FeedLinePath);
+
+        RectTransform buttons = RectTransform.Create("Buttons", screen.Transform);
+        buttons.AnchorMin = new Vector2(0f, 0f);
+        buttons.AnchorMax = new Vector2(1f, 0f);
+        buttons.Pivot = new Vector2(0.5f, 0f);
+        buttons.AnchoredPosition = new Vector2(0f, 30f);
+        buttons.SizeDelta = new Vector2(-200f, MenuWidgets.ButtonHeight);
+        Button[] row = new Button[Captions.Length];
+        for (int i = 0; i < row.Length; i++)
+            row[i] = MenuWidgets.CellButton(Captions[i], buttons, i, row.Length);
+        room.readyBtn = row[0];
+        room.startGameBtn = row[1];
+        room.restartBtn = row[2];
+        room.menuBtn = row[3];
+        room.blueTeamBtn = row[4];
+        room.redTeamBtn = row[5];
+        room.leaveRoomBtn = row[6];
+    }
+
+    static Transform List(string name, RectTransform board, string caption)
+    {
+        MenuWidgets.Label(name + " caption", board.Transform, caption, 44f, TextAnchor.MiddleLeft);
+        RectTransform list = RectTransform.Create(name, board.Transform);
+        list.SizeDelta = new Vector2(0f, 220f);
+        MenuWidgets.Stack(list, 0f, 2f);
+        return list.Transform;
+    }
+
+    static RectTransform Bar(string name, RectTransform screen, ColorF colour, float y)
+    {
+        RectTransform bar = RectTransform.Create(name, screen.Transform);
+        bar.AnchorMin = bar.AnchorMax = new Vector2(1f, 1f);
+        bar.Pivot = new Vector2(0f, 0.5f);
+        bar.AnchoredPosition = new Vector2(-1000f, y + 60f);
+        bar.SizeDelta = new Vector2(10f, 40f);
+        bar.Object.AddComponent<Image>().Color = colour;
+        return bar;
+    }
+
+    static Text Place(Text text, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        RectTransform rect = text.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return text;
+    }
+}

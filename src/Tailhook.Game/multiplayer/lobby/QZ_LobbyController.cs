@@ -1,0 +1,284 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using QW_Game.Scripts;
+using QW_Game.UI;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Net;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game.Foundation;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// The multiplayer screen of the main menu: connects to the room server (the in-process one unless the command
+/// line named another), shows its status and ping, lists the public rooms, creates a room with its first
+/// properties, and joins one from the list, at random or by exact name. Creating and joining both end in the room
+/// scene, whose room controller takes over.
+/// </summary>
+public sealed class QZ_LobbyController : Component
+{
+    public const string RoomSceneName = "MultiplayerRoom";
+    public static readonly string[] ModeNames = { "Free flight", "Air combat", "Death match", "Team death match" };
+    public const int ListedRows = 6;
+
+    public QZ_Vell_Settings settings = new();
+    public Text? statusTxt;
+    public Text? pingNumTxt;
+    public Text? nicknameTxt;
+    public Button? modeBtn;
+    public Button? privacyBtn;
+    public Button? createRoomBtn;
+    public Button? joinRandomBtn;
+    public Button? closeBtn;
+    public Button[] roomRows = Array.Empty<Button>();
+    public string roomSceneName = RoomSceneName;
+
+    public int playModeId;
+    public int privacyId;
+    readonly Random _random = new();
+    INetService? _net;
+    float _sinceStatus;
+
+    public INetService? Net => _net;
+
+    protected override void OnCreate()
+    {
+        modeBtn?.OnClick.AddListener(NextMode);
+        privacyBtn?.OnClick.AddListener(TogglePrivacy);
+        createRoomBtn?.OnClick.AddListener(CreateRoom);
+        joinRandomBtn?.OnClick.AddListener(() => _net?.JoinRandomRoom(-1));
+        for (int i = 0; i < roomRows.Length; i++)
+        {
+            int index = i;
+            roomRows[i].OnClick.AddListener(() => JoinListed(index));
+        }
+        RefreshChoices();
+    }
+
+    /// <summary>The main menu's multiplayer entry: shows the lobby and connects.</summary>
+    public static void Open() => Objects.FindFirst<QZ_LobbyController>()?.Show();
+
+    public void Show()
+    {
+        GetComponent<UIModelDialog>()?.Show();
+        if (_net != null)
+        {
+            if (_net.State == NetConnectionState.Connected)
+                OnConnected();
+            return;
+        }
+        MultiplayerNetwork network = MultiplayerNetwork.Ensure();
+        if (!network.Connect(Nickname(), settings.serialRate))
+        {
+            ShowStatus("Offline: no room server", LobbyStatus.LostPing);
+            return;
+        }
+        _net = network.Net!;
+        _net.Connected += OnConnected;
+        _net.Disconnected += OnDisconnected;
+        _net.RoomListUpdated += RefreshRoomList;
+        _net.JoinedRoom += OnJoinedRoom;
+        _net.OperationFailed += OnOperationFailed;
+        if (_net.State == NetConnectionState.Connected)
+            OnConnected();
+        else
+            ShowStatus("Connecting to " + network.Endpoint + " ...", 0);
+    }
+
+    public void Hide() => GetComponent<UIModelDialog>()?.Close();
+
+    protected override void OnDestroy()
+    {
+        if (_net == null)
+            return;
+        _net.Connected -= OnConnected;
+        _net.Disconnected -= OnDisconnected;
+        _net.RoomListUpdated -= RefreshRoomList;
+        _net.JoinedRoom -= OnJoinedRoom;
+        _net.OperationFailed -= OnOperationFailed;
+        _net = null;
+    }
+
+    /// <summary>The stored nickname, or a new "Pilot" and four digits kept for next time.</summary>
+    string Nickname()
+    {
+        PlayerPreferences? preferences = PlayerPreferences.Instance;
+        string name = preferences?.NickName ?? "";
+        if (name.Length < WireLimits.MinNicknameLength || name.Length > WireLimits.MaxNicknameLength)
+        {
+            name = "Pilot" + _random.Next(1000, 10000);
+            if (preferences != null)
+                preferences.NickName = name;
+        }
+        if (nicknameTxt != null)
+            nicknameTxt.Content = "Nickname: " + name;
+        return name;
+    }
+
+    void OnConnected()
+    {
+        // Every key a room reads is written once here, so no reader meets a missing one.
+        NetTable p = settings.PlayerProperties;
+        p.Set(RoomKeys.PlayerStatus, (int)PlayerStatus.Observer);
+        p.Set(RoomKeys.TeamId, (int)Team.None);
+        p.Set(RoomKeys.Crashed, false);
+        p.Set(RoomKeys.CrashTime, 0);
+        p.Set(RoomKeys.PointTaked, 0f);
+        p.Set(RoomKeys.PointLost, 0f);
+        p.Set(RoomKeys.Vehicle, "");
+        p.Set(RoomKeys.Ping, _net!.PingMs);
+        _net.SetLocalPlayerProperties(p);
+        _net.RequestRoomList();
+        UpdateServerStatus();
+    }
+
+    void OnDisconnected(string reason)
+    {
+        ShowStatus("Offline: " + reason, LobbyStatus.LostPing);
+        RefreshRoomList();
+    }
+
+    protected override void PhysicsStep()
+    {
+        _sinceStatus += Tailhook.Engine.Time.Clock.FixedDeltaTime;
+        if (_sinceStatus < 4f || _net?.State != NetConnectionState.Connected)
+            return;
+        _sinceStatus = 0f;
+        UpdateServerStatus();
+    }
+
+    void UpdateServerStatus()
+    {
+        if (_net == null)
+            return;
+        ShowStatus("Connected to " + MultiplayerNetwork.Instance?.Endpoint + "   rooms: " + _net.RoomList.Count, _net.PingMs);
+    }
+
+    void ShowStatus(string text, int pingMs)
+    {
+        if (statusTxt != null)
+            statusTxt.Content = text;
+        if (pingNumTxt == null)
+            return;
+        bool measured = pingMs != LobbyStatus.LostPing;
+        pingNumTxt.Content = measured ? "ping " + pingMs + " ms" : "ping ---";
+        pingNumTxt.Color = measured ? LobbyStatus.PingColor(pingMs) : LobbyStatus.Unmeasured;
+    }
+
+    void NextMode()
+    {
+        playModeId = (playModeId + 1) % ModeNames.Length;
+        RefreshChoices();
+    }
+
+    void TogglePrivacy()
+    {
+        privacyId = 1 - privacyId;
+        RefreshChoices();
+    }
+
+    void RefreshChoices()
+    {
+        if (modeBtn?.GetComponentInChildren<Text>() is Text mode)
+            mode.Content = "Mode: " + ModeNames[playModeId];
+        if (privacyBtn?.GetComponentInChildren<Text>() is Text privacy)
+            privacy.Content = privacyId == 1 ? "Private room" : "Public room";
+    }
+
+    /// <summary>The first properties of a room made with mode choice <paramref name="modeId"/> and privacy <paramref name="privacy"/>.</summary>
+    public static NetTable FirstRoomProperties(int modeId, int privacy)
+    {
+        var t = new NetTable();
+        int mode = modeId is 1 or 2 or 3 ? modeId : (int)PlayMode.FreeFlight;
+        t.Set(RoomKeys.PlayMode, mode);
+        t.Set(RoomKeys.Map, RoomKeys.MapName);
+        t.Set(RoomKeys.RoomPrivacy, privacy == 1 ? (int)RoomPrivacy.IsPrivate : (int)RoomPrivacy.IsPublic);
+        t.Set(RoomKeys.RoundTime, 300);
+        t.Set(RoomKeys.TimeStamp0, 0);
+        t.Set(RoomKeys.Round, 1);
+        t.Set(RoomKeys.Status, (int)RoomStatus.Waitting);
+        t.Set(RoomKeys.GunOnly, 0);
+        t.Set(RoomKeys.ShowLabel, modeId == 1 ? 0 : 1);
+        t.Set(RoomKeys.SpawnPoint, (int)SpawnPoint.Airport);
+        t.Set(RoomKeys.SceneProperties, new Vector3(16f, 0.1f, 330f));
+        t.Set(RoomKeys.TotalTeamScore, Vector2.Zero);
+        return t;
+    }
+
+    public void CreateRoom()
+    {
+        if (_net?.State != NetConnectionState.Connected)
+            return;
+        settings.RoomProperties = FirstRoomProperties(playModeId, privacyId);
+        string name = "Room" + _random.Next(0, 5000);
+        if (ConfigsManager.Instance?.gameConfig is GameConfig config)
+            config.sceneryIdx = 1;
+        _net.CreateRoom(name, WireLimits.MaxPlayersPerRoom, privacyId == 0, settings.RoomProperties);
+        ShowStatus("Creating " + name + " ...", _net.PingMs);
+    }
+
+    void JoinListed(int row)
+    {
+        if (_net == null || row >= _net.RoomList.Count)
+            return;
+        JoinRoom(_net.RoomList[row].Name);
+    }
+
+    /// <summary>Records the room to join and opens the room scene, whose controller joins it.</summary>
+    public void JoinRoom(string name)
+    {
+        if (ConfigsManager.Instance?.gameConfig is GameConfig config)
+            config.willJoinRoomName = name;
+        ShowStatus("Joining " + name + " ...", _net?.PingMs ?? 0);
+        Invoke(nameof(EnterRoomScene), () => EnterRoomScene(RoomKeys.MapName), 1f);
+    }
+
+    void OnJoinedRoom()
+    {
+        // Only a created room is joined from the lobby (random joins land here too): go to the room scene.
+        EnterRoomScene(_net?.CurrentRoom?.CustomProperties.GetString(RoomKeys.Map) ?? "");
+    }
+
+    void OnOperationFailed(NetOp op, NetFailure code, string message)
+    {
+        if (op == NetOp.CreateRoom)
+            DebugUtil.LogErrorTimed(string.Format("创建房间失败 {0} {1}", (short)code, message));
+        ShowStatus(message, _net?.PingMs ?? 0);
+    }
+
+    public void EnterRoomScene(string map)
+    {
+        if (ConfigsManager.Instance?.gameConfig is GameConfig config)
+        {
+            if (map == RoomKeys.MapName)
+                config.sceneryIdx = 1;
+            config.gameMode = GameConfig.GameMode.Multiplayer;
+            config.spawnTargetDrone = false;
+            config.selectedAircraftId = RoomKeys.AircraftId;
+        }
+        Scenes.Load(roomSceneName);
+    }
+
+    void RefreshRoomList()
+    {
+        IReadOnlyList<NetRoomInfo>? rooms = _net?.RoomList;
+        for (int i = 0; i < roomRows.Length; i++)
+        {
+            bool shown = rooms != null && i < rooms.Count;
+            roomRows[i].Object.SetActive(shown);
+            if (shown && roomRows[i].GetComponentInChildren<Text>() is Text caption)
+                caption.Content = RowText(rooms![i]);
+        }
+        UpdateServerStatus();
+    }
+
+    public static string RowText(NetRoomInfo room)
+    {
+        int mode = room.CustomProperties.GetInt(RoomKeys.PlayMode, -1);
+        string modeText = mode is >= 0 and <= 3 ? ModeNames[mode] : "Unknown";
+        string map = room.CustomProperties.GetString(RoomKeys.Map, "Unknown");
+        return room.Name + "   " + map + "   " + modeText + "   " + room.PlayerCount + "/" + room.MaxPlayers;
+    }
+}
