@@ -31,6 +31,7 @@ public static class ContentScenes
         (EngineShowcaseScene.Name, EngineShowcaseScene.BuildPlain),
         (EngineShowcaseScene.EffectsName, EngineShowcaseScene.BuildWithEffects),
         (GpuReloadScene.Name, GpuReloadScene.Build),
+        (RenderChecksScene.Name, RenderChecksScene.Build),
         (TouchLayoutScene.Name, TouchLayoutScene.Build),
         (SkyPlanetScene.Name, SkyPlanetScene.BuildFromGround),
         (SkyPlanetScene.SpaceName, SkyPlanetScene.BuildFromSpace),

@@ -229,7 +229,7 @@ public static class EngineShowcaseScene
     }
 
     // A quad facing -z (towards the main camera), texture (0,0) at its bottom-left.
-    static Mesh Quad(float size)
+    internal static Mesh Quad(float size)
     {
         float h = size / 2f;
         var mesh = new Mesh("Screen");
