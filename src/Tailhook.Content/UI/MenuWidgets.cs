@@ -112,7 +112,10 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>A row with a caption on its left third and an on/off box on the right.</summary>
+    /// <summary>
+    /// A row with a caption on its left third and an on/off box on the right: a dark, empty square when off, filled
+    /// with a light square when on.
+    /// </summary>
     public static Toggle Toggle(string caption, Transform parent, bool on, float height = ButtonHeight, float labelSize = LabelSize)
     {
         RectTransform row = Row(caption, parent, height);
@@ -120,13 +123,13 @@ public static class MenuWidgets
         RectTransform box = RectTransform.Create("Box", row.Transform);
         box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(0.8f, 0.5f);
         box.SizeDelta = new Vector2(height * 0.8f, height * 0.8f);
-        box.Object.AddComponent<Image>().Color = ButtonColour;
+        box.Object.AddComponent<Image>().Color = TrackColour;
         Toggle toggle = box.Object.AddComponent<Toggle>();
         RectTransform mark = RectTransform.Create("Checkmark", box.Transform);
         Fill(mark);
         mark.SizeDelta = new Vector2(-height * 0.27f, -height * 0.27f);
         Image check = mark.Object.AddComponent<Image>();
-        check.Color = ButtonTextColour;
+        check.Color = ButtonColour;
         check.HitTest = false;
         toggle.Checkmark = check;
         toggle.SetIsOnWithoutNotify(on);

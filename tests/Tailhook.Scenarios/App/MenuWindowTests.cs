@@ -3,6 +3,7 @@ using System.IO;
 using Raylib_cs;
 using Tailhook.Content.Session;
 using Tailhook.Content.UI;
+using QW_Game.Scripts;
 using Tailhook.Scenarios.Support;
 using Xunit;
 
@@ -62,5 +63,43 @@ public class MenuWindowTests
         Assert.Contains(SetupScreenTemplate.FlyCaption, texts);
         foreach (string row in new[] { "Scenery", "Aircraft", "Carrier", "Tanker", "Target drone", "Drone group", "Fuel" })
             Assert.Contains(row, texts);
+    }
+
+    // Where the scene puts a widget in a 1280 x 720 window, as window pixels from the top-left, from the same menus run here.
+    static (int X, int Y) WindowPixel(Tailhook.Engine.UI.RectTransform rect)
+    {
+        System.Numerics.Vector2 p = ScreenPoints.Centre(rect);
+        return ((int)p.X, 720 - (int)p.Y);
+    }
+
+    [Fact]
+    public void A_settings_switch_that_is_on_is_filled_and_one_that_is_off_is_an_empty_dark_square()
+    {
+        (int X, int Y) settings, on, off;
+        using (new TempDataFolder())
+        using (var run = new ContentRun(MainMenuScene.Name))
+        {
+            run.Run(30);
+            Tailhook.Engine.UI.Button button = Tailhook.Engine.Scene.Objects.FindFirst<UIAction>()!.showSetting!;
+            settings = WindowPixel(button.GetComponent<Tailhook.Engine.UI.RectTransform>()!);
+            run.Click(button);
+            run.Run(30);
+            var toggles = new List<Tailhook.Engine.UI.Toggle>();
+            Tailhook.Engine.Scene.Objects.FindAll(toggles);
+            // By default the input indicator is on and the camera's reverse turn off.
+            Tailhook.Engine.UI.Toggle indicator = toggles.Find(t => t.Transform.Parent!.Name == "Input indicator")!;
+            Tailhook.Engine.UI.Toggle reverse = toggles.Find(t => t.Transform.Parent!.Name == "Reverse camera turn")!;
+            Assert.True(indicator.IsOn);
+            Assert.False(reverse.IsOn);
+            on = WindowPixel(indicator.GetComponent<Tailhook.Engine.UI.RectTransform>()!);
+            off = WindowPixel(reverse.GetComponent<Tailhook.Engine.UI.RectTransform>()!);
+        }
+
+        (Picture shot, string[] texts) = Run("--click", $"40:{settings.X}:{settings.Y}");
+        Assert.Contains("Reverse camera turn", texts);
+        double onCentre = shot.MeanBrightness(on.X - 3, on.Y - 3, on.X + 4, on.Y + 4);
+        double offCentre = shot.MeanBrightness(off.X - 3, off.Y - 3, off.X + 4, off.Y + 4);
+        Assert.True(onCentre > 170, "the switch that is on reads " + onCentre + " at its centre");
+        Assert.True(offCentre < 110, "the switch that is off reads " + offCentre + " at its centre");
     }
 }
