@@ -85,9 +85,27 @@ public static class WebRequests
             Finished.Enqueue(new Done(new WebResult(url, 0, null, "only https links are fetched"), onDone));
             return;
         }
-        HttpClient client = _client ??= _handler != null ? new HttpClient(_handler, disposeHandler: false) : new HttpClient();
-        _ = Task.Run(() => Fetch(client, uri, url, Math.Max(0, maxBytes), timeout ?? DefaultTimeout, onDone));
+        HttpClient client = Client;
+        _ = Task.Run(async () =>
+        {
+            WebResult result = await Fetch(client, uri, url, Math.Max(0, maxBytes), timeout ?? DefaultTimeout).ConfigureAwait(false);
+            Finished.Enqueue(new Done(result, onDone));
+        });
     }
+
+    /// <summary>
+    /// The same bounded HTTPS GET for code already off the main thread: the result comes back from the task, not
+    /// through <see cref="Deliver"/>.
+    /// </summary>
+    public static Task<WebResult> GetAsync(string url, int maxBytes = DefaultMaxBytes, TimeSpan? timeout = null)
+    {
+        StandInNotice.Once("web requests", "HTTPS GET only, with a size limit and a timeout");
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeHttps)
+            return Task.FromResult(new WebResult(url, 0, null, "only https links are fetched"));
+        return Fetch(Client, uri, url, Math.Max(0, maxBytes), timeout ?? DefaultTimeout);
+    }
+
+    static HttpClient Client => _client ??= _handler != null ? new HttpClient(_handler, disposeHandler: false) : new HttpClient();
 
     /// <summary>Runs the callbacks of finished requests; the host calls it once a frame.</summary>
     public static void Deliver()
@@ -108,7 +126,7 @@ public static class WebRequests
         }
     }
 
-    static async Task Fetch(HttpClient client, Uri uri, string url, int maxBytes, TimeSpan timeout, Action<WebResult> onDone)
+    static async Task<WebResult> Fetch(HttpClient client, Uri uri, string url, int maxBytes, TimeSpan timeout)
     {
         WebResult result;
         using var cancel = new CancellationTokenSource(timeout);
@@ -131,7 +149,7 @@ public static class WebRequests
         {
             result = new WebResult(url, 0, null, e.Message);
         }
-        Finished.Enqueue(new Done(result, onDone));
+        return result;
     }
 
     // Stops reading one byte past the limit, so an endless or lying body cannot fill memory.

@@ -1,11 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Net.Http;
 using System.Security.Cryptography;
 using System.Text;
 using System.Threading.Tasks;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Platform;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 
@@ -26,6 +26,8 @@ public sealed class FileHelper : Component
 
     /// <summary>The only address a model may be downloaded from ("https://host[:port]"); empty refuses every download.</summary>
     public string modelOrigin = "";
+    /// <summary>A model larger than this is not downloaded (the body is cut off there and discarded).</summary>
+    public int modelMaxBytes = 64 * 1024 * 1024;
 
     public static void CreateFile(string dir, string name, string line)
     {
@@ -160,28 +162,25 @@ public sealed class FileHelper : Component
     }
 
     /// <summary>
-    /// Downloads a model into the data folder as <see cref="ModelFileName"/>. Only an https address on
-    /// <see cref="modelOrigin"/> is fetched, and the body is written only when its SHA-256 is
-    /// <paramref name="expectedSha256"/>; anything else is discarded and logged. False when nothing was written.
+    /// Downloads a model into the data folder as <see cref="ModelFileName"/> through the engine's bounded web
+    /// requests. Only an https address on <see cref="modelOrigin"/> is fetched, at most <see cref="modelMaxBytes"/>
+    /// and within their timeout, and the body is written only when its SHA-256 is <paramref name="expectedSha256"/>;
+    /// anything else is discarded and logged. False when nothing was written.
     /// </summary>
-    public async Task<bool> DownloadModel(string url, string expectedSha256, HttpMessageHandler? handler = null)
+    public async Task<bool> DownloadModel(string url, string expectedSha256)
     {
         if (!IsAllowedModelAddress(url))
         {
             EngineLog.Error("FileHelper: refused to download \"" + url + "\": only https addresses on the configured origin are fetched");
             return false;
         }
-        byte[] body;
-        try
+        WebResult fetched = await WebRequests.GetAsync(url, modelMaxBytes).ConfigureAwait(false);
+        if (!fetched.Succeeded)
         {
-            using var client = handler != null ? new HttpClient(handler, disposeHandler: false) : new HttpClient();
-            body = await client.GetByteArrayAsync(url).ConfigureAwait(false);
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
-        {
-            EngineLog.Error("FileHelper: downloading \"" + url + "\" failed: " + e.Message);
+            EngineLog.Error("FileHelper: downloading \"" + url + "\" failed: " + fetched.Error);
             return false;
         }
+        byte[] body = fetched.Body;
         if (!HashMatches(body, expectedSha256))
         {
             EngineLog.Error("FileHelper: the download of \"" + url + "\" does not match its expected SHA-256 and is discarded");

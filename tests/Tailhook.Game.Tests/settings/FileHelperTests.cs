@@ -6,6 +6,7 @@ using System.Security.Cryptography;
 using System.Threading;
 using System.Threading.Tasks;
 using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Platform;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Game.Tests.TestSupport;
@@ -24,7 +25,11 @@ public sealed class FileHelperTests : IDisposable
         _dir = DataFolders.Persistent;
     }
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        WebRequests.Handler = null;
+        _data.Dispose();
+    }
 
     [Fact]
     public void CreateFile_creates_then_appends_one_line_each_with_its_own_log()
@@ -160,8 +165,9 @@ public sealed class FileHelperTests : IDisposable
         var helper = new SceneObject("Files").AddComponent<FileHelper>();
         helper.modelOrigin = "https://models.example.org";
         var server = new FixedResponse(Model);
+        WebRequests.Handler = server;
 
-        bool result = await helper.DownloadModel(url, ModelHash, server);
+        bool result = await helper.DownloadModel(url, ModelHash);
 
         Assert.Equal(written, result);
         Assert.Equal(fetched ? 1 : 0, server.Requests);
@@ -175,13 +181,31 @@ public sealed class FileHelperTests : IDisposable
         helper.modelOrigin = "https://models.example.org";
         using var log = new LogCapture();
 
-        Assert.False(await helper.DownloadModel("https://models.example.org/m", ModelHash, new FixedResponse(new byte[] { 1 })));
+        WebRequests.Handler = new FixedResponse(new byte[] { 1 });
+        Assert.False(await helper.DownloadModel("https://models.example.org/m", ModelHash));
         Assert.False(File.Exists(Path.Combine(_dir, FileHelper.ModelFileName)));
 
-        Assert.True(await helper.DownloadModel("https://models.example.org/m", ModelHash, new FixedResponse(Model)));
+        WebRequests.Handler = new FixedResponse(Model);
+        Assert.True(await helper.DownloadModel("https://models.example.org/m", ModelHash));
         Assert.Equal(Model, FileHelper.LoadModel(_dir, FileHelper.ModelFileName, ModelHash));
         File.WriteAllBytes(Path.Combine(_dir, FileHelper.ModelFileName), new byte[] { 9 });
         Assert.Null(FileHelper.LoadModel(_dir, FileHelper.ModelFileName, ModelHash));
         Assert.Equal(2, log.Errors.Count);
+    }
+
+    // A body past the model limit is cut off and discarded, however much the server sends.
+    [Fact]
+    public async Task A_model_larger_than_its_limit_is_not_downloaded()
+    {
+        var helper = new SceneObject("Files").AddComponent<FileHelper>();
+        helper.modelOrigin = "https://models.example.org";
+        helper.modelMaxBytes = 3;
+        WebRequests.Handler = new FixedResponse(Model);
+        using var log = new LogCapture();
+
+        Assert.False(await helper.DownloadModel("https://models.example.org/m", ModelHash));
+
+        Assert.False(File.Exists(Path.Combine(_dir, FileHelper.ModelFileName)));
+        Assert.Contains(log.Errors, e => e.Contains("larger than 3 bytes"));
     }
 }
