@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
-"""Checks the window smoke run's screenshot of the default scene (see .ci/README.md): a blank window, or a
-renderer that draws the sky and text but no mesh, fails. Prints what it measured either way."""
+"""Checks a window smoke run's screenshot (see .ci/README.md): `screenshot_check.py SHOT SCENE`, SCENE one of
+MainMenu (the default scene) and Airfield. A blank window, a menu without its buttons and captions, or a renderer
+that draws the sky and text but no mesh, fails. Prints what it measured either way."""
 import struct, sys, zlib
 
 def rows(path):
@@ -63,8 +64,20 @@ def text_share(image, box):
         total += len(row)
     return far / max(1, total)
 
+# Colour classes of the main menu: its light buttons, the amber one the keyboard is on, and the dark captions on them.
+def button_light(r, g, b): return min(r, g, b) > 190 and max(r, g, b) - min(r, g, b) < 40
+def focus_amber(r, g, b): return r > 200 and 140 <= g <= 210 and b < 90
+def caption_dark(r, g, b): return max(r, g, b) < 80
+
 # (what, measure, least share, most share): boxes are (x0, x1, y0, y1) as fractions of the width and height.
-CHECKS = [
+MENU_CHECKS = [
+    ("the menu's light buttons down the middle", lambda im: share(im, button_light, (0.33, 0.67, 0.3, 0.9)), 0.25, 0.9),
+    ("the amber button the keyboard is on", lambda im: share(im, focus_amber, (0.33, 0.67, 0.2, 0.9)), 0.01, 0.3),
+    ("dark captions on the buttons", lambda im: share(im, caption_dark, (0.42, 0.58, 0.34, 0.87)), 0.01, 0.5),
+    ("nothing drawn at the window's edges but the backdrop", lambda im: share(im, button_light, (0, 0.25, 0, 1)), 0.0, 0.01),
+]
+
+AIRFIELD_CHECKS = [
     ("ground (grass) in the lower half", lambda im: share(im, grass, (0, 1, 0.5, 1)), 0.03, 1.0),
     ("runway (asphalt) in the lower half", lambda im: share(im, asphalt, (0, 1, 0.5, 1)), 0.05, 1.0),
     ("the aircraft's greys in the centre", lambda im: share(im, airframe_grey, (0.35, 0.65, 0.55, 0.85)), 0.05, 1.0),
@@ -73,7 +86,11 @@ CHECKS = [
      lambda im: max(text_share(im, (0, 0.2, 0, 0.3)), text_share(im, (0.4, 0.6, 0.3, 0.48))), 0.008, 0.5),
 ]
 
-def main(path):
+CHECKS = {"MainMenu": MENU_CHECKS, "Airfield": AIRFIELD_CHECKS}
+
+def main(path, scene):
+    if scene not in CHECKS:
+        print(f"screenshot check: no checks for the scene {scene!r}; known: {', '.join(CHECKS)}"); return 2
     try:
         image = rows(path)
     except (OSError, ValueError, zlib.error, struct.error) as e:
@@ -83,11 +100,13 @@ def main(path):
     ok = len(colours) > 1
     if not ok:
         print("screenshot check: one flat colour")
-    for what, measure, least, most in CHECKS:
+    for what, measure, least, most in CHECKS[scene]:
         value = measure(image)
         good = least <= value <= most
         ok &= good
         print(f"screenshot check: {what}: {value:.1%} (wanted {least:.0%} to {most:.0%}){'' if good else '  <- FAILED'}")
     return 0 if ok else 1
 
-sys.exit(main(sys.argv[1]))
+if len(sys.argv) != 3:
+    print("usage: screenshot_check.py SHOT SCENE"); sys.exit(2)
+sys.exit(main(sys.argv[1], sys.argv[2]))

@@ -39,8 +39,8 @@ public static class ContentScenes
         (MultiplayerRoomScene.Name, MultiplayerRoomScene.Build),
     };
 
-    /// <summary>The scene the program opens when none is asked for.</summary>
-    public const string Default = AirfieldScene.Name;
+    /// <summary>The scene the program opens when none is asked for: the main menu, as a player expects.</summary>
+    public const string Default = MainMenuScene.Name;
 
     static readonly string[] SceneNames = Array.ConvertAll(All, s => s.Name);
 

@@ -18,10 +18,15 @@ public class MenuWindowTests
 {
     const string TextsLine = "Tailhook: texts on screen: ";
 
-    static (Picture Shot, string[] Texts) Run(params string[] extra)
+    static (Picture Shot, string[] Texts) Run(params string[] extra) => RunScene(MainMenuScene.Name, extra);
+
+    // A run of the scene (the program's own choice for null) for 120 frames: its last picture and its texts.
+    static (Picture Shot, string[] Texts) RunScene(string? scene, params string[] extra)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("tailhook-menu-").FullName, "menu.png");
-        var args = new List<string> { "--scene", MainMenuScene.Name, "--frames", "120", "--screenshot", path };
+        var args = new List<string> { "--frames", "120", "--screenshot", path };
+        if (scene != null)
+            args.AddRange(new[] { "--scene", scene });
         args.AddRange(extra);
         WindowRun.Result result = WindowRun.Run(null, args.ToArray());
         Assert.True(result.ExitCode == 0, $"the windowed run failed ({result.ExitCode}): {result.Error}");
@@ -43,10 +48,12 @@ public class MenuWindowTests
         Assert.True(colours.Count > 3, "the picture is nearly one flat colour: " + colours.Count + " colours");
     }
 
-    [Fact]
-    public void The_main_menu_shows_its_six_buttons()
+    [Theory]
+    [InlineData(MainMenuScene.Name)]
+    [InlineData(null)]
+    public void The_main_menu_shows_its_buttons_and_is_what_the_program_opens_on(string? scene)
     {
-        (Picture shot, string[] texts) = Run();
+        (Picture shot, string[] texts) = RunScene(scene);
         AssertNotFlat(shot);
         Assert.Contains(MainMenuTemplate.Title, texts);
         foreach (string caption in MainMenuTemplate.Captions)
