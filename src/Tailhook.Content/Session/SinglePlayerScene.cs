@@ -5,6 +5,7 @@ using Tailhook.Content.FA18C;
 using Tailhook.Content.UI;
 using Tailhook.Content.Flight;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Foundation.Framework;
@@ -84,8 +85,15 @@ public static class SinglePlayerScene
         var tankers = new SceneObject("Tanker spawner").AddComponent<TankerAircraftSpawner>();
         tankers.AI_Spawner = new[] { Entry(TankerSpawn, SessionTemplates.TankerPath) };
 
-        AirfieldScene.BuildCamera(null);
+        // Until the player picks a start the camera has no aircraft: it looks over the runway from beside its
+        // threshold, not from the ground at the scene's origin, where the grass fills the view edge-on.
+        Camera camera = AirfieldScene.BuildCamera(null);
+        camera.Transform.Position = WaitingViewM;
+        camera.Transform.Rotation = FrameMath.LookRotation(Runway.Threshold36 + new Vector3(0f, 0f, 900f) - WaitingViewM);
     }
+
+    /// <summary>Where the camera stands while the chooser is up: 220 m left of the threshold and 60 m up.</summary>
+    public static readonly Vector3 WaitingViewM = Runway.Threshold36 + new Vector3(-220f, 60f, -300f);
 
     /// <summary>
     /// True over indicated airspeed at 5,000 m, as the flight state reads it (IAS = 0.9·√ρ·TAS with the standard
