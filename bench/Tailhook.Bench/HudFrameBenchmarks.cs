@@ -35,7 +35,7 @@ public class HudFrameBenchmarks
         FlightData fd = root.AddComponent<FlightData>();
         root.AddComponent<NavigationComputer>();
         BenchHost.AddCockpitCamera(root);
-        FA18CHud.Add(root);
+        FA18CHud.Add(root, null);
         root.SetActive(true);
         _host.RunFrames(3, 0.02f);
 

@@ -56,7 +56,10 @@ public static class FA18CCameras
         // A hostile passing within 30 m of the orbiting camera (about two of the jet's lengths) touches the rig.
         orbitRig.AddComponent<OrbitCamera>().hostileTriggerRadiusM = OrbitHostileTriggerM;
         // The rig turns itself; the controller only zooms there.
-        aircraft.cameraCCO.Add(JetCameras.Option(FA18CTemplate.Child(orbitRig, "Cam Orbit", Vector3.Zero), CameraPosition.Other, OrbitFovDeg, track: false, rot: false, zoom: true));
+        // The orbit view, the chase view round the jet, shows the canvas head-up display; the scenic views do not.
+        CameraOption orbit = JetCameras.Option(FA18CTemplate.Child(orbitRig, "Cam Orbit", Vector3.Zero), CameraPosition.Other, OrbitFovDeg, track: false, rot: false, zoom: true);
+        orbit.ShowHUD_Mask = true;
+        aircraft.cameraCCO.Add(orbit);
 
         SceneObject flyBy = FA18CTemplate.Child(root, "Cam FlyBy", Vector3.Zero);
         flyBy.AddComponent<FlyPassCameraPos>();

@@ -10,18 +10,18 @@ using Tailhook.Game;
 namespace Tailhook.Content.FA18C;
 
 /// <summary>
-/// The F/A-18C's head-up display on the common parts, shown in the cockpit and HUD views: a world-space canvas
-/// hung in front of the view camera, its mask, the readouts (airspeed and altitude boxes, Mach, G, angle of
-/// attack, vertical speed, clock), the heading tape, the pitch ladder with its ghost and glide-path rung, the
-/// velocity vector and its caged ghost, the waterline, tadpole, steering arrow and point and the infrared box.
-/// Sizes are pixels at the HUD view's 35° field of view on a 720-pixel-high screen; the field-of-view resizers
-/// keep their angular size in the other views and screens. Layout after the F/A-18's display, set by eye.
+/// The F/A-18C's canvas head-up display on the common parts, seen from the outside views in place of its own
+/// display (which shows in the cockpit and HUD views): a world-space canvas hung in front of the view camera, its
+/// mask, the readouts (airspeed and altitude boxes, radar altitude, Mach, G, angle of attack, vertical speed,
+/// clock, waypoint), the heading tape, the pitch ladder with its ghost, short and long horizon and glide-path
+/// rung, the velocity vector and its caged ghost (U cages it), the waterline on the nose, tadpole, bank pointer,
+/// steering arrow and point and the infrared box; the readouts shake with the load factor. Sizes are pixels at
+/// the HUD view's 35° field of view on a 720-pixel-high screen; the field-of-view resizers keep their angular
+/// size in the other views and screens. Layout after the F/A-18's display, set by eye.
 /// </summary>
 public static class FA18CHud
 {
     public const string CanvasName = "HUD canvas";
-    /// <summary>The cage button, held while U is.</summary>
-    public const string CageButton = "HUDCage";
     /// <summary>The combiner's field, about 24° by 20° at the reference scale.</summary>
     public static readonly Vector2 MaskSizePx = new(500f, 420f);
     const float ReferenceHeightPx = 720f;
@@ -32,7 +32,11 @@ public static class FA18CHud
     // A fast shimmer of a few per cent, as a projector's does.
     static readonly Curve Flicker = Curve.Linear((0f, 0f), (0.25f, 0.04f), (0.5f, 0f), (0.75f, -0.03f), (1f, 0f));
 
-    public static void Add(SceneObject root)
+    /// <summary>
+    /// The canvas HUD on the aircraft, shown from outside while <paramref name="display"/> is not; without a display,
+    /// in the aircraft's cockpit and HUD views.
+    /// </summary>
+    public static HUDHost Add(SceneObject root, HUD_Base? display)
     {
         SceneObject anchor = FA18CTemplate.Child(root, "HUD anchor", Vector3.Zero);
         var canvasObject = new SceneObject(CanvasName);
@@ -47,6 +51,12 @@ public static class FA18CHud
         host.hud = hud;
         host.anchor = anchor.Transform;
         host.canvas = canvas;
+        if (display != null)
+        {
+            HUDOverlayView view = canvasObject.AddComponent<HUDOverlayView>();
+            view.display = display;
+            host.shownWith = view;
+        }
 
         RectTransform mask = Rect(canvasRect, "Mask", Vector2.Zero, MaskSizePx);
         host.clipTo = mask;
@@ -54,12 +64,16 @@ public static class FA18CHud
         RectTransform readouts = Rect(canvasRect, "Readouts", Vector2.Zero, new Vector2(Screen.DefaultWidth, Screen.DefaultHeight));
         FOVSIZE scale = Resizer(readouts.Object, FOVSIZE.ResizeMethod.scale, new Vector2(Screen.DefaultWidth, ReferenceHeightPx), 1f);
 
-        AddReadouts(hud, readouts);
-        AddHeadingTape(readouts);
-        HUD_TVV_WATERLINE tvv = AddFlightPath(canvasObject, canvasRect, mask);
-        AddLadder(canvasObject, canvasRect, mask, scale, tvv);
+        F18_HUD_controller controller = canvasObject.AddComponent<F18_HUD_controller>();
+        AddReadouts(hud, readouts, controller);
+        RectTransform tapeHolder = Rect(readouts, "Heading tape holder", new Vector2(0f, 130f), new Vector2(240f, 30f));
+        controller.headingType = AddHeadingTape(tapeHolder);
+        HUD_TVV_WATERLINE tvv = AddFlightPath(canvasObject, canvasRect, mask, controller);
+        canvasObject.AddComponent<HUD_CageModeController>();
+        AddLadder(canvasObject, canvasRect, mask, scale, tvv, controller);
         AddSteeringPoint(canvasRect, mask);
         AddDesignator(canvasObject, canvasRect, mask);
+        AddGShake(readouts.Object);
 
         HUDBlendColor blend = canvasObject.AddComponent<HUDBlendColor>();
         blend.SetHUDSpritColor = true;
@@ -67,9 +81,10 @@ public static class FA18CHud
         blend.HUD_MATS = [new Material(Shader.Find(Shader.HudName)!, "FA-18C HUD")];
         blend.FlickerCurve = Flicker;
         blend.HUDFlickerFrequence = 3f;
+        return host;
     }
 
-    static void AddReadouts(HUD hud, RectTransform parent)
+    static void AddReadouts(HUD hud, RectTransform parent, F18_HUD_controller controller)
     {
         hud.showTxtInfo = true;
         // The airspeed box is 80 pixels wide, the text ending 8 inside its right edge.
@@ -81,11 +96,27 @@ public static class FA18CHud
         hud.AltitudeSmallTextWidth = 30f;
         Image(parent, "Altitude box", new Vector2(200f, 40f), new Vector2(100f, 28f), Box(100, 28));
         hud.VSText = Label(parent, "Vertical speed", new Vector2(212f, 66f), TextAnchor.MiddleRight, FontPx);
+        // Under the altitude box while the radar altimeter reads below 1,000 ft.
+        RectTransform radar = Rect(parent, "Radar altitude", new Vector2(200f, 14f), new Vector2(100f, 20f));
+        Label(radar, "R", new Vector2(-62f, 0f), TextAnchor.MiddleLeft, FontPx).Content = "R";
+        hud.RaltitudeText = Label(radar, "Radar altitude value", new Vector2(-8f, 0f), TextAnchor.MiddleRight, FontPx);
+        controller.Ralt = radar.Object;
         hud.AlphaText = Label(parent, "AOA", new Vector2(-175f, -110f), TextAnchor.MiddleRight, FontPx);
+        controller.alpha = hud.AlphaText.Object;
         hud.MachText = Label(parent, "Mach", new Vector2(-175f, -130f), TextAnchor.MiddleRight, FontPx);
+        controller.mach = hud.MachText.Object;
         hud.Gtext = Label(parent, "G", new Vector2(-175f, -150f), TextAnchor.MiddleRight, FontPx);
         hud.GmaxText = Label(parent, "Gmax", new Vector2(-175f, -170f), TextAnchor.MiddleRight, FontPx);
         hud.TimeText = Label(parent, "Clock", new Vector2(212f, -170f), TextAnchor.MiddleRight, FontPx);
+        controller.NavInfo = Label(parent, "Waypoint", new Vector2(212f, -150f), TextAnchor.MiddleRight, FontPx);
+        // The bank pointer under the ladder, turned with the bank up to 45° each way, blinking past the limit.
+        RectTransform bank = Image(parent, "Bank pointer", new Vector2(0f, -150f), new Vector2(12f, 12f),
+            new HudSymbolArt(12, 12).Line(0.5f, 0.5f, 6f, 11.5f).Line(6f, 11.5f, 11.5f, 0.5f).ToSprite("HUD bank pointer")).RectTransform;
+        bank.Object.AddComponent<SpriteSwitch>().sprite = [bank.Object.GetComponent<Image>()!.Sprite!,
+            new HudSymbolArt(12, 12).Dashed(0.5f, 0.5f, 6f, 11.5f, 3f).Dashed(6f, 11.5f, 11.5f, 0.5f, 3f).ToSprite("HUD bank pointer past limit")];
+        hud.RollIndicatorRT = bank;
+        hud.RollIndicatorClamp = new Vector2(-45f, 45f);
+        controller.rollIndi = bank.Object;
     }
 
     internal static RectTransform AddHeadingTape(RectTransform parent)
@@ -120,12 +151,12 @@ public static class FA18CHud
         return tapeRoot;
     }
 
-    static HUD_TVV_WATERLINE AddFlightPath(SceneObject canvasObject, RectTransform canvas, RectTransform mask)
+    static HUD_TVV_WATERLINE AddFlightPath(SceneObject canvasObject, RectTransform canvas, RectTransform mask, F18_HUD_controller controller)
     {
         HUD_TVV_WATERLINE tvv = canvasObject.AddComponent<HUD_TVV_WATERLINE>();
         tvv.mask = mask;
-        tvv.cageModeInput = new PlayerInput { Button = CageButton };
         tvv.EdgeMode = true;
+        controller.tvv = tvv;
         Sprite marker = new HudSymbolArt(64, 40).Circle(32f, 20f, 7f).Line(2f, 20f, 25f, 20f).Line(39f, 20f, 62f, 20f).Line(32f, 27f, 32f, 36f)
             .ToSprite("HUD velocity vector");
         tvv.TVV_RT = SwitchedImage(canvas, "Velocity vector", new Vector2(64f, 40f), marker,
@@ -135,9 +166,13 @@ public static class FA18CHud
             new HudSymbolArt(64, 40).Circle(32f, 20f, 5f).ToSprite("HUD ghost pinned"));
         ghost.Object.AddComponent<Canvas>().Enabled = false;
         tvv.TVV_GHOST_RT = ghost;
-        tvv.WATERLINE_RT = Image(canvas, "Waterline", Vector2.Zero, new Vector2(48f, 16f),
+        // The waterline marks the nose: the point far ahead of it, along the wing line.
+        RectTransform waterline = Image(canvas, "Waterline", Vector2.Zero, new Vector2(48f, 16f),
             new HudSymbolArt(48, 16).Line(0f, 8f, 10f, 8f).Line(10f, 8f, 17f, 1f).Line(17f, 1f, 24f, 12f).Line(24f, 12f, 31f, 1f)
                 .Line(31f, 1f, 38f, 8f).Line(38f, 8f, 48f, 8f).ToSprite("HUD waterline")).RectTransform;
+        HUD_ProjectPos nose = waterline.Object.AddComponent<HUD_ProjectPos>();
+        nose.transform_RT = waterline;
+        controller.waterLine = waterline.Object;
 
         RectTransform roll = Rect(canvas, "Tadpole roll", new Vector2(0f, 0f), new Vector2(10f, 10f));
         RectTransform offset = Rect(roll, "Tadpole offset", Vector2.Zero, new Vector2(10f, 10f));
@@ -158,7 +193,7 @@ public static class FA18CHud
         return tvv;
     }
 
-    static void AddLadder(SceneObject canvasObject, RectTransform canvas, RectTransform mask, FOVSIZE scale, HUD_TVV_WATERLINE tvv)
+    static void AddLadder(SceneObject canvasObject, RectTransform canvas, RectTransform mask, FOVSIZE scale, HUD_TVV_WATERLINE tvv, F18_HUD_controller controller)
     {
         HUD_PITCH_RING ladder = canvasObject.AddComponent<HUD_PITCH_RING>();
         ladder.TVV = tvv;
@@ -166,8 +201,14 @@ public static class FA18CHud
         ladder.mask = mask;
         Sprite climb = Rung(dashed: false);
         Sprite dive = Rung(dashed: true);
-        ladder.pitchN[0] = Image(canvas, "Horizon", Vector2.Zero, new Vector2(600f, 8f),
-            new HudSymbolArt(600, 8).Line(0f, 4f, 280f, 4f).Line(320f, 4f, 600f, 4f).ToSprite("HUD horizon")).RectTransform;
+        // The short horizon with the gear up, the long one across the view with the gear down.
+        RectTransform horizon = Rect(canvas, "Horizon", Vector2.Zero, new Vector2(600f, 8f));
+        controller.zeroPitchShort = Image(horizon, "Horizon short", Vector2.Zero, new Vector2(600f, 8f),
+            new HudSymbolArt(600, 8).Line(0f, 4f, 280f, 4f).Line(320f, 4f, 600f, 4f).ToSprite("HUD horizon")).Object;
+        controller.zeroPitchLong = Image(horizon, "Horizon long", Vector2.Zero, new Vector2(1400f, 8f),
+            new HudSymbolArt(1400, 8).Line(0f, 4f, 680f, 4f).Line(720f, 4f, 1400f, 4f).ToSprite("HUD horizon long")).Object;
+        controller.zeroPitchLong.SetActive(false);
+        ladder.pitchN[0] = horizon;
         for (int k = 1; k <= 21; k++)
             ladder.pitchN[k] = RungImage(canvas, -k * HUD_PITCH_RING.RungStepDeg, dive);
         for (int k = 0; k <= 20; k++)
@@ -221,6 +262,28 @@ public static class FA18CHud
         td.IR_TD_RT = box.RectTransform;
         td.IR_TD_IMG = box;
         td.flicker = true;
+    }
+
+    // The readouts tremble under load: a few pixels at 7 g, none at 1 g, faster as the load grows.
+    static void AddGShake(SceneObject readouts)
+    {
+        HUD_G_Shake shake = readouts.AddComponent<HUD_G_Shake>();
+        shake.amountX = 3f;
+        shake.amountY = 5f;
+        shake.shakeX = Wave(0.37f);
+        shake.shakeY = Wave(0f);
+        shake.frequenceCurve = Curve.Linear((1f, 6f), (9f, 14f));
+    }
+
+    // One cycle of a wave from -1 to 1 over a second, repeated, starting a given share of a cycle in.
+    static Curve Wave(float phase)
+    {
+        var points = new (float, float)[9];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = (i / 8f, System.MathF.Sin(2f * System.MathF.PI * (i / 8f + phase)));
+        Curve wave = Curve.Linear(points);
+        wave.PreWrap = wave.PostWrap = CurveWrap.Loop;
+        return wave;
     }
 
     internal static Sprite Box(int w, int h, float strokePx = HudSymbolArt.DefaultStrokePx) => new HudSymbolArt(w, h, strokePx).Line(1f, 1f, w - 1f, 1f).Line(w - 1f, 1f, w - 1f, h - 1f)

@@ -138,6 +138,7 @@ public static class FA18CTemplate
         FA18CCameras.Add(root, aircraft);
         var paint = new Material(Shader.Lit, "F/A-18C paint");
         F18CD_HUD hud = FA18CTypeHud.Add(root);
+        FA18CHud.Add(root, hud);
         FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, hud, root.AddComponent<PayloadManager>());
         FA18CRadar.Add(root, hud);
         FA18CMovingParts.Add(root, paint);

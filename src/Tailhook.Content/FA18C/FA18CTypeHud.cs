@@ -38,6 +38,8 @@ public static class FA18CTypeHud
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.DrawOnTop = true;
         F18CD_HUD hud = hudObject.AddComponent<F18CD_HUD>();
+        // Like every type's display, it starts uncaged: the marker on the true flight path until the pilot cages it.
+        hud.CagedMode = false;
         hud.FOV_Clamp = new Vector4(-10f, 10f, -10f, 10f);
         hud.flickerSpeed = 6f;
 

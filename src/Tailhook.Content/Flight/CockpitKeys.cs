@@ -48,13 +48,7 @@ public sealed class CockpitKeys : Component
         if (Keyboard.IsDown(AutoThrottle))
             ToggleAutoThrottle();
         if (Keyboard.IsDown(HudCage))
-        {
-            // The common HUD cages while the button is held; a type's own HUD toggles on the command.
-            VirtualInput.PressButton(FA18C.FA18CHud.CageButton);
             MessageBus.Send(GameCommandNames.cmd_cage_toggle);
-        }
-        else if (Keyboard.IsUp(HudCage))
-            VirtualInput.ReleaseButton(FA18C.FA18CHud.CageButton);
     }
 
     protected override void PhysicsStep()

@@ -16,7 +16,7 @@ public enum CameraPosition
 /// </summary>
 public class CameraOption : Component
 {
-    /// <summary>A scene flag for this view; nothing reads it yet.</summary>
+    /// <summary>An outside view that shows the aircraft's canvas head-up display (see <see cref="HUDHost.shownWith"/>).</summary>
     public bool ShowHUD_Mask;
     /// <summary>The camera keeps turning toward the user's aircraft.</summary>
     public bool Track = true;

@@ -103,16 +103,19 @@ public sealed class FA18CHudScenario : IDisposable
     }
 
     [Fact]
-    public void The_screen_readouts_give_way_to_the_hud_in_its_views_only()
+    public void The_screen_readouts_give_way_to_the_hud_in_its_views_and_to_the_canvas_hud_outside()
     {
         FlightReadouts readouts = Objects.FindFirst<FlightReadouts>()!;
+        HUDHost canvas = _flight.Aircraft.GetComponentInChildren<HUDHost>()!;
         Assert.True(_hud.Shown);
+        Assert.False(canvas.Shown);
         Assert.True(readouts.Source!.HeadUpDisplayShown);
 
         Show(OrbitView);
 
         Assert.False(_hud.Shown);
-        Assert.False(readouts.Source.HeadUpDisplayShown);
+        Assert.True(canvas.Shown);
+        Assert.True(readouts.Source.HeadUpDisplayShown);
     }
 
     static float Elevation(Vector3 v) => MathF.Asin(Vector3.Normalize(v).Y) * 180f / MathF.PI;

@@ -267,6 +267,27 @@ public sealed class TypeHudScenarios
         Assert.Equal(HUD_Base.LocaliserNeedle(deviation.X), hud.ILS_V.LocalPosition);
     }
 
+    // The brakes a fresh spawn holds for its first second are not the pilot's: they used to toggle the cage, so the
+    // J-15 started caged. Each cageable display starts uncaged, one U press cages it and a second frees it.
+    [Theory]
+    [InlineData("J15")]
+    [InlineData("F18C")]
+    public void The_display_starts_uncaged_and_one_press_of_U_cages_it(string type)
+    {
+        using FleetFlight fleet = Airborne(type);
+        Func<bool> caged = fleet.Flight.Aircraft.GetComponentInChildren<HUD_Base>() switch
+        {
+            J15_HUD j => () => j.CagedMode,
+            F18CD_HUD f => () => f.CagedMode,
+            var hud => throw new InvalidOperationException(hud?.GetType().Name),
+        };
+        Assert.False(caged());
+        fleet.Flight.Press(Tailhook.Engine.Input.Key.U);
+        Assert.True(caged());
+        fleet.Flight.Press(Tailhook.Engine.Input.Key.U);
+        Assert.False(caged());
+    }
+
     [Fact]
     public void A_second_enable_of_the_J15_display_still_cages_once_per_command()
     {

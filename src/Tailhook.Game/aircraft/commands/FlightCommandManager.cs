@@ -128,9 +128,11 @@ public sealed class FlightCommandManager : AircraftComponent
         Aircraft? aircraft = Aircraft;
         if (aircraft is not { IsUser: true })
             return;
-        if (User_Wheelbrake_CMD > CageBrakeThreshold && lastWheelbrakeCmd < CageBrakeThreshold)
+        // The pilot's own brake: the hold of a fresh spawn or the emergency brake would cage every HUD and seeker unasked.
+        float pilotBrake = User_Wheelbrake_CMD_0;
+        if (pilotBrake > CageBrakeThreshold && lastWheelbrakeCmd < CageBrakeThreshold)
             MessageBus.Send(GameCommandNames.cmd_cage_toggle);
-        lastWheelbrakeCmd = User_Wheelbrake_CMD;
+        lastWheelbrakeCmd = pilotBrake;
         if (aircraft.IsDynamic)
         {
             USER_CHAFF_FLARE_CMD = chaffRequested;

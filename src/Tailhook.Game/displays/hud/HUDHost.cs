@@ -10,8 +10,9 @@ namespace Tailhook.Game;
 /// Runs the <see cref="HUD"/> hub on its object: keeps the canvas's anchor on the HUD camera (the canvas hangs in
 /// front of it at pixel-exact depth, so the symbols are world points), redoes the canvas operations when the
 /// screen, the camera, its field of view or the stereo mode changes, refreshes the readings every frame, and
-/// shows the canvas only while the view is this aircraft's cockpit or HUD view. Runs before the symbol parts of
-/// the same phase (it comes first on the object).
+/// shows the canvas only while the view is this aircraft's cockpit or HUD view, or, for a canvas HUD seen from
+/// outside, while its <see cref="shownWith"/> view shows. Runs before the symbol parts of the same phase (it comes
+/// first on the object).
 /// </summary>
 public sealed class HUDHost : AircraftComponent
 {
@@ -22,6 +23,11 @@ public sealed class HUDHost : AircraftComponent
     /// <summary>When set, the canvas shows only within this rectangle (the combiner), widened by <see cref="clipMargin"/> each way.</summary>
     public RectTransform? clipTo;
     public float clipMargin = 0.15f;
+    /// <summary>
+    /// When set, the canvas shows, instead of in the head-up views, while this outside view would and the camera is
+    /// one of the aircraft's views marked <see cref="CameraOption.ShowHUD_Mask"/>.
+    /// </summary>
+    public HUDOverlayView? shownWith;
 
     /// <summary>The canvas is shown this frame: the view is this aircraft's cockpit or HUD view.</summary>
     public bool Shown { get; private set; }
@@ -73,7 +79,7 @@ public sealed class HUDHost : AircraftComponent
         hud.rollIndicatorUpdate();
         if (camera != null && canvas != null && clipTo != null)
             canvas.ScreenClip = ClipRect(camera, clipTo, clipMargin);
-        bool shown = camera != null && IsOwnHeadUpView(camera);
+        bool shown = camera != null && (shownWith != null ? shownWith.ShouldShow && IsOwnCanvasView(camera) : IsOwnHeadUpView(camera));
         Shown = shown;
         if (canvas != null && canvas.Enabled != shown)
             canvas.Enabled = shown;
@@ -88,11 +94,18 @@ public sealed class HUDHost : AircraftComponent
     }
 
     /// <summary>The camera sits under one of this aircraft's cockpit or HUD camera positions.</summary>
-    bool IsOwnHeadUpView(Camera camera)
+    bool IsOwnHeadUpView(Camera camera) =>
+        OwnOption(camera) is { cameraPosition: CameraPosition.Cockpit or CameraPosition.Hud };
+
+    bool IsOwnCanvasView(Camera camera) => OwnOption(camera) is { ShowHUD_Mask: true };
+
+    // One of this aircraft's views: on its tree, or a rig it lets loose in the world (the orbit rig) but still lists.
+    CameraOption? OwnOption(Camera camera)
     {
         CameraOption? option = camera.GetComponentInParent<CameraOption>(includeInactive: true);
-        return option != null && ReferenceEquals(option.Transform.Root, Transform.Root)
-            && option.cameraPosition is CameraPosition.Cockpit or CameraPosition.Hud;
+        if (option == null)
+            return null;
+        return ReferenceEquals(option.Transform.Root, Transform.Root) || Aircraft is { } aircraft && aircraft.cameraCCO.Contains(option) ? option : null;
     }
 
     // Just before the camera draws, so the canvas sits exactly on the pose the picture is taken from.

@@ -15,9 +15,12 @@ public sealed class HUDOverlayView : AircraftComponent
     /// <summary>The readouts are on screen this frame.</summary>
     public bool Shown { get; private set; }
 
+    /// <summary>The readouts belong on screen now: the player's aircraft is viewed, but not through its own display.</summary>
+    public bool ShouldShow => Aircraft is { IsUser: true } && Camera.Main != null && !(display?.Shown ?? false);
+
     protected override void LateFrameStep()
     {
-        Shown = Aircraft is { IsUser: true } && Camera.Main != null && !(display?.Shown ?? false);
+        Shown = ShouldShow;
         if (canvas != null && canvas.Enabled != Shown)
             canvas.Enabled = Shown;
     }

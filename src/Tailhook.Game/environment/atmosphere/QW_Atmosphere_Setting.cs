@@ -106,7 +106,7 @@ public sealed partial class QW_Atmosphere_Setting : OrvelSingleton<QW_Atmosphere
 
     protected override void OnDisable()
     {
-        SceneClock.ClearSky();
+        SceneClock.ClearSky(this);
         MessageBus.RemoveListener(GameEventNames.ON_CAM_UPDATED, _onCameraUpdate!);
         MessageBus.RemoveListener(GameEventNames.ORIGIN_UPDATE, _onOriginUpdate!);
         if (_preferences != null)
@@ -152,7 +152,7 @@ public sealed partial class QW_Atmosphere_Setting : OrvelSingleton<QW_Atmosphere
         RenderSettings.AmbientIntensity = config.kAmbientIntensity * (Sum(camSkyAmbientColor) + config.kEquAmbientGain * Sum(camEquAmbientColor));
         if (updateTimeFog)
             config.sceneTime += Clock.DeltaTime / 3600f;
-        SceneClock.SetSkyHour(config.sceneTime);
+        SceneClock.SetSkyHour(this, config.sceneTime);
 
         viewUpExposeTarget = config.exposeVsViewUpDot.Evaluate(Vector3.Dot(f, cameraUp));
         viewUpExpose = StepToward(viewUpExpose, viewUpExposeTarget, 0.02f);

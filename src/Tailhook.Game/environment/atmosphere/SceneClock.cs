@@ -1,4 +1,4 @@
-using System;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
 
@@ -12,16 +12,26 @@ public static class SceneClock
     const string NoSkyText = "12:00:00";
 
     static float _skySeconds = float.NaN;
+    // The sky that wrote the hour: a sky of an earlier scene or host no longer counts once it is gone.
+    static QW_Atmosphere_Setting? _sky;
     static long _textSecond = long.MinValue;
     static string _text = NoSkyText;
 
-    /// <summary>The sky's hour, written each frame by the sky while it runs; NaN lets the clocks fall back.</summary>
-    public static void SetSkyHour(float hours) => _skySeconds = hours * 3600f;
+    /// <summary>The sky's hour, written each frame by the sky while it runs.</summary>
+    public static void SetSkyHour(QW_Atmosphere_Setting sky, float hours)
+    {
+        _sky = sky;
+        _skySeconds = hours * 3600f;
+    }
 
     /// <summary>The sky has gone: the clocks fall back to the start hour plus the time flown.</summary>
-    public static void ClearSky() => _skySeconds = float.NaN;
+    public static void ClearSky(QW_Atmosphere_Setting sky)
+    {
+        if (ReferenceEquals(_sky, sky))
+            _sky = null;
+    }
 
-    public static bool HasSky => float.IsFinite(_skySeconds);
+    public static bool HasSky => _sky.IsAlive() && _sky!.Enabled && float.IsFinite(_skySeconds);
 
     /// <summary>Seconds since midnight, 0 up to a day: the sky's, else the stored start hour plus <paramref name="flightTimeS"/>.</summary>
     public static float Seconds(float flightTimeS)

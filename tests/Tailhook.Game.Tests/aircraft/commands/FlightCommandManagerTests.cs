@@ -114,21 +114,25 @@ public sealed class FlightCommandManagerTests : IDisposable
     }
 
     [Fact]
-    public void Brakes_hold_for_the_first_50_steps_and_the_first_rise_through_0_3_cages_the_seekers()
+    public void Brakes_hold_for_the_first_50_steps_without_caging_and_the_pilots_rise_through_0_3_cages_once()
     {
         using var bus = new BusRecorder(GameCommandNames.cmd_cage_toggle);
         _input.wheelBrake = 0f;
 
         Step(49);
         Assert.Equal(1.3f, Commands.User_Wheelbrake_CMD);
-        Assert.Single(bus.Sent);
+        Assert.Empty(bus.Sent);
 
         Step(2);
         Assert.Equal(0f, Commands.User_Wheelbrake_CMD);
+        Commands.SetEmergencyBrake(true);
+        Step(3);
+        Commands.SetEmergencyBrake(false);
+        Assert.Empty(bus.Sent);
 
         _input.wheelBrake = 0.5f;
-        Step();
-        Assert.Equal(2, bus.Sent.Count);
+        Step(3);
+        Assert.Single(bus.Sent);
     }
 
     [Fact]
