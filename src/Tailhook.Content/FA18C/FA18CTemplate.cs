@@ -141,6 +141,9 @@ public static class FA18CTemplate
         FA18CHud.Add(root, hud);
         FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, hud, root.AddComponent<PayloadManager>());
         FA18CRadar.Add(root, hud);
+        F18_RWR warning = root.AddComponent<F18_RWR>();
+        warning.hud = hud;
+        warning.cockpitAudio = root.GetComponentInChildren<CockpitAudio>(includeInactive: true);
         FA18CMovingParts.Add(root, paint);
         // The model table's parts belong to the outside, which the view switches as one.
         FA18CModel.Add(root, root.Transform.Find(FA18CCockpit.ExteriorName)!.Object, paint);

@@ -55,6 +55,7 @@ public static class FA18CTypeHud
         AddSteering(hud, main.Transform, glass);
         AddRadar(hud, main.Transform, glass);
         AddAttack(hud, main.Transform, glass);
+        AddWarningRing(hud, glass);
 
         var material = new Material(Shader.Find(Shader.HudName)!, "F/A-18C HUD");
         var graphics = new List<Graphic>();
@@ -234,6 +235,41 @@ public static class FA18CTypeHud
         hud.GunDirector = Pivot(main, "Gun director", out RectTransform face);
         FA18CHud.Image(face, "Ring", Vector2.Zero, new Vector2(40f, 40f), Art(40, 40).Circle(20f, 20f, 18f).Dot(20f, 20f, 2f).ToSprite("F18 gun director"));
         hud.GunDirector.Object.SetActive(false);
+    }
+
+    /// <summary>Warning-receiver symbols on the ring, one per radar heard.</summary>
+    public const int WarningSymbols = 8;
+    const float WarningRingPx = 56f;
+
+    // The warning receiver's ring low on the glass's left: each symbol turns about the ring's centre to its radar's
+    // bearing (dead ahead at the top), its label upright; a dashed line for a scan, a solid one for a radar's lock
+    // and a double one for a missile's.
+    static void AddWarningRing(F18CD_HUD hud, RectTransform glass)
+    {
+        RectTransform ring = FA18CHud.Rect(glass, "Warning ring", new Vector2(-170f, -120f), new Vector2(10f, 10f));
+        int r = (int)WarningRingPx;
+        FA18CHud.Image(ring, "Ring", Vector2.Zero, new Vector2(2f * r + 8f, 2f * r + 8f), Art(2 * r + 8, 2 * r + 8).Circle(r + 4f, r + 4f, 3f).ToSprite("F18 warning ring centre"));
+        for (int i = 0; i < WarningSymbols; i++)
+        {
+            RectTransform pivot = FA18CHud.Rect(ring, "Warning " + i, Vector2.Zero, new Vector2(10f, 10f));
+            F18_HUD_RWR_Signal symbol = pivot.Object.AddComponent<F18_HUD_RWR_Signal>();
+            RectTransform group = FA18CHud.Rect(pivot, "Shown", Vector2.Zero, new Vector2(10f, 10f));
+            symbol.activeGroup = group.Object;
+            // Turned 180° dead ahead, so the mark sits below the centre in the pivot's own frame.
+            symbol.radarScanLine = FA18CHud.Image(group, "Scan", new Vector2(0f, -0.5f * WarningRingPx), new Vector2(4f, WarningRingPx - 20f),
+                Art(4, r - 20).Dashed(2f, 0f, 2f, r - 20f, 4f).ToSprite("F18 warning scan")).Object;
+            symbol.radarTrackingLine = FA18CHud.Image(group, "Track", new Vector2(0f, -0.5f * WarningRingPx), new Vector2(4f, WarningRingPx - 20f),
+                Art(4, r - 20).Line(2f, 0f, 2f, r - 20f).ToSprite("F18 warning track")).Object;
+            symbol.missTrackingLine = FA18CHud.Image(group, "Missile", new Vector2(0f, -0.5f * WarningRingPx), new Vector2(10f, WarningRingPx - 20f),
+                Art(10, r - 20).Line(2f, 0f, 2f, r - 20f).Line(8f, 0f, 8f, r - 20f).ToSprite("F18 warning missile")).Object;
+            RectTransform marks = FA18CHud.Rect(group, "Marks", new Vector2(0f, -WarningRingPx), new Vector2(10f, 10f));
+            symbol.markGroup = marks.Transform;
+            symbol.markTxt = FA18CHud.Label(marks, "Label", Vector2.Zero, TextAnchor.MiddleCenter, FontPx);
+            symbol.hostile_Mark = FA18CHud.Image(marks, "Search", Vector2.Zero, new Vector2(30f, 30f), Art(30, 30).Circle(15f, 15f, 13f).ToSprite("F18 warning search")).Object;
+            symbol.STT_Mark = FA18CHud.Image(marks, "Lock", Vector2.Zero, new Vector2(30f, 30f), FA18CHud.Box(30, 30, Stroke)).Object;
+            group.Object.SetActive(false);
+            hud.RWR_Singels.Add(symbol);
+        }
     }
 
     const int RingPx = 60;
