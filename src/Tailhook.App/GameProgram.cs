@@ -78,6 +78,8 @@ public static class GameProgram
             Console.Error.WriteLine($"Tailhook: {glFailure}; run with --headless, or install working OpenGL drivers (Mesa's llvmpipe will do)");
             return 1;
         }
+        // The window takes multisampling when it opens: the graphics quality the player set decides it.
+        RenderQuality.Msaa = QZ_GameQualitySetting.Multisampled(QZ_GameQualitySetting.PlayerLevel);
         RaylibWindow? opened = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Tailhook", out string failure);
         if (opened == null)
         {

@@ -38,7 +38,7 @@ public static class SettingsDialogTemplate
         new(Key.ShowFPS, "Frame rate", true),
         new(Key.FPS60, "60 frames a second", true),
         new(Key.ScreenScl, "Render scale", false, 0.5f, 1f),
-        new(Key.GaphicsQuality, "Graphics quality", false, 0f, 3f),
+        new(Key.GaphicsQuality, "Graphics quality", false, 0f, QZ_GameQualitySetting.HighestLevel),
         new(Key.WindSpeed, "Wind speed", false, 0f, 30f, SliderUnits.Speed),
         new(Key.Gust, "Gusts", false),
         new(Key.Turbulence, "Turbulence", false),

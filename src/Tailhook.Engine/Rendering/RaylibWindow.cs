@@ -50,7 +50,7 @@ public sealed class RaylibWindow : IDisposable
         var window = new RaylibWindow();
         window.ApplyFramePacing();
         window.UpdateScreenSize();
-        EngineLog.Info($"window open, {Screen.Width}x{Screen.Height}");
+        EngineLog.Info($"window open, {Screen.Width}x{Screen.Height}" + (RenderQuality.MsaaActive ? ", multisampled" : ", not multisampled"));
         return window;
     }
 

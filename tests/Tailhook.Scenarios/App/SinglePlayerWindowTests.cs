@@ -32,4 +32,15 @@ public class SinglePlayerWindowTests
         Assert.True(grass > 0.8 * 15 * 380, "grass: " + grass + " of " + 15 * 380 + " pixels");
         Assert.True(harsh < 0.02 * 15 * 380, "near-white or near-black: " + harsh + " pixels");
     }
+
+    // The window takes multisampling when it opens: Low graphics quality opens it without, Medium and High with it.
+    [Theory]
+    [InlineData("0", "not multisampled")]
+    [InlineData("1", ", multisampled")]
+    public void The_graphics_quality_the_player_set_decides_the_windows_multisampling(string level, string expected)
+    {
+        WindowRun.ScreenshotWithSettings(new System.Collections.Generic.Dictionary<string, string> { ["QualitySetting"] = level },
+            Tailhook.Content.Session.MainMenuScene.Name, 5, out string log);
+        Assert.Contains("window open, 1280x720" + (expected.StartsWith(",") ? expected : ", " + expected), log);
+    }
 }

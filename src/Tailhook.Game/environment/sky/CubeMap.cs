@@ -10,8 +10,9 @@ namespace Tailhook.Game;
 /// <summary>
 /// Keeps the environment cube map fresh: every <see cref="updateTime"/> seconds its camera draws one face, in the
 /// order +X, −X, +Y, −Y, +Z, −Z, from the player's aircraft, or from 100 m above sea level below the main camera.
-/// The first update draws all six, so nothing reflects an empty face. From below the camera it stops after the
-/// first update when the scenery shows no earth ocean, keeping what the cube holds.
+/// The first update draws all six, so nothing reflects an empty face; after it the graphics quality decides which
+/// updates turn a face (<see cref="QZ_GameQualitySetting.ReflectionTurnsAt"/>). From below the camera it stops
+/// after the first update when the scenery shows no earth ocean, keeping what the cube holds.
 /// </summary>
 public sealed class CubeMap : Component
 {
@@ -27,6 +28,7 @@ public sealed class CubeMap : Component
     public int faceIndex;
     Camera? _mainCam;
     Action<object?>? _onSpawn;
+    int _updates;
 
     public Camera? MainCamera => _mainCam.IsAlive() ? _mainCam : _mainCam = Camera.Main;
 
@@ -55,6 +57,8 @@ public sealed class CubeMap : Component
 
     public void UpdateCubeMapFace()
     {
+        if (faceIndex > 0 && !QZ_GameQualitySetting.ReflectionTurnsAt(_updates++))
+            return;
         if (followMainCamera)
         {
             if (!target.IsAlive())

@@ -49,6 +49,30 @@ public class CubeMapTests
         Assert.Equal(jet.Transform.Position, probe.Transform.Position);
     }
 
+    // After the whole cube, High turns a face at every update, Medium at every second one, Low at none.
+    [Theory]
+    [InlineData(2, new[] { 0b111111, 1 << 1, 1 << 2, 1 << 3, 1 << 4 })]
+    [InlineData(1, new[] { 0b111111, 1 << 1, 0, 1 << 2, 0 })]
+    [InlineData(0, new[] { 0b111111, 0, 0, 0, 0 })]
+    public void The_graphics_quality_decides_how_often_the_reflection_turns(int level, int[] expected)
+    {
+        using var rig = new SkyRig();
+        CubeMap cube = Rig(out Camera probe);
+        cube.target = new SceneObject("Jet").Transform;
+        QZ_GameQualitySetting.ApplyLevel(level);
+        try
+        {
+            var faces = new List<int>();
+            for (int i = 0; i < expected.Length; i++)
+                faces.Add(NextFaces(cube, probe));
+            Assert.Equal(expected, faces);
+        }
+        finally
+        {
+            QZ_GameQualitySetting.ApplyLevel(QZ_GameQualitySetting.HighestLevel);
+        }
+    }
+
     // First 0.4 s in, then every 2 s: by 6.5 s the updates at 0.4, 2.4 and 4.4 and 6.4 s have run.
     [Fact]
     public void It_updates_four_tenths_of_a_second_in_and_then_every_two_seconds()
