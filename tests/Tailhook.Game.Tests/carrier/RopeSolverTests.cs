@@ -134,6 +134,41 @@ public sealed class RopeSolverTests : IDisposable
         Assert.Equal(second, job.Nodes[1].Position.X, 5);
     }
 
+    // The rounds of a step run together along the rope; each node must still meet its corrections in the order
+    // of one pass after another, or the hose shakes differently (or blows up) for the same input.
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 1)]
+    [InlineData(3, 4)]
+    [InlineData(4, 2)]
+    [InlineData(5, 7)]
+    [InlineData(9, 80)]
+    [InlineData(201, 80)]
+    public void AStepsRoundsGiveBitForBitWhatOnePassAfterAnotherGives(int count, int rounds)
+    {
+        RopeNode[] nodes = Line(count, 0.3f, 0.8f, 0.2f);
+        var shake = new Random(count * 100 + rounds);
+        for (int i = 0; i < count; i++)
+        {
+            nodes[i].Position += new Vector3(shake.NextSingle(), shake.NextSingle(), shake.NextSingle()) * 0.2f;
+            nodes[i].Lock = new NodeLock(nodes[i].Position + Vector3.UnitY, i % 4 == 0 ? 0.3f : 0f);
+        }
+        Job together = JobOver(nodes);
+        together.Iterations = rounds;
+        together.Execute();
+
+        Job apart = JobOver(nodes);
+        apart.Simulate();
+        for (int k = 0; k < rounds; k++)
+        {
+            apart.DistanceConstraint();
+            apart.BendingConstraint();
+        }
+        for (int i = 0; i < count; i++)
+            Assert.Equal(apart.Nodes[i].Position, together.Nodes[i].Position);
+    }
+
     [Fact]
     public void AChainOfTwoIsNotBentAndAChainOfOneIsNotRelaxed()
     {

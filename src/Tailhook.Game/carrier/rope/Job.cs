@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tailhook.Engine.Jobs;
 
 namespace QW_FS.Dynamics;
@@ -39,11 +40,7 @@ public struct Job : IJob
         for (int e = 0; e < Executions; e++)
         {
             Simulate(nodes);
-            for (int i = 0; i < Iterations; i++)
-            {
-                DistanceConstraint(nodes);
-                BendingConstraint(nodes);
-            }
+            Relax(nodes, Iterations);
         }
     }
 
@@ -120,30 +117,70 @@ public struct Job : IJob
         node.Drag = -wind * (k * airSquared);
     }
 
+    // A round is a length pass then a bending pass, each correction seeing the ones before it. Pass after pass,
+    // every correction waits on the one before (a square root and a division) and the step runs at that chain's
+    // speed. Here the rounds run together along the rope, each RoundLag nodes behind the one before, its bending
+    // BendLag behind its own lengths: every node still meets its corrections in the order of pass after pass, so the
+    // result is bit for bit the same, and four nodes apart the corrections of one tick share no node and overlap.
+    const int RoundLag = 4;
+    const int BendLag = 2;
+
+    static void Relax(Span<RopeNode> nodes, int rounds)
+    {
+        int n = nodes.Length;
+        if (rounds <= 0 || n < 2)
+            return;
+        // Round k's length correction i runs at tick i + k × RoundLag; its bending correction j at j + BendLag + k × RoundLag.
+        int lastTick = (n - 1) + RoundLag * (rounds - 1);
+        for (int tick = 0; tick <= lastTick; tick++)
+        {
+            // The rounds still at work at this tick: started (tick ≥ k × RoundLag) and not past their last bend (n − 3).
+            int first = Math.Max(0, (tick - (n - 1) + RoundLag - 1) / RoundLag);
+            int last = Math.Min(rounds - 1, tick / RoundLag);
+            for (int k = first; k <= last; k++)
+            {
+                int i = tick - k * RoundLag;
+                if (i <= n - 2)
+                    DistanceCorrection(nodes, i);
+                int j = i - BendLag;
+                if (j >= 0 && j <= n - 3)
+                    BendingCorrection(nodes, j);
+            }
+        }
+    }
+
     static void DistanceConstraint(Span<RopeNode> nodes)
     {
         for (int i = 0; i < nodes.Length - 1; i++)
-        {
-            ref RopeNode a = ref nodes[i];
-            ref RopeNode b = ref nodes[i + 1];
-            Vector3 correction = Correction(a.Position, b.Position, a.RestLength);
-            a.Position -= correction * a.Stiffness;
-            b.Position += correction * b.Stiffness;
-        }
+            DistanceCorrection(nodes, i);
     }
 
     static void BendingConstraint(Span<RopeNode> nodes)
     {
         for (int j = 0; j < nodes.Length - 2; j++)
-        {
-            ref RopeNode a = ref nodes[j];
-            ref RopeNode c = ref nodes[j + 2];
-            Vector3 correction = Correction(a.Position, c.Position, 2f * a.RestLength);
-            a.Position -= correction * a.BendStiffness;
-            a.Position += (a.Lock.Position - a.Position) * a.Lock.Weight;
-            c.Position += correction * c.BendStiffness;
-            c.Position += (c.Lock.Position - c.Position) * c.Lock.Weight;
-        }
+            BendingCorrection(nodes, j);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void DistanceCorrection(Span<RopeNode> nodes, int i)
+    {
+        ref RopeNode a = ref nodes[i];
+        ref RopeNode b = ref nodes[i + 1];
+        Vector3 correction = Correction(a.Position, b.Position, a.RestLength);
+        a.Position -= correction * a.Stiffness;
+        b.Position += correction * b.Stiffness;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void BendingCorrection(Span<RopeNode> nodes, int j)
+    {
+        ref RopeNode a = ref nodes[j];
+        ref RopeNode c = ref nodes[j + 2];
+        Vector3 correction = Correction(a.Position, c.Position, 2f * a.RestLength);
+        a.Position -= correction * a.BendStiffness;
+        a.Position += (a.Lock.Position - a.Position) * a.Lock.Weight;
+        c.Position += correction * c.BendStiffness;
+        c.Position += (c.Lock.Position - c.Position) * c.Lock.Weight;
     }
 
     // The full length error along the pair: subtracted from the first node it closes a stretch, added to the
@@ -154,8 +191,7 @@ public struct Job : IJob
         float d = apart.Length();
         if (d == restLength || d == 0f)
             return Vector3.Zero;
-        Vector3 n = d > restLength ? apart / d : -apart / d;
-        return n * MathF.Abs(d - restLength);
+        return apart / d * (d - restLength);
     }
 
     /// <summary>Pushes listed nodes out of the colliders; a shape outside <see cref="CollisionShape"/> throws.</summary>
