@@ -48,7 +48,7 @@ public sealed class FA18CSetupScenario
     {
         using var f = new AirfieldFlight(_ =>
         {
-            SetupOnTemplate().mode_D = twoSeat;
+            TemplateSetups.FA18C().mode_D = twoSeat;
             AirfieldScene.Build(FlightStart.Airborne);
         }, FlightStart.Airborne.Throttle);
         try
@@ -73,10 +73,7 @@ public sealed class FA18CSetupScenario
         }
         finally
         {
-            SetupOnTemplate().mode_D = false;
+            TemplateSetups.FA18C().mode_D = false;
         }
     }
-
-    internal static F18_AircraftSetup SetupOnTemplate() =>
-        Resources.Load<SceneObject>(FA18CTemplate.ResourcePath)!.GetComponent<F18_AircraftSetup>()!;
 }

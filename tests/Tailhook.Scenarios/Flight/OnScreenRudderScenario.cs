@@ -6,7 +6,6 @@ using Tailhook.Engine.Input;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
-using Tailhook.Scenarios.Fleet;
 using Tailhook.Scenarios.Support;
 using Xunit;
 using Xunit.Abstractions;

@@ -1,0 +1,112 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Content.Session;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Warning;
+
+/// <summary>The target drone of the real flight scene with its warning receivers, as its leader weighs them.</summary>
+public sealed class DroneWarningScenarios : IDisposable
+{
+    readonly SessionRun _run = new();
+    readonly List<string> _errors = new();
+    readonly Aircraft _drone;
+    readonly AI_fly _leader;
+
+    public DroneWarningScenarios()
+    {
+        _run.Run(4);
+        EngineLog.LineWritten += Collect;
+        _run.Choose(0);
+        _run.Run(2);
+        _drone = Drone();
+        _leader = _drone.GetComponent<SimpleAI>()!.ai!;
+    }
+
+    public void Dispose()
+    {
+        EngineLog.LineWritten -= Collect;
+        _run.Dispose();
+    }
+
+    void Collect(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error)
+            _errors.Add(line);
+    }
+
+    Aircraft Drone() => _run.Aircraft(UnitType.AI).FindLast(a => a.GetComponent<SimpleAI>() != null)!;
+
+    // Something flying along with the drone, behindM behind it: a trigger reaching reachM forward from its own place.
+    SceneObject Escort(string name, string tag, float behindM, float reachM, float size)
+    {
+        var o = new SceneObject(name) { Tag = tag };
+        o.Transform.Position = _drone.Transform.Position - behindM * _drone.Transform.Forward;
+        o.Transform.Rotation = _drone.Transform.Rotation;
+        Rigidbody body = o.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = _drone.GetComponent<SimpleAI>()!.aiRb!.Velocity;
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 0f, reachM);
+        box.Size = new Vector3(size, size, size + 2f * reachM);
+        return o;
+    }
+
+    [Fact]
+    public void The_drone_and_its_replacement_each_carry_their_own_three_receivers_wired_to_their_leader()
+    {
+        // They ride on the leader, awake while the drone's own parts sleep.
+        Assert.Same(_leader.GetComponentInChildren<RWR>(), _leader.rwr);
+        Assert.Same(_leader.GetComponentInChildren<MAWS>(), _leader.maws);
+        Assert.Same(_leader.GetComponentInChildren<TailWS>(), _leader.tailWS);
+        Assert.True(_leader.rwr!.Enabled && _leader.maws!.Enabled && _leader.tailWS!.Enabled);
+        _run.RunSeconds(1f);
+        Assert.Equal(0f, _leader.threatLevel);
+
+        MessageBus.Send(DroneAircraftSpawner.CrashEvent);
+        _run.Run(2);
+        Aircraft next = Drone();
+        Assert.NotSame(_drone, next);
+        AI_fly leader = next.GetComponent<SimpleAI>()!.ai!;
+        Assert.NotSame(_leader, leader);
+        Assert.Same(leader.GetComponentInChildren<RWR>(), leader.rwr);
+        Assert.Same(leader.GetComponentInChildren<TailWS>(), leader.tailWS);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_radar_locked_on_from_eight_kilometres_behind_is_a_close_threat_that_lapses_two_seconds_after_it_stops()
+    {
+        // The beam's object stands at the radar; its volume runs forward along the line of sight over the drone.
+        SceneObject beam = Escort("Radar beam", RWR.BeamTag, 8000f, 4000f, 200f);
+        _run.RunSeconds(1f);
+        Assert.Equal(2, _leader.rwr!.lockWarning);
+        Assert.Equal(2f, _leader.threatLevel);
+
+        beam.SetActive(false);
+        _run.RunSeconds(1.5f);
+        Assert.Equal(2f, _leader.threatLevel);
+        _run.RunSeconds(1f);
+        Assert.Equal(0, _leader.rwr.lockWarning);
+        Assert.Equal(0f, _leader.threatLevel);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void An_aircraft_a_kilometre_behind_is_the_highest_threat()
+    {
+        Escort("Bandit", LandingAnalyse.NavTag, 1000f, 0f, 1f);
+        _run.Run(3);
+        Assert.True(_leader.tailWS!.warning);
+        Assert.Equal(3f, _leader.threatLevel);
+        Assert.Empty(_errors);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.F14D;
+using Tailhook.Content.FA18C;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+using static Tailhook.Scenarios.Support.MouseGestures;
+
+namespace Tailhook.Scenarios.Cockpit;
+
+/// <summary>The cockpit overlays' tool panels, menus and levers worked by the mouse on the real loop.</summary>
+public class CockpitOverlayScenarios
+{
+    readonly ITestOutputHelper _output;
+
+    public CockpitOverlayScenarios(ITestOutputHelper output) => _output = output;
+
+    static RectTransform Part(string layer, string name) =>
+        Find(Objects.FindByName(layer)!.Transform, name)!.Object.GetComponent<RectTransform>()!;
+
+    static Transform? Find(Transform t, string name)
+    {
+        if (t.Object.Name == name)
+            return t;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Find(t.GetChild(i), name) is { } found)
+                return found;
+        return null;
+    }
+
+    [Fact]
+    public void TheWeaponsPanelArmsWhileOpenAndTheThrottleMenuSetsCruiseOnRelease()
+    {
+        using var f = new AirfieldFlight(FlightStart.Threshold);
+        f.Fly(1f);
+        ARMController arm = f.Aircraft.ARM_CONTROLLER!;
+        UI_TouchController overlay = Objects.FindFirst<UI_TouchController>()!;
+        Assert.False(arm.ARM);
+
+        Tap(f, ScreenPoints.Centre(Part(FA18CTouchLayer.Name, "Weapons button")));
+        Assert.True(arm.ARM);
+        Assert.Equal(0f, overlay.ARM_Tools!.LocalPosition.X);
+        Assert.Equal(-160f, overlay.Trim!.LocalPosition.X);
+
+        // The menus panel takes the weapons panel's place, and master arm goes off with it.
+        Tap(f, ScreenPoints.Centre(Part(FA18CTouchLayer.Name, "Menus button")));
+        Assert.False(arm.ARM);
+        Assert.Equal(500f, overlay.ARM_Tools.LocalPosition.X);
+        f.Fly(0.2f);
+
+        // Held on the throttle-mode menu, the finger slides down one item (61 pixels) and lifts on "CRZ".
+        RectTransform menu = Part(FA18CTouchLayer.Name, "Throttle mode menu");
+        Assert.Equal("MAN", menu.Object.GetComponentInChildren<Text>()!.Content);
+        Drag(f, ScreenPoints.Centre(menu), new Vector2(0f, -80f), seconds: 0.6f);
+        f.Fly(0.2f);
+        _output.WriteLine($"throttle mode {f.Aircraft.THROTTLE_MODE}, menu caption {menu.Object.GetComponentInChildren<Text>()!.Content}");
+        Assert.Equal(1, f.Aircraft.THROTTLE_MODE);
+        Assert.Equal("CRZ", menu.Object.GetComponentInChildren<Text>()!.Content);
+        f.AssertSane();
+    }
+
+    [Fact]
+    public void TheF14sSweepLeverDraggedUpSweepsTheWingsAft()
+    {
+        using var fleet = new FleetFlight("F14D", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(0.5f);
+        RectTransform lever = Part(F14DTouchLayer.Name, "Wing sweep");
+        Text label = lever.Object.GetComponent<F14WingSweepTouchController>()!.sweepTxt!;
+        Assert.Equal(0f, f.Controller.FCS_WING_FOLD_CMD);
+
+        // 0.5 sensitivity × 2 × 1920 / 1280 × 0.01: 0.015° a pixel, less what the easing still holds at the lift.
+        Drag(f, ScreenPoints.Centre(lever), new Vector2(0f, 400f), seconds: 1f);
+        float demand = Engine.Input.VirtualInput.GetAxis(F14DSystems.SweepAxis);
+        f.Fly(5f);
+        _output.WriteLine($"demand {demand:F2}°, sweep {f.Controller.FCS_WING_FOLD_CMD:F2}°, label {label.Content.Replace("\n", " ")}");
+        Assert.InRange(demand, 5.5f, 6f);
+        Assert.Equal("SWEEP\n25°", label.Content);
+        Assert.Equal(demand, f.Controller.FCS_WING_FOLD_CMD, 0.3);
+        f.AssertSane();
+    }
+}
