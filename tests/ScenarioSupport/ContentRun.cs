@@ -12,6 +12,8 @@ namespace Tailhook.Scenarios.Support;
 internal sealed class ContentRun : IDisposable
 {
     public const float Step = 0.02f;
+    // Taken before the host below resets the engine's state.
+    readonly EngineTurn _turn = EngineTurn.Take();
     public readonly HeadlessHost Host = new();
     public readonly PhysicsWorld World = new();
     public readonly ScriptedInput Input = new();
@@ -56,5 +58,9 @@ internal sealed class ContentRun : IDisposable
         Run(2);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        _turn.Dispose();
+    }
 }

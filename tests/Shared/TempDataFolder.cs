@@ -9,6 +9,7 @@ namespace Tailhook.Testing;
 public sealed class TempDataFolder : IDisposable
 {
     readonly string? _previous;
+    readonly EngineTurn _turn = EngineTurn.Take();
 
     public TempDataFolder()
     {
@@ -31,5 +32,6 @@ public sealed class TempDataFolder : IDisposable
         Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, _previous);
         if (Directory.Exists(Path))
             Directory.Delete(Path, recursive: true);
+        _turn.Dispose();
     }
 }

@@ -9,12 +9,15 @@ namespace Tailhook.Scenarios.Support;
 
 /// <summary>
 /// Runs every test case, each theory row too, on its own, up to one per core at a time: xunit otherwise runs a
-/// class's cases one after another, and the long window tests sit in a few classes.
+/// class's cases one after another, and the long window tests sit in a few classes. Their programs run apart, each
+/// in its own process; what they run in the test process takes turns (<see cref="Tailhook.Testing.EngineTurn"/>).
 /// </summary>
 public sealed class ParallelCasesFramework : XunitTestFramework
 {
     public ParallelCasesFramework(IMessageSink messageSink) : base(messageSink)
     {
+        // What a case runs in this process (a scene run headless to find where to click) waits its turn.
+        Tailhook.Testing.EngineTurn.TakeTurns = true;
         // Each running case blocks a thread while its program runs.
         ThreadPool.GetMinThreads(out int workers, out int ports);
         ThreadPool.SetMinThreads(System.Math.Max(workers, 4 * System.Environment.ProcessorCount), ports);
