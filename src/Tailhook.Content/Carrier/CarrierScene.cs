@@ -64,8 +64,7 @@ public static class CarrierScene
         SessionTemplates.AddConfigs();
         new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
         new SceneObject("UI").AddComponent<QZ_UIManager>();
-        PlayerInputManger input = PlayerInputRig.Create(0f);
-        input.Object.AddComponent<DeckLaunchButton>();
+        PlayerInputRig.Create(0f);
 
         AircraftCarrier carrier = Ship();
         Aircraft aircraft = spawn(carrier);
@@ -91,19 +90,10 @@ public static class CarrierScene
         return carrier;
     }
 
-    /// <summary>Where the aircraft's origin goes to stand on a catapult with its launch bar in the track's zone, world axes.</summary>
-    public static Vector3 OnCatapultPosition(AircraftCarrier carrier, int catapult)
-    {
-        Transform track = carrier.Transform.Find("Catapult" + (catapult + 1))!;
-        ContentAircraft.Entry stance = ContentAircraft.For(LaunchOptions.Aircraft);
-        Vector3 noseAt = new(0f, stance.CgHeightAtRestM, 1f - stance.NoseGearZ);
-        return track.TransformPoint(noseAt);
-    }
-
     static Aircraft OnCatapult(AircraftCarrier carrier)
     {
-        Transform track = carrier.Transform.Find("Catapult" + (LaunchCatapult + 1))!;
-        return Spawn(carrier, OnCatapultPosition(carrier, LaunchCatapult), FrameMath.LookRotation(track.Forward, FrameMath.Up), onDeck: true);
+        Transform spot = carrier.Transform.Find(CarrierTemplate.CatapultSpawn)!;
+        return Spawn(carrier, spot.Position, spot.Rotation, onDeck: true);
     }
 
     /// <summary>

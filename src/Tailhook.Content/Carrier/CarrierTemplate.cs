@@ -60,8 +60,54 @@ public static class CarrierTemplate
         AddLens(root);
         AddDeckLights(root);
         AddCameras(root, carrier);
+        AddSpawnPoints(root);
         ModelSkyLighting.AddToModel(root);
         return root;
+    }
+
+    /// <summary>The single-player starts the ship carries: on the bow catapult and on final behind it.</summary>
+    public const string CatapultSpawn = "CarrierCatapult", FinalSpawn = "CarrierFinal";
+    /// <summary>How far out on the glide path the final start is, m: about 20 s from the ramp.</summary>
+    public const float FinalDistanceM = 1400f;
+
+    /// <summary>
+    /// The two starts, riding with the ship. On the catapult the aircraft (the one chosen at launch, as the runway's
+    /// start does) stands on its wheels with its launch bar in the track's zone, flaps full, at the ship's speed; on
+    /// final it flies the glide path 1.4 km out at its approach speed, gear, flaps and hook down. Both select the
+    /// ship on the navigation computer.
+    /// </summary>
+    static void AddSpawnPoints(SceneObject root)
+    {
+        ContentAircraft.Entry stance = ContentAircraft.For(LaunchOptions.Aircraft);
+        Quaternion track = FrameMath.Euler(0f, CatapultYawsDeg[0], 0f);
+        Vector3 onCatapult = CatapultStarts[0] + Vector3.Transform(new Vector3(0f, stance.CgHeightAtRestM, 1f - stance.NoseGearZ), track);
+        SpawnPoint(root, CatapultSpawn, onCatapult, track, new Aircraft.AircraftInitialConfig
+        {
+            initialType = Aircraft.InitialType.Takeoff,
+            iniSpeed = CarrierScene.ShipSpeedKt * CarrierScene.MpsPerKnot,
+            velocityAx = Vector3.UnitZ,
+            iniFlapMode = 2,
+            iniGearState = true,
+            iniNavPointID = CarrierId,
+        });
+        Vector3 along = Vector3.Transform(Vector3.UnitZ, ApproachRotation);
+        SpawnPoint(root, FinalSpawn, CgAtTargetWire - along * FinalDistanceM, ApproachRotation, new Aircraft.AircraftInitialConfig
+        {
+            initialType = Aircraft.InitialType.Landing,
+            velocityAx = Vector3.UnitZ,
+            iniFlapMode = 2,
+            iniThrottle = 0.45f,
+            iniGearState = true,
+            iniHookState = true,
+            iniNavPointID = CarrierId,
+        });
+    }
+
+    static void SpawnPoint(SceneObject root, string name, Vector3 local, Quaternion rotation, Aircraft.AircraftInitialConfig start)
+    {
+        AircraftSpawnPoint point = Child(root, name, local, rotation).AddComponent<AircraftSpawnPoint>();
+        point.Singleplayer = true;
+        point.aircraftInitial = start;
     }
 
     /// <summary>

@@ -27,6 +27,8 @@ public static class PlayerInputRig
         input.AddComponent<CockpitKeys>();
         input.AddComponent<CockpitKeyboard>();
         input.AddComponent<RadarSlewKeys>();
+        // Any flight may start on, or land back on, a carrier.
+        input.AddComponent<Carrier.DeckLaunchButton>();
         if (LaunchOptions.Tilt)
             input.AddComponent<TiltLevers>();
         if (touchLayer)

@@ -61,13 +61,19 @@ public static class SessionTemplates
         Resources.RegisterTemplate(FeedbackTemplate.Path, FeedbackTemplate.Build);
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
+        Resources.RegisterTemplate(CarrierSpawnerPath, () => Holder<CarrierSpawner>("Carrier spawner"));
     }
+
+    /// <summary>The flight scene's carrier spawner, which the spawn manager copies onto the carrier's marker.</summary>
+    public const string CarrierSpawnerPath = "Session/CarrierSpawner";
 
     static GameConfig BuildGameConfig() => new()
     {
         gameMode = GameConfig.GameMode.SinglePlayer,
         aircraftResourcePaths = ContentAircraft.ResourcePathsById(),
         selectedAircraftId = FA18CId,
+        carrierResourcePaths = new[] { Carrier.CarrierTemplate.ResourcePath },
+        selectedCarrierId = 0,
         intFuelPercent = 0.6f,
         spawnTargetDrone = true,
         spawnGroupDrone = false,

@@ -15,7 +15,8 @@ namespace Tailhook.Content.Session;
 /// <summary>
 /// The single-player flight on the airfield: the managers (made once by the manager loader and kept across
 /// loads), the flight loop on its four states, the aircraft spawner and its spawn points ("Runway36" on the
-/// threshold, "Airborne" at 3,000 m and 250 knots indicated 8 km out), the carrier marker "CSP", a target drone
+/// threshold, "Airborne" at 3,000 m and 250 knots indicated 8 km out), the carrier spawned at its marker "CSP" with
+/// its own two starts (on the bow catapult, on final), a target drone
 /// 10 km east and the drone group's point "AI_Initial_group" north of it, and the tanker's point 20 km north-east
 /// at 5,000 m. The loop holds time until the player picks a spawn point on the spawn screen.
 /// </summary>
@@ -73,7 +74,9 @@ public static class SinglePlayerScene
             velocityAx = Vector3.UnitZ,
             iniThrottle = FlightStart.Airborne.Throttle,
         });
+        // The session's carrier, 15 km south of the runway, steaming north.
         new SceneObject(CarrierSpawner.MarkerName).Transform.Position = new Vector3(0f, AirfieldScene.SeaLevelM, -15000f);
+        new SceneObject("Spawn manager").AddComponent<QZ_SpawnManager>().carrierSpawner = Resources.Load<SceneObject>(SessionTemplates.CarrierSpawnerPath);
 
         AircraftSpawnPoint drone = SpawnPoint(DroneSpawn, DronePointM, 0f, Cruise(DroneSpeedMps));
         drone.AI = true;

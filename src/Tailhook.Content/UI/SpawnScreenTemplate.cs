@@ -15,15 +15,22 @@ public static class SpawnScreenTemplate
     public const string Title = "Choose where to start";
     public const string StartCaption = "Start";
     public const string QuitCaption = "Quit";
-    public static readonly string[] Points = { SinglePlayerScene.RunwaySpawn, SinglePlayerScene.AirborneSpawn };
-    public static readonly string[] Labels = { "Runway 36, lined up on the threshold", "In the air: 3,000 m, 250 knots, 8 km out" };
+    public static readonly string[] Points =
+    {
+        SinglePlayerScene.RunwaySpawn, SinglePlayerScene.AirborneSpawn, Carrier.CarrierTemplate.CatapultSpawn, Carrier.CarrierTemplate.FinalSpawn,
+    };
+    public static readonly string[] Labels =
+    {
+        "Runway 36, lined up on the threshold", "In the air: 3,000 m, 250 knots, 8 km out", "Carrier: on the bow catapult",
+        "Carrier: on final, 1.4 km behind the ship",
+    };
     /// <summary>Above the flight screen, below the dialogs of the UI root.</summary>
     public const int SortOrder = -1;
 
     public static SceneObject Build()
     {
         RectTransform screen = MenuWidgets.Screen("SpawnPoints", SortOrder);
-        RectTransform panel = MenuWidgets.Panel("Chooser", new Vector2(1500f, 800f));
+        RectTransform panel = MenuWidgets.Panel("Chooser", new Vector2(1500f, 1000f));
         panel.Transform.SetParent(screen.Transform, keepWorldPose: false);
         MenuWidgets.Stack(panel, 40f, 24f);
         MenuWidgets.Label("Title", panel.Transform, Title, 64f);

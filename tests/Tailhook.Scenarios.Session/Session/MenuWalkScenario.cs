@@ -145,10 +145,13 @@ public sealed class MenuWalkScenario : IDisposable
         Assert.Equal(SingleplayerGameLoop.WaitingSpawnState, LoopState);
 
         Assert.Equal(SpawnScreenTemplate.StartCaption, KeyboardFocus.Focused!.Name);
-        Tap(Key.Up);
+        // Up past the carrier's two starts to the airborne one.
+        for (int i = SpawnScreenTemplate.Labels.Length - 1; i >= 1; i--)
+            Tap(Key.Up);
         Assert.Equal(SpawnScreenTemplate.Labels[1], KeyboardFocus.Focused!.Name);
         Tap(Key.Enter);
-        Tap(Key.Down);
+        for (int i = 1; i < SpawnScreenTemplate.Labels.Length; i++)
+            Tap(Key.Down);
         Tap(Key.Enter);
         Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
         Assert.True(LocalPlayer.Instance!.PlayerAircraft!.Transform.Position.Y > 2000f);

@@ -43,10 +43,13 @@ public sealed class UnitsToggleScenario : IDisposable
     {
         // The airborne start: 3,000 m at 250 knots.
         _run.Run(15);
-        _run.Tap(Key.Up);
+        // Up from Start past the carrier's two starts.
+        for (int i = SpawnScreenTemplate.Labels.Length - 1; i >= 1; i--)
+            _run.Tap(Key.Up);
         Assert.Equal(SpawnScreenTemplate.Labels[1], KeyboardFocus.Focused!.Name);
         _run.Tap(Key.Enter);
-        _run.Tap(Key.Down);
+        for (int i = 1; i < SpawnScreenTemplate.Labels.Length; i++)
+            _run.Tap(Key.Down);
         _run.Tap(Key.Enter);
         Assert.Equal(SingleplayerGameLoop.RunningState, SingleplayerGameLoop.Instance!.fsm!.currentStateName);
         _run.RunSeconds(0.5f);
