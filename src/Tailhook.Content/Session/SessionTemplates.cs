@@ -93,11 +93,16 @@ public static class SessionTemplates
         return configs;
     }
 
+    /// <summary>The build the session's configuration names: the build label and the statistics' "build" read it.</summary>
+    public static readonly string BuildNumber = BuildInfo.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // The settings, units and statistics live as long as the program, like the configuration that holds the session.
     static SceneObject BuildManagers()
     {
         var root = new SceneObject("Managers");
-        root.AddComponent<ConfigsManager>().gameConfig = Resources.Load<GameConfig>(GameConfigPath)!;
+        ConfigsManager configs = root.AddComponent<ConfigsManager>();
+        configs.gameConfig = Resources.Load<GameConfig>(GameConfigPath)!;
+        configs.buildNumber = BuildNumber;
         root.AddComponent<PlayerPreferencesManager>();
         root.AddComponent<QW_Game.KT.Base.GameUnit>();
         root.AddComponent<OldVarnockLogConvert>();

@@ -87,6 +87,9 @@ public sealed class LaterFlightsScenario : IDisposable
             FromThePauseMenu(Key.Up, PauseMenuTemplate.Captions[5]);
             _run.Run(5);
             Assert.Null(LocalPlayer.Instance?.PlayerAircraft);
+            // The main menu again, its build label there as on the first visit.
+            Assert.Equal("Build " + SessionTemplates.BuildNumber,
+                Objects.FindByName(MainMenuScene.VersionLabelName)!.GetComponent<Tailhook.Engine.UI.Text>()!.Content);
             FlyFromTheMainMenu();
         }
         for (int restart = 0; restart < 3; restart++)

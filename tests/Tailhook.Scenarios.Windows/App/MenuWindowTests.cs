@@ -58,6 +58,9 @@ public class MenuWindowTests
         Assert.Contains(MainMenuTemplate.Title, texts);
         foreach (string caption in MainMenuTemplate.Captions)
             Assert.Contains(caption, texts);
+        // The build label along the bottom, and the program's version with its constant build number.
+        Assert.Contains("Build " + SessionTemplates.BuildNumber, texts);
+        Assert.Contains(Tailhook.Game.BuildInfo.VersionFull, texts);
     }
 
     [Fact]
