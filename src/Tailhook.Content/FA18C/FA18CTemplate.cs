@@ -26,7 +26,12 @@ public static class FA18CTemplate
     public const string ResourcePath = "Aircraft/F18C";
     public const string Name = "F/A-18C";
 
-    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+    public static void Register()
+    {
+        Weapons.MissileTemplates.Register();
+        Weapons.GunAndFlares.Register();
+        Resources.RegisterTemplate(ResourcePath, Build);
+    }
 
     /// <summary>Frontal radar cross-section, m². Source: open estimates for the Hornet of 1 to 3 m²; the larger kept, as the clean airframe's published stand-in figure.</summary>
     public const float RadarCrossSectionM2 = 3f;
@@ -80,7 +85,7 @@ public static class FA18CTemplate
         controller.FIC = new FlightInitializationConfiguration { required_IAS = FA18CFlightControl.ApproachSpeedKtVsWeight() };
         root.AddComponent<FlightCommandManager>().joystickFilter = FA18CStickShaping.Build();
         // Its master arm and weapon selection, switched from the cockpit's weapons panel.
-        root.AddComponent<ARMController>();
+        ARMController armament = root.AddComponent<ARMController>();
         // Ahead of the throttle in the step order, so the hand-over to the auto-throttle lands in the same step.
         ApproachThrottleWiring approachThrottle = root.AddComponent<ApproachThrottleWiring>();
         ThrottleController throttle = root.AddComponent<ThrottleController>();
@@ -144,6 +149,7 @@ public static class FA18CTemplate
         F18_RWR warning = root.AddComponent<F18_RWR>();
         warning.hud = hud;
         warning.cockpitAudio = root.GetComponentInChildren<CockpitAudio>(includeInactive: true);
+        FA18CArmament.Add(root, armament, root.Transform.Find("Gun")!.Object);
         FA18CMovingParts.Add(root, paint);
         // The model table's parts belong to the outside, which the view switches as one.
         FA18CModel.Add(root, root.Transform.Find(FA18CCockpit.ExteriorName)!.Object, paint);

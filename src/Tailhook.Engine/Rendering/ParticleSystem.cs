@@ -27,7 +27,7 @@ public enum ParticleSimulationSpace
 /// Particles born with a start colour of alpha 0 are never drawn and are not kept (a faded-out effect costs nothing).
 /// Draw it with a <see cref="ParticleSystemRenderer"/> on the same object.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component
 {
     // Rates summed over frames of float length fall a hair short of whole counts; this much counts as whole.
     const float EmissionTolerance = 1e-4f;
@@ -236,7 +236,11 @@ public sealed class ParticleSystem : Component
         {
             // Most systems are empty most of the time (vapour waiting for a pull, smoke for a touchdown).
             if (_count > 0)
+            {
                 Move(deltaSeconds);
+                if (_collisionMask != 0)
+                    Collide(deltaSeconds);
+            }
             if (_playing)
                 Emit(deltaSeconds, emitter);
         }

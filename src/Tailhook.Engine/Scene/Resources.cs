@@ -122,6 +122,9 @@ public static class Resources
     /// <summary>True for an object built by an asset builder; instantiation never copies one.</summary>
     internal static bool IsAsset(object value) => BuiltAssets.Contains(value);
 
+    /// <summary>Whether a builder is registered for <paramref name="path"/>.</summary>
+    public static bool IsRegistered(string path) => Entries.ContainsKey(path);
+
     public static void RegisterTemplate(string path, Func<SceneObject> build) => Register(path, new TemplateEntry(build));
 
     public static void RegisterAsset<T>(string path, Func<T> build) where T : class => Register(path, new AssetEntry<T>(build));

@@ -46,7 +46,7 @@ public sealed partial class ARMController : Component
     public SteerLanch_Data sldata;
 
     /// <summary>Counts down while the gun fires; negative while its rounds are still on their way.</summary>
-    public float GunFireingTime;
+    public float GunFireingTime { get; private set; }
 
     [NonSerialized] EnabledListeners? _cockpit;
 
@@ -55,8 +55,11 @@ public sealed partial class ARMController : Component
     protected override void OnEnable() =>
         (_cockpit ??= new EnabledListeners(
             (GameCommandNames.cmd_master_arm_toggle, armed => { if (IsPlayers) Set_ARM_State(armed); }),
-            (GameCommandNames.cmd_cycle_arm_type, step => { if (IsPlayers) Model_ID = Stepped(Model_ID, step, deployableARM.Count, GameCommandNames.cmd_cycle_arm_type); }),
-            (GameCommandNames.cmd_cycle_arm, step => { if (IsPlayers) ARM_ID = Stepped(ARM_ID, step, ARM_Count, GameCommandNames.cmd_cycle_arm); })))
+            (GameCommandNames.cmd_cycle_arm_type, step => { if (IsPlayers) { Model_ID = Stepped(Model_ID, step, deployableARM.Count, GameCommandNames.cmd_cycle_arm_type); ARM_ID = 0; SelectByIndices(); } }),
+            (GameCommandNames.cmd_cycle_arm, step => { if (IsPlayers) { ARM_ID = Stepped(ARM_ID, step, ARM_Count, GameCommandNames.cmd_cycle_arm); SelectByIndices(); } }),
+            (GameCommandNames.cmd_fire_gun, held => { if (IsPlayers) OnFireGun(held); }),
+            (GameCommandNames.cmd_fire_missile, _ => { if (IsPlayers) FireMissile(); }),
+            (PayloadLoadedMessage, _ => LoadWeapons())))
         .Listen(true);
 
     bool IsPlayers => GetComponent<Aircraft>() is { IsUser: true };
@@ -66,7 +69,12 @@ public sealed partial class ARMController : Component
     public void Set_ARM_State(object? armed)
     {
         if (armed is bool on)
+        {
             ARM = on;
+            // Arming toggles the selected weapon on; disarming toggles it off only while it is on.
+            if (Selected.IsAlive() && (on || Selected!.Selected))
+                Selected!.Active();
+        }
         else
             EngineLog.Error(this + ": \"" + GameCommandNames.cmd_master_arm_toggle + "\" needs true or false");
     }

@@ -256,7 +256,8 @@ public sealed class FireControlRadarTests : IDisposable
         public Vector3 HandedPosition;
         public override void InitializeTargetData(Vector3 position, Vector3 velocity, float hitTime)
         {
-            base.InitializeTargetData(position, velocity, hitTime);
+            // As the radar missiles take a hand-off.
+            TargetDataInitialized = true;
             HandedPosition = position;
         }
     }

@@ -147,7 +147,7 @@ public sealed class F14D_HUD : HUD_Base
             case WeaponType.IRAAM:
                 ObjActive(IR_TD!.Object, true);
                 // Without a seeker to follow the designator rests on the boresight.
-                AimSymbol(IR_TD, arm.Selected.IsAlive() && arm.Selected!.detector is { } seeker ? seeker.Forward : Transform.Forward, blink: true);
+                AimSymbol(IR_TD, arm.Selected.IsAlive() && arm.Selected!.detector is { } seeker ? seeker.Transform.Forward : Transform.Forward, blink: true);
                 break;
         }
     }

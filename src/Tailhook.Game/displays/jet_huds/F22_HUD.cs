@@ -124,7 +124,7 @@ public sealed class F22_HUD : HUD_Base
         ObjActive(IR_TD!.Object, ir);
         // Without a seeker to follow the designator rests on the boresight.
         if (ir)
-            AimSymbolClamped(IR_TD, selected?.detector is { } seeker ? seeker.Forward : Transform.Forward, blink: true);
+            AimSymbolClamped(IR_TD, selected?.detector is { } seeker ? seeker.Transform.Forward : Transform.Forward, blink: true);
         ObjActive(AIM120Fov!, arm.SelectedWeaponType == WeaponType.ARAAM && selected is { ArmWorkingMode: WeaponBase.WorkingMode.Boresight });
         bool gun = arm.SelectedWeaponType == WeaponType.GUN;
         ShowFunnel(gunFunnelLine!, dot1000!, dot2000!, gun);

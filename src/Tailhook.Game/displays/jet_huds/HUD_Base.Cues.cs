@@ -304,5 +304,5 @@ public partial class HUD_Base
     }
 
     /// <summary>The weapon's seeker holds a lock (a seeker without a detector part holds none).</summary>
-    public static bool SeekerLocked(WeaponBase weapon) => weapon.detector?.Object.GetComponent<DetectorBase>()?.Locked ?? false;
+    public static bool SeekerLocked(WeaponBase weapon) => weapon.detector?.Locked ?? false;
 }

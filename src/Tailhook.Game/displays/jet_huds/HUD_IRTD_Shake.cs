@@ -30,7 +30,7 @@ public sealed class HUD_IRTD_Shake : AircraftComponent
     /// </summary>
     public static Vector3 Offset(WeaponBase? selected, Vector3 unitSpherePoint)
     {
-        DetectorBase? seeker = selected?.detector?.Object.GetComponent<DetectorBase>();
+        DetectorBase? seeker = selected?.detector;
         if (seeker == null)
             return Vector3.Zero;
         float a = seeker.Locked ? LockedAmplitude : SearchingAmplitude;

@@ -139,7 +139,7 @@ public sealed class J15_HUD : HUD_Base
             case WeaponType.IRAAM:
                 ObjActive(IR_TD!.Object, true);
                 // Without a seeker to follow the designator rests on the boresight.
-                AimSymbol(IR_TD, selected?.detector is { } seeker ? seeker.Forward : Transform.Forward, blink: true);
+                AimSymbol(IR_TD, selected?.detector is { } seeker ? seeker.Transform.Forward : Transform.Forward, blink: true);
                 if (selected != null)
                     ObjActive(IR_TD_Circle!, !SeekerLocked(selected));
                 break;
@@ -147,7 +147,7 @@ public sealed class J15_HUD : HUD_Base
         bool boresight = arm.SelectedWeaponType == WeaponType.ARAAM && selected is { ArmWorkingMode: WeaponBase.WorkingMode.Boresight };
         ObjActive(PL12_Circle!, boresight);
         if (boresight)
-            AimSymbol(PL12_Circle!.Transform, selected!.detector is { } radar ? radar.Forward : Transform.Forward, blink: true);
+            AimSymbol(PL12_Circle!.Transform, selected!.detector is { } radar ? radar.Transform.Forward : Transform.Forward, blink: true);
         bool gun = arm.SelectedWeaponType == WeaponType.GUN;
         ShowFunnel(gunFunnelLine!, dot1000!, dot2000!, gun);
         funnel.active = gun;

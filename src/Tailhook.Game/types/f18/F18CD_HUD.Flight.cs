@@ -117,14 +117,14 @@ public sealed partial class F18CD_HUD
         if (ir && weapon?.detector is { } seeker)
         {
             if (IR_TD != null)
-                Place(IR_TD, seeker.Forward, true, true, true);
+                Place(IR_TD, seeker.Transform.Forward, true, true, true);
             if (J_IR_TD != null)
-                HelmetPlace(J_IR_TD, seeker.Forward, HelmetBox, true, true, true);
+                HelmetPlace(J_IR_TD, seeker.Transform.Forward, HelmetBox, true, true, true);
         }
         bool boresight = arm.SelectedWeaponType == WeaponType.ARAAM && weapon is { ArmWorkingMode: WeaponBase.WorkingMode.Boresight };
         ObjActive(AIM120_FOV, boresight);
         if (boresight && weapon!.detector is { } radarSeeker && AIM120_FOV != null)
-            Place(AIM120_FOV.Transform, VectorRules.ProjectOnPlane(radarSeeker.Forward, Transform.Right), true, true, true);
+            Place(AIM120_FOV.Transform, VectorRules.ProjectOnPlane(radarSeeker.Transform.Forward, Transform.Right), true, true, true);
         if (Texts.Changed(WeaponTxt1, HudTextCache.Pair(arm.Model_ID, HudTextCache.Pair(arm.SelectedNum, boresight ? 1 : 0))))
         {
             string text = name + " " + arm.SelectedNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + (boresight ? "\nVISUAL" : "");

@@ -57,7 +57,7 @@ public sealed class F35TargetingTests
         {
             DetectorBase detector = new SceneObject("seeker").AddComponent<DetectorBase>();
             detector.Locked = locked;
-            weapon.detector = detector.Transform;
+            weapon.detector = detector;
         }
         var random = new SeededRandom(1);
         float largest = 0f;

@@ -75,7 +75,7 @@ public sealed class WarningReceiverTests : IDisposable
         return o;
     }
 
-    int Pings => _rwr.radarBeamList.Count == 0 ? 0 : _rwr.radarBeamList[0].pingCount;
+    int Pings => _rwr.beams.Beams.Count == 0 ? 0 : _rwr.beams.Beams[0].pingCount;
 
     // Frames up to and including the receiver's next evaluation.
     void RunToEvaluation() => _rig.Host.RunFrames(RWR.EvaluateEveryFrames - _rwr.updateFrameCount % RWR.EvaluateEveryFrames);
@@ -123,7 +123,7 @@ public sealed class WarningReceiverTests : IDisposable
         Assert.Equal(2, _rwr.lockWarning);
         _rig.Host.RunSeconds(0.8f);
         Assert.Equal(0, _rwr.lockWarning);
-        Assert.Empty(_rwr.radarBeamList);
+        Assert.Empty(_rwr.beams.Beams);
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public sealed class WarningReceiverTests : IDisposable
         Objects.Destroy(beam);
 
         RunToEvaluation();
-        Assert.Empty(_rwr.radarBeamList);
+        Assert.Empty(_rwr.beams.Beams);
         Assert.Equal(2, _rwr.lockWarning);
         RunToEvaluation();
         Assert.Equal(0, _rwr.lockWarning);
@@ -165,7 +165,7 @@ public sealed class WarningReceiverTests : IDisposable
         Beam(new Vector3(0f, 0f, -8000f), tag: "Untagged");
         Flyer("Missile", MAWS.IrTag, new Vector3(0f, 0f, -5f));
         _rig.Host.RunSeconds(1f);
-        Assert.Empty(_rwr.radarBeamList);
+        Assert.Empty(_rwr.beams.Beams);
         Assert.Equal(0, _rwr.lockWarning);
     }
 
@@ -215,7 +215,7 @@ public sealed class WarningReceiverTests : IDisposable
         SceneObject missile = Missile(new Vector3(0f, 0f, -300f), heatSources: 2);
         _rig.Host.RunFrames(3);
         Assert.True(_maws.warning);
-        Assert.Equal(2, _maws.missileList.Count);
+        Assert.Single(_maws.missileList);
 
         missile.Transform.Position = new Vector3(0f, 0f, -900f);
         _rig.Host.RunFrames(3);

@@ -1,0 +1,233 @@
+using System;
+using System.Numerics;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Weapons;
+
+/// <summary>
+/// The F/A-18C's air-to-air missiles as object trees: a kinematic body on its station until released, the missile
+/// kind, its guidance law, the slender body's aerodynamics (switched on at release), the seeker in the nose, the
+/// heat of its plume, the proximity and contact fuses, and the motor with its flame and smoke in the tail.
+/// Published figures (mass, length, diameter, top speed, warhead) from the open fact sheets of each type; the motors
+/// are sized by the rocket equation to reach the published speed from a launch at 250 m/s; the aerodynamic and
+/// steering figures are worked out below from the body and tuned by flying the miss scenarios.
+/// </summary>
+public static class MissileTemplates
+{
+    public const string Aim9Path = "Weapons/AIM-9M", Aim7Path = "Weapons/AIM-7M", Aim120Path = "Weapons/AIM-120C";
+    public const string Aim9 = "AIM-9M", Aim7 = "AIM-7M", Aim120 = "AIM-120C";
+
+    /// <summary>Effective exhaust speed of a solid motor, m/s: a specific impulse of about 240 s.</summary>
+    const float ExhaustSpeedMps = 2354f;
+    /// <summary>Body normal-force slope on the side area, per degree: a slender body with its fins, about 0.043.</summary>
+    const float LiftSlopePerDeg = 0.043f;
+    /// <summary>Zero-lift drag on the cross-section, supersonic with the motor's base: about 0.5.</summary>
+    const float CrossSectionDrag = 0.5f;
+    /// <summary>Angle of attack the body trims at under a full steering command, degrees.</summary>
+    const float FullCommandAlphaDeg = 15f;
+    /// <summary>The torque law's pressure term over the dynamic pressure: Mach² ρ/1.2 over ½ρV² is 1/(0.6 a²), with
+    /// a the speed of sound near 6 km (and Tas² ρ/120,000 over ½ρV² is the same 1/60,000).</summary>
+    const float PressureTermPerPa = 1f / 60000f;
+    /// <summary>The flight the pitch damping is set for: Mach 2.2 at 6 km, Pa.</summary>
+    const float DesignDynamicPressurePa = 162000f;
+    const float DampingRatio = 0.6f;
+    /// <summary>Lift acts this fraction of the length behind the centre of gravity (the static margin).</summary>
+    const float StaticMargin = 0.1f;
+
+    public sealed record MissileData(
+        string Name, WeaponType Kind, float MassKg, float LengthM, float DiameterM, float KillRadiusM,
+        float BoostThrustN, float BoostS, float SustainFactor, float BurnS, float RailLengthM, float FlightLimitS);
+
+    /// <summary>AIM-9M: 86 kg, 2.85 m, 127 mm, Mach 2.5, 18 km, 9.4 kg annular blast-fragmentation warhead (a 9 m
+    /// lethal radius); the Mk 36 motor taken as 5.3 s of steady thrust.</summary>
+    public static readonly MissileData Aim9M = new(Aim9, WeaponType.IRAAM, 86f, 2.85f, 0.127f, 9f,
+        BoostThrustN: 8900f, BoostS: 5.3f, SustainFactor: 1f, BurnS: 5.3f, RailLengthM: 2f, FlightLimitS: 40f);
+
+    /// <summary>AIM-7M: 231 kg, 3.66 m, 203 mm, Mach 4, 70 km, 39 kg warhead (a 15 m lethal radius); the Mk 58
+    /// motor's boost of 3 s and sustain at a quarter of it to 15 s; ejected from its station.</summary>
+    public static readonly MissileData Aim7M = new(Aim7, WeaponType.PRAAM, 231f, 3.66f, 0.203f, 15f,
+        BoostThrustN: 29400f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 15f, RailLengthM: 0f, FlightLimitS: 80f);
+
+    /// <summary>AIM-120C: 160 kg, 3.66 m, 178 mm, Mach 4, over 100 km, 18 kg warhead (a 12 m lethal radius); a boost
+    /// of 3 s and sustain at a quarter of it to 11 s.</summary>
+    public static readonly MissileData Aim120C = new(Aim120, WeaponType.ARAAM, 160f, 3.66f, 0.178f, 12f,
+        BoostThrustN: 25900f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 11f, RailLengthM: 2f, FlightLimitS: 80f);
+
+    /// <summary>Registers the three templates, once: every aircraft type that carries them asks.</summary>
+    public static void Register()
+    {
+        if (Resources.IsRegistered(Aim9Path))
+            return;
+        Resources.RegisterTemplate(Aim9Path, () => Build(Aim9M));
+        Resources.RegisterTemplate(Aim7Path, () => Build(Aim7M));
+        Resources.RegisterTemplate(Aim120Path, () => Build(Aim120C));
+    }
+
+    /// <summary>Propellant burnt by the motor, kg: its impulse over the exhaust speed.</summary>
+    public static float PropellantKg(MissileData d) =>
+        d.BoostThrustN * (d.BoostS + d.SustainFactor * (d.BurnS - d.BoostS)) / ExhaustSpeedMps;
+
+    public static RocketEngineType Motor(MissileData d) => new()
+    {
+        thrust = d.BoostThrustN,
+        burnTime = d.BurnS,
+        weight = PropellantKg(d),
+        thrustCurve = d.SustainFactor >= 1f
+            ? Curve.Constant(0f, d.BurnS, 1f)
+            : Curve.Linear((0f, 1f), (d.BoostS, 1f), (d.BoostS + 0.1f, d.SustainFactor), (d.BurnS, d.SustainFactor)),
+    };
+
+    public static SceneObject Build(MissileData d)
+    {
+        var root = new SceneObject(d.Name);
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = d.MassKg;
+        body.UseGravity = true;
+        float sideArea = d.LengthM * d.DiameterM;
+        float arm = StaticMargin * d.LengthM;
+        float inertiaPerKg = d.LengthM * d.LengthM / 12f;
+        float pitchStiffness = DesignDynamicPressurePa * LiftSlopePerDeg * 57.29578f * sideArea * arm;
+        body.AngularDrag = 2f * DampingRatio * MathF.Sqrt(pitchStiffness / (inertiaPerKg * d.MassKg));
+
+        AircraftPayload payload = root.AddComponent<AircraftPayload>();
+        payload.railLength = d.RailLengthM;
+        payload.ignitionDelayTime = d.RailLengthM > 0f ? 0f : 0.3f;
+
+        MissileFrame missile = d.Kind switch
+        {
+            WeaponType.IRAAM => root.AddComponent<IR_Missile>(),
+            WeaponType.PRAAM => root.AddComponent<PRAAM_Missile>(),
+            _ => root.AddComponent<ARAAM_Missile>(),
+        };
+        missile.weaponType = d.Kind;
+        missile.Model = d.Name;
+        missile.id = d.Name;
+        missile.mRigid = body;
+        missile.usingTorque = true;
+        missile.inertiaTensor = new Vector3(inertiaPerKg, inertiaPerKg, d.DiameterM * d.DiameterM / 8f);
+        missile.torqueGain = FullCommandAlphaDeg * LiftSlopePerDeg * sideArea * arm / PressureTermPerPa;
+        missile.guidance = Guidance(root, d);
+
+        SceneObject aero = WeaponEffects.Child(root, "Aero", Vector3.Zero);
+        Aerofoil aerofoil = aero.AddComponent<Aerofoil>();
+        float cd0 = CrossSectionDrag * MathF.PI * d.DiameterM / (4f * d.LengthM);
+        aerofoil.CL = Curve.Linear((0f, 0f), (20f, 20f * LiftSlopePerDeg), (40f, 20f * LiftSlopePerDeg), (90f, 0.6f), (180f, 0f));
+        aerofoil.CD = Curve.Linear((0f, cd0), (10f, cd0 + 0.075f), (20f, cd0 + 0.3f), (90f, 1.2f), (180f, cd0));
+        CylinderWing wing = aero.AddComponent<CylinderWing>();
+        wing.Aerofoil = aerofoil;
+        wing.Radius = d.DiameterM / 2f;
+        wing.Height = d.LengthM;
+        wing.liftPostionOffset = -StaticMargin;
+        // The body flies its own aerodynamics only once released: on the station the aircraft's drag covers it.
+        aero.SetActive(false);
+        payload.dynamicObjects = new[] { aero };
+
+        missile.detector = Seeker(root, d);
+        missile.IR = PlumeHeat(root, d, out Collider plumeCollider);
+        missile.weaponTrigger = Fuse(root, d, plumeCollider);
+        payload.collisionTrigger = ContactFuse(root, missile, d);
+        missile.rocketEngine = MotorObject(root, d);
+        missile.explodePrefabe = WeaponEffects.Explosion(d.Name + " burst", d.KillRadiusM, 1.2f);
+        return root;
+    }
+
+    // N and the gains turn the law's dimensionless command into the body's steering: a full command trims the body
+    // at 15°, about 45 g at the design flight, so a navigation ratio of 4 at 900 m/s closing asks N × 0.002 × the
+    // sight-line rate, and gravity and the target's acceleration are scaled to the same acceleration per command.
+    static APN_MissileGuidance Guidance(SceneObject root, MissileData d)
+    {
+        APN_MissileGuidance law = root.AddComponent<APN_MissileGuidance>();
+        const float accelPerCommand = 440f, closingMps = 900f, navigationRatio = 4f, step = 0.02f;
+        law.N = navigationRatio * closingMps / (accelPerCommand * 0.1f * step);
+        law.gGain = 9.81f / accelPerCommand / (9.8f * step);
+        law.targetAccGain = navigationRatio / 2f / (accelPerCommand * step);
+        law.enableProjectile = d.Kind != WeaponType.IRAAM;
+        law.angleVsDistance = Curve.Linear((0f, 0f), (20000f, 0f), (40000f, 10f), (80000f, 25f));
+        // Free flight holds the launch line: a deviation of 0.1 (6°) asks half a command.
+        law.LV_Pid_x = new PID { P = -5f, I = 0f, D = 0f };
+        law.LV_Pid_y = new PID { P = -5f, I = 0f, D = 0f };
+        return law;
+    }
+
+    static DetectorBase Seeker(SceneObject root, MissileData d)
+    {
+        SceneObject head = WeaponEffects.Child(root, "Seeker", new Vector3(0f, 0f, d.LengthM / 2f));
+        ConeCollider cone = head.AddComponent<ConeCollider>();
+        cone.IsTrigger = true;
+        if (d.Kind == WeaponType.IRAAM)
+        {
+            // AIM-9M: a cooled all-aspect head gimballed ±40°, its lock kept inside a 1.5° view; tracks at up to 40°/s.
+            IR_Seeker ir = head.AddComponent<IR_Seeker>();
+            ir.range = 15000f;
+            ir.trackRate = 40f;
+            ir.FOV = 1.5f;
+            ir.detectTag = IrHeat.Tag;
+            ir.Active(false);
+            return ir;
+        }
+        // The radar head, pointed along the launch line until the missile radar drives it.
+        Seeker radar = head.AddComponent<Seeker>();
+        radar.range = 15000f;
+        radar.FOV = 20f;
+        radar.detectTag = RCS.TargetTag;
+        radar.Active(false);
+        return radar;
+    }
+
+    static SceneObject PlumeHeat(SceneObject root, MissileData d, out Collider collider)
+    {
+        SceneObject heat = IrHeat.Add(root, "IR", new Vector3(0f, 0f, -d.LengthM / 2f), IrHeat.Plume(), radiusM: 1f);
+        collider = heat.GetComponent<Collider>()!;
+        heat.SetActive(false);
+        return heat;
+    }
+
+    static WeaponTrigger Fuse(SceneObject root, MissileData d, Collider selfIR)
+    {
+        SceneObject holder = WeaponEffects.Child(root, "Fuse", Vector3.Zero);
+        SphereCollider sphere = holder.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.1f;
+        WeaponTrigger fuse = holder.AddComponent<WeaponTrigger>();
+        fuse.killRadius = d.KillRadiusM;
+        fuse.Tag = IrHeat.Tag;
+        fuse.selfIR = selfIR;
+        fuse.sphereCollider = sphere;
+        holder.SetActive(false);
+        return fuse;
+    }
+
+    static SceneObject ContactFuse(SceneObject root, MissileFrame missile, MissileData d)
+    {
+        SceneObject holder = WeaponEffects.Child(root, "Contact fuse", new Vector3(0f, 0f, d.LengthM / 2f));
+        holder.AddComponent<SphereCollider>().Radius = d.DiameterM / 2f;
+        CollisionTrigger contact = holder.AddComponent<CollisionTrigger>();
+        contact.missile = missile;
+        contact.collisionMask = 1;
+        holder.SetActive(false);
+        return holder;
+    }
+
+    static rocketEngine MotorObject(SceneObject root, MissileData d)
+    {
+        SceneObject nozzle = WeaponEffects.Child(root, "Motor", new Vector3(0f, 0f, -d.LengthM / 2f));
+        rocketEngine motor = nozzle.AddComponent<rocketEngine>();
+        motor.config = Motor(d);
+        motor.setDynamicSize = true;
+        SceneObject flame = WeaponEffects.Child(nozzle, "Flame", Vector3.Zero);
+        flame.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
+        ParticleSystem fire = WeaponEffects.Particles(flame, new ColorF(1f, 0.8f, 0.45f, 1f), 0.08f, d.DiameterM * 5f, 200, glow: true, speed: 30f);
+        ParticleSystem glow = WeaponEffects.Particles(WeaponEffects.Child(nozzle, "Exhaust", Vector3.Zero), new ColorF(1f, 0.55f, 0.25f, 0.6f), 0.15f, d.DiameterM * 8f, 200, glow: true);
+        // The AIM-9M's and the others' reduced-smoke motors still leave a thin white trail.
+        ParticleSystem trail = WeaponEffects.Particles(WeaponEffects.Child(nozzle, "Smoke trail", Vector3.Zero), new ColorF(0.92f, 0.92f, 0.92f, 0.5f), 6f, 2.5f, 4000, glow: false);
+        trail.NoiseStrength = 1.5f;
+        motor.engineEffects = new ParticleSystem?[] { fire, glow, trail };
+        motor.tailDisRate = 0.25f;
+        return motor;
+    }
+}

@@ -1,0 +1,86 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Content.Range;
+using Tailhook.Content.Weapons;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.Range;
+
+/// <summary>The player's F/A-18C on the range arms, picks a weapon with the keys and shoots at a bandit ahead.</summary>
+public sealed class MissileShotScenarios : IDisposable
+{
+    readonly ContentRun _run = new(RangeScene.Name);
+    readonly ITestOutputHelper _out;
+
+    public MissileShotScenarios(ITestOutputHelper output) => _out = output;
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>Counts the blasts that reach the bandit.</summary>
+    sealed class BlastCounter : Component, IExplodeDamageTaker
+    {
+        public readonly List<Vector3> Blasts = new();
+
+        public void TakeExplodeDamage(NetPlayer? attacker, Vector3 blastPoint, float blastRadiusM) => Blasts.Add(blastPoint);
+    }
+
+    static Aircraft Player => Objects.FindByName(RangeScene.PlayerName)!.GetComponent<Aircraft>()!;
+
+    void Tap(Key key, Key? held = null)
+    {
+        if (held is { } h)
+            _run.Input.SetKey(h, true);
+        _run.Input.SetKey(key, true);
+        _run.Run(2);
+        _run.Input.SetKey(key, false);
+        _run.Run(2);
+        if (held is { } h2)
+            _run.Input.SetKey(h2, false);
+        _run.Run(1);
+    }
+
+    [Fact]
+    public void An_aim9m_fired_from_two_kilometres_behind_a_bandit_bursts_within_its_kill_radius()
+    {
+        Aircraft player = Player;
+        // On the nose, where the seeker looks before it locks, and flying the player's path.
+        Vector3 start = player.Transform.Position + player.Transform.Forward * 2000f;
+        ScriptedFlightPath path = RangeScene.SpawnBandit("Target", start, player.Fd!.Velocity);
+        BlastCounter blasts = path.Object.AddComponent<BlastCounter>();
+        _run.RunSeconds(0.5f);
+
+        ARMController arm = player.ARM_CONTROLLER!;
+        // Master arm, then the weapon modifier held (not tapped: a tap opens the armament panel) and the throttle key.
+        Tap(Key.Digit9);
+        _run.Input.SetKey(Key.LeftControl, true);
+        _run.RunSeconds(0.5f);
+        Tap(Key.R);
+        _run.Input.SetKey(Key.LeftControl, false);
+        _run.Run(1);
+        Assert.True(arm.ARM);
+        Assert.Equal(MissileTemplates.Aim9, arm.Selected!.Model);
+        _run.RunSeconds(0.5f);
+        Assert.True(arm.Selected.detector!.Locked);
+
+        var missile = (MissileFrame)arm.Selected;
+        Tap(Key.B);
+        Assert.True(missile.Launched);
+        float closest = float.MaxValue;
+        for (int i = 0; i < 500 && missile.IsAlive() && !missile.Exploded; i++)
+        {
+            _run.Run(1);
+            closest = MathF.Min(closest, Vector3.Distance(missile.Transform.Position, path.Transform.Position));
+        }
+        _out.WriteLine($"t {missile.WorkingTime:F2} s, {missile.ExplodeReason}, closest {closest:F1} m, blasts {blasts.Blasts.Count}");
+        Assert.True(missile.Exploded);
+        Assert.Contains(missile.ExplodeReason, new[] { MissileFrame.ProximityReason, MissileFrame.PredictedReason });
+        Assert.Single(blasts.Blasts);
+        Assert.True(Vector3.Distance(blasts.Blasts[0], path.Transform.Position) < MissileTemplates.Aim9M.KillRadiusM + 10f);
+    }
+}
