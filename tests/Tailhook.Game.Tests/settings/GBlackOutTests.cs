@@ -36,7 +36,7 @@ public sealed class GBlackOutTests
     [Fact]
     public void At_60_frames_a_second_the_smoothing_closes_about_0_0445_of_the_gap_per_frame()
     {
-        float next = GBlackOut.Smooth(1f, 9f, 1f / 60f);
+        float next = GVisionLoss.Smooth(1f, 9f, 1f / 60f);
 
         Assert.Equal(1f - 0.0445f, (9f - next) / 8f, 3);
     }
@@ -55,6 +55,6 @@ public sealed class GBlackOutTests
         for (int i = 0; i < (int)fps; i++)
             effect.Step(1f, 1f / fps);
 
-        Assert.Equal(GBlackOut.RecoveryPerS, before - effect.exposure, 3);
+        Assert.Equal(GVisionLoss.RecoveryPerS, before - effect.exposure, 3);
     }
 }

@@ -134,7 +134,7 @@ public sealed class QZ_ToneMapping : QZ_PostEffectBase
         if (!aircraft.IsAlive())
             aircraft = LocalPlayer.Instance?.PlayerAircraft;
         FlightData? fd = aircraft.IsAlive() ? aircraft!.Fd : null;
-        if (fd == null || fd.Time < GBlackOut.StartAfterS)
+        if (fd == null || fd.Time < GVisionLoss.StartAfterS)
             return;
         vision.Step(fd.G, Clock.DeltaTime);
         intensity = enableBlackout ? vision.blackOut : 0f;

@@ -65,21 +65,28 @@ public class GVisionLossTests
         Assert.Equal(new ColorF(0f, 0f, 0f, 1f), v.col);
     }
 
-    // The hold is capped: after 20 s at 9 g the view clears as fast as after 5 s, not 429 frames later.
+    // The hold is capped: after 20 s at 9 g the view clears as fast as after 5 s, and at any frame rate in the
+    // same time: from the capped hold of 1 down to the level's 0.02 at 0.42 a second, 2.33 s.
     [Theory]
-    [InlineData(5f)]
-    [InlineData(20f)]
-    public void The_view_returns_within_150_frames_of_the_g_going_however_long_the_pull(float pullS)
+    [InlineData(5f, 60f)]
+    [InlineData(20f, 60f)]
+    [InlineData(5f, 30f)]
+    [InlineData(5f, 144f)]
+    public void The_view_returns_about_2_3_s_after_the_g_goes_however_long_the_pull_and_whatever_the_frame_rate(float pullS, float fps)
     {
-        GVisionLoss v = Held(9f, pullS);
+        float dt = 1f / fps;
+        GVisionLoss v = GVisionLoss.Rested;
+        for (int i = 0; i < (int)(pullS * fps); i++)
+            v.Step(9f, dt);
         Assert.True(v.gHold <= GVisionLoss.HoldCap);
         int frames = 0;
-        while (v.blackOut > 0f && frames < 1000)
+        while (v.blackOut > 0f && frames < 10000)
         {
-            v.Step(1f, Dt);
+            v.Step(1f, dt);
             frames++;
         }
-        Assert.InRange(frames, 100, 150);
+        // The smoothed G takes a moment to fall under the load's line, and the hold may be short of its cap.
+        Assert.InRange(frames * dt, 2.0f, 2.6f);
     }
 
     [Fact]
