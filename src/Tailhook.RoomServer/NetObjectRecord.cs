@@ -37,6 +37,9 @@ internal sealed class NetObjectRecord
     /// <summary>Per attacker: gun and missile hits they may still report.</summary>
     public Dictionary<int, (TokenBucket Guns, TokenBucket Missiles)> HitBudgets { get; } = new();
 
+    /// <summary>Whether the first stream past the rate has been logged; later ones are dropped quietly.</summary>
+    public bool RateNoticeLogged { get; set; }
+
     public TokenBucket PoseStream;
     public TokenBucket ChannelStream;
     public TokenBucket FlagStream;

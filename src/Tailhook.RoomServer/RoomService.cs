@@ -603,7 +603,15 @@ internal sealed class RoomService
             _ => record.FlagStream.TryTake(now),
         };
         if (!inRate)
-            return "streams faster than " + RoomRules.StreamsPerSecond + " values a second";
+        {
+            // A hitch can bunch a client's ticks: the surplus is dropped, but it is no offence.
+            if (!record.RateNoticeLogged)
+            {
+                record.RateNoticeLogged = true;
+                _log("Room server: object " + view + " of peer " + peer.Id + " streams faster than " + RoomRules.StreamsPerSecond + " values a second; the surplus is dropped");
+            }
+            return null;
+        }
         WireWriter w = Begin(NetOp.StreamRelayed);
         w.Int(peer.Actor);
         w.Int(view);

@@ -17,6 +17,9 @@ public static class NetAircraftTemplate
     /// <summary>The template's name, as the room service allows it.</summary>
     public const string FA18CPath = "NetAircraft/FA18C";
 
+    /// <summary>The zones a damage report names, in its order.</summary>
+    public const int DamageParts = 12;
+
     public static void Register() => Resources.RegisterTemplate(FA18CPath, BuildFA18C);
 
     static SceneObject BuildFA18C()
@@ -24,6 +27,7 @@ public static class NetAircraftTemplate
         var root = new SceneObject("NetAircraft F/A-18C");
         root.AddComponent<NetView>();
         root.AddComponent<VellTransformSynchronizer>();
+        root.AddComponent<VellDamageSynchronizer>().damages = new System.Numerics.Vector3[DamageParts];
         var paint = new Material(Shader.Lit, "Remote F/A-18C paint") { Color = new ColorF(0.55f, 0.58f, 0.62f) };
         SceneObject model = MeshObjects.Create("Model", FA18CMesh.Build(), paint);
         model.Transform.SetParent(root.Transform, keepWorldPose: false);

@@ -1,7 +1,6 @@
 using System;
 using Tailhook.Engine.Net;
 using Tailhook.Engine.Scene;
-using Tailhook.Engine.Time;
 
 namespace Tailhook.Game;
 
@@ -18,13 +17,16 @@ public interface INetObserved
 
 /// <summary>
 /// The networked identity of an object the room service created: which object it is, whether this client owns it,
-/// and the owner's serialisation tick (at the service's rate, 25 a second) that makes each observed component
+/// and the owner's serialisation tick (at the service's rate, 25 a second of wall-clock time) that makes each observed component
 /// send its value. Values that arrive go to the observed component of their kind.
 /// </summary>
 public sealed class NetView : Component
 {
+    // The service's rate is one of the wire, so the tick keeps to the wall clock, not to game time.
+    static readonly System.Diagnostics.Stopwatch Wall = System.Diagnostics.Stopwatch.StartNew();
+
     INetObserved[] _observed = Array.Empty<INetObserved>();
-    float _sinceTick;
+    double _nextTickS;
 
     /// <summary>Set by the spawner before the copy wakes.</summary>
     [NonSerialized] public NetObject? netObject;
@@ -58,17 +60,16 @@ public sealed class NetView : Component
                 observed.ReadStream(value, net.ServerTimeMs);
     }
 
-    protected override void PhysicsStep()
+    protected override void FrameStep()
     {
         if (!IsMine || net == null || !netObject!.IsAlive)
             return;
-        _sinceTick += Clock.FixedDeltaTime;
-        float period = 1f / Math.Max(1, net.SerializationRate);
-        if (_sinceTick < period)
+        double now = Wall.Elapsed.TotalSeconds;
+        if (now < _nextTickS)
             return;
-        _sinceTick -= period;
-        if (_sinceTick > period)
-            _sinceTick = 0f;
+        double period = 1.0 / Math.Max(1, net.SerializationRate);
+        // After a long frame the next tick is one period on, not a burst of the ticks missed.
+        _nextTickS = Math.Max(_nextTickS + period, now);
         foreach (INetObserved observed in _observed)
             observed.WriteStream(net, netObject.ViewId);
     }

@@ -181,6 +181,7 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
 
     public static void LoadMainScene()
     {
+        NetPlayer.Local = null;
         DestroyLocalAircraft();
         QZ_SceneLoader.Instance?.LoadMainScene();
     }
@@ -193,6 +194,7 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
         _setUp = true;
         DebugUtil.LogTimed(_net.LocalPlayer + " 进入房间");
         settings.PlayerProperties = _net.LocalPlayer!.CustomProperties;
+        NetPlayer.Local = new NetPlayer(_net.LocalPlayer.ActorNumber, _net.LocalPlayer.NickName);
         stateTimer = RoomRounds.WaitDisplaySeconds;
         foreach (RoomPlayer player in room.Players)
             AddPlayerEntry(player);

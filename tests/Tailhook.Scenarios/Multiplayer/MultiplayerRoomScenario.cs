@@ -1,0 +1,226 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Linq;
+using System.Net;
+using System.Numerics;
+using System.Threading;
+using Tailhook.Content.Multiplayer;
+using Tailhook.Content.Session;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Net;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Multiplayer;
+
+/// <summary>
+/// The game hosting a room from its main menu, with its server in the same process, and two scripted peers, each
+/// its own room client in test code: lobby, room, ready, count-down, a round with the local F/A-18C and a peer's
+/// aircraft shown where its records put it, a peer's hits scored, time up, the score board and the next round.
+/// </summary>
+public sealed class MultiplayerRoomScenario : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    readonly TempDataFolder _data = new();
+    readonly List<string> _errors = new();
+    static readonly System.Collections.Concurrent.ConcurrentQueue<string> ServerLog = new();
+    readonly RoomServer.RoomServer _server = new(ServerLog.Enqueue);
+    readonly List<RoomClient> _peers = new();
+    readonly ContentRun _run;
+
+    public MultiplayerRoomScenario()
+    {
+        EngineLog.LineWritten += Collect;
+        Assert.True(_server.Start(IPAddress.Loopback, 0));
+        LaunchOptions.ConnectHost = null;
+        LaunchOptions.StartLocalServer = _ => _server.Port;
+        _run = new ContentRun(MainMenuScene.Name);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.LineWritten -= Collect;
+        LaunchOptions.StartLocalServer = null;
+        foreach (RoomClient peer in _peers)
+            peer.Dispose();
+        MultiplayerNetwork.Instance?.Net?.Disconnect();
+        _run.Dispose();
+        _server.Dispose();
+        _data.Dispose();
+    }
+
+    void Collect(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error)
+            _errors.Add(line);
+    }
+
+    // Frames of game time with the peers pumped, each after a real millisecond so the sockets deliver.
+    void RunUntil(Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > Patience)
+                throw new TimeoutException("Waited for: " + what + "; errors: " + string.Join(" | ", _errors) + "; server: " + string.Join(" | ", ServerLog) + "; state " + QZ_RoomController.Instance?.CurrentState);
+            Frame();
+        }
+    }
+
+    void Frame()
+    {
+        foreach (RoomClient peer in _peers)
+            peer.Pump();
+        _run.Run(1);
+        Thread.Sleep(1);
+    }
+
+    void RunSeconds(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / ContentRun.Step); i++)
+            Frame();
+    }
+
+    RoomClient Peer(string nickname)
+    {
+        var peer = new RoomClient { NickName = nickname };
+        _peers.Add(peer);
+        peer.Connect("127.0.0.1", _server.Port);
+        RunUntil(() => peer.State == NetConnectionState.Connected, nickname + " connected");
+        return peer;
+    }
+
+    static T Named<T>(string caption) where T : Component
+    {
+        var all = new List<T>();
+        Objects.FindAll(all);
+        return all.Find(c => c.Name == caption) ?? throw new InvalidOperationException("no " + typeof(T).Name + " named " + caption);
+    }
+
+    static void Ready(RoomClient peer)
+    {
+        var t = new NetTable();
+        t.Set(RoomKeys.PlayerStatus, (int)PlayerStatus.ReadyToPlay);
+        peer.SetLocalPlayerProperties(t);
+    }
+
+    [Fact]
+    public void A_hosted_room_plays_a_round_with_two_scripted_peers()
+    {
+        _run.Run(30);
+        _run.Click(Named<Button>(MainMenuTemplate.Captions[5]));
+        QZ_LobbyController lobby = Objects.FindFirst<QZ_LobbyController>()!;
+        RunUntil(() => lobby.Net?.State == NetConnectionState.Connected, "the lobby connected");
+        // The lobby slides in before its buttons take clicks.
+        RunSeconds(0.6f);
+        Assert.StartsWith("Connected to 127.0.0.1:" + _server.Port, lobby.statusTxt!.Content);
+
+        // A death-match room: its aircraft start in the air, and the round can be won by points.
+        _run.Click(lobby.modeBtn!);
+        _run.Click(lobby.modeBtn!);
+        Assert.Equal("Mode: Death match", lobby.modeBtn!.GetComponentInChildren<Text>()!.Content);
+        _run.Click(lobby.createRoomBtn!);
+        RunUntil(() => QZ_RoomController.Instance?.CurrentState == QZ_RoomController.WaittingState, "the room waiting");
+        QZ_RoomController room = QZ_RoomController.Instance!;
+        string roomName = room.Net!.CurrentRoom!.Name;
+        Assert.StartsWith(roomName + " / DM / Label / 5 / 1 <Waitting>", room.roomName!.Content);
+
+        RoomClient bravo = Peer("Bravo");
+        RoomClient charlie = Peer("Charlie");
+        bravo.RequestRoomList();
+        RunUntil(() => bravo.RoomList.Any(r => r.Name == roomName), "the room listed");
+        bravo.JoinRoom(roomName);
+        charlie.JoinRoom(roomName);
+        RunUntil(() => room.playerEntries.Count == 3, "three rows");
+        Assert.Equal(new[] { 1, 2, 3 }, room.playerEntries.Select(r => r.ActorNumber).OrderBy(a => a));
+
+        // The local player readies by its button; with everyone ready the master starts the round by itself.
+        _run.Click(room.readyBtn!);
+        Ready(bravo);
+        Ready(charlie);
+        var starts = new List<NetCall>();
+        bravo.RoomCallReceived += starts.Add;
+        RunUntil(() => room.CurrentState == QZ_RoomController.CountDownState, "the count-down");
+        RunUntil(() => starts.Any(c => c.Name == RoomCallNames.StartRound), "the start call at a peer");
+        Assert.Equal(1, starts[0].SenderActor);
+
+        // The round: the local aircraft spawns and its twin reaches the peers.
+        RunUntil(() => room.CurrentState == QZ_RoomController.InRoundState, "the round");
+        RunUntil(() => LocalPlayer.Instance?.PlayerAircraft != null, "the local aircraft");
+        RunUntil(() => FindOwnedBy(bravo, 1) != null, "the host's aircraft at a peer");
+        Assert.Equal(RoomStatus.InRound, (RoomStatus)bravo.CurrentRoom!.CustomProperties.GetInt(RoomKeys.Status));
+
+        // A peer's aircraft appears where its records put it. The peers joined together, so either may be 2 or 3.
+        int b = bravo.LocalPlayer!.ActorNumber;
+        bravo.Instantiate(NetAircraftTemplate.FA18CPath);
+        NetSpawnerCopy(b, out SceneObject? copy);
+        NetObject bravoOwn = FindOwnedBy(bravo, b)!;
+        var pose = new Vector3(500f, 3200f, 800f);
+        RunUntil(() =>
+        {
+            bravo.StreamFloats(bravoOwn.ViewId, new[] { pose.X, pose.Y, pose.Z, 0f, 0f, 150f, 0f, 90f, 0f, 0f });
+            return copy!.GetComponent<VellTransformSynchronizer>()!.rcvPosition == pose;
+        }, "the pose at the host");
+        RunSeconds(0.1f);
+        // Records travel in the floating origin's frame, which the host's own flight may have shifted.
+        Vector3 expected = Tailhook.Game.Foundation.FloatingOrigin.Fo2W(pose);
+        Assert.True(Vector3.Distance(expected, copy!.Transform.Position) < 1f, copy.Transform.Position + " against " + expected);
+
+        // Bravo's hits on the host's aircraft score for Bravo on every board.
+        NetObject hostAircraft = FindOwnedBy(bravo, 1)!;
+        bravo.Call(hostAircraft.ViewId, RoomCallNames.AttackEvent, NetValue.OfPlayer(b), NetValue.OfPlayer(1), NetValue.Of(570), NetValue.Of(0));
+        RunUntil(() => room.EntryOf(b)!.Score.X == 57f, "the attack scored");
+        Assert.Equal(57f, room.EntryOf(1)!.Score.Y);
+        Assert.Single(room.chatEntries);
+
+        // The round is cut short by the master's end-round button: the score board names Bravo.
+        _run.Click(room.restartBtn!);
+        RunUntil(() => room.CurrentState == QZ_RoomController.ScoreBoardState, "the score board");
+        Assert.Equal("Bravo wins", room.winnerTxt!.Content);
+        RunUntil(() => LocalPlayer.Instance?.PlayerAircraft == null, "the local aircraft gone");
+        RunUntil(() => room.CurrentState == QZ_RoomController.WaittingState, "the next round's waiting");
+        Assert.Equal(2, room.RoomProperties.GetInt(RoomKeys.Round));
+        Assert.Empty(_errors);
+    }
+
+    static string HostObjects()
+    {
+        INetService? net = MultiplayerNetwork.Instance?.Net;
+        var views = new List<string>();
+        for (int v = 1; v < 20; v++)
+            if (net?.GetObject(v) is NetObject o)
+                views.Add(v + ":" + o.OwnerActor);
+        return string.Join(",", views);
+    }
+
+    NetObject? FindOwnedBy(RoomClient client, int owner)
+    {
+        for (int v = 1; v < 20; v++)
+            if (client.GetObject(v) is NetObject o && o.OwnerActor == owner)
+                return o;
+        return null;
+    }
+
+    void NetSpawnerCopy(int owner, out SceneObject? copy)
+    {
+        NetObjectSpawner spawner = Objects.FindFirst<NetObjectSpawner>()!;
+        SceneObject? found = null;
+        RunUntil(() =>
+        {
+            for (int v = 1; v < 20; v++)
+                if (spawner.TryGetCopy(v, out SceneObject? c) && c!.GetComponent<NetView>()!.OwnerActor == owner)
+                {
+                    found = c;
+                    return true;
+                }
+            return false;
+        }, "a copy of " + owner + "'s aircraft (copies " + spawner.CopyCount + ", host objects " + HostObjects() + ")");
+        copy = found;
+    }
+}
