@@ -87,7 +87,7 @@ public static class LandingMissionTemplates
         report.rattingTxts = RatingLines(panel, "Out of Runway", "Out of Glide Slope");
         report.finalScore = Label(panel, "FinalScore", "", new Vector2(-130f, -250f), 26f);
         // The runway's touchdown zone: 60 m wide and 200 m long at the diagram's scale, the aim point at its centre.
-        RectTransform aim = Diagram(panel, new Vector2(60f * AirportLandingMissionReport.AcrossScale, 200f * AirportLandingMissionReport.AlongScale));
+        RectTransform aim = Diagram(panel, new Vector2(60f * AirportLandingMissionReport.AcrossScale, 200f * AirportLandingMissionReport.AlongScale), 1f, 0f);
         report.touchPoint = Marker(aim, "TouchPoint", new ColorF(1f, 0.85f, 0f));
         return report.Object;
     }
@@ -106,9 +106,12 @@ public static class LandingMissionTemplates
         (report.stopCenterline, report.stopcenterlineScore) = ReportLine(panel, 8, "Stop centre line");
         report.rattingTxts = RatingLines(panel, "Bolter", "Out of Runway", "Out of Glide Slope");
         report.finalScore = Label(panel, "FinalScore", "", new Vector2(-130f, -250f), 26f);
-        // The landing area: 30 m wide and 60 m about the target wire at the diagram's scale.
+        // The landing area, 30 m wide, from 30 m short of the target wire to 110 m past it (a touchdown short of
+        // it, and a stop at the end of the gear's 105 m run-out), at the diagram's scale, shown at 0.42 of it so
+        // it stands on the panel.
         float scale = VarnockMissionReport.DiagramScale;
-        RectTransform target = Diagram(panel, new Vector2(30f * scale, 60f * scale));
+        const float ShortM = 30f, PastM = 110f;
+        RectTransform target = Diagram(panel, new Vector2(30f * scale, (ShortM + PastM) * scale), 0.42f, -(PastM - ShortM) / 2f * scale);
         report.touchPoint = Marker(target, "TouchPoint", new ColorF(1f, 0.85f, 0f));
         report.stopPoint = Marker(target, "StopPoint", new ColorF(0.2f, 0.6f, 1f));
         return report.Object;
@@ -160,23 +163,31 @@ public static class LandingMissionTemplates
         return group.Object;
     }
 
-    /// <summary>The diagram on the panel's right; markers are placed from the centre point it returns.</summary>
-    static RectTransform Diagram(RectTransform panel, Vector2 size)
+    /// <summary>
+    /// The diagram on the panel's right, drawn at <paramref name="shown"/> of its own units; markers are placed
+    /// from the aim point it returns, <paramref name="aimY"/> of its units from its centre.
+    /// </summary>
+    static RectTransform Diagram(RectTransform panel, Vector2 size, float shown, float aimY)
     {
         RectTransform diagram = RectTransform.Create("Diagram", panel.Transform);
         diagram.AnchoredPosition = new Vector2(300f, 0f);
         diagram.SizeDelta = size;
+        diagram.Transform.LocalScale = new Vector3(shown, shown, 1f);
         diagram.Object.AddComponent<Image>().Color = new ColorF(0.25f, 0.27f, 0.3f, 1f);
         RectTransform line = RectTransform.Create("CentreLine", diagram.Transform);
-        line.SizeDelta = new Vector2(2f, size.Y);
+        line.SizeDelta = new Vector2(2f / shown, size.Y);
         line.Object.AddComponent<Image>().Color = ColorF.White;
-        return RectTransform.Create("Aim", diagram.Transform);
+        RectTransform aim = RectTransform.Create("Aim", diagram.Transform);
+        aim.AnchoredPosition = new Vector2(0f, aimY);
+        return aim;
     }
 
+    // Markers keep 12 units across on the panel whatever the diagram's scale.
     static RectTransform Marker(RectTransform origin, string name, ColorF colour)
     {
         RectTransform marker = RectTransform.Create(name, origin.Transform);
-        marker.SizeDelta = new Vector2(12f, 12f);
+        float across = 12f / origin.Transform.Parent!.LocalScale.X;
+        marker.SizeDelta = new Vector2(across, across);
         marker.Object.AddComponent<Image>().Color = colour;
         return marker;
     }

@@ -6,6 +6,7 @@ using Tailhook.Content.Carrier;
 using Tailhook.Game;
 using Tailhook.Game.Foundation;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.UI;
 using Tailhook.Scenarios.Support;
 using Xunit;
 using Xunit.Abstractions;
@@ -119,6 +120,26 @@ public sealed class ArrestedLandingScenario
         Assert.Equal(new[] { l.Model + " " + l.Rating + " " + l.Total }, l.LogLines);
         Assert.False(l.ReportShown);
         AssertReportShows(l, l.Rating);
+        // Both markers stand on the deck diagram: the touchdown and, a run-out further on, the stop.
+        RectTransform diagram = l.Report!.touchPoint!.Transform.Parent!.Parent!.Object.GetComponent<RectTransform>()!;
+        AssertOn(diagram, l.Report.touchPoint);
+        AssertOn(diagram, l.Report.stopPoint!);
+        Assert.True(Centre(l.Report.stopPoint!).Y > Centre(l.Report.touchPoint).Y + 100f, "the stop is not beyond the touchdown");
+    }
+
+    static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return new Vector2((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f);
+    }
+
+    static void AssertOn(RectTransform diagram, RectTransform marker)
+    {
+        Span<Vector3> d = stackalloc Vector3[4];
+        diagram.GetWorldCorners(d);
+        Vector2 m = Centre(marker);
+        Assert.True(m.X > d[0].X && m.X < d[2].X && m.Y > d[0].Y && m.Y < d[2].Y, $"{marker.Name} at {m} is off the diagram {d[0]} - {d[2]}");
     }
 
     /// <summary>The hidden report carries the analysis record's caught wire and stop, the total and the line of <paramref name="code"/>.</summary>
