@@ -59,6 +59,7 @@ public static class SessionTemplates
         Resources.RegisterTemplate(InfoBarTemplate.Path, InfoBarTemplate.Build);
         Resources.RegisterTemplate(SettingsDialogTemplate.Path, SettingsDialogTemplate.Build);
         Resources.RegisterTemplate(FeedbackTemplate.Path, FeedbackTemplate.Build);
+        Resources.RegisterTemplate(FlightLogTemplate.Path, FlightLogTemplate.Build);
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
         Resources.RegisterTemplate(CarrierSpawnerPath, () => Holder<CarrierSpawner>("Carrier spawner"));
@@ -122,6 +123,7 @@ public static class SessionTemplates
         dialogs.singlePlayerPrefab = Resources.Load<SceneObject>(SetupScreenTemplate.Path);
         dialogs.settingPrefab = Resources.Load<SceneObject>(SettingsDialogTemplate.Path);
         dialogs.feedbackPrefab = Resources.Load<SceneObject>(FeedbackTemplate.Path);
+        dialogs.flightLogPrefab = Resources.Load<SceneObject>(FlightLogTemplate.Path);
         dialogs.alertBoxPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.AlertPath);
         dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);
         dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);

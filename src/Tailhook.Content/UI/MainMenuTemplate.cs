@@ -6,12 +6,14 @@ using Tailhook.Game;
 
 namespace Tailhook.Content.UI;
 
-/// <summary>The main menu: single player, settings, feedback, leaderboard, help, multiplayer and quit, shown when its scene starts.</summary>
+/// <summary>The main menu: single player, settings, feedback, leaderboard and flight log, help, multiplayer and quit, shown when its scene starts.</summary>
 public static class MainMenuTemplate
 {
     public const string Path = "UI/MainMenu";
     public const string Title = "Tailhook";
     public static readonly string[] Captions = { "Single player", "Settings", "Feedback", "Leaderboard", "Help", "Multiplayer", "Quit" };
+    /// <summary>Beside the leaderboard on its row: the player's own record.</summary>
+    public const string FlightLogCaption = "Flight log";
 
     public static SceneObject Build()
     {
@@ -20,7 +22,11 @@ public static class MainMenuTemplate
         actions.showSinglePlay = MenuWidgets.Button(Captions[0], panel.Transform);
         actions.showSetting = MenuWidgets.Button(Captions[1], panel.Transform);
         actions.showFeedback = MenuWidgets.Button(Captions[2], panel.Transform);
-        actions.showLeaderboard = MenuWidgets.Button(Captions[3], panel.Transform);
+        RectTransform records = MenuWidgets.Row("Records", panel.Transform, MenuWidgets.ButtonHeight);
+        actions.showLeaderboard = MenuWidgets.Button(Captions[3], records.Transform);
+        MenuWidgets.Cell(actions.showLeaderboard.GetComponent<RectTransform>()!, 0, 2);
+        actions.showFlightLog = MenuWidgets.Button(FlightLogCaption, records.Transform);
+        MenuWidgets.Cell(actions.showFlightLog.GetComponent<RectTransform>()!, 1, 2);
         actions.helpEmail = MenuWidgets.Button(Captions[4], panel.Transform);
         actions.showMultiplayer = MenuWidgets.Button(Captions[5], panel.Transform);
         actions.exitProgram = MenuWidgets.Button(Captions[6], panel.Transform);

@@ -27,6 +27,7 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public SceneObject? countDownPrefab;
     public SceneObject? popupPrefab;
     public SceneObject? feedbackPrefab;
+    public SceneObject? flightLogPrefab;
     public SceneObject? settingPrefab;
     public SceneObject? singlePlayerPrefab;
     public SceneObject? singlePlayerMenuPrefab;
@@ -38,6 +39,7 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public UIModelCountDown? countDown;
     public UIModelPopup? popup;
     public UIModelDialog? feedback;
+    public UIModelDialog? flightLog;
     public UIModelDialog? setting;
     public UIModelDialog? singlePlayer;
     public UIModelDialog? singlePlayerMenu;
@@ -56,6 +58,20 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public UIModelDialog ShowSetting() => Kept(ref setting, settingPrefab, "Setting");
 
     public UIModelDialog ShowFeedback() => Kept(ref feedback, feedbackPrefab, "Feedback");
+
+    /// <summary>
+    /// The flight log screen, made anew unless it is open: it reads the logs once, when made, so each opening shows
+    /// the landings flown since (its template destroys it when closed).
+    /// </summary>
+    public UIModelDialog ShowFlightLog()
+    {
+        if (flightLog.IsAlive() && !flightLog!.IsShown)
+        {
+            Objects.DestroyNow(flightLog.Object);
+            flightLog = null;
+        }
+        return Kept(ref flightLog, flightLogPrefab, "Flight log");
+    }
 
     public UIModelDialog ShowMpStatics() => Kept(ref mpStatics, mpStaticsPrefab, "MP Statics");
 

@@ -1,0 +1,95 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Tailhook.Content.Session;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Session;
+
+/// <summary>The flight log screen opened from the main menu by a click, counting the landing logs of the data folder.</summary>
+public sealed class FlightLogScenario : IDisposable
+{
+    readonly TempDataFolder _data = new();
+    readonly List<string> _errors = new();
+    readonly ContentRun _run;
+
+    public FlightLogScenario()
+    {
+        EngineLog.LineWritten += Collect;
+        // Three deck landings (good 4, perfect 5, a bolter 7) and one airport landing (OK, 3).
+        File.WriteAllLines(Path.Combine(DataFolders.Persistent, VarnockMission.LogFileName), new[] { "F18C 4 640000", "F18C 5 720000", "F18C 7 0" });
+        File.WriteAllLines(Path.Combine(DataFolders.Persistent, AirportLandingMission.LogFileName), new[] { "F18C 3 510000" });
+        _run = new ContentRun(MainMenuScene.Name);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.LineWritten -= Collect;
+        _run.Dispose();
+        _data.Dispose();
+    }
+
+    void Collect(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error)
+            _errors.Add(line);
+    }
+
+    void Click(string caption)
+    {
+        var buttons = new List<Button>();
+        Objects.FindAll(buttons);
+        Button button = buttons.FindLast(b => b.Name == caption && b.Object.ActiveInHierarchy) ?? throw new InvalidOperationException("no button " + caption);
+        _run.Input.MousePosition = ScreenPoints.Centre(button.GetComponent<RectTransform>()!);
+        _run.Run(1);
+        _run.Input.SetMouseButton(MouseButton.Left, true);
+        _run.Run(1);
+        _run.Input.SetMouseButton(MouseButton.Left, false);
+        _run.Run(20);
+    }
+
+    List<string> TextsOnScreen()
+    {
+        var texts = new List<string>();
+        ScreenTexts.Collect(texts);
+        return texts;
+    }
+
+    /// <summary>The two counts on the row labelled <paramref name="label"/>: the texts that follow the label.</summary>
+    static (string Deck, string Airport) RowOf(List<string> texts, string label)
+    {
+        int at = texts.LastIndexOf(label);
+        Assert.True(at >= 0, "no row " + label + " in: " + string.Join(" | ", texts));
+        return (texts[at + 1], texts[at + 2]);
+    }
+
+    [Fact]
+    public void The_main_menus_flight_log_counts_each_log_and_shows_landings_flown_since_at_the_next_opening()
+    {
+        _run.Run(30);
+        Click(MainMenuTemplate.FlightLogCaption);
+        List<string> shown = TextsOnScreen();
+        Assert.Contains(FlightLogTemplate.Title, shown);
+        Assert.Equal(("3", "1"), RowOf(shown, "Landings"));
+        // A count of 0 shows as an empty cell: one good deck landing, one OK airport landing, one bolter.
+        Assert.Contains("Good Landing | 1 | OK Landing | 1 | Fair Landing | Bad Landing | Bolter / Out of Runway | 1 | Best score",
+            string.Join(" | ", shown));
+        Assert.Equal(("720,000", "510,000"), RowOf(shown, "Best score"));
+
+        Click(FlightLogTemplate.CloseCaption);
+        LandingLog.Append(DataFolders.Persistent, VarnockMission.LogFileName, "F18C 6 850000");
+        Click(MainMenuTemplate.FlightLogCaption);
+        shown = TextsOnScreen();
+        Assert.Equal(("4", "1"), RowOf(shown, "Landings"));
+        Assert.Equal(("850,000", "510,000"), RowOf(shown, "Best score"));
+        Assert.Empty(_errors);
+    }
+}
