@@ -55,6 +55,8 @@ public static class F22Template
         JetOverlays.AddF22(root, F22Hud.Add(root, Type));
         F22FlightControl.Add(root, Type);
         F22Model.Add(root, Type);
+        // The AN/APG-77 in the nose.
+        JetRadars.AddAesa(root, new Vector3(0f, 0.2f, 0.5f * Type.Body.HullSizeM.Z), "22");
         return root;
     }
 

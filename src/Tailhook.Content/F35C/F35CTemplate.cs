@@ -59,6 +59,8 @@ public static class F35CTemplate
         F35CPitchLaw.Add(root, Type);
         F35CHud.Add(root, Type);
         F35CCockpit.Add(root, Type.Body.CockpitEyeM);
+        // The AN/APG-81's scan in the nose.
+        JetRadars.AddScanSet(root, new Vector3(0f, 0.2f, 0.5f * Type.Body.HullSizeM.Z));
         return root;
     }
 

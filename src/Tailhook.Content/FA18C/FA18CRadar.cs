@@ -126,6 +126,7 @@ public static class FA18CRadar
         trail.StartColor = new ColorF(0.3f, 1f, 0.4f, 0.6f);
         trail.EndColor = new ColorF(0.3f, 1f, 0.4f, 0f);
         trail.MinVertexDistance = 5f;
+        trail.Emitting = false;
         return trail;
     }
 }

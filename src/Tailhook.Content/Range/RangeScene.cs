@@ -76,6 +76,8 @@ public static class RangeScene
         foreach ((string name, Vector3 start, Vector3 velocity) in Bandits)
             SpawnBandit(name, PlayerStartM + start, velocity);
         SpawnDrone(PlayerStartM + DroneStartM);
+        // For tuning radars against the range's targets: the full radar equation of a profile, switched on by hand.
+        new SceneObject("Radar tuning").AddComponent<QW_FS.Systems.Radar.RadarCore>().radar = new QW_FS.Systems.Radar.RadarProfile();
         MainCameraRig.Build(Sky, player);
     }
 

@@ -57,6 +57,12 @@ public sealed partial class MechanicalRadarBeam : RadarBeamBase
         if (!isActive)
         {
             Transform.LocalScale = new Vector3(OffScale, OffScale, OffScale);
+            // An idle beam draws nothing: its trail would follow the nose.
+            if (lr is { Emitting: true })
+            {
+                lr.Emitting = false;
+                lr.Clear();
+            }
             return;
         }
         if (stt)
@@ -71,7 +77,14 @@ public sealed partial class MechanicalRadarBeam : RadarBeamBase
         beamWidth = ConeRadiusM;
         Transform.LocalScale = new Vector3(beamWidth, beamWidth, detectRange);
         if (lr != null)
+        {
             lr.Transform.Position = Transform.Position + Transform.Forward * TrailAheadM;
+            if (!lr.Emitting)
+            {
+                lr.Clear();
+                lr.Emitting = true;
+            }
+        }
     }
 
     void TrackSingleTarget()
