@@ -48,9 +48,12 @@ internal sealed class ContentRun : IDisposable
     }
 
     /// <summary>A left click at the middle of the widget's rectangle, in window pixels; the keyboard goes to the dialog in front two frames on.</summary>
-    public void Click(Component widget)
+    public void Click(Component widget) => ClickAt(ScreenPoints.Centre(widget.GetComponent<RectTransform>()!));
+
+    /// <summary>A left click at a window pixel, from the bottom-left.</summary>
+    public void ClickAt(System.Numerics.Vector2 pixel)
     {
-        Input.MousePosition = ScreenPoints.Centre(widget.GetComponent<RectTransform>()!);
+        Input.MousePosition = pixel;
         Run(1);
         Input.SetMouseButton(MouseButton.Left, true);
         Run(1);

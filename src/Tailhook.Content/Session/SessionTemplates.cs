@@ -60,6 +60,7 @@ public static class SessionTemplates
         Resources.RegisterTemplate(SettingsDialogTemplate.Path, SettingsDialogTemplate.Build);
         Resources.RegisterTemplate(FeedbackTemplate.Path, FeedbackTemplate.Build);
         Resources.RegisterTemplate(FlightLogTemplate.Path, FlightLogTemplate.Build);
+        Resources.RegisterTemplate(MenuButtonTemplate.Path, MenuButtonTemplate.Build);
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
         Resources.RegisterTemplate(CarrierSpawnerPath, () => Holder<CarrierSpawner>("Carrier spawner"));
@@ -129,7 +130,9 @@ public static class SessionTemplates
         dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);
         dialogs.countDownPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.CountDownPath);
         dialogs.touchUILayoutEditorPrefab = Resources.Load<SceneObject>(TouchLayoutEditorTemplate.Path);
-        root.AddComponent<QZ_UIManager>().spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
+        QZ_UIManager flightScreens = root.AddComponent<QZ_UIManager>();
+        flightScreens.spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
+        flightScreens.menuBtn = Resources.Load<SceneObject>(MenuButtonTemplate.Path);
         return root;
     }
 

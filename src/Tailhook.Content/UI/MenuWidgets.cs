@@ -197,7 +197,7 @@ public static class MenuWidgets
         layout.FitContentHeight = false;
     }
 
-    static void Fill(RectTransform rect)
+    public static void Fill(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;

@@ -9,9 +9,10 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// Makes an image take touches only where its picture is opaque (alpha above 0.1). The touch's local point is
-/// measured from the rectangle's pivot, so it is turned into a place on the sprite for any pivot.
+/// measured from the rectangle's pivot, so it is turned into a place on the sprite for any pivot. The engine's
+/// pointer events ask it of every press on its image's rectangle.
 /// </summary>
-public sealed class AlphaButtonClickMask : Component
+public sealed class AlphaButtonClickMask : Component, IPointerHitFilter
 {
     public const float HitAlpha = 0.1f;
     const string NeedsReadableTexture = "This script need an Image with a readbale Texture2D to work.";
@@ -32,6 +33,8 @@ public sealed class AlphaButtonClickMask : Component
         float ny = local.Y / size.Y + pivot.Y;
         return new Vector2((sprite.X + nx * sprite.Width) / textureSize.X, (sprite.Y + ny * sprite.Height) / textureSize.Y);
     }
+
+    bool IPointerHitFilter.IsHit(Vector2 screenPoint, Camera? camera) => IsRaycastLocationValid(screenPoint, camera);
 
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
     {

@@ -71,10 +71,11 @@ public sealed class QZ_UIManager : OrvelSingleton<QZ_UIManager>
         navPointListInstance!.SetActive(!navPointListInstance.ActiveSelf);
     }
 
+    /// <summary>Shows or hides the flight's menu button, made on first use as a child of the flight screen (<see cref="UI_Manger"/>).</summary>
     public void ShowMenuBtn(bool show)
     {
         if (!menuBtnInstance.IsAlive())
-            menuBtnInstance = Create(menuBtn, "MenuBtn", null);
+            menuBtnInstance = Create(menuBtn, "MenuBtn", UI_Manger.Instance?.Transform);
         if (menuBtnInstance!.ActiveSelf != show)
             menuBtnInstance.SetActive(show);
     }

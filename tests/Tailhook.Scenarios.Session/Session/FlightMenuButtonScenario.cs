@@ -1,0 +1,50 @@
+using System;
+using System.Numerics;
+using QW_Game.Scripts;
+using Tailhook.Content.Session;
+using Tailhook.Content.UI;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.UI;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Session;
+
+/// <summary>The round menu button over the single-player flight, tapped with the mouse.</summary>
+public sealed class FlightMenuButtonScenario : IDisposable
+{
+    readonly TempDataFolder _data = new();
+    readonly ContentRun _run = new(SinglePlayerScene.Name);
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        _data.Dispose();
+    }
+
+    string? State => SingleplayerGameLoop.Instance!.fsm!.currentStateName;
+
+    [Fact]
+    public void A_tap_on_its_disc_pauses_and_a_tap_on_a_corner_of_its_square_does_not()
+    {
+        _run.Run(15);
+        _run.Tap(Key.Enter);
+        Assert.Equal(SingleplayerGameLoop.RunningState, State);
+        // The flight screen makes its touch controls and the menu button 0.4 s after the aircraft comes.
+        _run.RunSeconds(0.5f);
+        RectTransform button = UI_Manger.Instance!.Transform.Find(MenuButtonTemplate.Name + "(Clone)")?.Object.GetComponent<RectTransform>()
+            ?? UI_Manger.Instance!.Transform.Find(MenuButtonTemplate.Name)!.Object.GetComponent<RectTransform>()!;
+        Assert.True(button.Object.ActiveInHierarchy);
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.GetWorldCorners(corners);
+        // 4 px in from the bottom-left corner of a 60 px square: 37 px from its centre, outside the 30 px disc.
+        _run.ClickAt(new Vector2(corners[0].X + 4f, corners[0].Y + 4f));
+        Assert.Equal(SingleplayerGameLoop.RunningState, State);
+
+        _run.Click(button);
+        Assert.Equal(SingleplayerGameLoop.PauseState, State);
+    }
+}
