@@ -246,4 +246,83 @@ public sealed class WarningReceiverTests : IDisposable
         Assert.Empty(_maws.missileList);
         Assert.False(_maws.warning);
     }
+
+    // The closing speed is the two velocities' difference along the line: a missile meeting the aircraft head-on at
+    // 600 m/s while it flies 250 closes at 850, one chasing it from behind at 350; both get flares every sweep.
+    [Theory]
+    [InlineData(300f, -600f, 850f)]
+    [InlineData(-300f, 600f, 350f)]
+    public void An_approaching_missile_is_listed_once_with_its_closing_speed_and_brings_flares(float atZ, float missileVz, float closing)
+    {
+        _rig.Fd.Velocity = new Vector3(0f, 0f, 250f);
+        FlareSpawner flares = Dispenser();
+        _maws.flareSpawner = flares;
+        SceneObject missile = Missile(new Vector3(0f, 0f, atZ), heatSources: 2);
+        missile.AddComponent<FlightData>().Velocity = new Vector3(0f, 0f, missileVz);
+        _rig.Host.RunFrames(MAWS.SweepEverySteps + 2);
+        MAWS.MAWS_Missile listed = Assert.Single(_maws.missileList);
+        Assert.Equal(closing, listed.relativeSpeed, 2);
+        Assert.True(flares.Released >= 1);
+    }
+
+    [Fact]
+    public void The_aircrafts_own_missile_leaving_it_is_no_warning()
+    {
+        SceneObject missile = Missile(new Vector3(0f, 0f, 50f));
+        missile.GetComponent<WeaponBase>()!.LaunchAircraft = _rig.Aircraft;
+        _rig.Host.RunFrames(3);
+        Assert.Empty(_maws.missileList);
+        Assert.False(_maws.warning);
+    }
+
+    FlareSpawner Dispenser()
+    {
+        Resources.RegisterTemplate("Test/WarningFlare", () =>
+        {
+            var t = new SceneObject("Flare");
+            t.AddComponent<Rigidbody>().UseGravity = false;
+            t.AddComponent<Flare>();
+            return t;
+        });
+        var holder = new SceneObject("Dispenser");
+        holder.Transform.SetParent(_rig.Root.Transform, false);
+        FlareSpawner spawner = holder.AddComponent<FlareSpawner>();
+        spawner.flarePrefb = Resources.Load<Flare>("Test/WarningFlare");
+        return spawner;
+    }
+
+    [Fact]
+    public void The_aircrafts_own_radar_beam_is_not_heard()
+    {
+        SceneObject beam = Beam(new Vector3(0f, 0f, -8000f));
+        beam.Transform.SetParent(_rig.Root.Transform, true);
+        _rig.Host.RunSeconds(1f);
+        Assert.Empty(_rwr.beams.Beams);
+    }
+
+    // A beam that swept past once and never locked was kept for ever: every search radar in a long flight piled up.
+    [Fact]
+    public void A_beam_that_swept_past_and_fell_silent_is_forgotten_after_two_seconds()
+    {
+        SceneObject beam = Beam(new Vector3(0f, 0f, -8000f));
+        _rig.Host.RunFrames(5);
+        beam.SetActive(false);
+        Assert.Single(_rwr.beams.Beams);
+        _rig.Host.RunSeconds(2.5f);
+        Assert.Empty(_rwr.beams.Beams);
+        Assert.Equal(0, _rwr.lockWarning);
+    }
+
+    // Each stay wrote the flag from its own distance: the far aircraft's stay, after the near one's, cleared it.
+    [Fact]
+    public void A_far_aircraft_in_the_tail_sector_does_not_clear_a_near_ones_warning()
+    {
+        Flyer("Near", LandingAnalyse.NavTag, new Vector3(0f, 0f, -1000f));
+        Flyer("Far", LandingAnalyse.NavTag, new Vector3(0f, 0f, -3500f));
+        for (int i = 0; i < 5; i++)
+        {
+            _rig.Host.RunFrames(1);
+            Assert.True(_tail.warning);
+        }
+    }
 }
