@@ -15,7 +15,7 @@ public static class LobbyTemplate
 
     public static SceneObject Build()
     {
-        RectTransform panel = MenuWidgets.Menu("Lobby", new Vector2(1500f, 1560f), Title, 80f, out UIModelDialog dialog, opaque: true);
+        RectTransform panel = MenuWidgets.Menu("Lobby", new Vector2(1500f, 1400f), Title, 80f, out UIModelDialog dialog, opaque: true);
         dialog.closeOnCancel = false;
         QZ_LobbyController lobby = panel.Object.AddComponent<QZ_LobbyController>();
         lobby.statusTxt = MenuWidgets.Label("Status", panel.Transform, "Offline", 40f);

@@ -46,10 +46,11 @@ public static class RoomScreen
         room.timmerTxt = Place(MenuWidgets.Label("Timer", screen.Transform, "00:00", 64f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(400f, 90f));
         room.winnerTxt = Place(MenuWidgets.Label("Winner", screen.Transform, "", 56f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1200f, 80f));
 
-        room.blueScoreTxt = Place(MenuWidgets.Label("Blue points", screen.Transform, "0", 40f), new Vector2(1f, 1f), new Vector2(-1100f, -120f), new Vector2(160f, 60f));
-        room.blueScoreBar = Bar("Blue bar", screen, new ColorF(0.2f, 0.45f, 1f), -180f);
-        room.redScoreTxt = Place(MenuWidgets.Label("Red points", screen.Transform, "0", 40f), new Vector2(1f, 1f), new Vector2(-1100f, -190f), new Vector2(160f, 60f));
-        room.redScoreBar = Bar("Red bar", screen, new ColorF(1f, 0.25f, 0.2f), -250f);
+        // Team points either side of the timer, each bar growing outwards from it.
+        room.blueScoreTxt = Place(MenuWidgets.Label("Blue points", screen.Transform, "0", 40f), new Vector2(0.5f, 1f), new Vector2(-320f, -120f), new Vector2(200f, 60f));
+        room.blueScoreBar = Bar("Blue bar", screen, new ColorF(0.2f, 0.45f, 1f), -440f, 1f);
+        room.redScoreTxt = Place(MenuWidgets.Label("Red points", screen.Transform, "0", 40f), new Vector2(0.5f, 1f), new Vector2(320f, -120f), new Vector2(200f, 60f));
+        room.redScoreBar = Bar("Red bar", screen, new ColorF(1f, 0.25f, 0.2f), 440f, 0f);
 
         RectTransform board = MenuWidgets.Panel("Board", new Vector2(1600f, 900f));
         board.Transform.SetParent(screen.Transform, keepWorldPose: false);
@@ -98,12 +99,12 @@ public static class RoomScreen
         return list.Transform;
     }
 
-    static RectTransform Bar(string name, RectTransform screen, ColorF colour, float y)
+    static RectTransform Bar(string name, RectTransform screen, ColorF colour, float x, float pivotX)
     {
         RectTransform bar = RectTransform.Create(name, screen.Transform);
-        bar.AnchorMin = bar.AnchorMax = new Vector2(1f, 1f);
-        bar.Pivot = new Vector2(0f, 0.5f);
-        bar.AnchoredPosition = new Vector2(-1000f, y + 60f);
+        bar.AnchorMin = bar.AnchorMax = new Vector2(0.5f, 1f);
+        bar.Pivot = new Vector2(pivotX, 0.5f);
+        bar.AnchoredPosition = new Vector2(x, -120f);
         bar.SizeDelta = new Vector2(10f, 40f);
         bar.Object.AddComponent<Image>().Color = colour;
         return bar;

@@ -123,7 +123,7 @@ public sealed partial class QZ_RoomController
         ResetPlayerRoundProperties();
         EntryOf(_net?.LocalPlayer?.ActorNumber ?? 0)?.UpdateInformation();
         if (readyBtn?.GetComponentInChildren<Tailhook.Engine.UI.Text>() is { } caption)
-            caption.Content = status == PlayerStatus.Observer ? "Not ready" : "Ready";
+            caption.Content = status == PlayerStatus.Observer ? "Cancel ready" : "Ready";
     }
 
     public void OnStartGameBtn()
