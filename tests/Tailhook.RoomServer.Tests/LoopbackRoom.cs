@@ -15,7 +15,7 @@ namespace Tailhook.RoomServer.Tests;
 /// </summary>
 internal sealed class LoopbackRoom : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     readonly List<RoomClient> _clients = new();
 

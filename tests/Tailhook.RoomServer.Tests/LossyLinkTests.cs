@@ -1,0 +1,36 @@
+using System.Collections.Generic;
+using System.Linq;
+using Tailhook.Engine.Net;
+using Xunit;
+
+namespace Tailhook.RoomServer.Tests;
+
+public class LossyLinkTests
+{
+    [Fact]
+    public void Over_ten_percent_loss_and_200_ms_reliable_calls_arrive_once_and_in_order()
+    {
+        using var net = new LoopbackRoom();
+        using var proxy = new UdpProxy(net.Server.Port, loss: 0.10, delayMs: 200, seed: 5903);
+        RoomClient far = net.Connect("Farpilot", proxy.Port);
+        far.CreateRoom("Room1234", 4, true, LoopbackRoom.RoomTable(2, 1));
+        net.PumpUntil(() => far.InRoom, "the far client in its room");
+        RoomClient near = net.Join("Nearpilot", "Room1234");
+        far.Instantiate("NetAircraft/FA18C");
+        net.PumpUntil(() => near.GetObject(1) != null, "the far aircraft");
+
+        var liveries = new List<int>();
+        near.GetObject(1)!.CallReceived += c => liveries.Add(c.Args[0].AsInt);
+        // One a few milliseconds apart, so each travels in datagrams of its own.
+        for (int i = 0; i < 40; i++)
+        {
+            far.Call(1, RoomCallNames.Livery, NetValue.Of(i));
+            net.PumpFor(8);
+        }
+        net.PumpUntil(() => liveries.Count >= 40, "forty liveries");
+        net.PumpFor(300);
+
+        Assert.Equal(Enumerable.Range(0, 40), liveries);
+        Assert.True(proxy.Dropped > 0, "the proxy lost nothing");
+    }
+}
