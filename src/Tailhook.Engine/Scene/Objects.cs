@@ -292,6 +292,17 @@ public static class Objects
     public static void FindAll<T>(List<T> results) where T : class => FindAll(results, includeInactive: false);
 
     /// <summary>
+    /// Clears <paramref name="results"/> and fills it with every component of class T on active objects, in creation
+    /// order. It reads the class's index instead of walking the scenes, so a per-step search costs what the class's
+    /// count does, not the scene's size. Allocation-free.
+    /// </summary>
+    public static void FindAllIndexed<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        TypeIndex<T>.Instance.AppendActive(results);
+    }
+
+    /// <summary>
     /// As <see cref="FindAll{T}(List{T})"/>, inactive objects included: kept until <see cref="TreeVersion"/> changes and
     /// read past the components whose object is inactive, it gives what a fresh find would, in the same order.
     /// </summary>

@@ -103,4 +103,16 @@ internal sealed class TypeIndex<T> : TypeIndex where T : class
         }
         return null;
     }
+
+    /// <summary>Adds every indexed component of class T on an active object to <paramref name="results"/>, in creation order.</summary>
+    public void AppendActive(List<T> results)
+    {
+        Sweep();
+        for (int i = 0; i < Items.Count; i++)
+        {
+            Component c = Items[i];
+            if (c.Owner!.ActiveInHierarchy)
+                results.Add((T)(object)c);
+        }
+    }
 }

@@ -160,6 +160,26 @@ public class LookupTests
     }
 
     [Fact]
+    public void FindAllIndexedGivesTheActiveOnesInCreationOrderAndNoTemplate()
+    {
+        Resources.RegisterTemplate("tank", () => Add<Tank>("tankTemplate", "template").Object);
+        Assert.NotNull(Resources.Load<Tank>("tank"));
+        Tank first = Add<Tank>("first", "first");
+        DropTank off = Add<DropTank>("off", "off");
+        Tank gone = Add<Tank>("gone", "gone");
+        DropTank last = Add<DropTank>("last", "last");
+        off.Object.SetActive(false);
+        Objects.Destroy(gone.Object);
+        _host.RunFrame(0.02f);
+        var found = new List<Tank> { first };
+        Objects.FindAllIndexed(found);
+        Assert.Equal("first,last", Ids(found));
+        off.Object.SetActive(true);
+        Objects.FindAllIndexed(found);
+        Assert.Equal("first,off,last", Ids(found));
+    }
+
+    [Fact]
     public void FindFirstIgnoresTemplates()
     {
         Resources.RegisterTemplate("tank", () => Add<Tank>("tankTemplate", "template").Object);

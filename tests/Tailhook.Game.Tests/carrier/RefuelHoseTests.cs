@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Tailhook.Game.Tests.Carrier;
 
-/// <summary>A hose at the origin facing +z, its reel on its own object, its cone a child, and a probe to attach.</summary>
+/// <summary>A hose at the origin facing +z, its reel on its own object, its cone a child, and a receiver's probe to attach.</summary>
 public sealed class RefuelHoseTests
 {
     readonly HeadlessHost _host = new();
@@ -27,7 +27,7 @@ public sealed class RefuelHoseTests
         _hose.onAttach += (_, _) => _attaches++;
         _hose.onDettach += () => _detaches++;
         root.SetActive(true);
-        _probe = new SceneObject("Probe").Transform;
+        _probe = new SceneObject("Probe").AddComponent<FuelProbe>().Transform;
         _host.RunFrames(1);
     }
 
@@ -115,6 +115,41 @@ public sealed class RefuelHoseTests
         Assert.Equal(0.1f, _hose.Nodes[199].Displacement.X, 5);
         Assert.Equal(0.03f, _hose.Nodes[198].Displacement.X, 5);
         Assert.Equal(0f, _hose.Nodes[197].Displacement.X);
+    }
+
+    [Theory]
+    [InlineData(999f, false)]
+    [InlineData(1001f, true)]
+    public void TheHoseSleepsWithNoProbeWithinOneKilometre(float probeM, bool asleep)
+    {
+        _probe.Position = new Vector3(0f, 0f, -probeM);
+        _host.RunFrames(2);
+        Assert.Equal(asleep, _hose.IsAsleep);
+    }
+
+    // Asleep, the settled hose turns with its pod, unchanged in the pod's axes: a quarter turn about the vertical
+    // carries the drogue from behind (−z) to +x. Woken, it goes on from there, with no jump.
+    [Fact]
+    public void ASleepingHoseTurnsWithItsPodAndWakesWhereItWas()
+    {
+        _host.RunFrames(150);
+        Vector3 settled = _hose.WorldPositions[200];
+        _probe.Position = new Vector3(0f, 0f, -2000f);
+        _host.RunFrames(1);
+        RopeNode slept = _hose.Nodes[120];
+        _hose.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        _host.RunFrames(20);
+        Assert.True(_hose.IsAsleep);
+        Assert.Equal(slept.Position, _hose.Nodes[120].Position);
+        Vector3 turned = _hose.WorldPositions[200];
+        Assert.Equal(-settled.Z, turned.X, 3);
+        Assert.Equal(settled.Y, turned.Y, 3);
+        Assert.Equal(settled.X, turned.Z, 3);
+
+        _probe.Position = new Vector3(-30f, 0f, 0f);
+        _host.RunFrames(1);
+        Assert.False(_hose.IsAsleep);
+        Assert.True(Vector3.Distance(turned, _hose.WorldPositions[200]) < 0.5f, "the woken drogue jumped to " + _hose.WorldPositions[200]);
     }
 
     [Theory]

@@ -1,9 +1,11 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using QW_FS;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
 using Tailhook.Game.Foundation;
 
 namespace QW_FS.Dynamics;
@@ -13,7 +15,9 @@ namespace QW_FS.Dynamics;
 /// object's position, with its drogue cone on the end. The refuelling analysis feeds <see cref="wind"/> and
 /// <see cref="gravity"/> each step. A seated probe pins the hose end (<see cref="SetAttachLock"/>); the reel then
 /// takes in or pays out to keep the hose just short of taut, and overstretched it breaks away
-/// (<see cref="RemoveAttachLock"/>), raising <see cref="onDettach"/> once per contact lost.
+/// (<see cref="RemoveAttachLock"/>), raising <see cref="onDettach"/> once per contact lost. With no receiver's probe
+/// within <see cref="wakeRangeM"/> the hose sleeps: it keeps the shape it had, carried and turned with the pod,
+/// and is not simulated, so a tanker far from every receiver costs a step what its airframe does.
 /// </summary>
 public sealed class RefuelCableJob : Component
 {
@@ -50,6 +54,11 @@ public sealed class RefuelCableJob : Component
     public RopeMeshBuilder? meshBuilder;
     public bool drawLine;
     public int seed = 7;
+    /// <summary>
+    /// The hose is simulated while a probe is this near. At 1 km the 30 m hose is some 20 pixels tall on the
+    /// screen, and a receiver closing at 100 m/s is 10 s away: the hose is long settled when it arrives.
+    /// </summary>
+    public float wakeRangeM = 1000f;
 
     public bool isAttached;
     public Transform? attachTarget;
@@ -64,6 +73,13 @@ public sealed class RefuelCableJob : Component
     [NonSerialized] Vector3[] _worldPositions = Array.Empty<Vector3>();
     [NonSerialized] SeededRandom? _random;
     [NonSerialized] LineRenderer? _line;
+    [NonSerialized] List<FuelProbe> _probes = new();
+    /// <summary>While asleep, each node's place about the hose object in its own axes.</summary>
+    [NonSerialized] Vector3[] _sleepingShape = Array.Empty<Vector3>();
+    [NonSerialized] bool _asleep;
+    [NonSerialized] bool _sleepingMeshBuilt;
+
+    public bool IsAsleep => _asleep;
 
     /// <summary>Nodes about the hose object's position at the start of the last step, world axes.</summary>
     public ReadOnlySpan<RopeNode> Nodes => _solver == null ? ReadOnlySpan<RopeNode>.Empty : _solver.Nodes.AsReadOnlySpan();
@@ -90,6 +106,8 @@ public sealed class RefuelCableJob : Component
         totalNodes = Math.Max(totalNodes, MinNodes);
         _random = new SeededRandom(seed);
         _worldPositions = new Vector3[totalNodes];
+        _sleepingShape = new Vector3[totalNodes];
+        _probes = new List<FuelProbe>();
         _solver = new RopeSolver(totalNodes);
         _line = GetComponent<LineRenderer>();
     }
@@ -154,6 +172,13 @@ public sealed class RefuelCableJob : Component
             RemoveAttachLock();
 
         Vector3 origin = Transform.Position;
+        if (attachTarget == null && !ProbeWithin(origin, wakeRangeM))
+        {
+            Sleep(origin);
+            return;
+        }
+        if (_asleep)
+            Wake();
         Vector3 probe = Vector3.Zero;
         if (attachTarget != null)
         {
@@ -190,13 +215,56 @@ public sealed class RefuelCableJob : Component
         HideReeledIn();
     }
 
-    // Drawn once per rendered frame from the last step's positions.
+    bool ProbeWithin(Vector3 origin, float range)
+    {
+        Objects.FindAllIndexed(_probes);
+        float rangeSquared = range * range;
+        for (int i = 0; i < _probes.Count; i++)
+        {
+            if (Vector3.DistanceSquared(_probes[i].Transform.Position, origin) < rangeSquared)
+                return true;
+        }
+        return false;
+    }
+
+    void Sleep(Vector3 origin)
+    {
+        Quaternion turn = Transform.Rotation;
+        if (!_asleep)
+        {
+            Quaternion back = Quaternion.Inverse(turn);
+            ReadOnlySpan<RopeNode> nodes = _solver!.Nodes.AsReadOnlySpan();
+            for (int i = 0; i < totalNodes; i++)
+                _sleepingShape[i] = Vector3.Transform(nodes[i].Position, back);
+            _asleep = true;
+        }
+        lengthRatio = 1f;
+        Reel();
+        for (int i = 0; i < totalNodes; i++)
+            _worldPositions[i] = origin + Vector3.Transform(_sleepingShape[i], turn);
+        PlaceCone();
+        HideReeledIn();
+    }
+
+    // The hose wakes still in the pod's frame, where it slept.
+    void Wake()
+    {
+        Quaternion turn = Transform.Rotation;
+        Span<RopeNode> nodes = _solver!.Nodes.AsSpan();
+        for (int i = 0; i < totalNodes; i++)
+            nodes[i].Position = nodes[i].PrevPosition = Vector3.Transform(_sleepingShape[i], turn);
+        _asleep = false;
+    }
+
+    // Drawn once per rendered frame from the last step's positions. The tube is built in the hose object's axes,
+    // where a sleeping hose keeps its shape: built once when it falls asleep.
     protected override void FrameStep()
     {
-        if (meshBuilder != null)
+        if (meshBuilder != null && !(_asleep && _sleepingMeshBuilt))
         {
             meshBuilder.ShowMesh(true);
             meshBuilder.GenerateProceduralRopeMesh(_worldPositions, 1f);
+            _sleepingMeshBuilt = _asleep;
         }
         if (drawLine && _line != null)
         {
