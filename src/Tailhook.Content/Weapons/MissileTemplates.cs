@@ -127,7 +127,7 @@ public static class MissileTemplates
         aero.SetActive(false);
         payload.dynamicObjects = new[] { aero };
 
-        missile.detector = Seeker(root, d);
+        missile.detector = d.Kind == WeaponType.ARAAM ? MissileSeekerRadar.Add(root, missile, d.LengthM) : Seeker(root, d);
         missile.IR = PlumeHeat(root, d, out Collider plumeCollider);
         missile.weaponTrigger = Fuse(root, d, plumeCollider);
         payload.collisionTrigger = ContactFuse(root, missile, d);
