@@ -29,6 +29,7 @@ public static class PlayerInputRig
         input.AddComponent<RadarSlewKeys>();
         // Any flight may start on, or land back on, a carrier.
         input.AddComponent<Carrier.DeckLaunchButton>();
+        input.AddComponent<GameSettingsButton>();
         if (LaunchOptions.Tilt)
             input.AddComponent<TiltLevers>();
         if (touchLayer)

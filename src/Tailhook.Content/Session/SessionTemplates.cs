@@ -133,6 +133,7 @@ public static class SessionTemplates
         QZ_UIManager flightScreens = root.AddComponent<QZ_UIManager>();
         flightScreens.spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
         flightScreens.menuBtn = Resources.Load<SceneObject>(MenuButtonTemplate.Path);
+        flightScreens.gameSettingInput = new PlayerInput { Button = QZ_UIManager.GameSettingButton };
         return root;
     }
 

@@ -1,3 +1,4 @@
+using QW_Game.UI;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
 
@@ -15,6 +16,8 @@ public sealed class QZ_UIManager : OrvelSingleton<QZ_UIManager>
     public const string FixCatapultText = "Hook up to the catapult?  (Y / Enter: yes, N: no)";
     public const string LaunchCatapultText = "On the catapult: run the engines up, then press and release L to launch";
     public const string TakeoffPosText = "Take position on the spot?  (Y / Enter: yes, N: no)";
+    /// <summary>The virtual button the flight's settings key holds.</summary>
+    public const string GameSettingButton = "GameSetting";
     public const string TakeoffText = "Chocks in: run the engines up, then press and release L to roll";
 
     public SceneObject? spawnPointUI;
@@ -23,6 +26,8 @@ public sealed class QZ_UIManager : OrvelSingleton<QZ_UIManager>
     public SceneObject? menu;
     public SceneObject? gameSetting;
     public SceneObject? navPointList;
+    /// <summary>The binding whose button, released, opens the game settings in flight.</summary>
+    public PlayerInput? gameSettingInput;
 
     public SceneObject? spawnPointUIInstance;
     public SceneObject? basicUIInstance;
@@ -52,7 +57,29 @@ public sealed class QZ_UIManager : OrvelSingleton<QZ_UIManager>
 
     public void ShowMenu(bool show) => Show(ref menuInstance, menu, "Menu", show);
 
-    public void showGameSetting(bool show) => Show(ref gameSettingInstance, gameSetting, "GameSetting", show);
+    /// <summary>
+    /// Shows or hides the game settings: a screen of its own when the scene gives one, else the settings dialog of
+    /// the UI manager, the one the menus open.
+    /// </summary>
+    public void showGameSetting(bool show)
+    {
+        if (gameSetting != null || UIManager.Instance is not { } dialogs)
+        {
+            Show(ref gameSettingInstance, gameSetting, "GameSetting", show);
+            return;
+        }
+        UIModelDialog settings = dialogs.ShowSetting();
+        if (show)
+            settings.Show();
+        else
+            settings.Close();
+    }
+
+    protected override void FrameStep()
+    {
+        if (gameSettingInput != null && gameSettingInput.GetButtonUp())
+            showGameSetting(true);
+    }
 
     public void showNavPointList(bool show) => Show(ref navPointListInstance, navPointList, "NavPointList", show);
 

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using QW_Game.Scripts;
+using QW_Game.UI;
 using Tailhook.Content.Session;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Input;
@@ -12,8 +13,8 @@ using Xunit;
 
 namespace Tailhook.Scenarios.Session;
 
-/// <summary>The round menu button over the single-player flight, tapped with the mouse.</summary>
-public sealed class FlightMenuButtonScenario : IDisposable
+/// <summary>The screens a player opens over the single-player flight: its round menu button and the settings key.</summary>
+public sealed class FlightScreensScenario : IDisposable
 {
     readonly TempDataFolder _data = new();
     readonly ContentRun _run = new(SinglePlayerScene.Name);
@@ -26,12 +27,35 @@ public sealed class FlightMenuButtonScenario : IDisposable
 
     string? State => SingleplayerGameLoop.Instance!.fsm!.currentStateName;
 
-    [Fact]
-    public void A_tap_on_its_disc_pauses_and_a_tap_on_a_corner_of_its_square_does_not()
+    void StartOnTheRunway()
     {
         _run.Run(15);
         _run.Tap(Key.Enter);
         Assert.Equal(SingleplayerGameLoop.RunningState, State);
+    }
+
+    [Fact]
+    public void Backspace_opens_the_settings_over_the_running_flight_and_Esc_closes_them()
+    {
+        StartOnTheRunway();
+        _run.RunSeconds(0.5f);
+        _run.Tap(Key.Backspace);
+        _run.Run(2);
+        UIModelDialog settings = UIManager.Instance!.ShowSetting();
+        Assert.True(settings.IsShown);
+        Assert.Same(settings.GetComponent<FocusScope>(), KeyboardFocus.Top);
+        Assert.Equal(SingleplayerGameLoop.RunningState, State);
+
+        _run.Tap(Key.Escape);
+        _run.Run(20);
+        Assert.False(settings.IsShown);
+        Assert.Equal(SingleplayerGameLoop.RunningState, State);
+    }
+
+    [Fact]
+    public void A_tap_on_the_menu_buttons_disc_pauses_and_a_tap_on_a_corner_of_its_square_does_not()
+    {
+        StartOnTheRunway();
         // The flight screen makes its touch controls and the menu button 0.4 s after the aircraft comes.
         _run.RunSeconds(0.5f);
         RectTransform button = UI_Manger.Instance!.Transform.Find(MenuButtonTemplate.Name + "(Clone)")?.Object.GetComponent<RectTransform>()
