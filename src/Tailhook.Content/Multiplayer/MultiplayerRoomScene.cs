@@ -40,7 +40,9 @@ public static class MultiplayerRoomScene
         sceneLoader.scenes = new[] { Name };
 
         new SceneObject("Aircraft spawner").AddComponent<AircraftSpawner>();
-        new SceneObject("Networked objects").AddComponent<NetObjectSpawner>();
+        var networked = new SceneObject("Networked objects");
+        networked.AddComponent<NetObjectSpawner>();
+        networked.AddComponent<RemoteAircraftLabels>();
         MenuWidgets.Screen("Flight UI", SinglePlayerScene.FlightUiSortOrder).Object.AddComponent<UI_Manger>().InfoBar_Prefeb = Resources.Load<SceneObject>(InfoBarTemplate.Path);
 
         BuildSpawnAreas();

@@ -27,6 +27,7 @@ public static class NetAircraftTemplate
         var root = new SceneObject("NetAircraft F/A-18C");
         root.AddComponent<NetView>();
         root.AddComponent<VellTransformSynchronizer>();
+        root.AddComponent<VellShapesSynchronizer>();
         root.AddComponent<VellDamageSynchronizer>().damages = new System.Numerics.Vector3[DamageParts];
         var paint = new Material(Shader.Lit, "Remote F/A-18C paint") { Color = new ColorF(0.55f, 0.58f, 0.62f) };
         SceneObject model = MeshObjects.Create("Model", FA18CMesh.Build(), paint);

@@ -84,3 +84,31 @@ public class RoomRoundsTests
     public void A_new_room_shows_labels_except_in_air_combat(int modeId, int showLabel) =>
         Assert.Equal(showLabel, QZ_LobbyController.FirstRoomProperties(modeId, 0).GetInt(RoomKeys.ShowLabel));
 }
+
+public class VellShapesSynchronizerTests
+{
+    [Theory]
+    [InlineData(12.4f, 12)]
+    [InlineData(12.5f, 12)]
+    [InlineData(13.5f, 14)]
+    [InlineData(-0.5f, 0)]
+    [InlineData(-2.5f, -2)]
+    [InlineData(127.6f, 127)]
+    [InlineData(300f, 127)]
+    [InlineData(-300f, -128)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    public void A_channel_travels_rounded_half_to_even_and_held_to_eight_bits(float value, short sent) =>
+        Assert.Equal(sent, VellShapesSynchronizer.Quantise(value));
+
+    [Fact]
+    public void A_channel_past_what_the_owner_sent_reads_zero()
+    {
+        _ = new Tailhook.Engine.Hosting.HeadlessHost();
+        var sync = new Tailhook.Engine.Scene.SceneObject("Copy").AddComponent<VellShapesSynchronizer>();
+        sync.ctrlValues = new short[] { 5, -7 };
+        Assert.Equal(-7, sync.GetCtrlValue(1));
+        Assert.Equal(0, sync.GetCtrlValue(2));
+        Assert.Equal(0, sync.GetCtrlValue(-1));
+    }
+}

@@ -168,6 +168,10 @@ public sealed class MultiplayerRoomScenario : IDisposable
             return copy!.GetComponent<VellTransformSynchronizer>()!.rcvPosition == pose;
         }, "the pose at the host");
         RunSeconds(0.1f);
+        // Its pilot's name rides on its marker, yellow without a team.
+        bravo.Call(bravoOwn.ViewId, RoomCallNames.Nickname, NetValue.Of("Bravo"));
+        RunUntil(() => Tailhook.Engine.Kits.HudMarkers.Get(copy!)?.Label == "Bravo", "the nickname on the marker");
+        Assert.Equal(VellShapesSynchronizer.NoTeam, Tailhook.Engine.Kits.HudMarkers.Get(copy!)!.Colour);
         // Records travel in the floating origin's frame, which the host's own flight may have shifted.
         Vector3 expected = Tailhook.Game.Foundation.FloatingOrigin.Fo2W(pose);
         Assert.True(Vector3.Distance(expected, copy!.Transform.Position) < 1f, copy.Transform.Position + " against " + expected);

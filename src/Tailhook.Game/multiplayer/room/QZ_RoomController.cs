@@ -378,6 +378,7 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
     public void ApplyRoomProperties()
     {
         Tailhook.Engine.Storage.KeyValueStore.SetInt("ShowLabel", RoomProperties.GetInt(RoomKeys.ShowLabel));
+        Tailhook.Engine.Kits.HudMarkers.ShowLabel = RoomProperties.GetInt(RoomKeys.ShowLabel) == 1;
         int status = RoomProperties.GetInt(RoomKeys.Status);
         int privacy = RoomProperties.GetInt(RoomKeys.RoomPrivacy);
         if (status is < 0 or > 2 || privacy is < 0 or > 1)

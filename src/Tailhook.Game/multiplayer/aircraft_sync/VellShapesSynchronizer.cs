@@ -1,0 +1,128 @@
+using System;
+using QW_FS.Systems.AircraftSystem;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Kits;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Net;
+using Tailhook.Engine.Scene;
+
+namespace Tailhook.Game;
+
+/// <summary>
+/// Carries the pilot's nickname (shown on the aircraft's marker in its team's colour), the livery id and the owner's
+/// first control channels, quantised to whole numbers, one array a tick. Remote presentation reads the channels
+/// through <see cref="GetCtrlValue"/>.
+/// </summary>
+public sealed class VellShapesSynchronizer : Component, INetObserved
+{
+    public int ctrlChannelsCount = 10;
+    public short[] ctrlValues = Array.Empty<short>();
+    public bool[] ctrlsActivity = Array.Empty<bool>();
+    /// <summary>The livery id the owner sent; −1 until one came.</summary>
+    public int liveryId = -1;
+    public int liveryCount = 1;
+    [NonSerialized] public FCS? fcs;
+    [NonSerialized] NetView? _view;
+    [NonSerialized] Action<NetCall>? _onCall;
+
+    public NetValueKind StreamKind => NetValueKind.ShortArray;
+
+    public static readonly ColorF RedTeam = new(1f, 0f, 0f, 1f);
+    public static readonly ColorF BlueTeam = new(0f, 0f, 1f, 1f);
+    public static readonly ColorF NoTeam = new(1f, 235f / 255f, 4f / 255f, 1f);
+
+    /// <summary>
+    /// A channel value as it travels: rounded half to even, held to -128..127 (an 8-bit wrap would turn 128 into
+    /// -128, full rudder into full opposite rudder), 0 for infinities and NaN.
+    /// </summary>
+    public static short Quantise(float value)
+    {
+        if (!float.IsFinite(value))
+            return 0;
+        return (short)Math.Clamp(MathF.Round(value, MidpointRounding.ToEven), -128f, 127f);
+    }
+
+    protected override void OnCreate()
+    {
+        ctrlValues = new short[Math.Max(1, ctrlChannelsCount)];
+        ctrlsActivity = new bool[ctrlValues.Length];
+        _view = GetComponentInParent<NetView>();
+        if (_view?.netObject == null)
+            return;
+        _onCall = OnCall;
+        _view.netObject.CallReceived += _onCall;
+        if (!_view.IsMine)
+            return;
+        fcs = Transform.Root.Object.GetComponentInChildren<FCS>();
+        string nickname = QW_Game.Scripts.PlayerPreferences.Instance?.NickName ?? "";
+        if (nickname.Length >= WireLimits.MinNicknameLength)
+            _view.Call(RoomCallNames.Nickname, NetValue.Of(nickname));
+        _view.Call(RoomCallNames.Livery, NetValue.Of(0));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_view?.netObject != null && _onCall != null)
+            _view.netObject.CallReceived -= _onCall;
+        HudMarkers.Remove(Transform.Root.Object);
+    }
+
+    /// <summary>The latest value of channel <paramref name="index"/>; 0 for a channel the owner did not send.</summary>
+    public int GetCtrlValue(int index)
+    {
+        if ((uint)index >= (uint)ctrlValues.Length)
+            return 0;
+        ctrlsActivity[index] = true;
+        return ctrlValues[index];
+    }
+
+    protected override void FrameStep()
+    {
+        if (_view is not { IsMine: true } || fcs == null)
+            return;
+        int n = Math.Min(ctrlValues.Length, fcs.controlChannels.Count);
+        for (int i = 0; i < n; i++)
+            ctrlValues[i] = Quantise(fcs.controlChannels[i].value);
+    }
+
+    public void WriteStream(INetService net, int viewId) => net.StreamShorts(viewId, ctrlValues);
+
+    public void ReadStream(NetStreamValue value, int nowServerMs)
+    {
+        ReadOnlySpan<float> numbers = value.Numbers;
+        if (ctrlValues.Length != numbers.Length)
+        {
+            ctrlValues = new short[numbers.Length];
+            ctrlsActivity = new bool[numbers.Length];
+        }
+        for (int i = 0; i < numbers.Length; i++)
+            ctrlValues[i] = (short)numbers[i];
+    }
+
+    void OnCall(NetCall call)
+    {
+        switch (call.Name)
+        {
+            case RoomCallNames.Nickname:
+                if (_view is { IsMine: false })
+                    HudMarkers.Set(Transform.Root.Object, call.Args[0].AsString, TeamColour(call.Sender));
+                break;
+            case RoomCallNames.Livery:
+                int id = call.Args[0].AsInt;
+                // An id the aircraft has no paint for is ignored: the livery it holds stays.
+                if (id < 0 || id >= liveryCount)
+                    return;
+                liveryId = id;
+                EngineLog.Info("涂装ID设置完毕:" + id);
+                break;
+        }
+    }
+
+    static ColorF TeamColour(RoomPlayer? owner) =>
+        (Team)(owner?.CustomProperties.GetInt(RoomKeys.TeamId, (int)Team.None) ?? (int)Team.None) switch
+        {
+            Team.Red => RedTeam,
+            Team.Blue => BlueTeam,
+            _ => NoTeam,
+        };
+}
