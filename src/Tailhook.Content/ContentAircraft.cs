@@ -70,6 +70,7 @@ public static class ContentAircraft
     /// <summary>Registers every aircraft template.</summary>
     public static void RegisterTemplates()
     {
+        HoldBackBarTemplate.Register();
         A7ETemplate.Register();
         F35CTemplate.Register();
         FA18CTemplate.Register();

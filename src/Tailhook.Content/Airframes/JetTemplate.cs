@@ -360,6 +360,8 @@ public static class JetTemplate
         bar.tensionBar = Child(axle, "TensionBar", new Vector3(0f, 0f, -0.3f)).Transform;
         bar.Yoffset = 0.23f;
         bar.holdBackBarBackDisFromBar = -2f;
+        bar.holdBackBar = Resources.Load<SceneObject>(HoldBackBarTemplate.Path);
+        bar.holdBackBarLength = HoldBackBarTemplate.LengthM;
         bar.forwardForceCurve = Curve.Linear((0f, 0f), (0.4f, 1f), (4f, 1f));
         bar.launchForce = pullG;
         bar.noseGearSuspensionStates = noseStrut.Object.GetComponentInChildren<SuspensionStates>(includeInactive: true);

@@ -164,15 +164,22 @@ public static class CarrierTemplate
         Box(track, new Vector3(2f, 2f, 4f), new Vector3(0f, 1f, 1f), true);
         Catapult catapult = track.AddComponent<Catapult>();
         catapult.railLength = CatapultStrokeM;
-        SceneObject shuttle = MeshObjects.Create("Shuttle", new BoxMeshBuilder().AddBox(new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.2f, 1.2f),
-            new ColorF(0.2f, 0.2f, 0.2f)).Build("Shuttle"), painted);
+        // The shuttle rides in the track's slot: a low sled with the spreader the launch bar drops in front of, raised
+        // 25 cm out of the deck at its forward end (sized by eye to deck photographs).
+        SceneObject shuttle = MeshObjects.Create("Shuttle", new BoxMeshBuilder()
+            .AddBox(new Vector3(0f, 0.03f, 0f), new Vector3(0.45f, 0.06f, 1.6f), new ColorF(0.3f, 0.3f, 0.3f))
+            .AddBox(new Vector3(0f, 0.125f, 0.55f), new Vector3(0.22f, 0.25f, 0.45f), new ColorF(0.62f, 0.6f, 0.5f))
+            .Build("Shuttle"), painted);
         shuttle.Transform.SetParent(track.Transform, false);
         catapult.slider = shuttle.Transform;
         group.holdBackBarAim = Child(track, "HoldBackAim", Vector3.Zero).Transform;
         catapult.reflector = AddDeflector(station, painted);
     }
 
-    // The panel hinges at its forward edge and rises to 50°, its aft edge up (tuned by eye to the photographs).
+    // The panel hinges at its forward edge and rises to 50°, its aft edge up, so it stands behind the jet leaning
+    // back from it (by eye to the photographs); a positive turn about x lifts the panel's aft (−z) edge.
+    public const float DeflectorRaisedDeg = 50f;
+
     static ReflectorGroup AddDeflector(SceneObject station, Material painted)
     {
         SceneObject deflector = Child(station, "Deflector", new Vector3(0f, 0f, -12f));
@@ -185,7 +192,7 @@ public static class CarrierTemplate
         flush.Transform.SetParent(deflector.Transform, false);
         ReflectorAnimation animation = deflector.AddComponent<ReflectorAnimation>();
         animation.ani = panel.Transform;
-        animation.hingeDegVsValue = Curve.Linear((0f, 0f), (1f, -50f));
+        animation.hingeDegVsValue = Curve.Linear((0f, 0f), (1f, DeflectorRaisedDeg));
         animation.visibilityRenderer = panel.GetComponent<MeshRenderer>();
         ReflectorGroup group = deflector.AddComponent<ReflectorGroup>();
         group.reflector = animation;

@@ -66,9 +66,19 @@ public sealed class CatapultLaunchScenario : IDisposable
         Assert.Equal(1f, _flight.Controller.FCS_LAUNCH_BAR_CMD);
 
         _flight.Throttle = 1f;
+        // Watched from the island's gallery, which has the deflector in view (it is posed only while seen).
+        Key(Tailhook.Engine.Input.Key.F8, 1);
         FlyFrames(150);
         // Held on the brakes and the hold-back bar at military power.
         Assert.InRange(MathF.Abs(OverDeckMps), 0f, 0.5f);
+        // The deflector stands up behind the jet: its 4.2 m panel at 50° lifts its aft edge 3.2 m over the deck,
+        // 12 m and more behind the track's start. The hold-back bar runs from the nose gear aft down to the deck.
+        Vector3 aftEdge = OnStation(DeflectorPanel.TransformPoint(new Vector3(0f, 0.3f, -4.2f)));
+        Assert.InRange(aftEdge.Y, 3f, 3.6f);
+        Assert.True(aftEdge.Z < -12f, "the deflector is not behind the jet: " + aftEdge);
+        Transform holdBack = _station.holdBackBarInstance!.Transform;
+        Vector3 barFrom = OnStation(holdBack.Position), barTo = OnStation(holdBack.TransformPoint(new Vector3(0f, 0f, HoldBackBarLengthM)));
+        Assert.True(barTo.Z < barFrom.Z - 1f && barTo.Y < barFrom.Y && MathF.Abs(barTo.Y) < 0.2f, $"hold-back bar from {barFrom} to {barTo}");
         float startAlong = AlongTrackM;
 
         Key(Tailhook.Engine.Input.Key.L, 3);
@@ -82,6 +92,8 @@ public sealed class CatapultLaunchScenario : IDisposable
             FlyFrames(1);
         }
         Assert.Equal(CatapultGroup.Idel, _station.State);
+        // The bar went down to the deck at the release and left with the launch.
+        Assert.Null(_station.holdBackBarInstance);
         float airspeedKt = _flight.IasKt;
         _out.WriteLine($"catapult end speed over the deck {endSpeed * 1.94384f:0} kt ({endSpeed:0.0} m/s), airspeed {airspeedKt:0} kt, "
             + $"stroke {stroke:0.0} m in {endTime:0.00} s, {endSpeed / endTime / 9.81f:0.00} g on average");
@@ -100,7 +112,18 @@ public sealed class CatapultLaunchScenario : IDisposable
         Assert.True(lowest > -SupercarrierLayout.DeckHeightM + 5f, "it sank into the sea off the bow");
         Assert.True(_flight.Position.Y - deckTop > 20f);
         Assert.True(_flight.IasKt > 150f);
+        // Ten seconds after the launch the deflector is down flush with the deck again.
+        ReflectorGroup deflector = _station.GetComponentInChildren<ReflectorGroup>()!;
+        Assert.Equal(0f, deflector.reflector!.value);
+        Assert.True(deflector.lowMesh!.ActiveSelf && !deflector.heighMesh!.ActiveSelf);
+        Assert.InRange(OnStation(DeflectorPanel.TransformPoint(new Vector3(0f, 0.3f, -4.2f))).Y, 0f, 0.35f);
     }
+
+    const float HoldBackBarLengthM = Tailhook.Content.Airframes.HoldBackBarTemplate.LengthM;
+
+    Transform DeflectorPanel => _station.GetComponentInChildren<ReflectorGroup>()!.heighMesh!.Transform;
+
+    Vector3 OnStation(Vector3 world) => _station.Transform.InverseTransformPoint(world);
 
     // Window pixels from the top-left of the 1280 x 720 screen the scene runs on: the centre of the drawn [Yes]
     // button (535-625 across, 130-162 down), just left of it, and the place a hit test mirrored top to bottom
