@@ -143,5 +143,6 @@ public static class GameProgram
     {
         ContentScenes.RegisterAll();
         Scenes.Load(scene);
+        ProductLinks.StartUp();
     }
 }
