@@ -172,20 +172,13 @@ internal static class RoomRules
         value >= min && value <= max ? null : what + " must be " + min + ".." + max + ", not " + value;
 
     /// <summary>Why an observed value is not one the room carries, or null: a pose of ten floats, up to 32 channels, or a flag.</summary>
-    public static string? CheckStream(in NetValue value)
+    public static string? CheckStream(NetValueKind kind, int count) => kind switch
     {
-        switch (value.Kind)
-        {
-            case NetValueKind.FloatArray:
-                return value.AsFloatArray.Length == PoseFloats ? null : "a pose has " + PoseFloats + " floats";
-            case NetValueKind.ShortArray:
-                return value.AsShortArray.Length <= MaxChannels ? null : "at most " + MaxChannels + " channels";
-            case NetValueKind.Bool:
-                return null;
-            default:
-                return "a stream carries a pose, channels or a flag, not " + value.Kind;
-        }
-    }
+        NetValueKind.FloatArray => count == PoseFloats ? null : "a pose has " + PoseFloats + " floats",
+        NetValueKind.ShortArray => count <= MaxChannels ? null : "at most " + MaxChannels + " channels",
+        NetValueKind.Bool => null,
+        _ => "a stream carries a pose, channels or a flag, not " + kind,
+    };
 
     /// <summary>The beam uid as the owner sees it: the reporter's actor number in the top byte keeps two reporters' beams apart.</summary>
     public static int QualifyUid(int reporter, int uid) => (reporter << 24) | (uid & 0x00FFFFFF);

@@ -178,9 +178,23 @@ internal sealed class RoomService
             case NetOp.Stream:
             {
                 int view = r.Int();
-                NetValue value = r.Value();
+                // Checked without materialising the value, then relayed as its bytes came: no allocation a tick.
+                ReadOnlySpan<byte> raw = r.Rest;
+                Span<float> numbers = stackalloc float[WireLimits.MaxArrayLength];
+                NetValueKind kind;
+                int count = 0;
+                if (r.Peek() == (byte)NetValueKind.Bool)
+                {
+                    r.Byte();
+                    r.Bool();
+                    kind = NetValueKind.Bool;
+                }
+                else
+                {
+                    count = r.NumbersInto(numbers, out kind);
+                }
                 r.End();
-                return Stream(peer, view, value, now);
+                return Stream(peer, view, kind, count, raw, now);
             }
             case NetOp.TimeRequest:
             {
@@ -587,16 +601,16 @@ internal sealed class RoomService
         return w;
     }
 
-    string? Stream(ServerPeer peer, int view, in NetValue value, int now)
+    string? Stream(ServerPeer peer, int view, NetValueKind kind, int count, ReadOnlySpan<byte> raw, int now)
     {
         ServerRoom? room = peer.Room;
         if (room == null || !room.Objects.TryGetValue(view, out NetObjectRecord? record))
             return "no object " + view;
         if (record.Owner != peer.Actor)
             return "only the owner streams object " + view;
-        if (RoomRules.CheckStream(value) is string bad)
+        if (RoomRules.CheckStream(kind, count) is string bad)
             return bad;
-        bool inRate = value.Kind switch
+        bool inRate = kind switch
         {
             NetValueKind.FloatArray => record.PoseStream.TryTake(now),
             NetValueKind.ShortArray => record.ChannelStream.TryTake(now),
@@ -616,7 +630,7 @@ internal sealed class RoomService
         w.Int(peer.Actor);
         w.Int(view);
         w.Int(now);
-        w.Value(value);
+        w.Raw(raw);
         SendToRoom(room, w, except: peer, reliable: false);
         return null;
     }

@@ -23,6 +23,9 @@ public ref struct WireReader
 
     public int Remaining => _data.Length - _position;
 
+    /// <summary>The bytes not read yet, for passing a checked value on as it came.</summary>
+    public ReadOnlySpan<byte> Rest => _data.Slice(_position);
+
     ReadOnlySpan<byte> Take(int count)
     {
         if (count < 0 || count > Remaining)
@@ -129,7 +132,7 @@ public ref struct WireReader
     }
 
     /// <summary>A tagged short or float array into <paramref name="into"/>, without allocating; returns its length.</summary>
-    public int NumbersInto(Span<float> into, out NetValueKind kind)
+    public int NumbersInto(scoped Span<float> into, out NetValueKind kind)
     {
         kind = (NetValueKind)Byte();
         if (kind != NetValueKind.ShortArray && kind != NetValueKind.FloatArray)

@@ -37,6 +37,9 @@ public sealed class WireWriter
     }
 
     public void Byte(byte value) => Take(1)[0] = value;
+
+    /// <summary>Bytes already in the format (a value read and checked elsewhere), copied as they are.</summary>
+    public void Raw(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Take(bytes.Length));
     public void Int(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
     public void Short(short value) => BinaryPrimitives.WriteInt16LittleEndian(Take(2), value);
     public void Bool(bool value) => Byte(value ? (byte)1 : (byte)0);
