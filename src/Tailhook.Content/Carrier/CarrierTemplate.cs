@@ -28,7 +28,21 @@ public static class CarrierTemplate
     public const string Name = "Carrier";
     public const string CarrierId = "CVN-68";
 
-    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+    public const string WheelChockPath = "Ships/WheelChock";
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(WheelChockPath, BuildWheelChock);
+        Resources.RegisterTemplate(ResourcePath, Build);
+    }
+
+    /// <summary>
+    /// A wheel chock: a yellow block 30 cm tall standing in front of a main wheel, hinged at its foot, so the take-off
+    /// spot folds it forward flat onto the deck (sized by eye).
+    /// </summary>
+    static SceneObject BuildWheelChock() => MeshObjects.Create("WheelChock", new BoxMeshBuilder()
+        .AddBox(new Vector3(0f, 0.15f, 0.06f), new Vector3(0.45f, 0.3f, 0.12f), new ColorF(0.9f, 0.75f, 0.1f)).Build("Wheel chock"),
+        new Material(Shader.Lit, "Wheel chock"));
 
     public static SceneObject Build()
     {
@@ -54,6 +68,7 @@ public static class CarrierTemplate
         AddColliders(root);
         for (int i = 0; i < CatapultStarts.Length; i++)
             AddCatapult(root, i, painted);
+        AddTakeoffSpot(root, painted);
         LandingAnalyse analysis = AddLandingAnalysis(root);
         AddArrestingGear(root, analysis, painted);
         carrier.runways = new[] { AddIls(root) };
@@ -174,6 +189,25 @@ public static class CarrierTemplate
         catapult.slider = shuttle.Transform;
         group.holdBackBarAim = Child(track, "HoldBackAim", Vector3.Zero).Transform;
         catapult.reflector = AddDeflector(station, painted);
+    }
+
+    /// <summary>A take-off spot on the starboard side midships, clear of the landing area and the island.</summary>
+    public static readonly Vector3 TakeoffSpotM = new(10f, DeckHeightM, -60f);
+
+    /// <summary>
+    /// The take-off spot: its zone over the 4 m where the nose wheel stops, the chocks it sets before the main
+    /// wheels, and a deflector behind it as behind a catapult; released, like a catapult, by the launch button.
+    /// </summary>
+    static void AddTakeoffSpot(SceneObject root, Material painted)
+    {
+        SceneObject spot = Child(root, "TakeoffSpot", TakeoffSpotM);
+        Box(spot, new Vector3(2f, 2f, 4f), new Vector3(0f, 1f, 1f), true);
+        spot.AddComponent<FSM>();
+        JumpperSpot jumpper = spot.AddComponent<JumpperSpot>();
+        jumpper.launchCatapult = new PlayerInput { Button = DeckLaunchButton.ButtonName };
+        jumpper.aircraftPos = Child(spot, "AircraftPos", Vector3.Zero).Transform;
+        jumpper.wheelChock = Resources.Load<SceneObject>(WheelChockPath);
+        jumpper.reflector = AddDeflector(spot, painted);
     }
 
     // The panel hinges at its forward edge and rises to 50°, its aft edge up, so it stands behind the jet leaning
