@@ -63,7 +63,8 @@ public static class RangeScene
         RenderSettings.FogColor = Haze;
         RenderSettings.FogDensityPerM = 1f / 30000f;
         QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(35f, 200f, 0f), Sunlight, SunGlow, showDisc: false));
-        MeshObjects.Create("Sea", SeaMesh.Build(120000f, 80), SkySetup.SeaMaterial(sky));
+        // Solid: the radars' look-down rays and the aircraft meet it.
+        SeaSurface.Create(120000f, 80, SkySetup.SeaMaterial(sky));
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;
 
