@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tailhook.Content.Flight;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
@@ -55,6 +56,8 @@ public sealed class JetHud
         canvas.DrawOnTop = true;
         display = root.Object.AddComponent<T>();
         display.FOV_Clamp = fovClamp;
+        // The player's HUD brightness reaches every symbol through the HUD material's exposure.
+        root.Object.AddComponent<HUDBlendColor>().HUD_MATS = [new Material(Shader.Find(Shader.HudName)!, typeof(T).Name)];
         HUDGlassClip clip = root.Object.AddComponent<HUDGlassClip>();
         clip.canvas = canvas;
         clip.display = display;

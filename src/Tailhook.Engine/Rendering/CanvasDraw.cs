@@ -22,8 +22,10 @@ internal sealed unsafe class CanvasDraw : IDisposable
 {
     const int FontBaseSizePx = 64;
     const float ItalicSlant = 0.2f;
-    // Canvas shaders read no scene light: one pass number for all of them.
-    const int CanvasLightingPass = int.MinValue;
+    // Canvas shaders read no scene light, only whether the picture is in linear light: a world canvas is drawn
+    // into the scene before the tone map (which then encodes it), an overlay after. One pass number for each.
+    const int CanvasLightingPass = int.MinValue, LinearCanvasLightingPass = int.MinValue + 1;
+    static readonly SceneLighting LinearCanvasLighting = new() { LinearLighting = true };
 
     readonly GpuCache _gpu;
     readonly UiVertex[] _shape = new UiVertex[UiImage.MaxShapeVertices];
@@ -36,6 +38,7 @@ internal sealed unsafe class CanvasDraw : IDisposable
     bool _scissor;
     UiRect _scissorRect;
     Material? _material;
+    bool _linear;
 
     public CanvasDraw(GpuCache gpu)
     {
@@ -79,6 +82,7 @@ internal sealed unsafe class CanvasDraw : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (!overlay)
             Rlgl.DisableDepthMask();
+        _linear = !overlay && RenderSettings.LinearLighting;
         bool onTop = !overlay && root.DrawOnTop;
         if (onTop)
             Rlgl.DisableDepthTest();
@@ -122,7 +126,10 @@ internal sealed unsafe class CanvasDraw : IDisposable
         if (material == null)
             return;
         GpuShader shader = _gpu.Shader(material.Shader);
-        shader.Prepare(material, null, default, CanvasLightingPass, _gpu);
+        if (_linear)
+            shader.Prepare(material, null, LinearCanvasLighting, LinearCanvasLightingPass, _gpu);
+        else
+            shader.Prepare(material, null, default, CanvasLightingPass, _gpu);
         Raylib.BeginShaderMode(shader.Program);
     }
 

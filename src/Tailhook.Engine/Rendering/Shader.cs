@@ -63,7 +63,7 @@ public sealed class Shader : IGpuResident
     /// <summary>A soft shade blended over the ground: vertex colour times "_Color", its alpha times "_Gain".</summary>
     public const string GroundShadeName = "Tailhook/GroundShade";
 
-    /// <summary>Canvas graphics (vertex colour times the sprite) brightened by "_Expose" toward white (1 − e^(−c·exposure)): head-up display symbols.</summary>
+    /// <summary>Canvas graphics (vertex colour times the sprite) brightened by "_Expose" up to their own colour (hue kept): head-up display symbols.</summary>
     public const string HudName = "Tailhook/HUD";
 
     /// <summary>Full-screen: darkens by "_I" (0..1), scales by "_B" and tints towards "_C" from the rim in.</summary>

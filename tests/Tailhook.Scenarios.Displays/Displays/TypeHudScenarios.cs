@@ -1,3 +1,4 @@
+using QW_Game.KT.PersistenceData;
 using System;
 using System.Globalization;
 using System.Numerics;
@@ -285,6 +286,39 @@ public sealed class TypeHudScenarios
         Assert.True(caged());
         fleet.Flight.Press(Tailhook.Engine.Input.Key.U);
         Assert.False(caged());
+    }
+
+    // The settings slider's HUD brightness, stored as the settings screen stores it, reaches every symbol of each
+    // type's display: the common exposure 1 + 5b (1.5 at 0.1, 6 at 1), the F/A-18C's 1..10 over 0.1..1 (read
+    // once a second). Before, the five displays had no brightness and the F/A-18C read another store.
+    [Theory]
+    [InlineData("F35C", 1.5f, 6f)]
+    [InlineData("J15", 1.5f, 6f)]
+    [InlineData("F22", 1.5f, 6f)]
+    [InlineData("A7E", 1.5f, 6f)]
+    [InlineData("F14D", 1.5f, 6f)]
+    [InlineData("F18C", 1f, 10f)]
+    public void The_HUD_brightness_setting_sets_the_exposure_of_every_symbol(string type, float dimExposure, float brightExposure)
+    {
+        using FleetFlight fleet = Airborne(type);
+        HUD_Base hud = fleet.Flight.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        var graphics = new System.Collections.Generic.List<Tailhook.Engine.UI.Graphic>();
+        hud.GetComponentsInChildren(graphics, includeInactive: true);
+        Assert.True(graphics.Count > 20);
+        try
+        {
+            foreach ((float slider, float exposure) in new[] { (0.1f, dimExposure), (1f, brightExposure) })
+            {
+                PrefsCipher.SetFloat(PlayerPreferencesManager.HUDBrt, slider);
+                fleet.Flight.Fly(1.1f);
+                foreach (Tailhook.Engine.UI.Graphic g in graphics)
+                    Assert.Equal(exposure, g.Material!.GetFloat(Tailhook.Engine.Rendering.MaterialIds.Expose), 2);
+            }
+        }
+        finally
+        {
+            PrefsCipher.SetFloat(PlayerPreferencesManager.HUDBrt, PlayerPreferencesManager.DefaultFor(PlayerPreferencesManager.HUDBrt));
+        }
     }
 
     [Fact]

@@ -35,6 +35,36 @@ public class HudWindowTests
         Assert.Equal(0.0, MeanRow(picture, Left, 600, bestRow) - MeanRow(picture, 680, Right, bestRow), 0);
     }
 
+    // The settings' HUD brightness lights each display's symbols: the same flight seen at 0.1 and at 1 differs where
+    // the symbols are (they used to differ in no pixel at all), brighter at 1.
+    [Theory]
+    [InlineData("F22")]
+    [InlineData("F18C")]
+    public void The_hud_brightness_setting_dims_and_brightens_the_display(string type)
+    {
+        Picture dim = BrightnessShot(type, "0.1"), bright = BrightnessShot(type, "1");
+        int brighter = 0, darker = 0;
+        for (int y = 150; y < 560; y++)
+            for (int x = 330; x < 950; x++)
+            {
+                Color a = dim.At(x, y), b = bright.At(x, y);
+                int d = b.R + b.G + b.B - (a.R + a.G + a.B);
+                brighter += d > 60 ? 1 : 0;
+                darker += d < -60 ? 1 : 0;
+            }
+        Assert.True(brighter > 300, $"{brighter} pixels brighter at full brightness");
+        Assert.True(darker < brighter / 10, $"{darker} pixels darker at full brightness, {brighter} brighter");
+    }
+
+    static Picture BrightnessShot(string type, string brightness)
+    {
+        var settings = new System.Collections.Generic.Dictionary<string, string> { ["HUDBrightness"] = brightness };
+        Picture picture = WindowRun.ScreenshotWithSettingsWithoutFrameRateHint(settings, AirfieldScene.AirborneName, 30, out string log,
+            [.. WindowRun.SteadyFrames, "--aircraft", type, "--key", "5:F2"]);
+        Assert.DoesNotContain("[error]", log);
+        return picture;
+    }
+
     [Fact]
     public void In_the_J15_hud_view_every_readout_stands_inside_its_glass()
     {
@@ -56,9 +86,6 @@ public class HudWindowTests
         Assert.True(beside < 20, $"{beside} green pixels beside the glass");
     }
 
-    // At the brightness a new player's display starts with, its symbols are lit nearly white (about 215 a channel, the sky behind 130-145).
-    static bool HudLit(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 190;
-
     [Fact]
     public void A_new_player_in_the_two_seat_D_sees_the_whole_display_across_the_combiner()
     {
@@ -69,7 +96,7 @@ public class HudWindowTests
             "--click", "140:895:632", "--click", "200:640:288", "--click", "220:640:489");
         Assert.DoesNotContain("[error]", log);
         Assert.Contains("drawing the scene at 1024x576 in a 1280x720 window", log);
-        AssertWholeHorizon(picture, Left, Right, Top, Bottom, HudLit);
+        AssertWholeHorizon(picture, Left, Right, Top, Bottom, HudGreen);
     }
 
     [Fact]

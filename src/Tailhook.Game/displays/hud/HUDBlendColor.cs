@@ -26,8 +26,9 @@ public sealed class HUDBlendColor : AircraftComponent
     {
         var images = new List<Image>();
         var texts = new List<Text>();
-        GetComponentsInChildren(images);
-        GetComponentsInChildren(texts);
+        // Symbols a display shows only later (its hidden main group, pinned marks) are dressed now as well.
+        GetComponentsInChildren(images, includeInactive: true);
+        GetComponentsInChildren(texts, includeInactive: true);
         Image[] imageArray = images.ToArray();
         Text[] textArray = texts.ToArray();
         if (SetHUDSpritColor)
