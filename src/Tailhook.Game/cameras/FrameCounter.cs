@@ -105,7 +105,9 @@ public sealed class FrameCounter : Component
         }
         if (_averageFps > 0f && _averageFps < LowAverageFps && KeyValueStore.GetInt(ShowLowFrameHintKey, 1) == 1)
         {
-            Clock.TimeScale = 0f;
+            // A room flies on for everyone else: there the hint is shown without stopping time.
+            if (ConfigsManager.Instance?.gameConfig?.gameMode != GameConfig.GameMode.Multiplayer)
+                Clock.TimeScale = 0f;
             lowFPSDialog?.ShowTarget();
         }
     }

@@ -72,6 +72,16 @@ public sealed class FrameCounterTests : IDisposable
     }
 
     [Fact]
+    public void In_a_multiplayer_room_the_hint_shows_but_time_goes_on()
+    {
+        ConfigsManager configs = new SceneObject("Configs").AddComponent<ConfigsManager>();
+        configs.gameConfig.gameMode = GameConfig.GameMode.Multiplayer;
+        RunAt(12f, 6f);
+        Assert.True(_dialog.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
+    }
+
+    [Fact]
     public void With_the_counter_off_the_text_is_hidden_and_nothing_pauses()
     {
         KeyValueStore.SetInt(FrameCounter.ShowFpsKey, 0);

@@ -181,6 +181,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
         bravo.Call(hostAircraft.ViewId, RoomCallNames.AttackEvent, NetValue.OfPlayer(b), NetValue.OfPlayer(1), NetValue.Of(570), NetValue.Of(0));
         RunUntil(() => room.EntryOf(b)!.Score.X == 57f, "the attack scored");
         Assert.Equal(57f, room.EntryOf(1)!.Score.Y);
+        Assert.Equal(57f, room.PlayerProperties.GetFloat(RoomKeys.PointLost));
         Assert.Single(room.chatEntries);
 
         // The round is cut short by the master's end-round button: the score board names Bravo.

@@ -133,11 +133,11 @@ public sealed partial class QZ_RoomController
         StartCheck check = CheckStart();
         string? text = check switch
         {
-            StartCheck.ReadyToGo => null,
+            // All ready starts as surely as two ready: the waiting state would start it at its next step anyway.
+            StartCheck.ReadyToGo or StartCheck.AutoToGo => null,
             StartCheck.PlayerLessThan2 => "Two players are required to start the game",
             StartCheck.ReadyPlayerLessThan2 => "Two players need to be ready to start the game",
             StartCheck.PlayerUnbalance => "Team players are imbalanced, the difference between the two teams of players cannot exceed 1",
-            // All ready: the waiting state starts the round by itself.
             _ => "",
         };
         if (text == null)

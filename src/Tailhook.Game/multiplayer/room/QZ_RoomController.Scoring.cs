@@ -35,11 +35,15 @@ public sealed partial class QZ_RoomController
 
         AddFeedLine(attacker, victim, points, type);
 
-        if (attacker == _net?.LocalPlayer?.ActorNumber)
+        int local = _net?.LocalPlayer?.ActorNumber ?? 0;
+        if (attacker == local)
         {
             PlayerProperties.Set(RoomKeys.PointTaked, PlayerProperties.GetFloat(RoomKeys.PointTaked) + points);
             PlayerPreferences.Instance?.ModifyMpScore(points);
         }
+        // The victim keeps its own losses, so every board reads them from its properties after a refresh too.
+        if (victim == local)
+            PlayerProperties.Set(RoomKeys.PointLost, PlayerProperties.GetFloat(RoomKeys.PointLost) + points);
         foreach (QZ_PlayerListEntry row in playerEntries)
         {
             if (row.ActorNumber == attacker)
