@@ -110,6 +110,8 @@ public static class MissileTemplates
         missile.mRigid = body;
         missile.usingTorque = true;
         missile.inertiaTensor = new Vector3(inertiaPerKg, inertiaPerKg, d.DiameterM * d.DiameterM / 8f);
+        // The fins answer a full command in a tenth of a second.
+        missile.cmdSpeed = 10f;
         missile.torqueGain = FullCommandAlphaDeg * LiftSlopePerDeg * sideArea * arm / PressureTermPerPa;
         missile.guidance = Guidance(root, d);
 
@@ -137,16 +139,22 @@ public static class MissileTemplates
     }
 
     // N and the gains turn the law's dimensionless command into the body's steering: a full command trims the body
-    // at 15°, about 45 g at the design flight, so a navigation ratio of 4 at 900 m/s closing asks N × 0.002 × the
+    // at 15°, about 45 g at the design flight, so a navigation ratio of 4 at 600 m/s closing (tuned between 300 and
+    // 900 on the miss scenarios: a crossing shot closes at about 300, a tail chase ends near 600) asks N × 0.002 × the
     // sight-line rate, and gravity and the target's acceleration are scaled to the same acceleration per command.
     static APN_MissileGuidance Guidance(SceneObject root, MissileData d)
     {
         APN_MissileGuidance law = root.AddComponent<APN_MissileGuidance>();
-        const float accelPerCommand = 440f, closingMps = 900f, navigationRatio = 4f, step = 0.02f;
+        const float accelPerCommand = 440f, closingMps = 600f, navigationRatio = 4f, step = 0.02f;
         law.N = navigationRatio * closingMps / (accelPerCommand * 0.1f * step);
         law.gGain = 9.81f / accelPerCommand / (9.8f * step);
         law.targetAccGain = navigationRatio / 2f / (accelPerCommand * step);
         law.enableProjectile = d.Kind != WeaponType.IRAAM;
+        // The body's pull per command grows with the dynamic pressure, so the law's command is scaled by the design
+        // Mach over the Mach flown, squared (held to 8 while the missile is still slow off the rail).
+        law.enableGuideCmdGain = true;
+        law.guideGainCmdVsTime = Curve.Constant(0f, 200f, 1f);
+        law.guideGainCmdVsMach = Curve.Linear((0.5f, 8f), (0.78f, 8f), (1f, 4.84f), (1.5f, 2.15f), (2.2f, 1f), (3f, 0.54f), (4f, 0.3f));
         law.angleVsDistance = Curve.Linear((0f, 0f), (20000f, 0f), (40000f, 10f), (80000f, 25f));
         // Free flight holds the launch line: a deviation of 0.1 (6°) asks half a command.
         law.LV_Pid_x = new PID { P = -5f, I = 0f, D = 0f };

@@ -19,6 +19,9 @@ public sealed class ScriptedFlightPath : Component
     public Vector3 velocity;
     public float turnRateDegPerS;
     public float turnAfterS;
+    /// <summary>Peak of a level weave's sideways load, g; 0 flies no weave.</summary>
+    public float weaveG;
+    public float weavePeriodS = 4f;
 
     Vector3 _placeFo;
     float _flownS;
@@ -39,6 +42,11 @@ public sealed class ScriptedFlightPath : Component
         _flownS += dt;
         if (_flownS > turnAfterS && turnRateDegPerS != 0f)
             velocity = FrameMath.Rotate(FrameMath.AngleAxis(turnRateDegPerS * dt, FrameMath.Up), velocity);
+        if (weaveG != 0f && velocity.LengthSquared() > 0f)
+        {
+            float g = weaveG * MathF.Sin(2f * MathF.PI * _flownS / weavePeriodS);
+            velocity = FrameMath.Rotate(FrameMath.AngleAxis(TurnRateForG(g, velocity.Length()) * dt, FrameMath.Up), velocity);
+        }
         _placeFo += velocity * dt;
         Transform.Position = FloatingOrigin.Fo2W(_placeFo);
         if (velocity.LengthSquared() > 0f)
