@@ -1,7 +1,10 @@
 #!/usr/bin/env python3
-"""Checks a window smoke run's screenshot (see .ci/README.md): `screenshot_check.py SHOT SCENE`, SCENE one of
-MainMenu (the default scene) and Airfield. A blank window, a menu without its buttons and captions, or a renderer
-that draws the sky and text but no mesh, fails. Prints what it measured either way."""
+"""Checks a window smoke run's screenshot (see .ci/README.md): `screenshot_check.py SHOT SCENE [BARE]`, SCENE a
+name that --list-scenes prints (every one has its checks here) and BARE the same frame drawn with --hide-canvases.
+Each scene has a small table of its own colour and position checks; where a scene shows texts, a head-up display or
+menus, the frame must differ from the bare one where they stand, so clouds or a button the scene draws anyway cannot
+stand in for them. A blank window, a scene without what it holds, or a renderer that draws the sky and text but no
+mesh, fails. Prints what it measured either way."""
 import struct, sys, zlib
 
 def rows(path):
@@ -86,13 +89,102 @@ AIRFIELD_CHECKS = [
      lambda im: max(text_share(im, (0, 0.2, 0, 0.3)), text_share(im, (0.4, 0.6, 0.3, 0.48))), 0.008, 0.5),
 ]
 
-CHECKS = {"MainMenu": MENU_CHECKS, "Airfield": AIRFIELD_CHECKS}
+def exact(image, x, y, rgb, tolerance=0):
+    width, height, bpp, lines = image
+    line = lines[y]
+    found = line[x * bpp], line[x * bpp + 1], line[x * bpp + 2]
+    return 1.0 if all(abs(a - b) <= tolerance for a, b in zip(found, rgb)) else 0.0
 
-def main(path, scene):
+def mean_brightness(image, box):
+    sample = list(pixels(image, *box))
+    return sum(sum(p) for p in sample) / 3 / max(1, len(sample)) / 255
+
+# Shares of pixels that the canvases alone change: (what, box, least share).
+def differs(image, bare, box):
+    a, b = list(pixels(image, *box)), list(pixels(bare, *box))
+    return sum(1 for p, q in zip(a, b) if sum(abs(x - y) for x, y in zip(p, q)) > 60) / max(1, len(a))
+
+def dark(r, g, b): return max(r, g, b) < 70
+def neutral(r, g, b): return max(r, g, b) - min(r, g, b) < 30
+def blue_sky(r, g, b): return b > r + 20 and b > g
+def near_black(r, g, b): return max(r, g, b) < 20
+
+# The F/A-18C seen from its cockpit in flight: its dark frame along the bottom, and below the horizon the sea's
+# neutral grey-blue (a sensor volume or a mesh drawn over the view would tint or cover it).
+COCKPIT_CHECKS = [
+    ("the cockpit's dark frame along the bottom", lambda im: share(im, dark, (0.3, 0.7, 0.93, 1)), 0.5, 1.0),
+    ("the sky's blue in the top band", lambda im: share(im, blue_sky, (0, 1, 0, 0.3)), 0.2, 1.0),
+]
+SEA_BELOW_CHECK = ("the sea's neutral grey below the horizon at the left", lambda im: share(im, neutral, (0, 0.25, 0.62, 0.85)), 0.8, 1.0)
+
+RENDER_CHECKS = [(f"{what} at ({x}, {y})", (lambda x, y, rgb, tol: lambda im: exact(im, x, y, rgb, tol))(x, y, rgb, tol), 1.0, 1.0)
+                 for what, x, y, rgb, tol in [
+    ("left tile's bottom-left corner", 0, 719, (200, 40, 40), 0), ("left tile's top-right corner", 319, 360, (200, 40, 40), 0),
+    ("right tile's bottom-left corner", 320, 719, (40, 200, 40), 0), ("depth-only tile", 800, 540, (40, 40, 40), 0),
+    ("clear-nothing tile's corner", 1279, 719, (40, 40, 40), 0), ("redrawn texture", 160, 180, (20, 60, 180), 0),
+    ("fresh texture", 480, 180, (255, 255, 255), 0), ("blended pair", 800, 180, (64, 128, 64), 1),
+    ("effects tile's corner", 960, 359, (180, 120, 40), 0)]]
+
+CHECKS = {
+    "MainMenu": MENU_CHECKS,
+    "MultiplayerRoom": MENU_CHECKS,
+    "Airfield": AIRFIELD_CHECKS + COCKPIT_CHECKS,
+    "AirfieldAirborne": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
+    "Range": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
+    "tanker": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
+    "Carrier": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
+    "AirfieldSinglePlayer": [
+        ("the start chooser's light buttons in the middle", lambda im: share(im, button_light, (0.33, 0.67, 0.2, 0.9)), 0.05, 0.9),
+        SEA_BELOW_CHECK,
+    ],
+    "Harbour": [
+        ("the carrier's dark hull in the middle", lambda im: share(im, dark, (0.35, 0.75, 0.4, 0.6)), 0.05, 0.6),
+        ("the lit sea below the horizon", lambda im: mean_brightness(im, (0, 1, 0.6, 1)), 0.1, 0.9),
+    ],
+    "TouchLayout": [("the airfield's grass in the lower half", lambda im: share(im, grass, (0, 1, 0.5, 1)), 0.5, 1.0)],
+    "EngineShowcase": [
+        ("the test card's red half on the canvas image", lambda im: exact(im, 1170, 70, (230, 26, 26), 40), 1.0, 1.0),
+        ("the test card's blue half on the canvas image", lambda im: exact(im, 1170, 150, (26, 51, 230), 40), 1.0, 1.0),
+        ("the magenta quad of the shader that does not build", lambda im: exact(im, 1105, 530, (255, 0, 255), 8), 1.0, 1.0),
+        ("the ground's green", lambda im: share(im, grass, (0, 1, 0.6, 1)), 0.5, 1.0),
+    ],
+    "EngineShowcaseEffects": [
+        ("the black-out's dark middle", lambda im: mean_brightness(im, (0.33, 0.7, 0.3, 0.66)), 0.0, 0.15),
+        ("the corner camera's own sky, no black-out", lambda im: exact(im, 40, 525, (38, 26, 51), 12), 1.0, 1.0),
+    ],
+    "GpuReload": [
+        ("the pattern quad's light squares at the left", lambda im: share(im, button_light, (0.25, 0.45, 0.35, 0.65)), 0.2, 1.0),
+        ("the dark background at the edges", lambda im: share(im, near_black, (0, 0.1, 0, 1)), 0.9, 1.0),
+    ],
+    "RenderChecks": RENDER_CHECKS,
+    "SkyPlanet": [
+        ("the sky's blue above", lambda im: share(im, blue_sky, (0, 1, 0, 0.3)), 0.7, 1.0),
+        ("the sun's glare at the top left", lambda im: mean_brightness(im, (0, 0.1, 0.05, 0.15)), 0.35, 1.0),
+    ],
+    "SkyPlanetSpace": [
+        ("black space around the planet", lambda im: share(im, near_black, (0, 0.25, 0, 1)), 0.9, 1.0),
+        ("the lit planet in the middle", lambda im: mean_brightness(im, (0.55, 0.65, 0.4, 0.6)), 0.3, 1.0),
+    ],
+}
+
+# Where each scene's canvases stand: (what, box, least share of pixels they change).
+CANVAS_CHECKS = {
+    "MainMenu": [("the menu's buttons and captions", (0.33, 0.67, 0.2, 0.9), 0.3)],
+    "MultiplayerRoom": [("the menu's buttons and captions", (0.33, 0.67, 0.2, 0.9), 0.3)],
+    "AirfieldSinglePlayer": [("the start chooser", (0.4, 0.6, 0.3, 0.5), 0.3)],
+    "TouchLayout": [("the touch layout's controls", (0, 1, 0, 1), 0.002)],
+    "EngineShowcase": [("the canvas image of the display camera", (0.75, 1, 0, 0.4), 0.1)],
+}
+for _flight in ("Airfield", "AirfieldAirborne", "Range", "tanker", "Carrier"):
+    CANVAS_CHECKS[_flight] = [("the head-up display's symbols in the middle", (0.4, 0.6, 0.3, 0.5), 0.01),
+                              ("the readouts and buttons at the top left", (0, 0.25, 0, 0.3), 0.05)]
+
+def main(path, scene, bare_path=None):
     if scene not in CHECKS:
         print(f"screenshot check: no checks for the scene {scene!r}; known: {', '.join(CHECKS)}"); return 2
     try:
         image = rows(path)
+        bare = rows(bare_path) if bare_path else None
     except (OSError, ValueError, zlib.error, struct.error) as e:
         print(f"screenshot check: {path}: {e}"); return 1
     colours = {p for p in pixels(image, 0, 1, 0, 1, step=4)}
@@ -100,13 +192,19 @@ def main(path, scene):
     ok = len(colours) > 1
     if not ok:
         print("screenshot check: one flat colour")
-    for what, measure, least, most in CHECKS[scene]:
+    checks = list(CHECKS[scene])
+    if bare is not None:
+        checks += [(f"{what}: pixels only the canvases change", (lambda box: lambda im: differs(im, bare, box))(box), least, 1.0)
+                   for what, box, least in CANVAS_CHECKS.get(scene, [])]
+    for what, measure, least, most in checks:
         value = measure(image)
         good = least <= value <= most
         ok &= good
-        print(f"screenshot check: {what}: {value:.1%} (wanted {least:.0%} to {most:.0%}){'' if good else '  <- FAILED'}")
+        print(f"screenshot check: {what}: {value:.1%} (wanted {least:.1%} to {most:.0%}){'' if good else '  <- FAILED'}")
     return 0 if ok else 1
 
-if len(sys.argv) != 3:
-    print("usage: screenshot_check.py SHOT SCENE"); sys.exit(2)
-sys.exit(main(sys.argv[1], sys.argv[2]))
+if sys.argv[1:] == ["--canvas-scenes"]:
+    print("\n".join(CANVAS_CHECKS)); sys.exit(0)
+if len(sys.argv) not in (3, 4):
+    print("usage: screenshot_check.py SHOT SCENE [BARE] | --canvas-scenes"); sys.exit(2)
+sys.exit(main(*sys.argv[1:]))

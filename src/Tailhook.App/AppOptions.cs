@@ -14,6 +14,8 @@ public sealed class AppOptions
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>Draw no canvas (texts, buttons, head-up displays): to compare a frame with and without them.</summary>
+    public bool HideCanvases { get; private set; }
     /// <summary>Game seconds each windowed frame advances, however long it took; 0 follows the clock.</summary>
     public float FrameSeconds { get; private set; }
     public string? Scene { get; private set; }
@@ -38,11 +40,12 @@ public sealed class AppOptions
     public string? SkyTablesFolder { get; private set; }
 
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--connect HOST[:PORT]] [--list-scenes] [--bake-sky-tables DIR]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--hide-canvases] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--connect HOST[:PORT]] [--list-scenes] [--bake-sky-tables DIR]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-seconds S  advance the game S seconds (at most 1/3) each frame, however long the frame took\n" +
         "  --screenshot FILE  write a PNG of the last frame\n" +
+        "  --hide-canvases    draw no canvas (texts, buttons, head-up displays), to compare a frame with and without them\n" +
         "  --scene NAME       start in this scene\n" +
         "  --aircraft NAME    fly this aircraft\n" +
         "  --tilt             fly by tilt: drag with the right mouse button, or the pad's right stick\n" +
@@ -76,6 +79,7 @@ public sealed class AppOptions
                     options.FrameSeconds = step;
                     break;
                 case "--screenshot": options.ScreenshotPath = Value(args, ref i, arg); break;
+                case "--hide-canvases": options.HideCanvases = true; break;
                 case "--scene": options.Scene = Value(args, ref i, arg); break;
                 case "--aircraft": options.Aircraft = Value(args, ref i, arg); break;
                 case "--tilt": options.Tilt = true; break;

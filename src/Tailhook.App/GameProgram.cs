@@ -87,7 +87,7 @@ public static class GameProgram
             return 1;
         }
         using RaylibWindow window = opened;
-        using var renderer = new RaylibRenderer(window);
+        using var renderer = new RaylibRenderer(window) { DrawsCanvases = !options.HideCanvases };
         using RaylibAudioOutput audio = RaylibAudioOutput.Open();
         var host = new DesktopHost { Input = new InputSystem(WithScript(new RaylibInputDevice(), options)), Renderer = renderer, Audio = audio };
         using var physics = new PhysicsWorld();

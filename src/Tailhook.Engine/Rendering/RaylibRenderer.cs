@@ -34,6 +34,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>When set, the next frame is written there as a PNG once drawn; then it clears.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>
+    /// Off, no canvas is drawn, screen or world: a check compares a frame with the same frame without its texts
+    /// and buttons, to see what they alone put on the screen.
+    /// </summary>
+    public bool DrawsCanvases { get; set; } = true;
+
     /// <summary>Whether the last screenshot asked for was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
@@ -55,7 +61,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             for (int i = 0; i < _plan.PassCount; i++)
                 GuardedPass(_plan.Pass(i), towardsSun, sunColor);
             _draw.BeginScreen();
-            _canvases.DrawOverlays();
+            if (DrawsCanvases)
+                _canvases.DrawOverlays();
             Gui.Target = _draw;
             EngineHost.RunGuiPass();
         }
@@ -123,7 +130,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (GeneratedMesh generated in RenderRegistry.GeneratedMeshes)
             if (pass.Draws(generated.Object.Layer))
                 Guarded(generated, DrawGeneratedOf);
-        _canvases.DrawWorldCanvases(toWindow: pass.Target == null, (float)_draw.SceneWidth / Screen.Width);
+        if (DrawsCanvases)
+            _canvases.DrawWorldCanvases(toWindow: pass.Target == null, (float)_draw.SceneWidth / Screen.Width);
         if (DebugLines.Enabled)
             _draw.DrawDebugLines(DebugLines.Current);
         _draw.RunEffects(_effects, camera.DepthTextureMode == DepthTextureMode.Depth);
