@@ -1,4 +1,6 @@
+using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
+using Tailhook.Engine.Physics;
 using Tailhook.Content.Meshes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
@@ -28,11 +30,22 @@ public static class NetAircraftTemplate
         root.AddComponent<NetView>();
         root.AddComponent<VellTransformSynchronizer>();
         root.AddComponent<VellShapesSynchronizer>();
+        // Radars see a copy by its echo; its receiver tells the owner. Kinematic, with no solid collider: the
+        // copy is moved where its records say, and nothing flies into it.
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        RCS echo = RadarEcho.Add(root, FA18CTemplate.RadarEchoRadiusM, FA18CTemplate.RadarCrossSectionM2);
+        NetRwr receiver = root.AddComponent<NetRwr>();
+        receiver.synchronizer = root.AddComponent<VellArmSynchronizer>();
+        echo.netRwr = receiver;
         root.AddComponent<VellDamageSynchronizer>().damages = new System.Numerics.Vector3[DamageParts];
         var paint = new Material(Shader.Lit, "Remote F/A-18C paint") { Color = new ColorF(0.55f, 0.58f, 0.62f) };
         SceneObject model = MeshObjects.Create("Model", FA18CMesh.Build(), paint);
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
-        root.AddComponent<RemoteAircraftModel>().model = model;
+        RemoteAircraftModel remoteOnly = root.AddComponent<RemoteAircraftModel>();
+        remoteOnly.model = model;
+        remoteOnly.echo = echo.Object;
         return root;
     }
 }

@@ -7,8 +7,10 @@ namespace Tailhook.Game;
 /// <summary>
 /// The weapons' side of an aircraft's network copy, as far as radar contacts need it: a contact change goes to the
 /// aircraft's owner as "RPC_RadarContactChange" with five values, and on the owner's machine reaches the warning
-/// receiver of the local player's aircraft. Until rooms exist every aircraft is local, so the call is handled here
-/// at once with no sender. The handler takes only what a receiver can show: a known change code and threat type,
+/// receiver of the local player's aircraft. On a room's networked aircraft a copy's contact goes to the owner
+/// through the room (which lets it reach the owner only); the owner copy sends its player's IFF code 1 s after it
+/// starts and the copies take it. Off the network every aircraft is local, so the call is handled here at once
+/// with no sender. The handler takes only what a receiver can show: a known change code and threat type,
 /// a finite line of sight and a short label; the sender is handed on for the room code to refuse a non-owner.
 /// </summary>
 public sealed class VellArmSynchronizer : AircraftComponent
@@ -20,16 +22,66 @@ public sealed class VellArmSynchronizer : AircraftComponent
 
     /// <summary>The receiver contacts are shown on: the local player's, found at start when this is the player's aircraft.</summary>
     public RWR_Base? localRwr;
+    [NonSerialized] NetView? _view;
+    [NonSerialized] Action<Tailhook.Engine.Net.NetCall>? _onCall;
+
+    protected override void OnCreate()
+    {
+        _view = GetComponentInParent<NetView>();
+        if (_view?.netObject == null)
+        {
+            _view = null;
+            return;
+        }
+        _onCall = OnCall;
+        _view.netObject.CallReceived += _onCall;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_view?.netObject != null && _onCall != null)
+            _view.netObject.CallReceived -= _onCall;
+    }
 
     // A computer-flown aircraft's contacts are nobody's to see.
     protected override void Start()
     {
         if (Aircraft is { IsUser: true } own)
             localRwr ??= own.GetComponentInChildren<RWR_Base>(includeInactive: true);
+        if (_view is { IsMine: true })
+            Invoke(nameof(SendIff), SendIff, 1f);
     }
 
-    public void OnRadarContactChange(int change, RwrContact contact) =>
+    public void SendIff() =>
+        _view?.Call(Tailhook.Engine.Net.RoomCallNames.SetIff, Tailhook.Engine.Net.NetValue.Of(LocalPlayer.Instance?.iffCode ?? RCS.NoIff));
+
+    public void OnRadarContactChange(int change, RwrContact contact)
+    {
+        if (_view is { IsMine: false })
+        {
+            _view.Call(Tailhook.Engine.Net.RoomCallNames.RadarContactChange, Tailhook.Engine.Net.NetValue.Of(change),
+                Tailhook.Engine.Net.NetValue.Of(contact.beamUid), Tailhook.Engine.Net.NetValue.Of(contact.beamLabel ?? ""),
+                Tailhook.Engine.Net.NetValue.Of(contact.beamLos), Tailhook.Engine.Net.NetValue.Of((int)contact.rwrType));
+            return;
+        }
         RPC_RadarContactChange(change, contact.beamUid, contact.beamLabel, contact.beamLos, (int)contact.rwrType, sender: null);
+    }
+
+    // A call also runs at once on its sender's own copy: each copy acts only on what is its part.
+    void OnCall(Tailhook.Engine.Net.NetCall call)
+    {
+        switch (call.Name)
+        {
+            case Tailhook.Engine.Net.RoomCallNames.RadarContactChange when _view!.IsMine:
+                RPC_RadarContactChange(call.Args[0].AsInt, call.Args[1].AsInt, call.Args[2].AsString, call.Args[3].AsVector3,
+                    call.Args[4].AsInt, new NetPlayer(call.SenderActor, call.Sender?.NickName ?? ""));
+                break;
+            case Tailhook.Engine.Net.RoomCallNames.SetIff when !_view!.IsMine:
+                if (Object.GetComponentInChildren<RCS>(includeInactive: true) is RCS echo)
+                    echo.IffCode = call.Args[0].AsInt;
+                break;
+        }
+    }
 
     /// <summary>A contact change from <paramref name="sender"/> (null: this machine); refused and logged when malformed.</summary>
     public void RPC_RadarContactChange(int change, int beamUid, string? beamLabel, Vector3 lineOfSight, int rwrType, NetPlayer? sender)

@@ -154,6 +154,14 @@ public sealed class MultiplayerRoomScenario : IDisposable
         RunUntil(() => room.CurrentState == QZ_RoomController.InRoundState, "the round");
         RunUntil(() => LocalPlayer.Instance?.PlayerAircraft != null, "the local aircraft");
         RunUntil(() => FindOwnedBy(bravo, 1) != null, "the host's aircraft at a peer");
+        var hostIff = new List<int>();
+        FindOwnedBy(bravo, 1)!.CallReceived += c =>
+        {
+            if (c.Name == RoomCallNames.SetIff)
+                hostIff.Add(c.Args[0].AsInt);
+        };
+        RunUntil(() => hostIff.Count == 1, "the host's IFF, a second after its aircraft");
+        Assert.Equal(1, hostIff[0]);
         Assert.Equal(RoomStatus.InRound, (RoomStatus)bravo.CurrentRoom!.CustomProperties.GetInt(RoomKeys.Status));
 
         // A peer's aircraft appears where its records put it. The peers joined together, so either may be 2 or 3.
@@ -172,6 +180,21 @@ public sealed class MultiplayerRoomScenario : IDisposable
         bravo.Call(bravoOwn.ViewId, RoomCallNames.Nickname, NetValue.Of("Bravo"));
         RunUntil(() => Tailhook.Engine.Kits.HudMarkers.Get(copy!)?.Label == "Bravo", "the nickname on the marker");
         Assert.Equal(VellShapesSynchronizer.NoTeam, Tailhook.Engine.Kits.HudMarkers.Get(copy!)!.Colour);
+        // Its IFF code, as the death match gives it (its actor number), marks its echo for the host's radar.
+        bravo.Call(bravoOwn.ViewId, RoomCallNames.SetIff, NetValue.Of(b));
+        RunUntil(() => copy!.GetComponentInChildren<RCS>()!.IffCode == b, "the peer's IFF on its echo");
+        // The host's radar painting that copy warns the peer, and no one else.
+        var contacts = new List<NetCall>();
+        bravoOwn.CallReceived += c =>
+        {
+            if (c.Name == RoomCallNames.RadarContactChange)
+                contacts.Add(c);
+        };
+        copy!.GetComponentInChildren<RCS>()!.OnContact(77, "F18", new Vector3(0f, 0f, 5000f));
+        RunUntil(() => contacts.Count == 1, "the contact at the painted peer");
+        Assert.Equal(0, contacts[0].Args[0].AsInt);
+        Assert.Equal((1 << 24) | 77, contacts[0].Args[1].AsInt);
+        Assert.Equal(1, contacts[0].SenderActor);
         // Records travel in the floating origin's frame, which the host's own flight may have shifted.
         Vector3 expected = Tailhook.Game.Foundation.FloatingOrigin.Fo2W(pose);
         Assert.True(Vector3.Distance(expected, copy!.Transform.Position) < 1f, copy.Transform.Position + " against " + expected);
