@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Reflection;
 using System.Threading;
 using System.Threading.Tasks;
@@ -8,15 +9,17 @@ using Xunit.Sdk;
 namespace Tailhook.Scenarios.Support;
 
 /// <summary>
-/// Runs every test case, each theory row too, on its own, up to one per core at a time: xunit otherwise runs a
-/// class's cases one after another, and the long window tests sit in a few classes. Their programs run apart, each
-/// in its own process; what they run in the test process takes turns (<see cref="Tailhook.Testing.EngineTurn"/>).
+/// Runs every test case, each theory row too, in parallel with all the others, up to one per core at a time:
+/// xunit otherwise runs a class's cases one after another, and the long window tests sit in a few classes. Each
+/// class, method and case still starts and finishes once, as the runner reports them. The programs run apart, each
+/// in its own process; what a case runs in the test process takes turns (<see cref="Tailhook.Testing.EngineTurn"/>).
 /// </summary>
 public sealed class ParallelCasesFramework : XunitTestFramework
 {
+    static readonly SemaphoreSlim Slots = new(System.Environment.ProcessorCount);
+
     public ParallelCasesFramework(IMessageSink messageSink) : base(messageSink)
     {
-        // What a case runs in this process (a scene run headless to find where to click) waits its turn.
         Tailhook.Testing.EngineTurn.TakeTurns = true;
         // Each running case blocks a thread while its program runs.
         ThreadPool.GetMinThreads(out int workers, out int ports);
@@ -35,54 +38,110 @@ public sealed class ParallelCasesFramework : XunitTestFramework
 
         protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         {
-            using var runner = new Runner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
             await runner.RunAsync();
         }
     }
 
-    sealed class Runner : XunitTestAssemblyRunner
+    sealed class AssemblyRunner : XunitTestAssemblyRunner
     {
-        readonly SemaphoreSlim _slots = new(System.Environment.ProcessorCount);
-
-        public Runner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
+        public AssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
             IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
             : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
         {
         }
 
-        protected override async Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection,
-            IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
+        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection,
+            IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource) =>
+            new CollectionRunner(testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer,
+                new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
+    }
+
+    sealed class CollectionRunner : XunitTestCollectionRunner
+    {
+        public CollectionRunner(ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
+            IMessageBus messageBus, ITestCaseOrderer testCaseOrderer, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
+            : base(testCollection, testCases, diagnosticMessageSink, messageBus, testCaseOrderer, aggregator, cancellationTokenSource)
         {
-            var runs = new List<Task<RunSummary>>();
-            foreach (IXunitTestCase testCase in testCases)
-                runs.Add(Task.Run(() => RunAlone(messageBus, testCollection, testCase, cancellationTokenSource)));
-            var summary = new RunSummary();
-            foreach (RunSummary one in await Task.WhenAll(runs))
-                summary.Aggregate(one);
-            return summary;
         }
 
-        // A case in a collection of its own, so its start and finish are reported apart from the others'.
-        async Task<RunSummary> RunAlone(IMessageBus messageBus, ITestCollection testCollection, IXunitTestCase testCase,
-            CancellationTokenSource cancellationTokenSource)
+        protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases) =>
+            new ClassRunner(testClass, @class, testCases, DiagnosticMessageSink, MessageBus, TestCaseOrderer,
+                new ExceptionAggregator(Aggregator), CancellationTokenSource, CollectionFixtureMappings).RunAsync();
+    }
+
+    sealed class ClassRunner : XunitTestClassRunner
+    {
+        public ClassRunner(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
+            IMessageBus messageBus, ITestCaseOrderer testCaseOrderer, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource,
+            IDictionary<System.Type, object> collectionFixtureMappings)
+            : base(testClass, @class, testCases, diagnosticMessageSink, messageBus, testCaseOrderer, aggregator, cancellationTokenSource, collectionFixtureMappings)
         {
-            await _slots.WaitAsync();
+        }
+
+        // Each case gets constructor arguments of its own: a test output helper serves one running test.
+        protected override async Task<RunSummary> RunTestMethodsAsync()
+        {
+            var runs = new List<Task<RunSummary>>();
+            foreach (IGrouping<ITestMethod, IXunitTestCase> method in TestCases.GroupBy(tc => tc.TestMethod, TestMethodComparer.Instance))
+            {
+                var arguments = new List<object[]>();
+                foreach (IXunitTestCase _ in method)
+                    arguments.Add(CreateTestClassConstructorArguments());
+                runs.Add(new MethodRunner(method.Key, Class, (IReflectionMethodInfo)method.Key.Method, method, DiagnosticMessageSink, MessageBus,
+                    new ExceptionAggregator(Aggregator), CancellationTokenSource, arguments).RunAsync());
+            }
+            return Sum(await Task.WhenAll(runs));
+        }
+    }
+
+    sealed class MethodRunner : XunitTestMethodRunner
+    {
+        readonly IMessageSink _diagnosticMessageSink;
+        readonly List<object[]> _arguments;
+
+        public MethodRunner(ITestMethod testMethod, IReflectionTypeInfo @class, IReflectionMethodInfo method, IEnumerable<IXunitTestCase> testCases,
+            IMessageSink diagnosticMessageSink, IMessageBus messageBus, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource,
+            List<object[]> arguments)
+            : base(testMethod, @class, method, testCases, diagnosticMessageSink, messageBus, aggregator, cancellationTokenSource, arguments[0])
+        {
+            _diagnosticMessageSink = diagnosticMessageSink;
+            _arguments = arguments;
+        }
+
+        protected override async Task<RunSummary> RunTestCasesAsync()
+        {
+            var runs = new List<Task<RunSummary>>();
+            int i = 0;
+            foreach (IXunitTestCase testCase in TestCases)
+            {
+                object[] arguments = _arguments[i++];
+                runs.Add(Task.Run(() => RunInSlot(testCase, arguments)));
+            }
+            return Sum(await Task.WhenAll(runs));
+        }
+
+        async Task<RunSummary> RunInSlot(IXunitTestCase testCase, object[] arguments)
+        {
+            await Slots.WaitAsync();
             try
             {
-                var own = new TestCollection(testCollection.TestAssembly, testCollection.CollectionDefinition, testCase.DisplayName);
-                return await new XunitTestCollectionRunner(own, new[] { testCase }, DiagnosticMessageSink, messageBus,
-                    TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
+                if (CancellationTokenSource.IsCancellationRequested)
+                    return new RunSummary();
+                return await testCase.RunAsync(_diagnosticMessageSink, MessageBus, arguments, new ExceptionAggregator(Aggregator), CancellationTokenSource);
             }
             finally
             {
-                _slots.Release();
+                Slots.Release();
             }
         }
+    }
 
-        public override void Dispose()
-        {
-            _slots.Dispose();
-            base.Dispose();
-        }
+    static RunSummary Sum(RunSummary[] parts)
+    {
+        var summary = new RunSummary();
+        foreach (RunSummary part in parts)
+            summary.Aggregate(part);
+        return summary;
     }
 }
