@@ -33,6 +33,26 @@ public sealed class RefuelHoseTests
 
     void ReelAt(float z) => _hose.startLockTf!.LocalPosition = new Vector3(0f, 0f, z);
 
+    // The hose's own shake, 5 × r1 + 12 × noise(i) × r2 with r1 and r2 in the unit ball: at most 5 + 12 |noise(i)|
+    // at node i, and not still (the deck cable's is five times that).
+    [Fact]
+    public void TheHoseShakesItsNodesByItsOwnMeasure()
+    {
+        float largest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            _host.RunFrames(1);
+            ReadOnlySpan<RopeNode> nodes = _hose.Nodes;
+            for (int i = 0; i < nodes.Length; i++)
+            {
+                float shake = nodes[i].Acceleration.Length();
+                Assert.True(shake <= 5f + 12f * MathF.Abs(Tailhook.Engine.Maths.PerlinNoise.Sample(i)) + 1e-4f, $"node {i} shakes at {shake} m/s²");
+                largest = MathF.Max(largest, shake);
+            }
+        }
+        Assert.True(largest > 2.5f, "the hose does not shake");
+    }
+
     [Fact]
     public void ThePaidOutHoseIsNineteenPointEightNineNineLong() => Assert.Equal(19.899f, _hose.FreeLength, 3);
 

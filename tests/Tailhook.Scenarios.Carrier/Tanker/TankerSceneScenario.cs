@@ -48,6 +48,15 @@ public sealed class TankerSceneScenario
         }
         foreach (Vector3 p in hose.WorldPositions)
             Assert.True(float.IsFinite(p.X + p.Y + p.Z), "a hose node is not finite");
+        // The drawn tube ends on the drogue, where the tanker is now, not a step's flight (4 m) behind it.
+        QW_FS.RopeMeshBuilder tube = hose.meshBuilder!;
+        int ring = tube.sectionVertices.Length;
+        ReadOnlySpan<Vector3> vertices = tube.Vertices;
+        Vector3 end = Vector3.Zero;
+        for (int i = vertices.Length - ring; i < vertices.Length; i++)
+            end += vertices[i] / ring;
+        float endToDrogue = Vector3.Distance(tube.Transform.TransformPoint(end), hose.coneTf!.Position);
+        Assert.True(endToDrogue < 0.3f, $"the drawn hose ends {endToDrogue:F2} m from the drogue");
         FlightData fd = tanker.Fd!;
         _output.WriteLine($"tanker at {fd.BaroAltitude:F0} m, {fd.Ias:F1} m/s indicated ({fd.Tas:F1} true); drogue {behind:F1} m behind and " +
             $"{lowest:F2}..{highest:F2} m below the pod; basket at most {farthestBasket:F2} m from it; controller distance {controller.Distance:F1} m");

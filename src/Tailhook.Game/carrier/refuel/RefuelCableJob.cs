@@ -71,6 +71,8 @@ public sealed class RefuelCableJob : Component
 
     [NonSerialized] RopeSolver? _solver;
     [NonSerialized] Vector3[] _worldPositions = Array.Empty<Vector3>();
+    [NonSerialized] Vector3[] _drawnPositions = Array.Empty<Vector3>();
+    [NonSerialized] Vector3 _stepOrigin;
     [NonSerialized] SeededRandom? _random;
     [NonSerialized] LineRenderer? _line;
     [NonSerialized] List<FuelProbe> _probes = new();
@@ -85,6 +87,9 @@ public sealed class RefuelCableJob : Component
     public ReadOnlySpan<RopeNode> Nodes => _solver == null ? ReadOnlySpan<RopeNode>.Empty : _solver.Nodes.AsReadOnlySpan();
 
     public ReadOnlySpan<Vector3> WorldPositions => _worldPositions;
+
+    /// <summary>The nodes where the last frame drew them.</summary>
+    public ReadOnlySpan<Vector3> DrawnPositions => _drawnPositions;
 
     /// <summary>The hose's full length when paid out: every rest length summed (19.899 m by default).</summary>
     public float FreeLength
@@ -106,6 +111,7 @@ public sealed class RefuelCableJob : Component
         totalNodes = Math.Max(totalNodes, MinNodes);
         _random = new SeededRandom(seed);
         _worldPositions = new Vector3[totalNodes];
+        _drawnPositions = new Vector3[totalNodes];
         _sleepingShape = new Vector3[totalNodes];
         _probes = new List<FuelProbe>();
         _solver = new RopeSolver(totalNodes);
@@ -172,6 +178,7 @@ public sealed class RefuelCableJob : Component
             RemoveAttachLock();
 
         Vector3 origin = Transform.Position;
+        _stepOrigin = origin;
         if (attachTarget == null && !ProbeWithin(origin, wakeRangeM))
         {
             Sleep(origin);
@@ -256,20 +263,25 @@ public sealed class RefuelCableJob : Component
         _asleep = false;
     }
 
-    // Drawn once per rendered frame from the last step's positions. The tube is built in the hose object's axes,
-    // where a sleeping hose keeps its shape: built once when it falls asleep.
+    // Drawn once per rendered frame from the last step's positions, carried along by how far the pod has moved
+    // since the step took them: the world step after it moves the tanker on (3.9 m at refuelling speed), and the
+    // drogue under the hose's object goes with it. The tube is built in the hose object's axes, where a sleeping
+    // hose keeps its shape: built once when it falls asleep.
     protected override void FrameStep()
     {
+        Vector3 moved = Transform.Position - _stepOrigin;
+        for (int i = 0; i < _drawnPositions.Length; i++)
+            _drawnPositions[i] = _worldPositions[i] + moved;
         if (meshBuilder != null && !(_asleep && _sleepingMeshBuilt))
         {
             meshBuilder.ShowMesh(true);
-            meshBuilder.GenerateProceduralRopeMesh(_worldPositions, 1f);
+            meshBuilder.GenerateProceduralRopeMesh(_drawnPositions, 1f);
             _sleepingMeshBuilt = _asleep;
         }
         if (drawLine && _line != null)
         {
             _line.StartWidth = _line.EndWidth = 2f * collisionRadius;
-            _line.SetPositions(_worldPositions);
+            _line.SetPositions(_drawnPositions);
         }
     }
 

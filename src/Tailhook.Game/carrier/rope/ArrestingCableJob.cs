@@ -205,7 +205,7 @@ public sealed class ArrestingCableJob : Component
         int split = SplitIndex;
         for (int i = 0; i < totalNodes; i++)
         {
-            Vector3 shakeAcceleration = shake ? RopeShake.At(_random!, i) : Vector3.Zero;
+            Vector3 shakeAcceleration = shake ? RopeShake.CableFactor * RopeShake.At(_random!, i) : Vector3.Zero;
             SetNodeProperty(i, i < split ? firstHalfSpacing : secondHalfSpacing, friction, velocityDamp, lengthResistance, bendResistance, shakeAcceleration);
         }
 
