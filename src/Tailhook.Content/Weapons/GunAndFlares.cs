@@ -40,6 +40,7 @@ public static class GunAndFlares
         SceneObject roundsObject = WeaponEffects.Child(gunPoint, "Rounds", Vector3.Zero);
         ParticleSystem particles = WeaponEffects.Particles(roundsObject, new ColorF(1f, 0.85f, 0.4f, 1f), RoundLifeS, 0.4f, 400, glow: true, speed: gun.config.iniSpeed);
         particles.CollisionLayerMask = 1;
+        particles.InheritVelocity = 1f;
         roundsObject.AddComponent<GunAttack>().rounds = particles;
         gun.bulletParticles = particles;
         SceneObject flash = WeaponEffects.Child(gunPoint, "Muzzle flash", new Vector3(0f, 0f, 0.3f));

@@ -175,6 +175,9 @@ public static class MissileTemplates
             ir.trackRate = 40f;
             ir.FOV = 1.5f;
             ir.detectTag = IrHeat.Tag;
+            // A flare entering a locked head pulls its aim point 11 % to 70 % of the way (decoy weights 0.30 to 0.89):
+            // the head's counter-countermeasures taken as partial, tuned so a chased target's flares spoil some shots.
+            ir.antiProbability = 0.01f;
             ir.Active(false);
             return ir;
         }

@@ -130,6 +130,9 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Acceleration of every particle, metres per second squared, in the simulation space's axes.</summary>
     public Vector3 ForceOverLifetime { get; set; }
 
+    /// <summary>The share of a world-space emitter's own velocity its particles leave with (rounds from a moving gun: 1).</summary>
+    public float InheritVelocity { get; set; }
+
     /// <summary>Plays when enabled. On unless cleared.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
@@ -390,8 +393,8 @@ public sealed partial class ParticleSystem : Component
     readonly struct BirthFrame
     {
         public readonly float Dt;
-        public readonly Vector3 Emitter, From, Forward, Force;
-        public readonly bool World;
+        public readonly Vector3 Emitter, From, Forward, Force, Inherited;
+        public readonly bool World, Inherits;
 
         public BirthFrame(ParticleSystem system, float dt, Vector3 emitter)
         {
@@ -401,6 +404,9 @@ public sealed partial class ParticleSystem : Component
             World = system.SimulationSpace == ParticleSimulationSpace.World;
             Forward = World ? system.Transform.Forward : Vector3.Zero;
             Force = system.ForceOverLifetime;
+            // A world-space emitter's own velocity over the frame, the share it hands its particles.
+            Inherits = World && system.InheritVelocity != 0f && dt > 0f;
+            Inherited = Inherits ? (Emitter - From) / dt * system.InheritVelocity : Vector3.Zero;
         }
 
         // Evenly through the frame: the last birth is now, the first most of a frame ago.
@@ -411,7 +417,7 @@ public sealed partial class ParticleSystem : Component
         // Where the emitter was that fraction of the frame ago.
         public Vector3 OriginAt(float fraction) => World ? Vector3.Lerp(Emitter, From, fraction) : Vector3.Zero;
 
-        public Vector3 Launch(float speed) => World ? Forward * speed : new Vector3(0f, 0f, speed);
+        public Vector3 Launch(float speed) => Inherits ? Forward * speed + Inherited : World ? Forward * speed : new Vector3(0f, 0f, speed);
     }
 
     // Births that draw their settings one by one: each draws its lifetime, speed, size (where they are ranges) and
