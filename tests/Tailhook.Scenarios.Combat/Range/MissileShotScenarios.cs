@@ -53,6 +53,8 @@ public sealed class MissileShotScenarios : IDisposable
         Vector3 start = player.Transform.Position + player.Transform.Forward * 2000f;
         ScriptedFlightPath path = RangeScene.SpawnBandit("Target", start, player.Fd!.Velocity);
         BlastCounter blasts = path.Object.AddComponent<BlastCounter>();
+        // Its approach warning throws no flares here (the flare shots are their own scenario).
+        path.GetComponentInChildren<MAWS>()!.flareSpawner = null;
         _run.RunSeconds(0.5f);
 
         ARMController arm = player.ARM_CONTROLLER!;
