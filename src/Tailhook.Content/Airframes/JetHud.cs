@@ -166,6 +166,59 @@ public sealed class JetHud
         return ladder;
     }
 
+    /// <summary>
+    /// A heading tape centred <paramref name="upDeg"/> above the display's axis: numbered marks every 10° and ticks
+    /// on the fives sliding under a fixed index (the caret below), ±15° of heading in view at 0.3° of view a degree,
+    /// with the bug of the selected navigation point's bearing; the kind decides the numerals and the readout.
+    /// </summary>
+    public T HeadingTape<T>(Transform parent, float upDeg, bool readout = true) where T : HeadingTape, new()
+    {
+        const int Labels = 5, Ticks = 5;
+        Transform root = Node(parent, "Heading tape", new Vector3(At(0f, upDeg), Depth));
+        T tape = root.Object.AddComponent<T>();
+        float unit = 0.3f * UnitsPerDeg;
+        tape.preUnitPoint = unit;
+        tape.range = 15;
+        tape.rulerMaxUnits = 360f;
+        Transform strip = Node(root, "Strip", Vector3.Zero);
+        tape.ruler = strip;
+        var labels = new Transform?[Labels];
+        for (int i = 0; i < Labels; i++)
+        {
+            Transform mark = Node(strip, "Label " + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
+            Picture(mark, "Tick", new Vector3(0f, 0.3f * UnitsPerDeg, 0f), new Vector2(0.08f, 0.6f) * UnitsPerDeg, JetHudArt.NeedleUp);
+            Text(mark, "Numeral", At(0f, 1.05f), TextAnchor.MiddleCenter, 0.7f, depth: 0f);
+            labels[i] = mark;
+        }
+        var ticks = new Transform?[Ticks];
+        for (int i = 0; i < Ticks; i++)
+            ticks[i] = Picture(strip, "Tick " + i.ToString(CultureInfo.InvariantCulture), new Vector3(0f, 0.15f * UnitsPerDeg, 0f),
+                new Vector2(0.08f, 0.3f) * UnitsPerDeg, JetHudArt.NeedleUp).Transform;
+        tape.headingBugRT = Picture(strip, "Heading bug", new Vector3(0f, -0.3f * UnitsPerDeg, 0f), new Vector2(0.5f, 0.5f) * UnitsPerDeg, JetHudArt.Diamond).Transform;
+        Picture(root, "Index", new Vector3(0f, -0.35f * UnitsPerDeg, 0f), new Vector2(0.7f, 0.7f) * UnitsPerDeg, JetHudArt.Caret);
+        if (readout)
+            tape.inputValueTxt = Text(root, "Heading", At(0f, -1.2f), TextAnchor.MiddleCenter, 0.8f, depth: 0f);
+        switch (tape)
+        {
+            case HeadingTapeWalked walked:
+                walked.bigUnits = labels;
+                walked.bigUnitsTimes = 10;
+                walked.smallUnits = ticks;
+                walked.smallUnitsTimes = 5;
+                // Marks past north on both sides, so 010 shows beside 000 as 350 does.
+                walked.overflowTimes = 2;
+                walked.threeDigital = true;
+                break;
+            case HeadingTapeNear near:
+                near.unitsX10 = labels;
+                near.bigUnit = 10;
+                near.unitsX5 = ticks;
+                near.threeDigital = true;
+                break;
+        }
+        return tape;
+    }
+
     /// <summary>A point on the glass in local units from degrees right and up of the display's axis.</summary>
     public static Vector2 At(float rightDeg, float upDeg) => new(rightDeg * UnitsPerDeg, upDeg * UnitsPerDeg);
 

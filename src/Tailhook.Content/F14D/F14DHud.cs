@@ -30,7 +30,9 @@ public static class F14DHud
         hud.rollScaleHide = h.Node(main, "Roll scale mask", Vector3.Zero).Object;
         hud.rollScaleHide1 = h.Node(main, "Roll scale mask inverted", Vector3.Zero).Object;
         hud.waterLine = h.Symbol(main, "Waterline", 0f, 0f, JetHudArt.Waterline, 2.4f).Object;
+        // The heading group the display lifts with master arm, the tape at the top of the glass.
         hud.headingTypeTF = h.Node(main, "Heading", Vector3.Zero);
+        h.HeadingTape<F18HUD_HeadingType>(hud.headingTypeTF, 5.5f);
         (SceneObject _, hud.iasPointer) = h.Dial("IAS", -7.5f, 3f, 3.5f);
         (SceneObject _, hud.altPointer) = h.Dial("ALT", 7.5f, 3f, 3.5f);
 

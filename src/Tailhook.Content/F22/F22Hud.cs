@@ -33,8 +33,9 @@ public static class F22Hud
         hud.pullup = h.PullUp();
         (SceneObject _, hud.iasPointer) = h.Dial("IAS", -11f, 3f, 3.5f);
         (SceneObject _, hud.altPointer) = h.Dial("ALT", 11f, 3f, 3.5f);
+        // The heading group the display lifts with master arm: the tape, its index and the heading under it.
         hud.heading = h.Node(main, "Heading", Vector3.Zero);
-        h.Symbol(hud.heading, "Heading index", 0f, 10.5f, JetHudArt.Caret, 0.8f);
+        h.HeadingTape<F22HUD_HeadingType>(hud.heading, 8f);
 
         hud.gunFunnel = root.GetComponentInChildren<GunFunnel>(includeInactive: true);
         hud.AIM120Fov = h.Symbol(main, "AIM120 field", 0f, 0f, JetHudArt.Circle, 12f).Object;

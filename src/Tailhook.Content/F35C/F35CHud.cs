@@ -20,6 +20,7 @@ public static class F35CHud
     public static F35ABC_HUD Add(SceneObject root, JetType type)
     {
         JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out F35ABC_HUD hud, helmet: true);
+        h.HeadingTape<F35HUD_HeadingType>(h.Main, 12.5f);
         Transform main = h.Main;
         hud.mask = h.Mask.Object;
         hud.rotation = HUD_Base.RotationMode.velocity;

@@ -20,6 +20,8 @@ public static class J15Hud
     public static J15_HUD Add(SceneObject root, JetType type)
     {
         JetHud h = JetHud.Create(root, JetCameras.HudEyeM(type), FovClamp, out J15_HUD hud);
+        // Below the engines' rpm: the numerals read the heading.
+        h.HeadingTape<F18HUD_HeadingType>(h.Main, 6f, readout: false);
         Transform main = h.Main;
         hud.mask = h.Mask.Object;
         hud.rotation = HUD_Base.RotationMode.velocity;

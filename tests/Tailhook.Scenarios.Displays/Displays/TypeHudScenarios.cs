@@ -321,6 +321,47 @@ public sealed class TypeHudScenarios
         }
     }
 
+    // Heading north from the airborne start, each type's heading tape stands the mark of its heading's ten at its
+    // index, the next ten to the right and the one before to the left (the A-7, F-35, F-22, J-15 and F-14D had
+    // none, the F-22 a lone caret). Two-digit numerals count tens.
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
+    [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
+    [InlineData("F18C")]
+    public void The_heading_tape_reads_the_heading_at_its_index_rising_to_the_right(string type)
+    {
+        using FleetFlight fleet = Airborne(type);
+        HUD_Base hud = fleet.Flight.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        HeadingTape tape = hud.GetComponentInChildren<HeadingTape>(includeInactive: true)!;
+        Assert.True(tape.Object.ActiveInHierarchy);
+        var marks = new System.Collections.Generic.List<(float X, int Heading)>();
+        var numerals = new System.Collections.Generic.List<Tailhook.Engine.UI.Text>();
+        tape.ruler!.Object.GetComponentsInChildren(numerals);
+        foreach (Tailhook.Engine.UI.Text numeral in numerals)
+        {
+            if (!numeral.Enabled || numeral.Content.Length == 0)
+                continue;
+            int n = int.Parse(numeral.Content, CultureInfo.InvariantCulture) * (numeral.Content.Length == 2 ? 10 : 1);
+            float x = tape.Transform.InverseTransformPoint(numeral.Transform.Position).X;
+            marks.Add((x, n % 360));
+        }
+        marks.Sort((a, b) => a.X.CompareTo(b.X));
+        int nearest = 0;
+        for (int i = 1; i < marks.Count; i++)
+            if (MathF.Abs(marks[i].X) < MathF.Abs(marks[nearest].X))
+                nearest = i;
+        float heading = fleet.Flight.Fd.Psi;
+        _out.WriteLine($"{type}: heading {heading:F1}, marks {string.Join(", ", marks)}");
+        int expected = (int)MathF.Round(heading / 10f) * 10 % 360;
+        Assert.Equal(expected, marks[nearest].Heading);
+        Assert.True(nearest > 0 && nearest < marks.Count - 1, "marks on both sides of the index");
+        Assert.Equal((expected + 10) % 360, marks[nearest + 1].Heading);
+        Assert.Equal((expected + 350) % 360, marks[nearest - 1].Heading);
+    }
+
     [Fact]
     public void A_second_enable_of_the_J15_display_still_cages_once_per_command()
     {
