@@ -61,6 +61,7 @@ public static class SessionTemplates
         Resources.RegisterTemplate(FeedbackTemplate.Path, FeedbackTemplate.Build);
         Resources.RegisterTemplate(FlightLogTemplate.Path, FlightLogTemplate.Build);
         Resources.RegisterTemplate(MenuButtonTemplate.Path, MenuButtonTemplate.Build);
+        HelpTemplate.Register();
         Resources.RegisterTemplate(DronePath, BuildDrone);
         Resources.RegisterTemplate(TankerPath, BuildTanker);
         Resources.RegisterTemplate(CarrierSpawnerPath, () => Holder<CarrierSpawner>("Carrier spawner"));
@@ -124,6 +125,7 @@ public static class SessionTemplates
         dialogs.singlePlayerPrefab = Resources.Load<SceneObject>(SetupScreenTemplate.Path);
         dialogs.settingPrefab = Resources.Load<SceneObject>(SettingsDialogTemplate.Path);
         dialogs.feedbackPrefab = Resources.Load<SceneObject>(FeedbackTemplate.Path);
+        dialogs.helpPrefab = Resources.Load<SceneObject>(HelpTemplate.Path);
         dialogs.flightLogPrefab = Resources.Load<SceneObject>(FlightLogTemplate.Path);
         dialogs.alertBoxPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.AlertPath);
         dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);

@@ -88,15 +88,16 @@ public static class SinglePlayerScene
         var tankers = new SceneObject("Tanker spawner").AddComponent<TankerAircraftSpawner>();
         tankers.AI_Spawner = new[] { Entry(TankerSpawn, SessionTemplates.TankerPath) };
 
-        // Until the player picks a start the camera has no aircraft: it looks over the runway from beside its
-        // threshold, not from the ground at the scene's origin, where the grass fills the view edge-on.
+        // Until the player picks a start the camera has no aircraft: it looks down the runway to its threshold from
+        // beside the runway's middle, not from the ground at the scene's origin, where the grass fills the view
+        // edge-on. Within the floating origin's 100 m, so the waiting world is not shifted.
         Camera camera = AirfieldScene.BuildCamera(null);
         camera.Transform.Position = WaitingViewM;
-        camera.Transform.Rotation = FrameMath.LookRotation(Runway.Threshold36 + new Vector3(0f, 0f, 900f) - WaitingViewM);
+        camera.Transform.Rotation = FrameMath.LookRotation(Runway.Threshold36 - WaitingViewM);
     }
 
-    /// <summary>Where the camera stands while the chooser is up: 220 m left of the threshold and 60 m up.</summary>
-    public static readonly Vector3 WaitingViewM = Runway.Threshold36 + new Vector3(-220f, 60f, -300f);
+    /// <summary>Where the camera stands while the chooser is up: 70 m left of the runway's middle and 40 m up.</summary>
+    public static readonly Vector3 WaitingViewM = new(-70f, 40f, 40f);
 
     /// <summary>
     /// True over indicated airspeed at 5,000 m, as the flight state reads it (IAS = 0.9·√ρ·TAS with the standard

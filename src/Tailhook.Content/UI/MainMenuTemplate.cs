@@ -27,7 +27,7 @@ public static class MainMenuTemplate
         MenuWidgets.Cell(actions.showLeaderboard.GetComponent<RectTransform>()!, 0, 2);
         actions.showFlightLog = MenuWidgets.Button(FlightLogCaption, records.Transform);
         MenuWidgets.Cell(actions.showFlightLog.GetComponent<RectTransform>()!, 1, 2);
-        actions.helpEmail = MenuWidgets.Button(Captions[4], panel.Transform);
+        actions.showHelp = MenuWidgets.Button(Captions[4], panel.Transform);
         actions.showMultiplayer = MenuWidgets.Button(Captions[5], panel.Transform);
         actions.exitProgram = MenuWidgets.Button(Captions[6], panel.Transform);
         // Esc on the main menu does nothing: there is nothing behind it to go back to.

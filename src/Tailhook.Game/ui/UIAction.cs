@@ -37,6 +37,7 @@ public sealed class UIAction : Component
     static readonly Action HelpMail = MailBugReport;
     static readonly Action SuggestionMail = MailSuggestion;
     static readonly Action Feedback = () => UIManager.Instance?.ShowFeedback().Show();
+    static readonly Action Help = () => UIManager.Instance?.ShowHelp().Show();
     static readonly Action FlightLog = () => UIManager.Instance?.ShowFlightLog().Show();
     static readonly Action SinglePlay = () => UIManager.Instance?.ShowSinglePlayer().Show();
     static readonly Action Multiplayer = QZ_LobbyController.Open;
@@ -55,6 +56,7 @@ public sealed class UIAction : Component
     public Button? helpEmail;
     public Button? suggestionsEmail;
     public Button? showFeedback;
+    public Button? showHelp;
     /// <summary>The main menu's flight log: landings counted and graded, best scores, flight hours.</summary>
     public Button? showFlightLog;
     public Button? showSinglePlay;
@@ -78,6 +80,7 @@ public sealed class UIAction : Component
         Bind(helpEmail, HelpMail);
         Bind(suggestionsEmail, SuggestionMail);
         Bind(showFeedback, Feedback);
+        Bind(showHelp, Help);
         Bind(showFlightLog, FlightLog);
         Bind(showSinglePlay, SinglePlay);
         Bind(resetWeatherSetting, WeatherReset);

@@ -27,6 +27,7 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public SceneObject? countDownPrefab;
     public SceneObject? popupPrefab;
     public SceneObject? feedbackPrefab;
+    public SceneObject? helpPrefab;
     public SceneObject? flightLogPrefab;
     public SceneObject? settingPrefab;
     public SceneObject? singlePlayerPrefab;
@@ -39,6 +40,7 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public UIModelCountDown? countDown;
     public UIModelPopup? popup;
     public UIModelDialog? feedback;
+    public UIModelDialog? help;
     public UIModelDialog? flightLog;
     public UIModelDialog? setting;
     public UIModelDialog? singlePlayer;
@@ -58,6 +60,9 @@ public sealed class UIManager : OrvelSingleton<UIManager>
     public UIModelDialog ShowSetting() => Kept(ref setting, settingPrefab, "Setting");
 
     public UIModelDialog ShowFeedback() => Kept(ref feedback, feedbackPrefab, "Feedback");
+
+    /// <summary>The help screen: its topics, each a page sliding up over it.</summary>
+    public UIModelDialog ShowHelp() => Kept(ref help, helpPrefab, "Help");
 
     /// <summary>
     /// The flight log screen, made anew unless it is open: it reads the logs once, when made, so each opening shows

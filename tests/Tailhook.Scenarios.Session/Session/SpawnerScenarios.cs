@@ -52,6 +52,9 @@ public sealed class SpawnerScenarios : IDisposable
         point.AddComponent<AircraftSpawnPoint>().aircraftInitial = start;
     }
 
+    // Where the scene's data put it: the floating origin's first shift (to the waiting camera) moves the world.
+    static Vector3 Authored(Aircraft aircraft) => Tailhook.Game.Foundation.FloatingOrigin.W2Fo(aircraft.Transform.Position);
+
     static float PitchDeg(Aircraft aircraft) => MathF.Asin(aircraft.Transform.Forward.Y) * RadToDeg;
 
     [Theory]
@@ -158,7 +161,7 @@ public sealed class SpawnerScenarios : IDisposable
         int near = 0;
         foreach (Aircraft drone in drones)
         {
-            Vector3 offset = drone.Transform.Position - SinglePlayerScene.GroupPointM;
+            Vector3 offset = Authored(drone) - SinglePlayerScene.GroupPointM;
             if (MathF.Abs(offset.Y) > 75f)
                 continue;
             near++;
@@ -181,7 +184,7 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.Equal(before + 3, drones.Count);
         foreach (Aircraft drone in drones)
         {
-            Vector3 offset = drone.Transform.Position - SinglePlayerScene.DronePointM;
+            Vector3 offset = Authored(drone) - SinglePlayerScene.DronePointM;
             Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 0f, 15000f);
             Assert.InRange(MathF.Abs(offset.Y), 0f, 75f);
             float headingDeg = MathF.Atan2(drone.Transform.Forward.X, drone.Transform.Forward.Z) * RadToDeg;
@@ -252,7 +255,7 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.Equal(UnitType.AI, second.type);
         Assert.Null(tankers.SpawnById(2));
         Assert.Single(_errors);
-        Assert.Single(_run.Aircraft(UnitType.AI).FindAll(a => (a.Transform.Position - SinglePlayerScene.TankerPointM).Length() < 1f));
+        Assert.Single(_run.Aircraft(UnitType.AI).FindAll(a => (Authored(a) - SinglePlayerScene.TankerPointM).Length() < 1f));
     }
 
     [Theory]

@@ -25,11 +25,12 @@ public class SinglePlayerWindowTests
             bool blue = sky.B > 70 && sky.B > sky.R + 20, cloud = System.Math.Min(sky.R, System.Math.Min(sky.G, sky.B)) > 110;
             Assert.True(blue || cloud, $"sky at ({x}, 5) is ({sky.R}, {sky.G}, {sky.B})");
         }
-        // Below the horizon, left of the chooser and right of the throttle, the view over the airfield is grass,
-        // not the ground seen edge-on from the scene's origin (hard white and black triangles).
-        int grass = picture.Count(250, 340, 265, 720, c => c.G > c.R + 15 && c.G > c.B + 15);
+        // Below the horizon, left of the chooser and right of the throttle, the view over the airfield is grass
+        // and the runway, not the ground seen edge-on from the scene's origin (hard white and black triangles).
+        int ground = picture.Count(250, 340, 265, 720, c => c.G > c.R + 15 && c.G > c.B + 15
+            || System.Math.Max(c.R, System.Math.Max(c.G, c.B)) < 90 && System.Math.Max(c.R, System.Math.Max(c.G, c.B)) - System.Math.Min(c.R, System.Math.Min(c.G, c.B)) < 15);
         int harsh = picture.Count(250, 340, 265, 720, c => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 200 || System.Math.Max(c.R, System.Math.Max(c.G, c.B)) < 25);
-        Assert.True(grass > 0.8 * 15 * 380, "grass: " + grass + " of " + 15 * 380 + " pixels");
+        Assert.True(ground > 0.8 * 15 * 380, "grass and runway: " + ground + " of " + 15 * 380 + " pixels");
         Assert.True(harsh < 0.02 * 15 * 380, "near-white or near-black: " + harsh + " pixels");
     }
 
