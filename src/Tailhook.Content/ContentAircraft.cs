@@ -73,6 +73,8 @@ public static class ContentAircraft
         HoldBackBarTemplate.Register();
         A7ETemplate.Register();
         F35CTemplate.Register();
+        Damage.DamageEffects.Register();
+        FA18CStores.Register();
         FA18CTemplate.Register();
         J15Template.Register();
         F22Template.Register();

@@ -63,7 +63,8 @@ public static class FA18CTemplate
 
         Aircraft aircraft = root.AddComponent<Aircraft>();
         aircraft.model = "FA-18C";
-        aircraft.emptyWeight = FA18CAirframe.EmptyMassKg;
+        // The empty mass counts the gun loaded; its rounds hang on the gun's pylon and are spent from there.
+        aircraft.emptyWeight = FA18CAirframe.EmptyMassKg - FA18CStores.Cannon.PylonKg;
         aircraft.maxInternalFuelWeight = FA18CAirframe.InternalFuelKg;
         aircraft.maxTakeOffWeight = FA18CAirframe.MaxTakeOffMassKg;
         aircraft.maxLandingWeight = FA18CAirframe.MaxLandingMassKg;
@@ -144,12 +145,15 @@ public static class FA18CTemplate
         var paint = new Material(Shader.Lit, "F/A-18C paint");
         F18CD_HUD hud = FA18CTypeHud.Add(root);
         FA18CHud.Add(root, hud);
-        FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, hud, root.AddComponent<PayloadManager>());
+        PayloadManager payload = root.AddComponent<PayloadManager>();
+        FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, hud, payload);
         FA18CRadar.Add(root, hud);
         F18_RWR warning = root.AddComponent<F18_RWR>();
         warning.hud = hud;
         warning.cockpitAudio = root.GetComponentInChildren<CockpitAudio>(includeInactive: true);
         FA18CArmament.Add(root, armament, root.Transform.Find("Gun")!.Object);
+        FA18CStores.Add(root, payload);
+        FA18CDamage.Add(root, hud);
         FA18CMovingParts.Add(root, paint);
         // The model table's parts belong to the outside, which the view switches as one.
         FA18CModel.Add(root, root.Transform.Find(FA18CCockpit.ExteriorName)!.Object, paint);

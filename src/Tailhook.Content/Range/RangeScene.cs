@@ -99,6 +99,8 @@ public static class RangeScene
         Aircraft player = AircraftSpawner.SpawnCopy(template, PlayerStartM, FrameMath.Euler(-LevelPitchDeg, 0f, 0f), UnitType.User,
             Cruise(SpeedMps, FrameMath.Forward, LevelThrottle));
         player.Object.Name = PlayerName;
+        // Armed for the range with one of each missile (mounted before its first frame).
+        FA18CStores.Apply(player.GetComponent<PayloadManager>()!, FA18CStores.OneOfEach);
         return player;
     }
 

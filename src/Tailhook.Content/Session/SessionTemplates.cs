@@ -1,9 +1,11 @@
+using System.Collections.Generic;
 using System.Numerics;
 using QW_Game;
 using QW_Game.KT.PersistenceData;
 using QW_Game.Scripts;
 using QW_Game.UI;
 using Tailhook.Content.A7E;
+using Tailhook.Content.Damage;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.UI;
@@ -139,6 +141,19 @@ public static class SessionTemplates
         return root;
     }
 
+    // The drone's wings, tail and engine take the hits; the right wing, first, drives its smoke.
+    static AircraftDamageManager AddDamage(SceneObject root)
+    {
+        AircraftDamageManager damage = root.GetComponent<AircraftDamageManager>() ?? root.AddComponent<AircraftDamageManager>();
+        var parts = new List<AircraftComponent>();
+        foreach (string name in new[] { "RightWing", "LeftWing", "RightStabilator", "LeftStabilator", "RightFin", "Engine1" })
+            if (root.Transform.Find(name)?.Object is { } o && ((AircraftComponent?)o.GetComponent<Wing>() ?? o.GetComponent<JetEngine>()) is { } part)
+                parts.Add(part);
+        damage.damageParts = parts.ToArray();
+        damage.DamageSmokePrefab = DamageEffects.Load(DamageEffects.SmokePath);
+        return damage;
+    }
+
     static void AddMarker(SceneObject root, string name) => new SceneObject(name).Transform.SetParent(root.Transform, keepWorldPose: false);
 
     static SceneObject Holder<T>(string name) where T : Component, new()
@@ -162,7 +177,7 @@ public static class SessionTemplates
         SimpleAI ai = root.AddComponent<SimpleAI>();
         ai.dynamicRigid = root.GetComponent<Rigidbody>();
         ai.dynamicRoot = root.Transform;
-        ai.dm = root.GetComponent<AircraftDamageManager>() ?? root.AddComponent<AircraftDamageManager>();
+        ai.dm = AddDamage(root);
         ai.controller = root.GetComponent<AircraftFlightController>();
         // Gains of the damaged drone's height hold: a gentle pull towards the leader's height, tuned by eye.
         ai.vsPid.P = 1f;
@@ -185,7 +200,11 @@ public static class SessionTemplates
         // A drone ends by its own crash rule, which sends the spawner for a new one; the player's crash rule
         // would announce the player's crash.
         Objects.DestroyNow(root.GetComponent<crash>()!);
-        root.AddComponent<DroneCrash>().CollisionMask = 1;
+        DroneCrash crash = root.AddComponent<DroneCrash>();
+        crash.CollisionMask = 1;
+        crash.Explode = DamageEffects.Load(DamageEffects.ExplosionPath);
+        crash.Splash = DamageEffects.Load(DamageEffects.SplashPath);
+        root.AddComponent<HudMarkerTarget>().label = "DRONE";
         // What the player's eyes pick out: a trigger about the drone's size, for the visual detector.
         SphereCollider visual = Trigger<SphereCollider>(root, "VisualID");
         visual.Object.Tag = VisualDector.VisualTag;

@@ -127,12 +127,12 @@ public static class MissileTemplates
         wing.liftPostionOffset = -StaticMargin;
         // The body flies its own aerodynamics only once released: on the station the aircraft's drag covers it.
         aero.SetActive(false);
-        payload.dynamicObjects = new[] { aero };
+        payload.realDynamicObjs.Add(aero);
 
         missile.detector = d.Kind == WeaponType.ARAAM ? MissileSeekerRadar.Add(root, missile, d.LengthM) : Seeker(root, d);
         missile.IR = PlumeHeat(root, d, out Collider plumeCollider);
         missile.weaponTrigger = Fuse(root, d, plumeCollider);
-        payload.collisionTrigger = ContactFuse(root, missile, d);
+        payload.CollisionTrigger = ContactFuse(root, missile, d);
         missile.rocketEngine = MotorObject(root, d);
         missile.explodePrefabe = WeaponEffects.Explosion(d.Name + " burst", d.KillRadiusM, 1.2f);
         return root;

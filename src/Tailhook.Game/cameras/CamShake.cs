@@ -37,7 +37,7 @@ public sealed class CamShake : AircraftComponent
     protected override void OnEnable() => (_listeners ??= new EnabledListeners(
         (GameEventNames.ON_GROUND, OnGroundEvent),
         (GameEventNames.ON_CATAPULT, _ => { _catapultTime = 0f; noiseFrequency = 4f; }),
-        (GameEventNames.ON_JETT, _ => { _jettTime = 0f; noiseFrequency = 12f; }))).Listen(true);
+        (GameEventNames.ON_JETT, jolt => { if (StoreEjection.From(jolt, Aircraft)) { _jettTime = 0f; noiseFrequency = 12f; } }))).Listen(true);
 
     protected override void OnDestroy() => _listeners?.Stop();
 

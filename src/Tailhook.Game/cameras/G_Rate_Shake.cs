@@ -30,7 +30,7 @@ public sealed class G_Rate_Shake : AircraftComponent
 
     protected override void OnEnable() => (_listeners ??= new EnabledListeners(
         (GameEventNames.ON_GROUND, _ => { _groundSteps = 0f; _groundEventVS = Aircraft?.Fd?.VS ?? 0f; }),
-        (GameEventNames.ON_JETT, _ => _jettSteps = 0f))).Listen(true);
+        (GameEventNames.ON_JETT, jolt => { if (StoreEjection.From(jolt, Aircraft)) _jettSteps = 0f; }))).Listen(true);
 
     protected override void OnDestroy() => _listeners?.Stop();
 

@@ -10,7 +10,7 @@ namespace Tailhook.Game;
 /// Turns gun bursts and missile blasts into damage on the aircraft's own parts (wings, tail, engines): a round
 /// within 2.8 m of a part adds 0.1; a blast adds 1 at its point, falling with the square of the distance to nothing
 /// at 1.14 radii. Each part's damage stays within 0..1. The first part drives one smoke for the aircraft; the mean
-/// damage, refreshed each frame, takes the aircraft's HUD marker away once past 0.45. It sends nothing to the room.
+/// damage, refreshed at each hit and each frame, takes the aircraft's HUD marker away once past 0.45. It sends nothing to the room.
 /// </summary>
 public sealed class AircraftDamageManager : AircraftComponent, IGunDamageTaker, IExplodeDamageTaker
 {
@@ -103,6 +103,8 @@ public sealed class AircraftDamageManager : AircraftComponent, IGunDamageTaker, 
         }
         if (damageParts.Length > 0 && damageParts[0].IsAlive() && damageParts[0].Damage > 0f)
             UpdateDamageSmoke(damageParts[0].Damage);
+        // At once too: a drone's own parts, this one among them, sleep until its damage wakes them.
+        UpdateMean();
     }
 
     void UpdateDamageSmoke(float firstPartDamage)
@@ -113,7 +115,9 @@ public sealed class AircraftDamageManager : AircraftComponent, IGunDamageTaker, 
             _smoke.Scale(firstPartDamage, firstPartDamage);
     }
 
-    protected override void FrameStep()
+    protected override void FrameStep() => UpdateMean();
+
+    void UpdateMean()
     {
         if (damageParts.Length > 0)
             damagePercent = totalDamage / damageParts.Length;
@@ -130,7 +134,7 @@ public sealed class AircraftDamageManager : AircraftComponent, IGunDamageTaker, 
         if (_smoke is not { IsAlive: true })
             return;
         _smoke.Instance.Transform.SetParent(null, keepWorldPose: true);
-        Objects.Destroy(_smoke.Instance, SmokeLingersS);
+        (_smoke.Instance.GetComponent<DestorySelf>() ?? _smoke.Instance.AddComponent<DestorySelf>()).DestoryIt(SmokeLingersS);
         _smoke = null;
     }
 

@@ -9,4 +9,6 @@ namespace QW_FS.Dynamics;
 public sealed class Wing : Component
 {
     public float normalForce;
+    /// <summary>Scales the wing's forces per axis; a hidden pylon's wing is set to zero.</summary>
+    public System.Numerics.Vector3 dynamicsRatio = System.Numerics.Vector3.One;
 }

@@ -42,14 +42,19 @@ public sealed class CameraShakeTermsTests
     [InlineData(GameEventNames.ON_GROUND, 0, 1f, 0f, 0f, 8f)]
     [InlineData(GameEventNames.ON_GROUND, 0, 9f, 0f, 4.04f, 8f)]
     [InlineData(GameEventNames.ON_GROUND, 1, 1f, 2f, 0.6f, 8f)]
-    [InlineData(GameEventNames.ON_JETT, null, 1f, -10f, 1.2f, 12f)]
+    [InlineData(GameEventNames.ON_JETT, 1, 1f, -10f, 1.2f, 12f)]    // a store leaving this aircraft
+    [InlineData(GameEventNames.ON_JETT, 0, 1f, -10f, 0f, 5f)]       // another aircraft's: nothing here
     [InlineData(GameEventNames.ON_CATAPULT, null, 1f, 10f, 0.8f, 4f)]
     public void An_event_opens_its_term_and_sets_the_noise_frequency(string name, int? payload, float g, float gRate, float amplitude, float frequency)
     {
         CamShake shake = CamShake();
+        var jet = new SceneObject("Jet");
+        Aircraft aircraft = jet.AddComponent<Aircraft>();
+        shake.Transform.SetParent(jet.Transform, false);
+        Aircraft other = new SceneObject("Other").AddComponent<Aircraft>();
         _host.RunFrames(1, 0.02f);
         if (name == GameEventNames.ON_JETT)
-            MessageBus.Send(name, 0.5f);
+            MessageBus.Send(name, new StoreEjection(payload == 1 ? aircraft : other) { ShakeForceN = 0.5f });
         else if (payload is int contact)
             MessageBus.SendValue(name, contact);
         else

@@ -176,8 +176,10 @@ public sealed class FA18CTrackScenario : IDisposable
     public void Closing_on_the_drone_the_shoot_cue_comes_up_only_inside_the_maximum_range()
     {
         ARMController arm = _flight.Aircraft.ARM_CONTROLLER!;
-        arm.deployableARM.Add(new ARM_Model { model = "AIM-7M", steerLaunchData = Missile() });
-        arm.Model_ID = 0;
+        // The Sparrow's model, with a launch table of its own; the clean aircraft carries none, so no flick reaches it.
+        ARM_Model sparrow = arm.deployableARM.Find(m => m.model == "AIM-7M")!;
+        sparrow.steerLaunchData = Missile();
+        arm.Model_ID = arm.deployableARM.IndexOf(sparrow);
         _flight.Press(Key.Digit9);
         Assert.True(arm.ARM);
         Boresight();

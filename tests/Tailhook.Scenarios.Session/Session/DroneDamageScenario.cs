@@ -50,8 +50,10 @@ public sealed class DroneDamageScenario : IDisposable
         _run.RunSeconds(1f);
         Aircraft drone = Assert.Single(Drones());
         float start = Altitude(drone);
-        // The drone's parts take no hits of their own yet: its damage is what the game reads as shot down.
-        drone.DAMAGE_MANAGER!.damagePercent = 1f;
+        // A missile bursts on it: a blast as wide as the drone reaches every damaged part at full share.
+        ((IExplodeDamageTaker)drone.DAMAGE_MANAGER!).TakeExplodeDamage(null, drone.Transform.Position, 50f);
+        _run.Run(1);
+        Assert.True(drone.DAMAGE_MANAGER!.damagePercent > 0.9f);
 
         // Unflown from 3,000 m it falls like a stone with drag: after 10 s about 400 m lower, and sinking faster.
         _run.RunSeconds(10f);

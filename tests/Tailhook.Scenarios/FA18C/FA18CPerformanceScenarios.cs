@@ -89,7 +89,7 @@ public class FA18CPerformanceScenarios
     {
         const float startM = 9000f, climbMach = 0.9f, publishedM = 15000f;
         using var f = new AirfieldFlight(Level("Climb", startM, climbMach * SoundSpeedMps(startM), PlayerInputManger.MaxThrottle));
-        f.Aircraft.PAYLOAD_MANAGER!.PayloadWeight = FighterTakeOffMassKg - FA18CAirframe.TakeOffMassKg;
+        FA18CStores.Reload(f.Aircraft, FA18CStores.Fighter);
         float highest = 0f, lastMach = 0f, heaviest = 0f;
         f.Fly(360f, p =>
         {
@@ -105,7 +105,11 @@ public class FA18CPerformanceScenarios
         });
         _output.WriteLine($"full-afterburner climb at Mach {climbMach} at {heaviest:0} kg at most: ceiling {highest:0} m (published about {publishedM:0}), " +
             $"Mach {lastMach:0.00} at the end");
-        Assert.InRange(heaviest, FighterTakeOffMassKg - 50f, FighterTakeOffMassKg + 50f);
+        // The fighter loadout's stores and pylons as their published masses sum, on the full aircraft (whose empty
+        // mass counts the rounds): about the published fighter take-off mass.
+        float loadedKg = FA18CAirframe.TakeOffMassKg - FA18CStores.Cannon.PylonKg + FA18CStores.MassOf(FA18CStores.Fighter);
+        Assert.Equal(loadedKg, heaviest, 0);
+        Assert.InRange(loadedKg, FighterTakeOffMassKg - 100f, FighterTakeOffMassKg + 100f);
         Assert.InRange(highest, publishedM * 0.9f, publishedM * 1.1f);
         Assert.InRange(lastMach, climbMach - 0.05f, climbMach + 0.05f);
     }

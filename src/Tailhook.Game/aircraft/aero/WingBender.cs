@@ -21,6 +21,8 @@ public sealed class WingBender : AircraftComponent
     public float bendAmount = 1f;
     public float noiseAmount = 1f;
     public float wingAndLoadWeight = 1000f;
+    /// <summary>Indices of the payload manager's store points whose pylons hang on this wing.</summary>
+    public int[] payLoadIdx = System.Array.Empty<int>();
     public List<Wing> wings = new();
     public QW_FS.Dynamics.Wing? qwWing;
     /// <summary>The joints of the wing model, from the root outward.</summary>
@@ -51,9 +53,7 @@ public sealed class WingBender : AircraftComponent
 
         Aircraft? aircraft = Aircraft;
         float g = aircraft?.Fd?.G ?? 1f;
-        // The stores hanging on the wing would add their pylons' weight here once the payload manager lists its
-        // store points.
-        loadForce = wingAndLoadWeight * WeightToForce * g;
+        loadForce = (StoresOnWingKg(aircraft) + wingAndLoadWeight) * WeightToForce * g;
         bendForceChange = bendForceSum - previousBendForceSum;
         bendAngle = bendAmount * (bendForceSum + bendForceChange * noiseAmount * OvershootGain) * AngleGain;
         loadBendAngle = loadForce * bendAmount * AngleGain;
@@ -66,6 +66,17 @@ public sealed class WingBender : AircraftComponent
             float c = j < bendDownCount ? bendAngle - loadBendAngle : bendAngle;
             joint.LocalEulerAngles = new Vector3(Limit(rotAxis.X * c), Limit(rotAxis.Y * c), Limit(rotAxis.Z * c));
         }
+    }
+
+    float StoresOnWingKg(Aircraft? aircraft)
+    {
+        if (aircraft?.PAYLOAD_MANAGER is not { } payload)
+            return 0f;
+        float kg = 0f;
+        foreach (int k in payLoadIdx)
+            if ((uint)k < (uint)payload.storePoint.Length && payload.storePoint[k]?.pylon is { } pylon && pylon.IsAlive())
+                kg += pylon.Weight;
+        return kg;
     }
 
     // A negative clamp from tuning data counts by its size.

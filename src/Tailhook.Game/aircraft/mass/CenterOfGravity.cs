@@ -13,7 +13,7 @@ namespace Tailhook.Game;
 /// The aircraft's centre of gravity, on a direct child of its root (the CG marker): the marker sits on the mean
 /// aerodynamic chord at a fixed or fuel-scheduled fraction, is pulled toward each loaded pylon by its weight,
 /// and the result becomes the rigid body's centre of mass: at start, every 30 physics steps; on the
-/// player's aircraft, whenever stores are jettisoned or loaded. It can also set the inertia tensor from
+/// player's aircraft, whenever its stores are jettisoned or loaded. It can also set the inertia tensor from
 /// per-unit-mass moments with a gear-down addition, the player's aircraft starting from a much stiffer tensor.
 /// </summary>
 public sealed class CenterOfGravity : AircraftComponent
@@ -60,7 +60,12 @@ public sealed class CenterOfGravity : AircraftComponent
         _listening = false;
     }
 
-    void OnMassMessage(object? payload) => UpdateCenterOfMass();
+    // Only this aircraft's stores leaving or arriving move its centre.
+    void OnMassMessage(object? payload)
+    {
+        if (StoreEjection.From(payload, Aircraft) || (payload == Aircraft && Aircraft != null))
+            UpdateCenterOfMass();
+    }
 
     protected override void Start()
     {
@@ -116,9 +121,19 @@ public sealed class CenterOfGravity : AircraftComponent
                 CG_percentMAC = CG_percentMAC_vs_interfuel.Evaluate(aircraft.IntFuel * PoundsPerKilogram / 1000f);
             Transform.Position = MassPoint.OnChord(LE_MAC!.Position, TE_MAC!.Position, CG_percentMAC);
         }
-        // The loaded pylons would pull the point toward their stations here; the payload manager has no store
-        // points to visit until the stores are built.
         var point = new MassPoint(Transform.LocalPosition, weight);
+        if (aircraft.PAYLOAD_MANAGER is { } payload)
+        {
+            Transform root = aircraft.Transform;
+            foreach (StorePoint store in payload.storePoint)
+            {
+                if (store?.pylon.IsAlive() != true || store.point == null)
+                    continue;
+                float pylonKg = store.pylon!.Weight;
+                if (pylonKg > 0f)
+                    point.Add(root.InverseTransformPoint(store.point.Position), pylonKg);
+            }
+        }
         massPoint = new Vector4(point.Point, point.Weight);
         rb.CenterOfMass = point.Point;
         Transform.LocalPosition = point.Point;

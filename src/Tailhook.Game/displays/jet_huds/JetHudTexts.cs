@@ -228,7 +228,7 @@ public sealed class JetHudTexts
         if (!selected.IsAlive())
             return 0;
         if (arm.SelectedWeaponType == WeaponType.GUN)
-            return selected!.GetComponent<Gun>()?.round ?? 0;
+            return (int)(selected!.GetComponent<Gun>()?.Round ?? 0f);
         return arm.ARM_Count;
     }
 

@@ -78,10 +78,18 @@ public sealed class Gun : WeaponBase
     /// <summary>Takes the ammunition pylon; each round fired then takes its share of the pylon's weight.</summary>
     public void OnPayloadLoaded()
     {
-        gunPylon = GetComponentInChildren<Pylon>();
+        gunPylon = CannonPylon() ?? GetComponentInChildren<Pylon>();
         if (gunPylon != null)
             weightPerRound = round > 0 ? gunPylon.pylonWeight / round : 0f;
     }
+
+    // The pylon the payload manager mounted on its cannon store point.
+    Pylon? CannonPylon() =>
+        Transform.Root.Object.GetComponentInChildren<PayloadManager>() is { cannonStorePointID: >= 0 } payload
+        && payload.cannonStorePointID < payload.storePoint.Length
+        && payload.storePoint[payload.cannonStorePointID]?.pylon is { } pylon && pylon.IsAlive()
+            ? pylon
+            : null;
 
     public void Reload()
     {

@@ -1,124 +1,250 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
 /// <summary>
-/// A store on its station: hangs as a kinematic body under the aircraft until released, then flies as a free body
-/// with the aircraft's velocity and flight data of its own. A store with a rail runs along it first, accelerating.
+/// A store on a pylon station: a missile, a drop tank or anything else that leaves the aircraft. Carried, it is a
+/// kinematic child of its station that adds its mass and its simplified drag body's drag. Launched, it runs its
+/// rail; released, it becomes a free body with its own flight state, pushed off for a tenth of a second while the
+/// aircraft takes the opposite push, and falls under gravity on its own parts.
 /// </summary>
-public sealed class AircraftPayload : Component
+public class AircraftPayload : AircraftComponent
 {
-    /// <summary>Seconds after release before the store's contact fuse object is switched on.</summary>
-    public const float CollisionArmingS = 1.5f;
+    public const float EjectionSeconds = 0.1f;
+    public const float CollisionTriggerAfterS = 1.5f;
+    public const float FiredMaterialAfterS = 2.4f;
+    /// <summary>Mirrored stations differ by this in <see cref="Side"/>, the left one first.</summary>
+    public const float LeftFirstBy = 0.1f;
 
-    /// <summary>Length of the launch rail, m; 0 releases the store at once.</summary>
-    public float railLength;
-    /// <summary>Time from release to motor ignition, s.</summary>
-    public float ignitionDelayTime;
-    /// <summary>The store hangs in a weapon bay whose door must be open to release it.</summary>
-    public bool needsOpenBin;
-    public WeaponBin? bin;
-    /// <summary>The store's contact-fuse object, switched on 1.5 s after release.</summary>
-    public SceneObject? collisionTrigger;
-    /// <summary>The store's own flying parts (its aerodynamics), switched on at release.</summary>
-    public SceneObject[] dynamicObjects = System.Array.Empty<SceneObject>();
-    /// <summary>Firing order among stores of one model: lower goes first.</summary>
+    /// <summary>Number of the store point the store's pylon is on (from 1).</summary>
+    public int HardPoint;
+    /// <summary>Its station's place in the pylon's list.</summary>
+    public int StationIdx;
+    /// <summary>Firing-order key: outer stations first, the left of a pair before the right, the centreline last.</summary>
     public float Side;
+    public float dragMultiply = 1f;
+    /// <summary>The drag body standing in for the store while carried (a <see cref="CylinderWing"/>).</summary>
+    public SceneObject? simplifiedDynamicObj;
+    /// <summary>The store's own flight parts, woken at release.</summary>
+    public List<SceneObject> realDynamicObjs = new();
+    public Material? firedMat;
+    public List<MeshRenderer> meshRenderers = new();
+    /// <summary>Woken 1.5 s after release, so the store cannot strike its own aircraft.</summary>
+    public SceneObject? CollisionTrigger;
+    public bool released;
+    public float timeSinceRelease;
+    public bool ejecting;
+    public AircraftBase? ownBase;
+    public Vector3 localPos;
+    public Vector3 localEuler;
+    public Vector3 ejectDirection;
+    /// <summary>How far ahead of the centre of mass the push acts on the store, m.</summary>
+    public float jettForceOffset;
+    public bool onRail;
+    public float railTime;
+    public float railAcceleration;
 
-    public bool Released { get; private set; }
+    [NonSerialized] Pylon? _pylon;
+    [NonSerialized] Rigidbody? _body;
+    [NonSerialized] Rigidbody? _carrierBody;
+    [NonSerialized] StoreEjection? _ejection;
 
-    float _railAcceleration;
-    float _railTime;
-    float _railTravelled;
-    bool _onRail;
-    Aircraft? _carrier;
+    public int idx { get; set; }
+    public bool Released => released;
 
-    /// <summary>Starts the release: a rail run at <paramref name="acceleration"/> m/s², or at once without a rail.</summary>
-    public void Launch(float acceleration)
+    /// <summary>The store hangs in a bay whose door must open before it leaves (its store point's setting).</summary>
+    public bool needsOpenBin => ParentPylon?.parentPoint?.needsOpenBin ?? false;
+
+    /// <summary>The door of the bay the store hangs in, if any.</summary>
+    public WeaponBin? bin => ParentPylon?.parentPoint?.bin;
+    public float jettForce { get; set; }
+    public float railLength { get; set; }
+    public float ignitionDelayTime { get; set; }
+
+    /// <summary>The store's weight: its own rigid body's mass, kg.</summary>
+    public float weight
     {
-        if (Released || _onRail)
-            return;
-        _carrier = Transform.Root.Object.GetComponent<Aircraft>();
-        if (railLength > 0f)
+        get => selfRigidbody?.Mass ?? 0f;
+        set
         {
-            _railAcceleration = acceleration;
-            _railTime = 0f;
-            _railTravelled = 0f;
-            _onRail = true;
-            return;
+            if (selfRigidbody is { } body)
+                body.Mass = value;
         }
-        Jettsion(Vector3.Zero);
     }
+
+    /// <summary>The pylon carrying the store: on its parent, else its grandparent.</summary>
+    public Pylon? ParentPylon
+    {
+        get
+        {
+            if (_pylon.IsAlive())
+                return _pylon;
+            Transform? parent = Transform.Parent;
+            _pylon = parent?.Object.GetComponent<Pylon>() ?? parent?.Parent?.Object.GetComponent<Pylon>();
+            return _pylon;
+        }
+    }
+
+    public Rigidbody? selfRigidbody
+    {
+        get
+        {
+            if (_body.IsAlive())
+                return _body;
+            _body = GetComponent<Rigidbody>();
+            if (_body == null)
+                EngineLog.Error(this + ":No RigidBody!");
+            return _body;
+        }
+    }
+
+    protected override void Start()
+    {
+        CylinderWing? drag = simplifiedDynamicObj?.GetComponent<CylinderWing>();
+        if (drag != null)
+            drag.dragMultiply = dragMultiply;
+        if (ParentPylon?.parentPoint?.bin != null)
+            simplifiedDynamicObj?.SetActive(false);
+        EngineLog.Info(this + ": 隐藏真实刚体");
+        foreach (SceneObject part in realDynamicObjs)
+            part.SetActive(false);
+        ownBase = GetComponent<AircraftBase>();
+        Side = SideKey(Transform.Root.InverseTransformPoint(Transform.Position).X);
+    }
+
+    /// <summary>The firing-order key of a store <paramref name="lateralM"/> to the right of the aircraft's centreline.</summary>
+    public static float SideKey(float lateralM) => lateralM < 0f ? lateralM - LeftFirstBy : -lateralM;
 
     protected override void PhysicsStep()
     {
-        if (!_onRail)
-            return;
         float dt = Clock.FixedDeltaTime;
-        _railTime += dt;
-        float speed = _railTime * _railAcceleration;
-        _railTravelled += speed * dt;
-        Transform.Position += Transform.Forward * (speed * dt);
-        if (_railTravelled < railLength)
-            return;
-        _onRail = false;
-        EngineLog.Info(this + ": 发射滑轨增加速度" + speed);
-        Jettsion(Transform.Forward * speed);
+        if (released)
+        {
+            timeSinceRelease += dt;
+            // A body the engine already pulls down takes no second weight.
+            if (selfRigidbody is { UseGravity: false })
+                ownBase?.AddGravity();
+        }
+        if (ejecting)
+            Eject();
+        if (onRail && railLength > 0f)
+            RunRail(dt);
+        if (CollisionTrigger != null && timeSinceRelease > CollisionTriggerAfterS && !CollisionTrigger.ActiveSelf)
+            CollisionTrigger.SetActive(true);
     }
 
-    /// <summary>Releases the store: a free body with the carrier's velocity plus <paramref name="addedVelocity"/>.</summary>
-    public void Jettsion(Vector3 addedVelocity)
+    // The push acts at the store's centre of mass as the world sees it, so a rolled store takes no torque from it.
+    void Eject()
     {
-        if (Released)
+        Rigidbody? body = selfRigidbody;
+        if (body == null)
             return;
-        Released = true;
+        Vector3 force = ejectDirection * jettForce;
+        Vector3 centre = body.WorldCenterOfMass;
+        _ejection ??= new StoreEjection(null);
+        _ejection.ShakeForceN = force.Length() * 0.1f;
+        MessageBus.Send(GameEventNames.ON_JETT, _ejection);
+        body.AddForceAtPosition(force, centre + Transform.Forward * jettForceOffset);
+        if (_carrierBody.IsAlive())
+            _carrierBody!.AddForceAtPosition(-force, centre);
+        if (timeSinceRelease > EjectionSeconds)
+            ejecting = false;
+    }
+
+    void RunRail(float dt)
+    {
+        railTime += dt;
+        float speed = railTime * railAcceleration;
+        Vector3 local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X, local.Y, local.Z + speed * dt);
+        railLength -= speed * dt;
+        if (railLength >= 0f)
+            return;
+        Vector3 velocity = Transform.Forward * speed;
+        if (ParentPylon is { } pylon)
+            pylon.Jettison(this, velocity);
+        else
+            Jettsion(velocity);
+        EngineLog.Info(this + ": 发射滑轨增加速度" + speed);
+    }
+
+    /// <summary>Launches the store: along its rail at <paramref name="accelerationMps2"/>, or off its pylon at once without a rail.</summary>
+    public void Launch(float accelerationMps2)
+    {
+        if (released)
+            return;
+        if (railLength > 0f)
+        {
+            railAcceleration = accelerationMps2;
+            onRail = true;
+            return;
+        }
+        if (ParentPylon is { } pylon)
+            pylon.Jettison(this, Vector3.Zero);
+        else
+            Jettsion(Vector3.Zero);
+    }
+
+    /// <summary>Releases the store with <paramref name="velocity"/> relative to its aircraft; called by the pylon.</summary>
+    public void Jettsion(Vector3 velocity)
+    {
+        if (released)
+            return;
         EngineLog.Info(this + ": 丢弃挂载");
-        _carrier ??= Transform.Root.Object.GetComponent<Aircraft>();
-        Vector3 carrierVelocity = _carrier?.Fd?.Velocity ?? Vector3.Zero;
-        FlightData? carried = _carrier?.Fd;
+        Rigidbody? body = selfRigidbody;
+        Aircraft? carrier = Aircraft;
+        _carrierBody = carrier?.Rb;
+        if (carrier?.Rb is { } carrierBody)
+            velocity += carrierBody.Velocity;
+        _ejection = new StoreEjection(carrier);
+        ejectDirection = -(Transform.Parent?.Up ?? Vector3.UnitY);
         Transform.SetParent(null, keepWorldPose: true);
-        Rigidbody? body = GetComponent<Rigidbody>();
         if (body != null)
         {
             body.IsKinematic = false;
-            body.Velocity = carrierVelocity + addedVelocity;
-            body.AngularVelocity = Vector3.Zero;
+            body.Velocity = velocity;
         }
         FlightData fd = GetComponent<FlightData>() ?? Object.AddComponent<FlightData>();
-        fd.rayTest = false;
-        fd.Velocity = carrierVelocity + addedVelocity;
-        if (carried != null)
-        {
-            fd.TrueAltitude = carried.TrueAltitude;
-            fd.AirDensity = carried.AirDensity;
-            fd.Gravity = carried.Gravity;
-        }
+        if (carrier?.Fd is { } carrierFd)
+            fd.SyncFd(carrierFd);
+        fd.Velocity = velocity;
         fd.autoUpdate = true;
-        foreach (SceneObject part in dynamicObjects)
-            if (part.IsAlive())
-                part.SetActive(true);
-        ResetParts();
-        if (collisionTrigger != null)
-            Invoke(nameof(ArmCollision), ArmCollision, CollisionArmingS);
-    }
-
-    void ArmCollision()
-    {
-        if (collisionTrigger.IsAlive())
-            collisionTrigger!.SetActive(true);
-    }
-
-    // The store's parts looked up their aircraft while it hung on one: they look again under the store.
-    void ResetParts()
-    {
+        fd.rayTest = false;
+        if (simplifiedDynamicObj != null)
+        {
+            if (simplifiedDynamicObj.GetComponent<CylinderWing>() is { } drag)
+                drag.dragMultiply = 1f;
+            simplifiedDynamicObj.SetActive(false);
+        }
+        EngineLog.Info(this + ": 激活挂载真实刚体");
+        foreach (SceneObject part in realDynamicObjs)
+            part.SetActive(true);
+        Invoke(nameof(ApplyFiredMaterial), ApplyFiredMaterial, FiredMaterialAfterS);
         var parts = new List<AircraftComponent>();
         GetComponentsInChildren(parts, includeInactive: true);
         foreach (AircraftComponent part in parts)
             part.Reset_();
+        ejecting = jettForce > 0f;
+        timeSinceRelease = 0f;
+        released = true;
+    }
+
+    void ApplyFiredMaterial()
+    {
+        if (meshRenderers.Count == 0 || firedMat == null)
+            return;
+        foreach (MeshRenderer renderer in meshRenderers)
+            if (renderer.IsAlive())
+                renderer.SharedMaterial = firedMat;
+        EngineLog.Info(this + ": 替换逐点计算大气材质");
     }
 }

@@ -86,7 +86,8 @@ public sealed class AircraftTests
     {
         using var rig = new AircraftRig();
         rig.Aircraft.IntFuel = internalKg;
-        rig.Payload.ExtFuel = externalKg;
+        if (externalKg > 0f)
+            TestStores.Hang(rig.Payload, Vector3.Zero, 0f, 0f, TestStores.Tank(50f, externalKg));
 
         float delivered = rig.Aircraft.FuelPump(askedKg);
 
@@ -114,8 +115,8 @@ public sealed class AircraftTests
     public void Weights_add_up_the_stores_the_internal_fuel_and_the_empty_aircraft()
     {
         using var rig = new AircraftRig(configure: a => a.IsDynamic = true);
-        rig.Payload.PayloadWeight = 1500f;
-        rig.Payload.ExtFuel = 800f;
+        // A 700 kg pylon and a tank of 800 kg of fuel that weighs nothing empty.
+        TestStores.Hang(rig.Payload, Vector3.Zero, 700f, 0f, TestStores.Tank(0f, 800f));
 
         rig.Host.RunFrames(1);
 

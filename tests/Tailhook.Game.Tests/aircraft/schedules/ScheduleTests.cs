@@ -28,7 +28,8 @@ public sealed class ScheduleTests
     public void Flaps_by_weight(float storesKg, float expectedWeightFlap)
     {
         using AircraftRig rig = Rig(out F35C_FlapController flaps);
-        rig.Payload.PayloadWeight = storesKg;
+        if (storesKg > 0f)
+            TestStores.Hang(rig.Payload, System.Numerics.Vector3.Zero, 0f, 0f, TestStores.Store(storesKg));
 
         rig.Host.RunFrames(2);
 

@@ -116,7 +116,7 @@ public sealed class JetHudTextTests : IDisposable
 
         var gun = new SceneObject("Gun");
         arm.Selected = gun.AddComponent<WeaponBase>();
-        gun.AddComponent<Gun>().round = 150;
+        gun.AddComponent<Gun>().Round = 150;
         _texts.WeaponLine(_a, arm, "\n");
         Assert.Equal("GSh-301\n150", _a.Content);
 
