@@ -46,7 +46,7 @@ public sealed class MissVersusTheoryScenarios : IDisposable
         Assert.True(missile.detector!.Locked, "no lock at launch");
         SceneObject heat = missile.detector.TARGET_OBJ!;
         missile.weaponTrigger = null;
-        missile.aircraftPayload!.collisionTrigger = null;
+        missile.aircraftPayload!.CollisionTrigger = null;
         arm.launchCooldown = -1f;
         arm.FireMissile();
 
