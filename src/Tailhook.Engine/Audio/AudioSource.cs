@@ -42,6 +42,15 @@ public sealed class AudioSource : Component
     internal float DopplerFactor = 1f;
     internal float TargetGain;
 
+    /// <summary>
+    /// How loud the listener hears it, as the mixer last placed it: volume, mute and the distance fade; 0 while it
+    /// is not playing.
+    /// </summary>
+    public float HeardGain => IsPlaying ? TargetGain : 0f;
+
+    /// <summary>The pitch the listener hears, as the mixer last placed it: the pitch times the Doppler shift.</summary>
+    public float HeardPitch => Pitch * DopplerFactor;
+
     /// <summary>The clip to play. Changing it stops the source.</summary>
     public AudioClip? Clip
     {

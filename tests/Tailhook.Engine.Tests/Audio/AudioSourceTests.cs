@@ -306,6 +306,39 @@ public class AudioSourceTests
         Assert.Equal(0.2f * factor, s.Time - start, 3);
     }
 
+    // What the speakers play: a 400 Hz tone at half amplitude, 30 m ahead within its full-volume distance, heard at
+    // 0.5 / √2 and 400 Hz, twice that at pitch 2; moving at a tenth of the speed of sound, higher coming and lower
+    // going by the Doppler law f · c / (c ∓ v) as heard from a still ear: 444.4 and 363.6 Hz.
+    [Theory]
+    [InlineData(1f, 0f, 400.0)]
+    [InlineData(2f, 0f, 800.0)]
+    [InlineData(1f, -34.3f, 400.0 * 343 / 308.7)]
+    [InlineData(1f, 34.3f, 400.0 * 343 / 377.3)]
+    public void TheMixHeardIsTheTonesLoudnessAndItsPitchShiftedByTheDopplerLaw(float pitch, float recedingMps, double heardHz)
+    {
+        Listener();
+        var speakers = new MixRecorder();
+        _host.Audio = speakers;
+        AudioSource s = Source(ProceduralClips.Tone("tone", 400f, 1f), loop: true);
+        s.Pitch = pitch;
+        s.SpatialBlend = 1f;
+        s.MinDistance = 100f;
+        s.MaxDistance = 500f;
+        s.Transform.Position = new Vector3(0f, 0f, 30f);
+        s.Play();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            s.Transform.Position += new Vector3(0f, 0f, recedingMps * 0.02f);
+            _host.RunFrame(0.02f);
+        }
+
+        Assert.InRange(speakers.SecondsRecorded, 0.58, 0.6);
+        Assert.Equal(0.5 / Math.Sqrt(2), speakers.Loudness(0.2, 0.55), 2);
+        Assert.Equal(heardHz, speakers.PitchHz(0.2, 0.55), heardHz * 0.005);
+        Assert.Equal((float)(heardHz / 400.0), s.HeardPitch, 3);
+        Assert.Equal(1f, s.HeardGain);
+    }
+
     [Fact]
     public void WithoutADeviceAClipEndingAmongOthersLeavesEachItsOwnPitchAndDoppler()
     {

@@ -31,6 +31,7 @@ public class FA18CFlyBySoundScenario
 
         float firstOffset = audio.pitchOffset, lastOffset = firstOffset, nearestM = float.MaxValue;
         float nearPitchClosing = engine.EngineRunAudio!.Pitch, nearVolumeClosing = engine.EngineRunAudio.Volume;
+        float heardClosing = engine.EngineRunAudio.HeardPitch;
         float farVolumeClosing = engine.EngineRunFarAudio!.Volume;
         int signChanges = 0;
         for (int i = 0; i < (int)(80f / AirfieldFlight.Step); i++)
@@ -49,6 +50,10 @@ public class FA18CFlyBySoundScenario
         Assert.True(firstOffset > 0.05f, $"closing offset {firstOffset}");
         Assert.True(lastOffset < -0.05f, $"going-away offset {lastOffset}");
         Assert.Equal(1, signChanges);
+        // The engines as the tower hears them: closing at up to 150 m/s on the line of sight the shift is up to
+        // 0.5 × 150 / 340, as much down going away, so the heard pitch falls by some 0.4 as it passes.
+        Assert.True(heardClosing > engine.EngineRunAudio.HeardPitch + 0.2f,
+            $"heard pitch {heardClosing:0.00} closing, {engine.EngineRunAudio.HeardPitch:0.00} going away");
         // Outside, the far roar is heard all the way.
         Assert.True(engine.EngineRunFarAudio.Volume > 0f);
     }
