@@ -96,6 +96,9 @@ public static class RefuellingEquipment
         return hose;
     }
 
+    static readonly Vector2[] CouplingProfile = { new(-0.4f, 0.04f), new(-0.3f, 0.08f), new(0.02f, 0.08f), new(0.06f, 0.05f) };
+    static readonly Vector2[] CanopyProfile = { new(0.02f, 0.1f), new(0.15f, 0.16f), new(0.32f, 0.24f), new(0.5f, 0.31f), new(0.56f, 0.33f) };
+
     static Transform Drogue(RefuelCableJob hose, Material material)
     {
         SceneObject cone = Child(hose.Object, "Drogue", new Vector3(0f, -3f, -30f));
@@ -103,8 +106,12 @@ public static class RefuellingEquipment
         FuelCone fuelCone = cone.AddComponent<FuelCone>();
         fuelCone.coneProfile = DrogueProfile();
         fuelCone.cableJob = hose;
-        SceneObject shell = MeshObjects.Create("DrogueShell", new BoxMeshBuilder().AddBox(new Vector3(0f, 0f, -0.25f),
-            new Vector3(0.6f, 0.6f, 0.5f), new ColorF(0.85f, 0.85f, 0.8f)).Build("Drogue"), material);
+        // The drogue as a receiver sees it: the coupling on the hose's end and the canopy basket flaring from it to
+        // about 0.66 m across at its mouth, which faces the receiver (the cone's +z); sized by eye to photographs.
+        var coupling = new Material(Shader.Lit, "Drogue coupling") { Color = new ColorF(0.2f, 0.2f, 0.22f) };
+        SceneObject hub = MeshObjects.Create("DrogueCoupling", LatheMesh.Build("Drogue coupling", CouplingProfile, 12, doubleSided: false), coupling);
+        hub.Transform.SetParent(cone.Transform, false);
+        SceneObject shell = MeshObjects.Create("DrogueShell", LatheMesh.Build("Drogue canopy", CanopyProfile, 16, doubleSided: true), material);
         shell.Transform.SetParent(cone.Transform, false);
         SceneObject front = Child(cone, "DrogueFront", Vector3.Zero);
         Trigger(front, 0.45f);
