@@ -10,6 +10,9 @@ namespace Tailhook.Engine.Jobs;
 /// completes any job left and releases its step arrays, so no job and no wait outlives the step. A job that throws
 /// completes with its declared outputs zeroed and one logged error. Results never depend on the number of workers
 /// as long as each index writes only its own slots (sum them on the main thread, in index order).
+/// Workers cost a wake-up and a hand-over, which a light job does not earn back: a job is run on the workers only
+/// when its type's measured cost says it takes longer than <see cref="CallerBudgetMicroseconds"/> and it has more
+/// than one batch to share; otherwise the caller runs it whole when it completes.
 /// </summary>
 public static class JobSystem
 {
@@ -21,6 +24,18 @@ public static class JobSystem
 
     [ThreadStatic]
     static bool _inJob;
+
+    /// <summary>
+    /// Below this many microseconds (as this job type last measured on the caller) a job runs on the caller: 10,000
+    /// light items took 13 us on the caller and 23 us on seven workers. 0 or less sends every job of several batches
+    /// to the workers, timed or not.
+    /// </summary>
+    public static double CallerBudgetMicroseconds { get; set; } = DefaultCallerBudgetMicroseconds;
+
+    public const double DefaultCallerBudgetMicroseconds = 50;
+
+    /// <summary>Jobs handed to the workers since the start (the rest ran on their callers).</summary>
+    public static long JobsOnWorkers { get; private set; }
 
     /// <summary>One fewer than the cores, at most 7: the main thread helps while it completes.</summary>
     public static int DefaultWorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 0, 7);
@@ -110,7 +125,10 @@ public static class JobSystem
         CheckCaller();
         if (work.Generation != generation)
             return;
-        work.RunBatches();
+        if (work.OnCaller)
+            RunTimed(work);
+        else
+            work.RunBatches();
         lock (Gate)
             Scheduled.Remove(work);
         Finish(work);
@@ -119,18 +137,45 @@ public static class JobSystem
     static JobHandle Start(JobWork work)
     {
         var handle = new JobHandle(work);
-        if (work.BatchCount == 0 || _workerCount == 0)
-        {
-            // No one else to run it: the caller does when it completes.
-            lock (Gate)
-                Scheduled.Add(work);
-            return handle;
-        }
-        _workers ??= new WorkerPool(_workerCount);
+        work.OnCaller = !WorthWorkers(work);
         lock (Gate)
             Scheduled.Add(work);
+        if (work.OnCaller)
+            return handle;
+        JobsOnWorkers++;
+        _workers ??= new WorkerPool(_workerCount);
         _workers.Wake(Math.Min(_workerCount, work.BatchCount));
         return handle;
+    }
+
+    // A job of one batch has no one to share it with; an unknown type is timed on the caller first (twice: the first
+    // run compiles it); a known one is
+    // timed there again every so often, and goes to the workers when its measured cost is above the budget.
+    static bool WorthWorkers(JobWork work)
+    {
+        if (_workerCount == 0 || work.BatchCount <= 1)
+            return false;
+        if (CallerBudgetMicroseconds <= 0)
+            return true;
+        JobCost cost = work.Cost;
+        if (!cost.Known || ++cost.RunsSinceTimed >= JobCost.RetimeEvery)
+            return false;
+        double micros = cost.TicksPerIndex * work.Length * 1e6 / System.Diagnostics.Stopwatch.Frequency;
+        return micros >= CallerBudgetMicroseconds;
+    }
+
+    // Batches are claimed one by one as on the workers, so the rule for each index is the same wherever it runs.
+    static void RunTimed(JobWork work)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        work.RunBatches();
+        if (work.Length > 0 && work.Failure == null)
+        {
+            JobCost cost = work.Cost;
+            cost.TicksPerIndex = (double)(System.Diagnostics.Stopwatch.GetTimestamp() - start) / work.Length;
+            cost.TimedRuns++;
+            cost.RunsSinceTimed = 0;
+        }
     }
 
     static void Finish(JobWork work)
@@ -152,7 +197,7 @@ public static class JobSystem
             throw new InvalidOperationException("jobs cannot schedule or complete jobs; the main thread does");
     }
 
-    // The first scheduled job with batches left, marked as in use by the calling worker.
+    // The first scheduled job with batches left that is the workers' to share, marked as in use by the calling worker.
     static JobWork? TakeWork()
     {
         lock (Gate)
@@ -160,7 +205,7 @@ public static class JobSystem
             for (int i = 0; i < Scheduled.Count; i++)
             {
                 JobWork work = Scheduled[i];
-                if (work.HasBatchesLeft)
+                if (!work.OnCaller && work.HasBatchesLeft)
                 {
                     work.Enter();
                     return work;

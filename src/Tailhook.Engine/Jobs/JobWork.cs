@@ -22,7 +22,15 @@ internal abstract class JobWork
 
     public int Generation;
 
+    /// <summary>Set at scheduling when the caller is to run the whole job itself at completion, no worker woken.</summary>
+    public bool OnCaller;
+
+    public int Length => _length;
+
     public abstract string JobName { get; }
+
+    /// <summary>What a run of this job type costs, measured on the caller (shared by every job of the type).</summary>
+    public abstract JobCost Cost { get; }
 
     public Exception? Failure => Volatile.Read(ref _failure);
 
@@ -118,6 +126,27 @@ internal abstract class JobWork
     protected abstract void ReturnToPool();
 }
 
+/// <summary>
+/// A job type's cost per index, timed whenever the caller ran one whole: the ground for running it on the caller
+/// or on the workers next time. Timed again now and then on the caller, as a job's cost can change (a rope
+/// pulled taut works harder than a slack one).
+/// </summary>
+internal sealed class JobCost
+{
+    /// <summary>Runs on the workers between two timed runs on the caller.</summary>
+    public const int RetimeEvery = 64;
+
+    /// <summary>Stopwatch ticks per index of the last timed run.</summary>
+    public double TicksPerIndex;
+
+    /// <summary>Runs timed so far: the first includes compiling the job, so only a later one is trusted.</summary>
+    public int TimedRuns;
+
+    public int RunsSinceTimed;
+
+    public bool Known => TimedRuns >= 2;
+}
+
 /// <summary>Idle work objects of one kind; only the main thread, which schedules and completes, touches it.</summary>
 internal static class WorkPool<TWork> where TWork : JobWork, new()
 {
@@ -144,7 +173,11 @@ internal sealed class ForWork<T> : JobWork where T : struct, IJobFor
 
     T _job;
 
+    static readonly JobCost TypeCost = new();
+
     public override string JobName => Name;
+
+    public override JobCost Cost => TypeCost;
 
     public static ForWork<T> Rent(in T job)
     {

@@ -11,10 +11,14 @@ public sealed class JobSystemTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
+    // The worker paths are what these cases check: every job of several batches goes to the workers, however light.
+    public JobSystemTests() => JobSystem.CallerBudgetMicroseconds = 0;
+
     public void Dispose()
     {
         JobSystem.EndStep();
         JobSystem.WorkerCount = JobSystem.DefaultWorkerCount;
+        JobSystem.CallerBudgetMicroseconds = JobSystem.DefaultCallerBudgetMicroseconds;
     }
 
     // Each index writes its own slot from its index alone.
@@ -292,5 +296,75 @@ public sealed class JobSystemTests : IDisposable
         Assert.Single(log.Errors);
         Assert.Contains("scene objects belong to the main thread", log.Errors[0]);
         Assert.Null(Objects.FindByName("from a job"));
+    }
+
+    // Each index notes the thread it ran on.
+    struct WhereRun : IJobFor
+    {
+        public JobArray<int> Thread;
+
+        public void Execute(int index) => Thread[index] = Environment.CurrentManagedThreadId;
+    }
+
+    static bool AllOn(JobArray<int> threads, int thread)
+    {
+        for (int i = 0; i < threads.Length; i++)
+            if (threads[i] != thread)
+                return false;
+        return true;
+    }
+
+    [Fact]
+    public void ALightJobRunsOnTheCallerEvenWithSevenWorkers()
+    {
+        JobSystem.WorkerCount = 7;
+        JobSystem.CallerBudgetMicroseconds = JobSystem.DefaultCallerBudgetMicroseconds;
+        JobArray<int> threads = JobArray<int>.Persistent(1000);
+        long before = JobSystem.JobsOnWorkers;
+        // The first two runs time the job type; the rest know it is far below the budget.
+        for (int run = 0; run < 4; run++)
+            JobSystem.RunFor(new WhereRun { Thread = threads }, 1000, 10);
+        Assert.True(AllOn(threads, Environment.CurrentManagedThreadId));
+        Assert.Equal(before, JobSystem.JobsOnWorkers);
+    }
+
+    // A type of its own, so no other case has timed it.
+    struct TimedWhereRun : IJobFor
+    {
+        public JobArray<int> Thread;
+
+        public void Execute(int index) => Thread[index] = Environment.CurrentManagedThreadId;
+    }
+
+    [Fact]
+    public void AJobAboveTheBudgetGoesToTheWorkersAndIsTimedAgainOnTheCallerEverySixtyFourRuns()
+    {
+        JobSystem.WorkerCount = 7;
+        JobSystem.CallerBudgetMicroseconds = 1e-9;
+        JobArray<int> threads = JobArray<int>.Persistent(1000);
+        long before = JobSystem.JobsOnWorkers;
+        // Runs 1 and 2 time it on the caller, runs 3 to 65 go to the workers, run 66 is timed on the caller again.
+        for (int run = 0; run < 66; run++)
+            JobSystem.RunFor(new TimedWhereRun { Thread = threads }, 1000, 10);
+        Assert.Equal(63, JobSystem.JobsOnWorkers - before);
+        Assert.True(AllOn(threads, Environment.CurrentManagedThreadId));
+    }
+
+    [Fact]
+    public void ASingleJobRunsOnItsCaller()
+    {
+        JobSystem.WorkerCount = 7;
+        JobArray<int> threads = JobArray<int>.Persistent(1);
+        long before = JobSystem.JobsOnWorkers;
+        JobSystem.Run(new OneWhereRun { Thread = threads });
+        Assert.Equal(Environment.CurrentManagedThreadId, threads[0]);
+        Assert.Equal(before, JobSystem.JobsOnWorkers);
+    }
+
+    struct OneWhereRun : IJob
+    {
+        public JobArray<int> Thread;
+
+        public void Execute() => Thread[0] = Environment.CurrentManagedThreadId;
     }
 }
