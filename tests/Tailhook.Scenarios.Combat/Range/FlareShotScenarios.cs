@@ -35,6 +35,8 @@ public sealed class FlareShotScenarios : IDisposable
     {
         Aircraft player = Objects.FindByName(RangeScene.PlayerName)!.GetComponent<Aircraft>()!;
         ARMController arm = player.ARM_CONTROLLER!;
+        // The loadout's pylons hang their missiles before the first frame.
+        _run.Run(1);
         arm.LoadWeapons();
         arm.Set_ARM_State(true);
         int hits = 0;
@@ -48,7 +50,7 @@ public sealed class FlareShotScenarios : IDisposable
             dispenser.random = new SeededRandom(100 + shot);
             if (!flares)
                 warning.flareSpawner = null;
-            // The same missile station each time, reloaded: a copy of the AIM-9M on the left wingtip.
+            // The same missile station each time, reloaded: the AIM-9M on the left wingtip's rail.
             var missile = (IR_Missile)arm.deployableARM[1].armList[0];
             ((IR_Seeker)missile.detector!).random = new SeededRandom(200 + shot);
             arm.SelectWeapon(missile);
@@ -70,12 +72,12 @@ public sealed class FlareShotScenarios : IDisposable
         return hits;
     }
 
+    // The left wingtip's pylon hangs a new Sidewinder on its emptied station.
     static IR_Missile Rearm(Aircraft player)
     {
-        Transform station = player.Transform.Find("Left wingtip")!;
-        SceneObject copy = Objects.Instantiate(Resources.Load<SceneObject>(Tailhook.Content.Weapons.MissileTemplates.Aim9Path)!, station);
-        copy.Transform.LocalPosition = Vector3.Zero;
-        return copy.GetComponent<IR_Missile>()!;
+        Pylon tip = player.PAYLOAD_MANAGER!.storePoint[0].pylon!;
+        tip.LoadPayload();
+        return tip.stations[0].payLoad!.GetComponent<IR_Missile>()!;
     }
 
     [Fact]
