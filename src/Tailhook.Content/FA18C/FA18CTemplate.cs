@@ -157,6 +157,7 @@ public static class FA18CTemplate
         FA18CMovingParts.Add(root, paint);
         // The model table's parts belong to the outside, which the view switches as one.
         FA18CModel.Add(root, root.Transform.Find(FA18CCockpit.ExteriorName)!.Object, paint);
+        FA18CNetChannels.Add(root);
         root.AddComponent<FlightRecorder>();
         FlightReplay.AddRecorder(root);
         // The ground, runway, deck and sea all sit on the first layer.

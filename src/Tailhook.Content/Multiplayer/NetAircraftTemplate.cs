@@ -1,8 +1,9 @@
+using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
-using Tailhook.Engine.Physics;
 using Tailhook.Content.Meshes;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -41,11 +42,57 @@ public static class NetAircraftTemplate
         echo.netRwr = receiver;
         root.AddComponent<VellDamageSynchronizer>().damages = new System.Numerics.Vector3[DamageParts];
         var paint = new Material(Shader.Lit, "Remote F/A-18C paint") { Color = new ColorF(0.55f, 0.58f, 0.62f) };
-        SceneObject model = MeshObjects.Create("Model", FA18CMesh.Build(), paint);
+        SceneObject model = MeshObjects.Create("Model", FA18CMesh.Build(stabilatorsApart: true), paint);
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
+        VellShapesSynchronizer shapes = root.GetComponent<VellShapesSynchronizer>()!;
+        shapes.ctrlChannelsCount = FA18CNetChannels.Count;
+        AddStabilator(model, paint, shapes, FA18CAirframe.RightStabilator, FA18CNetChannels.RightStabilator);
+        AddStabilator(model, paint, shapes, FA18CAirframe.LeftStabilator, FA18CNetChannels.LeftStabilator);
+        AddFlame(model, shapes, FA18CAirframe.LeftNozzleM);
+        AddFlame(model, shapes, FA18CAirframe.RightNozzleM);
         RemoteAircraftModel remoteOnly = root.AddComponent<RemoteAircraftModel>();
         remoteOnly.model = model;
         remoteOnly.echo = echo.Object;
         return root;
+    }
+
+    // The stabilator on its own hinge, turned by its channel's degrees as the owner's is.
+    static void AddStabilator(SceneObject model, Material paint, VellShapesSynchronizer shapes, PanelData panel, int channel)
+    {
+        Vector3 pivot = panel.RootLeadingEdgeM - new Vector3(0f, 0f, 0.9f);
+        SceneObject hinge = MeshObjects.Create(panel.Name + " hinge", Airframes.JetMesh.PanelAbout(panel, pivot, new ColorF(0.55f, 0.58f, 0.62f)), paint);
+        hinge.Transform.SetParent(model.Transform, keepWorldPose: false);
+        hinge.Transform.LocalPosition = pivot;
+        NetTransformController turn = hinge.AddComponent<NetTransformController>();
+        turn.synchronizer = shapes;
+        turn.tf = hinge.Transform;
+        turn.ctrlId = channel;
+    }
+
+    /// <summary>Afterburner flame, seconds each particle lives at full burner.</summary>
+    public const float FlameLifetimeS = 0.25f;
+    public const float FlameSizeM = 1.1f;
+
+    static void AddFlame(SceneObject model, VellShapesSynchronizer shapes, Vector3 nozzle)
+    {
+        var flame = new SceneObject("Afterburner flame");
+        flame.Transform.SetParent(model.Transform, keepWorldPose: false);
+        flame.Transform.LocalPosition = nozzle;
+        // The emitter looks out of the back.
+        flame.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
+        ParticleSystem particles = flame.AddComponent<ParticleSystem>();
+        particles.StartColor = new ColorF(1f, 0.62f, 0.25f, 0.8f);
+        particles.StartLifetime = FlameLifetimeS;
+        particles.StartSize = FlameSizeM;
+        particles.StartSpeed = 30f;
+        particles.EmissionRateOverTime = 60f;
+        particles.MaxParticles = 40;
+        particles.SimulationSpace = ParticleSimulationSpace.Local;
+        ParticleSystemRenderer renderer = flame.AddComponent<ParticleSystemRenderer>();
+        renderer.Material = Material.FromShader(Shader.ParticlesAdditiveName, flame.Name);
+        NetAfterburnerController burner = flame.AddComponent<NetAfterburnerController>();
+        burner.synchronizer = shapes;
+        burner.ctrlsId = FA18CNetChannels.Afterburner;
+        burner.maxValue = 100f;
     }
 }

@@ -154,6 +154,15 @@ public sealed class MultiplayerRoomScenario : IDisposable
         RunUntil(() => room.CurrentState == QZ_RoomController.InRoundState, "the round");
         RunUntil(() => LocalPlayer.Instance?.PlayerAircraft != null, "the local aircraft");
         RunUntil(() => FindOwnedBy(bravo, 1) != null, "the host's aircraft at a peer");
+        // Its control channels reach the peer, ten of them, its engine turning.
+        var channels = new List<float[]>();
+        FindOwnedBy(bravo, 1)!.StreamReceived += v =>
+        {
+            if (v.Kind == NetValueKind.ShortArray)
+                channels.Add(v.Numbers.ToArray());
+        };
+        RunUntil(() => channels.Count > 0 && channels[^1][Tailhook.Content.FA18C.FA18CNetChannels.Engine] > 50f, "the host's engine channel");
+        Assert.Equal(Tailhook.Content.FA18C.FA18CNetChannels.Count, channels[^1].Length);
         var hostIff = new List<int>();
         FindOwnedBy(bravo, 1)!.CallReceived += c =>
         {
@@ -176,6 +185,13 @@ public sealed class MultiplayerRoomScenario : IDisposable
             return copy!.GetComponent<VellTransformSynchronizer>()!.rcvPosition == pose;
         }, "the pose at the host");
         RunSeconds(0.1f);
+        // Its stabilators follow its channels.
+        NetTransformController stabilator = copy!.GetComponentInChildren<NetTransformController>()!;
+        RunUntil(() =>
+        {
+            bravo.StreamShorts(bravoOwn.ViewId, new short[] { 10, 10, 90, 100, 0, 0, 0, 0, 0, 0 });
+            return stabilator.cacheValue > 9f;
+        }, "the peer's stabilator at 10 degrees");
         // Its pilot's name rides on its marker, yellow without a team.
         bravo.Call(bravoOwn.ViewId, RoomCallNames.Nickname, NetValue.Of("Bravo"));
         RunUntil(() => Tailhook.Engine.Kits.HudMarkers.Get(copy!)?.Label == "Bravo", "the nickname on the marker");
