@@ -157,8 +157,8 @@ public static class MissileTemplates
         law.guideGainCmdVsMach = Curve.Linear((0.5f, 8f), (0.78f, 8f), (1f, 4.84f), (1.5f, 2.15f), (2.2f, 1f), (3f, 0.54f), (4f, 0.3f));
         law.angleVsDistance = Curve.Linear((0f, 0f), (20000f, 0f), (40000f, 10f), (80000f, 25f));
         // Free flight holds the launch line: a deviation of 0.1 (6°) asks half a command.
-        law.LV_Pid_x = new PID { P = -5f, I = 0f, D = 0f };
-        law.LV_Pid_y = new PID { P = -5f, I = 0f, D = 0f };
+        law.LV_Pid_x = new PID { P = -5f, I = 0f, D = 0f, Damp = Curve.Constant(0f, 1000f, 1f) };
+        law.LV_Pid_y = new PID { P = -5f, I = 0f, D = 0f, Damp = Curve.Constant(0f, 1000f, 1f) };
         return law;
     }
 

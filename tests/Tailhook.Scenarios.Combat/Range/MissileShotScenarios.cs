@@ -85,4 +85,30 @@ public sealed class MissileShotScenarios : IDisposable
         Assert.Single(blasts.Blasts);
         Assert.True(Vector3.Distance(blasts.Blasts[0], path.Transform.Position) < MissileTemplates.Aim9M.KillRadiusM + 10f);
     }
+
+    // With nothing to lock the missile flies free along its launch line; its controllers had no gain curve and
+    // logged an error each flight.
+    [Fact]
+    public void An_aim9m_fired_with_nothing_on_the_nose_flies_its_launch_line_without_an_error()
+    {
+        using var log = new LogLines();
+        _run.RunSeconds(0.5f);
+        ARMController arm = Player.ARM_CONTROLLER!;
+        Tap(Key.Digit9);
+        _run.Input.SetKey(Key.LeftControl, true);
+        _run.RunSeconds(0.5f);
+        Tap(Key.R);
+        _run.Input.SetKey(Key.LeftControl, false);
+        _run.Run(1);
+        var missile = (MissileFrame)arm.Selected!;
+        // Past the controller's 1.5 s between releases, counted from the start.
+        _run.RunSeconds(0.5f);
+        Vector3 line = Player.Transform.Forward;
+        Tap(Key.B);
+        Assert.True(missile.Launched);
+        _run.RunSeconds(4f);
+        Assert.True(missile.FreeFlight);
+        Assert.True(Vector3.Dot(Vector3.Normalize(missile.Fd!.Velocity), line) > 0.99f);
+        Assert.Empty(log.Errors);
+    }
 }
