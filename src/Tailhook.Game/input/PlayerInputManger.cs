@@ -30,6 +30,18 @@ public sealed class PlayerInputManger : OrvelSingleton<PlayerInputManger>, IInpu
     /// <summary>Speed-brake travel per second (0.01 a frame at 60), for the trigger and the touch control's rate alike.</summary>
     public const float SpeedBrakeRatePerS = 0.6f;
 
+    // The pilot's demands, for cockpit controls that follow them by name (a throttle lever, the pedals, the stick).
+    static PlayerInputManger()
+    {
+        ReadableFields.Register<PlayerInputManger>(nameof(pitch), m => m.pitch);
+        ReadableFields.Register<PlayerInputManger>(nameof(roll), m => m.roll);
+        ReadableFields.Register<PlayerInputManger>(nameof(yaw), m => m.yaw);
+        ReadableFields.Register<PlayerInputManger>(nameof(throttle), m => m.throttle);
+        ReadableFields.Register<PlayerInputManger>(nameof(speedBrake), m => m.speedBrake);
+        ReadableFields.Register<PlayerInputManger>(nameof(wheelBrake), m => m.wheelBrake);
+        ReadableFields.Register<PlayerInputManger>(nameof(cameraRot), m => m.cameraRot);
+    }
+
     public int inputID = Gamepad;
     public GyroTouchInput? touchInput;
     public GamePadInput? gamePad;

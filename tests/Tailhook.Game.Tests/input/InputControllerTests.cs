@@ -135,4 +135,19 @@ public sealed class InputControllerTests : IDisposable
         Assert.Contains("InputController - Trying to get input from InputManager with no button defined.", _log.Warnings);
         Assert.Contains("InputController - Trying to get input from InputManager with no axis defined.", _log.Warnings);
     }
+
+    // A cockpit control can follow the pilot's demands by name: the lever reads the throttle and pedals as merged.
+    [Theory]
+    [InlineData("throttle", 0.7f)]
+    [InlineData("yaw", -0.25f)]
+    [InlineData("wheelBrake", 1f)]
+    public void A_reflected_control_follows_the_pilots_demand(string field, float demand)
+    {
+        PlayerInputManger input = new SceneObject("Player input").AddComponent<PlayerInputManger>();
+        input.throttle = 0.7f;
+        input.yaw = -0.25f;
+        input.wheelBrake = 1f;
+        var lever = new InputController { Source = InputController.SourceKind.Reflected, ReflectedComponent = input, ReflectedFieldName = field };
+        Assert.Equal(demand, lever.UpdateInputValue());
+    }
 }
