@@ -1,0 +1,53 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using Tailhook.Content.Multiplayer;
+using Tailhook.Content.Session;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.App;
+
+/// <summary>
+/// Multiplayer in a real window (1280 x 720 on a virtual display), by clicks: the main menu's Multiplayer opens the
+/// lobby connected to the program's own room server, and Create room enters the room screen.
+/// </summary>
+public class MultiplayerWindowTests
+{
+    const string TextsLine = "Tailhook: texts on screen: ";
+
+    static string[] Run(int frames, params string[] clicks)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("tailhook-mp-").FullName, "mp.png");
+        var args = new List<string> { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path, "--scene", MainMenuScene.Name };
+        foreach (string click in clicks)
+            args.AddRange(new[] { "--click", click });
+        WindowRun.Result result = WindowRun.Run(null, args.ToArray());
+        Assert.True(result.ExitCode == 0, $"the windowed run failed ({result.ExitCode}): {result.Error}");
+        int at = result.Output.IndexOf(TextsLine, System.StringComparison.Ordinal);
+        Assert.True(at >= 0, "no texts line in: " + result.Output);
+        Assert.DoesNotContain("[error]", result.Output);
+        // A label of two lines (the speed brake's) breaks the list over two lines of the output.
+        string rest = result.Output[(at + TextsLine.Length)..];
+        return rest.Split(new[] { " | ", "\n" }, System.StringSplitOptions.TrimEntries);
+    }
+
+    [Fact]
+    public void Multiplayer_opens_the_lobby_on_the_hosted_server()
+    {
+        // "Multiplayer" is the sixth row of the main menu: 530 px down the middle.
+        string[] texts = Run(150, "40:640:530");
+        Assert.Contains(LobbyTemplate.Title, texts);
+        Assert.Contains("Create room", texts);
+        Assert.Contains(texts, t => t.StartsWith("Connected to 127.0.0.1:"));
+    }
+
+    [Fact]
+    public void Create_room_enters_the_room_screen()
+    {
+        string[] texts = Run(330, "40:640:530", "160:462:330");
+        Assert.True(texts.Any(t => t.StartsWith("Room") && t.Contains(" / FREE / Label / 60 / 1 <Waitting>")), string.Join(" | ", texts));
+        Assert.Contains(RoomScreen.Captions[0], texts);
+        Assert.Contains(texts, t => t.Contains("Observer   000 / 000"));
+    }
+}
