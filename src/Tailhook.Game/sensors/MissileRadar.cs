@@ -33,6 +33,9 @@ public sealed class MissileRadar : RadarBase
     public bool UpdateBlip(Transform target, int phase)
     {
         DropDeadTarget();
+        // On its pylon the seeker sits inside the carrier's own echo; after launch the launcher is no target either.
+        if (ReferenceEquals(target.Root, Transform.Root) || (missile?.LaunchAircraft is { } launcher && ReferenceEquals(target.Root, launcher.Transform)))
+            return false;
         float d = Vector3.Distance(target.Position, Transform.Position);
         if (d > cullDistance)
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation;
@@ -48,8 +49,15 @@ public sealed class ScriptedFlightPath : Component
             velocity = FrameMath.Rotate(FrameMath.AngleAxis(TurnRateForG(g, velocity.Length()) * dt, FrameMath.Up), velocity);
         }
         _placeFo += velocity * dt;
-        Transform.Position = FloatingOrigin.Fo2W(_placeFo);
-        if (velocity.LengthSquared() > 0f)
-            Transform.Rotation = FrameMath.LookRotation(velocity, FrameMath.Up);
+        Vector3 place = FloatingOrigin.Fo2W(_placeFo);
+        Quaternion attitude = velocity.LengthSquared() > 0f ? FrameMath.LookRotation(velocity, FrameMath.Up) : Transform.Rotation;
+        // A kinematic body is moved to the place over the step, so the physics and the object agree where it is.
+        if (Object.GetComponent<Rigidbody>() is { IsKinematic: true } body)
+        {
+            body.MovePosition(place);
+            body.MoveRotation(attitude);
+            return;
+        }
+        Transform.SetPositionAndRotation(place, attitude);
     }
 }

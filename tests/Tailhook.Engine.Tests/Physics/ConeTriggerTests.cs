@@ -98,4 +98,58 @@ public class ConeTriggerTests
         scene.Run(1);
         Assert.Equal("enter Probe, exit Probe", cone.Joined);
     }
+
+    // A radar beam: 150 km long, 4,320 m wide at its end (a 1.65° half-angle), and an 8.55 m echo 3.5 km out, where the
+    // cone is 3500 · 0.0288 = 100.8 m wide: in at 95 m off the axis (the sphere's far side at 103.6, 2.8 m past the
+    // side, still touching), out at 115 m (106.4 m to its near side).
+    [Theory]
+    [InlineData(95f, true)]
+    [InlineData(109f, true)]
+    [InlineData(110f, false)]
+    [InlineData(115f, false)]
+    public void A_beam_kilometres_long_meets_a_small_echo_by_the_cone_equation(float offAxisM, bool inside)
+    {
+        using var scene = new PhysicsScene();
+        ContactLog cone = LongBeam();
+        Echo(new Vector3(offAxisM, 0f, 3500f));
+        scene.Run(1);
+        Assert.Equal(inside ? "enter Probe" : "", cone.Joined);
+    }
+
+    // Swept across at 1 m a step, well inside, the echo stays in the beam every step.
+    [Fact]
+    public void An_echo_inside_a_long_beam_stays_in_it_every_step()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog cone = LongBeam();
+        SphereCollider echo = Echo(new Vector3(-40f, 0f, 3500f));
+        for (int i = 0; i < 80; i++)
+        {
+            echo.Transform.Position = new Vector3(-40f + i, 0f, 3500f);
+            scene.Run(1);
+        }
+        Assert.Equal(1 + 79, cone.Events.Count);
+        Assert.DoesNotContain("exit Probe", cone.Events);
+    }
+
+    static ContactLog LongBeam()
+    {
+        var o = new SceneObject("Cone");
+        float half = 150000f * MathF.Tan(1.65f * MathF.PI / 180f);
+        o.Transform.LocalScale = new Vector3(half, half, 150000f);
+        o.AddComponent<ConeCollider>().IsTrigger = true;
+        o.AddComponent<Rigidbody>().IsKinematic = true;
+        return o.AddComponent<ContactLog>();
+    }
+
+    static SphereCollider Echo(Vector3 at)
+    {
+        var o = new SceneObject("Probe");
+        o.Transform.Position = at;
+        SphereCollider sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = 8.55f;
+        sphere.IsTrigger = true;
+        o.AddComponent<Rigidbody>().IsKinematic = true;
+        return sphere;
+    }
 }

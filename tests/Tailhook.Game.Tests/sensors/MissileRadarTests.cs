@@ -135,4 +135,15 @@ public sealed class MissileRadarTests : IDisposable
         _radar.detector.Active(true);
         Assert.True(_radar.actived);
     }
+
+    // On its pylon the seeker's cone lies inside the carrier's own echo.
+    [Fact]
+    public void The_missile_radar_never_takes_its_carrier()
+    {
+        var echo = new SceneObject("RCS") { Tag = RCS.TargetTag };
+        echo.Transform.SetParent(_radar.Transform.Root, false);
+        echo.AddComponent<RCS>().rcs = 12.57f;
+        Assert.False(_radar.UpdateBlip(echo.Transform, 1));
+        Assert.False(_radar.locked);
+    }
 }
