@@ -45,6 +45,8 @@ public sealed class ArrestWireGroup : Component
     public Transform? hookMount;
     public ArrestHook? arrestHook;
     public ArrestingCableJob? arrestingCableJob;
+    /// <summary>Brings a wire's centre point back to rest while released, where the deck has one.</summary>
+    public WireRetract? wireRetract;
 
     int _releasedAtStep = -1;
     int _step;
@@ -170,9 +172,7 @@ public sealed class ArrestWireGroup : Component
         arrestingCableJob?.ReleaseHook();
     }
 
-    public void UpdateRelease(float dt, float timeInState, float realTimeInState)
-    {
-    }
+    public void UpdateRelease(float dt, float timeInState, float realTimeInState) => wireRetract?.retractWire();
 
     public void OnIdel()
     {
