@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Content;
 using Tailhook.Content.Harbour;
@@ -50,6 +51,11 @@ public class HarbourSceneTests
         MouseOrbitCamera orbit = Camera.Main!.GetComponent<MouseOrbitCamera>()!;
         float yaw = orbit.YawDeg, distance = orbit.DistanceM;
         Vector3 target = orbit.Target;
+        Vector3 lookedBefore = Camera.Main.Transform.Forward;
+        // A far point of the scene seen 10° right of the middle: the view turning 30° right puts it 20° left.
+        Transform eye = Camera.Main.Transform;
+        Vector3 farRight = eye.Position + 10f * distance * (eye.Forward + MathF.Tan(10f * MathF.PI / 180f) * eye.Right);
+        Assert.True(Camera.Main.WorldToViewportPoint(farRight).X > 0.5f);
 
         _input.MousePosition = new Vector2(600f, 400f);
         _input.SetMouseButton(MouseButton.Left, true);
@@ -61,6 +67,12 @@ public class HarbourSceneTests
         _host.RunFrame(0.02f);
         // 100 px with the button held at 0.3 degrees a pixel; the move after the release does nothing.
         Assert.Equal(yaw + 30f, orbit.YawDeg, 3);
+        // As the player sees it: the view has turned 30° to the right about the vertical.
+        Vector3 lookedAfter = Camera.Main!.Transform.Forward;
+        Vector3 flatBefore = Vector3.Normalize(lookedBefore with { Y = 0f }), flatAfter = Vector3.Normalize(lookedAfter with { Y = 0f });
+        Assert.Equal(30f, MathF.Acos(Math.Clamp(Vector3.Dot(flatBefore, flatAfter), -1f, 1f)) * 180f / MathF.PI, 1);
+        float seen = Camera.Main.WorldToViewportPoint(farRight).X;
+        Assert.True(seen < 0.5f, $"the far point 10° right of the middle is seen at {seen:0.000} of the width after the turn");
 
         _input.Scroll(new Vector2(0f, 1f));
         _host.RunFrame(0.02f);
