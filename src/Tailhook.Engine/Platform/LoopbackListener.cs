@@ -12,7 +12,8 @@ namespace Tailhook.Engine.Platform;
 /// A TCP listener for a local debug link: bound to a loopback address only (any other address, 0.0.0.0 included,
 /// is refused), off until started, one peer at a time (a second is turned away), text lines in and out through
 /// bounded buffers. A peer that sends more than the inbound buffer holds, or a line longer than it, is closed.
-/// Sockets run on a background thread; lines are read and sent from the main thread.
+/// Sockets run on background threads; lines are read and sent from the main thread, which never waits on the peer:
+/// a sent line is queued for the peer's writer thread, and a peer that lets a buffer's worth pile up unread is closed.
 /// </summary>
 public sealed class LoopbackListener : IDisposable
 {
@@ -23,12 +24,15 @@ public sealed class LoopbackListener : IDisposable
 
     readonly object _gate = new();
     readonly Queue<string> _lines = new();
+    readonly Queue<byte[]> _outbound = new();
     readonly int _bufferBytes;
     Socket? _listener;
     Socket? _peer;
     Thread? _thread;
     Thread? _reader;
+    Thread? _writer;
     int _pendingBytes;
+    int _outboundBytes;
     volatile bool _stopping;
 
     public LoopbackListener(int bufferBytes = DefaultBufferBytes)
@@ -40,6 +44,16 @@ public sealed class LoopbackListener : IDisposable
 
     /// <summary>The bound port (useful with port 0, which picks a free one).</summary>
     public int LocalPort { get; private set; }
+
+    /// <summary>Bytes queued for the peer that its writer has not handed to the socket yet.</summary>
+    internal int UnsentBytes
+    {
+        get
+        {
+            lock (_gate)
+                return _outboundBytes;
+        }
+    }
 
     public bool HasPeer
     {
@@ -106,31 +120,61 @@ public sealed class LoopbackListener : IDisposable
         }
     }
 
-    /// <summary>Sends one line to the peer; false with no peer, or when the line does not fit the buffer.</summary>
+    /// <summary>
+    /// Queues one line for the peer and returns at once; false with no peer, when the line does not fit the buffer,
+    /// or when the peer has left a buffer's worth unread (it is closed then).
+    /// </summary>
     public bool SendLine(string line)
     {
         byte[] bytes = Utf8.GetBytes(line + "\n");
-        Socket? peer;
-        lock (_gate)
-            peer = _peer;
-        if (peer == null)
-            return false;
         if (bytes.Length > _bufferBytes)
         {
-            EngineLog.Error("debug link: a line of " + bytes.Length + " bytes exceeds the " + _bufferBytes + " byte buffer; not sent");
+            if (HasPeer)
+                EngineLog.Error("debug link: a line of " + bytes.Length + " bytes exceeds the " + _bufferBytes + " byte buffer; not sent");
             return false;
         }
-        try
+        Socket? peer;
+        lock (_gate)
         {
-            // A send that cannot finish soon means the peer is not reading: drop it rather than stall the frame.
-            peer.SendTimeout = 1000;
-            peer.Send(bytes);
-            return true;
+            peer = _peer;
+            if (peer == null)
+                return false;
+            if (_outboundBytes + bytes.Length <= _bufferBytes)
+            {
+                _outbound.Enqueue(bytes);
+                _outboundBytes += bytes.Length;
+                Monitor.PulseAll(_gate);
+                return true;
+            }
         }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        ClosePeer(peer, "it left more than the " + _bufferBytes + " byte buffer unread");
+        return false;
+    }
+
+    // The peer's sends, off the main thread: a slow peer holds up this thread only.
+    void WritePeer(Socket peer)
+    {
+        while (true)
         {
-            ClosePeer(peer, "send failed: " + e.Message);
-            return false;
+            byte[] next;
+            lock (_gate)
+            {
+                while (_outbound.Count == 0 && _peer == peer && !_stopping)
+                    Monitor.Wait(_gate);
+                if (_peer != peer || _stopping)
+                    return;
+                next = _outbound.Dequeue();
+                _outboundBytes -= next.Length;
+            }
+            try
+            {
+                peer.Send(next);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                ClosePeer(peer, "send failed: " + e.Message);
+                return;
+            }
         }
     }
 
@@ -149,6 +193,8 @@ public sealed class LoopbackListener : IDisposable
         _thread = null;
         _reader?.Join();
         _reader = null;
+        _writer?.Join();
+        _writer = null;
         lock (_gate)
         {
             _lines.Clear();
@@ -187,8 +233,11 @@ public sealed class LoopbackListener : IDisposable
                 continue;
             }
             _reader?.Join();
+            _writer?.Join();
             _reader = new Thread(() => ReadPeer(client)) { IsBackground = true, Name = "Tailhook debug link peer" };
+            _writer = new Thread(() => WritePeer(client)) { IsBackground = true, Name = "Tailhook debug link peer writer" };
             _reader.Start();
+            _writer.Start();
         }
     }
 
@@ -258,6 +307,10 @@ public sealed class LoopbackListener : IDisposable
             if (_peer != peer)
                 return;
             _peer = null;
+            // What was queued for this peer goes with it; its writer wakes to leave.
+            _outbound.Clear();
+            _outboundBytes = 0;
+            Monitor.PulseAll(_gate);
         }
         if (!_stopping)
             EngineLog.Warning("debug link: peer closed (" + why + ")");

@@ -122,4 +122,35 @@ public sealed class LoopbackListenerTests : IDisposable
         using TcpClient next = Connect();
         Assert.True(Eventually(() => _listener.HasPeer));
     }
+
+    // Sending never waits on the peer: lines queue for its writer thread, and a peer that stops reading is closed once
+    // a buffer's worth waits unsent, with what it was sent so far in order.
+    [Fact]
+    public void APeerThatStopsReadingIsClosedWithoutHoldingUpTheSender()
+    {
+        using var capture = new LogCapture();
+        Assert.True(_listener.Start("127.0.0.1", 0));
+        var client = new TcpClient { ReceiveBufferSize = 1024 };
+        client.Connect("127.0.0.1", _listener.LocalPort);
+        client.ReceiveTimeout = 5000;
+        Assert.True(Eventually(() => _listener.HasPeer));
+        string line = new string('x', 40);
+        int sent = 0;
+        // A line at a time, each handed on before the next while the sockets take them; far more than they hold.
+        while (sent < 1_000_000 && _listener.SendLine(line))
+        {
+            sent++;
+            var drained = System.Diagnostics.Stopwatch.StartNew();
+            while (_listener.UnsentBytes > 0 && drained.ElapsedMilliseconds < 50)
+                Thread.Yield();
+        }
+
+        Assert.False(_listener.HasPeer);
+        Assert.InRange(sent, 2, 999_999);
+        Assert.Contains(capture.Warnings, w => w.Contains("left more than the 64 byte buffer unread"));
+        var start = new byte[41];
+        Assert.Equal(41, ReadSome(client, start));
+        Assert.Equal(line + "\n", Encoding.UTF8.GetString(start));
+        client.Dispose();
+    }
 }
