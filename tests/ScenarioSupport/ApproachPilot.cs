@@ -20,7 +20,14 @@ internal sealed class ApproachPilot
     readonly float _glideSlopeRad;
     readonly Func<Vector3> _groundVelocity;
     readonly Action<AirfieldFlight> _rollOut;
-    float _speedIntegral, _pathIntegral;
+    const float MaxBankDeg = 10f, MaxRoll = 0.4f;
+    /// <summary>
+    /// The stick stays centred sideways until the roll law has blended in (its first 200 steps) and a second more:
+    /// a bank asked for before it engages comes out at once as a hard roll when it does.
+    /// </summary>
+    const float HandsOffS = Tailhook.Game.InertiaSchedule.BlendEndFrame * AirfieldFlight.Step + 1f;
+
+    float _speedIntegral, _pathIntegral, _lastBankDeg;
 
     public ApproachPilot(Plan plan, Transform glide, float glideSlopeDeg, Func<Vector3> groundVelocity, Action<AirfieldFlight> rollOut)
     {
@@ -58,8 +65,11 @@ internal sealed class ApproachPilot
         f.Pitch = Math.Clamp(0.01f * error + 0.04f * (wantedRate - v.Y) + 0.004f * _pathIntegral, -0.3f, 0.3f);
         _speedIntegral = Math.Clamp(_speedIntegral + (_plan.ApproachKt - f.IasKt) * dt, -30f, 30f);
         f.Throttle = Math.Clamp(0.4f + 0.03f * (_plan.ApproachKt - f.IasKt) + 0.01f * _speedIntegral, 0f, 1f);
-        float bank = Math.Clamp((-1.5f * p.X - 4f * v.X) * _plan.LineUpGain, -15f, 15f);
-        f.Roll = 0.03f * (bank - f.BankDeg);
+        // Line-up: a bank toward the line, the stick damped by the roll rate, as the jet rolls fast on a small input.
+        float bank = Math.Clamp((-0.6f * p.X - 3f * v.X) * _plan.LineUpGain, -MaxBankDeg, MaxBankDeg);
+        float bankRate = (f.BankDeg - _lastBankDeg) / dt;
+        _lastBankDeg = f.BankDeg;
+        f.Roll = f.Time < HandsOffS ? 0f : Math.Clamp(0.02f * (bank - f.BankDeg) - 0.01f * bankRate, -MaxRoll, MaxRoll);
         f.Yaw = 0f;
     }
 }

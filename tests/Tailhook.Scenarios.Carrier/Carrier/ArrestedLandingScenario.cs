@@ -116,6 +116,11 @@ public sealed class ArrestedLandingScenario
         Assert.InRange(l.StopM, 30f, SupercarrierLayout.MaxRunOutM);
         Assert.Equal(LandingAnalyse.Stop, l.Phase);
         Assert.Equal("normal", l.Result);
+        // On the ball and wings level: the glide path held within 2° on average, the wings within 5° at touchdown,
+        // and a firm deck sink rate inside the F/A-18's 7.6 m/s (25 ft/s) design limit.
+        Assert.InRange(l.Record.glideSlopError, 0f, 2f);
+        Assert.InRange(l.Record.touchDownRoll, -5f, 5f);
+        Assert.InRange(-l.Record.touchDownVS, 1f, 7.6f);
         // One scored line, one hidden report carrying the analysis record and the grade.
         Assert.Equal(new[] { l.Model + " " + l.Rating + " " + l.Total }, l.LogLines);
         Assert.False(l.ReportShown);

@@ -76,6 +76,10 @@ public sealed class AirportLandingScenario
         Assert.Equal(string.Format("{0:N0}", l.Total), l.EndMenuTexts.Single(t => t.Object.Name == LandingMission.ScoreTextName).Content);
         // On the glide path and on the runway: the touchdown within the touchdown zone, the stop on the runway.
         Assert.InRange(l.Record.touchPointError.Y, -150f, 300f);
+        // Stabilised: on the glide path within 2° on average, wings within 5° and a sink rate the gear takes.
+        Assert.InRange(l.Record.glideSlopError, 0f, 2f);
+        Assert.InRange(l.Record.touchDownRoll, -5f, 5f);
+        Assert.InRange(-l.Record.touchDownVS, 0.5f, 7.6f);
         Assert.InRange(MathF.Abs(l.Record.stopCenterLineError), 0f, 22.5f);
         AirportLandingMissionReport report = l.Report!;
         Assert.False(l.ShownBefore);
