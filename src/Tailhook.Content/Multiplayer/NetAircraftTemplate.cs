@@ -38,7 +38,8 @@ public static class NetAircraftTemplate
         body.UseGravity = false;
         RCS echo = RadarEcho.Add(root, FA18CTemplate.RadarEchoRadiusM, FA18CTemplate.RadarCrossSectionM2);
         NetRwr receiver = root.AddComponent<NetRwr>();
-        receiver.synchronizer = root.AddComponent<VellArmSynchronizer>();
+        VellArmSynchronizer arm = root.AddComponent<VellArmSynchronizer>();
+        receiver.synchronizer = arm;
         echo.netRwr = receiver;
         root.AddComponent<VellDamageSynchronizer>().damages = new System.Numerics.Vector3[DamageParts];
         var paint = new Material(Shader.Lit, "Remote F/A-18C paint") { Color = new ColorF(0.55f, 0.58f, 0.62f) };
@@ -50,6 +51,8 @@ public static class NetAircraftTemplate
         AddStabilator(model, paint, shapes, FA18CAirframe.LeftStabilator, FA18CNetChannels.LeftStabilator);
         AddFlame(model, shapes, FA18CAirframe.LeftNozzleM);
         AddFlame(model, shapes, FA18CAirframe.RightNozzleM);
+        arm.netGun = AddGun(model);
+        arm.netFlares = AddFlares(model);
         RemoteAircraftModel remoteOnly = root.AddComponent<RemoteAircraftModel>();
         remoteOnly.model = model;
         remoteOnly.echo = echo.Object;
@@ -94,5 +97,36 @@ public static class NetAircraftTemplate
         burner.synchronizer = shapes;
         burner.ctrlsId = FA18CNetChannels.Afterburner;
         burner.maxValue = 100f;
+    }
+
+    // Drawn only: rounds, smoke and a flash at the gun's muzzle, at the M61A1's rate.
+    static NetGun AddGun(SceneObject model)
+    {
+        SceneObject point = Weapons.WeaponEffects.Child(model, "Gun", FA18CRadar.GunM);
+        NetGun gun = point.AddComponent<NetGun>();
+        gun.bulletParticles = Weapons.WeaponEffects.Particles(Weapons.WeaponEffects.Child(point, "Rounds", Vector3.Zero),
+            new ColorF(1f, 0.85f, 0.4f, 1f), 1.5f, 0.4f, 200, glow: true, speed: gun.config.iniSpeed);
+        gun.smook1 = Weapons.WeaponEffects.Particles(Weapons.WeaponEffects.Child(point, "Gun smoke", Vector3.Zero),
+            new ColorF(0.8f, 0.8f, 0.8f, 0.35f), 1.5f, 1.2f, 200, glow: false, speed: 2f);
+        SceneObject flash = Weapons.WeaponEffects.Child(point, "Muzzle flash", new Vector3(0f, 0f, 0.3f));
+        Weapons.WeaponEffects.Particles(flash, new ColorF(1f, 0.7f, 0.3f, 1f), 0.05f, 0.8f, 20, glow: true, speed: 5f).EmissionRateOverTime = 60f;
+        flash.SetActive(false);
+        gun.muzzle = flash;
+        return gun;
+    }
+
+    // The real aircraft's dispenser: under the tail, ejecting down and aft either side.
+    static NetFlareSpawner AddFlares(SceneObject model)
+    {
+        SceneObject holder = Weapons.WeaponEffects.Child(model, "Flare dispenser", new Vector3(0f, -0.8f, -5.5f));
+        NetFlareSpawner flares = holder.AddComponent<NetFlareSpawner>();
+        flares.flareTemplate = Resources.Load<Flare>(Weapons.GunAndFlares.FlarePath);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            SceneObject ejector = Weapons.WeaponEffects.Child(holder, side < 0f ? "Left ejector" : "Right ejector", new Vector3(side * 0.6f, 0f, 0f));
+            ejector.Transform.LocalRotation = FrameMath.LookRotation(new Vector3(side * 0.5f, -1f, -0.4f), FrameMath.Forward);
+            flares.spawnPoint.Add(ejector.Transform);
+        }
+        return flares;
     }
 }

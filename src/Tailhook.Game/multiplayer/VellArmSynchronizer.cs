@@ -13,7 +13,7 @@ namespace Tailhook.Game;
 /// with no sender. The handler takes only what a receiver can show: a known change code and threat type,
 /// a finite line of sight and a short label; the sender is handed on for the room code to refuse a non-owner.
 /// </summary>
-public sealed class VellArmSynchronizer : AircraftComponent
+public sealed class VellArmSynchronizer : AircraftComponent, INetObserved
 {
     public const string RpcRadarContactChange = "RPC_RadarContactChange";
     public const int ContactAdded = 0, ContactChanged = 1, ContactRemoved = 2;
@@ -24,6 +24,50 @@ public sealed class VellArmSynchronizer : AircraftComponent
     public RWR_Base? localRwr;
     [NonSerialized] NetView? _view;
     [NonSerialized] Action<Tailhook.Engine.Net.NetCall>? _onCall;
+    public NetGun? netGun;
+    public NetFlareSpawner? netFlares;
+    int _flaresReported;
+    readonly System.Collections.Generic.List<FlareSpawner> _dispensers = new();
+    [NonSerialized] Aircraft? _dispensersOf;
+
+    public Tailhook.Engine.Net.NetValueKind StreamKind => Tailhook.Engine.Net.NetValueKind.Bool;
+
+    /// <summary>The owner's gun-firing flag, one a tick.</summary>
+    public void WriteStream(Tailhook.Engine.Net.INetService net, int viewId) =>
+        net.StreamFlag(viewId, OwnGun()?.Firing ?? false);
+
+    public void ReadStream(Tailhook.Engine.Net.NetStreamValue value, int nowServerMs)
+    {
+        if (netGun != null)
+            netGun.firing = value.Flag;
+    }
+
+    int Released()
+    {
+        int released = 0;
+        foreach (FlareSpawner dispenser in _dispensers)
+            released += dispenser.Released;
+        return released;
+    }
+
+    Gun? OwnGun() => LocalPlayer.Instance?.PlayerAircraft?.GetComponentInChildren<Gun>();
+
+    // One call for each flare the player's own dispensers released, not one for every frame the command is held.
+    protected override void FrameStep()
+    {
+        if (_view is not { IsMine: true } || LocalPlayer.Instance?.PlayerAircraft is not Aircraft own)
+            return;
+        if (_dispensersOf != own)
+        {
+            // A new aircraft: count from what its dispensers hold now.
+            _dispensersOf = own;
+            own.Object.GetComponentsInChildren(_dispensers, includeInactive: true);
+            _flaresReported = Released();
+        }
+        int released = Released();
+        for (; _flaresReported < released; _flaresReported++)
+            _view.Call(Tailhook.Engine.Net.RoomCallNames.Flare);
+    }
 
     protected override void OnCreate()
     {
@@ -75,6 +119,9 @@ public sealed class VellArmSynchronizer : AircraftComponent
             case Tailhook.Engine.Net.RoomCallNames.RadarContactChange when _view!.IsMine:
                 RPC_RadarContactChange(call.Args[0].AsInt, call.Args[1].AsInt, call.Args[2].AsString, call.Args[3].AsVector3,
                     call.Args[4].AsInt, new NetPlayer(call.SenderActor, call.Sender?.NickName ?? ""));
+                break;
+            case Tailhook.Engine.Net.RoomCallNames.Flare when !_view!.IsMine:
+                netFlares?.OnSpawn();
                 break;
             case Tailhook.Engine.Net.RoomCallNames.SetIff when !_view!.IsMine:
                 if (Object.GetComponentInChildren<RCS>(includeInactive: true) is RCS echo)

@@ -163,6 +163,19 @@ public sealed class MultiplayerRoomScenario : IDisposable
         };
         RunUntil(() => channels.Count > 0 && channels[^1][Tailhook.Content.FA18C.FA18CNetChannels.Engine] > 50f, "the host's engine channel");
         Assert.Equal(Tailhook.Content.FA18C.FA18CNetChannels.Count, channels[^1].Length);
+        // Each flare the host releases is one flare call, however long the command is held.
+        int flareCalls = 0;
+        FindOwnedBy(bravo, 1)!.CallReceived += c =>
+        {
+            if (c.Name == RoomCallNames.Flare)
+                flareCalls++;
+        };
+        FlareSpawner dispenser = LocalPlayer.Instance!.PlayerAircraft!.GetComponentInChildren<FlareSpawner>()!;
+        dispenser.OnSpawn();
+        dispenser.OnSpawn();
+        RunUntil(() => flareCalls == 2, "two flare calls");
+        RunSeconds(0.2f);
+        Assert.Equal(2, flareCalls);
         var hostIff = new List<int>();
         FindOwnedBy(bravo, 1)!.CallReceived += c =>
         {
@@ -192,6 +205,22 @@ public sealed class MultiplayerRoomScenario : IDisposable
             bravo.StreamShorts(bravoOwn.ViewId, new short[] { 10, 10, 90, 100, 0, 0, 0, 0, 0, 0 });
             return stabilator.cacheValue > 9f;
         }, "the peer's stabilator at 10 degrees");
+        // Its gun fire and its flares show on its copy.
+        NetGun gun = copy!.GetComponentInChildren<NetGun>()!;
+        RunUntil(() =>
+        {
+            bravo.StreamFlag(bravoOwn.ViewId, true);
+            return gun.firing;
+        }, "the peer's gun firing");
+        var flaresBefore = new List<Flare>();
+        Objects.FindAll(flaresBefore);
+        bravo.Call(bravoOwn.ViewId, RoomCallNames.Flare);
+        RunUntil(() =>
+        {
+            var flares = new List<Flare>();
+            Objects.FindAll(flares);
+            return flares.Count == flaresBefore.Count + 1;
+        }, "one flare from the peer's copy");
         // Its pilot's name rides on its marker, yellow without a team.
         bravo.Call(bravoOwn.ViewId, RoomCallNames.Nickname, NetValue.Of("Bravo"));
         RunUntil(() => Tailhook.Engine.Kits.HudMarkers.Get(copy!)?.Label == "Bravo", "the nickname on the marker");
