@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using Tailhook.Content.Airfield;
 using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game;
@@ -84,6 +85,33 @@ public sealed class TypeHudScenarios
         Assert.Equal(type is "A7E" or "J15" or "F22", overlay?.Shown ?? false);
         if (overlay?.GetComponent<A7E_HUD_IAS_ALT_Scale>() is { } bars)
             Assert.Equal(((int)(flight.Fd.Ias * 1.944f / 100f)).ToString(CultureInfo.InvariantCulture), bars.iasTxt!.Content);
+    }
+
+    // Seen through the glass in level flight, the ladder's climbing side is drawn above its diving side and its
+    // horizon runs across the view, level with the real one.
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
+    [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
+    public void The_pitch_ladder_stands_the_right_way_up_level_with_the_horizon(string type)
+    {
+        using FleetFlight fleet = Airborne(type);
+        HUD_Base hud = fleet.Flight.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        Transform ladder = hud.PitchLadder!;
+        Camera eye = Camera.Main!;
+        // The rungs stand out along the ladder's facing; a metre above, below and to each side of it 10 m out.
+        Vector3 ahead = ladder.Position + 10f * ladder.Forward;
+        Vector3 climbing = eye.WorldToViewportPoint(ahead + ladder.Up);
+        Vector3 diving = eye.WorldToViewportPoint(ahead - ladder.Up);
+        Vector3 left = eye.WorldToViewportPoint(ahead - ladder.Right);
+        Vector3 right = eye.WorldToViewportPoint(ahead + ladder.Right);
+        _out.WriteLine($"{type}: climbing side at {climbing.Y:0.000}, diving at {diving.Y:0.000}; horizon from ({left.X:0.000}, {left.Y:0.000}) to ({right.X:0.000}, {right.Y:0.000})");
+        Assert.True(climbing.Y > diving.Y, $"{type}: the climbing side is drawn below the diving side");
+        Assert.True(right.X > left.X, $"{type}: the ladder is drawn mirrored");
+        float bankDeg = MathF.Atan2(right.Y - left.Y, right.X - left.X) * 180f / MathF.PI;
+        Assert.True(MathF.Abs(bankDeg - fleet.Flight.BankDeg) < 3f, $"{type}: the horizon leans {bankDeg:0.0}° at a bank of {fleet.Flight.BankDeg:0.0}°");
     }
 
     static string RadarAltitude(Aircraft aircraft) => aircraft.GetComponentInChildren<HUD_Base>() switch
