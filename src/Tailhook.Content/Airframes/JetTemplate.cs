@@ -265,6 +265,8 @@ public static class JetTemplate
         jet.Nozzle = nozzle.Transform;
         JetEngines.Tune(jet, type.Power);
         JetInfrared.AddHotNozzle(root, name, nozzleExit, type.Power.NozzleRadiusM);
+        // What heat-seeking heads see of the engine: hottest from behind.
+        Weapons.IrHeat.Add(root, name + " heat", nozzleExit, Weapons.IrHeat.Nozzles(), radiusM: 1f);
     }
 
     internal static WheelTDriver AddGearLeg(SceneObject root, GearLegData layout, Wing? gearDrag, bool nose)

@@ -239,6 +239,9 @@ public static class SessionTemplates
         SphereCollider maws = Trigger<SphereCollider>(root, "MAWS");
         maws.Radius = DroneMawsRadiusM;
         leader.maws = maws.Object.AddComponent<MAWS>();
+        // Its warning throws flares at a missile closing on it.
+        Weapons.GunAndFlares.Register();
+        leader.maws.flareSpawner = Weapons.GunAndFlares.AddDispenser(root, new Vector3(0f, -0.8f, -4f));
         BoxCollider tail = Trigger<BoxCollider>(root, "TailWS");
         tail.Size = new Vector3(DroneTailWidthM, DroneTailWidthM, DroneTailLengthM);
         tail.Center = new Vector3(0f, 0f, -DroneTailStartM - 0.5f * DroneTailLengthM);

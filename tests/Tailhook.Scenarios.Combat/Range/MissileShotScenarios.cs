@@ -111,4 +111,24 @@ public sealed class MissileShotScenarios : IDisposable
         Assert.True(Vector3.Dot(Vector3.Normalize(missile.Fd!.Velocity), line) > 0.99f);
         Assert.Empty(log.Errors);
     }
+
+    // The drone and the other types carry heat at their nozzles: an AIM-9M's head locks the drone from behind.
+    [Fact]
+    public void An_aim9m_locks_the_target_drones_engine_from_two_kilometres_behind()
+    {
+        Aircraft player = Player;
+        Aircraft drone = Objects.FindByName("A7E_AI(Clone)")!.GetComponent<Aircraft>()!;
+        // The drone flies its leader's path: the player is put 2 km behind it, nose on.
+        _run.Run(2);
+        Vector3 behind = drone.Transform.Position - drone.Transform.Forward * 2000f;
+        player.Transform.SetPositionAndRotation(behind, Tailhook.Engine.Maths.FrameMath.LookRotation(drone.Transform.Position - behind, Tailhook.Engine.Maths.FrameMath.Up));
+        ARMController arm = player.ARM_CONTROLLER!;
+        arm.LoadWeapons();
+        arm.Set_ARM_State(true);
+        arm.SelectWeapon(arm.deployableARM[1].armList[0]);
+        _run.Run(2);
+        DetectorBase seeker = arm.Selected!.detector!;
+        Assert.True(seeker.Locked);
+        Assert.Same(drone.Transform, seeker.TARGET_OBJ!.Transform.Root);
+    }
 }
