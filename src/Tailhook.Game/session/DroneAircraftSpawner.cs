@@ -94,11 +94,12 @@ public sealed class DroneAircraftSpawner : OrvelSingleton<DroneAircraftSpawner>
         SeededRandom random = _random ??= new SeededRandom(FlightSeed());
         if (!_authored.TryGetValue(point!, out (Vector3 Position, Quaternion Rotation) authored))
         {
-            authored = (point!.Transform.Position, point.Transform.Rotation);
+            // In the floating origin's frame: the world shifts under the player as the flight goes on.
+            authored = (FloatingOrigin.W2Fo(point!.Transform.Position), point.Transform.Rotation);
             _authored.Add(point, authored);
         }
         Vector3 r = random.InsideUnitSphere();
-        point!.Transform.Position = authored.Position + new Vector3(r.X * SpreadM, r.Y * SpreadM * VerticalShare, r.Z * SpreadM);
+        point!.Transform.Position = FloatingOrigin.Fo2W(authored.Position + new Vector3(r.X * SpreadM, r.Y * SpreadM * VerticalShare, r.Z * SpreadM));
         point.Transform.Rotation = randomHeading ? FrameMath.Euler(0f, random.Range(-180, 180), 0f) : authored.Rotation;
         spawnPoint.SetVelocity();
         Aircraft? drone = AircraftSpawner.SpawnCopy(AI_Spawner[index].AI_AircraftPrefabs!, point.Transform.Position, point.Transform.Rotation,

@@ -1,11 +1,15 @@
 using System;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Kits;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
-/// <summary>The names of the main-menu scene, the lobby scene and the playable scenes by index, and their loading.</summary>
+/// <summary>
+/// The names of the main-menu scene, the lobby scene and the playable scenes by index, and their loading: the main
+/// menu and the flights behind the loading screen, the lobby directly.
+/// </summary>
 public sealed class QZ_SceneLoader : OrvelSingleton<QZ_SceneLoader>
 {
     public string labbyScene = "";
@@ -26,8 +30,8 @@ public sealed class QZ_SceneLoader : OrvelSingleton<QZ_SceneLoader>
         LoadListed(scenes[index]);
     }
 
-    public void LoadLabbyScene() => LoadListed(labbyScene);
+    public void LoadLabbyScene() => Scenes.Load(labbyScene);
 
     // A name the program does not list loads nothing (the scene list logs it).
-    static void LoadListed(string name) => Scenes.Load(name);
+    static void LoadListed(string name) => LoadingScreen.Show(name);
 }

@@ -52,8 +52,14 @@ public sealed class LaterFlightsScenario : IDisposable
         _run.Run(20);
         Tap(Key.Up);
         Assert.Equal(SetupScreenTemplate.FlyCaption, KeyboardFocus.Focused!.Name);
-        Tap(Key.Enter);
+        _run.Input.SetKey(Key.Enter, true);
+        _run.Run(1);
+        _run.Input.SetKey(Key.Enter, false);
+        // The flight comes in behind the loading screen, which goes once it is there.
+        Assert.StartsWith("Loading ", Objects.FindFirst<Tailhook.Engine.Kits.LoadingScreen>()!.ShownText);
+        _run.Run(1);
         StartOnTheRunway();
+        Assert.Null(Objects.FindFirst<Tailhook.Engine.Kits.LoadingScreen>());
     }
 
     void StartOnTheRunway()

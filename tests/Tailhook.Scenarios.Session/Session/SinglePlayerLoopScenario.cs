@@ -118,8 +118,9 @@ public sealed class SinglePlayerLoopScenario : IDisposable
             // The quit goes back to the main menu; flying again loads a fresh loop waiting for the next spawn.
             _run.Run(2);
             Assert.Equal(MainMenuScene.Name, Scenes.Active.Name);
+            // Behind the loading screen the flight takes a few frames more to come in.
             QZ_SceneLoader.Instance!.LoadSceneWithIdx(0);
-            _run.Run(6);
+            _run.Run(12);
             Assert.Equal(SingleplayerGameLoop.WaitingSpawnState, _run.State);
             _run.Choose(1);
             _run.RunSeconds(2f);

@@ -193,6 +193,22 @@ public sealed class SpawnerScenarios : IDisposable
     }
 
     [Fact]
+    public void A_new_drone_comes_near_the_authored_point_after_the_world_has_shifted_under_the_player()
+    {
+        // The camera 20 km east: the floating origin moves the whole world 20 km west at the frame's end.
+        Tailhook.Engine.Rendering.Camera.Main!.Transform.Position = new Vector3(20000f, 0f, 0f);
+        _run.Run(1);
+        Assert.True(Tailhook.Engine.Rendering.Camera.Main!.Transform.Position.Length() < 100f, "the world did not shift");
+
+        MessageBus.Send(DroneAircraftSpawner.CrashEvent);
+
+        Aircraft next = Drones(_run)[^1];
+        Vector3 offset = Authored(next) - SinglePlayerScene.DronePointM;
+        Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 0f, 15000f);
+        Assert.InRange(MathF.Abs(offset.Y), 0f, 75f);
+    }
+
+    [Fact]
     public void A_drone_that_flies_into_the_ground_is_gone_and_a_new_one_takes_its_place()
     {
         Aircraft drone = Drones(_run)[0];
