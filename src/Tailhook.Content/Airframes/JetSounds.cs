@@ -108,6 +108,10 @@ public static class JetSounds
     }
 
     // A loop that plays from the start, silent until its part gives it a volume.
+    /// <summary>The three engine loops of another player's aircraft: near, far and afterburner, silent until driven.</summary>
+    public static (AudioSource Near, AudioSource Far, AudioSource Afterburner) AddRemoteEngine(SceneObject owner) =>
+        (Loop(owner, EngineNear), Loop(owner, EngineFar), Loop(owner, Afterburner));
+
     static AudioSource Loop(SceneObject owner, AudioClip clip)
     {
         AudioSource source = Source(owner, clip, loop: true);

@@ -52,6 +52,12 @@ public static class NetAircraftTemplate
         AddFlame(model, shapes, FA18CAirframe.LeftNozzleM);
         AddFlame(model, shapes, FA18CAirframe.RightNozzleM);
         arm.netGun = AddGun(model);
+        NetEngineAudioController sound = model.AddComponent<NetEngineAudioController>();
+        sound.doppler = root.AddComponent<AudioDoppler>();
+        (sound.EngineRunAudio, sound.EngineRunFarAudio, sound.EngineRunABAudio) = JetSounds.AddRemoteEngine(model);
+        sound.synchronizer = shapes;
+        sound.rpmId = FA18CNetChannels.Engine;
+        sound.abId = FA18CNetChannels.Afterburner;
         arm.netFlares = AddFlares(model);
         RemoteAircraftModel remoteOnly = root.AddComponent<RemoteAircraftModel>();
         remoteOnly.model = model;

@@ -76,3 +76,50 @@ public class RemoteGunAndFlaresTests
         Assert.InRange(flare.iniVel.X, -3f, 3f);
     }
 }
+
+public class NetEngineAudioControllerTests
+{
+    [Theory]
+    [InlineData(-170f, 0.5f)]
+    [InlineData(-340f, 1f)]
+    [InlineData(-700f, 1f)]
+    [InlineData(340f, -1f)]
+    [InlineData(0f, 0f)]
+    public void The_doppler_term_is_the_closing_speed_over_the_speed_of_sound(float relative, float d) =>
+        Assert.Equal(d, NetEngineAudioController.DopplerTerm(relative), 4);
+
+    [Theory]
+    [InlineData(0, 1.2f, 0.04f)]
+    [InlineData(0, 0.9f, 0.12f)]
+    [InlineData(1, 1.2f, 0.12f)]
+    [InlineData(2, 0.5f, 0.5f)]
+    [InlineData(3, 0.5f, 1f)]
+    [InlineData(7, 0.5f, 1f)]
+    public void The_cockpit_hears_little_of_others_engines(int camPos, float mach, float factor) =>
+        Assert.Equal(factor, NetEngineAudioController.ListenerFactor(camPos, mach));
+
+    [Theory]
+    // Engine 0 at rest: near silent and far below zero, so silent; at 250 m/s the far sound is (-0.15 + 0.2) x 0.5.
+    [InlineData(0, 0f, 0f, 0f)]
+    [InlineData(0, 250f, 0f, 0.025f)]
+    // Full engine at rest: (3 - 0.3) x 0.5 x 0.5.
+    [InlineData(100, 0f, 1f, 0.675f)]
+    public void Near_and_far_volumes_follow_the_engine_channel_and_the_speed(short engine, float speed, float near, float far)
+    {
+        _ = new Tailhook.Engine.Hosting.HeadlessHost();
+        var copy = new SceneObject("Copy");
+        VellShapesSynchronizer shapes = copy.AddComponent<VellShapesSynchronizer>();
+        shapes.ctrlValues = new short[] { engine, 0 };
+        NetEngineAudioController sound = copy.AddComponent<NetEngineAudioController>();
+        sound.synchronizer = shapes;
+        sound.doppler = copy.AddComponent<AudioDoppler>();
+        sound.doppler.SelfVel = new Vector3(0f, 0f, speed);
+        sound.EngineRunAudio = copy.AddComponent<Tailhook.Engine.Audio.AudioSource>();
+        sound.EngineRunFarAudio = copy.AddComponent<Tailhook.Engine.Audio.AudioSource>();
+        sound.rpmId = 0;
+        sound.abId = 1;
+        sound.UpdateEngineAudio();
+        Assert.Equal(near, sound.EngineRunAudio.Volume, 3);
+        Assert.Equal(far, sound.EngineRunFarAudio.Volume, 3);
+    }
+}
