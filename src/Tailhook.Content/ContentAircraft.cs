@@ -74,6 +74,7 @@ public static class ContentAircraft
         A7ETemplate.Register();
         F35CTemplate.Register();
         Damage.DamageEffects.Register();
+        UI.JettMenuTemplate.Register();
         FA18CStores.Register();
         FA18CTemplate.Register();
         J15Template.Register();

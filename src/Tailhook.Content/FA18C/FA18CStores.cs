@@ -146,6 +146,8 @@ public static class FA18CStores
     /// <summary>The store points, the gun's ammunition and the clean loadout, on the aircraft's root.</summary>
     public static void Add(SceneObject root, PayloadManager payload)
     {
+        // The cockpit's jettison key opens the menu of these hard points.
+        root.GetComponent<Aircraft>()!.JettMenuPrefab = Resources.Load<SceneObject>(UI.JettMenuTemplate.ResourcePath);
         var points = new StorePoint[PointCount + 1];
         for (int i = 0; i < PointCount; i++)
         {

@@ -132,13 +132,17 @@ public partial class Aircraft
         MessageBus.Send(GameEventNames.ON_FCS_YAW_UPDATE, BoxedInt.Of(channels.yaw ? 1 : 0));
     }
 
-    /// <summary>Opens the jettison menu, creating it on the first request.</summary>
+    /// <summary>Opens the jettison menu of this aircraft's hard points, creating it on the first request.</summary>
     public void ShowJettMenu(object? message)
     {
-        if (jettMenu != null)
-            jettMenu.SetActive(true);
-        else if (JettMenuPrefab != null)
+        if (jettMenu == null && JettMenuPrefab != null)
             jettMenu = Objects.Instantiate(JettMenuPrefab);
+        if (jettMenu == null)
+            return;
+        if (jettMenu.GetComponent<JettMenu>() is { } menu)
+            menu.Open(this);
+        else
+            jettMenu.SetActive(true);
     }
 
     /// <summary>Removes the aircraft after a delay, leaving the main camera where it is.</summary>
