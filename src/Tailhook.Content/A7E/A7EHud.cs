@@ -40,7 +40,7 @@ public static class A7EHud
         hud.VS = h.Picture(scales, "VS", Vector3.Zero, new Vector2(0.06f, 0.09f), JetHudArt.Chevron).Transform;
         hud.Alt_Txt = h.Text(main, "ALT", JetHud.At(9.3f, 5.5f), TextAnchor.MiddleCenter, 1.2f);
         // The A-7's tape reads its heading on the numerals alone.
-        h.HeadingTape<A7HUD_HeadingType>(main, 8.3f, readout: false);
+        h.HeadingTape<A7HUD_HeadingType>(main, 7.8f, readout: false);
         hud.IAS_Txt = h.Text(main, "IAS", JetHud.At(-9.3f, 5.5f), TextAnchor.MiddleCenter, 1.2f);
         hud.rAltSymble = h.Text(main, "R", JetHud.At(9.3f, -5.3f), TextAnchor.MiddleCenter, 1f, "R").Object;
         hud.rAltSymble.SetActive(false);

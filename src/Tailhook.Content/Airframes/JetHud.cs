@@ -49,6 +49,7 @@ public sealed class JetHud
         if (aircraftRoot.GetComponentInChildren<GunFunnel>(includeInactive: true) == null)
             aircraftRoot.AddComponent<GunFunnel>();
         RectTransform root = RectTransform.Create(typeof(T).Name, aircraftRoot.Transform);
+        root.Object.Layer = InfraredLayer.HeadUp;
         root.LocalPosition = eye;
         root.LocalScale = new Vector3(HUD_Base.HiddenScale);
         Canvas canvas = root.Object.AddComponent<Canvas>();

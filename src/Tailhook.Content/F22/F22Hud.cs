@@ -57,9 +57,10 @@ public static class F22Hud
 
         hud.standAlphaTxt = h.Text(main, "AOA reference", JetHud.At(-13f, 1.5f), TextAnchor.MiddleCenter, 0.8f);
         hud.alpha_Txt = h.Text(main, "AOA", JetHud.At(-13f, -7.5f), TextAnchor.MiddleCenter);
-        hud.alpha_Txt2 = h.Text(main, "AOA 2", JetHud.At(-5f, -10f), TextAnchor.MiddleCenter);
+        // Below the -10° rung's numerals (4.3° either side of the middle) and left of the waypoint lines.
+        hud.alpha_Txt2 = h.Text(main, "AOA 2", JetHud.At(-6f, -11.3f), TextAnchor.MiddleCenter);
         hud.VS_Txt = h.Text(main, "VS", JetHud.At(13f, -7.5f), TextAnchor.MiddleCenter);
-        hud.VS_Txt2 = h.Text(main, "VS 2", JetHud.At(5f, -10f), TextAnchor.MiddleCenter);
+        hud.VS_Txt2 = h.Text(main, "VS 2", JetHud.At(6f, -11.3f), TextAnchor.MiddleCenter);
         hud.M_Txt = h.Text(main, "Mach", JetHud.At(-11f, -0.5f), TextAnchor.MiddleCenter);
         hud.G_Txt = h.Text(main, "G", JetHud.At(-11f, 6.5f), TextAnchor.MiddleCenter);
         hud.GMax_Txt = h.Text(main, "Gmax", JetHud.At(-11f, 5.3f), TextAnchor.MiddleCenter);

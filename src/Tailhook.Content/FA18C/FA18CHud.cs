@@ -39,7 +39,7 @@ public static class FA18CHud
     public static HUDHost Add(SceneObject root, HUD_Base? display)
     {
         SceneObject anchor = FA18CTemplate.Child(root, "HUD anchor", Vector3.Zero);
-        var canvasObject = new SceneObject(CanvasName);
+        var canvasObject = new SceneObject(CanvasName) { Layer = InfraredLayer.HeadUp };
         canvasObject.Transform.SetParent(anchor.Transform, keepWorldPose: false);
         RectTransform canvasRect = canvasObject.AddComponent<RectTransform>();
         Canvas canvas = canvasObject.AddComponent<Canvas>();

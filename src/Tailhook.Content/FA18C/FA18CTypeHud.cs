@@ -33,6 +33,7 @@ public static class FA18CTypeHud
     {
         SceneObject hudObject = FA18CTemplate.Child(root, Name, FA18CCameras.HudEyeM);
         hudObject.Transform.LocalScale = new Vector3(0.0001f);
+        hudObject.Layer = InfraredLayer.HeadUp;
         hudObject.AddComponent<RectTransform>().SizeDelta = new Vector2(10f, 10f);
         Canvas canvas = hudObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
@@ -145,7 +146,9 @@ public static class FA18CTypeHud
         hud.IAS_Txt = FA18CHud.Label(glass, "Airspeed", new Vector2(-150f, 60f), TextAnchor.MiddleRight, 22f);
         FA18CHud.Image(glass, "Airspeed box", new Vector2(-130f, 60f), new Vector2(80f, 28f), FA18CHud.Box(80, 28, Stroke));
         hud.SIAS_Text = FA18CHud.Label(glass, "Selected airspeed", new Vector2(-150f, 88f), TextAnchor.MiddleRight, FontPx);
-        hud.Alt_B_Txt = FA18CHud.Label(glass, "Altitude thousands", new Vector2(104f, 60f), TextAnchor.MiddleRight, 22f);
+        // The thousands end where the hundreds begin (their trailing blanks take no room right-aligned): over them
+        // the 9 of 9,860 stood on the 8.
+        hud.Alt_B_Txt = FA18CHud.Label(glass, "Altitude thousands", new Vector2(88f, 60f), TextAnchor.MiddleRight, 22f);
         hud.Alt_S_Txt = FA18CHud.Label(glass, "Altitude hundreds", new Vector2(124f, 59f), TextAnchor.MiddleRight, 18f);
         FA18CHud.Image(glass, "Altitude box", new Vector2(140f, 60f), new Vector2(100f, 28f), FA18CHud.Box(100, 28, Stroke));
         hud.R_Txt = FA18CHud.Label(glass, "Radar altitude mark", new Vector2(20f, 60f), TextAnchor.MiddleRight, FontPx);
@@ -160,8 +163,9 @@ public static class FA18CTypeHud
         hud.GMax_Txt = FA18CHud.Label(glass, "Gmax", new Vector2(-150f, -170f), TextAnchor.MiddleRight, FontPx);
         hud.ATC_Txt = FA18CHud.Label(glass, "Auto-throttle", new Vector2(-150f, -190f), TextAnchor.MiddleRight, FontPx);
         hud.AOA_Trim = FA18CHud.Label(glass, "AOA trim", new Vector2(-150f, 116f), TextAnchor.MiddleRight, FontPx);
-        hud.Waypoint_Txt = FA18CHud.Label(glass, "Waypoint", new Vector2(150f, -150f), TextAnchor.MiddleRight, FontPx);
-        hud.time_Txt = FA18CHud.Label(glass, "Clock", new Vector2(150f, -170f), TextAnchor.MiddleRight, FontPx);
+        // Ending inside the glass's ±10° (206 pixels): a waypoint's name and the clock are the widest right-hand texts.
+        hud.Waypoint_Txt = FA18CHud.Label(glass, "Waypoint", new Vector2(135f, -150f), TextAnchor.MiddleRight, FontPx);
+        hud.time_Txt = FA18CHud.Label(glass, "Clock", new Vector2(135f, -170f), TextAnchor.MiddleRight, FontPx);
     }
 
     // The tape hangs on a pivot its pitch raises (higher with master arm on); its face places it near the glass's top.

@@ -9,7 +9,8 @@ namespace Tailhook.Content.Showcase;
 /// <summary>
 /// A test bench of the engine's drawing, not a flight: the window cut into eight tiles of a quarter of its width and
 /// half its height, each one camera and one case whose pixels are known exactly (colours in whole 1/255 steps):
-/// bottom row, left to right: two cameras side by side clearing to their colours (viewport edges); a camera that
+/// bottom row, left to right: two cameras side by side clearing to their colours (viewport edges; the left one with a
+/// world-space canvas before it on a layer it leaves out, which it must not draw); a camera that
 /// clears depth only and one that clears nothing over the background (the background stays); top row: a render
 /// texture redrawn every frame while a square crosses it and leaves (no smear), a render texture nothing has drawn
 /// into (plain white), two half-transparent quads enabled near one first (drawn back to front), and a camera with
@@ -40,7 +41,7 @@ public static class RenderChecksScene
         background.Depth = -10f;
         background.CullingMask = 0;
 
-        Tile("Left Camera", 0, 0, FirstLayer, Left);
+        HiddenCanvas(Tile("Left Camera", 0, 0, FirstLayer, Left), FirstLayer + 7);
         Tile("Right Camera", 1, 0, FirstLayer, Right);
         Tile("Depth Only Camera", 2, 0, FirstLayer, NotCleared).ClearMode = CameraClearMode.DepthOnly;
         Tile("Clear Nothing Camera", 3, 0, FirstLayer, NotCleared).ClearMode = CameraClearMode.Nothing;
@@ -73,6 +74,20 @@ public static class RenderChecksScene
         o.Transform.Position = camera.Transform.Position + new Vector3(0f, 0f, 1f);
         o.AddComponent<MeshFilter>().Mesh = EngineShowcaseScene.Quad(4f);
         o.AddComponent<MeshRenderer>().SharedMaterial = material;
+    }
+
+    // A white world-space canvas filling the camera's view, 1 m ahead, on a layer no camera draws.
+    static void HiddenCanvas(Camera camera, int layer)
+    {
+        var o = new SceneObject(camera.Object.Name + " Hidden Canvas") { Layer = layer };
+        o.Transform.Position = camera.Transform.Position + new Vector3(0f, 0f, 1f);
+        Tailhook.Engine.UI.RectTransform rect = o.AddComponent<Tailhook.Engine.UI.RectTransform>();
+        rect.SizeDelta = new Vector2(4f, 4f);
+        o.AddComponent<Tailhook.Engine.UI.Canvas>().RenderMode = Tailhook.Engine.UI.CanvasRenderMode.WorldSpace;
+        var image = new SceneObject("White") { Layer = layer };
+        image.Transform.SetParent(o.Transform, keepWorldPose: false);
+        image.AddComponent<Tailhook.Engine.UI.RectTransform>().SizeDelta = new Vector2(4f, 4f);
+        image.AddComponent<Tailhook.Engine.UI.Image>();
     }
 
     static void ShowTexture(int column, RenderTexture texture)

@@ -98,8 +98,9 @@ public static class SkySetup
         cameraObject.Transform.SetParent(rig.Transform, false);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Enabled = false;
-        // The sea reflects what the eye would see: not the nozzles' infrared glow nor the display pages; nor the clouds.
-        camera.CullingMask = InfraredLayer.EyeMask & ~(1 << CloudLayer.DrawLayer);
+        // The sea reflects what the eye would see: not the nozzles' infrared glow nor the display pages; nor the clouds
+        // nor the head-up displays.
+        camera.CullingMask = InfraredLayer.EyeMask & ~((1 << CloudLayer.DrawLayer) | (1 << InfraredLayer.HeadUp));
         (camera.NearClip, camera.FarClip) = (1f, 300000f);
         var cube = new Cubemap(CubeSize, TextureFormat.RGBAHalf, "skyRef01");
         CubeMap cubeMap = rig.AddComponent<CubeMap>();

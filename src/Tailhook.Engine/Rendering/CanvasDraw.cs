@@ -46,15 +46,16 @@ internal sealed unsafe class CanvasDraw : IDisposable
     }
 
     /// <summary>
-    /// World-space canvases, with the camera's matrices already set; they are hidden by the scene in front but write
-    /// no depth. A canvas's screen clip is in window pixels; the scene's target may be drawn smaller than the window
-    /// (<paramref name="scenePixelsPerWindowPixel"/> below 1), so the clip is scaled onto it.
+    /// World-space canvases on the layers the camera draws (<paramref name="cullingMask"/>), with its matrices already
+    /// set; they are hidden by the scene in front but write no depth. A canvas's screen clip is in window pixels; the
+    /// scene's target may be drawn smaller than the window (<paramref name="scenePixelsPerWindowPixel"/> below 1), so
+    /// the clip is scaled onto it.
     /// </summary>
-    public void DrawWorldCanvases(bool toWindow, float scenePixelsPerWindowPixel)
+    public void DrawWorldCanvases(bool toWindow, float scenePixelsPerWindowPixel, int cullingMask)
     {
         List<Canvas> roots = Canvases.Roots;
         for (int i = 0; i < roots.Count; i++)
-            if (roots[i].RenderMode == CanvasRenderMode.WorldSpace)
+            if (roots[i].RenderMode == CanvasRenderMode.WorldSpace && (cullingMask & (1 << roots[i].Object.Layer)) != 0)
             {
                 if (toWindow && roots[i].ScreenClip is { } clip)
                     Scissor(clip, scenePixelsPerWindowPixel);

@@ -131,7 +131,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (pass.Draws(generated.Object.Layer))
                 Guarded(generated, DrawGeneratedOf);
         if (DrawsCanvases)
-            _canvases.DrawWorldCanvases(toWindow: pass.Target == null, (float)_draw.SceneWidth / Screen.Width);
+            _canvases.DrawWorldCanvases(toWindow: pass.Target == null, (float)_draw.SceneWidth / Screen.Width, pass.CullingMask);
         if (DebugLines.Enabled)
             _draw.DrawDebugLines(DebugLines.Current);
         _draw.RunEffects(_effects, camera.DepthTextureMode == DepthTextureMode.Depth);

@@ -23,6 +23,8 @@ public class RenderChecksWindowTests
     [InlineData("left tile, bottom-right corner", 319, 719, 200, 40, 40, 0)]
     [InlineData("left tile, top-left corner", 0, 360, 200, 40, 40, 0)]
     [InlineData("left tile, top-right corner", 319, 360, 200, 40, 40, 0)]
+    // A white world-space canvas fills the left camera's view on a layer it leaves out: it must not show.
+    [InlineData("left tile, centre, a canvas on another layer before it", 160, 540, 200, 40, 40, 0)]
     [InlineData("right tile, bottom-left corner", 320, 719, 40, 200, 40, 0)]
     [InlineData("right tile, top-right corner", 639, 360, 40, 200, 40, 0)]
     // Depth only and nothing: the background camera's colour stays under them.
