@@ -383,7 +383,7 @@ public sealed class MeshChurn : Component
 
     readonly Vector3[] _vertices = new Vector3[2 * Points];
     readonly int[] _triangles = new int[6 * (Points - 1)];
-    MeshFilter? _fresh, _inPlace;
+    MeshFilter? _fresh, _inPlace, _twoPart;
     int _frame;
 
     public static void Create()
@@ -393,6 +393,11 @@ public sealed class MeshChurn : Component
         churn._fresh = Ribbon("Fresh Ribbon", new Vector3(-12f, 0.3f, 20f));
         churn._inPlace = Ribbon("Refilled Ribbon", new Vector3(-12f, 0.9f, 20f));
         churn._inPlace.Mesh = new Mesh("Refilled Ribbon");
+        // Two sub-meshes go up in parts: its triangles change every frame, so it is split again each time.
+        churn._twoPart = Ribbon("Two-part Ribbon", new Vector3(-12f, 1.5f, 20f));
+        churn._twoPart.Mesh = new Mesh("Two-part Ribbon");
+        MeshRenderer twoPart = churn._twoPart.GetComponent<MeshRenderer>()!;
+        twoPart.SharedMaterials = new Material?[] { twoPart.SharedMaterial, twoPart.SharedMaterial };
     }
 
     static MeshFilter Ribbon(string name, Vector3 at)
@@ -416,8 +421,17 @@ public sealed class MeshChurn : Component
         inPlace.Clear();
         inPlace.SetVertices(_vertices);
         inPlace.SetTriangles(_triangles, 0);
+        Mesh twoPart = _twoPart!.Mesh!;
+        twoPart.Clear();
+        twoPart.SubMeshCount = 2;
+        twoPart.SetVertices(_vertices);
+        // Every other frame the second part is a quad shorter.
+        int half = _triangles.Length / 2 - _triangles.Length / 2 % 6;
+        twoPart.SetTriangles(_triangles.AsSpan(0, half), 0);
+        twoPart.SetTriangles(_triangles.AsSpan(half, _triangles.Length - half - (_frame % 2) * 6), 1);
         if (_frame == FirstReport || _frame == SecondReport)
-            EngineLog.Info("gpu copies at frame " + _frame + ": " + RenderStats.GpuCopies + ", framebuffers made " + RenderStats.FramebuffersMade);
+            EngineLog.Info("gpu copies at frame " + _frame + ": " + RenderStats.GpuCopies + ", framebuffers made " + RenderStats.FramebuffersMade
+                + ", split mesh uploads " + RenderStats.SplitMeshUploads);
     }
 
     void Fill(float phase)

@@ -17,7 +17,7 @@ internal sealed unsafe class GpuMesh : GpuCopy
     const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2, ColorBuffer = 3, IndexBuffer = 6;
 
     readonly List<List<Part>> _subMeshes = new();
-    readonly List<MeshPart> _scratch = new();
+    readonly MeshSplitter _splitter = new();
 
     public GpuMesh(object owner)
         : base(owner)
@@ -82,34 +82,66 @@ internal sealed unsafe class GpuMesh : GpuCopy
         int vertexCapacity = Math.Min(MeshPartitioner.MaxVertices, mesh.VertexCount + mesh.VertexCount / 4 + 4);
         int indexCapacity = triangles.Length + triangles.Length / 4 + 6;
         indexCapacity -= indexCapacity % 3;
-        part = Part.Upload(mesh, null, triangles, vertexCapacity, indexCapacity);
+        part = Part.Upload(mesh, default, triangles, default, vertexCapacity, indexCapacity);
         _subMeshes.Add(new List<Part>(1) { part });
     }
 
+    // A mesh over 65,535 vertices, or of several sub-meshes, in 16-bit parts. Split again after each topology
+    // change; a part whose buffers hold its new share is refilled in place, only a larger one gets new buffers.
     void SyncSplit(Mesh mesh)
     {
-        Release();
+        if (_subMeshes.Count > 0 && _subMeshes[0].Count > 0 && _subMeshes[0][0].IsWhole)
+            Release();
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
-            _scratch.Clear();
-            MeshPartitioner.Split(mesh.GetTriangles(s), mesh.VertexCount, _scratch);
-            var parts = new List<Part>(_scratch.Count);
-            foreach (MeshPart source in _scratch)
+            if (s == _subMeshes.Count)
+                _subMeshes.Add(new List<Part>());
+            List<Part> parts = _subMeshes[s];
+            int count = _splitter.Split(mesh.GetTriangles(s), mesh.VertexCount);
+            for (int k = 0; k < count; k++)
             {
-                var indices = new int[source.Indices.Length];
-                for (int i = 0; i < indices.Length; i++)
-                    indices[i] = source.Indices[i];
-                parts.Add(Part.Upload(mesh, source.SourceVertices, indices, source.SourceVertices.Length, indices.Length));
+                ReadOnlySpan<int> sources = _splitter.Sources(k);
+                ReadOnlySpan<ushort> indices = _splitter.Indices(k);
+                if (k < parts.Count && parts[k].Fits(sources.Length, indices.Length))
+                {
+                    parts[k].Rewrite(mesh, sources, indices);
+                    continue;
+                }
+                // Headroom, as for a whole mesh: one that grows a little each change does not need new buffers each time.
+                int vertexCapacity = Math.Min(MeshPartitioner.MaxVertices, sources.Length + sources.Length / 4 + 4);
+                int indexCapacity = indices.Length + indices.Length / 4 + 6;
+                indexCapacity -= indexCapacity % 3;
+                Part fresh = Part.Upload(mesh, sources, default, indices, vertexCapacity, indexCapacity);
+                RenderStats.SplitMeshUploads++;
+                if (k < parts.Count)
+                {
+                    parts[k].Free();
+                    parts[k] = fresh;
+                }
+                else
+                {
+                    parts.Add(fresh);
+                }
             }
-            _subMeshes.Add(parts);
+            for (int k = parts.Count - 1; k >= count; k--)
+            {
+                parts[k].Free();
+                parts.RemoveAt(k);
+            }
         }
-        _scratch.Clear();
+        for (int s = _subMeshes.Count - 1; s >= mesh.SubMeshCount; s--)
+        {
+            foreach (Part part in _subMeshes[s])
+                part.Free();
+            _subMeshes.RemoveAt(s);
+        }
     }
 
     /// <summary>One raylib mesh: its buffers hold up to the capacities; the counts say how much is drawn.</summary>
     sealed class Part
     {
         Raylib_cs.Mesh _mesh;
+        // For a part of a split mesh, the mesh vertex each of its vertices copies (room for the capacity).
         readonly int[]? _sources;
         readonly int _vertexCapacity, _indexCapacity;
 
@@ -130,10 +162,11 @@ internal sealed unsafe class GpuMesh : GpuCopy
         public bool Fits(int vertexCount, int indexCount) => vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
 
         /// <summary>
-        /// New buffers of the given capacities holding <paramref name="indices"/> (into <paramref name="sources"/>,
-        /// or straight into the mesh's vertices when that is null).
+        /// New buffers of the given capacities holding the triangles: <paramref name="wholeIndices"/> straight into
+        /// the mesh's vertices when <paramref name="sources"/> is empty, else <paramref name="splitIndices"/> into them.
         /// </summary>
-        public static Part Upload(Mesh mesh, int[]? sources, ReadOnlySpan<int> indices, int vertexCapacity, int indexCapacity)
+        public static Part Upload(Mesh mesh, ReadOnlySpan<int> sources, ReadOnlySpan<int> wholeIndices, ReadOnlySpan<ushort> splitIndices,
+            int vertexCapacity, int indexCapacity)
         {
             var rl = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
             rl.AllocVertices();
@@ -141,14 +174,19 @@ internal sealed unsafe class GpuMesh : GpuCopy
             rl.AllocNormals();
             rl.AllocColors();
             rl.AllocIndices();
-            var part = new Part(rl, sources, vertexCapacity, indexCapacity);
-            int vertexCount = sources?.Length ?? mesh.VertexCount;
+            bool whole = sources.IsEmpty;
+            var part = new Part(rl, whole ? null : new int[vertexCapacity], vertexCapacity, indexCapacity);
+            sources.CopyTo(part._sources);
+            int vertexCount = whole ? mesh.VertexCount : sources.Length;
             part.FillVertices(mesh, vertexCount);
-            part.FillIndices(indices);
+            if (whole)
+                part.FillIndices(wholeIndices);
+            else
+                splitIndices.CopyTo(new Span<ushort>(part._mesh.Indices, splitIndices.Length));
             // raylib sizes the buffers by the counts it is given, so upload at full capacity and then draw less.
             Raylib.UploadMesh(ref part._mesh, true);
             part._mesh.VertexCount = vertexCount;
-            part._mesh.TriangleCount = indices.Length / 3;
+            part._mesh.TriangleCount = (whole ? wholeIndices.Length : splitIndices.Length) / 3;
             return part;
         }
 
@@ -156,13 +194,28 @@ internal sealed unsafe class GpuMesh : GpuCopy
         public void Rewrite(Mesh mesh, ReadOnlySpan<int> indices)
         {
             FillIndices(indices);
-            _mesh.TriangleCount = indices.Length / 3;
-            // Binding the mesh's own vertex array first keeps the index buffer binding inside it.
-            Rlgl.EnableVertexArray(_mesh.VaoId);
-            Rlgl.UpdateVertexBufferElements(_mesh.VboId[IndexBuffer], _mesh.Indices, indices.Length * sizeof(ushort), 0);
-            Rlgl.DisableVertexArray();
+            UploadIndices(indices.Length);
             _mesh.VertexCount = mesh.VertexCount;
             Refill(mesh);
+        }
+
+        /// <summary>A split part's new share of the mesh into the buffers already there.</summary>
+        public void Rewrite(Mesh mesh, ReadOnlySpan<int> sources, ReadOnlySpan<ushort> indices)
+        {
+            sources.CopyTo(_sources);
+            indices.CopyTo(new Span<ushort>(_mesh.Indices, indices.Length));
+            UploadIndices(indices.Length);
+            _mesh.VertexCount = sources.Length;
+            Refill(mesh);
+        }
+
+        void UploadIndices(int count)
+        {
+            _mesh.TriangleCount = count / 3;
+            // Binding the mesh's own vertex array first keeps the index buffer binding inside it.
+            Rlgl.EnableVertexArray(_mesh.VaoId);
+            Rlgl.UpdateVertexBufferElements(_mesh.VboId[IndexBuffer], _mesh.Indices, count * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
         }
 
         public void Refill(Mesh mesh)

@@ -25,47 +25,105 @@ internal static class MeshPartitioner
 {
     public const int MaxVertices = Mesh.MaxUInt16Vertices;
 
+    /// <summary>The parts as arrays of their own (the splitter's buffers are reused by its next split).</summary>
     public static void Split(ReadOnlySpan<int> triangles, int vertexCount, List<MeshPart> parts, int maxVertices = MaxVertices)
     {
+        var splitter = new MeshSplitter();
+        int count = splitter.Split(triangles, vertexCount, maxVertices);
+        for (int i = 0; i < count; i++)
+            parts.Add(new MeshPart(splitter.Sources(i).ToArray(), splitter.Indices(i).ToArray()));
+    }
+}
+
+/// <summary>
+/// Cuts triangle lists into 16-bit parts in buffers it keeps: a mesh split again every frame (its topology changing)
+/// allocates nothing once the buffers have grown to its size.
+/// </summary>
+internal sealed class MeshSplitter
+{
+    // remap[v] is v's index in the part being built, or -1.
+    int[] _remap = Array.Empty<int>();
+    readonly List<int[]> _sources = new();
+    readonly List<ushort[]> _indices = new();
+    readonly List<int> _sourceCounts = new();
+    readonly List<int> _indexCounts = new();
+    int _parts;
+
+    /// <summary>Part <paramref name="i"/>'s mesh vertices, in its own order.</summary>
+    public ReadOnlySpan<int> Sources(int i) => _sources[i].AsSpan(0, _sourceCounts[i]);
+
+    /// <summary>Part <paramref name="i"/>'s triangles, as indices into its <see cref="Sources"/>.</summary>
+    public ReadOnlySpan<ushort> Indices(int i) => _indices[i].AsSpan(0, _indexCounts[i]);
+
+    /// <summary>Splits <paramref name="triangles"/>; returns how many parts (0 for no triangles).</summary>
+    public int Split(ReadOnlySpan<int> triangles, int vertexCount, int maxVertices = MeshPartitioner.MaxVertices)
+    {
+        _parts = 0;
         if (triangles.Length == 0)
-            return;
-        // remap[v] is v's index in the part being built, or -1.
-        var remap = new int[vertexCount];
-        Array.Fill(remap, -1);
-        var sources = new List<int>(Math.Min(vertexCount, maxVertices));
-        var indices = new List<ushort>(triangles.Length);
+            return 0;
+        if (_remap.Length < vertexCount)
+            _remap = new int[vertexCount];
+        Array.Fill(_remap, -1, 0, vertexCount);
+        StartPart(Math.Min(vertexCount, maxVertices), triangles.Length);
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 && b != a ? 1 : 0) + (remap[c] < 0 && c != a && c != b ? 1 : 0);
-            if (sources.Count + fresh > maxVertices)
+            int fresh = (_remap[a] < 0 ? 1 : 0) + (_remap[b] < 0 && b != a ? 1 : 0) + (_remap[c] < 0 && c != a && c != b ? 1 : 0);
+            if (_sourceCounts[_parts - 1] + fresh > maxVertices)
             {
-                parts.Add(Finish(sources, indices, remap));
+                Forget(_parts - 1);
+                StartPart(Math.Min(vertexCount, maxVertices), triangles.Length - t);
             }
-            indices.Add(Local(a, remap, sources));
-            indices.Add(Local(b, remap, sources));
-            indices.Add(Local(c, remap, sources));
+            AddIndex(Local(a));
+            AddIndex(Local(b));
+            AddIndex(Local(c));
         }
-        parts.Add(Finish(sources, indices, remap));
+        Forget(_parts - 1);
+        return _parts;
     }
 
-    static ushort Local(int vertex, int[] remap, List<int> sources)
+    void StartPart(int vertexRoom, int indexRoom)
     {
-        if (remap[vertex] < 0)
+        int i = _parts++;
+        if (i == _sources.Count)
         {
-            remap[vertex] = sources.Count;
-            sources.Add(vertex);
+            _sources.Add(new int[vertexRoom]);
+            _indices.Add(new ushort[indexRoom]);
+            _sourceCounts.Add(0);
+            _indexCounts.Add(0);
         }
-        return (ushort)remap[vertex];
+        if (_sources[i].Length < vertexRoom)
+            _sources[i] = new int[vertexRoom];
+        if (_indices[i].Length < indexRoom)
+            _indices[i] = new ushort[indexRoom];
+        _sourceCounts[i] = 0;
+        _indexCounts[i] = 0;
     }
 
-    static MeshPart Finish(List<int> sources, List<ushort> indices, int[] remap)
+    ushort Local(int vertex)
     {
-        var part = new MeshPart(sources.ToArray(), indices.ToArray());
-        foreach (int v in sources)
-            remap[v] = -1;
-        sources.Clear();
-        indices.Clear();
-        return part;
+        if (_remap[vertex] < 0)
+        {
+            int part = _parts - 1;
+            int n = _sourceCounts[part];
+            _remap[vertex] = n;
+            _sources[part][n] = vertex;
+            _sourceCounts[part] = n + 1;
+        }
+        return (ushort)_remap[vertex];
+    }
+
+    void AddIndex(ushort index)
+    {
+        int part = _parts - 1;
+        _indices[part][_indexCounts[part]++] = index;
+    }
+
+    // The part is done: its vertices are free to start the next one.
+    void Forget(int part)
+    {
+        ReadOnlySpan<int> sources = Sources(part);
+        for (int i = 0; i < sources.Length; i++)
+            _remap[sources[i]] = -1;
     }
 }

@@ -8,4 +8,7 @@ public static class RenderStats
 
     /// <summary>Framebuffers made since the start (render textures and effect buffers): steady frames make none.</summary>
     public static int FramebuffersMade { get; internal set; }
+
+    /// <summary>Buffers made for the 16-bit parts of split meshes since the start: a steady mesh makes none.</summary>
+    public static int SplitMeshUploads { get; internal set; }
 }

@@ -143,6 +143,18 @@ public class ShowcaseWindowTests
         Assert.Equal(early, late);
     }
 
+    // A ribbon of two sub-meshes, its second one a quad shorter every other frame: split again each frame, its parts
+    // are refilled in the buffers they have (made with room to spare), so no buffers are made between the reports.
+    [Fact]
+    public void AMeshOfTwoPartsWhoseTrianglesChangeEveryFrameKeepsItsBuffers()
+    {
+        _ = Plain;
+        string first = "gpu copies at frame " + MeshChurn.FirstReport + ": ", second = "gpu copies at frame " + MeshChurn.SecondReport + ": ";
+        int early = CountAfter(first, ", split mesh uploads "), late = CountAfter(second, ", split mesh uploads ");
+        Assert.True(early > 0, "no split mesh reported");
+        Assert.Equal(early, late);
+    }
+
     static int CountAfter(string prefix, string field = "", string? log = null)
     {
         log ??= _plainLog;
