@@ -1,13 +1,10 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.Carrier;
 using Tailhook.Content.Session;
 using Tailhook.Content.UI;
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Scene;
-using Tailhook.Engine.UI;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -17,49 +14,20 @@ namespace Tailhook.Scenarios.Session;
 /// <summary>The single-player flight started on the session's carrier, from the main menu by mouse clicks.</summary>
 public sealed class CarrierStartScenario : IDisposable
 {
-    readonly TempDataFolder _data = new();
-    readonly List<string> _errors = new();
-    readonly ContentRun _run;
+    readonly MainMenuRun _menu = new();
 
-    public CarrierStartScenario()
-    {
-        EngineLog.LineWritten += Collect;
-        _run = new ContentRun(MainMenuScene.Name);
-    }
+    public void Dispose() => _menu.Dispose();
 
-    public void Dispose()
-    {
-        EngineLog.LineWritten -= Collect;
-        _run.Dispose();
-        _data.Dispose();
-    }
+    ContentRun Loop => _menu.Run;
 
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
-    }
-
-    void Click(string caption)
-    {
-        var buttons = new List<Button>();
-        Objects.FindAll(buttons);
-        Button button = buttons.Find(b => b.Name == caption) ?? throw new InvalidOperationException("no button " + caption);
-        _run.Input.MousePosition = ScreenPoints.Centre(button.GetComponent<RectTransform>()!);
-        _run.Run(1);
-        _run.Input.SetMouseButton(MouseButton.Left, true);
-        _run.Run(1);
-        _run.Input.SetMouseButton(MouseButton.Left, false);
-        _run.Run(2);
-    }
+    void Click(string caption, int frames = 2) => _menu.Click(caption, frames);
 
     (Aircraft Jet, AircraftCarrier Ship) StartAt(int chooserIndex)
     {
-        _run.Run(30);
+        Loop.Run(30);
         Click(MainMenuTemplate.Captions[0]);
-        _run.Run(30);
-        Click(SetupScreenTemplate.FlyCaption);
-        _run.Run(15);
+        Loop.Run(30);
+        Click(SetupScreenTemplate.FlyCaption, 17);
         Click(SpawnScreenTemplate.Labels[chooserIndex]);
         Click(SpawnScreenTemplate.StartCaption);
         return (LocalPlayer.Instance!.PlayerAircraft!, Objects.FindFirst<AircraftCarrier>()!);
@@ -70,19 +38,19 @@ public sealed class CarrierStartScenario : IDisposable
     {
         (Aircraft jet, AircraftCarrier ship) = StartAt(2);
         CatapultGroup bow = ship.Transform.Find("Catapult1")!.Object.GetComponent<CatapultGroup>()!;
-        _run.RunSeconds(1f);
+        Loop.RunSeconds(1f);
         // On the deck, 18 m over the waterline, moving with the ship, and asked to hook up.
         Vector3 onShip = ship.Transform.InverseTransformPoint(jet.Transform.Position);
         Assert.InRange(onShip.Y, SupercarrierLayout.DeckHeightM, SupercarrierLayout.DeckHeightM + 3f);
         Assert.InRange((jet.Rb!.Velocity - ship.Rbody!.Velocity).Length(), 0f, 0.5f);
         Assert.InRange(ship.Rbody.Velocity.Length(), 7f, 8.5f);
         Assert.Equal(CatapultGroup.Enter, bow.State);
-        _run.Input.SetKey(Key.Y, true);
-        _run.Run(3);
-        _run.Input.SetKey(Key.Y, false);
-        _run.Run(2);
+        Loop.Input.SetKey(Key.Y, true);
+        Loop.Run(3);
+        Loop.Input.SetKey(Key.Y, false);
+        Loop.Run(2);
         Assert.Equal(CatapultGroup.Fix, bow.State);
-        Assert.Empty(_errors);
+        Assert.Empty(_menu.Errors);
     }
 
     [Fact]
@@ -90,7 +58,7 @@ public sealed class CarrierStartScenario : IDisposable
     {
         (Aircraft jet, AircraftCarrier ship) = StartAt(3);
         Transform glide = ship.GetComponentInChildren<LandingAnalyse>()!.GlideTF!;
-        _run.RunSeconds(0.5f);
+        Loop.RunSeconds(0.5f);
         Vector3 onPath = glide.InverseTransformPoint(jet.Transform.Position);
         // 1.4 km out on the path (less the half second flown), within metres of it: the ship's 0.3° of pitch
         // swings the path ±7 m out there.
@@ -100,6 +68,6 @@ public sealed class CarrierStartScenario : IDisposable
         Assert.InRange(jet.Fd!.Ias * 1.94384f, 115f, 150f);
         Assert.InRange(glide.InverseTransformDirection(jet.Rb!.Velocity - ship.Rbody!.Velocity).Y, -1.5f, 1.5f);
         Assert.True(jet.LANDINGGEAR_DOWN && jet.LANDINGHOOK_DOWN);
-        Assert.Empty(_errors);
+        Assert.Empty(_menu.Errors);
     }
 }

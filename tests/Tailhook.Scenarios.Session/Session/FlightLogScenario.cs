@@ -1,10 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Tailhook.Content.Session;
 using Tailhook.Content.UI;
-using Tailhook.Engine.Diagnostics;
-using Tailhook.Engine.Input;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Storage;
 using Tailhook.Engine.UI;
@@ -17,44 +14,17 @@ namespace Tailhook.Scenarios.Session;
 /// <summary>The flight log screen opened from the main menu by a click, counting the landing logs of the data folder.</summary>
 public sealed class FlightLogScenario : IDisposable
 {
-    readonly TempDataFolder _data = new();
-    readonly List<string> _errors = new();
-    readonly ContentRun _run;
-
-    public FlightLogScenario()
+    // Three deck landings (good 4, perfect 5, a bolter 7) and one airport landing (OK, 3).
+    readonly MainMenuRun _menu = new(() =>
     {
-        EngineLog.LineWritten += Collect;
-        // Three deck landings (good 4, perfect 5, a bolter 7) and one airport landing (OK, 3).
         File.WriteAllLines(Path.Combine(DataFolders.Persistent, VarnockMission.LogFileName), new[] { "F18C 4 640000", "F18C 5 720000", "F18C 7 0" });
         File.WriteAllLines(Path.Combine(DataFolders.Persistent, AirportLandingMission.LogFileName), new[] { "F18C 3 510000" });
-        _run = new ContentRun(MainMenuScene.Name);
-    }
+    });
 
-    public void Dispose()
-    {
-        EngineLog.LineWritten -= Collect;
-        _run.Dispose();
-        _data.Dispose();
-    }
+    public void Dispose() => _menu.Dispose();
 
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
-    }
-
-    void Click(string caption)
-    {
-        var buttons = new List<Button>();
-        Objects.FindAll(buttons);
-        Button button = buttons.FindLast(b => b.Name == caption && b.Object.ActiveInHierarchy) ?? throw new InvalidOperationException("no button " + caption);
-        _run.Input.MousePosition = ScreenPoints.Centre(button.GetComponent<RectTransform>()!);
-        _run.Run(1);
-        _run.Input.SetMouseButton(MouseButton.Left, true);
-        _run.Run(1);
-        _run.Input.SetMouseButton(MouseButton.Left, false);
-        _run.Run(20);
-    }
+    // The screen comes up over the frames after the click.
+    void Click(string caption) => _menu.Click(caption, 20);
 
     List<string> TextsOnScreen()
     {
@@ -74,7 +44,7 @@ public sealed class FlightLogScenario : IDisposable
     [Fact]
     public void The_main_menus_flight_log_counts_each_log_and_shows_landings_flown_since_at_the_next_opening()
     {
-        _run.Run(30);
+        _menu.Run.Run(30);
         Click(MainMenuTemplate.FlightLogCaption);
         List<string> shown = TextsOnScreen();
         Assert.Contains(FlightLogTemplate.Title, shown);
@@ -90,6 +60,6 @@ public sealed class FlightLogScenario : IDisposable
         shown = TextsOnScreen();
         Assert.Equal(("4", "1"), RowOf(shown, "Landings"));
         Assert.Equal(("850,000", "510,000"), RowOf(shown, "Best score"));
-        Assert.Empty(_errors);
+        Assert.Empty(_menu.Errors);
     }
 }
