@@ -89,4 +89,96 @@ public sealed class RadarModeTests : IDisposable
         Assert.True(first.stt);
         Assert.Equal(F18_MechanicalRadarController.BST, _modes.lastModeName);
     }
+
+    MechanicalRadarBeam Beam => (MechanicalRadarBeam)_modes.Beam!;
+
+    static void Cycle(string command, int times)
+    {
+        for (int i = 0; i < times; i++)
+            MessageBus.Send(command);
+    }
+
+    // The new pattern reaches the beam through the restart at the first update after a physics step.
+    void Settle() => _rig.Host.RunFrames(2, 0.02f);
+
+    [Fact]
+    public void Range_while_search_from_single_target_track_empties_the_list_and_starts_2_bars_of_140()
+    {
+        Mode(5);
+        var target = new RadarReturn();
+        _radar.Returns.Add(target);
+        MessageBus.Send(GameCommandNames.cmd_FCR_goSTT, target);
+        Mode(4);
+        Assert.Empty(_radar.Returns);
+        Assert.Equal(-1, _radar.LS_ID);
+        Settle();
+        Assert.Equal((2, 140f), (Beam.bars, Beam.azimuthScanRange));
+        Assert.Equal(System.Numerics.Vector2.Zero, Beam.userScanOffset);
+    }
+
+    [Theory]
+    // Track-while-scan starts at 2 bars of 80°; each bar cycle then limits the width.
+    [InlineData(1, 4, 40f)]
+    [InlineData(2, 6, 20f)]
+    [InlineData(3, 2, 20f)]
+    public void Track_while_scan_bar_cycles_keep_the_scan_short(int cycles, int bars, float width)
+    {
+        Mode(5);
+        Cycle(GameCommandNames.cmd_cycle_FCR_Bar, cycles);
+        Settle();
+        Assert.Equal((bars, width), (Beam.bars, Beam.azimuthScanRange));
+    }
+
+    [Theory]
+    [InlineData(5, 0, 1, 20f)]
+    [InlineData(5, 0, 4, 80f)]
+    [InlineData(5, 0, 5, 20f)]
+    [InlineData(5, 1, 2, 40f)]
+    [InlineData(5, 2, 1, 20f)]
+    [InlineData(4, 0, 1, 20f)]
+    [InlineData(4, 3, 0, 140f)]
+    public void Width_cycles_step_through_what_the_bars_allow(int mode, int barCycles, int widthCycles, float width)
+    {
+        Mode(mode);
+        Cycle(GameCommandNames.cmd_cycle_FCR_Bar, barCycles);
+        Cycle(GameCommandNames.cmd_FCR_cycle_scan_azimuth, widthCycles);
+        Settle();
+        Assert.Equal(width, Beam.azimuthScanRange);
+    }
+
+    // Range-while-search cycles every bar count: from 2, three cycles pass 4 and 6 and wrap to 1.
+    [Fact]
+    public void Range_while_search_bar_cycles_wrap_to_one()
+    {
+        Mode(4);
+        Cycle(GameCommandNames.cmd_cycle_FCR_Bar, 3);
+        Settle();
+        Assert.Equal(1, Beam.bars);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Cycles_change_nothing_outside_the_search_modes(int mode)
+    {
+        Mode(mode);
+        Cycle(GameCommandNames.cmd_cycle_FCR_Bar, 1);
+        Cycle(GameCommandNames.cmd_FCR_cycle_scan_azimuth, 1);
+        Assert.Equal((4, 140), (_modes.bars, _modes.azimuthScanRange));
+    }
+
+    // The LS file 10° right of and 5° above the reference: the scan centres on it, elevation positive down.
+    [Fact]
+    public void Track_while_scan_centres_its_scan_on_the_LS_file()
+    {
+        Mode(5);
+        float az = 10f * MathF.PI / 180f, el = 5f * MathF.PI / 180f;
+        var ls = new RadarReturn { trackFileMode = FireControlRadar.TrackFileMode.LS, hitTime = Engine.Time.Clock.FixedTime,
+            posR = 10000f * new System.Numerics.Vector3(MathF.Cos(el) * MathF.Sin(az), MathF.Sin(el), MathF.Cos(el) * MathF.Cos(az)) };
+        _radar.Returns.Add(ls);
+        _rig.Host.RunFrames(1, 0.02f);
+        // In the vertical plane through the axis: atan(tan 5° / cos 10°) = 5.08°.
+        Assert.Equal(-5.08f, Beam.userScanOffset.X, 0.01f);
+        Assert.Equal(10f, Beam.userScanOffset.Y, 0.01f);
+    }
 }

@@ -143,3 +143,51 @@ public sealed class F18WarningDisplayTests : IDisposable
         Assert.Equal(64, _display.rwrSignals.Count);
     }
 }
+
+/// <summary>A radar target's echo: its IFF answer and its velocity as radars read them.</summary>
+public sealed class RcsTests : IDisposable
+{
+    readonly AircraftRig _rig = new(UnitType.AI, earth: true);
+
+    public void Dispose() => _rig.Dispose();
+
+    RCS Echo(int sceneCode)
+    {
+        RCS echo = new SceneObject("RCS").AddComponent<RCS>();
+        echo.IffCode = sceneCode;
+        return echo;
+    }
+
+    // The scene's code is no answer: a fresh echo answers none; a code its owner announced before the start is kept.
+    [Fact]
+    public void A_fresh_echo_answers_no_IFF_unless_its_owner_announced_a_code()
+    {
+        var scene = new SceneObject("Template").AddComponent<RCS>();
+        scene.IffCode = 7;
+        RCS fresh = Objects.Instantiate(scene.Object, Vector3.Zero, Quaternion.Identity).GetComponent<RCS>()!;
+        RCS announced = Echo(0);
+        announced.IffCode = 12;
+        _rig.Host.RunFrames(1, 0.02f);
+        Assert.Equal(RCS.NoIff, fresh.IffCode);
+        Assert.Equal(12, announced.IffCode);
+    }
+
+    // 3 m a 0.02 s step: 150 m/s; moving the world's origin between two steps leaves it so.
+    [Fact]
+    public void The_echos_velocity_is_its_motion_over_the_ground_through_a_world_shift()
+    {
+        RCS echo = Echo(0);
+        _rig.Host.RunFrames(2, 0.02f);
+        Assert.Equal(Vector3.Zero, echo.Velocity);
+        echo.Transform.Position += new Vector3(0f, 0f, 3f);
+        _rig.Host.RunFrames(1, 0.02f);
+        Assert.Equal(150f, echo.Velocity.Z, 1);
+        Game.Foundation.FloatingOrigin origin = Game.Foundation.FloatingOrigin.Instance!;
+        origin.Transform.Position += new Vector3(5000f, 0f, 0f);
+        echo.Transform.Position += new Vector3(5000f, 0f, 3f);
+        _rig.Host.RunFrames(1, 0.02f);
+        Assert.Equal(150f, echo.Velocity.Z, 1);
+        Assert.Equal(0f, echo.Velocity.X, 1);
+        echo.OnContact(1, "18", Vector3.UnitZ);
+    }
+}

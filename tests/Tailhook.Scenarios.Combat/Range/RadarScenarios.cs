@@ -205,4 +205,29 @@ public sealed class RadarScenarios : IDisposable
         Assert.Equal(0, display.ShownCount);
         Assert.Empty(_errors);
     }
+
+    // Y held 50 steps tilts the scan centre 0.1° a step up (elevation is positive down): -5°. F6 held takes the page's
+    // cursor across half its width in a second, to the right edge, which asks the gimbal's 70°; range-while-search's
+    // 140° scan then stays centred, the most a 70° gimbal allows it.
+    [Fact]
+    public void Held_keys_tilt_the_antenna_and_slew_the_scan_with_the_cursor()
+    {
+        F18_MechanicalRadarController modes = _player.GetComponentInChildren<F18_MechanicalRadarController>()!;
+        MechanicalRadarBeam beam = _player.GetComponentInChildren<MechanicalRadarBeam>()!;
+        Alt(Key.Digit5);
+        _run.Input.SetKey(Key.Y, true);
+        _run.Run(50);
+        _run.Input.SetKey(Key.Y, false);
+        _run.Run(5);
+        Assert.Equal(-5f, modes.userScanOffset.X, 0.11f);
+        _run.Input.SetKey(Key.F6, true);
+        _run.Run(60);
+        _run.Input.SetKey(Key.F6, false);
+        _run.Run(5);
+        Assert.Equal(1f, _radar.monitor!.TDC_Coord.X);
+        Assert.Equal(70f, modes.userScanOffset.Y, 0.01f);
+        Assert.Equal(70f, beam.userScanOffset.Y, 0.01f);
+        Assert.Equal(0f, beam.scanOffset.Y, 0.01f);
+        Assert.Empty(_errors);
+    }
 }
