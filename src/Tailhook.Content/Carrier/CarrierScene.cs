@@ -34,11 +34,11 @@ public static class CarrierScene
     /// <summary>The bow starboard catapult.</summary>
     public const int LaunchCatapult = 0;
 
-    static readonly ColorF Sky = new(0.42f, 0.62f, 0.88f);
-    static readonly ColorF Haze = new(0.74f, 0.81f, 0.90f);
-    static readonly ColorF Ambient = new(0.40f, 0.45f, 0.54f);
-    static readonly ColorF Sunlight = new(1f, 0.95f, 0.86f);
-    static readonly ColorF SunGlow = new(1f, 0.93f, 0.72f);
+    internal static readonly ColorF Sky = new(0.42f, 0.62f, 0.88f);
+    internal static readonly ColorF Haze = new(0.74f, 0.81f, 0.90f);
+    internal static readonly ColorF Ambient = new(0.40f, 0.45f, 0.54f);
+    internal static readonly ColorF Sunlight = new(1f, 0.95f, 0.86f);
+    internal static readonly ColorF SunGlow = new(1f, 0.93f, 0.72f);
 
     public static void Build(Scene scene) => Build(OnCatapult);
 

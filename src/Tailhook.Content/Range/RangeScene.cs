@@ -3,7 +3,6 @@ using Tailhook.Content.Airfield;
 using Tailhook.Content.Carrier;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
-using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
 using Tailhook.Content.Session;
 using Tailhook.Content.Sky;
@@ -19,7 +18,7 @@ namespace Tailhook.Content.Range;
 /// An air-combat range over the sea off southern California, calm and clear: the player's F/A-18C at 6,000 m and
 /// 300 knots heading north, and ahead of it targets for its radar and weapons: three F/A-18Cs on set paths (one
 /// head-on at its height, one head-on lower and to the right, one crossing from the left) and the target drone on its
-/// own. Colours and the sun picked by eye.
+/// own. The carrier's sea and sky; the sun picked by eye.
 /// </summary>
 public static class RangeScene
 {
@@ -46,23 +45,17 @@ public static class RangeScene
     public static readonly Vector3 DroneStartM = new(3000f, -1000f, 20000f);
     public const float DroneSpeedMps = 150f;
 
-    static readonly ColorF Sky = new(0.42f, 0.62f, 0.88f);
-    static readonly ColorF Haze = new(0.74f, 0.81f, 0.90f);
-    static readonly ColorF Ambient = new(0.40f, 0.45f, 0.54f);
-    static readonly ColorF Sunlight = new(1f, 0.95f, 0.86f);
-    static readonly ColorF SunGlow = new(1f, 0.93f, 0.72f);
-
     public static readonly Vector3 PlayerStartM = new(0f, AltitudeM, 0f);
 
     public static void Build(Scene scene)
     {
         // First, so every later object is placed in the earth's frame and travels with the world at each shift.
         FloatingOrigin origin = EarthOrigin.Create(CarrierScene.LatitudeDeg, CarrierScene.LongitudeDeg, CarrierScene.UtcOffsetH);
-        RenderSettings.AmbientLight = Ambient;
+        RenderSettings.AmbientLight = CarrierScene.Ambient;
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = Haze;
+        RenderSettings.FogColor = CarrierScene.Haze;
         RenderSettings.FogDensityPerM = 1f / 30000f;
-        QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(35f, 200f, 0f), Sunlight, SunGlow, showDisc: false));
+        QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(35f, 200f, 0f), CarrierScene.Sunlight, CarrierScene.SunGlow, showDisc: false));
         // Solid: the radars' look-down rays and the aircraft meet it.
         SeaSurface.Create(120000f, 80, SkySetup.SeaMaterial(sky));
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
@@ -79,7 +72,7 @@ public static class RangeScene
         SpawnDrone(PlayerStartM + DroneStartM);
         // For tuning radars against the range's targets: the full radar equation of a profile, switched on by hand.
         new SceneObject("Radar tuning").AddComponent<QW_FS.Systems.Radar.RadarCore>().radar = new QW_FS.Systems.Radar.RadarProfile();
-        MainCameraRig.Build(Sky, player);
+        MainCameraRig.Build(CarrierScene.Sky, player);
     }
 
     static Aircraft.AircraftInitialConfig Cruise(float speedMps, Vector3 direction, float throttle) => new()
