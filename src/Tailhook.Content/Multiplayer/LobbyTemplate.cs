@@ -11,11 +11,11 @@ public static class LobbyTemplate
 {
     public const string Path = "UI/Lobby";
     public const string Title = "Multiplayer";
-    public const float RowHeight = 80f;
+    public const float RowHeight = 64f;
 
     public static SceneObject Build()
     {
-        RectTransform panel = MenuWidgets.Menu("Lobby", new Vector2(1500f, 1400f), Title, 80f, out UIModelDialog dialog, opaque: true);
+        RectTransform panel = MenuWidgets.Menu("Lobby", new Vector2(1500f, 1440f), Title, 80f, out UIModelDialog dialog, opaque: true);
         dialog.closeOnCancel = false;
         QZ_LobbyController lobby = panel.Object.AddComponent<QZ_LobbyController>();
         lobby.statusTxt = MenuWidgets.Label("Status", panel.Transform, "Offline", 40f);
@@ -27,6 +27,9 @@ public static class LobbyTemplate
         RectTransform actions = MenuWidgets.Row("Actions", panel.Transform, MenuWidgets.ButtonHeight);
         lobby.createRoomBtn = MenuWidgets.CellButton("Create room", actions, 0, 2);
         lobby.joinRandomBtn = MenuWidgets.CellButton("Join random", actions, 1, 2);
+        RectTransform byName = MenuWidgets.Row("By name", panel.Transform, MenuWidgets.ButtonHeight);
+        lobby.roomNameInput = NameField(byName);
+        lobby.joinByNameBtn = MenuWidgets.CellButton("Join by name", byName, 1, 2);
         MenuWidgets.Label("Rooms", panel.Transform, "Rooms (click to join)", 40f);
         lobby.roomRows = new Button[QZ_LobbyController.ListedRows];
         for (int i = 0; i < lobby.roomRows.Length; i++)
@@ -39,5 +42,29 @@ public static class LobbyTemplate
         lobby.closeBtn = MenuWidgets.Button("Back", panel.Transform);
         lobby.closeBtn.OnClick.AddPersistentListener(lobby.Hide);
         return panel.Object;
+    }
+
+    // A private room is joined by its exact name, typed here.
+    static InputField NameField(RectTransform row)
+    {
+        RectTransform cell = RectTransform.Create("Room name", row.Transform);
+        MenuWidgets.Cell(cell, 0, 2);
+        cell.Object.AddComponent<Image>().Color = MenuWidgets.TrackColour;
+        InputField field = cell.Object.AddComponent<InputField>();
+        field.CharacterLimit = Tailhook.Engine.Net.WireLimits.MaxRoomNameLength;
+        Text text = MenuWidgets.Label("Text", cell.Transform, "", MenuWidgets.CaptionSize);
+        Text placeholder = MenuWidgets.Label("Placeholder", cell.Transform, "Room name", MenuWidgets.CaptionSize);
+        placeholder.Color = new Tailhook.Engine.Maths.ColorF(0.7f, 0.72f, 0.76f, 1f);
+        foreach (Text t in new[] { text, placeholder })
+        {
+            RectTransform r = t.GetComponent<RectTransform>()!;
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = Vector2.Zero;
+            t.HitTest = false;
+        }
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        return field;
     }
 }

@@ -262,6 +262,38 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void A_private_room_is_joined_by_its_typed_name()
+    {
+        RoomClient owner = Peer("Owner1");
+        var table = QZ_LobbyController.FirstRoomProperties(2, 1);
+        owner.CreateRoom("Hidden1", 8, false, table);
+        RunUntil(() => owner.InRoom, "the private room");
+
+        _run.Run(30);
+        _run.Click(Named<Button>(MainMenuTemplate.Captions[5]));
+        QZ_LobbyController lobby = Objects.FindFirst<QZ_LobbyController>()!;
+        RunUntil(() => lobby.Net?.State == NetConnectionState.Connected && lobby.Net.RoomList.Count == 0, "the lobby, listing no room");
+        RunSeconds(0.6f);
+        _run.Click(lobby.roomNameInput!);
+        foreach (char c in "Hidden1")
+            TypeChar(c);
+        _run.Click(lobby.joinByNameBtn!);
+        RunUntil(() => QZ_RoomController.Instance?.CurrentState == QZ_RoomController.WaittingState, "the room waiting");
+        QZ_RoomController room = QZ_RoomController.Instance!;
+        Assert.Equal("Hidden1", room.Net!.CurrentRoom!.Name);
+        Assert.Equal(2, room.Net.LocalPlayer!.ActorNumber);
+        Assert.False(room.IsMaster);
+        Assert.StartsWith("Hidden1 Private / DM", room.roomName!.Content);
+        Assert.Empty(_errors);
+    }
+
+    void TypeChar(char c)
+    {
+        _run.Input.Type(c.ToString());
+        _run.Run(1);
+    }
+
     static string HostObjects()
     {
         INetService? net = MultiplayerNetwork.Instance?.Net;

@@ -21,7 +21,7 @@ public sealed class QZ_LobbyController : Component
 {
     public const string RoomSceneName = "MultiplayerRoom";
     public static readonly string[] ModeNames = { "Free flight", "Air combat", "Death match", "Team death match" };
-    public const int ListedRows = 6;
+    public const int ListedRows = 4;
 
     public QZ_Vell_Settings settings = new();
     public Text? statusTxt;
@@ -32,6 +32,8 @@ public sealed class QZ_LobbyController : Component
     public Button? createRoomBtn;
     public Button? joinRandomBtn;
     public Button? closeBtn;
+    public InputField? roomNameInput;
+    public Button? joinByNameBtn;
     public Button[] roomRows = Array.Empty<Button>();
     public string roomSceneName = RoomSceneName;
 
@@ -49,6 +51,7 @@ public sealed class QZ_LobbyController : Component
         privacyBtn?.OnClick.AddListener(TogglePrivacy);
         createRoomBtn?.OnClick.AddListener(CreateRoom);
         joinRandomBtn?.OnClick.AddListener(() => _net?.JoinRandomRoom(-1));
+        joinByNameBtn?.OnClick.AddListener(JoinByName);
         for (int i = 0; i < roomRows.Length; i++)
         {
             int index = i;
@@ -217,6 +220,14 @@ public sealed class QZ_LobbyController : Component
             config.sceneryIdx = 1;
         _net.CreateRoom(name, WireLimits.MaxPlayersPerRoom, privacyId == 0, settings.RoomProperties);
         ShowStatus("Creating " + name + " ...", _net.PingMs);
+    }
+
+    // Private rooms are not listed: a player who was told the name types it.
+    void JoinByName()
+    {
+        string name = roomNameInput?.Text.Trim() ?? "";
+        if (name.Length > 0 && _net?.State == NetConnectionState.Connected)
+            JoinRoom(name);
     }
 
     void JoinListed(int row)
