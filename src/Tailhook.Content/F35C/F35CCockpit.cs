@@ -39,7 +39,8 @@ public static class F35CCockpit
         AircraftRenderManager views = root.AddComponent<AircraftRenderManager>();
         views.InsideCockpitMeshsGroup = cockpit;
         var symbols = new System.Collections.Generic.List<Renderer>();
-        designator.GetComponentsInChildren(symbols);
+        // The template is built dormant: its inactive parts are the ones to find.
+        designator.GetComponentsInChildren(symbols, includeInactive: true);
         views.HUDCameraMeshs = symbols.ToArray();
     }
 
@@ -99,6 +100,7 @@ public static class F35CCockpit
         F35HUDAirTD designator = o.AddComponent<F35HUDAirTD>();
         // The box jitters in display units while a weapon's seeker searches; one unit is 2 mm out there.
         SceneObject frame = Child(o.Transform, "Frame", new Vector3(0f, 0f, 20f));
+        designator.box = frame;
         frame.Transform.LocalScale = new Vector3(DisplayUnitM);
         SceneObject box = Child(frame.Transform, DesignatorBoxName, Vector3.Zero);
         box.Transform.LocalScale = new Vector3(1f / DisplayUnitM);

@@ -42,6 +42,36 @@ public class F35CTargetingScenarios
     static float AngleDeg(Vector3 a, Vector3 b) =>
         System.MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 57.29578f;
 
+    // Without its target the designator shows nothing (it stood fixed ahead, boxing empty sky); with the target up it
+    // boxes it in the head-up view as in the cockpit.
+    [Fact]
+    public void TheDesignatorBoxShowsOnlyWithItsTargetInTheHudViewAsInTheCockpit()
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        var f = fleet.Flight;
+        f.Fly(0.5f);
+        Transform frame = f.Aircraft.Transform.Find("Cockpit")!.Find(F35CCockpit.DesignatorName)!.Find("Frame")!;
+        var renderers = new System.Collections.Generic.List<Renderer>();
+        frame.Object.GetComponentsInChildren(renderers, includeInactive: true);
+        bool Drawn() => renderers.TrueForAll(r => r.IsActiveAndEnabled);
+        bool Hidden() => renderers.TrueForAll(r => !r.IsActiveAndEnabled);
+        foreach (int view in new[] { 0, 1 })
+        {
+            Tailhook.Engine.Messaging.MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, view);
+            f.Fly(0.2f);
+            Assert.True(Hidden(), $"view {view}: a box with no target");
+        }
+        SpawnAhead(SessionTemplates.DronePath, f.Aircraft, new Vector3(30f, 60f, 1500f), UnitType.AI);
+        f.Fly(1.5f);
+        foreach (int view in new[] { 0, 1 })
+        {
+            Tailhook.Engine.Messaging.MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, view);
+            f.Fly(0.2f);
+            _output.WriteLine($"view {view}: {renderers.FindAll(r => r.IsActiveAndEnabled).Count} of {renderers.Count} drawn");
+            Assert.True(Drawn(), $"view {view}: the box on its target");
+        }
+    }
+
     [Fact]
     public void TheDesignatorAndInfraredCameraHoldTheA7EAheadAndReadItsFigures()
     {

@@ -8,7 +8,8 @@ namespace Tailhook.Game;
 /// <summary>
 /// The F-35's air target designator box: it points from itself at the computer-flown A-7E the session spawns and
 /// shows that target's Mach number, altitude and range beside the box, in the player's units. A target that is
-/// missing (not yet spawned, or destroyed) is looked for again once a second; meanwhile the box keeps its last pose.
+/// missing (not yet spawned, or destroyed) is looked for again once a second; meanwhile the box and its figures are
+/// hidden, rather than boxing empty sky where they last pointed.
 /// </summary>
 public sealed class F35HUDAirTD : Component
 {
@@ -18,6 +19,8 @@ public sealed class F35HUDAirTD : Component
     public Aircraft? aircraft;
     public Aircraft? ownAircraft;
     public TextureTxt? mach, alt_T, alt_H, distance;
+    /// <summary>The box with its figures, shown while there is a target.</summary>
+    public SceneObject? box;
 
     // Texts are formatted only when the figure they show changes, so a steady frame allocates nothing.
     long _machKey = long.MinValue, _altitudeKey = long.MinValue, _rangeKey = long.MinValue;
@@ -42,6 +45,7 @@ public sealed class F35HUDAirTD : Component
             aircraft = null;
             if (Clock.Time >= _nextSearch)
                 Search();
+            HUD_Base.ObjActive(box, aircraft != null);
             if (aircraft == null)
                 return;
         }
