@@ -39,7 +39,11 @@ public static class GameProgram
         }
         if (!DataFolders.TryPrepare(out string folder, out string problem))
         {
-            Console.Error.WriteLine($"Tailhook: cannot use the data folder \"{folder}\" ({problem}); point {DataFolders.DataDirVariable} at a writable folder");
+            string message = $"Tailhook: cannot use the data folder \"{folder}\" ({problem}); point {DataFolders.DataDirVariable} at a writable folder";
+            Console.Error.WriteLine(message);
+            // Started from a desktop icon there is no console to read it on: the window says it too.
+            if (!options.Headless && DisplayCheck.HasDisplay(out _) && GlContextCheck.Works(out _))
+                RunWindowed(options, scene, message);
             return 1;
         }
         // A flight file left by a crash or a quit mid-replay would replay in the first flight.
@@ -66,7 +70,8 @@ public static class GameProgram
         return 0;
     }
 
-    static int RunWindowed(AppOptions options, string scene)
+    // With a problem, the window shows it instead of the scene until it is closed (or Esc or Enter is pressed).
+    static int RunWindowed(AppOptions options, string scene, string? problem = null)
     {
         if (!DisplayCheck.HasDisplay(out string reason))
         {
@@ -79,7 +84,8 @@ public static class GameProgram
             return 1;
         }
         // The window takes multisampling when it opens: the graphics quality the player set decides it.
-        RenderQuality.Msaa = QZ_GameQualitySetting.Multisampled(QZ_GameQualitySetting.PlayerLevel);
+        // (Without a data folder there are no settings to read.)
+        RenderQuality.Msaa = problem == null && QZ_GameQualitySetting.Multisampled(QZ_GameQualitySetting.PlayerLevel);
         RaylibWindow? opened = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Tailhook", out string failure);
         if (opened == null)
         {
@@ -92,10 +98,15 @@ public static class GameProgram
         var host = new DesktopHost { Input = new InputSystem(WithScript(new RaylibInputDevice(), options)), Renderer = renderer, Audio = audio };
         using var physics = new PhysicsWorld();
         host.Physics = physics;
-        StartScene(scene);
+        if (problem != null)
+            ProblemScreen.Show(problem);
+        else
+            StartScene(scene);
         var guiTexts = new List<string>();
         for (int frame = 1; !window.CloseRequested && !host.QuitRequested; frame++)
         {
+            if (problem != null && (Keyboard.IsDown(Key.Escape) || Keyboard.IsDown(Key.Enter)))
+                break;
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)
             {
