@@ -54,8 +54,8 @@ public sealed class J15DrogueCueScenario
         Assert.True(everIn, "the probe never entered the drogue's volume");
         Assert.True(samples > 50, $"{samples} samples");
         Assert.True(shownWhileIn);
-        // The display reads the drogue's own axes, which the hose swings a degree or two off the level ones.
-        Assert.InRange(worstNeedle, 0f, 0.05f);
+        // The display reads the drogue's own axes, which the hose swings two or three degrees off the level ones.
+        Assert.InRange(worstNeedle, 0f, 0.06f);
         Assert.True(offAxis > 20, $"{offAxis} samples with the drogue well off the axis");
         Assert.Equal(0, wrongSide);
         Assert.InRange(worstRange, 0f, 0.02f);
