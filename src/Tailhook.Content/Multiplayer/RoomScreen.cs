@@ -27,9 +27,22 @@ public static class RoomScreen
     static SceneObject BuildPlayerRow()
     {
         Text text = MenuWidgets.Label("Player row", null!, "", 40f, TextAnchor.MiddleLeft);
-        text.Object.AddComponent<QZ_PlayerListEntry>().infoTxt = text;
+        QZ_PlayerListEntry row = text.Object.AddComponent<QZ_PlayerListEntry>();
+        row.infoTxt = text;
+        // The master's button for the player's actions, at the row's right end.
+        Button action = MenuWidgets.Button("Player actions", text.Transform);
+        RectTransform rect = action.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(1f, 0f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(1f, 0.5f);
+        rect.SizeDelta = new Vector2(220f, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
+        action.GetComponentInChildren<Text>(includeInactive: true)!.Content = ActionCaption;
+        row.actionBtn = action;
         return text.Object;
     }
+
+    public const string ActionCaption = "Actions";
 
     static SceneObject BuildFeedLine()
     {

@@ -131,6 +131,8 @@ public static class SessionTemplates
         dialogs.flightLogPrefab = Resources.Load<SceneObject>(FlightLogTemplate.Path);
         dialogs.alertBoxPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.AlertPath);
         dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);
+        // The room master's choices for a player: switch team or remove.
+        dialogs.playerActionDialogBoxPrefab = dialogs.actionBox2Prefab;
         dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);
         dialogs.countDownPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.CountDownPath);
         dialogs.touchUILayoutEditorPrefab = Resources.Load<SceneObject>(TouchLayoutEditorTemplate.Path);

@@ -259,6 +259,17 @@ public sealed class MultiplayerRoomScenario : IDisposable
         RunUntil(() => LocalPlayer.Instance?.PlayerAircraft == null, "the local aircraft gone");
         RunUntil(() => room.CurrentState == QZ_RoomController.WaittingState, "the next round's waiting");
         Assert.Equal(2, room.RoomProperties.GetInt(RoomKeys.Round));
+
+        // The master removes Charlie from his row's actions; the others' rows offer the master no actions for itself.
+        QZ_PlayerListEntry charlieRow = room.EntryOf(charlie.LocalPlayer!.ActorNumber)!;
+        Assert.False(room.EntryOf(1)!.actionBtn!.Object.ActiveSelf);
+        RunSeconds(0.5f);
+        _run.Click(charlieRow.actionBtn!);
+        RunSeconds(0.5f);
+        UIModelDialog actions = QW_Game.UI.UIManager.Instance!.GetPlayerActionDialogBox();
+        Assert.Equal("Player:[Charlie]", actions.titleTxt!.Content);
+        _run.Click(actions.button2!);
+        RunUntil(() => !charlie.InRoom && room.playerEntries.Count == 2, "Charlie removed");
         Assert.Empty(_errors);
     }
 

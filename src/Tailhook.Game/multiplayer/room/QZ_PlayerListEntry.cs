@@ -12,6 +12,8 @@ namespace Tailhook.Game;
 public sealed class QZ_PlayerListEntry : Component
 {
     public Text? infoTxt;
+    /// <summary>Shown to the master on other players' rows: switch team, remove.</summary>
+    public Button? actionBtn;
     [System.NonSerialized] public RoomPlayer? player;
     [System.NonSerialized] public QZ_Vell_Settings? settings;
 
@@ -26,6 +28,14 @@ public sealed class QZ_PlayerListEntry : Component
         player == null ? PlayerStatus.Observer : (PlayerStatus)player.CustomProperties.GetInt(RoomKeys.PlayerStatus, 0);
 
     public bool isReady => Status == PlayerStatus.ReadyToPlay;
+
+    protected override void OnCreate() => actionBtn?.OnClick.AddListener(OnActionBtn);
+
+    void OnActionBtn()
+    {
+        if (player != null)
+            QZ_RoomController.Instance?.OnClickPlayerAction(player);
+    }
 
     public void InitializePlayerEntry(RoomPlayer roomPlayer)
     {
@@ -48,6 +58,7 @@ public sealed class QZ_PlayerListEntry : Component
             return;
         if (settings != null && player.IsLocal)
             infoTxt.Color = settings.selfColor;
+        actionBtn?.Object.SetActive(!player.IsLocal && QZ_RoomController.Instance?.IsMaster == true);
         infoTxt.Content = RowText(player.NickName, player.IsMasterClient, Status, Score,
             player.CustomProperties.GetInt(RoomKeys.Ping));
     }

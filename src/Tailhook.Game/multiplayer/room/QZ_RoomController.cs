@@ -335,6 +335,28 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
 
     public void KickPlayer(RoomPlayer player) => _net?.Kick(player);
 
+    /// <summary>The master's dialog for another player: switch team (team modes, while waiting) or remove.</summary>
+    public void OnClickPlayerAction(RoomPlayer player)
+    {
+        if (!IsMaster || UIManager.Instance?.GetPlayerActionDialogBox() is not UIModelDialog dialog)
+            return;
+        dialog.SetTitle("Player:[" + player.NickName + "]");
+        dialog.SetInfoText("");
+        dialog.SetButtonText(new[] { "Switch team", "Remove" });
+        dialog.BindActionByBtnId(() =>
+        {
+            SwitchPlayerTeam(player);
+            dialog.Close();
+        }, 1);
+        dialog.BindActionByBtnId(() =>
+        {
+            KickPlayer(player);
+            dialog.Close();
+        }, 2);
+        dialog.SetButtonInteractable(1, RoomRounds.IsTeamMode(Mode) && CurrentState == WaittingState);
+        dialog.Show();
+    }
+
     void OnRoomCall(NetCall call)
     {
         switch (call.Name)
