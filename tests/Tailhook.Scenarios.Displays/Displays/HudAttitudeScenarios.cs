@@ -1,0 +1,76 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.Airfield;
+using Tailhook.Engine.Messaging;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.Displays;
+
+/// <summary>
+/// Each type's pitch ladder against the world, seen from its HUD view, flown from the airborne start to three
+/// attitudes (level, banked 30°, climbing 10°) and held a second: its horizon rung lies on the world's horizon and its
+/// 5° rung 5° above it (within 0.5°), and the horizon turns on the glass against the bank. An upside-down or
+/// unturned ladder, or one left on the nose, fails it.
+/// </summary>
+public sealed class HudAttitudeScenarios
+{
+    const int HudView = 1;
+    readonly ITestOutputHelper _out;
+
+    public HudAttitudeScenarios(ITestOutputHelper output) => _out = output;
+
+    static float Elevation(Vector3 v) => MathF.Asin(Math.Clamp(Vector3.Normalize(v).Y, -1f, 1f)) * 180f / MathF.PI;
+
+    // The rung's picture (its first child: a bar, or the face it stands on).
+    static Transform Rung(HUD_Base hud, int pitchDeg) => hud.PitchLadder!.Find("Rung " + pitchDeg)!.GetChild(0);
+
+    public static TheoryData<string, string> Cases()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string type in new[] { "F35C", "J15", "F22", "A7E", "F14D", "F18C" })
+            foreach (string attitude in new[] { "level", "bank 30", "climb 10" })
+                data.Add(type, attitude);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_ladder_lies_on_the_worlds_horizon(string type, string attitude)
+    {
+        using var fleet = new FleetFlight(type, FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(1f);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
+        // The stick waits out the start, while the player's aircraft still has its inertia scaled up.
+        f.Fly(3f);
+        float Nose() => Elevation(f.Aircraft.Transform.Forward);
+        if (attitude == "bank 30")
+            f.Fly(12f, a => a.Roll = Math.Clamp((30f - a.BankDeg) * 0.03f, -0.4f, 0.4f));
+        else if (attitude == "climb 10")
+            f.Fly(8f, a => a.Pitch = Nose() < 10f ? 0.25f : 0f);
+        f.Fly(1f);
+        HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        Assert.True(hud.Shown);
+        Vector3 eye = Camera.Main!.Transform.Position;
+        Transform horizon = Rung(hud, 0), five = Rung(hud, 5);
+        Vector3 along = Vector3.Normalize(horizon.Right);
+        Transform t = f.Aircraft.Transform;
+        float tilt = MathF.Atan2(Vector3.Dot(along, t.Up), Vector3.Dot(along, t.Right)) * 180f / MathF.PI;
+        _out.WriteLine($"{type} {attitude}: bank {f.BankDeg:F1}°, nose {Nose():F1}°; horizon rung {Elevation(horizon.Position - eye):F2}°, " +
+            $"5° rung {Elevation(five.Position - eye):F2}°, horizon turned {tilt:F1}° on the glass");
+        if (attitude == "bank 30")
+            Assert.InRange(MathF.Abs(f.BankDeg), 25f, 60f);
+        if (attitude == "climb 10")
+            Assert.InRange(Nose(), 7f, 16f);
+        Assert.InRange(Elevation(horizon.Position - eye), -0.5f, 0.5f);
+        Assert.InRange(Elevation(five.Position - eye), 4.5f, 5.5f);
+        // The glass turns with the jet: banked right, the world's horizon, seen through it, rises to the right by the bank.
+        Assert.Equal(f.BankDeg, tilt, 1.5f);
+    }
+}
