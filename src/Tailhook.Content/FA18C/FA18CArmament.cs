@@ -24,9 +24,9 @@ public static class FA18CArmament
     public static void Add(SceneObject root, ARMController arm, SceneObject gunPoint)
     {
         arm.deployableARM.Add(new ARM_Model { model = GunAndFlares.GunModel });
-        arm.deployableARM.Add(new ARM_Model { model = MissileTemplates.Aim9 });
-        arm.deployableARM.Add(new ARM_Model { model = MissileTemplates.Aim7 });
-        arm.deployableARM.Add(new ARM_Model { model = MissileTemplates.Aim120 });
+        arm.deployableARM.Add(Model(MissileTemplates.Aim9, MissileTemplates.Aim9Path));
+        arm.deployableARM.Add(Model(MissileTemplates.Aim7, MissileTemplates.Aim7Path));
+        arm.deployableARM.Add(Model(MissileTemplates.Aim120, MissileTemplates.Aim120Path));
         arm.gun = GunAndFlares.AddGun(gunPoint, GunAndFlares.Fa18cRounds);
         IrHeat.Add(root, "Left nozzle heat", FA18CAirframe.LeftNozzleM, IrHeat.Nozzles(), radiusM: 1f);
         IrHeat.Add(root, "Right nozzle heat", FA18CAirframe.RightNozzleM, IrHeat.Nozzles(), radiusM: 1f);
@@ -42,6 +42,13 @@ public static class FA18CArmament
         tail.Center = new Vector3(0f, 0f, -TailStartM - 0.5f * TailLengthM);
         tail.Object.AddComponent<TailWS>();
     }
+
+    // The model shares its launch tables with the template's missiles.
+    static ARM_Model Model(string name, string template) => new()
+    {
+        model = name,
+        steerLaunchData = Resources.Load<SceneObject>(template)!.GetComponent<WeaponBase>()!.steerLaunchData,
+    };
 
     static T Trigger<T>(SceneObject root, string name) where T : Collider, new()
     {

@@ -26,7 +26,7 @@ public static class MissileTemplates
     /// <summary>Body normal-force slope on the side area, per degree: a slender body with its fins, about 0.043.</summary>
     const float LiftSlopePerDeg = 0.043f;
     /// <summary>Zero-lift drag on the cross-section, supersonic with the motor's base: about 0.5.</summary>
-    const float CrossSectionDrag = 0.5f;
+    public const float CrossSectionDrag = 0.5f;
     /// <summary>Angle of attack the body trims at under a full steering command, degrees.</summary>
     const float FullCommandAlphaDeg = 15f;
     /// <summary>The torque law's pressure term over the dynamic pressure: Mach² ρ/1.2 over ½ρV² is 1/(0.6 a²), with
@@ -40,22 +40,26 @@ public static class MissileTemplates
 
     public sealed record MissileData(
         string Name, WeaponType Kind, float MassKg, float LengthM, float DiameterM, float KillRadiusM,
-        float BoostThrustN, float BoostS, float SustainFactor, float BurnS, float RailLengthM, float FlightLimitS);
+        float BoostThrustN, float BoostS, float SustainFactor, float BurnS, float RailLengthM, float FlightLimitS,
+        float MinRangeM, float FullRangeM, bool NeedsStt);
 
     /// <summary>AIM-9M: 86 kg, 2.85 m, 127 mm, Mach 2.5, 18 km, 9.4 kg annular blast-fragmentation warhead (a 9 m
-    /// lethal radius); the Mk 36 motor taken as 5.3 s of steady thrust.</summary>
+    /// lethal radius); the Mk 36 motor taken as 5.3 s of steady thrust; 300 m minimum range.</summary>
     public static readonly MissileData Aim9M = new(Aim9, WeaponType.IRAAM, 86f, 2.85f, 0.127f, 9f,
-        BoostThrustN: 8900f, BoostS: 5.3f, SustainFactor: 1f, BurnS: 5.3f, RailLengthM: 2f, FlightLimitS: 40f);
+        BoostThrustN: 8900f, BoostS: 5.3f, SustainFactor: 1f, BurnS: 5.3f, RailLengthM: 2f, FlightLimitS: 40f,
+        MinRangeM: 300f, FullRangeM: 18000f, NeedsStt: false);
 
     /// <summary>AIM-7M: 231 kg, 3.66 m, 203 mm, Mach 4, 70 km, 39 kg warhead (a 15 m lethal radius); the Mk 58
     /// motor's boost of 3 s and sustain at a quarter of it to 15 s; ejected from its station.</summary>
     public static readonly MissileData Aim7M = new(Aim7, WeaponType.PRAAM, 231f, 3.66f, 0.203f, 15f,
-        BoostThrustN: 29400f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 15f, RailLengthM: 0f, FlightLimitS: 80f);
+        BoostThrustN: 40000f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 15f, RailLengthM: 0f, FlightLimitS: 80f,
+        MinRangeM: 1500f, FullRangeM: 70000f, NeedsStt: true);
 
     /// <summary>AIM-120C: 160 kg, 3.66 m, 178 mm, Mach 4, over 100 km, 18 kg warhead (a 12 m lethal radius); a boost
     /// of 3 s and sustain at a quarter of it to 11 s.</summary>
     public static readonly MissileData Aim120C = new(Aim120, WeaponType.ARAAM, 160f, 3.66f, 0.178f, 12f,
-        BoostThrustN: 25900f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 11f, RailLengthM: 2f, FlightLimitS: 80f);
+        BoostThrustN: 33000f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 11f, RailLengthM: 2f, FlightLimitS: 80f,
+        MinRangeM: 1000f, FullRangeM: 100000f, NeedsStt: false);
 
     /// <summary>Registers the three templates, once: every aircraft type that carries them asks.</summary>
     public static void Register()
@@ -114,6 +118,7 @@ public static class MissileTemplates
         missile.cmdSpeed = 10f;
         missile.torqueGain = FullCommandAlphaDeg * LiftSlopePerDeg * sideArea * arm / PressureTermPerPa;
         missile.guidance = Guidance(root, d);
+        missile.steerLaunchData = LaunchTables.For(d, d.MinRangeM, d.FullRangeM, d.NeedsStt);
 
         SceneObject aero = WeaponEffects.Child(root, "Aero", Vector3.Zero);
         Aerofoil aerofoil = aero.AddComponent<Aerofoil>();

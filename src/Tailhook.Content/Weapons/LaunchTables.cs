@@ -1,0 +1,88 @@
+using System;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Game;
+
+namespace Tailhook.Content.Weapons;
+
+/// <summary>
+/// A missile type's launch tables, worked out from its own figures: the missile flown straight and level from
+/// launch speeds of 0 to 400 m/s at sea level and at 15 km, its motor's thrust and burn, its cross-section drag
+/// (the same zero-lift drag its body flies with) in the standard atmosphere. Each table holds, by launch speed
+/// (rows, 0 to 400 m/s): the speed (red, /100) and the distance flown (green, /5,000 m) over flight time (columns,
+/// 0 to 100 s), and the flight time until it has slowed to a given speed (blue, /5 s, columns 0 to 1,500 m/s).
+/// </summary>
+public static class LaunchTables
+{
+    public const int Columns = 101, Rows = 17;
+    const float StepS = 0.05f, HorizonS = 100f, MaxLaunchMps = 400f, MaxSpeedMps = 1500f;
+    /// <summary>Air density at sea level and at 15 km in the standard atmosphere, kg/m³.</summary>
+    const float SeaLevelDensity = 1.225f, Density15k = 0.1948f;
+
+    public static ArmSteerLaunchData For(MissileTemplates.MissileData d, float minRangeM, float fullRangeM, bool needStt) => new()
+    {
+        Rmin = minRangeM,
+        Rfull = fullRangeM,
+        needSTT = needStt,
+        Alt00kTable = Table(d, SeaLevelDensity, d.Name + " 0 km"),
+        Alt15kTable = Table(d, Density15k, d.Name + " 15 km"),
+        altLerpCurve = Curve.Linear((0f, 0f), (15000f, 1f)),
+    };
+
+    static Texture2D Table(MissileTemplates.MissileData d, float density, string name)
+    {
+        var table = new Texture2D(Columns, Rows, TextureFormat.RGBAFloat, name);
+        int samples = (int)(HorizonS / StepS) + 1;
+        Span<float> speed = stackalloc float[samples];
+        Span<float> flown = stackalloc float[samples];
+        for (int row = 0; row < Rows; row++)
+        {
+            // Each texel holds the value at its centre, where the bilinear lookup reads it whole.
+            Fly(d, density, MaxLaunchMps * (row + 0.5f) / Rows, speed, flown);
+            for (int col = 0; col < Columns; col++)
+            {
+                float u = (col + 0.5f) / Columns;
+                int at = Math.Min((int)MathF.Round(HorizonS * u / StepS), samples - 1);
+                float slowTo = MaxSpeedMps * u;
+                table.SetPixel(col, row, new ColorF(speed[at] / 100f, flown[at] / 5000f, TimeToSlow(speed, slowTo) / 5f, 1f));
+            }
+        }
+        return table;
+    }
+
+    /// <summary>Speed and distance every 0.05 s of a level flight from <paramref name="launchMps"/>.</summary>
+    public static void Fly(MissileTemplates.MissileData d, float density, float launchMps, Span<float> speed, Span<float> flown)
+    {
+        RocketEngineType motor = MissileTemplates.Motor(d);
+        float massFlow = motor.weight / motor.burnTime;
+        float area = MathF.PI * d.DiameterM * d.DiameterM / 4f;
+        float v = launchMps, x = 0f, m = d.MassKg;
+        for (int i = 0; i < speed.Length; i++)
+        {
+            speed[i] = v;
+            flown[i] = x;
+            float t = i * StepS;
+            float thrust = t < motor.burnTime ? motor.thrustCurve.Evaluate(t) * motor.thrust : 0f;
+            float drag = 0.5f * density * v * v * MissileTemplates.CrossSectionDrag * area;
+            v = MathF.Max(v + (thrust - drag) / m * StepS, 0f);
+            x += v * StepS;
+            if (t < motor.burnTime)
+                m = MathF.Max(m - massFlow * StepS, d.MassKg - motor.weight);
+        }
+    }
+
+    // The time after its top speed at which the missile has slowed to the speed; 0 if it never flew faster.
+    static float TimeToSlow(ReadOnlySpan<float> speed, float slowTo)
+    {
+        int top = 0;
+        for (int i = 1; i < speed.Length; i++)
+            if (speed[i] > speed[top])
+                top = i;
+        if (speed[top] <= slowTo)
+            return 0f;
+        for (int i = top; i < speed.Length; i++)
+            if (speed[i] < slowTo)
+                return i * StepS;
+        return HorizonS;
+    }
+}

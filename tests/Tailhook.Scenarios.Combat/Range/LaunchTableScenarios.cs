@@ -1,0 +1,57 @@
+using System;
+using Tailhook.Content.Weapons;
+using Tailhook.Engine.Hosting;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.Range;
+
+/// <summary>The missiles' launch tables against their published top speeds, flown from 250 m/s at 6 km.</summary>
+public sealed class LaunchTableScenarios
+{
+    /// <summary>Air density at 6 km and the speed of sound there in the standard atmosphere.</summary>
+    const float Density6k = 0.660f, SoundSpeed6kMps = 316f;
+    readonly ITestOutputHelper _out;
+
+    public LaunchTableScenarios(ITestOutputHelper output) => _out = output;
+
+    public static TheoryData<string, float> TopMach => new()
+    {
+        { MissileTemplates.Aim9, 2.5f },
+        { MissileTemplates.Aim7, 4f },
+        { MissileTemplates.Aim120, 4f },
+    };
+
+    static MissileTemplates.MissileData Data(string name) => name switch
+    {
+        MissileTemplates.Aim9 => MissileTemplates.Aim9M,
+        MissileTemplates.Aim7 => MissileTemplates.Aim7M,
+        _ => MissileTemplates.Aim120C,
+    };
+
+    [Theory]
+    [MemberData(nameof(TopMach))]
+    public void Each_motor_takes_its_missile_to_its_published_top_speed(string name, float mach)
+    {
+        Span<float> speed = new float[2001], flown = new float[2001];
+        LaunchTables.Fly(Data(name), Density6k, 250f, speed, flown);
+        float top = 0f;
+        foreach (float v in speed)
+            top = MathF.Max(top, v);
+        _out.WriteLine($"{name}: top {top / SoundSpeed6kMps:F2} Mach, {flown[400] / 1000f:F1} km in 20 s");
+        Assert.InRange(top / SoundSpeed6kMps, mach * 0.85f, mach * 1.15f);
+    }
+
+    // The table's distance at 20 s equals the flight it was worked out from, blended to 6 km by altitude.
+    [Fact]
+    public void The_tables_read_the_distance_flown_by_a_flight_time()
+    {
+        _ = new HeadlessHost();
+        var data = LaunchTables.For(MissileTemplates.Aim9M, 300f, 18000f, false);
+        float atSeaLevel = data.SampleLaunchTable(20f, 250f, 0f).Y;
+        Span<float> speed = new float[2001], flown = new float[2001];
+        LaunchTables.Fly(MissileTemplates.Aim9M, 1.225f, 250f, speed, flown);
+        Assert.Equal(flown[400], atSeaLevel, 0.01f * flown[400]);
+        Assert.True(data.SampleLaunchTable(20f, 250f, 15000f).Y > atSeaLevel);
+    }
+}
