@@ -4,11 +4,19 @@ using Tailhook.Engine.Rendering;
 
 namespace Tailhook.Content.Meshes;
 
-/// <summary>A unit sphere seen from inside (its faces toward the centre), for a sky drawn around the camera; or, facing out, a globe.</summary>
+/// <summary>
+/// A unit sphere seen from inside (its faces toward the centre), for a sky drawn around the camera; or, facing out, a
+/// globe. Its rings of latitude run round <c>poleAxis</c> (local +Y unless given), poles at either end.
+/// </summary>
 public static class DomeMesh
 {
-    public static Mesh Build(int segments, int rings, bool facingOut = false)
+    public static Mesh Build(int segments, int rings, bool facingOut = false, Vector3? poleAxis = null)
     {
+        Vector3 pole = Vector3.Normalize(poleAxis ?? Vector3.UnitY);
+        // Two directions square to the pole and to each other: azimuth 0 along the first, a quarter turn along the second.
+        Vector3 side = MathF.Abs(pole.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
+        Vector3 first = Vector3.Normalize(side - Vector3.Dot(side, pole) * pole);
+        Vector3 second = Vector3.Cross(pole, first);
         var vertices = new Vector3[(segments + 1) * (rings + 1)];
         for (int r = 0; r <= rings; r++)
         {
@@ -16,7 +24,8 @@ public static class DomeMesh
             for (int s = 0; s <= segments; s++)
             {
                 float azimuth = 2f * MathF.PI * s / segments;
-                vertices[r * (segments + 1) + s] = new Vector3(MathF.Sin(polar) * MathF.Sin(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(azimuth));
+                vertices[r * (segments + 1) + s] = MathF.Sin(polar) * (MathF.Cos(azimuth) * first + MathF.Sin(azimuth) * second)
+                    + MathF.Cos(polar) * pole;
             }
         }
         var triangles = new int[segments * rings * 6];
@@ -41,10 +50,12 @@ public static class DomeMesh
     /// <summary>
     /// The dome seen from inside in two sub-meshes: the triangles above the plane normal to <paramref name="up"/>
     /// (by their centres) first, those below it second, for a sky and an earth drawn each with its own material.
+    /// Its poles are the zenith and the nadir, so the horizon is a ring of its own (for an even ring count) and no
+    /// fan of thin triangles meets at a point on it.
     /// </summary>
     public static Mesh BuildHalves(int segments, int rings, Vector3 up)
     {
-        Mesh mesh = Build(segments, rings);
+        Mesh mesh = Build(segments, rings, poleAxis: up);
         ReadOnlySpan<Vector3> v = mesh.Vertices;
         int[] all = mesh.GetTriangles(0).ToArray();
         var above = new System.Collections.Generic.List<int>(all.Length);
