@@ -130,6 +130,12 @@ public sealed class MultiplayerRoomScenario : IDisposable
         QZ_RoomController room = QZ_RoomController.Instance!;
         string roomName = room.Net!.CurrentRoom!.Name;
         Assert.StartsWith(roomName + " / DM / Label / 5 / 1 <Waitting>", room.roomName!.Content);
+        // The room's weather for this flight (16 h, fog 0.1, wind from 330), the stored weather untouched.
+        float storedFog = PrefsCipher.GetFloat("Foggy");
+        Assert.Equal(0.1f, QW_Atmosphere_Setting.Instance!.fogDensity);
+        Assert.Equal(330f, Atmosphere.Instance!.windDirection);
+        Assert.InRange(QW_Atmosphere_Setting.Instance.config!.sceneTime, 16f, 16.1f);
+        Assert.Equal(storedFog, PrefsCipher.GetFloat("Foggy"));
 
         RoomClient bravo = Peer("Bravo");
         RoomClient charlie = Peer("Charlie");

@@ -399,8 +399,8 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
     /// <summary>The room's labels choice and title line.</summary>
     public void ApplyRoomProperties()
     {
-        Tailhook.Engine.Storage.KeyValueStore.SetInt("ShowLabel", RoomProperties.GetInt(RoomKeys.ShowLabel));
         Tailhook.Engine.Kits.HudMarkers.ShowLabel = RoomProperties.GetInt(RoomKeys.ShowLabel) == 1;
+        ApplySceneValues(RoomProperties.GetVector3(RoomKeys.SceneProperties, new Vector3(16f, 0.1f, 330f)));
         int status = RoomProperties.GetInt(RoomKeys.Status);
         int privacy = RoomProperties.GetInt(RoomKeys.RoomPrivacy);
         if (status is < 0 or > 2 || privacy is < 0 or > 1)
@@ -413,6 +413,28 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
                 RoomProperties.GetInt(RoomKeys.GunOnly) == 1, RoomProperties.GetInt(RoomKeys.ShowLabel) == 1,
                 RoomProperties.GetInt(RoomKeys.RoundTime), RoomProperties.GetInt(RoomKeys.Round, 1),
                 RoomProperties.GetVector2(RoomKeys.TotalTeamScore), (RoomStatus)status, observerString);
+    }
+
+    Vector3? _sceneApplied;
+
+    /// <summary>
+    /// The room's day time, fog and wind direction, given to this flight's sky and air: every player flies the
+    /// room's weather, and the player's own stored weather is left as it was for the next flight on their own.
+    /// </summary>
+    public void ApplySceneValues(Vector3 scene)
+    {
+        // Each application re-reads the same values; the sky's own clock runs on between changes.
+        if (_sceneApplied == scene)
+            return;
+        _sceneApplied = scene;
+        if (QW_Atmosphere_Setting.Instance is QW_Atmosphere_Setting sky)
+        {
+            sky.fogDensity = scene.Y;
+            if (sky.config != null)
+                sky.config.sceneTime = scene.X;
+        }
+        if (Atmosphere.Instance is Atmosphere air)
+            air.windDirection = scene.Z;
     }
 
     protected override void PhysicsStep()
