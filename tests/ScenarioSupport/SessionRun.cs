@@ -18,13 +18,13 @@ internal sealed class SessionRun : IDisposable
     public Tailhook.Engine.Input.ScriptedInput Input => _run.Input;
 
     /// <summary>Presses and releases <paramref name="key"/> over two frames, as a player's tap.</summary>
-    public void Tap(Tailhook.Engine.Input.Key key)
-    {
-        Input.SetKey(key, true);
-        Run(1);
-        Input.SetKey(key, false);
-        Run(1);
-    }
+    public void Tap(Tailhook.Engine.Input.Key key) => _run.Tap(key);
+
+    /// <summary>A left click at the middle of the widget, as <see cref="ContentRun.Click"/>.</summary>
+    public void Click(Component widget) => _run.Click(widget);
+
+    /// <summary>A left click at a window pixel, from the bottom-left.</summary>
+    public void ClickAt(System.Numerics.Vector2 pixel) => _run.ClickAt(pixel);
 
     public void RunSeconds(float seconds) => _run.RunSeconds(seconds);
 

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -14,14 +13,13 @@ namespace Tailhook.Scenarios.Session;
 public sealed class DroneDamageScenario : IDisposable
 {
     readonly SessionRun _run = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     int _crashes;
     readonly Action<object?> _countCrash;
 
     public DroneDamageScenario()
     {
         _run.Run(4);
-        EngineLog.LineWritten += Collect;
         _countCrash = _ => _crashes++;
         MessageBus.AddListener(DroneAircraftSpawner.CrashEvent, _countCrash);
     }
@@ -29,14 +27,8 @@ public sealed class DroneDamageScenario : IDisposable
     public void Dispose()
     {
         MessageBus.RemoveListener(DroneAircraftSpawner.CrashEvent, _countCrash);
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     List<Aircraft> Drones() => _run.Aircraft(UnitType.AI).FindAll(a => a.Object.Name.StartsWith("A7E_AI", StringComparison.Ordinal));
@@ -70,6 +62,6 @@ public sealed class DroneDamageScenario : IDisposable
         Aircraft next = Assert.Single(Drones());
         Assert.True(next.Rb!.IsKinematic, "the new drone is its leader's puppet");
         Assert.InRange(Altitude(next), 2800f, 3300f);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using QW_Game.Scripts;
 using QW_Game.UI;
-using Tailhook.Content.Session;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Scene;
@@ -16,16 +15,14 @@ namespace Tailhook.Scenarios.Session;
 /// <summary>The screens a player opens over the single-player flight: its round menu button and the settings key.</summary>
 public sealed class FlightScreensScenario : IDisposable
 {
-    readonly TempDataFolder _data = new();
-    readonly ContentRun _run = new(SinglePlayerScene.Name);
+    readonly SessionRun _run = new();
 
     public void Dispose()
     {
         _run.Dispose();
-        _data.Dispose();
     }
 
-    string? State => SingleplayerGameLoop.Instance!.fsm!.currentStateName;
+    string? State => _run.State;
 
     void StartOnTheRunway()
     {

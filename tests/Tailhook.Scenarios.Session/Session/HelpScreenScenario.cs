@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using QW_Game.UI;
 using Tailhook.Content.Session;
 using Tailhook.Content.UI;
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -18,27 +17,20 @@ namespace Tailhook.Scenarios.Session;
 public sealed class HelpScreenScenario : IDisposable
 {
     readonly TempDataFolder _data = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     readonly ContentRun _run;
 
     public HelpScreenScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run = new ContentRun(MainMenuScene.Name);
         _run.Run(20);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
         _data.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     static T Named<T>(string name) where T : Component
@@ -83,7 +75,7 @@ public sealed class HelpScreenScenario : IDisposable
         _run.Tap(Key.Escape);
         _run.Run(20);
         Assert.False(help.IsShown);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -100,6 +92,6 @@ public sealed class HelpScreenScenario : IDisposable
         _run.RunSeconds(1f);
         Assert.Equal(HelpTemplate.Pages[0].Topic, ShownPage());
         Assert.Equal(Screen.Height, SheetTopPx, 2f);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -1,9 +1,7 @@
 using System;
-using System.Collections.Generic;
 using QW_Game.Scripts;
 using Tailhook.Content.Session;
 using Tailhook.Content.UI;
-using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
@@ -17,26 +15,19 @@ namespace Tailhook.Scenarios.Session;
 public sealed class LaterFlightsScenario : IDisposable
 {
     readonly TempDataFolder _data = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     readonly ContentRun _run;
 
     public LaterFlightsScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run = new ContentRun(MainMenuScene.Name);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
         _data.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     void Tap(Key key) => _run.Tap(key);
@@ -103,6 +94,6 @@ public sealed class LaterFlightsScenario : IDisposable
             FromThePauseMenu(Key.Down, PauseMenuTemplate.Captions[1]);
             StartOnTheRunway();
         }
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

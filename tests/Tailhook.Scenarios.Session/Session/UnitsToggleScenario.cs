@@ -4,7 +4,6 @@ using System.Globalization;
 using QW_Game.KT.Base;
 using QW_Game.Scripts;
 using Tailhook.Content.Flight;
-using Tailhook.Content.Session;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Scene;
@@ -18,8 +17,7 @@ namespace Tailhook.Scenarios.Session;
 /// <summary>Metric units switched on from the pause menu's settings change what the flight shows straight away.</summary>
 public sealed class UnitsToggleScenario : IDisposable
 {
-    readonly TempDataFolder _data = new();
-    readonly ContentRun _run = new(SinglePlayerScene.Name);
+    readonly SessionRun _run = new();
 
     public void Dispose()
     {
@@ -27,7 +25,6 @@ public sealed class UnitsToggleScenario : IDisposable
         PrefsCipher.SetInt("Unit", 0);
         GameUnit.Instance?.Reset();
         _run.Dispose();
-        _data.Dispose();
     }
 
     static T Find<T>(Predicate<T> match) where T : Component
