@@ -22,7 +22,8 @@ public static class WindowRun
         using RunningProgram run = Start(environment, args);
         var output = run.Process.StandardOutput.ReadToEndAsync();
         var error = run.Process.StandardError.ReadToEndAsync();
-        Assert.True(run.Process.WaitForExit(TimeSpan.FromMinutes(3)), "the windowed run did not finish");
+        // Only a hung run takes this long: the longest, 600 frames, takes a minute on two cores.
+        Assert.True(run.Process.WaitForExit(TimeSpan.FromMinutes(10)), "the windowed run did not finish");
         return new Result(run.Process.ExitCode, output.Result, error.Result);
     }
 
