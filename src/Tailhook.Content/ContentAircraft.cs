@@ -73,9 +73,6 @@ public static class ContentAircraft
         HoldBackBarTemplate.Register();
         A7ETemplate.Register();
         F35CTemplate.Register();
-        Damage.DamageEffects.Register();
-        UI.JettMenuTemplate.Register();
-        FA18CStores.Register();
         FA18CTemplate.Register();
         J15Template.Register();
         F22Template.Register();

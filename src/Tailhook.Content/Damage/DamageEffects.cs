@@ -17,6 +17,8 @@ public static class DamageEffects
 
     public static void Register()
     {
+        if (Resources.IsRegistered(SmokePath))
+            return;
         Resources.RegisterTemplate(SmokePath, () => Particles("DamageSmoke", new ColorF(0.25f, 0.25f, 0.25f, 0.7f), 4f, new ValueRange(2f, 4f), new ValueRange(1f, 3f), 30f, 0f));
         Resources.RegisterTemplate(ExplosionPath, () => Particles("AirExplosion", new ColorF(1f, 0.55f, 0.15f, 0.9f), 1.5f, new ValueRange(6f, 12f), new ValueRange(10f, 25f), 80f, 3f));
         Resources.RegisterTemplate(SplashPath, () => Particles("Splash", new ColorF(0.9f, 0.95f, 1f, 0.8f), 2f, new ValueRange(4f, 8f), new ValueRange(8f, 15f), 60f, 4f));

@@ -103,7 +103,11 @@ public static class FA18CStores
 
     public static void Register()
     {
+        if (Resources.IsRegistered(PylonPath + Cannon.Name))
+            return;
         StoreTemplates.Register();
+        Damage.DamageEffects.Register();
+        UI.JettMenuTemplate.Register();
         foreach (PylonChoice choice in AllChoices)
         {
             PylonChoice c = choice;

@@ -29,6 +29,7 @@ public static class FA18CTemplate
     public static void Register()
     {
         Weapons.MissileTemplates.Register();
+        FA18CStores.Register();
         Weapons.GunAndFlares.Register();
         Resources.RegisterTemplate(ResourcePath, Build);
     }

@@ -44,6 +44,7 @@ public static class SessionTemplates
     public static void Register()
     {
         JetSounds.Register();
+        DamageEffects.Register();
         Resources.RegisterAsset(GameConfigPath, BuildGameConfig);
         Resources.RegisterTemplate(ManagersPath, BuildManagers);
         Resources.RegisterTemplate(LocalPlayerPath, () => Holder<LocalPlayer>("LocalPlayer"));

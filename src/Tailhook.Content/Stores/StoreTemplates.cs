@@ -35,6 +35,8 @@ public static class StoreTemplates
 
     public static void Register()
     {
+        if (Resources.IsRegistered(Tank330))
+            return;
         Resources.RegisterTemplate(Tank330, BuildTank);
     }
 

@@ -16,7 +16,11 @@ public static class JettMenuTemplate
     public const int HardPoints = 9;
     const int Columns = 3;
 
-    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+    public static void Register()
+    {
+        if (!Resources.IsRegistered(ResourcePath))
+            Resources.RegisterTemplate(ResourcePath, Build);
+    }
 
     static SceneObject Build()
     {

@@ -46,9 +46,7 @@ public sealed class AircraftDamageManager : AircraftComponent, IGunDamageTaker, 
 
     void IExplodeDamageTaker.TakeExplodeDamage(NetPlayer? attacker, Vector3 blastPoint, float blastRadiusM)
     {
-        Vector3 local = Transform.Root.InverseTransformPoint(blastPoint);
-        EngineLog.Info("爆炸距离" + local.Length() + "  KR" + blastRadiusM);
-        SetMissileDamage(local, blastRadiusM);
+        SetMissileDamage(Transform.Root.InverseTransformPoint(blastPoint), blastRadiusM);
     }
 
     /// <summary>One burst: every round within 2.8 m of a part adds 0.1 to it.</summary>
