@@ -73,4 +73,47 @@ public sealed class HudAttitudeScenarios
         // The glass turns with the jet: banked right, the world's horizon, seen through it, rises to the right by the bank.
         Assert.Equal(f.BankDeg, tilt, 1.5f);
     }
+
+    // The angle-of-attack bracket is a landing cue: hidden with the gear up, beside the marker once the gear is down
+    // (G, below the gear's 190 knots), standing up from the marker's centre while the jet flies fast of on-speed
+    // (below its angle of attack) and down while slow.
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
+    [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
+    [InlineData("F18C")]
+    public void The_bracket_shows_with_the_gear_down_only(string type)
+    {
+        using var fleet = new FleetFlight(type, FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(1f);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
+        f.Fly(0.5f);
+        HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        Transform bracket = hud switch
+        {
+            F35ABC_HUD h => h.AOABucket!,
+            J15_HUD h => h.AOABucket!,
+            F22_HUD h => h.AOABucket!,
+            A7_HUD h => h.AOABucket!,
+            F14D_HUD h => h.AOABucket!,
+            F18CD_HUD h => h.AOABucket!,
+            _ => throw new InvalidOperationException(hud.GetType().Name),
+        };
+        Assert.False(bracket.Object.ActiveInHierarchy, "the bracket with the gear up");
+
+        var stick = new LevelStick();
+        stick.SlowToGearAndFullFlaps(f);
+        f.Throttle = 0.7f;
+        f.Fly(6.5f, a => stick.Fly(a));
+
+        float alpha = f.Fd.Alpha, onSpeed = f.Aircraft.ONSPEED_AOA;
+        _out.WriteLine($"{type}: gear {f.Controller.FCS_GEAR_CMD:F2}, alpha {alpha:F1}° against on-speed {onSpeed:F1}°, bracket at {bracket.LocalPosition.Y:F3}");
+        Assert.True(f.Controller.FCS_GEAR_CMD > 0.95f);
+        Assert.True(bracket.Object.ActiveInHierarchy, "the bracket with the gear down");
+        if (MathF.Abs(alpha - onSpeed) > 0.3f)
+            Assert.Equal(alpha < onSpeed, bracket.LocalPosition.Y > 0f);
+    }
 }
