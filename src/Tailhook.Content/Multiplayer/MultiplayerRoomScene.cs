@@ -27,17 +27,7 @@ public static class MultiplayerRoomScene
 
     public static void Build(Scene scene)
     {
-        var loader = new SceneObject("Manager loader").AddComponent<ManagerLoader>();
-        loader.configManagers = Resources.Load<SceneObject>(SessionTemplates.ManagersPath);
-        loader.player = Resources.Load<SceneObject>(SessionTemplates.LocalPlayerPath);
-        loader.uiManager = Resources.Load<SceneObject>(SessionTemplates.UiManagerPath);
-        loader.service = Resources.Load<SceneObject>(SessionTemplates.GameCenterPath);
-
-        AirfieldScene.BuildWorld(0f);
-
-        var sceneLoader = new SceneObject("Scene loader").AddComponent<QZ_SceneLoader>();
-        sceneLoader.mainScene = MainMenuScene.Name;
-        sceneLoader.scenes = new[] { Name };
+        SinglePlayerScene.BuildFlightBase(Name);
 
         new SceneObject("Aircraft spawner").AddComponent<AircraftSpawner>();
         var networked = new SceneObject("Networked objects");

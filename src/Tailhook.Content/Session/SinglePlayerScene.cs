@@ -39,18 +39,7 @@ public static class SinglePlayerScene
 
     public static void Build(Scene scene)
     {
-        var loader = new SceneObject("Manager loader").AddComponent<ManagerLoader>();
-        loader.configManagers = Resources.Load<SceneObject>(SessionTemplates.ManagersPath);
-        loader.player = Resources.Load<SceneObject>(SessionTemplates.LocalPlayerPath);
-        loader.uiManager = Resources.Load<SceneObject>(SessionTemplates.UiManagerPath);
-        loader.service = Resources.Load<SceneObject>(SessionTemplates.GameCenterPath);
-
-        AirfieldScene.BuildWorld(0f);
-
-        var sceneLoader = new SceneObject("Scene loader").AddComponent<QZ_SceneLoader>();
-        // Leaving a flight goes back to the main menu.
-        sceneLoader.mainScene = MainMenuScene.Name;
-        sceneLoader.scenes = new[] { Name };
+        BuildFlightBase(Name);
 
         var loopObject = new SceneObject("Singleplayer loop");
         SingleplayerGameLoop loop = loopObject.AddComponent<SingleplayerGameLoop>();
@@ -98,6 +87,25 @@ public static class SinglePlayerScene
 
     /// <summary>Where the camera stands while the chooser is up: 70 m left of the runway's middle and 40 m up.</summary>
     public static readonly Vector3 WaitingViewM = new(-70f, 40f, 40f);
+
+    /// <summary>
+    /// What every flight over the airfield starts from: the managers (made once by the manager loader and kept
+    /// across loads), the world, and the scene loader whose main scene, the menu, a flight goes back to.
+    /// </summary>
+    public static void BuildFlightBase(string sceneName)
+    {
+        var loader = new SceneObject("Manager loader").AddComponent<ManagerLoader>();
+        loader.configManagers = Resources.Load<SceneObject>(SessionTemplates.ManagersPath);
+        loader.player = Resources.Load<SceneObject>(SessionTemplates.LocalPlayerPath);
+        loader.uiManager = Resources.Load<SceneObject>(SessionTemplates.UiManagerPath);
+        loader.service = Resources.Load<SceneObject>(SessionTemplates.GameCenterPath);
+
+        AirfieldScene.BuildWorld(0f);
+
+        var sceneLoader = new SceneObject("Scene loader").AddComponent<QZ_SceneLoader>();
+        sceneLoader.mainScene = MainMenuScene.Name;
+        sceneLoader.scenes = new[] { sceneName };
+    }
 
     /// <summary>
     /// True over indicated airspeed at 5,000 m, as the flight state reads it (IAS = 0.9·√ρ·TAS with the standard

@@ -71,21 +71,11 @@ public sealed class VellArmSynchronizer : AircraftComponent, INetObserved
 
     protected override void OnCreate()
     {
-        _view = GetComponentInParent<NetView>();
-        if (_view?.netObject == null)
-        {
-            _view = null;
-            return;
-        }
         _onCall = OnCall;
-        _view.netObject.CallReceived += _onCall;
+        _view = NetView.ListenAbove(this, _onCall);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_view?.netObject != null && _onCall != null)
-            _view.netObject.CallReceived -= _onCall;
-    }
+    protected override void OnDestroy() => NetView.StopListening(_view, _onCall);
 
     // A computer-flown aircraft's contacts are nobody's to see.
     protected override void Start()

@@ -40,18 +40,11 @@ public sealed class VellDamageSynchronizer : Component
 
     protected override void OnCreate()
     {
-        _view = GetComponentInParent<NetView>();
-        if (_view?.netObject == null)
-            return;
         _onCall = OnCall;
-        _view.netObject.CallReceived += _onCall;
+        _view = NetView.ListenAbove(this, _onCall);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_view?.netObject != null && _onCall != null)
-            _view.netObject.CallReceived -= _onCall;
-    }
+    protected override void OnDestroy() => NetView.StopListening(_view, _onCall);
 
     protected override void PhysicsStep()
     {

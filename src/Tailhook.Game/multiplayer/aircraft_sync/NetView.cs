@@ -74,6 +74,25 @@ public sealed class NetView : Component
             observed.WriteStream(net, netObject.ViewId);
     }
 
+    /// <summary>
+    /// The networked identity above <paramref name="part"/>, with <paramref name="handler"/> hearing its calls; null
+    /// for a part of no networked object (an aircraft off the network). Pair with <see cref="StopListening"/>.
+    /// </summary>
+    public static NetView? ListenAbove(Component part, Action<NetCall> handler)
+    {
+        NetView? view = part.GetComponentInParent<NetView>();
+        if (view?.netObject == null)
+            return null;
+        view.netObject.CallReceived += handler;
+        return view;
+    }
+
+    public static void StopListening(NetView? view, Action<NetCall>? handler)
+    {
+        if (view?.netObject != null && handler != null)
+            view.netObject.CallReceived -= handler;
+    }
+
     /// <summary>A call of this object to every player; it runs here at once.</summary>
     public void Call(string name, params NetValue[] args)
     {

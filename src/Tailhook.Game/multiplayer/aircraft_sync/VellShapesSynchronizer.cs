@@ -46,12 +46,9 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
     {
         ctrlValues = new short[Math.Max(1, ctrlChannelsCount)];
         ctrlsActivity = new bool[ctrlValues.Length];
-        _view = GetComponentInParent<NetView>();
-        if (_view?.netObject == null)
-            return;
         _onCall = OnCall;
-        _view.netObject.CallReceived += _onCall;
-        if (!_view.IsMine)
+        _view = NetView.ListenAbove(this, _onCall);
+        if (_view is not { IsMine: true })
             return;
         fcs = Transform.Root.Object.GetComponentInChildren<FCS>();
         string nickname = QW_Game.Scripts.PlayerPreferences.Instance?.NickName ?? "";
@@ -62,8 +59,7 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
 
     protected override void OnDestroy()
     {
-        if (_view?.netObject != null && _onCall != null)
-            _view.netObject.CallReceived -= _onCall;
+        NetView.StopListening(_view, _onCall);
         HudMarkers.Remove(Transform.Root.Object);
     }
 
