@@ -42,6 +42,15 @@ public static class NetAircraftTemplate
         receiver.synchronizer = arm;
         echo.netRwr = receiver;
         root.AddComponent<VellDamageSynchronizer>().damages = new System.Numerics.Vector3[DamageParts];
+        // Heat-seeking heads see the copy's nozzles; beam volumes in this scene reach its own warning receiver.
+        Weapons.IrHeat.Add(root, "Left nozzle heat", FA18CAirframe.LeftNozzleM, Weapons.IrHeat.Nozzles(), radiusM: 1f);
+        Weapons.IrHeat.Add(root, "Right nozzle heat", FA18CAirframe.RightNozzleM, Weapons.IrHeat.Nozzles(), radiusM: 1f);
+        var beams = new SceneObject("NetRWR");
+        beams.Transform.SetParent(root.Transform, keepWorldPose: false);
+        SphereCollider beamVolume = beams.AddComponent<SphereCollider>();
+        beamVolume.IsTrigger = true;
+        beamVolume.Radius = FA18CArmament.RwrRadiusM;
+        beams.AddComponent<NetRWR>();
         var paint = new Material(Shader.Lit, "Remote F/A-18C paint") { Color = new ColorF(0.55f, 0.58f, 0.62f) };
         SceneObject model = MeshObjects.Create("Model", FA18CMesh.Build(stabilatorsApart: true), paint);
         model.Transform.SetParent(root.Transform, keepWorldPose: false);

@@ -325,4 +325,26 @@ public sealed class WarningReceiverTests : IDisposable
             Assert.True(_tail.warning);
         }
     }
+
+    // The networked copy's receiver keeps the same rules on the beams of the local scene, without a synchronizer too.
+    [Fact]
+    public void A_networked_copys_receiver_warns_of_a_close_lock_as_the_drones_does()
+    {
+        var copy = new SceneObject("Copy");
+        copy.Transform.Position = new Vector3(0f, 0f, 5000f);
+        copy.AddComponent<Rigidbody>().IsKinematic = true;
+        SphereCollider volume = Volume<SphereCollider>(copy, "NetRWR");
+        volume.Radius = 10f;
+        NetRWR receiver = volume.Object.AddComponent<NetRWR>();
+        var beam = new SceneObject("Beam") { Tag = RWR.BeamTag };
+        beam.Transform.Position = new Vector3(0f, 0f, 5000f - 8000f);
+        BoxCollider cone = beam.AddComponent<BoxCollider>();
+        cone.IsTrigger = true;
+        cone.Size = new Vector3(40f, 40f, 40f);
+        cone.Center = new Vector3(0f, 0f, 8000f);
+        _rig.Host.RunSeconds(1f);
+        _rig.Host.RunFrames(RWR.EvaluateEveryFrames);
+        Assert.Null(receiver.armSynchronizer);
+        Assert.Equal(2, receiver.lockWarning);
+    }
 }
