@@ -119,11 +119,12 @@ SEA_BELOW_CHECK = ("the sea's neutral grey below the horizon at the left", lambd
 
 RENDER_CHECKS = [(f"{what} at ({x}, {y})", (lambda x, y, rgb, tol: lambda im: exact(im, x, y, rgb, tol))(x, y, rgb, tol), 1.0, 1.0)
                  for what, x, y, rgb, tol in [
-    ("left tile's bottom-left corner", 0, 719, (200, 40, 40), 0), ("left tile's top-right corner", 319, 360, (200, 40, 40), 0),
-    ("right tile's bottom-left corner", 320, 719, (40, 200, 40), 0), ("depth-only tile", 800, 540, (40, 40, 40), 0),
-    ("clear-nothing tile's corner", 1279, 719, (40, 40, 40), 0), ("redrawn texture", 160, 180, (20, 60, 180), 0),
-    ("fresh texture", 480, 180, (255, 255, 255), 0), ("blended pair", 800, 180, (64, 128, 64), 1),
-    ("effects tile's corner", 960, 359, (180, 120, 40), 0)]]
+    ("left tile's bottom-left corner", 0, 719, (200, 40, 40), 0), ("left tile's top-right corner", 255, 360, (200, 40, 40), 0),
+    ("right tile's bottom-left corner", 256, 719, (40, 200, 40), 0), ("depth-only tile", 640, 540, (40, 40, 40), 0),
+    ("clear-nothing tile's edge", 1023, 719, (40, 40, 40), 0), ("redrawn texture", 128, 180, (20, 60, 180), 0),
+    ("fresh texture", 384, 180, (255, 255, 255), 0), ("blended pair", 640, 180, (64, 128, 64), 1),
+    ("effects tile's corner", 768, 359, (180, 120, 40), 0), ("texture drawn again depth-only", 1279, 719, (90, 30, 150), 0),
+    ("texture drawn again clearing nothing", 1279, 0, (150, 90, 30), 0)]]
 
 CHECKS = {
     "MainMenu": MENU_CHECKS,

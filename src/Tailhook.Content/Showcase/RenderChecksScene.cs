@@ -7,14 +7,16 @@ using Rect = Tailhook.Engine.UI.Rect;
 namespace Tailhook.Content.Showcase;
 
 /// <summary>
-/// A test bench of the engine's drawing, not a flight: the window cut into eight tiles of a quarter of its width and
-/// half its height, each one camera and one case whose pixels are known exactly (colours in whole 1/255 steps):
-/// bottom row, left to right: two cameras side by side clearing to their colours (viewport edges; the left one with a
-/// world-space canvas before it on a layer it leaves out, which it must not draw); a camera that
-/// clears depth only and one that clears nothing over the background (the background stays); top row: a render
-/// texture redrawn every frame while a square crosses it and leaves (no smear), a render texture nothing has drawn
-/// into (plain white), two half-transparent quads enabled near one first (drawn back to front), and a camera with
-/// an anti-aliasing pass over a flat colour (the chain's output lands in its own tile only).
+/// A test bench of the engine's drawing, not a flight: the window cut into ten tiles of a fifth of its width and half
+/// its height, each one camera and one case whose pixels are known exactly (colours in whole 1/255 steps): bottom
+/// row, left to right: two cameras side by side clearing to their colours (viewport edges; the left one with a
+/// world-space canvas before it on a layer it leaves out, which it must not draw); a camera that clears depth only
+/// and one that clears nothing over the background (the background stays); a render texture cleared by one camera
+/// and drawn into again by one that clears depth only (its colour stays); top row: a render texture redrawn every
+/// frame while a square crosses it and leaves (no smear), a render texture nothing has drawn into (plain white), two
+/// half-transparent quads enabled near one first (drawn back to front), a camera with an anti-aliasing pass over a
+/// flat colour (the chain's output lands in its own tile only), and a render texture cleared by one camera and
+/// drawn into again by one that clears nothing.
 /// </summary>
 public static class RenderChecksScene
 {
@@ -28,10 +30,14 @@ public static class RenderChecksScene
     public static readonly Color32 TargetClear = new(20, 60, 180, 255);
     public static readonly Color32 BlendBackground = new(0, 0, 255, 255);
     public static readonly Color32 Effects = new(180, 120, 40, 255);
+    public static readonly Color32 SharedDepthOnly = new(90, 30, 150, 255);
+    public static readonly Color32 SharedNothing = new(150, 90, 30, 255);
 
     /// <summary>Frames the square crosses the redrawn render texture before it leaves.</summary>
     public const int SquareFrames = 10;
 
+    // The tiles' own layers: the plain cameras' (20), the texture screens' (21-24), what the redrawn texture and the
+    // blended pair show (25, 26), the canvas the left camera must leave out (27).
     const int FirstLayer = 20;
 
     public static void Build(Scene scene)
@@ -46,21 +52,42 @@ public static class RenderChecksScene
         Tile("Depth Only Camera", 2, 0, FirstLayer, NotCleared).ClearMode = CameraClearMode.DepthOnly;
         Tile("Clear Nothing Camera", 3, 0, FirstLayer, NotCleared).ClearMode = CameraClearMode.Nothing;
 
-        ShowTexture(0, RedrawnTarget());
-        ShowTexture(1, new RenderTexture(64, 64, TextureFormat.RGBA32, "Fresh Target"));
+        ShowTexture(0, 1, FirstLayer + 1, RedrawnTarget());
+        ShowTexture(1, 1, FirstLayer + 2, new RenderTexture(64, 64, TextureFormat.RGBA32, "Fresh Target"));
         BlendedPair();
         Tile("Effects Camera", 3, 1, FirstLayer, Effects).Object.AddComponent<FxaaEffect>();
+        ShowTexture(4, 0, FirstLayer + 3, SharedTarget("Depth Only Target", SharedDepthOnly, CameraClearMode.DepthOnly));
+        ShowTexture(4, 1, FirstLayer + 4, SharedTarget("Clear Nothing Target", SharedNothing, CameraClearMode.Nothing));
+    }
+
+    // Two cameras into one render texture: the first clears it to its colour, the second draws after it without
+    // clearing colour, so the texture keeps the first one's colour.
+    static RenderTexture SharedTarget(string name, Color32 colour, CameraClearMode second)
+    {
+        var texture = new RenderTexture(64, 64, TextureFormat.RGBA32, name);
+        for (int i = 0; i < 2; i++)
+        {
+            var o = new SceneObject(name + " Camera " + (i + 1));
+            o.Transform.Position = new Vector3(-2000f, 1000f * (int)second, 0f);
+            Camera camera = o.AddComponent<Camera>();
+            camera.TargetTexture = texture;
+            camera.ClearColor = i == 0 ? Colour(colour) : Colour(NotCleared);
+            camera.ClearMode = i == 0 ? CameraClearMode.Color : second;
+            camera.CullingMask = 0;
+            camera.Depth = -30f + i;
+        }
+        return texture;
     }
 
     static ColorF Colour(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
-    // A camera drawing one tile of the window: column 0-3 from the left, row 0 at the bottom, seeing one layer.
+    // A camera drawing one tile of the window: column 0-4 from the left, row 0 at the bottom, seeing one layer.
     static Camera Tile(string name, int column, int row, int layer, Color32 clear)
     {
         var o = new SceneObject(name);
         o.Transform.Position = new Vector3(1000f * (column + 1), 1000f * (row + 1), 0f);
         Camera camera = o.AddComponent<Camera>();
-        camera.ViewportRect = new Rect(0.25f * column, 0.5f * row, 0.25f, 0.5f);
+        camera.ViewportRect = new Rect(0.2f * column, 0.5f * row, 0.2f, 0.5f);
         camera.ClearColor = Colour(clear);
         camera.CullingMask = 1 << layer;
         camera.Depth = column + 4 * row;
@@ -90,10 +117,9 @@ public static class RenderChecksScene
         image.AddComponent<Tailhook.Engine.UI.Image>();
     }
 
-    static void ShowTexture(int column, RenderTexture texture)
+    static void ShowTexture(int column, int row, int layer, RenderTexture texture)
     {
-        int layer = FirstLayer + 1 + column;
-        Camera camera = Tile(texture.Name + " Camera", column, 1, layer, Background);
+        Camera camera = Tile(texture.Name + " Display Camera", column, row, layer, Background);
         Screen(camera, layer, new Material(Shader.Find(Shader.UnlitName)!, texture.Name) { MainTexture = texture });
     }
 
