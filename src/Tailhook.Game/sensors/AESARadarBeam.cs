@@ -70,6 +70,9 @@ public sealed class AESARadarBeam : Component
 
     protected override void PhysicsStep()
     {
+        // On its radar's origin: a world shift moves only the roots, and left this body of its own behind.
+        if (Transform.Parent != null && Transform.LocalPosition != Vector3.Zero)
+            Transform.LocalPosition = Vector3.Zero;
         if (scanOrder.Count == 0)
             return;
         if (scanIndex >= scanOrder.Count)

@@ -54,6 +54,7 @@ public sealed partial class MechanicalRadarBeam : RadarBeamBase
 
     protected override void PhysicsStep()
     {
+        HoldOnMount();
         if (!isActive)
         {
             Transform.LocalScale = new Vector3(OffScale, OffScale, OffScale);

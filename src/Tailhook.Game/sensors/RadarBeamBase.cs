@@ -88,6 +88,16 @@ public class RadarBeamBase : Component
     /// <summary>Half-width of the cone at its full length for the current range and angle, m.</summary>
     public float ConeRadiusM => MathF.Tan(0.5f * beamFOV * MathF.PI / 180f) * detectRange;
 
+    /// <summary>
+    /// Puts the beam back on the radar it rides, at its parent's origin. Its body is its own, and a world shift
+    /// (which moves only the roots) left it where it was: the apex trailed the aircraft by each shift's distance.
+    /// </summary>
+    protected void HoldOnMount()
+    {
+        if (Transform.Parent != null && Transform.LocalPosition != Vector3.Zero)
+            Transform.LocalPosition = Vector3.Zero;
+    }
+
     /// <summary>Switches the beam; each switch restarts the round count, and off the pattern restarts from its start.</summary>
     public void Active(bool on)
     {

@@ -152,4 +152,64 @@ public class ConeTriggerTests
         o.AddComponent<Rigidbody>().IsKinematic = true;
         return sphere;
     }
+
+    // The beam turned each step onto an echo crossing 4 km out at 3 m a step: it stays inside every step.
+    [Fact]
+    public void A_beam_turned_onto_a_crossing_echo_keeps_it_every_step()
+    {
+        using var scene = new PhysicsScene();
+        ContactLog cone = LongBeam();
+        SphereCollider echo = Echo(new Vector3(300f, 0f, 4000f));
+        for (int i = 0; i < 100; i++)
+        {
+            Vector3 at = new(300f - 3f * i, 0f, 4000f);
+            echo.Transform.Position = at;
+            cone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(at.X, at.Z));
+            scene.Run(1);
+        }
+        Assert.Equal(100, cone.Events.Count);
+        Assert.DoesNotContain("exit Probe", cone.Events);
+    }
+
+    // The same beam on a body of its own under a jet flying north at 150 m/s, as a radar's beam rides its aircraft.
+    [Fact]
+    public void A_beam_riding_a_moving_aircraft_keeps_a_crossing_echo_every_step()
+    {
+        using var scene = new PhysicsScene();
+        var jet = new SceneObject("Jet");
+        Rigidbody jetBody = jet.AddComponent<Rigidbody>();
+        jetBody.UseGravity = false;
+        jet.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 15f);
+        ContactLog cone = LongBeam();
+        cone.Transform.SetParent(jet.Transform, false);
+        cone.Transform.LocalPosition = new Vector3(0f, 0f, 8f);
+        SphereCollider echo = Echo(new Vector3(300f, 0f, 4000f));
+        scene.Run(1);
+        jetBody.Velocity = new Vector3(0f, 0f, 150f);
+        // Switched off and on again, as a radar does at each change of mode: off, the cone and its body leave the world.
+        ConeCollider volume = cone.GetComponent<ConeCollider>()!;
+        Rigidbody beamBody = cone.GetComponent<Rigidbody>()!;
+        volume.Enabled = false;
+        beamBody.Enabled = false;
+        scene.Run(1);
+        beamBody.Enabled = true;
+        volume.Enabled = true;
+        cone.Events.Clear();
+        Rigidbody echoBody = echo.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 100; i++)
+        {
+            Vector3 at = new(300f - 3f * i, 0f, 4000f);
+            echoBody.MovePosition(at);
+            Vector3 d = at - cone.Transform.Position;
+            cone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
+            // The beam writes its size every step, the same each time.
+            cone.Transform.LocalScale = cone.Transform.LocalScale;
+            scene.Run(1);
+        }
+        Assert.Equal(100, cone.Events.FindAll(e => e.EndsWith("Probe")).Count);
+        Assert.DoesNotContain("exit Probe", cone.Events);
+        // The beam rides with the jet: 300 m north after 2 s, its apex 8 m ahead of the jet's centre.
+        Assert.Equal(new Vector3(0f, 0f, 8f), cone.Transform.LocalPosition);
+        Assert.Equal(jet.Transform.Position.Z + 8f, cone.Transform.Position.Z, 1);
+    }
 }

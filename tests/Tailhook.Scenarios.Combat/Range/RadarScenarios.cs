@@ -117,10 +117,10 @@ public sealed class RadarScenarios : IDisposable
 
     // Three bandits head-on at 8, 12 and 16 km closing at 154 + 150 m/s all close alike, so the nearest ranks first
     // (closing speed over range most negative) and is made LS at the first round it has 7 hits. The pilot designates
-    // it (Alt+=: LS to single-target track); it breaks at 4 g. The track holds through the 90° of the break, and is
-    // given up a little over 6 s after the last hit once the bandit, flying across, is lost.
+    // it (Alt+=: LS to single-target track); it breaks at 4 g. The track holds through the 90° of the break and the
+    // crossing after it, and is given up a little over 6 s after its last hit, when the bandit passed the 70° gimbal.
     [Fact]
-    public void Track_while_scan_ranks_three_bandits_and_a_single_target_track_holds_through_a_4g_break()
+    public void Track_while_scan_ranks_three_bandits_and_a_single_target_track_holds_through_a_4g_break_to_the_gimbal()
     {
         ScriptedFlightPath near = RangeScene.SpawnBandit("Near", Ahead(8000f, eastM: 300f), new Vector3(0f, 0f, -150f));
         Transform mid = RangeScene.SpawnBandit("Mid", Ahead(12000f, eastM: -300f), new Vector3(0f, 0f, -150f)).Transform;
@@ -145,17 +145,22 @@ public sealed class RadarScenarios : IDisposable
         _run.RunSeconds(90f / near.turnRateDegPerS);
         Assert.Equal(RadarBase.RadarMode.STT, _radar.Mode);
         near.turnRateDegPerS = 0f;
-        float lastHit = 0f, ended = float.NaN;
-        for (int i = 0; i < 2000 && float.IsNaN(ended); i++)
+        float lastHit = 0f, lastBearing = 0f, ended = float.NaN;
+        for (int i = 0; i < 3000 && float.IsNaN(ended); i++)
         {
             _run.Run(1);
             RadarReturn? held = _radar.SingleTarget;
             if (held != null && held.time < 0.03f)
+            {
                 lastHit = held.hitTime;
+                Vector3 d = near.Transform.Position - _player.Transform.Position;
+                lastBearing = MathF.Atan2(Vector3.Dot(d, _player.Transform.Right), Vector3.Dot(d, _player.Transform.Forward)) * 180f / MathF.PI;
+            }
             if (_radar.Mode != RadarBase.RadarMode.STT)
                 ended = Engine.Time.Clock.FixedTime;
         }
-        _output.WriteLine($"the track ended {ended - lastHit:F2} s after the last hit");
+        _output.WriteLine($"last hit {lastBearing:F1}° off the nose; the track ended {ended - lastHit:F2} s later");
+        Assert.InRange(MathF.Abs(lastBearing), 66f, 74f);
         Assert.InRange(ended - lastHit, 6f, 6.3f);
         Assert.Equal(RadarBase.RadarMode.TWS, _radar.Mode);
         Assert.Empty(_errors);
