@@ -57,7 +57,22 @@ public static class F22Template
         F22Model.Add(root, Type);
         // The AN/APG-77 in the nose.
         JetRadars.AddAesa(root, new Vector3(0f, 0.2f, 0.5f * Type.Body.HullSizeM.Z), "22");
+        AddGun(root);
         return root;
+    }
+
+    /// <summary>The M61A2 in the right wing root behind its door (480 rounds, the published load), which opens while it fires.</summary>
+    const int GunRounds = 480;
+    const float GunDoorOpenDeg = 90f;
+
+    static void AddGun(SceneObject root)
+    {
+        Weapons.GunAndFlares.Register();
+        SceneObject point = JetTemplate.Child(root, "Gun", new Vector3(1.0f, 0.45f, 3.0f));
+        Gun gun = Weapons.GunAndFlares.AddGun(point, GunRounds);
+        gun.F22GunBay = JetTemplate.Child(root, "Gun door", new Vector3(1.0f, 0.6f, 3.0f)).Transform;
+        gun.F22GunBayTargetEulrZ = GunDoorOpenDeg;
+        root.GetComponent<ARMController>()?.deployableARM.Add(new ARM_Model { model = Weapons.GunAndFlares.GunModel });
     }
 
     /// <summary>Its own roll-rate law (80 % law, 20 % raw stick, softened with the probe or gear out); its yaw law is the type's own too.</summary>
