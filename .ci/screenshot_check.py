@@ -136,7 +136,7 @@ CHECKS = {
     "Carrier": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "AirfieldSinglePlayer": [
         ("the start chooser's light buttons in the middle", lambda im: share(im, button_light, (0.33, 0.67, 0.2, 0.9)), 0.05, 0.9),
-        SEA_BELOW_CHECK,
+        ("the airfield's grass behind the chooser", lambda im: share(im, grass, (0, 1, 0.6, 1)), 0.15, 1.0),
     ],
     "Harbour": [
         ("the carrier's dark hull in the middle", lambda im: share(im, dark, (0.35, 0.75, 0.4, 0.6)), 0.05, 0.6),
