@@ -74,6 +74,7 @@ public static class FA18CHud
         AddSteeringPoint(canvasRect, mask);
         AddDesignator(canvasObject, canvasRect, mask);
         AddGShake(readouts.Object);
+        AddSpeedTape(readouts);
 
         HUDBlendColor blend = canvasObject.AddComponent<HUDBlendColor>();
         blend.SetHUDSpritColor = true;
@@ -262,6 +263,34 @@ public static class FA18CHud
         td.IR_TD_RT = box.RectTransform;
         td.IR_TD_IMG = box;
         td.flicker = true;
+    }
+
+    // A moving airspeed scale left of the airspeed box: a numbered mark every 10 knots, 24 pixels apart, the
+    // airspeed at the index between them.
+    const int SpeedTapeMarks = 7;
+    const float SpeedTapeStepPx = 24f;
+
+    static void AddSpeedTape(RectTransform readouts)
+    {
+        RectTransform tape = Rect(readouts, "Speed tape", new Vector2(-262f, 40f), new Vector2(40f, SpeedTapeMarks * SpeedTapeStepPx));
+        Image(tape, "Index", new Vector2(14f, 0f), new Vector2(8f, 12f),
+            new HudSymbolArt(8, 12).Line(0.5f, 0.5f, 7.5f, 6f).Line(7.5f, 6f, 0.5f, 11.5f).ToSprite("HUD speed index"));
+        // The scale puts the reading half its count of marks (rounded down) up its run.
+        RectTransform strip = Rect(tape, "Marks", new Vector2(0f, -(SpeedTapeMarks / 2) * SpeedTapeStepPx), new Vector2(10f, 10f));
+        HUD_ScaleController scale = strip.Object.AddComponent<HUD_ScaleController>();
+        scale.scaleType = ScaleType.number;
+        scale.scale = 10;
+        scale.scaleItemLength = SpeedTapeStepPx;
+        scale.enableMaskAdd = false;
+        scale.enableMaskSub = false;
+        var marks = new RectTransform?[SpeedTapeMarks];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            RectTransform mark = Rect(strip, "Mark " + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(40f, 20f));
+            Label(mark, "Numeral", new Vector2(-30f, 0f), TextAnchor.MiddleRight, 14f);
+            marks[i] = mark;
+        }
+        scale.scaleItems = marks;
     }
 
     // The readouts tremble under load: a few pixels at 7 g, none at 1 g, faster as the load grows.
