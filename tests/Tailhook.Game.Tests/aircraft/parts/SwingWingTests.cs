@@ -74,4 +74,39 @@ public sealed class SwingWingTests
         Assert.Equal(0.0001f, rig.Controller.FCS_CMD04);
         Assert.Equal(0f, rig.Controller.FCS_FLAP_CMD);
     }
+
+    // An auxiliary flap deflected past 0.05 either way holds the wing where it is, whatever the pilot asks.
+    [Theory]
+    [InlineData(0.06f, 0f)]
+    [InlineData(-0.06f, 0f)]
+    [InlineData(0.05f, 5f)]
+    public void An_auxiliary_flap_out_past_five_hundredths_freezes_the_sweep(float auxDeflection, float sweptAfterHalfASecond)
+    {
+        using var rig = Rig(out F14_MainWing_Controller wing, flapMode: 0, gearDown: false);
+        var holder = new Tailhook.Engine.Scene.SceneObject("Aux flap");
+        holder.SetActive(false);
+        WingDeflectionSurface aux = holder.AddComponent<WingDeflectionSurface>();
+        aux.WingDynamicDeflection = auxDeflection;
+        wing.auxFlapProbe = aux;
+        // The controller sets the sweep axis to 0 at its start: the demand comes after.
+        rig.Host.RunFrames(1, 0.02f);
+        VirtualInput.SetAxis("TestSweep", 20f);
+        rig.Host.RunSeconds(0.5f);
+        VirtualInput.SetAxis("TestSweep", 0f);
+        Assert.Equal(sweptAfterHalfASecond, rig.Controller.FCS_WING_FOLD_CMD, 1);
+    }
+
+    // Within the first 2 s of flight a flap-mode change switches the channels at once; later it blends over 3 s,
+    // 0.04 s of 3 into it the flaps 1.3 % of the way.
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(2.5f, 0.0133f)]
+    public void A_flap_change_in_the_first_two_seconds_switches_the_flaps_at_once(float changeAtS, float flapCmdRightAfter)
+    {
+        using var rig = Rig(out _, flapMode: 0, gearDown: true);
+        rig.Host.RunSeconds(changeAtS);
+        rig.Aircraft.FlapModeSet(2);
+        rig.Host.RunFrames(2, 0.02f);
+        Assert.Equal(flapCmdRightAfter, rig.Controller.FCS_FLAP_CMD, 3);
+    }
 }
