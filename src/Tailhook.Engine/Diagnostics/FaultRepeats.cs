@@ -19,10 +19,7 @@ internal sealed class FaultRepeats
         public string What = "";
         public Type Exception = typeof(Exception);
         public string FirstLine = "";
-        public long Repeats;
-        public long Reported;
-        public long NextReport;
-        public double LastSeen;
+        public RepeatTally Tally;
 
         public bool Holds(object source, string what, Type exception) =>
             exception == Exception && Same(source, Source) && (ReferenceEquals(what, What) || what == What);
@@ -64,32 +61,16 @@ internal sealed class FaultRepeats
         fresh.What = what;
         fresh.Exception = exception;
         fresh.FirstLine = firstLine(source, what, exception);
-        fresh.Repeats = fresh.Reported = 0;
-        fresh.NextReport = 10;
-        fresh.LastSeen = now;
+        fresh.Tally.Start(now);
         return true;
     }
 
     bool AdmitRepeat(Entry entry, double now, LogRepeats.LineWriter write)
     {
-        double gap = now - entry.LastSeen;
-        entry.LastSeen = now;
-        if (gap >= LogRepeats.QuietSeconds)
-        {
-            if (entry.Repeats > entry.Reported)
-                write(LogLevel.Error, CountLine(entry));
-            entry.Repeats = entry.Reported = 0;
-            entry.NextReport = 10;
-            return true;
-        }
-        entry.Repeats++;
-        if (entry.Repeats >= entry.NextReport)
-        {
-            write(LogLevel.Error, CountLine(entry));
-            entry.Reported = entry.Repeats;
-            entry.NextReport *= 10;
-        }
-        return false;
+        bool full = entry.Tally.Admit(now, out long countDue);
+        if (countDue > 0)
+            write(LogLevel.Error, CountLine(entry, countDue));
+        return full;
     }
 
     /// <summary>Writes count lines for repeats not yet reported, then forgets every fault (and the objects it held).</summary>
@@ -98,13 +79,13 @@ internal sealed class FaultRepeats
         for (int i = 0; i < _count; i++)
         {
             Entry entry = _recent[i];
-            if (entry.Repeats > entry.Reported)
-                write(LogLevel.Error, CountLine(entry));
+            if (entry.Tally.Unreported > 0)
+                write(LogLevel.Error, CountLine(entry, entry.Tally.Unreported));
             entry.Source = "";
         }
         _count = 0;
     }
 
-    ReadOnlySpan<char> CountLine(Entry entry) =>
-        LogRepeats.CountLine(ref _countLine, entry.FirstLine, entry.Repeats);
+    ReadOnlySpan<char> CountLine(Entry entry, long repeats) =>
+        LogRepeats.CountLine(ref _countLine, entry.FirstLine, repeats);
 }

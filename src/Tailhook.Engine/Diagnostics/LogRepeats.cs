@@ -24,10 +24,7 @@ internal sealed class LogRepeats
         public int Length;
         public int Hash;
         public LogLevel Level;
-        public long Repeats;
-        public long Reported;
-        public long NextReport;
-        public double LastSeen;
+        public RepeatTally Tally;
 
         public ReadOnlySpan<char> Message => Text.AsSpan(0, Length);
 
@@ -42,9 +39,7 @@ internal sealed class LogRepeats
             Length = message.Length;
             Hash = hash;
             Level = level;
-            Repeats = Reported = 0;
-            NextReport = 10;
-            LastSeen = now;
+            Tally.Start(now);
         }
     }
 
@@ -138,25 +133,10 @@ internal sealed class LogRepeats
 
     bool AdmitRepeat(Entry entry, double now, LineWriter write)
     {
-        double gap = now - entry.LastSeen;
-        entry.LastSeen = now;
-        if (gap >= QuietSeconds)
-        {
-            // A fresh occurrence after a quiet spell: close the old count and write it in full.
-            if (entry.Repeats > entry.Reported)
-                write(entry.Level, CountLine(entry.Message, entry.Repeats));
-            entry.Repeats = entry.Reported = 0;
-            entry.NextReport = 10;
-            return true;
-        }
-        entry.Repeats++;
-        if (entry.Repeats >= entry.NextReport)
-        {
-            write(entry.Level, CountLine(entry.Message, entry.Repeats));
-            entry.Reported = entry.Repeats;
-            entry.NextReport *= 10;
-        }
-        return false;
+        bool full = entry.Tally.Admit(now, out long countDue);
+        if (countDue > 0)
+            write(entry.Level, CountLine(entry.Message, countDue));
+        return full;
     }
 
     /// <summary>Writes count lines for repeats not yet reported, then forgets every text.</summary>
@@ -165,8 +145,8 @@ internal sealed class LogRepeats
         for (int i = 0; i < _count; i++)
         {
             Entry entry = _recent[i];
-            if (entry.Repeats > entry.Reported)
-                write(entry.Level, CountLine(entry.Message, entry.Repeats));
+            if (entry.Tally.Unreported > 0)
+                write(entry.Level, CountLine(entry.Message, entry.Tally.Unreported));
         }
         _count = 0;
     }
