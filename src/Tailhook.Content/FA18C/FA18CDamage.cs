@@ -41,13 +41,20 @@ public static class FA18CDamage
     static readonly AudioClip Impact = ProceduralClips.Noise("round impact", 0.15f, 2201, 0.6f);
     static readonly AudioClip Blast = ProceduralClips.Noise("missile blast", 1.2f, 2202, 0.9f);
 
-    public static void Add(SceneObject root, F18CD_HUD hud)
+    /// <summary>Radius of a zone's solid sphere on another player's copy, where this client's rounds strike it, m.</summary>
+    public const float ZoneHitRadiusM = 1.6f;
+
+    /// <summary>
+    /// The twelve zones, their blast receiver and their synchroniser under a "DamageZones" object of
+    /// <paramref name="root"/>; with <paramref name="struckBySpheres"/> (another player's copy) each zone has a
+    /// solid sphere that rounds strike.
+    /// </summary>
+    public static VellDamageSynchronizer AddZones(SceneObject root, bool struckBySpheres)
     {
         var rig = new SceneObject("DamageZones");
         rig.Transform.SetParent(root.Transform, false);
         VellDamageSynchronizer sync = rig.AddComponent<VellDamageSynchronizer>();
         var receivers = new DamageReceiver[Zones.Length];
-        var blocks = new DamageBlock[Zones.Length];
         for (int i = 0; i < Zones.Length; i++)
         {
             var zone = new SceneObject(Zones[i].Name);
@@ -59,13 +66,24 @@ public static class FA18CDamage
             receiver.damageSynchronizer = sync;
             receiver.smokePrefab = Zones[i].Smokes ? DamageEffects.Load(DamageEffects.SmokePath) : null;
             receivers[i] = receiver;
-            blocks[i] = new DamageBlock { lebel = Zones[i].Name, tf = zone.Transform, smoke = Zones[i].Smokes };
+            if (struckBySpheres)
+                zone.AddComponent<Tailhook.Engine.Physics.SphereCollider>().Radius = ZoneHitRadiusM;
         }
         sync.receivers = receivers;
         sync.damages = new Vector3[Zones.Length];
         ExplodeDamageReceiver blasts = rig.AddComponent<ExplodeDamageReceiver>();
         blasts.damageVsRange = BlastByRange();
         blasts.damageSynchronizer = sync;
+        return sync;
+    }
+
+    public static void Add(SceneObject root, F18CD_HUD hud)
+    {
+        VellDamageSynchronizer sync = AddZones(root, struckBySpheres: false);
+        SceneObject rig = sync.Object;
+        var blocks = new DamageBlock[Zones.Length];
+        for (int i = 0; i < Zones.Length; i++)
+            blocks[i] = new DamageBlock { lebel = Zones[i].Name, tf = sync.receivers[i].Transform, smoke = Zones[i].Smokes };
 
         var engines = new SceneObject("EngineDamage");
         engines.Transform.SetParent(root.Transform, false);

@@ -20,9 +20,6 @@ public static class NetAircraftTemplate
     /// <summary>The template's name, as the room service allows it.</summary>
     public const string FA18CPath = "NetAircraft/FA18C";
 
-    /// <summary>The zones a damage report names, in its order.</summary>
-    public const int DamageParts = 12;
-
     public static void Register() => Resources.RegisterTemplate(FA18CPath, BuildFA18C);
 
     static SceneObject BuildFA18C()
@@ -41,7 +38,7 @@ public static class NetAircraftTemplate
         VellArmSynchronizer arm = root.AddComponent<VellArmSynchronizer>();
         receiver.synchronizer = arm;
         echo.netRwr = receiver;
-        root.AddComponent<VellDamageSynchronizer>().damages = new System.Numerics.Vector3[DamageParts];
+        FA18CDamage.AddZones(root, struckBySpheres: true);
         // Heat-seeking heads see the copy's nozzles; beam volumes in this scene reach its own warning receiver.
         Weapons.IrHeat.Add(root, "Left nozzle heat", FA18CAirframe.LeftNozzleM, Weapons.IrHeat.Nozzles(), radiusM: 1f);
         Weapons.IrHeat.Add(root, "Right nozzle heat", FA18CAirframe.RightNozzleM, Weapons.IrHeat.Nozzles(), radiusM: 1f);

@@ -86,7 +86,7 @@ public sealed class VellDamageSynchronizer : Component
         _view!.Call(Tailhook.Engine.Net.RoomCallNames.BeAttacked, Tailhook.Engine.Net.NetValue.Of(percents),
             Tailhook.Engine.Net.NetValue.Of(largestIndex), Tailhook.Engine.Net.NetValue.Of(ExplodPos), Tailhook.Engine.Net.NetValue.Of((int)kind));
         ReportHitCounts();
-        float gRate = GetComponent<VellTransformSynchronizer>()?.GRate ?? 0f;
+        float gRate = GetComponentInParent<VellTransformSynchronizer>()?.GRate ?? 0f;
         float multiplier = Tailhook.Game.Foundation.MathUtil.RemapClamped(MathF.Abs(gRate), 0f, 5f, 0.1f, 2f);
         float score = sum.Y * 0.01f + sum.X * multiplier;
         Tailhook.Game.Foundation.DebugUtil.LogTimed(string.Format("击中事件 {0} 机炮分数倍率 {1}", score, multiplier));

@@ -250,13 +250,37 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Vector3 expected = Tailhook.Game.Foundation.FloatingOrigin.Fo2W(pose);
         Assert.True(Vector3.Distance(expected, copy!.Transform.Position) < 1f, copy.Transform.Position + " against " + expected);
 
+        // The host's rounds striking the peer's copy are reported to the room within ten physics steps.
+        var struck = new List<NetCall>();
+        bravoOwn.CallReceived += c =>
+        {
+            if (c.Name is RoomCallNames.BeAttacked or RoomCallNames.AttackEvent)
+                struck.Add(c);
+        };
+        var zones = new List<DamageReceiver>();
+        copy!.GetComponentsInChildren(zones);
+        DamageReceiver body = zones[2];
+        // Two rounds of 10 m/s x 0.1 kg: 2 of the zone's 100, 2 per cent.
+        body.TakeGunDamage(NetPlayer.Local, new[] { body.Transform.Position, body.Transform.Position }, 10f, 0.1f);
+        RunUntil(() => struck.Count == 2, "the damage and attack reports at the peer");
+        Assert.Equal(2, struck[0].Args[0].AsIntArray[2]);
+        Assert.Equal(1, struck[1].Args[0].AsPlayer);
+
+        // The peer's report of damage to the host's aircraft reaches the host's damage blocks.
+        int[] percents = new int[12];
+        percents[2] = 50;
+        bravo.Call(FindOwnedBy(bravo, 1)!.ViewId, RoomCallNames.BeAttacked, NetValue.Of(percents), NetValue.Of(2), NetValue.Of(Vector3.Zero), NetValue.Of(0));
+        QW_FS.Systems.AircraftSystem.DamageController controller = LocalPlayer.Instance!.PlayerAircraft!.GetComponentInChildren<QW_FS.Systems.AircraftSystem.DamageController>()!;
+        RunUntil(() => controller.damageBlock[2].damagePercent > 0.49f, "the host's body block damaged");
+
         // Bravo's hits on the host's aircraft score for Bravo on every board.
         NetObject hostAircraft = FindOwnedBy(bravo, 1)!;
         bravo.Call(hostAircraft.ViewId, RoomCallNames.AttackEvent, NetValue.OfPlayer(b), NetValue.OfPlayer(1), NetValue.Of(570), NetValue.Of(0));
         RunUntil(() => room.EntryOf(b)!.Score.X == 57f, "the attack scored");
         Assert.Equal(57f, room.EntryOf(1)!.Score.Y);
         Assert.Equal(57f, room.PlayerProperties.GetFloat(RoomKeys.PointLost));
-        Assert.Single(room.chatEntries);
+        // Two feed lines: the host's own strike on the copy, then the peer's.
+        Assert.Equal(2, room.chatEntries.Count);
 
         // The round is cut short by the master's end-round button: the score board names Bravo.
         _run.Click(room.restartBtn!);
