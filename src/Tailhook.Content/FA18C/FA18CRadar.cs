@@ -115,6 +115,7 @@ public static class FA18CRadar
         SceneObject gun = FA18CTemplate.Child(root, "Gun", GunM);
         hud.GDP = gun.AddComponent<GunDirectorPipper>();
         hud.gunFunnel = gun.AddComponent<GunFunnel>();
+        hud.gunFunnel.eyePoint = hud.Transform;
     }
 
     // A faint green line where the beam has swept in the last second, drawn out along the beam.
