@@ -75,6 +75,54 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(KeyValueStore.HasKey("Missing"));
     }
 
+    // A setting read as another kind than it was written (an old file, a renamed setting) is the caller's default,
+    // never the other kind's bits.
+    [Theory]
+    [InlineData("int", "float")]
+    [InlineData("int", "string")]
+    [InlineData("float", "int")]
+    [InlineData("float", "string")]
+    [InlineData("string", "int")]
+    [InlineData("string", "float")]
+    public void AKeyReadAsAnotherKindGivesTheDefault(string written, string read)
+    {
+        Prefs prefs = Prefs.Open(StorePath);
+        switch (written)
+        {
+            case "int": prefs.SetInt("K", 7); break;
+            case "float": prefs.SetFloat("K", 7.5f); break;
+            default: prefs.SetString("K", "seven"); break;
+        }
+        switch (read)
+        {
+            case "int": Assert.Equal(-3, prefs.GetInt("K", -3)); break;
+            case "float": Assert.Equal(-3.5f, prefs.GetFloat("K", -3.5f)); break;
+            default: Assert.Equal("none", prefs.GetString("K", "none")); break;
+        }
+    }
+
+    // Deleting everything takes the changes not saved yet with it, at once and in the file, and is a change to save.
+    [Fact]
+    public void DeletingEverythingForgetsTheUnsavedChangesTooAndAsksForASave()
+    {
+        Prefs prefs = Prefs.Open(StorePath);
+        prefs.SetInt("Saved", 1);
+        Assert.True(prefs.Save());
+        prefs.SetInt("Pending", 2);
+        int changes = 0;
+        prefs.Changed += () => changes++;
+        prefs.DeleteAll();
+        Assert.Equal(1, changes);
+        Assert.False(prefs.HasKey("Saved"));
+        Assert.False(prefs.HasKey("Pending"));
+        Assert.True(prefs.Save());
+        Prefs reread = Prefs.Open(StorePath);
+        Assert.False(reread.HasKey("Saved"));
+        Assert.False(reread.HasKey("Pending"));
+        prefs.DeleteAll();
+        Assert.Equal(1, changes);
+    }
+
     [Fact]
     public void WritesAreVisibleAtOnceButReachTheFileOnlyOnSave()
     {
