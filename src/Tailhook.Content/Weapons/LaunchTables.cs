@@ -85,4 +85,42 @@ public static class LaunchTables
                 return i * StepS;
         return HorizonS;
     }
+
+    /// <summary>
+    /// The launch-zone profile's curves from the same flight, launched at 250 m/s at sea level: distance and time
+    /// by each other, and by the speed slowed to after the top speed; no altitude or launch-speed correction.
+    /// </summary>
+    public static void FillProfile(MissileProfile profile, MissileTemplates.MissileData d)
+    {
+        int samples = (int)(HorizonS / StepS) + 1;
+        var speed = new float[samples];
+        var flown = new float[samples];
+        Fly(d, SeaLevelDensity, 250f, speed, flown);
+        var disVsTime = new Curve();
+        var timeVsDis = new Curve();
+        for (int i = 0; i < samples; i += 20)
+        {
+            disVsTime.AddKey(i * StepS, flown[i]);
+            timeVsDis.AddKey(flown[i], i * StepS);
+        }
+        int top = 0;
+        for (int i = 1; i < samples; i++)
+            if (speed[i] > speed[top])
+                top = i;
+        var timeVsTas = new Curve();
+        var disVsTas = new Curve();
+        for (int i = samples - 1; i >= top; i -= 10)
+        {
+            timeVsTas.AddKey(speed[i], i * StepS);
+            disVsTas.AddKey(speed[i], flown[i]);
+        }
+        profile.Dis_Vs_Time = disVsTime;
+        profile.Time_Vs_Dis = timeVsDis;
+        profile.Time_Vs_TAS = timeVsTas;
+        profile.Dis_Vs_TAS = disVsTas;
+        profile.alt000_iniSpeedAdd_Vs_Time = Curve.Constant(0f, HorizonS, 1f);
+        profile.alt15K_iniSpeedAdd_Vs_Time = Curve.Constant(0f, HorizonS, 1f);
+        profile.alt000_15K_SpeedAdd_Vs_Time = Curve.Constant(0f, HorizonS, 1f);
+        profile.altLerpCurve = Curve.Constant(0f, 15000f, 0f);
+    }
 }

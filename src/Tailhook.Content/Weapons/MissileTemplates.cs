@@ -119,6 +119,9 @@ public static class MissileTemplates
         missile.torqueGain = FullCommandAlphaDeg * LiftSlopePerDeg * sideArea * arm / PressureTermPerPa;
         missile.guidance = Guidance(root, d);
         missile.steerLaunchData = LaunchTables.For(d, d.MinRangeM, d.FullRangeM, d.NeedsStt);
+        MissileProfile profile = root.AddComponent<MissileProfile>();
+        profile.missile = missile;
+        LaunchTables.FillProfile(profile, d);
 
         SceneObject aero = WeaponEffects.Child(root, "Aero", Vector3.Zero);
         Aerofoil aerofoil = aero.AddComponent<Aerofoil>();

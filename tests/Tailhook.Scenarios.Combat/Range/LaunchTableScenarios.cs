@@ -54,4 +54,19 @@ public sealed class LaunchTableScenarios
         Assert.Equal(flown[400], atSeaLevel, 0.01f * flown[400]);
         Assert.True(data.SampleLaunchTable(20f, 250f, 15000f).Y > atSeaLevel);
     }
+
+    // The profile placed with each missile: against a bandit closing head-on at 250 m/s from a launch at 250 m/s
+    // the AIM-120C reaches farther than against the same bandit running, and both lie beyond its 1 km minimum.
+    [Fact]
+    public void The_aim120cs_profile_reaches_farther_head_on_than_at_a_runner()
+    {
+        _ = new HeadlessHost();
+        var profile = Tailhook.Content.Weapons.MissileTemplates.Build(MissileTemplates.Aim120C).GetComponent<Tailhook.Game.MissileProfile>()!;
+        var target = new System.Numerics.Vector3(0f, 0f, 30000f);
+        profile.UpdateInfo(30000f, target, new System.Numerics.Vector3(0f, 0f, -250f), new System.Numerics.Vector3(0f, 0f, 250f));
+        float headOn = profile.Raero;
+        float runner = profile.Rne;
+        _out.WriteLine($"AIM-120C: head-on {headOn / 1000f:F1} km, no-escape {runner / 1000f:F1} km, maximum {profile.Rmax / 1000f:F1} km");
+        Assert.True(headOn > runner && runner > 1000f);
+    }
 }

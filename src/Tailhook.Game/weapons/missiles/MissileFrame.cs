@@ -98,10 +98,17 @@ public abstract class MissileFrame : WeaponBase, IExplodeDamageTaker, IGunDamage
     protected override void OnCreate()
     {
         detector ??= GetComponentInChildren<DetectorBase>(includeInactive: true);
-        if (detector == null && NeedsSeeker)
-            EngineLog.Error(this + ": 导弹缺少探测器");
         aircraftPayload = GetComponent<AircraftPayload>();
         mRigid ??= GetComponent<Rigidbody>();
+    }
+
+    // A tree built in place gets its seeker after its missile: looked for again before the first step.
+    protected override void Start()
+    {
+        detector ??= GetComponentInChildren<DetectorBase>(includeInactive: true);
+        aircraftPayload ??= GetComponent<AircraftPayload>();
+        if (detector == null && NeedsSeeker)
+            EngineLog.Error(this + ": 导弹缺少探测器");
     }
 
     /// <summary>The kind cannot fly without a seeker.</summary>
