@@ -15,7 +15,7 @@ public static class RoomScreen
 {
     public const string PlayerRowPath = "UI/RoomPlayerRow";
     public const string FeedLinePath = "UI/RoomFeedLine";
-    public static readonly string[] Captions = { "Ready", "Start", "End round", "Board", "Blue team", "Red team", "Leave" };
+    public static readonly string[] Captions = { "Ready", "Start", "End round", "Board", "Blue team", "Red team", "Options", "Leave" };
     public const float ButtonWidth = 330f;
 
     public static void Register()
@@ -100,7 +100,9 @@ public static class RoomScreen
         room.menuBtn = row[3];
         room.blueTeamBtn = row[4];
         room.redTeamBtn = row[5];
-        room.leaveRoomBtn = row[6];
+        room.roomOptionBtn = row[6];
+        room.leaveRoomBtn = row[7];
+        BuildOptions(room, screen);
     }
 
     static Transform List(string name, RectTransform board, string caption)
@@ -130,5 +132,27 @@ public static class RoomScreen
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return text;
+    }
+
+    // The master's room options: round time, gun only, labels, where aircraft start, and the room's weather.
+    static void BuildOptions(QZ_RoomController room, RectTransform screen)
+    {
+        RectTransform panel = MenuWidgets.Panel("Room options", new Vector2(1500f, 1200f), opaque: true);
+        panel.Transform.SetParent(screen.Transform, keepWorldPose: false);
+        MenuWidgets.Stack(panel, 40f, 16f);
+        MenuWidgets.Label("Title", panel.Transform, "Room options", 64f);
+        room.roundTimeSlider = MenuWidgets.Slider("Round time (min)", panel.Transform, 1f, 30f, 5f);
+        room.roundTimeSlider.WholeNumbers = true;
+        room.roundTimeGroup = room.roundTimeSlider.Transform.Parent!.Object;
+        room.roomOptionGunOnly = MenuWidgets.Toggle("Gun only", panel.Transform, false);
+        room.roomOptionShowLabel = MenuWidgets.Toggle("Show labels", panel.Transform, true);
+        room.spawnPointBtn = MenuWidgets.Button("Start: Airport", panel.Transform);
+        room.sceneryTimeSlider = MenuWidgets.Slider("Day time (h)", panel.Transform, 0f, 24f, 16f);
+        room.foggySlider = MenuWidgets.Slider("Fog", panel.Transform, 0f, 1f, 0.1f);
+        room.windDirSlider = MenuWidgets.Slider("Wind from (deg)", panel.Transform, 0f, 360f, 330f);
+        room.windDirSlider.WholeNumbers = true;
+        room.roomOptionOk = MenuWidgets.Button("OK", panel.Transform);
+        room.roomOptionView = panel.Object;
+        panel.Object.SetActive(false);
     }
 }

@@ -146,6 +146,18 @@ public sealed class MultiplayerRoomScenario : IDisposable
         RunUntil(() => room.playerEntries.Count == 3, "three rows");
         Assert.Equal(new[] { 1, 2, 3 }, room.playerEntries.Select(r => r.ActorNumber).OrderBy(a => a));
 
+        // The master's options: a 10-minute round, guns only; a death match has no start-area choice.
+        _run.Click(room.roomOptionBtn!);
+        Assert.True(room.roomOptionView!.ActiveSelf);
+        Assert.False(room.spawnPointBtn!.Object.ActiveSelf);
+        room.roundTimeSlider!.Value = 10f;
+        _run.Click(room.roomOptionGunOnly!);
+        _run.Click(room.roomOptionOk!);
+        Assert.False(room.roomOptionView.ActiveSelf);
+        RunUntil(() => bravo.CurrentRoom!.CustomProperties.GetInt(RoomKeys.RoundTime) == 600
+                       && charlie.CurrentRoom!.CustomProperties.GetInt(RoomKeys.GunOnly) == 1, "the options at the peers");
+        Assert.StartsWith(roomName + " / DM / Gun / Label / 10 / 1 <Waitting>", room.roomName.Content);
+
         // The local player readies by its button; with everyone ready the master starts the round by itself.
         _run.Click(room.readyBtn!);
         Ready(bravo);

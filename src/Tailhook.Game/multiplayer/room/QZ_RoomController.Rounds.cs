@@ -121,6 +121,8 @@ public sealed partial class QZ_RoomController
             return;
         }
         ResetPlayerRoundProperties();
+        if (roomOptionBtn != null)
+            roomOptionBtn.Interactable = status != PlayerStatus.Observer;
         EntryOf(_net?.LocalPlayer?.ActorNumber ?? 0)?.UpdateInformation();
         if (readyBtn?.GetComponentInChildren<Tailhook.Engine.UI.Text>() is { } caption)
             caption.Content = status == PlayerStatus.Observer ? "Cancel ready" : "Ready";
@@ -211,6 +213,8 @@ public sealed partial class QZ_RoomController
         RefreshRows();
         if (readyBtn?.GetComponentInChildren<Tailhook.Engine.UI.Text>() is { } caption)
             caption.Content = "Ready";
+        if (roomOptionBtn != null)
+            roomOptionBtn.Interactable = true;
         UpdateButtonsForState();
     }
 
@@ -438,6 +442,7 @@ public sealed partial class QZ_RoomController
                 Show(restartBtn, false);
                 Show(blueTeamBtn, RoomRounds.IsTeamMode(Mode));
                 Show(redTeamBtn, RoomRounds.IsTeamMode(Mode));
+                Show(roomOptionBtn, master);
                 if (startGameBtn != null)
                     startGameBtn.Interactable = waitTime > RoomRounds.StartButtonAfterSeconds;
                 break;
@@ -450,6 +455,8 @@ public sealed partial class QZ_RoomController
                 Show(restartBtn, master);
                 Show(blueTeamBtn, false);
                 Show(redTeamBtn, false);
+                Show(roomOptionBtn, false);
+                Show(roomOptionView, false);
                 break;
             case ScoreBoardState:
                 Show(boardRoot, true);

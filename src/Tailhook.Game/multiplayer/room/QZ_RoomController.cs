@@ -60,6 +60,18 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
     public Button? restartBtn;
     public Button? blueTeamBtn;
     public Button? redTeamBtn;
+    public Button? roomOptionBtn;
+    public SceneObject? roomOptionView;
+    public SceneObject? roundTimeGroup;
+    public Slider? roundTimeSlider;
+    public Toggle? roomOptionGunOnly;
+    public Toggle? roomOptionShowLabel;
+    public Button? spawnPointBtn;
+    public Slider? sceneryTimeSlider;
+    public Slider? foggySlider;
+    public Slider? windDirSlider;
+    public Button? roomOptionOk;
+    public SpawnPoint spawnPointChoice;
     public string observerString = "";
 
     public readonly List<QZ_PlayerListEntry> playerEntries = new();
@@ -147,6 +159,9 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
         menuBtn?.OnClick.AddListener(OnMenuBtn);
         blueTeamBtn?.OnClick.AddListener(() => ChangeLocalTeam(Team.Blue));
         redTeamBtn?.OnClick.AddListener(() => ChangeLocalTeam(Team.Red));
+        roomOptionBtn?.OnClick.AddListener(OnRoomOptionBtn);
+        roomOptionOk?.OnClick.AddListener(OnRoomOptionOk);
+        spawnPointBtn?.OnClick.AddListener(NextSpawnPoint);
     }
 
     void OnJoinedRoom()
