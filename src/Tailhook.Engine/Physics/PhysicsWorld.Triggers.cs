@@ -286,12 +286,6 @@ public sealed partial class PhysicsWorld
 
     static bool Overlap(RigidBodyShape shape, in JQuaternion orientation, in JVector position, IDynamicTreeProxy other)
     {
-        // A cone meets a sphere by its own equation.
-        Collider own = ((IColliderShape)shape).Owner;
-        if (own is ConeCollider cone && other is IColliderShape { Owner: SphereCollider sphere })
-            return cone.Overlaps(sphere.WorldCentre, sphere.WorldRadius);
-        if (own is SphereCollider ownSphere && other is IColliderShape { Owner: ConeCollider otherCone })
-            return otherCone.Overlaps(ownSphere.WorldCentre, ownSphere.WorldRadius);
         if (other is StaticMeshShape mesh)
             return mesh.Overlaps(shape, orientation, position);
         var otherShape = (RigidBodyShape)other;

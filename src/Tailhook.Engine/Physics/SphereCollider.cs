@@ -30,19 +30,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    /// <summary>The centre in the world, where the object stands now.</summary>
-    public Vector3 WorldCentre => Transform.TransformPoint(_center);
-
-    /// <summary>The radius in the world: the radius times the largest axis of the object's scale.</summary>
-    public float WorldRadius
-    {
-        get
-        {
-            Vector3 s = Vector3.Abs(Transform.LossyScale);
-            return MathF.Max(MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), MinimumExtent);
-        }
-    }
-
     internal override RigidBodyShape CreatePrimitive() => new SphereShape(1f);
 
     internal override void FitPrimitive(RigidBodyShape primitive, Vector3 scale, out Vector3 centre, out JMatrix linear)

@@ -96,4 +96,27 @@ public sealed class ElectronicScanTests : IDisposable
         Assert.Equal(203733f, core.CalculateRange(1f), 1f);
         Assert.Equal(0f, core.maxDetectionDistance);
     }
+
+    // On a parent 30° nose up, rolled 45° and heading 20°, the platform ends level on the heading; fixed, it takes the parent's turn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_scan_platform_levels_itself_on_its_parents_heading(bool fix)
+    {
+        var parent = new SceneObject("Jet");
+        parent.Transform.Rotation = FrameMath.Euler(-30f, 20f, 45f);
+        var o = new SceneObject("Platform");
+        o.Transform.SetParent(parent.Transform, false);
+        o.AddComponent<ES_Gradienter>().fix = fix;
+        _host.RunFrames(1, 0.02f);
+        Vector3 f = o.Transform.Forward;
+        if (fix)
+        {
+            Assert.True(Vector3.Distance(parent.Transform.Forward, f) < 1e-4f);
+            return;
+        }
+        Assert.Equal(0f, f.Y, 4);
+        Assert.Equal(20f, MathF.Atan2(f.X, f.Z) * 180f / MathF.PI, 2);
+        Assert.True(Vector3.Distance(Vector3.UnitY, o.Transform.Up) < 1e-4f);
+    }
 }
