@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using System.Numerics;
 using Tailhook.Content.Flight;
@@ -70,8 +71,9 @@ public sealed class JetHud
         // A helmet display's field turns with the view.
         if (helmet)
             clip.glass = mask;
-        float w = (fovClamp.W - fovClamp.Z) * UnitsPerDeg, h = (fovClamp.Y - fovClamp.X) * UnitsPerDeg;
-        Vector2 centre = At(0.5f * (fovClamp.Z + fovClamp.W), -0.5f * (fovClamp.X + fovClamp.Y));
+        // The frame is drawn where the glass's clip cuts: the box around the directions of the limits widened by its
+        // margin, seen from the eye, so nothing shows past it and the symbols held at the limits stay whole inside it.
+        (Vector2 centre, float w, float h) = ClipFrame(fovClamp, clip.marginDeg);
         hud.Picture(mask, "Glass", new Vector3(centre, Depth), new Vector2(w, h), JetHudArt.Frame, new ColorF(0.35f, 1f, 0.45f, 0.25f));
         display.MainObj = main.Object;
         display.PitchLadder = hud.Ladder(main);
@@ -218,6 +220,18 @@ public sealed class JetHud
                 break;
         }
         return tape;
+    }
+
+    // The clip's box at the symbols' depth: its corners are the widened yaw limits turned by the pitch limits, so
+    // top and bottom stand at the pitch limits' tangents, the sides at the yaw limits' tangents over the cosine of
+    // the wider pitch (the corners reach farthest out there).
+    static (Vector2 Centre, float Width, float Height) ClipFrame(Vector4 limits, float marginDeg)
+    {
+        const float Rad = 0.017453292f;
+        float cos = MathF.Min(MathF.Cos((limits.X - marginDeg) * Rad), MathF.Cos((limits.Y + marginDeg) * Rad));
+        float left = MathF.Tan((limits.Z - marginDeg) * Rad) / cos, right = MathF.Tan((limits.W + marginDeg) * Rad) / cos;
+        float down = MathF.Tan((limits.X - marginDeg) * Rad), up = MathF.Tan((limits.Y + marginDeg) * Rad);
+        return (new Vector2(0.5f * (left + right), -0.5f * (down + up)) * Depth, (right - left) * Depth, (up - down) * Depth);
     }
 
     /// <summary>A point on the glass in local units from degrees right and up of the display's axis.</summary>

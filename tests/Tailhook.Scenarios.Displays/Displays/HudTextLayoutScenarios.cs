@@ -131,4 +131,31 @@ public sealed class HudTextLayoutScenarios
             _out.WriteLine(f);
         Assert.Empty(faults);
     }
+
+    // The glass's frame is drawn where its clip cuts: a rung or symbol shows up to the frame and no further (the
+    // F-35C's rungs ran 1.5° past its drawn field).
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
+    [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
+    public void The_glass_is_cut_at_its_drawn_frame(string type)
+    {
+        using var fleet = new FleetFlight(type, FlightStart.Airborne);
+        fleet.Flight.Fly(1f);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
+        fleet.Flight.Fly(0.5f);
+        Camera camera = Camera.Main!;
+        HUD_Base hud = fleet.Flight.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        Rect clip = hud.Object.GetComponent<Canvas>()!.ScreenClip!.Value;
+        Transform frame = hud.Transform.Find("Mask")!.Find("Glass")!;
+        Rect r = frame.Object.GetComponent<RectTransform>()!.Rect;
+        Box drawn = Project("frame", frame, camera, r.X, r.Y, r.X + r.Width, r.Y + r.Height)!.Value;
+        _out.WriteLine($"{type}: clip ({clip.X:F0}..{clip.X + clip.Width:F0}, {clip.Y:F0}..{clip.Y + clip.Height:F0}), frame {drawn}");
+        Assert.Equal(clip.X, drawn.X0, 3f);
+        Assert.Equal(clip.X + clip.Width, drawn.X1, 3f);
+        Assert.Equal(clip.Y, drawn.Y0, 3f);
+        Assert.Equal(clip.Y + clip.Height, drawn.Y1, 3f);
+    }
 }

@@ -70,14 +70,15 @@ public class HudWindowTests
     {
         Picture picture = WindowRun.Screenshot(AirfieldScene.AirborneName, 30, out string log, "--aircraft", "J15", "--key", "5:F2");
         Assert.DoesNotContain("[error]", log);
-        // The glass spans ±10° about the middle: 206 pixels each side at 35° on 720; a strip beside each edge, over
-        // the rows of the tapes and readouts, holds none of the display's green.
+        // The glass's symbols are held to ±10° about the middle and its frame drawn where its clip cuts, 1.5° beyond:
+        // 237 pixels each side at 35° on 720; a strip beyond each edge of the frame, over the rows of the tapes and
+        // readouts, holds none of the display's green.
         int beside = 0, inside = 0;
         for (int y = 170; y < 550; y++)
         {
-            for (int x = 330; x < 425; x++)
+            for (int x = 330; x < 398; x++)
                 beside += HudGreen(picture.At(x, y)) ? 1 : 0;
-            for (int x = 855; x < 950; x++)
+            for (int x = 882; x < 950; x++)
                 beside += HudGreen(picture.At(x, y)) ? 1 : 0;
             for (int x = 450; x < 545; x++)
                 inside += HudGreen(picture.At(x, y)) ? 1 : 0;
