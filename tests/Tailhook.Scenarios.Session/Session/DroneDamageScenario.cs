@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -41,11 +42,19 @@ public sealed class DroneDamageScenario : IDisposable
         _run.Choose(0);
         _run.RunSeconds(1f);
         Aircraft drone = Assert.Single(Drones());
+        Assert.NotNull(Tailhook.Engine.Kits.HudMarkers.Get(drone.Object));
+        // A burst of rounds on its right wing first: the wing smokes, the drone still flies as its leader's puppet.
+        Vector3 wing = drone.Transform.Find("RightWing")!.Position;
+        ((IGunDamageTaker)drone.DAMAGE_MANAGER!).TakeGunDamage(null, new[] { wing, wing, wing }, 800f, 0.1f);
+        _run.Run(1);
+        Assert.NotNull(drone.DAMAGE_MANAGER!.damageSmoke);
+        Assert.True(drone.Rb!.IsKinematic);
         float start = Altitude(drone);
         // A missile bursts on it: a blast as wide as the drone reaches every damaged part at full share.
         ((IExplodeDamageTaker)drone.DAMAGE_MANAGER!).TakeExplodeDamage(null, drone.Transform.Position, 50f);
         _run.Run(1);
         Assert.True(drone.DAMAGE_MANAGER!.damagePercent > 0.9f);
+        Assert.Null(Tailhook.Engine.Kits.HudMarkers.Get(drone.Object));
 
         // Unflown from 3,000 m it falls like a stone with drag: after 10 s about 400 m lower, and sinking faster.
         _run.RunSeconds(10f);
