@@ -72,6 +72,12 @@ public static class RoomScreen
         room.playerListContainer = List("Players", board, "Players");
         room.playerListContainerBlue = List("Blue team", board, "Blue team");
         room.playerListContainerRed = List("Red team", board, "Red team");
+        foreach (string name in new[] { "Blue team caption", "Blue team", "Red team caption", "Red team" })
+            room.teamRankBoard.Add(board.Transform.Find(name)!.Object);
+        room.teamRankBoard.Add(room.blueScoreTxt.Object);
+        room.teamRankBoard.Add(room.redScoreTxt.Object);
+        room.teamRankBoard.Add(room.blueScoreBar.Object);
+        room.teamRankBoard.Add(room.redScoreBar.Object);
 
         RectTransform feed = RectTransform.Create("Feed", screen.Transform);
         feed.AnchorMin = feed.AnchorMax = feed.Pivot = new Vector2(0f, 0.5f);

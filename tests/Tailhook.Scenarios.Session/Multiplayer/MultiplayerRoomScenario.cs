@@ -130,6 +130,10 @@ public sealed class MultiplayerRoomScenario : IDisposable
         QZ_RoomController room = QZ_RoomController.Instance!;
         string roomName = room.Net!.CurrentRoom!.Name;
         Assert.StartsWith(roomName + " / DM / Label / 5 / 1 <Waitting>", room.roomName!.Content);
+        // A death match shows one list of players, no team lists or bars.
+        Assert.False(room.playerListContainerBlue!.Object.ActiveInHierarchy);
+        Assert.False(room.blueScoreBar!.Object.ActiveInHierarchy);
+        Assert.True(room.playerListContainer!.Object.ActiveInHierarchy);
         // The room's weather for this flight (16 h, fog 0.1, wind from 330), the stored weather untouched.
         float storedFog = PrefsCipher.GetFloat("Foggy");
         Assert.Equal(0.1f, QW_Atmosphere_Setting.Instance!.fogDensity);

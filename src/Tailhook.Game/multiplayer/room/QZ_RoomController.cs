@@ -50,6 +50,8 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
     public Transform? playerListContainer;
     public Transform? playerListContainerRed;
     public Transform? playerListContainerBlue;
+    /// <summary>The team lists, points and bars: shown in the team modes only.</summary>
+    public readonly List<SceneObject> teamRankBoard = new();
     public Transform? chatEntryContainer;
     public SceneObject? playerEntryTemplate;
     public SceneObject? chatEntryTemplate;
@@ -235,6 +237,8 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
             fsm?.ChangeState(state);
         }
         boardRoot?.SetActive(true);
+        foreach (SceneObject part in teamRankBoard)
+            part.SetActive(RoomRounds.IsTeamMode(Mode));
         UpdateButtonsForState();
         ApplyRoomProperties();
     }
