@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Kits;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
@@ -29,6 +30,7 @@ public abstract class MissileFrame : WeaponBase, IExplodeDamageTaker, IGunDamage
     /// <summary>Without a target, the estimate starts this far ahead on the launch line, m.</summary>
     public const float LaunchLineAheadM = 20000f;
     const float BayOpenEnough = 0.99f, BayRetryS = 0.7f, BayCloseDelayS = 0.4f;
+    static readonly ColorF MarkerColour = new(1f, 0.85f, 0.3f);
 
     public Transform? CG;
     /// <summary>Inertia per unit mass; the body's inertia is this times its current mass each step.</summary>
@@ -162,6 +164,8 @@ public abstract class MissileFrame : WeaponBase, IExplodeDamageTaker, IGunDamage
             guidance.launchVector = Transform.Forward;
         CommandBay(false, BayCloseDelayS);
         launched = true;
+        // Its screen marker, labelled with its id, from release to burst.
+        HudMarkers.Set(Object, id, MarkerColour);
         EngineLog.Info(Object + ": 导弹执发射");
         FCS_PITCH_CMD = FCS_YAW_CMD = 0f;
         OnLaunch();
@@ -301,6 +305,7 @@ public abstract class MissileFrame : WeaponBase, IExplodeDamageTaker, IGunDamage
         EngineLog.Info("预测速度：" + SPD);
         if (explodePrefabe != null)
             Objects.Instantiate(explodePrefabe, Transform.Position, Quaternion.Identity);
+        HudMarkers.Remove(Object);
         // The motor leaves with its smoke trail and removes itself later.
         if (rocketEngine.IsAlive())
             rocketEngine!.Transform.SetParent(null, keepWorldPose: true);

@@ -156,4 +156,14 @@ public sealed class MissileFrameTests
         rig.Missile.TakeExplodeDamage(null, Vector3.Zero, 10f);
         Assert.Equal(MissileFrame.GunReason, rig.Missile.ExplodeReason);
     }
+
+    [Fact]
+    public void A_released_missile_is_marked_on_screen_by_its_id_until_it_bursts()
+    {
+        using var rig = new MissileRig<IR_Missile>(configure: r => r.Missile.id = "AIM-9M");
+        rig.Launch();
+        Assert.Equal("AIM-9M", Tailhook.Engine.Kits.HudMarkers.Get(rig.Root)!.Label);
+        rig.Missile.Explode(MissileFrame.LimitReason);
+        Assert.Null(Tailhook.Engine.Kits.HudMarkers.Get(rig.Root));
+    }
 }
