@@ -9,6 +9,10 @@ namespace Tailhook.Scenarios.App;
 /// <summary>Type head-up displays drawn in a real window at the airborne start, level at 3,000 m and 250 knots.</summary>
 public class HudWindowTests
 {
+    readonly Xunit.Abstractions.ITestOutputHelper _output;
+
+    public HudWindowTests(Xunit.Abstractions.ITestOutputHelper output) => _output = output;
+
     // The combiner's area in the cockpit view (half the HUD view's size at 70° against 35°), above the nose.
     const int Left = 490, Right = 790, Top = 250, Bottom = 440;
 
@@ -63,6 +67,39 @@ public class HudWindowTests
             [.. WindowRun.SteadyFrames, "--aircraft", type, "--key", "5:F2"]);
         Assert.DoesNotContain("[error]", log);
         return picture;
+    }
+
+    // Sunlit cloud behind the glass is near white (about 219, 211, 196); the symbols drawn over it stand out by their
+    // green: their red falls a third or more below the cloud's (they used to be a pale grey within 5 of it). The
+    // contrast ratio of their mean colour against the cloud's is written out.
+    [Fact]
+    public void Over_sunlit_cloud_the_J15_symbols_keep_their_green()
+    {
+        Picture picture = WindowRun.Screenshot(AirfieldScene.AirborneName, 30, out string log, "--aircraft", "J15", "--key", "5:F2");
+        Assert.DoesNotContain("[error]", log);
+        static bool Cloud(Color c) => c.R > 190 && c.G > 185 && c.B > 170;
+        (double r, double g, double b) symbols = (0, 0, 0), cloud = (0, 0, 0);
+        int n = 0, m = 0;
+        for (int y = 170; y < 550; y++)
+            for (int x = 440; x < 840; x++)
+            {
+                Color c = picture.At(x, y);
+                if (HudGreen(c))
+                    (symbols, n) = ((symbols.r + c.R, symbols.g + c.G, symbols.b + c.B), n + 1);
+                else if (Cloud(c))
+                    (cloud, m) = ((cloud.r + c.R, cloud.g + c.G, cloud.b + c.B), m + 1);
+            }
+        Assert.True(n > 300 && m > 300, $"{n} symbol and {m} cloud pixels");
+        (double R, double G, double B) s = (symbols.r / n, symbols.g / n, symbols.b / n), k = (cloud.r / m, cloud.g / m, cloud.b / m);
+        static double Luminance((double R, double G, double B) c)
+        {
+            static double Lin(double v) => (v /= 255.0) <= 0.04045 ? v / 12.92 : System.Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
+        }
+        double ls = Luminance(s), lk = Luminance(k);
+        double ratio = (System.Math.Max(ls, lk) + 0.05) / (System.Math.Min(ls, lk) + 0.05);
+        _output.WriteLine($"symbols ({s.R:F0}, {s.G:F0}, {s.B:F0}), cloud ({k.R:F0}, {k.G:F0}, {k.B:F0}), contrast ratio {ratio:F2}");
+        Assert.True(s.R < k.R * 2.0 / 3.0, $"symbols' red {s.R:F0} against the cloud's {k.R:F0}");
     }
 
     [Fact]
