@@ -132,4 +132,24 @@ public sealed class RadarReturnTests : IDisposable
         Assert.Same(semiActive, Assert.Single(_hits.Seen.missileList));
         Assert.True(_hits.Seen.PRAAM_Guid);
     }
+
+    // Made at the start, the record works out its launch zone first more than a second later, then at most once a second.
+    [Fact]
+    public void The_launch_zone_is_worked_out_at_most_once_a_second()
+    {
+        RadarReturn seen = _hits.Seen!;
+        float made = seen.SL_Time;
+        var times = new System.Collections.Generic.List<float>();
+        for (int i = 0; i < 130; i++)
+        {
+            _rig.Host.RunFrames(1, Step);
+            float before = seen.SL_Time;
+            seen.UpdateSteerLaunch(2);
+            if (seen.SL_Time != before)
+                times.Add(seen.SL_Time - made);
+        }
+        Assert.Equal(2, times.Count);
+        Assert.InRange(times[0], 1f, 1.03f);
+        Assert.InRange(times[1] - times[0], 1f, 1.03f);
+    }
 }
