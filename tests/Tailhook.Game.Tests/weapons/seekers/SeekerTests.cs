@@ -119,6 +119,32 @@ public sealed class SeekerTests : IDisposable
         Assert.Equal(held, _seeker.Transform.Rotation);
     }
 
+    // The sky's settings stand at the planet's centre, 6,371 km below; the sun's light falls along its forward axis.
+    static void Sun(float elevationDeg)
+    {
+        var sky = new SceneObject("Sky").AddComponent<QW_Atmosphere_Setting>();
+        sky.Transform.Position = new Vector3(0f, -6371000f, 0f);
+        var sun = new SceneObject("Sun");
+        float r = elevationDeg * MathF.PI / 180f;
+        // Toward the sun: north and up by the elevation; the light runs the other way.
+        sun.Transform.Rotation = FrameMath.LookRotation(-new Vector3(0f, MathF.Sin(r), MathF.Cos(r)), FrameMath.Up);
+        sky.mSunLight = sun.Transform;
+    }
+
+    // Looking within 1.8° of a sun above the horizon the background is blinding; a little wider, or at night, faint.
+    // A sun 0.2° below the horizon still counts as day (relative time 0.501, under 0.502).
+    [Theory]
+    [InlineData(10f, 1.7f, 100000f)]
+    [InlineData(10f, 1.9f, 0.05f)]
+    [InlineData(-0.2f, 1.7f, 100000f)]
+    [InlineData(-10f, 1.7f, 0.05f)]
+    public void The_day_sun_within_1_8_degrees_blinds_the_head(float sunElevationDeg, float offSunDeg, float background)
+    {
+        Sun(sunElevationDeg);
+        float r = (sunElevationDeg + offSunDeg) * MathF.PI / 180f;
+        Assert.Equal(background, _seeker.EnvIR(new Vector3(0f, MathF.Sin(r), MathF.Cos(r))));
+    }
+
     [Fact]
     public void Switched_off_the_head_shrinks_to_the_off_scale()
     {
