@@ -59,6 +59,7 @@ public static class ContentScenes
         NetAircraftTemplate.Register();
         RoomScreen.Register();
         Resources.RegisterTemplate(LobbyTemplate.Path, LobbyTemplate.Build);
+        Resources.RegisterTemplate(StatisticsTemplate.Path, StatisticsTemplate.Build);
         foreach ((string name, Action<Scene> build) in All)
             Scenes.Register(name, build);
     }

@@ -39,7 +39,9 @@ public static class LobbyTemplate
             row.Object.SetActive(false);
             lobby.roomRows[i] = row;
         }
-        lobby.closeBtn = MenuWidgets.Button("Back", panel.Transform);
+        RectTransform bottom = MenuWidgets.Row("Bottom", panel.Transform, MenuWidgets.ButtonHeight);
+        lobby.statisticsBtn = MenuWidgets.CellButton("Statistics", bottom, 0, 2);
+        lobby.closeBtn = MenuWidgets.CellButton("Back", bottom, 1, 2);
         lobby.closeBtn.OnClick.AddPersistentListener(lobby.Hide);
         return panel.Object;
     }

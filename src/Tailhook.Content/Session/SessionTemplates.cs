@@ -134,6 +134,7 @@ public static class SessionTemplates
         dialogs.actionBox2Prefab = Resources.Load<SceneObject>(MessageBoxTemplates.Action2Path);
         // The room master's choices for a player: switch team or remove.
         dialogs.playerActionDialogBoxPrefab = dialogs.actionBox2Prefab;
+        dialogs.mpStaticsPrefab = Resources.Load<SceneObject>(Multiplayer.StatisticsTemplate.Path);
         dialogs.popupPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.PopupPath);
         dialogs.countDownPrefab = Resources.Load<SceneObject>(MessageBoxTemplates.CountDownPath);
         dialogs.touchUILayoutEditorPrefab = Resources.Load<SceneObject>(TouchLayoutEditorTemplate.Path);

@@ -332,6 +332,14 @@ public sealed class MultiplayerRoomScenario : IDisposable
         QZ_LobbyController lobby = Objects.FindFirst<QZ_LobbyController>()!;
         RunUntil(() => lobby.Net?.State == NetConnectionState.Connected && lobby.Net.RoomList.Count == 0, "the lobby, listing no room");
         RunSeconds(0.6f);
+        // The lobby's statistics: nothing flown yet.
+        _run.Click(lobby.statisticsBtn!);
+        RunSeconds(0.5f);
+        PlayerMpStatistics stats = Objects.FindFirst<PlayerMpStatistics>()!;
+        Assert.Equal("0h00m", stats.flightTime!.Content);
+        Assert.Equal("---", stats.gunHitRate!.Content);
+        _run.Click(QW_Game.UI.UIManager.Instance!.ShowMpStatics().button1!);
+        RunSeconds(0.6f);
         _run.Click(lobby.roomNameInput!);
         foreach (char c in "Hidden1")
             TypeChar(c);

@@ -32,6 +32,7 @@ public sealed class QZ_LobbyController : Component
     public Button? createRoomBtn;
     public Button? joinRandomBtn;
     public Button? closeBtn;
+    public Button? statisticsBtn;
     public InputField? roomNameInput;
     public Button? joinByNameBtn;
     public Button[] roomRows = Array.Empty<Button>();
@@ -52,6 +53,7 @@ public sealed class QZ_LobbyController : Component
         createRoomBtn?.OnClick.AddListener(CreateRoom);
         joinRandomBtn?.OnClick.AddListener(() => _net?.JoinRandomRoom(-1));
         joinByNameBtn?.OnClick.AddListener(JoinByName);
+        statisticsBtn?.OnClick.AddListener(ShowStatistics);
         for (int i = 0; i < roomRows.Length; i++)
         {
             int index = i;
@@ -220,6 +222,15 @@ public sealed class QZ_LobbyController : Component
             config.sceneryIdx = 1;
         _net.CreateRoom(name, WireLimits.MaxPlayersPerRoom, privacyId == 0, settings.RoomProperties);
         ShowStatus("Creating " + name + " ...", _net.PingMs);
+    }
+
+    public void ShowStatistics()
+    {
+        if (UIManager.Instance?.ShowMpStatics() is not UIModelDialog dialog)
+            return;
+        dialog.BindActionByBtnId(dialog.Close, 1);
+        dialog.Show();
+        dialog.GetComponent<PlayerMpStatistics>()?.UpdateStatics();
     }
 
     // Private rooms are not listed: a player who was told the name types it.
