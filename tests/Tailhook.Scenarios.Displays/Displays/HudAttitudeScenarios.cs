@@ -116,4 +116,47 @@ public sealed class HudAttitudeScenarios
         if (MathF.Abs(alpha - onSpeed) > 0.3f)
             Assert.Equal(alpha < onSpeed, bracket.LocalPosition.Y > 0f);
     }
+
+    // Slipping, the uncaged marker and its ghost lie on the flight path, off the nose's plane by the sideslip; one
+    // press of U cages the marker into the nose's vertical plane (the sideslip taken out) while the ghost stays on
+    // the flight path.
+    [Theory]
+    [InlineData("J15")]
+    [InlineData("F18C")]
+    public void Caged_the_marker_takes_out_the_sideslip_and_the_ghost_keeps_the_flight_path(string type)
+    {
+        using var fleet = new FleetFlight(type, FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(1f);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
+        f.Fly(3f);
+        // Full rudder, the wings held level with the stick.
+        void Slip(AirfieldFlight a)
+        {
+            a.Yaw = 1f;
+            a.Roll = Math.Clamp(-a.BankDeg * 0.05f, -0.5f, 0.5f);
+        }
+        f.Fly(3f, Slip);
+        HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        (Transform marker, Transform ghost) = hud switch
+        {
+            J15_HUD h => (h.FPV!, h.ghostFPV!),
+            F18CD_HUD h => (h.FPV!, h.GhostFPV!),
+            _ => throw new InvalidOperationException(hud.GetType().Name),
+        };
+        Transform t = f.Aircraft.Transform;
+        // The side of a symbol's line of sight, in degrees out of the nose's vertical plane.
+        float Side(Transform symbol) => MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Normalize(symbol.Forward), t.Right), -1f, 1f)) * 180f / MathF.PI;
+        float pathSide = MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Normalize(f.Fd.Velocity), t.Right), -1f, 1f)) * 180f / MathF.PI;
+        _out.WriteLine($"{type}: sideslip {f.Fd.Beta:F1}°, path {pathSide:F2}° aside; uncaged marker {Side(marker):F2}°, ghost {Side(ghost):F2}°");
+        Assert.True(MathF.Abs(pathSide) > 1.5f, $"the path only {pathSide}° aside");
+        Assert.InRange(Side(marker), pathSide - 0.5f, pathSide + 0.5f);
+
+        f.Press(Tailhook.Engine.Input.Key.U);
+        f.Fly(1.5f, Slip);
+        pathSide = MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Normalize(f.Fd.Velocity), t.Right), -1f, 1f)) * 180f / MathF.PI;
+        _out.WriteLine($"{type} caged: bank {f.BankDeg:F1}°, path {pathSide:F2}° aside; marker {Side(marker):F2}°, ghost {Side(ghost):F2}°");
+        Assert.InRange(Side(marker), -0.5f, 0.5f);
+        Assert.InRange(Side(ghost), pathSide - 0.5f, pathSide + 0.5f);
+    }
 }
