@@ -8,6 +8,11 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == StartBreakdown.Option)
+        {
+            StartBreakdown.Run(args.Length > 1 ? args[1] : Content.Airfield.AirfieldScene.Name);
+            return;
+        }
         // Every benchmark reports bytes allocated: hot paths must read 0 B in steady state.
         var config = DefaultConfig.Instance.AddDiagnoser(MemoryDiagnoser.Default);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using BenchmarkDotNet.Attributes;
 using Tailhook.Content;
 using Tailhook.Content.Airfield;
@@ -24,12 +23,6 @@ public class ScenarioThroughputBenchmarks
     const string SceneName = "Throughput flight";
     const float SpacingM = 200f;
 
-    // At least this many frames; then until no method was compiled for QuietFrames; never more than MaxSettleFrames.
-    const int SettleFrames = 20_000;
-    const int QuietFrames = 2_000;
-    const int MaxSettleFrames = 60_000;
-    const int SettleBatch = 500;
-
     HeadlessHost _host = null!;
     PhysicsWorld _world = null!;
 
@@ -48,28 +41,10 @@ public class ScenarioThroughputBenchmarks
             AddWingmen(Aircraft - 1);
         });
         Scenes.Load(SceneName);
-        SettleCompiledCode();
+        CompiledCodeSettle.Fly(_host, Step);
         Scenes.Load(SceneName);
         // The load lands at the end of the first frame; then past the start-up transients.
         _host.RunFrames(250, Step);
-    }
-
-    void SettleCompiledCode()
-    {
-        long compiled = JitInfo.GetCompiledMethodCount();
-        int flown = 0;
-        int lastCompile = 0;
-        while (flown < MaxSettleFrames && (flown < SettleFrames || flown - lastCompile < QuietFrames))
-        {
-            _host.RunFrames(SettleBatch, Step);
-            flown += SettleBatch;
-            long now = JitInfo.GetCompiledMethodCount();
-            if (now != compiled)
-            {
-                compiled = now;
-                lastCompile = flown;
-            }
-        }
     }
 
     // Computer-flown copies of the player's template, side by side at the same start.

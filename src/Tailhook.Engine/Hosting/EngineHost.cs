@@ -48,39 +48,56 @@ public class EngineHost
     public void RunFrame(float realDeltaSeconds)
     {
         float scaledDelta = Clock.BeginFrame(realDeltaSeconds);
+        long mark = FrameProfile.BeginFrame();
 
         KeyboardFocus.Capture();
         if (Input != null)
             Stage(Input, static input => input.Poll());
+        mark = FrameProfile.Lap(FrameStage.Input, mark);
         WebRequests.Deliver();
         PumpNetwork();
+        mark = FrameProfile.Lap(FrameStage.Network, mark);
         PointerEvents.Process();
         KeyboardFocus.Process();
+        mark = FrameProfile.Lap(FrameStage.PointerAndKeys, mark);
 
         Lifecycle.RunStarts();
-        RunPhysicsSteps(scaledDelta);
+        mark = FrameProfile.Lap(FrameStage.Starts, mark);
+        mark = RunPhysicsSteps(scaledDelta, mark);
 
         Lifecycle.FrameSteps.Run();
+        mark = FrameProfile.Lap(FrameStage.FrameSteps, mark);
         DelayedCalls.Tick();
+        mark = FrameProfile.Lap(FrameStage.DelayedCalls, mark);
         Routines.RunFrame();
+        mark = FrameProfile.Lap(FrameStage.Routines, mark);
         MessageBus.Tick(Clock.UnscaledDeltaTime);
+        mark = FrameProfile.Lap(FrameStage.Messages, mark);
         Tweens.Tick(Clock.UnscaledDeltaTime, Clock.DeltaTime);
+        mark = FrameProfile.Lap(FrameStage.Tweens, mark);
 
         Lifecycle.LateFrameSteps.Run();
+        mark = FrameProfile.Lap(FrameStage.LateFrameSteps, mark);
         RunAudio();
+        mark = FrameProfile.Lap(FrameStage.Audio, mark);
 
         if (Renderer != null)
             Stage(Renderer, static renderer => renderer.Draw());
+        mark = FrameProfile.Lap(FrameStage.Draw, mark);
         Lifecycle.RunGuiPass();
+        mark = FrameProfile.Lap(FrameStage.Gui, mark);
 
         Routines.RunEndOfFrame();
         Objects.RunEndOfFrameDestroys();
+        mark = FrameProfile.Lap(FrameStage.EndOfFrame, mark);
         // A scene load can take longer than the sound queued for the device: fill it further first.
         if (Scenes.HasPendingWork)
             MixAhead();
         Scenes.ProcessRequests();
+        mark = FrameProfile.Lap(FrameStage.SceneLoads, mark);
         JobSystem.EndStep();
         KeyValueStore.SaveWhenSettled();
+        FrameProfile.Lap(FrameStage.JobsAndSettings, mark);
     }
 
     public void RunFrames(int count, float frameSeconds = Clock.DefaultFixedDeltaTime)
@@ -134,7 +151,7 @@ public class EngineHost
     }
 
     // As many fixed steps as the accumulated scaled time holds; the remainder carries to the next frame.
-    void RunPhysicsSteps(float scaledDelta)
+    long RunPhysicsSteps(float scaledDelta, long mark)
     {
         _accumulatorSeconds += scaledDelta;
         float step = Clock.FixedDeltaTime;
@@ -145,17 +162,22 @@ public class EngineHost
             Clock.AdvanceFixedTime();
             Clock.InPhysicsStep = true;
             Lifecycle.PhysicsSteps.Run();
+            mark = FrameProfile.Lap(FrameStage.PhysicsComponentSteps, mark);
             if (Physics != null)
             {
                 Stage(Physics, static physics => physics.Step(Clock.FixedDeltaTime));
+                mark = FrameProfile.Lap(FrameStage.PhysicsWorld, mark);
                 Stage(Physics, static physics => physics.DispatchContacts());
+                mark = FrameProfile.Lap(FrameStage.Contacts, mark);
             }
             Routines.RunPhysicsStep();
             JobSystem.EndStep();
             Clock.InPhysicsStep = false;
+            mark = FrameProfile.Lap(FrameStage.PhysicsRoutinesAndJobs, mark);
         }
         if (_accumulatorSeconds < 0)
             _accumulatorSeconds = 0;
+        return mark;
     }
 
     void MixAhead()

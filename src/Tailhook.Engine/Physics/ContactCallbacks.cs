@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Reflection;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
@@ -32,7 +33,14 @@ internal static class ContactCallbacks
                 continue;
             try
             {
-                Call(c, phase, other, collision);
+                if (FrameProfile.Enabled)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    Call(c, phase, other, collision);
+                    FrameProfile.ChargeContact(c.Kind, start);
+                }
+                else
+                    Call(c, phase, other, collision);
             }
             catch (Exception e)
             {

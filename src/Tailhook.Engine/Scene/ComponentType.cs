@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
+using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Engine.Scene;
 
@@ -17,6 +18,12 @@ internal sealed class ComponentType
 
     public readonly FieldCopyPlan CopyPlan;
 
+    public readonly Type Type;
+
+    /// <summary>By <see cref="StepKind"/>, then contact callbacks: clock ticks and calls of this class's callbacks while the frame profile is on.</summary>
+    public readonly long[] StepTicks;
+    public readonly long[] StepCalls;
+
     /// <summary>
     /// By <see cref="StepKind"/>: the entry point of the override a virtual call of that step reaches on this class,
     /// zero where the class does not override it. It takes the component as its first argument.
@@ -29,7 +36,10 @@ internal sealed class ComponentType
 
     ComponentType(Type type)
     {
+        Type = type;
         StepEntries = new IntPtr[StepNames.Length];
+        StepTicks = new long[FrameProfile.Slots];
+        StepCalls = new long[FrameProfile.Slots];
         for (int k = 0; k < StepNames.Length; k++)
         {
             MethodInfo? step = MostDerivedOverride(type, StepNames[k]);
@@ -41,6 +51,9 @@ internal sealed class ComponentType
         NeedsStart = StepMask != 0 || MostDerivedOverride(type, nameof(Component.Start)) != null;
         CopyPlan = FieldCopyPlan.For(type);
     }
+
+    /// <summary>Every class met so far.</summary>
+    public static IEnumerable<ComponentType> All => Cache.Values;
 
     public static ComponentType Of(Type type)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Tailhook.Engine.Diagnostics;
 
@@ -117,7 +118,10 @@ internal sealed unsafe class DispatchList
         {
             try
             {
-                RunFrom<TCall>(i, n);
+                if (FrameProfile.Enabled)
+                    RunTimedFrom<TCall>(i, n);
+                else
+                    RunFrom<TCall>(i, n);
                 i = n;
             }
             catch (Exception e)
@@ -143,6 +147,28 @@ internal sealed unsafe class DispatchList
             {
                 _current = i;
                 default(TCall).Call(c, entries, i);
+            }
+        }
+    }
+
+    // RunFrom with each call charged to its component's class, for the frame profile.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void RunTimedFrom<TCall>(int from, int n) where TCall : struct, IStepCall
+    {
+        Component[] items = _items;
+        IntPtr[] entries = _entries;
+        byte bit = _bit;
+        int kind = (int)_kind;
+        for (int i = from; i < n; i++)
+        {
+            Component c = items[i];
+            if ((c.ListedMask & bit) != 0)
+            {
+                _current = i;
+                long start = Stopwatch.GetTimestamp();
+                default(TCall).Call(c, entries, i);
+                c.Kind.StepTicks[kind] += Stopwatch.GetTimestamp() - start;
+                c.Kind.StepCalls[kind]++;
             }
         }
     }
