@@ -153,7 +153,9 @@ public static class MissileTemplates
     static APN_MissileGuidance Guidance(SceneObject root, MissileData d)
     {
         APN_MissileGuidance law = root.AddComponent<APN_MissileGuidance>();
-        const float accelPerCommand = 440f, closingMps = 600f, navigationRatio = 4f, step = 0.02f;
+        const float accelPerCommand = 440f, navigationRatio = 4f, step = 0.02f;
+        // The radar missiles are fired from farther and close faster, head-on about 1,000 m/s.
+        float closingMps = d.Kind == WeaponType.IRAAM ? 600f : 1000f;
         law.N = navigationRatio * closingMps / (accelPerCommand * 0.1f * step);
         law.gGain = 9.81f / accelPerCommand / (9.8f * step);
         law.targetAccGain = navigationRatio / 2f / (accelPerCommand * step);

@@ -131,4 +131,37 @@ public sealed class MissileShotScenarios : IDisposable
         Assert.True(seeker.Locked);
         Assert.Same(drone.Transform, seeker.TARGET_OBJ!.Transform.Root);
     }
+
+    // The radar locked in boresight hands the AIM-7M its target and keeps illuminating it: fired head-on from
+    // 10 km, well inside its reach, it bursts at the bandit.
+    [Fact]
+    public void An_aim7m_fired_in_a_single_target_track_at_a_head_on_bandit_bursts_at_it()
+    {
+        Aircraft player = Player;
+        Transform nose = player.Transform;
+        // On the nose, where the boresight mode looks, flying straight at the player.
+        Vector3 at = nose.Position + nose.Forward * 10000f;
+        ScriptedFlightPath bandit = RangeScene.SpawnBandit("Head-on target", at, Vector3.Normalize(nose.Position - at) * 200f);
+        bandit.GetComponentInChildren<MAWS>()!.flareSpawner = null;
+        BlastCounter blasts = bandit.Object.AddComponent<BlastCounter>();
+        _run.RunSeconds(0.5f);
+        Tap(Key.Digit2, held: Key.LeftAlt);
+        Tap(Key.Digit9);
+        _run.Input.SetKey(Key.LeftControl, true);
+        _run.RunSeconds(0.5f);
+        Tap(Key.R);
+        Tap(Key.R);
+        _run.Input.SetKey(Key.LeftControl, false);
+        _run.RunSeconds(1f);
+        ARMController arm = player.ARM_CONTROLLER!;
+        Assert.Equal(MissileTemplates.Aim7, arm.Selected!.Model);
+        Assert.Equal(RadarBase.RadarMode.STT, player.FCR!.Mode);
+        var missile = (PRAAM_Missile)arm.Selected;
+        Tap(Key.B);
+        Assert.True(missile.TargetDataInitialized);
+        for (int i = 0; i < 1500 && missile.IsAlive() && !missile.Exploded; i++)
+            _run.Run(1);
+        _out.WriteLine($"AIM-7M: {missile.ExplodeReason} after {missile.WorkingTime:F1} s, blasts {blasts.Blasts.Count}");
+        Assert.Single(blasts.Blasts);
+    }
 }
