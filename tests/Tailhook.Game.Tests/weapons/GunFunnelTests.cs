@@ -86,4 +86,16 @@ public sealed class GunFunnelTests : IDisposable
         Steps(221);
         Assert.Equal(expectedM, _funnel.targetDistance, 3);
     }
+
+    [Fact]
+    public void A_funnel_without_its_gun_stays_idle_and_says_so_once()
+    {
+        Objects.DestroyNow(_funnel.GetComponent<Gun>()!);
+        _arm.Selected = _arm.gun;
+        _arm.SelectedWeaponType = WeaponType.GUN;
+        using var log = new LogCapture();
+        Steps(230);
+        Assert.Equal(0, _funnel.Filled);
+        Assert.Single(log.Errors);
+    }
 }

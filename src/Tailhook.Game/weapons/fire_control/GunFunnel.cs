@@ -71,7 +71,9 @@ public class GunFunnel : AircraftComponent
                 _ring[i] = new bullet();
         }
         // Without its gun the funnel has no rounds to fly: it idles, said once.
-        if ((_gun ??= GetComponent<Gun>()) is not { } gun)
+        if (!_gun.IsAlive())
+            _gun = GetComponent<Gun>();
+        if (_gun is not { } gun)
         {
             _noGun.Error(this, "no gun on the funnel's object: the funnel stays idle");
             return;
