@@ -26,6 +26,8 @@ public static class NetAircraftTemplate
     {
         var root = new SceneObject("NetAircraft F/A-18C");
         root.AddComponent<NetView>();
+        root.AddComponent<NetworkedObjectMarker>();
+        root.AddComponent<Vell_User_Sync>();
         root.AddComponent<VellTransformSynchronizer>();
         root.AddComponent<VellShapesSynchronizer>();
         // Radars see a copy by its echo; its receiver tells the owner. Kinematic, with no solid collider: the

@@ -206,6 +206,14 @@ public sealed class MultiplayerRoomScenario : IDisposable
         };
         RunUntil(() => hostIff.Count == 1, "the host's IFF, a second after its aircraft");
         Assert.Equal(1, hostIff[0]);
+        // The host's aircraft says it is there every 2 s.
+        int userInfo = 0;
+        FindOwnedBy(bravo, 1)!.CallReceived += c =>
+        {
+            if (c.Name == RoomCallNames.UpdateUserInfo)
+                userInfo++;
+        };
+        RunUntil(() => userInfo >= 2, "two user-info calls");
         Assert.Equal(RoomStatus.InRound, (RoomStatus)bravo.CurrentRoom!.CustomProperties.GetInt(RoomKeys.Status));
 
         // A peer's aircraft appears where its records put it. The peers joined together, so either may be 2 or 3.
