@@ -20,8 +20,8 @@ public static class FA18CModel
     public const int Gear = 0, Hook = 1, Canopy = 2, Probe = 3, WingFold = 4, SpeedBrake = 5;
     public const string GearState = "Extend";
 
-    const float CanopyOpenDeg = 35f, WingFoldDeg = 100f, DoorOpenDeg = 85f, ProbeSwingDeg = 180f, ProbeLengthM = 1.2f;
-    static readonly Vector3 ProbeHingeM = new(0.5f, 0.5f, 6.4f);
+    public const float CanopyOpenDeg = 35f, WingFoldDeg = 100f, DoorOpenDeg = 85f, ProbeSwingDeg = 180f, ProbeLengthM = 1.2f;
+    public static readonly Vector3 ProbeHingeM = new(0.5f, 0.5f, 6.4f);
 
     /// <summary>The table and controllers on <paramref name="root"/>, the parts under <paramref name="exterior"/>.</summary>
     public static void Add(SceneObject root, SceneObject exterior, Material paint)

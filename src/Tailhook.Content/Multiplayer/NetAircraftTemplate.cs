@@ -67,6 +67,7 @@ public static class NetAircraftTemplate
         sound.rpmId = FA18CNetChannels.Engine;
         sound.abId = FA18CNetChannels.Afterburner;
         arm.netFlares = AddFlares(model);
+        AddProbe(model, paint, shapes);
         RemoteAircraftModel remoteOnly = root.AddComponent<RemoteAircraftModel>();
         remoteOnly.model = model;
         remoteOnly.echo = echo.Object;
@@ -142,5 +143,19 @@ public static class NetAircraftTemplate
             flares.spawnPoint.Add(ejector.Transform);
         }
         return flares;
+    }
+
+    // The refuelling probe shows out once its channel passes 5 per cent of its travel, and hides back in below it.
+    static void AddProbe(SceneObject model, Material paint, VellShapesSynchronizer shapes)
+    {
+        SceneObject probe = MeshObjects.Create("Probe out", FA18CMesh.ProbeAt(FA18CModel.ProbeLengthM), paint);
+        probe.Transform.SetParent(model.Transform, keepWorldPose: false);
+        probe.Transform.LocalPosition = FA18CModel.ProbeHingeM;
+        probe.Transform.LocalRotation = FrameMath.Euler(0f, -FA18CModel.ProbeSwingDeg, 0f);
+        NetVisibilityController swap = model.AddComponent<NetVisibilityController>();
+        swap.synchronizer = shapes;
+        swap.ctrlId = FA18CNetChannels.Probe;
+        swap.valueMax = 100f;
+        swap.group2.Add(probe);
     }
 }

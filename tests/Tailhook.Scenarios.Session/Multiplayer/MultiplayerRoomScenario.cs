@@ -235,6 +235,13 @@ public sealed class MultiplayerRoomScenario : IDisposable
             bravo.StreamShorts(bravoOwn.ViewId, new short[] { 10, 10, 90, 100, 0, 0, 0, 0, 0, 0 });
             return stabilator.cacheValue > 9f;
         }, "the peer's stabilator at 10 degrees");
+        SceneObject probe = copy.GetComponentInChildren<NetVisibilityController>()!.group2[0];
+        Assert.False(probe.ActiveSelf);
+        RunUntil(() =>
+        {
+            bravo.StreamShorts(bravoOwn.ViewId, new short[] { 10, 10, 90, 100, 0, 100, 0, 0, 0, 0 });
+            return probe.ActiveSelf;
+        }, "the peer's probe out");
         // Its gun fire and its flares show on its copy.
         NetGun gun = copy!.GetComponentInChildren<NetGun>()!;
         RunUntil(() =>
