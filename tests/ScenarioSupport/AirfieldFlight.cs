@@ -3,6 +3,7 @@ using System.Numerics;
 using Tailhook.Content;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.Flight;
+using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Input;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
@@ -140,6 +141,9 @@ internal sealed class AirfieldFlight : IDisposable
 
     /// <summary>One host frame of <paramref name="seconds"/>, as many physics steps as it holds, the controls as they stand.</summary>
     public void RunFrame(float seconds) => _run.Host.RunFrame(seconds);
+
+    /// <summary>The program's host: set its Audio to hear the mix.</summary>
+    public HeadlessHost Host => _run.Host;
 
     /// <summary>Flies <paramref name="seconds"/>, letting <paramref name="pilot"/> move the controls before every step.</summary>
     public void Fly(float seconds, Action<AirfieldFlight>? pilot = null)

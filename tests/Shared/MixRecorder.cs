@@ -47,6 +47,16 @@ public sealed class MixRecorder : IAudioOutput
         return Math.Sqrt(sum / (to - from));
     }
 
+    /// <summary>The largest sample magnitude from <paramref name="fromS"/> to <paramref name="toS"/>: 1 or more is a clipped mix.</summary>
+    public double Peak(double fromS, double toS)
+    {
+        (int from, int to) = Span(fromS, toS);
+        double peak = 0;
+        for (int i = from; i < to; i++)
+            peak = Math.Max(peak, Math.Abs(_samples[i]));
+        return peak;
+    }
+
     /// <summary>The pitch of the stretch, Hz: rising zero crossings over the time between the first and the last.</summary>
     public double PitchHz(double fromS, double toS)
     {

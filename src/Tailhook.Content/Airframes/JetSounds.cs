@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Tailhook.Engine.Audio;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 
@@ -17,7 +18,7 @@ public static class JetSounds
     static readonly AudioClip EngineNear = ProceduralClips.Sum("jet whine and roar near",
         ProceduralClips.Tone("turbine whine", 900f, 1f, 0.2f), ProceduralClips.Noise("roar", 1f, 404, 0.35f));
     static readonly AudioClip EngineFar = ProceduralClips.Noise("jet roar far", 1f, 405, 0.45f);
-    static readonly AudioClip Afterburner = ProceduralClips.Noise("afterburner", 1f, 406, 0.6f);
+    static readonly AudioClip Afterburner = ProceduralClips.Noise("afterburner", 1f, 406, 1f);
     static readonly AudioClip Airflow = ProceduralClips.Noise("airflow", 1f, 407, 0.3f);
     static readonly AudioClip DragWind = ProceduralClips.Noise("drag wind", 1f, 408, 0.3f);
     static readonly AudioClip StaticWind = ProceduralClips.Noise("ground wind", 1f, 409, 0.2f);
@@ -41,6 +42,11 @@ public static class JetSounds
     static readonly AudioClip TyreRumble = ProceduralClips.Sum("tyre rumble",
         ProceduralClips.Tone("tyre thump", 45f, 1f, 0.4f), ProceduralClips.Noise("tyre roar", 1f, 413, 0.2f));
 
+    // By camera distance over 500 m: the near sound fades within a few kilometres, the far roar carries on.
+    const float DropoffUnitM = 500f;
+    static readonly Curve NearDropoff = Tables.Linear("near engine drop-off", (0f, 1f), (1f, 0.5f), (4f, 0.1f), (10f, 0f));
+    static readonly Curve FarDropoff = Tables.Linear("far engine drop-off", (0f, 1f), (2f, 0.8f), (10f, 0.2f), (20f, 0f));
+
     /// <summary>Resource path of the wheel-sound rig each wheel brake instantiates under its wheel.</summary>
     public const string WheelSoundsPath = "Audio/WheelSounds";
 
@@ -50,8 +56,8 @@ public static class JetSounds
     {
         var root = new SceneObject("Wheel sounds");
         WheelAudio audio = root.AddComponent<WheelAudio>();
-        audio.WheelTouch = Source(root, TyreScreech, loop: false);
-        audio.WheelRoll = Source(root, TyreRumble, loop: true);
+        audio.WheelTouch = Placed(Source(root, TyreScreech, loop: false), NearDropoff);
+        audio.WheelRoll = Placed(Source(root, TyreRumble, loop: true), NearDropoff);
         audio.WheelRoll.Volume = 0f;
         return root;
     }
@@ -68,14 +74,14 @@ public static class JetSounds
             JetEngineAudio audio = engine.Object.AddComponent<JetEngineAudio>();
             audio.jetEngine = engine;
             audio.doppler = doppler;
-            audio.EngineRunAudio = Loop(engine.Object, EngineNear);
-            audio.EngineRunFarAudio = Loop(engine.Object, EngineFar);
-            audio.EngineRunABAudio = Loop(engine.Object, Afterburner);
+            audio.EngineRunAudio = Placed(Loop(engine.Object, EngineNear), NearDropoff);
+            audio.EngineRunFarAudio = Placed(Loop(engine.Object, EngineFar), FarDropoff);
+            audio.EngineRunABAudio = Placed(Loop(engine.Object, Afterburner), NearDropoff);
         }
         FlightAudio flight = root.AddComponent<FlightAudio>();
         flight.doppler = doppler;
-        flight.OutSideNoiseVolumeAudio = Loop(root, Airflow);
-        flight.dragWindAudio = Loop(root, DragWind);
+        flight.OutSideNoiseVolumeAudio = Placed(Loop(root, Airflow), NearDropoff);
+        flight.dragWindAudio = Placed(Loop(root, DragWind), NearDropoff);
         WindAudio wind = root.AddComponent<WindAudio>();
         wind.staticWindAudio = Loop(root, StaticWind);
         wind.flightWindAudio = Loop(root, FlightWind);
@@ -90,9 +96,8 @@ public static class JetSounds
         // An aircraft closing on the camera sounds higher, one going away lower: half a pitch step either way at
         // the speed of sound.
         audio.pitchCurve = Tables.Linear("line-of-sight pitch offset", (-340f, 0.5f), (0f, 0f), (340f, -0.5f));
-        // By camera distance over 500 m: the near sound fades within a few kilometres, the far roar carries on.
-        audio.dropoffCurve = Tables.Linear("near engine drop-off", (0f, 1f), (1f, 0.5f), (4f, 0.1f), (10f, 0f));
-        audio.dropoffCurve2 = Tables.Linear("far engine drop-off", (0f, 1f), (2f, 0.8f), (10f, 0.2f), (20f, 0f));
+        audio.dropoffCurve = NearDropoff;
+        audio.dropoffCurve2 = FarDropoff;
     }
 
     static void AddCockpitAudio(SceneObject root)
@@ -110,7 +115,19 @@ public static class JetSounds
     // A loop that plays from the start, silent until its part gives it a volume.
     /// <summary>The three engine loops of another player's aircraft: near, far and afterburner, silent until driven.</summary>
     public static (AudioSource Near, AudioSource Far, AudioSource Afterburner) AddRemoteEngine(SceneObject owner) =>
-        (Loop(owner, EngineNear), Loop(owner, EngineFar), Loop(owner, Afterburner));
+        (Placed(Loop(owner, EngineNear), NearDropoff), Placed(Loop(owner, EngineFar), FarDropoff), Placed(Loop(owner, Afterburner), NearDropoff));
+
+    // A sound of the aircraft heard where it is: fading with the camera's distance by the drop-off curve. The
+    // pitch shift stays the sound's own part's (it reads the line of sight), so the mixer's Doppler is off.
+    static AudioSource Placed(AudioSource source, Curve dropoff)
+    {
+        source.SpatialBlend = 1f;
+        source.RolloffMode = AudioRolloffMode.Custom;
+        source.RolloffCurve = dropoff;
+        source.MaxDistance = DropoffUnitM;
+        source.DopplerLevel = 0f;
+        return source;
+    }
 
     static AudioSource Loop(SceneObject owner, AudioClip clip)
     {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 
 namespace Tailhook.Engine.Audio;
@@ -10,6 +11,9 @@ namespace Tailhook.Engine.Audio;
 /// rate, times pitch and Doppler), with linear interpolation between samples, and scaled by its gain (volume,
 /// mute, distance fade). A gain change since the last block ramps across the block, so volume steps do not click.
 /// Without an output the same cursors move by the frame's real time, so playing, looping and ending behave alike.
+/// Every gain is scaled by the master gain, and a limiter turns the whole block down at once when the sum would
+/// pass <see cref="Ceiling"/> (many loud sources together), coming back up over a quarter of a second, so the sum
+/// never clips.
 /// </summary>
 internal sealed class AudioMixer
 {
@@ -19,7 +23,19 @@ internal sealed class AudioMixer
     // A Doppler factor outside this range only happens for speeds near sound's; keep it audible and finite.
     const float MinDoppler = 0.25f, MaxDoppler = 4f;
 
+    /// <summary>The highest sample the mix gives out.</summary>
+    public const float Ceiling = 0.98f;
+    // Limiter recovery: from half gain back to full in a quarter of a second.
+    const float LimiterReleasePerS = 2f;
+
     readonly List<AudioSource> _playing = new();
+    float _limiterGain = 1f;
+
+    /// <summary>Scales every source's gain (the game's pause and sound gate), 0..1.</summary>
+    public float MasterGain { get; set; } = 1f;
+
+    /// <summary>The limiter's gain on the last block, 1 when the sum had headroom.</summary>
+    public float LimiterGain => _limiterGain;
 
     public int PlayingCount => _playing.Count;
 
@@ -27,7 +43,12 @@ internal sealed class AudioMixer
 
     public void Remove(AudioSource source) => _playing.Remove(source);
 
-    public void Clear() => _playing.Clear();
+    public void Clear()
+    {
+        _playing.Clear();
+        MasterGain = 1f;
+        _limiterGain = 1f;
+    }
 
     /// <summary>Works out each source's gain and Doppler factor for this frame, from the main camera's place.</summary>
     public void UpdatePlacement(float realDeltaSeconds)
@@ -35,7 +56,7 @@ internal sealed class AudioMixer
         Camera? listener = Camera.Main;
         Vector3 ear = listener != null ? listener.Transform.Position : Vector3.Zero;
         for (int i = 0; i < _playing.Count; i++)
-            Place(_playing[i], listener, ear, realDeltaSeconds);
+            Place(_playing[i], listener, ear, realDeltaSeconds, MasterGain);
     }
 
     /// <summary>
@@ -50,7 +71,7 @@ internal sealed class AudioMixer
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             AudioSource s = _playing[i];
-            Place(s, listener, ear, seconds);
+            Place(s, listener, ear, seconds, MasterGain);
             AudioClip clip = s.Clip!;
             s.Cursor += seconds * (double)clip.SampleRateHz * s.Pitch * s.DopplerFactor;
             if (!WrapOrEnd(s, clip.SampleCount))
@@ -58,14 +79,16 @@ internal sealed class AudioMixer
         }
     }
 
-    static void Place(AudioSource s, Camera? listener, Vector3 ear, float realDeltaSeconds)
+    static void Place(AudioSource s, Camera? listener, Vector3 ear, float realDeltaSeconds, float master)
     {
-        float gain = s.Mute ? 0f : s.Volume;
+        float gain = s.Mute ? 0f : s.Volume * master;
         float doppler = 1f;
         if (listener != null && s.SpatialBlend > 0f)
         {
             float distance = Vector3.Distance(s.Transform.Position, ear);
-            float fade = Rolloff(s.RolloffMode, s.MinDistance, s.MaxDistance, distance);
+            float fade = s.RolloffMode == AudioRolloffMode.Custom
+                ? CustomRolloff(s.RolloffCurve, s.MaxDistance, distance)
+                : Rolloff(s.RolloffMode, s.MinDistance, s.MaxDistance, distance);
             gain *= 1f + (fade - 1f) * s.SpatialBlend;
             doppler = Doppler(s, distance, realDeltaSeconds);
             s.LastDistanceM = distance;
@@ -74,7 +97,7 @@ internal sealed class AudioMixer
         s.DopplerFactor = doppler;
     }
 
-    /// <summary>Mixes the next <paramref name="output"/>.Length frames at <paramref name="outputRateHz"/>, clamped to −1..1.</summary>
+    /// <summary>Mixes the next <paramref name="output"/>.Length frames at <paramref name="outputRateHz"/>, limited to ±<see cref="Ceiling"/>.</summary>
     public void Mix(Span<float> output, int outputRateHz)
     {
         output.Clear();
@@ -87,9 +110,33 @@ internal sealed class AudioMixer
                 Finish(i);
             s.MixedGain = gain;
         }
-        for (int i = 0; i < output.Length; i++)
-            output[i] = Math.Clamp(output[i], -1f, 1f);
+        Limit(output, outputRateHz);
     }
+
+    // Down at once to what keeps this block's peak under the ceiling; back up gradually, never above that.
+    void Limit(Span<float> output, int outputRateHz)
+    {
+        float peak = 0f;
+        for (int i = 0; i < output.Length; i++)
+            peak = MathF.Max(peak, MathF.Abs(output[i]));
+        float allowed = peak > Ceiling ? Ceiling / peak : 1f;
+        float from = MathF.Min(_limiterGain, allowed);
+        float to = MathF.Min(allowed, from + LimiterReleasePerS * output.Length / outputRateHz);
+        _limiterGain = to;
+        if (from == 1f && to == 1f)
+            return;
+        float step = output.Length > 0 ? (to - from) / output.Length : 0f;
+        float gain = from;
+        for (int i = 0; i < output.Length; i++)
+        {
+            gain += step;
+            output[i] *= gain;
+        }
+    }
+
+    /// <summary>The fade of a custom-rolloff source: its curve at the distance over the maximum distance, 0..1.</summary>
+    public static float CustomRolloff(Curve? curve, float maxDistanceM, float distanceM) =>
+        curve == null ? 1f : Math.Clamp(curve.Evaluate(distanceM / maxDistanceM), 0f, 1f);
 
     /// <summary>The distance fade of a fully spatial source, 0..1.</summary>
     public static float Rolloff(AudioRolloffMode mode, float minDistanceM, float maxDistanceM, float distanceM)

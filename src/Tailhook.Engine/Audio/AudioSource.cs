@@ -1,5 +1,6 @@
 using System;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Audio;
@@ -11,6 +12,8 @@ public enum AudioRolloffMode
     Logarithmic,
     /// <summary>Full volume up to the minimum distance, then falling in a straight line to silence at the maximum.</summary>
     Linear,
+    /// <summary>The source's <see cref="AudioSource.RolloffCurve"/> read at the distance over the maximum distance, 0..1.</summary>
+    Custom,
 }
 
 /// <summary>
@@ -96,6 +99,20 @@ public sealed class AudioSource : Component
     }
 
     public AudioRolloffMode RolloffMode { get; set; }
+
+    // A tuning table nothing writes after it is built: copies of a source read the same one.
+    [SharedByCopies]
+    Curve? _rolloffCurve;
+
+    /// <summary>
+    /// The fade of a <see cref="AudioRolloffMode.Custom"/> source by distance in units of <see cref="MaxDistance"/>
+    /// (1 = the maximum distance); none plays at full volume.
+    /// </summary>
+    public Curve? RolloffCurve
+    {
+        get => _rolloffCurve;
+        set => _rolloffCurve = value;
+    }
 
     /// <summary>Metres within which a spatial source plays at full volume (above 0).</summary>
     public float MinDistance

@@ -20,6 +20,16 @@ public static class AudioSystem
 
     internal static AudioMixer Mixer { get; } = new();
 
+    /// <summary>Scales every source the listener hears, 0..1: the game turns it down while paused. Back to 1 on reset.</summary>
+    public static float MasterGain
+    {
+        get => Mixer.MasterGain;
+        set => Mixer.MasterGain = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>The mix limiter's gain on the last block: below 1 while loud sources together would have clipped.</summary>
+    public static float LimiterGain => Mixer.LimiterGain;
+
     /// <summary>Sources playing now.</summary>
     public static int PlayingCount => Mixer.PlayingCount;
 

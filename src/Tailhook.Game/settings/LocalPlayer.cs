@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using QW_Game.KT.PersistenceData;
+using Tailhook.Engine.Audio;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
@@ -92,6 +93,7 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
 
     protected override void OnDestroy()
     {
+        AudioSystem.MasterGain = 1f;
         if (_preferences.IsAlive() && _reloadSoundEffectVolume != null)
             _preferences!.onPreferenesUpdate -= _reloadSoundEffectVolume;
     }
@@ -117,6 +119,9 @@ public class LocalPlayer : OrvelSingleton<LocalPlayer>
 
     void FollowVolume()
     {
+        // The one gate every sound passes on its way to the speakers: shut while paused, waiting to spawn or
+        // between rounds, whatever a sound's own part set.
+        AudioSystem.MasterGain = Clock.TimeScale == 0f ? 0f : GameSessionState.soundVolume;
         if (Clock.TimeScale == 0f)
         {
             FXAudioVolume = 0f;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Engine.Audio;
 using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
@@ -182,16 +183,16 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AVolumeChangeRampsAcrossTheNextBlockAndTheSumIsClamped()
+    public void AVolumeChangeRampsAcrossTheNextBlock()
     {
         var output = new CaptureOutput(ClipRateHz, 4) { BlocksWanted = 1 };
         _host.Audio = output;
         AudioSource a = Source(Constant(0.4f, 100));
-        AudioSource b = Source(Constant(0.8f, 100));
+        AudioSource b = Source(Constant(0.5f, 100));
         a.Play();
         b.Play();
         _host.RunFrame(0.02f);
-        Assert.Equal(new[] { 1f, 1f, 1f, 1f }, output.Frames);
+        Assert.Equal(new[] { 0.9f, 0.9f, 0.9f, 0.9f }, output.Frames);
 
         b.Mute = true;
         output.Frames.Clear();
@@ -199,9 +200,37 @@ public class AudioSourceTests
         _host.RunFrame(0.02f);
 
         // b's gain steps 3/4, 1/2, 1/4, 0 over the block instead of dropping at once; a stays at 0.4.
-        float[] expected = { 0.4f + 0.6f, 0.4f + 0.4f, 0.4f + 0.2f, 0.4f };
+        float[] expected = { 0.4f + 0.375f, 0.4f + 0.25f, 0.4f + 0.125f, 0.4f };
         for (int i = 0; i < 4; i++)
             Assert.Equal(expected[i], output.Frames[i], 5);
+    }
+
+    [Fact]
+    public void LoudSourcesTogetherAreTurnedDownUnderTheCeilingAndComeBackUpWhenOneStops()
+    {
+        var output = new CaptureOutput(ClipRateHz, 4) { BlocksWanted = 1 };
+        _host.Audio = output;
+        AudioSource a = Source(Constant(0.8f, 100), loop: true);
+        AudioSource b = Source(Constant(0.8f, 100), loop: true);
+        a.Play();
+        b.Play();
+        _host.RunFrame(0.02f);
+        // 1.6 together would clip: the whole block is turned down to the ceiling at once, not squared off.
+        foreach (float sample in output.Frames)
+            Assert.Equal(0.98f, sample, 5);
+
+        b.Stop();
+        output.Frames.Clear();
+        // 100 blocks of 4 ms: 0.4 s of sound, at most 8 blocks a frame.
+        output.BlocksWanted = 100;
+        for (int i = 0; i < 20; i++)
+            _host.RunFrame(0.02f);
+        Assert.Equal(400, output.Frames.Count);
+        // From 0.98 / 1.6 back to full gain at 2 a second takes 0.19 s, so the last of 0.4 s is a alone, whole.
+        Assert.True(output.Frames[0] < 0.8f, $"first block after the stop {output.Frames[0]}");
+        Assert.Equal(0.8f, output.Frames[^1], 5);
+        for (int i = 1; i < output.Frames.Count; i++)
+            Assert.True(output.Frames[i] >= output.Frames[i - 1] - 1e-6f, "the gain comes back without dipping");
     }
 
     [Fact]
@@ -256,22 +285,28 @@ public class AudioSourceTests
     [InlineData(AudioRolloffMode.Linear, 1f, 250f, 0f)]
     [InlineData(AudioRolloffMode.Logarithmic, 0.5f, 20f, 0.75f)] // half spatial: 1 + (0.5 − 1) · 0.5
     [InlineData(AudioRolloffMode.Logarithmic, 0f, 400f, 1f)]     // a 2-D source ignores distance
+    // A custom fade reads its curve at the distance over the maximum: 1 at 0, 0.5 at 1, 0.1 from 4 on.
+    [InlineData(AudioRolloffMode.Custom, 1f, 5f, 0.975f)]
+    [InlineData(AudioRolloffMode.Custom, 1f, 100f, 0.5f)]
+    [InlineData(AudioRolloffMode.Custom, 1f, 250f, 0.3f)]
+    [InlineData(AudioRolloffMode.Custom, 1f, 1000f, 0.1f)]
     public void ASpatialSourceFadesWithItsDistanceFromTheMainCamera(AudioRolloffMode mode, float blend, float distanceM, float gain)
     {
         var output = new CaptureOutput(ClipRateHz, 4) { BlocksWanted = 1 };
         _host.Audio = output;
         Listener().Transform.Position = new Vector3(3f, 2f, 1f);
-        AudioSource s = Source(Constant(1f, 100), loop: true);
+        AudioSource s = Source(Constant(0.5f, 100), loop: true);
         s.Transform.Position = new Vector3(3f, 2f, 1f) + Vector3.Normalize(new Vector3(1f, 2f, -2f)) * distanceM;
         s.SpatialBlend = blend;
         s.RolloffMode = mode;
         s.MinDistance = 10f;
         s.MaxDistance = 100f;
+        s.RolloffCurve = Curve.Linear((0f, 1f), (1f, 0.5f), (4f, 0.1f));
         s.Play();
 
         _host.RunFrame(0.02f);
 
-        Assert.Equal(gain, output.Frames[3], 4);
+        Assert.Equal(0.5f * gain, output.Frames[3], 4);
     }
 
     [Theory]

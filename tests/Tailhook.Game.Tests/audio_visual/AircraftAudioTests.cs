@@ -163,7 +163,7 @@ public sealed class AircraftAudioTests : IDisposable
 
     [Theory]
     [InlineData(0, 0.8f)]
-    [InlineData(2, 0.8f)]
+    [InlineData(2, 0.16f)]  // the tail camera hears the cockpit tone at a fifth
     [InlineData(3, 0f)]     // other camera: the tone runs on silently
     public void ASeekerToneSoundsInEveryViewButTheOtherCamera(int view, float volume)
     {

@@ -101,15 +101,20 @@ public sealed class CockpitAudioTests : IDisposable
         Assert.Equal(sounds, _tones.overG!.IsPlaying);
     }
 
-    [Fact]
-    public void InTheOtherCameraTheWarningsStillRunButSilently()
+    // Full in the cockpit and HUD views, a fifth from the tail camera 27 m behind, silent but running from the others.
+    [Theory]
+    [InlineData(0, 0.8f)]
+    [InlineData(1, 0.8f)]
+    [InlineData(2, 0.16f)]  // 0.2 of the tone's 0.8
+    [InlineData(3, 0f)]
+    public void TheWarningsAreFullInsideFaintFromTheTailAndSilentFromOtherCameras(int view, float volume)
     {
-        _sound.View(3);
+        _sound.View(view);
 
         Fly(alpha: 20f);
 
         Assert.True(_tones.aoa!.IsPlaying);
-        Assert.Equal(0f, _tones.aoa.Volume);
+        Assert.Equal(volume, _tones.aoa.Volume, 4);
     }
 
     [Fact]

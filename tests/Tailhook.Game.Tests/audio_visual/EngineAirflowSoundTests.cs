@@ -96,12 +96,13 @@ public sealed class EngineAirflowSoundTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1.2f, 0.04f, 0.01f)]   // cockpit beyond Mach 1
-    [InlineData(0, 1f, 0.12f, 0.05f)]     // exactly Mach 1 is not beyond
-    [InlineData(1, 1.2f, 0.12f, 0.05f)]
-    [InlineData(2, 0.5f, 0.5f, 1f)]
-    [InlineData(3, 0.5f, 1f, 1f)]
-    public void TheViewSetsTheNearAfterburnerAndOutsideNoiseLevels(int view, float mach, float engineFactor, float noiseFactor)
+    // The afterburner is heard inside as loud as from the tail (a fifth of that past Mach 1), so lighting it is plain.
+    [InlineData(0, 1.2f, 0.04f, 0.15f, 0.01f)]   // cockpit beyond Mach 1
+    [InlineData(0, 1f, 0.12f, 0.5f, 0.05f)]      // exactly Mach 1 is not beyond
+    [InlineData(1, 1.2f, 0.12f, 0.5f, 0.05f)]
+    [InlineData(2, 0.5f, 0.5f, 0.5f, 1f)]
+    [InlineData(3, 0.5f, 1f, 1f, 1f)]
+    public void TheViewSetsTheNearAfterburnerAndOutsideNoiseLevels(int view, float mach, float engineFactor, float afterburnerFactor, float noiseFactor)
     {
         _sound.View(view);
         _engine.rpm = 12000f;
@@ -110,7 +111,7 @@ public sealed class EngineAirflowSoundTests : IDisposable
         Fly(ias: 250f, mach: mach);
 
         Assert.Equal(engineFactor, _engineAudio.EngineRunAudio!.Volume, 4);
-        Assert.Equal(engineFactor * 0.5f * 0.55f, _engineAudio.EngineRunABAudio!.Volume, 4);
+        Assert.Equal(afterburnerFactor * 0.5f * 0.55f, _engineAudio.EngineRunABAudio!.Volume, 4);
         Assert.Equal(noiseFactor, _flight.OutSideNoiseVolumeAudio!.Volume, 4);
         Assert.Equal(1f, _flight.OutSideNoiseVolumeAudio.Pitch, 4);
     }

@@ -50,8 +50,8 @@ public class FA18CWheelAndGearSoundScenarios
                 {
                     screeches[w]++;
                     touchdownTas = f.Fd.Tas;
-                    // Heard at full volume from 30 m/s of airspeed.
-                    Assert.Equal(1f, wheels[w].WheelTouch!.Volume, 3);
+                    // Heard at the full effects volume from 30 m/s of airspeed.
+                    Assert.Equal(LocalPlayer.Instance!.FXAudioVolume, wheels[w].WheelTouch!.Volume, 3);
                 }
                 wasPlaying[w] = playing;
             }
@@ -69,14 +69,17 @@ public class FA18CWheelAndGearSoundScenarios
         }
         _output.WriteLine($"screeches {screeches[0]} and {screeches[1]} at {touchdownTas:0.0} m/s; rumble {airborneRumble:0.00} in the air, " +
             $"{fastRumble:0.00} rolling free at {fastSpeed:0} m/s, {midRumble:0.00} at {midRpm:0} rpm, {slowRumble:0.00} below 2 m/s");
+        // A new player's effects volume scales every wheel sound.
+        float fx = LocalPlayer.Instance!.FXAudioVolume;
+        Assert.Equal(0.6f, fx, 3);
         Assert.Equal(new[] { 1, 1 }, screeches);
         Assert.Equal(0f, airborneRumble);
-        // From 500 rpm the cockpit hears the rumble at half volume; below 100 rpm (2 m/s is about 50) nothing.
-        Assert.Equal(0.5f, fastRumble, 3);
+        // From 500 rpm the cockpit hears the rumble at half the effects volume; below 100 rpm (2 m/s is about 50) nothing.
+        Assert.Equal(0.5f * fx, fastRumble, 3);
         Assert.Equal(0f, slowRumble, 3);
         // Halfway up from 100 to 500 rpm, halfway up in volume.
         Assert.InRange(midRpm, 200f, 400f);
-        Assert.Equal(0.5f * (midRpm - 100f) / 400f, midRumble, 2);
+        Assert.Equal(0.5f * fx * (midRpm - 100f) / 400f, midRumble, 2);
     }
 
     [Fact]

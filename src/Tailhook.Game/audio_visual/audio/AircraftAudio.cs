@@ -227,12 +227,15 @@ public sealed class AircraftAudio : AircraftComponent
             return;
         if (!source.IsPlaying)
             source.Play();
-        source.Volume = view == 3 ? 0f : VOLUME * volume;
+        // A cockpit tone: at the effects volume, faint from the tail camera.
+        float viewFactor = view == 3 ? 0f : view == 2 ? CockpitAudio.TailViewFactor : 1f;
+        source.Volume = viewFactor * VOLUME * EffectsVolume * volume;
     }
 
     float VolDrop(float v) => dropoffCurve.Evaluate(CamDistance() / DropoffDistanceM) * v;
     float VolDrop2(float v) => dropoffCurve2.Evaluate(CamDistance() / DropoffDistanceM) * v;
     float CamDistance() => Aircraft?.Fd?.MainCamDistance ?? 0f;
+    static float EffectsVolume => LocalPlayer.Instance?.FXAudioVolume ?? 0f;
 
     // A cockpit sound is stopped in the outside views.
     void PlayCockpitSound(AudioSource? source, bool on, float factor)
@@ -242,7 +245,8 @@ public sealed class AircraftAudio : AircraftComponent
         if (cockpitAudio)
             AudioPlayOnOff(source, on && InsideView);
         source.Mute = mute;
-        source.Volume = VOLUME * factor;
+        // The motors and warnings at the player's effects volume too, like every other aircraft sound.
+        source.Volume = VOLUME * EffectsVolume * factor;
     }
 
     // Starting a source that already plays would restart its loop from the beginning every step.

@@ -7,7 +7,7 @@ namespace Tailhook.Game;
 /// <summary>
 /// The cockpit warning tones: angle of attack, then pull-up over too-low (gear up) over over-G, each checked
 /// every frame, and the three radar-warning tones the warning display asks for. Tones follow the local player's
-/// effects volume and are silent in the other-camera view; once the aircraft has crashed no tone starts or stops.
+/// effects volume, are faint from the tail camera and silent in the other-camera view; once the aircraft has crashed no tone starts or stops.
 /// A tone whose clip does not loop starts again for as long as its condition holds.
 /// </summary>
 public sealed class CockpitAudio : AircraftComponent
@@ -17,6 +17,8 @@ public sealed class CockpitAudio : AircraftComponent
     const float PullUpSinkMps = -10f;
     const float TooLowRAltitudeM = 80f;
     const float GearUpCommand = 0.1f;
+    /// <summary>Cockpit tones heard from the tail camera, 27 m behind the canopy: faint, as the wheel rumble is outside.</summary>
+    public const float TailViewFactor = 0.2f;
 
     /// <summary>Plays the radar-scan tone once in the next frame, then clears itself.</summary>
     public bool testAudio;
@@ -34,7 +36,7 @@ public sealed class CockpitAudio : AircraftComponent
     public AudioSource? radarLock;
     public float missileLockVolume = 1f;
     public AudioSource? missileLock;
-    /// <summary>Effects volume of this frame: 0 in the other-camera view.</summary>
+    /// <summary>Effects volume of this frame: a fifth of it from the tail, 0 in the other-camera view.</summary>
     public float mainVolume;
 
     public void PlayRadarScanAudio() => Sound(radarScan, radarScanVolume, true);
@@ -47,7 +49,7 @@ public sealed class CockpitAudio : AircraftComponent
         FlightData? fd = aircraft?.Fd;
         if (aircraft == null || fd == null)
             return;
-        mainVolume = MathUtil.SelectByCamPos(0f, 1f, 1f, 1f, 1f, 0f) * (LocalPlayer.Instance?.FXAudioVolume ?? 0f);
+        mainVolume = MathUtil.SelectByCamPos(0f, 1f, 1f, 1f, TailViewFactor, 0f) * (LocalPlayer.Instance?.FXAudioVolume ?? 0f);
         Warn(aoa, aoaVolume, MathF.Abs(fd.Alpha) > AlphaLimitDeg);
         // Pull-up outranks too-low, which outranks over-G: a higher warning leaves the lower ones as they are.
         if (!Warn(pullUp, pullUpVolume, fd.CollideTime < PullUpCollideTimeS && fd.VS < PullUpSinkMps)

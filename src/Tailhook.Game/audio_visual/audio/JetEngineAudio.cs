@@ -16,6 +16,10 @@ public sealed class JetEngineAudio : AircraftComponent
 {
     const float CoreAudibleRpm = 2000f;
     const int JitterSeed = 4040;
+    // The afterburner's roar reaches the cockpit as loud as the tail camera hears it, so lighting it is plain to
+    // hear over the far roar; beyond Mach 1 the pilot outruns most of it.
+    const float InsideAfterburnerFactor = 0.5f;
+    const float SupersonicInsideAfterburnerFactor = 0.15f;
 
     public AudioDoppler? doppler;
     public JetEngine? jetEngine;
@@ -70,6 +74,7 @@ public sealed class JetEngineAudio : AircraftComponent
         float c = MathUtil.RemapClamped(rpm, 0f, CoreAudibleRpm, 0f, 1f);
         float d = MathUtil.RemapClamped(fd.Ias, 50f, 250f, 0f, 1f);
         float e = MathUtil.SelectByCamPos(fd.Mach, 0.12f, 0.04f, 0.12f, 0.5f, 1f);
+        float eAb = MathUtil.SelectByCamPos(fd.Mach, InsideAfterburnerFactor, SupersonicInsideAfterburnerFactor, InsideAfterburnerFactor, 0.5f, 1f);
         if (EngineRunAudio != null)
         {
             EngineRunAudio.Pitch = 0.5f * k + b + pitchJitter;
@@ -77,7 +82,7 @@ public sealed class JetEngineAudio : AircraftComponent
         }
         if (EngineRunABAudio != null)
         {
-            EngineRunABAudio.Volume = e * jetEngine.ab * 0.55f * fx;
+            EngineRunABAudio.Volume = eAb * jetEngine.ab * 0.55f * fx;
             EngineRunABAudio.Pitch = 0.6f * k + 1f + pitchJitter;
         }
         if (EngineRunFarAudio != null)

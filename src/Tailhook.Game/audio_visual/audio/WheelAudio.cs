@@ -11,6 +11,7 @@ namespace Tailhook.Game;
 /// One wheel's sounds: the screech of a touchdown after more than 1.5 s off the ground and the rumble of rolling,
 /// louder with the wheel's rpm. Contact is dropped only after five airborne steps in a row, so a bounce off the
 /// deck plays nothing new. Nothing is heard in the aircraft's first 3 s; the outside views hear the rumble at 0.2.
+/// Both follow the effects volume.
 /// </summary>
 public sealed class WheelAudio : AircraftComponent
 {
@@ -56,8 +57,10 @@ public sealed class WheelAudio : AircraftComponent
         float viewFactor = view is 2 or 3 ? OutsideRumbleFactor : 1f;
         FlightData? fd = Aircraft?.Fd;
         bool quiet = (fd?.Time ?? 0f) < QuietStartSeconds;
-        float touchScale = quiet ? 0f : 1f;
-        float rollScale = quiet ? 0f : viewFactor;
+        // Like every aircraft sound, at the player's effects volume.
+        float fx = LocalPlayer.Instance?.FXAudioVolume ?? 0f;
+        float touchScale = quiet ? 0f : fx;
+        float rollScale = quiet ? 0f : viewFactor * fx;
         WheelCollider? wheel = Wheel;
         if (wheel != null)
         {
