@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
-using System.Reflection;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Scene;
 
@@ -10,10 +9,9 @@ namespace Tailhook.Engine.Physics;
 internal enum ContactPhase : byte { Enter, Stay, Exit }
 
 /// <summary>Calls the trigger and collision callbacks of an object's components; a class that overrides none is skipped
-/// after one look at a per-class cache.</summary>
+/// after one look at its class's contact mask.</summary>
 internal static class ContactCallbacks
 {
-    static readonly Dictionary<Type, byte> Masks = new();
     static readonly List<Component> Targets = new();
 
     public static void Trigger(SceneObject target, ContactPhase phase, Collider other) => Dispatch(target, phase, other, null);
@@ -75,35 +73,8 @@ internal static class ContactCallbacks
     {
         List<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
-            if ((MaskOf(components[i].GetType()) & bit) != 0)
+            if ((components[i].Kind.ContactMask & bit) != 0)
                 Targets.Add(components[i]);
         return Targets.Count > 0;
-    }
-
-    static byte MaskOf(Type type)
-    {
-        if (Masks.TryGetValue(type, out byte mask))
-            return mask;
-        mask = 0;
-        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))) mask |= 1 << 0;
-        if (Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider))) mask |= 1 << 1;
-        if (Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider))) mask |= 1 << 2;
-        if (Overrides(type, nameof(Component.OnCollisionEnter), typeof(Collision))) mask |= 1 << 3;
-        if (Overrides(type, nameof(Component.OnCollisionStay), typeof(Collision))) mask |= 1 << 4;
-        if (Overrides(type, nameof(Component.OnCollisionExit), typeof(Collision))) mask |= 1 << 5;
-        Masks.Add(type, mask);
-        return mask;
-    }
-
-    static bool Overrides(Type type, string name, Type parameter)
-    {
-        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            MethodInfo? method = t.GetMethod(name, Flags, null, new[] { parameter }, null);
-            if (method != null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component))
-                return true;
-        }
-        return false;
     }
 }

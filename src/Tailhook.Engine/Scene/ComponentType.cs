@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Reflection;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Physics;
 
 namespace Tailhook.Engine.Scene;
 
@@ -19,6 +20,24 @@ internal sealed class ComponentType
     public readonly FieldCopyPlan CopyPlan;
 
     public readonly Type Type;
+
+    /// <summary>
+    /// The contact callbacks the class overrides: bits 0-2 trigger enter, stay, exit; bits 3-5 collision enter, stay,
+    /// exit. Read for every component of both objects of every contact, so it sits here rather than behind a lookup;
+    /// found on the first read, since most classes never meet a contact and the start should not pay for them.
+    /// </summary>
+    public byte ContactMask
+    {
+        get
+        {
+            if (_contactMask == ContactMaskUnknown)
+                _contactMask = ContactMaskOf(Type);
+            return _contactMask;
+        }
+    }
+
+    const byte ContactMaskUnknown = 0xFF;
+    byte _contactMask = ContactMaskUnknown;
 
     /// <summary>By <see cref="StepKind"/>, then contact callbacks: clock ticks and calls of this class's callbacks while the frame profile is on.</summary>
     public readonly long[] StepTicks;
@@ -65,13 +84,26 @@ internal sealed class ComponentType
         return info;
     }
 
-    // The override of Component's parameterless virtual `name` nearest to `type`; null when no class between them has one.
-    static MethodInfo? MostDerivedOverride(Type type, string name)
+    static byte ContactMaskOf(Type type)
     {
+        byte mask = 0;
+        if (MostDerivedOverride(type, nameof(Component.OnTriggerEnter), typeof(Collider)) != null) mask |= 1 << 0;
+        if (MostDerivedOverride(type, nameof(Component.OnTriggerStay), typeof(Collider)) != null) mask |= 1 << 1;
+        if (MostDerivedOverride(type, nameof(Component.OnTriggerExit), typeof(Collider)) != null) mask |= 1 << 2;
+        if (MostDerivedOverride(type, nameof(Component.OnCollisionEnter), typeof(Collision)) != null) mask |= 1 << 3;
+        if (MostDerivedOverride(type, nameof(Component.OnCollisionStay), typeof(Collision)) != null) mask |= 1 << 4;
+        if (MostDerivedOverride(type, nameof(Component.OnCollisionExit), typeof(Collision)) != null) mask |= 1 << 5;
+        return mask;
+    }
+
+    // The override of Component's virtual `name` (parameterless, or taking one `parameter`) nearest to `type`; null when no class between them has one.
+    static MethodInfo? MostDerivedOverride(Type type, string name, Type? parameter = null)
+    {
+        Type[] parameters = parameter == null ? Type.EmptyTypes : new[] { parameter };
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            MethodInfo? method = t.GetMethod(name, Flags, null, Type.EmptyTypes, null);
+            MethodInfo? method = t.GetMethod(name, Flags, null, parameters, null);
             if (method != null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component))
                 return method;
         }
