@@ -35,16 +35,19 @@ public static class LaunchTables
         int samples = (int)(HorizonS / StepS) + 1;
         Span<float> speed = stackalloc float[samples];
         Span<float> flown = stackalloc float[samples];
+        Span<float> lowest = stackalloc float[samples];
         for (int row = 0; row < Rows; row++)
         {
             // Each texel holds the value at its centre, where the bilinear lookup reads it whole.
             Fly(d, density, MaxLaunchMps * (row + 0.5f) / Rows, speed, flown);
+            int top = TopIndex(speed);
+            LowestSince(speed, top, lowest);
             for (int col = 0; col < Columns; col++)
             {
                 float u = (col + 0.5f) / Columns;
                 int at = Math.Min((int)MathF.Round(HorizonS * u / StepS), samples - 1);
                 float slowTo = MaxSpeedMps * u;
-                table.SetPixel(col, row, new ColorF(speed[at] / 100f, flown[at] / 5000f, TimeToSlow(speed, slowTo) / 5f, 1f));
+                table.SetPixel(col, row, new ColorF(speed[at] / 100f, flown[at] / 5000f, TimeToSlow(speed, lowest, top, slowTo) / 5f, 1f));
             }
         }
         return table;
@@ -71,19 +74,40 @@ public static class LaunchTables
         }
     }
 
-    // The time after its top speed at which the missile has slowed to the speed; 0 if it never flew faster.
-    static float TimeToSlow(ReadOnlySpan<float> speed, float slowTo)
+    // The first sample of the highest speed.
+    static int TopIndex(ReadOnlySpan<float> speed)
     {
         int top = 0;
         for (int i = 1; i < speed.Length; i++)
             if (speed[i] > speed[top])
                 top = i;
+        return top;
+    }
+
+    // From the top speed on, the lowest speed reached so far: it only falls, so a search by halves finds where it
+    // first drops below a speed, as a walk along the speeds would, for each of a table's columns.
+    static void LowestSince(ReadOnlySpan<float> speed, int top, Span<float> lowest)
+    {
+        float low = speed[top];
+        for (int i = top; i < speed.Length; i++)
+            lowest[i] = low = MathF.Min(low, speed[i]);
+    }
+
+    // The time after its top speed at which the missile has slowed to the speed; 0 if it never flew faster.
+    static float TimeToSlow(ReadOnlySpan<float> speed, ReadOnlySpan<float> lowest, int top, float slowTo)
+    {
         if (speed[top] <= slowTo)
             return 0f;
-        for (int i = top; i < speed.Length; i++)
-            if (speed[i] < slowTo)
-                return i * StepS;
-        return HorizonS;
+        int lo = top, hi = speed.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (lowest[mid] < slowTo)
+                hi = mid;
+            else
+                lo = mid + 1;
+        }
+        return lo < speed.Length ? lo * StepS : HorizonS;
     }
 
     /// <summary>
@@ -103,10 +127,7 @@ public static class LaunchTables
             disVsTime.AddKey(i * StepS, flown[i]);
             timeVsDis.AddKey(flown[i], i * StepS);
         }
-        int top = 0;
-        for (int i = 1; i < samples; i++)
-            if (speed[i] > speed[top])
-                top = i;
+        int top = TopIndex(speed);
         var timeVsTas = new Curve();
         var disVsTas = new Curve();
         for (int i = samples - 1; i >= top; i -= 10)
