@@ -199,7 +199,9 @@ public class SkyWindowTests
     public void From_three_kilometres_the_ground_fades_into_the_haze_with_distance(string hour, string day, string month)
     {
         var settings = new Dictionary<string, string> { ["DayTime"] = hour, ["Day"] = day, ["Month"] = month, ["Year"] = "2024" };
-        Picture picture = WindowRun.ScreenshotWithSettings(settings, AirfieldScene.AirborneName, Frames, out string log, "--key", "10:F3");
+        // Steady frames: the same flight and view on a loaded machine as on an idle one.
+        Picture picture = WindowRun.ScreenshotWithSettings(settings, AirfieldScene.AirborneName, Frames, out string log,
+            [.. WindowRun.SteadyFrames, "--key", "10:F3"]);
         Assert.DoesNotContain("[error]", log);
         var near = picture.MeanColor(260, 620, 460, 700);
         var far = picture.MeanColor(260, 505, 460, 535);
