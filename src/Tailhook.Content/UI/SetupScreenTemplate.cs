@@ -43,19 +43,23 @@ public static class SetupScreenTemplate
         setup.spawnGroup = MenuWidgets.Toggle("Drone group", panel.Transform, config.spawnGroupDrone);
         setup.spawnTanker = MenuWidgets.Toggle("Tanker", panel.Transform, config.spawnTankerDrone);
         setup.aircraftFuelSlider = MenuWidgets.Slider("Fuel", panel.Transform, 0f, 1f, config.intFuelPercent);
-        // The last row: the F/A-18's setup and, last of the screen, the fly button.
+        // The last row: the type setups, the F/A-18C's payload and, last of the screen, the fly button.
         RectTransform last = MenuWidgets.Row("Fly row", panel.Transform, MenuWidgets.ButtonHeight);
         Button f18 = MenuWidgets.Button(F18SetupCaption, last.Transform);
         Cell(f18, 0f, 0.25f);
         Button f14 = MenuWidgets.Button(F14SetupCaption, last.Transform);
         Cell(f14, 0.25f, 0.5f);
+        Button payload = MenuWidgets.Button(PayloadSetupPanel.Caption, last.Transform);
+        Cell(payload, 0.5f, 0.7f);
         setup.fly = MenuWidgets.Button(FlyCaption, last.Transform);
-        Cell(setup.fly, 0.5f, 1f);
+        Cell(setup.fly, 0.7f, 1f);
         LegacyAircraftSetup types = panel.Object.AddComponent<LegacyAircraftSetup>();
         types.f18Setup = f18;
         types.f14Setup = f14;
+        types.payloadSetup = payload;
         AddF18Panel(last, f18);
         AddF14Panel(last);
+        PayloadSetupPanel.Add(last, payload);
         panel.Object.AddComponent<UIModelDialog>().showPos = 0f;
         return panel.Object;
     }
@@ -75,7 +79,7 @@ public static class SetupScreenTemplate
     }
 
     // A type's panel over the screen, above the last row, hidden until its button opens it.
-    static RectTransform TypePanel(RectTransform row, string name, string title, float height)
+    internal static RectTransform TypePanel(RectTransform row, string name, string title, float height)
     {
         RectTransform p = MenuWidgets.Panel(name, new Vector2(1400f, height), opaque: true);
         p.Transform.SetParent(row.Transform, keepWorldPose: false);

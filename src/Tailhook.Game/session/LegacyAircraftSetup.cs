@@ -5,7 +5,7 @@ using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
-/// <summary>Five buttons, each sliding in its aircraft type's configuration panel, found by name at every click.</summary>
+/// <summary>The type buttons and the payload button, each sliding in its configuration panel, found by name at every click.</summary>
 public sealed class LegacyAircraftSetup : Component
 {
     public Button? f35Setup;
@@ -13,6 +13,7 @@ public sealed class LegacyAircraftSetup : Component
     public Button? j15Setup;
     public Button? f22Setup;
     public Button? f14Setup;
+    public Button? payloadSetup;
 
     /// <summary>The panel that slid in last, for whoever checks it.</summary>
     public SceneObject? LastPanel { get; private set; }
@@ -24,6 +25,7 @@ public sealed class LegacyAircraftSetup : Component
         j15Setup?.OnClick.AddListener(() => Open("J15设置", "J15_Config"));
         f22Setup?.OnClick.AddListener(() => Open("F22设置", "F22_Config"));
         f14Setup?.OnClick.AddListener(() => Open("F14设置", "F14_Config"));
+        payloadSetup?.OnClick.AddListener(() => Open("载荷设置", "Payload_Config"));
     }
 
     // The slide-in panels of the UI framework are not built yet: the panel is shown, and a second click hides it.

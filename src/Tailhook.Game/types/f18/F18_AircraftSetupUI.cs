@@ -8,7 +8,7 @@ namespace Tailhook.Game;
 /// The F/A-18's setup panel: three toggles (two-seat, no pylons, helmet sight) written straight into the setup of
 /// the aircraft object the session holds for <see cref="aircraftId"/>; the next aircraft made from it applies them.
 /// </summary>
-public sealed class F18_AircraftSetupUI : Component
+public sealed class F18_AircraftSetupUI : Component, IEnsureInit
 {
     public Toggle? doubleSeatTog;
     public Toggle? removePylonsTog;
