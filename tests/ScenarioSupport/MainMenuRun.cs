@@ -46,7 +46,13 @@ internal sealed class MainMenuRun : IDisposable
         Objects.FindAll(buttons);
         Button button = buttons.FindLast(b => b.Name == caption && b.Object.ActiveInHierarchy)
             ?? throw new InvalidOperationException("no button " + caption);
-        Run.Input.MousePosition = ScreenPoints.Centre(button.GetComponent<RectTransform>()!);
+        Click(button, frames);
+    }
+
+    /// <summary>A left click at the middle of <paramref name="widget"/> as drawn, then <paramref name="frames"/> frames.</summary>
+    public void Click(Component widget, int frames = 2)
+    {
+        Run.Input.MousePosition = ScreenPoints.Centre(widget.GetComponent<RectTransform>()!);
         Run.Run(1);
         Run.Input.SetMouseButton(MouseButton.Left, true);
         Run.Run(1);

@@ -67,7 +67,7 @@ public static class PayloadSetupPanel
         {
             FA18CStores.PylonChoice? choice = choices[k];
             Button button = MenuWidgets.Button(ChoiceCaption(choice), row.Transform);
-            button.GetComponentInChildren<Text>()!.FontSize = TextSize;
+            button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = TextSize;
             MenuWidgets.Cell(button.GetComponent<RectTransform>()!, k, 3, 0.06f, 0.6f);
             group.toggles.Add(button);
             dropdown.pylonPrefabs[k] = choice == null ? null : FA18CStores.Template(choice);
