@@ -158,6 +158,12 @@ CHECKS = {
         ("the dark background at the edges", lambda im: share(im, near_black, (0, 0.1, 0, 1)), 0.9, 1.0),
     ],
     "RenderChecks": RENDER_CHECKS,
+    "GuidanceBench": [
+        ("the bench's sky above", lambda im: share(im, blue_sky, (0.3, 1, 0, 0.15)), 0.5, 1.0),
+        ("the bench's ground in the lower half", lambda im: share(im, grass, (0.3, 1, 0.6, 1)), 0.3, 1.0),
+        ("the Fire, Reset missile and Reset target buttons at the top left", lambda im: text_share(im, (0.015, 0.14, 0.03, 0.2)), 0.01, 0.6),
+        ("the command, Mach and miss label at the lower left", lambda im: text_share(im, (0.21, 0.4, 0.6, 1)), 0.01, 0.6),
+    ],
     "SkyPlanet": [
         ("the sky's blue above", lambda im: share(im, blue_sky, (0, 1, 0, 0.3)), 0.7, 1.0),
         ("the sun's glare at the top left", lambda im: mean_brightness(im, (0, 0.1, 0.05, 0.15)), 0.35, 1.0),

@@ -36,6 +36,7 @@ public static class ContentScenes
         (SkyPlanetScene.Name, SkyPlanetScene.BuildFromGround),
         (SkyPlanetScene.SpaceName, SkyPlanetScene.BuildFromSpace),
         (RangeScene.Name, RangeScene.Build),
+        (GuidanceBenchScene.Name, GuidanceBenchScene.Build),
         (MultiplayerRoomScene.Name, MultiplayerRoomScene.Build),
     };
 
