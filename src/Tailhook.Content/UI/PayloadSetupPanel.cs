@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
@@ -39,15 +38,13 @@ public static class PayloadSetupPanel
         FA18CStores.Register();
         RectTransform panel = SetupScreenTemplate.TypePanel(row, PanelName, Title, 1060f);
         panel.SizeDelta = new Vector2(2000f, panel.SizeDelta.Y);
+        // The weight table is the panel itself, the parent its rows look to; its texts are the last row.
+        Payload_UI_Chart chart = panel.Object.AddComponent<Payload_UI_Chart>();
+        chart.aircraftId = ContentAircraft.FA18CId;
         var icons = new Icons();
-        var dropdowns = new List<PylonSetupDropDown>();
         for (int i = 0; i < FA18CStores.PointCount; i++)
-            dropdowns.Add(StorePointRow(panel, i + 1, FA18CStores.Choices[i], icons));
-        // The weight table sits under the rows, last in the panel: its reset of every point is queued on creation,
-        // so it comes before any row's first choice whatever order the panel starts in.
-        Payload_UI_Chart chart = WeightTable(panel);
-        foreach (PylonSetupDropDown dropdown in dropdowns)
-            dropdown.chart = chart;
+            StorePointRow(panel, i + 1, FA18CStores.Choices[i], icons).chart = chart;
+        WeightTexts(panel, chart);
         open.OnClick.AddPersistentListener(chart.EnsureInit);
         panel.Object.SetActive(false);
     }
@@ -57,6 +54,8 @@ public static class PayloadSetupPanel
         RectTransform row = MenuWidgets.Row(RowName(number), panel.Transform, RowHeight);
         MenuWidgets.Cell(MenuWidgets.Label("Number", row.Transform, number.ToString(System.Globalization.CultureInfo.InvariantCulture), TextSize).GetComponent<RectTransform>()!, 0, 1, 0f, 0.06f);
         RadioBtnGroup group = row.Object.AddComponent<RadioBtnGroup>();
+        Payload_UI_Row layout = row.Object.AddComponent<Payload_UI_Row>();
+        layout.payloadPrefabeList = new SceneObject?[choices.Length];
         PylonSetupDropDown dropdown = row.Object.AddComponent<PylonSetupDropDown>();
         dropdown.storePoint_ID = number;
         dropdown.aircraftId = ContentAircraft.FA18CId;
@@ -72,6 +71,11 @@ public static class PayloadSetupPanel
             group.toggles.Add(button);
             dropdown.pylonPrefabs[k] = choice == null ? null : FA18CStores.Template(choice);
             dropdown.sprites[k] = icons.For(choice);
+            layout.payloadPrefabeList[k] = choice?.StorePath == null ? null : StoreTemplates.Load(choice.StorePath);
+            Payload_UI_Cell cell = button.Object.AddComponent<Payload_UI_Cell>();
+            cell.idx = k;
+            cell.txt = button.GetComponentInChildren<Text>(includeInactive: true);
+            cell.weight = layout.payloadPrefabeList[k] is { } store ? StoreTemplates.MassOf(store) : 0f;
         }
         RectTransform icon = RectTransform.Create("Icon", row.Transform);
         MenuWidgets.Cell(icon, 0, 1, 0.6f, 0.68f);
@@ -84,11 +88,9 @@ public static class PayloadSetupPanel
         return dropdown;
     }
 
-    static Payload_UI_Chart WeightTable(RectTransform panel)
+    static void WeightTexts(RectTransform panel, Payload_UI_Chart chart)
     {
         RectTransform row = MenuWidgets.Row("Weights", panel.Transform, RowHeight);
-        Payload_UI_Chart chart = row.Object.AddComponent<Payload_UI_Chart>();
-        chart.aircraftId = ContentAircraft.FA18CId;
         var values = new Text[WeightCaptions.Length];
         for (int i = 0; i < WeightCaptions.Length; i++)
         {
@@ -101,7 +103,6 @@ public static class PayloadSetupPanel
         chart.innerFuleWeightText = values[1];
         chart.emptyWeightText = values[2];
         chart.fullWeightText = values[3];
-        return chart;
     }
 
     // Plain white outlines, one texture per kind of store, shared by every row that offers it.

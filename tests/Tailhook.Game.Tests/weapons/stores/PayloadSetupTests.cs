@@ -163,4 +163,39 @@ public sealed class PayloadSetupTests : IDisposable
         Assert.Equal("22046 lb", _weights[2].Content);
         Assert.Equal("", _description.Content);
     }
+
+    [Fact]
+    public void A_row_sums_only_its_selected_cells_shows_their_marks_and_keeps_the_dropdowns_store()
+    {
+        var table = new SceneObject("Table");
+        Payload_UI_Chart chart = table.AddComponent<Payload_UI_Chart>();
+        var rowObject = new SceneObject("Row");
+        rowObject.Transform.SetParent(table.Transform, false);
+        Payload_UI_Row row = rowObject.AddComponent<Payload_UI_Row>();
+        var stores = new[] { new SceneObject("Store A"), new SceneObject("Store B") };
+        row.payloadPrefabeList = stores;
+        row.m_Dropdown = RectTransform.Create("Dropdown", rowObject.Transform).Object.AddComponent<Dropdown>();
+        row.m_Dropdown.AddOptions(new System.Collections.Generic.List<string> { "A", "B" });
+        var cells = new Payload_UI_Cell[3];
+        (float kg, bool selected, bool active)[] layout = { (85f, true, true), (1141.7f, false, true), (40f, true, false) };
+        for (int i = 0; i < cells.Length; i++)
+        {
+            SceneObject cellObject = RectTransform.Create("Cell " + i, rowObject.Transform).Object;
+            cells[i] = cellObject.AddComponent<Payload_UI_Cell>();
+            (cells[i].weight, cells[i].selected) = (layout[i].kg, layout[i].selected);
+            cells[i].img = RectTransform.Create("Mark", cellObject.Transform).Object.AddComponent<Image>();
+            cellObject.SetActive(layout[i].active);
+        }
+        _host.RunFrames(2);
+
+        Assert.Same(chart, row.payloadChart);
+        // The third cell is selected but not among the row's active cells when it started.
+        Assert.Equal(85f, row.weight);
+        Assert.True(cells[0].img!.Object.ActiveSelf);
+        Assert.False(cells[1].img!.Object.ActiveSelf);
+        Assert.Same(row, cells[0].Row);
+        row.m_Dropdown.Value = 1;
+        row.OnPrefabeSelected(0);
+        Assert.Same(stores[1], row.payloadPrefabe);
+    }
 }
