@@ -143,9 +143,12 @@ public sealed class PayloadSetupTests : IDisposable
     [InlineData(0, 0.9f, "1 lb", "4409 lb", "22046 lb", "26457 lb")]        // 0.9 × 2.20462 = 1.98; 12,000.9 × 2.20462 = 26,457.4
     [InlineData(0, 100f, "220 lb", "4409 lb", "22046 lb", "26675 lb")]      // 12,100 × 2.20462 = 26,675.9
     [InlineData(1, 100f, "100 KG", "2000 KG", "10000 KG", "12100 KG")]
-    public void The_weights_show_whole_units_truncated_in_the_players_units(int unit, float storeKg, string payload, string fuel, string empty, string full)
+    [InlineData(1, 100f, "100 KG", "0 KG", "10000 KG", "10100 KG", 0f)]     // no internal fuel: empty plus payload
+    public void The_weights_show_whole_units_truncated_in_the_players_units(int unit, float storeKg, string payload, string fuel, string empty, string full,
+        float fuelFraction = 0.4f)
     {
         PrefsCipher.SetInt("Unit", unit);
+        ConfigsManager.Instance!.gameConfig.intFuelPercent = fuelFraction;
         new SceneObject("Units").AddComponent<GameUnit>();
         Register(storeKg);
 
