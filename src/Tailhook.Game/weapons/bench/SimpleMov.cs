@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 
@@ -9,7 +10,8 @@ namespace Tailhook.Game;
 
 /// <summary>
 /// A target runner along +x at a jittered, smoothed speed, weaving sideways along z at 3 m/s over 2π s; it
-/// remembers where its last collision began and ended, in its own frame.
+/// remembers where its last collision began and ended, in its own frame; with the debug lines on, a red line joins
+/// the two.
 /// </summary>
 public sealed class SimpleMov : Component
 {
@@ -33,7 +35,10 @@ public sealed class SimpleMov : Component
         rb!.Velocity = v;
         if (v.LengthSquared() > 1e-12f)
             Transform.Rotation = FrameMath.LookRotation(Vector3.Normalize(v), FrameMath.Up);
+        DebugLines.Draw(Transform.TransformPoint(EnterPoint), Transform.TransformPoint(ExitPoint), ContactLineColour);
     }
+
+    static readonly ColorF ContactLineColour = new(1f, 0f, 0f);
 
     protected override void OnCollisionEnter(Collision collision)
     {
