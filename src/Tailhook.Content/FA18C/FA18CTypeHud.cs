@@ -245,12 +245,13 @@ public static class FA18CTypeHud
     public const int WarningSymbols = 8;
     const float WarningRingPx = 56f;
 
-    // The warning receiver's ring low on the glass's left: each symbol turns about the ring's centre to its radar's
-    // bearing (dead ahead at the top), its label upright; a dashed line for a scan, a solid one for a radar's lock
-    // and a double one for a missile's.
+    // The warning receiver's ring just below the glass's centre, the one space wide enough for it between the
+    // readout columns, above the heading tape and under the off-boresight angle: each symbol turns about the ring's
+    // centre to its radar's bearing (dead ahead at the top), its label upright; a dashed line for a scan, a solid
+    // one for a radar's lock and a double one for a missile's.
     static void AddWarningRing(F18CD_HUD hud, RectTransform glass)
     {
-        RectTransform ring = FA18CHud.Rect(glass, "Warning ring", new Vector2(-170f, -120f), new Vector2(10f, 10f));
+        RectTransform ring = FA18CHud.Rect(glass, "Warning ring", new Vector2(0f, 40f), new Vector2(10f, 10f));
         int r = (int)WarningRingPx;
         FA18CHud.Image(ring, "Ring", Vector2.Zero, new Vector2(2f * r + 8f, 2f * r + 8f), Art(2 * r + 8, 2 * r + 8).Circle(r + 4f, r + 4f, 3f).ToSprite("F18 warning ring centre"));
         for (int i = 0; i < WarningSymbols; i++)

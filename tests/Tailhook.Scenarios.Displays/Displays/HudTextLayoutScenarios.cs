@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.Airfield;
+using Tailhook.Content.FA18C;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -85,9 +86,22 @@ public sealed class HudTextLayoutScenarios
         return Project(text.Object.Name + " \"" + content.Trim() + "\"", text.Transform, camera, x0 + lead, y0, x0 + w - trail, y0 + h);
     }
 
-    // The F/A-18C's warning-receiver marks ride a ring whose place on the glass is still open (it reaches past the
-    // glass's left edge and across the left readouts): left out here until it is settled.
-    static F18_HUD_RWR_Signal? WarningMark(Text t) => t.GetComponentInParent<F18_HUD_RWR_Signal>(includeInactive: true);
+    // The F/A-18C's warning receiver hears a radar at every 45° of bearing, one a missile's seeker, so all eight
+    // marks of its ring show with their labels: the ring's texts are checked with the rest.
+    static void HearRadarsAllAround(Aircraft aircraft)
+    {
+        if (aircraft.GetComponentInChildren<F18_RWR>() is not { } receiver)
+            return;
+        Transform frame = aircraft.Transform;
+        for (int i = 0; i < FA18CTypeHud.WarningSymbols; i++)
+        {
+            float bearing = i * MathF.PI / 4f;
+            Vector3 los = 5000f * (MathF.Cos(bearing) * frame.Forward + MathF.Sin(bearing) * frame.Right);
+            string label = i == 3 ? "AB" : FA18CRadar.BeamLabel;
+            receiver.OnRemoteRadarContactChange(VellArmSynchronizer.ContactAdded, 100 + i, label, los, (int)RwrContact.ClassifyBeam(label));
+        }
+        Assert.Equal(FA18CTypeHud.WarningSymbols, receiver.ShownCount);
+    }
 
     [Theory]
     [InlineData("F35C")]
@@ -101,7 +115,8 @@ public sealed class HudTextLayoutScenarios
         using var fleet = new FleetFlight(type, FlightStart.Airborne);
         fleet.Flight.Fly(1f);
         MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
-        fleet.Flight.Fly(0.5f);
+        HearRadarsAllAround(fleet.Flight.Aircraft);
+        fleet.Flight.Fly(0.6f);
         Camera camera = Camera.Main!;
         HUD_Base hud = fleet.Flight.Aircraft.GetComponentInChildren<HUD_Base>()!;
         Assert.True(hud.Shown);
@@ -111,7 +126,7 @@ public sealed class HudTextLayoutScenarios
         hud.GetComponentsInChildren(texts);
         var boxes = new List<(Box Box, bool OnLadder)>();
         foreach (Text t in texts)
-            if (t.IsActiveAndEnabled && t.Content.Trim().Length > 0 && t.Color.A > 0f && WarningMark(t) == null && TextBox(t, camera) is { } box)
+            if (t.IsActiveAndEnabled && t.Content.Trim().Length > 0 && t.Color.A > 0f && TextBox(t, camera) is { } box)
                 boxes.Add((box, hud.PitchLadder != null && t.Transform.IsChildOf(hud.PitchLadder)));
         _out.WriteLine($"{type}: glass {glass}, {boxes.Count} texts");
         var faults = new List<string>();
