@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
@@ -21,6 +22,7 @@ public enum RotationMode
 /// ghost. Rungs are short horizontal segments in the world, 10 km out at their elevation and the ladder's yaw;
 /// each frame both ends are projected through the HUD camera, so bank and pitch turn and slide the ladder through
 /// the projection alone. A rung with an end behind the camera would draw mirrored: it is parked far off-screen.
+/// The placing is redone only when something it reads changed (<see cref="LadderInputs"/>), bit for bit.
 /// </summary>
 public sealed class HUD_PITCH_RING : HudProjectedPart
 {
@@ -54,6 +56,9 @@ public sealed class HUD_PITCH_RING : HudProjectedPart
     public Vector3 pathDirection;
     public float ladderYaw;
     public float yawBlend;
+    LadderInputs _placedFrom;
+    Camera? _placedWith;
+    bool _placed;
 
     protected override void Start()
     {
@@ -91,6 +96,18 @@ public sealed class HUD_PITCH_RING : HudProjectedPart
         ladderYaw = LadderYaw(Azimuth(pathDirection), Azimuth(forward));
 
         Vector3 p = t.Position;
+        var inputs = new LadderInputs(this, hudCamera, p, aircraft.NAV);
+        if (_placed && ReferenceEquals(_placedWith, hudCamera) && inputs.SameAs(_placedFrom))
+            return;
+        PlaceLadder(p, aircraft.NAV);
+        _placedFrom = inputs;
+        _placedWith = hudCamera;
+        _placed = true;
+    }
+
+    void PlaceLadder(Vector3 p, NavigationComputer? navigation)
+    {
+        Camera hudCamera = this.hudCamera!;
         for (int pitch = MaxRungDeg; pitch >= -MaxRungDeg; pitch -= RungStepDeg)
         {
             float half = pitch == 0 ? zeroPitchWidth : RungHalfLengthM;
@@ -102,7 +119,7 @@ public sealed class HUD_PITCH_RING : HudProjectedPart
             if (pitch == 0 && calcZeroPitchGhost)
                 PlaceGhost(av, bv);
         }
-        if (show3DegreePitch && pitchN[GlidePathIndex] is { } glide && aircraft.NAV is { } nav)
+        if (show3DegreePitch && pitchN[GlidePathIndex] is { } glide && navigation is { } nav)
         {
             RungEnds(p, -nav.glideDegree, RungHalfLengthM, out Vector3 a, out Vector3 b);
             Vector3 av = hudCamera.WorldToViewportPoint(a), bv = hudCamera.WorldToViewportPoint(b);
@@ -180,5 +197,50 @@ public sealed class HUD_PITCH_RING : HudProjectedPart
         Vector3 q = MathUtil.ClampToRectViewport(hudCamera!, mask, mid, new Vector2(zeroPitchGhostPercent, zeroPitchGhostPercent));
         HudPlacement.SetLocalPosition(ZPitchGhost, HudPlacement.FromCentre(HudPlacement.ScreenPoint(q)));
         ZPitchGhost.LocalScale = symbolScale;
+    }
+
+    /// <summary>
+    /// Everything the ladder's placing reads besides the camera's identity: the camera's pose and lens, the screen,
+    /// the jet's place, the ladder's yaw and settings, the glide slope, the mask's placement and the
+    /// canvas the rungs hang on (a parked rung is placed in the world). Compared bit for bit, so a change of any
+    /// bit redoes the placing exactly as before.
+    /// </summary>
+    readonly struct LadderInputs
+    {
+        readonly CameraView _view;
+        readonly int _screenW, _screenH;
+        readonly Vector3 _origin;
+        readonly float _yaw, _distance, _zeroPitchWidth, _ghostPercent, _glideDeg;
+        readonly Vector3 _scale, _park, _maskPosition;
+        readonly Rect _maskRect;
+        readonly Vector2 _maskPivot;
+        readonly Matrix4x4 _canvas;
+        readonly int _flags;
+
+        public LadderInputs(HUD_PITCH_RING ladder, Camera camera, Vector3 origin, NavigationComputer? navigation)
+        {
+            _view = camera.View;
+            _screenW = Screen.Width;
+            _screenH = Screen.Height;
+            _origin = origin;
+            _yaw = ladder.ladderYaw;
+            _distance = ladder.distance;
+            _zeroPitchWidth = ladder.zeroPitchWidth;
+            _ghostPercent = ladder.zeroPitchGhostPercent;
+            _glideDeg = navigation?.glideDegree ?? float.NaN;
+            _scale = ladder.symbolScale;
+            _park = ladder.parkPosition;
+            RectTransform? mask = ladder.mask;
+            _maskPosition = mask?.Position ?? default;
+            _maskRect = mask?.Rect ?? default;
+            _maskPivot = mask?.Pivot ?? default;
+            _canvas = ladder.Transform.LocalToWorld;
+            _flags = (ladder.show3DegreePitch ? 1 : 0) | (ladder.calcZeroPitchGhost ? 2 : 0)
+                | (ladder.hud?.offsetView == true ? 4 : 0) | (navigation != null ? 8 : 0)
+                | (ladder.ghostCanvas?.Enabled == true ? 16 : 0) | (mask != null ? 32 : 0);
+        }
+
+        public bool SameAs(in LadderInputs other) =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<LadderInputs>(in this)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<LadderInputs>(in other)));
     }
 }

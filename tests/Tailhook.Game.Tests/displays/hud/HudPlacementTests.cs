@@ -158,6 +158,46 @@ public sealed class HudPlacementTests : IDisposable
             Assert.Equal(0f, Vector2.Dot(Vector2.Normalize(h), new Vector2(MathF.Cos(30f * MathF.PI / 180f), MathF.Sin(30f * MathF.PI / 180f))), 2);
     }
 
+    // Frame by frame through a climb, a roll and back, with one frame held still: the ladder is placed again only
+    // when what it reads changed, so each frame must still show that frame's pitch and bank, and a held frame the same.
+    [Fact]
+    public void Frame_by_frame_the_ladder_follows_pitch_and_bank_and_holds_still_when_nothing_changes()
+    {
+        (float pitch, float bank)[] frames = [(0f, 0f), (0f, 30f), (5f, 10f), (5f, 10f), (10f, -20f), (-5f, 30f), (-5f, 30f), (0f, 0f)];
+        Vector2 lastHorizon = default, lastFive = default;
+        for (int i = 0; i < frames.Length; i++)
+        {
+            (float pitch, float bank) = frames[i];
+            Fly(pitch, 0f, bank, Ahead);
+            RectTransform horizon = _ladder.Rung(0)!, five = _ladder.Rung(5)!;
+            Assert.Equal(bank, Angle(horizon), 1);
+            Assert.Equal(bank, Angle(five), 1);
+            Assert.Equal(D * MathF.Tan(MathF.Abs(pitch) * MathF.PI / 180f), Xy(horizon).Length(), 0);
+            Assert.Equal(D * MathF.Tan(MathF.Abs(pitch - 5f) * MathF.PI / 180f), Xy(five).Length(), 0);
+            if (i > 0 && frames[i] == frames[i - 1])
+            {
+                Assert.Equal(lastHorizon, Xy(horizon));
+                Assert.Equal(lastFive, Xy(five));
+            }
+            lastHorizon = Xy(horizon);
+            lastFive = Xy(five);
+        }
+    }
+
+    // The camera's lens is read too: a wider view at the same attitude brings the rungs toward the centre.
+    [Fact]
+    public void A_wider_camera_view_at_the_same_attitude_moves_the_rungs_in()
+    {
+        Fly(10f, 0f, 0f, Ahead);
+        Assert.Equal(D * MathF.Tan(10f * MathF.PI / 180f), Xy(_ladder.Rung(0)!).Length(), 0);
+
+        _ladder.hudCamera!.FieldOfViewDeg = 50f;
+        Fly(10f, 0f, 0f, Ahead);
+
+        float wideD = 360f / MathF.Tan(25f * MathF.PI / 180f);
+        Assert.Equal(wideD * MathF.Tan(10f * MathF.PI / 180f), Xy(_ladder.Rung(0)!).Length(), 0);
+    }
+
     [Fact]
     public void Nose_eighty_degrees_up_parks_the_rungs_behind_the_camera_and_holds_the_ghost_at_the_lower_edge()
     {
