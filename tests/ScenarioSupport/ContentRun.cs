@@ -61,6 +61,31 @@ internal sealed class ContentRun : IDisposable
         Run(2);
     }
 
+    /// <summary>A left click at a window pixel from the top-left, as the drawing and screenshots count them.</summary>
+    public void ClickPx(System.Numerics.Vector2 pixel) => ClickAt(FromTopLeft(pixel));
+
+    /// <summary>
+    /// The left button pressed at window pixel <paramref name="from"/> (top-left), moved in a straight line to
+    /// <paramref name="to"/> over <paramref name="frames"/> frames, then let go there.
+    /// </summary>
+    public void DragPx(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames = 10)
+    {
+        Input.MousePosition = FromTopLeft(from);
+        Run(1);
+        Input.SetMouseButton(MouseButton.Left, true);
+        Run(1);
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.MousePosition = FromTopLeft(System.Numerics.Vector2.Lerp(from, to, i / (float)frames));
+            Run(1);
+        }
+        Input.SetMouseButton(MouseButton.Left, false);
+        Run(2);
+    }
+
+    // The input's mouse counts from the bottom-left, as the window library's does once turned.
+    static System.Numerics.Vector2 FromTopLeft(System.Numerics.Vector2 pixel) => new(pixel.X, Engine.Rendering.Screen.Height - pixel.Y);
+
     public void Dispose()
     {
         World.Dispose();

@@ -198,6 +198,26 @@ public sealed class Picture
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>Mean red, green and blue over a box (its pixels whose centres lie inside), 0..255.</summary>
+    public (double R, double G, double B) MeanColor(PixelBox box)
+    {
+        (int x0, int y0, int x1, int y1) = Bounds(box);
+        return MeanColor(x0, y0, x1, y1);
+    }
+
+    /// <summary>The share, 0..1, of a box's pixels in a colour class.</summary>
+    public double Share(PixelBox box, Func<Color, bool> colourClass)
+    {
+        (int x0, int y0, int x1, int y1) = Bounds(box);
+        int n = (x1 - x0) * (y1 - y0);
+        return n <= 0 ? 0 : Count(x0, y0, x1, y1, colourClass) / (double)n;
+    }
+
+    // The whole pixels of a box, clipped to the picture.
+    (int X0, int Y0, int X1, int Y1) Bounds(PixelBox box) => (
+        Math.Clamp((int)MathF.Round(box.X), 0, Width), Math.Clamp((int)MathF.Round(box.Y), 0, Height),
+        Math.Clamp((int)MathF.Round(box.X + box.Width), 0, Width), Math.Clamp((int)MathF.Round(box.Y + box.Height), 0, Height));
+
     /// <summary>How many pixels of a rectangle (x0..x1, y0..y1 from the top, ends excluded) match.</summary>
     public int Count(int x0, int y0, int x1, int y1, Func<Color, bool> match)
     {

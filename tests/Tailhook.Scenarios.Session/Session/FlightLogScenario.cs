@@ -62,4 +62,20 @@ public sealed class FlightLogScenario : IDisposable
         Assert.Equal(("850,000", "510,000"), RowOf(shown, "Best score"));
         Assert.Empty(_menu.Errors);
     }
+
+    [Fact]
+    public void A_click_at_the_middle_of_the_drawn_flight_log_caption_opens_the_log_over_the_menu()
+    {
+        _menu.Run.Run(30);
+        PixelBox caption = OnScreen.BoxOf(MainMenuTemplate.FlightLogCaption);
+        Assert.True(caption.Width > 0 && caption.Height > 0 && caption.X >= 0 && caption.Y >= 0 && caption.Y + caption.Height <= 720,
+            "the caption's box is off the window: " + caption);
+        _menu.Run.ClickPx(caption.Centre);
+        _menu.Run.Run(20);
+        PixelBox title = OnScreen.BoxOf(FlightLogTemplate.Title);
+        // The log is drawn over the window's middle, its title above the rows.
+        Assert.InRange(title.Centre.X, 320, 960);
+        Assert.True(title.Y < OnScreen.BoxOf("Landings").Y, "the title is drawn below the rows");
+        Assert.Empty(_menu.Errors);
+    }
 }

@@ -200,4 +200,32 @@ public sealed class MenuWalkScenario : IDisposable
         Assert.Equal(MainMenuTemplate.Captions[1], KeyboardFocus.Focused!.Name);
         Assert.Empty(_errors);
     }
+
+    [Fact]
+    public void Dragging_a_settings_slider_across_its_drawn_track_takes_it_to_each_end_and_its_readout_follows()
+    {
+        _run.Run(30);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        _run.Run(30);
+        UIModelDialog settings = UIManager.Instance!.ShowSetting();
+        var sliders = new List<SliderPrefsSync>();
+        settings.GetComponentsInChildren(sliders);
+        SliderPrefsSync sync = sliders.Find(s => OnWindow(PixelBox.Of(s.slider!.GetComponent<RectTransform>()!)))
+            ?? throw new InvalidOperationException("no settings slider drawn whole on the window");
+        Slider slider = sync.slider!;
+        PixelBox track = PixelBox.Of(slider.GetComponent<RectTransform>()!);
+        Vector2 middle = track.Centre;
+
+        // Let go beyond the track's ends: the value stops at the end.
+        _run.DragPx(middle, middle with { X = track.X - 40f });
+        Assert.Equal(slider.MinValue, slider.Value);
+        string atLeft = sync.txt!.Content;
+        _run.DragPx(middle, middle with { X = track.X + track.Width + 40f });
+        Assert.Equal(slider.MaxValue, slider.Value);
+        Assert.NotEqual(atLeft, sync.txt.Content);
+        Assert.Empty(_errors);
+    }
+
+    static bool OnWindow(PixelBox box) => box.Width > 0 && box.X >= 0 && box.Y >= 0 && box.X + box.Width <= 1280 && box.Y + box.Height <= 720;
 }

@@ -27,11 +27,12 @@ public class SinglePlayerWindowTests
         }
         // Below the horizon, left of the chooser and right of the throttle, the view over the airfield is grass
         // and the runway, not the ground seen edge-on from the scene's origin (hard white and black triangles).
-        int ground = picture.Count(250, 340, 265, 720, c => c.G > c.R + 15 && c.G > c.B + 15
+        var strip = new PixelBox(250, 340, 15, 380);
+        double ground = picture.Share(strip, c => c.G > c.R + 15 && c.G > c.B + 15
             || System.Math.Max(c.R, System.Math.Max(c.G, c.B)) < 90 && System.Math.Max(c.R, System.Math.Max(c.G, c.B)) - System.Math.Min(c.R, System.Math.Min(c.G, c.B)) < 15);
-        int harsh = picture.Count(250, 340, 265, 720, c => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 200 || System.Math.Max(c.R, System.Math.Max(c.G, c.B)) < 25);
-        Assert.True(ground > 0.8 * 15 * 380, "grass and runway: " + ground + " of " + 15 * 380 + " pixels");
-        Assert.True(harsh < 0.02 * 15 * 380, "near-white or near-black: " + harsh + " pixels");
+        double harsh = picture.Share(strip, c => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 200 || System.Math.Max(c.R, System.Math.Max(c.G, c.B)) < 25);
+        Assert.True(ground > 0.8, $"grass and runway: {ground:P1} of the strip");
+        Assert.True(harsh < 0.02, $"near-white or near-black: {harsh:P1} of the strip");
     }
 
     // The window takes multisampling when it opens: Low graphics quality opens it without, Medium and High with it.

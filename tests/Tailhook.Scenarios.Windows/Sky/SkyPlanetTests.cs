@@ -43,7 +43,7 @@ public class SkyPlanetTests
         var ground = picture.MeanColor(0, 600, 1280, 720);
         // The sun 11° above the view's middle and 40° left of it; a 60° view at 16:9 is 45.7° to each side, so the
         // sun stands near x = 640 − tan 40° / tan 45.7° × 640 = 117, y = 360 − tan 11° / cos 40° / tan 30° × 360 = 202.
-        var sun = picture.MeanColor(100, 170, 150, 220);
+        var sun = picture.MeanColor(new PixelBox(100, 170, 50, 50));
         _output.WriteLine($"zenithward {zenithward}, horizon {horizon}, ground {ground}, sun {sun}");
         Assert.True(zenithward.B > zenithward.R + 40 && zenithward.B > zenithward.G, $"blue sky: {zenithward}");
         Assert.True(Brightness(horizon) > Brightness(zenithward) + 40, $"pale horizon {horizon} under {zenithward}");
