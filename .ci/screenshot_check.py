@@ -158,6 +158,10 @@ CHECKS = {
         ("the dark background at the edges", lambda im: share(im, near_black, (0, 0.1, 0, 1)), 0.9, 1.0),
     ],
     "RenderChecks": RENDER_CHECKS,
+    "Tools": [
+        ("the debug link's light buttons at the top left", lambda im: share(im, button_light, (0.04, 0.54, 0.23, 0.39)), 0.5, 1.0),
+        ("the bench's dark backdrop at the right", lambda im: share(im, dark, (0.6, 1, 0, 1)), 0.5, 1.0),
+    ],
     "GuidanceBench": [
         ("the bench's sky above", lambda im: share(im, blue_sky, (0.3, 1, 0, 0.15)), 0.5, 1.0),
         ("the bench's ground in the lower half", lambda im: share(im, grass, (0.3, 1, 0.6, 1)), 0.3, 1.0),

@@ -27,6 +27,9 @@ public sealed class AppOptions
     public string? ConnectHost { get; private set; }
     public int ConnectPort { get; private set; } = Tailhook.Game.LaunchOptions.DefaultRoomPort;
 
+    /// <summary>The debug text link's port (--debug-link, --debug-link-port N); 0: the link stays off.</summary>
+    public int DebugLinkPort { get; private set; }
+
     /// <summary>Open a hidden window, report whether OpenGL works there (exit 0) and quit.</summary>
     public bool GlProbe { get; private set; }
 
@@ -40,7 +43,7 @@ public sealed class AppOptions
     public string? SkyTablesFolder { get; private set; }
 
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--hide-canvases] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--connect HOST[:PORT]] [--list-scenes] [--bake-sky-tables DIR]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--hide-canvases] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--connect HOST[:PORT]] [--debug-link] [--debug-link-port N] [--list-scenes] [--bake-sky-tables DIR]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-seconds S  advance the game S seconds (at most 1/3) each frame, however long the frame took\n" +
@@ -52,6 +55,8 @@ public sealed class AppOptions
         "  --click N:X:Y      click the left button at frame N on window pixel X, Y (from the top-left); repeatable\n" +
         "  --key N:KEY[:FRAMES]  press KEY (a key name: F3, Space, A ...) at frame N, held FRAMES frames (1, a tap, unless given); repeatable\n" +
         "  --connect HOST[:PORT]  play multiplayer on that room server (port 27960 unless given) instead of hosting one\n" +
+        "  --debug-link       let the Tools scene's debug text link open on 127.0.0.1, port 6000\n" +
+        "  --debug-link-port N  the same on port N (1..65535)\n" +
         "  --list-scenes      print the scene names, one a line, and quit\n" +
         "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit\n" +
         "  --bake-sky-tables DIR  compute the sky's lookup tables into DIR (OpenEXR files), and quit";
@@ -86,6 +91,13 @@ public sealed class AppOptions
                 case "--click": options.Clicks.Add(ParseClick(Value(args, ref i, arg))); break;
                 case "--key": options.Keys.Add(ParseKey(Value(args, ref i, arg))); break;
                 case "--connect": (options.ConnectHost, options.ConnectPort) = ParseEndpoint(Value(args, ref i, arg)); break;
+                case "--debug-link": options.DebugLinkPort = options.DebugLinkPort == 0 ? Tailhook.Game.LaunchOptions.DefaultDebugLinkPort : options.DebugLinkPort; break;
+                case "--debug-link-port":
+                    string portText = Value(args, ref i, arg);
+                    if (!int.TryParse(portText, NumberStyles.None, CultureInfo.InvariantCulture, out int linkPort) || linkPort is <= 0 or > 65535)
+                        throw new ArgumentException($"--debug-link-port needs a port 1..65535, not \"{portText}\"");
+                    options.DebugLinkPort = linkPort;
+                    break;
                 case "--list-scenes": options.ListScenes = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--gl-probe": options.GlProbe = true; break;

@@ -52,6 +52,7 @@ public static class GameProgram
         LaunchOptions.Tilt = options.Tilt;
         LaunchOptions.ConnectHost = options.ConnectHost;
         LaunchOptions.ConnectPort = options.ConnectPort;
+        LaunchOptions.DebugLinkPort = options.DebugLinkPort;
         LaunchOptions.StartLocalServer = LocalRoomServer.Start;
         return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
     }

@@ -12,6 +12,7 @@ using Tailhook.Content.Showcase;
 using Tailhook.Content.Sky;
 using Tailhook.Content.Tanker;
 using Tailhook.Content.TouchLayout;
+using Tailhook.Content.Tools;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Content;
@@ -38,6 +39,7 @@ public static class ContentScenes
         (RangeScene.Name, RangeScene.Build),
         (GuidanceBenchScene.Name, GuidanceBenchScene.Build),
         (MultiplayerRoomScene.Name, MultiplayerRoomScene.Build),
+        (ToolsScene.Name, ToolsScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for: the main menu, as a player expects.</summary>

@@ -14,6 +14,12 @@ public static class LaunchOptions
 
     public static int ConnectPort { get; set; } = DefaultRoomPort;
 
+    /// <summary>The local debug text link's port, set by --debug-link; 0 keeps the link off.</summary>
+    public static int DebugLinkPort { get; set; }
+
+    /// <summary>The debug link's port unless told another.</summary>
+    public const int DefaultDebugLinkPort = 6000;
+
     /// <summary>The room server's port unless told another.</summary>
     public const int DefaultRoomPort = 27960;
 

@@ -4,10 +4,11 @@ using Tailhook.Engine.Diagnostics;
 
 namespace Tailhook.Scenarios.Support;
 
-/// <summary>The engine's error lines written while it is alive.</summary>
+/// <summary>The engine's lines written while it is alive: its errors apart, and every line in order.</summary>
 internal sealed class LogLines : IDisposable
 {
     public readonly List<string> Errors = new();
+    public readonly List<(LogLevel Level, string Line)> All = new();
 
     public LogLines() => EngineLog.LineWritten += Collect;
 
@@ -15,6 +16,8 @@ internal sealed class LogLines : IDisposable
 
     void Collect(LogLevel level, string line)
     {
+        lock (All)
+            All.Add((level, line));
         if (level == LogLevel.Error)
             Errors.Add(line);
     }

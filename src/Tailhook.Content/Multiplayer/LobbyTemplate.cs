@@ -49,24 +49,8 @@ public static class LobbyTemplate
     // A private room is joined by its exact name, typed here.
     static InputField NameField(RectTransform row)
     {
-        RectTransform cell = RectTransform.Create("Room name", row.Transform);
-        MenuWidgets.Cell(cell, 0, 2);
-        cell.Object.AddComponent<Image>().Color = MenuWidgets.TrackColour;
-        InputField field = cell.Object.AddComponent<InputField>();
+        InputField field = MenuWidgets.TextField("Room name", row, 0, 2);
         field.CharacterLimit = Tailhook.Engine.Net.WireLimits.MaxRoomNameLength;
-        Text text = MenuWidgets.Label("Text", cell.Transform, "", MenuWidgets.CaptionSize);
-        Text placeholder = MenuWidgets.Label("Placeholder", cell.Transform, "Room name", MenuWidgets.CaptionSize);
-        placeholder.Color = new Tailhook.Engine.Maths.ColorF(0.7f, 0.72f, 0.76f, 1f);
-        foreach (Text t in new[] { text, placeholder })
-        {
-            RectTransform r = t.GetComponent<RectTransform>()!;
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.SizeDelta = Vector2.Zero;
-            t.HitTest = false;
-        }
-        field.TextComponent = text;
-        field.Placeholder = placeholder;
         return field;
     }
 }

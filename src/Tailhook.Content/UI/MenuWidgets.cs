@@ -112,6 +112,26 @@ public static class MenuWidgets
         return button;
     }
 
+    /// <summary>A text field as column <paramref name="index"/> of <paramref name="count"/> of its row, showing <paramref name="placeholder"/> while empty.</summary>
+    public static InputField TextField(string placeholder, RectTransform row, int index, int count)
+    {
+        RectTransform cell = RectTransform.Create(placeholder, row.Transform);
+        Cell(cell, index, count);
+        cell.Object.AddComponent<Image>().Color = TrackColour;
+        InputField field = cell.Object.AddComponent<InputField>();
+        Text text = Label("Text", cell.Transform, "", CaptionSize);
+        Text hint = Label("Placeholder", cell.Transform, placeholder, CaptionSize);
+        hint.Color = new ColorF(0.7f, 0.72f, 0.76f, 1f);
+        foreach (Text t in new[] { text, hint })
+        {
+            Fill(t.GetComponent<RectTransform>()!);
+            t.HitTest = false;
+        }
+        field.TextComponent = text;
+        field.Placeholder = hint;
+        return field;
+    }
+
     /// <summary>
     /// A row with a caption on its left third and an on/off box on the right: a dark, empty square when off, filled
     /// with a light square when on.

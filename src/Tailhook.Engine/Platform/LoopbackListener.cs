@@ -14,6 +14,9 @@ namespace Tailhook.Engine.Platform;
 /// bounded buffers. A peer that sends more than the inbound buffer holds, or a line longer than it, is closed.
 /// Sockets run on background threads; lines are read and sent from the main thread, which never waits on the peer:
 /// a sent line is queued for the peer's writer thread, and a peer that lets a buffer's worth pile up unread is closed.
+/// With raw receive the peer's bytes are not split at line ends: each receive call's bytes come out as one text
+/// (<see cref="TryReceiveText"/>), decoded with replacement characters. A byte budget a second, when given, closes a
+/// peer that floods the link.
 /// </summary>
 public sealed class LoopbackListener : IDisposable
 {
@@ -25,7 +28,11 @@ public sealed class LoopbackListener : IDisposable
     readonly object _gate = new();
     readonly Queue<string> _lines = new();
     readonly Queue<byte[]> _outbound = new();
+    readonly Queue<string> _accepted = new();
     readonly int _bufferBytes;
+    readonly bool _raw;
+    readonly int _bytesPerSecond;
+    LoopbackInbox? _inbox;
     Socket? _listener;
     Socket? _peer;
     Thread? _thread;
@@ -35,10 +42,15 @@ public sealed class LoopbackListener : IDisposable
     int _outboundBytes;
     volatile bool _stopping;
 
-    public LoopbackListener(int bufferBytes = DefaultBufferBytes)
+    public LoopbackListener(int bufferBytes = DefaultBufferBytes, bool rawReceive = false, int bytesPerSecond = 0)
     {
         _bufferBytes = Math.Max(16, bufferBytes);
+        _raw = rawReceive;
+        _bytesPerSecond = Math.Max(0, bytesPerSecond);
     }
+
+    /// <summary>The connected peer's address and port ("127.0.0.1:50412"), or null with none.</summary>
+    public string? PeerEndPoint { get; private set; }
 
     public bool IsListening => _listener != null;
 
@@ -95,6 +107,7 @@ public sealed class LoopbackListener : IDisposable
             return false;
         }
         _listener = socket;
+        _inbox = new LoopbackInbox(_bufferBytes, _bytesPerSecond);
         LocalPort = ((IPEndPoint)socket.LocalEndPoint!).Port;
         _stopping = false;
         _thread = new Thread(AcceptLoop) { IsBackground = true, Name = "Tailhook debug link" };
@@ -102,6 +115,30 @@ public sealed class LoopbackListener : IDisposable
         StandInNotice.Once("debug link", "one peer on loopback only, bounded buffers");
         EngineLog.Info("debug link: listening on " + address + ":" + LocalPort);
         return true;
+    }
+
+    /// <summary>The end point of the next peer accepted since the last call, oldest first.</summary>
+    public bool TryTakeAcceptedPeer(out string endPoint)
+    {
+        lock (_gate)
+        {
+            if (_accepted.Count == 0)
+            {
+                endPoint = "";
+                return false;
+            }
+            endPoint = _accepted.Dequeue();
+            return true;
+        }
+    }
+
+    /// <summary>With raw receive: the bytes of the peer's next receive call as text; bad UTF-8 reads as U+FFFD.</summary>
+    public bool TryReceiveText(out string text)
+    {
+        if (_inbox is { } inbox)
+            return inbox.TryTake(out text);
+        text = "";
+        return false;
     }
 
     /// <summary>The next whole line the peer sent, without its line end.</summary>
@@ -124,13 +161,17 @@ public sealed class LoopbackListener : IDisposable
     /// Queues one line for the peer and returns at once; false with no peer, when the line does not fit the buffer,
     /// or when the peer has left a buffer's worth unread (it is closed then).
     /// </summary>
-    public bool SendLine(string line)
+    public bool SendLine(string line) => Send(Utf8.GetBytes(line + "\n"), "a line");
+
+    /// <summary>Queues the text's UTF-8 bytes, with no line end; otherwise as <see cref="SendLine"/>.</summary>
+    public bool SendText(string text) => text.Length > 0 && Send(Utf8.GetBytes(text), "a text");
+
+    bool Send(byte[] bytes, string what)
     {
-        byte[] bytes = Utf8.GetBytes(line + "\n");
         if (bytes.Length > _bufferBytes)
         {
             if (HasPeer)
-                EngineLog.Error("debug link: a line of " + bytes.Length + " bytes exceeds the " + _bufferBytes + " byte buffer; not sent");
+                EngineLog.Error("debug link: " + what + " of " + bytes.Length + " bytes exceeds the " + _bufferBytes + " byte buffer; not sent");
             return false;
         }
         Socket? peer;
@@ -199,7 +240,9 @@ public sealed class LoopbackListener : IDisposable
         {
             _lines.Clear();
             _pendingBytes = 0;
+            _accepted.Clear();
         }
+        _inbox?.Clear();
     }
 
     public void Dispose() => Stop();
@@ -223,7 +266,15 @@ public sealed class LoopbackListener : IDisposable
             {
                 accepted = _peer == null;
                 if (accepted)
+                {
                     _peer = client;
+                    PeerEndPoint = client.RemoteEndPoint?.ToString() ?? "?";
+                    // A peer that keeps connecting fills no memory: only the latest few wait to be reported.
+                    if (_accepted.Count == 8)
+                        _accepted.Dequeue();
+                    _accepted.Enqueue(PeerEndPoint);
+                    _inbox!.RestartBudget();
+                }
             }
             if (!accepted)
             {
@@ -234,7 +285,7 @@ public sealed class LoopbackListener : IDisposable
             }
             _reader?.Join();
             _writer?.Join();
-            _reader = new Thread(() => ReadPeer(client)) { IsBackground = true, Name = "Tailhook debug link peer" };
+            _reader = new Thread(() => { if (_raw) ReadRaw(client); else ReadPeer(client); }) { IsBackground = true, Name = "Tailhook debug link peer" };
             _writer = new Thread(() => WritePeer(client)) { IsBackground = true, Name = "Tailhook debug link peer writer" };
             _reader.Start();
             _writer.Start();
@@ -262,6 +313,8 @@ public sealed class LoopbackListener : IDisposable
                 ClosePeer(peer, "peer closed the link");
                 return;
             }
+            if (!WithinBudget(peer, read))
+                return;
             filled += read;
             int start = 0;
             for (int i = 0; i < filled; i++)
@@ -286,6 +339,46 @@ public sealed class LoopbackListener : IDisposable
         }
     }
 
+    // Each receive call's bytes are one text: the wire has no line ends or lengths.
+    void ReadRaw(Socket peer)
+    {
+        var buffer = new byte[_bufferBytes];
+        LoopbackInbox inbox = _inbox!;
+        while (!_stopping)
+        {
+            int read;
+            try
+            {
+                read = peer.Receive(buffer, 0, buffer.Length, SocketFlags.None);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                ClosePeer(peer, "connection lost");
+                return;
+            }
+            if (read == 0)
+            {
+                ClosePeer(peer, "peer closed the link");
+                return;
+            }
+            if (!WithinBudget(peer, read))
+                return;
+            if (!inbox.Add(buffer, read))
+            {
+                ClosePeer(peer, "peer sent more than the " + _bufferBytes + " byte buffer holds");
+                return;
+            }
+        }
+    }
+
+    bool WithinBudget(Socket peer, int read)
+    {
+        if (_inbox!.WithinBudget(read))
+            return true;
+        ClosePeer(peer, "peer sent more than its budget of " + _bytesPerSecond + " bytes a second");
+        return false;
+    }
+
     // Lines wait for the main thread; their total is bounded by the buffer size too.
     bool Queue(string line)
     {
@@ -307,6 +400,7 @@ public sealed class LoopbackListener : IDisposable
             if (_peer != peer)
                 return;
             _peer = null;
+            PeerEndPoint = null;
             // What was queued for this peer goes with it; its writer wakes to leave.
             _outbound.Clear();
             _outboundBytes = 0;

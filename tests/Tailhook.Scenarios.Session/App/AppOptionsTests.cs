@@ -36,11 +36,25 @@ public class AppOptionsTests
     [InlineData("--key 40:S:-5", "FRAME:KEY:FRAMES")]
     [InlineData("--key 40:S:long", "FRAME:KEY:FRAMES")]
     [InlineData("--key 40:S:5:1", "FRAME:KEY:FRAMES")]
+    [InlineData("--debug-link-port", "needs a value")]
+    [InlineData("--debug-link-port 0", "port 1..65535")]
+    [InlineData("--debug-link-port 70000", "port 1..65535")]
+    [InlineData("--debug-link-port -1", "port 1..65535")]
     public void BadCommandLinesAreRefusedNamingTheFault(string line, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(line.Split(' ')));
         Assert.Contains(message, e.Message);
     }
+
+    // Off unless asked for; port 6000 unless another is given, in either order.
+    [Theory]
+    [InlineData("--headless", 0)]
+    [InlineData("--debug-link", 6000)]
+    [InlineData("--debug-link-port 7001", 7001)]
+    [InlineData("--debug-link-port 7001 --debug-link", 7001)]
+    [InlineData("--debug-link --debug-link-port 7001", 7001)]
+    public void TheDebugLinkIsOffUnlessTheCommandLineOpensIt(string line, int port) =>
+        Assert.Equal(port, AppOptions.Parse(line.Split(' ')).DebugLinkPort);
 
     [Fact]
     public void EveryOptionIsRead()
