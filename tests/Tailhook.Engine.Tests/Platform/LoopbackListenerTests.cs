@@ -153,4 +153,45 @@ public sealed class LoopbackListenerTests : IDisposable
         Assert.Equal(line + "\n", Encoding.UTF8.GetString(start));
         client.Dispose();
     }
+
+    // Raw receive keeps a receive call's bytes whole: a line end inside is text, and cut UTF-8 reads as U+FFFD.
+    [Fact]
+    public void RawReceiveGivesEachArrivalAsOneTextWithBadUtf8Replaced()
+    {
+        using var raw = new LoopbackListener(bufferBytes: 64, rawReceive: true);
+        Assert.True(raw.Start("127.0.0.1", 0));
+        using var client = new TcpClient();
+        client.Connect("127.0.0.1", raw.LocalPort);
+        Assert.True(Eventually(() => raw.HasPeer));
+        Assert.True(raw.TryTakeAcceptedPeer(out string peer));
+        Assert.Equal("127.0.0.1:" + ((System.Net.IPEndPoint)client.Client.LocalEndPoint!).Port, peer);
+        client.GetStream().Write(new byte[] { (byte)'a', (byte)'\n', (byte)'b', 0xE6, 0x88 });
+        string text = "";
+        Assert.True(Eventually(() => raw.TryReceiveText(out text)));
+        Assert.Equal("a\nb\uFFFD", text);
+        Assert.False(raw.TryReceiveLine(out _));
+
+        Assert.True(raw.SendText("ok"));
+        var reply = new byte[8];
+        client.ReceiveTimeout = 5000;
+        Assert.Equal("ok", Encoding.UTF8.GetString(reply, 0, ReadSome(client, reply)));
+    }
+
+    [Fact]
+    public void APeerPastItsByteBudgetForTheSecondIsClosed()
+    {
+        using var log = new LogCapture();
+        using var budgeted = new LoopbackListener(bufferBytes: 1024, rawReceive: true, bytesPerSecond: 100);
+        Assert.True(budgeted.Start("127.0.0.1", 0));
+        using var client = new TcpClient();
+        client.Connect("127.0.0.1", budgeted.LocalPort);
+        client.ReceiveTimeout = 5000;
+        Assert.True(Eventually(() => budgeted.HasPeer));
+        client.GetStream().Write(new byte[60]);
+        Assert.True(Eventually(() => budgeted.TryReceiveText(out _)));
+        Assert.True(budgeted.HasPeer);
+        client.GetStream().Write(new byte[60]);
+        Assert.Equal(0, ReadSome(client, new byte[8]));
+        Assert.Contains(log.Warnings, w => w.Contains("budget of 100 bytes a second"));
+    }
 }
