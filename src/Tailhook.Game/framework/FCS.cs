@@ -57,6 +57,9 @@ public sealed class FCS : Component
         channel.activeFrame = Clock.FrameCount;
     }
 
+    /// <summary>The present value of control channel <paramref name="index"/>.</summary>
+    public float GetControlValue(int index) => controlChannels[index].value;
+
     /// <summary>Index of the first control channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
     public int GetControlChannelIdx(string label) => IndexByLabel(controlChannels, label, static c => c.label, "fcs控制通道未指定");
 

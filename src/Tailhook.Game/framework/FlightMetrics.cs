@@ -12,4 +12,15 @@ public sealed class FlightMetrics : Component
     public float alpha;
     /// <summary>Rate of change of the sideslip angle, deg/s.</summary>
     public float betaRate;
+    /// <summary>World velocity of the rigid body, m/s.</summary>
+    public Vector3 velocity;
+    /// <summary>Rate of change of the heading, rad/s.</summary>
+    public float headingRate;
+    /// <summary>True airspeed, m/s.</summary>
+    public float Tas { get; set; }
+    public float Mach { get; set; }
+    /// <summary>Barometric altitude, metres.</summary>
+    public float BaroAltitude { get; set; }
+    /// <summary>Height above the ground below, metres; −1 with no ground within reach.</summary>
+    public float RadarAltitude { get; set; } = -1f;
 }

@@ -1,0 +1,188 @@
+using System;
+using System.Numerics;
+using QW_FS.Base;
+using QW_FS.Dynamics.Engine;
+using QW_FS.Systems.Controls;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Scene;
+using Tailhook.Engine.Time;
+using Tailhook.Engine.Tween;
+using Tailhook.Game.Foundation;
+
+namespace QW_FS.Dynamics.LandingGear;
+
+/// <summary>
+/// One gear leg as the physics sees it. In each of the aircraft's physics steps it has its strut find the ground,
+/// measures how the contact point slides, turns brake demand and rolling resistance into longitudinal slip and the
+/// sideways motion into a slip angle, takes the friction from the tyre model and pushes the body with the strut's
+/// normal force and the two tyre forces at the wheel centre. Parked with the brakes on it also holds its share of
+/// the engines' thrust, so the aircraft does not creep at power.
+/// </summary>
+public sealed class LandingGear : Component, IAddForce
+{
+    /// <summary>The strut is measured only this close to the ground: higher the leg is simply in the air.</summary>
+    public const float StrutReachAltitudeM = 50f;
+    public const float TyreCurveDelaySeconds = 3f;
+    const float RelaxationLengthM = 0.15f, LongSpeedSmoothing = 0.02f, LatSpeedSmoothing = 0.5f;
+
+    public TyreModel? tyreModel;
+    public FlightMetrics? fly;
+    public Transform? suspensionTf;
+    /// <summary>Parking hold, set by the gear controller.</summary>
+    public bool staticLock;
+    public float longSlip;
+    public float slipAngle;
+    public float slipTanState;
+    public Curve lon = new();
+    public Curve lat = new();
+    public Vector3 totalForce;
+    public float normalForce;
+    public float longForce;
+    public float latForce;
+    public bool initialised;
+    public float holdCreep;
+    /// <summary>The engines whose thrust the brakes hold against; none means no hold.</summary>
+    public ThrustForce? force;
+    public float forceMult = 0.5f;
+
+    /// <summary>The strut and its tyre, linked at the first step.</summary>
+    [NonSerialized] public ISuspension? suspension;
+    [NonSerialized] public Wheel? wheel;
+
+    /// <summary>Smoothed contact speed along the wheel, m/s, positive forward.</summary>
+    public float LongSpeed { get; set; }
+    /// <summary>Smoothed contact speed across the wheel, m/s, positive toward its left.</summary>
+    public float LatSpeed { get; set; }
+    /// <summary>Brake demand, 0 none to 1 full.</summary>
+    public float Brake { get; set; }
+
+    public bool IsGrounded => suspension!.Tyre!.IsGrounded;
+    public float SteerAngle { get => suspension!.SteerAngle; set => suspension!.SteerAngle = value; }
+
+    public void AddForce(Rigidbody rb)
+    {
+        if (!initialised)
+        {
+            LinkSuspension();
+            initialised = true;
+        }
+        ISuspension strut = suspension!;
+        Wheel tyre = wheel!;
+        float dt = Clock.FixedDeltaTime;
+        // A leg held up high must not keep its last travel: at or above the strut's reach it counts as airborne.
+        Vector3 steerVelocity = Vector3.Zero;
+        if (fly!.RadarAltitude < StrutReachAltitudeM)
+            steerVelocity = strut.UpdateSuspension();
+        else
+            tyre.IsGrounded = false;
+
+        Transform wheelTf = tyre.Transform;
+        if (!tyre.IsGrounded)
+        {
+            LongSpeed = LatSpeed = longSlip = slipAngle = slipTanState = latForce = holdCreep = 0f;
+            tyre.angularSpeed *= Wheel.AirborneSpinKeep;
+            tyre.rotation = (tyre.rotation + tyre.angularSpeed * dt) % Wheel.TwoPi;
+            return;
+        }
+
+        Vector3 n = tyre.HitNormal;
+        Vector3 f = OnGround(wheelTf.Forward, n);
+        Vector3 r = OnGround(wheelTf.Right, n);
+
+        Vector3 point = tyre.GroundHitPoint;
+        Vector3 v = rb.GetPointVelocity(point) + (Transform.Parent?.TransformVector(steerVelocity) ?? steerVelocity);
+        Rigidbody? ground = tyre.HitCollider?.AttachedRigidbody;
+        if (ground != null && ground != rb)
+            v -= ground.GetPointVelocity(point);
+
+        float uLong = 0f, uLat = 0f;
+        if (v.Length() > 0.00001f)
+        {
+            uLong = Vector3.Dot(v, f);
+            uLat = -Vector3.Dot(v, r);
+        }
+        LongSpeed += (uLong - LongSpeed) * LongSpeedSmoothing;
+        LatSpeed += (uLat - LatSpeed) * LatSpeedSmoothing;
+
+        normalForce = MathF.Max(strut.GetNormalForce(), 0f);
+        slipAngle = ComputeSlipAngle(LongSpeed, LatSpeed, dt);
+        float loadKn = normalForce / 1000f;
+        TyreModel tyres = tyreModel!;
+        latForce = tyres.CalculateFy(loadKn, slipAngle, 0f) * normalForce * tyre.LatForceMult;
+
+        float sign = LongSpeed >= 0f ? 1f : -1f;
+        float speed = MathF.Abs(LongSpeed);
+        longSlip = MathUtil.RemapClamped(speed, 0f, 1f, 0f, 1f) * sign * tyre.BrakeSlipRatio * Brake
+            + MathUtil.RemapClamped(speed, 0f, 0.02f, 0f, 1f) * sign * tyre.DampSlipRatio;
+
+        float creep = 0f;
+        if (staticLock && speed < 0.02f)
+        {
+            float q = tyre.radius * sign * MathF.Abs(tyre.angularSpeed) / 0.2f;
+            holdCreep += dt * q;
+            creep = holdCreep + 0.02f * q >= 0f ? holdCreep : -holdCreep;
+        }
+        else
+        {
+            holdCreep = 0f;
+        }
+
+        Vector3 hold = Vector3.Zero;
+        float ff = Vector3.Dot(f, f);
+        if (staticLock && Brake > 0.85f && LongSpeed < 0.1f && force != null && ff >= float.Epsilon)
+            hold = f * (Vector3.Dot(f, -forceMult * force.Force()) / ff);
+
+        longForce = tyres.CalculateFx(loadKn, -longSlip - creep) * normalForce;
+        Vector3 groundPlane = hold + f * longForce + r * latForce;
+        totalForce = groundPlane + n * normalForce;
+        rb.AddForceAtPosition(totalForce, wheelTf.Position);
+
+        tyre.angularSpeed = uLong / tyre.radius;
+        tyre.rotation = (tyre.rotation + tyre.angularSpeed * dt) % Wheel.TwoPi;
+        tyre.Force = groundPlane;
+    }
+
+    // The wheel's axis laid on the ground plane; unnormalised, as a tilted wheel pushes less along it.
+    static Vector3 OnGround(Vector3 axis, Vector3 normal)
+    {
+        float nn = Vector3.Dot(normal, normal);
+        return nn < float.Epsilon ? axis : axis - normal * (Vector3.Dot(axis, normal) / nn);
+    }
+
+    // Below half a metre per second the slip angle relaxes over a length of tyre rolled instead of dividing by the speed.
+    float ComputeSlipAngle(float vx, float vy, float dt)
+    {
+        float tangent;
+        if (MathF.Abs(vx) > 0.5f)
+        {
+            tangent = vy / vx;
+            slipTanState = tangent;
+        }
+        else
+        {
+            float rate = (vy - slipTanState * vx) / RelaxationLengthM;
+            slipTanState = Math.Clamp(slipTanState + dt * rate, -5f, 5f);
+            tangent = slipTanState + (MathF.Abs(vy) > 0.15f ? 0f : 0.02f) * rate;
+        }
+        return MathF.Atan(tangent) * 57.29578f;
+    }
+
+    void LinkSuspension()
+    {
+        suspension = suspensionTf!.Object.GetComponent<ISuspension>() ?? throw new InvalidOperationException(this + ": no strut on " + suspensionTf.Name);
+        wheel = suspension.Tyre;
+        Tweens.DelayedCall(TyreCurveDelaySeconds, BuildTyreCurves).BindTo(this.IsAlive);
+    }
+
+    // Inspection curves of the tyre at the load it carries by then.
+    void BuildTyreCurves()
+    {
+        float loadKn = normalForce / 1000f;
+        TyreModel tyres = tyreModel!;
+        for (int s = -50; s < 50; s++)
+            lon.AddKey(s, tyres.CalculateFx(loadKn, s));
+        for (int a = -50; a < 50; a++)
+            lat.AddKey(a, tyres.CalculateFy(loadKn, a, 0f));
+    }
+}
