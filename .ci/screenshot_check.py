@@ -72,6 +72,10 @@ def button_light(r, g, b): return min(r, g, b) > 190 and max(r, g, b) - min(r, g
 def focus_amber(r, g, b): return r > 200 and 140 <= g <= 210 and b < 90
 def caption_dark(r, g, b): return max(r, g, b) < 80
 
+# The F-35 situation page on its screen: black face, grey and white symbols, cyan captions.
+def page_cyan(r, g, b): return r < 90 and g > 120 and b > 150
+def page_light(r, g, b): return min(r, g, b) > 100
+
 # (what, measure, least share, most share): boxes are (x0, x1, y0, y1) as fractions of the width and height.
 MENU_CHECKS = [
     ("the menu's light buttons down the middle", lambda im: share(im, button_light, (0.33, 0.67, 0.3, 0.9)), 0.25, 0.9),
@@ -167,6 +171,13 @@ CHECKS = {
         ("the bench's ground in the lower half", lambda im: share(im, grass, (0.3, 1, 0.6, 1)), 0.3, 1.0),
         ("the Fire, Reset missile and Reset target buttons at the top left", lambda im: text_share(im, (0.015, 0.14, 0.03, 0.2)), 0.01, 0.6),
         ("the command, Mach and miss label at the lower left", lambda im: text_share(im, (0.21, 0.4, 0.6, 1)), 0.01, 0.6),
+    ],
+    "F35Hsd": [
+        ("the page's black face on the screen", lambda im: share(im, near_black, (0.36, 0.64, 0.15, 0.85)), 0.6, 0.99),
+        ("the rings, rose and symbols in grey and white", lambda im: share(im, page_light, (0.36, 0.64, 0.15, 0.85)), 0.01, 0.3),
+        ("the cyan HSD caption at the top of the screen, upright", lambda im: share(im, page_cyan, (0.485, 0.52, 0.115, 0.135)), 0.004, 0.6),
+        ("no cyan caption at the bottom, where a flipped page would put it", lambda im: share(im, page_cyan, (0.485, 0.52, 0.865, 0.885)), 0.0, 0.001),
+        ("the dark backdrop around the screen", lambda im: share(im, near_black, (0.7, 1, 0.3, 1)), 0.0, 0.01),
     ],
     "SkyPlanet": [
         ("the sky's blue above", lambda im: share(im, blue_sky, (0, 1, 0, 0.3)), 0.7, 1.0),

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.Carrier;
+using Tailhook.Content.Displays;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Harbour;
 using Tailhook.Content.Missions;
@@ -40,6 +41,7 @@ public static class ContentScenes
         (GuidanceBenchScene.Name, GuidanceBenchScene.Build),
         (MultiplayerRoomScene.Name, MultiplayerRoomScene.Build),
         (ToolsScene.Name, ToolsScene.Build),
+        (F35HsdScene.Name, F35HsdScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for: the main menu, as a player expects.</summary>

@@ -78,6 +78,15 @@ public sealed class Shader : IGpuResident
     /// <summary>Full-screen: fast approximate anti-aliasing of edges.</summary>
     public const string FxaaName = "Tailhook/Effects/Fxaa";
 
+    /// <summary>
+    /// One cell of an atlas ("_MainTex") on a quad: its uv mapped into "_Rect" (x, y of the cell's lower-left corner,
+    /// width, height, in fractions of the atlas), times vertex colour and "_Color", blended: glyphs and symbols.
+    /// </summary>
+    public const string AtlasCellName = "Tailhook/AtlasCell";
+
+    /// <summary>Full-screen: the picture times "_Brightness", mixed from its luminance by "_Saturation", from mid grey by "_Contrast".</summary>
+    public const string BrightnessSaturationContrastName = "Tailhook/Effects/BrightnessSaturationContrast";
+
     // Read every frame by materials set by name; a known name is found without taking the lock that adds new ones.
     static readonly ConcurrentDictionary<string, int> PropertyIds = new();
     static readonly object PropertyIdGate = new();
@@ -210,6 +219,14 @@ public sealed class Shader : IGpuResident
         Add(new Shader(MenuBlurName, screen, ReadSource("blur.frag"),
             ShaderProperty.Float(MaterialIds.RadiusName, 4f)));
         Add(new Shader(FxaaName, screen, ReadSource("fxaa.frag")));
+        Add(new Shader(AtlasCellName, mesh, ReadSource("atlascell.frag"), MaterialBlendMode.Alpha,
+            ShaderProperty.Color(MaterialIds.ColorName, white),
+            new ShaderProperty(MaterialIds.RectName, ShaderPropertyType.Vector, new Vector4(0f, 0f, 1f, 1f)),
+            ShaderProperty.Texture(MaterialIds.MainTexName)));
+        Add(new Shader(BrightnessSaturationContrastName, screen, ReadSource("brisatcon.frag"),
+            ShaderProperty.Float(MaterialIds.BrightnessName, 1f),
+            ShaderProperty.Float(MaterialIds.SaturationName, 1f),
+            ShaderProperty.Float(MaterialIds.ContrastName, 1f)));
     }
 
     /// <summary>
@@ -267,6 +284,8 @@ public static class MaterialIds
     /// <summary>Black-out tint: black under positive g, dark red under negative.</summary>
     public const string TintShortName = "_C";
     public const string RadiusName = "_Radius";
+    /// <summary>An atlas cell: x, y of its lower-left corner, width, height, in fractions of the atlas.</summary>
+    public const string RectName = "_Rect";
 
     public static readonly int Color = Shader.PropertyToId(ColorName);
     public static readonly int TintColor = Shader.PropertyToId(TintColorName);
@@ -277,4 +296,5 @@ public static class MaterialIds
     public static readonly int BrightnessShort = Shader.PropertyToId(BrightnessShortName);
     public static readonly int TintShort = Shader.PropertyToId(TintShortName);
     public static readonly int Radius = Shader.PropertyToId(RadiusName);
+    public static readonly int Rect = Shader.PropertyToId(RectName);
 }
