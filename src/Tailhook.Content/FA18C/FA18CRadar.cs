@@ -80,8 +80,6 @@ public static class FA18CRadar
         radar.Pmin = SmallestSignal;
         // Levelled on the local horizon with the situation display each step: the scan's bars are horizon-stabilised.
         radar.gradienter = FA18CTemplate.Child(radarObject, "Gradienter", Vector3.Zero).Transform;
-        radar.monitor = radarObject.AddComponent<FCR_Monitor>();
-        radar.monitor.radar = radar;
 
         var beamObject = new SceneObject("RadarBeam") { Tag = RadarBeamBase.BeamTag };
         beamObject.Transform.SetParent(radarObject.Transform, keepWorldPose: false);

@@ -30,6 +30,7 @@ public static class FA18CTemplate
     {
         Weapons.MissileTemplates.Register();
         FA18CStores.Register();
+        FA18CMfd.Register();
         Weapons.GunAndFlares.Register();
         Resources.RegisterTemplate(ResourcePath, Build);
     }
@@ -149,6 +150,7 @@ public static class FA18CTemplate
         PayloadManager payload = root.AddComponent<PayloadManager>();
         FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, hud, payload);
         FA18CRadar.Add(root, hud);
+        FA18CMfd.Add(aircraft);
         F18_RWR warning = root.AddComponent<F18_RWR>();
         warning.hud = hud;
         warning.cockpitAudio = root.GetComponentInChildren<CockpitAudio>(includeInactive: true);

@@ -244,6 +244,8 @@ public static class FA18CTouchLayer
         MFD_Manager manager = screen.Object.AddComponent<MFD_Manager>();
         manager._mfd_touchController = controller;
         manager.MFD_TouchZone = zone;
+        // Where the stores page hangs: the screen's centre.
+        manager.MFD_SM_Root = RectTransform.Create("Stores place", zone.Transform.Parent);
         return manager;
     }
 
@@ -265,6 +267,12 @@ public static class FA18CTouchLayer
         overlay.MFD_TouchPad = pad.Object;
         overlay.Panel_FCR = DisplayPanel(pad.Transform, "Radar panel", "RADAR");
         overlay.Panel_HSD = DisplayPanel(pad.Transform, "Situation panel", "HSI");
+        // The pages' own panels hang in their spot's panel.
+        if (overlay.mfdManager != null)
+        {
+            overlay.mfdManager.MFD_FCR_Root = overlay.Panel_FCR.GetComponent<RectTransform>();
+            overlay.mfdManager.MFD_HSD_Root = overlay.Panel_HSD.GetComponent<RectTransform>();
+        }
         overlay.Panel_Functions = DisplayPanel(pad.Transform, "Functions panel", "FUNCTIONS");
         RectTransform idle = Box("No display", screen, TopLeft, new Vector2(230f, -150f), new Vector2(420f, 40f), Panel);
         idle.GetComponent<Image>()!.HitTest = false;

@@ -39,7 +39,7 @@ public sealed class FireControlRadarTests : IDisposable
             radar.radarBeam = beam.AddComponent<MechanicalRadarBeam>();
             radar.radarBeamTF = beam.Transform;
             radar.monitor = radarObject.AddComponent<FCR_Monitor>();
-            radar.monitor.radar = radar;
+            radar.monitor.FCR = radar;
         });
         _radar = radar!;
         _bus = new BusRecorder(FireControlRadar.RemoveMessage, GameCommandNames.cmd_FCR_outSTT);
@@ -171,7 +171,8 @@ public sealed class FireControlRadarTests : IDisposable
         float rad = 20f * MathF.PI / 180f;
         _radar.UpdateBlip(Target("Bandit", 5000f * new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad))));
         _radar.GoSTT(_radar.Returns[0]);
-        _radar.monitor!.rangeScaleNm = 40f;
+        // The scale in use when the track began: 40 nm.
+        _radar.monitor!.savedRangeIndex = 3;
         Run(6f);
         Assert.Empty(_bus.Sent.FindAll(s => s.StartsWith(GameCommandNames.cmd_FCR_outSTT)));
         Run(0.1f);

@@ -130,15 +130,15 @@ public sealed class RadarMarkTests : IDisposable
     static void Page(FireControlRadar radar, bool cursorOnFirst)
     {
         FCR_Monitor page = new SceneObject("Radar page").AddComponent<FCR_Monitor>();
-        page.radar = radar;
-        page.cursor = new SceneObject("Cursor").Transform;
-        page.cursor.LocalPosition = cursorOnFirst ? new Vector3(0.03f, 0f, 0f) : new Vector3(0.5f, 0.5f, 0f);
+        page.FCR = radar;
+        page.TDC = new SceneObject("Cursor").Transform;
+        page.TDC.LocalPosition = cursorOnFirst ? new Vector3(0.03f, 0f, 0f) : new Vector3(0.5f, 0.5f, 0f);
         for (int i = 0; i < radar.Returns.Count; i++)
         {
             ScreenBlip blip = new SceneObject("Blip " + i).AddComponent<ScreenBlip>();
             blip.radarBlip = radar.Returns[i];
             blip.Transform.LocalPosition = new Vector3(i * 0.2f, 0f, 0f);
-            page.blips.Add(blip);
+            page.screen_blip.Add(blip);
         }
     }
 }

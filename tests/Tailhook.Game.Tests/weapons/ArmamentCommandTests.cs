@@ -185,19 +185,20 @@ public sealed class ArmamentCommandTests : IDisposable
         Armament();
         new SceneObject("Player").AddComponent<LocalPlayer>().SetUserAircraft(_rig.Aircraft);
         MFD_Manager displays = new SceneObject("Displays").AddComponent<MFD_Manager>();
-        displays.StoreManager_Prefab = new SceneObject("Stores page template").AddComponent<StoreManagerUI>();
+        _rig.Aircraft.StoreManager_Prefab = new SceneObject("Stores page template");
+        _rig.Aircraft.StoreManager_Prefab.AddComponent<StoreManagerUI>();
         MessageBus.Send(GamePadInput.StoreManagerMessage);
         Assert.Null(displays.storesPage);
 
         _arm.ARM = true;
         _rig.Host.RunFrames(3, 0.02f);
         MessageBus.Send(GamePadInput.StoreManagerMessage);
-        StoreManagerUI page = displays.storesPage!;
+        StoreManagerUI page = displays.storesPageUI!;
         Assert.Equal(new Vector3(0.7f), page.Transform.LocalScale);
         float first = page.touchTime;
         _rig.Host.RunFrames(5, 0.02f);
         MessageBus.Send(GamePadInput.StoreManagerMessage);
-        Assert.Same(page, displays.storesPage);
+        Assert.Same(page, displays.storesPageUI);
         Assert.Equal(first + 0.1f, page.touchTime, 3);
     }
 }

@@ -211,8 +211,8 @@ public sealed class RadarScenarios : IDisposable
         Assert.Empty(_errors);
     }
 
-    // Y held 50 steps tilts the scan centre 0.1° a step up (elevation is positive down): -5°. F6 held takes the page's
-    // cursor across half its width in a second, to the right edge, which asks the gimbal's 70°; range-while-search's
+    // Y held 50 steps tilts the scan centre 0.1° a step up (elevation is positive down): -5°. F6 held slews the page's
+    // cursor 0.12 page units a second (0.002 a frame at 60), from its start at -0.7 to the right edge in 14.2 s, which asks the gimbal's 70°; range-while-search's
     // 140° scan then stays centred, the most a 70° gimbal allows it.
     [Fact]
     public void Held_keys_tilt_the_antenna_and_slew_the_scan_with_the_cursor()
@@ -226,7 +226,7 @@ public sealed class RadarScenarios : IDisposable
         _run.Run(5);
         Assert.Equal(-5f, modes.userScanOffset.X, 0.11f);
         _run.Input.SetKey(Key.F6, true);
-        _run.Run(60);
+        _run.Run(720);
         _run.Input.SetKey(Key.F6, false);
         _run.Run(5);
         Assert.Equal(1f, _radar.monitor!.TDC_Coord.X);

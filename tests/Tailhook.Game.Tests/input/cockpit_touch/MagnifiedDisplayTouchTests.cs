@@ -133,8 +133,14 @@ public sealed class MagnifiedDisplayTouchTests : IDisposable
         Assert.Equal(w / 4.576f, page.LocalScale.X, 4);
     }
 
-    [Fact]
-    public void TheManagerMagnifiesAPageSizesTheZoneAndPutsThePageBackWhenDone()
+    // The radar page's button (2) toggles it onto the pad and the zone to the pad's size; pressed again once the pad
+    // has moved it before the camera, the page is stowed at the camera and the zone shrinks to nothing. The
+    // situation page's command carrying 1 acts on the radar page: only the number counts; 2 moves no page.
+    [Theory]
+    [InlineData(GameCommandNames.cmd_show_FCR, 1, true)]
+    [InlineData(GameCommandNames.cmd_show_HSI, 1, true)]
+    [InlineData(GameCommandNames.cmd_show_FCR, 2, false)]
+    public void TheShowPageCommandTogglesThePageOntoThePadAndBack(string command, int page, bool carried)
     {
         PrefsCipher.SetFloat(PlayerPreferencesManager.MfdSize, 1f);
         Transform fcr = MagnifiedPage();
@@ -142,15 +148,24 @@ public sealed class MagnifiedDisplayTouchTests : IDisposable
         MFD_Manager manager = new SceneObject("Displays").AddComponent<MFD_Manager>();
         manager._mfd_touchController = _zone;
         manager.MFD_TouchZone = touchZone;
-        manager.FCR_Page = fcr;
-        Engine.Messaging.MessageBus.SendValue(GameCommandNames.cmd_MFD_magnify, true);
+        manager.FCR_instance = fcr.Object;
+        Engine.Messaging.MessageBus.SendValue(command, page);
         _rig.Run(2);
+        if (!carried)
+        {
+            Assert.Null(_zone.mfd_TF);
+            Assert.Equal(Vector2.Zero, touchZone.SizeDelta);
+            return;
+        }
         Assert.Same(fcr, _zone.mfd_TF);
-        Assert.Equal(482.5, touchZone.SizeDelta.X, 0.05);
-        Engine.Messaging.MessageBus.SendValue(GameCommandNames.cmd_MFD_magnify, false);
+        Assert.True(manager.touchZoneActive);
+        Assert.Equal(482.5, manager._mfd_touchController.ZoneSide, 0.05);
+        Assert.True(fcr.LocalPosition.Length() > 1f);
+        Engine.Messaging.MessageBus.SendValue(command, page);
         _rig.Run();
         Assert.Null(_zone.mfd_TF);
         Assert.Equal(Vector3.Zero, fcr.LocalPosition);
         Assert.Equal(Vector2.Zero, touchZone.SizeDelta);
+        Assert.False(manager.touchZoneActive);
     }
 }

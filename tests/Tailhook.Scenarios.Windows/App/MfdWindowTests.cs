@@ -1,0 +1,35 @@
+using Raylib_cs;
+using Tailhook.Content.Range;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.App;
+
+/// <summary>The F/A-18C's display pages as a player sees them in a real window, brought onto the pad by their keys.</summary>
+public class MfdWindowTests
+{
+    // The pad's square, right of centre in the 1280 × 720 window, inside the page's frame.
+    static readonly PixelBox PageGlass = new(752f, 180f, 200f, 225f);
+
+    static bool Glass(Color c) => c.R < 30 && c.G < 50 && c.B < 35;
+    // The bricks are white fading with the time since their last hit; the page's symbols and texts are green.
+    static bool Bright(Color c) => c.R > 70 && c.B > 70 && c.G - c.R < 40;
+
+    // On the range, 2 brings the radar page onto the pad and Alt+5 searches: after two scan rounds the page's dark
+    // glass fills the pad's square with the range's bandits on it as white bricks (the sky showed there before).
+    [Fact]
+    public void The_radar_page_on_the_pad_shows_the_ranges_bandits_as_bricks()
+    {
+        Picture before = WindowRun.ScreenshotWithoutFrameRateHint(RangeScene.Name, 60, out string firstLog, WindowRun.SteadyFrames);
+        Assert.DoesNotContain("[error]", firstLog);
+        Assert.True(before.Share(PageGlass, Glass) < 0.1, "the pad's square is dark before the page comes");
+
+        Picture page = WindowRun.ScreenshotWithoutFrameRateHint(RangeScene.Name, 400, out string log,
+            ["--key", "30:Digit2", "--key", "40:LeftAlt:6", "--key", "42:Digit5", .. WindowRun.SteadyFrames]);
+        Assert.DoesNotContain("[error]", log);
+        double glass = page.Share(PageGlass, Glass);
+        Assert.True(glass > 0.8, $"the page's glass covers {glass:P0} of the pad's square");
+        int bricks = page.Count((int)PageGlass.X, (int)PageGlass.Y, (int)(PageGlass.X + PageGlass.Width), (int)(PageGlass.Y + PageGlass.Height), Bright);
+        Assert.InRange(bricks, 30, 400);
+    }
+}
