@@ -8,8 +8,8 @@ namespace Tailhook.Game.Tests;
 using ControlChannel = QW_FS.Systems.AircraftSystem.ControlChannel;
 
 /// <summary>
-/// The control system a gear controller reads, on a fixture's body: a steering axis "Steer" moved through the
-/// input source manager as the pilot's keys move it, the flight-control channel "Brake", and the control channels
+/// The control system a gear controller reads, on a fixture's body: the axes "Steer" and "Throttle" moved through
+/// the input source manager as the pilot's keys move them, the flight-control channel "Brake", and the control channels
 /// "Throttle" and "NoseWheelSteer".
 /// </summary>
 public sealed class GearControls
@@ -24,6 +24,7 @@ public sealed class GearControls
     {
         Sources = new SceneObject("Input sources").AddComponent<InputSourceManager>();
         Config.axisList.Add(new Axis { label = "Steer" });
+        Config.axisList.Add(new Axis { label = "Throttle" });
         var inputs = new SceneObject("Inputs");
         inputs.SetActive(false);
         inputs.Transform.SetParent(root.Transform, false);
@@ -39,6 +40,9 @@ public sealed class GearControls
 
     /// <summary>The pilot's steering axis, −1 .. 1.</summary>
     public void Steer(float value) => Sources.TriggerAxisAct(new AxisAction(0, value), InputId.Aircraft);
+
+    /// <summary>The pilot's throttle lever, 0 .. 1.</summary>
+    public void Lever(float value) => Sources.TriggerAxisAct(new AxisAction(1, value), InputId.Aircraft);
 
     public void Brake(float value) => Fcs.fcsChannelList[0].X = value;
 
