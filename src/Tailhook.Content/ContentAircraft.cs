@@ -4,6 +4,7 @@ using Tailhook.Content.A7E;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
+using Tailhook.Content.FA18CJob;
 using Tailhook.Content.F14D;
 using Tailhook.Content.F22;
 using Tailhook.Content.F35C;
@@ -24,7 +25,11 @@ public static class ContentAircraft
     /// the internal fuel that leaves it at its maximum landing mass.
     /// </summary>
     public sealed record Entry(int Id, string Name, string ResourcePath, float CgHeightAtRestM, float NoseGearZ, float AirbornePitchDeg,
-        float LandingFuelFraction);
+        float LandingFuelFraction)
+    {
+        /// <summary>An aircraft of the second framework: spawned as its entity, not by the aircraft spawner.</summary>
+        public bool JobBased => Id > Tailhook.Game.UI_PlayerSpawn.HighestSpawnerAircraftId;
+    }
 
     static readonly Entry[] All =
     {
@@ -35,7 +40,15 @@ public static class ContentAircraft
         Jet(3, "J15", J15Template.Type),
         Jet(4, "F22", F22Template.Type),
         Jet(5, "F14D", F14DTemplate.Type),
+        // The same F/A-18C on the second framework: its figures, its stance, its landing fuel.
+        new(FA18CJobTemplate.Id, FA18CJobName, FA18CJobTemplate.ResourcePath, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.NoseGear.StrutTopM.Z,
+            FA18CJobAirbornePitchDeg, (FA18CAirframe.MaxLandingMassKg - FA18CAirframe.EmptyMassKg) / FA18CAirframe.InternalFuelKg),
     };
+
+    public const string FA18CJobName = "F18CJob";
+
+    /// <summary>The job-based F/A-18C's level angle of attack at the airborne start (250 knots, 3,000 m, 15.3 t), found by flying it.</summary>
+    public const float FA18CJobAirbornePitchDeg = 6.8f;
 
     // The nose starts half a degree low, as the F/A-18C's does: the law settles the stiff start-up a few metres high.
     static Entry Jet(int id, string name, JetType type) => new(id, name, type.ResourcePath, type.Gear.CgHeightAtRestM, type.Gear.NoseZ,
@@ -57,9 +70,6 @@ public static class ContentAircraft
 
     public static bool Contains(string name) => Array.IndexOf(AircraftNames, name) >= 0;
 
-    /// <summary>The id of the aircraft named <paramref name="name"/>; −1 for an unknown name.</summary>
-    public static int IdOf(string name) => Array.IndexOf(AircraftNames, name) is int i and >= 0 ? All[i].Id : -1;
-
     /// <summary>The named aircraft; null or an unknown name gives the default.</summary>
     public static Entry For(string? name)
     {
@@ -80,5 +90,6 @@ public static class ContentAircraft
         J15Template.Register();
         F22Template.Register();
         F14DTemplate.Register();
+        FA18CJobTemplate.Register();
     }
 }

@@ -48,12 +48,46 @@ public static class AirfieldScene
     /// <summary>The airfield with the player's aircraft at <paramref name="start"/>.</summary>
     public static void Build(FlightStart start)
     {
+        if (ContentAircraft.For(LaunchOptions.Aircraft).JobBased)
+        {
+            BuildJobBased(start);
+            return;
+        }
         BuildWorld(start.Throttle);
         // The single-player flight's manager loader brings its own; here the landing analysis learns the player's aircraft from it.
         new SceneObject("Local player").AddComponent<LocalPlayer>();
         SessionTemplates.AddConfigs();
         new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
         BuildCamera(Spawn(start));
+    }
+
+    /// <summary>
+    /// The airfield with an aircraft of the second framework at <paramref name="start"/>: the player manager, input
+    /// source manager and the framework's camera rig first, so the aircraft finds them as it is created.
+    /// </summary>
+    static void BuildJobBased(FlightStart start)
+    {
+        BuildWorld(start.Throttle, touchLayer: false);
+        SessionTemplates.AddConfigs();
+        new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
+        FrameworkFlightRig.Create(BuildCamera(null));
+        new SceneObject("Aircraft start").AddComponent<FrameworkAircraftStart>().start = start;
+    }
+
+    /// <summary>The player's aircraft of the second framework at a start, spawned as its entity with the start's fuel and flaps.</summary>
+    public static QW_FS.Base.GameEntity SpawnJobBased(FlightStart start)
+    {
+        ContentAircraft.Entry entry = ContentAircraft.For(LaunchOptions.Aircraft);
+        SceneObject template = Resources.Load<SceneObject>(entry.ResourcePath)!;
+        template.GetComponent<QW_FS.Base.FuelSystem>()!.internalFuelPercent = start.FuelFraction;
+        QW_FS.Base.Inputs inputs = template.GetComponent<QW_FS.Base.Inputs>()!;
+        int flaps = inputs.config!.GetSwitchIndex(FA18CJob.FA18CJobControls.Flaps);
+        if (flaps >= 0)
+            inputs.config.switchList[flaps].iniStatus = (QW_FS.Base.SwitchStatus)start.FlapMode;
+        float pitch = start.Name == FlightStart.Airborne.Name ? entry.AirbornePitchDeg : start.PitchDeg;
+        Quaternion heading = FrameMath.Euler(0f, start.HeadingDeg, 0f);
+        Vector3 velocity = Vector3.Transform(Vector3.UnitZ, heading) * start.SpeedMps;
+        return QW_FS.Base.GameEntity.Spawn(template, start.PositionM, FrameMath.Euler(-pitch, start.HeadingDeg, 0f), velocity);
     }
 
     /// <summary>The earth, sky, sea, ground, runway, weather and desktop input, without an aircraft or a camera.</summary>

@@ -20,7 +20,7 @@ public static class F35HsdPage
     public const string PageName = "HSD", RouteSeriesName = "HSD Route", ZoneSeriesName = "HSD Zone";
     /// <summary>The middle-size page's centre and half extents in the unit's frame, where the display camera looks.</summary>
     public static readonly Vector2 MidPageCentre = new(-0.665f, -0.127f), MidPageHalfSize = new(0.635f, 0.89f);
-    const float Line = 0.006f, TextSize = 0.45f, TextSpace = 0.034f;
+    const float Line = 0.006f, TextSize = 0.32f, TextSpace = 0.025f;
     const int RoseTicks = 36, RouteSlots = 8;
 
     /// <summary>The page on <paramref name="unit"/> (which carries the display unit), and its glyph table.</summary>

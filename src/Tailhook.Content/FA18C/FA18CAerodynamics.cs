@@ -77,7 +77,7 @@ public static class FA18CAerodynamics
 
     // Lift factor over local Mach number: compressibility raises the lift slope subsonically (DATCOM gives about
     // +20 % at Mach 0.9 for this planform), supersonic flow lowers it again.
-    static Curve WingLiftVsMach() => Tables.Linear("F/A-18C wing lift factor vs Mach",
+    public static Curve WingLiftVsMach() => Tables.Linear("F/A-18C wing lift factor vs Mach",
         (0f, 1f), (0.5f, 1.04f), (0.7f, 1.1f), (0.85f, 1.18f), (0.95f, 1.2f), (1.1f, 1.05f), (1.5f, 0.85f), (2f, 0.7f));
 
     // Drag factor over local Mach number on the zero-lift and profile drag (the induced drag follows the lift
@@ -85,7 +85,7 @@ public static class FA18CAerodynamics
     // (the fuselage is only lightly area-ruled), to a peak of about 2.5 times the subsonic value between Mach 1
     // and 1.2, easing off supersonically, after the published F/A-18 zero-lift drag trend (about 0.021 subsonic,
     // 0.05 at the peak, 0.04 at Mach 1.8).
-    static Curve WingDragVsMach() => Tables.Linear("F/A-18C wing drag factor vs Mach",
+    public static Curve WingDragVsMach() => Tables.Linear("F/A-18C wing drag factor vs Mach",
         (0f, 1f), (0.8f, 1f), (0.88f, 1.05f), (0.92f, 1.3f), (0.96f, 1.8f), (1f, 2.5f), (1.05f, 2.6f), (1.2f, 2.5f),
         (1.5f, 2.2f), (2f, 1.9f));
 

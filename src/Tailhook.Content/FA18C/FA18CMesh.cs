@@ -71,6 +71,17 @@ public static class FA18CMesh
     /// <summary>Everything that does not move: the body, tails, inner wings, extensions and nozzles.</summary>
     public static Mesh Body(bool stabilatorsApart = false) => BodyBuilder(stabilatorsApart).Build("F/A-18C body");
 
+    /// <summary>The fuselage with its canopy and nozzles, without a panel: for an aircraft that draws its panels from its own layout.</summary>
+    public static Mesh FuselageOnly()
+    {
+        var builder = new BoxMeshBuilder();
+        builder.AddLoft(Fuselage, LoftSides, Paint);
+        builder.AddLoft(CanopySections, LoftSides, Canopy);
+        foreach (Vector3 nozzle in new[] { FA18CAirframe.LeftNozzleM, FA18CAirframe.RightNozzleM })
+            AddNozzle(builder, nozzle);
+        return builder.Build("F/A-18C fuselage");
+    }
+
     static BoxMeshBuilder BodyBuilder(bool stabilatorsApart)
     {
         var builder = new BoxMeshBuilder();

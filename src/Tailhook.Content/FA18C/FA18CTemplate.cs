@@ -13,8 +13,6 @@ using Tailhook.Game;
 using Tailhook.Game.Control;
 using Tailhook.Game.Foundation.Framework;
 
-using Tailhook.Content.Liveries;
-
 namespace Tailhook.Content.FA18C;
 
 /// <summary>
@@ -169,7 +167,7 @@ public static class FA18CTemplate
         root.AddComponent<crash>().CollisionMask = 1;
         GroundShade.Add(root, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.WingSpanM, FA18CAirframe.LengthM);
         ModelSkyLighting.AddToAircraft(root);
-        return AircraftLiveries.Fit(root, AircraftLiveries.FA18C);
+        return root;
     }
 
     internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)

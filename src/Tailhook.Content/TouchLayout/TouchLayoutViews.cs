@@ -27,23 +27,15 @@ public static class TouchLayoutViews
     const float StepUnits = 100f;
 
     /// <summary>The main camera under a rig, turned and zoomed by the common inputs, its view chosen by the view switch.</summary>
-    public static void Camera(Camera camera, InputConfig config)
+    public static void Camera(Camera camera, InputConfig config) => FrameworkFlightRig.MountCamera(camera, (controller, manager) =>
     {
-        var rig = new SceneObject("Camera rig");
-        rig.Transform.Position = camera.Transform.Position;
-        camera.Transform.SetParent(rig.Transform, keepWorldPose: true);
-        SceneObject o = camera.Object;
-        o.SetActive(false);
-        CamController controller = o.AddComponent<CamController>();
         controller.inputConfig = config;
         (controller.deltaAxisX, controller.deltaAxisY, controller.zoomDeltaAxis, controller.centerDeltaAxisX, controller.centerDeltaAxisY) = ("camera x", "camera y", "zoom", "pan x", "pan y");
-        CamManager manager = o.AddComponent<CamManager>();
         manager.config = config;
         manager.camIdSwitch = ViewSwitch;
         manager.camButton = "view next";
         manager.doubleTapButton = "recentre";
-        o.SetActive(true);
-    }
+    });
 
     /// <summary>
     /// The observer the views belong to: eye high at the runway's end looking up it, beside the runway by the

@@ -57,8 +57,23 @@ public sealed class FCS : Component
         channel.activeFrame = Clock.FrameCount;
     }
 
-    /// <summary>The present value of control channel <paramref name="index"/>.</summary>
-    public float GetControlValue(int index) => controlChannels[index].value;
+    /// <summary>The value of control channel <paramref name="index"/>; 0, logged, for one the system has not.</summary>
+    public float GetControlValue(int index)
+    {
+        if ((uint)index < (uint)controlChannels.Count)
+            return controlChannels[index].value;
+        EngineLog.Error(this + ": no control channel " + index + " of " + controlChannels.Count);
+        return 0f;
+    }
+
+    /// <summary>The choices of a channel label: ("null", "null") first, then each channel's label as both text and value.</summary>
+    public List<(string Text, string Value)> GetFcsChannelList()
+    {
+        var list = new List<(string, string)>(fcsChannelList.Count + 1) { ("null", "null") };
+        foreach (FcsChannel channel in fcsChannelList)
+            list.Add((channel.label, channel.label));
+        return list;
+    }
 
     /// <summary>Index of the first control channel with this label, −1 when none; "null" is logged as a missing channel.</summary>
     public int GetControlChannelIdx(string label) => IndexByLabel(controlChannels, label, static c => c.label, "fcs控制通道未指定");

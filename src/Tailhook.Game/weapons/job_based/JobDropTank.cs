@@ -9,6 +9,9 @@ namespace QW_FS.ARM;
 public sealed class DropTank : Component, IPayload
 {
     float _weight;
+    /// <summary>Fuel left in the tank, kg.</summary>
+    public float fuelWeight;
+    float _reportedFuel;
 
     public float InstantWeight
     {
@@ -23,6 +26,20 @@ public sealed class DropTank : Component, IPayload
     }
 
     public BoundEvent WeightUpdate { get; } = new();
+
+    /// <summary>Takes <paramref name="kg"/> when the tank holds that much; false, taking nothing, when it does not.</summary>
+    public bool ConsumeFuel(float kg)
+    {
+        if (fuelWeight < kg)
+            return false;
+        fuelWeight -= kg;
+        if (System.MathF.Abs(fuelWeight - _reportedFuel) > 1f)
+        {
+            _reportedFuel = fuelWeight;
+            WeightUpdate.Invoke();
+        }
+        return true;
+    }
 
     public void Initinilize()
     {

@@ -1,3 +1,4 @@
+using Tailhook.Engine.Maths;
 using System;
 using System.Numerics;
 using QW_FS.Systems.Controls.Cam;
@@ -174,6 +175,10 @@ public sealed class CameraKindsTests : IDisposable
         body.UseGravity = false;
         o.AddComponent<BoxCollider>();
         var entity = o.AddComponent<QW_FS.Base.GameEntity>();
+        // Its flight metrics measure the body each step and write the entity's velocity.
+        var metrics = o.AddComponent<QW_FS.Base.FlightMetrics>();
+        (metrics.rb, metrics.autoUpdate, metrics.testFlightMode) = (body, true, true);
+        (metrics.airDensityCurve, metrics.soundSpeedCurve) = (Curve.Constant(0f, 1f, 1.225f), Curve.Constant(0f, 1f, 340f));
         _f.Host.RunFrames(1);
         body.Velocity = new Vector3(3f, 0f, 120f);
         _f.Host.RunFrames(2);

@@ -1,0 +1,150 @@
+using System.Numerics;
+using QW_FS.Base;
+using QW_FS.Dynamics;
+using QW_FS.Dynamics.Engine;
+using QW_FS.Systems.AircraftSystem;
+using Tailhook.Content.FA18C;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Aircraft = QW_FS.Base.Aircraft;
+using Wing = QW_FS.Dynamics.Wing;
+using JetEngine = QW_FS.Dynamics.Engine.JetEngine;
+
+namespace Tailhook.Content.FA18CJob;
+
+/// <summary>
+/// The F/A-18C on the second framework's job-based flight dynamics, registered as a template: on the root the
+/// rigid body, the aircraft entity with its specification (the F/A-18C's masses and inertia), flight metrics, fuel,
+/// weight, the aerodynamic job, control system, cockpit inputs and the mixer; under it the mean chord's ends, the
+/// wing blocks of every surface, the engines and gear, the views and the mesh. The root's origin is the design
+/// centre of gravity, a quarter of the mean chord.
+/// </summary>
+public static class FA18CJobTemplate
+{
+    public const string ResourcePath = "Aircraft/F18C_Job";
+    public const string Name = "F/A-18C (job)";
+    public const int Id = 6;
+
+    public static void Register() => Resources.RegisterTemplate(ResourcePath, Build);
+
+    public static readonly AircraftSpecification Specification = new()
+    {
+        id = "FA-18C",
+        nicknames = "Hornet",
+        tags = AircraftTags.StrikeAircraft | AircraftTags.CarrierBased | AircraftTags.MediumFighter,
+        generation = AircraftGeneration.FourthGen,
+        camTrackPoint = Vector3.Zero,
+        camOrbitPivot = Vector3.Zero,
+        emptyWeight = FA18CAirframe.EmptyMassKg,
+        emptyCgOfMac = FA18CAirframe.CgFractionOfMac,
+        emptyInertiaTensor = FA18CAirframe.InertiaPerKgM2,
+        internalFuel = FA18CAirframe.InternalFuelKg,
+    };
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject(Name);
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        // The aircraft adds its own weight, and its surfaces make all the drag.
+        body.UseGravity = false;
+        body.Mass = FA18CAirframe.TakeOffMassKg;
+        body.InertiaTensor = FA18CAirframe.InertiaPerKgM2 * FA18CAirframe.TakeOffMassKg;
+        BoxCollider hull = root.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(1.8f, 1.4f, 15.5f);
+        hull.Center = new Vector3(0f, 0f, 0.5f);
+
+        Aircraft aircraft = root.AddComponent<Aircraft>();
+        aircraft.specification = Specification;
+        aircraft.category = EntityCategory.Air;
+        aircraft.belonging = EntityBelonging.Player;
+        aircraft.cgOverGround = FA18CAirframe.CgHeightAtRestM;
+
+        FlightMetrics metrics = root.AddComponent<FlightMetrics>();
+        metrics.rb = body;
+        metrics.updateRadarAlt = true;
+        FuelSystem fuel = root.AddComponent<FuelSystem>();
+        fuel.specification = Specification;
+
+        FCS fcs = root.AddComponent<FCS>();
+        FA18CJobControls.AddChannels(fcs);
+        Inputs inputs = root.AddComponent<Inputs>();
+        inputs.config = FA18CJobControls.Config();
+        fcs.input = inputs;
+        root.AddComponent<PlayerControlModelFeed>().config = inputs.config;
+
+        SceneObject airfoils = Child(root, "Airfoils", Vector3.Zero);
+        AirfoilSetting wingAirfoil = FA18CJobAirfoils.Wing(airfoils);
+        AirfoilSetting lexAirfoil = FA18CJobAirfoils.Extension(airfoils);
+        AirfoilSetting tailAirfoil = FA18CJobAirfoils.Tail(airfoils);
+        FA18CJobMixer mixer = root.AddComponent<FA18CJobMixer>();
+        mixer.inputs = inputs;
+        mixer.fcs = fcs;
+        mixer.metrics = metrics;
+        mixer.rightWing = FA18CJobWings.MainWing(root, left: false, wingAirfoil);
+        mixer.leftWing = FA18CJobWings.MainWing(root, left: true, wingAirfoil);
+        FA18CJobWings.Extension(root, left: false, lexAirfoil);
+        FA18CJobWings.Extension(root, left: true, lexAirfoil);
+        mixer.rightStabilator = FA18CJobWings.Stabilator(root, left: false, tailAirfoil);
+        mixer.leftStabilator = FA18CJobWings.Stabilator(root, left: true, tailAirfoil);
+        AddDownwash(mixer.rightStabilator, mixer.rightWing);
+        AddDownwash(mixer.leftStabilator, mixer.leftWing);
+        mixer.rightFin = FA18CJobWings.Fin(root, left: false, tailAirfoil);
+        mixer.leftFin = FA18CJobWings.Fin(root, left: true, tailAirfoil);
+        FA18CJobWings.Body(root, FA18CJobAirfoils.Body(airfoils));
+        root.AddComponent<AeroDynamicJob>().flightMetrics = metrics;
+
+        WeightManager weight = root.AddComponent<WeightManager>();
+        weight.aircraft = aircraft;
+        weight.iFlightObj = root;
+        weight.iFuelObj = root;
+        weight.leMac = Child(root, "MAC leading edge", FA18CJobWings.MacLeadingEdgeM).Transform;
+        weight.teMac = Child(root, "MAC trailing edge", FA18CJobWings.MacTrailingEdgeM).Transform;
+        weight.cgTf = Child(root, "CG", Vector3.Zero).Transform;
+        weight.enableInitialLock = true;
+
+        ThrustForce thrust = FA18CJobEngines.Add(root, metrics, fcs, root);
+        FA18CJobGear.Add(root, metrics, fcs, thrust);
+        ListForceParts(root, aircraft);
+
+        FA18CJobCameras.Add(root, aircraft);
+        FA18CJobMesh.Add(root, new Material(Shader.Lit, "F/A-18C (job) paint"));
+        return root;
+    }
+
+    /// <summary>
+    /// Downwash at the stabilators from the wing on their side: dε/dα 0.4, the textbook figure for a low-aspect-ratio
+    /// swept wing (DATCOM) the F/A-18C's component model uses, over a lift slope of about 3.5 per radian: 6.5° of
+    /// downwash per unit of the wing's lift coefficient, read at its middle inner section.
+    /// </summary>
+    public const float DownwashDegPerCl = 0.4f * 57.29578f / 3.5f;
+
+    static void AddDownwash(Wing stabilator, Wing wing)
+    {
+        stabilator.downWashWing = wing;
+        stabilator.sectionId = new Vector2(0f, 1f);
+        stabilator.downWashDegreeVsClCoff = DownwashDegPerCl;
+    }
+
+    // The engines push before the gear holds: both are listed in the order the aircraft applies them.
+    static void ListForceParts(SceneObject root, Aircraft aircraft)
+    {
+        var engines = new System.Collections.Generic.List<JetEngine>();
+        root.GetComponentsInChildren(engines);
+        foreach (JetEngine engine in engines)
+            aircraft.iAddForce.Add(engine.Object);
+        var gear = new System.Collections.Generic.List<QW_FS.Dynamics.LandingGear.LandingGear>();
+        root.GetComponentsInChildren(gear);
+        foreach (QW_FS.Dynamics.LandingGear.LandingGear leg in gear)
+            aircraft.iAddForce.Add(leg.Object);
+    }
+
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = localPosition;
+        return o;
+    }
+}
