@@ -76,4 +76,29 @@ public sealed class GuidanceBenchScenarios : IDisposable
         _run.RunSeconds(2f);
         Assert.InRange(MissOnLabel(), 0f, 1f);
     }
+
+    /// <summary>
+    /// Against the bench's own loop (1,000 m round its centre at a tenth of a radian a second) placed so the point is
+    /// on the nose 1,000 m out when Fire is clicked: it crosses the path at 100 m/s and turns at 10 m/s² (ω²R), and a
+    /// 400 m/s missile flown straight would pass it some 250 m aside. Linear theory with no lag leaves no miss for a
+    /// navigation ratio above 2, target turn and all; the law sees the point a physics step late, so what is left is
+    /// at most the point's travel in a step, 100 m/s × 0.02 s = 2 m (with a quarter metre for the loop's climb).
+    /// </summary>
+    [Theory]
+    [InlineData(HomingGuidance.PnType.ProportionalNavigation, 30f)]
+    [InlineData(HomingGuidance.PnType.TrueProportionalNavigation, 3f)]
+    [InlineData(HomingGuidance.PnType.AugmentedProportionalNavigation, 3f)]
+    [InlineData(HomingGuidance.PnType.OptimalAugmentedProportionalNavigation, 3f)]
+    public void Each_law_meets_the_point_crossing_and_turning_on_its_loop(HomingGuidance.PnType law, float navGain)
+    {
+        const float rate = 0.1f, phi = rate * 3f, missileMps = 400f;
+        var centre = new Vector3(-DownRangeM * MathF.Sin(phi), -100f * MathF.Sin(phi), DownRangeM * (1f - MathF.Cos(phi)));
+        (_bench.oPos, _bench.targetSpd, _bench.targetR, _bench.missileSpd, _bench.pnType) = (centre, rate, DownRangeM, missileMps, law);
+        _bench.apn!.navGain = navGain;
+        _run.RunSeconds(3f);
+        Click(1);
+        Click(0);
+        _run.RunSeconds(4f);
+        Assert.InRange(MissOnLabel(), 0f, rate * DownRangeM * ContentRun.Step + 0.25f);
+    }
 }

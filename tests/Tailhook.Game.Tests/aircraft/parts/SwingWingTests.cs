@@ -66,6 +66,31 @@ public sealed class SwingWingTests
         VirtualInput.SetAxis("TestSweep", 0f);
     }
 
+    // Swept past 50° on the deck the stabilators go to their protected angle; 50 itself, or in the air, leaves them
+    // on their channels.
+    [Theory]
+    [InlineData(50.5f, true, true)]
+    [InlineData(50f, true, false)]
+    [InlineData(50.5f, false, false)]
+    public void Swept_past_50_degrees_on_the_ground_the_stabilators_are_protected(float sweep, bool grounded, bool protect)
+    {
+        using var rig = Rig(out F14_MainWing_Controller wing, flapMode: 0, gearDown: true);
+        WingDeflectionSurface Stabilator(string name)
+        {
+            var o = new Tailhook.Engine.Scene.SceneObject(name);
+            o.SetActive(false);
+            return o.AddComponent<WingDeflectionSurface>();
+        }
+        wing.leftStabilator = Stabilator("Left stabilator");
+        wing.rightStabilator = Stabilator("Right stabilator");
+        rig.Host.RunFrames(1, 0.02f);
+        rig.Aircraft.MAIN_GROUNDED = rig.Aircraft.GROUNDED = grounded;
+        rig.Controller.FCS_WING_FOLD_CMD = sweep;
+        rig.Host.RunFrames(1, 0.02f);
+        Assert.Equal(protect, wing.leftStabilator.protectMode);
+        Assert.Equal(protect, wing.rightStabilator.protectMode);
+    }
+
     [Fact]
     public void Clean_with_the_gear_down_the_auxiliary_flap_channel_reads_a_hair_above_zero()
     {
