@@ -73,7 +73,7 @@ def focus_amber(r, g, b): return r > 200 and 140 <= g <= 210 and b < 90
 def caption_dark(r, g, b): return max(r, g, b) < 80
 
 # The F-35 situation page on its screen: black face, grey and white symbols, cyan captions.
-def page_cyan(r, g, b): return r < 90 and g > 120 and b > 150
+def page_cyan(r, g, b): return b > r + 50 and g > r + 40
 def page_light(r, g, b): return min(r, g, b) > 100
 
 # (what, measure, least share, most share): boxes are (x0, x1, y0, y1) as fractions of the width and height.

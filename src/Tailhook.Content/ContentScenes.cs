@@ -56,6 +56,7 @@ public static class ContentScenes
     /// <summary>Registers every scene and template with the engine; call after creating the host (which clears registrations).</summary>
     public static void RegisterAll()
     {
+        LineAlphabetData.Register();
         ContentAircraft.RegisterTemplates();
         LandingMissionTemplates.Register();
         RefuellingScreens.Register();

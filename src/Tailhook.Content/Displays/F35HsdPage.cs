@@ -20,13 +20,12 @@ public static class F35HsdPage
     public const string PageName = "HSD", RouteSeriesName = "HSD Route", ZoneSeriesName = "HSD Zone";
     /// <summary>The middle-size page's centre and half extents in the unit's frame, where the display camera looks.</summary>
     public static readonly Vector2 MidPageCentre = new(-0.665f, -0.127f), MidPageHalfSize = new(0.635f, 0.89f);
-    const float Line = 0.006f, TextSize = 0.32f, TextSpace = 0.025f;
+    const float Line = 0.006f, TextSize = 0.45f, TextSpace = 0.034f;
     const int RoseTicks = 36, RouteSlots = 8;
 
     /// <summary>The page on <paramref name="unit"/> (which carries the display unit), and its glyph table.</summary>
     public static F35_HSD Add(SceneObject unit, F35_MFD mfd, Transform? level, F35_MFD_Colors palette)
     {
-        _palette = palette;
         int layer = RenderMFD.PageLayer;
         TextureTxtData glyphs = GlyphAtlas.AddTable(unit, layer);
         SceneObject cursor = Node(unit, "Cursor", new Vector3(MidPageCentre.X, MidPageCentre.Y, 0f));
@@ -47,22 +46,22 @@ public static class F35HsdPage
         page.scale4 = Ring(pageObject, "Ring4");
         SceneObject numbers = Node(pageObject, "RingNumbers", Vector3.Zero);
         page.scaleNumRoot = numbers;
-        page.scale1Num = Text(numbers, "Ring1Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey);
-        page.scale2Num = Text(numbers, "Ring2Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey);
-        page.scale3Num = Text(numbers, "Ring3Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey);
-        page.scale4Num = Text(numbers, "Ring4Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey);
-        page.compass = Rose(pageObject, glyphs, page);
+        page.scale1Num = Text(numbers, "Ring1Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey, palette);
+        page.scale2Num = Text(numbers, "Ring2Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey, palette);
+        page.scale3Num = Text(numbers, "Ring3Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey, palette);
+        page.scale4Num = Text(numbers, "Ring4Number", glyphs, Vector3.Zero, TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.MidGrey, palette);
+        page.compass = Rose(pageObject, glyphs, page, palette);
         page.sar = Sar(pageObject);
         SceneObject own = Node(pageObject, "Ownship", Vector3.Zero);
         Ownship(own);
         page.ownship = own;
         page.cursor = Node(pageObject, "PageCursor", Vector3.Zero);
-        page.topMenu = Menu(pageObject, "TopMenu", glyphs, "HSD", new Vector3(0.64f, -0.06f, 0f));
-        page.leftMenu = Menu(pageObject, "LeftMenu", glyphs, "ZOOM", new Vector3(0.22f, -0.2f, 0f));
-        page.rightMenu = Menu(pageObject, "RightMenu", glyphs, "EXP", new Vector3(-0.2f, -0.2f, 0f));
-        page.zoom = Text(pageObject, "Zoom", glyphs, new Vector3(-0.4f, 0.56f, 0f), TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.White);
-        page.expd = Text(pageObject, "Expand", glyphs, new Vector3(0.4f, 0.56f, 0f), TextureTxt.TxtAlign.Right, F35_MFD_Colors.MfdColor.Cyan);
-        page.expdDistance = Text(pageObject, "Span", glyphs, new Vector3(0.4f, -0.68f, 0f), TextureTxt.TxtAlign.Right, F35_MFD_Colors.MfdColor.White);
+        page.topMenu = Menu(pageObject, "TopMenu", glyphs, "HSD", new Vector3(0.64f, -0.06f, 0f), palette);
+        page.leftMenu = Menu(pageObject, "LeftMenu", glyphs, "ZOOM", new Vector3(0.22f, -0.2f, 0f), palette);
+        page.rightMenu = Menu(pageObject, "RightMenu", glyphs, "EXP", new Vector3(-0.2f, -0.2f, 0f), palette);
+        page.zoom = Text(pageObject, "Zoom", glyphs, new Vector3(-0.4f, 0.56f, 0f), TextureTxt.TxtAlign.Left, F35_MFD_Colors.MfdColor.White, palette);
+        page.expd = Text(pageObject, "Expand", glyphs, new Vector3(0.4f, 0.56f, 0f), TextureTxt.TxtAlign.Right, F35_MFD_Colors.MfdColor.Cyan, palette);
+        page.expdDistance = Text(pageObject, "Span", glyphs, new Vector3(0.4f, -0.68f, 0f), TextureTxt.TxtAlign.Right, F35_MFD_Colors.MfdColor.White, palette);
         // Targets, routes and zones stand as offsets from the own aircraft, so they move with its symbol.
         SceneObject entities = Node(own, "Entities", Vector3.Zero);
         page.entitysRoot = entities;
@@ -92,7 +91,7 @@ public static class F35HsdPage
         return p;
     }
 
-    static SceneObject Rose(SceneObject pageObject, TextureTxtData glyphs, F35_HSD page)
+    static SceneObject Rose(SceneObject pageObject, TextureTxtData glyphs, F35_HSD page, F35_MFD_Colors palette)
     {
         SceneObject rose = Node(pageObject, "Compass", Vector3.Zero);
         const float r = 0.5f;
@@ -107,7 +106,7 @@ public static class F35HsdPage
             if (i % 3 != 0)
                 continue;
             string label = i == 0 ? "N" : i == 9 ? "E" : i == 18 ? "S" : i == 27 ? "W" : i.ToString(CultureInfo.InvariantCulture);
-            TextureTxt number = Text(rose, "Heading" + i, glyphs, dir * (r - 0.08f), TextureTxt.TxtAlign.Center, F35_MFD_Colors.MfdColor.LitGrey);
+            TextureTxt number = Text(rose, "Heading" + i, glyphs, dir * (r - 0.08f), TextureTxt.TxtAlign.Center, F35_MFD_Colors.MfdColor.LitGrey, palette);
             number.SetString(label);
             page.compassNums.Add(number.Object);
         }
@@ -146,10 +145,10 @@ public static class F35HsdPage
         tail.EndPoint = new Vector3(0.012f, -0.025f, 0f);
     }
 
-    static SceneObject Menu(SceneObject pageObject, string name, TextureTxtData glyphs, string caption, Vector3 captionAt)
+    static SceneObject Menu(SceneObject pageObject, string name, TextureTxtData glyphs, string caption, Vector3 captionAt, F35_MFD_Colors palette)
     {
         SceneObject menu = Node(pageObject, name, Vector3.Zero);
-        Text(menu, name + "Caption", glyphs, captionAt, TextureTxt.TxtAlign.Center, F35_MFD_Colors.MfdColor.Cyan).SetString(caption);
+        Text(menu, name + "Caption", glyphs, captionAt, TextureTxt.TxtAlign.Center, F35_MFD_Colors.MfdColor.Cyan, palette).SetString(caption);
         return menu;
     }
 
@@ -245,12 +244,12 @@ public static class F35HsdPage
     }
 
     /// <summary>A glyph text on the page, coloured from the palette by a setter the page's palette runs.</summary>
-    public static TextureTxt Text(SceneObject parent, string name, TextureTxtData glyphs, Vector3 at, TextureTxt.TxtAlign align, F35_MFD_Colors.MfdColor colour)
+    public static TextureTxt Text(SceneObject parent, string name, TextureTxtData glyphs, Vector3 at, TextureTxt.TxtAlign align, F35_MFD_Colors.MfdColor colour, F35_MFD_Colors palette)
     {
         SceneObject o = Node(parent, name, at);
         TextureTxt text = o.AddComponent<TextureTxt>();
         text.db = glyphs;
-        text.txtCol = _palette?.Pick(colour) ?? ColorF.White;
+        text.txtCol = palette.Pick(colour);
         text.fontSize = TextSize;
         text.space = TextSpace;
         text.align = align;
@@ -258,12 +257,10 @@ public static class F35HsdPage
         return text;
     }
 
-    // The palette of the page being built, for the texts' first colour.
-    static F35_MFD_Colors? _palette;
     static Mesh? _unitQuad;
     static Mesh UnitQuad => _unitQuad ??= QuadMesh.Facing("Symbol", 1f, 1f);
 
-    static SceneObject Node(SceneObject parent, string name, Vector3 at)
+    public static SceneObject Node(SceneObject parent, string name, Vector3 at)
     {
         var o = new SceneObject(name) { Layer = RenderMFD.PageLayer };
         o.Transform.SetParent(parent.Transform, keepWorldPose: false);

@@ -16,7 +16,6 @@ namespace Tailhook.Content.Displays;
 public static class F35HsdScene
 {
     public const string Name = "F35Hsd";
-    public const int TextureWidthPx = 500, TextureHeightPx = 700;
     public const float OwnHeadingDeg = 30f;
     public const int TargetCount = 20;
     static readonly Vector3 UnitAt = new(200f, 0f, 0f), ScreenAt = new(0f, 0f, 1.5f);
@@ -35,13 +34,11 @@ public static class F35HsdScene
         F35_MFD mfd = root.AddComponent<F35_MFD>();
         F35_HSD page = F35HsdPage.Add(root, mfd, own.Transform, palette);
 
-        var texture = new RenderTexture(TextureWidthPx, TextureHeightPx, TextureFormat.RGBA32, "F-35 HSD page");
-        Camera display = DisplayCamera(root, texture);
-        HSDBrightnessSaturationAndContrast picture = display.Object.AddComponent<HSDBrightnessSaturationAndContrast>();
-        picture.briSatConShader = Shader.Find(Shader.BrightnessSaturationContrastName);
+        Camera display = PageCamera.Add(root, "HSD camera");
+        HSDBrightnessSaturationAndContrast picture = PageCamera.AddPictureEffect(display);
 
         MainCamera();
-        Screen(texture);
+        Screen(display.TargetTexture!);
         Series(F35HsdPage.RouteSeriesName, SeriesNavPoints.SeriesType.Route, own.Transform, new Vector2(-8000f, 15000f), new Vector2(5000f, 30000f), new Vector2(-4000f, 52000f));
         Series(F35HsdPage.ZoneSeriesName, SeriesNavPoints.SeriesType.Zone, own.Transform, new Vector2(20000f, 60000f), new Vector2(35000f, 60000f), new Vector2(35000f, 80000f), new Vector2(20000f, 80000f));
 
@@ -58,24 +55,6 @@ public static class F35HsdScene
         }
     }
 
-    // Behind the middle-size page, its view just taking in the page's height.
-    static Camera DisplayCamera(SceneObject root, RenderTexture texture)
-    {
-        const float distance = 2f;
-        var o = new SceneObject("HSD camera");
-        o.Transform.SetParent(root.Transform, keepWorldPose: false);
-        o.Transform.LocalPosition = new Vector3(F35HsdPage.MidPageCentre.X, F35HsdPage.MidPageCentre.Y, -distance);
-        Camera camera = o.AddComponent<Camera>();
-        camera.TargetTexture = texture;
-        camera.CullingMask = 1 << RenderMFD.PageLayer;
-        camera.FieldOfViewDeg = 2f * System.MathF.Atan(F35HsdPage.MidPageHalfSize.Y / distance) * 57.29578f;
-        camera.NearClip = 0.5f;
-        camera.FarClip = 3f;
-        camera.ClearColor = ColorF.Black;
-        camera.Depth = -10f;
-        return camera;
-    }
-
     static void MainCamera()
     {
         var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -87,9 +66,9 @@ public static class F35HsdScene
         camera.CullingMask = InfraredLayer.EyeMask;
     }
 
-    static void Screen(RenderTexture texture)
+    static void Screen(Texture texture)
     {
-        float width = ScreenHeight * TextureWidthPx / TextureHeightPx;
+        float width = ScreenHeight * PageCamera.WidthPx / PageCamera.HeightPx;
         var material = new Material(Shader.Find(Shader.UnlitName)!, "HSD screen") { MainTexture = texture };
         SceneObject screen = MeshObjects.Create("HSD screen", QuadMesh.Facing("HSD screen", width, ScreenHeight), material);
         screen.Transform.Position = ScreenAt;

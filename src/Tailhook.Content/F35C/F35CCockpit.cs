@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tailhook.Content.Displays;
+using Tailhook.Content.Meshes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -10,9 +12,9 @@ namespace Tailhook.Content.F35C;
 /// <summary>
 /// The F-35C's targeting picture and displays: the infrared camera under the nose, kept on "TT1" and drawn every
 /// second frame into a texture that a cockpit panel shows grey with its contrast raised, as an infrared picture reads; the air
-/// target designator box on the computer-flown A-7E, with its Mach, altitude and range; the two display cameras,
-/// drawn in turn, showing a card on the display pages' layer until the pages come. Places measured off cockpit
-/// photographs and rounded.
+/// target designator box on the computer-flown A-7E, with its Mach, altitude and range; the display unit with the
+/// situation page and the flight readouts page, each drawn in turn by its own camera into a texture that a screen
+/// of the panel shows. Places measured off cockpit photographs and rounded.
 /// </summary>
 public static class F35CCockpit
 {
@@ -34,7 +36,7 @@ public static class F35CCockpit
         AddInfraredCamera(root, picture);
         AddPanel(cockpit, eye, picture);
         SceneObject designator = AddDesignator(cockpit, eye);
-        AddDisplayCameras(cockpit);
+        AddDisplays(root, cockpit, eye);
         AddPlayerDisplays(cockpit);
         AircraftRenderManager views = root.AddComponent<AircraftRenderManager>();
         views.InsideCockpitMeshsGroup = cockpit;
@@ -73,24 +75,12 @@ public static class F35CCockpit
     {
         SceneObject o = Child(root.Transform, InfraredPanelName, eye + new Vector3(-0.16f, -0.32f, 0.62f));
         o.Transform.LocalRotation = FrameMath.Euler(-20f, 0f, 0f);
-        o.AddComponent<MeshFilter>().Mesh = Quad("IR panel", 0.16f);
+        o.AddComponent<MeshFilter>().Mesh = QuadMesh.Facing("IR panel", 0.16f, 0.16f);
         Material display = Material.FromShader(Shader.DisplayName, "F-35C infrared panel");
         display.MainTexture = picture;
         display.SetFloat(MaterialIds.SaturationName, 0f);
         display.SetFloat(MaterialIds.ContrastName, 1.4f);
         o.AddComponent<MeshRenderer>().SharedMaterial = display;
-    }
-
-    // A square facing -z (towards the pilot), its texture upright.
-    static Mesh Quad(string name, float size)
-    {
-        float h = size * 0.5f;
-        var mesh = new Mesh(name);
-        mesh.SetVertices(new[] { new Vector3(-h, -h, 0f), new Vector3(-h, h, 0f), new Vector3(h, h, 0f), new Vector3(h, -h, 0f) });
-        mesh.SetUv(new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) });
-        mesh.SetNormals(new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ });
-        mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 }, 0);
-        return mesh;
     }
 
     // The box sits 20 m out along the designator's line of sight, its readouts beside it.
@@ -131,17 +121,44 @@ public static class F35CCockpit
         return o.AddComponent<TextureTxt>();
     }
 
-    // Two display cameras inside the nose, each looking at its card on the pages' layer, drawn by hand in turn.
-    static void AddDisplayCameras(SceneObject root)
+    /// <summary>
+    /// The display unit inside the nose: the situation page (its picture through the brightness, saturation and
+    /// contrast effect) and, apart from it, the flight readouts page, each before its own camera, which the render
+    /// manager draws in turn; the panel's two screens right of the infrared panel show them.
+    /// </summary>
+    static void AddDisplays(SceneObject root, SceneObject cockpit, Vector3 eye)
     {
-        SceneObject displays = Child(root.Transform, "Displays", new Vector3(0f, 0f, 5f));
-        RenderMFD mfd = displays.AddComponent<RenderMFD>();
-        mfd.leftCam = DisplayCamera(displays, "LeftMFD", -1f);
-        mfd.rightCam = DisplayCamera(displays, "RightMFD", 1f);
+        F35_MFD_Colors palette = F35HsdPage.AddPalette(root);
+        root.AddComponent<TMS>();
+        SceneObject displays = Child(cockpit.Transform, "Displays", new Vector3(0f, 0f, 5f));
+        RenderMFD render = displays.AddComponent<RenderMFD>();
+        F35_MFD mfd = displays.AddComponent<F35_MFD>();
+
+        SceneObject left = Child(displays.Transform, "LeftMFD", Vector3.Zero);
+        F35HsdPage.Add(left, mfd, root.GetComponent<Aircraft>()!.HSD_TRANSFORM, palette);
+        render.leftCam = Displays.PageCamera.Add(left, "LeftMFDCamera");
+        render.leftCam.Enabled = false;
+        Displays.PageCamera.AddPictureEffect(render.leftCam);
+
+        SceneObject right = Child(displays.Transform, "RightMFD", new Vector3(10f, 0f, 0f));
+        F35ReadoutsPage.Add(right, palette);
+        render.rightCam = Displays.PageCamera.Add(right, "RightMFDCamera");
+        render.rightCam.Enabled = false;
+
+        Screen(cockpit, "LeftScreen", eye + new Vector3(-0.02f, -0.32f, 0.62f), render.leftCam.TargetTexture!);
+        Screen(cockpit, "RightScreen", eye + new Vector3(0.11f, -0.32f, 0.62f), render.rightCam.TargetTexture!);
     }
 
-    static Camera DisplayCamera(SceneObject displays, string name, float side) =>
-        PageCamera(displays, name, new Vector3(side * 0.2f, 0f, 0f), 128, 30f, 1f, 0.5f, 5f);
+    // A panel screen as tall as the infrared panel, in its page's proportions, tilted up to the pilot like it.
+    static void Screen(SceneObject cockpit, string name, Vector3 at, Texture page)
+    {
+        const float height = 0.16f;
+        SceneObject o = Child(cockpit.Transform, name, at);
+        o.Transform.LocalRotation = FrameMath.Euler(-20f, 0f, 0f);
+        float width = height * Displays.PageCamera.WidthPx / Displays.PageCamera.HeightPx;
+        o.AddComponent<MeshFilter>().Mesh = QuadMesh.Facing(name, width, height);
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName)!, "F-35C " + name) { MainTexture = page };
+    }
 
     // A camera drawing a card on the pages' layer into its own texture, the card filling its view.
     static Camera PageCamera(SceneObject parent, string name, Vector3 at, int size, float fovDeg, float cardM, float cardSizeM, float farM)
@@ -162,7 +179,7 @@ public static class F35CCockpit
     {
         SceneObject card = Child(parent.Transform, name, at);
         card.Layer = RenderMFD.PageLayer;
-        card.AddComponent<MeshFilter>().Mesh = Quad(name, sizeM);
+        card.AddComponent<MeshFilter>().Mesh = QuadMesh.Facing(name, sizeM, sizeM);
         card.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, "F-35C display card");
         return card;
     }
@@ -170,8 +187,8 @@ public static class F35CCockpit
     /// <summary>
     /// The parts that follow the player's view, on the player's jet only: the distributed-aperture camera turned
     /// the way the player looks, the head-up display's render camera and projection hung on the main camera, the
-    /// situation display placed before it. Each camera draws its card (close in, its far clip just past it, so no
-    /// other card crosses its view) until the pages come.
+    /// situation display's template for the camera (empty: the situation page shows on the panel's screen). Each
+    /// camera draws its card (close in, its far clip just past it, so no other card crosses its view).
     /// </summary>
     static void AddPlayerDisplays(SceneObject cockpit)
     {
@@ -194,7 +211,6 @@ public static class F35CCockpit
 
         SceneObject situation = Child(group.Transform, "HSDTemplate", Vector3.Zero);
         situation.SetActive(false);
-        AddCard(situation, "HSDCard", Vector3.Zero, 0.3f);
         group.AddComponent<F35_HSD_manager>().pfb_HSD = situation;
         gate.leaving = new[] { hudCamera.Object, projection };
     }

@@ -213,13 +213,20 @@ public class F35CTargetingScenarios
         Transform situation = eye.Transform.Find("HSDTemplate(Clone)")!;
         Transform displays = cockpit.Find("Displays")!;
         bool CardSeen(Transform camera) => camera.Find(camera.Object.Name + "Card")!.Object.GetComponent<MeshRenderer>()!.IsVisible;
-        // The display cameras draw on request, one in each of four steps: each card is drawn within the four.
+        // A page is seen when its display camera draws one of its glyphs.
+        bool PageSeen(string unit)
+        {
+            var glyphs = new System.Collections.Generic.List<MeshRenderer>();
+            displays.Find(unit)!.Object.GetComponentsInChildren(glyphs);
+            return glyphs.Exists(g => g.IsVisible);
+        }
+        // The display cameras draw on request, one in each of four steps: each page is drawn within the four.
         bool leftSeen = false, rightSeen = false;
         for (int i = 0; i < 4; i++)
         {
             f.Fly();
-            leftSeen |= CardSeen(displays.Find("LeftMFD")!);
-            rightSeen |= CardSeen(displays.Find("RightMFD")!);
+            leftSeen |= PageSeen("LeftMFD");
+            rightSeen |= PageSeen("RightMFD");
         }
         float dasOffDeg = AngleDeg(das.Transform.Forward, eye.Transform.Forward);
         _output.WriteLine($"aperture camera off the look by {dasOffDeg:0.000}° (off the nose {AngleDeg(das.Transform.Forward, f.Aircraft.Transform.Forward):0.0}°); " +

@@ -17,7 +17,8 @@ public sealed class F35_MFD_HUD : Component
 
     protected override void Start() => hud = Transform.Root.Object.GetComponentInChildren<F35ABC_HUD>();
 
-    protected override void FrameStep()
+    // After the frame step, so the page shows what the head-up display wrote this frame, not the frame before.
+    protected override void LateFrameStep()
     {
         if (hud == null)
             return;

@@ -1,0 +1,160 @@
+using System;
+using System.Numerics;
+using Tailhook.Content.Displays;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Displays.F35;
+
+/// <summary>
+/// The F-35 situation page's scene on the real loop, headless: its buttons clicked where they are drawn, its
+/// texts read back from the glyphs it shows. Page scale 6.7229917e-6 units a metre (20 nautical miles to a ring
+/// of 0.249); the own aircraft heads 030°, its targets stand every 18° on rings of 30 and 90 km.
+/// </summary>
+public sealed class F35HsdPageScenarios : IDisposable
+{
+    const float Scale = 6.7229917e-6f;
+    readonly ContentRun _run = new(F35HsdScene.Name);
+    readonly F35_HSD _page;
+
+    public F35HsdPageScenarios()
+    {
+        _run.Run(3);
+        _page = Find<F35_HSD>();
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    static T Find<T>() where T : class => Objects.FindFirst<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name);
+
+    // The bench's buttons, as drawn: ZOOM, EXP, BRT down the top left.
+    void Press(int row) => _run.ClickPx(new Vector2(F35HsdBench.LeftPx + F35HsdBench.WidthPx / 2f, F35HsdBench.RowTopPx(row) + F35HsdBench.HeightPx / 2f));
+    void Zoom() => Press(0);
+    void Expand() => Press(1);
+
+    [Fact]
+    public void At_start_the_page_reads_80_NORM_and_102_miles_with_rings_of_20_to_80()
+    {
+        Assert.Equal("80.0", GlyphTexts.Shown(_page.zoom));
+        Assert.Equal("NORM", GlyphTexts.Shown(_page.expd));
+        // 1.27 / 6.7229917e-6 = 188,905 m = 102.0 nautical miles across the middle-size page.
+        Assert.Equal("102", GlyphTexts.Shown(_page.expdDistance));
+        Assert.Equal(new[] { "20", "40", "60", "80" }, new[] { GlyphTexts.Shown(_page.scale1Num), GlyphTexts.Shown(_page.scale2Num), GlyphTexts.Shown(_page.scale3Num), GlyphTexts.Shown(_page.scale4Num) });
+        Assert.Equal(0f, _page.ownship!.Transform.LocalPosition.X, 5);
+        Assert.Equal(-0.21f, _page.ownship.Transform.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void Each_zoom_press_steps_the_range_round_and_the_ring_numbers_follow_while_the_rings_keep_their_size()
+    {
+        string[] ranges = { "160.0", "10.0", "20.0", "40.0", "80.0" };
+        string[][] rings = { new[] { "40", "80", "120", "160" }, new[] { "2.5", "5", "7.5", "10" } };
+        for (int i = 0; i < ranges.Length; i++)
+        {
+            Zoom();
+            Assert.Equal(ranges[i], GlyphTexts.Shown(_page.zoom));
+            if (i < rings.Length)
+                Assert.Equal(rings[i], new[] { GlyphTexts.Shown(_page.scale1Num), GlyphTexts.Shown(_page.scale2Num), GlyphTexts.Shown(_page.scale3Num), GlyphTexts.Shown(_page.scale4Num) });
+            // 20 nautical miles at the page scale: 6.7229917e-6 x 37,040 m = 0.2490196 units, whatever the zoom.
+            Assert.Equal(0.2490196f, _page.scale1!.Radius, 5);
+            Assert.Equal(4f * 0.2490196f, _page.scale4!.Radius, 4);
+        }
+    }
+
+    [Fact]
+    public void Expand_steps_through_its_labels_and_at_EXP4_a_full_page_spans_23_6_km()
+    {
+        string[] labels = { "EXP1", "EXP2", "EXP3", "EXP4", "NORM" };
+        foreach (string label in labels)
+        {
+            Expand();
+            Assert.Equal(label, GlyphTexts.Shown(_page.expd));
+        }
+        for (int i = 0; i < 4; i++)
+            Expand();
+        _page.size = F35_HSD.HsdSize.Full;
+        _page.SetFrame();
+        // 2.54 / (16 x 6.7229917e-6) = 23,613 m.
+        Assert.Equal(23613f, _page.horizontalDistance, 0);
+    }
+
+    [Fact]
+    public void Targets_stand_at_their_ground_offsets_and_turn_to_their_tracks_relative_to_the_own_heading()
+    {
+        _run.Run(2);
+        Assert.Equal(F35HsdScene.TargetCount, _page.symbols.Count);
+        // Target 1 is 30 km dead ahead: 30,000 x 6.7229917e-6 = 0.2016898 up the page from the own aircraft.
+        Transform ahead = _page.symbols[1].Transform;
+        Assert.Equal(0f, ahead.LocalPosition.X, 3);
+        Assert.Equal(0.2016898f, ahead.LocalPosition.Y, 3);
+        // Target 2 is 90 km out at 18° right: (90,000 sin 18°, 90,000 cos 18°) x scale = (0.186977, 0.575458).
+        Transform right = _page.symbols[2].Transform;
+        Assert.Equal(0.186977f, right.LocalPosition.X, 3);
+        Assert.Equal(0.575458f, right.LocalPosition.Y, 3);
+        // Each flies 90° right of its bearing: target 1 crosses left to right, its symbol turned 360 - 90 = 270.
+        Assert.Equal(270f, ahead.LocalEulerAngles.Z, 0);
+        Assert.Equal(360f - 108f, right.LocalEulerAngles.Z, 0);
+    }
+
+    [Fact]
+    public void New_symbols_show_the_white_unknown_cell_and_nothing_else()
+    {
+        _run.Run(2);
+        F35_HSD_Symbol symbol = _page.symbols[1];
+        TextureTxtPropertySetter cell = symbol.target!.GetComponent<TextureTxtPropertySetter>()!;
+        Assert.Equal(0.63f, cell.rect.X, 5);
+        Assert.Equal(0.19f, cell.rect.Y, 5);
+        Assert.Equal(1f, cell.color.R);
+        Assert.Equal(1f, cell.color.B);
+        Assert.True(symbol.target.ActiveInHierarchy);
+        Assert.False(symbol.tacan!.ActiveSelf);
+        Assert.False(symbol.nav!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_on_the_route_and_the_zone_are_drawn_through_their_points_in_order()
+    {
+        F35_HSD_Routes route = Find<F35_HSD_Routes>();
+        F35_HSD_Zone zone = Find<F35_HSD_Zone>();
+        Assert.Empty(route.RoutePoints);
+        _run.RunSeconds(1.2f);
+        // The route's points, right and ahead of the own aircraft in metres, times the page scale.
+        Vector3 a = new(-8000f * Scale, 15000f * Scale, 0f), b = new(5000f * Scale, 30000f * Scale, 0f), c = new(-4000f * Scale, 52000f * Scale, 0f);
+        AssertNear(a, route.points[0].Transform.LocalPosition);
+        AssertNear(b, route.points[1].Transform.LocalPosition);
+        AssertNear(c, route.points[2].Transform.LocalPosition);
+        AssertNear(a, route.lines[0].StartPoint);
+        AssertNear(b, route.lines[0].EndPoint);
+        AssertNear(b, route.lines[1].StartPoint);
+        AssertNear(c, route.lines[1].EndPoint);
+        // The zone closes: its last side runs from its fourth point back to its first.
+        Vector3 za = new(20000f * Scale, 60000f * Scale, 0f), zd = new(20000f * Scale, 80000f * Scale, 0f);
+        AssertNear(za, zone.lines[0].StartPoint);
+        AssertNear(zd, zone.lines[3].StartPoint);
+        AssertNear(za, zone.lines[3].EndPoint);
+    }
+
+    [Fact]
+    public void At_zoom_2_and_EXP1_the_radar_map_is_drawn_at_four_times_its_vertices()
+    {
+        F35_HSD_SAR sar = _page.sar!;
+        for (int i = 0; i < 4; i++)
+            Zoom();
+        Assert.Equal("40.0", GlyphTexts.Shown(_page.zoom));
+        Expand();
+        AssertNear(sar.linePoints[0] * 4f, sar.lines[0].StartPoint);
+        AssertNear(sar.linePoints[1] * 4f, sar.lines[0].EndPoint);
+        // Round to zoom 1 and NORM: back at the vertices themselves.
+        for (int i = 0; i < 4; i++)
+            Expand();
+        Zoom();
+        AssertNear(sar.linePoints[0], sar.lines[0].StartPoint);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 2e-4f, $"expected {expected}, drawn at {actual}");
+    }
+}
