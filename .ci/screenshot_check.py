@@ -112,6 +112,8 @@ def dark(r, g, b): return max(r, g, b) < 70
 def neutral(r, g, b): return max(r, g, b) - min(r, g, b) < 30
 def blue_sky(r, g, b): return b > r + 20 and b > g
 def near_black(r, g, b): return max(r, g, b) < 20
+def livery_blue(r, g, b): return b > r + 60 and b > g + 40
+def livery_grey(r, g, b): return 100 <= (r + g + b) / 3 <= 235 and max(r, g, b) - min(r, g, b) < 60
 
 # The F/A-18C seen from its cockpit in flight: its dark frame along the bottom, and below the horizon the sea's
 # neutral grey-blue (a sensor volume or a mesh drawn over the view would tint or cover it).
@@ -162,6 +164,11 @@ CHECKS = {
         ("the dark background at the edges", lambda im: share(im, near_black, (0, 0.1, 0, 1)), 0.9, 1.0),
     ],
     "RenderChecks": RENDER_CHECKS,
+    "Apron": [
+        ("the livery 0 F/A-18C's light grey at the left of the middle", lambda im: share(im, livery_grey, (0.32, 0.48, 0.47, 0.53)), 0.3, 1.0),
+        ("the livery 1 F/A-18C's blue at the right of the middle", lambda im: share(im, livery_blue, (0.57, 0.72, 0.44, 0.56)), 0.3, 1.0),
+        ("the runway's asphalt below them", lambda im: share(im, asphalt, (0.3, 0.7, 0.75, 1)), 0.5, 1.0),
+    ],
     "Tools": [
         ("the debug link's light buttons at the top left", lambda im: share(im, button_light, (0.04, 0.54, 0.23, 0.39)), 0.5, 1.0),
         ("the bench's dark backdrop at the right", lambda im: share(im, dark, (0.6, 1, 0, 1)), 0.5, 1.0),

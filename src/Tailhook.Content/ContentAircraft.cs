@@ -70,6 +70,9 @@ public static class ContentAircraft
 
     public static bool Contains(string name) => Array.IndexOf(AircraftNames, name) >= 0;
 
+    /// <summary>The id of the aircraft named <paramref name="name"/>; −1 for an unknown name.</summary>
+    public static int IdOf(string name) => Array.IndexOf(AircraftNames, name) is int i and >= 0 ? All[i].Id : -1;
+
     /// <summary>The named aircraft; null or an unknown name gives the default.</summary>
     public static Entry For(string? name)
     {

@@ -42,6 +42,7 @@ public static class ContentScenes
         (MultiplayerRoomScene.Name, MultiplayerRoomScene.Build),
         (ToolsScene.Name, ToolsScene.Build),
         (F35HsdScene.Name, F35HsdScene.Build),
+        (ApronScene.Name, ApronScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for: the main menu, as a player expects.</summary>

@@ -4,6 +4,8 @@ using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Control;
 
+using Tailhook.Content.Liveries;
+
 namespace Tailhook.Content.A7E;
 
 /// <summary>
@@ -61,6 +63,6 @@ public static class A7ETemplate
         A7EPitchLaw.Add(root, Type);
         JetOverlays.AddA7E(root, A7EHud.Add(root, Type));
         A7EModel.Add(root, Type);
-        return root;
+        return AircraftLiveries.Fit(root, AircraftLiveries.A7E);
     }
 }

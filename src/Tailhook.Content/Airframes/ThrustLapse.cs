@@ -91,14 +91,17 @@ public static class ThrustLapse
     {
         var data = new JetEngineThrustData();
         for (int level = 0; level < ThrustBands.LevelCount; level++)
-        {
-            float altitudeFt = level * 10000f;
-            Fill(data.MilCurve(level), mach => militaryLbf * MilitaryLapse(altitudeFt, mach));
-            // Full throttle never gives less than military: the afterburner is trimmed back, not below dry.
-            Fill(data.AbCurve(level), mach => MathF.Max(maximumLbf * MaximumLapse(altitudeFt, mach, throttleRatio),
-                militaryLbf * MilitaryLapse(altitudeFt, mach)));
-        }
+            FillLevel(data.MilCurve(level), data.AbCurve(level), level * 10000f, militaryLbf, maximumLbf, throttleRatio);
         return data;
+    }
+
+    /// <summary>Military and full-afterburner installed thrust (lbf) over Mach number at one altitude, into two curves.</summary>
+    public static void FillLevel(Curve military, Curve maximum, float altitudeFt, float militaryLbf, float maximumLbf, float throttleRatio)
+    {
+        Fill(military, mach => militaryLbf * MilitaryLapse(altitudeFt, mach));
+        // Full throttle never gives less than military: the afterburner is trimmed back, not below dry.
+        Fill(maximum, mach => MathF.Max(maximumLbf * MaximumLapse(altitudeFt, mach, throttleRatio),
+            militaryLbf * MilitaryLapse(altitudeFt, mach)));
     }
 
     // Keys every 0.1 Mach joined by straight lines (each key's tangents are the slopes of its two segments).

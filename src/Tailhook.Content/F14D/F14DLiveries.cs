@@ -21,6 +21,9 @@ public static class F14DLiveries
         new(0.95f, 0.86f, 0.68f),
     };
 
+    /// <summary>The tint of the livery named <paramref name="name"/>.</summary>
+    public static ColorF TintOf(string name) => Tints[System.Array.IndexOf(Names, name)];
+
     /// <summary>Every paint material of the aircraft object, each with one texture per livery.</summary>
     public static PaintingMat[] Materials(SceneObject aircraft)
     {

@@ -4,6 +4,8 @@ using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Control;
 
+using Tailhook.Content.Liveries;
+
 namespace Tailhook.Content.F14D;
 
 /// <summary>
@@ -70,6 +72,6 @@ public static class F14DTemplate
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F14>());
         F14DSystems.Add(root);
         F14DHud.Add(root, Type);
-        return root;
+        return AircraftLiveries.Fit(root, AircraftLiveries.F14D);
     }
 }

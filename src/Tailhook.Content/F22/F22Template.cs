@@ -5,6 +5,8 @@ using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Control;
 
+using Tailhook.Content.Liveries;
+
 namespace Tailhook.Content.F22;
 
 /// <summary>
@@ -58,7 +60,7 @@ public static class F22Template
         // The AN/APG-77 in the nose.
         JetRadars.AddAesa(root, new Vector3(0f, 0.2f, 0.5f * Type.Body.HullSizeM.Z), "22");
         AddGun(root);
-        return root;
+        return AircraftLiveries.Fit(root, AircraftLiveries.F22);
     }
 
     /// <summary>The M61A2 in the right wing root behind its door (480 rounds, the published load), which opens while it fires.</summary>

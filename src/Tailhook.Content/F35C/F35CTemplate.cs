@@ -5,6 +5,8 @@ using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Control;
 
+using Tailhook.Content.Liveries;
+
 namespace Tailhook.Content.F35C;
 
 /// <summary>
@@ -61,7 +63,7 @@ public static class F35CTemplate
         F35CCockpit.Add(root, Type.Body.CockpitEyeM);
         // The AN/APG-81's scan in the nose.
         JetRadars.AddScanSet(root, new Vector3(0f, 0.2f, 0.5f * Type.Body.HullSizeM.Z));
-        return root;
+        return AircraftLiveries.Fit(root, AircraftLiveries.F35C);
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public static class FA18CEngines
     public const float AfterburnerSfcLbPerLbfHour = 1.74f;
 
     // lb/(lbf·h) to the engine's g/(kN·s): 0.45359 kg per lb over 4.44822 N per lbf and 3,600 s per hour.
-    const float GramsPerKilonewtonSecondPerSfc = 0.45359f / 4.44822f / 3600f * 1e6f;
+    public const float GramsPerKilonewtonSecondPerSfc = 0.45359f / 4.44822f / 3600f * 1e6f;
 
     public static JetEngineThrustData ThrustTable()
     {
@@ -36,10 +36,10 @@ public static class FA18CEngines
     public const float MaxRpm = 16810f;
     public const float IdleRpmFraction = 0.7f;
 
-    static Curve ThrustVsRpm() => Tables.Linear("F404 thrust fraction vs rpm fraction",
+    public static Curve ThrustVsRpm() => Tables.Linear("F404 thrust fraction vs rpm fraction",
         (0f, 0f), (0.6f, 0f), (0.7f, 0.05f), (0.8f, 0.2f), (0.9f, 0.5f), (0.95f, 0.72f), (1f, 1f));
 
-    static Curve SpoolRatePerSVsMach() => Tables.Linear("F404 spool rate vs Mach", (0f, 0.8f), (0.5f, 1f), (1f, 1.2f));
+    public static Curve SpoolRatePerSVsMach() => Tables.Linear("F404 spool rate vs Mach", (0f, 0.8f), (0.5f, 1f), (1f, 1.2f));
 
     public static void Tune(JetEngine engine)
     {

@@ -13,6 +13,8 @@ using Tailhook.Game;
 using Tailhook.Game.Control;
 using Tailhook.Game.Foundation.Framework;
 
+using Tailhook.Content.Liveries;
+
 namespace Tailhook.Content.FA18C;
 
 /// <summary>
@@ -167,7 +169,7 @@ public static class FA18CTemplate
         root.AddComponent<crash>().CollisionMask = 1;
         GroundShade.Add(root, FA18CAirframe.CgHeightAtRestM, FA18CAirframe.WingSpanM, FA18CAirframe.LengthM);
         ModelSkyLighting.AddToAircraft(root);
-        return root;
+        return AircraftLiveries.Fit(root, AircraftLiveries.FA18C);
     }
 
     internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)

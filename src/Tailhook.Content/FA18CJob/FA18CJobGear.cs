@@ -1,14 +1,104 @@
+using System.Collections.Generic;
 using QW_FS.Base;
 using QW_FS.Dynamics.Engine;
+using QW_FS.Dynamics.LandingGear;
 using QW_FS.Systems.AircraftSystem;
+using QW_FS.Systems.Controls;
+using QW_FS.Systems.Controls.Universal;
+using Tailhook.Content.Airframes;
+using Tailhook.Content.FA18C;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Control;
 
 namespace Tailhook.Content.FA18CJob;
 
-/// <summary>The job-based F/A-18C's landing gear.</summary>
+/// <summary>
+/// The job-based F/A-18C's struts and tyres, from the component F/A-18C's gear (<see cref="FA18CAirframe.Gear"/>):
+/// the same strut tops, travels, tyre radii and springs (0.15 m of static compression at take-off mass, dampers at
+/// 0.6 of critical), tyres on a dry runway. The nose wheel steers (low gain, ±16°) from the pilot's axis "Steer";
+/// the main wheels brake from the brake channel "Brake" and, parked, hold the engines' thrust half each.
+/// </summary>
 public static class FA18CJobGear
 {
-    public static void Add(SceneObject root, FlightMetrics fly, FCS fcs, ThrustForce thrust)
+    public const string SteerAxis = "Steer", SteerChannel = "NoseWheelSteer", BrakeChannel = "Brake";
+
+    /// <summary>
+    /// Dry-runway tyre (Magic Formula, load in kN): peak friction 0.8 braking and cornering, load-independent, the
+    /// dry-concrete value of aircraft tyres at taxi and landing speeds (ESDU 71026); the braking peak at 12 % slip,
+    /// the cornering peak near 8° of yaw (the shape of NASA TR R-64's aircraft-tyre cornering curves). Curvature 0.
+    /// </summary>
+    public static readonly float[] DryLongitudinal = { 0f, 800f, 0f, 154.3f, 0f, 0f, 0f, 0f };
+    public static readonly float[] DryLateral = { 0f, 800f, 34200f, 1f, 0.01f, 0f, 0f, 0f, 0f, 0f, 0f, 0f };
+
+    /// <summary>Full brake is a slip of 3 (friction 0.43 of the load), free rolling 0.1 (0.015, an aircraft tyre's
+    /// rolling resistance on concrete). Tuned with the tyre above.</summary>
+    public const float BrakeSlip = 3f, RollingSlip = 0.1f;
+
+    public readonly record struct Parts(List<LandingGear> Legs, LandingGearSenser Senser, TyreModel Tyres);
+
+    public static Parts Add(SceneObject root, FlightMetrics fly, FCS fcs, ThrustForce thrust)
     {
+        TyreModel tyres = root.AddComponent<TyreModel>();
+        tyres.fxparameters = (float[])DryLongitudinal.Clone();
+        tyres.fyparameters = (float[])DryLateral.Clone();
+        var legs = new List<LandingGear>();
+        GearLegParts nose = Leg(root, FA18CAirframe.NoseGear, steerable: true, tyres, fly);
+        GearLegParts left = Leg(root, FA18CAirframe.MainGearLeft, steerable: false, tyres, fly);
+        GearLegParts right = Leg(root, FA18CAirframe.MainGearRight, steerable: false, tyres, fly);
+        foreach (GearLegParts leg in new[] { nose, left, right })
+            legs.Add(leg.Gear);
+
+        LandingGearController noseSteer = Controller(nose.Gear, fly, fcs);
+        noseSteer.enableSteer = true;
+        noseSteer.wheelSteerInput = SteerAxis;
+        noseSteer.wheelSteerOutput = SteerChannel;
+        noseSteer.maxDeflection = FA18CAirframe.NoseWheelSteerLowGainDeg;
+        // Full axis asks for the heading rate the full lock gives at taxi speed (16° / 100 = 0.16 rad/s); tuned
+        // by taxiing it.
+        noseSteer.steerPid = new NPID { parm = new PidParameters(1f, 0.2f, 0f, 0.02f, 1f), maxInput = FA18CAirframe.NoseWheelSteerLowGainDeg };
+        foreach (GearLegParts main in new[] { left, right })
+        {
+            main.Gear.force = thrust;
+            main.Gear.forceMult = 0.5f;
+            LandingGearController brakes = Controller(main.Gear, fly, fcs);
+            brakes.enableBrake = true;
+            brakes.brakeChannel = BrakeChannel;
+            brakes.throttleChannel = FA18CJobEngines.LeftChannel;
+        }
+
+        LandingGearSenser senser = root.AddComponent<LandingGearSenser>();
+        senser.nose = nose.Wheel;
+        senser.leftMain = left.Wheel;
+        senser.rightMain = right.Wheel;
+        return new Parts(legs, senser, tyres);
+    }
+
+    static GearLegParts Leg(SceneObject root, GearLegData data, bool steerable, TyreModel tyres, FlightMetrics fly)
+    {
+        GearLegParts leg = GearLegRig.Build(root.Transform, data.Name, data.StrutTopM, steerable);
+        LinearSuspension strut = leg.Strut;
+        strut.maxTravel = data.TravelM;
+        // A linear spring: full travel gives the spring rate times the travel.
+        strut.maxForce = data.SpringNpm * data.TravelM;
+        strut.springCurve = Tables.Linear("FA-18C job strut spring", (0f, 0f), (1f, 1f));
+        strut.damperRatio = data.DamperNspm / strut.maxForce;
+        leg.Wheel.Transform.LocalPosition = new System.Numerics.Vector3(0f, -data.TravelM, 0f);
+        leg.Wheel.radius = data.RadiusM;
+        leg.Wheel.mass = data.WheelMassKg;
+        leg.Wheel.brakeSlipRatio = BrakeSlip;
+        leg.Wheel.dampSlipRatio = RollingSlip;
+        leg.Gear.tyreModel = tyres;
+        leg.Gear.fly = fly;
+        return leg;
+    }
+
+    static LandingGearController Controller(LandingGear gear, FlightMetrics fly, FCS fcs)
+    {
+        LandingGearController controller = gear.Object.AddComponent<LandingGearController>();
+        controller.fly = fly;
+        controller.fcs = fcs;
+        controller.landingGear = gear;
+        return controller;
     }
 }

@@ -6,6 +6,8 @@ using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Control;
 
+using Tailhook.Content.Liveries;
+
 namespace Tailhook.Content.J15;
 
 /// <summary>
@@ -63,7 +65,7 @@ public static class J15Template
         MeshRenderer body = root.GetComponent<MeshRenderer>()!;
         MeshRenderer hook = JetModelParts.SyncedHook(root, Type.Deck!, Type.Name, HookMetal, body.SharedMaterial!);
         root.AddComponent<J15RenderController>().meshs = new Renderer[] { body, hook };
-        return root;
+        return AircraftLiveries.Fit(root, AircraftLiveries.J15);
     }
 
     /// <summary>

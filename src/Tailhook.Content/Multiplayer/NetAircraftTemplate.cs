@@ -8,6 +8,8 @@ using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 
+using Tailhook.Content.Liveries;
+
 namespace Tailhook.Content.Multiplayer;
 
 /// <summary>
@@ -68,6 +70,8 @@ public static class NetAircraftTemplate
         sound.abId = FA18CNetChannels.Afterburner;
         arm.netFlares = AddFlares(model);
         AddProbe(model, paint, shapes);
+        // Painted once the owner's livery number arrives.
+        AircraftLiveries.Fit(root, AircraftLiveries.FA18C).GetComponent<AircraftLiveryManager>()!.Enabled = false;
         RemoteAircraftModel remoteOnly = root.AddComponent<RemoteAircraftModel>();
         remoteOnly.model = model;
         remoteOnly.echo = echo.Object;

@@ -29,6 +29,7 @@ public static class ToolsScene
         BuildDebugLinkPanel(screen);
     }
 
+
     static void BuildDebugLinkPanel(RectTransform screen)
     {
         RectTransform panel = MenuWidgets.Panel("Debug link", new Vector2(1400f, 560f));

@@ -1,6 +1,11 @@
 using System;
 using System.Numerics;
 using Tailhook.Content.F14D;
+using Tailhook.Content.F22;
+using Tailhook.Content.F35C;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.J15;
+using Tailhook.Content.Liveries;
 using Tailhook.Content.Session;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
@@ -21,6 +26,12 @@ public static class SetupScreenTemplate
     public const string F18PanelName = "F18_Config";
     public const string F14SetupCaption = "F-14 setup";
     public const string F14PanelName = "F14_Config";
+    public const string F35SetupCaption = "F-35 setup";
+    public const string F35PanelName = "F35_Config";
+    public const string J15SetupCaption = "J-15 setup";
+    public const string J15PanelName = "J15_Config";
+    public const string F22SetupCaption = "F-22 setup";
+    public const string F22PanelName = "F22_Config";
     public const string LiveryCaption = "Livery";
     public static readonly string[] F18Toggles = { "Two-seat D", "Remove pylons", "Helmet sight" };
     public static readonly string[] Sceneries = { "Airfield" };
@@ -30,9 +41,9 @@ public static class SetupScreenTemplate
     public static SceneObject Build()
     {
         GameConfig config = Resources.Load<GameConfig>(SessionTemplates.GameConfigPath)!;
-        // Nine rows under the title fit the 1440-unit height of a 16:9 screen.
-        RectTransform panel = MenuWidgets.Panel("Singleplayer Setup", new Vector2(2100f, 1380f), opaque: true);
-        MenuWidgets.Stack(panel, 30f, 16f);
+        // Ten rows under the title fit the 1440-unit height of a 16:9 screen.
+        RectTransform panel = MenuWidgets.Panel("Singleplayer Setup", new Vector2(2100f, 1420f), opaque: true);
+        MenuWidgets.Stack(panel, 30f, 10f);
         MenuWidgets.Label("Title", panel.Transform, Title, 80f);
         SinglePlayerSetup setup = panel.Object.AddComponent<SinglePlayerSetup>();
         setup.scenerySel = MenuWidgets.Tabs("Scenery", panel.Transform, Sceneries, config.sceneryIdx);
@@ -43,22 +54,30 @@ public static class SetupScreenTemplate
         setup.spawnGroup = MenuWidgets.Toggle("Drone group", panel.Transform, config.spawnGroupDrone);
         setup.spawnTanker = MenuWidgets.Toggle("Tanker", panel.Transform, config.spawnTankerDrone);
         setup.aircraftFuelSlider = MenuWidgets.Slider("Fuel", panel.Transform, 0f, 1f, config.intFuelPercent);
-        // The last row: the type setups, the F/A-18C's payload and, last of the screen, the fly button.
+        // The type setups' row, then the last row: the F/A-18C's payload and, last of the screen, the fly button.
+        RectTransform typeRow = MenuWidgets.Row("Type setups", panel.Transform, MenuWidgets.ButtonHeight);
+        Button f35 = MenuWidgets.CellButton(F35SetupCaption, typeRow, 0, 5);
+        Button f18 = MenuWidgets.CellButton(F18SetupCaption, typeRow, 1, 5);
+        Button j15 = MenuWidgets.CellButton(J15SetupCaption, typeRow, 2, 5);
+        Button f22 = MenuWidgets.CellButton(F22SetupCaption, typeRow, 3, 5);
+        Button f14 = MenuWidgets.CellButton(F14SetupCaption, typeRow, 4, 5);
         RectTransform last = MenuWidgets.Row("Fly row", panel.Transform, MenuWidgets.ButtonHeight);
-        Button f18 = MenuWidgets.Button(F18SetupCaption, last.Transform);
-        Cell(f18, 0f, 0.25f);
-        Button f14 = MenuWidgets.Button(F14SetupCaption, last.Transform);
-        Cell(f14, 0.25f, 0.5f);
         Button payload = MenuWidgets.Button(PayloadSetupPanel.Caption, last.Transform);
-        Cell(payload, 0.5f, 0.7f);
+        Cell(payload, 0f, 0.4f);
         setup.fly = MenuWidgets.Button(FlyCaption, last.Transform);
-        Cell(setup.fly, 0.7f, 1f);
+        Cell(setup.fly, 0.4f, 1f);
         LegacyAircraftSetup types = panel.Object.AddComponent<LegacyAircraftSetup>();
+        types.f35Setup = f35;
         types.f18Setup = f18;
+        types.j15Setup = j15;
+        types.f22Setup = f22;
         types.f14Setup = f14;
         types.payloadSetup = payload;
-        AddF18Panel(last, f18);
-        AddF14Panel(last);
+        AddF18Panel(typeRow, f18);
+        AddLiveryPanel(typeRow, f35, F35PanelName, F35SetupCaption, ContentAircraft.IdOf("F35C"), F35CTemplate.ResourcePath);
+        AddLiveryPanel(typeRow, j15, J15PanelName, J15SetupCaption, ContentAircraft.IdOf("J15"), J15Template.ResourcePath);
+        AddLiveryPanel(typeRow, f22, F22PanelName, F22SetupCaption, ContentAircraft.IdOf("F22"), F22Template.ResourcePath);
+        AddF14Panel(typeRow);
         PayloadSetupPanel.Add(last, payload);
         panel.Object.AddComponent<UIModelDialog>().showPos = 0f;
         return panel.Object;
@@ -74,7 +93,9 @@ public static class SetupScreenTemplate
         TabItemSelection tabs = MenuWidgets.Tabs(LiveryCaption, f14.Transform, F14DLiveries.Names, 0);
         F14_PaintingSetting painting = f14.Object.AddComponent<F14_PaintingSetting>();
         painting.PaintingTab = tabs.tabView;
-        painting.mats = F14DLiveries.Materials(Resources.Load<SceneObject>(F14DTemplate.ResourcePath)!);
+        SceneObject f14d = Resources.Load<SceneObject>(F14DTemplate.ResourcePath)!;
+        painting.mats = F14DLiveries.Materials(f14d);
+        painting.liveryManager = f14d.GetComponent<AircraftLiveryManager>();
         f14.Object.SetActive(false);
     }
 
@@ -89,16 +110,26 @@ public static class SetupScreenTemplate
         return p;
     }
 
-    // The F/A-18's three choices on a panel over the screen, bound to the aircraft object when it first opens.
+    // A type whose setup is its livery alone.
+    static void AddLiveryPanel(RectTransform row, Button open, string name, string title, int aircraftId, string templatePath)
+    {
+        RectTransform p = TypePanel(row, name, title, 420f);
+        LiveryScreen.Add(p, aircraftId, templatePath, open);
+        p.Object.SetActive(false);
+    }
+
+    // The F/A-18's three choices and its livery on a panel over the screen, bound to the aircraft object when it first opens.
     static void AddF18Panel(RectTransform row, Button open)
     {
-        RectTransform f18 = TypePanel(row, F18PanelName, F18SetupCaption, 560f);
+        RectTransform f18 = TypePanel(row, F18PanelName, F18SetupCaption, 820f);
+        f18.Object.AddComponent<F18CD_Setup>();
         F18_AircraftSetupUI ui = f18.Object.AddComponent<F18_AircraftSetupUI>();
         ui.aircraftId = ContentAircraft.FA18CId;
         ui.doubleSeatTog = MenuWidgets.Toggle(F18Toggles[0], f18.Transform, false);
         ui.removePylonsTog = MenuWidgets.Toggle(F18Toggles[1], f18.Transform, false);
         ui.enableJHMCS = MenuWidgets.Toggle(F18Toggles[2], f18.Transform, true);
         open.OnClick.AddPersistentListener(ui.EnsureInit);
+        LiveryScreen.Add(f18, ContentAircraft.FA18CId, FA18CTemplate.ResourcePath, open);
         f18.Object.SetActive(false);
     }
 

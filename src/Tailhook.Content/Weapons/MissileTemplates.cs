@@ -52,13 +52,13 @@ public static class MissileTemplates
     /// <summary>AIM-7M: 231 kg, 3.66 m, 203 mm, Mach 4, 70 km, 39 kg warhead (a 15 m lethal radius); the Mk 58
     /// motor's boost of 3 s and sustain at a quarter of it to 15 s; ejected from its station.</summary>
     public static readonly MissileData Aim7M = new(Aim7, WeaponType.PRAAM, 231f, 3.66f, 0.203f, 15f,
-        BoostThrustN: 40000f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 15f, RailLengthM: 0f, FlightLimitS: 80f,
+        BoostThrustN: 46500f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 15f, RailLengthM: 0f, FlightLimitS: 80f,
         MinRangeM: 1500f, FullRangeM: 70000f, NeedsStt: true);
 
     /// <summary>AIM-120C: 160 kg, 3.66 m, 178 mm, Mach 4, over 100 km, 18 kg warhead (a 12 m lethal radius); a boost
     /// of 3 s and sustain at a quarter of it to 11 s.</summary>
     public static readonly MissileData Aim120C = new(Aim120, WeaponType.ARAAM, 160f, 3.66f, 0.178f, 12f,
-        BoostThrustN: 33000f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 11f, RailLengthM: 2f, FlightLimitS: 80f,
+        BoostThrustN: 37000f, BoostS: 3f, SustainFactor: 0.25f, BurnS: 11f, RailLengthM: 2f, FlightLimitS: 80f,
         MinRangeM: 1000f, FullRangeM: 100000f, NeedsStt: false);
 
     /// <summary>Registers the three templates, once: every aircraft type that carries them asks.</summary>
@@ -112,6 +112,9 @@ public static class MissileTemplates
         missile.Model = d.Name;
         missile.id = d.Name;
         missile.mRigid = body;
+        // The centre of gravity at mid-length, where the lift's margin is measured from; left to the solid shapes it
+        // would sit in the contact fuse at the nose, six times the margin, too stiff to fly at Mach 3.
+        missile.CG = WeaponEffects.Child(root, "CG", Vector3.Zero).Transform;
         missile.usingTorque = true;
         missile.inertiaTensor = new Vector3(inertiaPerKg, inertiaPerKg, d.DiameterM * d.DiameterM / 8f);
         // The fins answer a full command in a tenth of a second.

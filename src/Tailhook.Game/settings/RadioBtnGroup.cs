@@ -23,8 +23,12 @@ public sealed class RadioBtnGroup : Component
     /// <summary>The selected button; its configured value is the first selection.</summary>
     public int id;
 
+    /// <summary>True while the group announces its buttons as it starts: listeners that take only choices skip those.</summary>
+    public bool Starting { get; private set; }
+
     protected override void Start()
     {
+        Starting = true;
         for (int i = 0; i < toggles.Count; i++)
         {
             int index = i;
@@ -32,6 +36,7 @@ public sealed class RadioBtnGroup : Component
             RefreshButton(i);
             onValueChange?.Invoke();
         }
+        Starting = false;
     }
 
     /// <summary>Restores a selection without announcing it.</summary>

@@ -39,7 +39,7 @@ public sealed class LaunchTableScenarios
         foreach (float v in speed)
             top = MathF.Max(top, v);
         _out.WriteLine($"{name}: top {top / SoundSpeed6kMps:F2} Mach, {flown[400] / 1000f:F1} km in 20 s");
-        Assert.InRange(top / SoundSpeed6kMps, mach * 0.85f, mach * 1.15f);
+        Assert.InRange(top / SoundSpeed6kMps, mach * 0.95f, mach * 1.05f);
     }
 
     // The table's distance at 20 s equals the flight it was worked out from, blended to 6 km by altitude.

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tailhook.Content.Airfield;
 using Tailhook.Content.Range;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -31,5 +32,21 @@ public class MfdWindowTests
         Assert.True(glass > 0.8, $"the page's glass covers {glass:P0} of the pad's square");
         int bricks = page.Count((int)PageGlass.X, (int)PageGlass.Y, (int)(PageGlass.X + PageGlass.Width), (int)(PageGlass.Y + PageGlass.Height), Bright);
         Assert.InRange(bricks, 30, 400);
+    }
+
+    static bool Green(Color c) => c.G > 90 && c.G > c.R + 40 && c.G > c.B + 30;
+
+    // At the airborne start 1 brings the situation page onto the pad: the dark glass with the green rose, its
+    // ticks and labels, the pointer and the airfield's marker.
+    [Fact]
+    public void The_situation_page_on_the_pad_shows_its_rose()
+    {
+        Picture page = WindowRun.ScreenshotWithoutFrameRateHint(AirfieldScene.AirborneName, 90, out string log,
+            ["--aircraft", "F18C", "--key", "40:Digit1", .. WindowRun.SteadyFrames]);
+        Assert.DoesNotContain("[error]", log);
+        double glass = page.Share(PageGlass, Glass);
+        Assert.True(glass > 0.7, $"the page's glass covers {glass:P0} of the pad's square");
+        int rose = page.Count((int)PageGlass.X, (int)PageGlass.Y, (int)(PageGlass.X + PageGlass.Width), (int)(PageGlass.Y + PageGlass.Height), Green);
+        Assert.InRange(rose, 150, 20000);
     }
 }

@@ -129,8 +129,11 @@ public sealed class FlightCommandManager : AircraftComponent
         if (aircraft is not { IsUser: true })
             return;
         // The pilot's own brake: the hold of a fresh spawn or the emergency brake would cage every HUD and seeker unasked.
+        // With master arm on the same pull is the weapons trigger: caging the seeker on it would turn every missile
+        // fired from a radar track into one fired on its own head, its target never handed over.
         float pilotBrake = User_Wheelbrake_CMD_0;
-        if (pilotBrake > CageBrakeThreshold && lastWheelbrakeCmd < CageBrakeThreshold)
+        bool trigger = aircraft.ARM_CONTROLLER is { ARM: true };
+        if (pilotBrake > CageBrakeThreshold && lastWheelbrakeCmd < CageBrakeThreshold && !trigger)
             MessageBus.Send(GameCommandNames.cmd_cage_toggle);
         lastWheelbrakeCmd = pilotBrake;
         if (aircraft.IsDynamic)

@@ -24,7 +24,7 @@ public sealed class FlightMetrics : Component
     public float TrueAltitude { get; private set; }
     public float BaroAltitude { get; private set; }
     /// <summary>From half a metre below the object down to the ground, m; −1 when nothing lies within 1,000 m.</summary>
-    public float RadarAltitude { get; private set; }
+    public float RadarAltitude { get; internal set; } = -1f;
     public float Density { get; private set; }
     public Vector3 Wind { get; private set; }
     public float Ts { get; private set; }

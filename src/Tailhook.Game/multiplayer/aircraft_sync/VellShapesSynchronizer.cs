@@ -20,7 +20,6 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
     public bool[] ctrlsActivity = Array.Empty<bool>();
     /// <summary>The livery id the owner sent; −1 until one came.</summary>
     public int liveryId = -1;
-    public int liveryCount = 1;
     [NonSerialized] public FCS? fcs;
     [NonSerialized] NetView? _view;
     [NonSerialized] Action<NetCall>? _onCall;
@@ -54,7 +53,9 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
         string nickname = QW_Game.Scripts.PlayerPreferences.Instance?.NickName ?? "";
         if (nickname.Length >= WireLimits.MinNicknameLength)
             _view.Call(RoomCallNames.Nickname, NetValue.Of(nickname));
-        _view.Call(RoomCallNames.Livery, NetValue.Of(0));
+        // The owner's copy hangs under the player's aircraft: its livery is the one everyone else paints.
+        AircraftLiveryManager? own = Transform.Root.Object.GetComponent<AircraftLiveryManager>();
+        _view.Call(RoomCallNames.Livery, NetValue.Of(own == null ? 0 : own.AppliedId >= 0 ? own.AppliedId : own.id));
     }
 
     protected override void OnDestroy()
@@ -104,12 +105,17 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
                     HudMarkers.Set(Transform.Root.Object, call.Args[0].AsString, TeamColour(call.Sender));
                 break;
             case RoomCallNames.Livery:
+                if (_view is not { IsMine: false })
+                    break;
                 int id = call.Args[0].AsInt;
-                // An id the aircraft has no paint for is ignored: the livery it holds stays.
-                if (id < 0 || id >= liveryCount)
-                    return;
                 liveryId = id;
                 EngineLog.Info("涂装ID设置完毕:" + id);
+                // The copy's manager waits disabled for this number; it reports an id it has no livery for and wears livery 0.
+                if (Transform.Root.Object.GetComponent<AircraftLiveryManager>() is { AppliedId: < 0 } manager)
+                {
+                    manager.id = id;
+                    manager.Enabled = true;
+                }
                 break;
         }
     }

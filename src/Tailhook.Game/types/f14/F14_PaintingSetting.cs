@@ -12,6 +12,8 @@ public sealed class F14_PaintingSetting : Component
 {
     public ScrollSnapView? PaintingTab;
     public PaintingMat[] mats = Array.Empty<PaintingMat>();
+    /// <summary>The livery manager of the aircraft object the tabs paint: the open tab is its livery number.</summary>
+    public AircraftLiveryManager? liveryManager;
 
     [NonSerialized] int currentPage;
     [NonSerialized] int previousPage;
@@ -43,6 +45,8 @@ public sealed class F14_PaintingSetting : Component
     /// <summary>Gives every livery material its texture of livery <paramref name="page"/>.</summary>
     public void Apply(int page)
     {
+        if (liveryManager != null && page >= 0 && page < liveryManager.LiveryCount)
+            liveryManager.id = page;
         for (int i = 0; i < mats.Length; i++)
         {
             PaintingMat m = mats[i];

@@ -135,6 +135,22 @@ public sealed class FlightCommandManagerTests : IDisposable
         Assert.Single(bus.Sent);
     }
 
+    // The same pull is the weapons trigger once master arm is on: it fires, and caging there would drop the radar's
+    // hand-off of a missile fired from a track.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void With_master_arm_on_the_pull_of_the_brake_is_the_trigger_and_cages_nothing(bool masterArm, int cages)
+    {
+        ARMController arm = _rig.Add<ARMController>();
+        using var bus = new BusRecorder(GameCommandNames.cmd_cage_toggle);
+        Step(51);
+        arm.ARM = masterArm;
+        _input.wheelBrake = 0.5f;
+        Step(3);
+        Assert.Equal(cages, bus.Sent.Count);
+    }
+
     [Fact]
     public void Emergency_flags_force_the_brake_and_freeze_the_yaw()
     {

@@ -46,6 +46,8 @@ public sealed class GearFixture : IDisposable
         Body.UseGravity = false;
         Body.IsKinematic = kinematic;
         Body.InertiaTensor = new Vector3(massKg, massKg, massKg);
+        // A stand-in for a whole aircraft on one or two legs: it rides them without tipping over.
+        Body.FreezeRotation = true;
         Fly = Root.AddComponent<FlightMetrics>();
         Tyres = Root.AddComponent<TyreModel>();
         Tyres.fxparameters = new[] { 0f, 1000f, 0f, 1650f, 0f, 0f, 0f, 0f };
@@ -67,6 +69,9 @@ public sealed class GearFixture : IDisposable
 
     public void Start() => Root.SetActive(true);
 
+    /// <summary>What the flight metrics read as the height above the ground.</summary>
+    public void SetRadarAltitude(float metres) => Fly.RadarAltitude = metres;
+
     public void Step(int steps = 1)
     {
         for (int i = 0; i < steps; i++)
@@ -84,6 +89,8 @@ public sealed class GearFixture : IDisposable
     {
         public readonly List<IAddForce> parts = new();
         public bool weight = true;
+        /// <summary>Engine thrust on the body, world axes, N.</summary>
+        public Vector3 thrust;
 
         protected override void PhysicsStep()
         {
@@ -92,6 +99,7 @@ public sealed class GearFixture : IDisposable
                 return;
             if (weight)
                 body.AddForce(new Vector3(0f, -Gravity * body.Mass, 0f));
+            body.AddForce(thrust);
             GetComponent<FlightMetrics>()!.velocity = body.Velocity;
             foreach (IAddForce part in parts)
                 part.AddForce(body);

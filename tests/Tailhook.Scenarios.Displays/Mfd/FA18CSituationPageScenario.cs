@@ -1,0 +1,77 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Tailhook.Content.Airfield;
+using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.Displays;
+
+/// <summary>
+/// The F/A-18C's airborne start, 8 km short of the runway's threshold and heading for it: 1 brings the situation page
+/// onto the pad; its markers come a second into the page's life, the airfield's straight ahead.
+/// </summary>
+public sealed class FA18CSituationPageScenario : IDisposable
+{
+    readonly AirfieldFlight _flight;
+    readonly List<string> _errors = new();
+
+    public FA18CSituationPageScenario()
+    {
+        EngineLog.LineWritten += Collect;
+        _flight = new AirfieldFlight(FlightStart.Airborne);
+        _flight.Fly(0.5f);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.LineWritten -= Collect;
+        _flight.Dispose();
+    }
+
+    void Collect(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error)
+            _errors.Add(line);
+    }
+
+    [Fact]
+    public void The_situation_page_puts_the_airfield_ahead_at_its_range_and_steps_the_scale_by_the_keys()
+    {
+        _flight.Press(Key.Digit1);
+        _flight.Fly(1.5f);
+        F18_HSI page = Objects.FindFirst<F18_HSI>()!;
+        Assert.NotNull(page);
+        Assert.True(page.Object.GetComponentInParent<MfdPageView>()!.OnPad);
+        NavigationComputer nav = _flight.Aircraft.NAV!;
+        Assert.True(page.markersReady);
+        Assert.Equal(nav.navPoints.Length, page.navPointsTF.Count);
+        Assert.Equal("SCL/2", page.scaleTxt!.Text);
+
+        // 5 twice: 2 → 5 → 10. The selected point, the airfield's reference point past the threshold 8 km ahead (so
+        // some 8.9 km, 4.8 nm, less the 2 s flown), at 16 units a nautical mile on the 10 nm scale.
+        _flight.Press(Key.Digit5);
+        _flight.Press(Key.Digit5);
+        _flight.Fly(0.1f);
+        Assert.Equal("SCL/10", page.scaleTxt.Text);
+        Transform marker = page.selectedNavPointTF!;
+        Vector3 ahead = _flight.Aircraft.HSD_TRANSFORM!.InverseTransformPoint(nav.navPoints[nav.selectedNavPointIdx].Transform.Position);
+        Assert.Equal(ahead.Z * 0.000539957f * 16f, marker.LocalPosition.Y, 0.5f);
+        Assert.InRange(marker.LocalPosition.Y, 64f, 85f);
+        Assert.Equal(0f, marker.LocalPosition.X, 3f);
+        Assert.Equal(marker.LocalPosition, page.selectedNavPointDot!.LocalPosition);
+        Assert.Contains("\n" + nav.selectedNavPointData.id, page.tacanInfoTxt!.Text);
+
+        // 4 from 2 wraps to the table's last, 80.
+        _flight.Press(Key.Digit4);
+        _flight.Press(Key.Digit4);
+        _flight.Press(Key.Digit4);
+        _flight.Fly(0.1f);
+        Assert.Equal("SCL/80", page.scaleTxt.Text);
+        Assert.Empty(_errors);
+    }
+}
