@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tailhook.Content.Airframes;
+using Tailhook.Content.Meshes;
 using Tailhook.Engine.Animation;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
@@ -22,6 +23,9 @@ public static class FA18CModel
 
     public const float CanopyOpenDeg = 35f, WingFoldDeg = 100f, DoorOpenDeg = 85f, ProbeSwingDeg = 180f, ProbeLengthM = 1.2f;
     public static readonly Vector3 ProbeHingeM = new(0.5f, 0.5f, 6.4f);
+    /// <summary>The object holding the three gear doors, shown while the gear is out.</summary>
+    public const string OpenDoorsName = "GearDoorsOpen";
+    static readonly ColorF CoverPaint = new(0.48f, 0.51f, 0.55f);
 
     /// <summary>The table and controllers on <paramref name="root"/>, the parts under <paramref name="exterior"/>.</summary>
     public static void Add(SceneObject root, SceneObject exterior, Material paint)
@@ -43,11 +47,12 @@ public static class FA18CModel
         root.GetComponent<F18_BrakeController>()!.Model_ID = SpeedBrake;
 
         // Nose leg forward into the nose, main legs inward under the intakes.
-        AddLeg(root, exterior, FA18CAirframe.NoseGear, FrameMath.Euler(-90f, 0f, 0f), paint);
-        AddLeg(root, exterior, FA18CAirframe.MainGearLeft, FrameMath.Euler(0f, 0f, 90f), paint);
-        AddLeg(root, exterior, FA18CAirframe.MainGearRight, FrameMath.Euler(0f, 0f, -90f), paint);
+        SceneObject noseLeg = AddLeg(root, exterior, FA18CAirframe.NoseGear, FrameMath.Euler(-90f, 0f, 0f), paint);
+        SceneObject leftLeg = AddLeg(root, exterior, FA18CAirframe.MainGearLeft, FrameMath.Euler(0f, 0f, 90f), paint);
+        SceneObject rightLeg = AddLeg(root, exterior, FA18CAirframe.MainGearRight, FrameMath.Euler(0f, 0f, -90f), paint);
         // The doors open together on the gear's entry, one channel posed while the airframe is seen; the left
-        // one swings the other way.
+        // one swings the other way. They hang from one object, shown while any gear is out.
+        SceneObject openDoors = FA18CTemplate.Child(exterior, OpenDoorsName, Vector3.Zero);
         var doors = new ControlChannel
         {
             id = "GearDoors",
@@ -55,9 +60,9 @@ public static class FA18CModel
             axis = new Vector3(0f, 0f, DoorOpenDeg),
             models = new[]
             {
-                Door(exterior, "NoseGearDoor", FA18CAirframe.NoseGear.StrutTopM + new Vector3(0.2f, 0f, 0f), new Vector3(0.03f, 0.5f, 1.2f), 1f, paint),
-                Door(exterior, "LeftGearDoor", FA18CAirframe.MainGearLeft.StrutTopM + new Vector3(-0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), -1f, paint),
-                Door(exterior, "RightGearDoor", FA18CAirframe.MainGearRight.StrutTopM + new Vector3(0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), 1f, paint),
+                Door(openDoors, "NoseGearDoor", FA18CAirframe.NoseGear.StrutTopM + new Vector3(0.2f, 0f, 0f), new Vector3(0.03f, 0.5f, 1.2f), 1f, paint),
+                Door(openDoors, "LeftGearDoor", FA18CAirframe.MainGearLeft.StrutTopM + new Vector3(-0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), -1f, paint),
+                Door(openDoors, "RightGearDoor", FA18CAirframe.MainGearRight.StrutTopM + new Vector3(0.3f, 0f, 0f), new Vector3(0.03f, 0.6f, 1.0f), 1f, paint),
             },
         };
         exterior.AddComponent<AircraftModelsController>().modelGroups = new[] { doors };
@@ -67,6 +72,7 @@ public static class FA18CModel
         AddHinged(exterior, "SpeedBrakeModel", FA18CSpeedBrake.HingeM, FA18CMesh.SpeedBrakeAt(FA18CSpeedBrake.LengthM, FA18CSpeedBrake.WidthM),
             SpeedBrake, new Vector3(FA18CSpeedBrake.FullOutDeg, 0f, 0f), paint);
         AddHinged(exterior, "ProbeModel", ProbeHingeM, FA18CMesh.ProbeAt(ProbeLengthM), Probe, new Vector3(0f, -ProbeSwingDeg, 0f), paint);
+        AddCovers(root, exterior, noseLeg, leftLeg, rightLeg, openDoors, paint);
         foreach (PanelData wing in new[] { FA18CAirframe.RightWing, FA18CAirframe.LeftWing })
         {
             Vector3 hinge = FA18CMesh.FoldLeadingEdge(wing);
@@ -75,9 +81,32 @@ public static class FA18CModel
         }
     }
 
+    // Stowed, the legs, open doors, probe and speed brake give way to flush covers: the belly is one simple skin
+    // until a part starts out.
+    static void AddCovers(SceneObject root, SceneObject exterior, SceneObject noseLeg, SceneObject leftLeg, SceneObject rightLeg,
+        SceneObject openDoors, Material paint)
+    {
+        GearShaperController shaper = root.AddComponent<GearShaperController>();
+        shaper.noseGear = noseLeg;
+        shaper.mainGearLeft = leftLeg;
+        shaper.mainGearRight = rightLeg;
+        shaper.coverFull = openDoors;
+        SceneObject mainCovers = FA18CTemplate.Child(exterior, "MainGearCoversShut", Vector3.Zero);
+        Part(mainCovers, "LeftGearCover", FA18CAirframe.MainGearLeft.StrutTopM, Cover(new Vector3(0.6f, 0.02f, 1.0f)), paint);
+        Part(mainCovers, "RightGearCover", FA18CAirframe.MainGearRight.StrutTopM, Cover(new Vector3(0.6f, 0.02f, 1.0f)), paint);
+        shaper.coverSimple = mainCovers;
+        shaper.noseGearCoverSimple = Part(exterior, "NoseGearCoverShut", FA18CAirframe.NoseGear.StrutTopM, Cover(new Vector3(0.4f, 0.02f, 1.2f)), paint);
+        shaper.fuelProbe = exterior.Transform.Find("ProbeModel")!.Object;
+        shaper.fuelProbeCover = Part(exterior, "ProbeCover", ProbeHingeM + new Vector3(0f, 0f, -ProbeLengthM * 0.5f), Cover(new Vector3(0.12f, 0.02f, ProbeLengthM)), paint);
+        shaper.speedbrake = exterior.Transform.Find("SpeedBrakeModel")!.Object;
+        shaper.speedbrakeCover = Part(exterior, "SpeedBrakeCover", FA18CSpeedBrake.HingeM, FA18CMesh.SpeedBrakeAt(FA18CSpeedBrake.LengthM, FA18CSpeedBrake.WidthM), paint);
+    }
+
+    static Mesh Cover(Vector3 size) => new BoxMeshBuilder().AddBox(Vector3.Zero, size, CoverPaint).Build("F/A-18C cover");
+
     // A leg posed along its swing from stowed to extended at the gear's table value; its piston and torque link
     // work with its wheel's strut.
-    static void AddLeg(SceneObject root, SceneObject parent, GearLegData leg, Quaternion stowed, Material paint)
+    static SceneObject AddLeg(SceneObject root, SceneObject parent, GearLegData leg, Quaternion stowed, Material paint)
     {
         SceneObject model = Part(parent, leg.Name + "Model", leg.StrutTopM, FA18CMesh.GearCylinderAt(leg), paint);
         FA18CStruts.Add(model, leg, root.Transform.Find(leg.Name + "Leg/" + leg.Name)!.Object.GetComponent<WheelTDriver>()!, paint);
@@ -89,6 +118,7 @@ public static class FA18CModel
         animation.label = leg.Name;
         animation.Model_ID = Gear;
         animation.ani = poser;
+        return model;
     }
 
     static ControlChannelModel Door(SceneObject parent, string name, Vector3 hinge, Vector3 size, float side, Material paint) =>

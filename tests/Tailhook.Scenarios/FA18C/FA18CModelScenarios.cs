@@ -43,8 +43,8 @@ public class FA18CModelScenarios
 
         AircraftModel[] table = f.Aircraft.MODEL_MANAGER!.Models;
         Transform root = f.Aircraft.Transform.Find(FA18CCockpit.ExteriorName)!;
-        Transform leg = root.Find("_mainGearRightModel")!, door = root.Find("RightGearDoor")!, hook = root.Find("HookModel")!;
-        Transform leftDoor = root.Find("LeftGearDoor")!, noseDoor = root.Find("NoseGearDoor")!;
+        Transform leg = root.Find("_mainGearRightModel")!, door = root.Find(FA18CModel.OpenDoorsName + "/RightGearDoor")!, hook = root.Find("HookModel")!;
+        Transform leftDoor = root.Find(FA18CModel.OpenDoorsName + "/LeftGearDoor")!, noseDoor = root.Find(FA18CModel.OpenDoorsName + "/NoseGearDoor")!;
         AircraftAnimationController legPose = leg.Object.GetComponent<AircraftAnimationController>()!;
         Assert.Equal(1f, table[FA18CModel.Gear].value);
         Assert.True(legPose.isVisible);
@@ -72,7 +72,11 @@ public class FA18CModelScenarios
         Assert.InRange(seen[1], 0.2f, 0.8f);
         f.Fly(3f, a => Watch(a, watcher));
         Assert.Equal(0f, table[FA18CModel.Gear].value);
-        Assert.Equal(-90f, MathHelpers.DeltaAngle(0f, leg.LocalEulerAngles.Z), 1);
+        // Stowed, the legs and open doors give way to the flush covers.
+        Assert.False(leg.Object.ActiveSelf);
+        Assert.False(door.Parent!.Object.ActiveSelf);
+        Assert.True(root.Find("MainGearCoversShut")!.Object.ActiveSelf);
+        Assert.True(root.Find("NoseGearCoverShut")!.Object.ActiveSelf);
         Assert.Equal(0f, hook.LocalEulerAngles.X, 3);
     }
 
