@@ -62,6 +62,7 @@ public static class ContentScenes
         LandingMissionTemplates.Register();
         RefuellingScreens.Register();
         CarrierTemplate.Register();
+        Scenery.Sceneries.Register();
         SessionTemplates.Register();
         NetAircraftTemplate.Register();
         RoomScreen.Register();

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Flight;
@@ -93,7 +94,17 @@ public static class AirfieldScene
     /// <summary>The earth, sky, sea, ground, runway, weather and desktop input, without an aircraft or a camera.</summary>
     public static void BuildWorld(float throttle, bool touchLayer = true)
     {
-        // First, so every later object is placed in the earth's frame and travels with the world at each shift.
+        QW_Atmosphere_Setting sky = BuildEarthAndSea(out _);
+        AddLand(null, sky.config!);
+        BuildAirAndInput(throttle, touchLayer);
+    }
+
+    /// <summary>
+    /// The floating origin (first, so every later object is placed in the earth's frame and travels with the world
+    /// at each shift), the haze, the sky and the sea round the airfield's land square.
+    /// </summary>
+    public static QW_Atmosphere_Setting BuildEarthAndSea(out SceneObject sea)
+    {
         FloatingOrigin origin = EarthOrigin.Create(LatitudeDeg, LongitudeDeg, UtcOffsetH);
         RenderSettings.AmbientLight = Ambient;
         RenderSettings.Fog = true;
@@ -102,24 +113,36 @@ public static class AirfieldScene
 
         // The sun, moon and stars stand where the stored date and time put them; the sky lights and hazes the scene.
         QW_Atmosphere_Setting sky = SkySetup.Add(origin, Sun.Create(FrameMath.Euler(25f, 250f, 0f), Sunlight, SunGlow, showDisc: false));
+        sea = SeaSurface.Create(60000f, 60, SkySetup.SeaMaterial(sky), SeaLevelM, GroundSizeM);
+        return sky;
+    }
 
-        SeaSurface.Create(60000f, 60, SkySetup.SeaMaterial(sky), SeaLevelM, GroundSizeM);
-
-        SceneObject ground = MeshObjects.Create("Ground", MottledPlaneMesh.Build("Grass", GroundSizeM, 120, GrassDark, GrassLight),
-            SkySetup.GroundMaterial(sky));
+    /// <summary>The airfield's land: the grass square and the runway with its lights, under <paramref name="parent"/>; returns their renderers.</summary>
+    public static List<MeshRenderer> AddLand(Transform? parent, QW_Atmosphere_Config config)
+    {
+        Material groundMaterial = config.m_groundMat!;
+        SceneObject ground = MeshObjects.Create("Ground", MottledPlaneMesh.Build("Grass", GroundSizeM, 120, GrassDark, GrassLight), groundMaterial);
         BoxCollider groundBox = ground.AddComponent<BoxCollider>();
         groundBox.Size = new Vector3(GroundSizeM, 10f, GroundSizeM);
         groundBox.Center = new Vector3(0f, -5f, 0f);
 
-        SceneObject runway = MeshObjects.Create("Runway", RunwayMesh.Build(), SkySetup.GroundMaterial(sky));
+        SceneObject runway = MeshObjects.Create("Runway", RunwayMesh.Build(), groundMaterial);
         BoxCollider runwayBox = runway.AddComponent<BoxCollider>();
         runwayBox.Size = new Vector3(Runway.WidthM, Runway.SlabThicknessM, Runway.LengthM);
         runwayBox.Center = new Vector3(0f, Runway.SurfaceHeightM - Runway.SlabThicknessM / 2f, 0f);
-        RunwayLights.Create();
+        SceneObject lights = RunwayLights.Create();
         TouchDownRunway touchDown = runway.AddComponent<TouchDownRunway>();
         touchDown.Runway = runwayBox;
         touchDown.GroundLayers = 1 << ground.Layer;
+        if (parent != null)
+            foreach (SceneObject o in new[] { ground, runway, lights })
+                o.Transform.SetParent(parent, false);
+        return new List<MeshRenderer> { ground.GetComponent<MeshRenderer>()!, runway.GetComponent<MeshRenderer>()! };
+    }
 
+    /// <summary>Calm air, the desktop input and the airfield's landing cameras and analysis.</summary>
+    public static void BuildAirAndInput(float throttle, bool touchLayer = true)
+    {
         // Calm air: the scenario flights and the first flight of a new player alike start without gusts.
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.windSpeed = atmosphere.windGust = atmosphere.windTurbulence = 0f;

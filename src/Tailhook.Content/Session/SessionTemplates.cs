@@ -85,6 +85,7 @@ public static class SessionTemplates
         spawnGroupDrone = false,
         spawnTankerDrone = true,
         tankerIdx = 0,
+        sceneryIdx = Scenery.Sceneries.AirfieldIdx,
         gearAudio = Resources.Load<SceneObject>(JetSounds.WheelSoundsPath),
     };
 

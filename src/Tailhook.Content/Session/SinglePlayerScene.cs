@@ -39,7 +39,7 @@ public static class SinglePlayerScene
 
     public static void Build(Scene scene)
     {
-        BuildFlightBase(Name);
+        BuildFlightBase(Name, sceneries: true);
 
         var loopObject = new SceneObject("Singleplayer loop");
         SingleplayerGameLoop loop = loopObject.AddComponent<SingleplayerGameLoop>();
@@ -49,20 +49,6 @@ public static class SinglePlayerScene
         FlightReplay.AddPlaybackBar();
         // The flight screen's root: the information bar comes with the player's aircraft, behind every menu.
         MenuWidgets.Screen("Flight UI", FlightUiSortOrder).Object.AddComponent<UI_Manger>().InfoBar_Prefeb = Resources.Load<SceneObject>(InfoBarTemplate.Path);
-        SpawnPoint(RunwaySpawn, AirfieldScene.AircraftPosition(FlightStart.Threshold), Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
-        {
-            initialType = Aircraft.InitialType.Takeoff,
-            velocityAx = Vector3.UnitZ,
-            iniFlapMode = 1,
-            iniGearState = true,
-        });
-        SpawnPoint(AirborneSpawn, FlightStart.Airborne.PositionM, Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
-        {
-            initialType = Aircraft.InitialType.Normal,
-            iniSpeed = FlightStart.AirborneTrueMps,
-            velocityAx = Vector3.UnitZ,
-            iniThrottle = FlightStart.Airborne.Throttle,
-        });
         // The session's carrier, 15 km south of the runway, steaming north.
         new SceneObject(CarrierSpawner.MarkerName).Transform.Position = new Vector3(0f, AirfieldScene.SeaLevelM, -15000f);
         new SceneObject("Spawn manager").AddComponent<QZ_SpawnManager>().carrierSpawner = Resources.Load<SceneObject>(SessionTemplates.CarrierSpawnerPath);
@@ -85,6 +71,26 @@ public static class SinglePlayerScene
         camera.Transform.Rotation = FrameMath.LookRotation(Runway.Threshold36 - WaitingViewM);
     }
 
+    /// <summary>The runway start, on a scenery's runway 36 at its threshold (under <paramref name="parent"/>).</summary>
+    public static void AddRunwayStart(Transform parent) =>
+        SpawnPoint(RunwaySpawn, AirfieldScene.AircraftPosition(FlightStart.Threshold), Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
+        {
+            initialType = Aircraft.InitialType.Takeoff,
+            velocityAx = Vector3.UnitZ,
+            iniFlapMode = 1,
+            iniGearState = true,
+        }).Transform.SetParent(parent, false);
+
+    /// <summary>The airborne start, 3,000 m up at 250 knots indicated toward a scenery's runway (under <paramref name="parent"/>).</summary>
+    public static void AddAirborneStart(Transform parent) =>
+        SpawnPoint(AirborneSpawn, FlightStart.Airborne.PositionM, Runway.Heading36Deg, new Aircraft.AircraftInitialConfig
+        {
+            initialType = Aircraft.InitialType.Normal,
+            iniSpeed = FlightStart.AirborneTrueMps,
+            velocityAx = Vector3.UnitZ,
+            iniThrottle = FlightStart.Airborne.Throttle,
+        }).Transform.SetParent(parent, false);
+
     /// <summary>Where the camera stands while the chooser is up: 70 m left of the runway's middle and 40 m up.</summary>
     public static readonly Vector3 WaitingViewM = new(-70f, 40f, 40f);
 
@@ -92,7 +98,7 @@ public static class SinglePlayerScene
     /// What every flight over the airfield starts from: the managers (made once by the manager loader and kept
     /// across loads), the world, and the scene loader whose main scene, the menu, a flight goes back to.
     /// </summary>
-    public static void BuildFlightBase(string sceneName)
+    public static void BuildFlightBase(string sceneName, bool sceneries = false)
     {
         var loader = new SceneObject("Manager loader").AddComponent<ManagerLoader>();
         loader.configManagers = Resources.Load<SceneObject>(SessionTemplates.ManagersPath);
@@ -100,7 +106,17 @@ public static class SinglePlayerScene
         loader.uiManager = Resources.Load<SceneObject>(SessionTemplates.UiManagerPath);
         loader.service = Resources.Load<SceneObject>(SessionTemplates.GameCenterPath);
 
-        AirfieldScene.BuildWorld(0f);
+        if (sceneries)
+        {
+            // The land comes with the scenery the session chose, loaded as the flight starts.
+            AirfieldScene.BuildEarthAndSea(out SceneObject sea);
+            AirfieldScene.BuildAirAndInput(0f);
+            SceneryManager manager = new SceneObject("Scenery manager").AddComponent<SceneryManager>();
+            manager.earthOcean = sea;
+            manager.sceneryResourcePaths.AddRange(Scenery.Sceneries.Paths);
+        }
+        else
+            AirfieldScene.BuildWorld(0f);
 
         var sceneLoader = new SceneObject("Scene loader").AddComponent<QZ_SceneLoader>();
         sceneLoader.mainScene = MainMenuScene.Name;

@@ -34,7 +34,6 @@ public static class SetupScreenTemplate
     public const string F22PanelName = "F22_Config";
     public const string LiveryCaption = "Livery";
     public static readonly string[] F18Toggles = { "Two-seat D", "Remove pylons", "Helmet sight" };
-    public static readonly string[] Sceneries = { "Airfield" };
     public static readonly string[] Carriers = { "Supercarrier" };
     public static readonly string[] Tankers = { "Racetrack tanker" };
 
@@ -46,7 +45,7 @@ public static class SetupScreenTemplate
         MenuWidgets.Stack(panel, 30f, 10f);
         MenuWidgets.Label("Title", panel.Transform, Title, 80f);
         SinglePlayerSetup setup = panel.Object.AddComponent<SinglePlayerSetup>();
-        setup.scenerySel = MenuWidgets.Tabs("Scenery", panel.Transform, Sceneries, config.sceneryIdx);
+        setup.scenerySel = MenuWidgets.Tabs("Scenery", panel.Transform, Scenery.Sceneries.Names, config.sceneryIdx);
         setup.aircraftSel = MenuWidgets.Tabs("Aircraft", panel.Transform, AircraftNames(config), config.selectedAircraftId);
         setup.carrierSel = MenuWidgets.Tabs("Carrier", panel.Transform, Carriers, config.selectedCarrierId);
         setup.tankerSel = MenuWidgets.Tabs("Tanker", panel.Transform, Tankers, config.tankerIdx);
