@@ -130,7 +130,11 @@ public sealed class LayoutItemsTests : IDisposable
         fcs.controlChannels.Add(new QW_FS.Systems.AircraftSystem.ControlChannel { label = "speed brake", invokeValueUpdateEvent = true });
         var wheels = new SceneObject("Wheels");
         wheels.Transform.SetParent(o.Transform, false);
-        return (entity, fcs, wheels.AddComponent<LandingGearSenser>());
+        LandingGearSenser senser = wheels.AddComponent<LandingGearSenser>();
+        senser.nose = wheels.AddComponent<QW_FS.Dynamics.LandingGear.Wheel>();
+        senser.leftMain = wheels.AddComponent<QW_FS.Dynamics.LandingGear.Wheel>();
+        senser.rightMain = wheels.AddComponent<QW_FS.Dynamics.LandingGear.Wheel>();
+        return (entity, fcs, senser);
     }
 
     static FsPlayer Session() => new SceneObject("Session").AddComponent<FsPlayer>();
