@@ -121,6 +121,8 @@ COCKPIT_CHECKS = [
     ("the cockpit's dark frame along the bottom", lambda im: share(im, dark, (0.3, 0.7, 0.93, 1)), 0.5, 1.0),
     ("the sky's blue in the top band", lambda im: share(im, blue_sky, (0, 1, 0, 0.3)), 0.2, 1.0),
 ]
+def tan(r, g, b): return r > b + 15 and r >= g
+TAN_BELOW_CHECK = ("the basin's tan below the horizon at the left edge", lambda im: share(im, tan, (0, 0.028, 0.62, 0.85)), 0.8, 1.0)
 SEA_BELOW_CHECK = ("the sea's neutral grey below the horizon at the left", lambda im: share(im, neutral, (0, 0.25, 0.62, 0.85)), 0.8, 1.0)
 
 RENDER_CHECKS = [(f"{what} at ({x}, {y})", (lambda x, y, rgb, tol: lambda im: exact(im, x, y, rgb, tol))(x, y, rgb, tol), 1.0, 1.0)
@@ -138,6 +140,7 @@ CHECKS = {
     "Airfield": AIRFIELD_CHECKS + COCKPIT_CHECKS,
     "AirfieldAirborne": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "Range": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
+    "Fallon": COCKPIT_CHECKS + [TAN_BELOW_CHECK],
     "tanker": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "Carrier": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "AirfieldSinglePlayer": [

@@ -12,6 +12,7 @@ using Tailhook.Content.Session;
 using Tailhook.Content.Showcase;
 using Tailhook.Content.Sky;
 using Tailhook.Content.Tanker;
+using Tailhook.Content.Terrain;
 using Tailhook.Content.TouchLayout;
 using Tailhook.Content.Tools;
 using Tailhook.Engine.Scene;
@@ -43,6 +44,7 @@ public static class ContentScenes
         (ToolsScene.Name, ToolsScene.Build),
         (F35HsdScene.Name, F35HsdScene.Build),
         (ApronScene.Name, ApronScene.Build),
+        (FallonScene.Name, FallonScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for: the main menu, as a player expects.</summary>

@@ -158,7 +158,7 @@ public static class AirfieldScene
     /// The player's F/A-18C at a start: the start configuration is written onto the template, as a spawner does,
     /// and the copy applies it as it is created.
     /// </summary>
-    static Aircraft Spawn(FlightStart start)
+    public static Aircraft Spawn(FlightStart start)
     {
         Aircraft template = Resources.Load<Aircraft>(ContentAircraft.ResourcePathFor(LaunchOptions.Aircraft))!;
         Quaternion heading = FrameMath.Euler(0f, start.HeadingDeg, 0f);

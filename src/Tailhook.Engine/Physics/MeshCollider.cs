@@ -13,8 +13,10 @@ namespace Tailhook.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    // Kept and refilled by each new mesh; only the first counts are the mesh.
     Vector3[] _vertices = Array.Empty<Vector3>();
     int[] _indices = Array.Empty<int>();
+    int _vertexCount, _indexCount;
     bool _convex;
 
     public bool Convex
@@ -29,10 +31,17 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    public int VertexCount => _vertices.Length;
-    public int TriangleCount => _indices.Length / 3;
+    public int VertexCount => _vertexCount;
+    public int TriangleCount => _indexCount / 3;
 
-    /// <summary>Copies the mesh in (object-local vertices, three indices per triangle) and rebuilds the collider.</summary>
+    /// <summary>The mesh the collider is shaped by, object-local.</summary>
+    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<int> TriangleIndices => _indices.AsSpan(0, _indexCount);
+
+    /// <summary>
+    /// Copies the mesh in (object-local vertices, three indices per triangle) and rebuilds the collider. The copy
+    /// goes into the buffers of the last mesh when it fits, so a terrain refilling its collider allocates nothing here.
+    /// </summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangleIndices)
     {
         if (triangleIndices.Length % 3 != 0)
@@ -48,8 +57,14 @@ public sealed class MeshCollider : Collider
                 return;
             }
         }
-        _vertices = vertices.ToArray();
-        _indices = triangleIndices.ToArray();
+        if (_vertices.Length < vertices.Length)
+            _vertices = new Vector3[vertices.Length];
+        if (_indices.Length < triangleIndices.Length)
+            _indices = new int[triangleIndices.Length];
+        vertices.CopyTo(_vertices);
+        triangleIndices.CopyTo(_indices);
+        _vertexCount = vertices.Length;
+        _indexCount = triangleIndices.Length;
         MarkShapeChanged(rebuild: true);
     }
 
@@ -57,13 +72,13 @@ public sealed class MeshCollider : Collider
 
     internal override RigidBodyShape? CreatePrimitive()
     {
-        if (_vertices.Length < 4)
+        if (_vertexCount < 4)
         {
-            if (_vertices.Length > 0)
-                EngineLog.Error(this + ": a convex mesh needs at least 4 vertices, not " + _vertices.Length + "; no collision");
+            if (_vertexCount > 0)
+                EngineLog.Error(this + ": a convex mesh needs at least 4 vertices, not " + _vertexCount + "; no collision");
             return null;
         }
-        var points = new JVector[_vertices.Length];
+        var points = new JVector[_vertexCount];
         for (int i = 0; i < points.Length; i++)
             points[i] = _vertices[i].ToJitter();
         try
@@ -85,12 +100,12 @@ public sealed class MeshCollider : Collider
 
     internal override TriangleMesh? BuildTriangles(in ShapePose pose)
     {
-        if (_indices.Length == 0)
+        if (_indexCount == 0)
             return null;
-        var vertices = new JVector[_vertices.Length];
+        var vertices = new JVector[_vertexCount];
         for (int i = 0; i < vertices.Length; i++)
             vertices[i] = pose.Apply(_vertices[i]).ToJitter();
-        var mesh = new TriangleMesh(vertices, _indices, ignoreDegenerated: true);
+        var mesh = new TriangleMesh(vertices, _indices.AsSpan(0, _indexCount).ToArray(), ignoreDegenerated: true);
         if (mesh.Indices.Length == 0)
         {
             EngineLog.Error(this + ": every triangle of the mesh is degenerate; no collision");
@@ -102,7 +117,7 @@ public sealed class MeshCollider : Collider
     /// <summary>Static triangle meshes: the non-degenerate triangles in world space (<paramref name="worldPose"/> places them).</summary>
     internal int BuildWorldTriangles(in ShapePose worldPose, out JVector[] a, out JVector[] b, out JVector[] c)
     {
-        int count = _indices.Length / 3;
+        int count = _indexCount / 3;
         a = new JVector[count];
         b = new JVector[count];
         c = new JVector[count];

@@ -96,6 +96,23 @@ public class StaticMeshColliderTests
     }
 
     [Fact]
+    public void ASmallerMeshAfterALargerOneKeepsNothingOfTheLarger()
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider terrain = Terrain(16, 0f);
+        (Vector3[] v, int[] i) = Grid(4, 2f);
+        terrain.SetMesh(v, i);
+        Assert.Equal(25, terrain.VertexCount);
+        Assert.Equal(32, terrain.TriangleCount);
+        Assert.Equal(v, terrain.Vertices.ToArray());
+        Assert.Equal(i, terrain.TriangleIndices.ToArray());
+        // Over the small grid the ray meets it at 2 m; past it, where only the 16 m grid ran, nothing.
+        Assert.True(PhysicsQuery.Raycast(new Vector3(3.3f, 10f, 2.6f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(8f, hit.Distance, 3);
+        Assert.False(PhysicsQuery.Raycast(new Vector3(10.3f, 10f, 10.6f), -Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void MovingTheObjectMovesTheMesh()
     {
         using var scene = new PhysicsScene();
