@@ -23,7 +23,7 @@ public static class FA18CJobMesh
         SceneObject body = MeshObjects.Create("Fuselage", FA18CMesh.FuselageOnly(), paint);
         body.Transform.SetParent(root.Transform, keepWorldPose: false);
         var wings = new System.Collections.Generic.List<Wing>();
-        root.GetComponentsInChildren(wings);
+        root.GetComponentsInChildren(wings, includeInactive: true);
         foreach (Wing wing in wings)
         {
             SceneObject panel = MeshObjects.Create(wing.Object.Name + " panels", Panels(wing), paint);

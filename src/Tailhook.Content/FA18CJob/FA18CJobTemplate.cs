@@ -131,11 +131,11 @@ public static class FA18CJobTemplate
     static void ListForceParts(SceneObject root, Aircraft aircraft)
     {
         var engines = new System.Collections.Generic.List<JetEngine>();
-        root.GetComponentsInChildren(engines);
+        root.GetComponentsInChildren(engines, includeInactive: true);
         foreach (JetEngine engine in engines)
             aircraft.iAddForce.Add(engine.Object);
         var gear = new System.Collections.Generic.List<QW_FS.Dynamics.LandingGear.LandingGear>();
-        root.GetComponentsInChildren(gear);
+        root.GetComponentsInChildren(gear, includeInactive: true);
         foreach (QW_FS.Dynamics.LandingGear.LandingGear leg in gear)
             aircraft.iAddForce.Add(leg.Object);
     }
