@@ -1,10 +1,12 @@
+using QW_FS.Base;
+using Tailhook.Content.Flight;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Content.Airfield;
 
 /// <summary>
 /// Spawns the player's aircraft of the second framework at its start once the scene is live: the entity finds the
-/// floating origin, the camera manager and the player manager as it is created.
+/// floating origin, the camera manager and the player manager as it is created. The screen readouts show it.
 /// </summary>
 public sealed class FrameworkAircraftStart : Component
 {
@@ -12,7 +14,10 @@ public sealed class FrameworkAircraftStart : Component
 
     protected override void Start()
     {
-        if (start != null)
-            AirfieldScene.SpawnJobBased(start);
+        if (start == null)
+            return;
+        GameEntity aircraft = AirfieldScene.SpawnJobBased(start);
+        if (Objects.FindFirst<FlightReadouts>() is { } readouts && aircraft.GetComponent<FlightMetrics>() is { } metrics)
+            readouts.Source = new MetricsReadout(metrics, aircraft.GetComponent<Inputs>(), FA18CJob.FA18CJobControls.Throttle);
     }
 }
