@@ -10,6 +10,7 @@ public static class FA18CMfd
     {
         FA18CMfdRadarPage.Register();
         FA18CMfdSituationPage.Register();
+        FA18CMfdStoresPage.Register();
     }
 
     public static void Add(Aircraft aircraft)
@@ -18,5 +19,6 @@ public static class FA18CMfd
         aircraft.FCR_Panel_Prefab = Resources.Load<SceneObject>(FA18CMfdRadarPage.PanelPath);
         aircraft.HSI_Prefab = Resources.Load<SceneObject>(FA18CMfdSituationPage.ResourcePath);
         aircraft.HSI_Panel_Prefab = Resources.Load<SceneObject>(FA18CMfdSituationPage.PanelPath);
+        aircraft.StoreManager_Prefab = Resources.Load<SceneObject>(FA18CMfdStoresPage.ResourcePath);
     }
 }

@@ -185,7 +185,9 @@ public sealed class ArmamentCommandTests : IDisposable
         Armament();
         new SceneObject("Player").AddComponent<LocalPlayer>().SetUserAircraft(_rig.Aircraft);
         MFD_Manager displays = new SceneObject("Displays").AddComponent<MFD_Manager>();
+        // A template is dormant: only its copies run.
         _rig.Aircraft.StoreManager_Prefab = new SceneObject("Stores page template");
+        _rig.Aircraft.StoreManager_Prefab.SetActive(false);
         _rig.Aircraft.StoreManager_Prefab.AddComponent<StoreManagerUI>();
         MessageBus.Send(GamePadInput.StoreManagerMessage);
         Assert.Null(displays.storesPage);

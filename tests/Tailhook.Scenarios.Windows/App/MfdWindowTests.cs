@@ -49,4 +49,21 @@ public class MfdWindowTests
         int rose = page.Count((int)PageGlass.X, (int)PageGlass.Y, (int)(PageGlass.X + PageGlass.Width), (int)(PageGlass.Y + PageGlass.Height), Green);
         Assert.InRange(rose, 150, 20000);
     }
+
+    // On the range, master arm (9) and the weapon modifier held (Left Ctrl): the stores page over the middle of the
+    // window, the gun's label on its white highlight top left, the stations' entries white on the dark glass.
+    [Fact]
+    public void The_stores_page_shows_over_the_middle_with_the_selected_group_highlighted()
+    {
+        Picture page = WindowRun.ScreenshotWithoutFrameRateHint(RangeScene.Name, 80, out string log,
+            ["--key", "30:Digit9", "--key", "40:LeftControl:45", .. WindowRun.SteadyFrames]);
+        Assert.DoesNotContain("[error]", log);
+        var highlight = new PixelBox(422f, 272f, 60f, 16f);
+        double white = page.Share(highlight, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.True(white > 0.6, $"the highlight is white over {white:P0}");
+        var stations = new PixelBox(420f, 300f, 430f, 110f);
+        double dark = page.Share(stations, c => c.R < 60 && c.G < 70 && c.B < 60);
+        Assert.True(dark > 0.5, $"the page's glass covers {dark:P0} of the stations' row");
+        Assert.InRange(page.Count(420, 320, 850, 360, c => c.R > 180 && c.G > 180 && c.B > 180), 40, 4000);
+    }
 }
