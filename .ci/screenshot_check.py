@@ -189,6 +189,10 @@ CHECKS = {
         ("no cyan caption at the bottom, where a flipped page would put it", lambda im: share(im, page_cyan, (0.485, 0.52, 0.865, 0.885)), 0.0, 0.001),
         ("the dark backdrop around the screen", lambda im: share(im, near_black, (0.7, 1, 0.3, 1)), 0.0, 0.01),
     ],
+    "JobWeaponRange": [
+        ("the range's sky above", lambda im: share(im, blue_sky, (0, 1, 0, 0.4)), 0.6, 1.0),
+        ("the range's ground below", lambda im: share(im, grass, (0, 1, 0.7, 1)), 0.6, 1.0),
+    ],
     "SkyPlanet": [
         ("the sky's blue above", lambda im: share(im, blue_sky, (0, 1, 0, 0.3)), 0.7, 1.0),
         ("the sun's glare at the top left", lambda im: mean_brightness(im, (0, 0.1, 0.05, 0.15)), 0.35, 1.0),

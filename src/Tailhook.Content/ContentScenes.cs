@@ -40,6 +40,7 @@ public static class ContentScenes
         (SkyPlanetScene.SpaceName, SkyPlanetScene.BuildFromSpace),
         (RangeScene.Name, RangeScene.Build),
         (GuidanceBenchScene.Name, GuidanceBenchScene.Build),
+        (JobStores.JobWeaponRangeScene.Name, JobStores.JobWeaponRangeScene.Build),
         (MultiplayerRoomScene.Name, MultiplayerRoomScene.Build),
         (ToolsScene.Name, ToolsScene.Build),
         (F35HsdScene.Name, F35HsdScene.Build),

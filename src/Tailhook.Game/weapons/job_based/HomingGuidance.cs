@@ -6,9 +6,12 @@ using Tailhook.Game.Foundation;
 namespace QW_FS.ARM;
 
 /// <summary>
-/// The job-based weapons' homing laws: each call takes the target and missile positions, gravity and the step, updates
-/// the finite-difference estimates of the target and the line of sight, and answers a commanded acceleration in
-/// world axes (m/s²) across the guidance object's forward axis.
+/// A guided store's homing laws, fed the target's and its own position once per physics step: each call updates the
+/// finite-difference estimates of the target and the line of sight and answers a commanded acceleration in world
+/// axes, m/s², across the store's forward axis. The plain and true laws command N·Vc·λ̇ (closing speed times the
+/// line of sight's turn rate): the plain one across the nose, the true one across the line of sight. The augmented
+/// law adds half the target's acceleration and gravity across the line of sight; the optimal one divides the miss
+/// term by the time to go squared. Every law writes the time to go, <see cref="realTgo"/>.
 /// </summary>
 public sealed class HomingGuidance : Component
 {
@@ -22,28 +25,38 @@ public sealed class HomingGuidance : Component
 
     const float G = 9.81f;
 
-    public float navGain = 3f;
+    public float navGain = 10f;
     public float tgtAccGain = 1f;
     public float gGain = 1f;
-    /// <summary>Largest command, g.</summary>
-    public float maxGLoad = 30f;
+    /// <summary>Limit of the proportional term, g.</summary>
+    public float maxGLoad = 50f;
     /// <summary>Least and greatest time to go of the optimal law, s.</summary>
-    public Vector2 toGoLimit = new(0.5f, 30f);
+    public Vector2 toGoLimit = new(0.25f, 5f);
 
-    public Vector3 TgtPos, TgtPosLast, TgtVel, TgtVelLast, TgtAcc, MslPos, MslPosLast, Los, LosLast;
+    public Vector3 TgtPos { get; set; }
+    public Vector3 TgtPosLast { get; set; }
+    public Vector3 TgtVel { get; set; }
+    public Vector3 TgtVelLast { get; set; }
+    public Vector3 TgtAcc { get; set; }
+    public Vector3 MslPos { get; set; }
+    public Vector3 MslPosLast { get; set; }
+    public Vector3 Los { get; set; }
+    public Vector3 LosLast { get; set; }
+    float LosRange { get; set; }
+    float LosRangeLast { get; set; }
+    float Tgo { get; set; }
+
     public float range, realTgo, tgtSpeedKt, tgtGLoad, mslRequiredG;
 
-    Vector3 _pn, _aug;
-    float _zLast;
+    float _missTerm, _missTermLast, _missTermRate;
     bool _initialized;
+    Vector3 _pnAcc, _augAcc;
 
-    /// <summary>Seeds the estimates so the first difference quotients start from rest.</summary>
     public void Initialize(Vector3 targetPos, Vector3 missilePos)
     {
         TgtPos = TgtPosLast = targetPos;
         MslPos = missilePos;
         MslPosLast = missilePos - Transform.Forward * 100f;
-        _initialized = true;
     }
 
     public Vector3 Command(PnType type, Vector3 targetPos, Vector3 missilePos, Vector3 gravity, float dt) => type switch
@@ -57,97 +70,128 @@ public sealed class HomingGuidance : Component
 
     public Vector3 ProportionalNavigation(Vector3 targetPos, Vector3 missilePos, Vector3 gravity, float dt)
     {
-        Estimate(targetPos, missilePos, dt, 1f);
-        Smooth(Vector3.Distance(Los, LosLast));
-        return Published(_pn);
+        Bookkeep(targetPos, missilePos, dt);
+        Smooth(ClosingTurn(dt), TurnDirection(Transform.Forward));
+        return Published(_pnAcc);
     }
 
     public Vector3 TrueProportionalNavigation(Vector3 targetPos, Vector3 missilePos, Vector3 gravity, float dt)
     {
-        Estimate(targetPos, missilePos, dt, 1f);
-        Smooth(Math.Clamp(LosLast.Length() - Los.Length(), 1f, 10f) * Vector3.Distance(Los, LosLast));
-        return Published(_pn);
+        Bookkeep(targetPos, missilePos, dt);
+        Smooth(ClosingTurn(dt), TurnDirection(Normalise(Los)));
+        return Published(_pnAcc);
     }
 
     public Vector3 AugmentedProportionalNavigation(Vector3 targetPos, Vector3 missilePos, Vector3 gravity, float dt)
     {
         Vector3 pn = TrueProportionalNavigation(targetPos, missilePos, gravity, dt);
-        Vector3 wanted = AcrossLos(TgtAcc) * (tgtAccGain * 0.5f) + AcrossLos(-gravity) * gGain;
-        _aug = AcrossForward(_aug + (wanted - _aug) * 0.15f);
-        return Published(pn + _aug);
+        Vector3 u = Normalise(Los);
+        Vector3 wanted = Flatten(TgtAcc, u) * (tgtAccGain * 0.5f) + Flatten(-gravity, u) * gGain;
+        _augAcc = Flatten(_augAcc + (wanted - _augAcc) * 0.15f, Transform.Forward);
+        return Published(pn + _augAcc);
     }
 
     public Vector3 OptimalAugmentedProportionalNavigation(Vector3 targetPos, Vector3 missilePos, Vector3 gravity, float dt)
     {
         if (!_initialized)
+        {
             Initialize(targetPos, missilePos);
-        Estimate(targetPos, missilePos, dt, 0.1f);
-        range = Los.Length();
-        float closing = (LosLast.Length() - range) / dt;
-        realTgo = range / MathF.Abs(closing);
-        float tgo = closing == 0f ? toGoLimit.Y : Math.Clamp(realTgo, toGoLimit.X, toGoLimit.Y);
-        tgo = MathUtil.RemapClamped(Vector3.Dot(Transform.Forward, Direction(Los)), 0.75f, 0.3f, tgo, 0.2f);
-        float z = MathF.Sin(AngleRad(LosLast, Los) / dt) * range;
-        float zRate = (z - _zLast) / dt;
-        _zLast = z;
-        float a = Math.Clamp(navGain * (z + zRate * tgo * 0.05f) / (tgo * tgo), -maxGLoad * G, maxGLoad * G);
-        _pn = AcrossForward(TurnDirection() * a);
-        _aug = AcrossForward(AcrossLos(TgtAcc) * tgtAccGain + AcrossLos(-gravity) * gGain);
-        return Published(_pn + _aug);
-    }
-
-    void Estimate(Vector3 targetPos, Vector3 missilePos, float dt, float smoothing)
-    {
-        TgtPosLast = TgtPos;
-        TgtPos = targetPos;
-        TgtVelLast = TgtVel;
-        TgtVel += ((targetPos - TgtPosLast) / dt - TgtVel) * smoothing;
-        TgtAcc += ((TgtVel - TgtVelLast) / dt - TgtAcc) * smoothing;
+            _initialized = true;
+        }
         MslPosLast = MslPos;
+        TgtPosLast = TgtPos;
+        TgtVelLast = TgtVel;
+        TgtVel += ((targetPos - TgtPosLast) / dt - TgtVel) * 0.1f;
+        TgtAcc += ((TgtVel - TgtVelLast) / dt - TgtAcc) * 0.1f;
+        TgtPos = targetPos;
         MslPos = missilePos;
-        LosLast = Los;
-        Los = targetPos - missilePos;
         tgtGLoad = TgtAcc.Length() / G;
         tgtSpeedKt = TgtVel.Length() * 1.94384f;
+        Los = TgtPos - MslPos;
+        LosLast = TgtPosLast - MslPosLast;
+        float rate = Ranges(dt);
+        Tgo = rate != 0f ? realTgo : toGoLimit.Y;
+        Tgo = Math.Clamp(Tgo, toGoLimit.X, toGoLimit.Y);
+        Vector3 forward = Transform.Forward;
+        float c = Vector3.Dot(forward, Normalise(Los));
+        Tgo = MathUtil.RemapClamped(c, 0.75f, 0.3f, Tgo, 0.2f);
+        // The miss term: range times the line of sight's turn over the step, per second (sin θ / dt, not sin(θ / dt)).
+        float theta = MathUtil.AngleRad(Normalise(Los), Normalise(LosLast));
+        _missTermLast = _missTerm;
+        float d = MathF.Sin(theta) / dt * LosRange;
+        _missTermRate = (d - _missTermLast) / dt;
+        _missTerm = d;
+        float m = Math.Clamp(navGain * (d + 0.05f * Tgo * _missTermRate) / (Tgo * Tgo), -maxGLoad * G, maxGLoad * G);
+        Vector3 u = Normalise(Los);
+        _augAcc = Flatten(Flatten(TgtAcc, u) * tgtAccGain + Flatten(-gravity, u) * gGain, forward);
+        _pnAcc = Flatten(TurnDirection(forward) * m, forward);
+        return Published(_pnAcc + _augAcc);
     }
 
-    // The plain and true laws: the command moves 0.3 of the way to its new value, kept across the nose.
-    void Smooth(float accel)
+    void Bookkeep(Vector3 targetPos, Vector3 missilePos, float dt)
     {
-        float a = MathF.Min(navGain * accel, maxGLoad * G);
-        _pn = AcrossForward(_pn + (TurnDirection() * a - _pn) * 0.3f);
+        MslPosLast = MslPos;
+        TgtPosLast = TgtPos;
+        TgtVelLast = TgtVel;
+        TgtVel = (targetPos - TgtPosLast) / dt;
+        TgtAcc = (TgtVel - TgtVelLast) / dt;
+        TgtPos = targetPos;
+        MslPos = missilePos;
+        tgtGLoad = TgtAcc.Length() / G;
+        tgtSpeedKt = TgtVel.Length() * 1.94384f;
+        LosLast = Los;
+        Los = TgtPos - MslPos;
+        Ranges(dt);
     }
 
-    Vector3 Published(Vector3 pnVector)
+    /// <summary>Both ranges and the time to go from them; returns the range rate, m/s.</summary>
+    float Ranges(float dt)
     {
-        mslRequiredG = (_pn + _aug).Length() / G;
-        return pnVector;
+        LosRangeLast = LosLast.Length();
+        LosRange = Los.Length();
+        range = LosRange;
+        float rate = (LosRange - LosRangeLast) / dt;
+        if (rate != 0f)
+            realTgo = LosRange / MathF.Abs(rate);
+        return rate;
     }
 
-    // Across the nose, toward where the line of sight is turning; none while it holds still.
-    Vector3 TurnDirection()
+    /// <summary>N·Vc·λ̇: the closing speed times the line of sight's turn rate, both over this step.</summary>
+    float ClosingTurn(float dt)
     {
-        Vector3 k = Vector3.Cross(Direction(LosLast), Direction(Los));
-        if (k.LengthSquared() < 1e-18f)
-            return Vector3.Zero;
-        Vector3 n = Vector3.Cross(Vector3.Normalize(k), Transform.Forward);
-        return n.LengthSquared() < 1e-18f ? Vector3.Zero : Vector3.Normalize(n);
+        if (LosLast.LengthSquared() == 0f)
+            return 0f;
+        float closing = (LosRangeLast - LosRange) / dt;
+        float turnRate = MathUtil.AngleRad(Normalise(LosLast), Normalise(Los)) / dt;
+        return navGain * closing * turnRate;
     }
 
-    Vector3 AcrossForward(Vector3 v)
+    void Smooth(float magnitude, Vector3 dir)
     {
-        Vector3 f = Transform.Forward;
-        return v - f * Vector3.Dot(v, f);
+        float m = Math.Clamp(magnitude, -maxGLoad * G, maxGLoad * G);
+        _pnAcc += (dir * m - _pnAcc) * 0.3f;
+        _pnAcc = Flatten(_pnAcc, Transform.Forward);
     }
 
-    Vector3 AcrossLos(Vector3 v)
+    Vector3 Published(Vector3 command)
     {
-        Vector3 d = Direction(Los);
-        return v - d * Vector3.Dot(v, d);
+        mslRequiredG = (_pnAcc + _augAcc).Length() / G;
+        return command;
     }
 
-    static Vector3 Direction(Vector3 v) => v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
+    /// <summary>Unit vector across <paramref name="axis"/> in the sense the line of sight turned this step; zero if it did not.</summary>
+    Vector3 TurnDirection(Vector3 axis) =>
+        Normalise(Vector3.Cross(Normalise(Vector3.Cross(Normalise(LosLast), Normalise(Los))), axis));
 
-    static float AngleRad(Vector3 a, Vector3 b) =>
-        MathF.Acos(Math.Clamp(Vector3.Dot(Direction(a), Direction(b)), -1f, 1f));
+    static Vector3 Normalise(Vector3 v)
+    {
+        float len = v.Length();
+        return len > 1e-5f ? v / len : Vector3.Zero;
+    }
+
+    static Vector3 Flatten(Vector3 v, Vector3 n)
+    {
+        float nn = Vector3.Dot(n, n);
+        return nn < float.Epsilon ? v : v - n * (Vector3.Dot(v, n) / nn);
+    }
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using QW_FS.ARM;
+using QW_FS.Base;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Meshes;
+using Tailhook.Content.Scenery;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+
+namespace Tailhook.Content.JobStores;
+
+/// <summary>
+/// A flat range for the job-based weapons, flat earth at sea level (altitude is y): a solid ground, a camera, and
+/// helpers that put scripted targets (a crossing flyer, a weaving one, a standing ground point) and free stores on it,
+/// each store released from its own pose onto its own body as a test launcher does.
+/// </summary>
+public static class JobWeaponRangeScene
+{
+    public const string Name = "JobWeaponRange";
+    /// <summary>A fighter-sized sensing sphere round each flying target, m.</summary>
+    public const float TargetRadiusM = 6f;
+
+    static readonly ColorF Sky = new(0.47f, 0.63f, 0.86f);
+
+    public static void Build(Scene scene)
+    {
+        JobMissileTemplates.Register();
+        RenderSettings.AmbientLight = new ColorF(0.5f, 0.52f, 0.55f);
+        Sun.Create(FrameMath.Euler(40f, 200f, 0f), new ColorF(1f, 0.96f, 0.9f), new ColorF(1f, 0.93f, 0.72f));
+        SceneObject ground = MeshObjects.Create("Range ground", MottledPlaneMesh.Build("Range ground", 40000f, 80, new ColorF(0.28f, 0.36f, 0.22f), new ColorF(0.33f, 0.42f, 0.25f)), new Material(Shader.Lit, "Range ground"));
+        BoxCollider solid = ground.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(40000f, 20f, 40000f);
+        solid.Center = new Vector3(0f, -10f, 0f);
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(-400f, 3150f, -300f);
+        cam.Transform.LookAt(new Vector3(0f, 3000f, 1500f), FrameMath.Up);
+        Camera camera = cam.AddComponent<Camera>();
+        (camera.FieldOfViewDeg, camera.NearClip, camera.FarClip, camera.ClearColor) = (60f, 0.5f, 40000f, Sky);
+    }
+
+    /// <summary>A flyer at <paramref name="start"/> heading along <paramref name="heading"/>, with a GPS designator on it.</summary>
+    public static ScriptedFlyer Flyer(string name, Vector3 start, Vector3 heading, float speedMps, float weaveG = 0f)
+    {
+        SceneObject o = MeshObjects.Create(name, FA18CMesh.Build(), new Material(Shader.Lit, name));
+        o.Transform.Position = start;
+        o.Transform.Rotation = FrameMath.LookRotation(heading, FrameMath.Up);
+        Rigidbody rb = o.AddComponent<Rigidbody>();
+        (rb.IsKinematic, rb.UseGravity) = (true, false);
+        SphereCollider sense = o.AddComponent<SphereCollider>();
+        (sense.IsTrigger, sense.Radius) = (true, TargetRadiusM);
+        o.AddComponent<GpsTd>();
+        ScriptedFlyer flyer = o.AddComponent<ScriptedFlyer>();
+        (flyer.rb, flyer.speedMps, flyer.weaveG) = (rb, speedMps, weaveG);
+        return flyer;
+    }
+
+    /// <summary>A point on the ground with a GPS designator.</summary>
+    public static SceneObject GroundPoint(string name, Vector3 at)
+    {
+        SceneObject o = MeshObjects.Create(name, new BoxMeshBuilder().AddBox(new Vector3(0f, 1.5f, 0f), new Vector3(8f, 3f, 8f), new ColorF(0.8f, 0.3f, 0.1f)).Build(name), new Material(Shader.Lit, name));
+        o.Transform.Position = at;
+        o.AddComponent<GpsTd>();
+        return o;
+    }
+
+    /// <summary>
+    /// A store from <paramref name="templatePath"/> at <paramref name="at"/> facing <paramref name="heading"/>, aimed at
+    /// <paramref name="target"/>'s designator, set up and released at <paramref name="velocity"/> with no delay.
+    /// </summary>
+    public static FreeStore Launch(string templatePath, Vector3 at, Vector3 heading, Vector3 velocity, SceneObject? target)
+    {
+        SceneObject template = Resources.Load<SceneObject>(templatePath)!;
+        FreeStore store = Objects.Instantiate(template, at, FrameMath.LookRotation(heading, FrameMath.Up)).GetComponent<FreeStore>()!;
+        if (store.GetComponent<StoreAutopilot>() is { } ap)
+        {
+            ap.tgtPosObj = target;
+            ap.FindTarget();
+        }
+        store.Initinilize();
+        store.Release(velocity, 0f);
+        return store;
+    }
+}
