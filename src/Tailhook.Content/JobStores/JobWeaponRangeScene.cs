@@ -57,6 +57,57 @@ public static class JobWeaponRangeScene
         return flyer;
     }
 
+    /// <summary>A target drone the size of an A-7E (11.8 m span, 14.1 m long, 4.9 m high, the published figures),
+    /// solid to the rounds, flying straight at <paramref name="speedMps"/>.</summary>
+    public static ScriptedFlyer Drone(Vector3 start, Vector3 heading, float speedMps)
+    {
+        SceneObject o = MeshObjects.Create("Target drone", new BoxMeshBuilder().AddBox(Vector3.Zero, new Vector3(11.8f, 4.9f, 14.1f), new ColorF(0.85f, 0.35f, 0.1f)).Build("Target drone"), new Material(Shader.Lit, "Target drone"));
+        o.Transform.Position = start;
+        o.Transform.Rotation = FrameMath.LookRotation(heading, FrameMath.Up);
+        Rigidbody rb = o.AddComponent<Rigidbody>();
+        (rb.IsKinematic, rb.UseGravity) = (true, false);
+        o.AddComponent<BoxCollider>().Size = new Vector3(11.8f, 4.9f, 14.1f);
+        o.AddComponent<GpsTd>();
+        ScriptedFlyer flyer = o.AddComponent<ScriptedFlyer>();
+        (flyer.rb, flyer.speedMps) = (rb, speedMps);
+        return flyer;
+    }
+
+    /// <summary>A gun platform flying straight along <paramref name="heading"/>, its M61A1 fired by Space.</summary>
+    public static ShooterRig Shooter(Vector3 start, Vector3 heading, float speedMps)
+    {
+        var o = new SceneObject("Gun platform");
+        o.Transform.Position = start;
+        o.Transform.Rotation = FrameMath.LookRotation(heading, FrameMath.Up);
+        Rigidbody rb = o.AddComponent<Rigidbody>();
+        (rb.IsKinematic, rb.UseGravity, rb.Mass) = (true, false, 15000f);
+        FlightMetrics fm = o.AddComponent<FlightMetrics>();
+        fm.rb = rb;
+        StillAir(fm);
+        ScriptedFlyer flyer = o.AddComponent<ScriptedFlyer>();
+        (flyer.rb, flyer.speedMps) = (rb, speedMps);
+        ShooterRig rig = o.AddComponent<ShooterRig>();
+        (rig.fm, rig.rb) = (fm, rb);
+        rig.gun = JobGunTemplates.Add(o.Transform, new Vector3(0.5f, 0f, 5f), fm);
+        rig.bullets = rig.gun.bulletJob;
+        return rig;
+    }
+
+    /// <summary>The flat range's air: the standard atmosphere by height, no wind.</summary>
+    public static void StillAir(FlightMetrics fm)
+    {
+        fm.testFlightMode = true;
+        fm.airDensityCurve = new Curve();
+        fm.soundSpeedCurve = new Curve();
+        for (float h = 0f; h <= 20000f; h += 500f)
+        {
+            Atmosphere.AtmosphereSample air = Atmosphere.StandardAtmosphere(h);
+            fm.airDensityCurve.AddKey(h, air.density);
+            fm.soundSpeedCurve.AddKey(h, air.soundSpeed);
+        }
+        fm.testWind = Vector3.Zero;
+    }
+
     /// <summary>A point on the ground with a GPS designator.</summary>
     public static SceneObject GroundPoint(string name, Vector3 at)
     {
@@ -79,6 +130,7 @@ public static class JobWeaponRangeScene
             ap.tgtPosObj = target;
             ap.FindTarget();
         }
+        StillAir(store.MetricsInstance);
         store.Initinilize();
         store.Release(velocity, 0f);
         return store;
