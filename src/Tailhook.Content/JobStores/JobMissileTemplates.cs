@@ -3,6 +3,7 @@ using System.Numerics;
 using QW_FS.ARM;
 using QW_FS.Base;
 using QW_FS.Dynamics;
+using Wing = QW_FS.Dynamics.Wing;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Weapons;
 using Tailhook.Engine.Maths;
@@ -24,14 +25,21 @@ public static class JobMissileTemplates
 {
     public const string Aim9Path = "JobStores/AIM-9M", Aim120Path = "JobStores/AIM-120C";
 
-    /// <summary>Fin lift slope per radian: a low-aspect-ratio fin, about 3 (2πA/(A+2) at A ≈ 1).</summary>
-    const float FinLiftSlope = 3f;
-    /// <summary>A slender body's crossflow lift slope on its side area, per radian, split fore and aft.</summary>
-    const float BodyLiftSlope = 1f;
+    /// <summary>The fins' aspect ratio as the airfoil's finite-wing slope reads it: 2.5 gives about 2.9 per radian
+    /// from a 2π section, the slope of a missile's low cropped-delta fins.</summary>
+    const float FinAspectRatio = 2.5f;
+    /// <summary>0.7 gives the body's crossflow about 1 per radian on its side area (a slender body's, after Munk).</summary>
+    const float BodyCrossflowAspectRatio = 0.7f;
+    /// <summary>Zero-lift drag on the cross-section below Mach 0.8.</summary>
+    const float BodyDragSubsonic = 0.3f;
 
-    /// <summary>Zero-lift drag on the cross-section by Mach: about 0.3 subsonic, a transonic rise to 0.6 and back to
-    /// 0.35 at Mach 3, the usual shape of a slender rocket's (fitted to published curves of sounding rockets).</summary>
-    static Curve BodyDrag() => Curve.Linear((0f, 0.3f), (0.8f, 0.32f), (1.1f, 0.6f), (1.5f, 0.5f), (2.5f, 0.4f), (4f, 0.32f));
+    /// <summary>Zero-lift drag by Mach against its subsonic 0.3: a transonic rise to 0.6 and back to 0.32 at Mach 4,
+    /// the usual shape of a slender rocket's (fitted to published curves of sounding rockets).</summary>
+    static Curve BodyDragByMach() => Curve.Linear((0f, 1f), (0.8f, 1.07f), (1.1f, 2f), (1.5f, 1.67f), (2.5f, 1.33f), (4f, 1.07f));
+
+    /// <summary>Fin lift by Mach against subsonic: a supersonic fin's slope falls as 4/√(M²−1) (linear theory), held
+    /// to the finite fin's subsonic value below Mach 1.5.</summary>
+    static Curve FinLiftByMach() => Curve.Linear((0f, 1f), (1.5f, 1f), (2f, 0.8f), (3f, 0.5f), (4f, 0.36f));
 
     public static void Register()
     {
@@ -44,13 +52,14 @@ public static class JobMissileTemplates
     static SceneObject BuildAim9M()
     {
         MissileTemplates.MissileData d = MissileTemplates.Aim9M;
-        SceneObject root = Body(d, out Missile missile);
+        SceneObject root = Body(d, out Missile missile, out AirfoilSetting fins);
         AeroDynamicJob aero = missile.job!;
-        // Canards 0.8 m ahead of the centre of mass (about 0.05 m² a pair), the fixed tail 1.15 m behind (0.08 m²).
-        Transform canardPitch = Fin(aero, "Canard pitch", new Vector3(0f, 0f, 0.8f), 0.05f, roll: 0f);
-        Transform canardYaw = Fin(aero, "Canard yaw", new Vector3(0f, 0f, 0.8f), 0.05f, roll: 90f);
-        Fin(aero, "Tail pitch", new Vector3(0f, 0f, -1.15f), 0.08f, roll: 0f);
-        Fin(aero, "Tail yaw", new Vector3(0f, 0f, -1.15f), 0.08f, roll: 90f);
+        // Canards 0.8 m ahead of the centre of mass (0.4 m across, 0.05 m² a pair), the fixed tail 1.15 m behind
+        // (0.64 m across, the published span; 0.08 m²).
+        Transform canardPitch = Fin(aero, fins, "Canard pitch", new Vector3(0f, 0f, 0.8f), 0.4f, 0.125f, roll: 0f);
+        Transform canardYaw = Fin(aero, fins, "Canard yaw", new Vector3(0f, 0f, 0.8f), 0.4f, 0.125f, roll: 90f);
+        Fin(aero, fins, "Tail pitch", new Vector3(0f, 0f, -1.15f), 0.64f, 0.125f, roll: 0f);
+        Fin(aero, fins, "Tail yaw", new Vector3(0f, 0f, -1.15f), 0.64f, 0.125f, roll: 90f);
         HomingGuidance guidance = root.AddComponent<HomingGuidance>();
         guidance.navGain = 5f;
         MissileFlightControl__ ap = root.AddComponent<MissileFlightControl__>();
@@ -71,16 +80,18 @@ public static class JobMissileTemplates
     static SceneObject BuildAim120C()
     {
         MissileTemplates.MissileData d = MissileTemplates.Aim120C;
-        SceneObject root = Body(d, out Missile missile);
+        SceneObject root = Body(d, out Missile missile, out AirfoilSetting fins);
         AeroDynamicJob aero = missile.job!;
         HomingGuidance guidance = root.AddComponent<HomingGuidance>();
         guidance.navGain = 4f;
         MissileFlightControl__ ap = root.AddComponent<MissileFlightControl__>();
         ap.guidance = guidance;
-        Transform tailPitch = Fin(aero, "Tail pitch", new Vector3(0f, 0f, -1.5f), 0.1f, roll: 0f);
-        Transform tailYaw = Fin(aero, "Tail yaw", new Vector3(0f, 0f, -1.5f), 0.1f, roll: 90f);
-        Fin(aero, "Wing pitch", new Vector3(0f, 0f, 0.2f), 0.12f, roll: 0f);
-        Fin(aero, "Wing yaw", new Vector3(0f, 0f, 0.2f), 0.12f, roll: 90f);
+        // Tail fins 1.5 m behind the centre of mass (0.45 m across, 0.1 m²), the mid-body wings 0.2 m ahead (0.53 m,
+        // the published span; 0.12 m²).
+        Transform tailPitch = Fin(aero, fins, "Tail pitch", new Vector3(0f, 0f, -1.5f), 0.45f, 0.22f, roll: 0f);
+        Transform tailYaw = Fin(aero, fins, "Tail yaw", new Vector3(0f, 0f, -1.5f), 0.45f, 0.22f, roll: 90f);
+        Fin(aero, fins, "Wing pitch", new Vector3(0f, 0f, 0.2f), 0.53f, 0.226f, roll: 0f);
+        Fin(aero, fins, "Wing yaw", new Vector3(0f, 0f, 0.2f), 0.53f, 0.226f, roll: 90f);
         ap.maxPotentialGvsMach = Curve.Linear((0f, 5f), (0.8f, 20f), (1.5f, 35f), (4f, 35f));
         ap.maxDeflectionVsMach = new Vector4(0.8f, 3f, 20f, 4f);
         ap.deflectionSpeedVsMach = new Vector4(0.5f, 3f, 300f, 300f);
@@ -109,7 +120,7 @@ public static class JobMissileTemplates
     static Npid2 Loop(float inputMax, float p, float i) => new() { config = LoopConfig(inputMax, p, i) };
 
     /// <summary>The store, its metrics, motor, fuze, own job with the body's drag and crossflow plates, and its shape.</summary>
-    static SceneObject Body(MissileTemplates.MissileData d, out Missile missile)
+    static SceneObject Body(MissileTemplates.MissileData d, out Missile missile, out AirfoilSetting fins)
     {
         SceneObject root = MeshObjects.Create(d.Name, new BoxMeshBuilder().AddBox(Vector3.Zero, new Vector3(d.DiameterM, d.DiameterM, d.LengthM), new ColorF(0.92f, 0.92f, 0.9f))
             .AddBox(new Vector3(0f, 0f, -d.LengthM * 0.4f), new Vector3(d.DiameterM * 4f, 0.01f, 0.3f), new ColorF(0.85f, 0.85f, 0.83f))
@@ -144,36 +155,44 @@ public static class JobMissileTemplates
         AeroDynamicJob aero = aeroObj.AddComponent<AeroDynamicJob>();
         aero.flightMetrics = metrics;
         missile.job = aero;
-        Wing body = Plate(aero, "Body drag", Vector3.Zero, MathF.PI * d.DiameterM * d.DiameterM / 4f, roll: 0f);
-        (body.liftSlopePerRad, body.plateDrag, body.cd0VsMach) = (0f, false, BodyDrag());
+        var airfoils = new SceneObject("Airfoils");
+        airfoils.Transform.SetParent(root.Transform, false);
         // The body's side area lifts as a crossflow, half ahead and half behind the centre: no moment, but damping.
-        float half = d.LengthM * d.DiameterM / 2f, arm = d.LengthM * 0.35f;
+        // Its zero-lift drag rides on the same four plates, referred from the cross-section to their plan area.
+        AirfoilSetting bodyAir = airfoils.AddComponent<AirfoilSetting>();
+        (bodyAir.manualLiftSlope, bodyAir.aspectRatio, bodyAir.stallAnglePos, bodyAir.stallAngleNeg) = (6f, BodyCrossflowAspectRatio, 45f, -45f);
+        float crossSection = MathF.PI * d.DiameterM * d.DiameterM / 4f, half = d.LengthM / 2f, arm = d.LengthM * 0.35f;
+        bodyAir.minimumCd = BodyDragSubsonic * crossSection / (4f * half * d.DiameterM);
+        bodyAir.cdVsMach = BodyDragByMach();
         foreach (float z in new[] { arm, -arm })
             foreach (float r in new[] { 0f, 90f })
-            {
-                Wing w = Plate(aero, "Body crossflow", new Vector3(0f, 0f, z), half, r);
-                (w.liftSlopePerRad, w.cd0, w.plateDrag) = (BodyLiftSlope, 0f, false);
-            }
+                Surface(aero, "Body crossflow", new Vector3(0f, 0f, z), d.DiameterM, half, r, bodyAir);
+        fins = airfoils.AddComponent<AirfoilSetting>();
+        (fins.manualLiftSlope, fins.aspectRatio, fins.minimumCd, fins.stallAnglePos, fins.stallAngleNeg, fins.maxLiftAlpha) = (6.28f, FinAspectRatio, 0.01f, 30f, -30f, 45f);
+        fins.clVsMach = FinLiftByMach();
         return root;
     }
 
-    static Transform Fin(AeroDynamicJob aero, string name, Vector3 at, float areaM2, float roll)
-    {
-        Wing w = Plate(aero, name, at, areaM2, roll);
-        (w.liftSlopePerRad, w.cd0, w.inducedK) = (FinLiftSlope, 0.01f, 0.1f);
-        return w.Transform;
-    }
-
-    static Wing Plate(AeroDynamicJob aero, string name, Vector3 at, float areaM2, float roll)
+    /// <summary>A pair of fins (or a body plate) as one surface spanning the body's axis, so it lifts with no roll moment.</summary>
+    static Transform Surface(AeroDynamicJob aero, string name, Vector3 at, float spanM, float chordM, float roll, AirfoilSetting airfoil)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(aero.Transform, false);
         o.Transform.LocalPosition = at;
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
-        Wing w = o.AddComponent<Wing>();
-        w.areaM2 = areaM2;
-        return w;
+        Wing wing = o.AddComponent<Wing>();
+        wing.addForce = true;
+        WingBlock block = WingBlock.WithSections(2);
+        (block.airfoil, block.rootChord, block.tipChord, block.span) = (airfoil, chordM, chordM, spanM);
+        block.rootOffset = new Vector3(-spanM / 2f, 0f, 0f);
+        wing.blocks.Add(block);
+        wing.ConstructWing();
+        wing.ConstructWing();
+        return o.Transform;
     }
+
+    static Transform Fin(AeroDynamicJob aero, AirfoilSetting fins, string name, Vector3 at, float spanM, float chordM, float roll) =>
+        Surface(aero, name, at, spanM, chordM, roll, fins);
 }
 
 /// <summary>A motor's thrust curve in kN from the published boost and sustain figures.</summary>

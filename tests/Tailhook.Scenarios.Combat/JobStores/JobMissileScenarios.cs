@@ -40,6 +40,7 @@ public sealed class JobMissileScenarios
         Assert.InRange(flight.MissM, 0f, 3f);
         // The fuze's own closest approach agrees with the segments'.
         Assert.InRange(flight.Store.GetComponent<ProximityFuze>()!.minDis, flight.MissM - 0.3f, flight.MissM + 0.3f);
+        Assert.Empty(flight.Log.Errors);
     }
 
     [Fact]

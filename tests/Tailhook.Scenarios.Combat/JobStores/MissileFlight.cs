@@ -14,6 +14,7 @@ namespace Tailhook.Scenarios.JobStores;
 internal sealed class MissileFlight : IDisposable
 {
     public const float AltitudeM = 3000f;
+    public readonly LogLines Log = new();
     readonly ContentRun _run = new(JobWeaponRangeScene.Name);
     public readonly FreeStore Store;
     public readonly ScriptedFlyer Target;
@@ -29,7 +30,11 @@ internal sealed class MissileFlight : IDisposable
         _t = Target.Transform.Position;
     }
 
-    public void Dispose() => _run.Dispose();
+    public void Dispose()
+    {
+        _run.Dispose();
+        Log.Dispose();
+    }
 
     /// <summary>Flies until the missile's flight ends or <paramref name="seconds"/> pass.</summary>
     public void Fly(float seconds)

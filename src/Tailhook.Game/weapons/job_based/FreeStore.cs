@@ -18,7 +18,7 @@ namespace QW_FS.ARM;
 /// another body along its path, when its fuze finds the closest approach, or when its flight time is up; it is then
 /// removed, with <see cref="End"/> and <see cref="EndPoint"/> saying why and where.
 /// </summary>
-public abstract class FreeStore : GameEntity, IPayload, IDynamicEntity
+public abstract class FreeStore : GameEntity, IPayload, IDynamic
 {
     public Transform? cg;
     /// <summary>Inertia per kilogram about the store's x, y and z axes, m².</summary>

@@ -25,10 +25,3 @@ public interface IPayload
     void SetRootDynamicJob(AeroDynamicJob parent);
     void RemoveRootDynamicJob(AeroDynamicJob parent);
 }
-
-/// <summary>A body that steps its own flight each physics step.</summary>
-public interface IDynamicEntity
-{
-    FlightMetrics MetricsInstance { get; }
-    void DynamicUpdate();
-}

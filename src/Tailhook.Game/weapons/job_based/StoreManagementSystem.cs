@@ -33,6 +33,7 @@ public sealed class StoreManagementSystem : Component
     public Vector3 aircraftVelocity;
 
     [NonSerialized] Action? _forward;
+    [NonSerialized] Action<JobDropTank>? _onTankReleased;
 
     PayloadConfig? Active => configId >= 0 && configId < payloadConfigs.Count ? payloadConfigs[configId] : null;
 
@@ -104,7 +105,21 @@ public sealed class StoreManagementSystem : Component
             return;
         mountedDropTanks.Clear();
         mountedDropTanks.AddRange(carried);
+        _onTankReleased ??= OnTankReleased;
+        foreach (JobDropTank tank in carried)
+        {
+            tank.onReleased.RemoveListener(_onTankReleased);
+            tank.onReleased.AddListener(_onTankReleased);
+        }
         onDroptankMounted.Invoke(mountedDropTanks);
+    }
+
+    // A tank that has left its rack, however it left, feeds nothing more.
+    void OnTankReleased(JobDropTank tank)
+    {
+        tank.onReleased.RemoveListener(_onTankReleased!);
+        if (mountedDropTanks.Remove(tank))
+            onDroptankMounted.Invoke(mountedDropTanks);
     }
 
     /// <summary>The stores' centre of mass in the root's frame (x, y, z) and their mass (w); zeros when nothing hangs.</summary>

@@ -37,7 +37,9 @@ public sealed class StoreManagementTests
             fix.Transform.SetParent(o.Transform, false);
             var store = new SceneObject("Tank");
             store.Transform.SetParent(fix.Transform, false);
-            store.AddComponent<JobDropTank>().InstantWeight = kg;
+            // A store flies on its own flight metrics once it leaves.
+            store.AddComponent<QW_FS.Base.FlightMetrics>().Enabled = false;
+            store.AddComponent<JobDropTank>().selfWeight = kg;
             rack.stationList.Add(new RacksStation { fixPoint = fix.Transform });
         }
         return o;
