@@ -175,6 +175,9 @@ public sealed class MaterialPropertyBlock
 
     public void Clear() => _values.Clear();
 
+    /// <summary>The block's own value of a float, vector or colour; false when the material's shows through.</summary>
+    public bool TryGetVector(string name, out Vector4 value) => _values.TryGet(Shader.PropertyToId(name), out value, out _);
+
     internal bool TryGet(int id, out Vector4 value, out Texture? texture) => _values.TryGet(id, out value, out texture);
 
     /// <summary>The value a draw uses: the block's own, else the material's.</summary>
