@@ -153,6 +153,76 @@ public sealed class F35HsdPageScenarios : IDisposable
         AssertNear(sar.linePoints[0], sar.lines[0].StartPoint);
     }
 
+    [Fact]
+    public void The_rose_turns_by_the_own_heading_and_its_numbers_turn_back_upright()
+    {
+        Assert.Equal(F35HsdScene.OwnHeadingDeg, _page.compass!.Transform.LocalEulerAngles.Z, 2);
+        foreach (SceneObject number in _page.compassNums)
+            Assert.Equal(360f - F35HsdScene.OwnHeadingDeg, number.Transform.LocalEulerAngles.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(F35_HSD.UnitClass.Surface, F35_HSD.UnitAffiliation.Hostile, "target", 0.63f, 0.25f)]
+    [InlineData(F35_HSD.UnitClass.Surface, F35_HSD.UnitAffiliation.Wingman, "target", 0.63f, 0.25f)]
+    [InlineData(F35_HSD.UnitClass.Airborne, F35_HSD.UnitAffiliation.Friend, "target", 0.63f, 0.31f)]
+    [InlineData(F35_HSD.UnitClass.Airborne, F35_HSD.UnitAffiliation.Hostile, "target", 0.63f, 0.37f)]
+    [InlineData(F35_HSD.UnitClass.NavPoint, F35_HSD.UnitAffiliation.Unknow, "nav", 0f, 0f)]
+    [InlineData(F35_HSD.UnitClass.TACAN, F35_HSD.UnitAffiliation.Unknow, "tacan", 0f, 0f)]
+    public void A_symbols_class_picks_its_sub_symbol_and_cell_and_only_airborne_ones_turn(F35_HSD.UnitClass unitClass, F35_HSD.UnitAffiliation aff, string shown, float x, float y)
+    {
+        _run.Run(2);
+        F35_HSD_Symbol symbol = _page.symbols[1];
+        symbol.symbolConfig = new F35_HSD_Symbol.SymbolConfig(unitClass, aff);
+        symbol.ApplySymbolConfig();
+        _run.Run(2);
+        Assert.Equal(shown == "target", symbol.target!.ActiveSelf);
+        Assert.Equal(shown == "nav", symbol.nav!.ActiveSelf);
+        Assert.Equal(shown == "tacan", symbol.tacan!.ActiveSelf);
+        if (shown == "target")
+        {
+            Engine.UI.Rect cell = symbol.target.GetComponent<TextureTxtPropertySetter>()!.rect;
+            Assert.Equal(x, cell.X, 5);
+            Assert.Equal(y, cell.Y, 5);
+        }
+        F35_MFD_Colors palette = Find<F35_MFD_Colors>();
+        Engine.Maths.ColorF expected = unitClass == F35_HSD.UnitClass.NavPoint ? palette.midGrey
+            : aff == F35_HSD.UnitAffiliation.Hostile ? palette.red : aff == F35_HSD.UnitAffiliation.Friend ? palette.litGreen : palette.white;
+        SceneObject drawn = shown == "nav" ? symbol.nav : shown == "tacan" ? symbol.tacan : symbol.target;
+        Assert.Equal(expected, drawn.GetComponent<TextureTxtPropertySetter>()!.color);
+        Assert.Equal(unitClass == F35_HSD.UnitClass.Airborne ? 270f : 0f, symbol.Transform.LocalEulerAngles.Z, 0);
+    }
+
+    [Fact]
+    public void A_target_gone_from_the_records_hides_its_symbol_until_its_erase_takes_it_away()
+    {
+        using var log = new LogLines();
+        _run.Run(2);
+        TMS tms = Find<TMS>();
+        F35_HSD_Symbol symbol = _page.symbols[3];
+        tms.TargetDic.Remove(3);
+        _run.Run(2);
+        Assert.False(symbol.Object.ActiveSelf);
+        Engine.Messaging.MessageBus.SendValue(TMS.TargetUpdateEvent, new TargetUpdate(3, TargetUpdateKind.Erase));
+        _run.Run(1);
+        Assert.False(symbol.IsAlive());
+        Assert.False(_page.symbols.ContainsKey(3));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_second_new_for_an_id_replaces_its_symbol_and_changes_for_unknown_ids_change_nothing()
+    {
+        _run.Run(2);
+        F35_HSD_Symbol first = _page.symbols[4];
+        Engine.Messaging.MessageBus.SendValue(TMS.TargetUpdateEvent, new TargetUpdate(4, TargetUpdateKind.New));
+        Engine.Messaging.MessageBus.SendValue(TMS.TargetUpdateEvent, new TargetUpdate(999, TargetUpdateKind.Update));
+        Engine.Messaging.MessageBus.SendValue(TMS.TargetUpdateEvent, new TargetUpdate(998, TargetUpdateKind.Erase));
+        _run.Run(1);
+        Assert.False(first.IsAlive());
+        Assert.True(_page.symbols[4].IsAlive());
+        Assert.Equal(F35HsdScene.TargetCount, _page.symbols.Count);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 2e-4f, $"expected {expected}, drawn at {actual}");
