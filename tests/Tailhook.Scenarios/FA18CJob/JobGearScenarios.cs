@@ -1,0 +1,117 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using QW_FS.Dynamics.LandingGear;
+using QW_FS.Systems.Controls;
+using Tailhook.Content.Airfield;
+using Tailhook.Content.FA18C;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.FA18CJob;
+
+/// <summary>The job-based F/A-18C on its own gear at the runway threshold, flown through the pilot's demands.</summary>
+public sealed class JobGearScenarios
+{
+    const float G = 9.81f;
+    readonly ITestOutputHelper _output;
+
+    public JobGearScenarios(ITestOutputHelper output) => _output = output;
+
+    static LandingGear[] Legs(JobFlight f)
+    {
+        var legs = new List<LandingGear>();
+        f.Aircraft.Object.GetComponentsInChildren(legs);
+        return legs.ToArray();
+    }
+
+    // The component F/A-18C's springs give 0.15 m of static compression at take-off mass; its wheelbase of 5.42 m
+    // with the main wheels 0.62 m behind the centre of gravity puts 0.62 / 5.42 = 11.4 % of the weight on the nose.
+    [Fact]
+    public void Parked_it_stands_on_struts_compressed_15_cm_with_a_ninth_of_its_weight_on_the_nose()
+    {
+        using var f = new JobFlight(FlightStart.Threshold);
+        f.Fly(4f);
+        LandingGear[] legs = Legs(f);
+        float total = 0f;
+        foreach (LandingGear leg in legs)
+        {
+            _output.WriteLine($"{leg.Name}: travel {leg.suspension!.InstTravel:0.000} m, load {leg.normalForce:0} N");
+            Assert.True(leg.IsGrounded, leg.Name);
+            Assert.InRange(leg.suspension.InstTravel, FA18CAirframe.StaticCompressionM - 0.01f, FA18CAirframe.StaticCompressionM + 0.01f);
+            total += leg.normalForce;
+        }
+        float weight = f.Body.Mass * G;
+        Assert.InRange(total, 0.99f * weight, 1.01f * weight);
+        Assert.InRange(legs[0].normalForce / total, 0.104f, 0.124f);
+        Assert.InRange(f.Body.Velocity.Length(), 0f, 0.2f);
+        // On the runway from the start: the ground sensor knows it without waiting for a wheel to change.
+        LandingGearSenser senser = f.Aircraft.Object.GetComponent<LandingGearSenser>()!;
+        Assert.True(senser.noseGrounded && senser.leftMainGrounded && senser.rightMainGrounded);
+    }
+
+    // Run up to military power on full brakes, as before a take-off: the brakes hold both engines' thrust.
+    [Fact]
+    public void On_full_brakes_it_holds_military_power_where_it_stands()
+    {
+        using var f = new JobFlight(FlightStart.Threshold);
+        f.Fly(1f);
+        Vector3 start = f.Position;
+        f.Fly(10f, p => { p.Throttle = 1f; p.Brake = 1f; });
+        float thrust = EnginesThrust(f);
+        _output.WriteLine($"thrust {thrust:0} N, moved {Vector3.Distance(start, f.Position):0.000} m");
+        Assert.True(thrust > 80000f, "military thrust " + thrust);
+        Assert.InRange(Vector3.Distance(start, f.Position), 0f, 0.5f);
+        // Let go: it rolls.
+        f.Fly(3f, p => { p.Throttle = 1f; p.Brake = 0f; });
+        Assert.True(Vector3.Distance(start, f.Position) > 10f);
+    }
+
+    static float EnginesThrust(JobFlight f)
+    {
+        var engines = new List<QW_FS.Dynamics.Engine.JetEngine>();
+        f.Aircraft.Object.GetComponentsInChildren(engines);
+        float sum = 0f;
+        foreach (var e in engines)
+            sum += e.force;
+        return sum;
+    }
+
+    // A take-off abandoned at 100 knots: idle and full brakes stop it on the runway. The tyres brake at 0.43 of the
+    // mains' load (0.885 of the weight): at most 3.7 m/s², so no shorter than 51.4² / (2 × 3.7) = 357 m.
+    [Fact]
+    public void A_take_off_abandoned_at_100_knots_stops_on_the_runway_under_full_brakes()
+    {
+        using var f = new JobFlight(FlightStart.Threshold);
+        f.Fly(30f, p => { p.Throttle = 1f; p.Brake = 0f; if (p.IasKt >= 100f) p.Throttle = 0f; });
+        Assert.True(f.IasKt < 110f);
+        float brakeAt = f.Position.Z;
+        f.Fly(0.02f);
+        float speed = f.Body.Velocity.Length();
+        f.Fly(40f, p => { p.Throttle = 0f; p.Brake = 1f; });
+        float stop = f.Position.Z - brakeAt;
+        _output.WriteLine($"braked from {speed:0.0} m/s at z {brakeAt:0}, stopped {stop:0} m on at x {f.Position.X:0.0}");
+        Assert.InRange(f.Body.Velocity.Length(), 0f, 0.3f);
+        Assert.InRange(stop, speed * speed / (2f * 3.7f), 900f);
+        Assert.True(f.Position.Z < Runway.Threshold36.Z + Runway.LengthM, "still on the runway");
+        Assert.InRange(MathF.Abs(f.Position.X), 0f, Runway.WidthM / 2f);
+    }
+
+    // Rolling at taxi speed, the rudder steers the nose wheel: right rudder, nose right (heading up).
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Rudder_on_the_ground_turns_it_the_way_it_is_pushed(float rudder)
+    {
+        using var f = new JobFlight(FlightStart.Threshold);
+        f.Fly(12f, p => p.Throttle = p.IasKt < 15f ? 0.5f : 0f);
+        float heading = f.Metrics.psi;
+        f.Fly(4f, p => { p.Yaw = rudder; p.Throttle = p.IasKt < 15f ? 0.5f : 0f; });
+        float turned = DeltaDeg(heading, f.Metrics.psi);
+        _output.WriteLine($"{f.IasKt:0.0} kt, heading {heading:0.0} -> {f.Metrics.psi:0.0}: {turned:0.0}°");
+        Assert.True(turned * rudder > 5f, "turned " + turned);
+    }
+
+    static float DeltaDeg(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+}
