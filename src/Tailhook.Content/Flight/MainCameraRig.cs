@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tailhook.Content.Sky;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -54,6 +56,25 @@ public static class MainCameraRig
         // Also with an aircraft given: where a local player announces it, the pilot's levers take its start throttle again.
         cameraObject.AddComponent<FollowPlayerAircraft>();
         cameraObject.AddComponent<RadarReadout>();
+        AddVisualDetector(cameraObject);
         return camera;
+    }
+
+    /// <summary>How far ahead the eye picks out a hostile (the "VisualID" spheres), and the breadth and height of the box it looks through.</summary>
+    public static readonly Vector3 VisualVolumeM = new(4000f, 2500f, 5000f);
+
+    // What the pilot sees ahead: a box over the view's middle on a kinematic body of its own, turned with the view.
+    static void AddVisualDetector(SceneObject cameraObject)
+    {
+        var detector = new SceneObject("Visual detector") { Layer = PhysicsLayers.IgnoreRaycast };
+        detector.Transform.SetParent(cameraObject.Transform, false);
+        Rigidbody body = detector.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        BoxCollider volume = detector.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = VisualVolumeM;
+        volume.Center = new Vector3(0f, 0f, VisualVolumeM.Z / 2f);
+        detector.AddComponent<VisualDector>();
     }
 }

@@ -73,7 +73,7 @@ public sealed class CameraTouchTests : IDisposable
         _rig.Finger(0, true, Area);
         _rig.Finger(1, true, Area + new Vector2(20f, 0f));
         _rig.Run(4);
-        Assert.Equal(0, hostiles.selected);
+        Assert.Equal(0, hostiles.currentIndex);
         _rig.Drag(0, Area, new Vector2(0f, 4f), 1);
         Assert.True(_input.z2 > 0f);
         _rig.Finger(0, false, Area);

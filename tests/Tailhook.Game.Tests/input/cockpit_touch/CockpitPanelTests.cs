@@ -176,7 +176,7 @@ public sealed class CockpitPanelTests : IDisposable
         Assert.True(panel.playbackHide!.ActiveSelf);
         Assert.False(panel.DF_Indicator.ActiveSelf);
         detector.hostileTf.Add(new SceneObject("Bandit").Transform);
-        detector.selected = 0;
+        detector.currentIndex = 0;
         _rig.Run();
         Assert.True(panel.DF_Indicator.ActiveSelf);
     }
