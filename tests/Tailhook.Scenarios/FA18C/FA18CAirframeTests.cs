@@ -14,6 +14,8 @@ public class FA18CAirframeTests
     [Fact]
     public void TheModelIsTheTypesNormalisedName()
     {
+        // Registered as the program does, so the template finds the missiles and pages it carries.
+        FA18CTemplate.Register();
         Assert.Equal("FA-18C", FA18CTemplate.Build().GetComponent<Aircraft>()!.model);
     }
 
