@@ -98,6 +98,57 @@ public sealed class JobGearScenarios
         Assert.InRange(MathF.Abs(f.Position.X), 0f, Runway.WidthM / 2f);
     }
 
+    /// <summary>Over the runway 300 m past its threshold, 20 m up at 140 knots, gear and full flaps down.</summary>
+    static readonly FlightStart ShortFinal = FlightStart.Threshold with
+    {
+        Name = "Short final", PositionM = Runway.Threshold36 + new Vector3(0f, 20f, 300f), SpeedMps = 140f * FlightStart.MpsPerKnot,
+        PitchDeg = 6f, Throttle = 0.6f, OnGround = false, FlapMode = 2,
+    };
+
+    // Flown down at 2 m/s, flared to 1 m/s, then idle and full brakes: it stops on the runway and stays on it.
+    [Fact]
+    public void A_landing_braked_to_a_stop_stays_on_the_runway()
+    {
+        using var f = new JobFlight(ShortFinal);
+        LandingGear[] legs = Legs(f);
+        bool down = false;
+        float touchZ = 0f, highest = 0f, deepest = 0f;
+        f.Fly(60f, p =>
+        {
+            bool mains = legs[1].wheel is { IsGrounded: true } || legs[2].wheel is { IsGrounded: true };
+            if (mains && !down)
+            {
+                down = true;
+                touchZ = p.Position.Z;
+                _output.WriteLine($"touchdown at z {touchZ:0}, {p.IasKt:0} kt, sink {p.Metrics.VS:0.00} m/s");
+            }
+            if (!down)
+            {
+                float height = p.Metrics.RadarAltitude;
+                float sink = height > 4f ? -2f : -1f;
+                p.Pitch = Math.Clamp(0.15f * (sink - p.Metrics.VS), -0.4f, 0.6f);
+                p.Throttle = Math.Clamp(0.6f + 0.05f * (135f - p.IasKt), 0.2f, 1f);
+            }
+            else
+            {
+                p.Pitch = 0f;
+                p.Throttle = 0f;
+                p.Brake = 1f;
+                highest = MathF.Max(highest, p.Metrics.RadarAltitude);
+                foreach (LandingGear leg in legs)
+                    deepest = MathF.Max(deepest, leg.suspension!.InstTravel / leg.suspension.MaxTravel);
+            }
+        });
+        _output.WriteLine($"stopped at z {f.Position.Z:0} ({f.Position.Z - touchZ:0} m after touchdown), x {f.Position.X:0.0}; highest after touchdown {highest:0.00} m, deepest strut {deepest:0.00}");
+        Assert.True(down, "it touched down");
+        Assert.InRange(f.Body.Velocity.Length(), 0f, 0.3f);
+        Assert.True(f.Position.Z < Runway.Threshold36.Z + Runway.LengthM, "stopped before the runway's end");
+        Assert.InRange(MathF.Abs(f.Position.X), 0f, Runway.WidthM / 2f);
+        Assert.InRange(deepest, 0.2f, 1.05f);
+        foreach (LandingGear leg in legs)
+            Assert.True(leg.IsGrounded, leg.Name + " on the ground");
+    }
+
     // Rolling at taxi speed, the rudder steers the nose wheel: right rudder, nose right (heading up).
     [Theory]
     [InlineData(1f)]
