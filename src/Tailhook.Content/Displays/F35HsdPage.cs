@@ -68,6 +68,7 @@ public static class F35HsdPage
         page.entityPrfb = SymbolTemplate(pageObject);
         Route(entities);
         Zone(entities);
+        unit.AddComponent<NC>();
         return page;
     }
 
@@ -131,18 +132,15 @@ public static class F35HsdPage
         return sar;
     }
 
+    // A small aircraft, nose up the page, 0.06 long.
     static void Ownship(SceneObject own)
     {
-        // A small aircraft: fuselage and wings, nose up the page.
         ShapeLine body = LineShape(own, "Fuselage", F35_MFD_Colors.MfdColor.White);
-        body.StartPoint = new Vector3(0f, 0.03f, 0f);
-        body.EndPoint = new Vector3(0f, -0.03f, 0f);
+        (body.StartPoint, body.EndPoint) = (new Vector3(0f, 0.03f, 0f), new Vector3(0f, -0.03f, 0f));
         ShapeLine wings = LineShape(own, "Wings", F35_MFD_Colors.MfdColor.White);
-        wings.StartPoint = new Vector3(-0.025f, 0.005f, 0f);
-        wings.EndPoint = new Vector3(0.025f, 0.005f, 0f);
+        (wings.StartPoint, wings.EndPoint) = (new Vector3(-0.025f, 0.005f, 0f), new Vector3(0.025f, 0.005f, 0f));
         ShapeLine tail = LineShape(own, "Tail", F35_MFD_Colors.MfdColor.White);
-        tail.StartPoint = new Vector3(-0.012f, -0.025f, 0f);
-        tail.EndPoint = new Vector3(0.012f, -0.025f, 0f);
+        (tail.StartPoint, tail.EndPoint) = (new Vector3(-0.012f, -0.025f, 0f), new Vector3(0.012f, -0.025f, 0f));
     }
 
     static SceneObject Menu(SceneObject pageObject, string name, TextureTxtData glyphs, string caption, Vector3 captionAt, F35_MFD_Colors palette)
@@ -160,6 +158,7 @@ public static class F35HsdPage
         symbol.target = SymbolQuad(template, "Target", 1);
         symbol.tacan = SymbolQuad(template, "Tacan", 6);
         symbol.nav = SymbolQuad(template, "Nav", 0);
+        symbol.nav.AddComponent<F35_MFD_TextureCharColor>().colorPicker = F35_MFD_Colors.MfdColor.MidGrey;
         symbol.velocityVectorRot = Node(template, "VelocityVector", Vector3.Zero);
         symbol.velocityVectorScl = Node(symbol.velocityVectorRot, "Length", Vector3.Zero);
         symbol.antenna = Node(template, "Antenna", Vector3.Zero);
@@ -246,14 +245,21 @@ public static class F35HsdPage
     /// <summary>A glyph text on the page, coloured from the palette by a setter the page's palette runs.</summary>
     public static TextureTxt Text(SceneObject parent, string name, TextureTxtData glyphs, Vector3 at, TextureTxt.TxtAlign align, F35_MFD_Colors.MfdColor colour, F35_MFD_Colors palette)
     {
+        TextureTxt text = Text(parent, name, glyphs, at, align, palette.Pick(colour));
+        text.Object.AddComponent<F35_MFD_TextureTxtColor>().colorPicker = colour;
+        return text;
+    }
+
+    /// <summary>A glyph text on the page in a colour of its own.</summary>
+    public static TextureTxt Text(SceneObject parent, string name, TextureTxtData glyphs, Vector3 at, TextureTxt.TxtAlign align, ColorF colour)
+    {
         SceneObject o = Node(parent, name, at);
         TextureTxt text = o.AddComponent<TextureTxt>();
         text.db = glyphs;
-        text.txtCol = palette.Pick(colour);
+        text.txtCol = colour;
         text.fontSize = TextSize;
         text.space = TextSpace;
         text.align = align;
-        o.AddComponent<F35_MFD_TextureTxtColor>().colorPicker = colour;
         return text;
     }
 

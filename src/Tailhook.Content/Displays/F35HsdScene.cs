@@ -11,13 +11,14 @@ namespace Tailhook.Content.Displays;
 /// <summary>
 /// The F-35 situation page on its own: the page drawn by its display camera (with the brightness, saturation and
 /// contrast effect) into a texture, shown on a screen quad before the main camera, with twenty targets around
-/// the own aircraft heading 030°, a route and a zone ahead, and the page's ZOOM, EXP and brightness buttons.
+/// the own aircraft heading 030° (the targets at 3,000 m), a route and a zone ahead, and the page's ZOOM, EXP and brightness buttons.
 /// </summary>
 public static class F35HsdScene
 {
     public const string Name = "F35Hsd";
     public const float OwnHeadingDeg = 30f;
     public const int TargetCount = 20;
+    public const float TargetAltitudeM = 3000f;
     static readonly Vector3 UnitAt = new(200f, 0f, 0f), ScreenAt = new(0f, 0f, 1.5f);
     public const float ScreenHeight = 1f;
 
@@ -42,8 +43,7 @@ public static class F35HsdScene
         Series(F35HsdPage.RouteSeriesName, SeriesNavPoints.SeriesType.Route, own.Transform, new Vector2(-8000f, 15000f), new Vector2(5000f, 30000f), new Vector2(-4000f, 52000f));
         Series(F35HsdPage.ZoneSeriesName, SeriesNavPoints.SeriesType.Zone, own.Transform, new Vector2(20000f, 60000f), new Vector2(35000f, 60000f), new Vector2(35000f, 80000f), new Vector2(20000f, 80000f));
 
-        F35HsdBench bench = new SceneObject("HSD bench").AddComponent<F35HsdBench>();
-        (bench.page, bench.tms, bench.mfd, bench.picture) = (page, tms, mfd, picture);
+        var targets = new System.Collections.Generic.List<Transform>();
         for (int i = 0; i < TargetCount; i++)
         {
             // Two rings of targets, 30 and 90 km out, every 36°, each flying across the own track.
@@ -51,8 +51,12 @@ public static class F35HsdScene
             var target = new SceneObject("Target " + (i + 1));
             target.Transform.Position = own.Transform.TransformPoint(FrameMath.Rotate(FrameMath.Euler(0f, bearing, 0f), Vector3.UnitZ) * rangeM);
             target.Transform.LocalEulerAngles = new Vector3(0f, OwnHeadingDeg + bearing + 90f, 0f);
-            bench.targets.Add(target.Transform);
+            // Each climbs to its flight level at start, before the bench announces it.
+            target.AddComponent<TargetTest>().ALT = TargetAltitudeM;
+            targets.Add(target.Transform);
         }
+        F35HsdBench bench = new SceneObject("HSD bench").AddComponent<F35HsdBench>();
+        (bench.page, bench.tms, bench.mfd, bench.picture, bench.targets) = (page, tms, mfd, picture, targets);
     }
 
     static void MainCamera()
@@ -72,6 +76,12 @@ public static class F35HsdScene
         var material = new Material(Shader.Find(Shader.UnlitName)!, "HSD screen") { MainTexture = texture };
         SceneObject screen = MeshObjects.Create("HSD screen", QuadMesh.Facing("HSD screen", width, ScreenHeight), material);
         screen.Transform.Position = ScreenAt;
+        // A dark grey bezel 2 cm wide behind it, painted in its vertices.
+        SceneObject bezel = MeshObjects.Create("Bezel", QuadMesh.Facing("Bezel", width + 0.04f, ScreenHeight + 0.04f), new Material(Shader.Find(Shader.UnlitName)!, "Bezel"));
+        bezel.Transform.Position = ScreenAt + new Vector3(0f, 0f, 0.01f);
+        MeshVertexCol paint = bezel.AddComponent<MeshVertexCol>();
+        paint.color = new ColorF(0.3f, 0.3f, 0.32f);
+        paint.ApplyVertexColor();
     }
 
     static void Series(string name, SeriesNavPoints.SeriesType type, Transform own, params Vector2[] rightAndAheadM)

@@ -12,7 +12,7 @@ namespace Tailhook.Content.Displays;
 /// </summary>
 public static class F35ReadoutsPage
 {
-    const float CaptionScale = 0.2f, CaptionSpace = 0.15f, LargeText = 2f, SmallText = 1.3f;
+    const float CaptionScale = 0.2f, CaptionSpace = 0.15f, CaptionStroke = 0.02f, LargeText = 2f, SmallText = 1.3f;
     const int CaptionSlots = 3;
 
     public static F35_MFD_HUD Add(SceneObject unit, F35_MFD_Colors palette)
@@ -28,12 +28,16 @@ public static class F35ReadoutsPage
         readouts.ALT_B = Text(page, "AltLarge", glyphs, new Vector3(0.05f, -0.16f, 0f), LargeText, TextureTxt.TxtAlign.Right, palette);
         readouts.ALT_S = Text(page, "AltSmall", glyphs, new Vector3(0.12f, -0.19f, 0f), SmallText, TextureTxt.TxtAlign.Left, palette);
         readouts.heading = Text(page, "Heading", glyphs, new Vector3(0f, -0.72f, 0f), LargeText, TextureTxt.TxtAlign.Center, palette);
+        // One colour for every readout, from the palette by the group's setter.
+        page.AddComponent<F35_MFD_TextureTxtGroupColor>().colorPicker = F35_MFD_Colors.MfdColor.LitGreen;
+        // The captions' strokes held at one width.
+        page.AddComponent<SetLineWidth>().thickness = CaptionStroke;
         return readouts;
     }
 
     static TextureTxt Text(SceneObject page, string name, TextureTxtData glyphs, Vector3 at, float size, TextureTxt.TxtAlign align, F35_MFD_Colors palette)
     {
-        TextureTxt text = F35HsdPage.Text(page, name, glyphs, at, align, F35_MFD_Colors.MfdColor.LitGreen, palette);
+        TextureTxt text = F35HsdPage.Text(page, name, glyphs, at, align, palette.litGreen);
         text.fontSize = size;
         text.space = 0.075f * size;
         return text;
@@ -56,9 +60,7 @@ public static class F35ReadoutsPage
             character.lines = new ShapeLine[Line_Alphabet.MaxLines];
             for (int i = 0; i < Line_Alphabet.MaxLines; i++)
             {
-                ShapeLine line = F35HsdPage.Node(slot, "Line" + i, Vector3.Zero).AddComponent<ShapeLine>();
-                line.Thickness = 0.02f;
-                character.lines[i] = line;
+                character.lines[i] = F35HsdPage.Node(slot, "Line" + i, Vector3.Zero).AddComponent<ShapeLine>();
             }
             group.character[s] = character;
         }

@@ -145,19 +145,24 @@ public static class F35CCockpit
         render.rightCam = Displays.PageCamera.Add(right, "RightMFDCamera");
         render.rightCam.Enabled = false;
 
-        Screen(cockpit, "LeftScreen", eye + new Vector3(-0.02f, -0.32f, 0.62f), render.leftCam.TargetTexture!);
-        Screen(cockpit, "RightScreen", eye + new Vector3(0.11f, -0.32f, 0.62f), render.rightCam.TargetTexture!);
+        Screen(cockpit, "LeftScreen", eye + new Vector3(-0.02f, -0.32f, 0.62f), render.leftCam.TargetTexture!, palette);
+        Screen(cockpit, "RightScreen", eye + new Vector3(0.11f, -0.32f, 0.62f), render.rightCam.TargetTexture!, palette);
     }
 
-    // A panel screen as tall as the infrared panel, in its page's proportions, tilted up to the pilot like it.
-    static void Screen(SceneObject cockpit, string name, Vector3 at, Texture page)
+    // A panel screen as tall as the infrared panel, in its page's proportions, tilted up to the pilot like it, in a
+    // dark bezel 4 mm wide held at the palette's dark grey.
+    static void Screen(SceneObject cockpit, string name, Vector3 at, Texture page, F35_MFD_Colors palette)
     {
-        const float height = 0.16f;
+        const float height = 0.16f, bezel = 0.004f;
         SceneObject o = Child(cockpit.Transform, name, at);
         o.Transform.LocalRotation = FrameMath.Euler(-20f, 0f, 0f);
         float width = height * Displays.PageCamera.WidthPx / Displays.PageCamera.HeightPx;
         o.AddComponent<MeshFilter>().Mesh = QuadMesh.Facing(name, width, height);
         o.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName)!, "F-35C " + name) { MainTexture = page };
+        SceneObject frame = Child(o.Transform, "Bezel", new Vector3(0f, 0f, 0.002f));
+        frame.AddComponent<MeshFilter>().Mesh = QuadMesh.Facing("Bezel", width + 2f * bezel, height + 2f * bezel);
+        frame.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName)!, "F-35C screen bezel");
+        frame.AddComponent<MatCol>().col = palette.darkGrey;
     }
 
     // A camera drawing a card on the pages' layer into its own texture, the card filling its view.

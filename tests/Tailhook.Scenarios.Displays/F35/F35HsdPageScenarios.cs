@@ -11,7 +11,7 @@ namespace Tailhook.Scenarios.Displays.F35;
 /// <summary>
 /// The F-35 situation page's scene on the real loop, headless: its buttons clicked where they are drawn, its
 /// texts read back from the glyphs it shows. Page scale 6.7229917e-6 units a metre (20 nautical miles to a ring
-/// of 0.249); the own aircraft heads 030°, its targets stand every 18° on rings of 30 and 90 km.
+/// of 0.249); the own aircraft heads 030°, its targets stand every 18° on rings of 30 and 90 km, 3,000 m up.
 /// </summary>
 public sealed class F35HsdPageScenarios : IDisposable
 {
@@ -85,14 +85,14 @@ public sealed class F35HsdPageScenarios : IDisposable
     {
         _run.Run(2);
         Assert.Equal(F35HsdScene.TargetCount, _page.symbols.Count);
-        // Target 1 is 30 km dead ahead: 30,000 x 6.7229917e-6 = 0.2016898 up the page from the own aircraft.
+        // Target 1 is 30 km dead ahead: 30,000 x 6.7229917e-6 = 0.2016898 up the page from the own aircraft, plus
+        // its climb to 3,000 m along its own vertical, which leans 30 / 6,371 rad out: 14.1 m more, 0.0000950.
         Transform ahead = _page.symbols[1].Transform;
-        Assert.Equal(0f, ahead.LocalPosition.X, 3);
-        Assert.Equal(0.2016898f, ahead.LocalPosition.Y, 3);
-        // Target 2 is 90 km out at 18° right: (90,000 sin 18°, 90,000 cos 18°) x scale = (0.186977, 0.575458).
+        AssertNear(new Vector3(0f, 0.2017848f, 0f), ahead.LocalPosition, 3e-5f);
+        // Target 2 is 90 km out at 18° right: (90,000 sin 18°, 90,000 cos 18°) x scale = (0.186977, 0.575458), and
+        // 42.4 m out along the bearing from its climb: (0.0000881, 0.0002712) more.
         Transform right = _page.symbols[2].Transform;
-        Assert.Equal(0.186977f, right.LocalPosition.X, 3);
-        Assert.Equal(0.575458f, right.LocalPosition.Y, 3);
+        AssertNear(new Vector3(0.1870651f, 0.5757292f, 0f), right.LocalPosition, 1e-4f);
         // Each flies 90° right of its bearing: target 1 crosses left to right, its symbol turned 360 - 90 = 270.
         Assert.Equal(270f, ahead.LocalEulerAngles.Z, 0);
         Assert.Equal(360f - 108f, right.LocalEulerAngles.Z, 0);
@@ -223,8 +223,8 @@ public sealed class F35HsdPageScenarios : IDisposable
         Assert.Equal(F35HsdScene.TargetCount, _page.symbols.Count);
     }
 
-    static void AssertNear(Vector3 expected, Vector3 actual)
+    static void AssertNear(Vector3 expected, Vector3 actual, float within = 2e-4f)
     {
-        Assert.True(Vector3.Distance(expected, actual) < 2e-4f, $"expected {expected}, drawn at {actual}");
+        Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, drawn at {actual}");
     }
 }
