@@ -25,7 +25,8 @@ namespace Tailhook.Scenarios.Multiplayer;
 /// </summary>
 public sealed class MultiplayerRoomScenario : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // Only how long a failing wait takes to say so: a passing round takes a few seconds, on a loaded machine many more.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     readonly TempDataFolder _data = new();
     readonly List<string> _errors = new();
