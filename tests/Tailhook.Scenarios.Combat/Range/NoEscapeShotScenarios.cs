@@ -112,9 +112,10 @@ public sealed class NoEscapeShotScenarios : IDisposable
         float foretoldS = zone.TTG;
 
         var missile = (MissileFrame)arm.Selected;
+        string armed = $"{missile.ArmWorkingMode}, radar {radar.Mode}, LS file {radar.LS_ID} of {radar.Returns.Count}";
         Tap(Key.B);
         Assert.True(missile.Launched);
-        Assert.True(missile.TargetDataInitialized || model == MissileTemplates.Aim9);
+        Assert.True(missile.TargetDataInitialized || model == MissileTemplates.Aim9, "no hand-off; armed " + armed);
         float foretoldMps = missile.SPD;
         bool wentActive = false;
         float speed = 0f;
