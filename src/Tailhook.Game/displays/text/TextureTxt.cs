@@ -43,6 +43,9 @@ public sealed class TextureTxt : Component
     public Text? text;
 
     TextMesh? _mesh;
+    // Looked once: most glyph texts have neither, and a lookup each draw would be wasted.
+    [NonSerialized]
+    bool _mirrorsLooked;
 
     /// <summary>Keeps the string and draws it.</summary>
     public void SetString(string value)
@@ -157,14 +160,15 @@ public sealed class TextureTxt : Component
 
     void MirrorToText(string s)
     {
-        text ??= GetComponent<Text>();
-        if (text != null)
+        if (!_mirrorsLooked)
         {
-            text.Content = s;
-            return;
+            _mirrorsLooked = true;
+            text ??= GetComponent<Text>();
+            _mesh = GetComponent<TextMesh>();
         }
-        _mesh ??= GetComponent<TextMesh>();
-        if (_mesh != null)
+        if (text != null)
+            text.Content = s;
+        else if (_mesh != null)
             _mesh.Text = s;
     }
 }
