@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using QW_FS.Base;
 using QW_FS.Dynamics.Engine;
 using QW_FS.Dynamics.LandingGear;
@@ -7,7 +8,9 @@ using QW_FS.Systems.Controls;
 using QW_FS.Systems.Controls.Universal;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
+using Tailhook.Content.Meshes;
 using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Control;
 
@@ -37,8 +40,12 @@ public static class FA18CJobGear
 
     public readonly record struct Parts(List<LandingGear> Legs, LandingGearSenser Senser, TyreModel Tyres);
 
+    /// <summary>The torque link's turn at full compression (the tyre's radius from the strut's top to the ground), degrees; straight at full extension.</summary>
+    public const float LinkFoldedDeg = 70f;
+
     public static Parts Add(SceneObject root, FlightMetrics fly, FCS fcs, ThrustForce thrust)
     {
+        var metal = new Material(Shader.Lit, "F/A-18C (job) gear");
         TyreModel tyres = root.AddComponent<TyreModel>();
         tyres.fxparameters = (float[])DryLongitudinal.Clone();
         tyres.fyparameters = (float[])DryLateral.Clone();
@@ -46,6 +53,9 @@ public static class FA18CJobGear
         GearLegParts nose = Leg(root, FA18CAirframe.NoseGear, steerable: true, tyres, fly);
         GearLegParts left = Leg(root, FA18CAirframe.MainGearLeft, steerable: false, tyres, fly);
         GearLegParts right = Leg(root, FA18CAirframe.MainGearRight, steerable: false, tyres, fly);
+        AddModel(nose, FA18CAirframe.NoseGear, metal);
+        AddModel(left, FA18CAirframe.MainGearLeft, metal);
+        AddModel(right, FA18CAirframe.MainGearRight, metal);
         foreach (GearLegParts leg in new[] { nose, left, right })
             legs.Add(leg.Gear);
 
@@ -83,7 +93,7 @@ public static class FA18CJobGear
         strut.maxForce = data.SpringNpm * data.TravelM;
         strut.springCurve = Tables.Linear("FA-18C job strut spring", (0f, 0f), (1f, 1f));
         strut.damperRatio = data.DamperNspm / strut.maxForce;
-        leg.Wheel.Transform.LocalPosition = new System.Numerics.Vector3(0f, -data.TravelM, 0f);
+        leg.Wheel.Transform.LocalPosition = new Vector3(0f, -data.TravelM, 0f);
         leg.Wheel.radius = data.RadiusM;
         leg.Wheel.mass = data.WheelMassKg;
         leg.Wheel.brakeSlipRatio = BrakeSlip;
@@ -92,6 +102,30 @@ public static class FA18CJobGear
         leg.Gear.fly = fly;
         return leg;
     }
+
+    // What the pilot sees of a leg: the component F/A-18C's cylinder on the strut, its piston and tyre on the wheel
+    // (sliding and steering with it), and a torque-link arm that folds as the ground comes up under the strut.
+    static void AddModel(GearLegParts leg, GearLegData data, Material metal)
+    {
+        SceneObject cylinder = MeshObjects.Create(data.Name + " cylinder", FA18CMesh.GearCylinderAt(data), metal);
+        cylinder.Transform.SetParent(leg.Strut.Transform, false);
+        SceneObject piston = MeshObjects.Create(data.Name + " piston", FA18CMesh.GearPistonAt(data), metal);
+        piston.Transform.SetParent(leg.Wheel.Transform, false);
+        piston.Transform.LocalPosition = new Vector3(0f, FA18CMesh.GearAxleBelowTopM(data), 0f);
+
+        var armMesh = new BoxMeshBuilder().AddBox(new Vector3(0f, -0.12f, 0f), new Vector3(0.04f, 0.24f, 0.03f), LinkMetal).Build(data.Name + " torque link");
+        SceneObject arm = MeshObjects.Create(data.Name + " torque link", armMesh, metal);
+        arm.Transform.SetParent(leg.Strut.Transform, false);
+        arm.Transform.LocalPosition = new Vector3(0f, -0.2f, 0.09f);
+        RayDriveTf link = leg.Strut.Object.AddComponent<RayDriveTf>();
+        link.drivenTf = arm.Transform;
+        link.driveType = RayDriveTf.DriveType.Rotation;
+        link.axis = Vector3.UnitX;
+        link.driveCurve = Tables.Linear("FA-18C job torque link vs ground distance",
+            (data.RadiusM, LinkFoldedDeg), (data.TravelM + data.RadiusM, 0f));
+    }
+
+    static readonly ColorF LinkMetal = new(0.25f, 0.24f, 0.23f);
 
     static LandingGearController Controller(LandingGear gear, FlightMetrics fly, FCS fcs)
     {

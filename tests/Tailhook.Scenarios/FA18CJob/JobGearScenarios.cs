@@ -4,7 +4,10 @@ using System.Numerics;
 using QW_FS.Dynamics.LandingGear;
 using QW_FS.Systems.Controls;
 using Tailhook.Content.Airfield;
+using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
+using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
 using Tailhook.Scenarios.Support;
 using Xunit;
 using Xunit.Abstractions;
@@ -49,6 +52,38 @@ public sealed class JobGearScenarios
         // On the runway from the start: the ground sensor knows it without waiting for a wheel to change.
         LandingGearSenser senser = f.Aircraft.Object.GetComponent<LandingGearSenser>()!;
         Assert.True(senser.noseGrounded && senser.leftMainGrounded && senser.rightMainGrounded);
+    }
+
+    // The drawn tyres stand on the runway; each torque link folds 70° over the strut's travel, by what the strut is
+    // in: about 0.15 m, 70 × 0.15 / 0.45 = 23.3° on the mains, 70 × 0.15 / 0.5 = 21° on the nose.
+    [Fact]
+    public void Parked_its_drawn_tyres_stand_on_the_runway_and_the_torque_links_fold()
+    {
+        using var f = new JobFlight(FlightStart.Threshold);
+        f.Fly(4f);
+        foreach (GearLegData data in FA18CAirframe.Gear)
+        {
+            Transform tyre = FindDeep(f.Aircraft.Transform, data.Name + " piston")!;
+            Vector3 centre = FloatingOrigin.W2Fo(tyre.TransformPoint(new Vector3(0f, -FA18CMesh.GearAxleBelowTopM(data), 0f)));
+            float link = FindDeep(f.Aircraft.Transform, data.Name + " torque link")!.LocalEulerAngles.X;
+            _output.WriteLine($"{data.Name}: tyre bottom {centre.Y - data.RadiusM - Runway.SurfaceHeightM:0.000} m above the runway, link {link:0.0}°");
+            Assert.InRange(centre.Y - data.RadiusM, Runway.SurfaceHeightM - 0.02f, Runway.SurfaceHeightM + 0.02f);
+            float travel = FindDeep(f.Aircraft.Transform, data.Name + " strut")!.Object.GetComponent<LinearSuspension>()!.InstTravel;
+            Assert.InRange(travel, FA18CAirframe.StaticCompressionM - 0.01f, FA18CAirframe.StaticCompressionM + 0.01f);
+            Assert.InRange(link, 70f * travel / data.TravelM - 0.5f, 70f * travel / data.TravelM + 0.5f);
+        }
+    }
+
+    static Transform? FindDeep(Transform root, string name)
+    {
+        if (root.Object.Name == name)
+            return root;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (FindDeep(root.GetChild(i), name) is { } found)
+                return found;
+        }
+        return null;
     }
 
     // Run up to military power on full brakes, as before a take-off: the brakes hold both engines' thrust.

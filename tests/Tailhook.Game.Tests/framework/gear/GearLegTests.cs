@@ -147,6 +147,21 @@ public sealed class GearLegTests : IDisposable
         Assert.InRange(_rig.Body.Velocity.Z, 10f, 17f);
     }
 
+    // Rolling forward at 10 m/s while sliding 1 m/s to the right, the tyres push left: the slide dies out.
+    [Fact]
+    public void A_sideways_slide_is_stopped_by_the_tyres_not_pushed_on()
+    {
+        _rig = new GearFixture(massKg: 1000f, heightM: 0.55f);
+        _rig.Leg("Left", new Vector3(-1f, 0f, 0f), 20000f);
+        _rig.Leg("Right", new Vector3(1f, 0f, 0f), 20000f);
+        _rig.Start();
+        _rig.Step(50);
+        _rig.Body.Velocity = new Vector3(1f, 0f, 10f);
+        _rig.Step(50);
+        Assert.InRange(_rig.Body.Velocity.X, -0.05f, 0.05f);
+        Assert.InRange(_rig.Body.Velocity.Z, 9f, 10.01f);
+    }
+
     // 40 kN of thrust on a 10 t body parked on two braked legs with the hold: each takes half of the thrust.
     [Theory]
     [InlineData(true, 0f, 0.02f)]
