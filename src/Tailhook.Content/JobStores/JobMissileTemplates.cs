@@ -28,15 +28,6 @@ public static class JobMissileTemplates
     /// <summary>The fins' aspect ratio as the airfoil's finite-wing slope reads it: 2.5 gives about 2.9 per radian
     /// from a 2π section, the slope of a missile's low cropped-delta fins.</summary>
     const float FinAspectRatio = 2.5f;
-    /// <summary>0.7 gives the body's crossflow about 1 per radian on its side area (a slender body's, after Munk).</summary>
-    const float BodyCrossflowAspectRatio = 0.7f;
-    /// <summary>Zero-lift drag on the cross-section below Mach 0.8.</summary>
-    const float BodyDragSubsonic = 0.3f;
-
-    /// <summary>Zero-lift drag by Mach against its subsonic 0.3: a transonic rise to 0.6 and back to 0.32 at Mach 4,
-    /// the usual shape of a slender rocket's (fitted to published curves of sounding rockets).</summary>
-    static Curve BodyDragByMach() => Curve.Linear((0f, 1f), (0.8f, 1.07f), (1.1f, 2f), (1.5f, 1.67f), (2.5f, 1.33f), (4f, 1.07f));
-
     /// <summary>Fin lift by Mach against subsonic: a supersonic fin's slope falls as 4/√(M²−1) (linear theory), held
     /// to the finite fin's subsonic value below Mach 1.5.</summary>
     static Curve FinLiftByMach() => Curve.Linear((0f, 1f), (1.5f, 1f), (2f, 0.8f), (3f, 0.5f), (4f, 0.36f));
@@ -66,12 +57,12 @@ public static class JobMissileTemplates
         ap.pnType = HomingGuidance.PnType.ProportionalNavigation;
         ap.guidance = guidance;
         ap.maxPotentialGvsMach = Curve.Linear((0f, 5f), (0.8f, 20f), (1.5f, 35f), (4f, 35f));
-        ap.maxDeflectionVsMach = new Vector4(0.8f, 2.5f, 20f, 5f);
+        ap.maxDeflectionVsMach = new Vector4(0.8f, 2.5f, 20f, 8f);
         ap.deflectionSpeedVsMach = new Vector4(0.5f, 2.5f, 400f, 300f);
         // 50 g a second: the command's own rate limit; the fins' rates and the loops set the lag.
         ap.maxDeltaCmdG = 1f;
-        ap.gFeedbackPid = Loop(inputMax: 40f, p: 2f, i: 3f);
-        ap.sasPid = Loop(inputMax: 5f, p: 1f, i: 0f);
+        ap.gFeedbackPid = StoreShapes.Loop(inputMax: 40f, p: 2f, i: 3f);
+        ap.sasPid = StoreShapes.Loop(inputMax: 5f, p: 1f, i: 0f);
         ap.pitchSurface.Add(canardPitch);
         ap.yawSurface.Add(canardYaw);
         return root;
@@ -82,42 +73,33 @@ public static class JobMissileTemplates
         MissileTemplates.MissileData d = MissileTemplates.Aim120C;
         SceneObject root = Body(d, out Missile missile, out AirfoilSetting fins);
         AeroDynamicJob aero = missile.job!;
-        HomingGuidance guidance = root.AddComponent<HomingGuidance>();
-        guidance.navGain = 4f;
-        MissileFlightControl__ ap = root.AddComponent<MissileFlightControl__>();
-        ap.guidance = guidance;
         // Tail fins 1.5 m behind the centre of mass (0.45 m across, 0.1 m²), the mid-body wings 0.2 m ahead (0.53 m,
         // the published span; 0.12 m²).
-        Transform tailPitch = Fin(aero, fins, "Tail pitch", new Vector3(0f, 0f, -1.5f), 0.45f, 0.22f, roll: 0f);
-        Transform tailYaw = Fin(aero, fins, "Tail yaw", new Vector3(0f, 0f, -1.5f), 0.45f, 0.22f, roll: 90f);
+        Transform tailPitch = Fin(aero, fins, "Tail pitch", new Vector3(0f, 0f, -1.5f), 0.45f, 0.16f, roll: 0f);
+        Transform tailYaw = Fin(aero, fins, "Tail yaw", new Vector3(0f, 0f, -1.5f), 0.45f, 0.16f, roll: 90f);
         Fin(aero, fins, "Wing pitch", new Vector3(0f, 0f, 0.2f), 0.53f, 0.226f, roll: 0f);
         Fin(aero, fins, "Wing yaw", new Vector3(0f, 0f, 0.2f), 0.53f, 0.226f, roll: 90f);
-        ap.maxPotentialGvsMach = Curve.Linear((0f, 5f), (0.8f, 20f), (1.5f, 35f), (4f, 35f));
-        ap.maxDeflectionVsMach = new Vector4(0.8f, 3f, 20f, 4f);
-        ap.deflectionSpeedVsMach = new Vector4(0.5f, 3f, 300f, 300f);
-        // Tail control: a fin turned nose down lifts the tail down and the nose up, the opposite of a canard.
-        ap.deflectionGain = new Vector2(-1f, -1f);
-        // 50 g a second: the command's own rate limit; the fins' rates and the loops set the lag.
-        ap.maxDeltaCmdG = 1f;
-        ap.gFeedbackPid = Loop(inputMax: 40f, p: 1f, i: 3f);
-        ap.sasPid = Loop(inputMax: 5f, p: 1f, i: 0f);
-        ap.pitchSurface.Add(tailPitch);
-        ap.yawSurface.Add(tailYaw);
+        // The law's gain over t_go² acts as N·Vc·λ̇ / t_go: its floor on t_go keeps the end game's gain within what
+        // the autopilot's lag can follow (tuned by hand).
+        OptimalAugmentedProportionalNavigation law = root.AddComponent<OptimalAugmentedProportionalNavigation>();
+        (law.navGain, law.minTogo) = (10f, 1.5f);
+        AdvancedMissileFcs ap = root.AddComponent<AdvancedMissileFcs>();
+        ap.maxPotentialGcmdVsMach = Curve.Linear((0f, 5f), (0.8f, 20f), (1.5f, 40f), (4f, 40f));
+        // Tail control: a fin turned nose down lifts the tail down and the nose up.
+        ap.rudderDeflection = Aim120RudderDeg;
+        ap.gFeedbackPid = StoreShapes.Loop(inputMax: 40f, p: 1f, i: 2f);
+        ap.sasPid = StoreShapes.Loop(inputMax: 2f, p: 1f, i: 0f);
+        ap.aoaPid = StoreShapes.Loop(inputMax: 10f, p: 1f, i: 0f);
+        ap.maxAlpha = 25f;
+        ap.pitchRudder = tailPitch;
+        ap.yawRudder = tailYaw;
+        ap.rocketObj = missile.GetComponentInChildren<SolidPropellantRocket>(includeInactive: true)?.Object;
         return root;
     }
 
-    static NpidConfig LoopConfig(float inputMax, float p, float i) => new()
-    {
-        inputMax = inputMax,
-        k = new Vector3(p, i, 0f),
-        tau = 0.02f,
-        iSaturate = new Vector2(-0.5f, 0.5f),
-        iErrorThreshold = 1f,
-        oGain = 1f,
-        oSaturate = new Vector2(-1f, 1f),
-    };
-
-    static Npid2 Loop(float inputMax, float p, float i) => new() { config = LoopConfig(inputMax, p, i) };
+    /// <summary>Full rudder for a normalised command of 1, degrees: small enough that the loops stay steady at Mach 3,
+    /// where the fins' authority is greatest (tuned by hand).</summary>
+    const float Aim120RudderDeg = 25f;
 
     /// <summary>The store, its metrics, motor, fuze, own job with the body's drag and crossflow plates, and its shape.</summary>
     static SceneObject Body(MissileTemplates.MissileData d, out Missile missile, out AirfoilSetting fins)
@@ -150,49 +132,15 @@ public static class JobMissileTemplates
         ProximityFuze fuze = root.AddComponent<ProximityFuze>();
         fuze.trigger = trigger;
 
-        var aeroObj = new SceneObject("Aero");
-        aeroObj.Transform.SetParent(root.Transform, false);
-        AeroDynamicJob aero = aeroObj.AddComponent<AeroDynamicJob>();
-        aero.flightMetrics = metrics;
-        missile.job = aero;
-        var airfoils = new SceneObject("Airfoils");
-        airfoils.Transform.SetParent(root.Transform, false);
-        // The body's side area lifts as a crossflow, half ahead and half behind the centre: no moment, but damping.
-        // Its zero-lift drag rides on the same four plates, referred from the cross-section to their plan area.
-        AirfoilSetting bodyAir = airfoils.AddComponent<AirfoilSetting>();
-        (bodyAir.manualLiftSlope, bodyAir.aspectRatio, bodyAir.stallAnglePos, bodyAir.stallAngleNeg) = (6f, BodyCrossflowAspectRatio, 45f, -45f);
-        float crossSection = MathF.PI * d.DiameterM * d.DiameterM / 4f, half = d.LengthM / 2f, arm = d.LengthM * 0.35f;
-        bodyAir.minimumCd = BodyDragSubsonic * crossSection / (4f * half * d.DiameterM);
-        bodyAir.cdVsMach = BodyDragByMach();
-        foreach (float z in new[] { arm, -arm })
-            foreach (float r in new[] { 0f, 90f })
-                Surface(aero, "Body crossflow", new Vector3(0f, 0f, z), d.DiameterM, half, r, bodyAir);
+        missile.job = StoreShapes.Aero(root, metrics, d.LengthM, d.DiameterM, out SceneObject airfoils);
         fins = airfoils.AddComponent<AirfoilSetting>();
         (fins.manualLiftSlope, fins.aspectRatio, fins.minimumCd, fins.stallAnglePos, fins.stallAngleNeg, fins.maxLiftAlpha) = (6.28f, FinAspectRatio, 0.01f, 30f, -30f, 45f);
         fins.clVsMach = FinLiftByMach();
         return root;
     }
 
-    /// <summary>A pair of fins (or a body plate) as one surface spanning the body's axis, so it lifts with no roll moment.</summary>
-    static Transform Surface(AeroDynamicJob aero, string name, Vector3 at, float spanM, float chordM, float roll, AirfoilSetting airfoil)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(aero.Transform, false);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
-        Wing wing = o.AddComponent<Wing>();
-        wing.addForce = true;
-        WingBlock block = WingBlock.WithSections(2);
-        (block.airfoil, block.rootChord, block.tipChord, block.span) = (airfoil, chordM, chordM, spanM);
-        block.rootOffset = new Vector3(-spanM / 2f, 0f, 0f);
-        wing.blocks.Add(block);
-        wing.ConstructWing();
-        wing.ConstructWing();
-        return o.Transform;
-    }
-
     static Transform Fin(AeroDynamicJob aero, AirfoilSetting fins, string name, Vector3 at, float spanM, float chordM, float roll) =>
-        Surface(aero, name, at, spanM, chordM, roll, fins);
+        StoreShapes.Surface(aero, name, at, spanM, chordM, roll, fins);
 }
 
 /// <summary>A motor's thrust curve in kN from the published boost and sustain figures.</summary>

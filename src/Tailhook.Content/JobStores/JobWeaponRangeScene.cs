@@ -28,6 +28,7 @@ public static class JobWeaponRangeScene
     public static void Build(Scene scene)
     {
         JobMissileTemplates.Register();
+        JobStoreTemplates.Register();
         RenderSettings.AmbientLight = new ColorF(0.5f, 0.52f, 0.55f);
         Sun.Create(FrameMath.Euler(40f, 200f, 0f), new ColorF(1f, 0.96f, 0.9f), new ColorF(1f, 0.93f, 0.72f));
         SceneObject ground = MeshObjects.Create("Range ground", MottledPlaneMesh.Build("Range ground", 40000f, 80, new ColorF(0.28f, 0.36f, 0.22f), new ColorF(0.33f, 0.42f, 0.25f)), new Material(Shader.Lit, "Range ground"));

@@ -9,11 +9,19 @@ namespace Tailhook.Scenarios.JobStores;
 /// Each missile launched at 270 m/s from 3,000 m at a flyer crossing 3 km ahead at 250 m/s, straight or jinking
 /// up and down at 5 g × sin(2πt / 4 s): it flies its own body, burns, steers by proportional navigation and ends at
 /// its fuze's closest approach. The miss measured from the steps' segments is set beside the planar linear model of
-/// the same engagement (the template's N, the measured mean closing speed, a 0.1 s autopilot lag).
+/// the same engagement (the template's N, the measured mean closing speed, the 0.3 s the autopilots take to follow a command).
 /// </summary>
 public sealed class JobMissileScenarios
 {
-    const float RangeM = 3000f, CrossingMps = 250f, LagS = 0.1f, WeaveG = 5f, WeavePeriodS = 4f;
+    const float RangeM = 3000f, CrossingMps = 250f, LagS = 0.3f, WeaveG = 5f, WeavePeriodS = 4f;
+
+    /// <summary>
+    /// The navigation ratio the linear model flies: the plain law's N; the optimal law's N / t_go² on the miss term
+    /// R·λ̇ is N·Vc·λ̇ / t_go, so at its least time to go, where the end game is flown, its ratio is N / t_go.
+    /// </summary>
+    static float NavigationRatio(FreeStore store) => store.GetComponent<HomingGuidance>() is { } plain
+        ? plain.navGain
+        : store.GetComponent<OptimalAugmentedProportionalNavigation>()!.navGain / store.GetComponent<OptimalAugmentedProportionalNavigation>()!.minTogo;
 
     static float ModelMiss(float navGain, float flightS, float weaveG)
     {
@@ -34,7 +42,7 @@ public sealed class JobMissileScenarios
     {
         using var flight = new MissileFlight(path, RangeM, CrossingMps, weaveG: 0f);
         flight.Fly(15f);
-        float model = ModelMiss(flight.Store.GetComponent<HomingGuidance>()!.navGain, flight.FlownS, 0f);
+        float model = ModelMiss(NavigationRatio(flight.Store), flight.FlownS, 0f);
         Assert.Equal(StoreEnd.ClosestApproach, flight.Store.End);
         Assert.InRange(model, 0f, 3f);
         Assert.InRange(flight.MissM, 0f, 3f);
@@ -48,7 +56,7 @@ public sealed class JobMissileScenarios
     {
         using var flight = new MissileFlight(JobMissileTemplates.Aim9Path, RangeM, CrossingMps, WeaveG);
         flight.Fly(15f);
-        float model = ModelMiss(flight.Store.GetComponent<HomingGuidance>()!.navGain, flight.FlownS, WeaveG);
+        float model = ModelMiss(NavigationRatio(flight.Store), flight.FlownS, WeaveG);
         Assert.Equal(StoreEnd.ClosestApproach, flight.Store.End);
         Assert.InRange(flight.MissM, 0f, 1.5f * model + 2f);
     }

@@ -106,6 +106,8 @@ public abstract class FreeStore : GameEntity, IPayload, IDynamic
         FlightMetrics metrics = MetricsInstance;
         metrics.rb = body;
         metrics.Enabled = true;
+        // The release speed is where it starts: no jump from rest in its first measured acceleration.
+        metrics.SetVelocity(velocity);
         released = true;
     }
 
