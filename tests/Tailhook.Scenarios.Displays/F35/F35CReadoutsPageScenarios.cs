@@ -1,4 +1,6 @@
 using Tailhook.Content.Airfield;
+using System.Numerics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
@@ -31,5 +33,21 @@ public sealed class F35CReadoutsPageScenarios
         Assert.Equal("9", GlyphTexts.Shown(page.ALT_B).Trim());
         Assert.Equal(3, GlyphTexts.Shown(page.heading).Length);
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(5.5f, "005")]
+    [InlineData(123.5f, "123")]
+    [InlineData(359.5f, "359")]
+    public void The_heading_shows_its_whole_degrees_in_three_digits(float headingDeg, string shown)
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        // Turned on the spot; north is +z this close to the scene's origin.
+        Quaternion level = FrameMath.Euler(0f, headingDeg, 0f);
+        f.Aircraft.Transform.Rotation = level;
+        f.Aircraft.GetComponent<Engine.Physics.Rigidbody>()!.Velocity = FrameMath.Rotate(level, new Vector3(0f, 0f, 130f));
+        f.Fly(0.1f);
+        Assert.Equal(shown, GlyphTexts.Shown(f.Aircraft.GetComponentInChildren<F35_MFD_HUD>()!.heading));
     }
 }
