@@ -1,0 +1,80 @@
+using System;
+using System.Numerics;
+using Tailhook.Content;
+using Tailhook.Content.Airfield;
+using Tailhook.Engine.Input;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+using Tailhook.Scenarios.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Tailhook.Scenarios.FA18CJob;
+
+/// <summary>The job-based F/A-18C at the runway threshold driven by the desktop keys: R for throttle, B for the wheel brakes, E for the rudder.</summary>
+public sealed class JobGearKeyScenarios : IDisposable
+{
+    const string SceneName = "Job gear keys";
+    readonly ITestOutputHelper _output;
+    readonly ContentRun _run;
+    readonly QW_FS.Base.Aircraft _aircraft;
+
+    public JobGearKeyScenarios(ITestOutputHelper output)
+    {
+        _output = output;
+        LaunchOptions.Aircraft = ContentAircraft.FA18CJobName;
+        try
+        {
+            _run = new ContentRun(() => Scenes.Register(SceneName, _ => AirfieldScene.Build(FlightStart.Threshold)), SceneName);
+        }
+        finally
+        {
+            LaunchOptions.Aircraft = null;
+        }
+        _aircraft = Objects.FindFirst<QW_FS.Base.Aircraft>()!;
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    Vector3 Position => FloatingOrigin.W2Fo(_aircraft.Transform.Position);
+    float Speed => _aircraft.MetricsInstance.rb!.Velocity.Length();
+
+    void Hold(Key key, float seconds)
+    {
+        _run.Input.SetKey(key, true);
+        _run.RunSeconds(seconds);
+        _run.Input.SetKey(key, false);
+    }
+
+    // Some throttle, a roll to about 10 m/s, the lever back to idle, then B held: the tyres brake at up to 0.43 of
+    // the mains' load, 3.7 m/s², so 10 m/s takes no less than 2.7 s.
+    [Fact]
+    public void Holding_B_brings_it_to_a_stop()
+    {
+        _run.RunSeconds(1f);
+        Hold(Key.R, 0.6f);
+        _run.RunSeconds(6f);
+        Hold(Key.F, 2f);
+        float rolling = Speed;
+        Assert.True(rolling > 5f, "rolling at " + rolling);
+        Hold(Key.B, rolling / 3.7f - 0.5f);
+        Assert.True(Speed > 0.3f, "not stopped sooner than the tyres allow");
+        Hold(Key.B, 10f);
+        _output.WriteLine($"from {rolling:0.0} m/s to {Speed:0.00} m/s under the brakes");
+        Assert.InRange(Speed, 0f, 0.3f);
+    }
+
+    [Fact]
+    public void Holding_E_rolling_steers_it_right()
+    {
+        _run.RunSeconds(1f);
+        Hold(Key.R, 0.6f);
+        _run.RunSeconds(4f);
+        float heading = _aircraft.MetricsInstance.psi;
+        Hold(Key.E, 3f);
+        float turned = ((_aircraft.MetricsInstance.psi - heading) % 360f + 540f) % 360f - 180f;
+        _output.WriteLine($"{Speed:0.0} m/s, turned {turned:0.0}°");
+        Assert.True(turned > 3f, "turned " + turned);
+    }
+}
