@@ -42,8 +42,11 @@ public sealed class AppOptions
     /// <summary>Bake the sky's lookup tables into this folder and quit (no window, no game).</summary>
     public string? SkyTablesFolder { get; private set; }
 
+    /// <summary>Bake the missiles' launch tables into this folder and quit (no window, no game).</summary>
+    public string? LaunchTablesFolder { get; private set; }
+
     public const string Usage =
-        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--hide-canvases] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--connect HOST[:PORT]] [--debug-link] [--debug-link-port N] [--list-scenes] [--bake-sky-tables DIR]\n" +
+        "Usage: Tailhook.App [--headless] [--frames N] [--frame-seconds S] [--screenshot FILE] [--hide-canvases] [--scene NAME] [--aircraft NAME] [--tilt] [--click N:X:Y] [--key N:KEY[:FRAMES]] [--connect HOST[:PORT]] [--debug-link] [--debug-link-port N] [--list-scenes] [--bake-sky-tables DIR] [--bake-launch-tables DIR]\n" +
         "  --headless         run the simulation with no window\n" +
         "  --frames N         quit after N frames\n" +
         "  --frame-seconds S  advance the game S seconds (at most 1/3) each frame, however long the frame took\n" +
@@ -59,7 +62,8 @@ public sealed class AppOptions
         "  --debug-link-port N  the same on port N (1..65535)\n" +
         "  --list-scenes      print the scene names, one a line, and quit\n" +
         "  --gl-probe         check that a window gets a working OpenGL 3.3 context, and quit\n" +
-        "  --bake-sky-tables DIR  compute the sky's lookup tables into DIR (OpenEXR files), and quit";
+        "  --bake-sky-tables DIR  compute the sky's lookup tables into DIR (OpenEXR files), and quit\n" +
+        "  --bake-launch-tables DIR  compute the missiles' launch tables into DIR (OpenEXR files), and quit";
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
     public static AppOptions Parse(string[] args)
@@ -102,6 +106,7 @@ public sealed class AppOptions
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--gl-probe": options.GlProbe = true; break;
                 case "--bake-sky-tables": options.SkyTablesFolder = Value(args, ref i, arg); break;
+                case "--bake-launch-tables": options.LaunchTablesFolder = Value(args, ref i, arg); break;
                 default: throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }

@@ -24,4 +24,9 @@ if (options.SkyTablesFolder != null)
     Tailhook.Content.Sky.SkyTableFiles.BakeInto(options.SkyTablesFolder, path => Console.WriteLine("wrote " + path));
     return 0;
 }
+if (options.LaunchTablesFolder != null)
+{
+    Tailhook.Content.Weapons.LaunchTableFiles.BakeInto(options.LaunchTablesFolder, path => Console.WriteLine("wrote " + path));
+    return 0;
+}
 return GameProgram.Run(options);

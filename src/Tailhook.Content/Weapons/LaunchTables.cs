@@ -6,7 +6,7 @@ using Tailhook.Game;
 namespace Tailhook.Content.Weapons;
 
 /// <summary>
-/// A missile type's launch tables, worked out from its own figures: the missile flown straight and level from
+/// A missile type's launch tables, worked out from its own figures (and committed, baked by the table command): the missile flown straight and level from
 /// launch speeds of 0 to 400 m/s at sea level and at 15 km, its motor's thrust and burn, its cross-section drag
 /// (the same zero-lift drag its body flies with) in the standard atmosphere. Each table holds, by launch speed
 /// (rows, 0 to 400 m/s): the speed (red, /100) and the distance flown (green, /5,000 m) over flight time (columns,
@@ -19,15 +19,20 @@ public static class LaunchTables
     /// <summary>Air density at sea level and at 15 km in the standard atmosphere, kg/m³.</summary>
     const float SeaLevelDensity = 1.225f, Density15k = 0.1948f;
 
+    /// <summary>The launch data of a missile on its committed tables (<see cref="LaunchTableFiles"/>).</summary>
     public static ArmSteerLaunchData For(MissileTemplates.MissileData d, float minRangeM, float fullRangeM, bool needStt) => new()
     {
         Rmin = minRangeM,
         Rfull = fullRangeM,
         needSTT = needStt,
-        Alt00kTable = Table(d, SeaLevelDensity, d.Name + " 0 km"),
-        Alt15kTable = Table(d, Density15k, d.Name + " 15 km"),
+        Alt00kTable = LaunchTableFiles.Load(d, at15km: false),
+        Alt15kTable = LaunchTableFiles.Load(d, at15km: true),
         altLerpCurve = Curve.Linear((0f, 0f), (15000f, 1f)),
     };
+
+    /// <summary>A missile's table at sea level or at 15 km, worked out from its figures.</summary>
+    public static Texture2D Compute(MissileTemplates.MissileData d, bool at15km) =>
+        Table(d, at15km ? Density15k : SeaLevelDensity, LaunchTableFiles.Name(d, at15km));
 
     static Texture2D Table(MissileTemplates.MissileData d, float density, string name)
     {

@@ -1,6 +1,7 @@
 using System;
 using Tailhook.Content.Weapons;
 using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Rendering;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -40,6 +41,29 @@ public sealed class LaunchTableScenarios
             top = MathF.Max(top, v);
         _out.WriteLine($"{name}: top {top / SoundSpeed6kMps:F2} Mach, {flown[400] / 1000f:F1} km in 20 s");
         Assert.InRange(top / SoundSpeed6kMps, mach * 0.95f, mach * 1.05f);
+    }
+
+    public static TheoryData<string, bool> CommittedTables => new()
+    {
+        { MissileTemplates.Aim9, false }, { MissileTemplates.Aim9, true },
+        { MissileTemplates.Aim7, false }, { MissileTemplates.Aim7, true },
+        { MissileTemplates.Aim120, false }, { MissileTemplates.Aim120, true },
+    };
+
+    // The missiles fly on the tables committed in the content: a figure changed without baking them again (the
+    // --bake-launch-tables command) would leave the launch zone and time estimates on the old missile.
+    [Theory]
+    [MemberData(nameof(CommittedTables))]
+    public void The_committed_tables_are_the_ones_the_missiles_figures_give(string name, bool at15km)
+    {
+        _ = new HeadlessHost();
+        using var log = new Tailhook.Scenarios.Support.LogLines();
+        Texture2D committed = LaunchTableFiles.Load(Data(name), at15km);
+        Texture2D fresh = LaunchTables.Compute(Data(name), at15km);
+        Assert.Empty(log.Errors);
+        for (int row = 0; row < LaunchTables.Rows; row++)
+            for (int col = 0; col < LaunchTables.Columns; col++)
+                Assert.Equal(fresh.GetPixelF(col, row), committed.GetPixelF(col, row));
     }
 
     // The table's distance at 20 s equals the flight it was worked out from, blended to 6 km by altitude.
