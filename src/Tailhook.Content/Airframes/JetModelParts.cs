@@ -24,13 +24,25 @@ public static class JetModelParts
         return Part(root.Transform, ExteriorName, Vector3.Zero, JetMesh.Build(type, withGear: false), paint);
     }
 
-    /// <summary>Each gear leg on its own object under <paramref name="parent"/>, in the aircraft's axes.</summary>
+    /// <summary>
+    /// Each gear leg on its own object under <paramref name="parent"/>, in the aircraft's axes; a leg the template
+    /// already draws apart (with its strut drive) moves under <paramref name="parent"/> instead of being drawn again.
+    /// </summary>
     public static SceneObject[] GearLegs(Transform parent, JetType type, Material paint)
     {
         GearLegData[] legs = JetGearLegs.Legs(type.Gear, type.Masses.TakeOffKg);
         var parts = new SceneObject[legs.Length];
         for (int i = 0; i < legs.Length; i++)
-            parts[i] = Part(parent, legs[i].Name + "Model", Vector3.Zero, JetMesh.GearLeg(type, legs[i]), paint);
+        {
+            string name = legs[i].Name + "Model";
+            if (parent.Root.Find(name) is { } drawn && drawn != parent)
+            {
+                drawn.SetParent(parent, keepWorldPose: false);
+                parts[i] = drawn.Object;
+            }
+            else
+                parts[i] = Part(parent, name, Vector3.Zero, JetMesh.GearLeg(type, legs[i]), paint);
+        }
         return parts;
     }
 

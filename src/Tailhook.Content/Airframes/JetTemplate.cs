@@ -26,8 +26,10 @@ public static class JetTemplate
         JetMasses masses = type.Masses;
         JetPlanform plan = type.Planform;
         var root = new SceneObject(type.Name);
-        root.AddComponent<MeshFilter>().Mesh = JetMesh.Build(type);
-        root.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit, type.Name + " paint");
+        // The gear legs are drawn apart, so their struts can follow the wheels.
+        root.AddComponent<MeshFilter>().Mesh = JetMesh.Build(type, withGear: false);
+        var paint = new Material(Shader.Lit, type.Name + " paint");
+        root.AddComponent<MeshRenderer>().SharedMaterial = paint;
 
         Rigidbody body = root.AddComponent<Rigidbody>();
         // The aircraft adds its own weight, and the panels make all the drag.
@@ -111,8 +113,13 @@ public static class JetTemplate
         WheelTDriver noseStrut = AddGearLeg(root, legs[0], gearDrag, nose: true);
         AddNoseWheelSteering(noseStrut.Object, type.Gear.NoseSteerDeg);
         float brakeTorque = MainWheelBrake.RatedTorqueNm(type.Gear.BrakeDecelerationG, masses.MaxLandingKg, type.Gear.MainRadiusM);
-        MainWheelBrake.Add(AddGearLeg(root, legs[1], null, nose: false).Object, brakeTorque);
-        MainWheelBrake.Add(AddGearLeg(root, legs[2], null, nose: false).Object, brakeTorque);
+        WheelTDriver leftStrut = AddGearLeg(root, legs[1], null, nose: false), rightStrut = AddGearLeg(root, legs[2], null, nose: false);
+        MainWheelBrake.Add(leftStrut.Object, brakeTorque);
+        MainWheelBrake.Add(rightStrut.Object, brakeTorque);
+        SceneObject[] legModels = JetModelParts.GearLegs(root.Transform, type, paint);
+        WheelTDriver[] struts = { noseStrut, leftStrut, rightStrut };
+        for (int i = 0; i < legModels.Length; i++)
+            AddStrutDrive(legModels[i], struts[i].driveWheel!);
         if (type.Deck is JetDeckGear deck)
         {
             hook.upDnTf = AddHook(root, deck.HookPivotM, deck.HookLengthM);
@@ -133,6 +140,19 @@ public static class JetTemplate
         root.AddComponent<crash>().CollisionMask = 1;
         ModelSkyLighting.AddToAircraft(root);
         return root;
+    }
+
+    /// <summary>
+    /// The drawn leg (strut and tyre, drawn at the static compression) slides up its strut with the wheel: by the
+    /// compression past the static one times the travel, from −0.15 m hanging free to travel − 0.15 m pushed home.
+    /// </summary>
+    static void AddStrutDrive(SceneObject legModel, WheelCollider wheel)
+    {
+        SuspensionDriveMov drive = legModel.AddComponent<SuspensionDriveMov>();
+        drive.driveWheel = wheel;
+        drive.movTf = legModel.Transform;
+        drive.ax = Vector3.UnitY;
+        drive.outputRange = new Vector2(-JetGearLegs.StaticCompressionM, wheel.SuspensionDistance - JetGearLegs.StaticCompressionM);
     }
 
     static void DrawOn(Transform pivot, Mesh mesh, string typeName)
