@@ -72,6 +72,10 @@ public static class F35HsdPage
         return page;
     }
 
+    /// <summary>The captions of the page's two buttons, where a click presses them.</summary>
+    public static SceneObject ZoomCaption(F35_HSD page) => page.leftMenu!.Transform.Find("LeftMenuCaption")!.Object;
+    public static SceneObject ExpandCaption(F35_HSD page) => page.rightMenu!.Transform.Find("RightMenuCaption")!.Object;
+
     /// <summary>The palette on the top object of the display's tree, which every setter and symbol reads; values tuned by eye on the page.</summary>
     public static F35_MFD_Colors AddPalette(SceneObject root)
     {

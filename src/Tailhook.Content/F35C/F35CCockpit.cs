@@ -135,7 +135,7 @@ public static class F35CCockpit
         F35_MFD mfd = displays.AddComponent<F35_MFD>();
 
         SceneObject left = Child(displays.Transform, "LeftMFD", Vector3.Zero);
-        F35HsdPage.Add(left, mfd, root.GetComponent<Aircraft>()!.HSD_TRANSFORM, palette);
+        F35_HSD page = F35HsdPage.Add(left, mfd, root.GetComponent<Aircraft>()!.HSD_TRANSFORM, palette);
         render.leftCam = Displays.PageCamera.Add(left, "LeftMFDCamera");
         render.leftCam.Enabled = false;
         Displays.PageCamera.AddPictureEffect(render.leftCam);
@@ -145,15 +145,22 @@ public static class F35CCockpit
         render.rightCam = Displays.PageCamera.Add(right, "RightMFDCamera");
         render.rightCam.Enabled = false;
 
-        Screen(cockpit, "LeftScreen", eye + new Vector3(-0.02f, -0.32f, 0.62f), render.leftCam.TargetTexture!, palette);
+        SceneObject situation = Screen(cockpit, "LeftScreen", eye + new Vector3(-0.02f, -0.32f, 0.62f), render.leftCam.TargetTexture!, palette);
         Screen(cockpit, "RightScreen", eye + new Vector3(0.11f, -0.32f, 0.62f), render.rightCam.TargetTexture!, palette);
+        // The page's ZOOM and EXP captions take the mouse on the screen.
+        DisplayScreenButtons buttons = situation.AddComponent<DisplayScreenButtons>();
+        (buttons.page, buttons.screenSizeM) = (page, new Vector2(ScreenHeightM * Displays.PageCamera.WidthPx / Displays.PageCamera.HeightPx, ScreenHeightM));
+        (buttons.viewCentre, buttons.viewHalfSize) = (F35HsdPage.MidPageCentre, F35HsdPage.MidPageHalfSize);
+        (buttons.zoomButton, buttons.expdButton) = (F35HsdPage.ZoomCaption(page), F35HsdPage.ExpandCaption(page));
     }
 
     // A panel screen as tall as the infrared panel, in its page's proportions, tilted up to the pilot like it, in a
     // dark bezel 4 mm wide held at the palette's dark grey.
-    static void Screen(SceneObject cockpit, string name, Vector3 at, Texture page, F35_MFD_Colors palette)
+    const float ScreenHeightM = 0.16f;
+
+    static SceneObject Screen(SceneObject cockpit, string name, Vector3 at, Texture page, F35_MFD_Colors palette)
     {
-        const float height = 0.16f, bezel = 0.004f;
+        const float height = ScreenHeightM, bezel = 0.004f;
         SceneObject o = Child(cockpit.Transform, name, at);
         o.Transform.LocalRotation = FrameMath.Euler(-20f, 0f, 0f);
         float width = height * Displays.PageCamera.WidthPx / Displays.PageCamera.HeightPx;
@@ -163,6 +170,7 @@ public static class F35CCockpit
         frame.AddComponent<MeshFilter>().Mesh = QuadMesh.Facing("Bezel", width + 2f * bezel, height + 2f * bezel);
         frame.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName)!, "F-35C screen bezel");
         frame.AddComponent<MatCol>().col = palette.darkGrey;
+        return o;
     }
 
     // A camera drawing a card on the pages' layer into its own texture, the card filling its view.
