@@ -59,6 +59,9 @@ public static class AirfieldScene
         new SceneObject("Local player").AddComponent<LocalPlayer>();
         SessionTemplates.AddConfigs();
         new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
+        // The flight's screens: the navigation point list (6, the situation page's LIST).
+        UI.NavPointListTemplate.Register();
+        new SceneObject("UI").AddComponent<QZ_UIManager>().navPointList = Resources.Load<SceneObject>(UI.NavPointListTemplate.Path);
         BuildCamera(Spawn(start));
     }
 
@@ -149,6 +152,7 @@ public static class AirfieldScene
 
         PlayerInputRig.Create(throttle, touchLayer);
         AirfieldLanding.Add(AirfieldCameras.Create());
+        AirfieldWaypoints.Create();
     }
 
     /// <summary>The main camera with its manager and controller; without an aircraft it waits for the player's.</summary>

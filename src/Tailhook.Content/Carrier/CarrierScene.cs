@@ -63,7 +63,8 @@ public static class CarrierScene
         new SceneObject("Local player").AddComponent<LocalPlayer>();
         SessionTemplates.AddConfigs();
         new SceneObject("Sound gate").AddComponent<FlightSoundGate>();
-        new SceneObject("UI").AddComponent<QZ_UIManager>();
+        UI.NavPointListTemplate.Register();
+        new SceneObject("UI").AddComponent<QZ_UIManager>().navPointList = Resources.Load<SceneObject>(UI.NavPointListTemplate.Path);
         PlayerInputRig.Create(0f);
 
         AircraftCarrier carrier = Ship();

@@ -142,6 +142,8 @@ public static class SessionTemplates
         QZ_UIManager flightScreens = root.AddComponent<QZ_UIManager>();
         flightScreens.spawnPointUI = Resources.Load<SceneObject>(SpawnScreenPath);
         flightScreens.menuBtn = Resources.Load<SceneObject>(MenuButtonTemplate.Path);
+        NavPointListTemplate.Register();
+        flightScreens.navPointList = Resources.Load<SceneObject>(NavPointListTemplate.Path);
         flightScreens.gameSettingInput = new PlayerInput { Button = QZ_UIManager.GameSettingButton };
         return root;
     }
