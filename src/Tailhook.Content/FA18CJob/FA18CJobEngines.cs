@@ -50,26 +50,11 @@ public static class FA18CJobEngines
             var maximum = new Curve();
             ThrustLapse.FillLevel(military, maximum, JetEngineModel.LevelFt(level),
                 FA18CEngines.MilitaryThrustLbf, FA18CEngines.AfterburnerThrustLbf, FA18CEngines.ThrottleRatio);
-            SetLevel(model, level, military, maximum);
+            model.SetLevel(level, military, maximum);
         }
         model.milFuelConsumption = FA18CEngines.MilitarySfcLbPerLbfHour * FA18CEngines.GramsPerKilonewtonSecondPerSfc;
         model.abFuelConsumption = FA18CEngines.AfterburnerSfcLbPerLbfHour * FA18CEngines.GramsPerKilonewtonSecondPerSfc;
         return model;
-    }
-
-    static void SetLevel(JetEngineModel model, int level, Curve military, Curve maximum)
-    {
-        switch (level)
-        {
-            case 0: model.milThrustVsMach00 = military; model.abThrustVsMach00 = maximum; break;
-            case 1: model.milThrustVsMach10 = military; model.abThrustVsMach10 = maximum; break;
-            case 2: model.milThrustVsMach20 = military; model.abThrustVsMach20 = maximum; break;
-            case 3: model.milThrustVsMach30 = military; model.abThrustVsMach30 = maximum; break;
-            case 4: model.milThrustVsMach35 = military; model.abThrustVsMach35 = maximum; break;
-            case 5: model.milThrustVsMach40 = military; model.abThrustVsMach40 = maximum; break;
-            case 6: model.milThrustVsMach50 = military; model.abThrustVsMach50 = maximum; break;
-            default: model.milThrustVsMach60 = military; model.abThrustVsMach60 = maximum; break;
-        }
     }
 
     static JetEngine Engine(SceneObject root, string name, Vector3 nozzle, string channel, JetEngineModel model,

@@ -75,6 +75,22 @@ public sealed class JetEngineModel : Component
         _ => abThrustVsMach60,
     };
 
+    /// <summary>Sets the military and full-afterburner curves of altitude level 0..7.</summary>
+    public void SetLevel(int level, Curve military, Curve afterburner)
+    {
+        switch (level)
+        {
+            case 0: milThrustVsMach00 = military; abThrustVsMach00 = afterburner; break;
+            case 1: milThrustVsMach10 = military; abThrustVsMach10 = afterburner; break;
+            case 2: milThrustVsMach20 = military; abThrustVsMach20 = afterburner; break;
+            case 3: milThrustVsMach30 = military; abThrustVsMach30 = afterburner; break;
+            case 4: milThrustVsMach35 = military; abThrustVsMach35 = afterburner; break;
+            case 5: milThrustVsMach40 = military; abThrustVsMach40 = afterburner; break;
+            case 6: milThrustVsMach50 = military; abThrustVsMach50 = afterburner; break;
+            default: milThrustVsMach60 = military; abThrustVsMach60 = afterburner; break;
+        }
+    }
+
     /// <summary>Altitude of level 0..7, feet.</summary>
     public static float LevelFt(int level) => BandFloorsFt[level];
 

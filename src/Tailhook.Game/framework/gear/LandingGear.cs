@@ -34,8 +34,9 @@ public sealed class LandingGear : Component, IAddForce
     public float longSlip;
     public float slipAngle;
     public float slipTanState;
-    public Curve lon = new();
-    public Curve lat = new();
+    /// <summary>Inspection curves of the tyre (friction over slip), each aircraft's own, filled once 3 s in.</summary>
+    [NonSerialized] public Curve? lon;
+    [NonSerialized] public Curve? lat;
     public Vector3 totalForce;
     public float normalForce;
     public float longForce;
@@ -180,6 +181,8 @@ public sealed class LandingGear : Component, IAddForce
     {
         float loadKn = normalForce / 1000f;
         TyreModel tyres = tyreModel!;
+        lon ??= new Curve();
+        lat ??= new Curve();
         for (int s = -50; s < 50; s++)
             lon.AddKey(s, tyres.CalculateFx(loadKn, s));
         for (int a = -50; a < 50; a++)

@@ -65,11 +65,7 @@ public sealed class LinearSuspension : Component, ISuspension
 
     protected override void OnCreate()
     {
-        // A fixed draw per strut name: the noise differs between legs yet repeats from run to run.
-        int hash = 17;
-        foreach (char ch in Name)
-            hash = hash * 31 + ch;
-        noiseSeed = new SeededRandom(hash).Range(-50, 50);
+        noiseSeed = QW_FS.Systems.Controls.NameSeed.Draw(Name, -50, 50);
         _ownBody = GetComponentInParent<Rigidbody>();
     }
 

@@ -77,11 +77,7 @@ public sealed class WheelController : Component
             steerOutputIdx = fcs.GetControlChannelIdx(wheelSteerOutput);
         }
         baseSpring = wheel!.SuspensionSpring;
-        // A fixed draw per wheel name: the wheels' noise differs yet repeats from run to run.
-        int hash = 17;
-        foreach (char ch in Name)
-            hash = hash * 31 + ch;
-        noiseOffset = new SeededRandom(hash).Range(-10, 10);
+        noiseOffset = NameSeed.Draw(Name, -10, 10);
     }
 
     protected override void PhysicsStep()

@@ -72,22 +72,8 @@ public sealed class EngineFixture : IDisposable
         Root.AddComponent<ForceLoop>().engine = Engine;
     }
 
-    void SetLevel(int level, float milLbf)
-    {
-        Curve mil = Curve.Linear((0f, milLbf), (3f, milLbf));
-        Curve ab = Curve.Linear((0f, 2f * milLbf), (3f, 2f * milLbf));
-        switch (level)
-        {
-            case 0: Model.milThrustVsMach00 = mil; Model.abThrustVsMach00 = ab; break;
-            case 1: Model.milThrustVsMach10 = mil; Model.abThrustVsMach10 = ab; break;
-            case 2: Model.milThrustVsMach20 = mil; Model.abThrustVsMach20 = ab; break;
-            case 3: Model.milThrustVsMach30 = mil; Model.abThrustVsMach30 = ab; break;
-            case 4: Model.milThrustVsMach35 = mil; Model.abThrustVsMach35 = ab; break;
-            case 5: Model.milThrustVsMach40 = mil; Model.abThrustVsMach40 = ab; break;
-            case 6: Model.milThrustVsMach50 = mil; Model.abThrustVsMach50 = ab; break;
-            default: Model.milThrustVsMach60 = mil; Model.abThrustVsMach60 = ab; break;
-        }
-    }
+    void SetLevel(int level, float milLbf) =>
+        Model.SetLevel(level, Curve.Linear((0f, milLbf), (3f, milLbf)), Curve.Linear((0f, 2f * milLbf), (3f, 2f * milLbf)));
 
     public void Start()
     {
