@@ -9,7 +9,9 @@ namespace Tailhook.Content.Flight;
 /// <summary>
 /// What a scene needs for an aircraft of the second framework to fly in it: the player manager it announces itself
 /// to, the input source manager its cockpit inputs listen on, and the main camera under the framework's rig with
-/// the camera manager and the wingman, fly-by and ground kinds its views name.
+/// the camera manager and the wingman, fly-by and ground kinds its views name. The manager and its rig controller
+/// wait switched off until the player's aircraft of the framework switches them on, so a scene that also flies the
+/// component model keeps its own cameras until then.
 /// </summary>
 public static class FrameworkFlightRig
 {
@@ -17,15 +19,23 @@ public static class FrameworkFlightRig
 
     public static CamManager Create(Camera camera)
     {
-        var session = new SceneObject(SessionName);
-        session.AddComponent<FsPlayer>();
-        session.AddComponent<InputSourceManager>();
-        return MountCamera(camera, (_, manager) =>
+        AddSession();
+        return MountCamera(camera, (controller, manager) =>
         {
+            controller.Enabled = false;
+            manager.Enabled = false;
             manager.wingman = Kind<WingmanCamera>("Wingman camera");
             manager.flyby = Kind<FlybyCamera>("Fly-by camera");
             manager.ground = Kind<GroundCamera>("Ground camera");
         });
+    }
+
+    /// <summary>The player manager and the input source manager, without the framework's camera rig.</summary>
+    public static void AddSession()
+    {
+        var session = new SceneObject(SessionName);
+        session.AddComponent<FsPlayer>();
+        session.AddComponent<InputSourceManager>();
     }
 
     /// <summary>The main camera under a rig with the framework's controller and manager, set up by <paramref name="configure"/> before they wake.</summary>

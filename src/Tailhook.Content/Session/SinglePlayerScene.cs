@@ -69,6 +69,8 @@ public static class SinglePlayerScene
         Camera camera = AirfieldScene.BuildCamera(null);
         camera.Transform.Position = WaitingViewM;
         camera.Transform.Rotation = FrameMath.LookRotation(Runway.Threshold36 - WaitingViewM);
+        // An aircraft of the second framework, chosen on the setup screen, announces itself and hears its inputs here.
+        FrameworkFlightRig.AddSession();
     }
 
     /// <summary>The runway start, on a scenery's runway 36 at its threshold (under <paramref name="parent"/>).</summary>

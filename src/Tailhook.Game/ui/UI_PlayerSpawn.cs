@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using QW_Game.Scripts;
 using QW_Game.UI;
 using Tailhook.Engine.Diagnostics;
@@ -11,8 +12,8 @@ namespace Tailhook.Game;
 /// <summary>
 /// The spawn-point chooser before a single-player flight: a marker for every spawn point the scene holds (looked
 /// for once, in the fifth frame, when the scene's start-up has made them), the chosen one yellow. Starting spawns
-/// the session's aircraft there and starts the flight, but only once an aircraft exists: a failed spawn keeps the
-/// chooser up and a popup says why.
+/// the session's aircraft there (the aircraft spawner's for ids up to 5, its own entity for the second framework's)
+/// and starts the flight, but only once an aircraft exists: a failed spawn keeps the chooser up and a popup says why.
 /// </summary>
 public sealed class UI_PlayerSpawn : Component
 {
@@ -72,17 +73,38 @@ public sealed class UI_PlayerSpawn : Component
     {
         GameConfig? config = ConfigsManager.Instance?.gameConfig;
         int aircraftId = config?.selectedAircraftId ?? 0;
-        Aircraft? spawned = null;
-        if (aircraftId > HighestSpawnerAircraftId)
-            EngineLog.Error($"{this}: aircraft id {aircraftId} belongs to the second framework, which cannot spawn here yet");
-        else if ((uint)currentID < (uint)spawnPointName.Count)
-            spawned = AircraftSpawner.Instance?.Spawn(spawnPointName[currentID]);
+        Component? spawned = null;
+        if ((uint)currentID < (uint)spawnPointName.Count)
+            spawned = aircraftId > HighestSpawnerAircraftId
+                ? SpawnEntity(config!, aircraftId, spawnPointName[currentID])
+                : AircraftSpawner.Instance?.Spawn(spawnPointName[currentID]);
         if (spawned == null)
         {
             UIManager.Instance?.Popup(NoSpawnText);
             return;
         }
         SingleplayerGameLoop.Instance?.StartGame();
+    }
+
+    /// <summary>
+    /// An aircraft of the second framework at the named spawn point, moving along its start direction at its start
+    /// speed with the session's fuel; null, logged, when the point or the template is missing.
+    /// </summary>
+    QW_FS.Base.GameEntity? SpawnEntity(GameConfig config, int aircraftId, string pointName)
+    {
+        AircraftSpawnPoint? point = Objects.FindByName(pointName)?.GetComponent<AircraftSpawnPoint>();
+        SceneObject? template = config.GetAircraftObject(aircraftId);
+        if (point == null || template?.GetComponent<QW_FS.Base.GameEntity>() == null)
+        {
+            EngineLog.Error($"{this}: no spawn point \"{pointName}\" or no aircraft {aircraftId} of the second framework");
+            return null;
+        }
+        point.SetVelocity();
+        Vector3 direction = point.aircraftInitial.velocity.LengthSquared() > 0f ? Vector3.Normalize(point.aircraftInitial.velocity) : point.Transform.Forward;
+        if (template.GetComponent<QW_FS.Base.FuelSystem>() is { } fuel)
+            fuel.internalFuelPercent = config.intFuelPercent;
+        return QW_FS.Base.GameEntity.Spawn(template, point.Transform.Position, FrameMath.LookRotation(direction, FrameMath.Up),
+            direction * point.aircraftInitial.iniSpeed);
     }
 
     /// <summary>Chooses the <paramref name="index"/>th spawn point and starts there, as a tap on its marker and on start would.</summary>

@@ -16,8 +16,8 @@ public sealed class SpawnChooserScenario : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Theory]
-    // An aircraft of the second framework, which cannot spawn here yet.
-    [InlineData(6, "Airborne")]
+    // An id past every aircraft the content has.
+    [InlineData(7, "Airborne")]
     // A start whose point the scene does not hold.
     [InlineData(2, "Nowhere")]
     public void A_failed_spawn_keeps_the_chooser_and_the_wait(int aircraftId, string point)
@@ -35,5 +35,25 @@ public sealed class SpawnChooserScenario : IDisposable
         UIModelPopup popup = UIManager.Instance!.ShowPopup();
         Assert.True(popup.IsShown);
         Assert.Equal(UI_PlayerSpawn.NoSpawnText, popup.infoTxt!.Content);
+    }
+
+    [Fact]
+    public void Aircraft_6_is_spawned_as_its_own_entity_at_the_start_and_flies()
+    {
+        _run.Run(6);
+        ConfigsManager.Instance!.gameConfig.selectedAircraftId = 6;
+        UI_PlayerSpawn chooser = Objects.FindFirst<UI_PlayerSpawn>()!;
+        int airborne = chooser.spawnPointName.IndexOf("Airborne");
+        Assert.True(airborne >= 0);
+        chooser.Choose(airborne);
+        _run.RunSeconds(2f);
+
+        Assert.Equal(SingleplayerGameLoop.RunningState, _run.State);
+        QW_FS.Base.GameEntity? entity = FsPlayer.Instance?.playerEntity;
+        Assert.IsType<QW_FS.Base.Aircraft>(entity);
+        var metrics = entity!.GetComponent<QW_FS.Base.FlightMetrics>()!;
+        // The airborne start: 3,000 m up at 250 knots indicated, still there two seconds on.
+        Assert.InRange(metrics.TrueAltitude, 2950f, 3050f);
+        Assert.InRange(metrics.Ias * 1.94384f, 235f, 260f);
     }
 }
