@@ -3,6 +3,7 @@ using Tailhook.Content.Airfield;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Session;
 using Tailhook.Content.Sky;
+using Tailhook.Content.Terrain;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
@@ -13,23 +14,12 @@ namespace Tailhook.Content.Scenery;
 
 /// <summary>
 /// NAS Fallon, Nevada (39.42° N, 118.70° W, Pacific time, UTC − 8): the airfield on the Carson Sink's basin floor,
-/// with the runway at the scenery's origin and the runway and airborne starts of the coastal airfield. The desert
-/// floor is drawn in tiles that stop drawing, and keep only a coarse collider, beyond 10 km of the camera.
+/// with the runway at the scenery's origin and the runway and airborne starts of the coastal airfield, on the
+/// cube-sphere terrain of the basin and its ranges.
 /// </summary>
 public static class FallonScenery
 {
     public const float LatitudeDeg = 39.42f, LongitudeDeg = -118.70f, UtcOffsetH = -8f;
-    public const float TileM = 6000f;
-    public const int TilesAcross = 4;
-    static readonly ColorF SandDark = new(0.62f, 0.55f, 0.42f);
-    static readonly ColorF SandLight = new(0.7f, 0.63f, 0.5f);
-
-    static readonly Vector3[] Square =
-    {
-        new(-TileM / 2f, 0f, -TileM / 2f), new(-TileM / 2f, 0f, TileM / 2f), new(TileM / 2f, 0f, TileM / 2f), new(TileM / 2f, 0f, -TileM / 2f),
-    };
-    static readonly int[] SquareTriangles = { 0, 1, 2, 0, 2, 3 };
-
     public static SceneObject Build()
     {
         Game.Scenery scenery = Sceneries.Root("NAS Fallon", LatitudeDeg, LongitudeDeg, UtcOffsetH, ocean: false);
@@ -39,29 +29,21 @@ public static class FallonScenery
         return scenery.Object;
     }
 
-    /// <summary>The basin floor and the runway, under <paramref name="root"/>, their renderers lit by the sky.</summary>
+    /// <summary>The terrain and the runway, under <paramref name="root"/>, their material and renderer lit by the sky.</summary>
     public static void AddGround(SceneObject root, Game.Scenery scenery)
     {
         QW_Atmosphere_Config config = Sceneries.SkyTuning();
         Material ground = config.m_groundMat!;
-        Mesh tileMesh = MottledPlaneMesh.Build("Desert", TileM, 60, SandDark, SandLight);
-        for (int i = 0; i < TilesAcross; i++)
-            for (int j = 0; j < TilesAcross; j++)
-            {
-                SceneObject tile = MeshObjects.Create("Desert " + i + "," + j, tileMesh, ground);
-                tile.Transform.SetParent(root.Transform, false);
-                tile.Transform.LocalPosition = new Vector3((i - (TilesAcross - 1) / 2f) * TileM, -0.05f, (j - (TilesAcross - 1) / 2f) * TileM);
-                // The floor is flat: its collider is the tile's square, two triangles.
-                tile.AddComponent<MeshCollider>().SetMesh(Square, SquareTriangles);
-                UpdateTerrainMats switcher = tile.AddComponent<UpdateTerrainMats>();
-                switcher.activeDistance = true;
-                scenery.meshRenders.Add(tile.GetComponent<MeshRenderer>()!);
-            }
+        // The basin and its ranges: the cube-sphere terrain, following the player's aircraft once there is one.
+        TerrainGenerationJobs terrain = FallonTerrain.Create(root.Transform, null, ground);
+        scenery.mats.Add(terrain.Material!);
         SceneObject runway = MeshObjects.Create("Runway", RunwayMesh.Build(), ground);
         runway.Transform.SetParent(root.Transform, false);
         BoxCollider runwayBox = runway.AddComponent<BoxCollider>();
         runwayBox.Size = new Vector3(Runway.WidthM, Runway.SlabThicknessM, Runway.LengthM);
         runwayBox.Center = new Vector3(0f, Runway.SurfaceHeightM - Runway.SlabThicknessM / 2f, 0f);
+        // The runway is the scenery's one tile: drawn within 10 km of the camera.
+        runway.AddComponent<UpdateTerrainMats>().activeDistance = true;
         scenery.meshRenders.Add(runway.GetComponent<MeshRenderer>()!);
     }
 }

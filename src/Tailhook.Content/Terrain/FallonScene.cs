@@ -13,8 +13,8 @@ using Tailhook.Game.Foundation;
 namespace Tailhook.Content.Terrain;
 
 /// <summary>
-/// The player's F/A-18C in the air over the Fallon basin, 3,000 m above the sea at 250 knots indicated, on the
-/// cube-sphere terrain under the sky of the stored date and time.
+/// The player's F/A-18C in the air over the Fallon basin at 250 knots indicated, on the cube-sphere terrain under the
+/// sky of the stored date and time; the field's surface at the scene's origin.
 /// </summary>
 public static class FallonScene
 {
@@ -29,13 +29,13 @@ public static class FallonScene
     static readonly ColorF SunGlow = new(1f, 0.94f, 0.76f);
 
     /// <summary>
-    /// 12 km east of the field at the airborne start's height and speed, heading south (180) for the ranges, whose
-    /// tallest top, about 3,100 m, stands 46 km ahead.
+    /// 12 km east of the field, 3,000 m above the sea (1,801 m above the field) at the airborne start's speed, heading
+    /// south (180) for the ranges, whose tallest top, about 3,100 m, stands 46 km ahead.
     /// </summary>
     public static readonly FlightStart Start = FlightStart.Airborne with
     {
         Name = "Fallon",
-        PositionM = new Vector3(12000f, FlightStart.AirborneAltitudeM, 0f),
+        PositionM = new Vector3(12000f, FlightStart.AirborneAltitudeM - FallonTerrain.FieldElevationM, 0f),
         HeadingDeg = 180f,
     };
 

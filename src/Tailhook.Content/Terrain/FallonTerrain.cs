@@ -80,17 +80,18 @@ public static class FallonTerrain
     }
 
     /// <summary>
-    /// The terrain under the floating origin's root (its centre the earth's), following <paramref name="player"/>,
+    /// The terrain under <paramref name="parent"/>, the field's surface at its origin, following <paramref name="player"/>
+    /// (without one, the player's aircraft or the main camera once the scene has them),
     /// drawn in the sky's ground shading with colours by height: a scenery's entry point. Its
     /// <see cref="TerrainGenerationJobs.Material"/> belongs in the scenery's materials, so the sky lights it.
     /// </summary>
-    public static TerrainGenerationJobs Create(Transform originRoot, Transform player, Material groundMaterial, int cellTexels = CellTexels)
+    public static TerrainGenerationJobs Create(Transform parent, Transform? player, Material groundMaterial, int cellTexels = CellTexels)
     {
         HeightImage atlas = Atlas(cellTexels);
         var terrainObject = new SceneObject(Name);
         terrainObject.SetActive(false);
-        terrainObject.Transform.SetParent(originRoot, false);
-        terrainObject.Transform.LocalPosition = new Vector3(0f, -FloatingOrigin.EarthRadius, 0f);
+        terrainObject.Transform.SetParent(parent, false);
+        terrainObject.Transform.LocalPosition = new Vector3(0f, -(FloatingOrigin.EarthRadius + FieldElevationM), 0f);
         TerrainGenerationJobs terrain = terrainObject.AddComponent<TerrainGenerationJobs>();
         terrain.texture2D = atlas;
         terrain.radius = FloatingOrigin.EarthRadius;

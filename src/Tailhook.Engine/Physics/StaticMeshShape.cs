@@ -33,7 +33,9 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
             _normal[i] = FrontNormal(a[i], b[i], c[i]);
         _tree = new TriangleTree(a, b, c);
         FirstId = firstId;
-        WorldBoundingBox = _tree.Bounds;
+        // Padded, so a body closing in fast pairs with the mesh a step before it reaches the surface.
+        JBoundingBox bounds = _tree.Bounds;
+        WorldBoundingBox = new JBoundingBox(bounds.Min - new JVector(PairPaddingM), bounds.Max + new JVector(PairPaddingM));
     }
 
     public Collider Owner { get; }
@@ -73,30 +75,44 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
         public World World;
         public RigidBodyShape Other;
         public RigidBody Body;
+        public JVector Velocity;
 
         public void Visit(int i)
         {
             var triangle = new TriangleSupport(Mesh._a[i], Mesh._b[i], Mesh._c[i]);
             JQuaternion orientation = Body.Orientation;
             JVector position = Body.Position;
-            if (!NarrowPhase.MprEpa(in triangle, in Other, in orientation, in position,
-                    out JVector pointA, out JVector pointB, out JVector normal, out float _))
+            if (!NarrowPhase.Collision(in triangle, in Other, in orientation, in position,
+                    out JVector pointA, out JVector pointB, out JVector normal, out float penetration))
                 return;
             // The normal separates the other shape from the triangle: only a push out of the front face counts.
             if (JVector.Dot(normal, Mesh._normal[i]) <= 0f)
+                return;
+            // A shape still apart counts when it closes the gap within the step (a speculative contact: the solver
+            // lets it close that far and no farther), so a fast body cannot pass through the thin surface between steps.
+            if (penetration < 0f && penetration < JVector.Dot(Velocity, normal) * LookaheadS - SpeculativeMarginM)
                 return;
             World.RegisterContact(Mesh.FirstId + (ulong)i, Other.ShapeId, Mesh.Host, Body, in pointA, in pointB, in normal);
         }
     }
 
-    /// <summary>Registers this step's contacts between the mesh and a body's shape.</summary>
+    /// <summary>How far ahead a body's motion is looked at for contacts: longer than any fixed step the game takes.</summary>
+    const float LookaheadS = 0.025f;
+    const float SpeculativeMarginM = 0.05f;
+    /// <summary>A step's travel at 800 m/s.</summary>
+    const float PairPaddingM = 20f;
+
+    /// <summary>Registers this step's contacts between the mesh and a body's shape, and those it would make within the step.</summary>
     public void Collide(World world, RigidBodyShape other)
     {
         RigidBody? body = other.RigidBody;
         if (body == null || body.MotionType == MotionType.Static)
             return;
-        var visitor = new ContactVisitor { Mesh = this, World = world, Other = other, Body = body };
+        JVector velocity = body.Velocity;
+        var visitor = new ContactVisitor { Mesh = this, World = world, Other = other, Body = body, Velocity = velocity };
         JBoundingBox box = other.WorldBoundingBox;
+        JVector reach = velocity * LookaheadS;
+        box = new JBoundingBox(JVector.Min(box.Min, box.Min + reach) - new JVector(SpeculativeMarginM), JVector.Max(box.Max, box.Max + reach) + new JVector(SpeculativeMarginM));
         _tree.Query(in box, ref visitor);
     }
 

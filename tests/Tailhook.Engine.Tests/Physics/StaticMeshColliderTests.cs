@@ -112,6 +112,23 @@ public class StaticMeshColliderTests
         Assert.False(PhysicsQuery.Raycast(new Vector3(10.3f, 10f, 10.6f), -Vector3.UnitY, out _));
     }
 
+    [Theory]
+    [InlineData(30f, 160f)]
+    [InlineData(45f, 160f)]
+    [InlineData(10f, 160f)]
+    public void AnAircraftSizedBoxDivingFastOntoLargeTrianglesIsStoppedAtTheSurface(float down, float forward)
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider ground = new SceneObject("Ground").AddComponent<MeshCollider>();
+        ground.SetMesh(new[] { new Vector3(-2000f, 0f, -2000f), new Vector3(-2000f, 0f, 2000f), new Vector3(2000f, 0f, 2000f), new Vector3(2000f, 0f, -2000f) },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        Rigidbody box = PhysicsScene.Box(new Vector3(0f, 20f, -800f), mass: 16000f, size: new Vector3(1.8f, 1.4f, 15.5f));
+        box.UseGravity = false;
+        box.Velocity = new Vector3(0f, -down, forward);
+        scene.RunSeconds(2f);
+        Assert.True(box.Transform.Position.Y > -0.1f, "the box went through to " + box.Transform.Position);
+    }
+
     [Fact]
     public void MovingTheObjectMovesTheMesh()
     {

@@ -27,44 +27,86 @@ public sealed class FallonWindowTests
         foreach ((int from, int to) in Spans)
             for (int x = from; x < to; x += 8)
                 columns.Add((x, HorizonRow(picture, x)));
-        // A level horizon seen with a little bank is a straight line across the picture: fit one, and see how far the
-        // skyline leaves it.
-        double n = columns.Count, sx = 0, sy = 0, sxx = 0, sxy = 0;
-        foreach ((int x, int row) in columns)
-        {
-            (sx, sy, sxx, sxy) = (sx + x, sy + row, sxx + (double)x * x, sxy + (double)x * row);
-        }
-        double slope = (n * sxy - sx * sy) / (n * sxx - sx * sx), offset = (sy - slope * sx) / n;
-        double worst = 0;
-        foreach ((int x, int row) in columns)
-            worst = Math.Max(worst, Math.Abs(row - (offset + slope * x)));
-        _output.WriteLine($"skyline {string.Join(" ", columns.ConvertAll(c => c.Row))}; {worst:F1} px off the straight line");
-        // Every column finds the ground near the middle of the picture (the view is level), and the ranges 30 to 50 km
-        // ahead, up to 100 m above the eye and 1,900 m above the floor, bend the skyline by several pixels.
-        Assert.All(columns, c => Assert.InRange(c.Row, 370, 440));
-        Assert.True(worst >= 3, $"the skyline keeps within {worst:F1} px of a straight line: a flat horizon");
+        // A flat earth's horizon, seen level with a little bank, is a smooth curve across the picture (the circle of
+        // the horizon's dip drawn by a flat lens sags toward the edges): fit a parabola, leaving out columns a cloud
+        // fooled, and see how far the skyline leaves it.
+        List<(int X, int Row)> kept = WithoutOutliers(columns);
+        double[] residuals = ParabolaResiduals(kept);
+        Array.Sort(residuals);
+        Array.Reverse(residuals);
+        _output.WriteLine($"skyline {string.Join(" ", columns.ConvertAll(c => c.Row))}; the fourth widest departure from a smooth curve {residuals[3]:F1} px");
+        // The ranges 30 to 50 km ahead, up to 100 m above the eye and 1,900 m above the floor, bend it by several
+        // pixels along several columns; a flat terrain keeps within a pixel.
+        Assert.True(kept.Count >= columns.Count - 3, $"{columns.Count - kept.Count} columns far off the others");
+        Assert.All(kept, c => Assert.InRange(c.Row, 350, 440));
+        Assert.True(residuals[3] >= 2.5, $"the skyline keeps within {residuals[3]:F1} px of a smooth curve: a flat horizon");
         // Below it the basin's tan: red over blue, as the colours of the floor and slopes.
         var ground = picture.MeanColor(0, 450, 36, 620);
         Assert.True(ground.R > ground.B + 15 && ground.R >= ground.G, $"the ground's tan: {ground}");
     }
 
-    // The first row from the top where the bright sky gives way to the darker ground for good.
+    static List<(int X, int Row)> WithoutOutliers(List<(int X, int Row)> columns)
+    {
+        var rows = columns.ConvertAll(c => c.Row);
+        rows.Sort();
+        int median = rows[rows.Count / 2];
+        return columns.FindAll(c => Math.Abs(c.Row - median) < 30);
+    }
+
+    // Least squares of row = a + b u + c u² with u the column from the picture's middle, by the normal equations.
+    static double[] ParabolaResiduals(List<(int X, int Row)> columns)
+    {
+        var m = new double[3, 4];
+        foreach ((int x, int row) in columns)
+        {
+            double u = x - 640.0;
+            double[] v = { 1, u, u * u };
+            for (int i = 0; i < 3; i++)
+            {
+                m[i, 3] += v[i] * row;
+                for (int j = 0; j < 3; j++)
+                    m[i, j] += v[i] * v[j];
+            }
+        }
+        for (int i = 0; i < 3; i++)
+            for (int r = 0; r < 3; r++)
+            {
+                if (r == i)
+                    continue;
+                double f = m[r, i] / m[i, i];
+                for (int c = 0; c < 4; c++)
+                    m[r, c] -= f * m[i, c];
+            }
+        double a = m[0, 3] / m[0, 0], b = m[1, 3] / m[1, 1], cc = m[2, 3] / m[2, 2];
+        var residuals = new double[columns.Count];
+        for (int k = 0; k < columns.Count; k++)
+        {
+            double u = columns[k].X - 640.0;
+            residuals[k] = Math.Abs(columns[k].Row - (a + b * u + cc * u * u));
+        }
+        return residuals;
+    }
+
+    // The first row from the top where the sky's grey-blue and white haze give way to the ground's tan for good.
     static int HorizonRow(Picture picture, int x)
     {
-        for (int y = 300; y < 460; y++)
+        // Below the clouds' lowest rows.
+        for (int y = 345; y < 460; y++)
         {
             bool ground = true;
             for (int k = 0; k < 4 && ground; k++)
-                ground = Dark(picture, x, y + k);
+                ground = Tan(picture, x, y + k);
             if (ground)
                 return y;
         }
         return 460;
     }
 
-    static bool Dark(Picture picture, int x, int y)
+    // Tan: red above green above blue, as the basin's and the slopes' colours are under any light; the haze at the
+    // horizon is grey, blue-grey or white, its red at most a little above its green.
+    static bool Tan(Picture picture, int x, int y)
     {
         var c = picture.At(x, y);
-        return (c.R + c.G + c.B) / 3 < 112 && c.R >= c.B;
+        return c.R - c.G >= 5 && c.R - c.B >= 12;
     }
 }

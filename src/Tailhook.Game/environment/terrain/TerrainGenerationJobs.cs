@@ -40,6 +40,7 @@ public sealed class TerrainGenerationJobs : Component
 
     public Mesh[]? renderMeshes;
     public Mesh[]? collisionMeshes;
+    /// <summary>Where the player was when the last rebuild began, in the terrain's own frame: a floating origin's shifts move the world, not the player against the ground.</summary>
     public Vector3 lastUpdatePosition;
     public int applyFace = FaceCount;
     public int buildStep;
@@ -124,6 +125,30 @@ public sealed class TerrainGenerationJobs : Component
 
     protected override void Start()
     {
+        _followsPlayer = player == null;
+        if (_followsPlayer && !FindPlayer())
+            return;
+        Build();
+    }
+
+    // A terrain made before its scene's aircraft (a scenery template) follows the player's aircraft, or the main
+    // camera until there is one, and builds once it has one of them.
+    bool _followsPlayer, _built;
+
+    bool FindPlayer()
+    {
+        Transform? found = LocalPlayer.Instance?.PlayerAircraft?.Transform ?? Camera.Main?.Transform;
+        if (found == null)
+            return false;
+        player = found;
+        if (lod != null)
+            lod.cameraPos = found;
+        return true;
+    }
+
+    void Build()
+    {
+        _built = true;
         renderMeshes = null;
         cube = null;
         meshFilters = null;
@@ -132,7 +157,7 @@ public sealed class TerrainGenerationJobs : Component
             cube![f].setMeshArrays(faceVertices[f], faceNormals[f], faceTriangles[f], faceUvs[f]);
         for (int f = 0; f < FaceCount; f++)
             cube![f].setCollisionArrays(faceCollisionVertices[f], faceCollisionNormals[f], faceCollisionTriangles[f]);
-        lastUpdatePosition = player!.Position;
+        lastUpdatePosition = Transform.InverseTransformPoint(player!.Position);
         applyCollisionNext = false;
         TerrainFace[] faces = cube!;
         for (int f = 0; f < FaceCount; f++)
@@ -163,15 +188,27 @@ public sealed class TerrainGenerationJobs : Component
 
     protected override void FrameStep()
     {
+        if (_followsPlayer && (!player.IsAlive() || LocalPlayer.Instance?.PlayerAircraft is { } aircraft && aircraft.Transform != player))
+        {
+            if (!FindPlayer())
+                return;
+        }
+        if (!_built)
+        {
+            if (player != null)
+                Build();
+            return;
+        }
         if (player == null || cube == null)
             return;
         Vector3 at = player.Position;
         if (Vector3.Distance(Transform.Position, at) > 2f * radius && applyFace == FaceCount)
             return;
-        if (Vector3.Distance(lastUpdatePosition, at) > updateInterval && applyFace == FaceCount)
+        Vector3 local = Transform.InverseTransformPoint(at);
+        if (Vector3.Distance(lastUpdatePosition, local) > updateInterval && applyFace == FaceCount)
         {
             lod!.cameraPos = player;
-            lastUpdatePosition = at;
+            lastUpdatePosition = local;
             applyFace = 0;
             buildStep = 0;
             stepFace = 0;
