@@ -124,6 +124,20 @@ public sealed class ArmamentCommandTests : IDisposable
         Assert.Single(_fired.Sent);
     }
 
+    // Taking the stores up again picks the gun; the missile armed before is let go, not left hunting with its seeker.
+    [Fact]
+    public void Taking_the_stores_up_again_disarms_the_missile_picked_before()
+    {
+        Armament();
+        MessageBus.SendValue(GameCommandNames.cmd_master_arm_toggle, true);
+        MessageBus.SendValue(GameCommandNames.cmd_cycle_arm_type, 1);
+        WeaponBase missile = Weapon("AIM-9", 0);
+        Assert.True(missile.Selected);
+        _arm.LoadWeapons();
+        Assert.Same(_gun, _arm.Selected);
+        Assert.False(missile.Selected);
+    }
+
     [Fact]
     public void The_armed_gun_spends_rounds_while_the_trigger_is_held()
     {

@@ -35,8 +35,9 @@ public sealed class FlareShotScenarios : IDisposable
     {
         Aircraft player = Objects.FindByName(RangeScene.PlayerName)!.GetComponent<Aircraft>()!;
         ARMController arm = player.ARM_CONTROLLER!;
-        // The loadout's pylons hang their missiles before the first frame.
-        _run.Run(1);
+        // The loadout's pylons hang their missiles before the first frame; the controller takes them up itself at
+        // 0.22 s (and picks the gun), so the shots begin after that.
+        _run.RunSeconds(0.5f);
         arm.LoadWeapons();
         arm.Set_ARM_State(true);
         int hits = 0;
@@ -86,7 +87,7 @@ public sealed class FlareShotScenarios : IDisposable
         int clean = Fire(flares: false);
         int decoyed = Fire(flares: true);
         _out.WriteLine($"hits: {clean} of {Shots} without flares, {decoyed} with");
-        Assert.True(clean >= Shots - 1, $"{clean} of {Shots} hit without flares");
+        Assert.True(clean == Shots, $"{clean} of {Shots} hit without flares");
         Assert.True(decoyed < clean, $"{decoyed} hit with flares, {clean} without");
     }
 }

@@ -109,6 +109,8 @@ public sealed partial class ARMController : AircraftComponent
     public void LoadWeapons()
     {
         DebugUtil.LogTimed("开始载入武器");
+        // The weapon picked before is let go: kept armed, its seeker would hunt on behind the new selection.
+        Ready(Selected, false);
         foreach (ARM_Model model in deployableARM)
             model.armList.Clear();
         EngineLog.Info(Name + ":查询武器");
