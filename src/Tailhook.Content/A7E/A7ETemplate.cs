@@ -63,6 +63,7 @@ public static class A7ETemplate
         A7EPitchLaw.Add(root, Type);
         JetOverlays.AddA7E(root, A7EHud.Add(root, Type));
         A7EModel.Add(root, Type);
+        WingtipVortices.Add(root, Type);
         return AircraftLiveries.Fit(root, AircraftLiveries.A7E);
     }
 }

@@ -72,6 +72,7 @@ public static class F14DTemplate
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F14>());
         F14DSystems.Add(root);
         F14DHud.Add(root, Type);
+        WingtipVortices.Add(root, Type);
         return AircraftLiveries.Fit(root, AircraftLiveries.F14D);
     }
 }

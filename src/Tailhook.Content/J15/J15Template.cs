@@ -65,6 +65,7 @@ public static class J15Template
         MeshRenderer body = root.GetComponent<MeshRenderer>()!;
         MeshRenderer hook = JetModelParts.SyncedHook(root, Type.Deck!, Type.Name, HookMetal, body.SharedMaterial!);
         root.AddComponent<J15RenderController>().meshs = new Renderer[] { body, hook };
+        WingtipVortices.Add(root, Type);
         return AircraftLiveries.Fit(root, AircraftLiveries.J15);
     }
 
