@@ -27,9 +27,11 @@ internal sealed class JobFlight : IDisposable
 
     public float Pitch = 0f, Roll = 0f, Yaw = 0f, Throttle, Brake = 0f;
 
-    public JobFlight(FlightStart start)
+    /// <param name="stores">Mount its weapons and tank; without, the clean aircraft its flight figures are for.</param>
+    public JobFlight(FlightStart start, bool stores = false)
     {
         LaunchOptions.Aircraft = ContentAircraft.FA18CJobName;
+        Content.FA18CJob.FA18CJobStores.MountedConfig = stores ? Content.FA18CJob.FA18CJobStores.LoadedConfig : Content.FA18CJob.FA18CJobStores.CleanConfig;
         try
         {
             _run = new ContentRun(() => Scenes.Register(SceneName, _ => AirfieldScene.Build(start)), SceneName);
@@ -37,6 +39,7 @@ internal sealed class JobFlight : IDisposable
         finally
         {
             LaunchOptions.Aircraft = null;
+            Content.FA18CJob.FA18CJobStores.MountedConfig = Content.FA18CJob.FA18CJobStores.LoadedConfig;
         }
         _input = Objects.FindFirst<PlayerInputManger>()!;
         _input.inputID = NoSource;

@@ -31,6 +31,8 @@ public sealed class ArmRack : Component
     public List<RacksStation> stationList = new();
     public List<SceneObject?> payloadPrefabList = new();
     public Hardpoint? holdingHardpoint;
+    /// <summary>The carrying aircraft's aerodynamic job, which the stores' surfaces join while they hang here.</summary>
+    public QW_FS.Dynamics.AeroDynamicJob? rootJob;
 
     [NonSerialized] Action? _recalculate;
 
@@ -51,7 +53,11 @@ public sealed class ArmRack : Component
             if (store == null)
                 continue;
             station.Payload = store;
+            store.Tf.LocalPosition = store.FixOffset;
+            store.Tf.LocalEulerAngles = store.FixEuler;
             store.WeightUpdate.AddListener(_recalculate);
+            if (rootJob != null)
+                store.SetRootDynamicJob(rootJob);
             store.Initinilize();
         }
         RecalculateWeight();
@@ -77,6 +83,8 @@ public sealed class ArmRack : Component
             return;
         if (_recalculate != null)
             store.WeightUpdate.RemoveListener(_recalculate);
+        if (rootJob != null)
+            store.RemoveRootDynamicJob(rootJob);
         station.Payload = null;
         RecalculateWeight();
     }
@@ -92,7 +100,12 @@ public sealed class ArmRack : Component
     {
         if (!jettable)
             return;
+
         ReleaseById(0, velocity);
+        // The stores going with the rack take their surfaces out of the aircraft's aerodynamics.
+        if (rootJob != null)
+            foreach (RacksStation station in stationList)
+                station.Payload?.RemoveRootDynamicJob(rootJob);
         Objects.Destroy(Object);
     }
 }

@@ -36,6 +36,8 @@ public abstract class FreeStore : GameEntity, IPayload, IDynamic
     public Vector3 EndPoint { get; private set; }
 
     protected Rigidbody? body;
+    /// <summary>The aircraft it left: its own colliders never end the store's flight.</summary>
+    Rigidbody? _launcher;
     FlightMetrics? _metrics;
 
     public AeroDynamicJob? RootDynamicJob { get; set; }
@@ -94,6 +96,7 @@ public abstract class FreeStore : GameEntity, IPayload, IDynamic
     /// <summary>Leaves the parent keeping the world pose and flies on a new body of <paramref name="massKg"/>.</summary>
     protected void FreeBody(float massKg, Vector3 velocity)
     {
+        _launcher = GetComponentInParent<Rigidbody>();
         Transform.SetParent(null, keepWorldPose: true);
         body = Object.AddComponent<Rigidbody>();
         body.Mass = massKg;
@@ -132,7 +135,7 @@ public abstract class FreeStore : GameEntity, IPayload, IDynamic
         Vector3 p = body!.WorldCenterOfMass, v = body.Velocity;
         float reach = v.Length() * Clock.FixedDeltaTime;
         if (reach >= 1e-3f && PhysicsQuery.Raycast(p, v / (reach / Clock.FixedDeltaTime), out RaycastHit hit,
-                System.MathF.Max(reach, 1f), PhysicsLayers.DefaultRaycastLayers, body) && hit.Distance <= reach)
+                System.MathF.Max(reach, 1f), PhysicsLayers.DefaultRaycastLayers, _launcher.IsAlive() ? _launcher : body) && hit.Distance <= reach)
         {
             Finish(StoreEnd.Impact, hit.Point);
             return true;

@@ -82,12 +82,13 @@ public sealed class ProximityFuze : Component, IFuze
 
     bool TryTarget(out Vector3 position, out Vector3 velocity)
     {
-        if (guidanceLaw != null)
+        // A law that has not yet seen a target (no range measured) gives nothing to measure the miss against.
+        if (guidanceLaw is OptimalAugmentedProportionalNavigation { range: > 0f } law)
         {
-            (position, velocity) = (guidanceLaw.TgtPos, guidanceLaw.TgtVel);
+            (position, velocity) = (law.TgtPos, law.TgtVel);
             return true;
         }
-        if (homing != null)
+        if (homing is { range: > 0f })
         {
             (position, velocity) = (homing.TgtPos, homing.TgtVel);
             return true;

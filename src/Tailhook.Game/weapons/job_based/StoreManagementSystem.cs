@@ -31,6 +31,8 @@ public sealed class StoreManagementSystem : Component
     public readonly List<JobDropTank> mountedDropTanks = new();
     /// <summary>The velocity racks leave with (the aircraft's), m/s.</summary>
     public Vector3 aircraftVelocity;
+    /// <summary>Mount the active configuration when the aircraft starts.</summary>
+    public bool mountOnStart;
 
     [NonSerialized] Action? _forward;
     [NonSerialized] Action<JobDropTank>? _onTankReleased;
@@ -47,6 +49,40 @@ public sealed class StoreManagementSystem : Component
 
     public void OnHardpointWeightUpdate() => weightUpdate.Invoke();
 
+    protected override void Start()
+    {
+        if (mountOnStart)
+            Mount();
+    }
+
+    /// <summary>
+    /// Releases the first store of <paramref name="type"/>, hard points and stations in order, at
+    /// <paramref name="velocity"/>, its autopilot aimed at <paramref name="target"/>; false when none is left.
+    /// </summary>
+    public bool ReleaseNext(QW_FS.ARM.PayloadType type, Vector3 velocity, SceneObject? target)
+    {
+        if (Active is not { } config)
+            return false;
+        foreach (Hardpoint hardpoint in config.hardpointList)
+        {
+            ArmRack? rack = hardpoint.armRack;
+            if (rack == null)
+                continue;
+            for (int i = 0; i < rack.stationList.Count; i++)
+                if (rack.stationList[i].Payload is QW_FS.ARM.ITypedPayload typed && typed.Type == type)
+                {
+                    if (typed is Component store && store.GetComponent<QW_FS.ARM.StoreAutopilot>() is { } autopilot)
+                    {
+                        autopilot.tgtPosObj = target;
+                        autopilot.FindTarget();
+                    }
+                    rack.ReleaseById(i, velocity);
+                    return true;
+                }
+        }
+        return false;
+    }
+
     /// <summary>Mounts the active configuration's rack templates, each in place of what its hardpoint held.</summary>
     public void Mount()
     {
@@ -58,7 +94,10 @@ public sealed class StoreManagementSystem : Component
                 continue;
             Hardpoint hardpoint = config.hardpointList[i];
             hardpoint.Clear();
-            hardpoint.Mount(Objects.Instantiate(template));
+            SceneObject rack = Objects.Instantiate(template);
+            if (rack.GetComponent<ArmRack>() is { } armRack)
+                armRack.rootJob = GetComponent<QW_FS.Dynamics.AeroDynamicJob>();
+            hardpoint.Mount(rack);
         }
         ListCarriedTanks();
     }

@@ -1,0 +1,68 @@
+using System.Collections.Generic;
+using System.Numerics;
+using QW_FS.Base;
+using QW_FS.Systems.AircraftSystem;
+using Tailhook.Engine.Scene;
+using Tailhook.Game;
+using Tailhook.Game.Foundation;
+
+namespace QW_FS.ARM;
+
+/// <summary>
+/// The player's weapon commands on a job-based aircraft: the gun command fires the gun while it is held, and the
+/// missile command releases the next missile the store management holds, aimed at the designated target nearest the
+/// nose within <see cref="seekerConeDeg"/> (a target with a GPS designator). Only the player's own aircraft listens.
+/// </summary>
+public sealed class JobWeaponCommands : Component
+{
+    public GunSystem? gun;
+    public StoreManagementSystem? sms;
+    public FlightMetrics? metrics;
+    public GameEntity? entity;
+    public float seekerConeDeg = 30f;
+
+    [System.NonSerialized] EnabledListeners? _listeners;
+    readonly List<GpsTd> _targets = new();
+
+    bool IsPlayers => entity != null && entity.belonging == EntityBelonging.Player;
+
+    protected override void OnEnable() =>
+        (_listeners ??= new EnabledListeners(
+            (GameCommandNames.cmd_fire_gun, held => { if (IsPlayers) gun?.Fire(held is true); }),
+            (GameCommandNames.cmd_fire_missile, _ => { if (IsPlayers) FireMissile(); })))
+        .Listen(true);
+
+    protected override void OnDisable() => _listeners?.Listen(false);
+
+    /// <summary>Releases the next missile at the aircraft's velocity; false when none is left.</summary>
+    public bool FireMissile()
+    {
+        if (sms == null)
+            return false;
+        SceneObject? target = TargetAhead();
+        return sms.ReleaseNext(PayloadType.AAM, metrics?.velocity ?? Vector3.Zero, target);
+    }
+
+    /// <summary>The designated object nearest the nose inside the cone, or none.</summary>
+    public SceneObject? TargetAhead()
+    {
+        Objects.FindAll(_targets);
+        SceneObject? best = null;
+        float bestCos = System.MathF.Cos(seekerConeDeg * 0.017453292f);
+        Vector3 at = Transform.Position, nose = Transform.Forward;
+        foreach (GpsTd td in _targets)
+        {
+            Vector3 to = td.Transform.Position - at;
+            float d = to.Length();
+            if (d < 1f)
+                continue;
+            float cos = Vector3.Dot(to / d, nose);
+            if (cos > bestCos)
+            {
+                bestCos = cos;
+                best = td.Object;
+            }
+        }
+        return best;
+    }
+}
