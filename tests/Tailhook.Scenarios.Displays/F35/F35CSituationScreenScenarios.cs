@@ -30,6 +30,31 @@ public sealed class F35CSituationScreenScenarios
     }
 
     [Fact]
+    public void A_computer_flown_aircraft_5_km_ahead_shows_on_the_page_a_second_in_where_the_scale_puts_it()
+    {
+        using var log = new LogLines();
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        Aircraft player = f.Aircraft;
+        Aircraft template = Resources.Load<Aircraft>(Content.F35C.F35CTemplate.ResourcePath)!;
+        var start = new Aircraft.AircraftInitialConfig { initialType = Aircraft.InitialType.Normal, iniSpeed = player.Fd!.Tas, velocity = player.Transform.Forward, iniIntFuel = 0.6f, iniThrottle = 0.8f };
+        AircraftSpawner.SpawnCopy(template, player.Transform.Position + Vector3.Transform(new Vector3(0f, 0f, 5000f), player.Transform.Rotation),
+            player.Transform.Rotation, UnitType.AI, start);
+        F35_HSD page = player.GetComponentInChildren<F35_HSD>()!;
+        Assert.Empty(page.symbols);
+        f.Fly(1.1f);
+        F35_HSD_Symbol symbol = Assert.Single(page.symbols).Value;
+        f.Fly();
+        // 5 km ahead, both flying the same way: 5,000 x 6.7229917e-6 = 0.0336 up the page, turned 0 (or 360).
+        Vector3 at = symbol.Transform.LocalPosition;
+        Assert.Equal(0f, at.X, 2);
+        Assert.Equal(0.0336f, at.Y, 2);
+        float turn = symbol.Transform.LocalEulerAngles.Z;
+        Assert.True(turn < 3f || turn > 357f, "turned " + turn);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Clicking_ZOOM_on_the_screen_steps_the_range_and_EXP_the_magnification_and_the_frame_between_does_nothing()
     {
         using var log = new LogLines();
