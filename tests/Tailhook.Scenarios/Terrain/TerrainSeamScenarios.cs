@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Tailhook.Content.Terrain;
 using Tailhook.Engine.Hosting;
+using Tailhook.Engine.Jobs;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -69,6 +70,34 @@ public sealed class TerrainSeamScenarios : IDisposable
         AssertSeamsStitched();
         AssertClosed("drawn", f => (_terrain.cube![f].renderMesh.Vertices.ToArray(), _terrain.cube[f].renderMesh.GetTriangles(0).Length / 3));
         AssertClosed("collision", f => (_terrain.meshColliders![f].Vertices.ToArray(), _terrain.meshColliders[f].TriangleCount));
+    }
+
+    [Fact]
+    public void A_face_built_on_every_worker_is_bit_for_bit_the_face_built_on_one_thread()
+    {
+        int workers = JobSystem.WorkerCount;
+        double budget = JobSystem.CallerBudgetMicroseconds;
+        try
+        {
+            JobSystem.WorkerCount = 0;
+            _terrain.scheduleFaceJob(0, false);
+            Vector3[] alone = _terrain.faceVertices[0].AsSpan().ToArray(), normalsAlone = _terrain.faceNormals[0].AsSpan().ToArray();
+            JobSystem.WorkerCount = Math.Max(2, JobSystem.DefaultWorkerCount);
+            // Every job of several batches to the workers, however light.
+            JobSystem.CallerBudgetMicroseconds = 0;
+            _terrain.faceVertices[0].Clear();
+            long before = JobSystem.JobsOnWorkers;
+            _terrain.scheduleFaceJob(0, false);
+            Assert.Equal(before + 1, JobSystem.JobsOnWorkers);
+            Assert.True(alone.AsSpan().SequenceEqual(_terrain.faceVertices[0].AsSpan()));
+            Assert.True(normalsAlone.AsSpan().SequenceEqual(_terrain.faceNormals[0].AsSpan()));
+            Assert.True(_terrain.cube![0].quadtree.leafCount > 12);
+        }
+        finally
+        {
+            JobSystem.CallerBudgetMicroseconds = budget;
+            JobSystem.WorkerCount = workers;
+        }
     }
 
     // The fixture really has both kinds of seam, or a closed surface would prove nothing.
