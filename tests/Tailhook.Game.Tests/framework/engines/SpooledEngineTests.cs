@@ -75,8 +75,23 @@ public sealed class SpooledEngineTests : IDisposable
         _rig.Step();
         float kgPerS = (_rig.Fuel.drawnKg - before) / 0.02f;
         Assert.Equal(gramsPerKnS, kgPerS / (_rig.Engine.force / 1000f) * 1000f, 2);
-        if (throttle == 1.1f)
-            Assert.Equal(1.8f, 36f * 50f / 1000f, 4);
+    }
+
+    // Gains that make half afterburner 11,236 lbf: 50 kN at 4.45 N/lbf, so 36 g/(kN·s) × 50 kN = 1.8 kg/s,
+    // 0.036 kg in each 0.02 s step.
+    [Fact]
+    public void Fifty_kilonewtons_at_half_afterburner_draw_1_8_kg_a_second()
+    {
+        _rig.Model.milThrustGain = _rig.Model.abThrustGain = 50000f / 4.45f / 15000f;
+        _rig.Start();
+        _rig.Throttle(1.1f);
+        _rig.Engine.rpmN2 = _rig.Engine.maxRpm;
+        _rig.Step();
+        _rig.Engine.rpmN2 = _rig.Engine.maxRpm;
+        float before = _rig.Fuel.drawnKg;
+        _rig.Step();
+        Assert.Equal(50000f, _rig.Engine.force, 0);
+        Assert.Equal(0.036f, _rig.Fuel.drawnKg - before, 5);
     }
 
     // Full speed at sea level, military: 10,000 lbf = 44,500 N on 10 t: 4.45 m/s² along the engine's axis.
