@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using QW_Game.KT.PersistenceData;
 using Tailhook.Content.Displays;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -78,6 +79,48 @@ public sealed class F35HsdPageScenarios : IDisposable
         _page.SetFrame();
         // 2.54 / (16 x 6.7229917e-6) = 23,613 m.
         Assert.Equal(23613f, _page.horizontalDistance, 0);
+    }
+
+    [Fact]
+    public void Expanding_brings_the_ground_under_the_cursor_to_the_centre_and_NORM_puts_the_own_aircraft_back()
+    {
+        // The focus starts on the own aircraft and the cursor with it, 0.21 below the page's centre.
+        Assert.Equal(-0.21f, _page.cursor!.Transform.LocalPosition.Y, 4);
+        Expand();
+        // Magnified, the ground under the cursor (the own aircraft) comes to the centre, and the cursor with it.
+        Assert.Equal(0f, _page.ownship!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(Vector3.Zero, _page.cursor.Transform.LocalPosition);
+        Expand();
+        Assert.Equal(0f, _page.ownship.Transform.LocalPosition.Y, 4);
+        Expand();
+        Expand();
+        Expand();
+        Assert.Equal("NORM", GlyphTexts.Shown(_page.expd));
+        Assert.Equal(-0.21f, _page.ownship.Transform.LocalPosition.Y, 4);
+        Assert.Equal(-0.21f, _page.cursor.Transform.LocalPosition.Y, 4);
+        // The display unit's cursor follows the page's: 0.21 below the page's centre in the unit.
+        Assert.Equal(F35HsdPage.MidPageCentre.Y - 0.21f, Find<F35_MFD>().cur!.Transform.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void With_metric_units_the_span_across_the_page_reads_188_km()
+    {
+        string units = PlayerPreferencesManager.GetSettingKey(PlayerPreferencesManager.SettingKey.Units);
+        PrefsCipher.SetInt(units, 1);
+        try
+        {
+            new SceneObject("Units").AddComponent<QW_Game.KT.Base.GameUnit>();
+            _run.Run(1);
+            for (int i = 0; i < 5; i++)
+                Expand();
+            // 1.27 / 6.7229917e-6 = 188,905 m.
+            Assert.Equal("188", GlyphTexts.Shown(_page.expdDistance));
+        }
+        finally
+        {
+            PrefsCipher.SetInt(units, 0);
+            QW_Game.KT.Base.GameUnit.Instance?.Reset();
+        }
     }
 
     [Fact]
