@@ -342,5 +342,5 @@ public static class FA18CFlightControl
     }
 
     // A short window: it takes the keys' steps off without a noticeable lag.
-    static KalmanFilter StickFilter() => new() { listCount = 4, q = 0.05f, r = 0.05f };
+    static KalmanFilter StickFilter() => new() { listCount = 4, q = 0.05f, r = 0.05f, p = 1f };
 }

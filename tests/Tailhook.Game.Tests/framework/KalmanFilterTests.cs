@@ -139,7 +139,7 @@ public class KalmanFilterTests
     [MemberData(nameof(HeldInputs))]
     public void A_held_input_reads_as_the_step_by_step_filter_to_the_bit(int window, float held)
     {
-        var filter = new KalmanFilter { listCount = window, q = 0.01f, r = 0.1f };
+        var filter = new KalmanFilter { listCount = window, q = 0.01f, r = 0.1f, p = 1f };
         var plain = new PlainFilter(window);
         for (int k = 0; k < 60; k++)
         {
@@ -150,5 +150,36 @@ public class KalmanFilterTests
             Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(read),
                 FormattableString.Invariant($"sample {k} ({z}): read {read}, step by step {expected}"));
         }
+    }
+    [Fact]
+    public void With_its_own_settings_a_step_rises_through_the_worked_figures_and_reaches_1_on_the_twentieth_sample()
+    {
+        // Window 20, q 0.125, r 1, starting covariance 0.1.
+        var filter = new KalmanFilter();
+        Assert.Equal(0f, filter.FilterSample(0f));
+        // One step: pp = 0.1 + 0.125 = 0.225, k = 0.225 / 1.225, p = 0.225 · (1 − k) = 0.1837.
+        Assert.Equal(0.1837f, filter.p, 4);
+        Assert.Equal(0.2652f, filter.FilterSample(1f), 3);
+        Assert.Equal(0.4967f, filter.FilterSample(1f), 3);
+        Assert.Equal(0.6510f, filter.FilterSample(1f), 3);
+        float read = 0f;
+        for (int i = 4; i <= 20; i++)
+            read = filter.FilterSample(1f);
+        // The twentieth 1: the 0 has left the window of 20.
+        Assert.Equal(1f, read);
+    }
+
+    [Fact]
+    public void A_reset_restarts_the_window_at_the_next_sample_and_a_second_reset_changes_nothing()
+    {
+        var filter = new KalmanFilter();
+        for (int i = 0; i < 5; i++)
+            filter.FilterSample(i);
+        float p = filter.p;
+        filter.Reset();
+        filter.Reset();
+        Assert.Equal(p, filter.p);
+        // The first sample after the reset comes back as it is: the estimate starts at it, not at the old 0 to 4.
+        Assert.Equal(7f, filter.FilterSample(7f));
     }
 }

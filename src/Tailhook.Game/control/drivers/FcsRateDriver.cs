@@ -28,8 +28,8 @@ public abstract class FcsRateDriver : Component
     public float authority = 1f;
     public FlightMetrics? flightMetrics;
     public ProcessedInput processedInput;
-    public KalmanFilter inputKalmanFilter = new();
-    public KalmanFilter probeKalmanFilter = new();
+    public KalmanFilter inputKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter probeKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
     public NPID pid = new();
     LogOnce _authorityLog;
 

@@ -21,9 +21,9 @@ public enum DebugSignal
 /// </summary>
 public sealed class FcRollRateFeedback : RollLawBase
 {
-    public KalmanFilter inputKalmanFilter = new();
-    public KalmanFilter probeKalmanFilter = new();
-    public KalmanFilter outKalmanFilter = new();
+    public KalmanFilter inputKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter probeKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter outKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
     public Curve? rollLimitCurve;
     public Curve? yawLimitCurve;
     public Curve? iasLimitCurve;

@@ -14,9 +14,9 @@ public sealed class FcYawRateFeedback : YawLawBase
 {
     public float rollAssistGain = 1f;
     public Curve? rollAssistCurve;
-    public KalmanFilter inputKalmanFilter = new();
-    public KalmanFilter probeKalmanFilter = new();
-    public KalmanFilter rollKalmanFilter = new();
+    public KalmanFilter inputKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter probeKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter rollKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
     /// <summary>Largest change of the filtered pedal command per physics step.</summary>
     public float cmdSpd = 2f;
     public NPID pid = new();

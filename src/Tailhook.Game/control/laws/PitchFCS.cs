@@ -35,9 +35,9 @@ public sealed class PitchFCS : AircraftComponent
     /// <summary>Bus message carrying the angle-of-attack command (deg) for the head-up display.</summary>
     public const string AlphaCommandMessage = "cmdAlpha";
 
-    public KalmanFilter userInputKalmanFilter = new();
-    public KalmanFilter gPidOutKalmanFilter = new();
-    public KalmanFilter pitchRatePidOutKalmanFilter = new();
+    public KalmanFilter userInputKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter gPidOutKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter pitchRatePidOutKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
     public float userInputGain = 1f;
     public float userInputPow = 1f;
     /// <summary>Per-step smoothing of the G and AoA commands (used clamped to 0..1).</summary>

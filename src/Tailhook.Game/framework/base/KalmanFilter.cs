@@ -12,17 +12,17 @@ namespace QW_FS.Base;
 public sealed class KalmanFilter
 {
     /// <summary>Window length in samples (at least 1 is used).</summary>
-    public int listCount = 10;
+    public int listCount = 20;
     /// <summary>State transition gain.</summary>
     public float a = 1f;
     /// <summary>Measurement gain.</summary>
     public float h = 1f;
     /// <summary>Process noise.</summary>
-    public float q = 0.01f;
+    public float q = 0.125f;
     /// <summary>Measurement noise.</summary>
-    public float r = 0.1f;
-    /// <summary>Estimate covariance, kept across calls.</summary>
-    public float p = 1f;
+    public float r = 1f;
+    /// <summary>Estimate covariance, kept across calls and across <see cref="Reset"/>.</summary>
+    public float p = 0.1f;
 
     float[] _window = Array.Empty<float>();
     int _count;
@@ -38,8 +38,22 @@ public sealed class KalmanFilter
     int _restingRun;
     float _newest;
 
+    bool _reset;
+
+    /// <summary>Empties the window, so the next sample starts it afresh; the covariance carries on. A second call changes nothing.</summary>
+    public void Reset()
+    {
+        if (_reset)
+            return;
+        _count = 0;
+        _oldest = 0;
+        _restingRun = 0;
+        _reset = true;
+    }
+
     public float FilterSample(float sample)
     {
+        _reset = false;
         Append(sample);
         var start = new RunStart(p, a, h, q, r, _count);
         if (!start.Equals(_gainsStart) || _gains.Length != _window.Length)

@@ -23,8 +23,8 @@ public sealed class F18_RollYawFCS : AircraftComponent
 
     /// <summary>Roll rate, degrees per second, asked at full roll stick.</summary>
     public float maxRollRate = 220f;
-    public KalmanFilter rollInputKalmanFilter = new();
-    public KalmanFilter yawInputKalmanFilter = new();
+    public KalmanFilter rollInputKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
+    public KalmanFilter yawInputKalmanFilter = Tailhook.Game.Control.LawFilters.Tuned();
     public NPID yawPid = new();
     public NPID rollPid = new();
     /// <summary>
