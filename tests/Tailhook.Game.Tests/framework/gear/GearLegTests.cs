@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using QW_FS.Dynamics.Engine;
 using QW_FS.Dynamics.LandingGear;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Tests.TestSupport;
 using Xunit;
@@ -160,6 +161,36 @@ public sealed class GearLegTests : IDisposable
         _rig.Step(50);
         Assert.InRange(_rig.Body.Velocity.X, -0.05f, 0.05f);
         Assert.InRange(_rig.Body.Velocity.Z, 9f, 10.01f);
+    }
+
+    // A parked body on a deck steaming at 5 m/s: its tyres read their speed over the deck, so braked they carry it along.
+    [Fact]
+    public void Parked_on_a_moving_deck_the_braked_legs_go_with_the_deck()
+    {
+        _rig = new GearFixture(massKg: 1000f, heightM: 0.55f);
+        var deck = new SceneObject("Deck");
+        deck.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 300f);
+        deck.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        Rigidbody deckBody = deck.AddComponent<Rigidbody>();
+        deckBody.IsKinematic = true;
+        deck.AddComponent<Steaming>().speedMps = 5f;
+        foreach (GearLegParts leg in new[] { _rig.Leg("Left", new Vector3(-1f, 0f, 0f), 20000f), _rig.Leg("Right", new Vector3(1f, 0f, 0f), 20000f) })
+            leg.Gear.Brake = 1f;
+        _rig.Start();
+        _rig.Step(500);
+        Assert.InRange(_rig.Body.Velocity.Z, 4.8f, 5.2f);
+    }
+
+    /// <summary>Moves its kinematic body forward at a steady speed, as a ship steams.</summary>
+    public sealed class Steaming : Component
+    {
+        public float speedMps;
+
+        protected override void PhysicsStep()
+        {
+            Rigidbody body = GetComponent<Rigidbody>()!;
+            body.MovePosition(body.Position + new Vector3(0f, 0f, speedMps * Tailhook.Engine.Time.Clock.FixedDeltaTime));
+        }
     }
 
     // 40 kN of thrust on a 10 t body parked on two braked legs with the hold: each takes half of the thrust.
