@@ -82,8 +82,7 @@ public sealed class LandingGear : Component, IAddForce
         if (!tyre.IsGrounded)
         {
             LongSpeed = LatSpeed = longSlip = slipAngle = slipTanState = latForce = holdCreep = 0f;
-            tyre.angularSpeed *= Wheel.AirborneSpinKeep;
-            tyre.rotation = (tyre.rotation + tyre.angularSpeed * dt) % Wheel.TwoPi;
+            tyre.RotDamp();
             return;
         }
 
@@ -139,8 +138,8 @@ public sealed class LandingGear : Component, IAddForce
         totalForce = groundPlane + n * normalForce;
         rb.AddForceAtPosition(totalForce, wheelTf.Position);
 
-        tyre.angularSpeed = uLong / tyre.radius;
-        tyre.rotation = (tyre.rotation + tyre.angularSpeed * dt) % Wheel.TwoPi;
+        // The spin follows the contact's own speed, not the smoothed one.
+        tyre.Rot(uLong);
         tyre.Force = groundPlane;
     }
 

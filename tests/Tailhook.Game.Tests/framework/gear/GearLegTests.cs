@@ -153,7 +153,7 @@ public sealed class GearLegTests : IDisposable
     public void A_sideways_slide_is_stopped_by_the_tyres_not_pushed_on()
     {
         _rig = new GearFixture(massKg: 1000f, heightM: 0.55f);
-        _rig.Leg("Left", new Vector3(-1f, 0f, 0f), 20000f);
+        GearLegParts left = _rig.Leg("Left", new Vector3(-1f, 0f, 0f), 20000f);
         _rig.Leg("Right", new Vector3(1f, 0f, 0f), 20000f);
         _rig.Start();
         _rig.Step(50);
@@ -161,6 +161,8 @@ public sealed class GearLegTests : IDisposable
         _rig.Step(50);
         Assert.InRange(_rig.Body.Velocity.X, -0.05f, 0.05f);
         Assert.InRange(_rig.Body.Velocity.Z, 9f, 10.01f);
+        // Rolling, the wheel spins at the ground speed over its 0.3 m radius.
+        Assert.InRange(left.Wheel.angularSpeed, 0.99f * _rig.Body.Velocity.Z / 0.3f, 1.01f * _rig.Body.Velocity.Z / 0.3f);
     }
 
     // A parked body on a deck steaming at 5 m/s: its tyres read their speed over the deck, so braked they carry it along.
