@@ -36,8 +36,8 @@ public static class JobGunTemplates
     static SceneObject BuildRound()
     {
         SceneObject o = MeshObjects.Create("M61A1 round", new BoxMeshBuilder().AddBox(Vector3.Zero, new Vector3(0.12f, 0.12f, 1f), new ColorF(1f, 0.85f, 0.4f)).Build("M61A1 round"), new Material(Shader.Find(Shader.UnlitName)!, "M61A1 tracer"));
-        SphereCollider touch = o.AddComponent<SphereCollider>();
-        (touch.IsTrigger, touch.Radius) = (true, 0.1f);
+        // No collider: a round's contacts are its travel of each step swept by its bullets (a round moves 20 m a
+        // step), and a collider made and unmade each time the pool hands a round out would cost each shot.
         Bullet bullet = o.AddComponent<Bullet>();
         bullet.tf = o.Transform;
         return o;
