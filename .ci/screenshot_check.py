@@ -175,6 +175,7 @@ CHECKS = {
     "Tools": [
         ("the debug link's light buttons at the top left", lambda im: share(im, button_light, (0.04, 0.54, 0.23, 0.39)), 0.5, 1.0),
         ("the bench's dark backdrop at the right", lambda im: share(im, dark, (0.6, 1, 0, 1)), 0.5, 1.0),
+        ("the spinning cube's green at the right", lambda im: share(im, lambda r, g, b: g > 200 and r < 80 and b < 80, (0.67, 0.76, 0.46, 0.62)), 0.6, 1.0),
     ],
     "GuidanceBench": [
         ("the bench's sky above", lambda im: share(im, blue_sky, (0.3, 1, 0, 0.15)), 0.5, 1.0),

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tailhook.Content.Meshes;
 using Tailhook.Content.UI;
+using Tailhook.Engine.Physics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
@@ -27,6 +29,42 @@ public static class ToolsScene
 
         RectTransform screen = MenuWidgets.Screen("Tools UI", 0);
         BuildDebugLinkPanel(screen);
+        BuildScreenReadout(screen);
+        BuildSpinningCube();
+    }
+
+    public const string CubeName = "Spinning cube";
+
+    // The window's size and the display's resolution, under the link's panel.
+    static void BuildScreenReadout(RectTransform screen)
+    {
+        Text text = MenuWidgets.Label("Screen sizes", screen.Transform, "", MenuWidgets.LabelSize, TextAnchor.UpperLeft);
+        RectTransform rect = text.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = new Vector2(1400f, 180f);
+        rect.AnchoredPosition = new Vector2(40f, -640f);
+        text.Object.AddComponent<ScreenDebug>().text = text;
+    }
+
+    // A cube on a rigid body to the right: turned 10 degrees a second about its own up, tinted green every frame,
+    // its inertia per unit of mass logged; and a pointer beside it that would take the player's aircraft's attitude.
+    static void BuildSpinningCube()
+    {
+        Mesh box = new BoxMeshBuilder().AddBox(Vector3.Zero, Vector3.One, ColorF.White).Build("Tools cube");
+        SceneObject cube = MeshObjects.Create(CubeName, box, Material.FromShader(Shader.DisplayName, "Tools cube"));
+        cube.Transform.Position = new Vector3(2.6f, 1.2f, 0f);
+        cube.Transform.EulerAngles = new Vector3(20f, 0f, 0f);
+        cube.AddComponent<MissileBehaviours.Misc.Move>();
+        cube.AddComponent<ChangeColor>();
+        Rigidbody body = cube.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        cube.AddComponent<DebugInertiaTensor>();
+
+        Mesh arrow = new BoxMeshBuilder().AddBox(Vector3.Zero, new Vector3(0.1f, 0.1f, 1f), new ColorF(0.9f, 0.6f, 0.2f)).Build("Tools attitude");
+        SceneObject pointer = MeshObjects.Create("Player attitude", arrow, Material.FromShader(Shader.UnlitName, "Tools attitude"));
+        pointer.Transform.Position = new Vector3(2.6f, -0.4f, 0f);
+        pointer.AddComponent<oooo>();
     }
 
 

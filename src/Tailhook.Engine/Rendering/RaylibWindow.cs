@@ -69,7 +69,12 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetTargetFPS(_appliedFrameRate);
     }
 
-    internal void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    internal void UpdateScreenSize()
+    {
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int monitor = Raylib.GetCurrentMonitor();
+        Screen.SetCurrentResolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
 
     /// <summary>Writes what is on the back buffer now as a PNG; false (and a logged error) if it could not.</summary>
     internal static bool SaveScreenshot(string path)

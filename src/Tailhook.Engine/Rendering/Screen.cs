@@ -17,6 +17,18 @@ public static class Screen
     public static int Width { get; private set; } = DefaultWidth;
     public static int Height { get; private set; } = DefaultHeight;
 
+    /// <summary>The display's current resolution, in pixels; the window's own size where no display is read.</summary>
+    public static int CurrentResolutionWidth { get; private set; } = DefaultWidth;
+    public static int CurrentResolutionHeight { get; private set; } = DefaultHeight;
+
+    internal static void SetCurrentResolution(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        CurrentResolutionWidth = width;
+        CurrentResolutionHeight = height;
+    }
+
     /// <summary>A desktop window is a phone held landscape-left, its home button on the right.</summary>
     public static ScreenOrientation Orientation => ScreenOrientation.LandscapeLeft;
 
