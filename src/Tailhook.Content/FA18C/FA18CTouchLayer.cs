@@ -279,6 +279,7 @@ public static class FA18CTouchLayer
         Label(idle.Transform, "HOLD A SPOT FOR ITS DISPLAY", 18f);
         overlay.panelInactive = idle.Object;
 
+        FA18CMfdSeekerView.Add(screen);
         overlay.SPOT_FCR_Panel = Spot<FCRSpotTouchController>(screen, "Radar spot", 90f, "RDR");
         Spot<HSDSpotTouchController>(screen, "Situation spot", 230f, "HSI");
         Spot<LB_TouchController>(screen, "Function spot", 370f, "FUNC");
