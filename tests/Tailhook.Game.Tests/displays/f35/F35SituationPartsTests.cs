@@ -122,6 +122,50 @@ public sealed class F35SituationPartsTests
         Assert.Equal(10000f, after.Z, 0);
     }
 
+    // A device that cannot render into the displays' textures.
+    sealed class NoTargets : IGraphicsCapabilities
+    {
+        readonly IGraphicsCapabilities _desktop = new DesktopGraphics();
+        public GraphicsPlatform Platform => _desktop.Platform;
+        public GraphicsApi Api => _desktop.Api;
+        public bool CustomPipeline => false;
+        public bool ReversedDepth => false;
+        public TextureFormat DefaultLdrFormat => TextureFormat.RGBA32;
+        public int QualityMsaaSamples => 1;
+        public bool SupportsDepthStencil(DepthStencilFormat format) => false;
+        public bool SupportsColor(TextureFormat format) => false;
+        public int SupportedMsaaSamples(in SceneTargetDescription description) => 1;
+        public RenderTexture? CreateTarget(in SceneTargetDescription description, string name, out DepthStencilFormat created)
+        {
+            created = DepthStencilFormat.None;
+            return null;
+        }
+        public void DestroyTarget(RenderTexture target) { }
+        public DepthStencilFormat RenderedDepth(Camera camera) => DepthStencilFormat.None;
+        public void CopyToScreen(Camera output, RenderTexture source) { }
+    }
+
+    [Fact]
+    public void On_a_device_without_render_textures_the_picture_effect_warns_once_and_turns_itself_off()
+    {
+        var host = new HeadlessHost();
+        using var log = new LogCapture();
+        IGraphicsCapabilities before = GraphicsDevice.Capabilities;
+        GraphicsDevice.Capabilities = new NoTargets();
+        try
+        {
+            HSDBrightnessSaturationAndContrast effect = new SceneObject("HSD camera").AddComponent<HSDBrightnessSaturationAndContrast>();
+            effect.briSatConShader = Shader.Find(Shader.BrightnessSaturationContrastName);
+            host.RunFrames(2, 0.02f);
+            Assert.False(effect.Enabled);
+            Assert.Contains("This platform does not support image effects or render textures.", Assert.Single(log.Warnings));
+        }
+        finally
+        {
+            GraphicsDevice.Capabilities = before;
+        }
+    }
+
     [Fact]
     public void The_picture_effect_has_no_material_without_a_shader_keeps_one_per_shader_and_makes_a_new_one_for_a_new_shader()
     {
