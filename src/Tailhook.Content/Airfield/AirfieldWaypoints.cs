@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tailhook.Content.Displays;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 
@@ -30,5 +31,7 @@ public static class AirfieldWaypoints
             point.course = course;
             point.note = note;
         }
+        // The same short route, from the field through WP1 and WP2, for the F-35's situation page.
+        NavSeriesObjects.Create(F35HsdPage.RouteSeriesName, SeriesNavPoints.SeriesType.Route, Vector3.Zero, Points[1].PlaceM, Points[2].PlaceM);
     }
 }

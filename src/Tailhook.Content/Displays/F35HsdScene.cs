@@ -84,18 +84,6 @@ public static class F35HsdScene
         paint.ApplyVertexColor();
     }
 
-    static void Series(string name, SeriesNavPoints.SeriesType type, Transform own, params Vector2[] rightAndAheadM)
-    {
-        var o = new SceneObject(name);
-        SeriesNavPoints series = o.AddComponent<SeriesNavPoints>();
-        series.type = type;
-        series.points = new Transform[rightAndAheadM.Length];
-        for (int i = 0; i < rightAndAheadM.Length; i++)
-        {
-            var p = new SceneObject(name + " " + (i + 1));
-            p.Transform.SetParent(o.Transform, keepWorldPose: false);
-            p.Transform.Position = own.TransformPoint(new Vector3(rightAndAheadM[i].X, 0f, rightAndAheadM[i].Y));
-            series.points[i] = p.Transform;
-        }
-    }
+    static void Series(string name, SeriesNavPoints.SeriesType type, Transform own, params Vector2[] rightAndAheadM) =>
+        NavSeriesObjects.Create(name, type, System.Array.ConvertAll(rightAndAheadM, p => own.TransformPoint(new Vector3(p.X, 0f, p.Y))));
 }

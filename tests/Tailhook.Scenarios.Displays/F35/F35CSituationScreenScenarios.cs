@@ -55,6 +55,27 @@ public sealed class F35CSituationScreenScenarios
     }
 
     [Fact]
+    public void The_airfields_route_runs_up_the_page_from_the_field_to_WP1_and_on_to_WP2()
+    {
+        using var fleet = new FleetFlight("F35C", FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(1.2f);
+        F35_HSD_Routes route = f.Aircraft.GetComponentInChildren<F35_HSD_Routes>()!;
+        Assert.Equal(3, route.RoutePoints.Length);
+        // The start is 8 km short of the threshold, half the runway south of the field: the field is
+        // 8,000 + Runway.LengthM / 2 ahead less the ~180 m flown in 1.2 s, WP1 20 km beyond it, WP2 15 km east and
+        // 30 km north of it; each times 6.7229917e-6.
+        const float s = 6.7229917e-6f;
+        float fieldAheadM = 8000f + Runway.LengthM / 2f - 180f;
+        Assert.Equal(0f, route.lines[0].StartPoint.X, 3);
+        // Within 300 m (0.002) for the flight's own drift.
+        Assert.InRange(route.lines[0].StartPoint.Y, fieldAheadM * s - 0.002f, fieldAheadM * s + 0.002f);
+        Assert.InRange(route.lines[0].EndPoint.Y, (fieldAheadM + 20000f) * s - 0.002f, (fieldAheadM + 20000f) * s + 0.002f);
+        Assert.InRange(route.lines[1].EndPoint.X, 15000f * s - 0.002f, 15000f * s + 0.002f);
+        Assert.InRange(route.lines[1].EndPoint.Y, (fieldAheadM + 30000f) * s - 0.002f, (fieldAheadM + 30000f) * s + 0.002f);
+    }
+
+    [Fact]
     public void Clicking_ZOOM_on_the_screen_steps_the_range_and_EXP_the_magnification_and_the_frame_between_does_nothing()
     {
         using var log = new LogLines();
