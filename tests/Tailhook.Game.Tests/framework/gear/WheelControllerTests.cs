@@ -126,6 +126,25 @@ public sealed class WheelControllerTests : IDisposable
         Assert.Equal(4000f, _wheel.BrakeTorque, 1);
     }
 
+    // The noise grows with ground speed up to 5 m/s: standing, the spring is the one found at start.
+    [Fact]
+    public void Spring_noise_leaves_a_standing_wheel_s_spring_as_it_was_and_shakes_a_rolling_one_a_little()
+    {
+        Build(0.7f);
+        _controller.enableSpringNoise = true;
+        _rig.Step(60);
+        Assert.Equal(_controller.baseSpring.TargetPosition, _wheel.SuspensionSpring.TargetPosition);
+        _rig.Body.Velocity = new Vector3(0f, 0f, 10f);
+        float widest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            _rig.Step();
+            widest = MathF.Max(widest, MathF.Abs(_wheel.SuspensionSpring.TargetPosition - _controller.baseSpring.TargetPosition));
+        }
+        // At most 5 m/s × 0.5 × 0.05 × 0.1 = 0.0125 of the travel.
+        Assert.InRange(widest, 1e-5f, 0.0125f);
+    }
+
     [Fact]
     public void A_wheel_hanging_at_full_travel_is_not_compressed()
     {
