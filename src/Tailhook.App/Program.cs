@@ -29,4 +29,9 @@ if (options.LaunchTablesFolder != null)
     Tailhook.Content.Weapons.LaunchTableFiles.BakeInto(options.LaunchTablesFolder, path => Console.WriteLine("wrote " + path));
     return 0;
 }
+if (options.WindTunnel)
+{
+    Tailhook.Content.FA18CJob.FA18CJobWindTunnel.Run(Console.WriteLine);
+    return 0;
+}
 return GameProgram.Run(options);

@@ -73,6 +73,12 @@ public static class FA18CJobWings
     }
 
     /// <summary>
+    /// The extensions' vortex lift at its peak, 34° from zero lift, as a lift coefficient on their own area: what
+    /// keeps the whole aircraft's lift rising to the mid 30s of angle of attack; tuned by hand in the wind tunnel.
+    /// </summary>
+    public const float VortexLift = 1f;
+
+    /// <summary>
     /// The leading-edge extension along the body ahead of the wing root: 4.6 m long at the body, 0.6 m wide, its
     /// tip at the wing's root leading edge; its whole section flies the vortex lift.
     /// </summary>
@@ -86,7 +92,7 @@ public static class FA18CJobWings
         WingBlock block = Block(airfoil, 1, rootChord, tipChord, span, MathF.Atan((tipMid - rootMid) / span) / Deg2Rad);
         block.rootOffset = new Vector3(0f, 0f, rootMid);
         wing.blocks.Add(block);
-        wing.votexLiftDistribution = Curve.Constant(0f, 2f, 1f);
+        wing.votexLiftDistribution = Curve.Constant(0f, 2f, VortexLift);
         return Construct(wing);
     }
 
