@@ -146,6 +146,7 @@ public static class MissileTemplates
         payload.CollisionTrigger = ContactFuse(root, missile, d);
         missile.rocketEngine = MotorObject(root, d);
         missile.explodePrefabe = WeaponEffects.Explosion(d.Name + " burst", d.KillRadiusM, 1.2f);
+        MissileBody.Add(root, d);
         return root;
     }
 

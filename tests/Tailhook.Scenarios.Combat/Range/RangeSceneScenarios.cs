@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Range;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
@@ -58,5 +59,34 @@ public sealed class RangeSceneScenarios : IDisposable
         Assert.Equal(6f, echo.rcs);
         Aircraft player = Named(RangeScene.PlayerName);
         Assert.True(echo.Transform.Position.Z - player.Transform.Position.Z > 15000f);
+    }
+
+    // Each missile the player carries is seen on its station: a shown body as long as the type (AIM-9M 2.85 m, AIM-7M
+    // and AIM-120C 3.66 m), as wide as its widest fins tip to tip, the body itself as wide as the type (127, 203 and 178 mm).
+    [Theory]
+    [InlineData(Tailhook.Content.Weapons.MissileTemplates.Aim9, 2.85f, 0.63f, 0.127f)]
+    [InlineData(Tailhook.Content.Weapons.MissileTemplates.Aim7, 3.66f, 1.02f, 0.203f)]
+    [InlineData(Tailhook.Content.Weapons.MissileTemplates.Aim120, 3.66f, 0.53f, 0.178f)]
+    public void Each_carried_missile_shows_a_body_of_its_length_fins_and_diameter(string model, float lengthM, float spanM, float diameterM)
+    {
+        _run.RunSeconds(0.5f);
+        WeaponBase? missile = null;
+        var carried = new System.Collections.Generic.List<WeaponBase>();
+        Named(RangeScene.PlayerName).GetComponentsInChildren(carried);
+        foreach (WeaponBase w in carried)
+            if (w.Model == model)
+                missile = w;
+        Assert.NotNull(missile);
+        MeshRenderer body = missile!.Transform.Find("Body")!.Object.GetComponent<MeshRenderer>()!;
+        Assert.True(body.Enabled && body.Object.ActiveInHierarchy);
+        Vector3 size = body.Object.GetComponent<MeshFilter>()!.Mesh!.Bounds.Size;
+        Assert.Equal(lengthM, size.Z, 0.01f);
+        Assert.Equal(spanM, size.X, 0.01f);
+        Assert.Equal(spanM, size.Y, 0.01f);
+        float radius = 0f;
+        foreach (Vector3 v in body.Object.GetComponent<MeshFilter>()!.Mesh!.Vertices)
+            if (MathF.Abs(v.X) < diameterM && MathF.Abs(v.Y) < diameterM)
+                radius = MathF.Max(radius, new Vector2(v.X, v.Y).Length());
+        Assert.Equal(diameterM / 2f, radius, 0.002f);
     }
 }
