@@ -59,11 +59,8 @@ public sealed class AdvancedMissileFcs : StoreAutopilot
     {
         if (guidanceLaw == null)
             return;
-        Vector3 c = guidanceLaw.GuidanceAcceleration(aimPoint, ownPosition, gravity, dt) / G;
         ceilingG = Ceiling(metrics!.Mach, metrics.Density, metrics.BaroAltitude);
-        float size = Math.Clamp(c.Length(), -ceilingG, ceilingG);
-        Vector3 u = c.Length() > 0.00001f ? c / c.Length() : Vector3.Zero;
-        cmdG = u * size * Ramp(timeSincePowerOn);
+        cmdG = Limited(guidanceLaw.GuidanceAcceleration(aimPoint, ownPosition, gravity, dt) / G, ceilingG) * Ramp(timeSincePowerOn);
         cmdGBody = Lateral(ToBody(cmdG));
         measuredGBody = Lateral(ToBody(metrics.acc) / G);
         Vector2 e = gFeedbackPid.Update(new Vector2(cmdGBody.X, cmdGBody.Y), new Vector2(measuredGBody.X, measuredGBody.Y));

@@ -44,7 +44,7 @@ public sealed class HomingGuidance : Component
     public Vector3 LosLast { get; set; }
     float LosRange { get; set; }
     float LosRangeLast { get; set; }
-    float Tgo { get; set; }
+    public float Tgo { get; private set; }
 
     public float range, realTgo, tgtSpeedKt, tgtGLoad, mslRequiredG;
 

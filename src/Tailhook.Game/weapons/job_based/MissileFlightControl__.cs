@@ -43,16 +43,15 @@ public sealed class MissileFlightControl__ : StoreAutopilot
         guidance ??= GetComponent<HomingGuidance>();
     }
 
+    /// <summary>The share of the command passed <paramref name="timeSincePowerOn"/> after power-on: full from 2/3 s.</summary>
+    public static float Ramp(float timeSincePowerOn) => Math.Clamp(1.5f * timeSincePowerOn, 0f, 1f);
+
     protected override void Steer(Vector3 gravity, Vector3 ownPosition, Vector3 aimPoint, float dt)
     {
         if (guidance == null)
             return;
         Vector3 a = guidance.Command(pnType, aimPoint, ownPosition, gravity, dt);
-        Vector3 c = a / G;
-        float ceiling = maxPotentialGvsMach?.Evaluate(metrics!.Mach) ?? float.MaxValue;
-        float size = Math.Clamp(c.Length(), -ceiling, ceiling);
-        Vector3 u = c.Length() > 0.00001f ? c / c.Length() : Vector3.Zero;
-        cmdG = u * size * Math.Clamp(1.5f * timeSincePowerOn, 0f, 1f);
+        cmdG = Limited(a / G, maxPotentialGvsMach?.Evaluate(metrics!.Mach) ?? float.MaxValue) * Ramp(timeSincePowerOn);
         cmdGBody = Lateral(StepToward(cmdGBody, ToBody(cmdG), maxDeltaCmdG));
         measuredGBody = Lateral(ToBody(metrics!.acc) / G);
         Vector2 e = gFeedbackPid.Update(new Vector2(cmdGBody.X, cmdGBody.Y), new Vector2(measuredGBody.X, measuredGBody.Y));

@@ -63,6 +63,13 @@ public abstract class StoreAutopilot : Component, IPowerOn
         return current + d / System.MathF.Sqrt(sq) * step;
     }
 
+    /// <summary>A command in g cut to <paramref name="ceilingG"/> in size, its direction kept; none below 0.00001 g.</summary>
+    public static Vector3 Limited(Vector3 commandG, float ceilingG)
+    {
+        float size = commandG.Length();
+        return size > 0.00001f ? commandG / size * System.Math.Clamp(size, -ceilingG, ceilingG) : Vector3.Zero;
+    }
+
     /// <summary>The x and y of a body vector, with z set to 0.</summary>
     protected static Vector3 Lateral(Vector3 v) => new(v.X, v.Y, 0f);
 
