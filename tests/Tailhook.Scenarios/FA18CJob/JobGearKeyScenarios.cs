@@ -13,6 +13,7 @@ using Xunit.Abstractions;
 namespace Tailhook.Scenarios.FA18CJob;
 
 /// <summary>The job-based F/A-18C at the runway threshold driven by the desktop keys: R for throttle, B for the wheel brakes, E for the rudder.</summary>
+// The engines' answer to the throttle keys is here too: both are heard standing on the runway.
 public sealed class JobGearKeyScenarios : IDisposable
 {
     const string SceneName = "Job gear keys";
@@ -63,6 +64,35 @@ public sealed class JobGearKeyScenarios : IDisposable
         Hold(Key.B, 10f);
         _output.WriteLine($"from {rolling:0.0} m/s to {Speed:0.00} m/s under the brakes");
         Assert.InRange(Speed, 0f, 0.3f);
+    }
+
+    // R held on the brakes runs the lever through military into the afterburner range; the burners light only once
+    // the core has reached 98 % of full speed, and full afterburner at sea level standing gives each F404's installed
+    // 16,910 lbf: 75.2 kN at 4.45 N/lbf.
+    [Fact]
+    public void Throttle_up_on_the_brakes_lights_the_afterburners_only_near_full_core_speed()
+    {
+        var engines = new System.Collections.Generic.List<QW_FS.Dynamics.Engine.JetEngine>();
+        _aircraft.Object.GetComponentsInChildren(engines);
+        QW_FS.Dynamics.Engine.JetEngine left = engines[0];
+        _run.RunSeconds(1f);
+        _run.Input.SetKey(Key.B, true);
+        _run.Input.SetKey(Key.R, true);
+        float coreAtLight = -1f, lastCore = 0f;
+        for (int i = 0; i < 500; i++)
+        {
+            _run.Run(1);
+            if (left.ab > 0f && coreAtLight < 0f)
+                coreAtLight = lastCore;
+            lastCore = left.rpmN2 / left.maxRpm;
+        }
+        _run.Input.SetKey(Key.R, false);
+        _output.WriteLine($"lit at {coreAtLight:P1} core; now {left.force:0} N with ab {left.ab:0.00}; moved {Speed:0.00} m/s");
+        Assert.InRange(coreAtLight, 0.98f, 1f);
+        Assert.Equal(1f, left.ab);
+        Assert.InRange(left.force, 0.985f * 16910f * 4.45f, 1.005f * 16910f * 4.45f);
+        Assert.InRange(Speed, 0f, 0.2f);
+        _run.Input.SetKey(Key.B, false);
     }
 
     [Fact]
