@@ -172,6 +172,9 @@ CHECKS = {
         ("the livery 1 F/A-18C's blue at the right of the middle", lambda im: share(im, livery_blue, (0.57, 0.72, 0.44, 0.56)), 0.3, 1.0),
         ("the runway's asphalt below them", lambda im: share(im, asphalt, (0.3, 0.7, 0.75, 1)), 0.5, 1.0),
     ],
+    "LaunchTables": [
+        ("the recorder's plain blue backdrop", lambda im: share(im, lambda r, g, b: b > r + 60 and b > g + 20 and b > 120, (0, 1, 0, 1)), 0.8, 1.0),
+    ],
     "Tools": [
         ("the debug link's light buttons at the top left", lambda im: share(im, button_light, (0.04, 0.54, 0.23, 0.39)), 0.5, 1.0),
         ("the bench's dark backdrop at the right", lambda im: share(im, dark, (0.6, 1, 0, 1)), 0.5, 1.0),

@@ -45,6 +45,7 @@ public static class ContentScenes
         (ToolsScene.Name, ToolsScene.Build),
         (F35HsdScene.Name, F35HsdScene.Build),
         (ApronScene.Name, ApronScene.Build),
+        (LaunchTablesScene.Name, LaunchTablesScene.Build),
         (FallonScene.Name, FallonScene.Build),
     };
 

@@ -26,6 +26,12 @@ public sealed class ArmSteerLaunchData
     /// <summary>Altitude in metres to the blend factor between the two tables (0 sea level, 1 15 km).</summary>
     public Curve? altLerpCurve;
 
+    // The launch-table recorder's curves, three per launch-speed class (000, 200 and 400 m/s): speed over flight
+    // time (recorded), flight time over speed and distance over flight time (derived from it).
+    public Curve TAS_Time_000 = new(), TAS_Time_200 = new(), TAS_Time_400 = new();
+    public Curve Time_TAS_000 = new(), Time_TAS_200 = new(), Time_TAS_400 = new();
+    public Curve DIS_Time_000 = new(), DIS_Time_200 = new(), DIS_Time_400 = new();
+
     /// <summary>(red · 100, green · 5000) at time x seconds and launch speed y m/s; the second is the distance flown in metres.</summary>
     public Vector2 SampleLaunchTable(float x, float y, float altitude)
     {
