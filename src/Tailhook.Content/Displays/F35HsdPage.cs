@@ -68,6 +68,9 @@ public static class F35HsdPage
         page.entityPrfb = SymbolTemplate(pageObject);
         Route(entities);
         Zone(entities);
+        // The author's handles: the page's one line width, and a scale for the own-aircraft symbol's lines.
+        pageObject.AddComponent<F35_MFD_LineWidth>().width = Line;
+        own.AddComponent<LineGroupScl>();
         unit.AddComponent<NC>();
         return page;
     }
