@@ -24,6 +24,9 @@ public static class JobWeaponRangeScene
     public const float TargetRadiusM = 6f;
 
     static readonly ColorF Sky = new(0.47f, 0.63f, 0.86f);
+    /// <summary>The scene's own gun platform, well clear of where tests put their stores and targets.</summary>
+    public static readonly Vector3 PlatformStartM = new(-6000f, 2000f, 0f);
+    public const float PlatformSpeedMps = 150f;
 
     public static void Build(Scene scene)
     {
@@ -35,9 +38,13 @@ public static class JobWeaponRangeScene
         BoxCollider solid = ground.AddComponent<BoxCollider>();
         solid.Size = new Vector3(40000f, 20f, 40000f);
         solid.Center = new Vector3(0f, -10f, 0f);
+        // What a player meets here: the gun platform with a drone 300 m ahead at its speed, seen from behind it.
+        ShooterRig platform = Shooter(PlatformStartM, Vector3.UnitZ, PlatformSpeedMps);
+        Drone(PlatformStartM + new Vector3(0f, 0f, 300f), Vector3.UnitZ, PlatformSpeedMps);
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(-400f, 3150f, -300f);
-        cam.Transform.LookAt(new Vector3(0f, 3000f, 1500f), FrameMath.Up);
+        cam.Transform.SetParent(platform.Transform, false);
+        cam.Transform.LocalPosition = new Vector3(0f, 6f, -25f);
+        cam.Transform.LocalEulerAngles = new Vector3(4f, 0f, 0f);
         Camera camera = cam.AddComponent<Camera>();
         (camera.FieldOfViewDeg, camera.NearClip, camera.FarClip, camera.ClearColor) = (60f, 0.5f, 40000f, Sky);
     }
