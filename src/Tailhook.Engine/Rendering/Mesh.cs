@@ -210,6 +210,11 @@ public sealed class Mesh : IGpuResident
                 max = index;
         }
         SubMesh s = _subMeshes[subMesh];
+        // The same list again (a terrain face refilled with as many patches) keeps the GPU's index buffers: only
+        // the vertices go up again.
+        bool same = s.Count == triangles.Length && (baseVertex == 0
+            ? triangles.SequenceEqual(s.Indices.AsSpan(0, s.Count))
+            : SameShifted(triangles, s.Indices.AsSpan(0, s.Count), baseVertex));
         if (s.Indices.Length < triangles.Length)
             s.Indices = new int[triangles.Length];
         for (int i = 0; i < triangles.Length; i++)
@@ -218,7 +223,15 @@ public sealed class Mesh : IGpuResident
         s.MaxIndex = max;
         if (calculateBounds)
             RecalculateBounds();
-        Changed(topology: true);
+        Changed(topology: !same);
+    }
+
+    static bool SameShifted(ReadOnlySpan<int> triangles, ReadOnlySpan<int> current, int baseVertex)
+    {
+        for (int i = 0; i < triangles.Length; i++)
+            if (triangles[i] + baseVertex != current[i])
+                return false;
+        return true;
     }
 
     public ReadOnlySpan<int> GetTriangles(int subMesh) => _subMeshes[subMesh].Indices.AsSpan(0, _subMeshes[subMesh].Count);

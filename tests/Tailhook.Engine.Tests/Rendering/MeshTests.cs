@@ -184,6 +184,31 @@ public class MeshTests
         Assert.True(mesh.HasUv);
         Assert.False(mesh.HasNormals);
     }
+
+    [Fact]
+    public void Setting_the_same_triangles_again_moves_the_vertices_but_keeps_the_index_buffers()
+    {
+        var mesh = new Mesh("Refilled") { IndexFormat = IndexFormat.UInt32 };
+        var vertices = new Vector3[70000];
+        int[] triangles = StripTriangles(34000);
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles, 0);
+        (int version, int topology) = (mesh.Version, mesh.TopologyVersion);
+        vertices[5] = new Vector3(1f, 2f, 3f);
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles, 0, calculateBounds: false);
+        Assert.Equal(topology, mesh.TopologyVersion);
+        Assert.True(mesh.Version > version);
+        Assert.Equal(new Vector3(1f, 2f, 3f), mesh.Vertices[5]);
+        // One index changed, or the same list shifted by a base vertex: new buffers.
+        triangles[7] = 9;
+        mesh.SetTriangles(triangles, 0);
+        Assert.NotEqual(topology, mesh.TopologyVersion);
+        topology = mesh.TopologyVersion;
+        mesh.SetTriangles(triangles, 0, baseVertex: 1);
+        Assert.NotEqual(topology, mesh.TopologyVersion);
+        Assert.Equal(10, mesh.GetTriangles(0)[7]);
+    }
 }
 
 static class SpanFill

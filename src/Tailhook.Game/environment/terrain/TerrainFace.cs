@@ -93,7 +93,10 @@ public sealed class TerrainFace
     public void applyMesh()
     {
         int n = quadtree.vertexCount;
-        renderMesh.Clear();
+        // Cleared only when it shrinks: with as many patches as before its triangles are the same list, and the
+        // renderer refills its buffers in place instead of splitting and uploading the mesh anew.
+        if (n < renderMesh.VertexCount)
+            renderMesh.Clear();
         renderMesh.IndexFormat = IndexFormat.UInt32;
         renderMesh.SetVertices(vertices!.AsReadOnlySpan().Slice(0, n));
         renderMesh.SetTriangles(triangles!.AsReadOnlySpan().Slice(0, quadtree.triangleIndexCount), 0, calculateBounds: false);
