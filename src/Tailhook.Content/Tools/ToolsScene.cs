@@ -31,6 +31,28 @@ public static class ToolsScene
         BuildDebugLinkPanel(screen);
         BuildScreenReadout(screen);
         BuildSpinningCube();
+        BuildFieldOfViewFan();
+    }
+
+    public const string FanName = "Field of view fan";
+
+    // A 180-degree fan from 0.5 to 1.5 m at the lower right, turned to face the eye.
+    static void BuildFieldOfViewFan()
+    {
+        var mount = new SceneObject("Field of view mount");
+        mount.Transform.Position = new Vector3(4.4f, -0.9f, 2f);
+        mount.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        var roll = new SceneObject("Field of view roll");
+        roll.Transform.SetParent(mount.Transform, false);
+        var fan = new SceneObject(FanName);
+        fan.Transform.SetParent(roll.Transform, false);
+        MeshFilter filter = fan.AddComponent<MeshFilter>();
+        fan.AddComponent<MeshRenderer>().SharedMaterial = Material.FromShader(Shader.UnlitName, "Field of view");
+        fan.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = new ColorF(0.3f, 0.8f, 1f);
+        drawFieldOfView view = fan.AddComponent<drawFieldOfView>();
+        view.m = filter;
+        view.dist_min = 0.5f;
+        view.dist_max = 1.5f;
     }
 
     public const string CubeName = "Spinning cube";
