@@ -136,6 +136,8 @@ public static class F35CCockpit
 
         SceneObject left = Child(displays.Transform, "LeftMFD", Vector3.Zero);
         F35_HSD page = F35HsdPage.Add(left, mfd, root.GetComponent<Aircraft>()!.HSD_TRANSFORM, palette);
+        // The panel's screen is small: its lines are held twice as broad as the page's own so they read there.
+        page.Object.AddComponent<SetLineWidth>().thickness = 0.012f;
         render.leftCam = Displays.PageCamera.Add(left, "LeftMFDCamera");
         render.leftCam.Enabled = false;
         Displays.PageCamera.AddPictureEffect(render.leftCam);
