@@ -3,6 +3,7 @@ using System.Numerics;
 using QW_FS.ARM;
 using QW_FS.Base;
 using QW_FS.Systems.AircraftSystem;
+using QW_FS.Systems.AircraftSystem.FireControlSystem;
 using Tailhook.Content.JobStores;
 using Tailhook.Engine.Scene;
 using Aircraft = QW_FS.Base.Aircraft;
@@ -60,10 +61,16 @@ public static class FA18CJobStores
         return o;
     }
 
-    public static void Add(SceneObject root, Aircraft aircraft, FlightMetrics metrics, FuelSystem fuel, WeightManager weight)
+    /// <summary>The control model's button the gun trigger holds.</summary>
+    public const string GunButton = "FireGun";
+
+    public static void Add(SceneObject root, Aircraft aircraft, FlightMetrics metrics, FuelSystem fuel, WeightManager weight, FCS fcs)
     {
         Register();
         GunSystem gun = JobGunTemplates.Add(root.Transform, GunM, metrics);
+        fcs.input!.config!.buttonList.Add(new Button { label = GunButton, triggerMode = ButtonTriggerMode.Press });
+        FireControlSystem fire = root.AddComponent<FireControlSystem>();
+        (fire.gun, fire.fcs, fire.fireGunButton) = (gun, fcs, GunButton);
         aircraft.iAddForce.Add(gun.Object);
         aircraft.iLateFixedUpdate.Add(gun.Object);
 
@@ -87,6 +94,6 @@ public static class FA18CJobStores
         weight.sms = sms;
 
         JobWeaponCommands commands = root.AddComponent<JobWeaponCommands>();
-        (commands.gun, commands.sms, commands.metrics, commands.entity) = (gun, sms, metrics, aircraft);
+        (commands.inputs, commands.gunButton, commands.sms, commands.metrics, commands.entity) = (fcs.input, GunButton, sms, metrics, aircraft);
     }
 }

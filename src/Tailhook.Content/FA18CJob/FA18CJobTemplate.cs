@@ -107,7 +107,7 @@ public static class FA18CJobTemplate
         ThrustForce thrust = FA18CJobEngines.Add(root, metrics, fcs, root);
         FA18CJobGear.Add(root, metrics, fcs, thrust);
         ListForceParts(root, aircraft);
-        FA18CJobStores.Add(root, aircraft, metrics, fuel, weight);
+        FA18CJobStores.Add(root, aircraft, metrics, fuel, weight, fcs);
 
         FA18CJobCameras.Add(root, aircraft);
         FA18CJobMesh.Add(root, new Material(Shader.Lit, "F/A-18C (job) paint"));

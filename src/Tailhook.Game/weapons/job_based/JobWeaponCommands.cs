@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using QW_FS.Base;
 using QW_FS.Systems.AircraftSystem;
+using QW_FS.UI;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Game.Foundation;
@@ -9,13 +10,15 @@ using Tailhook.Game.Foundation;
 namespace QW_FS.ARM;
 
 /// <summary>
-/// The player's weapon commands on a job-based aircraft: the gun command fires the gun while it is held, and the
-/// missile command releases the next missile the store management holds, aimed at the designated target nearest the
-/// nose within <see cref="seekerConeDeg"/> (a target with a GPS designator). Only the player's own aircraft listens.
+/// The player's weapon commands on a job-based aircraft: the gun command holds the control model's gun button (which
+/// the fire control turns into the gun's trigger) while it is held, and the missile command releases the next missile
+/// the store management holds, aimed at the designated target nearest the nose within <see cref="seekerConeDeg"/> (a
+/// target with a GPS designator). Only the player's own aircraft listens.
 /// </summary>
 public sealed class JobWeaponCommands : Component
 {
-    public GunSystem? gun;
+    public QW_FS.Base.Inputs? inputs;
+    public string gunButton = "null";
     public StoreManagementSystem? sms;
     public FlightMetrics? metrics;
     public GameEntity? entity;
@@ -24,11 +27,15 @@ public sealed class JobWeaponCommands : Component
     [System.NonSerialized] EnabledListeners? _listeners;
     readonly List<GpsTd> _targets = new();
 
+    int _gunButton = -1;
+
     bool IsPlayers => entity != null && entity.belonging == EntityBelonging.Player;
+
+    protected override void Start() => _gunButton = inputs?.config?.GetButtonIndex(gunButton) ?? -1;
 
     protected override void OnEnable() =>
         (_listeners ??= new EnabledListeners(
-            (GameCommandNames.cmd_fire_gun, held => { if (IsPlayers) gun?.Fire(held is true); }),
+            (GameCommandNames.cmd_fire_gun, held => { if (IsPlayers) ControlModelInputs.PressButton(inputs?.config, _gunButton, held is true ? 1 : 0); }),
             (GameCommandNames.cmd_fire_missile, _ => { if (IsPlayers) FireMissile(); })))
         .Listen(true);
 
