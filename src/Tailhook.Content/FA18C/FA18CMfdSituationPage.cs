@@ -29,9 +29,7 @@ public static class FA18CMfdSituationPage
         if (Resources.IsRegistered(ResourcePath))
             return;
         Resources.RegisterTemplate(ResourcePath, Build);
-        Resources.RegisterTemplate(PanelPath, () => Panel("HSI panel",
-            (UserUICmdTrigger.CmdType.MFD_ZoomIn, "RNG-"), (UserUICmdTrigger.CmdType.MFD_ZoomOut, "RNG+"),
-            (UserUICmdTrigger.CmdType.MFD_NavList, "LIST"), (UserUICmdTrigger.CmdType.showFCR, "FCR")));
+        Resources.RegisterTemplate(PanelPath, FA18CMfdSituationPanel.Build);
     }
 
     static SceneObject Build()

@@ -261,6 +261,8 @@ public static class FA18CTouchLayer
     // Held, a spot shows its display panel over the view; with none held a caption marks where they are.
     static void DisplaySpots(Transform screen, UI_TouchController overlay)
     {
+        // First, so a display panel held up lies over it.
+        FA18CMfdSeekerView.Add(screen);
         RectTransform pad = Box("Display pad", screen, TopLeft, new Vector2(420f, -420f), new Vector2(560f, 420f), Panel);
         pad.GetComponent<Image>()!.HitTest = false;
         pad.Object.SetActive(false);
@@ -279,7 +281,6 @@ public static class FA18CTouchLayer
         Label(idle.Transform, "HOLD A SPOT FOR ITS DISPLAY", 18f);
         overlay.panelInactive = idle.Object;
 
-        FA18CMfdSeekerView.Add(screen);
         overlay.SPOT_FCR_Panel = Spot<FCRSpotTouchController>(screen, "Radar spot", 90f, "RDR");
         Spot<HSDSpotTouchController>(screen, "Situation spot", 230f, "HSI");
         Spot<LB_TouchController>(screen, "Function spot", 370f, "FUNC");

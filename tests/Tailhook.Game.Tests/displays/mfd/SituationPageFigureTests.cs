@@ -41,3 +41,27 @@ public sealed class SituationPageFigureTests
     public void The_selected_points_block_reads_bearing_range_time_to_go_and_name(float bearing, float range, float timeToGo, string expected) =>
         Assert.Equal(expected, F18_HSI.InfoBlock(bearing, range, timeToGo, "WP1"));
 }
+
+/// <summary>The canvas situation display's figures, worked by hand (radius 160).</summary>
+public sealed class SituationDisplayFigureTests
+{
+    // A selected point on the course line through the own aircraft: the line centred, 2 × 1.8 × 160 = 576 tall. A
+    // perpendicular of 150 is held at 0.7 × 160 = 112: 2 √(288² − 224²) = 362.04 tall, 112 out on its side; one of
+    // 50 to the left: 2 √(288² − 100²) = 540.16.
+    [Theory]
+    [InlineData(0f, 80f, 576f, 0f)]
+    [InlineData(150f, 80f, 362.04f, 112f)]
+    [InlineData(-50f, 80f, 540.16f, -50f)]
+    public void The_course_line_is_centred_on_the_perpendiculars_foot_and_shortens_away_from_the_centre(float x, float y, float height, float lineX)
+    {
+        HSD_Base.CourseLine(new Vector2(x, y), 0f, 160f, out Vector2 position, out float h);
+        Assert.Equal(height, h, 0.05f);
+        Assert.Equal(lineX, position.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(45.7f, 10f, 92.6f, "45°/ 10.0\n00:01:32\nWP1")]
+    [InlineData(45.7f, 10f, float.NaN, "45°/ 10.0\n--:--:--\nWP1")]
+    public void The_readout_gives_bearing_and_distance_time_to_go_and_name(float bearing, float range, float seconds, string expected) =>
+        Assert.Equal(expected, HSD_Base.InfoBlock(bearing, range, seconds, "WP1"));
+}
