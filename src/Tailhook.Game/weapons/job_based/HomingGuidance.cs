@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Foundation;
+using static QW_FS.ARM.GuidanceVectors;
 
 namespace QW_FS.ARM;
 
@@ -182,16 +183,4 @@ public sealed class HomingGuidance : Component
     /// <summary>Unit vector across <paramref name="axis"/> in the sense the line of sight turned this step; zero if it did not.</summary>
     Vector3 TurnDirection(Vector3 axis) =>
         Normalise(Vector3.Cross(Normalise(Vector3.Cross(Normalise(LosLast), Normalise(Los))), axis));
-
-    static Vector3 Normalise(Vector3 v)
-    {
-        float len = v.Length();
-        return len > 1e-5f ? v / len : Vector3.Zero;
-    }
-
-    static Vector3 Flatten(Vector3 v, Vector3 n)
-    {
-        float nn = Vector3.Dot(n, n);
-        return nn < float.Epsilon ? v : v - n * (Vector3.Dot(v, n) / nn);
-    }
 }

@@ -5,6 +5,7 @@ using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Engine.Maths;
 using Tailhook.Game.Foundation;
+using static QW_FS.ARM.GuidanceVectors;
 
 namespace QW_FS.ARM;
 
@@ -86,19 +87,19 @@ public sealed class OptimalAugmentedProportionalNavigation : Component, IGuidanc
             realTgo = LosRange / MathF.Abs(rate);
         float tgo0 = MathF.Max(minTogo, MathF.Min(LosRange / 300f, realTgo));
         Tgo = tgo0;
-        Vector3 losHat = Unit(Los);
-        _losMisalign = 1f - Vector3.Dot(losHat, Unit(MslVel));
+        Vector3 losHat = Normalise(Los);
+        _losMisalign = 1f - Vector3.Dot(losHat, Normalise(MslVel));
         Tgo = MathF.Min(MathUtil.RemapClamped(_losMisalign, 0f, 1.2f, tgo0, minTogo), maxTogo);
 
-        float theta = MathUtil.AngleRad(losHat, Unit(LosLast));
+        float theta = MathUtil.AngleRad(losHat, Normalise(LosLast));
         _missTermLast = _missTerm;
         _missTerm = LosRange * MathF.Sin(theta) / dt;
         _missTermRate = (_missTerm - _missTermLast) / dt;
 
         float a = Math.Clamp(navGain * (_missTerm + 0.05f * Tgo * _missTermRate) / (Tgo * Tgo), 0f, maxGLoad * G);
-        Vector3 n = Unit(Vector3.Cross(Unit(LosLast), losHat));
+        Vector3 n = Normalise(Vector3.Cross(Normalise(LosLast), losHat));
         Vector3 d = Vector3.Lerp(f, losHat, Math.Clamp(Vector3.Dot(f, losHat), 0f, 1f));
-        Vector3 u = Unit(Vector3.Cross(n, d));
+        Vector3 u = Normalise(Vector3.Cross(n, d));
         _pnAcc = Flatten(a * u, f);
 
         Vector3 aT = Flatten(TgtAcc, losHat);
@@ -109,25 +110,13 @@ public sealed class OptimalAugmentedProportionalNavigation : Component, IGuidanc
         _rangeWeight = MathUtil.RemapClamped(range, 10f, 5f, 0f, 1f);
         _augAcc = Flatten(aT * (rise * tgtAccGain * MathF.Min(_timeWeight, MathF.Min(_tgoWeight, _rangeWeight))) + gC * gGain, f);
 
-        float misalignDeg = AngleDeg(losHat, Unit(MslVel));
+        float misalignDeg = AngleDeg(losHat, Normalise(MslVel));
         float t = Math.Clamp(misalignDeg / 90f, 0f, 1f);
         DebugLines.Draw(Transform.Position, Transform.Position + Los, new ColorF(t, 1f - t, 0f));
 
         Vector3 c = _pnAcc + _augAcc;
         mslRequiredG = c.Length() / G;
         return c;
-    }
-
-    static Vector3 Unit(Vector3 v)
-    {
-        float len = v.Length();
-        return len > 1e-5f ? v / len : Vector3.Zero;
-    }
-
-    static Vector3 Flatten(Vector3 v, Vector3 n)
-    {
-        float nn = Vector3.Dot(n, n);
-        return nn < float.Epsilon ? v : v - n * (Vector3.Dot(v, n) / nn);
     }
 
     static float AngleDeg(Vector3 a, Vector3 b)
