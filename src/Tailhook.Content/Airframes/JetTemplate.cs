@@ -109,6 +109,7 @@ public static class JetTemplate
         Wing gearDrag = AddGearDragPanel(root, type);
         for (int i = 0; i < type.Power.NozzlesM.Length; i++)
             AddEngine(root, type, "Engine" + (i + 1), type.Power.NozzlesM[i]);
+        AddFlares(root, type.Power.NozzlesM[0]);
         GearLegData[] legs = JetGearLegs.Legs(type.Gear, masses.TakeOffKg);
         WheelTDriver noseStrut = AddGearLeg(root, legs[0], gearDrag, nose: true);
         AddNoseWheelSteering(noseStrut.Object, type.Gear.NoseSteerDeg);
@@ -271,6 +272,23 @@ public static class JetTemplate
         wing.Aerofoil = aerofoil;
         return wing;
     }
+
+    // Every type throws flares: at the pilot's flare command, and when its approach warning sees a missile close;
+    // the dispenser sits under the rear fuselage, 2 m ahead of the nozzles.
+    static void AddFlares(SceneObject root, Vector3 nozzleExit)
+    {
+        Weapons.GunAndFlares.Register();
+        FlareSpawner dispenser = Weapons.GunAndFlares.AddDispenser(root, new Vector3(0f, nozzleExit.Y - 0.6f, nozzleExit.Z + 2f));
+        SceneObject warning = Child(root, MawsName, Vector3.Zero);
+        SphereCollider volume = warning.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = MawsRadiusM;
+        warning.AddComponent<MAWS>().flareSpawner = dispenser;
+    }
+
+    public const string MawsName = "MAWS";
+    /// <summary>How far out the approach warning sees a missile's heat, m: the F/A-18C's 3 km.</summary>
+    public const float MawsRadiusM = 3000f;
 
     static void AddEngine(SceneObject root, JetType type, string name, Vector3 nozzleExit)
     {

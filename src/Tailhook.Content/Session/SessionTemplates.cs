@@ -243,10 +243,11 @@ public static class SessionTemplates
         SphereCollider rwr = Trigger<SphereCollider>(root, "RWR");
         rwr.Radius = DroneRwrRadiusM;
         leader.rwr = rwr.Object.AddComponent<RWR>();
+        // The airframe's own warning gives way to the leader's, which throws flares at a missile closing on it.
+        Objects.DestroyNow(root.Transform.Parent!.Find(Airframes.JetTemplate.MawsName)!.Object);
         SphereCollider maws = Trigger<SphereCollider>(root, "MAWS");
         maws.Radius = DroneMawsRadiusM;
         leader.maws = maws.Object.AddComponent<MAWS>();
-        // Its warning throws flares at a missile closing on it.
         Weapons.GunAndFlares.Register();
         leader.maws.flareSpawner = Weapons.GunAndFlares.AddDispenser(root, new Vector3(0f, -0.8f, -4f));
         BoxCollider tail = Trigger<BoxCollider>(root, "TailWS");
