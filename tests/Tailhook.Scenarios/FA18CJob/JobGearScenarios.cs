@@ -124,13 +124,30 @@ public sealed class JobGearScenarios
         float brakeAt = f.Position.Z;
         f.Fly(0.02f);
         float speed = f.Body.Velocity.Length();
-        f.Fly(40f, p => { p.Throttle = 0f; p.Brake = 1f; });
+        float stoppedAt = -1f;
+        f.Fly(25f, p =>
+        {
+            p.Throttle = 0f;
+            p.Brake = 1f;
+            if (stoppedAt < 0f && p.Body.Velocity.Length() < 0.3f)
+                stoppedAt = p.Time;
+        });
         float stop = f.Position.Z - brakeAt;
-        _output.WriteLine($"braked from {speed:0.0} m/s at z {brakeAt:0}, stopped {stop:0} m on at x {f.Position.X:0.0}");
-        Assert.InRange(f.Body.Velocity.Length(), 0f, 0.3f);
+        _output.WriteLine($"braked from {speed:0.0} m/s at z {brakeAt:0}, stopped {stop:0} m on at x {f.Position.X:0.0} after {stoppedAt - 30f:0.0} s");
+        Assert.True(stoppedAt > 0f, "it stopped");
         Assert.InRange(stop, speed * speed / (2f * 3.7f), 900f);
         Assert.True(f.Position.Z < Runway.Threshold36.Z + Runway.LengthM, "still on the runway");
         Assert.InRange(MathF.Abs(f.Position.X), 0f, Runway.WidthM / 2f);
+
+        // Stopped on the brakes, it stays: the braking used to run on past the stop and throw it back and round,
+        // and the standing tyres shook it sideways.
+        Vector3 parked = f.Position;
+        float heading = f.Metrics.psi, fastest = 0f;
+        f.Fly(20f, p => { p.Throttle = 0f; p.Brake = 1f; fastest = MathF.Max(fastest, p.Body.Velocity.Length()); });
+        _output.WriteLine($"then {Vector3.Distance(parked, f.Position):0.000} m, {DeltaDeg(heading, f.Metrics.psi):0.00}°, at most {fastest:0.00} m/s");
+        Assert.InRange(Vector3.Distance(parked, f.Position), 0f, 0.3f);
+        Assert.InRange(MathF.Abs(DeltaDeg(heading, f.Metrics.psi)), 0f, 0.5f);
+        Assert.InRange(fastest, 0f, 0.3f);
     }
 
     /// <summary>Over the runway 300 m past its threshold, 20 m up at 140 knots, gear and full flaps down.</summary>

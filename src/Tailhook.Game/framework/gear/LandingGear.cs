@@ -106,15 +106,20 @@ public sealed class LandingGear : Component, IAddForce
         LatSpeed += (uLat - LatSpeed) * LatSpeedSmoothing;
 
         normalForce = MathF.Max(strut.GetNormalForce(), 0f);
-        slipAngle = ComputeSlipAngle(LongSpeed, LatSpeed, dt);
+        slipAngle = ComputeSlipAngle(LongSpeed, LatSpeed, uLong, uLat, dt);
         float loadKn = normalForce / 1000f;
         TyreModel tyres = tyreModel!;
         latForce = tyres.CalculateFy(loadKn, slipAngle, 0f) * normalForce * tyre.LatForceMult;
 
+        // The slip follows the contact's own speed: the smoothed one lags about a second behind, and braking on it
+        // ran on past the stop, throwing the aircraft back and round.
+        float rolling = MathF.Abs(uLong);
+        float rollingSign = uLong >= 0f ? 1f : -1f;
+        longSlip = MathUtil.RemapClamped(rolling, 0f, 1f, 0f, 1f) * rollingSign * tyre.BrakeSlipRatio * Brake
+            + MathUtil.RemapClamped(rolling, 0f, 0.02f, 0f, 1f) * rollingSign * tyre.DampSlipRatio;
+
         float sign = LongSpeed >= 0f ? 1f : -1f;
         float speed = MathF.Abs(LongSpeed);
-        longSlip = MathUtil.RemapClamped(speed, 0f, 1f, 0f, 1f) * sign * tyre.BrakeSlipRatio * Brake
-            + MathUtil.RemapClamped(speed, 0f, 0.02f, 0f, 1f) * sign * tyre.DampSlipRatio;
 
         float creep = 0f;
         if (staticLock && speed < 0.02f)
@@ -150,8 +155,10 @@ public sealed class LandingGear : Component, IAddForce
         return nn < float.Epsilon ? axis : axis - normal * (Vector3.Dot(axis, normal) / nn);
     }
 
-    // Below half a metre per second the slip angle relaxes over a length of tyre rolled instead of dividing by the speed.
-    float ComputeSlipAngle(float vx, float vy, float dt)
+    // Below half a metre per second the slip angle relaxes over a length of tyre rolled instead of dividing by the
+    // speed. That relaxation is a stiff spring at a standstill: on the smoothed speeds, a step behind, it shook a
+    // parked aircraft sideways, so it follows the contact's own speeds.
+    float ComputeSlipAngle(float vx, float vy, float contactVx, float contactVy, float dt)
     {
         float tangent;
         if (MathF.Abs(vx) > 0.5f)
@@ -161,6 +168,8 @@ public sealed class LandingGear : Component, IAddForce
         }
         else
         {
+            vx = contactVx;
+            vy = contactVy;
             float rate = (vy - slipTanState * vx) / RelaxationLengthM;
             slipTanState = Math.Clamp(slipTanState + dt * rate, -5f, 5f);
             tangent = slipTanState + (MathF.Abs(vy) > 0.15f ? 0f : 0.02f) * rate;

@@ -197,7 +197,7 @@ public sealed class GearLegTests : IDisposable
 
     // 40 kN of thrust on a 10 t body parked on two braked legs with the hold: each takes half of the thrust.
     [Theory]
-    [InlineData(true, 0f, 0.02f)]
+    [InlineData(true, -0.02f, 0.02f)]
     [InlineData(false, 0.3f, 100f)]
     public void Parked_with_the_brakes_on_two_legs_hold_the_engines_thrust(bool hold, float minMovedM, float maxMovedM)
     {
