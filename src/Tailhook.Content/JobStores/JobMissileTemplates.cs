@@ -125,6 +125,11 @@ public static class JobMissileTemplates
         SolidPropellantRocket motor = motorObj.AddComponent<SolidPropellantRocket>();
         RocketMotorShape shape = RocketMotorShape.Of(d);
         (motor.thrustCurve, motor.burnTime, motor.weight) = (shape.ThrustKn, d.BurnS, MissileTemplates.PropellantKg(d));
+        // The motor's white smoke, a metre wide, hanging 4 s behind it while it burns.
+        TrailRenderer smoke = motorObj.AddComponent<TrailRenderer>();
+        (smoke.Time, smoke.StartWidth, smoke.EndWidth, smoke.MinVertexDistance, smoke.Emitting) = (4f, 0.6f, 3f, 2f, false);
+        (smoke.StartColor, smoke.EndColor) = (new ColorF(0.95f, 0.95f, 0.93f, 0.9f), new ColorF(0.9f, 0.9f, 0.9f, 0f));
+        motor.smoke = smoke;
 
         SphereCollider trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;

@@ -80,6 +80,12 @@ public sealed class JobWeaponsScenarios
         Vector3 ahead = first.Transform.Position - f.Aircraft.Transform.Position;
         Assert.True(Vector3.Dot(ahead, f.Aircraft.Transform.Forward) > 150f, "ahead " + ahead + " " + first.End + " " + first.freeFlightTime + " " + first.Body?.Velocity + " " + f.Metrics.velocity);
         Assert.True(first.MetricsInstance.Mach > f.Metrics.Mach + 0.5f);
+        // Its motor lays its smoke behind it while it burns (5.3 s), and none once burnt out.
+        Tailhook.Engine.Rendering.TrailRenderer smoke = first.GetComponentInChildren<SolidPropellantRocket>()!.smoke!;
+        Assert.True(smoke.Emitting);
+        Assert.True(smoke.PositionCount > 10, "smoke points " + smoke.PositionCount);
+        f.Fly(4f);
+        Assert.False(smoke.Emitting);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
 using Tailhook.Game.Foundation.Framework;
@@ -28,6 +29,8 @@ public sealed class SolidPropellantRocket : Component, IRocketMotor
     public float currentThrust;
     /// <summary>Seconds left before the propellant lights.</summary>
     public float ignitionDelay;
+    /// <summary>The exhaust's smoke, laid while the motor burns.</summary>
+    public TrailRenderer? smoke;
     bool _lit;
     bool _pulseReported;
 
@@ -78,8 +81,12 @@ public sealed class SolidPropellantRocket : Component, IRocketMotor
         if (remainingBurnTime <= 0f)
         {
             currentThrust = 0f;
+            if (smoke != null)
+                smoke.Emitting = false;
             return;
         }
+        if (smoke != null)
+            smoke.Emitting = true;
         currentThrust = thrustCurve!.Evaluate(burnTime - remainingBurnTime);
         body.AddForceAtPosition(Transform.Forward * (currentThrust * 1000f), Transform.Position);
         remainingBurnTime -= Clock.FixedDeltaTime;
