@@ -120,7 +120,10 @@ public static class JetTemplate
         SceneObject[] legModels = JetModelParts.GearLegs(root.Transform, type, paint);
         WheelTDriver[] struts = { noseStrut, leftStrut, rightStrut };
         for (int i = 0; i < legModels.Length; i++)
+        {
             AddStrutDrive(legModels[i], struts[i].driveWheel!);
+            AddTorqueLink(root, legModels[i], legs[i], type.Gear.CgHeightAtRestM);
+        }
         if (type.Deck is JetDeckGear deck)
         {
             hook.upDnTf = AddHook(root, deck.HookPivotM, deck.HookLengthM);
@@ -154,6 +157,39 @@ public static class JetTemplate
         drive.movTf = legModel.Transform;
         drive.ax = Vector3.UnitY;
         drive.outputRange = new Vector2(-JetGearLegs.StaticCompressionM, wheel.SuspensionDistance - JetGearLegs.StaticCompressionM);
+    }
+
+    public const string TorqueLinkUpperName = "Torque link upper", TorqueLinkLowerName = "Torque link lower";
+    // The link stands ahead of the strut; its arms reach halfway down from the strut's top and up from the axle.
+    const float TorqueLinkAheadM = 0.12f;
+    static readonly ColorF LinkMetal = new(0.3f, 0.29f, 0.28f);
+
+    /// <summary>
+    /// The torque link: an arm from the strut's top and one from the drawn leg's axle (which slides with the
+    /// wheel), kept aimed at each other, so they close up as the strut compresses and part as it extends.
+    /// </summary>
+    static void AddTorqueLink(SceneObject root, SceneObject legModel, GearLegData leg, float cgHeightM)
+    {
+        Vector3 top = leg.StrutTopM + new Vector3(0f, 0f, TorqueLinkAheadM);
+        Vector3 axle = new(top.X, -(cgHeightM - leg.RadiusM), top.Z);
+        float half = 0.5f * (top.Y - axle.Y);
+        Mesh arm = new Meshes.BoxMeshBuilder().AddBox(new Vector3(0f, 0f, half / 2f), new Vector3(0.05f, 0.05f, half), LinkMetal).Build(leg.Name + " torque link");
+        SuspensionAim aim = legModel.AddComponent<SuspensionAim>();
+        aim.P1 = LinkPart(root.Transform, TorqueLinkUpperName, top, arm);
+        aim.P1_up = LinkPart(root.Transform, TorqueLinkUpperName + " up", top + Vector3.UnitZ, null);
+        aim.P2 = LinkPart(legModel.Transform, TorqueLinkLowerName, axle, arm);
+        aim.P2_up = LinkPart(legModel.Transform, TorqueLinkLowerName + " up", axle + Vector3.UnitZ, null);
+    }
+
+    static Transform LinkPart(Transform parent, string name, Vector3 at, Mesh? mesh)
+    {
+        SceneObject part = Child(parent.Object, name, at);
+        if (mesh != null)
+        {
+            part.AddComponent<MeshFilter>().Mesh = mesh;
+            part.AddComponent<MeshRenderer>().SharedMaterial = parent.Root.Object.GetComponent<MeshRenderer>()?.SharedMaterial;
+        }
+        return part.Transform;
     }
 
     static void DrawOn(Transform pivot, Mesh mesh, string typeName)

@@ -77,4 +77,26 @@ public sealed class StrutScenario : IDisposable
             Assert.InRange(DrawnBelowWheelM(leg), -0.01f, 0.01f);
         }
     }
+
+    // The torque link's arms face each other on every leg; lifted, the leg hangs out and they part by its travel past static.
+    [Fact]
+    public void The_torque_links_arms_face_each_other_and_part_as_the_strut_hangs_out()
+    {
+        var links = new List<SuspensionAim>();
+        _jet.Object.GetComponentsInChildren(links);
+        Assert.Equal(3, links.Count);
+        var atRest = new float[3];
+        for (int i = 0; i < 3; i++)
+        {
+            SuspensionAim link = links[i];
+            Vector3 between = Vector3.Normalize(link.P2!.Position - link.P1!.Position);
+            Assert.True(Vector3.Dot(link.P1.Forward, between) > 0.999f && Vector3.Dot(link.P2.Forward, -between) > 0.999f);
+            atRest[i] = Vector3.Distance(link.P1.Position, link.P2.Position);
+        }
+        _jet.Rb!.Position += _jet.Transform.Up * 2f;
+        _run.RunSeconds(0.3f);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(atRest[i] + Tailhook.Content.Airframes.JetGearLegs.StaticCompressionM,
+                Vector3.Distance(links[i].P1!.Position, links[i].P2!.Position), 2);
+    }
 }
