@@ -60,7 +60,7 @@ public static class FallonScene
 
         Aircraft aircraft = AirfieldScene.Spawn(start);
         TerrainGenerationJobs terrain = FallonTerrain.Create(origin.Transform, aircraft.Transform, SkySetup.GroundMaterial(sky), cellTexels);
-        FallonTerrain.AddScenery(terrain);
+        FallonTerrain.AddScenery(terrain, UtcOffsetH);
         MainCameraRig.Build(Sky, aircraft);
         return terrain;
     }

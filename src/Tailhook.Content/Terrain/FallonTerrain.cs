@@ -111,13 +111,22 @@ public static class FallonTerrain
         return terrain;
     }
 
-    /// <summary>A scenery holding the terrain's material, so the sky's pass lights and hazes it.</summary>
-    public static Game.Scenery AddScenery(TerrainGenerationJobs terrain)
+    /// <summary>
+    /// A scenery at NAS Fallon's place and <paramref name="utcOffsetH"/> holding the terrain's material, so the sky's
+    /// pass lights and hazes it, for a scene that loads no scenery of its own.
+    /// </summary>
+    public static Game.Scenery AddScenery(TerrainGenerationJobs terrain, float utcOffsetH)
     {
         var manager = new SceneObject("Scenery manager").AddComponent<SceneryManager>();
-        Game.Scenery scenery = terrain.Object.AddComponent<Game.Scenery>();
+        var o = new SceneObject("NAS Fallon");
+        o.SetActive(false);
+        Game.Scenery scenery = o.AddComponent<Game.Scenery>();
+        // The scenery puts the earth where it says when it is created.
+        scenery.initinalCoordinate = new Vector2(LatitudeDeg, LongitudeDeg);
+        scenery.initinalUTC = utcOffsetH;
         scenery.mats.Add(terrain.Material!);
         manager.currentScenery = scenery;
+        o.SetActive(true);
         return scenery;
     }
 }

@@ -38,7 +38,7 @@ public sealed class FallonWindowTests
         // The ranges 30 to 50 km ahead, up to 100 m above the eye and 1,900 m above the floor, bend it by several
         // pixels along several columns; a flat terrain keeps within a pixel.
         Assert.True(kept.Count >= columns.Count - 3, $"{columns.Count - kept.Count} columns far off the others");
-        Assert.All(kept, c => Assert.InRange(c.Row, 350, 440));
+        Assert.All(kept, c => Assert.InRange(c.Row, 370, 425));
         Assert.True(residuals[3] >= 2.5, $"the skyline keeps within {residuals[3]:F1} px of a smooth curve: a flat horizon");
         // Below it the basin's tan: red over blue, as the colours of the floor and slopes.
         var ground = picture.MeanColor(0, 450, 36, 620);
@@ -87,26 +87,19 @@ public sealed class FallonWindowTests
         return residuals;
     }
 
-    // The first row from the top where the sky's grey-blue and white haze give way to the ground's tan for good.
+    // Where the sky's haze or glow meets the ground: the row of the sharpest change of colour down the column,
+    // between the clouds' lowest rows and the switch panels (sky and ground shade smoothly; the skyline is an edge).
     static int HorizonRow(Picture picture, int x)
     {
-        // Below the clouds' lowest rows.
-        for (int y = 345; y < 460; y++)
+        int best = 365, strongest = -1;
+        for (int y = 365; y < 428; y++)
         {
-            bool ground = true;
-            for (int k = 0; k < 4 && ground; k++)
-                ground = Tan(picture, x, y + k);
-            if (ground)
-                return y;
+            var above = picture.At(x, y - 2);
+            var below = picture.At(x, y + 2);
+            int change = Math.Abs(above.R - below.R) + Math.Abs(above.G - below.G) + Math.Abs(above.B - below.B);
+            if (change > strongest)
+                (best, strongest) = (y, change);
         }
-        return 460;
-    }
-
-    // Tan: red above green above blue, as the basin's and the slopes' colours are under any light; the haze at the
-    // horizon is grey, blue-grey or white, its red at most a little above its green.
-    static bool Tan(Picture picture, int x, int y)
-    {
-        var c = picture.At(x, y);
-        return c.R - c.G >= 5 && c.R - c.B >= 12;
+        return best;
     }
 }

@@ -67,6 +67,11 @@ public sealed class FallonFlightScenario
                 mostLeaves = Math.Max(mostLeaves, face.quadtree.leafCount);
         }
         Vector3 end = flight.Position;
+        // The field, wherever the floating origin has moved the world, lies at NAS Fallon's place on the earth.
+        Vector3 field = FloatingOrigin.Instance!.WorldPosToEarthCoordinate(FloatingOrigin.Fo2W(Vector3.Zero));
+        _out.WriteLine($"the field at {field.X:F2}°, {field.Y:F2}°");
+        Assert.Equal(FallonTerrain.LatitudeDeg, field.X, 0.01f);
+        Assert.Equal(FallonTerrain.LongitudeDeg, field.Y, 0.01f);
         _out.WriteLine($"flew {flight.Time:F0} s to {end.X / 1000f:F1} km east at {flight.IasKt:F0} kt, {end.Y + FallonTerrain.FieldElevationM:F0} m above the sea");
         _out.WriteLine($"{cycles} rebuilds of {TerrainGenerationJobs.CycleFrames} frames; slowest rebuild frame {slowestRebuildMs:F1} ms, slowest other frame {slowestOtherMs:F1} ms");
         _out.WriteLine($"{rays} rays down all met the terrain, the least {lowestAboveGround:F0} m; most patches on a face {mostLeaves} of {terrain.cube![0].quadtree.budget.LeafCapacity}");
