@@ -86,8 +86,9 @@ public static class AirfieldScene
         template.GetComponent<QW_FS.Base.FuelSystem>()!.internalFuelPercent = start.FuelFraction;
         QW_FS.Base.Inputs inputs = template.GetComponent<QW_FS.Base.Inputs>()!;
         int flaps = inputs.config!.GetSwitchIndex(FA18CJob.FA18CJobControls.Flaps);
+        // The flaps stand where the start puts them from the first step, and return there when the switches start.
         if (flaps >= 0)
-            inputs.config.switchList[flaps].iniStatus = (QW_FS.Base.SwitchStatus)start.FlapMode;
+            (inputs.config.switchList[flaps].iniStatus, inputs.config.switchList[flaps].status) = (start.FlapMode, start.FlapMode);
         float pitch = start.Name == FlightStart.Airborne.Name ? entry.AirbornePitchDeg : start.PitchDeg;
         Quaternion heading = FrameMath.Euler(0f, start.HeadingDeg, 0f);
         Vector3 velocity = Vector3.Transform(Vector3.UnitZ, heading) * start.SpeedMps;

@@ -30,7 +30,7 @@ public static class FA18CJobControls
         var config = new InputConfig { inputId = (int)InputId.Aircraft };
         foreach (string label in Axes)
             config.axisList.Add(new Axis { label = label });
-        config.switchList.Add(new Switch3W { label = Flaps, iniStatus = SwitchStatus.Up });
+        config.switchList.Add(new Switch(Flaps, statusCount: 3, iniStatus: 0, status: 0));
         return config;
     }
 

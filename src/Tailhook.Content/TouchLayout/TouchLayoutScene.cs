@@ -60,7 +60,7 @@ public static class TouchLayoutScene
             config.buttonList.Add(new QW_FS.Base.Button { label = label });
         foreach (string label in Axes)
             config.axisList.Add(new Axis { label = label });
-        config.switchList.Add(new Switch3W { label = TouchLayoutViews.ViewSwitch });
+        config.switchList.Add(new Switch { label = TouchLayoutViews.ViewSwitch, statusCount = TouchLayoutViews.ViewNames.Length });
         InputSourceManager sources = new SceneObject("Input sources").AddComponent<InputSourceManager>();
         // The model copies its configuration as it is created.
         var player = new SceneObject("Player inputs");

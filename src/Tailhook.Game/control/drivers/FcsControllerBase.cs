@@ -22,7 +22,8 @@ public enum FcsInputType
 /// <summary>
 /// Base of the switch-driven channel drivers (airbrake, fuel probe, gear, hook): a cockpit switch sets the target,
 /// and every physics step the channel moves toward it at the channel's own rate (the first write jumps to it).
-/// While enabled the driver listens to its switch, the input <see cref="inputId"/> of the cockpit's switches.
+/// While enabled the driver listens to its switch, the input <see cref="inputId"/> of the cockpit's switches: each
+/// position it announces moves the driver's own two- or three-position record, whose changes set the target.
 /// </summary>
 public abstract class FcsControllerBase : Component
 {
@@ -35,8 +36,11 @@ public abstract class FcsControllerBase : Component
     public int outputId;
     public float target;
 
+    readonly Switch2W _twoWay = new();
+    readonly Switch3W _threeWay = new();
     Action<Switch2W>? _onSwitch2W;
     Action<Switch3W>? _onSwitch3W;
+    Action<int>? _onStatus;
     Switch? _listened;
     LogOnce _outputLog;
 
@@ -60,10 +64,7 @@ public abstract class FcsControllerBase : Component
 
     protected override void OnDisable()
     {
-        if (_listened is Switch2W two)
-            two.onStatusChanged.RemoveListener(_onSwitch2W!);
-        else if (_listened is Switch3W three)
-            three.onStatusChanged.RemoveListener(_onSwitch3W!);
+        _listened?.onStatusUpdated.RemoveListener(_onStatus!);
         _listened = null;
     }
 
@@ -71,19 +72,38 @@ public abstract class FcsControllerBase : Component
     {
         if (inputs == null || (uint)inputId >= (uint)inputs.switchList.Count)
             return;
-        Switch cockpitSwitch = inputs.switchList[inputId];
-        if (inputType == FcsInputType.Switch2W && cockpitSwitch is Switch2W two)
+        if (inputType != FcsInputType.Switch2W && inputType != FcsInputType.Switch3W)
+            return;
+        if (_onStatus == null)
         {
-            _onSwitch2W ??= OnSwitch2W;
-            two.onStatusChanged.AddListener(_onSwitch2W);
-            _listened = two;
+            _onStatus = OnStatusUpdated;
+            _twoWay.onStatusChanged.AddListener(_onSwitch2W = OnSwitch2W);
+            _threeWay.onStatusChanged.AddListener(_onSwitch3W = OnSwitch3W);
         }
-        else if (inputType == FcsInputType.Switch3W && cockpitSwitch is Switch3W three)
+        _listened = inputs.switchList[inputId];
+        _twoWay.label = _threeWay.label = _listened.label;
+        // The record starts where the switch stands, so its first move is measured from there.
+        var at = (SwitchPosition)Math.Clamp(_listened.Status, (int)SwitchPosition.Up, (int)SwitchPosition.Down);
+        _twoWay.iniStatus = _threeWay.iniStatus = at;
+        if (inputType == FcsInputType.Switch2W)
+            _twoWay.Initialize();
+        else
+            _threeWay.Initialize();
+        _listened.onStatusUpdated.AddListener(_onStatus);
+    }
+
+    // A position the records cannot hold is reported and changes nothing.
+    void OnStatusUpdated(int status)
+    {
+        if (status < (int)SwitchPosition.Up || status > (int)SwitchPosition.Down)
         {
-            _onSwitch3W ??= OnSwitch3W;
-            three.onStatusChanged.AddListener(_onSwitch3W);
-            _listened = three;
+            EngineLog.Error(this + ": switch " + _listened?.label + " reports status " + status + "; the target stays");
+            return;
         }
+        if (inputType == FcsInputType.Switch2W)
+            _twoWay.Status = (SwitchPosition)status;
+        else
+            _threeWay.Status = (SwitchPosition)status;
     }
 
     protected override void PhysicsStep() => StepChannel(Clock.FixedDeltaTime);
@@ -119,14 +139,8 @@ public abstract class FcsControllerBase : Component
     {
         switch (cockpitSwitch.Status)
         {
-            case SwitchStatus.Up: target = up; break;
-            case SwitchStatus.Center: break;
-            case SwitchStatus.Down: target = down; break;
-            default: ReportStatus(cockpitSwitch); break;
+            case SwitchPosition.Up: target = up; break;
+            case SwitchPosition.Down: target = down; break;
         }
     }
-
-    /// <summary>A switch position outside the three is reported and changes nothing.</summary>
-    protected void ReportStatus(Switch cockpitSwitch) =>
-        EngineLog.Error(this + ": switch " + cockpitSwitch.label + " reports status " + (int)cockpitSwitch.Status + "; the target stays");
 }

@@ -9,10 +9,9 @@ public sealed class FcsAirbrake : FcsControllerBase
     {
         switch (cockpitSwitch.Status)
         {
-            case SwitchStatus.Up: target = 1f; break;
-            case SwitchStatus.Center: target = OutputChannel?.x ?? target; break;
-            case SwitchStatus.Down: target = 0f; break;
-            default: ReportStatus(cockpitSwitch); break;
+            case SwitchPosition.Up: target = 1f; break;
+            case SwitchPosition.Center: target = OutputChannel?.x ?? target; break;
+            case SwitchPosition.Down: target = 0f; break;
         }
     }
 }

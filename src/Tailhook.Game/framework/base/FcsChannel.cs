@@ -13,10 +13,10 @@ public sealed class FcsChannel
     public string label = "";
     public bool invokeValueUpdateEvent;
     /// <summary>Changes no larger than this are neither stored nor announced.</summary>
-    public float tolerances;
+    public float tolerances = 0.0001f;
     public readonly BoundEvent<float> valueUpdateEvent = new();
-    /// <summary>Units per second the switch-driven drivers move the value.</summary>
-    public float valueRate = 1f;
+    /// <summary>Units per second the rate-limited drivers move the value.</summary>
+    public float valueRate = 100f;
     public float x;
 
     /// <summary>A copy of the settings and value, with no listeners.</summary>

@@ -39,7 +39,7 @@ public sealed class Inputs : Component
         foreach (Button button in config.buttonList)
             buttonList.Add(button.Clone());
         foreach (Switch cockpitSwitch in config.switchList)
-            switchList.Add(cockpitSwitch.Fresh());
+            switchList.Add(cockpitSwitch.Clone());
         foreach (Axis axis in config.axisList)
             axisList.Add(axis.Clone());
     }

@@ -55,7 +55,7 @@ public sealed class CamRigFixture : IDisposable
     {
         Session = new SceneObject("FsPlayer").AddComponent<FsPlayer>();
         var config = new InputConfig();
-        config.switchList.Add(new Switch3W { label = Selector });
+        config.switchList.Add(new Switch { label = Selector, statusCount = 3 });
         config.buttonList.Add(new Button { label = NextButton, triggerMode = ButtonTriggerMode.Press });
         config.buttonList.Add(new Button { label = TapButton, triggerMode = ButtonTriggerMode.Press });
         config.axisList.Add(new Axis { label = DragX });

@@ -68,18 +68,18 @@ public class ChannelDriverTests
     [Fact]
     public void Gear_switch_down_runs_the_channel_at_its_rate_and_centre_keeps_it_running()
     {
-        var cockpit = new Cockpit(new Switch2W { label = "gear", iniStatus = SwitchStatus.Up });
+        var cockpit = new Cockpit(new Switch { label = "gear", statusCount = 3 });
         FcsGear gear = cockpit.Driver<FcsGear>(FcsInputType.Switch2W);
-        var lever = (Switch2W)cockpit.Inputs.switchList[0];
+        Switch lever = cockpit.Inputs.switchList[0];
         cockpit.Step(gear, 1);
         Assert.Equal(0f, cockpit.Channel.x);
-        lever.Status = SwitchStatus.Down;
+        lever.Status = (int)SwitchPosition.Down;
         cockpit.Step(gear, 50);
         Assert.Equal(0.5f, cockpit.Channel.x, 4);
-        lever.Status = SwitchStatus.Center;
+        lever.Status = (int)SwitchPosition.Center;
         cockpit.Step(gear, 50);
         Assert.Equal(1f, cockpit.Channel.x, 4);
-        lever.Status = SwitchStatus.Up;
+        lever.Status = (int)SwitchPosition.Up;
         cockpit.Step(gear, 10);
         Assert.Equal(0.9f, cockpit.Channel.x, 4);
     }
@@ -87,27 +87,29 @@ public class ChannelDriverTests
     [Fact]
     public void Airbrake_switch_to_centre_freezes_the_brake_where_it_is()
     {
-        var cockpit = new Cockpit(new Switch3W { label = "brake", iniStatus = SwitchStatus.Down });
+        var cockpit = new Cockpit(new Switch { label = "brake", statusCount = 3, iniStatus = (int)SwitchPosition.Down, Status = (int)SwitchPosition.Down });
         FcsAirbrake brake = cockpit.Driver<FcsAirbrake>(FcsInputType.Switch3W);
-        var handle = (Switch3W)cockpit.Inputs.switchList[0];
+        Switch handle = cockpit.Inputs.switchList[0];
         cockpit.Step(brake, 1);
-        handle.Status = SwitchStatus.Up;
+        handle.Status = (int)SwitchPosition.Up;
         cockpit.Step(brake, 40);
-        handle.Status = SwitchStatus.Center;
+        handle.Status = (int)SwitchPosition.Center;
         cockpit.Step(brake, 40);
         Assert.Equal(0.4f, cockpit.Channel.x, 4);
     }
 
     [Theory]
-    [InlineData(SwitchStatus.Up, 1f)]
-    [InlineData(SwitchStatus.Down, 0f)]
-    public void Fuel_probe_maps_up_to_out_unlike_gear_and_hook(SwitchStatus status, float target)
+    [InlineData(SwitchPosition.Up, 1f)]
+    [InlineData(SwitchPosition.Down, 0f)]
+    public void Fuel_probe_maps_up_to_out_unlike_gear_and_hook(SwitchPosition status, float target)
     {
-        var cockpit = new Cockpit(new Switch2W { label = "probe", iniStatus = SwitchStatus.Center });
+        var cockpit = new Cockpit(new Switch { label = "probe", statusCount = 3, iniStatus = 1, Status = 1 });
         FcsFuelprobe probe = cockpit.Driver<FcsFuelprobe>(FcsInputType.Switch2W);
         var hook = new FcsHook();
-        ((Switch2W)cockpit.Inputs.switchList[0]).Status = status;
-        hook.OnSwitch2W((Switch2W)cockpit.Inputs.switchList[0]);
+        cockpit.Inputs.switchList[0].Status = (int)status;
+        var lever = new Switch2W();
+        lever.Status = status;
+        hook.OnSwitch2W(lever);
         Assert.Equal(target, probe.target);
         Assert.Equal(1f - target, hook.target);
     }
@@ -115,7 +117,7 @@ public class ChannelDriverTests
     [Fact]
     public void Changes_within_the_channel_tolerance_are_neither_stored_nor_announced()
     {
-        var cockpit = new Cockpit(new Switch2W { label = "gear" });
+        var cockpit = new Cockpit(new Switch { label = "gear" });
         cockpit.Channel.tolerances = 0.01f; // 0.5/s × 0.02 s = 0.01: every step is inside the band
         FcsGear gear = cockpit.Driver<FcsGear>(FcsInputType.Switch2W);
         gear.target = 0.3f;
@@ -130,7 +132,7 @@ public class ChannelDriverTests
     [Fact]
     public void An_output_index_outside_the_channels_is_reported_once_and_writes_nothing()
     {
-        var cockpit = new Cockpit(new Switch2W());
+        var cockpit = new Cockpit(new Switch());
         using var errors = new LogCapture();
         FcsGear gear = cockpit.Driver<FcsGear>(FcsInputType.Switch2W);
         gear.outputId = 3;
@@ -142,7 +144,7 @@ public class ChannelDriverTests
     [Fact]
     public void An_axis_input_type_that_cannot_drive_a_switch_channel_is_reported()
     {
-        var cockpit = new Cockpit(new Switch2W());
+        var cockpit = new Cockpit(new Switch());
         using var errors = new LogCapture();
         cockpit.Driver<FcsGear>(FcsInputType.Axis2);
         Assert.Single(errors.Errors);

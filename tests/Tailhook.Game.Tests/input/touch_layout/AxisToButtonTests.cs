@@ -78,8 +78,9 @@ public sealed class AxisToButtonTests : IDisposable
         Assert.Equal(["held 1", "long 1", "long 0"], _rig.Sent);
         Move(0.5f);
         Assert.Equal(["held 1", "long 1", "long 0", "held 0"], _rig.Sent);
-        // Held 1.1 s, more than the long-press second.
-        Assert.Equal(1, longPresses);
+        // Held 1.1 s, more than the long-press second; the button itself times on the game clock, so paused the
+        // hold measures nothing and is no long press.
+        Assert.Equal(timeScale > 0f ? 1 : 0, longPresses);
     }
 
     [Fact]

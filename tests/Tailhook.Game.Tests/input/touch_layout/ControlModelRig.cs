@@ -27,7 +27,7 @@ public sealed class ControlModelRig : IDisposable
 
     public ControlModelRig(int selectorStartsAt = 0)
     {
-        Config.switchList.Add(new Switch3W { label = Selector, iniStatus = (SwitchStatus)selectorStartsAt });
+        Config.switchList.Add(new Switch { label = Selector, statusCount = 3, iniStatus = selectorStartsAt });
         Config.buttonList.Add(new Button { label = "held", triggerMode = ButtonTriggerMode.Press });
         Config.buttonList.Add(new Button { label = "long", triggerMode = ButtonTriggerMode.LongPress });
         Config.axisList.Add(new Axis { label = "lever" });

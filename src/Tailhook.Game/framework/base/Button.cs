@@ -5,14 +5,6 @@ using Tailhook.Game.Foundation.Framework;
 
 namespace QW_FS.Base;
 
-/// <summary>Position of a cockpit switch.</summary>
-public enum SwitchStatus
-{
-    Up = 0,
-    Center = 1,
-    Down = 2,
-}
-
 /// <summary>When a button fires on its status changes.</summary>
 public enum ButtonTriggerMode
 {
@@ -48,7 +40,8 @@ public sealed class Button
             if (value == _status)
                 return;
             _status = value;
-            double now = Clock.RealTimeSinceStartup;
+            // Measured on the game clock: with the clock stopped a press and its release are a click, never a long press.
+            double now = Clock.Time;
             if (value > 0)
                 _activatedAt = now;
             double held = now - _activatedAt;
@@ -102,81 +95,3 @@ public sealed class Axis
     public Axis Clone() => new() { label = label, tolerance = tolerance, _x = _x };
 }
 
-/// <summary>Base of the cockpit switches: a status that announces its changes.</summary>
-public abstract class Switch
-{
-    public string label = "";
-    public int id;
-    public SwitchStatus iniStatus;
-    SwitchStatus _status;
-
-    /// <summary>Raised with the position at every setting of <see cref="status"/>, an unchanged one too.</summary>
-    public readonly BoundEvent<int> onStatusUpdated = new();
-
-    /// <summary>Raised with <see cref="iniStatus"/> by <see cref="Initialize"/>, before the status announcement.</summary>
-    public readonly BoundEvent<int> onInitialized = new();
-
-    public SwitchStatus Status
-    {
-        get => _status;
-        set
-        {
-            if (_status == value)
-                return;
-            _status = value;
-            Changed();
-        }
-    }
-
-    /// <summary>
-    /// The position as a number (a selector may have more than three). Every setting announces itself on
-    /// <see cref="onStatusUpdated"/>, so re-selecting a position applies it again; a change also fires the status event.
-    /// </summary>
-    public int status
-    {
-        get => (int)_status;
-        set
-        {
-            Status = (SwitchStatus)value;
-            onStatusUpdated.Invoke(value);
-            DebugUtil.LogTimed(label + "开关状态 " + value);
-        }
-    }
-
-    /// <summary>
-    /// Returns the switch to its initial position and announces it, first as the initialisation (so on-screen
-    /// selectors can start where the switch is), then as a status; no log line.
-    /// </summary>
-    public void Initialize()
-    {
-        Status = iniStatus;
-        onInitialized.Invoke((int)iniStatus);
-        onStatusUpdated.Invoke((int)_status);
-    }
-
-    protected abstract void Changed();
-
-    /// <summary>A copy with no listeners, starting at its initial status.</summary>
-    public abstract Switch Fresh();
-}
-
-/// <summary>Two-way switch.</summary>
-public sealed class Switch2W : Switch
-{
-    public readonly BoundEvent<Switch2W> onStatusChanged = new();
-
-    protected override void Changed() => onStatusChanged.Invoke(this);
-
-    public override Switch Fresh() => new Switch2W { label = label, id = id, iniStatus = iniStatus, Status = iniStatus };
-}
-
-/// <summary>Three-way switch, optionally springing back to the centre.</summary>
-public sealed class Switch3W : Switch
-{
-    public bool autoNeutral;
-    public readonly BoundEvent<Switch3W> onStatusChanged = new();
-
-    protected override void Changed() => onStatusChanged.Invoke(this);
-
-    public override Switch Fresh() => new Switch3W { label = label, id = id, iniStatus = iniStatus, autoNeutral = autoNeutral, Status = iniStatus };
-}
