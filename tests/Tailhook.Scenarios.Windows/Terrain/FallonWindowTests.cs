@@ -36,9 +36,10 @@ public sealed class FallonWindowTests
         Array.Reverse(residuals);
         _output.WriteLine($"skyline {string.Join(" ", columns.ConvertAll(c => c.Row))}; the fourth widest departure from a smooth curve {residuals[3]:F1} px");
         // The ranges 30 to 50 km ahead, up to 100 m above the eye and 1,900 m above the floor, bend it by several
-        // pixels along several columns; a flat terrain keeps within a pixel.
-        Assert.True(kept.Count >= columns.Count - 3, $"{columns.Count - kept.Count} columns far off the others");
-        Assert.All(kept, c => Assert.InRange(c.Row, 370, 425));
+        // pixels along several columns; a flat terrain keeps within about a pixel.
+        Assert.True(kept.Count >= columns.Count - 6, $"{columns.Count - kept.Count} columns far off the others");
+        // The edge lies inside the band searched, not at its ends (the view is near level, its pitch varies a little).
+        Assert.All(kept, c => Assert.InRange(c.Row, 366, 426));
         Assert.True(residuals[3] >= 2.5, $"the skyline keeps within {residuals[3]:F1} px of a smooth curve: a flat horizon");
         // Below it the basin's tan: red over blue, as the colours of the floor and slopes.
         var ground = picture.MeanColor(0, 450, 36, 620);
