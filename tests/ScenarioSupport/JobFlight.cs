@@ -76,5 +76,14 @@ internal sealed class JobFlight : IDisposable
         }
     }
 
+    /// <summary>Presses and lets go of a key over two frames, as a player's tap.</summary>
+    public void Press(Tailhook.Engine.Input.Key key)
+    {
+        _run.Input.SetKey(key, true);
+        Fly();
+        _run.Input.SetKey(key, false);
+        Fly();
+    }
+
     public void Dispose() => _run.Dispose();
 }

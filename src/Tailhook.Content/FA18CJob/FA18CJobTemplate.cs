@@ -72,7 +72,8 @@ public static class FA18CJobTemplate
         Inputs inputs = root.AddComponent<Inputs>();
         inputs.config = FA18CJobControls.Config();
         fcs.input = inputs;
-        root.AddComponent<PlayerControlModelFeed>().config = inputs.config;
+        PlayerControlModelFeed feed = root.AddComponent<PlayerControlModelFeed>();
+        (feed.config, feed.inputs) = (inputs.config, inputs);
 
         SceneObject airfoils = Child(root, "Airfoils", Vector3.Zero);
         AirfoilSetting wingAirfoil = FA18CJobAirfoils.Wing(airfoils);

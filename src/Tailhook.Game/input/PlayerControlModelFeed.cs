@@ -1,13 +1,18 @@
+using System;
 using QW_FS.Base;
 using QW_FS.UI;
+using QW_Game.Scripts;
+using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
 
 /// <summary>
 /// The desktop's stick, rudder, throttle and brake (the keys and the pad, as the player input manager merges them)
 /// reach an aircraft of the second framework as axis actions on its control model, by the labels its configuration
-/// gives them, once every physics step.
+/// gives them, once every physics step; the flap command (V, the pad's east button) steps its flap switch through
+/// its positions.
 /// </summary>
 public sealed class PlayerControlModelFeed : Component
 {
@@ -17,8 +22,28 @@ public sealed class PlayerControlModelFeed : Component
     public string yawAxis = "Steer";
     public string throttleAxis = "Throttle";
     public string brakeAxis = "Brake";
+    public string flapSwitch = "Flaps";
+    /// <summary>The aircraft's live inputs, whose flap switch the command steps on from where it stands.</summary>
+    public Inputs? inputs;
 
-    int _pitch = -1, _roll = -1, _yaw = -1, _throttle = -1, _brake = -1;
+    int _pitch = -1, _roll = -1, _yaw = -1, _throttle = -1, _brake = -1, _flaps = -1;
+    [NonSerialized] Action<object?>? _onFlaps;
+
+    protected override void OnEnable() => MessageBus.AddListener(GameCommandNames.cmd_cycle_flap_mode, _onFlaps ??= _ => CycleFlaps());
+
+    protected override void OnDisable()
+    {
+        if (_onFlaps != null)
+            MessageBus.RemoveListener(GameCommandNames.cmd_cycle_flap_mode, _onFlaps);
+    }
+
+    void CycleFlaps()
+    {
+        if (config == null || inputs == null || (uint)_flaps >= (uint)inputs.switchList.Count || InputSourceManager.Instance is not { } sources)
+            return;
+        Switch flaps = inputs.switchList[_flaps];
+        ControlModelInputs.SetSwitch(sources, config, _flaps, (flaps.Status + 1) % Math.Max(flaps.statusCount, 1));
+    }
 
     protected override void Start()
     {
@@ -29,6 +54,7 @@ public sealed class PlayerControlModelFeed : Component
         _yaw = config.GetAxisIndex(yawAxis);
         _throttle = config.GetAxisIndex(throttleAxis);
         _brake = config.GetAxisIndex(brakeAxis);
+        _flaps = config.GetSwitchIndex(flapSwitch);
     }
 
     protected override void PhysicsStep()

@@ -30,6 +30,26 @@ public sealed class JobAirborneScenarios
     }
 
     [Fact]
+    public void V_lowers_the_flaps_a_step_at_a_time_and_they_lift_it()
+    {
+        using var f = new JobFlight(FlightStart.Airborne);
+        f.Fly(1f);
+        var wing = f.Aircraft.Transform.Find("RightWing")!.Object.GetComponent<QW_FS.Dynamics.Wing>()!;
+        Assert.Equal(0f, wing.blocks[0].teFlap);
+        f.Press(Tailhook.Engine.Input.Key.V);
+        f.Fly(0.5f);
+        // HALF: 30° of trailing-edge flap; the extra lift at the same angle of attack loads it up.
+        Assert.Equal(30f, wing.blocks[0].teFlap);
+        Assert.True(f.Metrics.an > 1.2f, "load " + f.Metrics.an);
+        f.Press(Tailhook.Engine.Input.Key.V);
+        f.Fly(0.1f);
+        Assert.Equal(45f, wing.blocks[0].teFlap);
+        f.Press(Tailhook.Engine.Input.Key.V);
+        f.Fly(0.1f);
+        Assert.Equal(0f, wing.blocks[0].teFlap);
+    }
+
+    [Fact]
     public void A_pull_raises_the_nose_and_the_load()
     {
         using var f = new JobFlight(FlightStart.Airborne);
