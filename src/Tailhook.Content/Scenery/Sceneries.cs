@@ -2,6 +2,7 @@ using System.Numerics;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.Session;
 using Tailhook.Content.Sky;
+using Tailhook.Content.Terrain;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
@@ -12,7 +13,7 @@ namespace Tailhook.Content.Scenery;
 /// The single-player flight's flying areas, by scenery number: 0 the open sea (the carrier's, no land), 1 NAS Fallon
 /// (a desert airfield in Nevada) and 2 the coastal airfield, the default. Each template's root carries its
 /// <see cref="Game.Scenery"/> and its start points; the scene's sea round the airfield's land square is the earth's
-/// ocean, which the open sea fills in and Fallon hides.
+/// ocean, which the open sea replaces with the planet's ocean and Fallon hides.
 /// </summary>
 public static class Sceneries
 {
@@ -45,12 +46,14 @@ public static class Sceneries
         return scenery;
     }
 
-    // Where the airfield's land was, sea too; the carrier steams at the scene's "CSP" marker as ever.
+    // Sea all round: the planet's ocean at the earth's radius, its surface at the airfield's sea level, in place of
+    // the scene's flat sea; the carrier steams at the scene's "CSP" marker as ever.
     static SceneObject BuildOpenSea()
     {
-        Game.Scenery scenery = Root("Open sea", AirfieldScene.LatitudeDeg, AirfieldScene.LongitudeDeg, AirfieldScene.UtcOffsetH, ocean: true);
-        SceneObject patch = SeaSurface.Create(AirfieldScene.GroundSizeM, 12, SkyTuning().mOceanMat!, AirfieldScene.SeaLevelM);
-        patch.Transform.SetParent(scenery.Transform, false);
+        Game.Scenery scenery = Root("Open sea", AirfieldScene.LatitudeDeg, AirfieldScene.LongitudeDeg, AirfieldScene.UtcOffsetH, ocean: false);
+        Planet ocean = SeaPlanet.Create(scenery.Transform, SkyTuning().mOceanMat!);
+        ocean.Transform.LocalPosition = new Vector3(0f, AirfieldScene.SeaLevelM, 0f);
+        ocean.Generate();
         SinglePlayerScene.AddAirborneStart(scenery.Transform);
         return scenery.Object;
     }

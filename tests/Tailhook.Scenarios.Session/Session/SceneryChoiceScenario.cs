@@ -48,7 +48,7 @@ public sealed class SceneryChoiceScenario : IDisposable
 
     // Latitude and longitude as the earth is turned under the scene: 90 − latitude about x, longitude + 180 about y.
     [Theory]
-    [InlineData("Open sea", "Open sea", 36.82f, -76.03f, true, false)]
+    [InlineData("Open sea", "Open sea", 36.82f, -76.03f, false, false)]
     [InlineData("NAS Fallon", "NAS Fallon", 39.42f, -118.70f, false, true)]
     [InlineData("Airfield", "Airfield", 36.82f, -76.03f, true, true)]
     public void The_chosen_area_is_flown_at_its_place_with_its_ocean_and_its_starts(string tab, string loaded, float latDeg, float lonDeg, bool ocean, bool runwayStart)
@@ -65,6 +65,22 @@ public sealed class SceneryChoiceScenario : IDisposable
         // The sky's constants reach every renderer of the area: the earth's radius among them.
         foreach (MeshRenderer r in scenery.meshRenders)
             Assert.Equal(6371000f, r.Material!.GetFloat(Ids.Sealevel));
+        Assert.Empty(_menu.Errors);
+    }
+
+    // 3,000 m over the open sea: straight down is the planet's water, 3,000 m and a sea level's 1.5 m below.
+    [Fact]
+    public void Over_the_open_sea_the_water_below_an_airborne_start_is_the_planets_ocean()
+    {
+        FlyOver("Open sea");
+        _menu.Click(SpawnScreenTemplate.Labels[1]);
+        _menu.Click(SpawnScreenTemplate.StartCaption);
+        _menu.Run.RunSeconds(2f);
+        Aircraft jet = LocalPlayer.Instance!.PlayerAircraft!;
+        FloatingOrigin origin = FloatingOrigin.Instance!;
+        Assert.True(PhysicsQuery.Raycast(jet.Transform.Position, origin.GetGravity(jet.Transform.Position), out RaycastHit hit, 5000f, 1 << PhysicsLayers.Water));
+        Assert.Equal("Water", hit.Collider!.Object.Tag);
+        Assert.InRange(hit.Distance - (origin.GetAlt(jet.Transform.Position) + 1.5f), -5f, 5f);
         Assert.Empty(_menu.Errors);
     }
 
