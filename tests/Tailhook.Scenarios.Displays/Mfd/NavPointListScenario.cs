@@ -58,6 +58,32 @@ public sealed class NavPointListScenario : IDisposable
         _run.Run(2);
     }
 
+    string[] RowTexts(string id)
+    {
+        NavPointMenu menu = Objects.FindFirst<NavPointMenu>()!;
+        var texts = new List<Text>();
+        menu.navList[IndexOf(id)].Object.GetComponentsInChildren(texts);
+        return texts.ConvertAll(t => t.Content).ToArray();
+    }
+
+    // A point the navigation computer gains while the list is hidden gets its row when the list shows again.
+    [Fact]
+    public void Shown_again_the_list_has_a_row_for_a_point_gained_meanwhile()
+    {
+        ShowList();
+        Assert.Equal(4, Objects.FindFirst<NavPointMenu>()!.navList.Count);
+        _run.Tap(Key.Digit6);
+        var o = new SceneObject("WP3");
+        NavPoint extra = o.AddComponent<NavPoint>();
+        extra.id = "WP3";
+        extra.idx = 12;
+        _nav.navPoints = [.. _nav.navPoints, extra];
+        ShowList();
+        Assert.Equal(5, Objects.FindFirst<NavPointMenu>()!.navList.Count);
+        Assert.Equal("12", RowTexts("WP3")[0]);
+        Assert.Empty(_errors);
+    }
+
     [Fact]
     public void A_click_on_a_row_picks_the_point_the_steering_follows()
     {
@@ -66,8 +92,10 @@ public sealed class NavPointListScenario : IDisposable
         ShowList();
         Assert.Equal(Selected, RowColour(AirfieldCameras.AirportName));
         Assert.Equal(Normal, RowColour("WP1"));
-        // The rows read number, identifier and note.
+        // The rows read number, identifier and note; the airport, numbered -1, shows no number.
         OnScreen.BoxOf("Run-in north");
+        Assert.Equal(new[] { "", AirfieldCameras.AirportName, "" }, RowTexts(AirfieldCameras.AirportName));
+        Assert.Equal(new[] { "1", "TCN", "Field TACAN" }, RowTexts("TCN"));
         float before = _nav.selectedNavPointData.slantRange;
 
         _run.ClickPx(OnScreen.BoxOf("WP1").Centre);
