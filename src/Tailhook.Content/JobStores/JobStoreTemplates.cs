@@ -67,6 +67,12 @@ public static class JobStoreTemplates
         StoreShapes.Surface(aero, "Strake yaw", new Vector3(0f, 0f, 0.3f), 0.9f, 0.33f, 90f, fins);
         Transform tailPitch = StoreShapes.Surface(aero, "Tail pitch", new Vector3(0f, 0f, -1.6f), 0.8f, 0.31f, 0f, fins);
         Transform tailYaw = StoreShapes.Surface(aero, "Tail yaw", new Vector3(0f, 0f, -1.6f), 0.8f, 0.31f, 90f, fins);
+        // While it hangs, the fall it would make released level at 450 knots (its own body's drag, a record every 0.2 s).
+        Trajectory fall = root.AddComponent<Trajectory>();
+        (fall.fm, fall.iniAim, fall.iniSpdKt, fall.refArea) = (metrics, Vector3.UnitZ, 450f, System.MathF.PI * Gbu32DiameterM * Gbu32DiameterM / 4f);
+        fall.cdVsMachCurve = StoreShapes.BodyDragCoefficient();
+        for (int i = 0; i <= 75; i++)
+            fall.projectilList.Add(default);
         HomingGuidance guidance = root.AddComponent<HomingGuidance>();
         guidance.navGain = 3f;
         BombFlightControl ap = root.AddComponent<BombFlightControl>();

@@ -24,7 +24,18 @@ public static class StoreShapes
 
     /// <summary>Zero-lift drag by Mach against its subsonic 0.3: a transonic rise to 0.6 and back to 0.32 at Mach 4,
     /// the usual shape of a slender store's (fitted to published curves of sounding rockets and bombs).</summary>
-    static Curve BodyDragByMach() => Curve.Linear((0f, 1f), (0.8f, 1.07f), (1.1f, 2f), (1.5f, 1.67f), (2.5f, 1.33f), (4f, 1.07f));
+    static readonly (float Mach, float Ratio)[] BodyDragRatios = { (0f, 1f), (0.8f, 1.07f), (1.1f, 2f), (1.5f, 1.67f), (2.5f, 1.33f), (4f, 1.07f) };
+
+    static Curve BodyDragByMach() => Curve.Linear(BodyDragRatios);
+
+    /// <summary>The body's zero-lift drag coefficient by Mach, on its cross-section.</summary>
+    public static Curve BodyDragCoefficient()
+    {
+        var points = new (float, float)[BodyDragRatios.Length];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = (BodyDragRatios[i].Mach, BodyDragRatios[i].Ratio * BodyDragSubsonic);
+        return Curve.Linear(points);
+    }
 
     /// <summary>The store's own job under an "Aero" child, with its body plates; the airfoils live under "Airfoils".</summary>
     public static AeroDynamicJob Aero(SceneObject root, FlightMetrics metrics, float lengthM, float diameterM, out SceneObject airfoils)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QW_FS.ARM;
+using QW_FS.Base;
 using Tailhook.Content.FA18C;
 using Tailhook.Content.Meshes;
 using Tailhook.Content.Scenery;
@@ -27,6 +28,8 @@ public static class GuidanceBenchScene
     /// <summary>Unit mass: the law's command, added as a plain force, is then the acceleration it asks for.</summary>
     public const float MissileMassKg = 1f;
     public const float TargetRadiusM = 2f;
+    /// <summary>The hostile's speed the launch zone assumes, knots (the bench's looping point's 100 m/s).</summary>
+    public const float HostileSpeedKt = 100f / 0.51444f;
 
     static readonly ColorF Sky = new(0.45f, 0.62f, 0.85f);
     static readonly ColorF MarkerRed = new(0.9f, 0.15f, 0.1f), MarkerAmber = new(0.95f, 0.7f, 0.1f), MarkerWhite = new(0.95f, 0.95f, 0.95f), MarkerGreen = new(0.1f, 0.9f, 0.2f);
@@ -102,11 +105,24 @@ public static class GuidanceBenchScene
     static void LaunchZoneLine(SceneObject launcher, SceneObject hostile)
     {
         MissileDlz dlz = launcher.AddComponent<MissileDlz>();
-        dlz.hostile = hostile;
-        // A level flyout of a medium-range missile: boost to Mach 3 in 3 s, then coasting down.
-        dlz.flyoutTimeS = new[] { 0f, 3f, 10f, 20f, 30f, 45f, 60f };
-        dlz.flyoutRangeM = new[] { 0f, 1500f, 8500f, 16500f, 22500f, 29000f, 34000f };
-        dlz.flyoutMach = new[] { 0.8f, 3f, 2.4f, 1.8f, 1.4f, 1.05f, 0.8f };
+        dlz.hostileTf = hostile.Transform;
+        dlz.hostileSpdKt = HostileSpeedKt;
+        // The bench's air: sea level, still, flat.
+        var air = new SceneObject("Launch zone air");
+        air.SetActive(false);
+        air.Transform.SetParent(launcher.Transform, false);
+        FlightMetrics fm = air.AddComponent<FlightMetrics>();
+        (fm.testFlightMode, fm.soundSpeedCurve, fm.airDensityCurve) = (true, Curve.Constant(-1000f, 50000f, 340f), Curve.Constant(-1000f, 50000f, 1.225f));
+        air.SetActive(true);
+        dlz.fm = fm;
+        // A level flyout of a medium-range missile: boost to Mach 3 in 3 s, then coasting down; taken as the flight
+        // already predicted (its metrics on, so it is not predicted again).
+        PowerTrajectory flyout = launcher.AddComponent<PowerTrajectory>();
+        flyout.fm = fm;
+        (float T, float R, float M)[] samples = { (0f, 0f, 0.8f), (3f, 1500f, 3f), (10f, 8500f, 2.4f), (20f, 16500f, 1.8f), (30f, 22500f, 1.4f), (45f, 29000f, 1.05f), (60f, 34000f, 0.8f), (65f, 35200f, 0.7f) };
+        foreach ((float t, float r, float m) in samples)
+            flyout.projectilList.Add(new TrajData(t, r, Vector3.UnitZ * r, Vector3.Zero, m));
+        dlz.missileTrajectory = flyout;
         var line = new SceneObject("Launch zone line");
         line.Transform.Position = new Vector3(1400f, 0f, -1000f);
         DlzSample sample = line.AddComponent<DlzSample>();

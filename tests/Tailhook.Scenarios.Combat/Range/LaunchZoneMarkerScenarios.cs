@@ -37,15 +37,17 @@ public sealed class LaunchZoneMarkerScenarios : IDisposable
         Movs straight = hostile.AddComponent<Movs>();
         (straight.rb, straight.speedKt, straight.countDown) = (rb, HostileMps / Movs.MpsPerKnot, float.MaxValue);
         DlzSample sample = Objects.FindByName("Launch zone line")!.GetComponent<DlzSample>()!;
-        sample.dlz!.hostile = hostile;
+        sample.dlz!.hostileTf = hostile.Transform;
         _run.RunSeconds(1f);
 
-        float closing = -away * HostileMps, range = hostile.Transform.Position.Length();
+        // Its speed along the line of sight, positive moving away: a receding hostile shortens the reach a launch
+        // may be made from, a closing one lengthens it.
+        float receding = away * HostileMps, range = hostile.Transform.Position.Length();
         // A second's flight, give or take a step.
         Assert.InRange((range - 20000f) * away, 95f, 105f);
         AssertAt(sample.r!, range);
-        AssertAt(sample.areo!, AeroR - AeroT * closing);
-        AssertAt(sample.max1!, SlowR - SlowT * closing);
+        AssertAt(sample.areo!, AeroR - AeroT * receding);
+        AssertAt(sample.max1!, SlowR - SlowT * receding);
         AssertAt(sample.max2!, SlowR - SlowT * HostileMps);
     }
 
