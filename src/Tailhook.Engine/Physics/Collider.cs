@@ -28,6 +28,9 @@ public abstract class Collider : Component
     internal TriangleColliderShape[]? Triangles;
     internal StaticMeshShape? StaticMesh;
 
+    /// <summary>How far the static mesh was carried in place since it was built.</summary>
+    internal float TranslatedSinceBuildM;
+
     public bool IsTrigger
     {
         get => _isTrigger;

@@ -188,6 +188,8 @@ public sealed partial class PhysicsWorld
             if (!changed && c.HasBuiltPose && pose.SameAs(c.BuiltPose))
                 return;
             ShapeEdits++;
+            if (!changed && c.HasBuiltPose && TryTranslateStaticMesh(c, pose))
+                return;
             if (c.IsConvex && c.ConvexShape != null)
             {
                 Fit(c, pose);
@@ -202,6 +204,25 @@ public sealed partial class PhysicsWorld
         // A trigger adds no mass, but turning a solid into one (or back) changes the body's.
         if (c.Body != null && (!c.IsTrigger || rebuild))
             BodyShapesChanged(c.Body);
+    }
+
+    /// <summary>Past this much travel since a static mesh was built, a further move builds it again, so round-off never piles up.</summary>
+    const float StaticMeshTranslationRebuildM = 20000f;
+
+    // A static mesh only carried along (a floating origin's shift: same turn and scale) moves in place: rebuilding a
+    // terrain face's tree at every shift cost megabytes and tens of milliseconds.
+    bool TryTranslateStaticMesh(Collider c, in ShapePose pose)
+    {
+        if (!c.IsStaticMesh || c.StaticMesh == null || pose.Rotation != c.BuiltPose.Rotation || pose.Scale != c.BuiltPose.Scale)
+            return false;
+        Vector3 delta = pose.Offset - c.BuiltPose.Offset;
+        c.TranslatedSinceBuildM += delta.Length();
+        if (c.TranslatedSinceBuildM > StaticMeshTranslationRebuildM)
+            return false;
+        c.StaticMesh.Translate(delta.ToJitter());
+        _world.DynamicTree.Update(c.StaticMesh);
+        c.BuiltPose = pose;
+        return true;
     }
 
     // A static mesh gets a fresh host too, so contacts of the mesh it replaces go with the old one.
@@ -301,6 +322,7 @@ public sealed partial class PhysicsWorld
         }
         _staticMeshes.Add(mesh);
         c.StaticMesh = mesh;
+        c.TranslatedSinceBuildM = 0f;
     }
 
     // A triangle mesh on a body: a Jitter2 shape per triangle, in the body's frame.

@@ -54,7 +54,24 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
 
     public JVector Velocity => JVector.Zero;
 
-    public JBoundingBox WorldBoundingBox { get; }
+    public JBoundingBox WorldBoundingBox { get; private set; }
+
+    /// <summary>
+    /// Moves the whole mesh by <paramref name="delta"/> in place, as a floating origin's shift moves its object:
+    /// the triangles, their tree and its box, without building anything again.
+    /// </summary>
+    public void Translate(in JVector delta)
+    {
+        for (int i = 0; i < _a.Length; i++)
+        {
+            _a[i] += delta;
+            _b[i] += delta;
+            _c[i] += delta;
+        }
+        _tree.Translate(delta);
+        JBoundingBox box = WorldBoundingBox;
+        WorldBoundingBox = new JBoundingBox(box.Min + delta, box.Max + delta);
+    }
 
     public bool OwnsId(ulong id) => id >= FirstId && id < FirstId + (ulong)_a.Length;
 

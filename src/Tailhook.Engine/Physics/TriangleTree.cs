@@ -51,6 +51,16 @@ internal sealed class TriangleTree
 
     public JBoundingBox Bounds => new(_min[0], _max[0]);
 
+    /// <summary>Moves every node's box by <paramref name="delta"/>, as the triangles under it moved.</summary>
+    public void Translate(in JVector delta)
+    {
+        for (int i = 0; i < _nodes; i++)
+        {
+            _min[i] += delta;
+            _max[i] += delta;
+        }
+    }
+
     void Build(int node, int start, int count, JVector[] centres, JVector[] triMin, JVector[] triMax, int depth)
     {
         JVector lo = new(float.MaxValue), hi = new(float.MinValue);

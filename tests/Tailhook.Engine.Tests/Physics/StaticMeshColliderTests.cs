@@ -141,6 +141,33 @@ public class StaticMeshColliderTests
     }
 
     [Fact]
+    public void ShiftingTheObjectAsAFloatingOriginDoesCarriesTheMeshAlongWithoutBuildingItAgain()
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider terrain = Terrain();
+        scene.Run(1);
+        StaticMeshShape built = terrain.StaticMesh!;
+        // Thirty shifts of 100 m west and 10 m down: the same shape, moved, rays meeting it where it now is.
+        for (int i = 1; i <= 30; i++)
+        {
+            terrain.Transform.Position = new Vector3(-100f * i, -10f * i, 0f);
+            scene.Run(1);
+        }
+        Assert.Same(built, terrain.StaticMesh);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(-2994.7f, 10f, 5.6f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(310f, hit.Distance, 2);
+        Assert.False(PhysicsQuery.Raycast(new Vector3(5.3f, 10f, 5.6f), -Vector3.UnitY, out _));
+        // A box dropped on it where it went comes to rest on it.
+        Rigidbody box = PhysicsScene.Box(new Vector3(-2992f, -297f, 8f));
+        scene.RunSeconds(2f);
+        Assert.Equal(-299.5f, box.Transform.Position.Y, 1);
+        // Turned, it is built again.
+        terrain.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f);
+        scene.Run(1);
+        Assert.NotSame(built, terrain.StaticMesh);
+    }
+
+    [Fact]
     public void ASphereSweptDownMeetsTheMeshOneRadiusAboveIt()
     {
         using var scene = new PhysicsScene();
