@@ -137,4 +137,21 @@ public sealed class ControlModelRecordTests : IDisposable
         Assert.Equal(1, announced);
         Assert.Equal(100f, channel.valueRate);
     }
+    [Fact]
+    public void A_configuration_finds_the_first_control_of_its_exact_label_and_lists_the_labels_after_null()
+    {
+        var config = new InputConfig();
+        Assert.Equal((int)QW_Game.Scripts.InputId.Aircraft, config.inputId);
+        Assert.Equal(-1, config.GetAxisIndex("Pitch"));
+        Assert.Equal(new[] { ("null", "null") }, config.GetAxisLabels());
+        foreach (string label in new[] { "null", "A", "Gear", "B", "C", "Gear" })
+            config.buttonList.Add(new Button { label = label });
+        // "null" is never found, not even the control so labelled; case counts; the first of two.
+        Assert.Equal(-1, config.GetButtonIndex("null"));
+        Assert.Equal(-1, config.GetButtonIndex("gear"));
+        Assert.Equal(2, config.GetButtonIndex("Gear"));
+        config.switchList.Add(new Switch { label = "A" });
+        config.switchList.Add(new Switch { label = "B" });
+        Assert.Equal(new[] { ("null", "null"), ("A", "A"), ("B", "B") }, config.GetSwitchLabels());
+    }
 }
