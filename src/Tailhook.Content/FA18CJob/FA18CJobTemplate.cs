@@ -64,6 +64,11 @@ public static class FA18CJobTemplate
         FlightMetrics metrics = root.AddComponent<FlightMetrics>();
         metrics.rb = body;
         metrics.updateRadarAlt = true;
+        // Records its acceleration from Mach 0.3 in steps of 0.05, for a tool to read off.
+        AircraftAccelerationTest acceleration = root.AddComponent<AircraftAccelerationTest>();
+        acceleration.fly = metrics;
+        (acceleration.accelerationTest.mode, acceleration.accelerationTest.startValue, acceleration.accelerationTest.deltaValue) =
+            (AccelerationTestMode.Mach, 0.3f, 0.05f);
         FuelSystem fuel = root.AddComponent<FuelSystem>();
         fuel.specification = Specification;
 
