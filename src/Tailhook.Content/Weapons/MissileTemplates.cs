@@ -195,13 +195,17 @@ public static class MissileTemplates
             ir.Active(false);
             return ir;
         }
-        // The radar head, pointed along the launch line until the missile radar drives it.
-        Seeker radar = head.AddComponent<Seeker>();
-        radar.range = 15000f;
-        radar.FOV = 20f;
-        radar.detectTag = RCS.TargetTag;
-        radar.Active(false);
-        return radar;
+        // The semi-active head follows the launching radar's illumination reports: slaved to them, it turns along
+        // the line of sight at up to 40°/s inside its ±40° gimbal.
+        MissileRadarBeam beam = head.AddComponent<MissileRadarBeam>();
+        beam.range = 15000f;
+        beam.FOV = 20f;
+        beam.searchFov = 40f;
+        beam.trackRate = 40f;
+        beam.detectTag = RCS.TargetTag;
+        beam.mode = DetectorBase.DetectorMode.Slave;
+        beam.Active(false);
+        return beam;
     }
 
     static SceneObject PlumeHeat(SceneObject root, MissileData d, out Collider collider)

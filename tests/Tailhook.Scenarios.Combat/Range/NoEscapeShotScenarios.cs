@@ -118,18 +118,27 @@ public sealed class NoEscapeShotScenarios : IDisposable
         Assert.True(missile.TargetDataInitialized || model == MissileTemplates.Aim9, "no hand-off; armed " + armed);
         float foretoldMps = missile.SPD;
         bool wentActive = false;
+        float headOffDeg = -1f;
         float speed = 0f;
         for (int i = 0; i < 4000 && missile.IsAlive() && !missile.Exploded; i++)
         {
             speed = missile.Fd is { } fd ? fd.Velocity.Length() : speed;
             _run.Run(1);
             wentActive |= missile is ARAAM_Missile { RadarOn: true };
+            // The semi-active head, handed each illumination report, looks at the bandit.
+            if (missile is PRAAM_Missile && missile.IsAlive() && headOffDeg < 0f && missile.WorkingTime >= 5f)
+                headOffDeg = Angle(missile.detector!.Transform.Forward, bandit.Transform.Position - missile.detector.Transform.Position);
         }
-        _out.WriteLine($"  {missile.ExplodeReason} after {missile.WorkingTime:F1} s at {speed:F0} m/s; the tables: {foretoldS:F1} s at {foretoldMps:F0} m/s");
+        _out.WriteLine($"  head {headOffDeg:F2}° off the bandit at 5 s; {missile.ExplodeReason} after {missile.WorkingTime:F1} s at {speed:F0} m/s; the tables: {foretoldS:F1} s at {foretoldMps:F0} m/s");
         Assert.True(missile.Exploded);
         Assert.Equal(1, blasts.Count);
         Assert.Equal(tws, wentActive);
         Assert.InRange(missile.WorkingTime, 0.85f * foretoldS, 1.15f * foretoldS);
         Assert.InRange(speed, 0.85f * foretoldMps, 1.15f * foretoldMps);
+        if (model == MissileTemplates.Aim7)
+            Assert.InRange(headOffDeg, 0f, 2f);
     }
+
+    static float Angle(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 57.29578f;
 }

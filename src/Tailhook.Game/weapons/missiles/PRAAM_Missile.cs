@@ -24,7 +24,15 @@ public sealed class PRAAM_Missile : MissileFrame
             return;
         base.InitializeTargetData(targetPosRo, targetVelocity, hitTime);
         TargetDataInitialized = true;
+        detector?.InitialTarget(targetPosRo, targetVelocity, hitTime);
         EngineLog.Info("导弹目标初始化成功");
+    }
+
+    // The head is handed each illumination report too, and turns after the target.
+    public override void UpdateTarget(Vector3 targetPosRo, Vector3 targetVelocity, Tailhook.Engine.Scene.SceneObject? target, float hitTime)
+    {
+        base.UpdateTarget(targetPosRo, targetVelocity, target, hitTime);
+        detector?.UpdateTarget(targetPosRo, targetVelocity, target, hitTime);
     }
 
     // Without a hand-off the missile would steer for the origin: it starts on its launch line instead.
