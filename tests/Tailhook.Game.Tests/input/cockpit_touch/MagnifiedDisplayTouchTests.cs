@@ -168,4 +168,40 @@ public sealed class MagnifiedDisplayTouchTests : IDisposable
         Assert.Equal(Vector2.Zero, touchZone.SizeDelta);
         Assert.False(manager.touchZoneActive);
     }
+
+    // The view zoomed under 1° (a sight's zoom): the page on the pad is put away for as long, back at 1° and more.
+    // The player's aircraft destroyed: the pages go and a show-page command brings none back.
+    [Fact]
+    public void The_page_on_the_pad_hides_under_a_one_degree_view_and_goes_with_the_players_aircraft()
+    {
+        Transform fcr = MagnifiedPage();
+        Camera camera = Camera.Main!;
+        RectTransform touchZone = RectTransform.Create("Touch zone", _rig.Canvas.Transform);
+        // The player's aircraft, parked: the displays only need to know there is one.
+        var parked = new SceneObject("Jet");
+        parked.SetActive(false);
+        Aircraft jet = parked.AddComponent<Aircraft>();
+        MFD_Manager manager = new SceneObject("Displays").AddComponent<MFD_Manager>();
+        manager.aircraft = jet;
+        manager._mfd_touchController = _zone;
+        manager.MFD_TouchZone = touchZone;
+        manager.FCR_instance = fcr.Object;
+        Engine.Messaging.MessageBus.SendValue(GameCommandNames.cmd_show_FCR, 1);
+        _rig.Run(2);
+        Assert.True(fcr.Object.ActiveSelf);
+        camera.FieldOfViewDeg = 0.5f;
+        _rig.Run(2);
+        Assert.False(fcr.Object.ActiveSelf);
+        camera.FieldOfViewDeg = 1f;
+        _rig.Run(2);
+        Assert.True(fcr.Object.ActiveSelf);
+
+        Engine.Messaging.MessageBus.Send(GameEventNames.ON_USER_AIRCRAFT_DESTROY);
+        _rig.Run(1);
+        Assert.False(fcr.Object.IsAlive());
+        Engine.Messaging.MessageBus.SendValue(GameCommandNames.cmd_show_FCR, 1);
+        _rig.Run(1);
+        Assert.Null(_zone.mfd_TF);
+        Assert.Equal(Vector2.Zero, touchZone.SizeDelta);
+    }
 }
