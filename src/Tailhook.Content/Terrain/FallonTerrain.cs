@@ -37,8 +37,11 @@ public static class FallonTerrain
     /// <summary>A patch splits while the player is within this many of its half-sizes.</summary>
     public const float SplitHalfSizes = 2.5f;
 
-    /// <summary>Leaves at this level and deeper (50 km patches and finer) carry the collision mesh.</summary>
-    public const int CollisionLevel = 8;
+    /// <summary>
+    /// Leaves of the deepest level carry the collision mesh: they reach 2.5 × 24.9 km round the player at least, where
+    /// everything it flies against lies, and the tree the physics builds from them stays small.
+    /// </summary>
+    public const int CollisionLevel = 9;
 
     public const int Seed = 39118;
 
