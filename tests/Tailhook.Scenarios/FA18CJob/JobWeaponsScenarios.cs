@@ -88,6 +88,28 @@ public sealed class JobWeaponsScenarios
         Assert.False(smoke.Emitting);
     }
 
+    /// <summary>
+    /// A flyer 2.5 km ahead on the same heading at 150 m/s, a GPS designator on it: the missile command sends the
+    /// AIM-9M at it, and its fuze ends the flight at the closest approach inside its warhead's 9 m lethal radius.
+    /// </summary>
+    [Fact]
+    public void The_AIM_9M_sent_at_a_flyer_ahead_passes_within_its_lethal_radius()
+    {
+        using var f = new JobFlight(FlightStart.Airborne, stores: true);
+        f.Fly(0.5f);
+        Transform nose = f.Aircraft.Transform;
+        Vector3 heading = Vector3.Normalize(nose.Forward with { Y = 0f });
+        ScriptedFlyer target = JobWeaponRangeScene.Flyer("Target", nose.Position + heading * 2500f, heading, 150f);
+        f.Fly(0.1f);
+        Missile first = StoreAt<Missile>(f, 1)!;
+        MessageBus.Send(GameInputNames.fire_missile_input);
+        for (int i = 0; i < 500 && first.End == StoreEnd.None; i++)
+            f.Fly();
+        Assert.Equal(StoreEnd.ClosestApproach, first.End);
+        Assert.InRange(first.GetComponent<ProximityFuze>()!.minDis, 0f, Content.Weapons.MissileTemplates.Aim9M.KillRadiusM);
+        Assert.Same(target.Object, first.GetComponent<MissileFlightControl__>()!.tgtPosObj);
+    }
+
     [Fact]
     public void The_tank_feeds_the_engines_first_and_once_dropped_feeds_nothing()
     {

@@ -11,8 +11,8 @@ namespace QW_FS.ARM;
 /// <summary>
 /// A missile's proximity fuze: a trigger sphere that, after the first second, reaches eight steps of travel ahead.
 /// While something is inside it, the missile's and the guidance's target paths are run on ten steps in tenths of a
-/// step; once the closest approach falls within this step (or is already behind) the miss distance is written and
-/// the missile's flight ends there. It deals no damage.
+/// step; once the closest approach falls within this step (or is already behind) within the sphere's reach, the miss
+/// distance is written and the missile's flight ends there. It deals no damage.
 /// </summary>
 public sealed class ProximityFuze : Component, IFuze
 {
@@ -70,7 +70,9 @@ public sealed class ProximityFuze : Component, IFuze
                 float s = dv.LengthSquared() > 0f ? Clamp(-Vector3.Dot(dp, dv) / dv.LengthSquared(), i - 1f, i + 1f) : i;
                 minDis = (dp + dv * s).Length();
                 DebugUtil.LogTimed($"{minDis} {i}");
-                if (i <= 10)
+                // Only a target within the fuze's reach ends the flight: something else in the sphere (the launcher
+                // at release) with the target far off, even opening, is no closest approach.
+                if (i <= 10 && (trigger == null || minDis <= trigger.Radius))
                     GetComponent<FreeStore>()?.Finish(StoreEnd.ClosestApproach, pm + vm * (s * 0.1f * dt));
                 return;
             }
