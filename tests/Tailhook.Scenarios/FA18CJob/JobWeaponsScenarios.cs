@@ -22,6 +22,9 @@ public sealed class JobWeaponsScenarios
 {
     static void Trigger(bool held) => MessageBus.SendValue(GameInputNames.fire_gun_input, held);
 
+    // The master arm, as its key (9) sends it.
+    static void MasterArm(bool on) => MessageBus.SendValue(GameCommandNames.cmd_master_arm_toggle, on);
+
     static StoreManagementSystem Stores(JobFlight f) => f.Aircraft.GetComponent<StoreManagementSystem>()!;
 
     static T? StoreAt<T>(JobFlight f, int station) where T : class
@@ -72,6 +75,11 @@ public sealed class JobWeaponsScenarios
         using var f = new JobFlight(FlightStart.Airborne, stores: true);
         f.Fly(0.5f);
         Missile first = StoreAt<Missile>(f, 1)!;
+        // Master arm off: a trigger release (which sends the missile command) lets nothing go.
+        MessageBus.Send(GameInputNames.fire_missile_input);
+        f.Fly(0.2f);
+        Assert.Same(first, StoreAt<Missile>(f, 1));
+        MasterArm(true);
         MessageBus.Send(GameInputNames.fire_missile_input);
         f.Fly(2f);
         Assert.Null(StoreAt<Missile>(f, 1));
@@ -102,6 +110,7 @@ public sealed class JobWeaponsScenarios
         ScriptedFlyer target = JobWeaponRangeScene.Flyer("Target", nose.Position + heading * 2500f, heading, 150f);
         f.Fly(0.1f);
         Missile first = StoreAt<Missile>(f, 1)!;
+        MasterArm(true);
         MessageBus.Send(GameInputNames.fire_missile_input);
         for (int i = 0; i < 500 && first.End == StoreEnd.None; i++)
             f.Fly();

@@ -11,9 +11,9 @@ namespace QW_FS.ARM;
 
 /// <summary>
 /// The player's weapon commands on a job-based aircraft: the gun command holds the control model's gun button (which
-/// the fire control turns into the gun's trigger) while it is held, and the missile command releases the next missile
-/// the store management holds, aimed at the designated target nearest the nose within <see cref="seekerConeDeg"/> (a
-/// target with a GPS designator). Only the player's own aircraft listens.
+/// the fire control turns into the gun's trigger) while it is held, and, with the master arm on, the missile command
+/// releases the next missile the store management holds, aimed at the designated target nearest the nose within
+/// <see cref="seekerConeDeg"/> (a target with a GPS designator). Only the player's own aircraft listens.
 /// </summary>
 public sealed class JobWeaponCommands : Component
 {
@@ -23,6 +23,8 @@ public sealed class JobWeaponCommands : Component
     public FlightMetrics? metrics;
     public GameEntity? entity;
     public float seekerConeDeg = 30f;
+    /// <summary>Master arm: the missile command releases nothing while it is off (every trigger release sends one).</summary>
+    public bool armed;
 
     [System.NonSerialized] EnabledListeners? _listeners;
     readonly List<GpsTd> _targets = new();
@@ -36,7 +38,8 @@ public sealed class JobWeaponCommands : Component
     protected override void OnEnable() =>
         (_listeners ??= new EnabledListeners(
             (GameCommandNames.cmd_fire_gun, held => { if (IsPlayers) ControlModelInputs.PressButton(inputs?.config, _gunButton, held is true ? 1 : 0); }),
-            (GameCommandNames.cmd_fire_missile, _ => { if (IsPlayers) FireMissile(); })))
+            (GameCommandNames.cmd_master_arm_toggle, on => { if (IsPlayers && on is bool b) armed = b; }),
+            (GameCommandNames.cmd_fire_missile, _ => { if (IsPlayers && armed) FireMissile(); })))
         .Listen(true);
 
     protected override void OnDisable() => _listeners?.Listen(false);
