@@ -47,6 +47,23 @@ internal sealed class ContentRun : IDisposable
         Run(1);
     }
 
+    /// <summary>
+    /// Presses <paramref name="key"/> for two frames and lets go for two, with <paramref name="held"/> (a modifier:
+    /// Left Alt for the radar, Left Ctrl for the weapons) down round it and up a frame after.
+    /// </summary>
+    public void Press(Key key, Key? held = null)
+    {
+        if (held is { } down)
+            Input.SetKey(down, true);
+        Input.SetKey(key, true);
+        Run(2);
+        Input.SetKey(key, false);
+        Run(2);
+        if (held is { } up)
+            Input.SetKey(up, false);
+        Run(1);
+    }
+
     /// <summary>A left click at the middle of the widget's rectangle, in window pixels; the keyboard goes to the dialog in front two frames on.</summary>
     public void Click(Component widget) => ClickAt(ScreenPoints.Centre(widget.GetComponent<RectTransform>()!));
 

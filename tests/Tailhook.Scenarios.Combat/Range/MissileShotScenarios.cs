@@ -32,18 +32,7 @@ public sealed class MissileShotScenarios : IDisposable
 
     static Aircraft Player => Objects.FindByName(RangeScene.PlayerName)!.GetComponent<Aircraft>()!;
 
-    void Tap(Key key, Key? held = null)
-    {
-        if (held is { } h)
-            _run.Input.SetKey(h, true);
-        _run.Input.SetKey(key, true);
-        _run.Run(2);
-        _run.Input.SetKey(key, false);
-        _run.Run(2);
-        if (held is { } h2)
-            _run.Input.SetKey(h2, false);
-        _run.Run(1);
-    }
+    void Tap(Key key, Key? held = null) => _run.Press(key, held);
 
     [Fact]
     public void An_aim9m_fired_from_two_kilometres_behind_a_bandit_bursts_within_its_kill_radius()

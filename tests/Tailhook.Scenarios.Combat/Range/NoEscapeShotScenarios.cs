@@ -44,18 +44,7 @@ public sealed class NoEscapeShotScenarios : IDisposable
         public void TakeExplodeDamage(NetPlayer? attacker, Vector3 blastPoint, float blastRadiusM) => Count++;
     }
 
-    void Tap(Key key, Key? held = null)
-    {
-        if (held is { } h)
-            _run.Input.SetKey(h, true);
-        _run.Input.SetKey(key, true);
-        _run.Run(2);
-        _run.Input.SetKey(key, false);
-        _run.Run(2);
-        if (held is { } h2)
-            _run.Input.SetKey(h2, false);
-        _run.Run(1);
-    }
+    void Tap(Key key, Key? held = null) => _run.Press(key, held);
 
     // Master arm (9), then the weapon modifier held with the throttle key: gun, AIM-9M, AIM-7M, AIM-120C in turn.
     void ArmAndStep(int steps)
