@@ -203,6 +203,8 @@ public static class SessionTemplates
         AddWarningReceivers(leader, ai.ai);
         // What the F-35's infrared camera tracks: the drone's centre.
         AddMarker(root, TargetTrackName);
+        // Where a job-based missile is sent when the drone is the designated target nearest the nose.
+        root.AddComponent<GpsTd>();
 
         // A drone ends by its own crash rule, which sends the spawner for a new one; the player's crash rule
         // would announce the player's crash.
