@@ -63,6 +63,10 @@ public sealed class FA18CJobMixer : Component
         _tef = f.GetControlChannelIdx(FA18CJobControls.TrailingEdgeFlaps);
         _lef = f.GetControlChannelIdx(FA18CJobControls.LeadingEdgeFlaps);
         _brakeChannel = f.GetFcsChannelIdx(FA18CJobControls.Brake);
+        // A label that names nothing leaves its surface still: said once, at load.
+        if (Math.Min(Math.Min(Math.Min(_pitch, _roll), Math.Min(_yaw, _throttle)), Math.Min(Math.Min(_throttleL, _throttleR), Math.Min(_stabL, _stabR))) < 0
+            || Math.Min(Math.Min(_ailL, _ailR), Math.Min(Math.Min(_rudder, _tef), Math.Min(_lef, _brakeChannel))) < 0)
+            Tailhook.Engine.Diagnostics.EngineLog.Error(this + ": a control or channel it moves is not in the aircraft's control model; that one stays still");
     }
 
     protected override void PhysicsStep()

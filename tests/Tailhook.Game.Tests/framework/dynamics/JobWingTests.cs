@@ -5,6 +5,7 @@ using Tailhook.Engine.Hosting;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Testing;
+using Tailhook.Game.Tests.TestSupport;
 using Xunit;
 
 namespace Tailhook.Game.Tests;
@@ -272,5 +273,39 @@ public sealed class JobWingTests : IDisposable
         Assert.Equal(0f, wing.blocks[0].damage);
         damage.Damage(1f);
         Assert.Equal(1f, wing.blocks[0].damage);
+    }
+    [Fact]
+    public void A_wing_lent_twice_to_a_job_is_computed_once_and_a_refilled_list_brings_its_sections()
+    {
+        var o = new SceneObject("Store");
+        o.SetActive(false);
+        QW_FS.Dynamics.AeroDynamicJob job = o.AddComponent<QW_FS.Dynamics.AeroDynamicJob>();
+        o.SetActive(true);
+        QW_FS.Dynamics.Wing wing = NewWing(sections: 3);
+        job.AddWing(wing);
+        job.AddWing(wing);
+        Assert.Single(job.Wings);
+        Assert.Equal(3, job.wingSections.Count);
+        job.RemoveWing(wing);
+        Assert.Empty(job.wingSections);
+        // Emptied, the list refills from the wings under the job's object, sections and all.
+        wing.Transform.SetParent(o.Transform, false);
+        Assert.Single(job.Wings);
+        Assert.Equal(3, job.wingSections.Count);
+    }
+
+    [Fact]
+    public void A_lift_slope_of_0_is_refused_at_load_and_flown_at_the_default()
+    {
+        using var errors = new LogCapture();
+        var o = new SceneObject("Airfoil");
+        o.SetActive(false);
+        AirfoilSetting setting = o.AddComponent<AirfoilSetting>();
+        setting.manualLiftSlope = 0f;
+        setting.taperRatio = -0.4f;
+        o.SetActive(true);
+        Assert.Equal(AirfoilSetting.FallbackLiftSlope, setting.manualLiftSlope);
+        Assert.Equal(0f, setting.taperRatio);
+        Assert.Single(errors.Errors);
     }
 }
