@@ -49,7 +49,8 @@ public sealed class MFD_Manager : Component
             (GameCommandNames.cmd_show_FCR, OnShowPageCommand),
             (GameCommandNames.cmd_show_NAV_list, OnShowNavList),
             (GamePadInput.StoreManagerMessage, OnStoreManager),
-            (GameEventNames.ON_USER_AIRCRAFT_DESTROY, OnUserAircraftDestroy))).Listen(true);
+            (GameEventNames.ON_USER_AIRCRAFT_DESTROY, OnUserAircraftDestroy),
+            (GameEventNames.ON_USER_AIRCRAFT_SPAWN, OnUserAircraftSpawn))).Listen(true);
         _firstFrameDone = false;
     }
 
@@ -67,7 +68,7 @@ public sealed class MFD_Manager : Component
 
     public void CreateHsiPage()
     {
-        if (!AircraftReady(nameof(CreateHsiPage), _createHsi!))
+        if (HSI_instance.IsAlive() || !AircraftReady(nameof(CreateHsiPage), _createHsi!))
             return;
         if (aircraft?.HSI_Panel_Prefab == null || aircraft.HSI_Prefab == null)
             return;
@@ -77,7 +78,7 @@ public sealed class MFD_Manager : Component
 
     public void CreateFcrPage()
     {
-        if (!AircraftReady(nameof(CreateFcrPage), _createFcr!))
+        if (FCR_instance.IsAlive() || !AircraftReady(nameof(CreateFcrPage), _createFcr!))
             return;
         if (aircraft?.FCR_Panel_Prefab == null || aircraft.FCR_Prefab == null)
             return;
@@ -208,6 +209,16 @@ public sealed class MFD_Manager : Component
             Objects.DestroyNow(part);
         }
         part = null;
+    }
+
+    // A player's aircraft coming after one was destroyed (a respawn in a room) gets its pages made again.
+    void OnUserAircraftSpawn(object? _)
+    {
+        if (LocalPlayer.Instance?.PlayerAircraft is not { } spawned || ReferenceEquals(spawned, aircraft) && FCR_instance.IsAlive())
+            return;
+        aircraft = spawned;
+        Invoke(nameof(CreateHsiPage), _createHsi ??= CreateHsiPage, CreateHsiAfterS);
+        Invoke(nameof(CreateFcrPage), _createFcr ??= CreateFcrPage, CreateFcrAfterS);
     }
 
     protected override void FrameStep()
