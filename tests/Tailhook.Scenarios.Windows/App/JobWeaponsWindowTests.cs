@@ -1,0 +1,30 @@
+using Tailhook.Scenarios.Support;
+using Xunit;
+
+namespace Tailhook.Scenarios.App;
+
+/// <summary>
+/// The job-based F/A-18C at the airborne start in a real window, seen from its chase view: with the master arm on (9)
+/// a tap of B sends the AIM-9M off its left wingtip, and its motor's white smoke streams ahead above the left wing.
+/// </summary>
+public class JobWeaponsWindowTests
+{
+    // Above the left wing and clear of the clouds: sky, until the smoke lies across it.
+    static readonly PixelBox AheadOfTheLeftWing = new(340, 310, 220, 30);
+
+    static double SmokeShare(params string[] keys)
+    {
+        Picture shot = WindowRun.Screenshot("AirfieldAirborne", 110, out _, [.. WindowRun.SteadyFrames, "--aircraft", "F18CJob", .. keys]);
+        return shot.Share(AheadOfTheLeftWing, c => System.Math.Min(c.R, System.Math.Min(c.G, c.B)) > 185
+            && System.Math.Max(c.R, System.Math.Max(c.G, c.B)) - System.Math.Min(c.R, System.Math.Min(c.G, c.B)) < 35);
+    }
+
+    [Fact]
+    public void A_missile_away_lays_its_smoke_ahead_of_the_left_wing()
+    {
+        double armed = SmokeShare([.. WindowRun.Hold("Digit9", 10, 1), .. WindowRun.Hold("B", 40, 2)]);
+        double noShot = SmokeShare(WindowRun.Hold("Digit9", 10, 1));
+        Assert.True(noShot < 0.05, $"smoke-white with no missile away: {noShot:P1}");
+        Assert.True(armed > 0.3, $"smoke-white with the missile away: {armed:P1}");
+    }
+}
