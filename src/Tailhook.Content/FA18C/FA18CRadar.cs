@@ -114,6 +114,8 @@ public static class FA18CRadar
         hud.GDP = gun.AddComponent<GunDirectorPipper>();
         hud.gunFunnel = gun.AddComponent<GunFunnel>();
         hud.gunFunnel.eyePoint = hud.Transform;
+        if (hud.gunFunnelLine?.GetComponent<FunnelLine>() is { } line)
+            line.gunFunel = hud.gunFunnel;
     }
 
     // A faint green line where the beam has swept in the last second, drawn out along the beam.

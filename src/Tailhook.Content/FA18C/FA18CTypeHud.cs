@@ -57,6 +57,7 @@ public static class FA18CTypeHud
         AddRadar(hud, main.Transform, glass);
         AddAttack(hud, main.Transform, glass);
         AddWarningRing(hud, glass);
+        FA18CFunnel.Add(hud, main.Transform);
 
         var material = new Material(Shader.Find(Shader.HudName)!, "F/A-18C HUD");
         var graphics = new List<Graphic>();
@@ -291,10 +292,10 @@ public static class FA18CTypeHud
     // Seen from the cockpit at 70° the glass is about half its HUD-view size: strokes twice the common HUD's stay solid.
     const float Stroke = 2f * HudSymbolArt.DefaultStrokePx;
 
-    static HudSymbolArt Art(int width, int height) => new(width, height, Stroke);
+    internal static HudSymbolArt Art(int width, int height) => new(width, height, Stroke);
 
     /// <summary>A symbol's pivot at the eye with its face ten units ahead, drawn in pixels.</summary>
-    static Transform Pivot(Transform parent, string name, out RectTransform face)
+    internal static Transform Pivot(Transform parent, string name, out RectTransform face)
     {
         SceneObject pivot = FA18CTemplate.Child(parent.Object, name, Vector3.Zero);
         face = Face(pivot.Transform, "Face");

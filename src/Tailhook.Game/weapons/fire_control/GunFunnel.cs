@@ -18,6 +18,8 @@ namespace Tailhook.Game;
 public class GunFunnel : AircraftComponent
 {
     public const int Rounds = 220;
+    /// <summary>The rail points lie this far from the eye along their sight lines, m.</summary>
+    public const float RailRangeM = 10000f;
     const float RoundGravity = 9.8f;
     const float DragShare = 0.98f;
     const float Tiny = 0.00001f;
@@ -130,8 +132,8 @@ public class GunFunnel : AircraftComponent
         {
             Vector3 s = ToWorld(origin, Slot(FirstFunnelSlot + FunnelSlotStep * k).position);
             samplePointsW[k] = s;
-            leftPoints[k] = eye + 10000f * Unit(s - right * half + 0.1f * random.InsideUnitSphere() - eye);
-            rightPoints[k] = eye + 10000f * Unit(s + right * half + 0.1f * random.InsideUnitSphere() - eye);
+            leftPoints[k] = eye + RailRangeM * Unit(s - right * half + 0.1f * random.InsideUnitSphere() - eye);
+            rightPoints[k] = eye + RailRangeM * Unit(s + right * half + 0.1f * random.InsideUnitSphere() - eye);
         }
     }
 
