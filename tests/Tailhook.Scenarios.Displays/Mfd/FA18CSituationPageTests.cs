@@ -125,4 +125,19 @@ public sealed class FA18CSituationPageTests : IDisposable
         Assert.False(_page.courseLine.Object.ActiveSelf);
         Assert.True(_page.tacanBearing.Object.ActiveSelf && !_page.waypointBearing.Object.ActiveSelf);
     }
+
+    // A page without its rose still builds its markers and places them; only the rose is left out.
+    [Fact]
+    public void A_page_without_a_rose_still_shows_its_points()
+    {
+        SceneObject copy = Objects.Instantiate(Resources.Load<SceneObject>(FA18CMfdSituationPage.ResourcePath)!);
+        F18_HSI page = copy.GetComponentInChildren<F18_HSI>(includeInactive: true)!;
+        page.compass = null;
+        copy.SetActive(true);
+        Run(60);
+        Assert.True(page.markersReady);
+        Assert.Equal(_nav.navPoints.Length, page.navPointsTF.Count);
+        // WP1 10 km ahead on the first, 2 km, scale: 10 / 2 × 160 = 800 up, past the rim, unclipped.
+        Assert.Equal(800f, page.navPointsTF[IndexOf("WP1")].LocalPosition.Y, 0.5f);
+    }
 }
