@@ -115,6 +115,24 @@ public class ChannelDriverTests
     }
 
     [Fact]
+    public void At_the_channels_own_rate_of_100_a_second_a_jump_to_5_takes_three_steps()
+    {
+        var cockpit = new Cockpit(new Switch { label = "gear" });
+        cockpit.Channel.valueRate = new FcsChannel().valueRate;
+        FcsGear gear = cockpit.Driver<FcsGear>(FcsInputType.Switch2W);
+        cockpit.Step(gear, 1);
+        gear.target = 5f;
+        var written = new System.Collections.Generic.List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            cockpit.Step(gear, 1);
+            written.Add(cockpit.Channel.x);
+        }
+        // 100 a second over 0.02 s steps: 2 at a time.
+        Assert.Equal(new[] { 2f, 4f, 5f }, written);
+    }
+
+    [Fact]
     public void Changes_within_the_channel_tolerance_are_neither_stored_nor_announced()
     {
         var cockpit = new Cockpit(new Switch { label = "gear" });
