@@ -12,8 +12,8 @@ namespace Tailhook.Game;
 /// The leader body of a drone: a body of its own that flies the drone's path, a cruise over the round earth at the
 /// speed and height the drone started with, level on the local horizon wherever it goes, in straight legs of 60
 /// to 180 s joined by banked turns of 30° to 120° either way, drawn from <see cref="seed"/>. <see cref="acc"/> is
-/// its acceleration over the last step. With all three warning receivers wired it weighs the threat they report
-/// in <see cref="threatLevel"/>.
+/// its acceleration over the last step. It weighs the threat its warning receivers report in
+/// <see cref="threatLevel"/>, a receiver it lacks counting as silent.
 /// </summary>
 public sealed class AI_fly : Component
 {
@@ -32,7 +32,7 @@ public sealed class AI_fly : Component
     public MAWS? maws;
     public RWR? rwr;
     public TailWS? tailWS;
-    /// <summary>3 something on the tail, 2 a close lock or a missile coming, 1 a distant lock, 0 calm; kept while a receiver is missing.</summary>
+    /// <summary>3 something on the tail, 2 a close lock or a missile coming, 1 a distant lock, 0 calm; a missing receiver counts as silent.</summary>
     public float threatLevel = 1f;
     /// <summary>Seed of the legs and turns; the spawner gives each drone its own.</summary>
     public int seed = 1;
@@ -52,8 +52,8 @@ public sealed class AI_fly : Component
 
     protected override void PhysicsStep()
     {
-        if (maws != null && rwr != null && tailWS != null)
-            threatLevel = ThreatLevel(maws.warning, rwr.lockWarning, tailWS.warning);
+        // A receiver the flyer lacks hears nothing: the others still count, and with none it is calm.
+        threatLevel = ThreatLevel(maws != null && maws.warning, rwr?.lockWarning ?? 0, tailWS != null && tailWS.warning);
         Rigidbody? body = Body;
         if (body == null || _aircraft == null)
             return;

@@ -77,4 +77,18 @@ public sealed class AI_flyTests : IDisposable
         Vector3 rightWing = Vector3.Transform(Vector3.UnitX, _body.Rotation);
         Assert.Equal(MathF.Sign(_leader.TurnLeftDeg), -MathF.Sign(Vector3.Dot(rightWing, up)));
     }
+
+    // A receiver the leader lacks hears nothing: a close lock on the one it has still counts, and with none it is calm.
+    [Fact]
+    public void A_missing_warning_receiver_counts_as_silent()
+    {
+        _rig.Host.RunSeconds(0.1f);
+        Assert.Equal(0f, _leader.threatLevel);
+        var receiver = new SceneObject("RWR");
+        receiver.Transform.SetParent(_leader.Transform, false);
+        _leader.rwr = receiver.AddComponent<RWR>();
+        _leader.rwr.lockWarning = 2;
+        _rig.Host.RunFrame(0.02f);
+        Assert.Equal(2f, _leader.threatLevel);
+    }
 }
