@@ -91,6 +91,23 @@ public sealed class SwingWingTests
         Assert.Equal(protect, wing.rightStabilator.protectMode);
     }
 
+    // Slow on the deck (under 15 m/s over the ground) the pilot may sweep anywhere, past the schedule's 48°; from
+    // 15 m/s the schedule holds again.
+    [Theory]
+    [InlineData(14.9f, 60f)]
+    [InlineData(15f, 48f)]
+    public void On_the_ground_the_schedule_holds_the_sweep_from_15_metres_a_second(float groundSpeedMps, float sweptTo)
+    {
+        using var rig = Rig(out F14_MainWing_Controller wing, flapMode: 0, gearDown: true);
+        (rig.State.Gs, rig.State.Grounded) = (groundSpeedMps, true);
+        rig.Host.RunFrames(1, 0.02f);
+        VirtualInput.SetAxis("TestSweep", 60f);
+        // 60° at 10°/s: 6 s, and a little more.
+        rig.Host.RunSeconds(8f);
+        VirtualInput.SetAxis("TestSweep", 0f);
+        Assert.Equal(sweptTo, rig.Controller.FCS_WING_FOLD_CMD, 1);
+    }
+
     [Fact]
     public void Clean_with_the_gear_down_the_auxiliary_flap_channel_reads_a_hair_above_zero()
     {
