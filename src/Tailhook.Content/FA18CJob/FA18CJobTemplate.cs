@@ -23,7 +23,7 @@ namespace Tailhook.Content.FA18CJob;
 /// </summary>
 public static class FA18CJobTemplate
 {
-    public const string ResourcePath = "Aircraft/F18C_Job";
+    public const string ResourcePath = "Aircraft/F18CJob";
     public const string Name = "F/A-18C (job)";
     public const int Id = 6;
 

@@ -144,7 +144,7 @@ public class HudWindowTests
         // There the glass spans most of the scene (its frame about 442 to 838 and 165 to 555, left out of the search):
         // its horizon line runs about 480 to 800 across the middle, where the aircraft's attitude puts it.
         Picture picture = WindowRun.ScreenshotWithoutFrameRateHint(Tailhook.Content.Session.MainMenuScene.Name, 300, out string log,
-            "--click", "40:640:195", "--click", "80:1085:190", "--click", "100:895:632", "--click", "160:640:288",
+            "--click", "40:640:195", "--click", "80:986:190", "--click", "100:895:632", "--click", "160:640:288",
             "--click", "180:640:489", "--key", "250:F2");
         Assert.DoesNotContain("[error]", log);
         Assert.Contains("drawing the scene at 1024x576 in a 1280x720 window", log);

@@ -96,12 +96,14 @@ public sealed class Aircraft : GameEntity, IDynamic
             LogMissing("no player manager, so the session does not know it is the player's");
     }
 
+    // A scene may fly it without the framework's views or session (the single-player flight's own cameras): a
+    // warning, once, and it flies on.
     void LogMissing(string what)
     {
         if (_missingLogged)
             return;
         _missingLogged = true;
-        EngineLog.Error(this + ": " + what);
+        EngineLog.Warning(this + ": " + what);
     }
 
     public override void Initialize(Vector3 velocity)
