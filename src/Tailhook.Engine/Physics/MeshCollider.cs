@@ -114,13 +114,13 @@ public sealed class MeshCollider : Collider
         return mesh;
     }
 
-    /// <summary>Static triangle meshes: the non-degenerate triangles in world space (<paramref name="worldPose"/> places them).</summary>
-    internal int BuildWorldTriangles(in ShapePose worldPose, out JVector[] a, out JVector[] b, out JVector[] c)
+    /// <summary>Static triangle meshes: the non-degenerate triangles in world space (<paramref name="worldPose"/> places them), into the collider's own buffers.</summary>
+    internal StaticMeshBuffers BuildWorldTriangles(in ShapePose worldPose)
     {
+        StaticMeshBuffers buffers = _staticBuffers ??= new StaticMeshBuffers();
         int count = _indexCount / 3;
-        a = new JVector[count];
-        b = new JVector[count];
-        c = new JVector[count];
+        buffers.Fit(count);
+        JVector[] a = buffers.A, b = buffers.B, c = buffers.C;
         int kept = 0;
         for (int t = 0; t < count; t++)
         {
@@ -135,14 +135,11 @@ public sealed class MeshCollider : Collider
             c[kept] = pc.ToJitter();
             kept++;
         }
-        if (kept < count)
-        {
-            Array.Resize(ref a, kept);
-            Array.Resize(ref b, kept);
-            Array.Resize(ref c, kept);
-        }
+        buffers.Count = kept;
         if (kept == 0 && count > 0)
             EngineLog.Error(this + ": every triangle of the mesh is degenerate; no collision");
-        return kept;
+        return buffers;
     }
+
+    StaticMeshBuffers? _staticBuffers;
 }

@@ -306,11 +306,12 @@ public sealed partial class PhysicsWorld
     {
         if (c is not MeshCollider meshCollider || c.IsTrigger)
             return;
-        int count = meshCollider.BuildWorldTriangles(worldPose, out JVector[] a, out JVector[] b, out JVector[] cc);
+        StaticMeshBuffers triangles = meshCollider.BuildWorldTriangles(worldPose);
+        int count = triangles.Count;
         if (count == 0)
             return;
         ulong first = Jitter2.World.RequestId(count).Item1;
-        var mesh = new StaticMeshShape(c, c.StaticHost!, a, b, cc, first);
+        var mesh = new StaticMeshShape(c, c.StaticHost!, triangles, first);
         try
         {
             _world.DynamicTree.AddProxy(mesh, active: false);

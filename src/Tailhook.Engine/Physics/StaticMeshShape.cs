@@ -19,19 +19,28 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
     readonly JVector[] _b;
     readonly JVector[] _c;
     readonly JVector[] _normal;
+    readonly int _count;
     readonly TriangleTree _tree;
 
-    public StaticMeshShape(Collider owner, RigidBody host, JVector[] a, JVector[] b, JVector[] c, ulong firstId)
+    /// <summary>
+    /// The first <see cref="StaticMeshBuffers.Count"/> triangles of <paramref name="buffers"/>, which the shape uses
+    /// in place (with the buffers' normals and tree) until the collider builds its mesh again.
+    /// </summary>
+    public StaticMeshShape(Collider owner, RigidBody host, StaticMeshBuffers buffers, ulong firstId)
     {
         Owner = owner;
         Host = host;
-        _a = a;
-        _b = b;
-        _c = c;
-        _normal = new JVector[a.Length];
-        for (int i = 0; i < a.Length; i++)
-            _normal[i] = FrontNormal(a[i], b[i], c[i]);
-        _tree = new TriangleTree(a, b, c);
+        int n = buffers.Count;
+        _a = buffers.A;
+        _b = buffers.B;
+        _c = buffers.C;
+        _count = n;
+        buffers.FitNormals();
+        _normal = buffers.Normals;
+        for (int i = 0; i < n; i++)
+            _normal[i] = FrontNormal(_a[i], _b[i], _c[i]);
+        _tree = buffers.Tree ??= new TriangleTree();
+        _tree.Build(_a.AsSpan(0, n), _b.AsSpan(0, n), _c.AsSpan(0, n));
         FirstId = firstId;
         // Padded, so a body closing in fast pairs with the mesh a step before it reaches the surface.
         JBoundingBox bounds = _tree.Bounds;
@@ -46,7 +55,7 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
     /// <summary>Triangle i has Jitter2 id FirstId + i. Degenerate triangles were left out by the caller.</summary>
     public ulong FirstId { get; }
 
-    public int TriangleCount => _a.Length;
+    public int TriangleCount => _count;
 
     public int NodePtr { get; set; }
 
@@ -62,7 +71,7 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
     /// </summary>
     public void Translate(in JVector delta)
     {
-        for (int i = 0; i < _a.Length; i++)
+        for (int i = 0; i < _count; i++)
         {
             _a[i] += delta;
             _b[i] += delta;
@@ -73,7 +82,7 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
         WorldBoundingBox = new JBoundingBox(box.Min + delta, box.Max + delta);
     }
 
-    public bool OwnsId(ulong id) => id >= FirstId && id < FirstId + (ulong)_a.Length;
+    public bool OwnsId(ulong id) => id >= FirstId && id < FirstId + (ulong)_count;
 
     // Front faces wind clockwise seen from the front: the normal is (b − a) × (c − a).
     static JVector FrontNormal(in JVector a, in JVector b, in JVector c)
@@ -288,4 +297,31 @@ internal readonly struct TriangleSupport : ISupportMappable
     }
 
     public void GetCenter(out JVector point) => point = (_a + _b + _c) * (1f / 3f);
+}
+
+/// <summary>
+/// A static mesh collider's world-space triangles and the working arrays of its shape, kept by the collider so a
+/// mesh built again (a terrain face at each rebuild) reuses them instead of allocating megabytes.
+/// </summary>
+internal sealed class StaticMeshBuffers
+{
+    public JVector[] A = Array.Empty<JVector>(), B = Array.Empty<JVector>(), C = Array.Empty<JVector>();
+    public JVector[] Normals = Array.Empty<JVector>();
+    public TriangleTree? Tree;
+    public int Count;
+
+    public void Fit(int triangles)
+    {
+        if (A.Length >= triangles)
+            return;
+        A = new JVector[triangles];
+        B = new JVector[triangles];
+        C = new JVector[triangles];
+    }
+
+    public void FitNormals()
+    {
+        if (Normals.Length < A.Length)
+            Normals = new JVector[A.Length];
+    }
 }

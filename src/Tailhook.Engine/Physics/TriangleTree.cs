@@ -11,43 +11,59 @@ internal sealed class TriangleTree
 {
     const int LeafSize = 4;
 
-    readonly JVector[] _min;
-    readonly JVector[] _max;
+    JVector[] _min = Array.Empty<JVector>();
+    JVector[] _max = Array.Empty<JVector>();
     // Inner node: children at _first[i] and _first[i] + 1 (_count 0). Leaf: _count triangles from _first in _order.
-    readonly int[] _first;
-    readonly int[] _count;
-    readonly int[] _order;
+    int[] _first = Array.Empty<int>();
+    int[] _count = Array.Empty<int>();
+    int[] _order = Array.Empty<int>();
     readonly int[] _stack = new int[64];
     int _nodes;
+    // The build's working arrays, kept for the next build.
+    JVector[] _centres = Array.Empty<JVector>(), _triMin = Array.Empty<JVector>(), _triMax = Array.Empty<JVector>();
+    float[] _keys = Array.Empty<float>();
 
-    public TriangleTree(ReadOnlySpan<JVector> a, ReadOnlySpan<JVector> b, ReadOnlySpan<JVector> c)
+    /// <summary>An empty tree, for <see cref="Build"/>.</summary>
+    public TriangleTree()
+    {
+    }
+
+    public TriangleTree(ReadOnlySpan<JVector> a, ReadOnlySpan<JVector> b, ReadOnlySpan<JVector> c) => Build(a, b, c);
+
+    /// <summary>
+    /// Builds the tree over the triangles again, in the arrays of the last build where they hold them: a mesh
+    /// replaced by one of about its size (a terrain face) allocates nothing here.
+    /// </summary>
+    public void Build(ReadOnlySpan<JVector> a, ReadOnlySpan<JVector> b, ReadOnlySpan<JVector> c)
     {
         int n = a.Length;
-        _order = new int[n];
+        Fit(ref _order, n);
         for (int i = 0; i < n; i++)
             _order[i] = i;
         int capacity = Math.Max(1, 2 * n);
-        _min = new JVector[capacity];
-        _max = new JVector[capacity];
-        _first = new int[capacity];
-        _count = new int[capacity];
-        var centres = new JVector[n];
-        var triMin = new JVector[n];
-        var triMax = new JVector[n];
+        Fit(ref _min, capacity);
+        Fit(ref _max, capacity);
+        Fit(ref _first, capacity);
+        Fit(ref _count, capacity);
+        Fit(ref _centres, n);
+        Fit(ref _triMin, n);
+        Fit(ref _triMax, n);
+        Fit(ref _keys, n);
         for (int i = 0; i < n; i++)
         {
-            triMin[i] = JVector.Min(JVector.Min(a[i], b[i]), c[i]);
-            triMax[i] = JVector.Max(JVector.Max(a[i], b[i]), c[i]);
-            centres[i] = (triMin[i] + triMax[i]) * 0.5f;
+            _triMin[i] = JVector.Min(JVector.Min(a[i], b[i]), c[i]);
+            _triMax[i] = JVector.Max(JVector.Max(a[i], b[i]), c[i]);
+            _centres[i] = (_triMin[i] + _triMax[i]) * 0.5f;
         }
         _nodes = 1;
-        _keys = new float[n];
-        Build(0, 0, n, centres, triMin, triMax, 0);
-        _keys = null!;
+        Build(0, 0, n, _centres, _triMin, _triMax, 0);
     }
 
-    // Sort keys for the build only.
-    float[] _keys;
+    static void Fit<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+            array = new T[length];
+    }
 
     public JBoundingBox Bounds => new(_min[0], _max[0]);
 
