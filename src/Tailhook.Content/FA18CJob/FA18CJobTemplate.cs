@@ -17,7 +17,7 @@ namespace Tailhook.Content.FA18CJob;
 /// <summary>
 /// The F/A-18C on the second framework's job-based flight dynamics, registered as a template: on the root the
 /// rigid body, the aircraft entity with its specification (the F/A-18C's masses and inertia), flight metrics, fuel,
-/// weight, the aerodynamic job, control system, cockpit inputs and the mixer; under it the mean chord's ends, the
+/// weight, the aerodynamic job, control system, cockpit inputs and the flight-control laws; under it the mean chord's ends, the
 /// wing blocks of every surface, the engines and gear, the views and the mesh. The root's origin is the design
 /// centre of gravity, a quarter of the mean chord.
 /// </summary>
@@ -74,8 +74,10 @@ public static class FA18CJobTemplate
 
         FCS fcs = root.AddComponent<FCS>();
         FA18CJobControls.AddChannels(fcs);
+        FA18CJobLaws.AddChannels(fcs);
         Inputs inputs = root.AddComponent<Inputs>();
         inputs.config = FA18CJobControls.Config();
+        FA18CJobAutopilot.AddControls(inputs.config);
         fcs.input = inputs;
         PlayerControlModelFeed feed = root.AddComponent<PlayerControlModelFeed>();
         (feed.config, feed.inputs) = (inputs.config, inputs);
@@ -84,20 +86,20 @@ public static class FA18CJobTemplate
         AirfoilSetting wingAirfoil = FA18CJobAirfoils.Wing(airfoils);
         AirfoilSetting lexAirfoil = FA18CJobAirfoils.Extension(airfoils);
         AirfoilSetting tailAirfoil = FA18CJobAirfoils.Tail(airfoils);
-        FA18CJobMixer mixer = root.AddComponent<FA18CJobMixer>();
-        mixer.inputs = inputs;
-        mixer.fcs = fcs;
-        mixer.metrics = metrics;
-        mixer.rightWing = FA18CJobWings.MainWing(root, left: false, wingAirfoil);
-        mixer.leftWing = FA18CJobWings.MainWing(root, left: true, wingAirfoil);
+        var surfaces = new FA18CJobLaws.Surfaces
+        {
+            rightWing = FA18CJobWings.MainWing(root, left: false, wingAirfoil),
+            leftWing = FA18CJobWings.MainWing(root, left: true, wingAirfoil),
+        };
         FA18CJobWings.Extension(root, left: false, lexAirfoil);
         FA18CJobWings.Extension(root, left: true, lexAirfoil);
-        mixer.rightStabilator = FA18CJobWings.Stabilator(root, left: false, tailAirfoil);
-        mixer.leftStabilator = FA18CJobWings.Stabilator(root, left: true, tailAirfoil);
-        AddDownwash(mixer.rightStabilator, mixer.rightWing);
-        AddDownwash(mixer.leftStabilator, mixer.leftWing);
-        mixer.rightFin = FA18CJobWings.Fin(root, left: false, tailAirfoil);
-        mixer.leftFin = FA18CJobWings.Fin(root, left: true, tailAirfoil);
+        surfaces.rightStabilator = FA18CJobWings.Stabilator(root, left: false, tailAirfoil);
+        surfaces.leftStabilator = FA18CJobWings.Stabilator(root, left: true, tailAirfoil);
+        AddDownwash(surfaces.rightStabilator, surfaces.rightWing);
+        AddDownwash(surfaces.leftStabilator, surfaces.leftWing);
+        surfaces.rightFin = FA18CJobWings.Fin(root, left: false, tailAirfoil);
+        surfaces.leftFin = FA18CJobWings.Fin(root, left: true, tailAirfoil);
+        FA18CJobLaws.Add(root, fcs, metrics, surfaces);
         FA18CJobWings.Body(root, FA18CJobAirfoils.Body(airfoils));
         root.AddComponent<AeroDynamicJob>().flightMetrics = metrics;
 

@@ -9,7 +9,7 @@ public sealed class WingDamage : Component, IDamageable
 {
     public Wing? wing;
     public int blockId;
-    public List<QW_FS.Systems.AircraftSystem.Actuator> actuators = new();
+    public List<QW_FS.Systems.Controls.Universal.Actuator> actuators = new();
 
     public void Damage(float damage)
     {

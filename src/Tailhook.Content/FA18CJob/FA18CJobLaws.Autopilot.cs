@@ -1,0 +1,54 @@
+using System.Numerics;
+using QW_FS.Base;
+using QW_FS.Systems.Controls.Universal;
+using Tailhook.Game.Control;
+
+namespace Tailhook.Content.FA18CJob;
+
+/// <summary>
+/// The F/A-18C's autopilot controls and loops: the attitude-hold, heading-select and three-position altitude-hold
+/// switches and the paddle, the attitude loops (degrees in, a stick-like command out), the altitude loop (metres
+/// in, a pitch target out) and the heading loop (degrees in, a bank target out).
+/// </summary>
+public static class FA18CJobAutopilot
+{
+    public const string AttHold = "AttHold", HeadingSel = "HdgSel", AltHold = "AltHold", Paddle = "Paddle";
+
+    public static void AddControls(InputConfig config)
+    {
+        config.switchList.Add(new Switch2W { label = AttHold, iniStatus = SwitchStatus.Up });
+        config.switchList.Add(new Switch2W { label = HeadingSel, iniStatus = SwitchStatus.Up });
+        // 0 radar altitude, 1 off, 2 barometric altitude: it starts off.
+        config.switchList.Add(new Switch3W { label = AltHold, iniStatus = SwitchStatus.Center });
+        config.buttonList.Add(new Button { label = Paddle, triggerMode = ButtonTriggerMode.Press });
+        config.buttonList.Add(new Button { label = FA18CJobLaws.ThrottleMode, triggerMode = ButtonTriggerMode.Click });
+    }
+
+    public static void Configure(ApController ap)
+    {
+        ap.attHold = AttHold;
+        ap.headingSel = HeadingSel;
+        ap.altHold = AltHold;
+        ap.paddle = Paddle;
+        ap.pitchPid = Loop(inputMax: 30f, kp: 1f, ki: 0.2f, kd: 0f, oGain: 0.6f, limit: 1f);
+        ap.rollPid = Loop(inputMax: 45f, kp: 1f, ki: 0f, kd: 0f, oGain: 1f, limit: 1f);
+        ap.altPid = Loop(inputMax: 100f, kp: 1f, ki: 0.3f, kd: 10f, oGain: 10f, limit: 10f);
+        ap.headingPid = Loop(inputMax: 30f, kp: 1f, ki: 0f, kd: 0f, oGain: 30f, limit: 45f);
+        ap.altKalmanFilter = new KalmanFilter { listCount = 4, q = 1f };
+        ap.headingKalmanFilter = new KalmanFilter { listCount = 4, q = 1f };
+    }
+
+    static Npid Loop(float inputMax, float kp, float ki, float kd, float oGain, float limit) => new()
+    {
+        config = new NpidConfig
+        {
+            inputMax = inputMax,
+            k = new Vector3(kp, ki, kd),
+            tau = 0.02f,
+            iSaturate = new Vector2(-0.5f, 0.5f),
+            iErrorThreshold = 1f,
+            oGain = oGain,
+            oSaturate = new Vector2(-limit, limit),
+        },
+    };
+}
