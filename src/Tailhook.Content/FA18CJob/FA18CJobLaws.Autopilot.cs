@@ -16,10 +16,10 @@ public static class FA18CJobAutopilot
 
     public static void AddControls(InputConfig config)
     {
-        config.switchList.Add(new Switch2W { label = AttHold, iniStatus = SwitchStatus.Up });
-        config.switchList.Add(new Switch2W { label = HeadingSel, iniStatus = SwitchStatus.Up });
+        config.switchList.Add(new Switch(AttHold, statusCount: 2, iniStatus: 0, status: 0));
+        config.switchList.Add(new Switch(HeadingSel, statusCount: 2, iniStatus: 0, status: 0));
         // 0 radar altitude, 1 off, 2 barometric altitude: it starts off.
-        config.switchList.Add(new Switch3W { label = AltHold, iniStatus = SwitchStatus.Center });
+        config.switchList.Add(new Switch(AltHold, statusCount: 3, iniStatus: 1, status: 1));
         config.buttonList.Add(new Button { label = Paddle, triggerMode = ButtonTriggerMode.Press });
         config.buttonList.Add(new Button { label = FA18CJobLaws.ThrottleMode, triggerMode = ButtonTriggerMode.Click });
     }

@@ -57,7 +57,7 @@ public static class FA18CJobLaws
         ap.fcs = fcs;
         ap.fm = metrics;
         FA18CJobAutopilot.Configure(ap);
-        AddPitchLaw(laws, fcs, metrics, ap);
+        AddPitchLaw(laws, fcs, metrics, ap, s.rightWing);
         RollDamper roll = laws.AddComponent<RollDamper>();
         Damper(roll, fcs, metrics, FA18CJobControls.Roll, Roll, inputMax: 2f, kp: 1f, authority: 0.3f);
         roll.ap = ap;
@@ -92,7 +92,7 @@ public static class FA18CJobLaws
         }
     }
 
-    static void AddPitchLaw(SceneObject laws, FCS fcs, FlightMetrics metrics, ApController ap)
+    static void AddPitchLaw(SceneObject laws, FCS fcs, FlightMetrics metrics, ApController ap, Wing flapWing)
     {
         FcsPitch p = laws.AddComponent<FcsPitch>();
         p.fcs = fcs;
@@ -101,9 +101,7 @@ public static class FA18CJobLaws
         p.inputAxis = FA18CJobControls.Pitch;
         p.fcsChannel = Pitch;
         p.userAvCmd = Curve.Linear((-1f, -1f), (0f, 0f), (1f, 1f));
-        p.userAlphaCmd = Curve.Linear((-1f, -5f), (0f, OnSpeedAoaDeg), (1f, 35f));
-        // The alpha loop belongs to the powered approach; up and away the law flies the g command alone.
-        p.alphaPidPitchRateMult = 0f;
+        p.userAlphaCmd = Curve.Linear((-1f, -2f), (0f, OnSpeedAoaDeg), (1f, 20f));
         // Hands off, the law asks for the load along the body's up axis that level flight has at this attitude
         // (cos θ cos φ, not 1 g): a 1 g demand at 7° of pitch would climb it away.
         p.zeroInputTo1G = false;
@@ -111,9 +109,13 @@ public static class FA18CJobLaws
         p.userInputKalmanFilter = Quick();
         p.gPidOutKalmanFilter = Quick();
         p.pitchRatePidOutKalmanFilter = Quick();
-        p.gPid = Pid(maxInput: 10f, kp: 1f, ki: 1.5f, oGain: 0.5f);
-        p.alphaPid = Pid(maxInput: 30f, kp: 1f, ki: 0f, oGain: 0.5f);
-        p.pitchRatePid = Pid(maxInput: 1f, kp: 3f, ki: 4f, oGain: 1f);
+        p.gPid = Pid(maxInput: 10f, kp: 1f, ki: 1.5f, oGain: FA18CJobPitchSchedule.CruiseGOutGain);
+        p.alphaPid = Pid(maxInput: 30f, kp: 1f, ki: 0.5f, oGain: 1.5f);
+        p.pitchRatePid = Pid(maxInput: 1f, kp: FA18CJobPitchSchedule.Cruise.kp, ki: FA18CJobPitchSchedule.Cruise.ki, oGain: 1f);
+        FA18CJobPitchSchedule schedule = laws.AddComponent<FA18CJobPitchSchedule>();
+        schedule.law = p;
+        schedule.metrics = metrics;
+        schedule.flapWing = flapWing;
     }
 
     public const string ThrottleMode = "ThrottleMode";

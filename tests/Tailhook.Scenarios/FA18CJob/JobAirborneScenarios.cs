@@ -36,16 +36,20 @@ public sealed class JobAirborneScenarios
         f.Fly(1f);
         var wing = f.Aircraft.Transform.Find("RightWing")!.Object.GetComponent<QW_FS.Dynamics.Wing>()!;
         Assert.Equal(0f, wing.blocks[0].teFlap);
+        float cleanAlpha = f.Metrics.alpha;
         f.Press(Tailhook.Engine.Input.Key.V);
+        // The flaps run at 18° a second: HALF's 30° of trailing-edge flap in 1.7 s.
         f.Fly(0.5f);
-        // HALF: 30° of trailing-edge flap; the extra lift at the same angle of attack loads it up.
+        Assert.InRange(wing.blocks[0].teFlap, 8f, 10f);
+        f.Fly(2f);
         Assert.Equal(30f, wing.blocks[0].teFlap);
-        Assert.True(f.Metrics.an > 1.2f, "load " + f.Metrics.an);
+        // The extra lift: the law holds the load at a lower angle of attack.
+        Assert.True(f.Metrics.alpha < cleanAlpha - 1f, "alpha " + f.Metrics.alpha + " from " + cleanAlpha);
         f.Press(Tailhook.Engine.Input.Key.V);
-        f.Fly(0.1f);
+        f.Fly(1f);
         Assert.Equal(45f, wing.blocks[0].teFlap);
         f.Press(Tailhook.Engine.Input.Key.V);
-        f.Fly(0.1f);
+        f.Fly(3f);
         Assert.Equal(0f, wing.blocks[0].teFlap);
     }
 
