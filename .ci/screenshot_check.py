@@ -139,6 +139,7 @@ CHECKS = {
     "MultiplayerRoom": MENU_CHECKS,
     "Airfield": AIRFIELD_CHECKS + COCKPIT_CHECKS,
     "AirfieldAirborne": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
+    "MotionSync": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "Range": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "Fallon": COCKPIT_CHECKS + [TAN_BELOW_CHECK],
     "tanker": COCKPIT_CHECKS + [SEA_BELOW_CHECK],

@@ -46,6 +46,7 @@ public static class ContentScenes
         (F35HsdScene.Name, F35HsdScene.Build),
         (ApronScene.Name, ApronScene.Build),
         (LaunchTablesScene.Name, LaunchTablesScene.Build),
+        (MotionSyncScene.Name, MotionSyncScene.Build),
         (FallonScene.Name, FallonScene.Build),
     };
 
