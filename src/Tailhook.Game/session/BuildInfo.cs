@@ -44,8 +44,8 @@ public sealed class AppVersion : Component
 public sealed class AppInformationStatement : Component
 {
     public Text? text;
-    public string appName = "Tailhook";
-    public string copyright = "the Tailhook authors";
+    public string appName = "";
+    public string copyright = "";
 
     protected override void Start()
     {
