@@ -159,8 +159,9 @@ public sealed class MultiplayerRoomScenario : IDisposable
         _run.Click(room.roomOptionGunOnly!);
         _run.Click(room.roomOptionOk!);
         Assert.False(room.roomOptionView.ActiveSelf);
-        RunUntil(() => bravo.CurrentRoom!.CustomProperties.GetInt(RoomKeys.RoundTime) == 600
-                       && charlie.CurrentRoom!.CustomProperties.GetInt(RoomKeys.GunOnly) == 1, "the options at the peers");
+        // A peer's own join answer can arrive after the host already lists it, so its room may not be there yet.
+        RunUntil(() => bravo.CurrentRoom?.CustomProperties.GetInt(RoomKeys.RoundTime) == 600
+                       && charlie.CurrentRoom?.CustomProperties.GetInt(RoomKeys.GunOnly) == 1, "the options at the peers");
         Assert.StartsWith(roomName + " / DM / Gun / Label / 10 / 1 <Waitting>", room.roomName.Content);
 
         // The local player readies by its button; with everyone ready the master starts the round by itself.
