@@ -142,6 +142,13 @@ CHECKS = {
     "MotionSync": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "Range": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "Fallon": COCKPIT_CHECKS + [TAN_BELOW_CHECK],
+    # The tail view: the loaded jet's greys in the lower middle, the damaged drone ahead, its smoke in the sky.
+    "Gunnery": [
+        ("the sky's blue in the top band", lambda im: share(im, blue_sky, (0.25, 0.75, 0, 0.3)), 0.2, 1.0),
+        ("the loaded jet's greys in the lower middle", lambda im: share(im, airframe_grey, (0.4, 0.6, 0.62, 0.78)), 0.15, 1.0),
+        ("the drone's light greys ahead, above the horizon",
+         lambda im: share(im, lambda r, g, b: neutral(r, g, b) and (r + g + b) / 3 > 110, (0.52, 0.58, 0.39, 0.44)), 0.015, 1.0),
+    ],
     "tanker": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "Carrier": COCKPIT_CHECKS + [SEA_BELOW_CHECK],
     "AirfieldSinglePlayer": [

@@ -48,6 +48,7 @@ public static class ContentScenes
         (LaunchTablesScene.Name, LaunchTablesScene.Build),
         (MotionSyncScene.Name, MotionSyncScene.Build),
         (FallonScene.Name, FallonScene.Build),
+        (Stores.GunneryScene.Name, Stores.GunneryScene.Build),
     };
 
     /// <summary>The scene the program opens when none is asked for: the main menu, as a player expects.</summary>

@@ -47,7 +47,10 @@ public static class RangeScene
 
     public static readonly Vector3 PlayerStartM = new(0f, AltitudeM, 0f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildRange();
+
+    /// <summary>Builds the range and gives the player's aircraft.</summary>
+    public static Aircraft BuildRange()
     {
         // First, so every later object is placed in the earth's frame and travels with the world at each shift.
         FloatingOrigin origin = EarthOrigin.Create(CarrierScene.LatitudeDeg, CarrierScene.LongitudeDeg, CarrierScene.UtcOffsetH);
@@ -73,6 +76,7 @@ public static class RangeScene
         // For tuning radars against the range's targets: the full radar equation of a profile, switched on by hand.
         new SceneObject("Radar tuning").AddComponent<QW_FS.Systems.Radar.RadarCore>().radar = new QW_FS.Systems.Radar.RadarProfile();
         MainCameraRig.Build(CarrierScene.Sky, player);
+        return player;
     }
 
     static Aircraft.AircraftInitialConfig Cruise(float speedMps, Vector3 direction, float throttle) => new()
@@ -112,9 +116,10 @@ public static class RangeScene
         return path;
     }
 
-    static void SpawnDrone(Vector3 start)
+    /// <summary>The target drone at <paramref name="start"/>, flying north at its own speed.</summary>
+    public static Aircraft SpawnDrone(Vector3 start)
     {
         Aircraft template = Resources.Load<Aircraft>(SessionTemplates.DronePath)!;
-        AircraftSpawner.SpawnCopy(template, start, Quaternion.Identity, UnitType.AI, Cruise(DroneSpeedMps, FrameMath.Forward, 0.7f));
+        return AircraftSpawner.SpawnCopy(template, start, Quaternion.Identity, UnitType.AI, Cruise(DroneSpeedMps, FrameMath.Forward, 0.7f));
     }
 }
