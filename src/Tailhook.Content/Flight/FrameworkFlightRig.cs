@@ -20,23 +20,30 @@ public static class FrameworkFlightRig
     public static CamManager Create(Camera camera)
     {
         AddSession();
-        return MountCamera(camera, (controller, manager) =>
-        {
-            controller.Enabled = false;
-            manager.Enabled = false;
-            manager.wingman = Kind<WingmanCamera>("Wingman camera");
-            manager.flyby = Kind<FlybyCamera>("Fly-by camera");
-            manager.ground = Kind<GroundCamera>("Ground camera");
-        });
+        return MountViews(camera, enabled: false);
     }
 
-    /// <summary>The player manager and the input source manager, without the framework's camera rig.</summary>
+    /// <summary>
+    /// The player manager and the input source manager; the framework's camera rig is mounted on the main camera
+    /// only when an aircraft of the framework becomes the player's, so the component model's cameras keep theirs.
+    /// </summary>
     public static void AddSession()
     {
         var session = new SceneObject(SessionName);
         session.AddComponent<FsPlayer>();
         session.AddComponent<InputSourceManager>();
+        session.AddComponent<FrameworkViewsOnDemand>();
     }
+
+    /// <summary>The framework's views on <paramref name="camera"/>: the manager and controller, switched on or waiting.</summary>
+    public static CamManager MountViews(Camera camera, bool enabled) => MountCamera(camera, (controller, manager) =>
+    {
+        controller.Enabled = enabled;
+        manager.Enabled = enabled;
+        manager.wingman = Kind<WingmanCamera>("Wingman camera");
+        manager.flyby = Kind<FlybyCamera>("Fly-by camera");
+        manager.ground = Kind<GroundCamera>("Ground camera");
+    });
 
     /// <summary>The main camera under a rig with the framework's controller and manager, set up by <paramref name="configure"/> before they wake.</summary>
     public static CamManager MountCamera(Camera camera, Action<CamController, CamManager> configure)

@@ -88,7 +88,7 @@ public sealed class UI_PlayerSpawn : Component
 
     /// <summary>
     /// An aircraft of the second framework at the named spawn point, moving along its start direction at its start
-    /// speed with the session's fuel; null, logged, when the point or the template is missing.
+    /// speed with the session's fuel and throttle; null, logged, when the point or the template is missing.
     /// </summary>
     QW_FS.Base.GameEntity? SpawnEntity(GameConfig config, int aircraftId, string pointName)
     {
@@ -103,6 +103,12 @@ public sealed class UI_PlayerSpawn : Component
         Vector3 direction = point.aircraftInitial.velocity.LengthSquared() > 0f ? Vector3.Normalize(point.aircraftInitial.velocity) : point.Transform.Forward;
         if (template.GetComponent<QW_FS.Base.FuelSystem>() is { } fuel)
             fuel.internalFuelPercent = config.intFuelPercent;
+        // The pilot's levers start where the start sets the throttle, as the component model's do.
+        float throttle = point.aircraftInitial.iniThrottle;
+        if (PlayerInputManger.Instance is { } pilot)
+            pilot.throttle = throttle;
+        if (GyroTouchInput.Instance is { } touch)
+            touch.throttle = throttle;
         return QW_FS.Base.GameEntity.Spawn(template, point.Transform.Position, FrameMath.LookRotation(direction, FrameMath.Up),
             direction * point.aircraftInitial.iniSpeed);
     }

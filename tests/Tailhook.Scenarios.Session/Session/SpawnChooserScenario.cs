@@ -55,5 +55,13 @@ public sealed class SpawnChooserScenario : IDisposable
         // The airborne start: 3,000 m up at 250 knots indicated, still there two seconds on.
         Assert.InRange(metrics.TrueAltitude, 2950f, 3050f);
         Assert.InRange(metrics.Ias * 1.94384f, 235f, 260f);
+        // Its chase view follows it: the main camera within 40 m of it, behind it.
+        var camera = Tailhook.Engine.Rendering.Camera.Main!;
+        System.Numerics.Vector3 toCamera = camera.Transform.Position - entity.Transform.Position;
+        Assert.InRange(toCamera.Length(), 10f, 40f);
+        Assert.True(System.Numerics.Vector3.Dot(toCamera, entity.Transform.Forward) < 0f, "the camera is behind it");
+        // The pilot's throttle starts at the start's, and the screen readouts show its airspeed.
+        Assert.Equal(Tailhook.Content.Airfield.FlightStart.Airborne.Throttle, PlayerInputManger.Instance!.throttle, 3);
+        Assert.InRange(Objects.FindFirst<Tailhook.Content.Flight.FlightReadouts>()!.Source!.AirspeedKt, 235f, 260f);
     }
 }
