@@ -85,5 +85,8 @@ internal sealed class JobFlight : IDisposable
         Fly();
     }
 
+    /// <summary>Holds a key down (true) or lets it go, from the next frame on.</summary>
+    public void SetKey(Tailhook.Engine.Input.Key key, bool down) => _run.Input.SetKey(key, down);
+
     public void Dispose() => _run.Dispose();
 }

@@ -21,7 +21,6 @@ public static class FA18CJobAutopilot
         // 0 radar altitude, 1 off, 2 barometric altitude: it starts off.
         config.switchList.Add(new Switch(AltHold, statusCount: 3, iniStatus: 1, status: 1));
         config.buttonList.Add(new Button { label = Paddle, triggerMode = ButtonTriggerMode.Press });
-        config.buttonList.Add(new Button { label = FA18CJobLaws.ThrottleMode, triggerMode = ButtonTriggerMode.Click });
     }
 
     public static void Configure(ApController ap)
@@ -31,8 +30,8 @@ public static class FA18CJobAutopilot
         ap.altHold = AltHold;
         ap.paddle = Paddle;
         ap.pitchPid = Loop(inputMax: 30f, kp: 1f, ki: 0.2f, kd: 0f, oGain: 0.6f, limit: 1f);
-        ap.rollPid = Loop(inputMax: 45f, kp: 1f, ki: 0f, kd: 0f, oGain: 1f, limit: 1f);
-        ap.altPid = Loop(inputMax: 100f, kp: 1f, ki: 0.3f, kd: 10f, oGain: 10f, limit: 10f);
+        ap.rollPid = Loop(inputMax: 45f, kp: 1f, ki: 0.5f, kd: 0f, oGain: 1f, limit: 1f);
+        ap.altPid = Loop(inputMax: 100f, kp: 2f, ki: 1f, kd: 20f, oGain: 10f, limit: 15f);
         ap.headingPid = Loop(inputMax: 30f, kp: 1f, ki: 0f, kd: 0f, oGain: 30f, limit: 45f);
         ap.altKalmanFilter = new KalmanFilter { listCount = 4, q = 1f };
         ap.headingKalmanFilter = new KalmanFilter { listCount = 4, q = 1f };
@@ -45,7 +44,7 @@ public static class FA18CJobAutopilot
             inputMax = inputMax,
             k = new Vector3(kp, ki, kd),
             tau = 0.02f,
-            iSaturate = new Vector2(-0.5f, 0.5f),
+            iSaturate = new Vector2(-1f, 1f),
             iErrorThreshold = 1f,
             oGain = oGain,
             oSaturate = new Vector2(-limit, limit),

@@ -4,6 +4,7 @@ using QW_FS.Dynamics;
 using QW_FS.Systems.AircraftSystem;
 using QW_FS.Systems.Controls;
 using QW_FS.Systems.Controls.Universal;
+using Tailhook.Content.Flight;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
 using Tailhook.Game.Control;
@@ -18,7 +19,10 @@ namespace Tailhook.Content.FA18CJob;
 public static class FA18CJobLaws
 {
     public const string Pitch = "Pitch", Roll = "Roll", Yaw = "Yaw", Flap = "Flap", Droop = "Droop", LeadingEdge = "LEF";
-    public static readonly string[] FcsChannels = { Pitch, Roll, Yaw, Flap, Droop, LeadingEdge };
+    public const string SpeedBrake = "SpeedBrake", HudCage = "HudCage", ArmCage = "ArmCage", RadarCage = "RadarCage";
+    public static readonly string[] FcsChannels = { Pitch, Roll, Yaw, Flap, Droop, LeadingEdge, SpeedBrake, HudCage, ArmCage, RadarCage };
+    /// <summary>Cockpit controls: the throttle-mode and cage buttons, the speed-brake switch (0 in, 1 hold, 2 out).</summary>
+    public const string ThrottleMode = "ThrottleMode", CageButton = "Cage", SpeedBrakeSwitch = "SpeedBrake";
 
     /// <summary>Angle of attack on speed in the approach, degrees.</summary>
     public const float OnSpeedAoaDeg = 8.1f;
@@ -38,6 +42,14 @@ public static class FA18CJobLaws
     public const float TrailingEdgeFlapDeg = 45f, LeadingEdgeFlapDeg = 34f, LeadingEdgeFlapUpDeg = -3f;
     /// <summary>Surface rates, degrees a second.</summary>
     public const float StabilatorRate = 40f, AileronRate = 100f, RudderRate = 80f, TrailingEdgeFlapRate = 18f, LeadingEdgeFlapRate = 15f;
+
+    public static void AddControls(InputConfig config)
+    {
+        FA18CJobAutopilot.AddControls(config);
+        config.buttonList.Add(new Button { label = ThrottleMode, triggerMode = ButtonTriggerMode.Click });
+        config.buttonList.Add(new Button { label = CageButton, triggerMode = ButtonTriggerMode.Click });
+        config.switchList.Add(new Switch(SpeedBrakeSwitch, statusCount: 3, iniStatus: 0, status: 0));
+    }
 
     public static void AddChannels(FCS fcs)
     {
@@ -64,6 +76,19 @@ public static class FA18CJobLaws
         Damper(laws.AddComponent<YawDamper>(), fcs, metrics, FA18CJobControls.Steer, Yaw, inputMax: 60f, kp: 1f, authority: 0.3f);
         AddThrottleLaw(laws, fcs, metrics);
         laws.AddComponent<FA18CJobWheelBrakes>().fcs = fcs;
+        FcsSpeedBrake speedBrake = laws.AddComponent<FcsSpeedBrake>();
+        speedBrake.fcs = fcs;
+        speedBrake.inputSwitch = SpeedBrakeSwitch;
+        speedBrake.fcsChannel = SpeedBrake;
+        CageController cage = laws.AddComponent<CageController>();
+        cage.fcs = fcs;
+        cage.cageButton = CageButton;
+        cage.hudCageChannel = HudCage;
+        cage.armCageChannel = ArmCage;
+        cage.radarCageChannel = RadarCage;
+        ControlModelKeys keys = laws.AddComponent<ControlModelKeys>();
+        keys.config = fcs.input!.config;
+        keys.inputs = fcs.input;
         FA18CJobFlapSchedule flaps = laws.AddComponent<FA18CJobFlapSchedule>();
         flaps.fcs = fcs;
         flaps.metrics = metrics;
@@ -118,7 +143,6 @@ public static class FA18CJobLaws
         schedule.flapWing = flapWing;
     }
 
-    public const string ThrottleMode = "ThrottleMode";
     /// <summary>Cruise holds the lever's airspeed within 5 kt; on speed holds the approach angle of attack.</summary>
     static void AddThrottleLaw(SceneObject laws, FCS fcs, FlightMetrics metrics)
     {
@@ -131,7 +155,7 @@ public static class FA18CJobLaws
         t.rightEngineControlChannel = FA18CJobControls.ThrottleRight;
         t.onSpeedAoa = OnSpeedAoaDeg;
         t.iasKalmanFilter = Quick();
-        t.cruisePid = RatePid(inputMax: 20f, kp: 1f, ki: 0.3f);
+        t.cruisePid = RatePid(inputMax: 20f, kp: 2f, ki: 0.5f);
         t.onSpeedPid = RatePid(inputMax: 5f, kp: 1f, ki: 0.3f);
     }
 

@@ -77,7 +77,7 @@ public static class FA18CJobTemplate
         FA18CJobLaws.AddChannels(fcs);
         Inputs inputs = root.AddComponent<Inputs>();
         inputs.config = FA18CJobControls.Config();
-        FA18CJobAutopilot.AddControls(inputs.config);
+        FA18CJobLaws.AddControls(inputs.config);
         fcs.input = inputs;
         PlayerControlModelFeed feed = root.AddComponent<PlayerControlModelFeed>();
         (feed.config, feed.inputs) = (inputs.config, inputs);

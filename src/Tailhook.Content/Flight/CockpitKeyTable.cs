@@ -20,6 +20,18 @@ public readonly record struct SlewKey(Key Key, string Input, System.Numerics.Vec
 /// <summary>A key that sends one cockpit command when it goes down (a flick of a handle, a toggle of a panel).</summary>
 public readonly record struct CommandKey(CockpitKey Key, string Command, int Step = 0, bool Toggle = false);
 
+/// <summary>How a key works a control of the second framework's control model.</summary>
+public enum ControlModelKeyKind
+{
+    /// <summary>Pressed while the key is held.</summary>
+    HeldButton,
+    /// <summary>Each press flips the switch between its on and off positions.</summary>
+    ToggleSwitch,
+}
+
+/// <summary>A key that works the control labelled <paramref name="Label"/> of a second-framework aircraft's control model.</summary>
+public readonly record struct ControlModelKey(Key Key, string Label, ControlModelKeyKind Kind, int On = 1, int Off = 0);
+
 /// <summary>
 /// Every cockpit button and every command the other cockpit controls send, each on its own key. Alt makes the
 /// radar's layer on the digits. The gear, hook and flap buttons are the pad's face buttons (G, H, V: see
@@ -76,6 +88,22 @@ public static class CockpitKeyTable
         new(new(Key.Apostrophe, Alt: true), GameCommandNames.cmd_FCR_cycle_LS, Step: 1),
         new(new(Key.Semicolon, Alt: true), GameCommandNames.cmd_FCR_cycle_LS, Step: -1),
         new(new(Key.Digit0, Alt: true), GameCommandNames.cmd_FCR_outSTT),
+    ];
+
+    /// <summary>
+    /// The job-based F/A-18C's own controls, on keys that mean the same on the component aircraft: Z attitude hold
+    /// (the autopilot), K the autopilot paddle (held), P heading select, L barometric altitude hold (Backspace, the
+    /// pad's Select, opens the game settings), keypad 0 the throttle mode, / the speed brake, U the cage button.
+    /// </summary>
+    public static readonly ControlModelKey[] ControlModel =
+    [
+        new(Key.Z, FA18CJob.FA18CJobAutopilot.AttHold, ControlModelKeyKind.ToggleSwitch),
+        new(Key.K, FA18CJob.FA18CJobAutopilot.Paddle, ControlModelKeyKind.HeldButton),
+        new(Key.P, FA18CJob.FA18CJobAutopilot.HeadingSel, ControlModelKeyKind.ToggleSwitch),
+        new(Key.L, FA18CJob.FA18CJobAutopilot.AltHold, ControlModelKeyKind.ToggleSwitch, On: 2, Off: 1),
+        new(Key.Keypad0, FA18CJob.FA18CJobLaws.ThrottleMode, ControlModelKeyKind.HeldButton),
+        new(Key.Slash, FA18CJob.FA18CJobLaws.SpeedBrakeSwitch, ControlModelKeyKind.ToggleSwitch, On: 2, Off: 0),
+        new(Key.U, FA18CJob.FA18CJobLaws.CageButton, ControlModelKeyKind.HeldButton),
     ];
 
     /// <summary>

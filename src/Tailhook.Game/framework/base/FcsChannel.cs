@@ -29,13 +29,14 @@ public sealed class FcsChannel
         x = x,
     };
 
-    /// <summary>The value; a change beyond <see cref="tolerances"/> is stored and announced.</summary>
+    /// <summary>The value; a change beyond <see cref="tolerances"/> is stored and announced; not a number is refused.</summary>
     public float X
     {
         get => x;
         set
         {
-            if (MathF.Abs(x - value) <= tolerances)
+            // Written this way round so a value that is not a number is refused too.
+            if (!(MathF.Abs(x - value) > tolerances))
                 return;
             x = value;
             valueUpdateEvent.Invoke(value);
