@@ -53,7 +53,7 @@ public static class Sceneries
         Game.Scenery scenery = Root("Open sea", AirfieldScene.LatitudeDeg, AirfieldScene.LongitudeDeg, AirfieldScene.UtcOffsetH, ocean: false);
         Planet ocean = SeaPlanet.Create(scenery.Transform, SkyTuning().mOceanMat!);
         ocean.Transform.LocalPosition = new Vector3(0f, AirfieldScene.SeaLevelM, 0f);
-        ocean.Generate();
+        scenery.planet = ocean;
         SinglePlayerScene.AddAirborneStart(scenery.Transform);
         return scenery.Object;
     }

@@ -76,11 +76,14 @@ public sealed class Scenery : Component
     public SceneObject? carrierSpawner;
     public List<MeshRenderer> meshRenders = new();
     public List<Material> mats = new();
+    /// <summary>A planet surface of the area (the open sea's), built when the scenery starts, around the scene's camera.</summary>
+    public Planet? planet;
 
     protected override void OnCreate() => FloatingOrigin.Instance?.SetEarthCoordinate(initinalCoordinate, initinalUTC);
 
     protected override void Start()
     {
+        planet?.Generate();
         if (!spawnCarrier || carrierSpawner == null)
             return;
         SceneObject carrier = Objects.Instantiate(carrierSpawner);
