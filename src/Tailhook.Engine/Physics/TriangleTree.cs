@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Tailhook.Engine.Physics;
 
 /// <summary>
-/// A bounding-volume tree over a fixed set of triangles, built once (median splits on the longest axis, up to four
+/// A bounding-volume tree over a fixed set of triangles, built once (median splits on the longest axis, by selection rather than sorting, up to four
 /// triangles a leaf) in flat arrays, so queries allocate nothing.
 /// </summary>
 internal sealed class TriangleTree
@@ -96,14 +96,15 @@ internal sealed class TriangleTree
         }
         JVector size = hi - lo;
         int axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
-        // Sorting plain float keys alongside the order is far quicker than a comparer.
         for (int i = start; i < start + count; i++)
         {
             JVector centre = centres[_order[i]];
             _keys[i] = axis == 0 ? centre.X : axis == 1 ? centre.Y : centre.Z;
         }
-        Array.Sort(_keys, _order, start, count);
         int half = count / 2;
+        // Only which triangles fall on which side matters, not their order within a side: a selection of the median
+        // costs a pass over the node where a sort cost a logarithm more, and a terrain face's tree builds that much sooner.
+        SelectMedian(start, start + count - 1, start + half);
         int left = _nodes;
         _nodes += 2;
         _first[node] = left;
@@ -111,6 +112,40 @@ internal sealed class TriangleTree
         Build(left, start, half, centres, triMin, triMax, depth + 1);
         Build(left + 1, start + half, count - half, centres, triMin, triMax, depth + 1);
     }
+
+    // Leaves _keys[k] where a sort of lo..hi would put it, no greater key before it and no smaller one after (with
+    // _order alongside). The pivot is the median of the range's ends and middle, so sorted or grid-ordered input stays linear;
+    // keys equal to the pivot stop both scans, so a row of ties splits in the middle as well.
+    void SelectMedian(int lo, int hi, int k)
+    {
+        float[] keys = _keys;
+        while (lo < hi)
+        {
+            float x = MedianOfThree(keys[lo], keys[k], keys[hi]);
+            int i = lo, j = hi;
+            do
+            {
+                while (keys[i] < x)
+                    i++;
+                while (x < keys[j])
+                    j--;
+                if (i <= j)
+                {
+                    (keys[i], keys[j]) = (keys[j], keys[i]);
+                    (_order[i], _order[j]) = (_order[j], _order[i]);
+                    i++;
+                    j--;
+                }
+            }
+            while (i <= j);
+            if (j < k)
+                lo = i;
+            if (k < i)
+                hi = j;
+        }
+    }
+
+    static float MedianOfThree(float a, float b, float c) => a < b ? (b < c ? b : a < c ? c : a) : (a < c ? a : b < c ? c : b);
 
     /// <summary>Calls <paramref name="visitor"/> for each triangle whose box meets <paramref name="box"/>.</summary>
     public void Query<TVisitor>(in JBoundingBox box, ref TVisitor visitor) where TVisitor : struct, ITriangleVisitor
