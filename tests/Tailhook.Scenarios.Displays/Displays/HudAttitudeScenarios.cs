@@ -39,22 +39,36 @@ public sealed class HudAttitudeScenarios
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void The_ladder_lies_on_the_worlds_horizon(string type, string attitude)
+    static float Nose(AirfieldFlight f) => Elevation(f.Aircraft.Transform.Forward);
+
+    // From the airborne start into the HUD view, then flown to the attitude and held a second.
+    static FleetFlight FlyTo(string type, string attitude)
     {
-        using var fleet = new FleetFlight(type, FlightStart.Airborne);
+        var fleet = new FleetFlight(type, FlightStart.Airborne);
         AirfieldFlight f = fleet.Flight;
         f.Fly(1f);
         MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
         // The stick waits out the start, while the player's aircraft still has its inertia scaled up.
         f.Fly(3f);
-        float Nose() => Elevation(f.Aircraft.Transform.Forward);
         if (attitude == "bank 30")
-            f.Fly(12f, a => a.Roll = Math.Clamp((30f - a.BankDeg) * 0.03f, -0.4f, 0.4f));
+            f.Fly(12f, a => a.Roll = Math.Clamp((30f - a.BankDeg) * 0.015f, -0.3f, 0.3f));
         else if (attitude == "climb 10")
-            f.Fly(8f, a => a.Pitch = Nose() < 10f ? 0.25f : 0f);
+            f.Fly(8f, a => a.Pitch = Nose(a) < 10f ? 0.25f : 0f);
         f.Fly(1f);
+        if (attitude == "bank 30")
+            Assert.InRange(MathF.Abs(f.BankDeg), 25f, 60f);
+        if (attitude == "climb 10")
+            Assert.InRange(Nose(f), 7f, 16f);
+        return fleet;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_ladder_lies_on_the_worlds_horizon(string type, string attitude)
+    {
+        using FleetFlight fleet = FlyTo(type, attitude);
+        AirfieldFlight f = fleet.Flight;
+        float Nose() => HudAttitudeScenarios.Nose(f);
         HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
         Assert.True(hud.Shown);
         Vector3 eye = Camera.Main!.Transform.Position;
@@ -64,14 +78,48 @@ public sealed class HudAttitudeScenarios
         float tilt = MathF.Atan2(Vector3.Dot(along, t.Up), Vector3.Dot(along, t.Right)) * 180f / MathF.PI;
         _out.WriteLine($"{type} {attitude}: bank {f.BankDeg:F1}°, nose {Nose():F1}°; horizon rung {Elevation(horizon.Position - eye):F2}°, " +
             $"5° rung {Elevation(five.Position - eye):F2}°, horizon turned {tilt:F1}° on the glass");
-        if (attitude == "bank 30")
-            Assert.InRange(MathF.Abs(f.BankDeg), 25f, 60f);
-        if (attitude == "climb 10")
-            Assert.InRange(Nose(), 7f, 16f);
         Assert.InRange(Elevation(horizon.Position - eye), -0.5f, 0.5f);
         Assert.InRange(Elevation(five.Position - eye), 4.5f, 5.5f);
         // The glass turns with the jet: banked right, the world's horizon, seen through it, rises to the right by the bank.
         Assert.Equal(f.BankDeg, tilt, 1.5f);
+    }
+
+    // The velocity vector as the pilot sees it: the marker's picture, seen from the HUD view's eye, lies within 0.5°
+    // of the direction the aircraft moves, level, banked and climbing; so does the uncaged ghost where the type has
+    // one (the F-35C's ghost is its true velocity, its marker the velocity with the sideslip turned out).
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_velocity_vector_and_its_ghost_lie_on_the_flight_path(string type, string attitude)
+    {
+        using FleetFlight fleet = FlyTo(type, attitude);
+        AirfieldFlight f = fleet.Flight;
+        HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        Assert.True(hud.Shown);
+        (Transform marker, Transform? ghost) = hud switch
+        {
+            F35ABC_HUD h => (h.FPV!, h.Ghost_FPV),
+            J15_HUD h => (h.FPV!, h.ghostFPV),
+            F22_HUD h => (h.FPV!, null),
+            A7_HUD h => (h.FPV!, null),
+            F14D_HUD h => (h.FPV!, null),
+            F18CD_HUD h => (h.FPV!, h.GhostFPV),
+            _ => throw new InvalidOperationException(hud.GetType().Name),
+        };
+        Vector3 eye = Camera.Main!.Transform.Position;
+        Vector3 path = f.Fd.Velocity;
+        float Off(Transform symbol)
+        {
+            Transform picture = symbol.GetChild(0);
+            Assert.True(picture.Object.ActiveInHierarchy, $"{symbol.Object.Name} is not drawn");
+            return HUD_Base.Angle(picture.Position - eye, path);
+        }
+        float markerOff = Off(marker);
+        float? ghostOff = ghost == null ? null : Off(ghost);
+        _out.WriteLine($"{type} {attitude}: bank {f.BankDeg:F1}°, nose {Nose(f):F1}°, path {Elevation(path):F2}° up; " +
+            $"marker {markerOff:F2}° off the path, ghost {ghostOff?.ToString("F2") ?? "none"}");
+        Assert.InRange(markerOff, 0f, 0.5f);
+        if (ghostOff is float g)
+            Assert.InRange(g, 0f, 0.5f);
     }
 
     // The angle-of-attack bracket is a landing cue: hidden with the gear up, beside the marker once the gear is down

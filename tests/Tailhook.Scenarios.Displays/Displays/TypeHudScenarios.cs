@@ -69,8 +69,9 @@ public sealed class TypeHudScenarios
         float off = Degrees(marker.Forward, flight.Fd.Velocity);
         float kt = flight.Fd.Ias * 1.94384f;
         _out.WriteLine($"{type}: marker {off:F2}° off the velocity, speed text {speed} at {kt:F1} kt");
-        // The J-15's, F-14D's, F-22's and A-7's markers wander up to about 1.1° (the F-22's fades out by 150 m/s).
-        Assert.True(off < 1.3f, $"marker {off}° off");
+        // The J-15's, F-14D's, F-22's and A-7's aim wander drifts at 0.2 of the gap a second towards a fresh random
+        // point every frame, so it averages out to a few units at 10 km: hundredths of a degree.
+        Assert.True(off < 0.5f, $"marker {off}° off");
         if (hud is A7_HUD)
             Assert.Equal(((int)kt / 100).ToString(CultureInfo.InvariantCulture), speed);
         else
