@@ -53,8 +53,12 @@ public sealed class Actuator : Component
             return;
         }
         controlChannelIdx = fcs.GetControlChannelIdx(fcsControlChannel);
-        if (controlChannelIdx >= 0)
-            fcs.GetControlChannelEvent(controlChannelIdx).AddListener(ApplyValue);
+        if (controlChannelIdx < 0)
+            return;
+        fcs.GetControlChannelEvent(controlChannelIdx).AddListener(ApplyValue);
+        // Such a channel never tells its changes: the surface would never move.
+        if (!fcs.controlChannels[controlChannelIdx].invokeValueUpdateEvent)
+            DebugUtil.LogWarningTimed(this + ": control channel " + fcsControlChannel + " does not raise its changes, so this surface never moves");
     }
 
     protected override void FrameStep()

@@ -36,6 +36,8 @@ public sealed class FcsSpeedBrake : Component
         }
         else
             fcsChannelIndex = fcs.GetFcsChannelIdx(fcsChannel);
+        if (inputSwitchIndex < 0 || (fcsChannelIndex < 0 && fcsChannel != "null"))
+            DebugUtil.LogErrorTimed(this + ": no switch " + inputSwitch + " or no channel " + fcsChannel + "; the speed brake is off");
     }
 
     public void OnSpeedBrakeSwitch(int status)

@@ -43,6 +43,9 @@ public abstract class RateDamper : Component
             DebugUtil.LogErrorTimed(this + " 未指定输出轴");
         inputAxisIdx = fcs!.input!.config!.GetAxisIndex(inputAxis);
         fcsChannelIdx = fcs.GetFcsChannelIdx(fcsChannel);
+        // A label that names nothing switches the damper off, said once here rather than failing every step.
+        if ((inputAxisIdx < 0 && inputAxis != "null") || (fcsChannelIdx < 0 && fcsChannel != "null"))
+            DebugUtil.LogErrorTimed(this + ": no axis " + inputAxis + " or no channel " + fcsChannel + "; the damper is off");
     }
 
     /// <summary>The measured rate as the filter takes it.</summary>
