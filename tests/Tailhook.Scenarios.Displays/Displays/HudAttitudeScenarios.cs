@@ -165,6 +165,60 @@ public sealed class HudAttitudeScenarios
             Assert.Equal(alpha < onSpeed, bracket.LocalPosition.Y > 0f);
     }
 
+    // What the display swaps when the gear comes down (G, slowed below the gear's 190 knots): the F-35C's speed and
+    // altitude frames give way to their dials, the J-15's marker grows its gear legs, the F-14D and F/A-18C drop the
+    // Mach readout and the F/A-18C's short horizon lines become the long ones. With the gear down the F-14D's and
+    // F/A-18C's waterline shows and, seen from the eye, lies within 0.5° of the nose.
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
+    [InlineData("F14D")]
+    [InlineData("F18C")]
+    public void The_gear_swaps_the_frames_for_the_dials_and_shows_the_waterline_on_the_nose(string type)
+    {
+        using var fleet = new FleetFlight(type, FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(1f);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
+        f.Fly(0.5f);
+        HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        // Each symbol with whether it shows gear up and gear down.
+        (string Name, SceneObject Symbol, bool Up, bool Down)[] table = hud switch
+        {
+            F35ABC_HUD h => [("IAS frame", h.iasFrame!, true, false), ("ALT frame", h.altFrame!, true, false),
+                ("IAS dial", h.iasCircle!, false, true), ("ALT dial", h.altCircle!, false, true)],
+            J15_HUD h => [("gear legs on the marker", h.TVV_gear!, false, true)],
+            F14D_HUD h => [("Mach", h.machSet!, true, false), ("waterline", h.waterLine!, true, true)],
+            F18CD_HUD h => [("short horizon", h.ZeroPitchShort!, true, false), ("long horizon", h.ZeroPitchLong!, false, true),
+                ("Mach", h.machSet!, true, false), ("waterline", h.waterLine!, false, true)],
+            _ => throw new InvalidOperationException(hud.GetType().Name),
+        };
+        foreach ((string name, SceneObject symbol, bool up, _) in table)
+            Assert.True(up == symbol.ActiveInHierarchy, $"{type} gear up: {name} {(up ? "missing" : "shown")}");
+
+        var stick = new LevelStick();
+        stick.SlowToGearAndFullFlaps(f);
+        f.Throttle = 0.7f;
+        f.Fly(6.5f, a => stick.Fly(a));
+        Assert.True(f.Controller.FCS_GEAR_CMD > 0.95f);
+        Assert.True(hud.Shown);
+        foreach ((string name, SceneObject symbol, _, bool down) in table)
+            Assert.True(down == symbol.ActiveInHierarchy, $"{type} gear down: {name} {(down ? "missing" : "shown")}");
+
+        SceneObject? waterline = hud switch
+        {
+            F14D_HUD h => h.waterLine,
+            F18CD_HUD h => h.waterLine,
+            _ => null,
+        };
+        if (waterline == null)
+            return;
+        Vector3 eye = Camera.Main!.Transform.Position;
+        float off = HUD_Base.Angle(waterline.Transform.Position - eye, f.Aircraft.Transform.Forward);
+        _out.WriteLine($"{type}: alpha {f.Fd.Alpha:F1}°, waterline {off:F2}° off the nose");
+        Assert.InRange(off, 0f, 0.5f);
+    }
+
     // Slipping, the uncaged marker and its ghost lie on the flight path, off the nose's plane by the sideslip; one
     // press of U cages the marker into the nose's vertical plane (the sideslip taken out) while the ghost stays on
     // the flight path.
