@@ -31,7 +31,7 @@ public static class FA18CJobMesh
         }
     }
 
-    /// <summary>The wing's strips as slabs, in the wing's own axes.</summary>
+    /// <summary>The wing's strips between their surfaces' hinges as slabs, in the wing's own axes.</summary>
     public static Mesh Panels(Wing wing)
     {
         var builder = new BoxMeshBuilder();
@@ -44,7 +44,8 @@ public static class FA18CJobMesh
                 Vector3 up = Vector3.Normalize(s.normal) * (SlabThicknessM / 2f);
                 if (!float.IsFinite(up.X))
                     up = Vector3.Zero;
-                ReadOnlySpan<Vector3> outline = [s.a, s.a2, s.e2, s.e];
+                // Between the hinges: the moving surfaces ahead and behind are drawn on their own hinges.
+                ReadOnlySpan<Vector3> outline = [s.b, s.b2, s.d2, s.d];
                 for (int i = 0; i < 4; i++)
                 {
                     lower[i] = outline[i] - up;

@@ -118,7 +118,9 @@ public static class FA18CJobTemplate
         FA18CJobStores.Add(root, aircraft, metrics, fuel, weight, fcs);
 
         FA18CJobCameras.Add(root, aircraft);
-        FA18CJobMesh.Add(root, new Material(Shader.Lit, "F/A-18C (job) paint"));
+        var paint = new Material(Shader.Lit, "F/A-18C (job) paint");
+        FA18CJobMesh.Add(root, paint);
+        FA18CJobSurfaceModel.Add(root, fcs, surfaces, paint);
         return root;
     }
 
