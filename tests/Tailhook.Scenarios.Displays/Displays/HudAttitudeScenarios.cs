@@ -219,6 +219,59 @@ public sealed class HudAttitudeScenarios
         Assert.InRange(off, 0f, 0.5f);
     }
 
+    // Full rudder, the wings held level with the stick.
+    static void Slip(AirfieldFlight a)
+    {
+        a.Yaw = 1f;
+        a.Roll = Math.Clamp(-a.BankDeg * 0.05f, -0.5f, 0.5f);
+    }
+
+    // Degrees a direction lies out of the nose's vertical plane, to the right.
+    static float Aside(Vector3 d, Transform aircraft) =>
+        MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Normalize(d), aircraft.Right), -1f, 1f)) * 180f / MathF.PI;
+
+    // Slipping with the wings level, as the pilot sees them from the eye: the F-22's, A-7E's and F-14D's marker lies on
+    // the flight path, off the nose's plane by the sideslip; the F-35C's marker has the sideslip turned out (in the
+    // nose's plane) while its ghost stays on the flight path.
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
+    public void Slipping_the_marker_keeps_the_flight_path_or_the_F35C_turns_the_sideslip_out(string type)
+    {
+        using var fleet = new FleetFlight(type, FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(1f);
+        MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
+        f.Fly(3f);
+        f.Fly(3f, Slip);
+        HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
+        (Transform marker, Transform? ghost) = hud switch
+        {
+            F35ABC_HUD h => (h.FPV!, h.Ghost_FPV),
+            F22_HUD h => (h.FPV!, null),
+            A7_HUD h => (h.FPV!, null),
+            F14D_HUD h => (h.FPV!, null),
+            _ => throw new InvalidOperationException(hud.GetType().Name),
+        };
+        Transform t = f.Aircraft.Transform;
+        Vector3 eye = Camera.Main!.Transform.Position;
+        float Seen(Transform symbol) => Aside(symbol.GetChild(0).Position - eye, t);
+        float pathSide = Aside(f.Fd.Velocity, t);
+        _out.WriteLine($"{type}: bank {f.BankDeg:F1}°, sideslip {f.Fd.Beta:F1}°, path {pathSide:F2}° aside; marker {Seen(marker):F2}°, " +
+            $"ghost {(ghost == null ? "none" : Seen(ghost).ToString("F2"))}");
+        Assert.True(MathF.Abs(pathSide) > 1.5f, $"the path only {pathSide}° aside");
+        Assert.True(marker.GetChild(0).Object.ActiveInHierarchy);
+        if (ghost == null)
+            Assert.InRange(Seen(marker), pathSide - 0.5f, pathSide + 0.5f);
+        else
+        {
+            Assert.InRange(Seen(marker), -0.5f, 0.5f);
+            Assert.InRange(Seen(ghost), pathSide - 0.5f, pathSide + 0.5f);
+        }
+    }
+
     // Slipping, the uncaged marker and its ghost lie on the flight path, off the nose's plane by the sideslip; one
     // press of U cages the marker into the nose's vertical plane (the sideslip taken out) while the ghost stays on
     // the flight path.
@@ -232,12 +285,6 @@ public sealed class HudAttitudeScenarios
         f.Fly(1f);
         MessageBus.SendValue(GameCommandNames.cmd_change_camera_pos, HudView);
         f.Fly(3f);
-        // Full rudder, the wings held level with the stick.
-        void Slip(AirfieldFlight a)
-        {
-            a.Yaw = 1f;
-            a.Roll = Math.Clamp(-a.BankDeg * 0.05f, -0.5f, 0.5f);
-        }
         f.Fly(3f, Slip);
         HUD_Base hud = f.Aircraft.GetComponentInChildren<HUD_Base>()!;
         (Transform marker, Transform ghost) = hud switch
@@ -248,15 +295,15 @@ public sealed class HudAttitudeScenarios
         };
         Transform t = f.Aircraft.Transform;
         // The side of a symbol's line of sight, in degrees out of the nose's vertical plane.
-        float Side(Transform symbol) => MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Normalize(symbol.Forward), t.Right), -1f, 1f)) * 180f / MathF.PI;
-        float pathSide = MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Normalize(f.Fd.Velocity), t.Right), -1f, 1f)) * 180f / MathF.PI;
+        float Side(Transform symbol) => Aside(symbol.Forward, t);
+        float pathSide = Aside(f.Fd.Velocity, t);
         _out.WriteLine($"{type}: sideslip {f.Fd.Beta:F1}°, path {pathSide:F2}° aside; uncaged marker {Side(marker):F2}°, ghost {Side(ghost):F2}°");
         Assert.True(MathF.Abs(pathSide) > 1.5f, $"the path only {pathSide}° aside");
         Assert.InRange(Side(marker), pathSide - 0.5f, pathSide + 0.5f);
 
         f.Press(Tailhook.Engine.Input.Key.U);
         f.Fly(1.5f, Slip);
-        pathSide = MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Normalize(f.Fd.Velocity), t.Right), -1f, 1f)) * 180f / MathF.PI;
+        pathSide = Aside(f.Fd.Velocity, t);
         _out.WriteLine($"{type} caged: bank {f.BankDeg:F1}°, path {pathSide:F2}° aside; marker {Side(marker):F2}°, ghost {Side(ghost):F2}°");
         Assert.InRange(Side(marker), -0.5f, 0.5f);
         Assert.InRange(Side(ghost), pathSide - 0.5f, pathSide + 0.5f);
