@@ -174,8 +174,20 @@ public sealed class MultiplayerRoomScenario : IDisposable
         RunUntil(() => starts.Any(c => c.Name == RoomCallNames.StartRound), "the start call at a peer");
         Assert.Equal(1, starts[0].SenderActor);
 
+        // The five seconds before the round are counted in the middle of the screen, a number a second, then "Start".
+        var counted = new List<string>();
+        RunUntil(() =>
+        {
+            string? shown = CountShown();
+            if (shown != null && (counted.Count == 0 || counted[^1] != shown))
+                counted.Add(shown);
+            return room.CurrentState == QZ_RoomController.InRoundState;
+        }, "the round");
+        Assert.Equal(new[] { "5", "4", "3", "2", "Start" }, counted);
+        RunSeconds(0.5f);
+        Assert.Null(CountShown());
+
         // The round: the local aircraft spawns and its twin reaches the peers.
-        RunUntil(() => room.CurrentState == QZ_RoomController.InRoundState, "the round");
         RunUntil(() => LocalPlayer.Instance?.PlayerAircraft != null, "the local aircraft");
         RunUntil(() => FindOwnedBy(bravo, 1) != null, "the host's aircraft at a peer");
         // Its control channels reach the peer, ten of them, its engine turning.
@@ -368,6 +380,15 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.False(room.IsMaster);
         Assert.StartsWith("Hidden1 Private / DM", room.roomName!.Content);
         Assert.Empty(_errors);
+    }
+
+    // The count-down's big text while it is drawn over the screen's middle (grown past a tenth of its size).
+    static string? CountShown()
+    {
+        foreach (ScreenText text in OnScreen.Texts())
+            if (text.Box.Height > 20 && text.Box.Contains(new Vector2(Tailhook.Engine.Rendering.Screen.Width / 2f, Tailhook.Engine.Rendering.Screen.Height / 2f)) && (text.Content == UIModelCountDown.StartText || int.TryParse(text.Content, out _)))
+                return text.Content;
+        return null;
     }
 
     void TypeChar(char c)

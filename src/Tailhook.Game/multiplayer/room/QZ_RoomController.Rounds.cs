@@ -46,6 +46,9 @@ public sealed partial class QZ_RoomController
 
     void RPC_EndRound()
     {
+        // A round ended during a respawn wait: no count reaches "Start" and no aircraft follows.
+        if (CurrentState == CountDownState)
+            countDownView?.CancelCountDown();
         CancelInvoke(nameof(StartInRound));
         if (CurrentState != ScoreBoardState)
             fsm?.ChangeState(ScoreBoardState);
@@ -252,6 +255,12 @@ public sealed partial class QZ_RoomController
     void On_CountDown()
     {
         DestroyLocalAircraft();
+        countDownView = UIManager.Instance?.ShowCountDown();
+        if (countDownView != null)
+        {
+            countDownView.Show();
+            countDownView.CountDown((int)stateTimer);
+        }
         Invoke(nameof(StartInRound), StartInRound, stateTimer);
         UpdateButtonsForState();
     }

@@ -32,6 +32,8 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
     public FSM? fsm;
     public float waitTime;
     public float stateTimer;
+    /// <summary>The big count shown before a round and before each respawn.</summary>
+    [System.NonSerialized] public UIModelCountDown? countDownView;
     public int roundElapsedMs;
     public float lastRoundTick;
     public float lastClockTick;
