@@ -62,7 +62,8 @@ internal sealed class ApproachPilot
         float error = (wantedHeight - p.Y) * _plan.GlideGain;
         float wantedRate = Math.Clamp(0.15f * error, -4f, 2f);
         _pathIntegral = Math.Clamp(_pathIntegral + error * dt, -20f, 20f);
-        f.Pitch = Math.Clamp(0.01f * error + 0.04f * (wantedRate - v.Y) + 0.004f * _pathIntegral, -0.3f, 0.3f);
+        // The sink-rate term damps the path's slow wander, so the jet does not settle low over the last 200 m.
+        f.Pitch = Math.Clamp(0.01f * error + 0.08f * (wantedRate - v.Y) + 0.004f * _pathIntegral, -0.3f, 0.3f);
         _speedIntegral = Math.Clamp(_speedIntegral + (_plan.ApproachKt - f.IasKt) * dt, -30f, 30f);
         f.Throttle = Math.Clamp(0.4f + 0.03f * (_plan.ApproachKt - f.IasKt) + 0.01f * _speedIntegral, 0f, 1f);
         // Line-up: a bank toward the line, the stick damped by the roll rate, as the jet rolls fast on a small input.

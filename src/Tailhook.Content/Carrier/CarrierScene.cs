@@ -79,9 +79,9 @@ public static class CarrierScene
         Quaternion heading = FrameMath.Euler(0f, HeadingDeg, 0f);
         var course = new SceneObject("Carrier course");
         course.Transform.Rotation = heading;
-        var move = new SceneObject("AC_MOVE");
-        move.Transform.Rotation = heading;
         SceneObject ship = Objects.Instantiate(Resources.Load<SceneObject>(CarrierTemplate.ResourcePath)!, course.Transform, keepWorldPose: false);
+        var move = new SceneObject("AC_MOVE");
+        move.Transform.SetPositionAndRotation(ship.Transform.Position, heading);
         ship.Name = CarrierTemplate.Name;
         AircraftCarrier carrier = ship.GetComponent<AircraftCarrier>()!;
         carrier.AC_MOVE = move.Transform;

@@ -300,7 +300,7 @@ public static class CarrierTemplate
         o.AddComponent<FSM>();
         LandingMissionTemplates.Wire(o.AddComponent<VarnockMission>(), deck: true);
         analysis.analyseType = LandingAnalyse.AnalyseType.carrier;
-        analysis.GlideTF = Child(o, "GlideTF", CgAtTargetWire, ApproachRotation).Transform;
+        analysis.GlideTF = Stabilised(Child(o, "GlideTF", CgAtTargetWire, ApproachRotation));
         analysis.TouchTF = Child(o, "TouchTF", OnLandingLine(WireDistanceFromRampM(TargetWire)), LandingRotation).Transform;
 
         // The final approach: 1.6 km back from the ramp, 160 m wide and 120 m tall about the glide path.
@@ -332,7 +332,7 @@ public static class CarrierTemplate
         ils.glideDegree = GlideSlopeDeg;
         ils.runwayId = CarrierId + " angled deck";
         ils.ils_trigger = box;
-        ils.glideSlop = Child(root, "GlideSlope", CgAtTargetWire, ApproachRotation).Transform;
+        ils.glideSlop = Stabilised(Child(root, "GlideSlope", CgAtTargetWire, ApproachRotation));
         return ils;
     }
 
@@ -359,10 +359,20 @@ public static class CarrierTemplate
         ball.Transform.SetParent(lens.Transform, false);
         ball.Transform.LocalPosition = new Vector3(0f, 0f, -0.25f);
         FLOLS flols = lens.AddComponent<FLOLS>();
-        flols.lookat = reference.Transform;
+        flols.lookat = Stabilised(reference);
         flols.yelowLight = ball.Transform;
         flols.mat = ballMaterial;
         flols.lightRange = new Vector2(-1.3f, 1.3f);
+    }
+
+    /// <summary>
+    /// A glide-path reference held still against the deck's pitch and roll, as the ship's lens and landing systems
+    /// are stabilised: the path a pilot flies and is graded on stays put in space.
+    /// </summary>
+    static Transform Stabilised(SceneObject reference)
+    {
+        reference.AddComponent<StabilisedMount>();
+        return reference.Transform;
     }
 
     /// <summary>Edge lights down both sides of the landing area, 15 m apart, and its centre line.</summary>
