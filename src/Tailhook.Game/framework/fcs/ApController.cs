@@ -150,7 +150,8 @@ public sealed class ApController : Component
         }
         float lengths = target.Length() * forward.Length();
         float angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(target, forward) / lengths, -1f, 1f)) * 57.29578f;
-        return Vector3.Dot(target, right) >= 0f ? -angle : angle;
+        // Straight behind counts as to the right: the rounding of a half turn must not flip it to the left.
+        return Vector3.Dot(target, right) >= -1e-6f ? -angle : angle;
     }
 
     static float Toward(float current, float target, float maxStep) =>
