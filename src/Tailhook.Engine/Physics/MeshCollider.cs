@@ -57,6 +57,8 @@ public sealed class MeshCollider : Collider
                 return;
             }
         }
+        // A build aside reads the copy below.
+        _handOver?.WaitForBuild();
         if (_vertices.Length < vertices.Length)
             _vertices = new Vector3[vertices.Length];
         if (_indices.Length < triangleIndices.Length)
@@ -114,10 +116,47 @@ public sealed class MeshCollider : Collider
         return mesh;
     }
 
-    /// <summary>Static triangle meshes: the non-degenerate triangles in world space (<paramref name="worldPose"/> places them), into the collider's own buffers.</summary>
+    /// <summary>
+    /// Fixed steps a static mesh set again takes to replace the last one: 0 (the default) builds it within the next
+    /// step or query; more builds it on a pool thread meanwhile, the last mesh colliding until then, so a terrain
+    /// face's large mesh costs its frame no build.
+    /// </summary>
+    public int HandOverSteps
+    {
+        get => _handOverSteps;
+        set => _handOverSteps = Math.Max(0, value);
+    }
+
+    int _handOverSteps;
+    StaticMeshHandOver? _handOver;
+
+    /// <summary>The collider's build aside, made on first use.</summary>
+    internal StaticMeshHandOver HandOver => _handOver ??= new StaticMeshHandOver(this);
+
+    internal StaticMeshHandOver? BuildAside => _handOver;
+
+    /// <summary>Static triangle meshes: the world triangles (<paramref name="worldPose"/> places them) in the buffers no shape of the collider uses.</summary>
     internal StaticMeshBuffers BuildWorldTriangles(in ShapePose worldPose)
     {
-        StaticMeshBuffers buffers = _staticBuffers ??= new StaticMeshBuffers();
+        StaticMeshBuffers buffers = SpareBuffers();
+        FillWorldTriangles(buffers, worldPose);
+        if (buffers.Count == 0 && _indexCount > 0)
+            EngineLog.Error(this + ": every triangle of the mesh is degenerate; no collision");
+        return buffers;
+    }
+
+    /// <summary>The collider's two sets of buffers, taken in turn: a mesh built aside fills one while the other collides.</summary>
+    internal StaticMeshBuffers SpareBuffers()
+    {
+        _staticBuffers ??= new StaticMeshBuffers();
+        if (StaticMesh == null || !StaticMesh.Uses(_staticBuffers))
+            return _staticBuffers;
+        return _otherBuffers ??= new StaticMeshBuffers();
+    }
+
+    /// <summary>The non-degenerate triangles in world space into <paramref name="buffers"/>; touches nothing else, so it may run on any thread.</summary>
+    internal void FillWorldTriangles(StaticMeshBuffers buffers, in ShapePose worldPose)
+    {
         int count = _indexCount / 3;
         buffers.Fit(count);
         JVector[] a = buffers.A, b = buffers.B, c = buffers.C;
@@ -136,10 +175,7 @@ public sealed class MeshCollider : Collider
             kept++;
         }
         buffers.Count = kept;
-        if (kept == 0 && count > 0)
-            EngineLog.Error(this + ": every triangle of the mesh is degenerate; no collision");
-        return buffers;
     }
 
-    StaticMeshBuffers? _staticBuffers;
+    StaticMeshBuffers? _staticBuffers, _otherBuffers;
 }

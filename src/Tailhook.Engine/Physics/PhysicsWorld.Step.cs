@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
             AdoptLiveComponents();
         NoticeScaleChanges();
         SyncPending();
+        HandOverStaticMeshes();
 
         int substeps = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstepSeconds - 1e-4f));
         float h = dt / substeps;

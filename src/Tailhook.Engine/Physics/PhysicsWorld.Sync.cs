@@ -140,15 +140,20 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            RigidBody host = _world.CreateRigidBody();
-            host.Tag = c;
-            host.MotionType = MotionType.Static;
-            host.Friction = BodyFriction;
-            host.Position = c.Transform.Position.ToJitter();
-            host.Orientation = c.Transform.Rotation.ToJitter();
-            c.StaticHost = host;
+            CreateStaticHost(c);
         }
         BuildShapes(c);
+    }
+
+    void CreateStaticHost(Collider c)
+    {
+        RigidBody host = _world.CreateRigidBody();
+        host.Tag = c;
+        host.MotionType = MotionType.Static;
+        host.Friction = BodyFriction;
+        host.Position = c.Transform.Position.ToJitter();
+        host.Orientation = c.Transform.Rotation.ToJitter();
+        c.StaticHost = host;
     }
 
     void ReleaseHost(Collider c)
@@ -180,6 +185,9 @@ public sealed partial class PhysicsWorld
         bool rebuild = c.NeedsRebuild;
         if (rebuild)
         {
+            // Built aside, the mesh changes nothing until it is handed over.
+            if (TryBuildAside(c))
+                return;
             Rebuild(c);
         }
         else
@@ -307,9 +315,16 @@ public sealed partial class PhysicsWorld
         if (c is not MeshCollider meshCollider || c.IsTrigger)
             return;
         StaticMeshBuffers triangles = meshCollider.BuildWorldTriangles(worldPose);
-        int count = triangles.Count;
-        if (count == 0)
+        if (triangles.Count == 0)
             return;
+        triangles.Prepare();
+        StaticMeshesBuiltAtOnce++;
+        AddStaticMesh(c, triangles);
+    }
+
+    void AddStaticMesh(Collider c, StaticMeshBuffers triangles)
+    {
+        int count = triangles.Count;
         ulong first = Jitter2.World.RequestId(count).Item1;
         var mesh = new StaticMeshShape(c, c.StaticHost!, triangles, first);
         try
@@ -354,6 +369,7 @@ public sealed partial class PhysicsWorld
 
     void DetachShapes(Collider c)
     {
+        CancelHandOver(c);
         ShapeEdits++;
         RigidBody? host = c.Body?.JitterBody ?? c.StaticHost;
         if (c.ConvexShape != null)

@@ -24,7 +24,8 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
 
     /// <summary>
     /// The first <see cref="StaticMeshBuffers.Count"/> triangles of <paramref name="buffers"/>, which the shape uses
-    /// in place (with the buffers' normals and tree) until the collider builds its mesh again.
+    /// in place (with the normals and tree <see cref="StaticMeshBuffers.Prepare"/> made) until the collider builds
+    /// its mesh again.
     /// </summary>
     public StaticMeshShape(Collider owner, RigidBody host, StaticMeshBuffers buffers, ulong firstId)
     {
@@ -35,12 +36,8 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
         _b = buffers.B;
         _c = buffers.C;
         _count = n;
-        buffers.FitNormals();
         _normal = buffers.Normals;
-        for (int i = 0; i < n; i++)
-            _normal[i] = FrontNormal(_a[i], _b[i], _c[i]);
-        _tree = buffers.Tree ??= new TriangleTree();
-        _tree.Build(_a.AsSpan(0, n), _b.AsSpan(0, n), _c.AsSpan(0, n));
+        _tree = buffers.Tree!;
         FirstId = firstId;
         // Padded, so a body closing in fast pairs with the mesh a step before it reaches the surface.
         JBoundingBox bounds = _tree.Bounds;
@@ -82,14 +79,9 @@ internal sealed class StaticMeshShape : IDynamicTreeProxy, IRayCastable, ICollid
         WorldBoundingBox = new JBoundingBox(box.Min + delta, box.Max + delta);
     }
 
-    public bool OwnsId(ulong id) => id >= FirstId && id < FirstId + (ulong)_count;
+    public bool Uses(StaticMeshBuffers buffers) => ReferenceEquals(_a, buffers.A);
 
-    // Front faces wind clockwise seen from the front: the normal is (b − a) × (c − a).
-    static JVector FrontNormal(in JVector a, in JVector b, in JVector c)
-    {
-        JVector n = JVector.Cross(b - a, c - a);
-        return n * (1f / n.Length());
-    }
+    public bool OwnsId(ulong id) => id >= FirstId && id < FirstId + (ulong)_count;
 
     bool MovesAgainstFront(int triangle, in JVector direction) => JVector.Dot(direction, _normal[triangle]) < 0f;
 
@@ -301,7 +293,8 @@ internal readonly struct TriangleSupport : ISupportMappable
 
 /// <summary>
 /// A static mesh collider's world-space triangles and the working arrays of its shape, kept by the collider so a
-/// mesh built again (a terrain face at each rebuild) reuses them instead of allocating megabytes.
+/// mesh built again (a terrain face at each rebuild) reuses them instead of allocating megabytes. A collider that
+/// builds aside keeps two: the one its shape uses and the one being built.
 /// </summary>
 internal sealed class StaticMeshBuffers
 {
@@ -319,9 +312,21 @@ internal sealed class StaticMeshBuffers
         C = new JVector[triangles];
     }
 
-    public void FitNormals()
+    /// <summary>The triangles' front normals and their tree: the costly part of a build, safe on any thread.</summary>
+    public void Prepare()
     {
         if (Normals.Length < A.Length)
             Normals = new JVector[A.Length];
+        for (int i = 0; i < Count; i++)
+            Normals[i] = FrontNormal(A[i], B[i], C[i]);
+        Tree ??= new TriangleTree();
+        Tree.Build(A.AsSpan(0, Count), B.AsSpan(0, Count), C.AsSpan(0, Count));
+    }
+
+    // Front faces wind clockwise seen from the front: the normal is (b − a) × (c − a).
+    static JVector FrontNormal(in JVector a, in JVector b, in JVector c)
+    {
+        JVector n = JVector.Cross(b - a, c - a);
+        return n * (1f / n.Length());
     }
 }

@@ -38,6 +38,9 @@ public sealed class FallonFlightScenario
         int cycles = 0, rays = 0, mostLeaves = 0;
         float lowestAboveGround = float.MaxValue;
         int stepsPerSecond = (int)MathF.Round(1f / AirfieldFlight.Step);
+        // Past the start every face's new collision mesh is built aside: no frame builds a tree.
+        PhysicsWorld world = PhysicsWorld.Active!;
+        long builtAtStart = world.StaticMeshesBuiltAtOnce, builtAsideAtStart = world.StaticMeshesBuiltAside;
         for (int step = 0; step < 300 * stepsPerSecond; step++)
         {
             pilot.Fly(flight);
@@ -76,6 +79,10 @@ public sealed class FallonFlightScenario
         _out.WriteLine($"{cycles} rebuilds of {TerrainGenerationJobs.CycleFrames} frames; slowest rebuild frame {slowestRebuildMs:F1} ms, slowest other frame {slowestOtherMs:F1} ms");
         _out.WriteLine($"{rays} rays down all met the terrain, the least {lowestAboveGround:F0} m; most patches on a face {mostLeaves} of {terrain.cube![0].quadtree.budget.LeafCapacity}");
         _out.WriteLine($"vertex jitter near the aircraft: {JitterCm(terrain, flight.Aircraft.Transform.Position):F1} cm");
+        long builtAtOnce = world.StaticMeshesBuiltAtOnce - builtAtStart, builtAside = world.StaticMeshesBuiltAside - builtAsideAtStart;
+        _out.WriteLine($"collision meshes built in a frame {builtAtOnce}, aside {builtAside}");
+        Assert.Equal(0, builtAtOnce);
+        Assert.True(builtAside >= cycles, $"{builtAside} meshes built aside in {cycles} rebuilds");
         Assert.False(flight.Aircraft.crashed);
         Assert.InRange(end.X, 30000f, 38000f);
         // 2,500 m between rebuilds over 44 km: one every 19 s or so.

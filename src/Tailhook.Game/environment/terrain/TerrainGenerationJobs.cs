@@ -335,10 +335,16 @@ public sealed class TerrainGenerationJobs : Component
                 // tree, where a kinematic body would carry a shape per triangle. It collides without moving alike.
                 meshColliders[i] = child.AddComponent<MeshCollider>();
                 meshColliders[i].Convex = false;
+                // A face's tens of thousands of triangles build their tree on a pool thread while the last mesh
+                // collides: built within the frame they stalled it for tens of milliseconds at every rebuild.
+                meshColliders[i].HandOverSteps = CollisionHandOverSteps;
                 cube![i].meshCollider = meshColliders[i];
             }
         }
     }
+
+    /// <summary>Fixed steps from a face's new collision mesh to its taking over: 0.1 s at 50 steps a second.</summary>
+    public const int CollisionHandOverSteps = 5;
 
     /// <summary>Entry k of <see cref="range"/> becomes the split distance of level k.</summary>
     public void applyRanges()
