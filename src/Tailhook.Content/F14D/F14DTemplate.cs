@@ -2,6 +2,7 @@ using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Game;
 using Tailhook.Game.Control;
 
 using Tailhook.Content.Liveries;
@@ -69,10 +70,33 @@ public static class F14DTemplate
 
     public static SceneObject Build()
     {
-        SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F14>());
+        SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F14>(), AddLateralLaws);
         F14DSystems.Add(root);
         F14DHud.Add(root, Type);
         WingtipVortices.Add(root, Type);
         return AircraftLiveries.Fit(root, AircraftLiveries.F14D);
+    }
+
+    /// <summary>
+    /// Its own roll-yaw law: the roll-rate loop at the published rate up to Mach 0.8, the stick's direct command
+    /// taking half of it by Mach 1.2 (scaled down at high indicated airspeed, where full spoilers would overstress
+    /// the wing), a sideslip-rate damper and rudder with the roll command, more at high angle of attack.
+    /// </summary>
+    const float RollLoopGain = 0.4f;
+
+    static void AddLateralLaws(SceneObject laws, JetType type)
+    {
+        F14_RollYaw_Controller law = laws.AddComponent<F14_RollYaw_Controller>();
+        law.RollLimit = JetLaws.MaxRollRateRad(type);
+        // Softer than the other types' loop and proportional only: the heavy wing answers late, and at 0.8, or 0.6
+        // with an integral, a 60-degree bank held by the pilot overshot into a roll past the vertical.
+        law.rollPID = JetLaws.RollRatePid();
+        law.rollPID.P = RollLoopGain;
+        law.rollPID.I = 0f;
+        law.rollCmdBlendCurve = Tables.Linear("F-14D direct roll share vs Mach", (0f, 0.3f), (0.8f, 0.3f), (1.2f, 0.6f));
+        law.AVLimitCurve = Tables.Linear("F-14D direct roll scale vs kt/1000", (0f, 1f), (0.4f, 1f), (0.7f, 0.6f));
+        law.enableRollAssist = true;
+        law.rollAssistCurve = Tables.Linear("F-14D roll assist vs AoA", (0f, 0f), (10f, 0.05f), (20f, 0.15f), (30f, 0.25f));
+        law.yawDamperPID = new PID { P = 0.05f, I = 0f, D = 0f, Damp = Curve.Constant(0f, 1f, 1f) };
     }
 }
