@@ -76,7 +76,7 @@ public static class FA18CJobWings
     /// The extensions' vortex lift at its peak, 34° from zero lift, as a lift coefficient on their own area: what
     /// keeps the whole aircraft's lift rising to the mid 30s of angle of attack; tuned by hand in the wind tunnel.
     /// </summary>
-    public const float VortexLift = 1f;
+    public const float VortexLift = 2f;
 
     /// <summary>
     /// The leading-edge extension along the body ahead of the wing root: 4.6 m long at the body, 0.6 m wide, its
