@@ -411,7 +411,12 @@ public static class JetTemplate
         trigger.IsTrigger = true;
         // The pull of the wire acts through the hook's hinge; raised to the centre of gravity's height, as the
         // hook's load line runs close to it on the real aircraft, it does not slam the nose down. Tuned by flying it.
-        point.AddComponent<ArrestHook>().arrestForcePosYoffset = -pivotM.Y;
+        ArrestHook hook = point.AddComponent<ArrestHook>();
+        hook.arrestForcePosYoffset = -pivotM.Y;
+        // What a caught wire aims the drawn hook at, from the hinge.
+        SceneObject aim = Child(root, "HookAim", pivotM);
+        aim.AddComponent<AimConstrain>();
+        hook.hookAimTF = aim.Transform;
         return hinge.Transform;
     }
 

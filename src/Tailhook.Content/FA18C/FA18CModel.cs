@@ -66,7 +66,7 @@ public static class FA18CModel
             },
         };
         exterior.AddComponent<AircraftModelsController>().modelGroups = new[] { doors };
-        AddHinged(exterior, "HookModel", FA18CAirframe.HookPivotM, FA18CMesh.HookAt(FA18CAirframe.HookLengthM), Hook, new Vector3(-FA18CAirframe.HookLoweredDeg, 0f, 0f), paint);
+        AddHook(root, exterior, paint);
         AddHinged(exterior, "CanopyModel", FA18CMesh.CanopyHinge, FA18CMesh.CanopyAt(FA18CMesh.CanopyHinge), Canopy, new Vector3(-CanopyOpenDeg, 0f, 0f), paint);
         // The brake panel lies aft of its hinge; a positive turn about the right axis raises its trailing edge.
         AddHinged(exterior, "SpeedBrakeModel", FA18CSpeedBrake.HingeM, FA18CMesh.SpeedBrakeAt(FA18CSpeedBrake.LengthM, FA18CSpeedBrake.WidthM),
@@ -79,6 +79,26 @@ public static class FA18CModel
             AddHinged(exterior, wing.Name + "TipModel", hinge, FA18CMesh.OuterWingAt(wing, hinge), WingFold,
                 new Vector3(0f, 0f, wing.Mirrored ? -WingFoldDeg : WingFoldDeg), paint);
         }
+    }
+
+    /// <summary>
+    /// The drawn hook turns on its hinge with the hook's entry, and while a wire pulls it swings from there toward the
+    /// wire as far as the pull goes: its shaft is a frame of its own, aft along the hook as the aim looks, that the
+    /// arresting hook turns between the hinge's pose and the aim's.
+    /// </summary>
+    static void AddHook(SceneObject root, SceneObject exterior, Material paint)
+    {
+        SceneObject hinge = FA18CTemplate.Child(exterior, "HookModel", FA18CAirframe.HookPivotM);
+        Bind(hinge, Hook, new Vector3(-FA18CAirframe.HookLoweredDeg, 0f, 0f));
+        Quaternion aft = FrameMath.Euler(0f, 180f, 0f);
+        SceneObject upDown = FA18CTemplate.Child(hinge, "HookUpDown", Vector3.Zero);
+        upDown.Transform.LocalRotation = aft;
+        SceneObject shaft = FA18CTemplate.Child(hinge, "HookShaft", Vector3.Zero);
+        shaft.Transform.LocalRotation = aft;
+        Part(shaft, "HookBar", Vector3.Zero, FA18CMesh.HookAt(FA18CAirframe.HookLengthM), paint).Transform.LocalRotation = Quaternion.Inverse(aft);
+        ArrestHook hook = root.GetComponentInChildren<ArrestHook>(includeInactive: true)!;
+        hook.hookUpDownTF = upDown.Transform;
+        hook.virualHookTF = shaft.Transform;
     }
 
     // Stowed, the legs, open doors, probe and speed brake give way to flush covers: the belly is one simple skin

@@ -1,4 +1,9 @@
+using System;
+using System.Numerics;
 using Tailhook.Content.Carrier;
+using Tailhook.Engine.Maths;
+using Tailhook.Engine.Rendering;
+using Tailhook.Engine.Scene;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
 using Xunit;
@@ -60,5 +65,38 @@ public sealed class WireCatchScenario
         _out.WriteLine($"{overDeckKt} kt: ran out {runOut:0.0} m");
         Assert.False(float.IsNaN(caughtAt));
         Assert.InRange(runOut, 40f, SupercarrierLayout.MaxRunOutM);
+    }
+
+    /// <summary>
+    /// While the wire pulls, the drawn hook trails from its hinge to where it took the wire, low over the deck: a
+    /// second on, some 50 m past, the hinge 1.3 m up looks down about atan(1.3 / 50) = 1.5° at it. Left on its
+    /// hinge's pose it points elsewhere (headless, where the model is not posed, level along the fuselage).
+    /// </summary>
+    [Fact]
+    public void While_the_wire_pulls_the_drawn_hook_trails_to_where_it_took_the_wire()
+    {
+        using var pass = new DeckPass(SupercarrierLayout.TargetWire, 0f, 130f);
+        Transform ship = pass.Carrier.Transform;
+        Vector3? tookOnShip = null;
+        for (int i = 0; i < 100 && tookOnShip == null; i++)
+        {
+            pass.Flight.Fly();
+            if (pass.Wires.State == ArrestWireGroup.Hook)
+                tookOnShip = ship.InverseTransformPoint(pass.HookTip);
+        }
+        Assert.NotNull(tookOnShip);
+        pass.Flight.Fly(1f);
+        Assert.Equal(ArrestWireGroup.Hook, pass.Wires.State);
+
+        var meshes = new System.Collections.Generic.List<MeshFilter>();
+        pass.Flight.Aircraft.GetComponentsInChildren(meshes);
+        Transform bar = meshes.Find(m => m.Object.Name == "HookBar")!.Transform;
+        Vector3 drawn = bar.TransformDirection(-Vector3.UnitZ);
+        Vector3 toTook = ship.TransformPoint(tookOnShip!.Value) - bar.Position;
+        float offDeg = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(drawn), Vector3.Normalize(toTook)), -1f, 1f)) * FrameMath.RadToDeg;
+        float downDeg = MathF.Asin(-Vector3.Dot(Vector3.Normalize(drawn), ship.Up)) * FrameMath.RadToDeg;
+        _out.WriteLine($"{toTook.Length():0.0} m to where it took the wire; drawn hook {offDeg:0.00}° off that line, {downDeg:0.00}° down");
+        Assert.InRange(offDeg, 0f, 1f);
+        Assert.InRange(downDeg, 0.5f, 6f);
     }
 }
