@@ -9,6 +9,15 @@ namespace Tailhook.Scenarios.FA18CJob;
 public sealed class JobAirborneScenarios
 {
     [Fact]
+    public void Spawned_its_centre_of_gravity_stands_its_height_over_the_ground_above_the_start_moving_at_the_starts_speed()
+    {
+        using var f = new JobFlight(FlightStart.Airborne);
+        // Raised along the local vertical by its centre of gravity's height over its wheels, 1.88 m.
+        Assert.Equal(FlightStart.AirborneAltitudeM + Tailhook.Content.FA18C.FA18CAirframe.CgHeightAtRestM, f.Position.Y, 0);
+        Assert.Equal(FlightStart.AirborneTrueMps, f.Body.Velocity.Length(), 0);
+    }
+
+    [Fact]
     public void Hands_off_it_flies_on_level_at_one_g()
     {
         using var f = new JobFlight(FlightStart.Airborne);
