@@ -42,7 +42,11 @@ public class HudWindowTests
     // The settings' HUD brightness lights each display's symbols: the same flight seen at 0.1 and at 1 differs where
     // the symbols are (they used to differ in no pixel at all), brighter at 1.
     [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
     [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
     [InlineData("F18C")]
     public void The_hud_brightness_setting_dims_and_brightens_the_display(string type)
     {
@@ -71,11 +75,17 @@ public class HudWindowTests
 
     // Sunlit cloud behind the glass is near white (about 219, 211, 196); the symbols drawn over it stand out by their
     // green: their red falls a third or more below the cloud's (they used to be a pale grey within 5 of it). The
-    // contrast ratio of their mean colour against the cloud's is written out.
-    [Fact]
-    public void Over_sunlit_cloud_the_J15_symbols_keep_their_green()
+    // contrast ratio of their mean colour against the cloud's is written out. Every type's display, in its HUD view.
+    [Theory]
+    [InlineData("F35C")]
+    [InlineData("J15")]
+    [InlineData("F22")]
+    [InlineData("A7E")]
+    [InlineData("F14D")]
+    [InlineData("F18C")]
+    public void Over_sunlit_cloud_the_symbols_keep_their_green(string type)
     {
-        Picture picture = WindowRun.Screenshot(AirfieldScene.AirborneName, 30, out string log, "--aircraft", "J15", "--key", "5:F2");
+        Picture picture = WindowRun.Screenshot(AirfieldScene.AirborneName, 30, out string log, "--aircraft", type, "--key", "5:F2");
         Assert.DoesNotContain("[error]", log);
         static bool Cloud(Color c) => c.R > 190 && c.G > 185 && c.B > 170;
         (double r, double g, double b) symbols = (0, 0, 0), cloud = (0, 0, 0);
@@ -98,7 +108,7 @@ public class HudWindowTests
         }
         double ls = Luminance(s), lk = Luminance(k);
         double ratio = (System.Math.Max(ls, lk) + 0.05) / (System.Math.Min(ls, lk) + 0.05);
-        _output.WriteLine($"symbols ({s.R:F0}, {s.G:F0}, {s.B:F0}), cloud ({k.R:F0}, {k.G:F0}, {k.B:F0}), contrast ratio {ratio:F2}");
+        _output.WriteLine($"{type}: symbols ({s.R:F0}, {s.G:F0}, {s.B:F0}), cloud ({k.R:F0}, {k.G:F0}, {k.B:F0}), contrast ratio {ratio:F2}");
         Assert.True(s.R < k.R * 2.0 / 3.0, $"symbols' red {s.R:F0} against the cloud's {k.R:F0}");
     }
 
