@@ -36,7 +36,7 @@ public sealed class UnitsToggleScenario : IDisposable
 
 
     [Fact]
-    public void The_hud_speed_the_corner_readouts_and_the_settings_texts_change_within_a_tenth_of_a_second_and_the_hud_at_its_next_readout()
+    public void The_hud_speed_the_corner_readouts_and_the_settings_texts_change_within_a_tenth_of_a_second_while_paused_and_stay_so_after_resuming()
     {
         // The airborne start: 3,000 m at 250 knots.
         _run.Run(15);
@@ -73,9 +73,12 @@ public sealed class UnitsToggleScenario : IDisposable
         Assert.InRange(float.Parse(corner.AltitudeText.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], NumberStyles.AllowThousands, CultureInfo.InvariantCulture), 2950f, 3050f);
         Assert.EndsWith(" km/h", wind.Content);
         Assert.Equal(windKnots * 1.852f, float.Parse(wind.Content.Split(' ')[0], CultureInfo.InvariantCulture), 0.15f);
+        // Still paused, time frozen: the head-up display's whole knots, times 1.852, within the rounding of both.
+        Assert.Equal(SingleplayerGameLoop.PauseState, SingleplayerGameLoop.Instance!.fsm!.currentStateName);
+        Assert.Equal(knots * 1.852f, float.Parse(hudSpeed.Content, CultureInfo.InvariantCulture), 1.5f);
 
-        // Esc closes the settings, Enter on Resume flies on: the head-up display's next readout is in km/h, at
-        // about the speed it was (one knot is 1.852 km/h).
+        // Esc closes the settings, Enter on Resume flies on: the head-up display's readouts stay in km/h, at about
+        // the speed it was (one knot is 1.852 km/h).
         _run.Tap(Key.Escape);
         _run.Run(5);
         Assert.Equal(PauseMenuTemplate.Captions[0], KeyboardFocus.Focused!.Name);

@@ -1,10 +1,12 @@
 using System;
+using QW_Game.KT.Base;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
 
 // What every type's display does the same way around its frame: one set of bus listeners for its whole life,
-// the five-a-second refreshes, showing itself 0.1 s after start, and the ILS and drogue messages.
+// the five-a-second refreshes (and one at every units reset), showing itself 0.1 s after start, and the ILS and
+// drogue messages.
 public partial class HUD_Base
 {
     public const float RefreshSeconds = 0.2f;
@@ -22,6 +24,7 @@ public partial class HUD_Base
     [NonSerialized] EnabledListeners? _listeners;
     [NonSerialized] JetHudTexts? _texts;
     [NonSerialized] Action? _show, _refreshReadouts, _refreshNeedles;
+    [NonSerialized] UnitsResetHook? _unitsReset;
 
     protected JetHudTexts Readouts => _texts ??= new JetHudTexts();
 
@@ -32,7 +35,11 @@ public partial class HUD_Base
         _listeners.Listen(true);
     }
 
-    protected override void OnDestroy() => _listeners?.Stop();
+    protected override void OnDestroy()
+    {
+        _listeners?.Stop();
+        _unitsReset?.Stop();
+    }
 
     /// <summary>
     /// A copy coming to life after the last view change takes that view at once through <paramref name="onView"/>;
@@ -55,7 +62,16 @@ public partial class HUD_Base
     /// </summary>
     protected void StartRefreshes(float needlesFirst = 0f, float needlesPeriod = RefreshSeconds)
     {
-        InvokeRepeating(nameof(RefreshReadouts), _refreshReadouts ??= () => { if (Working) RefreshReadouts(); }, 0f, RefreshSeconds);
+        // A paused flight's timers stand still: the readouts also refresh at every units reset, so the settings'
+        // units switch shows at once. The units service may come after the display: looked for at each refresh.
+        _refreshReadouts ??= () =>
+        {
+            _unitsReset!.Listen();
+            if (Working)
+                RefreshReadouts();
+        };
+        _unitsReset ??= new UnitsResetHook(_refreshReadouts);
+        InvokeRepeating(nameof(RefreshReadouts), _refreshReadouts, 0f, RefreshSeconds);
         InvokeRepeating(nameof(RefreshIlsBars), _refreshNeedles ??= () => { if (Working) RefreshIlsBars(); }, needlesFirst, needlesPeriod);
         ShowSoon();
     }

@@ -169,6 +169,7 @@ public sealed partial class F18CD_HUD : HUD_Base, IDamageable
     [NonSerialized] bool fpvClamped;
     [NonSerialized] int dataBlockCounter;
     [NonSerialized] EnabledListeners? _listeners;
+    [NonSerialized] QW_Game.KT.Base.UnitsResetHook? _unitsReset;
     [NonSerialized] HudTextCache? _texts;
     [NonSerialized] bool _clipToGlass;
     [NonSerialized] Canvas? _canvas;
@@ -197,7 +198,16 @@ public sealed partial class F18CD_HUD : HUD_Base, IDamageable
 
     protected override void Start()
     {
-        InvokeRepeating(ReadoutTimer, () => { if (Working) UpdateReadouts(); }, 0f, ReadoutPeriodS);
+        // A paused flight's timers stand still: the readouts also refresh at every units reset, so the settings'
+        // units switch shows at once. The units service may come after the display: looked for at each refresh.
+        Action readouts = () =>
+        {
+            _unitsReset!.Listen();
+            if (Working)
+                UpdateReadouts();
+        };
+        _unitsReset = new QW_Game.KT.Base.UnitsResetHook(readouts);
+        InvokeRepeating(ReadoutTimer, readouts, 0f, ReadoutPeriodS);
         InvokeRepeating(NeedleTimer, () => { if (Working) UpdateNeedles(); }, 0.2f, NeedlePeriodS);
         Aircraft? aircraft = Aircraft;
         for (int i = 0; i < RWR_Singels.Count; i++)
@@ -222,7 +232,11 @@ public sealed partial class F18CD_HUD : HUD_Base, IDamageable
         _listeners.Listen(Aircraft is { IsUser: true });
     }
 
-    protected override void OnDestroy() => _listeners?.Stop();
+    protected override void OnDestroy()
+    {
+        _listeners?.Stop();
+        _unitsReset?.Stop();
+    }
 
     /// <summary>A damage block's share: past 0.25 the display goes dark.</summary>
     void IDamageable.Damage(float damage) => SetDamage(damage);
