@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Tailhook.Content.Airframes;
 using Tailhook.Content.FA18C;
@@ -57,6 +58,7 @@ public static class NetAircraftTemplate
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
         VellShapesSynchronizer shapes = root.GetComponent<VellShapesSynchronizer>()!;
         shapes.ctrlChannelsCount = FA18CNetChannels.Count;
+        shapes.followCamPos = FollowCameraPose(root);
         AddStabilator(model, paint, shapes, FA18CAirframe.RightStabilator, FA18CNetChannels.RightStabilator);
         AddStabilator(model, paint, shapes, FA18CAirframe.LeftStabilator, FA18CNetChannels.LeftStabilator);
         AddFlame(model, shapes, FA18CAirframe.LeftNozzleM);
@@ -79,6 +81,19 @@ public static class NetAircraftTemplate
     }
 
     // The stabilator on its own hinge, turned by its channel's degrees as the owner's is.
+    /// <summary>Where a camera following the aircraft sits: behind and above it, looking down along it at its middle.</summary>
+    public static readonly Vector3 FollowCameraM = new(0f, 4f, -18f);
+
+    static Transform FollowCameraPose(SceneObject root)
+    {
+        var pose = new SceneObject("Follow camera");
+        pose.Transform.SetParent(root.Transform, keepWorldPose: false);
+        pose.Transform.LocalPosition = FollowCameraM;
+        // Nose down is a positive turn about the right axis.
+        pose.Transform.LocalRotation = FrameMath.Euler(MathF.Atan2(FollowCameraM.Y, -FollowCameraM.Z) * 180f / MathF.PI, 0f, 0f);
+        return pose.Transform;
+    }
+
     static void AddStabilator(SceneObject model, Material paint, VellShapesSynchronizer shapes, PanelData panel, int channel)
     {
         Vector3 pivot = panel.RootLeadingEdgeM - new Vector3(0f, 0f, 0.9f);

@@ -29,20 +29,28 @@ public static class RoomScreen
         Text text = MenuWidgets.Label("Player row", null!, "", 40f, TextAnchor.MiddleLeft);
         QZ_PlayerListEntry row = text.Object.AddComponent<QZ_PlayerListEntry>();
         row.infoTxt = text;
-        // The master's button for the player's actions, at the row's right end.
-        Button action = MenuWidgets.Button("Player actions", text.Transform);
-        RectTransform rect = action.GetComponent<RectTransform>()!;
+        // At the row's right end, in the same place: the master's button for the player's actions, an observer's
+        // button to follow the player's aircraft.
+        row.actionBtn = RowButton(text, "Player actions", ActionCaption);
+        row.cameraBtn = RowButton(text, "Follow camera", CameraCaption);
+        return text.Object;
+    }
+
+    public const string ActionCaption = "Actions";
+    public const string CameraCaption = "Follow";
+
+    static Button RowButton(Text row, string name, string caption)
+    {
+        Button button = MenuWidgets.Button(name, row.Transform);
+        RectTransform rect = button.GetComponent<RectTransform>()!;
         rect.AnchorMin = new Vector2(1f, 0f);
         rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(1f, 0.5f);
         rect.SizeDelta = new Vector2(220f, 0f);
         rect.AnchoredPosition = Vector2.Zero;
-        action.GetComponentInChildren<Text>(includeInactive: true)!.Content = ActionCaption;
-        row.actionBtn = action;
-        return text.Object;
+        button.GetComponentInChildren<Text>(includeInactive: true)!.Content = caption;
+        return button;
     }
-
-    public const string ActionCaption = "Actions";
 
     static SceneObject BuildFeedLine()
     {

@@ -11,6 +11,7 @@ using Tailhook.Content.UI;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Net;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
 using Tailhook.Scenarios.Support;
@@ -379,6 +380,95 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.Equal(2, room.Net.LocalPlayer!.ActorNumber);
         Assert.False(room.IsMaster);
         Assert.StartsWith("Hidden1 Private / DM", room.roomName!.Content);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void An_observer_follows_a_flying_players_aircraft_from_the_players_row()
+    {
+        RoomClient owner = Peer("Owner2");
+        owner.CreateRoom("Watched2", 8, false, QZ_LobbyController.FirstRoomProperties(2, 1));
+        RunUntil(() => owner.InRoom, "the peer's room");
+        _run.Run(30);
+        _run.Click(Named<Button>(MainMenuTemplate.Captions[5]));
+        QZ_LobbyController lobby = Objects.FindFirst<QZ_LobbyController>()!;
+        RunUntil(() => lobby.Net?.State == NetConnectionState.Connected, "the lobby connected");
+        RunSeconds(0.6f);
+        _run.Click(lobby.roomNameInput!);
+        foreach (char c in "Watched2")
+            TypeChar(c);
+        _run.Click(lobby.joinByNameBtn!);
+        RunUntil(() => QZ_RoomController.Instance?.CurrentState == QZ_RoomController.WaittingState, "the room waiting");
+        QZ_RoomController room = QZ_RoomController.Instance!;
+        RunUntil(() => room.EntryOf(1) != null, "the master's row");
+        QZ_PlayerListEntry ownerRow = room.EntryOf(1)!;
+
+        // A second watcher, who does not fly this round.
+        RoomClient watcher = Peer("Watcher2");
+        watcher.JoinRoom("Watched2");
+        RunUntil(() => room.playerEntries.Count == 3, "three rows");
+        QZ_PlayerListEntry watcherRow = room.EntryOf(watcher.LocalPlayer!.ActorNumber)!;
+
+        // While the room waits no row offers to follow anyone.
+        Ready(owner);
+        RunUntil(() => ownerRow.isReady, "the master ready on its row");
+        Assert.False(ownerRow.cameraBtn!.Object.ActiveInHierarchy);
+
+        // The master starts the round; this player, not ready, watches it.
+        owner.Call(RoomCallNames.RoomView, RoomCallNames.StartRound);
+        RunUntil(() => room.CurrentState == QZ_RoomController.InRoundState, "the round");
+        RunSeconds(0.5f);
+        Assert.False(room.EntryOf(2)!.cameraBtn!.Object.ActiveInHierarchy);
+        UIModelDialog observer = QW_Game.UI.UIManager.Instance!.GetDialogBox("You are in observer mode");
+        _run.Click(observer.button1!);
+        RunSeconds(0.6f);
+
+        // The flying master's aircraft, level at 3,000 m heading north.
+        owner.Instantiate(NetAircraftTemplate.FA18CPath);
+        NetSpawnerCopy(1, out SceneObject? copy);
+        NetObject own = FindOwnedBy(owner, 1)!;
+        var pose = new Vector3(400f, 3000f, 900f);
+        RunUntil(() =>
+        {
+            owner.StreamFloats(own.ViewId, new[] { pose.X, pose.Y, pose.Z, 0f, 0f, 150f, 0f, 0f, 0f, 0f });
+            return copy!.GetComponent<VellTransformSynchronizer>()!.rcvPosition == pose;
+        }, "the master's pose here");
+        RunSeconds(0.2f);
+        Assert.True(ownerRow.cameraBtn!.Object.ActiveInHierarchy, "the master's row offers no follow button");
+        Assert.Equal(RoomScreen.CameraCaption, ownerRow.cameraBtn.GetComponentInChildren<Text>()!.Content);
+        Assert.False(watcherRow.cameraBtn!.Object.ActiveInHierarchy, "a watcher's row offers to follow him");
+
+        _run.Click(ownerRow.cameraBtn!);
+        Camera eye = Camera.Main!;
+        // Moving north at 150 m/s: the view sits 18 m behind and 4 m above it, the aircraft in the picture's middle.
+        // Measured in the earth's frame: the flight's floating origin may shift under both.
+        static Vector3 Earth(Vector3 world) => Tailhook.Game.Foundation.FloatingOrigin.W2Fo(world);
+        Vector3 lastEye = Earth(eye.Transform.Position), lastAircraft = Earth(copy!.Transform.Position);
+        for (int i = 0; i < 3; i++)
+        {
+            // The records arrive as the room relays them, so the leg is as far as the copy went, at least 30 m.
+            Vector3 from = lastAircraft;
+            RunUntil(() =>
+            {
+                pose.Z += 150f * ContentRun.Step;
+                owner.StreamFloats(own.ViewId, new[] { pose.X, pose.Y, pose.Z, 0f, 0f, 150f, 0f, 0f, 0f, 0f });
+                return Earth(copy!.Transform.Position).Z - from.Z > 30f;
+            }, "the master's aircraft 30 m further north");
+            RunSeconds(0.1f);
+            Vector3 aircraft = Earth(copy!.Transform.Position);
+            // The view has come north with it, as far as the aircraft went.
+            Assert.InRange(Earth(eye.Transform.Position).Z - lastEye.Z, aircraft.Z - lastAircraft.Z - 0.5f, aircraft.Z - lastAircraft.Z + 0.5f);
+            lastEye = Earth(eye.Transform.Position);
+            lastAircraft = aircraft;
+            Vector3 behind = lastEye - aircraft;
+            Assert.InRange(behind.Y, 3.5f, 4.5f);
+            Assert.InRange(behind.Z, -18.5f, -17.5f);
+            Assert.InRange(MathF.Abs(behind.X), 0f, 0.5f);
+            Vector3 onScreen = eye.WorldToScreenPoint(copy.Transform.Position);
+            Assert.InRange(onScreen.X, Tailhook.Engine.Rendering.Screen.Width * 0.45f, Tailhook.Engine.Rendering.Screen.Width * 0.55f);
+            Assert.InRange(onScreen.Y, Tailhook.Engine.Rendering.Screen.Height * 0.4f, Tailhook.Engine.Rendering.Screen.Height * 0.6f);
+            Assert.True(onScreen.Z > 0f, "the followed aircraft is behind the view");
+        }
         Assert.Empty(_errors);
     }
 

@@ -4,6 +4,7 @@ using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Kits;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Net;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 
 namespace Tailhook.Game;
@@ -21,6 +22,10 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
     /// <summary>The livery id the owner sent; −1 until one came.</summary>
     public int liveryId = -1;
     [NonSerialized] public FCS? fcs;
+    /// <summary>The pose a camera following this aircraft takes.</summary>
+    public Transform? followCamPos;
+    /// <summary>The camera that follows this aircraft, if any; set by the follow button of its pilot's row.</summary>
+    [NonSerialized] public Transform? followCam;
     [NonSerialized] NetView? _view;
     [NonSerialized] Action<NetCall>? _onCall;
 
@@ -71,6 +76,49 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
             return 0;
         ctrlsActivity[index] = true;
         return ctrlValues[index];
+    }
+
+    /// <summary>
+    /// Has the main camera follow the aircraft of <paramref name="actor"/>: its first networked aircraft takes the
+    /// camera, every other lets it go. The camera leaves the view it sat in, so the camera controller, which turns
+    /// the camera only inside a view, does not turn it against the follow; the controller's target becomes that
+    /// aircraft, which a tracking airport view then looks at. False when the player has no aircraft yet.
+    /// </summary>
+    public static bool FollowAircraftOf(int actor, Camera? camera)
+    {
+        var all = new System.Collections.Generic.List<VellShapesSynchronizer>();
+        Objects.FindAll(all);
+        VellShapesSynchronizer? followed = null;
+        foreach (VellShapesSynchronizer shapes in all)
+            if (followed == null && shapes._view is { } view && view.OwnerActor == actor && view.OwnerActor > 0)
+                followed = shapes;
+        if (followed == null || camera == null)
+            return false;
+        foreach (VellShapesSynchronizer shapes in all)
+            shapes.followCam = null;
+        followed.followCam = camera.Transform;
+        camera.Transform.SetParent(null, keepWorldPose: true);
+        camera.GetComponent<CameraController>()?.Follow(followed.Transform);
+        followed.PlaceCamera();
+        return true;
+    }
+
+    // After the copy moved this frame, so the camera shows where it is now.
+    protected override void LateFrameStep() => PlaceCamera();
+
+    void PlaceCamera()
+    {
+        if (!followCam.IsAlive())
+            return;
+        // A view chosen since (a view key, the player's own new aircraft) has taken the camera back.
+        if (followCam!.Parent != null)
+        {
+            followCam = null;
+            return;
+        }
+        Transform pose = followCamPos ?? Transform;
+        followCam.Position = pose.Position;
+        followCam.Rotation = pose.Rotation;
     }
 
     protected override void FrameStep()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tailhook.Engine.Net;
+using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 
@@ -14,6 +15,8 @@ public sealed class QZ_PlayerListEntry : Component
     public Text? infoTxt;
     /// <summary>Shown to the master on other players' rows: switch team, remove.</summary>
     public Button? actionBtn;
+    /// <summary>Shown to an observer during a round on the rows of players flying: the main camera follows their aircraft.</summary>
+    public Button? cameraBtn;
     [System.NonSerialized] public RoomPlayer? player;
     [System.NonSerialized] public QZ_Vell_Settings? settings;
 
@@ -29,7 +32,17 @@ public sealed class QZ_PlayerListEntry : Component
 
     public bool isReady => Status == PlayerStatus.ReadyToPlay;
 
-    protected override void OnCreate() => actionBtn?.OnClick.AddListener(OnActionBtn);
+    protected override void OnCreate()
+    {
+        actionBtn?.OnClick.AddListener(OnActionBtn);
+        cameraBtn?.OnClick.AddListener(OnClickCamera);
+    }
+
+    void OnClickCamera()
+    {
+        if (player != null)
+            VellShapesSynchronizer.FollowAircraftOf(player.ActorNumber, Camera.Main);
+    }
 
     void OnActionBtn()
     {
@@ -58,7 +71,11 @@ public sealed class QZ_PlayerListEntry : Component
             return;
         if (settings != null && player.IsLocal)
             infoTxt.Color = settings.selfColor;
-        actionBtn?.Object.SetActive(!player.IsLocal && QZ_RoomController.Instance?.IsMaster == true);
+        QZ_RoomController? room = QZ_RoomController.Instance;
+        bool master = room?.IsMaster == true;
+        actionBtn?.Object.SetActive(!player.IsLocal && master);
+        cameraBtn?.Object.SetActive(!player.IsLocal && !master && room != null && room.CurrentState == QZ_RoomController.InRoundState
+                                    && room.LocalStatus == PlayerStatus.Observer && Status == PlayerStatus.ReadyToPlay);
         infoTxt.Content = RowText(player.NickName, player.IsMasterClient, Status, Score,
             player.CustomProperties.GetInt(RoomKeys.Ping));
     }

@@ -296,6 +296,8 @@ public sealed partial class QZ_RoomController
             ShowDialog("You are in observer mode", "You are in observer mode");
             boardRoot?.SetActive(true);
         }
+        // The rows offer an observer their follow buttons from now on.
+        RefreshRows();
     }
 
     void Update_InRound(float dt, float timeInState, float realTime)
@@ -386,6 +388,7 @@ public sealed partial class QZ_RoomController
     {
         DebugUtil.LogTimed("---------------- score board 状态 ----------------");
         stateTimer = settings.scoreboardTime;
+        RefreshRows();
         Vector2 points = RoomRounds.IsTeamMode(Mode) ? GetTeamScores() : Vector2.Zero;
         if (winnerTxt != null)
             winnerTxt.Content = RoomRounds.IsTeamMode(Mode) ? RoomRounds.WinnerText(points.X, points.Y) : WinnerByPoints();

@@ -88,6 +88,8 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
     public INetService? Net => _net;
     public bool IsMaster => _net?.IsMasterClient ?? false;
     public string CurrentState => fsm?.currentStateName ?? "";
+
+    public PlayerStatus LocalStatus => (PlayerStatus)PlayerProperties.GetInt(RoomKeys.PlayerStatus);
     public NetTable RoomProperties => settings.RoomProperties;
     public NetTable PlayerProperties => settings.PlayerProperties;
     public PlayMode Mode => (PlayMode)RoomProperties.GetInt(RoomKeys.PlayMode);
