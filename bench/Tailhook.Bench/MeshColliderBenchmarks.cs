@@ -44,7 +44,7 @@ public class MeshColliderBenchmarks
     public void Cleanup() => _world.Dispose();
 
     // A grid of 1 m quads, two triangles each, front faces up.
-    static (Vector3[] Vertices, int[] Indices) Grid(int quads, float lift)
+    internal static (Vector3[] Vertices, int[] Indices) Grid(int quads, float lift)
     {
         int side = quads + 1;
         var vertices = new Vector3[side * side];
