@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
+using Tailhook.Engine.Storage;
 using Tailhook.Engine.Time;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
@@ -9,13 +10,15 @@ namespace Tailhook.Content.Flight;
 
 /// <summary>
 /// The frame-rate texts in the top-right corner and the low-frame-rate hint: a panel that says the device is slow
-/// for the graphics quality, with a button that resumes the paused game.
+/// for the graphics quality, with a button that resumes the paused game and one that also stops the hint for good
+/// (through the level's controller, which stores the choice).
 /// </summary>
 public static class FrameRateCanvas
 {
     public const string DialogName = "Low FPS dialog";
     public const string HintText = "The frame rate is low. Lower the graphics quality in the settings for a smoother flight.";
     public const string ResumeLabel = "Continue";
+    public const string TurnOffLabel = "Don't show again";
     static readonly ColorF Panel = new(0.05f, 0.07f, 0.1f, 0.85f);
     static readonly ColorF Button = new(0.2f, 0.45f, 0.3f, 1f);
 
@@ -34,19 +37,20 @@ public static class FrameRateCanvas
         hint.Content = HintText;
         hint.FontSize = 20f;
         hint.Alignment = TextAnchor.MiddleCenter;
-        Image buttonImage = Child<Image>(dialog, ResumeLabel, new Vector2(0f, -55f), new Vector2(180f, 44f));
-        buttonImage.Color = Button;
-        Text label = Child<Text>(buttonImage.RectTransform, "Label", Vector2.Zero, new Vector2(180f, 44f));
-        label.Content = ResumeLabel;
-        label.FontSize = 20f;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.HitTest = false;
-        Engine.UI.Button resume = buttonImage.Object.AddComponent<Engine.UI.Button>();
         SceneObject dialogObject = dialog.Object;
-        resume.OnClick.AddListener(() =>
+        void Resume()
         {
             dialogObject.SetActive(false);
             Clock.TimeScale = 1f;
+        }
+        LevelController level = canvas.Object.AddComponent<LevelController>();
+        DialogButton(dialog, ResumeLabel, -120f).OnClick.AddListener(Resume);
+        DialogButton(dialog, TurnOffLabel, 120f).OnClick.AddListener(() =>
+        {
+            level.TurnOffLowFPSHint();
+            // A choice made for good is written at once, not only when the settings settle.
+            KeyValueStore.Save();
+            Resume();
         });
         dialogObject.SetActive(false);
 
@@ -54,6 +58,18 @@ public static class FrameRateCanvas
         menu.target = dialogObject;
         counter.lowFPSDialog = menu;
         return counter;
+    }
+
+    static Engine.UI.Button DialogButton(RectTransform dialog, string caption, float x)
+    {
+        Image image = Child<Image>(dialog, caption, new Vector2(x, -55f), new Vector2(220f, 44f));
+        image.Color = Button;
+        Text label = Child<Text>(image.RectTransform, "Label", Vector2.Zero, new Vector2(220f, 44f));
+        label.Content = caption;
+        label.FontSize = 20f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.HitTest = false;
+        return image.Object.AddComponent<Engine.UI.Button>();
     }
 
     static Text Label(RectTransform canvas, string name, Vector2 offset, float size)
