@@ -57,6 +57,7 @@ public static class FA18CTypeHud
         AddRadar(hud, main.Transform, glass);
         AddAttack(hud, main.Transform, glass);
         AddWarningRing(hud, glass);
+        AddWeapons(hud, main.Transform, glass);
         FA18CFunnel.Add(hud, main.Transform);
 
         var material = new Material(Shader.Find(Shader.HudName)!, "F/A-18C HUD");
@@ -240,6 +241,23 @@ public static class FA18CTypeHud
         hud.GunDirector = Pivot(main, "Gun director", out RectTransform face);
         FA18CHud.Image(face, "Ring", Vector2.Zero, new Vector2(40f, 40f), Art(40, 40).Circle(20f, 20f, 18f).Dot(20f, 20f, 2f).ToSprite("F18 gun director"));
         hud.GunDirector.Object.SetActive(false);
+    }
+
+    // With master arm on: the selected weapon and its count (with "VISUAL" under it for an AIM-120 in boresight) low
+    // in the middle, clear of the launch zone's shoot cue; the weapon sight on the waterline; the infrared seeker's
+    // circle where the seeker looks and the AIM-120's boresight field, both aimed like the designator.
+    static void AddWeapons(F18CD_HUD hud, Transform main, RectTransform glass)
+    {
+        hud.WeaponTxt1 = FA18CHud.Label(glass, "Weapon", new Vector2(0f, -150f), TextAnchor.MiddleCenter, FontPx);
+        hud.sight = FA18CHud.Image(glass, "Weapon sight", Vector2.Zero, new Vector2(20f, 20f),
+            Art(20, 20).Line(10f, 0f, 10f, 7f).Line(10f, 13f, 10f, 20f).Line(0f, 10f, 7f, 10f).Line(13f, 10f, 20f, 10f).ToSprite("F18 weapon sight")).Object;
+        hud.sight.SetActive(false);
+        hud.IR_TD = Pivot(main, "Seeker", out RectTransform seeker);
+        FA18CHud.Image(seeker, "Circle", Vector2.Zero, new Vector2(30f, 30f), Art(30, 30).Circle(15f, 15f, 13f).ToSprite("F18 seeker"));
+        hud.IR_TD.Object.SetActive(false);
+        hud.AIM120_FOV = Pivot(main, "Boresight field", out RectTransform field).Object;
+        FA18CHud.Image(field, "Circle", Vector2.Zero, new Vector2(120f, 120f), Art(120, 120).Circle(60f, 60f, 58f).ToSprite("F18 boresight field"));
+        hud.AIM120_FOV.SetActive(false);
     }
 
     /// <summary>Warning-receiver symbols on the ring, one per radar heard.</summary>

@@ -23,6 +23,13 @@ public sealed class HudTextCache
         return true;
     }
 
+    /// <summary>Forgets the text's key, so its next <see cref="Changed"/> writes it: for a text something else blanked.</summary>
+    public void Forget(Text? text)
+    {
+        if (text != null)
+            _keys.Remove(text);
+    }
+
     /// <summary>The key of a whole-number readout: the value cut toward zero (NaN reads as 0, as the text does).</summary>
     public static long Whole(float value) => (long)value;
 

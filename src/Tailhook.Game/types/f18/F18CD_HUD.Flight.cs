@@ -82,6 +82,8 @@ public sealed partial class F18CD_HUD
         ARMController? arm = aircraft.ARM_CONTROLLER;
         if (arm is not { ARM: true })
         {
+            // Blanked here, so the same weapon armed again is written again.
+            Texts.Forget(WeaponTxt1);
             Write(WeaponTxt1, " ");
             Write(J_weaponTxt, " ");
             ObjActive(rollScale, true);
@@ -125,9 +127,9 @@ public sealed partial class F18CD_HUD
         ObjActive(AIM120_FOV, boresight);
         if (boresight && weapon!.detector is { } radarSeeker && AIM120_FOV != null)
             Place(AIM120_FOV.Transform, VectorRules.ProjectOnPlane(radarSeeker.Transform.Forward, Transform.Right), true, true, true);
-        if (Texts.Changed(WeaponTxt1, HudTextCache.Pair(arm.Model_ID, HudTextCache.Pair(arm.SelectedNum, boresight ? 1 : 0))))
+        if (Texts.Changed(WeaponTxt1, HudTextCache.Pair(arm.Model_ID, HudTextCache.Pair(arm.ARM_Count, boresight ? 1 : 0))))
         {
-            string text = name + " " + arm.SelectedNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + (boresight ? "\nVISUAL" : "");
+            string text = name + " " + arm.ARM_Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + (boresight ? "\nVISUAL" : "");
             WeaponTxt1!.Content = text;
             Write(J_weaponTxt, text);
         }
