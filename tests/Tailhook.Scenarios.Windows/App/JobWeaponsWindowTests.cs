@@ -9,8 +9,9 @@ namespace Tailhook.Scenarios.App;
 /// </summary>
 public class JobWeaponsWindowTests
 {
-    // Above the left wing and clear of the clouds: sky, until the smoke lies across it.
-    static readonly PixelBox AheadOfTheLeftWing = new(340, 310, 220, 30);
+    // Above the left wing and clear of the clouds: sky, until the smoke lies across it. The flight-control laws hold
+    // the aircraft level here, so the wing and the smoke sit lower in the view than with the nose dropping.
+    static readonly PixelBox AheadOfTheLeftWing = new(340, 340, 220, 28);
 
     static double SmokeShare(params string[] keys)
     {
