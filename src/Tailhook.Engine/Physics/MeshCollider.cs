@@ -3,6 +3,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Scene;
 
 namespace Tailhook.Engine.Physics;
 
@@ -68,6 +69,14 @@ public sealed class MeshCollider : Collider
         _vertexCount = vertices.Length;
         _indexCount = triangleIndices.Length;
         MarkShapeChanged(rebuild: true);
+    }
+
+    protected internal override void OnCopied(CopyMap map)
+    {
+        base.OnCopied(map);
+        // What the original built, and a build of it under way, stay the original's: the copy builds its own.
+        _handOver = null;
+        _staticBuffers = _otherBuffers = null;
     }
 
     internal override bool IsConvex => _convex;

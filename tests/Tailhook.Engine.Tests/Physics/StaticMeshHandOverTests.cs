@@ -136,4 +136,22 @@ public class StaticMeshHandOverTests
         Assert.Equal(8f, Below(), 3);
         Assert.Equal(0, PhysicsWorld.Active!.StaticMeshesBuiltAside);
     }
+
+    [Fact]
+    public void ACopyMadeWhileItBuildsCollidesWhereItIsAndTheOriginalStillHandsOver()
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider terrain = Terrain(scene, 3);
+        Set(terrain, 2f);
+        scene.Run(1);
+        // 100 m east; a new collider, so its mesh (the 2 m one it was copied with) is built at once.
+        SceneObject copy = Objects.Instantiate(terrain.Object, new Vector3(100f, 0f, 0f), Quaternion.Identity);
+        scene.Run(1);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(105.3f, 10f, 5.6f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(8f, hit.Distance, 3);
+        Assert.Same(copy.GetComponent<MeshCollider>(), hit.Collider);
+        Assert.Equal(10f, Below(), 3);
+        scene.Run(1);
+        Assert.Equal(8f, Below(), 3);
+    }
 }
