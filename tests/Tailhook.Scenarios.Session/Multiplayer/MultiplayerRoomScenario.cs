@@ -9,6 +9,7 @@ using Tailhook.Content.Multiplayer;
 using Tailhook.Content.Session;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Diagnostics;
+using Tailhook.Engine.Maths;
 using Tailhook.Engine.Net;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Rendering;
@@ -236,6 +237,12 @@ public sealed class MultiplayerRoomScenario : IDisposable
         bravo.Instantiate(NetAircraftTemplate.FA18CPath);
         NetSpawnerCopy(b, out SceneObject? copy);
         NetObject bravoOwn = FindOwnedBy(bravo, b)!;
+        // Its pilot's livery, sent as its aircraft appears, paints its copy: Blue Angels, the paint tinted (0.32, 0.42, 1).
+        bravo.Call(bravoOwn.ViewId, RoomCallNames.Livery, NetValue.Of(1));
+        RunUntil(() => copy!.GetComponent<AircraftLiveryManager>()!.AppliedId >= 0, "the peer's livery on its copy");
+        ColorF tint = PaintTint(copy!);
+        // To the byte the texture keeps.
+        Assert.True(MathF.Abs(tint.R - 0.32f) < 0.005f && MathF.Abs(tint.G - 0.42f) < 0.005f && MathF.Abs(tint.B - 1f) < 0.005f, "the copy's paint " + tint);
         var pose = new Vector3(500f, 3200f, 800f);
         RunUntil(() =>
         {
@@ -427,6 +434,13 @@ public sealed class MultiplayerRoomScenario : IDisposable
         owner.Instantiate(NetAircraftTemplate.FA18CPath);
         NetSpawnerCopy(1, out SceneObject? copy);
         NetObject own = FindOwnedBy(owner, 1)!;
+        // Its pilot's livery number never comes: the copy waits for it, then wears the one it holds, the fleet grey.
+        AircraftLiveryManager livery = copy!.GetComponent<AircraftLiveryManager>()!;
+        Assert.Equal(-1, livery.AppliedId);
+        RunSeconds(VellShapesSynchronizer.LiveryWaitSeconds + 0.2f);
+        Assert.Equal(0, livery.AppliedId);
+        ColorF grey = PaintTint(copy);
+        Assert.True(grey.R > 0.995f && grey.G > 0.995f && grey.B > 0.995f, "the copy's paint " + grey);
         var pose = new Vector3(400f, 3000f, 900f);
         RunUntil(() =>
         {
@@ -470,6 +484,18 @@ public sealed class MultiplayerRoomScenario : IDisposable
             Assert.True(onScreen.Z > 0f, "the followed aircraft is behind the view");
         }
         Assert.Empty(_errors);
+    }
+
+    // The colour the copy's paint is multiplied by, as its model draws it.
+    static ColorF PaintTint(SceneObject copy)
+    {
+        var renderers = new List<MeshRenderer>();
+        copy.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (MeshRenderer r in renderers)
+            foreach (Material? m in r.SharedMaterials)
+                if (m != null && m.Name.Contains(" paint") && m.GetTexture("_MainTex") is Texture2D main)
+                    return main.GetPixelF(1, 1);
+        throw new InvalidOperationException("no painted part on " + copy.Name);
     }
 
     // The count-down's big text while it is drawn over the screen's middle (grown past a tenth of its size).

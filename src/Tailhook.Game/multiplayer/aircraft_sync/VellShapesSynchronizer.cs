@@ -28,6 +28,10 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
     [NonSerialized] public Transform? followCam;
     [NonSerialized] NetView? _view;
     [NonSerialized] Action<NetCall>? _onCall;
+    [NonSerialized] Action? _wearHeldLivery;
+
+    /// <summary>How long a copy waits for its owner's livery number before it wears the one it holds.</summary>
+    public const float LiveryWaitSeconds = 1.5f;
 
     public NetValueKind StreamKind => NetValueKind.ShortArray;
 
@@ -52,6 +56,8 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
         ctrlsActivity = new bool[ctrlValues.Length];
         _onCall = OnCall;
         _view = NetView.ListenAbove(this, _onCall);
+        if (_view is { IsMine: false })
+            Invoke(nameof(WearHeldLivery), _wearHeldLivery ??= WearHeldLivery, LiveryWaitSeconds);
         if (_view is not { IsMine: true })
             return;
         fcs = Transform.Root.Object.GetComponentInChildren<FCS>();
@@ -166,6 +172,13 @@ public sealed class VellShapesSynchronizer : Component, INetObserved
                 }
                 break;
         }
+    }
+
+    // A copy whose owner's number never came is painted all the same, in the livery its manager holds.
+    void WearHeldLivery()
+    {
+        if (Transform.Root.Object.GetComponent<AircraftLiveryManager>() is { Enabled: false } manager)
+            manager.Enabled = true;
     }
 
     static ColorF TeamColour(RoomPlayer? owner) =>
