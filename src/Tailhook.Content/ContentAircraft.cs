@@ -80,6 +80,9 @@ public static class ContentAircraft
         return All[index >= 0 ? index : Array.IndexOf(AircraftNames, Default)];
     }
 
+    /// <summary>The aircraft of id <paramref name="id"/>; an unknown id gives the default.</summary>
+    public static Entry ById(int id) => Array.Find(All, a => a.Id == id) ?? For(Default);
+
     /// <summary>The template path of the named aircraft; null or an unknown name gives the default's.</summary>
     public static string ResourcePathFor(string? name) => For(name).ResourcePath;
 

@@ -86,17 +86,15 @@ public static class CarrierTemplate
     public const float FinalDistanceM = 1400f;
 
     /// <summary>
-    /// The two starts, riding with the ship. On the catapult the aircraft (the one chosen at launch, as the runway's
-    /// start does) stands on its wheels with its launch bar in the track's zone, flaps full, at the ship's speed; on
+    /// The two starts, riding with the ship. On the catapult the aircraft (the session's, placed by its own stance)
+    /// stands on its wheels with its launch bar in the track's zone, flaps full, at the ship's speed; on
     /// final it flies the glide path 1.4 km out at its approach speed, gear, flaps and hook down. Both select the
     /// ship on the navigation computer.
     /// </summary>
     static void AddSpawnPoints(SceneObject root)
     {
-        ContentAircraft.Entry stance = ContentAircraft.For(LaunchOptions.Aircraft);
         Quaternion track = FrameMath.Euler(0f, CatapultYawsDeg[0], 0f);
-        Vector3 onCatapult = CatapultStarts[0] + Vector3.Transform(new Vector3(0f, stance.CgHeightAtRestM, 1f - stance.NoseGearZ), track);
-        SpawnPoint(root, CatapultSpawn, onCatapult, track, new Aircraft.AircraftInitialConfig
+        SceneObject catapult = SpawnPoint(root, CatapultSpawn, CatapultStarts[0], track, new Aircraft.AircraftInitialConfig
         {
             initialType = Aircraft.InitialType.Takeoff,
             iniSpeed = CarrierScene.ShipSpeedKt * CarrierScene.MpsPerKnot,
@@ -105,6 +103,10 @@ public static class CarrierTemplate
             iniGearState = true,
             iniNavPointID = CarrierId,
         });
+        CatapultStartStance stance = catapult.AddComponent<CatapultStartStance>();
+        stance.trackStart = CatapultStarts[0];
+        stance.track = track;
+        stance.Place(ContentAircraft.For(LaunchOptions.Aircraft));
         Vector3 along = Vector3.Transform(Vector3.UnitZ, ApproachRotation);
         SpawnPoint(root, FinalSpawn, CgAtTargetWire - along * FinalDistanceM, ApproachRotation, new Aircraft.AircraftInitialConfig
         {
@@ -118,11 +120,13 @@ public static class CarrierTemplate
         });
     }
 
-    static void SpawnPoint(SceneObject root, string name, Vector3 local, Quaternion rotation, Aircraft.AircraftInitialConfig start)
+    static SceneObject SpawnPoint(SceneObject root, string name, Vector3 local, Quaternion rotation, Aircraft.AircraftInitialConfig start)
     {
-        AircraftSpawnPoint point = Child(root, name, local, rotation).AddComponent<AircraftSpawnPoint>();
+        SceneObject o = Child(root, name, local, rotation);
+        AircraftSpawnPoint point = o.AddComponent<AircraftSpawnPoint>();
         point.Singleplayer = true;
         point.aircraftInitial = start;
+        return o;
     }
 
     /// <summary>

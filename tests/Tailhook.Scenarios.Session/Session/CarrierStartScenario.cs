@@ -22,11 +22,13 @@ public sealed class CarrierStartScenario : IDisposable
 
     void Click(string caption, int frames = 2) => _menu.Click(caption, frames);
 
-    (Aircraft Jet, AircraftCarrier Ship) StartAt(int chooserIndex)
+    (Aircraft Jet, AircraftCarrier Ship) StartAt(int chooserIndex, string? aircraftTab = null)
     {
         Loop.Run(30);
         Click(MainMenuTemplate.Captions[0]);
         Loop.Run(30);
+        if (aircraftTab != null)
+            Click(aircraftTab);
         Click(SetupScreenTemplate.FlyCaption, 17);
         Click(SpawnScreenTemplate.Labels[chooserIndex]);
         Click(SpawnScreenTemplate.StartCaption);
@@ -53,6 +55,25 @@ public sealed class CarrierStartScenario : IDisposable
         Assert.Empty(_menu.Errors);
     }
 
+    /// <summary>
+    /// The F-14D stands taller than the F/A-18C (its centre of gravity 2.1 m over the deck at rest, against 1.88 m):
+    /// chosen on the setup screen and started on the catapult, it is set down by its own stance and settles on its
+    /// struts as the F/A-18C does, some 0.2 m. Placed by the F/A-18C's stance it started 0.22 m lower, in the deck,
+    /// and was pushed up twice as far.
+    /// </summary>
+    [Fact]
+    public void Another_aircraft_chosen_for_the_catapult_start_stands_on_its_own_wheels()
+    {
+        (Aircraft jet, AircraftCarrier ship) = StartAt(2, "F14D");
+        Assert.StartsWith("F-14D", jet.Name);
+        float startY = ship.Transform.InverseTransformPoint(jet.Transform.Position).Y;
+        _menu.Run.RunSeconds(2f);
+        float risen = ship.Transform.InverseTransformPoint(jet.Transform.Position).Y - startY;
+        Assert.InRange(risen, -0.1f, 0.3f);
+        Assert.Equal(CatapultGroup.Enter, ship.Transform.Find("Catapult1")!.Object.GetComponent<CatapultGroup>()!.State);
+        Assert.Empty(_menu.Errors);
+    }
+
     [Fact]
     public void Started_on_final_the_jet_flies_the_carriers_glide_path_at_approach_speed_gear_and_hook_down()
     {
@@ -60,8 +81,8 @@ public sealed class CarrierStartScenario : IDisposable
         Transform glide = ship.GetComponentInChildren<LandingAnalyse>()!.GlideTF!;
         Loop.RunSeconds(0.5f);
         Vector3 onPath = glide.InverseTransformPoint(jet.Transform.Position);
-        // 1.4 km out on the path (less the half second flown), within metres of it: the ship's 0.3° of pitch
-        // swings the path ±7 m out there.
+        // 1.4 km out on the path (less the half second flown), within metres of it: the start rides the deck, so
+        // the ship's 0.3° of pitch puts it up to 7 m off the stabilised path out there.
         Assert.InRange(-onPath.Z, CarrierTemplate.FinalDistanceM - 60f, CarrierTemplate.FinalDistanceM);
         Assert.True(MathF.Abs(onPath.X) < 2f && MathF.Abs(onPath.Y) < 10f, "off the path by " + onPath);
         // Its approach speed at its weight (60 % fuel) and flying level with the path, not sinking away from it.
