@@ -237,6 +237,15 @@ public static class FA18CTypeHud
         hud.Rne = RingMark(zone, "No-escape range", 8);
         hud.shootCue = FA18CHud.Label(zone, "Shoot cue", new Vector2(0f, -0.5f * RingPx - 16f), TextAnchor.MiddleCenter, FontPx);
         hud.shootCue.Object.SetActive(false);
+        // The target's aspect as a tick on the ring (its heading against ours: at the top going away, at the bottom
+        // coming at us), the steering dot the display moves with the aim, and the cross that blinks inside the
+        // minimum range.
+        hud.steer = RingMark(zone, "Target aspect", 20);
+        hud.steerDot = FA18CHud.Image(zone, "Steering dot", Vector2.Zero, new Vector2(10f, 10f),
+            Art(10, 10).Dot(5f, 5f, 4f).ToSprite("F18 attack steering dot")).Transform;
+        hud.Cross = FA18CHud.Image(zone, "Minimum range cross", Vector2.Zero, new Vector2(RingPx, RingPx),
+            Art(RingPx, RingPx).Line(4f, 4f, RingPx - 4f, RingPx - 4f).Line(4f, RingPx - 4f, RingPx - 4f, 4f).ToSprite("F18 minimum range cross")).Transform;
+        hud.Cross.Object.SetActive(false);
         zone.Object.SetActive(false);
         hud.GunDirector = Pivot(main, "Gun director", out RectTransform face);
         FA18CHud.Image(face, "Ring", Vector2.Zero, new Vector2(40f, 40f), Art(40, 40).Circle(20f, 20f, 18f).Dot(20f, 20f, 2f).ToSprite("F18 gun director"));
