@@ -23,7 +23,7 @@ public sealed class FA18CJobPitchSchedule : Component
     const float ApproachOutKt = 200f, ApproachInKt = 170f;
     /// <summary>Radar altitude below which it sits on its wheels: the strut-compressed height of the radar, plus a margin.</summary>
     const float OnWheelsRadarM = FA18CAirframe.CgHeightAtRestM - 0.5f + 0.4f;
-    public const float CruiseGOutGain = 0.5f, SlowGOutGain = 1.5f;
+    public const float CruiseGOutGain = 0.7f, SlowGOutGain = 1.5f;
     public static readonly PidParameters Cruise = new(3f, 4f, 0f, 0.02f, -1f);
     public static readonly PidParameters Slow = new(4f, 6f, 0f, 0.02f, -1f);
 

@@ -54,8 +54,8 @@ public sealed class JobLawsFlightScenarios
         });
         held /= heldSteps;
         _out.WriteLine($"peak {peak:F2} g, held {held:F2} g, {f.IasKt:F0} kt");
-        // The law's limit, not the wing's: a limit set at 8.5 g lets it pull 7.8.
-        Assert.InRange(peak, 7f, 7.6f);
-        Assert.InRange(held, 6.8f, 7.6f);
+        // The law's limit, not the wing's: a limit set at 8.5 g lets it peak at 8.3.
+        Assert.True(peak < 8f, "peak " + peak);
+        Assert.InRange(held, 7.3f, 7.7f);
     }
 }
