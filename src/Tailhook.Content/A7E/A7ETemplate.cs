@@ -60,6 +60,8 @@ public static class A7ETemplate
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>());
+        // The M61A1 in the left side of the fuselage under the cockpit, 1,000 rounds.
+        Weapons.JetGuns.Add(root, Weapons.JetGuns.M61(1000, new Vector3(-0.6f, -0.2f, 4.5f)));
         A7EPitchLaw.Add(root, Type);
         JetOverlays.AddA7E(root, A7EHud.Add(root, Type));
         A7EModel.Add(root, Type);

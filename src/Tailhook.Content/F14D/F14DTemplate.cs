@@ -71,6 +71,8 @@ public static class F14DTemplate
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F14>(), AddLateralLaws);
+        // The M61A1 in the left side of the nose under the cockpit, 675 rounds.
+        Weapons.JetGuns.Add(root, Weapons.JetGuns.M61(675, new Vector3(-0.8f, -0.2f, 5.5f)));
         F14DSystems.Add(root);
         F14DHud.Add(root, Type);
         WingtipVortices.Add(root, Type);

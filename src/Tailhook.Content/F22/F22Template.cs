@@ -54,12 +54,12 @@ public static class F22Template
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
+        AddGun(root);
         JetOverlays.AddF22(root, F22Hud.Add(root, Type));
         F22FlightControl.Add(root, Type);
         F22Model.Add(root, Type);
         // The AN/APG-77 in the nose.
         JetRadars.AddAesa(root, new Vector3(0f, 0.2f, 0.5f * Type.Body.HullSizeM.Z), "22");
-        AddGun(root);
         return AircraftLiveries.Fit(root, AircraftLiveries.F22);
     }
 
@@ -69,12 +69,9 @@ public static class F22Template
 
     static void AddGun(SceneObject root)
     {
-        Weapons.GunAndFlares.Register();
-        SceneObject point = JetTemplate.Child(root, "Gun", new Vector3(1.0f, 0.45f, 3.0f));
-        Gun gun = Weapons.GunAndFlares.AddGun(point, GunRounds);
+        Gun gun = Weapons.JetGuns.Add(root, Weapons.JetGuns.M61(GunRounds, new Vector3(1.0f, 0.45f, 3.0f)));
         gun.F22GunBay = JetTemplate.Child(root, "Gun door", new Vector3(1.0f, 0.6f, 3.0f)).Transform;
         gun.F22GunBayTargetEulrZ = GunDoorOpenDeg;
-        root.GetComponent<ARMController>()?.deployableARM.Add(new ARM_Model { model = Weapons.GunAndFlares.GunModel });
     }
 
     /// <summary>Its own roll-rate law (80 % law, 20 % raw stick, softened with the probe or gear out); its yaw law is the type's own too.</summary>

@@ -23,6 +23,13 @@ public static class F35CTemplate
 {
     public const string ResourcePath = "Aircraft/F35C";
 
+    /// <summary>
+    /// The GAU-22/A in its pod under the centreline, 220 rounds: 1,036 m/s, 3,300 rounds a minute, a 180 g projectile
+    /// in a round of about 500 g; drag area over mass about 0.85 times the M61's.
+    /// </summary>
+    static readonly Weapons.JetGuns.Fit GunFit = new("GAU-22/A", 220, 0.5f,
+        new GunType { iniSpeed = 1036f, shootSpd = 3300, projectilWeight = 0.18f, drag = 0.0006f }, new Vector3(0f, -0.9f, 1.0f));
+
     public static readonly JetType Type = new()
     {
         Name = "F-35C",
@@ -57,6 +64,7 @@ public static class F35CTemplate
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>(), AddLateralLaws);
+        Weapons.JetGuns.Add(root, GunFit);
         F35CFlightControl.Add(root, Type);
         F35CPitchLaw.Add(root, Type);
         F35CHud.Add(root, Type);

@@ -23,6 +23,13 @@ public static class J15Template
 {
     public const string ResourcePath = "Aircraft/J15";
 
+    /// <summary>
+    /// The GSh-30-1 in the right wing root, 150 rounds: 860 m/s, 1,500 rounds a minute, a 390 g projectile in a round
+    /// of about 830 g; its heavier projectile slows about 0.6 times as fast as the M61's (drag area over mass).
+    /// </summary>
+    static readonly Weapons.JetGuns.Fit GunFit = new("GSh-30-1", 150, 0.83f,
+        new GunType { iniSpeed = 860f, shootSpd = 1500, projectilWeight = 0.39f, drag = 0.0004f }, new Vector3(1.3f, 0.2f, 2.5f));
+
     public static readonly JetType Type = new()
     {
         Name = "J-15",
@@ -59,6 +66,7 @@ public static class J15Template
     public static SceneObject Build()
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode>(), AddLateralLaws);
+        Weapons.JetGuns.Add(root, GunFit);
         J15_HUD hud = J15Hud.Add(root, Type);
         JetOverlays.AddJ15(root, hud, hud.leftEngine!, hud.rightEngine!);
         // The model hides from the head-up view only; the cockpit and outside views draw it as built.

@@ -36,6 +36,7 @@ public sealed class CenterOfGravity : AircraftComponent
     public Vector3 startInertiaTensor;
     /// <summary>x, y, z in the root's frame; w the weight gathered so far.</summary>
     public Vector4 massPoint;
+    [NonSerialized] Vector3? _ownPoint;
 
     Action<object?>? _onMassMessage;
     bool _listening;
@@ -121,7 +122,10 @@ public sealed class CenterOfGravity : AircraftComponent
                 CG_percentMAC = CG_percentMAC_vs_interfuel.Evaluate(aircraft.IntFuel * PoundsPerKilogram / 1000f);
             Transform.Position = MassPoint.OnChord(LE_MAC!.Position, TE_MAC!.Position, CG_percentMAC);
         }
-        var point = new MassPoint(Transform.LocalPosition, weight);
+        // The airframe's own point: from the chord, or where the marker stood before any store moved it (adding
+        // the stores to the moved marker again at each update would drift it onto them).
+        Vector3 own = LE_MAC.IsAlive() && TE_MAC.IsAlive() ? Transform.LocalPosition : _ownPoint ??= Transform.LocalPosition;
+        var point = new MassPoint(own, weight);
         if (aircraft.PAYLOAD_MANAGER is { } payload)
         {
             Transform root = aircraft.Transform;

@@ -121,6 +121,26 @@ public sealed class CenterOfGravityTests : IDisposable
         Assert.Equal(0.25f, _cg.current_CG_percent_MAC, 3);
     }
 
+    // Without chord markers the marker is the airframe's own point: a 100 kg store 10 m ahead of it, on an aircraft
+    // of 9,900 kg, puts the centre of mass 10 × 100 / 10,000 = 0.1 m ahead, however often it is worked out (adding
+    // the store to the moved marker each time crept it 0.1, 0.199, 0.297 m ... onto the store).
+    [Fact]
+    public void Without_chord_markers_a_store_pulls_the_centre_of_mass_the_same_at_every_update()
+    {
+        CenterOfGravity? cg = null;
+        using var rig = new AircraftRig(UnitType.User, addParts: r => cg = Child(r.Root.Transform, "CG", Vector3.Zero).Object.AddComponent<CenterOfGravity>());
+        Transform station = Child(rig.Root.Transform, "Store point", new Vector3(0f, 0f, 10f));
+        Pylon pylon = station.Object.AddComponent<Pylon>();
+        pylon.pylonWeight = 100f;
+        rig.Payload.storePoint = [new StorePoint { idx = 1, point = station, pylon = pylon }];
+        rig.Aircraft.InstantWeight = 9900f;
+        for (int update = 0; update < 5; update++)
+        {
+            cg!.UpdateCenterOfMass();
+            Assert.Equal(0.1f, rig.Body.CenterOfMass.Z, 4);
+        }
+    }
+
     sealed class CenterOfGravityTestsAi : IDisposable
     {
         public readonly AircraftRig Rig;
