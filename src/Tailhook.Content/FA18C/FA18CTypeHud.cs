@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
@@ -55,6 +56,7 @@ public static class FA18CTypeHud
         AddNeedles(hud, glass);
         AddSteering(hud, main.Transform, glass);
         AddRadar(hud, main.Transform, glass);
+        AddAcquisition(hud, glass);
         AddAttack(hud, main.Transform, glass);
         AddWarningRing(hud, glass);
         AddWeapons(hud, main.Transform, glass);
@@ -223,6 +225,30 @@ public static class FA18CTypeHud
             Art(12, 40).Line(6f, 0f, 6f, 40f).Line(6f, 40f, 0f, 30f).Line(6f, 40f, 12f, 30f).ToSprite("F18 target arrow"));
         hud.Tg_OffAngle = FA18CHud.Label(glass, "Off angle", new Vector2(0f, -40f), TextAnchor.MiddleCenter, FontPx);
     }
+
+    // The air-combat acquisition patterns the radar sweeps, about the waterline, each shown while its mode is set
+    // (Alt+2, 3, 4): boresight, a 3.3° circle on the nose; gun acquisition, a dashed 16° box; vertical acquisition,
+    // two dashed lines 2.4° apart rising from a degree above the nose to the glass's top.
+    static void AddAcquisition(F18CD_HUD hud, RectTransform glass)
+    {
+        int bst = (int)MathF.Round(2f * Px(1.65f));
+        hud.BST = FA18CHud.Image(glass, "Boresight", Vector2.Zero, new Vector2(bst, bst),
+            Art(bst, bst).Circle(0.5f * bst, 0.5f * bst, 0.5f * bst - 2f).ToSprite("F18 boresight")).Object;
+        int g = (int)MathF.Round(2f * Px(8f));
+        hud.GACQ = FA18CHud.Image(glass, "Gun acquisition", Vector2.Zero, new Vector2(g, g),
+            Art(g, g).Dashed(2f, 2f, g - 2f, 2f, 10f).Dashed(g - 2f, 2f, g - 2f, g - 2f, 10f).Dashed(g - 2f, g - 2f, 2f, g - 2f, 10f)
+                .Dashed(2f, g - 2f, 2f, 2f, 10f).ToSprite("F18 gun acquisition")).Object;
+        float low = Px(1f), high = Px(9.5f), half = Px(1.2f);
+        int w = (int)MathF.Round(2f * half) + 4, h = (int)MathF.Round(high - low);
+        hud.VACQ = FA18CHud.Image(glass, "Vertical acquisition", new Vector2(0f, 0.5f * (low + high)), new Vector2(w, h),
+            Art(w, h).Dashed(2f, 0f, 2f, h, 10f).Dashed(w - 2f, 0f, w - 2f, h, 10f).ToSprite("F18 vertical acquisition")).Object;
+        hud.BST.SetActive(false);
+        hud.GACQ.SetActive(false);
+        hud.VACQ.SetActive(false);
+    }
+
+    /// <summary>Glass pixels from its centre to a point <paramref name="deg"/> off the nose.</summary>
+    static float Px(float deg) => FaceDepth * MathF.Tan(deg * MathF.PI / 180f) * PxPerUnit;
 
     // The launch zone's range ring under the glass centre, its marks turned by the range (a quarter turn at the
     // minimum, half at the maximum, a full turn at the full range), the shoot cue below it, and the gun director's ring.

@@ -71,4 +71,28 @@ public sealed class FA18CWeaponSymbolsScenario : IDisposable
         _run.Press(Key.Digit9);
         Assert.Equal(text, _hud.WeaponTxt1.Content);
     }
+    // The air-combat acquisition modes by their keys: Alt+2 boresight, Alt+3 gun acquisition, Alt+4 vertical
+    // acquisition each show their own pattern alone, and track-while-scan (Alt+6) none. The boresight circle stands
+    // on the nose and spans 3.3° as seen from the eye.
+    [Fact]
+    public void Each_acquisition_mode_shows_its_own_pattern_and_the_boresight_circle_spans_three_degrees_on_the_nose()
+    {
+        (Key Key, string Shown)[] modes = [(Key.Digit2, "BST"), (Key.Digit3, "GACQ"), (Key.Digit4, "VACQ"), (Key.Digit6, "")];
+        foreach ((Key key, string shown) in modes)
+        {
+            _run.Press(key, Key.LeftAlt);
+            Assert.True(shown == "BST" == _hud.BST!.ActiveInHierarchy, $"{key}: boresight circle");
+            Assert.True(shown == "GACQ" == _hud.GACQ!.ActiveInHierarchy, $"{key}: gun acquisition box");
+            Assert.True(shown == "VACQ" == _hud.VACQ!.ActiveInHierarchy, $"{key}: vertical acquisition lines");
+        }
+        _run.Press(Key.Digit2, Key.LeftAlt);
+        Vector3 eye = Camera.Main!.Transform.Position;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        _hud.BST!.GetComponent<Tailhook.Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        Vector3 left = 0.5f * (corners[0] + corners[1]), right = 0.5f * (corners[2] + corners[3]);
+        float across = HUD_Base.Angle(left - eye, right - eye);
+        float off = HUD_Base.Angle(_hud.BST.Transform.Position - eye, _player.Transform.Forward);
+        Assert.InRange(off, 0f, 0.5f);
+        Assert.Equal(3.3f, across, 0.15f);
+    }
 }
