@@ -75,6 +75,19 @@ public class MenuWindowTests
             Assert.Contains(row, texts);
     }
 
+    [Fact]
+    public void A_click_on_feedback_opens_its_screen_naming_the_build()
+    {
+        // "Feedback" is the third button: 328 px down the middle of a 1280 x 720 window.
+        (Picture shot, string[] texts) = Run("--click", "40:640:328");
+        AssertNotFlat(shot);
+        Assert.Contains(FeedbackTemplate.Title, texts);
+        foreach (string caption in FeedbackTemplate.Captions)
+            Assert.Contains(caption, texts);
+        // The statement's first line (its second follows a line break, past the end of the texts line).
+        Assert.Contains(texts, t => t.StartsWith("Tailhook Version:" + Tailhook.Game.BuildInfo.Version + " Build:" + SessionTemplates.BuildNumber, System.StringComparison.Ordinal));
+    }
+
     // Where the scene puts a widget in a 1280 x 720 window, as window pixels from the top-left, from the same menus run here.
     static (int X, int Y) WindowPixel(Tailhook.Engine.UI.RectTransform rect)
     {
