@@ -55,12 +55,26 @@ public static class F22Template
     {
         SceneObject root = JetTemplate.Build(Type, r => r.AddComponent<FCS_Mode_F22>(), AddLateralLaws);
         AddGun(root);
+        AddBays(root);
         JetOverlays.AddF22(root, F22Hud.Add(root, Type));
         F22FlightControl.Add(root, Type);
         F22Model.Add(root, Type);
         // The AN/APG-77 in the nose.
         JetRadars.AddAesa(root, new Vector3(0f, 0.2f, 0.5f * Type.Body.HullSizeM.Z), "22");
         return AircraftLiveries.Fit(root, AircraftLiveries.F22);
+    }
+
+    /// <summary>
+    /// The main bay and the two side bays: the bay command (X) opens and shuts their doors together through the
+    /// payload, which lists the bins on the root.
+    /// </summary>
+    public const int Bays = 3;
+
+    static void AddBays(SceneObject root)
+    {
+        for (int i = 0; i < Bays; i++)
+            root.AddComponent<F22_WeaponBin>();
+        root.AddComponent<WeaponHatchController>();
     }
 
     /// <summary>The M61A2 in the right wing root behind its door (480 rounds, the published load), which opens while it fires.</summary>
