@@ -68,13 +68,21 @@ public static class JetModelParts
         new BoxMeshBuilder().AddBox(new Vector3(0f, -0.05f, lengthM * 0.5f), new Vector3(0.08f, 0.08f, lengthM), colour).Build(typeName + " hook");
 
     /// <summary>
-    /// The drawn hook on the model, apart from the arresting hinge (which belongs to the flying parts), turned
-    /// exactly as the hinge every frame.
+    /// The drawn hook on the model, apart from the arresting hinge (which belongs to the flying parts), turned every
+    /// frame as the arresting hook's own pose: the hinge's, swung toward a caught wire by the pull's share.
     /// </summary>
     public static MeshRenderer SyncedHook(SceneObject root, JetDeckGear deck, string typeName, ColorF colour, Material paint)
     {
+        Transform hinge = root.Transform.Find("HookHinge")!;
+        var pose = new SceneObject("HookPose");
+        pose.Transform.SetParent(root.Transform, keepWorldPose: false);
+        pose.Transform.LocalPosition = deck.HookPivotM;
+        pose.Transform.LocalRotation = hinge.LocalRotation;
+        ArrestHook arrest = hinge.GetComponentInChildren<ArrestHook>(includeInactive: true)!;
+        arrest.hookUpDownTF = hinge;
+        arrest.virualHookTF = pose.Transform;
         SceneObject hook = Part(root.Transform, "HookModel", deck.HookPivotM, HookBar(typeName, deck.HookLengthM, colour), paint);
-        hook.AddComponent<HookSync>().hook = root.Transform.Find("HookHinge");
+        hook.AddComponent<HookSync>().hook = pose.Transform;
         return hook.GetComponent<MeshRenderer>()!;
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Content;
 using Tailhook.Content.Carrier;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Rendering;
@@ -69,11 +70,27 @@ public sealed class WireCatchScenario
 
     /// <summary>
     /// While the wire pulls, the drawn hook trails from its hinge to where it took the wire, low over the deck: a
-    /// second on, some 50 m past, the hinge 1.3 m up looks down about atan(1.3 / 50) = 1.5° at it. Left on its
-    /// hinge's pose it points elsewhere (headless, where the model is not posed, level along the fuselage).
+    /// second on, some 50 m past, the hinge 1.3 m up looks down about atan(1.3 / 50) = 1.5° at it. The F/A-18C's bar
+    /// hangs from its own hinge model, the J-15's follows the arresting hinge; left on the hinge's pose the J-15's
+    /// hangs 35° down into the deck, and the F/A-18C's, headless where its model is not posed, lies level.
     /// </summary>
-    [Fact]
-    public void While_the_wire_pulls_the_drawn_hook_trails_to_where_it_took_the_wire()
+    [Theory]
+    [InlineData("F18C", "HookBar", -1f)]
+    [InlineData("J15", "HookModel", 1f)]
+    public void While_the_wire_pulls_the_drawn_hook_trails_to_where_it_took_the_wire(string aircraft, string barName, float shaftAlongZ)
+    {
+        LaunchOptions.Aircraft = aircraft;
+        try
+        {
+            DrawnHookTrailsToTheWire(barName, shaftAlongZ);
+        }
+        finally
+        {
+            LaunchOptions.Aircraft = null;
+        }
+    }
+
+    void DrawnHookTrailsToTheWire(string barName, float shaftAlongZ)
     {
         using var pass = new DeckPass(SupercarrierLayout.TargetWire, 0f, 130f);
         Transform ship = pass.Carrier.Transform;
@@ -90,8 +107,8 @@ public sealed class WireCatchScenario
 
         var meshes = new System.Collections.Generic.List<MeshFilter>();
         pass.Flight.Aircraft.GetComponentsInChildren(meshes);
-        Transform bar = meshes.Find(m => m.Object.Name == "HookBar")!.Transform;
-        Vector3 drawn = bar.TransformDirection(-Vector3.UnitZ);
+        Transform bar = meshes.Find(m => m.Object.Name == barName)!.Transform;
+        Vector3 drawn = bar.TransformDirection(Vector3.UnitZ * shaftAlongZ);
         Vector3 toTook = ship.TransformPoint(tookOnShip!.Value) - bar.Position;
         float offDeg = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(drawn), Vector3.Normalize(toTook)), -1f, 1f)) * FrameMath.RadToDeg;
         float downDeg = MathF.Asin(-Vector3.Dot(Vector3.Normalize(drawn), ship.Up)) * FrameMath.RadToDeg;
