@@ -50,6 +50,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
     {
         EngineLog.LineWritten -= Collect;
         LaunchOptions.StartLocalServer = null;
+        FA18CLivery.id = 0;
         foreach (RoomClient peer in _peers)
             peer.Dispose();
         MultiplayerNetwork.Instance?.Net?.Disconnect();
@@ -57,6 +58,10 @@ public sealed class MultiplayerRoomScenario : IDisposable
         _server.Dispose();
         _data.Dispose();
     }
+
+    // The F/A-18C's livery choice, as the setup screen's tiles write it.
+    static AircraftLiveryManager FA18CLivery =>
+        Resources.Load<SceneObject>(Tailhook.Content.FA18C.FA18CTemplate.ResourcePath)!.GetComponent<AircraftLiveryManager>()!;
 
     void Collect(LogLevel level, string line)
     {
@@ -166,6 +171,19 @@ public sealed class MultiplayerRoomScenario : IDisposable
                        && charlie.CurrentRoom?.CustomProperties.GetInt(RoomKeys.GunOnly) == 1, "the options at the peers");
         Assert.StartsWith(roomName + " / DM / Gun / Label / 10 / 1 <Waitting>", room.roomName.Content);
 
+        // The host flies the desert livery (2); the peers hear its number from its aircraft.
+        FA18CLivery.id = 2;
+        var hostLiveries = new List<int>();
+        bravo.ObjectInstantiated += o =>
+        {
+            if (o.OwnerActor == 1)
+                o.CallReceived += c =>
+                {
+                    if (c.Name == RoomCallNames.Livery)
+                        hostLiveries.Add(c.Args[0].AsInt);
+                };
+        };
+
         // The local player readies by its button; with everyone ready the master starts the round by itself.
         _run.Click(room.readyBtn!);
         Ready(bravo);
@@ -192,6 +210,8 @@ public sealed class MultiplayerRoomScenario : IDisposable
         // The round: the local aircraft spawns and its twin reaches the peers.
         RunUntil(() => LocalPlayer.Instance?.PlayerAircraft != null, "the local aircraft");
         RunUntil(() => FindOwnedBy(bravo, 1) != null, "the host's aircraft at a peer");
+        RunUntil(() => hostLiveries.Count > 0, "the host's livery at a peer");
+        Assert.Equal(new[] { 2 }, hostLiveries);
         // Its control channels reach the peer, ten of them, its engine turning.
         var channels = new List<float[]>();
         FindOwnedBy(bravo, 1)!.StreamReceived += v =>
@@ -236,7 +256,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
         int b = bravo.LocalPlayer!.ActorNumber;
         bravo.Instantiate(NetAircraftTemplate.FA18CPath);
         NetSpawnerCopy(b, out SceneObject? copy);
-        NetObject bravoOwn = FindOwnedBy(bravo, b)!;
+        NetObject bravoOwn = OwnObject(bravo, b);
         // Its pilot's livery, sent as its aircraft appears, paints its copy: Blue Angels, the paint tinted (0.32, 0.42, 1).
         bravo.Call(bravoOwn.ViewId, RoomCallNames.Livery, NetValue.Of(1));
         RunUntil(() => copy!.GetComponent<AircraftLiveryManager>()!.AppliedId >= 0, "the peer's livery on its copy");
@@ -433,10 +453,10 @@ public sealed class MultiplayerRoomScenario : IDisposable
         // The flying master's aircraft, level at 3,000 m heading north.
         owner.Instantiate(NetAircraftTemplate.FA18CPath);
         NetSpawnerCopy(1, out SceneObject? copy);
-        NetObject own = FindOwnedBy(owner, 1)!;
         // Its pilot's livery number never comes: the copy waits for it, then wears the one it holds, the fleet grey.
         AircraftLiveryManager livery = copy!.GetComponent<AircraftLiveryManager>()!;
         Assert.Equal(-1, livery.AppliedId);
+        NetObject own = OwnObject(owner, 1);
         RunSeconds(VellShapesSynchronizer.LiveryWaitSeconds + 0.2f);
         Assert.Equal(0, livery.AppliedId);
         ColorF grey = PaintTint(copy);
@@ -521,6 +541,13 @@ public sealed class MultiplayerRoomScenario : IDisposable
             if (net?.GetObject(v) is NetObject o)
                 views.Add(v + ":" + o.OwnerActor);
         return string.Join(",", views);
+    }
+
+    // A peer's own object, which its client may learn of after the host already made its copy.
+    NetObject OwnObject(RoomClient client, int owner)
+    {
+        RunUntil(() => FindOwnedBy(client, owner) != null, "actor " + owner + "'s object at its own client");
+        return FindOwnedBy(client, owner)!;
     }
 
     NetObject? FindOwnedBy(RoomClient client, int owner)
