@@ -275,6 +275,7 @@ public static class FA18CTypeHud
         zone.Object.SetActive(false);
         hud.GunDirector = Pivot(main, "Gun director", out RectTransform face);
         FA18CHud.Image(face, "Ring", Vector2.Zero, new Vector2(40f, 40f), Art(40, 40).Circle(20f, 20f, 18f).Dot(20f, 20f, 2f).ToSprite("F18 gun director"));
+        AddGunDirectorParts(hud, main, face);
         hud.GunDirector.Object.SetActive(false);
     }
 
@@ -293,6 +294,39 @@ public static class FA18CTypeHud
         hud.AIM120_FOV = Pivot(main, "Boresight field", out RectTransform field).Object;
         FA18CHud.Image(field, "Circle", Vector2.Zero, new Vector2(120f, 120f), Art(120, 120).Circle(60f, 60f, 58f).ToSprite("F18 boresight field"));
         hud.AIM120_FOV.SetActive(false);
+    }
+
+    // In a gun track, about the director: the target-range tick on its ring (a full turn over 12,000 ft), the mask
+    // that fills it inside 6,000 ft, the 9 G pipper below it along the pull, the potential lines either side, and
+    // "SHOOT" under it; on their own, the 1 G pipper and the bullets-at-target-range circle.
+    static void AddGunDirectorParts(F18CD_HUD hud, Transform main, RectTransform director)
+    {
+        hud.GD_TgRng = FA18CHud.Rect(director, "Target range", Vector2.Zero, new Vector2(10f, 10f)).Transform;
+        FA18CHud.Image(hud.GD_TgRng.GetComponent<RectTransform>()!, "Tick", new Vector2(0f, 24f), new Vector2(4f, 8f),
+            Art(4, 8).Line(2f, 0f, 2f, 8f).ToSprite("F18 gun target range"));
+        hud.GunDirMask = FA18CHud.Image(director, "Mask", Vector2.Zero, new Vector2(30f, 30f),
+            Art(30, 30).Dot(15f, 15f, 13f).ToSprite("F18 gun director mask")).Object;
+        hud.GunDirMask.SetActive(false);
+        hud.gunShootCue = FA18CHud.Label(director, "Gun shoot cue", new Vector2(0f, -36f), TextAnchor.MiddleCenter, FontPx);
+        hud.gunShootCue.Content = "SHOOT";
+        hud.gunShootCue.Object.SetActive(false);
+        hud.Pipper9G = Pivot(hud.GunDirector!, "9 G pipper", out RectTransform nine);
+        FA18CHud.Image(nine, "Dot", Vector2.Zero, new Vector2(8f, 8f), Art(8, 8).Dot(4f, 4f, 3f).ToSprite("F18 9 G pipper"));
+        hud.PotentialLinesLeft = PotentialLine(hud.GunDirector!, "Left potential line", -1f);
+        hud.PotentialLinesRight = PotentialLine(hud.GunDirector!, "Right potential line", 1f);
+        hud.Pipper1G = Pivot(main, "1 G pipper", out RectTransform one);
+        FA18CHud.Image(one, "Dot", Vector2.Zero, new Vector2(8f, 8f), Art(8, 8).Dot(4f, 4f, 3f).ToSprite("F18 1 G pipper"));
+        hud.Pipper1G.Object.SetActive(false);
+        hud.BATR = Pivot(main, "Bullets at target range", out RectTransform batr);
+        FA18CHud.Image(batr, "Circle", Vector2.Zero, new Vector2(14f, 14f), Art(14, 14).Circle(7f, 7f, 5f).ToSprite("F18 bullets at target range"));
+        hud.BATR.Object.SetActive(false);
+    }
+
+    static Transform PotentialLine(Transform director, string name, float side)
+    {
+        Transform pivot = Pivot(director, name, out RectTransform face);
+        FA18CHud.Image(face, "Line", new Vector2(side * 30f, -20f), new Vector2(4f, 40f), Art(4, 40).Line(2f, 0f, 2f, 40f).ToSprite("F18 " + name));
+        return pivot;
     }
 
     /// <summary>Warning-receiver symbols on the ring, one per radar heard.</summary>

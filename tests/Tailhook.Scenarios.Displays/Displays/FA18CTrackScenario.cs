@@ -207,4 +207,37 @@ public sealed class FA18CTrackScenario : IDisposable
         Assert.True(_hud.LAR!.ActiveSelf);
         Assert.Empty(_errors);
     }
+    // Locked on the drone with the gun (master arm, 9: the gun comes first), the director's parts come up: the 1 G
+    // pipper near the drone as seen from the eye, the bullets-at-target-range circle after a burst, and the
+    // target-range tick turned round the director's ring by the range, a full turn over 12,000 ft (3,658 m); the
+    // mask that fills the ring shows only inside 6,000 ft (1,830 m), so not at 3.6 km.
+    [Fact]
+    public void In_a_gun_track_the_pippers_and_the_range_tick_come_up_about_the_director()
+    {
+        Boresight();
+        _flight.Fly(1f);
+        _flight.Press(Key.Digit9);
+        _flight.Fly(1f);
+        Assert.Equal(WeaponType.GUN, _flight.Aircraft.ARM_CONTROLLER!.SelectedWeaponType);
+        Assert.True(_hud.GunDirector!.Object.ActiveInHierarchy);
+        Assert.True(_hud.Pipper1G!.Object.ActiveInHierarchy);
+        Assert.False(_hud.BATR!.Object.ActiveInHierarchy);
+        Assert.True(_hud.Pipper9G!.Object.ActiveInHierarchy && _hud.GD_TgRng!.Object.ActiveInHierarchy);
+        Vector3 eye = Camera.Main!.Transform.Position;
+        Assert.InRange(Degrees(_hud.Pipper1G.GetChild(0).Position - eye, ToDrone), 0f, 5f);
+        float range = _radar.Returns[0].distance;
+        float expected = -(range / 3658f) * 360f;
+        float roll = _hud.GD_TgRng.LocalEulerAngles.Z;
+        float apart = MathF.Abs(((roll - expected) % 360f + 540f) % 360f - 180f);
+        Assert.True(apart < 1f, $"the range tick at {roll:F1}° for {range:F0} m, {expected:F1}° expected");
+        Assert.False(_hud.GunDirMask!.ActiveInHierarchy);
+
+        // A short burst (the trigger, B): the bullets-at-target-range circle shows while the gun cools after it.
+        _flight.Hold(Key.B, true);
+        _flight.Fly(0.1f);
+        _flight.Hold(Key.B, false);
+        _flight.Fly(0.1f);
+        Assert.True(_hud.BATR.Object.ActiveInHierarchy);
+        Assert.Empty(_errors);
+    }
 }
