@@ -42,6 +42,7 @@ internal static class RebuildFrames
         var pace = Stopwatch.StartNew();
         double slowestRebuild = 0, slowestOther = 0, sumRebuild = 0;
         int rebuildFrames = 0, over16 = 0, tail = 0;
+        string slowestAt = "";
         long rebuildsBefore = terrain.Rebuilds;
         int frames = (int)(seconds / Step);
         for (int frame = 0; frame < frames; frame++)
@@ -55,7 +56,8 @@ internal static class RebuildFrames
                 tail = TerrainGenerationJobs.CollisionHandOverSteps + 1;
             if (tail-- > 0)
             {
-                slowestRebuild = Math.Max(slowestRebuild, ms);
+                if (ms > slowestRebuild)
+                    (slowestRebuild, slowestAt) = (ms, rebuilding || terrain.applyFace < TerrainGenerationJobs.FaceCount ? "rebuild frame " + terrain.RebuildFrames : "a frame after its last face, where the hand-over falls");
                 sumRebuild += ms;
                 rebuildFrames++;
                 if (ms > 16)
@@ -71,7 +73,7 @@ internal static class RebuildFrames
         }
         Console.WriteLine($"Fallon, {seconds:0} s at the game's pace{(atOnce ? ", collision built within the frame" : "")}: " +
             $"{terrain.Rebuilds - rebuildsBefore} rebuilds, {rebuildFrames} frames in them, mean {sumRebuild / Math.Max(1, rebuildFrames):0.0} ms, " +
-            $"slowest {slowestRebuild:0.0} ms, {over16} over 16 ms; slowest other frame {slowestOther:0.0} ms; " +
+            $"slowest {slowestRebuild:0.0} ms ({slowestAt}), {over16} over 16 ms; slowest other frame {slowestOther:0.0} ms; " +
             $"collision meshes built in a frame {world.StaticMeshesBuiltAtOnce}, aside {world.StaticMeshesBuiltAside}");
         world.Dispose();
         data.Restore();
