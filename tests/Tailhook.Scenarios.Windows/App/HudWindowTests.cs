@@ -112,6 +112,28 @@ public class HudWindowTests
         Assert.True(s.R < k.R * 2.0 / 3.0, $"symbols' red {s.R:F0} against the cloud's {k.R:F0}");
     }
 
+    // Each type's heading tape is drawn in its HUD view, heading north at the airborne start: a band across the
+    // glass's middle, where its numerals stand (rows set from where each display puts its tape, clear of the
+    // ladder's 10° rung), holds the display's green.
+    [Theory]
+    [InlineData("F35C", 90)]
+    [InlineData("J15", 219)]
+    [InlineData("F22", 139)]
+    [InlineData("A7E", 184)]
+    [InlineData("F14D", 229)]
+    [InlineData("F18C", 182)]
+    public void The_heading_tape_is_drawn_across_the_glass(string type, int row)
+    {
+        Picture picture = WindowRun.Screenshot(AirfieldScene.AirborneName, 30, out string log, "--aircraft", type, "--key", "5:F2");
+        Assert.DoesNotContain("[error]", log);
+        int green = 0;
+        for (int y = row - 12; y <= row + 12; y++)
+            for (int x = 540; x < 740; x++)
+                green += HudGreen(picture.At(x, y)) ? 1 : 0;
+        _output.WriteLine($"{type}: {green} green pixels about row {row}");
+        Assert.True(green > 100, $"{green} green pixels where the heading tape stands");
+    }
+
     [Fact]
     public void In_the_J15_hud_view_every_readout_stands_inside_its_glass()
     {
