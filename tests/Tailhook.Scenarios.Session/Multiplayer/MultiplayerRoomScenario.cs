@@ -414,20 +414,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
     public void An_observer_follows_a_flying_players_aircraft_from_the_players_row()
     {
         RoomClient owner = Peer("Owner2");
-        owner.CreateRoom("Watched2", 8, false, QZ_LobbyController.FirstRoomProperties(2, 1));
-        RunUntil(() => owner.InRoom, "the peer's room");
-        _run.Run(30);
-        _run.Click(Named<Button>(MainMenuTemplate.Captions[5]));
-        QZ_LobbyController lobby = Objects.FindFirst<QZ_LobbyController>()!;
-        RunUntil(() => lobby.Net?.State == NetConnectionState.Connected, "the lobby connected");
-        RunSeconds(0.6f);
-        _run.Click(lobby.roomNameInput!);
-        foreach (char c in "Watched2")
-            TypeChar(c);
-        _run.Click(lobby.joinByNameBtn!);
-        RunUntil(() => QZ_RoomController.Instance?.CurrentState == QZ_RoomController.WaittingState, "the room waiting");
-        QZ_RoomController room = QZ_RoomController.Instance!;
-        RunUntil(() => room.EntryOf(1) != null, "the master's row");
+        QZ_RoomController room = JoinPeersDeathMatch(owner, "Watched2");
         QZ_PlayerListEntry ownerRow = room.EntryOf(1)!;
 
         // A second watcher, who does not fly this round.
@@ -504,6 +491,56 @@ public sealed class MultiplayerRoomScenario : IDisposable
             Assert.True(onScreen.Z > 0f, "the followed aircraft is behind the view");
         }
         Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_crash_in_a_death_match_is_counted_down_and_a_round_ended_meanwhile_closes_the_count()
+    {
+        RoomClient owner = Peer("Owner3");
+        QZ_RoomController room = JoinPeersDeathMatch(owner, "Crash3");
+        _run.Click(room.readyBtn!);
+        Ready(owner);
+        RunUntil(() => room.EntryOf(1)!.isReady && room.EntryOf(2)!.isReady, "both ready");
+        owner.Call(RoomCallNames.RoomView, RoomCallNames.StartRound);
+        RunUntil(() => LocalPlayer.Instance?.PlayerAircraft != null, "the local aircraft");
+        RunSeconds(0.5f);
+
+        // It strikes the ground at 80 m/s: a first crash waits 20 s to fly again, counted on screen.
+        LocalPlayer.Instance!.PlayerAircraft!.GetComponentInChildren<crash>()!.OnContact("Ground", 0, 80f);
+        RunUntil(() => room.CurrentState == QZ_RoomController.CountDownState, "the respawn wait");
+        RunSeconds(0.5f);
+        Assert.Equal("20", CountShown());
+        RunSeconds(1f);
+        Assert.Equal("19", CountShown());
+
+        // The master ends the round during the wait: the count goes, and no aircraft comes back.
+        owner.Call(RoomCallNames.RoomView, RoomCallNames.EndRound);
+        RunUntil(() => room.CurrentState == QZ_RoomController.ScoreBoardState, "the score board");
+        RunSeconds(1.5f);
+        Assert.Null(CountShown());
+        Assert.Null(LocalPlayer.Instance?.PlayerAircraft);
+        // The crash itself is the one error line a flight logs.
+        Assert.Empty(_errors.FindAll(e => !e.Contains("飛機墜毀")));
+    }
+
+    // The game joins a peer's private death-match room by its name from the lobby, as actor 2.
+    QZ_RoomController JoinPeersDeathMatch(RoomClient owner, string name)
+    {
+        owner.CreateRoom(name, 8, false, QZ_LobbyController.FirstRoomProperties(2, 1));
+        RunUntil(() => owner.InRoom, "the peer's room");
+        _run.Run(30);
+        _run.Click(Named<Button>(MainMenuTemplate.Captions[5]));
+        QZ_LobbyController lobby = Objects.FindFirst<QZ_LobbyController>()!;
+        RunUntil(() => lobby.Net?.State == NetConnectionState.Connected, "the lobby connected");
+        RunSeconds(0.6f);
+        _run.Click(lobby.roomNameInput!);
+        foreach (char c in name)
+            TypeChar(c);
+        _run.Click(lobby.joinByNameBtn!);
+        RunUntil(() => QZ_RoomController.Instance?.CurrentState == QZ_RoomController.WaittingState, "the room waiting");
+        QZ_RoomController room = QZ_RoomController.Instance!;
+        RunUntil(() => room.EntryOf(1) != null, "the master's row");
+        return room;
     }
 
     // The colour the copy's paint is multiplied by, as its model draws it.
