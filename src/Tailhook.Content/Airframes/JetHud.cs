@@ -390,10 +390,15 @@ public sealed class JetHud
         return (point, off);
     }
 
-    /// <summary>The gun funnel's line and its dots at 1000 ft and 2000 ft, hidden.</summary>
-    public (SceneObject Line, Transform Dot1000, Transform Dot2000) Funnel()
+    /// <summary>
+    /// The gun funnel's rails (placed on <paramref name="funnel"/>'s rail points 10 km out, a unit of the display's
+    /// depth there 1 km) and its dots at 1000 ft and 2000 ft, hidden.
+    /// </summary>
+    public (SceneObject Line, Transform Dot1000, Transform Dot2000) Funnel(GunFunnel? funnel)
     {
-        SceneObject line = Symbol(Main, "Funnel line", 0f, -2f, JetHudArt.NeedleUp, 4f).Object;
+        SceneObject line = Node(Main, "Funnel line", Vector3.Zero).Object;
+        FunnelRails.Add(line, funnel, GunFunnel.RailRangeM / Depth,
+            point => Picture(point, "Piece", Vector3.Zero, new Vector2(0.12f * UnitsPerDeg, 0f), JetHudArt.NeedleUp).RectTransform);
         Transform near = Marker("dot1000", JetHudArt.Dot, 0.5f), far = Marker("dot2000", JetHudArt.Dot, 0.35f);
         line.SetActive(false);
         near.Object.SetActive(false);

@@ -42,7 +42,7 @@ public static class F14DHud
 
         hud.gunFunnel = root.GetComponentInChildren<GunFunnel>(includeInactive: true);
         hud.sight = h.Symbol(main, "Sight", 0f, 0f, JetHudArt.Circle, 1.5f).Object;
-        (hud.gunFunnelLine, hud.dot1000, hud.dot2000) = h.Funnel();
+        (hud.gunFunnelLine, hud.dot1000, hud.dot2000) = h.Funnel(hud.gunFunnel);
         hud.gunSight = h.Marker("Gun sight", JetHudArt.Circle, 2.5f);
         hud.IR_TD = h.Marker("IR_TD", JetHudArt.Square, 1.6f);
         foreach (SceneObject o in new[] { hud.sight, hud.gunSight.Object, hud.IR_TD.Object })

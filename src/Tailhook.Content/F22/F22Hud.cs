@@ -40,7 +40,7 @@ public static class F22Hud
         hud.gunFunnel = root.GetComponentInChildren<GunFunnel>(includeInactive: true);
         hud.AIM120Fov = h.Symbol(main, "AIM120 field", 0f, 0f, JetHudArt.Circle, 12f).Object;
         hud.aim = h.Symbol(main, "Aim", 0f, 0f, JetHudArt.Cross, 1f).Object;
-        (hud.gunFunnelLine, hud.dot1000, hud.dot2000) = h.Funnel();
+        (hud.gunFunnelLine, hud.dot1000, hud.dot2000) = h.Funnel(hud.gunFunnel);
         hud.IR_TD = h.Marker("IR_TD", JetHudArt.Square, 1.6f);
         foreach (SceneObject o in new[] { hud.AIM120Fov, hud.aim, hud.IR_TD.Object })
             o.SetActive(false);

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Tailhook.Content.Flight;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.UI;
 using Tailhook.Game;
@@ -22,23 +23,10 @@ public static class FA18CFunnel
         hud.GunGroup = group;
         SceneObject lineObject = FA18CTemplate.Child(group, LineName, Vector3.Zero);
         hud.gunFunnelLine = lineObject;
-        FunnelLine line = lineObject.AddComponent<FunnelLine>();
         // A pixel's angle at the glass (ten units ahead) times the rails' range.
         float pixelM = GunFunnel.RailRangeM / (10f * F18CD_HUD.GlassPxPerUnit);
         var sprite = FA18CTypeHud.Art(4, 4).Line(2f, 0f, 2f, 4f).ToSprite("F18 funnel piece");
-        for (int i = 0; i < FunnelLine.Points; i++)
-            line.points[i] = FA18CTemplate.Child(lineObject, "Point " + i, Vector3.Zero).Transform;
-        for (int i = 0; i < FunnelLine.Points; i += 2)
-        {
-            RectTransform piece = FA18CHud.Image(line.points[i]!, "Piece", Vector2.Zero, new Vector2(StrokePx, 0f), sprite).RectTransform;
-            piece.Pivot = new Vector2(0.5f, 0f);
-            // The face's up axis along the point's forward, its face toward the eye the point's up leans to.
-            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-            LinePiece stretch = line.points[i]!.Object.AddComponent<LinePiece>();
-            stretch.to = line.points[i + 1];
-            stretch.piece = piece;
-            stretch.unitM = pixelM;
-        }
+        FunnelRails.Add(lineObject, null, pixelM, point => FA18CHud.Image(point, "Piece", Vector2.Zero, new Vector2(StrokePx, 0f), sprite).RectTransform);
         hud.dot1000 = Dot(group.Transform, "dot1000", 8);
         hud.dot2000 = Dot(group.Transform, "dot2000", 6);
         group.SetActive(false);

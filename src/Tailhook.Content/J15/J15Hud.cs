@@ -45,7 +45,7 @@ public static class J15Hud
         hud.pullup = h.PullUp().Transform;
 
         hud.gunFunnel = root.GetComponentInChildren<GunFunnel>(includeInactive: true);
-        (hud.gunFunnelLine, hud.dot1000, hud.dot2000) = h.Funnel();
+        (hud.gunFunnelLine, hud.dot1000, hud.dot2000) = h.Funnel(hud.gunFunnel);
         hud.IR_TD = h.Marker("IR_TD", JetHudArt.Square, 1.6f);
         hud.IR_TD_Circle = h.Picture(hud.IR_TD, "Search circle", new Vector3(0f, 0f, JetHud.Depth), new Vector2(3f, 3f) * JetHud.UnitsPerDeg, JetHudArt.Circle).Object;
         hud.PL12_Circle = h.Marker("PL12_Circle", JetHudArt.Circle, 8f).Object;

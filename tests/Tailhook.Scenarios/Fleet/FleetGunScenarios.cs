@@ -61,4 +61,33 @@ public class FleetGunScenarios
         // Within a round: the count shows whole rounds while a step may fire part of one.
         Assert.Equal(fired * roundKg, lost, roundKg + 0.05f);
     }
+
+    // The head-up displays that draw a funnel: its rails for a 15 m target at the nearest sample, the round fired 12
+    // steps ago and flown 13 (0.26 s): under dv/dt = -0.98 k v² a round leaving at v0 (the gun's speed plus the jet's
+    // V) has flown ln(1 + 0.98 k v0 t) / (0.98 k) along the nose, the gun V t, so the span subtends 2 atan(7.5 / R).
+    [Theory]
+    [InlineData("F22", 1050.0, 0.0007)]
+    [InlineData("J15", 860.0, 0.0004)]
+    public void Armed_the_display_lays_the_funnel_rails_a_15_m_target_apart_at_the_rounds_range(string aircraft, double muzzleMps, double drag)
+    {
+        using var fleet = new FleetFlight(aircraft, FlightStart.Airborne);
+        AirfieldFlight f = fleet.Flight;
+        f.Fly(0.5f);
+        f.Keys.SetKey(Key.Digit9, true);
+        f.Fly(0.04f);
+        f.Keys.SetKey(Key.Digit9, false);
+        f.Fly(5.5f);
+        FunnelLine line = f.Aircraft.GetComponentInChildren<FunnelLine>(includeInactive: true)!;
+        System.Numerics.Vector3 eye = line.gunFunel!.Transform.Position;
+        float v = f.Aircraft.Fd!.Velocity.Length();
+        double k = 0.98 * drag, v0 = muzzleMps + v, t = 0.26;
+        double range = System.Math.Log(1.0 + k * v0 * t) / k - v * t;
+        double expected = 2.0 * System.Math.Atan(7.5 / range);
+        System.Numerics.Vector3 left = System.Numerics.Vector3.Normalize(line.points[0]!.Position - eye);
+        System.Numerics.Vector3 right = System.Numerics.Vector3.Normalize(line.points[10]!.Position - eye);
+        double apart = System.Math.Acos(System.Math.Clamp(System.Numerics.Vector3.Dot(left, right), -1f, 1f));
+        _out.WriteLine($"{aircraft}: round at {range:F1} m, rails {apart * 57.2958:F3}° apart, expected {expected * 57.2958:F3}°");
+        Assert.Equal(10000f, System.Numerics.Vector3.Distance(eye, line.points[0]!.Position), 10f);
+        Assert.InRange(apart, expected * 0.94, expected * 1.06);
+    }
 }
