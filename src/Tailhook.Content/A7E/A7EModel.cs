@@ -33,7 +33,7 @@ public static class A7EModel
 
         JetDeckGear deck = type.Deck!;
         Mesh hook = JetModelParts.HookBar("A-7E", deck.HookLengthM, Metal);
-        model.hookFull = JetModelParts.Part(root.Transform.Find("HookHinge")!, "HookLowered", Vector3.Zero, hook, paint);
+        model.hookFull = JetModelParts.Part(JetModelParts.HookPose(root, deck), "HookLowered", Vector3.Zero, hook, paint);
         model.hookHatch = JetModelParts.Part(outside, "HookStowed", deck.HookPivotM, hook, paint);
         model.hookHatch.Transform.LocalRotation = FrameMath.Euler(0f, 180f, 0f);
 

@@ -73,6 +73,18 @@ public static class JetModelParts
     /// </summary>
     public static MeshRenderer SyncedHook(SceneObject root, JetDeckGear deck, string typeName, ColorF colour, Material paint)
     {
+        Transform pose = HookPose(root, deck);
+        SceneObject hook = Part(root.Transform, "HookModel", deck.HookPivotM, HookBar(typeName, deck.HookLengthM, colour), paint);
+        hook.AddComponent<HookSync>().hook = pose;
+        return hook.GetComponent<MeshRenderer>()!;
+    }
+
+    /// <summary>
+    /// The arresting hook's own pose at the hinge, for the drawn hook to hang from or follow: each physics step the
+    /// hinge's, swung toward a caught wire by the pull's share.
+    /// </summary>
+    public static Transform HookPose(SceneObject root, JetDeckGear deck)
+    {
         Transform hinge = root.Transform.Find("HookHinge")!;
         var pose = new SceneObject("HookPose");
         pose.Transform.SetParent(root.Transform, keepWorldPose: false);
@@ -81,8 +93,6 @@ public static class JetModelParts
         ArrestHook arrest = hinge.GetComponentInChildren<ArrestHook>(includeInactive: true)!;
         arrest.hookUpDownTF = hinge;
         arrest.virualHookTF = pose.Transform;
-        SceneObject hook = Part(root.Transform, "HookModel", deck.HookPivotM, HookBar(typeName, deck.HookLengthM, colour), paint);
-        hook.AddComponent<HookSync>().hook = pose.Transform;
-        return hook.GetComponent<MeshRenderer>()!;
+        return pose.Transform;
     }
 }
