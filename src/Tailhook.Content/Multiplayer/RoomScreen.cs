@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tailhook.Content.FA18C;
+using Tailhook.Content.Liveries;
 using Tailhook.Content.UI;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Scene;
@@ -15,7 +17,7 @@ public static class RoomScreen
 {
     public const string PlayerRowPath = "UI/RoomPlayerRow";
     public const string FeedLinePath = "UI/RoomFeedLine";
-    public static readonly string[] Captions = { "Ready", "Start", "End round", "Board", "Blue team", "Red team", "Options", "Leave" };
+    public static readonly string[] Captions = { "Ready", "Start", "End round", "Board", "Blue team", "Red team", "Options", "Leave", "Vehicle" };
     public const float ButtonWidth = 330f;
 
     public static void Register()
@@ -116,7 +118,9 @@ public static class RoomScreen
         room.redTeamBtn = row[5];
         room.roomOptionBtn = row[6];
         room.leaveRoomBtn = row[7];
+        room.setupVehicleBtn = row[8];
         BuildOptions(room, screen);
+        BuildVehicleSetup(room, screen);
     }
 
     static Transform List(string name, RectTransform board, string caption)
@@ -149,6 +153,20 @@ public static class RoomScreen
     }
 
     // The master's room options: round time, gun only, labels, where aircraft start, and the room's weather.
+    public const string VehicleTitle = "F/A-18C";
+
+    // Rooms fly the F/A-18C: its set-up is its livery, which the other players see it wear.
+    static void BuildVehicleSetup(QZ_RoomController room, RectTransform screen)
+    {
+        RectTransform panel = MenuWidgets.Panel("Vehicle setup", new Vector2(1500f, 420f), opaque: true);
+        panel.Transform.SetParent(screen.Transform, keepWorldPose: false);
+        MenuWidgets.Stack(panel, 40f, 16f);
+        MenuWidgets.Label("Title", panel.Transform, VehicleTitle, 64f);
+        LiveryScreen.Add(panel, ContentAircraft.FA18CId, FA18CTemplate.ResourcePath, room.setupVehicleBtn!);
+        room.setupVehicleView = panel.Object;
+        panel.Object.SetActive(false);
+    }
+
     static void BuildOptions(QZ_RoomController room, RectTransform screen)
     {
         RectTransform panel = MenuWidgets.Panel("Room options", new Vector2(1500f, 1200f), opaque: true);

@@ -171,8 +171,16 @@ public sealed class MultiplayerRoomScenario : IDisposable
                        && charlie.CurrentRoom?.CustomProperties.GetInt(RoomKeys.GunOnly) == 1, "the options at the peers");
         Assert.StartsWith(roomName + " / DM / Gun / Label / 10 / 1 <Waitting>", room.roomName.Content);
 
-        // The host flies the desert livery (2); the peers hear its number from its aircraft.
-        FA18CLivery.id = 2;
+        // The host picks the desert livery (2) in the vehicle set-up; the peers hear its number from its aircraft.
+        _run.Click(room.setupVehicleBtn!);
+        Assert.True(room.setupVehicleView!.ActiveInHierarchy);
+        var tiles = new List<LiveryCheckboxUI>();
+        room.setupVehicleView.GetComponentsInChildren(tiles);
+        Assert.Equal(3, tiles.Count);
+        _run.Click(tiles[2]);
+        Assert.Equal(new[] { false, false, true }, tiles.Select(t => t.bg!.Enabled).ToArray());
+        _run.Click(room.setupVehicleView.GetComponent<LiverySetupUI>()!.closeButton!);
+        Assert.False(room.setupVehicleView.ActiveInHierarchy);
         var hostLiveries = new List<int>();
         bravo.ObjectInstantiated += o =>
         {
@@ -186,6 +194,8 @@ public sealed class MultiplayerRoomScenario : IDisposable
 
         // The local player readies by its button; with everyone ready the master starts the round by itself.
         _run.Click(room.readyBtn!);
+        // Ready, its aircraft is set.
+        Assert.False(room.setupVehicleBtn!.Interactable);
         Ready(bravo);
         Ready(charlie);
         var starts = new List<NetCall>();

@@ -8,6 +8,8 @@ public sealed partial class QZ_RoomController
     public static readonly string[] SpawnPointNames = { "Airport", "Runway", "Dog fight", "BVR" };
 
     /// <summary>The master's options window, showing the room's present values; round time not in free flight, start area not in the death matches.</summary>
+    public void OnSetupVehicleBtn() => setupVehicleView?.SetActive(true);
+
     public void OnRoomOptionBtn()
     {
         if (!IsMaster || roomOptionView == null)

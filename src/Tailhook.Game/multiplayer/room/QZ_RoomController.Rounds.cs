@@ -126,6 +126,11 @@ public sealed partial class QZ_RoomController
         ResetPlayerRoundProperties();
         if (roomOptionBtn != null)
             roomOptionBtn.Interactable = status != PlayerStatus.Observer;
+        // Ready, the aircraft is set: its set-up opens again once the player stands down.
+        if (setupVehicleBtn != null)
+            setupVehicleBtn.Interactable = status != PlayerStatus.Observer;
+        if (status == PlayerStatus.Observer)
+            Show(setupVehicleView, false);
         EntryOf(_net?.LocalPlayer?.ActorNumber ?? 0)?.UpdateInformation();
         if (readyBtn?.GetComponentInChildren<Tailhook.Engine.UI.Text>() is { } caption)
             caption.Content = status == PlayerStatus.Observer ? "Cancel ready" : "Ready";
@@ -218,6 +223,8 @@ public sealed partial class QZ_RoomController
             caption.Content = "Ready";
         if (roomOptionBtn != null)
             roomOptionBtn.Interactable = true;
+        if (setupVehicleBtn != null)
+            setupVehicleBtn.Interactable = true;
         UpdateButtonsForState();
     }
 
@@ -455,6 +462,7 @@ public sealed partial class QZ_RoomController
                 Show(blueTeamBtn, RoomRounds.IsTeamMode(Mode));
                 Show(redTeamBtn, RoomRounds.IsTeamMode(Mode));
                 Show(roomOptionBtn, master);
+                Show(setupVehicleBtn, true);
                 if (startGameBtn != null)
                     startGameBtn.Interactable = waitTime > RoomRounds.StartButtonAfterSeconds;
                 break;
@@ -469,6 +477,8 @@ public sealed partial class QZ_RoomController
                 Show(redTeamBtn, false);
                 Show(roomOptionBtn, false);
                 Show(roomOptionView, false);
+                Show(setupVehicleBtn, false);
+                Show(setupVehicleView, false);
                 break;
             case ScoreBoardState:
                 Show(boardRoot, true);
@@ -479,6 +489,8 @@ public sealed partial class QZ_RoomController
                 Show(restartBtn, false);
                 Show(blueTeamBtn, false);
                 Show(redTeamBtn, false);
+                Show(setupVehicleBtn, false);
+                Show(setupVehicleView, false);
                 break;
         }
         Show(leaveRoomBtn, true);

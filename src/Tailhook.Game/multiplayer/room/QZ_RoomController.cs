@@ -65,6 +65,9 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
     public Button? blueTeamBtn;
     public Button? redTeamBtn;
     public Button? roomOptionBtn;
+    /// <summary>Opens the aircraft's set-up while waiting, until the player is ready.</summary>
+    public Button? setupVehicleBtn;
+    public SceneObject? setupVehicleView;
     public SceneObject? roomOptionView;
     public SceneObject? roundTimeGroup;
     public Slider? roundTimeSlider;
@@ -166,6 +169,7 @@ public sealed partial class QZ_RoomController : Tailhook.Game.Foundation.OrvelSi
         blueTeamBtn?.OnClick.AddListener(() => ChangeLocalTeam(Team.Blue));
         redTeamBtn?.OnClick.AddListener(() => ChangeLocalTeam(Team.Red));
         roomOptionBtn?.OnClick.AddListener(OnRoomOptionBtn);
+        setupVehicleBtn?.OnClick.AddListener(OnSetupVehicleBtn);
         roomOptionOk?.OnClick.AddListener(OnRoomOptionOk);
         spawnPointBtn?.OnClick.AddListener(NextSpawnPoint);
     }
