@@ -33,7 +33,7 @@ public abstract class TouchControllerBase : Component, IPointerDownHandler, IPoi
     [NonSerialized] Action? _register;
     [NonSerialized] HudTextCache? _labels;
 
-    public void OnPointerDown(PointerEventData data)
+    public virtual void OnPointerDown(PointerEventData data)
     {
         TouchFinger? finger = FingerTracker.Find(data.PointerId);
         if (finger != null && !_wentDownHere.Contains(finger))
@@ -41,7 +41,7 @@ public abstract class TouchControllerBase : Component, IPointerDownHandler, IPoi
         Invoke(nameof(Register), _register ??= Register, ClaimDelaySeconds);
     }
 
-    public void OnPointerUp(PointerEventData data)
+    public virtual void OnPointerUp(PointerEventData data)
     {
     }
 

@@ -5,6 +5,7 @@ using Tailhook.Engine.Input;
 using Tailhook.Engine.Messaging;
 using Tailhook.Engine.Scene;
 using Tailhook.Engine.Time;
+using Tailhook.Engine.UI;
 using Tailhook.Game.Foundation;
 
 namespace Tailhook.Game;
@@ -48,6 +49,8 @@ public sealed class UI_TouchController : OrvelSingleton<UI_TouchController>
     public int touchCount, lastTouchCount;
     public bool refreshButtons = true;
     public bool showFCR, showHSD, showFunctions;
+    /// <summary>The spot whose panel a mouse click left open, or null.</summary>
+    public PanelSpotTouchController? mouseOpenedSpot;
 
     [NonSerialized] EnabledListeners? _listeners;
 
@@ -195,33 +198,67 @@ public sealed class UI_TouchController : OrvelSingleton<UI_TouchController>
     }
 }
 
-/// <summary>A touch spot of the overlay: its panel shows while exactly one finger holds it.</summary>
+/// <summary>
+/// A touch spot of the overlay: its panel shows while exactly one finger holds it. The mouse is a single pointer
+/// and cannot hold the spot while it presses the panel's buttons, so a quick click on a spot that keeps one open
+/// leaves it open until the next quick click on it or on another such spot; a longer mouse press acts as a hold.
+/// </summary>
 public abstract class PanelSpotTouchController : TouchControllerBase
 {
+    /// <summary>A mouse press released sooner than this, in real seconds, is a click.</summary>
+    public const float ClickSeconds = 0.3f;
+
     public UI_TouchController? touchPanel;
+
+    [NonSerialized] float _mouseDownAt = float.NegativeInfinity;
 
     protected override void Start() => touchPanel = GetComponentInParent<UI_TouchController>();
 
     protected bool Held => fingers.Count == 1;
+
+    /// <summary>Held, or left open by a mouse click.</summary>
+    protected bool Shown => Held || (touchPanel != null && touchPanel.mouseOpenedSpot == this);
+
+    /// <summary>Whether a mouse click keeps this spot's panel open.</summary>
+    protected virtual bool OpensOnClick => false;
+
+    public override void OnPointerDown(PointerEventData data)
+    {
+        if (data.PointerId == PointerEvents.MousePointerId)
+            _mouseDownAt = Clock.UnscaledTime;
+        base.OnPointerDown(data);
+    }
+
+    public override void OnPointerUp(PointerEventData data)
+    {
+        if (data.PointerId != PointerEvents.MousePointerId || !OpensOnClick || touchPanel == null)
+            return;
+        if (Clock.UnscaledTime - _mouseDownAt < ClickSeconds)
+            touchPanel.mouseOpenedSpot = touchPanel.mouseOpenedSpot == this ? null : this;
+    }
 }
 
 /// <summary>Holds the fire-control radar panel up.</summary>
 public sealed class FCRSpotTouchController : PanelSpotTouchController
 {
+    protected override bool OpensOnClick => true;
+
     protected override void FrameStep()
     {
         if (touchPanel != null)
-            touchPanel.showFCR = Held;
+            touchPanel.showFCR = Shown;
     }
 }
 
 /// <summary>Holds the horizontal situation panel up.</summary>
 public sealed class HSDSpotTouchController : PanelSpotTouchController
 {
+    protected override bool OpensOnClick => true;
+
     protected override void FrameStep()
     {
         if (touchPanel != null)
-            touchPanel.showHSD = Held;
+            touchPanel.showHSD = Shown;
     }
 }
 

@@ -240,21 +240,21 @@ public sealed class CockpitPanelTests : IDisposable
         _rig.Run();
         Assert.True(panel.panelInactive!.ActiveSelf);
 
-        // The panel follows its spot from the next frame.
-        _rig.Touch(0, new Vector2(640f, 100f));
+        // The panel follows its spot from the next frame. Touch fingers: a quick mouse click would leave it open.
+        _rig.Touch(1, new Vector2(640f, 100f));
         _rig.Run();
         Assert.True(panel.showFCR);
         Assert.True(panel.Panel_FCR!.ActiveSelf);
         Assert.True(panel.MFD_TouchPad!.ActiveSelf);
         Assert.False(panel.panelInactive.ActiveSelf);
-        _rig.Touch(1, new Vector2(660f, 100f));
+        _rig.Touch(2, new Vector2(660f, 100f));
         _rig.Run();
         Assert.False(panel.Panel_FCR.ActiveSelf);
-        _rig.Lift(1, new Vector2(660f, 100f));
+        _rig.Lift(2, new Vector2(660f, 100f));
         _rig.Run();
         Assert.Single(spot.fingers);
         Assert.True(panel.Panel_FCR.ActiveSelf);
-        _rig.Lift(0, new Vector2(640f, 100f));
+        _rig.Lift(1, new Vector2(640f, 100f));
         _rig.Run();
         Assert.False(panel.Panel_FCR.ActiveSelf);
 
