@@ -75,7 +75,9 @@ public static class JetModelParts
     {
         Transform pose = HookPose(root, deck);
         SceneObject hook = Part(root.Transform, "HookModel", deck.HookPivotM, HookBar(typeName, deck.HookLengthM, colour), paint);
-        hook.AddComponent<HookSync>().hook = pose;
+        HookSync sync = hook.AddComponent<HookSync>();
+        sync.hook = pose;
+        sync.arrest = root.Transform.Find("HookHinge")!.GetComponentInChildren<ArrestHook>(includeInactive: true);
         return hook.GetComponent<MeshRenderer>()!;
     }
 

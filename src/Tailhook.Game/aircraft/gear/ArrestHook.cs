@@ -25,12 +25,21 @@ public sealed class ArrestHook : Component
 
     protected override void PhysicsStep()
     {
-        if (!virualHookTF.IsAlive() || !hookUpDownTF.IsAlive() || !hookAimTF.IsAlive())
+        if (!PlacePose() || !fcs.IsAlive() || outId == -1)
             return;
-        virualHookTF!.Rotation = Quaternion.Lerp(hookUpDownTF!.Rotation, hookAimTF!.Rotation, MathHelpers.Clamp01(forcePercent));
-        if (!fcs.IsAlive() || outId == -1)
-            return;
-        float a = virualHookTF.LocalEulerAngles.X;
+        float a = virualHookTF!.LocalEulerAngles.X;
         fcs!.SetControlValue(outId, a > 180f ? a - 360f : a);
+    }
+
+    /// <summary>
+    /// Turns the hook's pose from the hinge's present turn toward the aim; false when a part is missing. The drawn
+    /// hook asks again after the frame has moved the hinge, so it never shows the hinge a step late.
+    /// </summary>
+    public bool PlacePose()
+    {
+        if (!virualHookTF.IsAlive() || !hookUpDownTF.IsAlive() || !hookAimTF.IsAlive())
+            return false;
+        virualHookTF!.Rotation = Quaternion.Lerp(hookUpDownTF!.Rotation, hookAimTF!.Rotation, MathHelpers.Clamp01(forcePercent));
+        return true;
     }
 }
