@@ -37,8 +37,11 @@ public sealed class MultiplayerRoomScenario : IDisposable
     readonly List<RoomClient> _peers = new();
     readonly ContentRun _run;
 
-    public MultiplayerRoomScenario()
+    readonly Xunit.Abstractions.ITestOutputHelper _output;
+
+    public MultiplayerRoomScenario(Xunit.Abstractions.ITestOutputHelper output)
     {
+        _output = output;
         EngineLog.LineWritten += Collect;
         Assert.True(_server.Start(IPAddress.Loopback, 0));
         LaunchOptions.ConnectHost = null;
@@ -531,6 +534,73 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.Null(LocalPlayer.Instance?.PlayerAircraft);
         // The crash itself is the one error line a flight logs.
         Assert.Empty(_errors.FindAll(e => !e.Contains("飛機墜毀")));
+    }
+
+    [Fact]
+    public void Over_a_lossy_slow_link_a_peer_in_a_2g_turn_is_shown_near_where_it_is()
+    {
+        // The peer's every datagram, each way, a tenth of them lost and the rest 200 ms late.
+        using var proxy = new UdpProxy(_server.Port, loss: 0.10, delayMs: 200, seed: 5904);
+        var owner = new RoomClient { NickName = "Turner4" };
+        _peers.Add(owner);
+        owner.Connect("127.0.0.1", proxy.Port);
+        RunUntil(() => owner.State == NetConnectionState.Connected, "the far peer connected");
+        QZ_RoomController room = JoinPeersDeathMatch(owner, "Turn4");
+        owner.Call(RoomCallNames.RoomView, RoomCallNames.StartRound);
+        RunUntil(() => room.CurrentState == QZ_RoomController.InRoundState, "the round");
+        owner.Instantiate(NetAircraftTemplate.FA18CPath);
+        NetObject? own = null;
+        NetObjectSpawner spawner = Objects.FindFirst<NetObjectSpawner>()!;
+        SceneObject? copy = null;
+
+        // A level 2 g turn at 250 kt (128.6 m/s) round (0, 3000, 0): radius v² / (g √(n² − 1)) = 973 m, 0.132 rad/s.
+        const float v = 128.6f, g = 9.81f;
+        float radius = v * v / (g * MathF.Sqrt(3f));
+        float omega = v / radius;
+        Vector3 Truth(double t) => new(-radius * MathF.Cos(omega * (float)t), 3000f, radius * MathF.Sin(omega * (float)t));
+        Vector3 Velocity(double t) => new(v * MathF.Sin(omega * (float)t), 0f, v * MathF.Cos(omega * (float)t));
+
+        // Played in real time from the aircraft's creation, as the records and their server times travel, 25 records
+        // a second for 9 s.
+        var clock = Stopwatch.StartNew();
+        double played = 0, nextRecord = 0;
+        var errors = new List<float>();
+        while (played < 9.0)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            own ??= FindOwnedBy(owner, 1);
+            if (own != null && now >= nextRecord)
+            {
+                Vector3 p = Truth(now), vel = Velocity(now);
+                float heading = MathF.Atan2(vel.X, vel.Z) * 180f / MathF.PI;
+                owner.StreamFloats(own.ViewId, new[] { p.X, p.Y, p.Z, vel.X, vel.Y, vel.Z, 0f, heading, 60f, 0f });
+                nextRecord += 0.04;
+            }
+            if (now < played)
+            {
+                foreach (RoomClient peer in _peers)
+                    peer.Pump();
+                Thread.Sleep(1);
+                continue;
+            }
+            Frame();
+            played += ContentRun.Step;
+            if (copy == null && own != null)
+                spawner.TryGetCopy(own.ViewId, out copy);
+            // Past the copy's first seconds, when it jumps to each record.
+            if (played > VellTransformSynchronizer.SettleSeconds + 1f)
+            {
+                Assert.NotNull(copy);
+                errors.Add(Vector3.Distance(Tailhook.Game.Foundation.FloatingOrigin.W2Fo(copy!.Transform.Position), Truth(clock.Elapsed.TotalSeconds)));
+            }
+        }
+        errors.Sort();
+        float median = errors[errors.Count / 2], worst = errors[^1];
+        _output.WriteLine($"shown against true pose over {errors.Count} frames: median {median:F1} m, worst {worst:F1} m; {proxy.Dropped} datagrams lost");
+        Assert.True(proxy.Dropped > 0, "the link lost nothing");
+        // Never further off than it flies in 0.4 s, twice the link's one-way delay.
+        Assert.True(worst < 0.4f * v, "worst error " + worst);
+        Assert.Empty(_errors);
     }
 
     // The game joins a peer's private death-match room by its name from the lobby, as actor 2.

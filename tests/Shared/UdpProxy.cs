@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Threading;
 
-namespace Tailhook.RoomServer.Tests;
+namespace Tailhook.Testing;
 
 /// <summary>
 /// A UDP relay on loopback between one client and the server that loses a seeded share of the datagrams each way
