@@ -8,6 +8,21 @@ namespace Tailhook.RoomServer.Tests;
 public class LossyLinkTests
 {
     [Fact]
+    public void A_client_200_ms_away_keeps_the_servers_clock_as_one_beside_it_does()
+    {
+        using var net = new LoopbackRoom();
+        using var proxy = new UdpProxy(net.Server.Port, loss: 0.0, delayMs: 200, seed: 5905);
+        RoomClient near = net.Connect("Nearpilot");
+        RoomClient far = net.Connect("Farpilot", proxy.Port);
+        // Its connection answer is 200 ms old when it comes; the time replies, a second apart, take half their
+        // round trip off.
+        net.PumpFor(3000);
+
+        int apart = far.ServerTimeMs - near.ServerTimeMs;
+        Assert.InRange(apart, -30, 30);
+    }
+
+    [Fact]
     public void Over_ten_percent_loss_and_200_ms_reliable_calls_arrive_once_and_in_order()
     {
         using var net = new LoopbackRoom();

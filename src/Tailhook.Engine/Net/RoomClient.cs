@@ -334,8 +334,9 @@ public sealed class RoomClient : INetService, INetPump, IDisposable
                 int serverMs = r.Int();
                 r.End();
                 int roundTrip = unchecked(LocalMs - sentMs);
-                // The shortest round trip gives the truest offset: half of it each way.
-                if (roundTrip >= 0 && roundTrip <= _bestRoundTripMs + 20)
+                // The shortest round trip gives the truest offset: half of it each way. Widened, so the first
+                // reply's test against no best yet does not overflow into one no reply passes.
+                if (roundTrip >= 0 && roundTrip <= (long)_bestRoundTripMs + 20)
                 {
                     _bestRoundTripMs = Math.Min(_bestRoundTripMs, roundTrip);
                     _serverOffsetMs = unchecked(serverMs + roundTrip / 2 - LocalMs);
