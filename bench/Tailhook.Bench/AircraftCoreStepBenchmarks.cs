@@ -25,7 +25,7 @@ public class AircraftCoreStepBenchmarks
     public void Setup()
     {
         _host = BenchHost.Quiet(out _world);
-        BuildEarth();
+        BenchHost.BuildEarth();
         var air = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         air.windSpeed = 150f;
         air.windGust = 0f;
@@ -34,20 +34,6 @@ public class AircraftCoreStepBenchmarks
         BuildAircraft();
         // Past the start-up announcements and the first steps' special cases.
         _host.RunFrames(200, 0.02f);
-    }
-
-    static void BuildEarth()
-    {
-        var originObject = new SceneObject("FloatingOrigin");
-        FloatingOrigin origin = originObject.AddComponent<FloatingOrigin>();
-        var elevation = new SceneObject("EarthElevation");
-        elevation.Transform.SetParent(originObject.Transform, false);
-        elevation.Transform.LocalPosition = new Vector3(0f, -FloatingOrigin.EarthRadius, 0f);
-        var center = new SceneObject("EarthCenter");
-        center.Transform.SetParent(elevation.Transform, false);
-        origin.earthElevation = elevation.Transform;
-        origin.earthCenter = center.Transform;
-        origin.SetEarthCoordinate(Vector2.Zero, 0f);
     }
 
     static void BuildAircraft()

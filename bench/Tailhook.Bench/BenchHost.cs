@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tailhook.Content.FA18C;
 using Tailhook.Engine.Diagnostics;
 using Tailhook.Engine.Hosting;
@@ -5,6 +6,7 @@ using Tailhook.Engine.Physics;
 using Tailhook.Engine.Rendering;
 using Tailhook.Engine.Scene;
 using Tailhook.Game;
+using Tailhook.Game.Foundation;
 
 namespace Tailhook.Bench;
 
@@ -35,5 +37,20 @@ internal static class BenchHost
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(eye.Transform, false);
         cameraObject.AddComponent<Camera>().FieldOfViewDeg = FA18CCameras.CockpitFovDeg;
+    }
+
+    /// <summary>The floating origin's earth at 0° N 0° E, which aircraft and their displays read headings and heights from.</summary>
+    public static void BuildEarth()
+    {
+        var originObject = new SceneObject("FloatingOrigin");
+        FloatingOrigin origin = originObject.AddComponent<FloatingOrigin>();
+        var elevation = new SceneObject("EarthElevation");
+        elevation.Transform.SetParent(originObject.Transform, false);
+        elevation.Transform.LocalPosition = new Vector3(0f, -FloatingOrigin.EarthRadius, 0f);
+        var center = new SceneObject("EarthCenter");
+        center.Transform.SetParent(elevation.Transform, false);
+        origin.earthElevation = elevation.Transform;
+        origin.earthCenter = center.Transform;
+        origin.SetEarthCoordinate(Vector2.Zero, 0f);
     }
 }

@@ -29,6 +29,7 @@ public class TypeHudFrameBenchmarks
     public void Setup()
     {
         _host = BenchHost.Quiet(out _world);
+        BenchHost.BuildEarth();
         new SceneObject("Atmosphere").AddComponent<Atmosphere>();
         ContentAircraft.RegisterTemplates();
         ContentAircraft.Entry entry = ContentAircraft.For(Type);
