@@ -20,14 +20,13 @@ public sealed class RadarScenarios : IDisposable
 {
     readonly ContentRun _run = new(RangeScene.Name);
     readonly ITestOutputHelper _output;
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     readonly Aircraft _player;
     readonly FireControlRadar _radar;
 
     public RadarScenarios(ITestOutputHelper output)
     {
         _output = output;
-        EngineLog.LineWritten += Collect;
         foreach ((string name, _, _) in RangeScene.Bandits)
             Objects.DestroyNow(Objects.FindByName(name)!);
         Objects.DestroyNow(Objects.FindByName("A7E_AI(Clone)")!);
@@ -37,14 +36,8 @@ public sealed class RadarScenarios : IDisposable
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     void Alt(Key key)
@@ -85,7 +78,7 @@ public sealed class RadarScenarios : IDisposable
         }
         _output.WriteLine("first detection at " + (first / 1000f).ToString("F2") + " km");
         Assert.InRange(first, 100000f - 354f * 7f - 500f, 100000f);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // From 6,000 m a target at 500 m 40 km ahead lies 7.8° down, so the antenna is tilted 8.3° down (N held 83 steps at
@@ -112,7 +105,7 @@ public sealed class RadarScenarios : IDisposable
         Assert.Equal(headOn, seen);
         if (headOn)
             Assert.NotNull(ReturnOf(bandit));
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // Three bandits head-on at 8, 12 and 16 km closing at 154 + 150 m/s all close alike, so the nearest ranks first
@@ -163,7 +156,7 @@ public sealed class RadarScenarios : IDisposable
         Assert.InRange(MathF.Abs(lastBearing), 66f, 74f);
         Assert.InRange(ended - lastHit, 6f, 6.3f);
         Assert.Equal(RadarBase.RadarMode.TWS, _radar.Mode);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // Roles swapped: a bandit 8 km ahead, head-on, locks the player in boresight. The player's receiver counts frames
@@ -208,7 +201,7 @@ public sealed class RadarScenarios : IDisposable
         Assert.Equal(((lastHit + 100) / 30 + 1) * 30, scan);
         Assert.Equal(((lastHit + 500) / 30 + 1) * 30, removed);
         Assert.Equal(0, display.ShownCount);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // Y held 50 steps tilts the scan centre 0.1° a step up (elevation is positive down): -5°. F6 held slews the page's
@@ -233,6 +226,6 @@ public sealed class RadarScenarios : IDisposable
         Assert.Equal(70f, modes.userScanOffset.Y, 0.01f);
         Assert.Equal(70f, beam.userScanOffset.Y, 0.01f);
         Assert.Equal(0f, beam.scanOffset.Y, 0.01f);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

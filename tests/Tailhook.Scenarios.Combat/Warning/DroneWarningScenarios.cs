@@ -16,14 +16,13 @@ namespace Tailhook.Scenarios.Warning;
 public sealed class DroneWarningScenarios : IDisposable
 {
     readonly SessionRun _run = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     readonly Aircraft _drone;
     readonly AI_fly _leader;
 
     public DroneWarningScenarios()
     {
         _run.Run(4);
-        EngineLog.LineWritten += Collect;
         _run.Choose(0);
         _run.Run(2);
         _drone = Drone();
@@ -32,14 +31,8 @@ public sealed class DroneWarningScenarios : IDisposable
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     Aircraft Drone() => _run.Aircraft(UnitType.AI).FindLast(a => a.GetComponent<SimpleAI>() != null)!;
@@ -79,7 +72,7 @@ public sealed class DroneWarningScenarios : IDisposable
         Assert.NotSame(_leader, leader);
         Assert.Same(leader.GetComponentInChildren<RWR>(), leader.rwr);
         Assert.Same(leader.GetComponentInChildren<TailWS>(), leader.tailWS);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -97,7 +90,7 @@ public sealed class DroneWarningScenarios : IDisposable
         _run.RunSeconds(1f);
         Assert.Equal(0, _leader.rwr.lockWarning);
         Assert.Equal(0f, _leader.threatLevel);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -107,6 +100,6 @@ public sealed class DroneWarningScenarios : IDisposable
         _run.Run(3);
         Assert.True(_leader.tailWS!.warning);
         Assert.Equal(3f, _leader.threatLevel);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -16,24 +16,17 @@ namespace Tailhook.Scenarios.Displays;
 public sealed class DisplaySpotMouseScenario : IDisposable
 {
     readonly ContentRun _run = new(AirfieldScene.AirborneName);
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public DisplaySpotMouseScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run.RunSeconds(0.5f);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     static bool Shows(string text) => OnScreen.Texts().Exists(t => t.Content == text);
@@ -62,7 +55,7 @@ public sealed class DisplaySpotMouseScenario : IDisposable
         _run.RunSeconds(0.2f);
         Assert.False(Shows("RNG+"));
         Assert.True(Shows("HOLD A SPOT FOR ITS DISPLAY"));
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -80,6 +73,6 @@ public sealed class DisplaySpotMouseScenario : IDisposable
         Assert.False(Shows("RNG+"));
         Assert.True(Shows("SCL"));
         Assert.NotNull(Engine.Scene.Objects.FindFirst<HSD_Base>());
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

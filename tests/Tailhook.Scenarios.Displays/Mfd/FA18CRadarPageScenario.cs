@@ -27,11 +27,10 @@ public sealed class FA18CRadarPageScenario : IDisposable
     readonly AirfieldFlight _flight;
     readonly FireControlRadar _radar;
     readonly List<Aircraft> _drones = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public FA18CRadarPageScenario()
     {
-        EngineLog.LineWritten += Collect;
         _flight = new AirfieldFlight(FlightStart.Airborne);
         _flight.Fly(0.5f);
         _radar = _flight.Aircraft.GetComponentInChildren<FireControlRadar>()!;
@@ -58,14 +57,8 @@ public sealed class FA18CRadarPageScenario : IDisposable
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _flight.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     FCR_Monitor Page => Assert.IsType<FCR_Monitor>(_radar.monitor);
@@ -151,7 +144,7 @@ public sealed class FA18CRadarPageScenario : IDisposable
         _flight.Fly(0.1f);
         Assert.False(view.OnPad);
         Assert.False(view.screen.Enabled);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // With the cursor on no blip the first return is designated launch-and-steer; designated again it goes into
@@ -182,6 +175,6 @@ public sealed class FA18CRadarPageScenario : IDisposable
         _flight.Fly(0.5f);
         Assert.NotEqual(FireControlRadar.RadarMode.STT, _radar.Mode);
         Assert.Equal("40", page.rangeTxt.Text);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -23,14 +23,13 @@ public sealed class FA18CShootCueScenario : IDisposable
 {
     readonly ContentRun _run = new(RangeScene.Name);
     readonly ITestOutputHelper _out;
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     readonly Aircraft _player;
     readonly FireControlRadar _radar;
 
     public FA18CShootCueScenario(ITestOutputHelper output)
     {
         _out = output;
-        EngineLog.LineWritten += Collect;
         foreach ((string name, _, _) in RangeScene.Bandits)
             Objects.DestroyNow(Objects.FindByName(name)!);
         Objects.DestroyNow(Objects.FindByName("A7E_AI(Clone)")!);
@@ -42,14 +41,8 @@ public sealed class FA18CShootCueScenario : IDisposable
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     void Tap(Key key, Key? held = null)
@@ -134,7 +127,7 @@ public sealed class FA18CShootCueScenario : IDisposable
         Assert.False(sawSteadyHidden, "a steady cue between Rne and Rmax");
         Assert.False(sawPastMinShown, "no cue inside Rmin");
         Assert.True(page.AES!.ActiveSelf);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // The AIM-7M needs single-target track: inside its Rmax in track-while-scan the page asks for it, "GOSTT".
@@ -151,6 +144,6 @@ public sealed class FA18CShootCueScenario : IDisposable
             asked = ls.SL_Data.Rmax > 0f && ls.distance < ls.SL_Data.Rmax && Page.shootCueTxt!.Text == "GOSTT";
         }
         Assert.True(asked);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

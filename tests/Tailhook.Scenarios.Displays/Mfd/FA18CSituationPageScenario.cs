@@ -18,25 +18,18 @@ namespace Tailhook.Scenarios.Displays;
 public sealed class FA18CSituationPageScenario : IDisposable
 {
     readonly AirfieldFlight _flight;
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public FA18CSituationPageScenario()
     {
-        EngineLog.LineWritten += Collect;
         _flight = new AirfieldFlight(FlightStart.Airborne);
         _flight.Fly(0.5f);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _flight.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     [Fact]
@@ -72,6 +65,6 @@ public sealed class FA18CSituationPageScenario : IDisposable
         _flight.Press(Key.Digit4);
         _flight.Fly(0.1f);
         Assert.Equal("SCL/80", page.scaleTxt.Text);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -18,24 +18,17 @@ namespace Tailhook.Scenarios.Displays;
 public sealed class FA18CStoresPageScenario : IDisposable
 {
     readonly ContentRun _run = new(RangeScene.Name);
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public FA18CStoresPageScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run.RunSeconds(0.5f);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     void Tap(Key key)
@@ -94,7 +87,7 @@ public sealed class FA18CStoresPageScenario : IDisposable
         Assert.True(page.IsAlive());
         _run.RunSeconds(0.2f);
         Assert.False(page.IsAlive());
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // Master arm off closes the page at its next frame, however recent the request.
@@ -109,6 +102,6 @@ public sealed class FA18CStoresPageScenario : IDisposable
         _run.Input.SetKey(Key.LeftControl, false);
         Tap(Key.Digit9);
         Assert.False(page.IsAlive());
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -20,11 +20,10 @@ public sealed class FA18CWarningReceiverScenario : IDisposable
     readonly F18_RWR _receiver;
     readonly VellArmSynchronizer _sync;
     readonly CockpitAudio _audio;
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public FA18CWarningReceiverScenario()
     {
-        EngineLog.LineWritten += Collect;
         _flight = new AirfieldFlight(FlightStart.Airborne);
         _flight.Fly(0.2f);
         _receiver = _flight.Aircraft.GetComponentInChildren<F18_RWR>()!;
@@ -34,14 +33,8 @@ public sealed class FA18CWarningReceiverScenario : IDisposable
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _flight.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     void Call(int change, int uid, Kind type = Kind.Scan)
@@ -74,7 +67,7 @@ public sealed class FA18CWarningReceiverScenario : IDisposable
         Assert.True(Lock && !MissileLock);
         Call(2, 8);
         Assert.False(Lock || MissileLock);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // Every slot taken, one more radar is counted but not drawn, nor given a slot when it changes; a radar lost
@@ -109,6 +102,6 @@ public sealed class FA18CWarningReceiverScenario : IDisposable
         Call(2, 102);
         Assert.DoesNotContain(_receiver.rwrSignals, c => c.beamUid == 102);
         Assert.False(third.active);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

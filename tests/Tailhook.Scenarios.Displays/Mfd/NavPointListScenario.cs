@@ -21,26 +21,19 @@ public sealed class NavPointListScenario : IDisposable
 {
     static readonly ColorF Selected = new Color32(60, 61, 199, 173), Normal = new Color32(49, 49, 49, 173);
     readonly ContentRun _run = new(AirfieldScene.AirborneName);
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     readonly NavigationComputer _nav;
 
     public NavPointListScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run.RunSeconds(0.5f);
         _nav = LocalPlayer.Instance!.PlayerAircraft!.NAV!;
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     int IndexOf(string id) => Array.FindIndex(_nav.navPoints, p => p.id == id);
@@ -81,7 +74,7 @@ public sealed class NavPointListScenario : IDisposable
         ShowList();
         Assert.Equal(5, Objects.FindFirst<NavPointMenu>()!.navList.Count);
         Assert.Equal("12", RowTexts("WP3")[0]);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -114,6 +107,6 @@ public sealed class NavPointListScenario : IDisposable
         ShowList();
         Assert.Equal(Selected, RowColour("WP2"));
         Assert.Equal(Normal, RowColour("WP1"));
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

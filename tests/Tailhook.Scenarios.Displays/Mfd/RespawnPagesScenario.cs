@@ -13,24 +13,17 @@ namespace Tailhook.Scenarios.Displays;
 public sealed class RespawnPagesScenario : IDisposable
 {
     readonly ContentRun _run = new(AirfieldScene.AirborneName);
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public RespawnPagesScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run.RunSeconds(0.5f);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     // Destroyed, the jet's pages go; the next one spawned has its own pages, its radar driving the new radar page.
@@ -55,7 +48,7 @@ public sealed class RespawnPagesScenario : IDisposable
         Assert.Single(FindAll<FCR_Monitor>());
         // The airfield's camera rig is built for the first jet, so the second one's head-up display finds no camera
         // and says so; the pages say nothing.
-        Assert.DoesNotContain(_errors, e => e.Contains("(MFD_Manager)") || e.Contains("(FCR_Monitor)") || e.Contains("(F18_HSI)") || e.Contains("(MfdPageView)"));
+        Assert.DoesNotContain(_log.Errors, e => e.Contains("(MFD_Manager)") || e.Contains("(FCR_Monitor)") || e.Contains("(F18_HSI)") || e.Contains("(MfdPageView)"));
     }
 
     static List<T> FindAll<T>() where T : class

@@ -18,11 +18,10 @@ namespace Tailhook.Scenarios.Displays;
 public sealed class SeekerViewScenario : IDisposable
 {
     readonly ContentRun _run = new(RangeScene.Name);
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public SeekerViewScenario()
     {
-        EngineLog.LineWritten += Collect;
         foreach ((string name, _, _) in RangeScene.Bandits)
             Objects.DestroyNow(Objects.FindByName(name)!);
         Objects.DestroyNow(Objects.FindByName("A7E_AI(Clone)")!);
@@ -30,14 +29,8 @@ public sealed class SeekerViewScenario : IDisposable
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     void Tap(Key key)
@@ -90,6 +83,6 @@ public sealed class SeekerViewScenario : IDisposable
         Assert.False(seeker.IsAlive());
         _run.Run(2);
         Assert.All(view.signals, s => Assert.Equal(Vector3.Zero, s.LocalScale));
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -20,24 +20,17 @@ namespace Tailhook.Scenarios.Displays;
 public sealed class SituationPanelScenario : IDisposable
 {
     readonly ContentRun _run = new(AirfieldScene.AirborneName);
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public SituationPanelScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run.RunSeconds(0.5f);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     [Fact]
@@ -74,6 +67,6 @@ public sealed class SituationPanelScenario : IDisposable
         _run.Input.SetMouseButton(MouseButton.Left, false);
         _run.Run(3);
         Assert.Null(Objects.FindFirst<HSD_Base>());
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -31,7 +31,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     readonly TempDataFolder _data = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     static readonly System.Collections.Concurrent.ConcurrentQueue<string> ServerLog = new();
     readonly RoomServer.RoomServer _server = new(ServerLog.Enqueue);
     readonly List<RoomClient> _peers = new();
@@ -42,7 +42,6 @@ public sealed class MultiplayerRoomScenario : IDisposable
     public MultiplayerRoomScenario(Xunit.Abstractions.ITestOutputHelper output)
     {
         _output = output;
-        EngineLog.LineWritten += Collect;
         Assert.True(_server.Start(IPAddress.Loopback, 0));
         LaunchOptions.ConnectHost = null;
         LaunchOptions.StartLocalServer = _ => _server.Port;
@@ -51,7 +50,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         LaunchOptions.StartLocalServer = null;
         FA18CLivery.id = 0;
         foreach (RoomClient peer in _peers)
@@ -66,12 +65,6 @@ public sealed class MultiplayerRoomScenario : IDisposable
     static AircraftLiveryManager FA18CLivery =>
         Resources.Load<SceneObject>(Tailhook.Content.FA18C.FA18CTemplate.ResourcePath)!.GetComponent<AircraftLiveryManager>()!;
 
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
-    }
-
     // Frames of game time with the peers pumped, each after a real millisecond so the sockets deliver.
     void RunUntil(Func<bool> done, string what)
     {
@@ -79,7 +72,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
         while (!done())
         {
             if (watch.Elapsed > Patience)
-                throw new TimeoutException("Waited for: " + what + "; errors: " + string.Join(" | ", _errors) + "; server: " + string.Join(" | ", ServerLog) + "; state " + QZ_RoomController.Instance?.CurrentState);
+                throw new TimeoutException("Waited for: " + what + "; errors: " + string.Join(" | ", _log.Errors) + "; server: " + string.Join(" | ", ServerLog) + "; state " + QZ_RoomController.Instance?.CurrentState);
             Frame();
         }
     }
@@ -386,7 +379,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.Equal("Player:[Charlie]", actions.titleTxt!.Content);
         _run.Click(actions.button2!);
         RunUntil(() => !charlie.InRoom && room.playerEntries.Count == 2, "Charlie removed");
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -420,7 +413,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.Equal(2, room.Net.LocalPlayer!.ActorNumber);
         Assert.False(room.IsMaster);
         Assert.StartsWith("Hidden1 Private / DM", room.roomName!.Content);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -503,7 +496,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
             Assert.InRange(onScreen.Y, Tailhook.Engine.Rendering.Screen.Height * 0.4f, Tailhook.Engine.Rendering.Screen.Height * 0.6f);
             Assert.True(onScreen.Z > 0f, "the followed aircraft is behind the view");
         }
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -533,7 +526,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.Null(CountShown());
         Assert.Null(LocalPlayer.Instance?.PlayerAircraft);
         // The crash itself is the one error line a flight logs.
-        Assert.Empty(_errors.FindAll(e => !e.Contains("飛機墜毀")));
+        Assert.Empty(_log.Errors.FindAll(e => !e.Contains("飛機墜毀")));
     }
 
     [Fact]
@@ -600,7 +593,7 @@ public sealed class MultiplayerRoomScenario : IDisposable
         Assert.True(proxy.Dropped > 0, "the link lost nothing");
         // Never further off than it flies in 0.4 s, twice the link's one-way delay.
         Assert.True(worst < 0.4f * v, "worst error " + worst);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     // The game joins a peer's private death-match room by its name from the lobby, as actor 2.

@@ -23,26 +23,19 @@ namespace Tailhook.Scenarios.Session;
 public sealed class MenuWalkScenario : IDisposable
 {
     readonly TempDataFolder _data = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
     readonly ContentRun _run;
 
     public MenuWalkScenario()
     {
-        EngineLog.LineWritten += Collect;
         _run = new ContentRun(MainMenuScene.Name);
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
         _data.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     ScriptedInput Input => _run.Input;
@@ -123,7 +116,7 @@ public sealed class MenuWalkScenario : IDisposable
         Click(resume);
         Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
         Assert.Null(KeyboardFocus.Top);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -166,7 +159,7 @@ public sealed class MenuWalkScenario : IDisposable
         Tap(Key.Enter);
         Assert.Equal(SingleplayerGameLoop.RunningState, LoopState);
         Assert.False(Keyboard.HeldByUi);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -198,7 +191,7 @@ public sealed class MenuWalkScenario : IDisposable
         Tap(Key.Escape);
         Assert.False(settings.IsShown);
         Assert.Equal(MainMenuTemplate.Captions[1], KeyboardFocus.Focused!.Name);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -224,7 +217,7 @@ public sealed class MenuWalkScenario : IDisposable
         _run.DragPx(middle, middle with { X = track.X + track.Width + 40f });
         Assert.Equal(slider.MaxValue, slider.Value);
         Assert.NotEqual(atLeft, sync.txt.Content);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     static bool OnWindow(PixelBox box) => box.Width > 0 && box.X >= 0 && box.Y >= 0 && box.X + box.Width <= 1280 && box.Y + box.Height <= 720;

@@ -21,24 +21,17 @@ public sealed class SpawnerScenarios : IDisposable
 {
     const float RadToDeg = 57.29578f;
     readonly SessionRun _run = new();
-    readonly List<string> _errors = new();
+    readonly LogLines _log = new();
 
     public SpawnerScenarios()
     {
         _run.Run(4);
-        EngineLog.LineWritten += Collect;
     }
 
     public void Dispose()
     {
-        EngineLog.LineWritten -= Collect;
+        _log.Dispose();
         _run.Dispose();
-    }
-
-    void Collect(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error)
-            _errors.Add(line);
     }
 
     static AircraftSpawner Spawner => AircraftSpawner.Instance!;
@@ -77,7 +70,7 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.Equal(0f, aircraft.Transform.Right.Y, 4);
         Assert.Same(aircraft, LocalPlayer.Instance!.PlayerAircraft);
         Assert.Equal(UnitType.User, aircraft.type);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -124,7 +117,7 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.Equal(2, _run.Aircraft(UnitType.User).Count);
         Assert.Equal(SinglePlayerScene.AirborneSpawn, Spawner.Transform.Parent!.Object.Name);
         Assert.Equal(SinglePlayerScene.AirborneSpawn, Spawner.spawnPointName);
-        Assert.Single(_errors);
+        Assert.Single(_log.Errors);
     }
 
     [Fact]
@@ -169,7 +162,7 @@ public sealed class SpawnerScenarios : IDisposable
             Assert.Equal(1f, drone.Transform.Forward.Z, 3);
         }
         Assert.Equal(4, near);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -224,7 +217,7 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.Equal(before, drones.Count);
         Assert.Equal("A7E_AI(Clone)", drones[^1].Object.Name);
         Assert.False(drones[^1].crashed);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -255,7 +248,7 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.All(ai.parts.Where(part => part is not (PitchRateFeedbackController or OldPitchController)),
             part => Assert.Equal(part is not (Autopilot or OnSpeedThrottleController), part.Enabled));
         Assert.IsType<OldPitchController>(Assert.Single(ai.parts, part => part is PitchRateFeedbackController or OldPitchController && part.Enabled));
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -270,7 +263,7 @@ public sealed class SpawnerScenarios : IDisposable
         Assert.Equal(new Vector3(-30000f, 5000f, 0f), second.Transform.Position);
         Assert.Equal(UnitType.AI, second.type);
         Assert.Null(tankers.SpawnById(2));
-        Assert.Single(_errors);
+        Assert.Single(_log.Errors);
         Assert.Single(_run.Aircraft(UnitType.AI).FindAll(a => (Authored(a) - SinglePlayerScene.TankerPointM).Length() < 1f));
     }
 
@@ -290,6 +283,6 @@ public sealed class SpawnerScenarios : IDisposable
 
         Assert.Equal(1, spawner.id);
         Assert.Equal(created, _run.Aircraft(UnitType.AI).FindAll(a => (a.Transform.Position - new Vector3(0f, 6000f, 40000f)).Length() < 1f).Count);
-        Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }
