@@ -8,7 +8,8 @@ namespace Tailhook.Content.UI;
 
 /// <summary>
 /// The in-flight jettison menu: a button per hard point, each showing what hangs there and dropping it when
-/// pressed, a jettison-all button and a close button, on the flight UI's screen.
+/// pressed, a jettison-all button and a close button, on the flight UI's screen. The F/A-18C's has its nine hard
+/// points; a type without a menu of its own gets one with a button per store point it has.
 /// </summary>
 public static class JettMenuTemplate
 {
@@ -19,10 +20,24 @@ public static class JettMenuTemplate
     public static void Register()
     {
         if (!Resources.IsRegistered(ResourcePath))
-            Resources.RegisterTemplate(ResourcePath, Build);
+            Resources.RegisterTemplate(ResourcePath, () => Build(HardPoints));
     }
 
-    static SceneObject Build()
+    /// <summary>The menu with a button for each of <paramref name="hardPoints"/> hard points, numbered from 1.</summary>
+    public static SceneObject For(int hardPoints)
+    {
+        if (hardPoints == HardPoints)
+        {
+            Register();
+            return Resources.Load<SceneObject>(ResourcePath)!;
+        }
+        string path = ResourcePath + "/" + hardPoints.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!Resources.IsRegistered(path))
+            Resources.RegisterTemplate(path, () => Build(hardPoints));
+        return Resources.Load<SceneObject>(path)!;
+    }
+
+    static SceneObject Build(int hardPoints)
     {
         // In front of the flight UI and the cockpit's touch layer, which would otherwise take its clicks.
         RectTransform screen = MenuWidgets.Screen("Jettison menu", 1);
@@ -31,10 +46,10 @@ public static class JettMenuTemplate
         panel.Transform.SetParent(screen.Transform, false);
         MenuWidgets.Stack(panel, 40f, 24f);
         MenuWidgets.Label("Title", panel.Transform, "JETTISON", 56f);
-        for (int row = 0; row < HardPoints / Columns; row++)
+        for (int row = 0; row * Columns < hardPoints; row++)
         {
             RectTransform line = MenuWidgets.Row("Row" + row, panel.Transform, MenuWidgets.ButtonHeight);
-            for (int c = 0; c < Columns; c++)
+            for (int c = 0; c < Columns && row * Columns + c < hardPoints; c++)
                 HardPointButton(line, row * Columns + c + 1, c);
         }
         RectTransform last = MenuWidgets.Row("Actions", panel.Transform, MenuWidgets.ButtonHeight);

@@ -42,6 +42,9 @@ public static class JetGuns
         payload.cannonPrefabs = CannonPylon(fit);
         payload.initialPrefabs = new SceneObject?[1];
         payload.initialPayloadWeight = fit.Rounds * fit.RoundKg;
+        // The jettison key opens a menu of the type's store points; the drum's shows as nothing to drop.
+        Aircraft aircraft = root.GetComponent<Aircraft>()!;
+        aircraft.JettMenuPrefab ??= UI.JettMenuTemplate.For(payload.storePoint.Length);
         return gun;
     }
 
