@@ -152,7 +152,7 @@ public static class FA18CTemplate
         PayloadManager payload = root.AddComponent<PayloadManager>();
         FA18CCockpit.Add(root, FA18CMesh.Body(stabilatorsApart: true), paint, hud, payload);
         FA18CRadar.Add(root, hud);
-        FA18CMfd.Add(aircraft);
+        FA18CMfd.Add(root, aircraft);
         F18_RWR warning = root.AddComponent<F18_RWR>();
         warning.hud = hud;
         warning.cockpitAudio = root.GetComponentInChildren<CockpitAudio>(includeInactive: true);

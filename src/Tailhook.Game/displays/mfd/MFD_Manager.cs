@@ -82,19 +82,23 @@ public sealed class MFD_Manager : Component
             return;
         if (aircraft?.FCR_Panel_Prefab == null || aircraft.FCR_Prefab == null)
             return;
-        FCR_instance = Objects.Instantiate(aircraft.FCR_Prefab);
+        FCR_instance = PageFrom(aircraft.FCR_Prefab);
         if (aircraft.FCR is { } radar)
             radar.monitor = FCR_instance.GetComponentInChildren<FCR_Monitor>(includeInactive: true);
         Hang(FCR_instance);
         FCR_Panel_instance = Panel(aircraft.FCR_Panel_Prefab, MFD_FCR_Root);
     }
 
-    static SceneObject HangAtCamera(SceneObject template)
+    SceneObject HangAtCamera(SceneObject template)
     {
-        SceneObject page = Objects.Instantiate(template);
+        SceneObject page = PageFrom(template);
         Hang(page);
         return page;
     }
+
+    // A page the aircraft carries (in its player-only display group) is hung itself; a template is copied.
+    SceneObject PageFrom(SceneObject template) =>
+        aircraft != null && template.Transform.IsChildOf(aircraft.Transform) ? template : Objects.Instantiate(template);
 
     static void Hang(SceneObject page)
     {
