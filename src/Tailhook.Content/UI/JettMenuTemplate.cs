@@ -16,6 +16,7 @@ public static class JettMenuTemplate
     public const string ResourcePath = "UI/JettMenu";
     public const int HardPoints = 9;
     const int Columns = 3;
+    const float RowSpacing = 24f;
 
     public static void Register()
     {
@@ -42,11 +43,14 @@ public static class JettMenuTemplate
         // In front of the flight UI and the cockpit's touch layer, which would otherwise take its clicks.
         RectTransform screen = MenuWidgets.Screen("Jettison menu", 1);
         JettMenu menu = screen.Object.AddComponent<JettMenu>();
-        RectTransform panel = MenuWidgets.Panel("Jettison", new Vector2(1500f, 900f));
+        // The nine points' panel, a row of buttons shorter for each row fewer.
+        int rows = (hardPoints + Columns - 1) / Columns;
+        float height = 900f - (HardPoints / Columns - rows) * (MenuWidgets.ButtonHeight + RowSpacing);
+        RectTransform panel = MenuWidgets.Panel("Jettison", new Vector2(1500f, height));
         panel.Transform.SetParent(screen.Transform, false);
-        MenuWidgets.Stack(panel, 40f, 24f);
+        MenuWidgets.Stack(panel, 40f, RowSpacing);
         MenuWidgets.Label("Title", panel.Transform, "JETTISON", 56f);
-        for (int row = 0; row * Columns < hardPoints; row++)
+        for (int row = 0; row < rows; row++)
         {
             RectTransform line = MenuWidgets.Row("Row" + row, panel.Transform, MenuWidgets.ButtonHeight);
             for (int c = 0; c < Columns && row * Columns + c < hardPoints; c++)
