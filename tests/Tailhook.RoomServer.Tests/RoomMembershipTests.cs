@@ -24,9 +24,9 @@ public class RoomMembershipTests
         var switched = new List<int>();
         c.MasterClientSwitched += p => switched.Add(p.ActorNumber);
         a.LeaveRoom();
-        net.PumpUntil(() => b.IsMasterClient && switched.Count == 1 && c.CurrentRoom!.PlayerCount == 2, "hand-over");
+        // The leaver's own answer may come after the others hear of it.
+        net.PumpUntil(() => b.IsMasterClient && switched.Count == 1 && c.CurrentRoom!.PlayerCount == 2 && !a.InRoom, "hand-over");
         Assert.Equal(2, switched[0]);
-        Assert.False(a.InRoom);
 
         // A number is never given twice: the next to join is 4, not 1.
         RoomClient d = net.Join("Delta", "Room1234");
