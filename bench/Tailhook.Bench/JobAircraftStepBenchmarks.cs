@@ -5,7 +5,6 @@ using Tailhook.Content;
 using Tailhook.Content.Airfield;
 using Tailhook.Content.Scenery;
 using Tailhook.Engine.Hosting;
-using Tailhook.Engine.Jobs;
 using Tailhook.Engine.Maths;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
@@ -22,8 +21,7 @@ public class JobAircraftStepBenchmarks
 {
     HeadlessHost _host = null!;
     PhysicsWorld _world = null!;
-    int _workers;
-    double _budget;
+    JobPlacement _placement;
 
     /// <summary>0: every job on the caller; otherwise the default workers, each job handed to them.</summary>
     [Params(0, 1)]
@@ -32,10 +30,7 @@ public class JobAircraftStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _workers = JobSystem.WorkerCount;
-        _budget = JobSystem.CallerBudgetMicroseconds;
-        JobSystem.WorkerCount = OnWorkers == 0 ? 0 : JobSystem.DefaultWorkerCount;
-        JobSystem.CallerBudgetMicroseconds = OnWorkers == 0 ? JobSystem.DefaultCallerBudgetMicroseconds : 0;
+        _placement = JobPlacement.Use(onWorkers: OnWorkers != 0);
         _host = BenchHost.Quiet(out _world);
         EarthOrigin.Create(AirfieldScene.LatitudeDeg, AirfieldScene.LongitudeDeg, AirfieldScene.UtcOffsetH);
         Atmosphere atmosphere = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
@@ -55,8 +50,7 @@ public class JobAircraftStepBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        JobSystem.WorkerCount = _workers;
-        JobSystem.CallerBudgetMicroseconds = _budget;
+        _placement.Restore();
     }
 
     [Benchmark]

@@ -4,7 +4,6 @@ using QW_FS.ARM;
 using Tailhook.Content;
 using Tailhook.Content.JobStores;
 using Tailhook.Engine.Hosting;
-using Tailhook.Engine.Jobs;
 using Tailhook.Engine.Physics;
 using Tailhook.Engine.Scene;
 
@@ -21,8 +20,7 @@ public class JobWeaponStepBenchmarks
 {
     HeadlessHost _host = null!;
     PhysicsWorld _world = null!;
-    int _workers;
-    double _budget;
+    JobPlacement _placement;
 
     [Params(0, 1)]
     public int OnWorkers;
@@ -30,10 +28,7 @@ public class JobWeaponStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _workers = JobSystem.WorkerCount;
-        _budget = JobSystem.CallerBudgetMicroseconds;
-        JobSystem.WorkerCount = OnWorkers == 0 ? 0 : JobSystem.DefaultWorkerCount;
-        JobSystem.CallerBudgetMicroseconds = OnWorkers == 0 ? JobSystem.DefaultCallerBudgetMicroseconds : 0;
+        _placement = JobPlacement.Use(onWorkers: OnWorkers != 0);
         _host = BenchHost.Quiet(out _world);
         ContentScenes.RegisterAll();
         Scenes.Load(JobWeaponRangeScene.Name);
@@ -59,8 +54,7 @@ public class JobWeaponStepBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        JobSystem.WorkerCount = _workers;
-        JobSystem.CallerBudgetMicroseconds = _budget;
+        _placement.Restore();
     }
 
     [Benchmark]

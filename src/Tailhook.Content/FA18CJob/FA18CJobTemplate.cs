@@ -16,7 +16,7 @@ namespace Tailhook.Content.FA18CJob;
 
 /// <summary>
 /// The F/A-18C on the second framework's job-based flight dynamics, registered as a template: on the root the
-/// rigid body, the aircraft entity with its specification (the F/A-18C's masses and inertia), flight metrics, fuel,
+/// rigid body, the aircraft entity with its type figures (the F/A-18C's masses and inertia), flight metrics, fuel,
 /// weight, the aerodynamic job, control system, cockpit inputs and the flight-control laws; under it the mean chord's ends, the
 /// wing blocks of every surface, the engines and gear, the views and the mesh. The root's origin is the design
 /// centre of gravity, a quarter of the mean chord.

@@ -68,7 +68,7 @@ public sealed class Aircraft : GameEntity, IDynamic
     protected override void OnCreate()
     {
         if (specification == null)
-            throw new NullReferenceException(this + " has no specification");
+            throw new NullReferenceException(this + " has no type figures (masses, fuel, views) set");
         SetId(specification.id);
         camTrackPoint = specification.camTrackPoint;
         camOrbitPivot = specification.camOrbitPivot;
